@@ -1,0 +1,142 @@
+namespace Pips.Platform;
+
+/// <summary>Settings an engine is created with.</summary>
+public sealed class EngineOptions
+{
+    public int screenWidth { get; init; } = 540;
+    public int screenHeight { get; init; } = 960;
+    public int? seed { get; init; }
+    public Rng? rng { get; init; }
+    public IPreferences? preferences { get; init; }
+    public Action<LogLevel, string>? logSink { get; init; }
+}
+
+/// <summary>
+/// The frame loop and the services every component reaches through it. One frame,
+/// <see cref="Tick"/>: input → main-thread queue → Start/Update of active components
+/// (creation order) → routines → tweens → end-of-frame waits → preferences flush.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private readonly List<Component> components = new();
+    private readonly List<Component> frameSnapshot = new();
+    private readonly List<SceneObject> objects = new();
+    private long creationCounter;
+    private bool componentsRemoved;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Log = new EngineLog(options.logSink);
+        DebugLog.target = Log;
+        Time = new FrameTime();
+        Rng = options.rng ?? new Rng(options.seed);
+        Preferences = options.preferences ?? new MemoryPreferences();
+        Screen = new ScreenSize(options.screenWidth, options.screenHeight);
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenRunner(this);
+        Pool = new ObjectPool(this);
+        Input = new InputState(this);
+        Dispatcher = new MainThreadDispatcher(Log);
+    }
+
+    public EngineLog Log { get; }
+    public FrameTime Time { get; }
+    public Rng Rng { get; }
+    public IPreferences Preferences { get; }
+    public ScreenSize Screen { get; }
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public ObjectPool Pool { get; }
+    public InputState Input { get; }
+    public MainThreadDispatcher Dispatcher { get; }
+
+    /// <summary>The camera that screen positions are converted through.</summary>
+    public Camera? MainCamera { get; set; }
+
+    /// <summary>Set by the host when the player or the game asked to quit.</summary>
+    public bool quitRequested { get; private set; }
+
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    internal bool InEndOfFramePhase { get; private set; }
+
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        objects.Add(obj);
+        if (parent is not null) obj.transform.SetParent(parent, false);
+        return obj;
+    }
+
+    /// <summary>Finds a live root or child object by name, active or not.</summary>
+    public SceneObject? Find(string name) => objects.FirstOrDefault(o => o.name == name && !o.isDestroyed);
+
+    public void Quit() => quitRequested = true;
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
+    public void Tick(float deltaTime)
+    {
+        Time.Advance(Math.Max(0f, deltaTime));
+        Input.BeginFrame();
+        Dispatcher.Drain();
+        RunComponents();
+        Routines.Resume();
+        Pool.ProcessDelayedDespawns();
+        Tweens.Step(Time.deltaTime);
+        InEndOfFramePhase = true;
+        Routines.ResumeEndOfFrame();
+        InEndOfFramePhase = false;
+        Preferences.Flush();
+    }
+
+    /// <summary>Destroys every object; singletons registered by components clear themselves.</summary>
+    public void Dispose()
+    {
+        foreach (var obj in objects.ToArray())
+            if (obj.transform.parent is null) obj.Destroy();
+        Preferences.Flush();
+        if (DebugLog.target == Log) DebugLog.target = null;
+    }
+
+    internal long NextCreationIndex() => ++creationCounter;
+
+    internal void Register(Component component) => components.Add(component);
+
+    internal void Unregister(Component component) => componentsRemoved = true;
+
+    internal void Unregister(SceneObject obj) => objects.Remove(obj);
+
+    private void RunComponents()
+    {
+        if (componentsRemoved)
+        {
+            components.RemoveAll(c => c.gameObject.isDestroyed);
+            componentsRemoved = false;
+        }
+        frameSnapshot.Clear();
+        frameSnapshot.AddRange(components);
+        foreach (var c in frameSnapshot)
+        {
+            if (c.started || !c.isActiveAndEnabled) continue;
+            c.started = true;
+            c.Start();
+        }
+        foreach (var c in frameSnapshot)
+            if (c.started && c.isActiveAndEnabled) c.Update();
+        frameSnapshot.Clear();
+    }
+}
+
+/// <summary>The size of the drawing surface in pixels.</summary>
+public sealed class ScreenSize(int width, int height)
+{
+    public int width { get; private set; } = width;
+    public int height { get; private set; } = height;
+
+    public void Resize(int newWidth, int newHeight)
+    {
+        width = newWidth;
+        height = newHeight;
+    }
+}

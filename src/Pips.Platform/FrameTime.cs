@@ -1,0 +1,26 @@
+namespace Pips.Platform;
+
+/// <summary>The frame clock. Time is kept in double so long sessions do not drift.</summary>
+public sealed class FrameTime
+{
+    /// <summary>Seconds of the frame being processed.</summary>
+    public float deltaTime { get; private set; }
+
+    /// <summary>Seconds since the engine started, at the start of this frame.</summary>
+    public double timeAsDouble { get; private set; }
+
+    public float time => (float)timeAsDouble;
+
+    /// <summary>Frames started since the engine was created; 0 before the first tick.</summary>
+    public int frameCount { get; private set; }
+
+    /// <summary>Frames per second the frame loop aims for.</summary>
+    public int targetFrameRate { get; set; } = 60;
+
+    internal void Advance(float dt)
+    {
+        deltaTime = dt;
+        timeAsDouble += dt;
+        frameCount++;
+    }
+}

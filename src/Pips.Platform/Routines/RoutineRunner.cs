@@ -1,0 +1,144 @@
+using System.Collections;
+
+namespace Pips.Platform;
+
+/// <summary>
+/// Runs routines. A routine runs synchronously up to its first yield, then resumes from the
+/// frame loop: <c>null</c> waits one frame, <see cref="WaitForSeconds"/> until that much time
+/// has passed, <see cref="WaitUntil"/> until its condition holds (tested once per frame),
+/// <see cref="WaitForEndOfFrame"/> until after this frame's tweens, and a nested enumerator or
+/// <see cref="Routine"/> until it finishes. A routine whose owner is inactive ends at its next wait.
+/// </summary>
+public sealed class RoutineRunner
+{
+    private const double TimeEpsilon = 1e-7;
+    private readonly Engine engine;
+    private readonly List<Routine> routines = new();
+    private readonly List<Routine> snapshot = new();
+
+    internal RoutineRunner(Engine engine) => this.engine = engine;
+
+    public int Count => routines.Count;
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (!owner.gameObject.activeInHierarchy)
+        {
+            engine.Log.Warning($"Routine not started: '{owner.gameObject.name}' is inactive.");
+            routine.isDone = true;
+            return routine;
+        }
+        routines.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    public void Stop(Routine routine)
+    {
+        routine.isDone = true;
+        routines.Remove(routine);
+    }
+
+    public void StopAll(Component owner)
+    {
+        for (var i = routines.Count - 1; i >= 0; i--)
+        {
+            if (routines[i].owner != owner) continue;
+            routines[i].isDone = true;
+            routines.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Resumes every routine whose wait has ended (the frame's routine phase).</summary>
+    internal void Resume() => ResumeWhere(endOfFrame: false);
+
+    /// <summary>Resumes routines waiting for the end of this frame.</summary>
+    internal void ResumeEndOfFrame() => ResumeWhere(endOfFrame: true);
+
+    private void ResumeWhere(bool endOfFrame)
+    {
+        snapshot.Clear();
+        snapshot.AddRange(routines);
+        foreach (var routine in snapshot)
+        {
+            if (routine.isDone || routine.atEndOfFrame != endOfFrame) continue;
+            if (!routine.owner.gameObject.activeInHierarchy)
+            {
+                Stop(routine);
+                continue;
+            }
+            if (IsWaitOver(routine)) Step(routine);
+        }
+        snapshot.Clear();
+    }
+
+    private bool IsWaitOver(Routine routine)
+    {
+        var frame = engine.Time.frameCount;
+        return routine.wait switch
+        {
+            WaitForEndOfFrame => true,
+            Routine other => other.isDone,
+            WaitForSeconds => frame > routine.startedFrame && engine.Time.timeAsDouble >= routine.resumeAt - TimeEpsilon,
+            WaitUntil until => frame > routine.startedFrame && until.condition(),
+            _ => frame > routine.startedFrame,
+        };
+    }
+
+    private void Step(Routine routine)
+    {
+        while (!routine.isDone)
+        {
+            var top = routine.stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                engine.Log.Error($"Routine of '{routine.owner.gameObject.name}' failed: {ex}");
+                Stop(routine);
+                return;
+            }
+            if (!moved)
+            {
+                routine.stack.Pop();
+                if (routine.stack.Count == 0)
+                {
+                    Stop(routine);
+                    return;
+                }
+                continue;
+            }
+            if (top.Current is IEnumerator nested)
+            {
+                routine.stack.Push(nested);
+                continue;
+            }
+            Park(routine, top.Current);
+            return;
+        }
+    }
+
+    private void Park(Routine routine, object? wait)
+    {
+        routine.wait = wait;
+        routine.startedFrame = engine.Time.frameCount;
+        routine.atEndOfFrame = wait is WaitForEndOfFrame && !engine.InEndOfFramePhase;
+        routine.resumeAt = wait is WaitForSeconds seconds ? engine.Time.timeAsDouble + seconds.seconds : 0;
+        if (wait is WaitForEndOfFrame && engine.InEndOfFramePhase)
+        {
+            // Yielded at the end of a frame: wait for the end of the next one.
+            routine.wait = null;
+            routine.atEndOfFrame = false;
+            routine.stack.Push(NextEndOfFrame());
+        }
+    }
+
+    private static IEnumerator NextEndOfFrame()
+    {
+        yield return WaitForEndOfFrame.Instance;
+    }
+}

@@ -1,0 +1,137 @@
+namespace Pips.Platform;
+
+/// <summary>A node of the scene graph: a name, an active flag, a transform and components.</summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> components = new();
+    private bool selfActive = true;
+
+    internal SceneObject(Engine engine, string name)
+    {
+        Engine = engine;
+        this.name = name;
+        transform = new Transform(this);
+        creationIndex = engine.NextCreationIndex();
+    }
+
+    public Engine Engine { get; }
+
+    public string name { get; set; }
+
+    public Transform transform { get; }
+
+    public bool isDestroyed { get; private set; }
+
+    /// <summary>Survives a scene change.</summary>
+    public bool dontDestroyOnLoad { get; set; }
+
+    internal long creationIndex;
+
+    public bool activeSelf => selfActive;
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var t = transform; t is not null; t = t.parent)
+                if (!t.gameObject.activeSelf) return false;
+            return !isDestroyed;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (isDestroyed) throw new InvalidOperationException($"'{name}' has been destroyed.");
+        component.gameObject = this;
+        component.creationIndex = Engine.NextCreationIndex();
+        components.Add(component);
+        Engine.Register(component);
+        if (activeInHierarchy) Activate(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T match) return match;
+        return null;
+    }
+
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) yield break;
+        foreach (var c in components)
+            if (c is T match) yield return match;
+        foreach (var child in transform.Children.ToArray())
+            foreach (var match in child.gameObject.GetComponentsInChildren<T>(includeInactive))
+                yield return match;
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value || isDestroyed) return;
+        var wasActive = activeInHierarchy;
+        selfActive = value;
+        OnHierarchyActivationMaybeChanged(wasActive);
+    }
+
+    /// <summary>Disables and destroys this object and its children at once.</summary>
+    public void Destroy()
+    {
+        if (isDestroyed) return;
+        foreach (var child in transform.Children.ToArray()) child.gameObject.Destroy();
+        foreach (var c in components.ToArray()) c.InvokeDisable();
+        isDestroyed = true;
+        foreach (var c in components.ToArray())
+        {
+            Engine.Routines.StopAll(c);
+            if (c.awoken) c.OnDestroy();
+            Engine.Unregister(c);
+        }
+        Engine.Tweens.Cancel(this);
+        transform.SetParent(null, false);
+        Engine.Unregister(this);
+    }
+
+    internal void OnHierarchyActivationMaybeChanged(bool wasActive)
+    {
+        var isActive = activeInHierarchy;
+        if (wasActive == isActive) return;
+        if (isActive) ActivateTree();
+        else DeactivateTree();
+    }
+
+    private void ActivateTree()
+    {
+        if (!activeSelf) return;
+        foreach (var c in components.ToArray())
+            if (!isDestroyed && c.gameObject == this) Activate(c);
+        foreach (var child in transform.Children.ToArray())
+            child.gameObject.ActivateTree();
+    }
+
+    private void DeactivateTree()
+    {
+        if (!activeSelf) return;
+        foreach (var c in components.ToArray()) c.InvokeDisable();
+        foreach (var child in transform.Children.ToArray())
+            child.gameObject.DeactivateTree();
+    }
+
+    private void Activate(Component c)
+    {
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            c.Awake();
+            if (isDestroyed || !activeInHierarchy) return;
+        }
+        if (c.enabled) c.InvokeEnable();
+    }
+
+    public override string ToString() => name;
+}

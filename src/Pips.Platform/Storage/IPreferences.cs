@@ -1,0 +1,17 @@
+namespace Pips.Platform;
+
+/// <summary>The key-value preferences store: ints, floats and strings under case-sensitive keys.</summary>
+public interface IPreferences
+{
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    int GetInt(string key, int defaultValue = 0);
+    void SetInt(string key, int value);
+    float GetFloat(string key, float defaultValue = 0f);
+    void SetFloat(string key, float value);
+    string GetString(string key, string defaultValue = "");
+    void SetString(string key, string value);
+
+    /// <summary>Makes pending writes durable; the frame loop calls it at the end of every frame.</summary>
+    void Flush();
+}

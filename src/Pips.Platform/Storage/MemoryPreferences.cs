@@ -1,0 +1,51 @@
+namespace Pips.Platform;
+
+/// <summary>Preferences kept in memory only; the durable store builds on the same table.</summary>
+public class MemoryPreferences : IPreferences
+{
+    private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+
+    /// <summary>Counts writes, so a durable store can tell whether a frame changed anything.</summary>
+    protected long version { get; private set; }
+
+    public IReadOnlyDictionary<string, PreferenceValue> Values => values;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key)) version++;
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v.kind == PreferenceKind.Int ? v.intValue : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var v) && v.kind == PreferenceKind.Float ? v.floatValue : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v.kind == PreferenceKind.String ? v.stringValue ?? defaultValue : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+
+    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? ""));
+
+    public virtual void Flush() { }
+
+    /// <summary>Replaces the whole table, as a durable store does after reading its file.</summary>
+    protected void Load(IEnumerable<KeyValuePair<string, PreferenceValue>> entries)
+    {
+        values.Clear();
+        foreach (var (key, value) in entries) values[key] = value;
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && old == value) return;
+        values[key] = value;
+        version++;
+    }
+}

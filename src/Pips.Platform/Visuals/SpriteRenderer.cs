@@ -1,0 +1,13 @@
+namespace Pips.Platform;
+
+/// <summary>Draws a sprite at its object's transform, ordered by sorting layer, then order.</summary>
+public sealed class SpriteRenderer : Component
+{
+    public Sprite? sprite { get; set; }
+
+    public Color32 color { get; set; } = Color32.White;
+
+    public string sortingLayerName { get; set; } = "Default";
+
+    public int sortingOrder { get; set; }
+}
