@@ -1,0 +1,15 @@
+using Pips.Platform;
+
+namespace Pips.Scene;
+
+/// <summary>
+/// Every sprite the game scene uses, by name and size in scene units. The desktop paints
+/// each name procedurally; nothing is loaded from disk.
+/// </summary>
+public static class SpriteCatalog
+{
+    public static readonly Sprite Background = new("background", 5.625f, 10f);
+    public static readonly Sprite Board = new("board", 5.3f, 5.3f);
+    public static readonly Sprite Tile = new("tile", 1f, 1f);
+    public static readonly Sprite TileOverlay = new("tile_overlay", 1f, 1f);
+}
