@@ -107,19 +107,21 @@ public sealed class SceneObject
 
     private void ActivateTree()
     {
-        if (!activeSelf) return;
         foreach (var c in components.ToArray())
             if (!isDestroyed && c.gameObject == this) Activate(c);
         foreach (var child in transform.Children.ToArray())
-            child.gameObject.ActivateTree();
+            if (child.gameObject.activeSelf) child.gameObject.ActivateTree();
     }
 
     private void DeactivateTree()
     {
-        if (!activeSelf) return;
-        foreach (var c in components.ToArray()) c.InvokeDisable();
+        foreach (var c in components.ToArray())
+        {
+            c.InvokeDisable();
+            Engine.Routines.StopAll(c);
+        }
         foreach (var child in transform.Children.ToArray())
-            child.gameObject.DeactivateTree();
+            if (child.gameObject.activeSelf) child.gameObject.DeactivateTree();
     }
 
     private void Activate(Component c)

@@ -1,0 +1,84 @@
+using Pips.Platform;
+
+namespace Pips.Tests.Platform;
+
+public class LifecycleTests
+{
+    private sealed class Recorder : Component
+    {
+        public readonly List<string> calls = new();
+        public string tag = "";
+        protected internal override void Awake() => calls.Add(tag + "Awake");
+        protected internal override void OnEnable() => calls.Add(tag + "OnEnable");
+        protected internal override void Start() => calls.Add(tag + "Start");
+        protected internal override void Update() => calls.Add(tag + "Update");
+        protected internal override void OnDisable() => calls.Add(tag + "OnDisable");
+        protected internal override void OnDestroy() => calls.Add(tag + "OnDestroy");
+    }
+
+    [Fact]
+    public void Hooks_run_in_order_across_activation_and_destruction()
+    {
+        using var engine = new Engine();
+        var obj = engine.CreateObject("a");
+        var r = obj.AddComponent<Recorder>();
+        Assert.Equal(new[] { "Awake", "OnEnable" }, r.calls);
+
+        engine.Tick(0.1f);
+        engine.Tick(0.1f);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "Update" }, r.calls);
+
+        r.calls.Clear();
+        obj.SetActive(false);
+        engine.Tick(0.1f);
+        obj.SetActive(true);
+        engine.Tick(0.1f);
+        obj.Destroy();
+        Assert.Equal(new[] { "OnDisable", "OnEnable", "Update", "OnDisable", "OnDestroy" }, r.calls);
+    }
+
+    [Fact]
+    public void Component_added_to_an_inactive_object_wakes_when_its_parent_activates()
+    {
+        using var engine = new Engine();
+        var parent = engine.CreateObject("parent");
+        parent.SetActive(false);
+        var child = engine.CreateObject("child", parent.transform);
+        var r = child.AddComponent<Recorder>();
+        engine.Tick(0.1f);
+        Assert.Empty(r.calls);
+
+        parent.SetActive(true);
+        engine.Tick(0.1f);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, r.calls);
+    }
+
+    [Fact]
+    public void Components_update_in_creation_order_and_newcomers_start_next_frame()
+    {
+        using var engine = new Engine();
+        var log = new List<string>();
+        var first = engine.CreateObject("first").AddComponent<Recorder>();
+        var second = engine.CreateObject("second").AddComponent<Recorder>();
+        first.tag = "1"; second.tag = "2";
+        engine.Tick(0.1f);
+        var late = engine.CreateObject("late").AddComponent<Recorder>();
+        engine.Tick(0.1f);
+
+        Assert.Equal(new[] { "1Start", "1Update", "1Update" }, first.calls.Where(c => c.Contains("Start") || c.Contains("Update")));
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, late.calls);
+    }
+
+    [Fact]
+    public void Disabled_component_skips_update_but_keeps_its_object_alive()
+    {
+        using var engine = new Engine();
+        var r = engine.CreateObject("a").AddComponent<Recorder>();
+        engine.Tick(0.1f);
+        r.enabled = false;
+        engine.Tick(0.1f);
+        r.enabled = true;
+        engine.Tick(0.1f);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "OnDisable", "OnEnable", "Update" }, r.calls);
+    }
+}

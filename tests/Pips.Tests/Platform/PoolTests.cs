@@ -1,0 +1,71 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips.Tests.Platform;
+
+public class PoolTests
+{
+    private sealed class Hooked : Component, IPoolable
+    {
+        public int spawns, despawns, awakes;
+        protected internal override void Awake() => awakes++;
+        public void OnSpawn() => spawns++;
+        public void OnDespawn() => despawns++;
+    }
+
+    private static readonly Template Piece = new("piece", o => o.AddComponent<Hooked>());
+
+    [Fact]
+    public void Despawned_objects_are_reused_and_each_hook_runs_once_per_life()
+    {
+        using var engine = new Engine();
+        var parent = engine.CreateObject("parent");
+        var a = engine.Pool.Spawn(Piece, new Vector3(1, 2, 0), parent.transform);
+        var hooks = a.GetComponent<Hooked>()!;
+        Assert.Equal((1, 0, 1), (hooks.spawns, hooks.despawns, hooks.awakes));
+        Assert.Equal(new Vector3(1, 2, 0), a.transform.position);
+        Assert.Same(parent.transform, a.transform.parent);
+
+        engine.Pool.Despawn(a);
+        engine.Pool.Despawn(a);
+        Assert.False(a.activeSelf);
+        Assert.Equal(1, hooks.despawns);
+
+        var b = engine.Pool.Spawn(Piece, Vector3.Zero, null);
+        Assert.Same(a, b);
+        Assert.Equal((2, 1, 1), (hooks.spawns, hooks.despawns, hooks.awakes));
+        Assert.Equal(1, engine.Pool.CreatedCount(Piece));
+    }
+
+    [Fact]
+    public void Delayed_despawn_fires_on_time_and_never_hits_a_later_life()
+    {
+        using var engine = new Engine();
+        var a = engine.Pool.Spawn(Piece, Vector3.Zero, null);
+        engine.Pool.Despawn(a, 0.2f);
+        engine.Tick(0.1f);
+        Assert.True(engine.Pool.IsSpawned(a));
+        engine.Tick(0.1f);
+        Assert.False(engine.Pool.IsSpawned(a));
+
+        var b = engine.Pool.Spawn(Piece, Vector3.Zero, null);
+        engine.Pool.Despawn(b, 0.3f);
+        engine.Pool.Despawn(b);
+        var c = engine.Pool.Spawn(Piece, Vector3.Zero, null);
+        Assert.Same(b, c);
+        for (var i = 0; i < 5; i++) engine.Tick(0.1f);
+        Assert.True(engine.Pool.IsSpawned(c));
+    }
+
+    [Fact]
+    public void Spawn_places_under_a_moved_and_scaled_parent_in_world_coordinates()
+    {
+        using var engine = new Engine();
+        var parent = engine.CreateObject("parent");
+        parent.transform.localPosition = new Vector3(3, -1, 0);
+        parent.transform.localScale = new Vector3(2, 2, 1);
+        var a = engine.Pool.Spawn(Piece, new Vector3(5, 1, 0), parent.transform);
+        Assert.Equal(new Vector3(1, 1, 0), a.transform.localPosition);
+        Assert.Equal(new Vector3(5, 1, 0), a.transform.position);
+    }
+}
