@@ -36,7 +36,7 @@ public sealed class Engine : IDisposable
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
         Pool = new ObjectPool(this);
-        Input = new InputState(this);
+        Input = new InputState();
         Dispatcher = new MainThreadDispatcher(Log);
     }
 

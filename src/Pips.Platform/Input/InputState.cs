@@ -1,24 +1,102 @@
+using System.Numerics;
+
 namespace Pips.Platform;
 
-/// <summary>Per-frame input as the host reports it. Fingers and the back key arrive from the host.</summary>
+/// <summary>
+/// Input as the host reports it between frames (pointer, keys, back key), turned into finger
+/// phases and callbacks at the start of the next frame. The mouse's left button is finger 0.
+/// </summary>
 public sealed class InputState
 {
-    private readonly Engine engine;
+    private readonly Dictionary<int, Vector2> pointersNow = new();
+    private readonly Dictionary<int, (Vector2 position, Vector2 start)> pointersBefore = new();
+    private readonly List<Finger> fingers = new();
+    private readonly HashSet<string> keysPending = new(StringComparer.Ordinal);
+    private readonly HashSet<string> keysThisFrame = new(StringComparer.Ordinal);
+    private readonly List<int> ended = new();
+    private bool backPending;
+    private bool secondaryPending;
 
-    internal InputState(Engine engine) => this.engine = engine;
+    internal InputState() { }
 
-    /// <summary>The back key (Escape on the desktop) was released this frame.</summary>
+    /// <summary>Finger pressed this frame (first callback of a touch).</summary>
+    public event Action<Finger>? FingerDown;
+
+    /// <summary>Finger still down this frame, moved or not.</summary>
+    public event Action<Finger>? FingerUpdate;
+
+    /// <summary>Finger released this frame.</summary>
+    public event Action<Finger>? FingerUp;
+
+    public IReadOnlyList<Finger> touches => fingers;
+
+    /// <summary>Fingers touching the screen this frame, released ones included.</summary>
+    public int touchCount => fingers.Count;
+
     public bool backKeyReleased { get; private set; }
 
-    private bool backPending;
+    /// <summary>The secondary button (right mouse button) was pressed this frame.</summary>
+    public bool secondaryPressed { get; private set; }
 
-    /// <summary>Called by the host, between frames.</summary>
+    public bool GetMouseButtonDown(int button) => button == 0 && fingers.Any(f => f.id == 0 && f.phase == FingerPhase.Began);
+
+    public bool GetMouseButtonUp(int button) => button == 0 && fingers.Any(f => f.id == 0 && f.phase == FingerPhase.Ended);
+
+    public bool GetKeyDown(string key) => keysThisFrame.Contains(key);
+
+    /// <summary>Host: pointer <paramref name="id"/> is down at this screen position (pixels, y up).</summary>
+    public void ReportPointerDown(int id, Vector2 screenPosition) => pointersNow[id] = screenPosition;
+
+    /// <summary>Host: pointer <paramref name="id"/> is up.</summary>
+    public void ReportPointerUp(int id) => pointersNow.Remove(id);
+
+    public void ReportKeyPressed(string key) => keysPending.Add(key);
+
     public void ReportBackKey() => backPending = true;
+
+    public void ReportSecondaryButton() => secondaryPending = true;
 
     internal void BeginFrame()
     {
         backKeyReleased = backPending;
         backPending = false;
-        _ = engine;
+        secondaryPressed = secondaryPending;
+        secondaryPending = false;
+        keysThisFrame.Clear();
+        keysThisFrame.UnionWith(keysPending);
+        keysPending.Clear();
+
+        fingers.Clear();
+        ended.Clear();
+        foreach (var (id, before) in pointersBefore)
+        {
+            if (pointersNow.TryGetValue(id, out var now))
+            {
+                var phase = now == before.position ? FingerPhase.Stationary : FingerPhase.Moved;
+                fingers.Add(new Finger(id, phase, now, before.start));
+            }
+            else
+            {
+                fingers.Add(new Finger(id, FingerPhase.Ended, before.position, before.start));
+                ended.Add(id);
+            }
+        }
+        foreach (var (id, now) in pointersNow)
+            if (!pointersBefore.ContainsKey(id)) fingers.Add(new Finger(id, FingerPhase.Began, now, now));
+
+        foreach (var id in ended) pointersBefore.Remove(id);
+        foreach (var (id, now) in pointersNow)
+            pointersBefore[id] = (now, pointersBefore.TryGetValue(id, out var b) ? b.start : now);
+
+        foreach (var finger in fingers)
+        {
+            var handler = finger.phase switch
+            {
+                FingerPhase.Began => FingerDown,
+                FingerPhase.Ended => FingerUp,
+                _ => FingerUpdate,
+            };
+            handler?.Invoke(finger);
+        }
     }
 }

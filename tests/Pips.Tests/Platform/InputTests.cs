@@ -1,0 +1,99 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips.Tests.Platform;
+
+public class InputTests
+{
+    private static (Engine engine, SceneObject box, DragTranslate drag) Make()
+    {
+        var engine = new Engine(new EngineOptions { screenWidth = 100, screenHeight = 200 });
+        var cam = engine.CreateObject("cam");
+        engine.MainCamera = cam.AddComponent<Camera>();
+        var box = engine.CreateObject("box");
+        box.AddComponent<BoxCollider2D>().size = new Vector2(2, 2);
+        box.AddComponent<Selectable>();
+        var drag = box.AddComponent<DragTranslate>();
+        return (engine, box, drag);
+    }
+
+    // 100 x 200 pixels show 5 x 10 units: 20 pixels per unit, centre (50, 100).
+    private static Vector2 Pixel(float x, float y) => new(50 + x * 20, 100 + y * 20);
+
+    [Fact]
+    public void Finger_phases_follow_the_pointer_and_count_released_fingers_for_one_frame()
+    {
+        var (engine, _, _) = Make();
+        using var _e = engine;
+        var phases = new List<FingerPhase>();
+        engine.Input.FingerDown += f => phases.Add(f.phase);
+        engine.Input.FingerUpdate += f => phases.Add(f.phase);
+        engine.Input.FingerUp += f => phases.Add(f.phase);
+
+        engine.Input.ReportPointerDown(0, new Vector2(10, 10));
+        engine.Tick(0.1f);
+        Assert.True(engine.Input.GetMouseButtonDown(0));
+        engine.Tick(0.1f);
+        engine.Input.ReportPointerDown(0, new Vector2(20, 10));
+        engine.Tick(0.1f);
+        engine.Input.ReportPointerUp(0);
+        engine.Tick(0.1f);
+        Assert.Equal(1, engine.Input.touchCount);
+        Assert.True(engine.Input.GetMouseButtonUp(0));
+        engine.Tick(0.1f);
+        Assert.Equal(0, engine.Input.touchCount);
+        Assert.Equal(new[] { FingerPhase.Began, FingerPhase.Stationary, FingerPhase.Moved, FingerPhase.Ended }, phases);
+    }
+
+    [Fact]
+    public void Drag_moves_by_the_finger_travel_only_while_selectable_and_reports_a_tap()
+    {
+        var (engine, box, drag) = Make();
+        using var _e = engine;
+        var log = new List<string>();
+        drag.PickedUp += () => log.Add("pick");
+        drag.Dragged += () => log.Add("drag");
+        drag.Released += () => log.Add("release");
+        drag.Tapped += () => log.Add("tap");
+
+        box.GetComponent<Selectable>()!.enabled = false;
+        engine.Input.ReportPointerDown(0, Pixel(0.5f, 0.5f));
+        engine.Tick(0.1f);
+        engine.Input.ReportPointerUp(0);
+        engine.Tick(0.1f);
+        Assert.Empty(log);
+
+        box.GetComponent<Selectable>()!.enabled = true;
+        engine.Input.ReportPointerDown(0, Pixel(0.5f, 0.5f));
+        engine.Tick(0.1f);
+        box.transform.position = new Vector3(0, 0.4f, 0); // a lift on pick-up survives the drag
+        engine.Input.ReportPointerDown(0, Pixel(1.5f, -1.5f));
+        engine.Tick(0.1f);
+        engine.Input.ReportPointerUp(0);
+        engine.Tick(0.1f);
+        Assert.Equal(new[] { "pick", "drag", "release" }, log);
+        Assert.True(Vector3.Distance(new Vector3(1, -1.6f, 0), box.transform.position) < 1e-4f);
+
+        log.Clear();
+        engine.Input.ReportPointerDown(0, Pixel(1, -1.6f));
+        engine.Tick(0.1f);
+        engine.Input.ReportPointerUp(0);
+        engine.Tick(0.1f);
+        Assert.Equal(new[] { "pick", "release", "tap" }, log);
+    }
+
+    [Fact]
+    public void A_press_outside_the_collider_is_ignored()
+    {
+        var (engine, box, drag) = Make();
+        using var _e = engine;
+        var picked = false;
+        drag.PickedUp += () => picked = true;
+        engine.Input.ReportPointerDown(0, Pixel(2f, 2f));
+        engine.Tick(0.1f);
+        engine.Input.ReportPointerDown(0, Pixel(0f, 0f));
+        engine.Tick(0.1f);
+        Assert.False(picked);
+        Assert.Equal(Vector3.Zero, box.transform.position);
+    }
+}
