@@ -1,0 +1,269 @@
+using System.Text;
+using System.Text.Json;
+using Pips.Platform;
+
+namespace Pips.Tests.Platform;
+
+public sealed class FilePreferencesTests : IDisposable
+{
+    private static readonly DateTime Clock = new(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+    private const string Stamp = "20260102T030405Z";
+
+    private readonly string root = Path.Combine(Path.GetTempPath(), "pips-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly List<(LogLevel level, string message)> logged = new();
+    private readonly EngineLog log;
+
+    public FilePreferencesTests()
+    {
+        Directory.CreateDirectory(root);
+        log = new EngineLog((level, message) => logged.Add((level, message)));
+    }
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    private string PrefsPath => Path.Combine(root, "prefs.json");
+
+    private FilePreferences Open(string? directory = null) => new(directory ?? root, log, () => Clock);
+
+    [Fact]
+    public void Ints_floats_and_strings_under_unusual_keys_survive_a_restart_exactly()
+    {
+        float[] floats = [0.1f, -0f, float.Epsilon, float.MaxValue, 16777216f, 1500f, float.NaN, float.NegativeInfinity];
+        var strings = new Dictionary<string, string>
+        {
+            [""] = "empty key",
+            ["say \"hi\""] = "quote \" backslash \\ newline \n tab \t",
+            ["ключ ✓ 😀"] = "日本語 é 😀",
+            ["Line1"] = "AQEAAAD+////AgEAAA==",
+            ["blank"] = "",
+        };
+        var prefs = Open();
+        prefs.SetInt("HighScore", int.MinValue);
+        prefs.SetInt("moveCount", int.MaxValue);
+        for (var i = 0; i < floats.Length; i++) prefs.SetFloat($"f{i}", floats[i]);
+        foreach (var (key, value) in strings) prefs.SetString(key, value);
+        prefs.Flush();
+
+        var reloaded = Open();
+
+        Assert.Equal(int.MinValue, reloaded.GetInt("HighScore"));
+        Assert.Equal(int.MaxValue, reloaded.GetInt("moveCount"));
+        for (var i = 0; i < floats.Length; i++)
+            Assert.Equal(BitConverter.SingleToInt32Bits(floats[i]), BitConverter.SingleToInt32Bits(reloaded.GetFloat($"f{i}", 7f)));
+        foreach (var (key, value) in strings) Assert.Equal(value, reloaded.GetString(key, "missing"));
+        Assert.Equal(prefs.Values.Count, reloaded.Values.Count);
+        Assert.Empty(logged);
+    }
+
+    [Fact]
+    public void A_value_keeps_its_kind_across_a_restart()
+    {
+        var prefs = Open();
+        prefs.SetInt("Threshold", 2000);
+        prefs.SetFloat("volume", 1f);
+        prefs.Flush();
+
+        var reloaded = Open();
+
+        Assert.Equal(0f, reloaded.GetFloat("Threshold", 0f));
+        Assert.Equal(2000, reloaded.GetInt("Threshold"));
+        Assert.Equal(0, reloaded.GetInt("volume"));
+        Assert.Equal(1f, reloaded.GetFloat("volume"));
+    }
+
+    public static TheoryData<string, byte[]> UnreadableFiles => new()
+    {
+        { "empty", [] },
+        { "truncated", Encoding.UTF8.GetBytes("{\n  \"HighScore\": {\n    \"t\": \"i\",\n    \"v\": 12") },
+        { "garbage", Encoding.UTF8.GetBytes("not json at all") },
+        { "array root", Encoding.UTF8.GetBytes("[1, 2, 3]") },
+        { "bare value", Encoding.UTF8.GetBytes("{\"HighScore\": 12}") },
+        { "unknown kind", Encoding.UTF8.GetBytes("{\"HighScore\": {\"t\": \"x\", \"v\": 12}}") },
+        { "int with fraction", Encoding.UTF8.GetBytes("{\"HighScore\": {\"t\": \"i\", \"v\": 1.5}}") },
+        { "invalid utf-8", [(byte)'{', 0xFF, 0xFE, (byte)'}'] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_is_moved_aside_with_one_log_line_and_the_store_starts_empty(string _, byte[] content)
+    {
+        File.WriteAllBytes(PrefsPath, content);
+
+        var prefs = Open();
+
+        var movedTo = PrefsPath + ".corrupt-" + Stamp;
+        Assert.Empty(prefs.Values);
+        Assert.False(File.Exists(PrefsPath));
+        Assert.Equal(content, File.ReadAllBytes(movedTo));
+        var line = Assert.Single(logged);
+        Assert.Equal(LogLevel.Error, line.level);
+        Assert.Contains(PrefsPath, line.message);
+        Assert.Contains(movedTo, line.message);
+
+        prefs.SetInt("HighScore", 5);
+        prefs.Flush();
+        Assert.Equal(5, Open().GetInt("HighScore"));
+        Assert.Equal(content, File.ReadAllBytes(movedTo));
+    }
+
+    [Fact]
+    public void A_second_corrupt_file_in_the_same_second_gets_its_own_name()
+    {
+        var earlier = PrefsPath + ".corrupt-" + Stamp;
+        File.WriteAllText(earlier, "first");
+        File.WriteAllText(PrefsPath, "second");
+
+        Open();
+
+        Assert.Equal("first", File.ReadAllText(earlier));
+        Assert.Equal("second", File.ReadAllText(earlier + "-1"));
+        Assert.Contains(earlier + "-1", Assert.Single(logged).message);
+    }
+
+    [Fact]
+    public void Nothing_is_written_until_a_value_changes()
+    {
+        var prefs = Open();
+        prefs.Flush();
+        Assert.False(File.Exists(PrefsPath));
+
+        prefs.SetInt("HighScore", 10);
+        prefs.Flush();
+        Assert.True(File.Exists(PrefsPath));
+
+        // A sentinel shows whether the next flushes touch the file.
+        File.WriteAllText(PrefsPath, "sentinel");
+        prefs.Flush();
+        prefs.SetInt("HighScore", 10);
+        prefs.Flush();
+        Assert.Equal("sentinel", File.ReadAllText(PrefsPath));
+
+        prefs.DeleteKey("HighScore");
+        prefs.Flush();
+        Assert.NotEqual("sentinel", File.ReadAllText(PrefsPath));
+    }
+
+    [Fact]
+    public void Loading_a_file_does_not_rewrite_it()
+    {
+        var prefs = Open();
+        prefs.SetInt("HighScore", 10);
+        prefs.Flush();
+        var written = File.GetLastWriteTimeUtc(PrefsPath);
+        File.SetLastWriteTimeUtc(PrefsPath, written.AddDays(-1));
+
+        Open().Flush();
+
+        Assert.Equal(written.AddDays(-1), File.GetLastWriteTimeUtc(PrefsPath));
+    }
+
+    [Fact]
+    public void An_unwritable_data_directory_logs_once_and_keeps_values_in_memory()
+    {
+        var regularFile = Path.Combine(root, "not-a-directory");
+        File.WriteAllText(regularFile, "");
+        var prefs = Open(Path.Combine(regularFile, "data"));
+
+        for (var frame = 0; frame < 5; frame++)
+        {
+            prefs.SetInt("moveCount", frame);
+            prefs.Flush();
+        }
+
+        Assert.Equal(4, prefs.GetInt("moveCount"));
+        var line = Assert.Single(logged);
+        Assert.Equal(LogLevel.Error, line.level);
+        Assert.Contains(Path.Combine(regularFile, "data", "prefs.json"), line.message);
+    }
+
+    [Fact]
+    public void Saving_resumes_once_the_directory_becomes_writable()
+    {
+        var blocked = Path.Combine(root, "data");
+        File.WriteAllText(blocked, "");
+        var prefs = Open(blocked);
+        prefs.SetInt("HighScore", 1);
+        prefs.Flush();
+
+        File.Delete(blocked);
+        prefs.SetInt("HighScore", 2);
+        prefs.Flush();
+
+        Assert.Equal(2, Open(blocked).GetInt("HighScore"));
+        Assert.Equal([LogLevel.Error, LogLevel.Info], logged.Select(l => l.level));
+    }
+
+    [Theory]
+    [InlineData("{\"HighScore\": {\"t\": \"i\", \"v\": 999}}")]
+    [InlineData("{\"HighSc")]
+    public void A_leftover_temporary_file_never_hides_prefs_json(string leftover)
+    {
+        var prefs = Open();
+        prefs.SetInt("HighScore", 42);
+        prefs.Flush();
+        File.WriteAllText(PrefsPath + ".tmp", leftover);
+
+        var reloaded = Open();
+        Assert.Equal(42, reloaded.GetInt("HighScore"));
+        Assert.Empty(logged);
+
+        reloaded.SetInt("HighScore", 43);
+        reloaded.Flush();
+        Assert.Equal(43, Open().GetInt("HighScore"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_write_replaces_prefs_json_whole_and_never_edits_it_in_place()
+    {
+        var prefs = Open();
+        prefs.SetInt("HighScore", 1);
+        prefs.Flush();
+        var oldContent = File.ReadAllText(PrefsPath);
+
+        // A reader of the old file keeps seeing the old complete table: the write went to a new file
+        // that was renamed over it, the only step that touches prefs.json.
+        using var oldFile = new FileStream(PrefsPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        prefs.SetInt("HighScore", 2);
+        prefs.Flush();
+
+        Assert.Equal(oldContent, new StreamReader(oldFile).ReadToEnd());
+        Assert.Equal(1, StoredHighScore(oldContent));
+        Assert.Equal(2, StoredHighScore(File.ReadAllText(PrefsPath)));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_before_the_rename_leaves_the_old_file_complete()
+    {
+        var prefs = Open();
+        prefs.SetInt("HighScore", 1);
+        prefs.Flush();
+        var oldContent = File.ReadAllBytes(PrefsPath);
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+
+        prefs.SetInt("HighScore", 2);
+        prefs.Flush();
+
+        Assert.Equal(oldContent, File.ReadAllBytes(PrefsPath));
+        Assert.Equal(LogLevel.Error, Assert.Single(logged).level);
+    }
+
+    [Fact]
+    public void The_engine_saves_at_the_end_of_a_frame_that_changed_something()
+    {
+        using var engine = new Engine(new EngineOptions { preferences = Open() });
+        engine.Preferences.SetInt("HighScore", 7);
+        Assert.False(File.Exists(PrefsPath));
+
+        engine.Tick(1 / 60f);
+
+        Assert.Equal(7, Open().GetInt("HighScore"));
+    }
+
+    private static int StoredHighScore(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        return document.RootElement.GetProperty("HighScore").GetProperty("v").GetInt32();
+    }
+}
