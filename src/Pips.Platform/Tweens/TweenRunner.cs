@@ -1,14 +1,175 @@
+using System.Numerics;
+
 namespace Pips.Platform;
 
-/// <summary>Runs tweens once per frame, after routines.</summary>
+/// <summary>
+/// Makes tweens and runs them once per frame, after routines, in creation order. A tween made
+/// during a step (by a callback) first moves on the next step, so even a zero-duration tween
+/// completes a step after it was made, never inside the call that made it.
+/// </summary>
 public sealed class TweenRunner
 {
     private readonly Engine engine;
+    private readonly List<Tween> tweens = new();
+    private int lastId;
 
     internal TweenRunner(Engine engine) => this.engine = engine;
 
-    /// <summary>Cancels every tween that targets the object.</summary>
-    public void Cancel(SceneObject target) { _ = target; }
+    /// <summary>Tweens running or waiting out their delay.</summary>
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            foreach (var tween in tweens)
+                if (tween.isRunning) count++;
+            return count;
+        }
+    }
 
-    internal void Step(float deltaTime) { _ = deltaTime; _ = engine; }
+    /// <summary>Local scale to <paramref name="to"/>.</summary>
+    public Tween Scale(SceneObject target, Vector3 to, float duration) =>
+        Add(target, TweenChannel.Scale, to, duration);
+
+    /// <summary>World position to <paramref name="to"/>.</summary>
+    public Tween Move(SceneObject target, Vector3 to, float duration) =>
+        Add(target, TweenChannel.Position, to, duration);
+
+    public Tween MoveLocal(SceneObject target, Vector3 to, float duration) =>
+        Add(target, TweenChannel.LocalPosition, to, duration);
+
+    /// <summary>World x only; the other axes stay free for other tweens.</summary>
+    public Tween MoveX(SceneObject target, float to, float duration) => Add(target, TweenChannel.PositionX, to, duration);
+
+    public Tween MoveY(SceneObject target, float to, float duration) => Add(target, TweenChannel.PositionY, to, duration);
+
+    public Tween MoveZ(SceneObject target, float to, float duration) => Add(target, TweenChannel.PositionZ, to, duration);
+
+    public Tween MoveLocalX(SceneObject target, float to, float duration) => Add(target, TweenChannel.LocalPositionX, to, duration);
+
+    public Tween MoveLocalY(SceneObject target, float to, float duration) => Add(target, TweenChannel.LocalPositionY, to, duration);
+
+    public Tween MoveLocalZ(SceneObject target, float to, float duration) => Add(target, TweenChannel.LocalPositionZ, to, duration);
+
+    /// <summary>
+    /// Local Euler angles in degrees, each axis on its own without wrapping: from (0, 0, 0) to
+    /// (0, 0, 360) is a full turn, and the angles end exactly at <paramref name="toEuler"/>. So a second
+    /// spin to (0, 0, 360) starts at 360 and stays put unless it is given SetFrom(Vector3.Zero).
+    /// </summary>
+    public Tween Rotate(SceneObject target, Vector3 toEuler, float duration) =>
+        Add(target, TweenChannel.Rotation, toEuler, duration);
+
+    /// <summary>A number; <paramref name="owner"/> (optional) ties the tween's life and queries to an object.</summary>
+    public Tween Value(SceneObject? owner, float from, float to, float duration, Action<float> onUpdate)
+    {
+        ArgumentNullException.ThrowIfNull(onUpdate);
+        return AddValue(owner, TweenChannel.FloatValue, new Vector4(from, 0f, 0f, 0f), new Vector4(to, 0f, 0f, 0f), duration)
+            .SetOnUpdate(onUpdate);
+    }
+
+    public Tween Value(SceneObject? owner, Vector3 from, Vector3 to, float duration, Action<Vector3> onUpdate)
+    {
+        ArgumentNullException.ThrowIfNull(onUpdate);
+        return AddValue(owner, TweenChannel.VectorValue, new Vector4(from, 0f), new Vector4(to, 0f), duration)
+            .SetOnUpdate(onUpdate);
+    }
+
+    /// <summary>A colour, channel by channel, rounded to whole values and kept within 0 to 255.</summary>
+    public Tween Value(SceneObject? owner, Color32 from, Color32 to, float duration, Action<Color32> onUpdate)
+    {
+        ArgumentNullException.ThrowIfNull(onUpdate);
+        return AddValue(owner, TweenChannel.ColorValue, Tween.FromColor(from), Tween.FromColor(to), duration)
+            .SetOnUpdate(onUpdate);
+    }
+
+    /// <summary>World position along a smooth path through <paramref name="points"/>, at an even speed.</summary>
+    public Tween MoveSpline(SceneObject target, IReadOnlyList<Vector3> points, float duration) =>
+        MoveSpline(target, new CatmullRomSpline(points), duration);
+
+    /// <summary>Along a path already built; its <see cref="CatmullRomSpline.length"/> turns a speed into a duration.</summary>
+    public Tween MoveSpline(SceneObject target, CatmullRomSpline path, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(path);
+        // A spline move walks its path from progress 0 to 1.
+        return Register(new Tween(++lastId, target, TweenChannel.Spline, Vector4.Zero, Vector4.UnitX, duration, path));
+    }
+
+    /// <summary>True while any tween on (or owned by) the object runs or waits out its delay.</summary>
+    public bool IsTweening(SceneObject target)
+    {
+        foreach (var tween in tweens)
+            if (tween.isRunning && tween.target == target) return true;
+        return false;
+    }
+
+    public bool IsTweening(int id) => Find(id) is not null;
+
+    /// <summary>Cancels every tween on (or owned by) the object; no completion callback runs.</summary>
+    public void Cancel(SceneObject target)
+    {
+        foreach (var tween in tweens)
+            if (tween.target == target) tween.Stop();
+    }
+
+    /// <summary>Cancels the tween with that id, if it still runs; no completion callback runs.</summary>
+    public void Cancel(int id) => Find(id)?.Stop();
+
+    internal void Step(float deltaTime)
+    {
+        // Tweens added by callbacks sit beyond this count and wait for the next step.
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (!tween.isRunning) continue;
+            try
+            {
+                tween.Advance(deltaTime);
+            }
+            catch (Exception ex)
+            {
+                tween.Stop();
+                engine.Log.Error($"Tween {tween.id} on '{tween.target?.name}' failed: {ex}");
+            }
+        }
+        RemoveFinished();
+    }
+
+    private Tween Add(SceneObject target, TweenChannel channel, Vector3 to, float duration) =>
+        Add(target, channel, new Vector4(to, 0f), duration);
+
+    private Tween Add(SceneObject target, TweenChannel channel, float to, float duration) =>
+        Add(target, channel, new Vector4(to, 0f, 0f, 0f), duration);
+
+    private Tween Add(SceneObject target, TweenChannel channel, Vector4 to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return Register(new Tween(++lastId, target, channel, null, to, duration));
+    }
+
+    private Tween AddValue(SceneObject? owner, TweenChannel channel, Vector4 from, Vector4 to, float duration) =>
+        Register(new Tween(++lastId, owner, channel, from, to, duration));
+
+    private Tween Register(Tween tween)
+    {
+        // A tween on an object already destroyed is born finished and never listed.
+        if (tween.isRunning) tweens.Add(tween);
+        return tween;
+    }
+
+    private Tween? Find(int id)
+    {
+        foreach (var tween in tweens)
+            if (tween.isRunning && tween.id == id) return tween;
+        return null;
+    }
+
+    private void RemoveFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+            if (tweens[i].isRunning) tweens[kept++] = tweens[i];
+        tweens.RemoveRange(kept, tweens.Count - kept);
+    }
 }

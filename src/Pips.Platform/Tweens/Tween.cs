@@ -1,0 +1,289 @@
+using System.Numerics;
+
+namespace Pips.Platform;
+
+/// <summary>
+/// One running tween, made by <see cref="TweenRunner"/> and configured with its fluent setters
+/// right after creation. It waits out its delay, takes its start value (unless one was set) at its
+/// first active step, and eases toward its target. On completion the final value is written exactly,
+/// the update callback sees it, then the completion callback runs. A cancelled tween calls neither.
+/// </summary>
+public sealed class Tween
+{
+    private const double TimeEpsilon = 1e-6;
+    private readonly TweenChannel channel;
+    private readonly CatmullRomSpline? spline;
+    private Vector4 from;
+    private readonly Vector4 to;
+    private bool hasFrom;
+    private bool started;
+    private double elapsed;
+    private readonly float duration;
+    private float delay;
+    private int loops;
+    private Ease ease = Ease.Linear;
+    private bool orientToPath;
+    private Action<float>? onFloatUpdate;
+    private Action<Vector3>? onVectorUpdate;
+    private Action<Color32>? onColorUpdate;
+    private Action? onComplete;
+
+    /// <param name="from">The start value, or null to read it from the target at the first active step.</param>
+    internal Tween(int id, SceneObject? target, TweenChannel channel, Vector4? from, Vector4 to, float duration,
+        CatmullRomSpline? spline = null)
+    {
+        this.id = id;
+        this.target = target;
+        this.channel = channel;
+        this.from = from.GetValueOrDefault();
+        hasFrom = from.HasValue;
+        this.to = to;
+        this.duration = NonNegative(duration);
+        this.spline = spline;
+        isRunning = target is not { isDestroyed: true };
+    }
+
+    /// <summary>Unique per tween and always positive, so 0 never names a tween.</summary>
+    public int id { get; }
+
+    /// <summary>The object the tween moves, or the owner of a value tween (may be null).</summary>
+    public SceneObject? target { get; }
+
+    /// <summary>True from creation, through the delay, until the tween completes or is cancelled.</summary>
+    public bool isRunning { get; private set; }
+
+    public Tween SetEase(Ease curve)
+    {
+        ease = curve;
+        return this;
+    }
+
+    /// <summary>Seconds before the tween starts; negative counts as zero.</summary>
+    public Tween SetDelay(float seconds)
+    {
+        delay = NonNegative(seconds);
+        return this;
+    }
+
+    /// <summary>Start value of a float tween (a value tween or a move along one axis).</summary>
+    public Tween SetFrom(float value)
+    {
+        RequireFloat(nameof(SetFrom));
+        return UseFrom(new Vector4(value, 0f, 0f, 0f));
+    }
+
+    /// <summary>Start value of a vector tween (scale, move, rotation in degrees, vector value).</summary>
+    public Tween SetFrom(Vector3 value)
+    {
+        RequireVector(nameof(SetFrom));
+        if (channel == TweenChannel.Spline)
+            throw new InvalidOperationException("A spline move starts at the first point of its path.");
+        return UseFrom(new Vector4(value, 0f));
+    }
+
+    /// <summary>Start value of a colour tween.</summary>
+    public Tween SetFrom(Color32 value)
+    {
+        RequireColor(nameof(SetFrom));
+        return UseFrom(FromColor(value));
+    }
+
+    /// <summary>
+    /// Ping-pong: one loop is the way to the target and back to the start, each way taking the
+    /// tween's duration (the way back retraces the eased way there). After <paramref name="loops"/>
+    /// loops the tween completes at its start value. 0 turns looping off; a negative count
+    /// (-1) loops until cancelled, and such a tween never completes.
+    /// </summary>
+    public Tween SetLoopPingPong(int loops)
+    {
+        this.loops = loops;
+        return this;
+    }
+
+    /// <summary>Called with the value on every active step of a float tween.</summary>
+    public Tween SetOnUpdate(Action<float> onUpdate)
+    {
+        RequireFloat(nameof(SetOnUpdate));
+        onFloatUpdate = onUpdate;
+        return this;
+    }
+
+    /// <summary>Called with the value on every active step of a vector tween; a spline move reports its position.</summary>
+    public Tween SetOnUpdate(Action<Vector3> onUpdate)
+    {
+        RequireVector(nameof(SetOnUpdate));
+        onVectorUpdate = onUpdate;
+        return this;
+    }
+
+    /// <summary>Called with the colour on every active step of a colour tween.</summary>
+    public Tween SetOnUpdate(Action<Color32> onUpdate)
+    {
+        RequireColor(nameof(SetOnUpdate));
+        onColorUpdate = onUpdate;
+        return this;
+    }
+
+    public Tween SetOnComplete(Action onCompleteAction)
+    {
+        onComplete = onCompleteAction;
+        return this;
+    }
+
+    /// <summary>
+    /// A spline move turns its object so that the object's x axis points along the direction of
+    /// travel: the world z rotation follows the path, x and y rotations are kept.
+    /// </summary>
+    public Tween SetOrientToPath(bool orient)
+    {
+        if (channel != TweenChannel.Spline)
+            throw new InvalidOperationException("Only a spline move can orient itself to a path.");
+        orientToPath = orient;
+        return this;
+    }
+
+    internal void Stop() => isRunning = false;
+
+    /// <summary>Moves the tween on by <paramref name="deltaTime"/> seconds and runs its callbacks.</summary>
+    internal void Advance(float deltaTime)
+    {
+        if (target is { isDestroyed: true })
+        {
+            Stop();
+            return;
+        }
+        elapsed += deltaTime;
+        if (elapsed < delay - TimeEpsilon) return;
+        if (!started)
+        {
+            started = true;
+            if (!hasFrom) from = Read();
+        }
+
+        var active = elapsed - delay;
+        var forever = loops < 0;
+        var ways = loops == 0 ? 1L : 2L * loops;
+        if (!forever && active >= ways * (double)duration - TimeEpsilon)
+        {
+            Complete();
+            return;
+        }
+
+        // Only a tween looping forever gets here with a zero duration; it rests at its start.
+        var position = duration > 0f ? active / duration : 0d;
+        var way = Math.Floor(position);
+        var backward = way % 2 == 1;
+        var progress = (float)(position - way);
+        if (backward) progress = 1f - progress;
+        var value = Vector4.Lerp(from, to, Easing.Evaluate(ease, progress));
+        Write(value, backward);
+        ReportUpdate(value);
+    }
+
+    private void Complete()
+    {
+        var last = loops == 0 ? to : from;
+        Write(last, backward: loops != 0);
+        ReportUpdate(last);
+        if (!isRunning) return;
+        Stop();
+        onComplete?.Invoke();
+    }
+
+    private Tween UseFrom(Vector4 value)
+    {
+        from = value;
+        hasFrom = true;
+        return this;
+    }
+
+    private Vector4 Read()
+    {
+        var t = target!.transform;
+        return channel switch
+        {
+            TweenChannel.Scale => new Vector4(t.localScale, 0f),
+            TweenChannel.Position => new Vector4(t.position, 0f),
+            TweenChannel.LocalPosition => new Vector4(t.localPosition, 0f),
+            TweenChannel.PositionX => new Vector4(t.position.X, 0f, 0f, 0f),
+            TweenChannel.PositionY => new Vector4(t.position.Y, 0f, 0f, 0f),
+            TweenChannel.PositionZ => new Vector4(t.position.Z, 0f, 0f, 0f),
+            TweenChannel.LocalPositionX => new Vector4(t.localPosition.X, 0f, 0f, 0f),
+            TweenChannel.LocalPositionY => new Vector4(t.localPosition.Y, 0f, 0f, 0f),
+            TweenChannel.LocalPositionZ => new Vector4(t.localPosition.Z, 0f, 0f, 0f),
+            TweenChannel.Rotation => new Vector4(t.localEulerAngles, 0f),
+            _ => throw new InvalidOperationException($"A {channel} tween is given its start value."),
+        };
+    }
+
+    private void Write(Vector4 value, bool backward)
+    {
+        var t = target?.transform;
+        switch (channel)
+        {
+            case TweenChannel.Scale: t!.localScale = AsVector3(value); break;
+            case TweenChannel.Position: t!.position = AsVector3(value); break;
+            case TweenChannel.LocalPosition: t!.localPosition = AsVector3(value); break;
+            case TweenChannel.PositionX: t!.position = t.position with { X = value.X }; break;
+            case TweenChannel.PositionY: t!.position = t.position with { Y = value.X }; break;
+            case TweenChannel.PositionZ: t!.position = t.position with { Z = value.X }; break;
+            case TweenChannel.LocalPositionX: t!.localPosition = t.localPosition with { X = value.X }; break;
+            case TweenChannel.LocalPositionY: t!.localPosition = t.localPosition with { Y = value.X }; break;
+            case TweenChannel.LocalPositionZ: t!.localPosition = t.localPosition with { Z = value.X }; break;
+            case TweenChannel.Rotation: t!.localEulerAngles = AsVector3(value); break;
+            case TweenChannel.Spline: WriteSpline(t!, value.X, backward); break;
+        }
+    }
+
+    private void WriteSpline(Transform t, float progress, bool backward)
+    {
+        t.position = spline!.PointAt(progress);
+        if (!orientToPath) return;
+        var direction = spline.DirectionAt(progress);
+        if (backward) direction = -direction;
+        if (direction.X * direction.X + direction.Y * direction.Y < 1e-12f) return;
+        var angle = MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);
+        t.eulerAngles = t.eulerAngles with { Z = angle };
+    }
+
+    private void ReportUpdate(Vector4 value)
+    {
+        onFloatUpdate?.Invoke(value.X);
+        if (onVectorUpdate is not null)
+            onVectorUpdate(channel == TweenChannel.Spline ? target!.transform.position : AsVector3(value));
+        onColorUpdate?.Invoke(ToColor(value));
+    }
+
+    private bool carriesFloat => channel is TweenChannel.PositionX or TweenChannel.PositionY or TweenChannel.PositionZ
+        or TweenChannel.LocalPositionX or TweenChannel.LocalPositionY or TweenChannel.LocalPositionZ or TweenChannel.FloatValue;
+
+    private bool carriesColor => channel == TweenChannel.ColorValue;
+
+    private void RequireFloat(string setter)
+    {
+        if (!carriesFloat) throw KindMismatch(setter, "float");
+    }
+
+    private void RequireVector(string setter)
+    {
+        if (carriesFloat || carriesColor) throw KindMismatch(setter, "Vector3");
+    }
+
+    private void RequireColor(string setter)
+    {
+        if (!carriesColor) throw KindMismatch(setter, "Color32");
+    }
+
+    private InvalidOperationException KindMismatch(string setter, string kind) =>
+        new($"{setter}({kind}) does not fit a {channel} tween.");
+
+    private static float NonNegative(float seconds) => seconds > 0f ? seconds : 0f;
+
+    private static Vector3 AsVector3(Vector4 v) => new(v.X, v.Y, v.Z);
+
+    internal static Vector4 FromColor(Color32 c) => new(c.r, c.g, c.b, c.a);
+
+    private static Color32 ToColor(Vector4 v) => new(ToByte(v.X), ToByte(v.Y), ToByte(v.Z), ToByte(v.W));
+
+    private static byte ToByte(float channelValue) => (byte)Math.Clamp(MathF.Round(channelValue), 0f, 255f);
+}

@@ -1,0 +1,419 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips.Tests.Platform;
+
+public sealed class TweenTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly List<string> errors = new();
+    private readonly Engine engine;
+
+    public TweenTests() =>
+        engine = new Engine(new EngineOptions { logSink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); } });
+
+    public void Dispose() => engine.Dispose();
+
+    private TweenRunner Tweens => engine.Tweens;
+
+    private void Run(int frames)
+    {
+        for (var i = 0; i < frames; i++) engine.Tick(Frame);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, -0.5f)]
+    [InlineData(float.NaN, float.NaN)]
+    public void ZeroDurationCompletesOnTheNextStepNotAtCreation(float duration, float delay)
+    {
+        var obj = engine.CreateObject("box");
+        var completed = 0;
+        var tween = Tweens.Scale(obj, new Vector3(2f, 3f, 4f), duration).SetDelay(delay).SetOnComplete(() => completed++);
+
+        Assert.Equal(0, completed);
+        Assert.Equal(Vector3.One, obj.transform.localScale);
+        Assert.True(tween.isRunning);
+        Assert.True(Tweens.IsTweening(obj));
+
+        engine.Tick(Frame);
+        Assert.Equal(1, completed);
+        Assert.Equal(new Vector3(2f, 3f, 4f), obj.transform.localScale);
+        Assert.False(tween.isRunning);
+
+        Run(3);
+        Assert.Equal(1, completed);
+    }
+
+    [Fact]
+    public void ZeroDurationTweenStartedByACallbackWaitsForTheFollowingStep()
+    {
+        var obj = engine.CreateObject("box");
+        var chained = false;
+        Tweens.Scale(obj, new Vector3(2f), 0f).SetOnComplete(() =>
+            Tweens.Scale(obj, new Vector3(5f), 0f).SetOnComplete(() => chained = true));
+
+        engine.Tick(Frame);
+        Assert.Equal(new Vector3(2f), obj.transform.localScale);
+        Assert.False(chained);
+        Assert.True(Tweens.IsTweening(obj));
+
+        engine.Tick(Frame);
+        Assert.Equal(new Vector3(5f), obj.transform.localScale);
+        Assert.True(chained);
+    }
+
+    [Fact]
+    public void StartValueIsTakenWhenTheDelayEnds()
+    {
+        var obj = engine.CreateObject("box");
+        Tweens.MoveX(obj, 10f, 1f).SetDelay(0.5f);
+
+        Run(29);
+        Assert.Equal(0f, obj.transform.position.X);
+        obj.transform.position = new Vector3(2f, 7f, 0f);
+
+        Run(31);
+        Assert.Equal(6f, obj.transform.position.X, 2);
+        Assert.Equal(7f, obj.transform.position.Y);
+        Run(30);
+        Assert.Equal(10f, obj.transform.position.X);
+    }
+
+    [Fact]
+    public void SetFromOverridesTheCurrentValue()
+    {
+        var obj = engine.CreateObject("box");
+        obj.transform.localScale = new Vector3(9f);
+        Tweens.Scale(obj, new Vector3(2f), 1f).SetFrom(Vector3.Zero).SetDelay(0.25f);
+
+        Run(14);
+        Assert.Equal(new Vector3(9f), obj.transform.localScale);
+        Run(31);
+        Assert.Equal(1f, obj.transform.localScale.X, 2);
+    }
+
+    public static TheoryData<Ease> AllEases() => new(Enum.GetValues<Ease>());
+
+    [Theory]
+    [MemberData(nameof(AllEases))]
+    public void EveryEaseStartsAtZeroEndsAtOneAndLandsExactlyOnTheTarget(Ease ease)
+    {
+        Assert.Equal(0f, Easing.Evaluate(ease, 0f));
+        Assert.Equal(1f, Easing.Evaluate(ease, 1f));
+        for (var t = 0.05f; t < 1f; t += 0.05f) Assert.True(float.IsFinite(Easing.Evaluate(ease, t)));
+
+        var obj = engine.CreateObject("box");
+        var target = new Vector3(0.3f, 1.7f, -2.9f);
+        Tweens.Move(obj, target, 0.37f).SetEase(ease);
+        Run(30);
+        Assert.Equal(target, obj.transform.position);
+    }
+
+    // Two reference values pin the formulas; the out curves must mirror the in curves.
+    [Theory]
+    [InlineData(Ease.InQuad, Ease.OutQuad, Ease.InOutQuad, 0.25f, 0.125f)]
+    [InlineData(Ease.InCubic, Ease.OutCubic, Ease.InOutCubic, 0.125f, 0.0625f)]
+    [InlineData(Ease.InQuart, Ease.OutQuart, Ease.InOutQuart, 0.0625f, 0.03125f)]
+    [InlineData(Ease.InQuint, Ease.OutQuint, Ease.InOutQuint, 0.03125f, 0.015625f)]
+    [InlineData(Ease.InSine, Ease.OutSine, Ease.InOutSine, 0.2928932f, 0.1464466f)]
+    [InlineData(Ease.InExpo, Ease.OutExpo, Ease.InOutExpo, 0.03125f, 0.015625f)]
+    [InlineData(Ease.InCirc, Ease.OutCirc, Ease.InOutCirc, 0.1339746f, 0.0669873f)]
+    [InlineData(Ease.InBack, Ease.OutBack, Ease.InOutBack, -0.0876975f, -0.0996818f)]
+    [InlineData(Ease.InElastic, Ease.OutElastic, Ease.InOutElastic, -0.015625f, 0.0119694f)]
+    [InlineData(Ease.InBounce, Ease.OutBounce, Ease.InOutBounce, 0.234375f, 0.1171875f)]
+    public void OutAndInOutCurvesMirrorTheInCurve(Ease inCurve, Ease outCurve, Ease inOutCurve, float inAtHalf, float inOutAtQuarter)
+    {
+        const float tolerance = 1e-5f;
+        Assert.Equal(inAtHalf, Easing.Evaluate(inCurve, 0.5f), tolerance);
+        Assert.Equal(inOutAtQuarter, Easing.Evaluate(inOutCurve, 0.25f), tolerance);
+        Assert.Equal(0.5f, Easing.Evaluate(inOutCurve, 0.5f), tolerance);
+        for (var t = 0.05f; t < 1f; t += 0.05f)
+        {
+            Assert.Equal(1f - Easing.Evaluate(inCurve, 1f - t), Easing.Evaluate(outCurve, t), tolerance);
+            Assert.Equal(1f - Easing.Evaluate(inOutCurve, 1f - t), Easing.Evaluate(inOutCurve, t), tolerance);
+        }
+    }
+
+    [Fact]
+    public void CompletionsRunInCreationOrderAfterTheFinalValueAndCallbacksMayCancelOrStartTweens()
+    {
+        var a = engine.CreateObject("a");
+        var b = engine.CreateObject("b");
+        var c = engine.CreateObject("c");
+        var log = new List<string>();
+        Tween? tweenB = null;
+        Tween? tweenA = null;
+        tweenA = Tweens.Scale(a, new Vector3(0.1f, 0.7f, 1.3f), 0.1f).SetEase(Ease.OutBack).SetOnComplete(() =>
+        {
+            log.Add($"a {a.transform.localScale == new Vector3(0.1f, 0.7f, 1.3f)} {Tweens.IsTweening(tweenA!.id)}");
+            Tweens.Cancel(tweenB!.id);
+            Tweens.Move(a, new Vector3(3f, 0f, 0f), 0f).SetOnComplete(() => log.Add("a moved"));
+        });
+        tweenB = Tweens.Scale(b, new Vector3(2f), 0.1f).SetOnComplete(() => log.Add("b"));
+        var tweenC = Tweens.Value(c, 0f, 80f, 0.1f, v => log.Add($"c {v}")).SetOnComplete(() =>
+        {
+            log.Add("c done");
+            Tweens.Cancel(c);
+            c.Destroy();
+        });
+
+        Run(5);
+        log.Clear();
+        Run(1);
+        Assert.Equal(new[] { "a True False", "c 80", "c done" }, log);
+        Assert.False(tweenB.isRunning);
+        Assert.False(tweenC.isRunning);
+        Assert.Equal(Vector3.Zero, a.transform.position);
+
+        Run(1);
+        Assert.Equal(new[] { "a True False", "c 80", "c done", "a moved" }, log);
+        Assert.Equal(new Vector3(3f, 0f, 0f), a.transform.position);
+        Assert.Equal(0, Tweens.Count);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void CancelByIdAndByTargetStopsAtOnceWithoutCompleting()
+    {
+        var obj = engine.CreateObject("box");
+        var other = engine.CreateObject("other");
+        var completed = new List<string>();
+        var move = Tweens.Move(obj, new Vector3(5f, 0f, 0f), 1f).SetOnComplete(() => completed.Add("move"));
+        var delayed = Tweens.Scale(obj, new Vector3(3f), 1f).SetDelay(2f).SetOnComplete(() => completed.Add("scale"));
+        var others = Tweens.Rotate(other, new Vector3(0f, 0f, 90f), 1f).SetOnComplete(() => completed.Add("other"));
+        Run(30);
+
+        Tweens.Cancel(move.id);
+        Assert.False(Tweens.IsTweening(move.id));
+        Assert.False(move.isRunning);
+        Assert.True(Tweens.IsTweening(obj));
+        Assert.True(Tweens.IsTweening(delayed.id));
+        var stoppedAt = obj.transform.position;
+
+        Tweens.Cancel(obj);
+        Assert.False(Tweens.IsTweening(obj));
+        Assert.False(Tweens.IsTweening(delayed.id));
+        Assert.True(Tweens.IsTweening(other));
+        Assert.Equal(1, Tweens.Count);
+
+        Run(180);
+        Assert.Equal(new[] { "other" }, completed);
+        Assert.Equal(stoppedAt, obj.transform.position);
+        Assert.Equal(Vector3.One, obj.transform.localScale);
+        Assert.False(Tweens.IsTweening(others.id));
+        Assert.False(Tweens.IsTweening(0));
+        Assert.True(move.id > 0 && delayed.id > move.id && others.id > delayed.id);
+    }
+
+    [Fact]
+    public void TweensOfADestroyedObjectAreDroppedSilently()
+    {
+        var obj = engine.CreateObject("box");
+        var child = engine.CreateObject("child", obj.transform);
+        var calls = 0;
+        var ownedValue = Tweens.Value(child, 0f, 1f, 1f, _ => calls++).SetOnComplete(() => calls += 100);
+        Tweens.Scale(obj, new Vector3(2f), 1f).SetOnComplete(() => calls += 100);
+        Run(10);
+        var before = calls;
+
+        obj.Destroy();
+        Assert.False(Tweens.IsTweening(obj));
+        Assert.False(ownedValue.isRunning);
+        Run(120);
+        Assert.Equal(before, calls);
+        Assert.False(Tweens.Scale(obj, Vector3.Zero, 1f).isRunning);
+        Assert.Equal(0, Tweens.Count);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void PingPongGoesThereAndBackPerLoopAndEndsAtTheStart()
+    {
+        var obj = engine.CreateObject("box");
+        var completed = 0;
+        var samples = new List<float>();
+        Tweens.Scale(obj, new Vector3(2f), 0.5f).SetEase(Ease.OutQuad).SetLoopPingPong(2)
+            .SetOnUpdate(v => samples.Add(v.X)).SetOnComplete(() => completed++);
+
+        Run(30);
+        Assert.Equal(2f, obj.transform.localScale.X, 3);
+        Run(30);
+        Assert.Equal(1f, obj.transform.localScale.X, 3);
+        Assert.Equal(0, completed);
+        Assert.Equal(samples[14], samples[44], 3);
+        Run(60);
+        Assert.Equal(1, completed);
+        Assert.Equal(Vector3.One, obj.transform.localScale);
+        Assert.InRange(samples.Max(), 1.99f, 2f);
+        Assert.False(Tweens.IsTweening(obj));
+    }
+
+    [Fact]
+    public void PingPongForeverRunsUntilCancelled()
+    {
+        var obj = engine.CreateObject("box");
+        var completed = false;
+        var tween = Tweens.MoveLocalY(obj, 1f, 0.25f).SetLoopPingPong(-1).SetOnComplete(() => completed = true);
+
+        Run(600);
+        Assert.True(tween.isRunning);
+        Assert.InRange(obj.transform.localPosition.Y, 0f, 1f);
+        Tweens.Cancel(tween.id);
+        Run(1);
+        Assert.False(completed);
+    }
+
+    [Fact]
+    public void PoolDespawnKillsTheTweensOfTheObjectAndItsChildren()
+    {
+        var template = new Template("die", o => engine.CreateObject("face", o.transform));
+        var die = engine.Pool.Spawn(template, Vector3.Zero, null);
+        var face = die.transform.GetChild(0).gameObject;
+        var completed = 0;
+        Tweens.Scale(die, new Vector3(4f), 1f).SetOnComplete(() => completed++);
+        Tweens.MoveLocal(face, new Vector3(0f, 2f, 0f), 1f).SetDelay(0.5f).SetOnComplete(() => completed++);
+        Run(20);
+
+        engine.Pool.Despawn(die);
+        Assert.False(Tweens.IsTweening(die));
+        Assert.False(Tweens.IsTweening(face));
+
+        var again = engine.Pool.Spawn(template, new Vector3(1f, 1f, 0f), null);
+        Assert.Same(die, again);
+        Run(120);
+        Assert.Equal(0, completed);
+        Assert.Equal(Vector3.One, again.transform.localScale);
+        Assert.Equal(Vector3.Zero, face.transform.localPosition);
+    }
+
+    [Fact]
+    public void SingleAxisAndLocalMovesGoThroughTheParentAndRotateTurnsFully()
+    {
+        var parent = engine.CreateObject("parent");
+        parent.transform.localPosition = new Vector3(10f, 0f, 0f);
+        parent.transform.localScale = new Vector3(2f);
+        var obj = engine.CreateObject("child", parent.transform);
+        obj.transform.localPosition = new Vector3(1f, 1f, 0f);
+
+        Tweens.MoveLocalX(obj, 3f, 0.5f);
+        Tweens.MoveY(obj, 5f, 0.5f);
+        Tweens.Rotate(obj, new Vector3(0f, 0f, 360f), 1f);
+        Run(30);
+        Assert.Equal(180f, obj.transform.localEulerAngles.Z, 1);
+        Run(30);
+
+        Assert.Equal(16f, obj.transform.position.X, 4);
+        Assert.Equal(5f, obj.transform.position.Y, 4);
+        Assert.Equal(new Vector3(0f, 0f, 360f), obj.transform.localEulerAngles);
+    }
+
+    [Fact]
+    public void ColourValuesStayWithinTheirChannelsWhenTheEaseOvershoots()
+    {
+        var seen = new List<Color32>();
+        Tweens.Value(null, new Color32(10, 10, 10, 0), new Color32(10, 250, 10, 255), 0.5f, seen.Add).SetEase(Ease.OutBack);
+        Run(30);
+
+        Assert.Equal(new Color32(10, 250, 10, 255), seen[^1]);
+        Assert.Contains(seen, c => c.a == 255 && c.g == 255);
+        for (var i = 1; i < seen.Count; i++) Assert.True(seen[i].a >= seen[i - 1].a, $"alpha wrapped around at step {i}");
+    }
+
+    [Fact]
+    public void SplinePassesThroughItsPointsAndFacesItsDirectionOfTravel()
+    {
+        var obj = engine.CreateObject("fly");
+        Vector3[] points = [new(0f, 0f, 0f), new(2f, 1f, 0f), new(4f, 0f, 0f), new(4f, -3f, 0f)];
+        var path = new CatmullRomSpline(points);
+        obj.transform.position = points[0];
+        var closest = new float[points.Length];
+        for (var i = 0; i < points.Length; i++) closest[i] = Vector3.Distance(points[0], points[i]);
+        var previous = points[0];
+        var worstHeading = 0f;
+        var done = false;
+        Tweens.MoveSpline(obj, path, path.length / 0.6f).SetOrientToPath(true).SetOnComplete(() => done = true);
+
+        while (!done)
+        {
+            engine.Tick(Frame);
+            var position = obj.transform.position;
+            for (var i = 0; i < points.Length; i++)
+                closest[i] = MathF.Min(closest[i], Vector3.Distance(position, points[i]));
+            var step = position - previous;
+            if (step.Length() > 1e-4f)
+            {
+                var heading = MathF.Atan2(step.Y, step.X) * 180f / MathF.PI;
+                var off = MathF.Abs((obj.transform.eulerAngles.Z - heading + 540f) % 360f - 180f);
+                worstHeading = MathF.Max(worstHeading, off);
+            }
+            previous = position;
+        }
+
+        Assert.All(closest, d => Assert.True(d < 0.02f, $"missed a point by {d}"));
+        Assert.Equal(points[^1], obj.transform.position);
+        Assert.True(worstHeading < 5f, $"heading off by {worstHeading} degrees");
+        Assert.Equal(-90f, obj.transform.eulerAngles.Z, 1);
+    }
+
+    [Fact]
+    public void TwoPointSplineIsAStraightEvenLineAndTheWayBackFacesBackwards()
+    {
+        var obj = engine.CreateObject("fly");
+        Tweens.MoveSpline(obj, [new Vector3(0f, 2f, 0f), new Vector3(3f, 2f, 0f)], 1f).SetOrientToPath(true).SetLoopPingPong(1);
+        Run(30);
+        Assert.Equal(1.5f, obj.transform.position.X, 3);
+        Assert.Equal(2f, obj.transform.position.Y, 4);
+        Assert.Equal(0f, obj.transform.eulerAngles.Z, 3);
+
+        Run(60);
+        Assert.Equal(1.5f, obj.transform.position.X, 3);
+        Assert.Equal(180f, MathF.Abs(obj.transform.eulerAngles.Z), 3);
+        Run(30);
+        Assert.Equal(new Vector3(0f, 2f, 0f), obj.transform.position);
+    }
+
+    [Fact]
+    public void SettersThatDoNotFitTheTweenSayWhy()
+    {
+        var obj = engine.CreateObject("box");
+        var error = Assert.Throws<InvalidOperationException>(() => Tweens.MoveX(obj, 1f, 1f).SetFrom(Vector3.One));
+        Assert.Contains("PositionX", error.Message);
+        Assert.Throws<InvalidOperationException>(() => Tweens.Scale(obj, Vector3.One, 1f).SetOrientToPath(true));
+        Assert.Throws<ArgumentException>(() => Tweens.MoveSpline(obj, Array.Empty<Vector3>(), 1f));
+    }
+
+    [Fact]
+    public void AFailingCallbackIsLoggedAndTheOtherTweensGoOn()
+    {
+        var obj = engine.CreateObject("box");
+        Tweens.Value(obj, 0f, 1f, 0.1f, v => { if (v > 0.5f) throw new InvalidOperationException("boom"); });
+        var later = Tweens.Scale(obj, new Vector3(2f), 0.2f);
+        Run(20);
+
+        Assert.Single(errors);
+        Assert.Contains("boom", errors[0]);
+        Assert.False(later.isRunning);
+        Assert.Equal(new Vector3(2f), obj.transform.localScale);
+    }
+
+    [Fact]
+    public void SteppingRunningTweensDoesNotAllocate()
+    {
+        var objects = new List<SceneObject>();
+        for (var i = 0; i < 20; i++)
+        {
+            var obj = engine.CreateObject($"box{i}");
+            objects.Add(obj);
+            Tweens.Move(obj, new Vector3(i, 1f, 0f), 0.3f).SetEase(Ease.InOutElastic).SetLoopPingPong(-1);
+            Tweens.Rotate(obj, new Vector3(0f, 0f, 360f), 0.7f).SetLoopPingPong(-1);
+        }
+        Tweens.MoveSpline(objects[0], [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], 0.5f).SetOrientToPath(true).SetLoopPingPong(-1);
+        for (var i = 0; i < 120; i++) Tweens.Step(Frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++) Tweens.Step(Frame);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+}
