@@ -14,8 +14,26 @@ public sealed class Transform
 
     public Vector3 localPosition { get; set; }
 
-    /// <summary>Euler angles in degrees, applied z, then x, then y.</summary>
-    public Vector3 localEulerAngles { get; set; }
+    private Vector3 euler;
+
+    /// <summary>
+    /// Euler angles in degrees, applied z, then x, then y; kept in [0, 360) so that a spin to 360
+    /// lands back on 0 and the next spin turns again.
+    /// </summary>
+    public Vector3 localEulerAngles
+    {
+        get => euler;
+        set => euler = Wrap(value);
+    }
+
+    private static Vector3 Wrap(Vector3 v) => new(Wrap(v.X), Wrap(v.Y), Wrap(v.Z));
+
+    private static float Wrap(float degrees)
+    {
+        var d = degrees % 360f;
+        if (d < 0) d += 360f;
+        return d >= 360f ? 0f : d;
+    }
 
     public Vector3 localScale { get; set; } = Vector3.One;
 
@@ -44,7 +62,7 @@ public sealed class Transform
 
     public Vector3 eulerAngles
     {
-        get => parent is null ? localEulerAngles : localEulerAngles + parent.eulerAngles;
+        get => parent is null ? localEulerAngles : Wrap(localEulerAngles + parent.eulerAngles);
         set => localEulerAngles = parent is null ? value : value - parent.eulerAngles;
     }
 

@@ -52,9 +52,9 @@ public sealed class TweenRunner
     public Tween MoveLocalZ(SceneObject target, float to, float duration) => Add(target, TweenChannel.LocalPositionZ, to, duration);
 
     /// <summary>
-    /// Local Euler angles in degrees, each axis on its own without wrapping: from (0, 0, 0) to
-    /// (0, 0, 360) is a full turn, and the angles end exactly at <paramref name="toEuler"/>. So a second
-    /// spin to (0, 0, 360) starts at 360 and stays put unless it is given SetFrom(Vector3.Zero).
+    /// Local Euler angles in degrees, each axis on its own: from (0, 0, 0) to (0, 0, 360) is a full
+    /// turn. The transform keeps angles in [0, 360), so the spin ends on 0 and a second spin to
+    /// (0, 0, 360) turns a full turn again.
     /// </summary>
     public Tween Rotate(SceneObject target, Vector3 toEuler, float duration) =>
         Add(target, TweenChannel.Rotation, toEuler, duration);

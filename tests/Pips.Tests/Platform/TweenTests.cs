@@ -306,7 +306,8 @@ public sealed class TweenTests : IDisposable
 
         Assert.Equal(16f, obj.transform.position.X, 4);
         Assert.Equal(5f, obj.transform.position.Y, 4);
-        Assert.Equal(new Vector3(0f, 0f, 360f), obj.transform.localEulerAngles);
+        // A full turn ends where it began: the transform keeps angles in [0, 360).
+        Assert.Equal(Vector3.Zero, obj.transform.localEulerAngles);
     }
 
     [Fact]
@@ -354,7 +355,7 @@ public sealed class TweenTests : IDisposable
         Assert.All(closest, d => Assert.True(d < 0.02f, $"missed a point by {d}"));
         Assert.Equal(points[^1], obj.transform.position);
         Assert.True(worstHeading < 5f, $"heading off by {worstHeading} degrees");
-        Assert.Equal(-90f, obj.transform.eulerAngles.Z, 1);
+        Assert.Equal(270f, obj.transform.eulerAngles.Z, 1);
     }
 
     [Fact]
