@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pips.Platform;
 
 namespace Pips.Scene;
@@ -7,10 +8,62 @@ public static class GameScene
 {
     public const string Name = "Tutorial";
 
+    public const string BackgroundLayer = "Default";
+
     public static void Build(Engine engine)
     {
+        // The hub first: every other object may subscribe as soon as it is enabled.
+        engine.CreateObject("GameEvent").AddComponent<GameEvent>();
+        CreateCamera(engine);
+        CreateBackground(engine);
+        CreateGameManager(engine);
+        CreateBoard(engine);
+        engine.CreateObject("Animation").AddComponent<Animation>();
+        engine.CreateObject("BoardBootstrap").AddComponent<BoardBootstrap>();
+    }
+
+    private static void CreateCamera(Engine engine)
+    {
         var cameraObject = engine.CreateObject("Main Camera");
-        cameraObject.transform.localPosition = new System.Numerics.Vector3(0, 0, -10);
+        cameraObject.transform.localPosition = new Vector3(0, 0, -10);
         engine.MainCamera = cameraObject.AddComponent<Camera>();
+        var shake = cameraObject.AddComponent<CameraShake>();
+        shake.camTransform = cameraObject.transform;
+        shake.chosenShakeDuration = 0.3f;
+        shake.shakeAmount = 0.12f;
+    }
+
+    private static void CreateBackground(Engine engine)
+    {
+        var background = engine.CreateObject("Background").AddComponent<SpriteRenderer>();
+        background.sprite = SpriteCatalog.Background;
+        background.sortingLayerName = BackgroundLayer;
+        background.sortingOrder = 0;
+    }
+
+    private static void CreateGameManager(Engine engine)
+    {
+        var game = engine.CreateObject("GameManager").AddComponent<GameManager>();
+        game.mode1 = 15;
+        game.mode2 = 5;
+        game.updateInterval = 0.1f;
+        game.numbers1 = new[] { 6, 6, 6, 6, 6 };
+        game.numbers2 = new[] { 6, 6, 6, 6, 6 };
+    }
+
+    private static void CreateBoard(Engine engine)
+    {
+        var boardObject = engine.CreateObject("Board");
+        boardObject.transform.localPosition = BoardLayout.Origin;
+        var board = boardObject.AddComponent<BoardManager>();
+        board.tile = PoolTemplates.TileTemplate(PoolTemplates.FruitTemplate());
+
+        // Centred under the 5 x 5 cells, which run from cell (0, 0) at the board's origin.
+        var centre = (BoardPosition.GridSize - 1) * BoardLayout.TileSize / 2f;
+        var backdrop = engine.CreateObject("Board Background", boardObject.transform).AddComponent<SpriteRenderer>();
+        backdrop.transform.localPosition = new Vector3(centre, centre, 0f);
+        backdrop.sprite = SpriteCatalog.Board;
+        backdrop.sortingLayerName = BackgroundLayer;
+        backdrop.sortingOrder = 1;
     }
 }

@@ -10,6 +10,6 @@ public static class SpriteCatalog
 {
     public static readonly Sprite Background = new("background", 5.625f, 10f);
     public static readonly Sprite Board = new("board", 5.3f, 5.3f);
-    public static readonly Sprite Tile = new("tile", 1f, 1f);
-    public static readonly Sprite TileOverlay = new("tile_overlay", 1f, 1f);
+    public static readonly Sprite Tile = new("tile", BoardLayout.TileSize, BoardLayout.TileSize);
+    public static readonly Sprite TileOverlay = new("tile_overlay", BoardLayout.TileSize, BoardLayout.TileSize);
 }

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// The board: the value of every cell, the tile of every cell and where it sits. Cell (0, 0)
+/// sits at the board object's own position; the tile template's sprite size is the spacing.
+/// </summary>
+public sealed partial class BoardManager : Component
+{
+    private static BoardManager? instance;
+
+    public static BoardManager Instance => Singleton.Require(instance);
+
+    public Template tile = null!;
+    public int xSize = BoardPosition.GridSize;
+    public int ySize = BoardPosition.GridSize;
+    public int[,] tileValues = new int[BoardPosition.GridSize, BoardPosition.GridSize];
+    public Tile[,] tiles = new Tile[0, 0];
+    public Vector2[,] tilePos = new Vector2[BoardPosition.GridSize, BoardPosition.GridSize];
+
+    protected override void Awake() => Singleton.Register(ref instance, this);
+
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+
+    /// <summary>Takes the 25 tiles from the pool for the current values, then starts play or ends it.</summary>
+    public void GenerateBoard()
+    {
+        var spriteSize = tile.sprite ?? throw new InvalidOperationException($"Tile template '{tile.name}' has no sprite to measure.");
+        var (w, h) = (spriteSize.width, spriteSize.height);
+        tiles = new Tile[xSize, ySize];
+        var origin = transform.position;
+        var game = GameManager.Instance;
+
+        // Shared with the manager's grid, so the load and the board write the same cells.
+        if (game.isDoingTutorial || !game.isNewGame) tileValues = game.tileValues;
+
+        for (var x = 0; x < xSize; x++)
+        {
+            for (var y = 0; y < ySize; y++)
+            {
+                var position = new Vector3(origin.X + w * x, origin.Y + h * y, 0f);
+                var tileObject = Engine.Pool.Spawn(tile, position, tile.rotation, transform);
+                var cell = tileObject.GetComponent<Tile>()
+                    ?? throw new InvalidOperationException($"Tile template '{tile.name}' has no Tile component.");
+                cell.posOnBoard = new Vector2(x, y);
+                cell.value = tileValues[x, y];
+                tileObject.name = $"[{x}, {y}]";
+                tiles[x, y] = cell;
+                var placed = tileObject.transform.position;
+                tilePos[x, y] = new Vector2(placed.X, placed.Y);
+            }
+        }
+
+        if (ScanForGameOver())
+        {
+            Animation.Instance.GameOver();
+            return;
+        }
+        game.SaveCurrentGameStats();
+        game.SpawnFruitHolder();
+    }
+
+    /// <summary>Empties every cell and returns the board's pieces; the tiles stay for the next game.</summary>
+    public void ResetBoard()
+    {
+        var events = GameEvent.Instance;
+        events.FruitHolderRestart();
+        for (var x = 0; x < BoardPosition.GridSize; x++)
+        {
+            for (var y = 0; y < BoardPosition.GridSize; y++)
+            {
+                var cell = new Vector2(x, y);
+                events.ChangeTileStatus(cell, true);
+                events.DespawnFruitOnBoard(cell);
+                tileValues[x, y] = 0;
+            }
+        }
+        checkQueue.Clear();
+        matchingTilelList.Clear();
+    }
+}

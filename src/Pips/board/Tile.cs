@@ -1,0 +1,68 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// One cell's tile: whether it can take a piece now, its highlight, and the piece of a
+/// rebuilt board. Listens to the cell events while it is out of the pool.
+/// </summary>
+public sealed class Tile : Component, IPoolable
+{
+    public static readonly Color32 HighlightColor = new(255, 255, 0, 72);
+    public static readonly Color32 PlainColor = new(255, 255, 255, 0);
+
+    /// <summary>The cell's value when the board was built; only used to place the first piece.</summary>
+    public int value;
+    public Vector2 posOnBoard;
+    public bool isDroppable = true;
+    public Template fruitTemplate = null!;
+    public SpriteRenderer spriteRenderer = null!;
+
+    public void OnSpawn()
+    {
+        var events = GameEvent.Instance;
+        events.OnChangeTileStatus += ChangeTileStatus;
+        events.OnResetTileColor += ResetTileColor;
+        events.OnPowerUpHighlight += ChangeColor;
+    }
+
+    public void OnDespawn()
+    {
+        var events = GameEvent.Instance;
+        events.OnChangeTileStatus -= ChangeTileStatus;
+        events.OnResetTileColor -= ResetTileColor;
+        events.OnPowerUpHighlight -= ChangeColor;
+    }
+
+    protected override void Start()
+    {
+        isDroppable = true;
+        SpawnFruitOnTile();
+    }
+
+    public void ChangeTileStatus(Vector2 position, bool isDroppable)
+    {
+        if (position == posOnBoard) this.isDroppable = isDroppable;
+    }
+
+    public void ChangeColor(Vector2 position, bool isHighlighted)
+    {
+        if (position == posOnBoard) spriteRenderer.color = isHighlighted ? HighlightColor : PlainColor;
+    }
+
+    public void ResetTileColor() => spriteRenderer.color = PlainColor;
+
+    /// <summary>Puts the piece of a non-empty cell on this tile.</summary>
+    public void SpawnFruitOnTile()
+    {
+        if (value == 0) return;
+        isDroppable = false;
+        var piece = Engine.Pool.Spawn(fruitTemplate, transform.position, Vector3.Zero, transform);
+        piece.transform.localPosition = Vector3.Zero;
+        var fruit = piece.GetComponent<Fruit>()
+            ?? throw new InvalidOperationException($"Piece template '{fruitTemplate.name}' has no Fruit component.");
+        fruit.SpawnOnTile(posOnBoard, value);
+        piece.name = $"Dice: {value}";
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>Jitters the camera around its resting position for a while after each shake request.</summary>
+public sealed class CameraShake : Component
+{
+    public Transform? camTransform;
+    public float chosenShakeDuration;
+    public float shakeAmount = 0.7f;
+    public float decreaseFactor = 1.0f;
+    public float shakeDuration;
+
+    private Vector3 originalPos;
+
+    // Unsubscribe from the hub we subscribed to: at scene teardown the registered one may already be gone.
+    private GameEvent? subscribedHub;
+
+    private Transform Target => camTransform ??= transform;
+
+    protected override void OnEnable()
+    {
+        originalPos = Target.localPosition;
+        subscribedHub = GameEvent.Instance;
+        subscribedHub.OnCameraShake += ShakeCamera;
+    }
+
+    protected override void OnDisable()
+    {
+        if (subscribedHub is not null) subscribedHub.OnCameraShake -= ShakeCamera;
+        subscribedHub = null;
+    }
+
+    /// <summary>Starts a shake, or restarts a running one with the full duration.</summary>
+    public void ShakeCamera() => shakeDuration = chosenShakeDuration;
+
+    protected override void Update()
+    {
+        if (shakeDuration > 0f)
+        {
+            Target.localPosition = originalPos + Engine.Rng.InsideUnitSphere() * shakeAmount;
+            shakeDuration -= Engine.Time.deltaTime * decreaseFactor;
+        }
+        else
+        {
+            shakeDuration = 0f;
+            Target.localPosition = originalPos;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// The event hub: senders raise, listeners subscribe, nobody holds the other. Each event is a
+/// multicast delegate, which gives the delivery rules the game relies on: a raise delivers to
+/// the list as it was when the raise began, a handler added twice runs twice, and removing a
+/// handler drops its last occurrence.
+/// </summary>
+public sealed class GameEvent : Component
+{
+    private static GameEvent? instance;
+
+    public static GameEvent Instance => Singleton.Require(instance);
+
+    public event Action<bool>? OnSetActiveFruitHolder;
+    public event Action<bool>? OnSetFruitHolderDraggable;
+    public event Action? OnFruitHolderRotate;
+    public event Action? OnFruitHolderPickUp;
+    public event Action? OnFruitHolderPickDown;
+    public event Action? OnFruitHolderRestart;
+    public event Action? OnFruitHolderGameOver;
+    public event Action<Vector2, bool>? OnChangeTileStatus;
+    public event Action? OnResetTileColor;
+    public event Action<Vector2, Vector2>? OnMergeFruit;
+    public event Action<Vector2>? OnIncreaseMergedFruitValue;
+    public event Action<Vector2>? OnExplodeFruit;
+    public event Action<Vector2>? OnDespawnFruitOnBoard;
+    public event Action<Vector2, bool>? OnPowerUpHighlight;
+    public event Action? OnCameraShake;
+    public event Action? OnRotateFruitHolder;
+
+    protected override void Awake() => Singleton.Register(ref instance, this);
+
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+
+    public void SetActiveFruitHolder(bool isActive) => OnSetActiveFruitHolder?.Invoke(isActive);
+
+    public void SetFruitHolderDraggable(bool isActive) => OnSetFruitHolderDraggable?.Invoke(isActive);
+
+    public void FruitHolderRotate() => OnFruitHolderRotate?.Invoke();
+
+    public void FruitHolderPickUp() => OnFruitHolderPickUp?.Invoke();
+
+    public void FruitHolderPickDown() => OnFruitHolderPickDown?.Invoke();
+
+    public void FruitHolderRestart() => OnFruitHolderRestart?.Invoke();
+
+    public void FruitHolderGameOver() => OnFruitHolderGameOver?.Invoke();
+
+    public void ChangeTileStatus(Vector2 posOnBoard, bool isActive) => OnChangeTileStatus?.Invoke(posOnBoard, isActive);
+
+    public void ResetTileColor() => OnResetTileColor?.Invoke();
+
+    /// <summary><paramref name="posToMerge"/> is the scene position of the target tile.</summary>
+    public void MergeFruit(Vector2 posOnBoard, Vector2 posToMerge) => OnMergeFruit?.Invoke(posOnBoard, posToMerge);
+
+    public void IncreaseMergedFruitValue(Vector2 posOnBoard) => OnIncreaseMergedFruitValue?.Invoke(posOnBoard);
+
+    public void ExplodeFruit(Vector2 posOnBoard) => OnExplodeFruit?.Invoke(posOnBoard);
+
+    public void DespawnFruitOnBoard(Vector2 posOnBoard) => OnDespawnFruitOnBoard?.Invoke(posOnBoard);
+
+    public void PowerUpHiglLight(Vector2 posOnBoard, bool isHighlighted) => OnPowerUpHighlight?.Invoke(posOnBoard, isHighlighted);
+
+    public void CameraShake() => OnCameraShake?.Invoke();
+
+    public void RotateFruitHolder() => OnRotateFruitHolder?.Invoke();
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// The per-game values everyone reads and writes (scores, bar, value generation, holder on
+/// offer, tutorial and continue flags), the value of every new die, and the holder request.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    private const float StartThreshold = 1500f;
+
+    private static GameManager? instance;
+
+    public static GameManager Instance => Singleton.Require(instance);
+
+    public int currentScore;
+    public int highScore;
+    public int maxDiceValue = 2;
+    public float powerUpThreshold = StartThreshold;
+    public int currentPowerUpScore;
+    public int maxFruitHolderType = 2;
+    public bool isMerged;
+    public bool isMatched;
+    public int playTime;
+    public bool isFruitHolderSpawned;
+    public int tutorialMoveCount;
+    public bool isDoingTutorial;
+    public float updateInterval;
+    public bool isContinued;
+    public bool isContinuing;
+    public bool isDoneAds;
+    public bool isTutorial2;
+    public int[] numbers1 = { 6, 6, 6, 6, 6 };
+    public int[] numbers2 = { 6, 6, 6, 6, 6 };
+    public int moveCount;
+    public bool isMode1 = true;
+    public int mode1;
+    public int mode2;
+    public int lastValue1;
+    public int lastValue2;
+    public bool isNewGame;
+    public int[,] tileValues = new int[BoardPosition.GridSize, BoardPosition.GridSize];
+    public bool isDoneFirstSpawn = true;
+    public int fruitHolderType;
+    public int fruit0;
+    public int fruit1;
+    public int fruit2;
+    public int[] blank = new int[BoardPosition.GridSize];
+    public float screenWidth;
+    public float screenHeight;
+
+    protected override void Awake()
+    {
+        Engine.Time.targetFrameRate = 60;
+        if (!Singleton.Register(ref instance, this)) return;
+        CheckScreen();
+    }
+
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+
+    /// <summary>The value of a new die. Every draw is a uniform integer in [low, high).</summary>
+    public int GetRandomValue()
+    {
+        var rng = Engine.Rng;
+        var a = rng.Range(1, 101);
+        if (maxDiceValue <= 3) return rng.Range(1, maxDiceValue + 1);
+        if (maxDiceValue <= 6) return a <= 69 ? rng.Range(1, 3) : rng.Range(3, maxDiceValue + 1);
+
+        if (isMode1)
+        {
+            // The switch takes effect from the next draw; this one still uses mode 1.
+            if (moveCount > mode1)
+            {
+                moveCount = 0;
+                isMode1 = false;
+            }
+            if (a <= 69) return numbers2[rng.Range(0, numbers2.Length)];
+            if (a <= 74) return 1;
+            if (a <= 84) return 3;
+            return a <= 97 ? 5 : 7;
+        }
+
+        if (moveCount > mode2)
+        {
+            moveCount = 0;
+            isMode1 = true;
+        }
+        if (a <= 87) return numbers1[rng.Range(0, numbers1.Length)];
+        if (a <= 94) return 4;
+        return a == 95 ? 1 : 6;
+    }
+
+    /// <summary>Asks for a new holder unless one is shown; a pair is allowed only where one fits.</summary>
+    public void SpawnFruitHolder()
+    {
+        if (isFruitHolderSpawned) return;
+        maxFruitHolderType = BoardManager.Instance.ScanFor2EmptyTile() ? 2 : 1;
+        GameEvent.Instance.SetActiveFruitHolder(true);
+        isDoneFirstSpawn = true;
+    }
+
+    public void IncreaseThreshold() => powerUpThreshold += powerUpThreshold * 0.5f;
+
+    /// <summary>Per-game values back to a fresh game; best score, value mode, tutorial and holder stay.</summary>
+    public void ResetValue()
+    {
+        isMerged = false;
+        isMatched = false;
+        currentScore = 0;
+        currentPowerUpScore = 0;
+        maxFruitHolderType = 2;
+        maxDiceValue = 2;
+        powerUpThreshold = StartThreshold;
+        isContinued = false;
+    }
+
+    /// <summary>Measures the scene position of the screen's top-right corner, the holder's drag limit.</summary>
+    public void CheckScreen()
+    {
+        var camera = Engine.MainCamera;
+        if (camera is null) return;
+        var corner = camera.ScreenToWorldPoint(new Vector3(Engine.Screen.width, Engine.Screen.height, 0f));
+        screenWidth = corner.X;
+        screenHeight = corner.Y;
+    }
+}

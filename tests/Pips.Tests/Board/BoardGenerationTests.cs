@@ -1,0 +1,148 @@
+using System.Numerics;
+using Pips.Scene;
+
+namespace Pips.Tests.Board;
+
+public sealed class BoardGenerationTests
+{
+    [Fact]
+    public void ANewGameBuildsTwentyFiveEmptyDroppableTilesOnTheGridAndOffersAHolder()
+    {
+        using var game = new GameFixture();
+        var offers = new List<bool>();
+        game.Events.OnSetActiveFruitHolder += offers.Add;
+
+        game.Step(2);
+
+        var board = game.Board;
+        Assert.Equal((5, 5), (board.tiles.GetLength(0), board.tiles.GetLength(1)));
+        for (var x = 0; x < 5; x++)
+        {
+            for (var y = 0; y < 5; y++)
+            {
+                var tile = board.tiles[x, y];
+                var expected = BoardLayout.Origin + new Vector3(x, y, 0) * BoardLayout.TileSize;
+                Assert.Equal(new Vector2(x, y), tile.posOnBoard);
+                Assert.Equal($"[{x}, {y}]", tile.gameObject.name);
+                Assert.Same(board.transform, tile.transform.parent);
+                AssertClose(expected, tile.transform.position);
+                AssertClose(new Vector3(board.tilePos[x, y], 0), expected);
+                Assert.True(tile.isDroppable);
+                Assert.Empty(PiecesOn(tile));
+                Assert.Equal(Tile.PlainColor, tile.spriteRenderer.color);
+            }
+        }
+        AssertClose(BoardLayout.Origin + new Vector3(3, 1, 0), board.tiles[3, 1].transform.position);
+        Assert.Equal(new[] { true }, offers);
+        Assert.Equal(2, game.Game.maxFruitHolderType);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    public void TheBoardAdoptsTheLoadedGridForASavedGameOrTheTutorial(bool isNewGame, bool isDoingTutorial, bool adopts)
+    {
+        using var game = StartedByHand();
+        game.Game.isNewGame = isNewGame;
+        game.Game.isDoingTutorial = isDoingTutorial;
+        game.Game.tileValues[1, 2] = 1;
+        game.Game.tileValues[3, 2] = 1;
+
+        game.Board.GenerateBoard();
+        game.Step();
+
+        Assert.Equal(adopts, ReferenceEquals(game.Game.tileValues, game.Board.tileValues));
+        Assert.Equal(adopts ? 2 : 0, game.Board.tiles.Cast<Tile>().Sum(t => PiecesOn(t).Length));
+    }
+
+    [Fact]
+    public void ALoadedBoardPutsAPieceOnEveryNonEmptyCellAndThoseTilesTakeNoDrop()
+    {
+        using var game = StartedByHand();
+        BoardText.Fill(game.Game.tileValues, "7..../.3.../..8../...2./1...6");
+        game.Game.isNewGame = false;
+        var offers = 0;
+        game.Events.OnSetActiveFruitHolder += _ => offers++;
+
+        game.Board.GenerateBoard();
+        game.Step();
+
+        var expected = BoardText.Parse("7..../.3.../..8../...2./1...6");
+        foreach (var tile in game.Board.tiles)
+        {
+            var (x, y) = ((int)tile.posOnBoard.X, (int)tile.posOnBoard.Y);
+            var value = expected[x, y];
+            var pieces = PiecesOn(tile);
+            Assert.Equal(value == 0, tile.isDroppable);
+            if (value == 0)
+            {
+                Assert.Empty(pieces);
+                continue;
+            }
+            var piece = Assert.Single(pieces);
+            Assert.Equal((value, tile.posOnBoard), (piece.value, piece.posOnBoard));
+            Assert.Equal($"Dice: {value}", piece.gameObject.name);
+            Assert.Equal(Vector3.Zero, piece.transform.localPosition);
+        }
+        Assert.Equal(1, offers);
+    }
+
+    [Fact]
+    public void AFullLoadedBoardOffersNoHolder()
+    {
+        using var game = StartedByHand();
+        BoardText.Fill(game.Game.tileValues, "12345/67123/45671/23456/71234");
+        game.Game.isNewGame = false;
+        var offers = 0;
+        game.Events.OnSetActiveFruitHolder += _ => offers++;
+
+        game.Board.GenerateBoard();
+        game.Step();
+
+        Assert.Equal(0, offers);
+        Assert.All(game.Board.tiles.Cast<Tile>(), t => Assert.False(t.isDroppable));
+    }
+
+    [Fact]
+    public void ResetBoardEmptiesTheBoardButLeavesPiecesOffTheBoard()
+    {
+        using var game = StartedByHand();
+        BoardText.Fill(game.Game.tileValues, "1..../.2.../..3../...4./5...6");
+        game.Game.isNewGame = false;
+        game.Board.GenerateBoard();
+        game.Step();
+        var boardPieces = game.Board.tiles.Cast<Tile>().SelectMany(PiecesOn).ToArray();
+        var holderPiece = game.Engine.Pool.Spawn(game.Board.tiles[0, 0].fruitTemplate, Vector3.Zero, null);
+        game.Board.checkQueue.Enqueue(holderPiece.GetComponent<Fruit>()!);
+        game.Board.matchingTilelList.Add(new Vector2(2, 2));
+        var restarts = 0;
+        game.Events.OnFruitHolderRestart += () => restarts++;
+
+        game.Board.ResetBoard();
+
+        Assert.Equal(6, boardPieces.Length);
+        Assert.All(boardPieces, p => Assert.False(game.Engine.Pool.IsSpawned(p.gameObject)));
+        Assert.True(game.Engine.Pool.IsSpawned(holderPiece));
+        Assert.All(game.Board.tiles.Cast<Tile>(), t => Assert.True(t.isDroppable));
+        Assert.All(game.Board.tileValues.Cast<int>(), v => Assert.Equal(0, v));
+        Assert.Empty(game.Board.checkQueue);
+        Assert.Empty(game.Board.matchingTilelList);
+        Assert.Equal(1, restarts);
+    }
+
+    /// <summary>A scene whose board is built by the test instead of at the first frame.</summary>
+    private static GameFixture StartedByHand()
+    {
+        var game = new GameFixture();
+        game.Object("BoardBootstrap").GetComponent<BoardBootstrap>()!.enabled = false;
+        game.Step();
+        return game;
+    }
+
+    private static Fruit[] PiecesOn(Tile tile) =>
+        tile.gameObject.GetComponentsInChildren<Fruit>().ToArray();
+
+    private static void AssertClose(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"Expected {expected}, got {actual}.");
+}

@@ -1,0 +1,180 @@
+using System.Linq.Expressions;
+using System.Numerics;
+using System.Reflection;
+using Pips.Platform;
+
+namespace Pips.Tests.Core;
+
+public sealed class GameEventTests : IDisposable
+{
+    private static readonly Vector2 Cell = new(1, 2);
+
+    // Every event with the operation that raises it.
+    private static readonly Dictionary<string, string> RaiseOperations = new()
+    {
+        ["OnSetActiveFruitHolder"] = "SetActiveFruitHolder",
+        ["OnSetFruitHolderDraggable"] = "SetFruitHolderDraggable",
+        ["OnFruitHolderRotate"] = "FruitHolderRotate",
+        ["OnFruitHolderPickUp"] = "FruitHolderPickUp",
+        ["OnFruitHolderPickDown"] = "FruitHolderPickDown",
+        ["OnFruitHolderRestart"] = "FruitHolderRestart",
+        ["OnFruitHolderGameOver"] = "FruitHolderGameOver",
+        ["OnChangeTileStatus"] = "ChangeTileStatus",
+        ["OnResetTileColor"] = "ResetTileColor",
+        ["OnMergeFruit"] = "MergeFruit",
+        ["OnIncreaseMergedFruitValue"] = "IncreaseMergedFruitValue",
+        ["OnExplodeFruit"] = "ExplodeFruit",
+        ["OnDespawnFruitOnBoard"] = "DespawnFruitOnBoard",
+        ["OnPowerUpHighlight"] = "PowerUpHiglLight",
+        ["OnCameraShake"] = "CameraShake",
+        ["OnRotateFruitHolder"] = "RotateFruitHolder",
+    };
+
+    private readonly Engine engine = new();
+    private readonly GameEvent hub;
+
+    public GameEventTests() => hub = engine.CreateObject("GameEvent").AddComponent<GameEvent>();
+
+    public void Dispose() => engine.Dispose();
+
+    [Fact]
+    public void EveryEventIsRaisedByItsOwnOperationWithItsPayload()
+    {
+        var events = typeof(GameEvent).GetEvents();
+        Assert.Equal(RaiseOperations.Keys.Order(), events.Select(e => e.Name).Order());
+
+        foreach (var e in events) Invoke(RaiseFor(e), SampleArguments(e)); // no listener: nothing happens
+
+        var recorders = events.ToDictionary(e => e.Name, e =>
+        {
+            var recorder = new Recorder();
+            e.AddEventHandler(hub, recorder.HandlerFor(e.EventHandlerType!));
+            return recorder;
+        });
+
+        foreach (var e in events)
+        {
+            var args = SampleArguments(e);
+            Invoke(RaiseFor(e), args);
+            foreach (var (name, recorder) in recorders)
+            {
+                if (name == e.Name) Assert.Equal(new[] { args }, recorder.Calls);
+                else Assert.Empty(recorder.Calls);
+            }
+            recorders[e.Name].Calls.Clear();
+        }
+    }
+
+    [Fact]
+    public void ChangesDuringDeliveryOnlyAffectLaterRaises()
+    {
+        var calls = new List<string>();
+        Action<Vector2> removed = _ => calls.Add("removed");
+        Action<Vector2> added = _ => calls.Add("added");
+        Action<Vector2> changer = _ =>
+        {
+            calls.Add("changer");
+            hub.OnDespawnFruitOnBoard -= removed;
+            hub.OnDespawnFruitOnBoard += added;
+        };
+        hub.OnDespawnFruitOnBoard += changer;
+        hub.OnDespawnFruitOnBoard += removed;
+
+        hub.DespawnFruitOnBoard(Cell);
+        Assert.Equal(new[] { "changer", "removed" }, calls);
+
+        calls.Clear();
+        hub.DespawnFruitOnBoard(Cell);
+        Assert.Equal(new[] { "changer", "added" }, calls);
+    }
+
+    [Fact]
+    public void AHandlerSubscribedTwiceRunsTwiceAndOneUnsubscribeLeavesOne()
+    {
+        var listener = new Listener();
+        hub.OnExplodeFruit += listener.Explode;
+        hub.OnExplodeFruit += listener.Explode;
+
+        hub.ExplodeFruit(Cell);
+        Assert.Equal(2, listener.calls);
+
+        hub.OnExplodeFruit -= listener.Explode;
+        hub.ExplodeFruit(Cell);
+        Assert.Equal(3, listener.calls);
+
+        hub.OnExplodeFruit -= listener.Explode;
+        hub.OnExplodeFruit -= listener.Explode; // not subscribed any more: nothing happens
+        hub.ExplodeFruit(Cell);
+        Assert.Equal(3, listener.calls);
+    }
+
+    [Fact]
+    public void UnsubscribeRemovesTheLastOccurrence()
+    {
+        var order = new List<string>();
+        Action first = () => order.Add("first");
+        Action second = () => order.Add("second");
+        hub.OnResetTileColor += first;
+        hub.OnResetTileColor += second;
+        hub.OnResetTileColor += first;
+
+        hub.OnResetTileColor -= first;
+        hub.ResetTileColor();
+
+        Assert.Equal(new[] { "first", "second" }, order);
+    }
+
+    [Fact]
+    public void HandlersOfOtherListenersAreNotRemoved()
+    {
+        var a = new Listener();
+        var b = new Listener();
+        hub.OnExplodeFruit += a.Explode;
+        hub.OnExplodeFruit += b.Explode;
+
+        hub.OnExplodeFruit -= a.Explode;
+        hub.ExplodeFruit(Cell);
+
+        Assert.Equal((0, 1), (a.calls, b.calls));
+    }
+
+    private MethodInfo RaiseFor(EventInfo e) =>
+        typeof(GameEvent).GetMethod(RaiseOperations[e.Name], e.EventHandlerType!.GetMethod("Invoke")!.GetParameters()
+            .Select(p => p.ParameterType).ToArray())
+        ?? throw new InvalidOperationException($"No raise operation for {e.Name} with the event's payload.");
+
+    private void Invoke(MethodInfo raise, object?[] args) => raise.Invoke(hub, args);
+
+    private static object?[] SampleArguments(EventInfo e)
+    {
+        var next = 0;
+        return e.EventHandlerType!.GetMethod("Invoke")!.GetParameters().Select(p =>
+        {
+            next++;
+            return p.ParameterType == typeof(bool) ? true : (object)new Vector2(next, next + 10);
+        }).ToArray();
+    }
+
+    private sealed class Listener
+    {
+        public int calls;
+
+        public void Explode(Vector2 position) => calls++;
+    }
+
+    private sealed class Recorder
+    {
+        public List<object?[]> Calls { get; } = new();
+
+        public void Record(object?[] args) => Calls.Add(args);
+
+        public Delegate HandlerFor(Type delegateType)
+        {
+            var parameters = delegateType.GetMethod("Invoke")!.GetParameters()
+                .Select(p => Expression.Parameter(p.ParameterType)).ToArray();
+            var args = Expression.NewArrayInit(typeof(object), parameters.Select(p => Expression.Convert(p, typeof(object))));
+            var body = Expression.Call(Expression.Constant(this), nameof(Record), null, args);
+            return Expression.Lambda(delegateType, body, parameters).Compile();
+        }
+    }
+}

@@ -1,0 +1,168 @@
+using Pips.Platform;
+using Pips.Scene;
+using Pips.Tests.Board;
+
+namespace Pips.Tests.Core;
+
+public sealed class GameManagerTests
+{
+    private const int NoDraw = -1;
+
+    [Fact]
+    public void CreationAsksForSixtyFramesAndMeasuresTheScreenCorner()
+    {
+        using var engine = new Engine(new EngineOptions { screenWidth = 540, screenHeight = 960 });
+        engine.Time.targetFrameRate = 30;
+
+        GameScene.Build(engine);
+
+        Assert.Equal(60, engine.Time.targetFrameRate);
+        // A 10-unit-tall 9:16 view centred on the origin.
+        Assert.Equal(2.8125f, GameManager.Instance.screenWidth, 4);
+        Assert.Equal(5f, GameManager.Instance.screenHeight, 4);
+    }
+
+    // Pools numbers1 = 11..15 and numbers2 = 21..25 show which pool a value came from.
+    [Theory]
+    [InlineData(2, true, 1, 1, 1, 1, 3)]
+    [InlineData(2, true, 100, 2, 2, 1, 3)]
+    [InlineData(3, true, 50, 3, 3, 1, 4)]
+    [InlineData(4, true, 69, 2, 2, 1, 3)]
+    [InlineData(4, true, 70, 4, 4, 3, 5)]
+    [InlineData(6, true, 1, 1, 1, 1, 3)]
+    [InlineData(6, true, 69, 2, 2, 1, 3)]
+    [InlineData(6, true, 70, 3, 3, 3, 7)]
+    [InlineData(6, false, 100, 6, 6, 3, 7)]
+    [InlineData(7, true, 1, 0, 21, 0, 5)]
+    [InlineData(7, true, 69, 4, 25, 0, 5)]
+    [InlineData(7, true, 70, NoDraw, 1, 0, 0)]
+    [InlineData(7, true, 74, NoDraw, 1, 0, 0)]
+    [InlineData(7, true, 75, NoDraw, 3, 0, 0)]
+    [InlineData(7, true, 84, NoDraw, 3, 0, 0)]
+    [InlineData(7, true, 85, NoDraw, 5, 0, 0)]
+    [InlineData(7, true, 97, NoDraw, 5, 0, 0)]
+    [InlineData(7, true, 98, NoDraw, 7, 0, 0)]
+    [InlineData(8, true, 100, NoDraw, 7, 0, 0)]
+    [InlineData(7, false, 1, 0, 11, 0, 5)]
+    [InlineData(7, false, 87, 4, 15, 0, 5)]
+    [InlineData(7, false, 88, NoDraw, 4, 0, 0)]
+    [InlineData(7, false, 94, NoDraw, 4, 0, 0)]
+    [InlineData(7, false, 95, NoDraw, 1, 0, 0)]
+    [InlineData(7, false, 96, NoDraw, 6, 0, 0)]
+    [InlineData(8, false, 100, NoDraw, 6, 0, 0)]
+    public void GetRandomValueMapsItsDrawsToValues(int maxDiceValue, bool isMode1, int a, int secondDraw,
+        int expected, int secondLow, int secondHigh)
+    {
+        var rng = new ScriptedRng();
+        using var game = new GameFixture(rng);
+        var manager = game.Game;
+        manager.maxDiceValue = maxDiceValue;
+        manager.isMode1 = isMode1;
+        manager.numbers1 = new[] { 11, 12, 13, 14, 15 };
+        manager.numbers2 = new[] { 21, 22, 23, 24, 25 };
+        rng.Script(a);
+        if (secondDraw != NoDraw) rng.Script(secondDraw);
+        rng.Draws.Clear();
+
+        Assert.Equal(expected, manager.GetRandomValue());
+
+        var expectedDraws = new List<(int, int)> { (1, 101) };
+        if (secondDraw != NoDraw) expectedDraws.Add((secondLow, secondHigh));
+        Assert.Equal(expectedDraws, rng.Draws);
+        Assert.Equal(isMode1, manager.isMode1);
+    }
+
+    [Theory]
+    [InlineData(true, 5, 4)]
+    [InlineData(false, 4, 5)]
+    public void TheValueModeHandsOverAfterTheDrawThatFindsTooManyMoves(bool startInMode1, int startModeValue, int otherModeValue)
+    {
+        var rng = new ScriptedRng();
+        using var game = new GameFixture(rng);
+        var manager = game.Game;
+        manager.maxDiceValue = 7;
+        manager.isMode1 = startInMode1;
+        manager.mode1 = 3;
+        manager.mode2 = 3;
+        manager.moveCount = 3;
+        rng.Script(90, 90, 90); // mode 1 gives 5 for 90, mode 2 gives 4
+
+        Assert.Equal(startModeValue, manager.GetRandomValue());
+        Assert.Equal((3, startInMode1), (manager.moveCount, manager.isMode1));
+
+        manager.moveCount = 4;
+        Assert.Equal(startModeValue, manager.GetRandomValue());
+        Assert.Equal((0, !startInMode1), (manager.moveCount, manager.isMode1));
+
+        Assert.Equal(otherModeValue, manager.GetRandomValue());
+    }
+
+    [Fact]
+    public void SpawnFruitHolderChangesNothingWhileAHolderIsShown()
+    {
+        using var game = new GameFixture();
+        game.Step();
+        var manager = game.Game;
+        manager.isFruitHolderSpawned = true;
+        manager.maxFruitHolderType = 1;
+        manager.isDoneFirstSpawn = false;
+        var raises = 0;
+        game.Events.OnSetActiveFruitHolder += _ => raises++;
+
+        manager.SpawnFruitHolder();
+
+        Assert.Equal((0, 1, false), (raises, manager.maxFruitHolderType, manager.isDoneFirstSpawn));
+    }
+
+    [Theory]
+    [InlineData("1111./11111/11111/11111/1111.", 1)]
+    [InlineData("1111./111.1/11111/11111/11111", 1)]
+    [InlineData("11111/11111/11111/11111/...11", 2)]
+    [InlineData("11111/11111/11111/1111./1111.", 2)]
+    public void SpawnFruitHolderOffersAPairOnlyWhereOneFits(string board, int expectedType)
+    {
+        using var game = new GameFixture();
+        game.Step();
+        var manager = game.Game;
+        manager.isDoneFirstSpawn = false;
+        BoardText.Fill(game.Board.tileValues, board);
+        var raises = new List<bool>();
+        game.Events.OnSetActiveFruitHolder += raises.Add;
+
+        manager.SpawnFruitHolder();
+
+        Assert.Equal(expectedType, manager.maxFruitHolderType);
+        Assert.Equal(new[] { true }, raises);
+        Assert.True(manager.isDoneFirstSpawn);
+    }
+
+    [Fact]
+    public void IncreaseThresholdGrowsByHalfEachTime()
+    {
+        using var game = new GameFixture();
+        game.Game.IncreaseThreshold();
+        Assert.Equal(2250f, game.Game.powerUpThreshold);
+        game.Game.IncreaseThreshold();
+        Assert.Equal(3375f, game.Game.powerUpThreshold);
+    }
+
+    [Fact]
+    public void ResetValueClearsThePerGameValuesAndKeepsTheRest()
+    {
+        using var game = new GameFixture();
+        var m = game.Game;
+        (m.isMerged, m.isMatched, m.currentScore, m.currentPowerUpScore) = (true, true, 420, 300);
+        (m.maxFruitHolderType, m.maxDiceValue, m.powerUpThreshold, m.isContinued) = (1, 6, 3375f, true);
+        (m.highScore, m.moveCount, m.isMode1) = (900, 7, false);
+        (m.isDoingTutorial, m.tutorialMoveCount, m.playTime, m.isTutorial2) = (true, 2, 1, true);
+        (m.fruitHolderType, m.fruit0, m.fruit1, m.fruit2, m.lastValue1, m.lastValue2) = (2, 3, 4, 5, 4, 5);
+
+        m.ResetValue();
+
+        Assert.Equal((false, false, 0, 0), (m.isMerged, m.isMatched, m.currentScore, m.currentPowerUpScore));
+        Assert.Equal((2, 2, 1500f, false), (m.maxFruitHolderType, m.maxDiceValue, m.powerUpThreshold, m.isContinued));
+        Assert.Equal((900, 7, false), (m.highScore, m.moveCount, m.isMode1));
+        Assert.Equal((true, 2, 1, true), (m.isDoingTutorial, m.tutorialMoveCount, m.playTime, m.isTutorial2));
+        Assert.Equal((2, 3, 4, 5, 4, 5), (m.fruitHolderType, m.fruit0, m.fruit1, m.fruit2, m.lastValue1, m.lastValue2));
+    }
+}
