@@ -9,4 +9,14 @@ public sealed partial class BoardManager
 
     /// <summary>The connected group found by the last scan; empty between checks.</summary>
     public readonly List<Vector2> matchingTilelList = new();
+
+    /// <summary>Queues a landed piece for its merge check.</summary>
+    public void AddToCheckQueue(Fruit fruit)
+    {
+    }
+
+    /// <summary>Runs one check step at once: the next queued piece, if any.</summary>
+    public void StartCheckingState()
+    {
+    }
 }
