@@ -17,6 +17,9 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
     private static readonly Color32 CellLip = new(150, 168, 198, 255);
     private static readonly Color32 CellTop = new(240, 245, 252, 255);
     private static readonly Color32 CellBottom = new(208, 220, 238, 255);
+    private static readonly Color32 HolderRim = new(24, 44, 84, 200);
+    private static readonly Color32 HolderTop = new(40, 72, 124, 170);
+    private static readonly Color32 HolderBottom = new(30, 56, 102, 170);
 
     public static SpriteArt Standard() => new(new Dictionary<string, ISpritePainter>(StringComparer.Ordinal)
     {
@@ -24,6 +27,7 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
         [SpriteCatalog.Board.name] = new PanelPainter(BoardRim, BoardTop, BoardBottom),
         [SpriteCatalog.Tile.name] = new CellPainter(CellLip, CellTop, CellBottom),
         [SpriteCatalog.TileOverlay.name] = new CellOverlayPainter(),
+        [SpriteCatalog.HolderArea.name] = new PanelPainter(HolderRim, HolderTop, HolderBottom),
     });
 
     /// <summary>Every sprite the scene catalogue declares, so all of them are painted at start-up.</summary>

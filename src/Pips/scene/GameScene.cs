@@ -18,7 +18,10 @@ public static class GameScene
         CreateBackground(engine);
         CreateGameManager(engine);
         engine.CreateObject("AudioManager").AddComponent<AudioManager>();
-        CreateBoard(engine);
+        // One die template for the board and the holders: dice move from one to the other.
+        var fruit = PoolTemplates.FruitTemplate();
+        CreateBoard(engine, fruit);
+        HolderScene.Build(engine, fruit);
         Hud.Build(engine, engine.CreateObject("Animation").AddComponent<Animation>());
         engine.CreateObject("BoardBootstrap").AddComponent<BoardBootstrap>();
     }
@@ -52,12 +55,12 @@ public static class GameScene
         game.numbers2 = new[] { 6, 6, 6, 6, 6 };
     }
 
-    private static void CreateBoard(Engine engine)
+    private static void CreateBoard(Engine engine, Template fruit)
     {
         var boardObject = engine.CreateObject("Board");
         boardObject.transform.localPosition = BoardLayout.Origin;
         var board = boardObject.AddComponent<BoardManager>();
-        board.tile = PoolTemplates.TileTemplate(PoolTemplates.FruitTemplate());
+        board.tile = PoolTemplates.TileTemplate(fruit);
 
         // Centred under the 5 x 5 cells, which run from cell (0, 0) at the board's origin.
         var centre = (BoardPosition.GridSize - 1) * BoardLayout.TileSize / 2f;

@@ -123,6 +123,8 @@ public sealed class GameManagerTests
     {
         using var game = new GameFixture();
         game.Step();
+        // The first frame offered a holder; take it back so that a new one may be asked for.
+        game.Events.SetActiveFruitHolder(false);
         var manager = game.Game;
         manager.isDoneFirstSpawn = false;
         BoardText.Fill(game.Board.tileValues, board);

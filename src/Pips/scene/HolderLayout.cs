@@ -1,0 +1,23 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips.Scene;
+
+/// <summary>Where the holders rest and how their markers and tweens are set.</summary>
+public static class HolderLayout
+{
+    /// <summary>Below the board's bottom row (y = -1.4), clear of it even when lifted.</summary>
+    public static readonly Vector3 RestPoint = new(0f, -3.3f, 0f);
+
+    /// <summary>A pair's dice sit this far left and right of the middle, one cell apart.</summary>
+    public const float PieceOffset = 0.5f * BoardLayout.TileSize;
+
+    public const float RotateTweenTime = 0.15f;
+    public const Ease RotateTweenType = Ease.OutQuad;
+    public const float MoveBackTweenTime = 0.2f;
+    public const Ease MoveBackTweenType = Ease.OutQuad;
+
+    /// <summary>The backdrop sits above the board art and below the holder's dice.</summary>
+    public const string BackdropLayer = "Spawner";
+    public const int BackdropOrder = 0;
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips.Scene;
+
+/// <summary>
+/// The holder area: the spawner with its backdrop, the normal holder and the bomb holder, both
+/// resting at the spawner's position, their drag wired to the holder, and the rotate input.
+/// </summary>
+public static class HolderScene
+{
+    public const string SpawnerName = "FruitSpawner";
+    public const string HolderName = "FruitHolder";
+    public const string BombHolderName = "FruitHolder7";
+
+    public static void Build(Engine engine, Template fruit)
+    {
+        // Switched on once wired: its components subscribe when they are enabled.
+        var spawnerObject = engine.CreateObject(SpawnerName);
+        spawnerObject.SetActive(false);
+        spawnerObject.transform.localPosition = HolderLayout.RestPoint;
+
+        var backdrop = engine.CreateObject("Holder Area", spawnerObject.transform).AddComponent<SpriteRenderer>();
+        backdrop.sprite = SpriteCatalog.HolderArea;
+        backdrop.sortingLayerName = HolderLayout.BackdropLayer;
+        backdrop.sortingOrder = HolderLayout.BackdropOrder;
+
+        var holder = CreateHolder(engine, spawnerObject.transform, HolderName, fruit, isBomb: false);
+        CreateHolder(engine, spawnerObject.transform, BombHolderName, fruit, isBomb: true);
+
+        spawnerObject.AddComponent<FruitSpawner>().diceHolder = holder.gameObject;
+        spawnerObject.AddComponent<RotateInputBinding>().holderDrag = holder.GetComponent<DragTranslate>()!;
+        spawnerObject.SetActive(true);
+    }
+
+    private static FruitHolder CreateHolder(Engine engine, Transform parent, string name, Template fruit, bool isBomb)
+    {
+        // Built switched off: a holder generates its dice when it is switched on.
+        var obj = engine.CreateObject(name, parent);
+        obj.SetActive(false);
+
+        var holder = obj.AddComponent<FruitHolder>();
+        holder.is7Ball = isBomb;
+        holder.fruitTemplate = fruit;
+        holder.posUp = Marker(engine, obj, "posUp", new Vector3(0f, HolderLayout.PieceOffset, 0f));
+        holder.posDown = Marker(engine, obj, "posDown", new Vector3(0f, -HolderLayout.PieceOffset, 0f));
+        holder.posLeft = Marker(engine, obj, "posLeft", new Vector3(-HolderLayout.PieceOffset, 0f, 0f));
+        holder.posRight = Marker(engine, obj, "posRight", new Vector3(HolderLayout.PieceOffset, 0f, 0f));
+        holder.posMiddle = Marker(engine, obj, "posMiddle", Vector3.Zero);
+        holder.boxCollider2D = obj.AddComponent<BoxCollider2D>();
+        holder.selectable = obj.AddComponent<Selectable>();
+        holder.rotateTweenTime = HolderLayout.RotateTweenTime;
+        holder.rotateTweenType = HolderLayout.RotateTweenType;
+        holder.moveBackTweenTime = HolderLayout.MoveBackTweenTime;
+        holder.moveBackTweenType = HolderLayout.MoveBackTweenType;
+
+        var drag = obj.AddComponent<DragTranslate>();
+        drag.PickedUp += holder.PickUp;
+        drag.Dragged += holder.ScreenLimit;
+        drag.Released += holder.FingerUp;
+        return holder;
+    }
+
+    private static Transform Marker(Engine engine, SceneObject holder, string name, Vector3 localPosition)
+    {
+        var marker = engine.CreateObject(name, holder.transform);
+        marker.transform.localPosition = localPosition;
+        return marker.transform;
+    }
+}
