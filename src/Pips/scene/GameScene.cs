@@ -19,7 +19,6 @@ public static class GameScene
         CreateGameManager(engine);
         CreateBoard(engine);
         engine.CreateObject("Animation").AddComponent<Animation>();
-        engine.CreateObject("BoardBootstrap").AddComponent<BoardBootstrap>();
     }
 
     private static void CreateCamera(Engine engine)
