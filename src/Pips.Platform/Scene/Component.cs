@@ -22,6 +22,9 @@ public abstract class Component
     internal bool enabledCalled;
     internal long creationIndex;
 
+    /// <summary>Increases with every object and component created; ties in draw order break on it.</summary>
+    public long creationOrder => creationIndex;
+
     public bool enabled
     {
         get => enabledSelf;

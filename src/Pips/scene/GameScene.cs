@@ -17,8 +17,9 @@ public static class GameScene
         CreateCamera(engine);
         CreateBackground(engine);
         CreateGameManager(engine);
+        engine.CreateObject("AudioManager").AddComponent<AudioManager>();
         CreateBoard(engine);
-        engine.CreateObject("Animation").AddComponent<Animation>();
+        Hud.Build(engine, engine.CreateObject("Animation").AddComponent<Animation>());
     }
 
     private static void CreateCamera(Engine engine)

@@ -1,0 +1,101 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Pips.Desktop.CommandLine;
+
+/// <summary>
+/// The program's command line. A usable command line runs <c>play</c>; an unusable one
+/// prints one line naming the offending flag and ends with <see cref="UsageError"/>.
+/// </summary>
+internal sealed class LaunchCommand
+{
+    public const int UsageError = 2;
+
+    private readonly Option<int?> frames = new("--frames")
+    {
+        HelpName = "N",
+        Description = "Quit after N frames (N >= 1), stepping a fixed 1/60 s per frame",
+        CustomParser = result => ParseInteger(result, "--frames", minimum: 1),
+    };
+
+    private readonly Option<string?> screenshot = new("--screenshot")
+    {
+        HelpName = "PATH",
+        Description = "Save the last frame as a PNG image at PATH before quitting",
+        CustomParser = result => ParseText(result, "--screenshot"),
+    };
+
+    private readonly Option<int?> seed = new("--seed")
+    {
+        HelpName = "N",
+        Description = "Seed the game's randomness, for repeatable runs",
+        CustomParser = result => ParseInteger(result, "--seed", minimum: int.MinValue),
+    };
+
+    private readonly Option<string?> dataDir = new("--data-dir")
+    {
+        HelpName = "DIR",
+        Description = "Keep the save in DIR instead of the per-user data folder",
+        CustomParser = result => ParseText(result, "--data-dir"),
+    };
+
+    private readonly Option<bool> autoplay = new("--autoplay")
+    {
+        Description = "Let a bot play through the same input a person uses",
+    };
+
+    private readonly RootCommand root;
+
+    public LaunchCommand(Func<LaunchOptions, int> play)
+    {
+        root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay };
+        root.SetAction(result => play(ToOptions(result)));
+    }
+
+    /// <summary>Parses <paramref name="args"/> and runs the game, the help or the usage error.</summary>
+    public int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine($"pips: {result.Errors[0].Message}");
+            return UsageError;
+        }
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private LaunchOptions ToOptions(ParseResult result) => new(
+        result.GetValue(frames),
+        result.GetValue(screenshot),
+        result.GetValue(seed),
+        result.GetValue(dataDir),
+        result.GetValue(autoplay));
+
+    private static int? ParseInteger(ArgumentResult result, string flag, int minimum)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign,
+                System.Globalization.CultureInfo.InvariantCulture, out var value))
+        {
+            result.AddError($"{flag} needs a whole number, not '{text}'.");
+            return null;
+        }
+        if (value < minimum)
+        {
+            result.AddError($"{flag} must be at least {minimum}, not {value}.");
+            return null;
+        }
+        return value;
+    }
+
+    private static string? ParseText(ArgumentResult result, string flag)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            result.AddError($"{flag} needs a path.");
+            return null;
+        }
+        return text;
+    }
+}

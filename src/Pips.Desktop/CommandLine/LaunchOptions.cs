@@ -1,0 +1,9 @@
+namespace Pips.Desktop.CommandLine;
+
+/// <summary>What the player asked for on the command line.</summary>
+internal sealed record LaunchOptions(
+    int? frames,
+    string? screenshotPath,
+    int? seed,
+    string? dataDir,
+    bool autoplay);

@@ -1,0 +1,14 @@
+using Pips.Platform;
+
+namespace Pips.Desktop.Logging;
+
+/// <summary>Warnings that would otherwise repeat every frame: each key is reported once.</summary>
+internal sealed class OnceLog(EngineLog log)
+{
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+
+    public void Warning(string key, string message)
+    {
+        if (reported.Add(key)) log.Warning(message);
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips.Desktop.Rendering;
+
+/// <summary>
+/// The four corners of a sprite on the game surface (pixels, y down), from its object's world
+/// matrix through the camera. The sprite is centred on its object.
+/// </summary>
+internal readonly record struct SpriteQuad(Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight)
+{
+    public static SpriteQuad Place(Sprite sprite, Matrix4x4 world, Camera camera, int surfaceHeight)
+    {
+        var halfWidth = sprite.width / 2f;
+        var halfHeight = sprite.height / 2f;
+        return new SpriteQuad(
+            Corner(-halfWidth, halfHeight, world, camera, surfaceHeight),
+            Corner(-halfWidth, -halfHeight, world, camera, surfaceHeight),
+            Corner(halfWidth, -halfHeight, world, camera, surfaceHeight),
+            Corner(halfWidth, halfHeight, world, camera, surfaceHeight));
+    }
+
+    private static Vector2 Corner(float x, float y, Matrix4x4 world, Camera camera, int surfaceHeight)
+    {
+        var screen = camera.WorldToScreenPoint(Vector3.Transform(new Vector3(x, y, 0f), world));
+        return new Vector2(screen.X, surfaceHeight - screen.Y);
+    }
+}

@@ -1,0 +1,83 @@
+using Pips.Desktop.Art;
+using Pips.Desktop.Logging;
+using Pips.Platform;
+using Raylib_cs;
+
+namespace Pips.Desktop.Rendering;
+
+/// <summary>
+/// One texture per sprite name, painted the first time the name is asked for (the catalogue
+/// is asked for at start-up). A name without art gets the placeholder and one log line.
+/// Textures hold premultiplied alpha, which keeps soft edges clean when scaled.
+/// </summary>
+internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings) : IDisposable
+{
+    public const int PixelsPerUnit = 128;
+    private const int MaxSide = 2048;
+
+    private static readonly ISpritePainter Placeholder = new PlaceholderPainter();
+    private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+
+    public void Prepare(IEnumerable<Sprite> sprites)
+    {
+        foreach (var sprite in sprites) Get(sprite);
+    }
+
+    public Texture2D Get(Sprite sprite)
+    {
+        if (textures.TryGetValue(sprite.name, out var texture)) return texture;
+        texture = Upload(Paint(sprite));
+        textures.Add(sprite.name, texture);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in textures.Values) Raylib.UnloadTexture(texture);
+        textures.Clear();
+    }
+
+    private PixelCanvas Paint(Sprite sprite)
+    {
+        var canvas = new PixelCanvas(PixelSide(sprite.width), PixelSide(sprite.height));
+        if (!art.TryGetPainter(sprite.name, out var painter))
+        {
+            warnings.Warning($"sprite:{sprite.name}", $"no art for sprite '{sprite.name}': drawing a placeholder.");
+            painter = Placeholder;
+        }
+        painter.Paint(canvas);
+        return canvas;
+    }
+
+    private static int PixelSide(float units) =>
+        float.IsFinite(units) ? Math.Clamp((int)MathF.Ceiling(units * PixelsPerUnit), 1, MaxSide) : 1;
+
+    private static unsafe Texture2D Upload(PixelCanvas canvas)
+    {
+        var premultiplied = new byte[canvas.pixels.Length * 4];
+        for (var i = 0; i < canvas.pixels.Length; i++)
+        {
+            var p = canvas.pixels[i];
+            premultiplied[i * 4] = (byte)((p.r * p.a + 127) / 255);
+            premultiplied[i * 4 + 1] = (byte)((p.g * p.a + 127) / 255);
+            premultiplied[i * 4 + 2] = (byte)((p.b * p.a + 127) / 255);
+            premultiplied[i * 4 + 3] = p.a;
+        }
+        Texture2D texture;
+        fixed (byte* data = premultiplied)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = canvas.width,
+                Height = canvas.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+}

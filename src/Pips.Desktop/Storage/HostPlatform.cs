@@ -1,0 +1,10 @@
+namespace Pips.Desktop.Storage;
+
+/// <summary>The operating-system families whose per-user data folders differ.</summary>
+public enum HostPlatform
+{
+    /// <summary>Linux and other Unix desktops following the XDG base-directory rules.</summary>
+    Unix,
+    Windows,
+    MacOS,
+}

@@ -1,0 +1,46 @@
+using Pips.Desktop.Autoplay;
+using Pips.Desktop.Rendering;
+using Pips.Platform;
+using Raylib_cs;
+
+namespace Pips.Desktop.Window;
+
+/// <summary>
+/// One frame: input, the engine step, drawing. Runs until the window closes, the game quits
+/// or the frame limit is reached.
+/// </summary>
+internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPass sprites, IAutoplayer? autoplayer, int? frameLimit)
+{
+    /// <summary>A stalled frame (a dragged window, a breakpoint) must not jump the game ahead.</summary>
+    public const float MaxDeltaTime = 0.1f;
+
+    /// <summary>The step of a limited run, so that it plays the same on any machine.</summary>
+    public const float FixedDeltaTime = 1f / 60f;
+
+    private static readonly Color32 NoCameraBackground = new(0, 0, 0, 255);
+
+    public void Run()
+    {
+        var frames = 0;
+        while (!window.closeRequested && !engine.quitRequested)
+        {
+            DesktopInput.Report(engine);
+            autoplayer?.BeforeTick(engine);
+            engine.Tick(NextDeltaTime());
+            Draw();
+            frames++;
+            if (frames >= frameLimit) break;
+        }
+    }
+
+    private float NextDeltaTime() =>
+        frameLimit is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxDeltaTime) : FixedDeltaTime;
+
+    private void Draw()
+    {
+        window.BeginGameSurface(engine.MainCamera?.backgroundColor ?? NoCameraBackground);
+        sprites.Draw(engine);
+        window.EndGameSurface();
+        window.Present();
+    }
+}

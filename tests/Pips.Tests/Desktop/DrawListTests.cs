@@ -1,0 +1,94 @@
+using Pips.Desktop.Logging;
+using Pips.Desktop.Rendering;
+using Pips.Platform;
+
+namespace Pips.Tests.Desktop;
+
+public class DrawListTests : IDisposable
+{
+    private static readonly Sprite Square = new("tile", 1f, 1f);
+    private readonly List<string> warnings = new();
+    private readonly Engine engine = new();
+    private readonly DrawList drawList;
+
+    public DrawListTests()
+    {
+        drawList = new DrawList(new SortingLayers(new OnceLog(new EngineLog((_, message) => warnings.Add(message)))));
+    }
+
+    public void Dispose() => engine.Dispose();
+
+    [Fact]
+    public void Sprites_draw_by_layer_then_order_then_creation()
+    {
+        Add("ui-top", "Ui", 0);
+        Add("ui", "UI", 1000);
+        Add("score", "ScoreBoard", 0);
+        Add("dim", "Dim", 0);
+        Add("holder", "Spawner", -50);
+        Add("tile", "Tile", 0);
+        Add("mystery", "Mystery", -100);
+        Add("board", "Default", 5);
+        Add("backdrop", "Default", -1);
+
+        Assert.Equal(["backdrop", "board", "mystery", "tile", "holder", "dim", "score", "ui", "ui-top"], DrawnNames());
+    }
+
+    [Fact]
+    public void Equal_layer_and_order_fall_back_to_the_renderer_creation_order()
+    {
+        var visitedFirst = engine.CreateObject("visited first");
+        var visitedSecond = engine.CreateObject("visited second");
+        AddRenderer(visitedSecond, "Tile", 3);
+        AddRenderer(visitedFirst, "Tile", 3);
+
+        Assert.Equal(["visited second", "visited first"], DrawnNames());
+    }
+
+    [Fact]
+    public void Only_enabled_renderers_with_a_sprite_on_active_objects_are_drawn()
+    {
+        var hiddenParent = engine.CreateObject("hidden parent");
+        hiddenParent.SetActive(false);
+        AddRenderer(engine.CreateObject("under hidden parent", hiddenParent.transform), "Default", 0);
+        var shownParent = engine.CreateObject("shown parent");
+        AddRenderer(engine.CreateObject("child", shownParent.transform), "Default", 0);
+        AddRenderer(engine.CreateObject("grandchild", engine.CreateObject("middle", shownParent.transform).transform), "Default", 0);
+        AddRenderer(engine.CreateObject("disabled"), "Default", 0).enabled = false;
+        AddRenderer(engine.CreateObject("no sprite"), "Default", 0).sprite = null;
+        var destroyed = engine.CreateObject("destroyed");
+        AddRenderer(destroyed, "Default", 0);
+        destroyed.Destroy();
+
+        Assert.Equal(["child", "grandchild"], DrawnNames());
+    }
+
+    [Fact]
+    public void Collecting_again_rebuilds_the_list_and_an_unknown_layer_is_reported_once()
+    {
+        Add("first", "Mystery", 0);
+        Add("second", "Mystery", 1);
+        DrawnNames();
+
+        Assert.Equal(["first", "second"], DrawnNames());
+        var warning = Assert.Single(warnings);
+        Assert.Contains("'Mystery'", warning);
+    }
+
+    private void Add(string name, string layer, int order) => AddRenderer(engine.CreateObject(name), layer, order);
+
+    private static SpriteRenderer AddRenderer(SceneObject obj, string layer, int order)
+    {
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.sprite = Square;
+        renderer.sortingLayerName = layer;
+        renderer.sortingOrder = order;
+        return renderer;
+    }
+
+    private List<string> DrawnNames()
+    {
+        drawList.Collect(engine);
+        return Enumerable.Range(0, drawList.Count).Select(i => drawList[i].renderer.gameObject.name).ToList();
+    }
+}

@@ -1,0 +1,71 @@
+using Pips.Desktop.CommandLine;
+
+namespace Pips.Tests.Desktop;
+
+public class LaunchCommandTests
+{
+    private sealed record Outcome(int exitCode, LaunchOptions? options, string output, string error);
+
+    private static Outcome Run(params string[] args)
+    {
+        LaunchOptions? started = null;
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var exitCode = new LaunchCommand(options =>
+        {
+            started = options;
+            return 0;
+        }).Run(args, output, error);
+        return new Outcome(exitCode, started, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void Every_flag_reaches_the_game()
+    {
+        var outcome = Run("--frames", "30", "--screenshot", "shots/last.png", "--seed", "-7", "--data-dir", "save", "--autoplay");
+
+        Assert.Equal(0, outcome.exitCode);
+        Assert.Equal(new LaunchOptions(30, "shots/last.png", -7, "save", true), outcome.options);
+        Assert.Equal("", outcome.error);
+    }
+
+    [Fact]
+    public void Without_flags_the_game_runs_open_ended()
+    {
+        var outcome = Run();
+
+        Assert.Equal(new LaunchOptions(null, null, null, null, false), outcome.options);
+    }
+
+    [Fact]
+    public void Help_lists_the_flags_and_does_not_start_the_game()
+    {
+        var outcome = Run("--help");
+
+        Assert.Equal(0, outcome.exitCode);
+        Assert.Null(outcome.options);
+        foreach (var flag in new[] { "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay" })
+            Assert.Contains(flag, outcome.output);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--frames", "--frames", "0")]
+    [InlineData("--frames", "--frames", "-3")]
+    [InlineData("--frames", "--frames", "x")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--frames", "--frames", "99999999999")]
+    [InlineData("--seed", "--seed", "1.5")]
+    [InlineData("--screenshot", "--screenshot", "")]
+    [InlineData("--data-dir", "--data-dir", " ")]
+    [InlineData("--bogus", "--frames", "5", "--bogus")]
+    public void A_bad_command_line_names_the_flag_on_one_line_and_exits_2(string flag, params string[] args)
+    {
+        var outcome = Run(args);
+
+        Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
+        Assert.Null(outcome.options);
+        var line = Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(flag, line);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Pips.Desktop.Rendering;
+using Pips.Desktop.Window;
+using Pips.Platform;
+
+namespace Pips.Tests.Desktop;
+
+/// <summary>The view is 10 units tall on a 540 x 960 surface: 96 pixels a unit, the centre at (270, 480).</summary>
+public class SpriteQuadTests : IDisposable
+{
+    private readonly Engine engine = new(new EngineOptions { screenWidth = GameScreen.Width, screenHeight = GameScreen.Height });
+    private readonly Camera camera;
+
+    public SpriteQuadTests()
+    {
+        var cameraObject = engine.CreateObject("camera");
+        cameraObject.transform.localPosition = new Vector3(0, 0, -10);
+        camera = cameraObject.AddComponent<Camera>();
+    }
+
+    public void Dispose() => engine.Dispose();
+
+    [Fact]
+    public void A_unit_sprite_at_the_origin_covers_96_pixels_round_the_centre()
+    {
+        var quad = Place(new Sprite("tile", 1, 1), engine.CreateObject("tile"));
+
+        AssertNear(new Vector2(222, 432), quad.topLeft);
+        AssertNear(new Vector2(222, 528), quad.bottomLeft);
+        AssertNear(new Vector2(318, 528), quad.bottomRight);
+        AssertNear(new Vector2(318, 432), quad.topRight);
+    }
+
+    [Fact]
+    public void Position_rotation_and_scale_come_from_the_whole_hierarchy()
+    {
+        var parent = engine.CreateObject("parent");
+        parent.transform.localPosition = new Vector3(1, 2, 0);
+        parent.transform.localEulerAngles = new Vector3(0, 0, 90);
+        var child = engine.CreateObject("child", parent.transform);
+        child.transform.localScale = new Vector3(2, 1, 1);
+
+        // Twice as wide, then a quarter turn anticlockwise: the top-left corner (-1, 0.5) goes to (-0.5, -1).
+        var quad = Place(new Sprite("die", 1, 1), child);
+
+        AssertNear(new Vector2(270 + 0.5f * 96, 480 - 1 * 96), quad.topLeft);
+        AssertNear(new Vector2(270 + 1.5f * 96, 480 - 3 * 96), quad.bottomRight);
+    }
+
+    [Fact]
+    public void A_moved_camera_moves_the_picture_the_other_way()
+    {
+        camera.transform.localPosition = new Vector3(1, -1, -10);
+
+        var quad = Place(new Sprite("tile", 2, 2), engine.CreateObject("tile"));
+
+        AssertNear(new Vector2(270 - 2 * 96, 480 - 2 * 96), quad.topLeft);
+        AssertNear(new Vector2(270, 480), quad.bottomRight);
+    }
+
+    private SpriteQuad Place(Sprite sprite, SceneObject obj) =>
+        SpriteQuad.Place(sprite, obj.transform.localToWorldMatrix, camera, GameScreen.Height);
+
+    private static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
+}

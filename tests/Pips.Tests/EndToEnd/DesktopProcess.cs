@@ -1,0 +1,41 @@
+using System.Diagnostics;
+
+namespace Pips.Tests.EndToEnd;
+
+/// <summary>
+/// Runs the real desktop program as a child process: raylib needs a main thread of its own,
+/// which an xunit worker thread is not. The program is built beside the test assembly.
+/// </summary>
+internal static class DesktopProcess
+{
+    private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(2);
+
+    /// <summary>Runs with the given DISPLAY, or with none when <paramref name="display"/> is null.</summary>
+    public static DesktopRun Run(string? display, params string[] args)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Pips.Desktop.dll");
+        if (!File.Exists(program)) throw new FileNotFoundException("The desktop program is not beside the tests; build the solution first.", program);
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(program);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        if (display is null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display;
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the desktop program.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(RunLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"The desktop program did not finish within {RunLimit.TotalMinutes} minutes:\n{output.Result}\n{error.Result}");
+        }
+        return new DesktopRun(process.ExitCode, output.Result, error.Result);
+    }
+}

@@ -1,0 +1,73 @@
+using Pips.Desktop.Art;
+using Pips.Desktop.Window;
+using Pips.Platform;
+
+namespace Pips.Tests.EndToEnd;
+
+/// <summary>The real window under a display, checked through its screenshot.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
+{
+    // Bilinear sampling of the backdrop texture is off by a step or two at most.
+    private const int BackgroundTolerance = 6;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("pips-window-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_limited_run_saves_its_last_frame_with_every_tile_drawn()
+    {
+        var shot = Path.Combine(folder, "shots", "shot.png");
+
+        var run = DesktopProcess.Run(display.name, "--frames", "30", "--screenshot", shot, "--data-dir", folder);
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        var image = PngImage.Read(shot);
+        Assert.Equal((GameScreen.Width, GameScreen.Height), (image.width, image.height));
+        Assert.True(IsOpaque(image), "the saved frame has see-through pixels");
+        Assert.True(ShowsBackground(image), "the backdrop shows nowhere, so nothing can be told apart from it");
+        var missing = TileCentres.InScreenshot()
+            .Where(t => IsBackground(image[t.column, t.row], t.row))
+            .Select(t => $"({t.x}, {t.y}) at pixel ({t.column}, {t.row}) is {image[t.column, t.row]}")
+            .ToList();
+        Assert.True(missing.Count == 0, "cells showing the backdrop instead of a tile:\n" + string.Join("\n", missing));
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_and_says_where()
+    {
+        var notAFolder = Path.Combine(folder, "file");
+        File.WriteAllText(notAFolder, "");
+        var shot = Path.Combine(notAFolder, "shot.png");
+
+        var run = DesktopProcess.Run(display.name, "--frames", "1", "--screenshot", shot, "--data-dir", folder);
+
+        Assert.True(run.exitCode != 0, run.ToString());
+        Assert.Contains(shot, run.error);
+    }
+
+    private static bool IsBackground(Color32 pixel, int row)
+    {
+        var expected = BackgroundPainter.ColourAt((row + 0.5f) / GameScreen.Height);
+        return Math.Abs(pixel.r - expected.r) <= BackgroundTolerance
+            && Math.Abs(pixel.g - expected.g) <= BackgroundTolerance
+            && Math.Abs(pixel.b - expected.b) <= BackgroundTolerance;
+    }
+
+    private static bool ShowsBackground(PngImage image)
+    {
+        for (var row = 0; row < image.height; row++)
+            for (var column = 0; column < image.width; column++)
+                if (IsBackground(image[column, row], row)) return true;
+        return false;
+    }
+
+    private static bool IsOpaque(PngImage image)
+    {
+        for (var row = 0; row < image.height; row++)
+            for (var column = 0; column < image.width; column++)
+                if (image[column, row].a != 255) return false;
+        return true;
+    }
+}
