@@ -9,6 +9,9 @@ public sealed class EngineOptions
     public Rng? rng { get; init; }
     public IPreferences? preferences { get; init; }
     public Action<LogLevel, string>? logSink { get; init; }
+
+    /// <summary>A log the host already writes to, shared with the engine; <see cref="logSink"/> is then unused.</summary>
+    public EngineLog? log { get; init; }
 }
 
 /// <summary>
@@ -27,7 +30,7 @@ public sealed class Engine : IDisposable
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
-        Log = new EngineLog(options.logSink);
+        Log = options.log ?? new EngineLog(options.logSink);
         DebugLog.target = Log;
         Time = new FrameTime();
         Rng = options.rng ?? new Rng(options.seed);
