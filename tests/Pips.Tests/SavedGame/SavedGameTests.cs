@@ -186,7 +186,6 @@ public sealed class SavedGameTests
     public void ADamagedRowKeepsItsValidCellsLeavesTheRestEmptyAndSaysWhichKey(
         string damage, Action<IPreferences> spoil, int[] expectedRow)
     {
-        _ = damage;
         var prefs = StoredGame.Running("5555./44444/33333/22222/11111");
         spoil(prefs);
         var warnings = new List<string>();
@@ -200,7 +199,7 @@ public sealed class SavedGameTests
         for (var x = 0; x < 5; x++) expected[x, 2] = expectedRow[x];
         Assert.Equal(expected, game.Game.tileValues);
         Assert.Equal(expectedRow.Count(v => v != 0), Enumerable.Range(0, 5).Count(x => !game.Board.tiles[x, 2].isDroppable));
-        Assert.Contains(warnings, w => w.StartsWith("Saved board row Line3 is unusable"));
+        Assert.True(warnings.Any(w => w.StartsWith("Saved board row Line3 is unusable")), $"{damage} row: no warning names Line3");
         Assert.All(warnings, w => Assert.Contains("Line3", w));
         Assert.Equal(expected, StoredRows(prefs));
     }
