@@ -7,6 +7,9 @@ namespace Pips.Platform;
 /// </summary>
 public sealed class ParticleEffect : Component
 {
+    // Frame times summed in floats fall a hair short of a whole duration.
+    private const float TimeEpsilon = 1e-5f;
+
     private float length = 1f;
 
     /// <summary>Seconds a burst lasts before it stops by itself.</summary>
@@ -43,6 +46,6 @@ public sealed class ParticleEffect : Component
     {
         if (!isPlaying) return;
         time += Engine.Time.deltaTime;
-        if (time >= length) Stop();
+        if (time >= length - TimeEpsilon) Stop();
     }
 }
