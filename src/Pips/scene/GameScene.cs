@@ -58,6 +58,12 @@ public static class GameScene
         var board = boardObject.AddComponent<BoardManager>();
         board.tile = PoolTemplates.TileTemplate(PoolTemplates.FruitTemplate());
 
+        // Beyond half the spacing, so a piece between two cells still snaps, but short of the
+        // half diagonal, so a piece over a corner where four tiles meet snaps to none.
+        board.checkDistance = 0.65f * BoardLayout.TileSize;
+        board.explosion = engine.CreateObject("Blast Effect").AddComponent<ParticleEffect>();
+        board.explosion.duration = 1f;
+
         // Centred under the 5 x 5 cells, which run from cell (0, 0) at the board's origin.
         var centre = (BoardPosition.GridSize - 1) * BoardLayout.TileSize / 2f;
         var backdrop = engine.CreateObject("Board Background", boardObject.transform).AddComponent<SpriteRenderer>();
