@@ -13,7 +13,8 @@ public sealed class MergeBoard : IDisposable
     public MergeBoard()
     {
         Fixture = new GameFixture();
-        Fixture.Step(2);
+        Fixture.StartUp();
+        Fixture.Step(); // the tiles start, so they are open before pieces are laid
         var events = Fixture.Events;
         events.OnIncreaseMergedFruitValue += cell => increases.Add((cell, Now));
         events.OnMergeFruit += (cell, target) => merges.Add((cell, target));

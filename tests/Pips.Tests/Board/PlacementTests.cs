@@ -105,7 +105,8 @@ public sealed class PlacementTests
     private static GameFixture Built(string rows, string blocked)
     {
         var game = new GameFixture();
-        game.Step(2);
+        game.StartUp();
+        game.Step(); // the tiles start
         BoardText.Fill(game.Board.tileValues, rows);
         var closed = Cells(blocked);
         foreach (var tile in game.Board.tiles)
