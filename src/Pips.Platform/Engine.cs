@@ -77,6 +77,12 @@ public sealed class Engine : IDisposable
 
     public void Quit() => quitRequested = true;
 
+    /// <summary>
+    /// While true, the end-of-frame and on-quit flushes leave the durable store alone, so a
+    /// change that spans frames reaches the disk whole or not at all.
+    /// </summary>
+    public bool holdPreferencesFlush { get; set; }
+
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Tick(float deltaTime)
     {
@@ -90,7 +96,7 @@ public sealed class Engine : IDisposable
         InEndOfFramePhase = true;
         Routines.ResumeEndOfFrame();
         InEndOfFramePhase = false;
-        Preferences.Flush();
+        if (!holdPreferencesFlush) Preferences.Flush();
     }
 
     /// <summary>Destroys every object; singletons registered by components clear themselves.</summary>
@@ -98,7 +104,7 @@ public sealed class Engine : IDisposable
     {
         foreach (var obj in objects.ToArray())
             if (obj.transform.parent is null) obj.Destroy();
-        Preferences.Flush();
+        if (!holdPreferencesFlush) Preferences.Flush();
         if (DebugLog.target == Log) DebugLog.target = null;
     }
 

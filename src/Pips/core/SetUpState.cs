@@ -14,5 +14,6 @@ public sealed class SetUpState : State
         var screen = Animation.Instance;
         screen.UpdateScore();
         screen.NonTweenUpdatePowerUpBar();
+        GameManager.Instance.Engine.holdPreferencesFlush = false;
     }
 }

@@ -58,6 +58,44 @@ public sealed class SavedGameTests
     }
 
     [Fact]
+    public void TheFileOnDiskKeepsTheOldBoardUntilTheRebuiltBoardIsSaved()
+    {
+        var dir = Directory.CreateTempSubdirectory("pips-hold-").FullName;
+        try
+        {
+            var earlier = new FilePreferences(dir, new EngineLog(), () => DateTime.UtcNow);
+            var running = StoredGame.Running(PlayedBoard);
+            foreach (var (key, value) in running.Values)
+                Copy(earlier, key, value);
+            earlier.Flush();
+
+            using var game = new GameFixture(preferences: new FilePreferences(dir, new EngineLog(), () => DateTime.UtcNow));
+            game.Step();
+            // A crash here, after the load blanked the rows in memory, must find the board on disk.
+            Assert.Equal(BoardText.Parse(PlayedBoard), StoredRows(OnDisk(dir)));
+            game.Step();
+            Assert.Equal(BoardText.Parse(PlayedBoard), StoredRows(OnDisk(dir)));
+            Assert.False(game.Engine.holdPreferencesFlush);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static FilePreferences OnDisk(string dir) => new(dir, new EngineLog(), () => DateTime.UtcNow);
+
+    private static void Copy(IPreferences to, string key, PreferenceValue value)
+    {
+        switch (value.kind)
+        {
+            case PreferenceKind.Int: to.SetInt(key, value.intValue); break;
+            case PreferenceKind.Float: to.SetFloat(key, value.floatValue); break;
+            default: to.SetString(key, value.stringValue ?? ""); break;
+        }
+    }
+
+    [Fact]
     public void AFirstRunPreparesTheTutorialBoardAndOneDieOfValueOne()
     {
         var prefs = new MemoryPreferences();
