@@ -158,11 +158,13 @@ public sealed class SavedGameTests
 
         game.Step();
         Assert.Equal((true, false), (game.Game.isNewGame, game.Game.isDoingTutorial));
+        // Checked before the set-up frame: the holder offered there writes its own shape and dice.
+        Assert.Equal((0, 0), (game.Game.fruitHolderType, game.Game.fruit1));
 
         game.Step();
         var g = game.Game;
         Assert.True(g.isDoneFirstSpawn);
-        Assert.Equal((0, 2, 0, 0, 1500f), (g.currentScore, g.maxDiceValue, g.fruitHolderType, g.fruit1, g.powerUpThreshold));
+        Assert.Equal((0, 2, 1500f), (g.currentScore, g.maxDiceValue, g.powerUpThreshold));
         Assert.All(game.Board.tileValues.Cast<int>(), v => Assert.Equal(0, v));
         Assert.Equal(1, offers);
     }
