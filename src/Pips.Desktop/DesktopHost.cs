@@ -43,7 +43,7 @@ internal static class DesktopHost
         using var textures = new SpriteTextures(SpriteArt.Standard(), warnings);
         textures.Prepare(SpriteArt.CatalogSprites());
         var sprites = new SpriteRenderPass(new DrawList(new SortingLayers(warnings)), textures, warnings);
-        IAutoplayer? autoplayer = options.autoplay ? new IdleAutoplayer() : null;
+        IAutoplayer? autoplayer = options.autoplay ? new AutoplayBot(options.seed) : null;
 
         new FrameLoop(engine, window, sprites, autoplayer, options.frames).Run();
 

@@ -1,13 +1,43 @@
 using Pips.Platform;
+using Pips.Scene;
 using Raylib_cs;
 
 namespace Pips.Desktop.Window;
 
-/// <summary>Hands the window's keyboard and mouse events to the engine, once per frame.</summary>
-internal static class DesktopInput
+/// <summary>
+/// Hands the window's keyboard and mouse to the engine, once per frame: Escape as the back key,
+/// the left button as finger 0 on the game surface, the right button as the secondary button,
+/// and R and Space by name.
+/// </summary>
+internal sealed class DesktopInput
 {
-    public static void Report(Engine engine)
+    private readonly PointerReporter pointer = new();
+
+    public void Report(Engine engine)
     {
-        if (Raylib.IsKeyReleased(KeyboardKey.Escape)) engine.Input.ReportBackKey();
+        var input = engine.Input;
+        if (Raylib.IsKeyReleased(KeyboardKey.Escape)) input.ReportBackKey();
+
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        pointer.Report(
+            input,
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            box.WindowToSurface(Raylib.GetMousePosition()));
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) input.ReportSecondaryButton();
+
+        // The queue keeps presses shorter than a frame, which the key states would miss.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (KeyName(key) is { } name) input.ReportKeyPressed(name);
+        }
     }
+
+    /// <summary>The engine's name for a key the game listens to, or null.</summary>
+    public static string? KeyName(KeyboardKey key) => key switch
+    {
+        KeyboardKey.R => RotateInputBinding.RotateKey,
+        KeyboardKey.Space => RotateInputBinding.AlternateRotateKey,
+        _ => null,
+    };
 }

@@ -19,12 +19,14 @@ internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPa
 
     private static readonly Color32 NoCameraBackground = new(0, 0, 0, 255);
 
+    private readonly DesktopInput input = new();
+
     public void Run()
     {
         var frames = 0;
         while (!window.closeRequested && !engine.quitRequested)
         {
-            DesktopInput.Report(engine);
+            input.Report(engine);
             autoplayer?.BeforeTick(engine);
             engine.Tick(NextDeltaTime());
             Draw();

@@ -16,5 +16,17 @@ internal readonly record struct Letterbox(Vector2 origin, float scale)
 
     public float width => GameScreen.Width * scale;
 
+    /// <summary>
+    /// A window pixel (origin top-left, y down) as a game-surface pixel (origin bottom-left, y up),
+    /// kept on the surface so a drag into the black bars stays at the edge.
+    /// </summary>
+    public Vector2 WindowToSurface(Vector2 window)
+    {
+        if (scale <= 0f) return Vector2.Zero;
+        var x = (window.X - origin.X) / scale;
+        var yDown = (window.Y - origin.Y) / scale;
+        return new Vector2(Math.Clamp(x, 0f, GameScreen.Width), Math.Clamp(GameScreen.Height - yDown, 0f, GameScreen.Height));
+    }
+
     public float height => GameScreen.Height * scale;
 }

@@ -1,0 +1,39 @@
+using Pips.Platform;
+using Pips.Scene;
+
+namespace Pips.Desktop.Autoplay;
+
+/// <summary>
+/// A bot that plays through the same finger and keys a person uses. Structure: one small
+/// <see cref="IScreenHandler"/> per screen of the game, asked in order whenever the bot's
+/// <see cref="GestureScript"/> has nothing left to play; the first handler whose screen is
+/// showing queues its gesture, which then plays out over the next frames. A new screen (a panel,
+/// an offer, a power-up, game over) is a new handler in the list, placed before the handlers it
+/// must take precedence over. All its randomness comes from its own seeded rng, so a run with
+/// the same seed and fixed frame steps plays the same game.
+/// </summary>
+internal sealed class AutoplayBot : IAutoplayer
+{
+    private readonly GestureScript script = new();
+    private readonly IScreenHandler[] handlers;
+
+    public AutoplayBot(int? seed)
+    {
+        var planner = new MovePlanner(new Rng(seed));
+        handlers =
+        [
+            new HolderMoveHandler(planner, HolderScene.BombHolderName),
+            new HolderMoveHandler(planner, HolderScene.HolderName),
+        ];
+    }
+
+    public void BeforeTick(Engine engine)
+    {
+        if (script.isIdle)
+        {
+            foreach (var handler in handlers)
+                if (handler.TryPlan(engine, script)) break;
+        }
+        script.Play(engine.Input);
+    }
+}
