@@ -12,5 +12,5 @@ public static class SpriteCatalog
     public static readonly Sprite Board = new("board", 5.3f, 5.3f);
     public static readonly Sprite Tile = new("tile", BoardLayout.TileSize, BoardLayout.TileSize);
     public static readonly Sprite TileOverlay = new("tile_overlay", BoardLayout.TileSize, BoardLayout.TileSize);
-    public static readonly Sprite HolderArea = new("holder_area", 2.8f, 2.4f);
+    public static readonly Sprite HolderArea = new("holder_area", 2.6f, 2.1f);
 }
