@@ -16,5 +16,6 @@ public sealed partial class BoardManager
     /// <summary>The single write into the board grid used by the pieces.</summary>
     public void ChangeTileValue(int x, int y, int _value)
     {
+        tileValues[x, y] = _value;
     }
 }

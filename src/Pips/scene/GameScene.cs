@@ -19,6 +19,7 @@ public static class GameScene
         CreateGameManager(engine);
         CreateBoard(engine);
         engine.CreateObject("Animation").AddComponent<Animation>();
+        engine.CreateObject("AudioManager").AddComponent<AudioManager>();
         engine.CreateObject("BoardBootstrap").AddComponent<BoardBootstrap>();
     }
 
