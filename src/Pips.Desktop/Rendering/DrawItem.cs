@@ -2,5 +2,9 @@ using Pips.Platform;
 
 namespace Pips.Desktop.Rendering;
 
-/// <summary>One sprite to draw this frame and the keys it is ordered by.</summary>
-internal readonly record struct DrawItem(SpriteRenderer renderer, Sprite sprite, int layerRank, int order, long creation);
+/// <summary>
+/// One picture to draw this frame and the keys it is ordered by: a renderer's sprite, or the
+/// skin of a <paramref name="skeleton"/>, which sorts and tints by <paramref name="renderer"/>.
+/// </summary>
+internal readonly record struct DrawItem(SpriteRenderer renderer, Sprite sprite, int layerRank, int order, long creation,
+    SkeletonAnimation? skeleton = null);

@@ -13,7 +13,8 @@ public class DrawListTests : IDisposable
 
     public DrawListTests()
     {
-        drawList = new DrawList(new SortingLayers(new OnceLog(new EngineLog((_, message) => warnings.Add(message)))));
+        var log = new OnceLog(new EngineLog((_, message) => warnings.Add(message)));
+        drawList = new DrawList(new SortingLayers(log), log);
     }
 
     public void Dispose() => engine.Dispose();
