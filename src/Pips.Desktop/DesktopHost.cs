@@ -29,12 +29,15 @@ internal static class DesktopHost
         if (window is null) return Failure;
         using var audio = AudioDevice.Open(log);
         using var fonts = FontProvider.Load(log);
+        // A folder that cannot be written is reported once by the store; the game then plays on in memory.
+        var preferences = new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow);
         using var engine = new Engine(new EngineOptions
         {
             screenWidth = GameScreen.Width,
             screenHeight = GameScreen.Height,
             seed = options.seed,
-            logSink = ConsoleLogSink.Write,
+            log = log,
+            preferences = preferences,
         });
         GameScene.Build(engine);
         using var textures = new SpriteTextures(SpriteArt.Standard(), warnings);

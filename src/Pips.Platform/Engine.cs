@@ -9,6 +9,9 @@ public sealed class EngineOptions
     public Rng? rng { get; init; }
     public IPreferences? preferences { get; init; }
     public Action<LogLevel, string>? logSink { get; init; }
+
+    /// <summary>A log the host already writes to, shared with the engine; <see cref="logSink"/> is then unused.</summary>
+    public EngineLog? log { get; init; }
 }
 
 /// <summary>
@@ -27,7 +30,7 @@ public sealed class Engine : IDisposable
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
-        Log = new EngineLog(options.logSink);
+        Log = options.log ?? new EngineLog(options.logSink);
         DebugLog.target = Log;
         Time = new FrameTime();
         Rng = options.rng ?? new Rng(options.seed);
@@ -74,6 +77,12 @@ public sealed class Engine : IDisposable
 
     public void Quit() => quitRequested = true;
 
+    /// <summary>
+    /// While true, the end-of-frame and on-quit flushes leave the durable store alone, so a
+    /// change that spans frames reaches the disk whole or not at all.
+    /// </summary>
+    public bool holdPreferencesFlush { get; set; }
+
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Tick(float deltaTime)
     {
@@ -87,7 +96,7 @@ public sealed class Engine : IDisposable
         InEndOfFramePhase = true;
         Routines.ResumeEndOfFrame();
         InEndOfFramePhase = false;
-        Preferences.Flush();
+        if (!holdPreferencesFlush) Preferences.Flush();
     }
 
     /// <summary>Destroys every object; singletons registered by components clear themselves.</summary>
@@ -95,7 +104,7 @@ public sealed class Engine : IDisposable
     {
         foreach (var obj in objects.ToArray())
             if (obj.transform.parent is null) obj.Destroy();
-        Preferences.Flush();
+        if (!holdPreferencesFlush) Preferences.Flush();
         if (DebugLog.target == Log) DebugLog.target = null;
     }
 

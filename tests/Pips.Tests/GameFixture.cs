@@ -1,20 +1,32 @@
 using Pips.Platform;
 using Pips.Scene;
+using Pips.Tests.SavedGame;
 
 namespace Pips.Tests;
 
 /// <summary>
 /// The real game scene, headless, on a fixed seed and in-memory preferences. Build one per
 /// test (<c>using var game = new GameFixture();</c>) and step it frame by frame.
+/// The game starts as it does in the window: the first frame loads the saved game, the second
+/// builds the board (<see cref="StartUp"/> runs both). Without <c>preferences</c> the store is
+/// a returning player's with no game saved, so the board starts empty; pass an empty
+/// <see cref="MemoryPreferences"/> for a first run with its tutorial board.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
     public const float FrameTime = 1f / 60f;
     public const int DefaultSeed = 1234;
 
-    public GameFixture(Rng? rng = null, IPreferences? preferences = null, int seed = DefaultSeed)
+    /// <summary>Frames from the first update to a built board: load, then set-up.</summary>
+    public const int StartUpFrames = 2;
+
+    public GameFixture(Rng? rng = null, IPreferences? preferences = null, int seed = DefaultSeed,
+        Action<LogLevel, string>? logSink = null)
     {
-        Engine = new Engine(new EngineOptions { seed = seed, rng = rng, preferences = preferences });
+        Engine = new Engine(new EngineOptions
+        {
+            seed = seed, rng = rng, preferences = preferences ?? StoredGame.ReturningPlayer(), logSink = logSink,
+        });
         GameScene.Build(Engine);
     }
 
@@ -25,6 +37,11 @@ public sealed class GameFixture : IDisposable
     public BoardManager Board => BoardManager.Instance;
 
     public GameEvent Events => GameEvent.Instance;
+
+    public IPreferences Preferences => Engine.Preferences;
+
+    /// <summary>Runs the start-up frames; the board is built, its tiles start on the next frame.</summary>
+    public void StartUp() => Step(StartUpFrames);
 
     public void Step(int frames = 1)
     {

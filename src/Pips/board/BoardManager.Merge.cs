@@ -1,22 +1,154 @@
+using System.Collections;
 using System.Numerics;
+using Pips.Platform;
 
 namespace Pips;
 
 public sealed partial class BoardManager
 {
+    /// <summary>Pause after a grown piece settles before it is examined again.</summary>
+    private const float ChainDelay = 0.05f;
+
+    /// <summary>Build-up of a sevens blast before the bang, shake and effect.</summary>
+    private const float BlastBuildUpTime = 0.833f;
+
+    /// <summary>How near a queued piece must be to an absorbed cell to count as lying on it.</summary>
+    private const float SameCellDistance = 0.1f;
+
+    /// <summary>The blast block around the centre, centre first, in the order its cells explode.</summary>
+    private static readonly (int dx, int dy)[] BlastOrder =
+    {
+        (0, 0), (-1, -1), (1, 1), (-1, 1), (1, -1), (-1, 0), (1, 0), (0, -1), (0, 1),
+    };
+
     /// <summary>Landed pieces waiting for their merge check, first in first out.</summary>
     public readonly Queue<Fruit> checkQueue = new();
 
     /// <summary>The connected group found by the last scan; empty between checks.</summary>
     public readonly List<Vector2> matchingTilelList = new();
 
+    /// <summary>Played at the centre of a sevens blast once it goes off; a scene setting, moved there first.</summary>
+    public ParticleEffect explosion = null!;
+
+    /// <summary>The nine cells of the 3 x 3 block centred on (x, y), in blast order; may lie off the board.</summary>
+    public static IEnumerable<Vector2> BlastBlock(int x, int y) =>
+        BlastOrder.Select(o => new Vector2(x + o.dx, y + o.dy));
+
     /// <summary>Queues a landed piece for its merge check.</summary>
-    public void AddToCheckQueue(Fruit fruit)
-    {
-    }
+    public void AddToCheckQueue(Fruit fruit) => checkQueue.Enqueue(fruit);
 
     /// <summary>Runs one check step at once: the next queued piece, if any.</summary>
-    public void StartCheckingState()
+    public void StartCheckingState() => StartCheck();
+
+    /// <summary>
+    /// Finds the group of <paramref name="diceValue"/> containing (x, y) and, for three or more,
+    /// merges it onto (x, y), or onto the cell of the drop's other piece when that one is in it.
+    /// </summary>
+    public void BoardCheckToMerge(int x, int y, int diceValue)
     {
+        var matchCount = BoardScan(x, y, diceValue);
+        if (matchCount <= 2)
+        {
+            matchingTilelList.Clear();
+            StartCheck();
+            return;
+        }
+
+        var game = GameManager.Instance;
+        game.isMatched = true;
+        var target = new Vector2(x, y);
+        matchingTilelList.Remove(target);
+        if (diceValue == game.maxDiceValue && diceValue <= 5) game.maxDiceValue++;
+
+        // The other piece of the drop is in the group: let its own check merge the group onto it.
+        if (checkQueue.Count == 1 && IsInMatchingList(checkQueue.Peek().posOnBoard))
+        {
+            matchingTilelList.Clear();
+            StartCheck();
+            return;
+        }
+
+        var events = GameEvent.Instance;
+        events.IncreaseMergedFruitValue(target);
+        var mergePoint = tiles[x, y].transform.position;
+        foreach (var cell in matchingTilelList)
+            events.MergeFruit(cell, new Vector2(mergePoint.X, mergePoint.Y));
+        matchingTilelList.Clear();
+        StartCoroutine(AfterMerged(x, y, diceValue));
+    }
+
+    /// <summary>
+    /// Flood fill over the four neighbours, depth first, looking down, then left, up and right;
+    /// fills <see cref="matchingTilelList"/> in visiting order and returns its size.
+    /// </summary>
+    public int BoardScan(int x, int y, int chosenValue)
+    {
+        var stack = new Stack<(int x, int y)>();
+        if (BoardPosition.IsOnBoard(x, y) && tileValues[x, y] == chosenValue) stack.Push((x, y));
+        while (stack.Count > 0)
+        {
+            var (px, py) = stack.Pop();
+            if (!BoardPosition.IsOnBoard(px, py)) continue;
+            var cell = new Vector2(px, py);
+            if (matchingTilelList.Contains(cell) || tileValues[px, py] != chosenValue) continue;
+            matchingTilelList.Add(cell);
+            stack.Push((px + 1, py));
+            stack.Push((px, py + 1));
+            stack.Push((px - 1, py));
+            stack.Push((px, py - 1));
+        }
+        return matchingTilelList.Count;
+    }
+
+    private void StartCheck()
+    {
+        if (checkQueue.Count == 0) return;
+        var fruit = checkQueue.Dequeue();
+        var cell = fruit.posOnBoard;
+        BoardCheckToMerge((int)MathF.Round(cell.X), (int)MathF.Round(cell.Y), fruit.value);
+    }
+
+    private bool IsInMatchingList(Vector2 cell) =>
+        matchingTilelList.Any(c => Vector2.Distance(c, cell) < SameCellDistance);
+
+    /// <summary>Waits for the merged piece to finish growing, then examines it again or blasts a bomb.</summary>
+    private IEnumerator AfterMerged(int x, int y, int v)
+    {
+        var game = GameManager.Instance;
+        yield return new WaitUntil(() => game.isMerged);
+        game.isMerged = false;
+        yield return new WaitForSeconds(ChainDelay);
+
+        if (v <= 6)
+        {
+            BoardCheckToMerge(x, y, v + 1);
+            yield break;
+        }
+
+        var events = GameEvent.Instance;
+        foreach (var cell in BlastBlock(x, y))
+        {
+            events.ExplodeFruit(cell);
+            ChangeTileValue((int)cell.X, (int)cell.Y, 0);
+            events.ChangeTileStatus(cell, true);
+        }
+        StartCoroutine(ChangeIsMergedStatus(x, y));
+    }
+
+    /// <summary>The bang of a sevens blast after its build-up; then the queue goes on.</summary>
+    private IEnumerator ChangeIsMergedStatus(int x, int y)
+    {
+        var game = GameManager.Instance;
+        var audio = AudioManager.Instance;
+        game.isMerged = false;
+        audio.PlayBuildUpAudio();
+        yield return new WaitForSeconds(BlastBuildUpTime);
+
+        audio.PlayExplodeAudio();
+        GameEvent.Instance.CameraShake();
+        game.SaveCurrentGameStats();
+        StartCheck();
+        explosion.transform.position = tiles[x, y].transform.position;
+        explosion.Play();
     }
 }

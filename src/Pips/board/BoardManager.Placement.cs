@@ -7,15 +7,66 @@ public sealed partial class BoardManager
     /// <summary>Greatest distance at which a dragged piece snaps to a tile; a scene setting.</summary>
     public float checkDistance;
 
-    /// <summary>The tile where the holder's single or anchor die would land, or null.</summary>
-    public Tile? CheckDropPos(Vector2 _pos, int _type, int _rotateCount) => null;
+    /// <summary>
+    /// The tile where the holder's single or anchor die would land, or null: the nearest free
+    /// cell within <see cref="checkDistance"/> where a pair's partner cell also takes a drop.
+    /// </summary>
+    public Tile? CheckDropPos(Vector2 _pos, int _type, int _rotateCount) =>
+        _type switch
+        {
+            1 => NearestTile(_pos, (x, y) => tileValues[x, y] == 0),
+            2 => NearestTile(_pos, (x, y) => tileValues[x, y] == 0 && IsPartnerDroppable(x, y, _rotateCount)),
+            _ => null,
+        };
 
     /// <summary>The tile a power-up piece would act on, free or not, or null.</summary>
-    public Tile? CheckPowerUpPos(Vector2 _pos, int _type, int _rotateCount) => null;
+    public Tile? CheckPowerUpPos(Vector2 _pos, int _type, int _rotateCount) =>
+        _type switch
+        {
+            1 => NearestTile(_pos, (_, _) => true),
+            2 => NearestTile(_pos, (x, y) => IsPartnerDroppable(x, y, _rotateCount)),
+            _ => null,
+        };
 
-    /// <summary>The single write into the board grid used by the pieces.</summary>
+    /// <summary>The single write into the board grid used by the pieces; a cell off the board is ignored.</summary>
     public void ChangeTileValue(int x, int y, int _value)
     {
+        if (!BoardPosition.IsOnBoard(x, y)) return;
         tileValues[x, y] = _value;
+    }
+
+    /// <summary>
+    /// Scans the cells column by column; only a strictly smaller distance replaces the answer,
+    /// so of two equally near cells the lower x, then the lower y, wins.
+    /// </summary>
+    private Tile? NearestTile(Vector2 point, Func<int, int, bool> accepts)
+    {
+        var best = checkDistance;
+        Tile? result = null;
+        for (var x = 0; x < BoardPosition.GridSize; x++)
+        {
+            for (var y = 0; y < BoardPosition.GridSize; y++)
+            {
+                var distance = Vector2.Distance(point, tilePos[x, y]);
+                if (distance >= best || !accepts(x, y)) continue;
+                best = distance;
+                result = tiles[x, y];
+            }
+        }
+        return result;
+    }
+
+    /// <summary>Whether the partner cell of a pair anchored on (x, y) exists and its tile takes a drop.</summary>
+    private bool IsPartnerDroppable(int x, int y, int rotateCount)
+    {
+        var (px, py) = rotateCount switch
+        {
+            0 => (x + 1, y),
+            1 => (x, y - 1),
+            2 => (x - 1, y),
+            3 => (x, y + 1),
+            _ => (-1, -1),
+        };
+        return BoardPosition.IsOnBoard(px, py) && tiles[px, py].isDroppable;
     }
 }

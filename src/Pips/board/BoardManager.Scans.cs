@@ -27,5 +27,13 @@ public sealed partial class BoardManager
         return false;
     }
 
+    /// <summary>True when no cell holds anything.</summary>
+    public bool CheckEmptyBoard()
+    {
+        foreach (var value in tileValues)
+            if (value != 0) return false;
+        return true;
+    }
+
     private bool IsEmpty(int x, int y) => BoardPosition.IsOnBoard(x, y) && tileValues[x, y] == 0;
 }

@@ -1,9 +1,23 @@
+using Pips.Platform;
+
 namespace Pips;
 
-public sealed partial class GameManager
+public sealed partial class GameManager : IStateMachineHost
 {
+    public GameManager() => stateMachine = new StateMachine(this);
+
+    /// <summary>The start-up flow: loads the saved game at the first frame, builds the board at the second.</summary>
+    public StateMachine stateMachine { get; }
+
     /// <summary>Registers the start-up states of the game flow.</summary>
-    public void AddStates()
+    public void AddStates(StateMachine machine)
     {
+        machine.AddState<StartGameState>();
+        machine.AddState<SetUpState>();
+        machine.SetInitialState<StartGameState>();
     }
+
+    protected override void Start() => stateMachine.Start();
+
+    protected override void Update() => stateMachine.Update();
 }

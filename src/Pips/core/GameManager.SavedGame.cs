@@ -1,19 +1,122 @@
+using Pips.Platform;
+using static Pips.PreferenceKeys;
+
 namespace Pips;
 
 public sealed partial class GameManager
 {
+    private const float GameOverThreshold = 2000f;
+    private const int HighestTileValue = 8;
+
     /// <summary>Writes the running game to the preferences store.</summary>
     public void SaveCurrentGameStats()
     {
+        var prefs = Engine.Preferences;
+        var board = BoardManager.Instance.tileValues;
+        var rows = new int[BoardPosition.GridSize][];
+        for (var y = 0; y < BoardPosition.GridSize; y++)
+        {
+            rows[y] = new int[BoardPosition.GridSize];
+            for (var x = 0; x < BoardPosition.GridSize; x++) rows[y][x] = board[x, y];
+        }
+
+        prefs.SetBool(IsMode1, isMode1);
+        prefs.SetInt(MoveCount, moveCount);
+        for (var y = 0; y < BoardPosition.GridSize; y++) prefs.SetIntArray(BoardRows[y], rows[y]);
+        isNewGame = false;
+        prefs.SetBool(IsNewGame, false);
+        prefs.SetInt(FruitHolderType, fruitHolderType);
+        prefs.SetInt(Fruit0, fruit0);
+        prefs.SetInt(Fruit1, fruit1);
+        prefs.SetInt(Fruit2, fruit2);
+        prefs.SetInt(CurrentScore, currentScore);
+        prefs.SetInt(HighScore, highScore);
+        prefs.SetInt(CurrentPowerUpScore, currentPowerUpScore);
+        prefs.SetInt(MaxDiceValue, maxDiceValue);
+        prefs.SetFloat(Threshold, powerUpThreshold);
     }
 
-    /// <summary>Marks the stored game as over.</summary>
+    /// <summary>Marks the stored game as over; a start before the next save begins a new game.</summary>
     public void GameOverSave()
     {
+        var prefs = Engine.Preferences;
+        prefs.SetBool(IsMode1, true);
+        prefs.SetInt(MoveCount, 0);
+        prefs.SetInt(HighScore, highScore);
+        prefs.SetBool(IsNewGame, true);
+        prefs.SetFloat(Threshold, GameOverThreshold);
+        isNewGame = true;
     }
 
     /// <summary>Reads the stored game and preferences into the fields.</summary>
     public void ImportPrefs()
     {
+        var prefs = Engine.Preferences;
+        isNewGame = prefs.GetBool(IsNewGame, true);
+        highScore = prefs.GetInt(HighScore, 0);
+        powerUpThreshold = prefs.GetFloat(Threshold, StartThreshold);
+        isContinued = prefs.GetBool(IsContinued, false);
+        isDoingTutorial = !prefs.HasKey(Played);
+
+        if (isDoingTutorial)
+        {
+            // Two ones with a gap between them; the tutorial's first die fills it.
+            tileValues[1, 2] = 1;
+            tileValues[3, 2] = 1;
+            fruitHolderType = 1;
+            fruit0 = 1;
+            return;
+        }
+
+        Animation.Instance.HideTutorialMasks();
+        if (isNewGame) return;
+
+        isMode1 = prefs.GetBool(IsMode1, false);
+        moveCount = prefs.GetInt(MoveCount, 0);
+        currentScore = prefs.GetInt(CurrentScore, 0);
+        currentPowerUpScore = prefs.GetInt(CurrentPowerUpScore, 0);
+        maxDiceValue = prefs.GetInt(MaxDiceValue, 0);
+        isDoneFirstSpawn = false;
+
+        for (var y = 0; y < BoardPosition.GridSize; y++) RestoreRow(prefs, y);
+        foreach (var row in BoardRows) prefs.SetIntArray(row, blank);
+
+        fruitHolderType = prefs.GetInt(FruitHolderType, 0);
+        if (fruitHolderType == 2)
+        {
+            fruit1 = prefs.GetInt(Fruit1, 0);
+            fruit2 = prefs.GetInt(Fruit2, 0);
+        }
+        else if (fruitHolderType == 1)
+        {
+            fruit0 = prefs.GetInt(Fruit0, 0);
+        }
+    }
+
+    /// <summary>
+    /// Copies one stored row into <see cref="tileValues"/>. A row this game did not write (missing,
+    /// too short or too long, or holding values no cell can have) keeps its valid cells and leaves
+    /// the others empty, so a damaged save never invents dice; one log line names the key.
+    /// </summary>
+    private void RestoreRow(IPreferences prefs, int y)
+    {
+        var key = BoardRows[y];
+        var stored = prefs.GetIntArray(key, Engine.Log);
+        var invalid = 0;
+        for (var x = 0; x < BoardPosition.GridSize; x++)
+        {
+            var value = x < stored.Length ? stored[x] : 0;
+            if (value is < 0 or > HighestTileValue)
+            {
+                invalid++;
+                value = 0;
+            }
+            tileValues[x, y] = value;
+        }
+        var faults = new List<string>();
+        if (stored.Length != BoardPosition.GridSize) faults.Add($"{stored.Length} values instead of {BoardPosition.GridSize}");
+        if (invalid > 0) faults.Add($"{invalid} values outside 0..{HighestTileValue}");
+        if (faults.Count == 0) return;
+        Engine.Log.Warning($"Saved board row {key} is unusable ({string.Join(", ", faults)}); its missing and invalid cells start empty.");
     }
 }

@@ -219,7 +219,7 @@ public sealed partial class Fruit
         var game = GameManager.Instance;
         game.isMerged = false;
         Animation.Instance.canPowerUp = false;
-        var block = BlastBlock(posOnBoard);
+        var block = BoardManager.BlastBlock((int)posOnBoard.X, (int)posOnBoard.Y).ToArray();
         ShowBomb();
         var events = GameEvent.Instance;
         var grid = BoardManager.Instance.tileValues;
@@ -257,17 +257,6 @@ public sealed partial class Fruit
         yield return new WaitForSeconds(BombPowerUpWait);
 
         screen.canPowerUp = true;
-    }
-
-    /// <summary>The block round <paramref name="centre"/>: the centre, the four corners, then the four sides.</summary>
-    private static Vector2[] BlastBlock(Vector2 centre)
-    {
-        var (x, y) = (centre.X, centre.Y);
-        return
-        [
-            new(x, y), new(x - 1, y - 1), new(x + 1, y + 1), new(x - 1, y + 1), new(x + 1, y - 1),
-            new(x - 1, y), new(x + 1, y), new(x, y - 1), new(x, y + 1),
-        ];
     }
 
     private void AddScore()

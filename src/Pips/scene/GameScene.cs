@@ -17,10 +17,9 @@ public static class GameScene
         CreateCamera(engine);
         CreateBackground(engine);
         CreateGameManager(engine);
-        CreateBoard(engine);
-        engine.CreateObject("Animation").AddComponent<Animation>();
         engine.CreateObject("AudioManager").AddComponent<AudioManager>();
-        engine.CreateObject("BoardBootstrap").AddComponent<BoardBootstrap>();
+        CreateBoard(engine);
+        Hud.Build(engine, engine.CreateObject("Animation").AddComponent<Animation>());
     }
 
     private static void CreateCamera(Engine engine)
@@ -58,6 +57,12 @@ public static class GameScene
         boardObject.transform.localPosition = BoardLayout.Origin;
         var board = boardObject.AddComponent<BoardManager>();
         board.tile = PoolTemplates.TileTemplate(PoolTemplates.FruitTemplate());
+
+        // Beyond half the spacing, so a piece between two cells still snaps, but short of the
+        // half diagonal, so a piece over a corner where four tiles meet snaps to none.
+        board.checkDistance = 0.65f * BoardLayout.TileSize;
+        board.explosion = engine.CreateObject("Blast Effect").AddComponent<ParticleEffect>();
+        board.explosion.duration = 1f;
 
         // Centred under the 5 x 5 cells, which run from cell (0, 0) at the board's origin.
         var centre = (BoardPosition.GridSize - 1) * BoardLayout.TileSize / 2f;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Pips.Platform;
 using Pips.Scene;
+using Pips.Tests.SavedGame;
 
 namespace Pips.Tests.Board;
 
@@ -12,7 +14,7 @@ public sealed class BoardGenerationTests
         var offers = new List<bool>();
         game.Events.OnSetActiveFruitHolder += offers.Add;
 
-        game.Step(2);
+        game.StartUp();
 
         var board = game.Board;
         Assert.Equal((5, 5), (board.tiles.GetLength(0), board.tiles.GetLength(1)));
@@ -43,14 +45,16 @@ public sealed class BoardGenerationTests
     [InlineData(true, false, false)]
     public void TheBoardAdoptsTheLoadedGridForASavedGameOrTheTutorial(bool isNewGame, bool isDoingTutorial, bool adopts)
     {
-        using var game = StartedByHand();
-        game.Game.isNewGame = isNewGame;
-        game.Game.isDoingTutorial = isDoingTutorial;
+        var prefs = isDoingTutorial ? new MemoryPreferences()
+            : isNewGame ? StoredGame.ReturningPlayer()
+            : StoredGame.Running("...../...../...../...../.....");
+        using var game = new GameFixture(preferences: prefs);
+        game.Step();
+        Assert.Equal((isNewGame, isDoingTutorial), (game.Game.isNewGame, game.Game.isDoingTutorial));
         game.Game.tileValues[1, 2] = 1;
         game.Game.tileValues[3, 2] = 1;
 
-        game.Board.GenerateBoard();
-        game.Step();
+        game.Step(2);
 
         Assert.Equal(adopts, ReferenceEquals(game.Game.tileValues, game.Board.tileValues));
         Assert.Equal(adopts ? 2 : 0, game.Board.tiles.Cast<Tile>().Sum(t => PiecesOn(t).Length));
@@ -59,14 +63,12 @@ public sealed class BoardGenerationTests
     [Fact]
     public void ALoadedBoardPutsAPieceOnEveryNonEmptyCellAndThoseTilesTakeNoDrop()
     {
-        using var game = StartedByHand();
-        BoardText.Fill(game.Game.tileValues, "7..../.3.../..8../...2./1...6");
-        game.Game.isNewGame = false;
+        using var game = new GameFixture(preferences: StoredGame.Running("7..../.3.../..8../...2./1...6"));
         var offers = 0;
         game.Events.OnSetActiveFruitHolder += _ => offers++;
 
-        game.Board.GenerateBoard();
-        game.Step();
+        game.StartUp();
+        game.Step(); // the tiles start and place their pieces
 
         var expected = BoardText.Parse("7..../.3.../..8../...2./1...6");
         foreach (var tile in game.Board.tiles)
@@ -91,14 +93,12 @@ public sealed class BoardGenerationTests
     [Fact]
     public void AFullLoadedBoardOffersNoHolder()
     {
-        using var game = StartedByHand();
-        BoardText.Fill(game.Game.tileValues, "12345/67123/45671/23456/71234");
-        game.Game.isNewGame = false;
+        using var game = new GameFixture(preferences: StoredGame.Running("12345/67123/45671/23456/71234"));
         var offers = 0;
         game.Events.OnSetActiveFruitHolder += _ => offers++;
 
-        game.Board.GenerateBoard();
-        game.Step();
+        game.StartUp();
+        game.Step(); // the tiles start and place their pieces
 
         Assert.Equal(0, offers);
         Assert.All(game.Board.tiles.Cast<Tile>(), t => Assert.False(t.isDroppable));
@@ -107,11 +107,9 @@ public sealed class BoardGenerationTests
     [Fact]
     public void ResetBoardEmptiesTheBoardButLeavesPiecesOffTheBoard()
     {
-        using var game = StartedByHand();
-        BoardText.Fill(game.Game.tileValues, "1..../.2.../..3../...4./5...6");
-        game.Game.isNewGame = false;
-        game.Board.GenerateBoard();
-        game.Step();
+        using var game = new GameFixture(preferences: StoredGame.Running("1..../.2.../..3../...4./5...6"));
+        game.StartUp();
+        game.Step(); // the tiles start and place their pieces
         var boardPieces = game.Board.tiles.Cast<Tile>().SelectMany(PiecesOn).ToArray();
         var holderPiece = game.Engine.Pool.Spawn(game.Board.tiles[0, 0].fruitTemplate, Vector3.Zero, null);
         game.Board.checkQueue.Enqueue(holderPiece.GetComponent<Fruit>()!);
@@ -129,15 +127,6 @@ public sealed class BoardGenerationTests
         Assert.Empty(game.Board.checkQueue);
         Assert.Empty(game.Board.matchingTilelList);
         Assert.Equal(1, restarts);
-    }
-
-    /// <summary>A scene whose board is built by the test instead of at the first frame.</summary>
-    private static GameFixture StartedByHand()
-    {
-        var game = new GameFixture();
-        game.Object("BoardBootstrap").GetComponent<BoardBootstrap>()!.enabled = false;
-        game.Step();
-        return game;
     }
 
     private static Fruit[] PiecesOn(Tile tile) =>

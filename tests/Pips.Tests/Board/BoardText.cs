@@ -21,6 +21,20 @@ public static class BoardText
         return grid;
     }
 
+    /// <summary>The grid in the same notation, so a failed comparison reads like the board.</summary>
+    public static string Format(int[,] grid)
+    {
+        var rows = new List<string>();
+        for (var y = BoardPosition.GridSize - 1; y >= 0; y--)
+        {
+            var row = new char[BoardPosition.GridSize];
+            for (var x = 0; x < BoardPosition.GridSize; x++)
+                row[x] = grid[x, y] == 0 ? '.' : (char)('0' + grid[x, y]);
+            rows.Add(new string(row));
+        }
+        return string.Join("/", rows);
+    }
+
     /// <summary>Writes the board into an existing grid, keeping the grid object.</summary>
     public static void Fill(int[,] grid, string rows)
     {

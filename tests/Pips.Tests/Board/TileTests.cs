@@ -63,7 +63,8 @@ public sealed class TileTests
     private static GameFixture Built()
     {
         var game = new GameFixture();
-        game.Step(2);
+        game.StartUp();
+        game.Step(); // the tiles start
         return game;
     }
 }

@@ -13,6 +13,21 @@ internal static class DesktopProcess
     /// <summary>Runs with the given DISPLAY, or with none when <paramref name="display"/> is null.</summary>
     public static DesktopRun Run(string? display, params string[] args)
     {
+        using var process = Start(display, args);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(RunLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"The desktop program did not finish within {RunLimit.TotalMinutes} minutes:\n{output.Result}\n{error.Result}");
+        }
+        return new DesktopRun(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Starts the program and returns at once; the caller reads its redirected output and ends it.</summary>
+    public static Process Start(string? display, params string[] args)
+    {
         var program = Path.Combine(AppContext.BaseDirectory, "Pips.Desktop.dll");
         if (!File.Exists(program)) throw new FileNotFoundException("The desktop program is not beside the tests; build the solution first.", program);
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -27,15 +42,6 @@ internal static class DesktopProcess
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the desktop program.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(RunLimit))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new TimeoutException($"The desktop program did not finish within {RunLimit.TotalMinutes} minutes:\n{output.Result}\n{error.Result}");
-        }
-        return new DesktopRun(process.ExitCode, output.Result, error.Result);
+        return Process.Start(start) ?? throw new InvalidOperationException("Could not start the desktop program.");
     }
 }

@@ -146,6 +146,67 @@ public sealed class FruitMergeTests
         Assert.Equal(scoreAfterArrival + 20 + 30, bench.Game.currentScore);
     }
 
+    [Fact]
+    public void TheBoardMergesRealPiecesAndChainsOnceTheTargetHasSettled()
+    {
+        using var bench = new PieceBench();
+        var absorbed = new[] { bench.OnTile(1, 2, 1), bench.OnTile(3, 2, 1), bench.OnTile(2, 3, 2), bench.OnTile(2, 4, 2) };
+        bench.Settle();
+
+        var dropped = DropAndCheck(bench, 2, 2, 1);
+
+        Assert.Equal(2, bench.Board.tileValues[2, 2]);
+        bench.Fixture.StepSeconds(SettledAt(dropped) - 0.1f);
+        Assert.Equal(2, bench.Board.tileValues[2, 2]);
+        bench.Fixture.StepSeconds(3f);
+        Assert.Equal(3, bench.Board.tileValues[2, 2]);
+        Assert.Equal((0, 0), (bench.Board.tileValues[2, 3], bench.Board.tileValues[2, 4]));
+        Assert.Equal(3, dropped.value);
+        Assert.Equal("3", dropped.skeletonAnimation.skin);
+        Assert.Equal(10 * 3 + 20 * 3, bench.Game.currentScore);
+        Assert.All(absorbed, piece => Assert.False(bench.IsSpawned(piece)));
+        Assert.True(bench.Game.isMatched);
+    }
+
+    [Fact]
+    public void ThreeSevensMakeTheBombThatTheBoardBlastsWithEverythingAroundIt()
+    {
+        using var bench = new PieceBench();
+        bench.OnTile(1, 2, 7);
+        bench.OnTile(3, 2, 7);
+        var inBlast = bench.OnTile(2, 3, 1);
+        var outside = bench.OnTile(4, 4, 1);
+        bench.Settle();
+
+        var bomb = DropAndCheck(bench, 2, 2, 7);
+        Assert.Equal(8, bench.Board.tileValues[2, 2]);
+
+        var frames = 0;
+        while (!bomb.bomb8Object.activeSelf && frames++ < 120) bench.Fixture.Step();
+        Assert.True(bomb.bomb8Object.activeSelf);
+        Assert.False(bomb.normalBallObject.activeSelf);
+
+        bench.Fixture.StepSeconds(4f);
+        Assert.False(bench.IsSpawned(bomb));
+        Assert.False(bench.IsSpawned(inBlast));
+        Assert.True(bench.IsSpawned(outside));
+        Assert.Equal(70 * 3 + 80 + 10, bench.Game.currentScore);
+        for (var x = 1; x <= 3; x++)
+            for (var y = 1; y <= 3; y++)
+                Assert.True((bench.Board.tileValues[x, y], bench.Board.tiles[x, y].isDroppable) == (0, true), $"({x}, {y}) not cleared");
+        Assert.Equal(1, bench.Board.tileValues[4, 4]);
+    }
+
+    /// <summary>A drop as the holder makes it: the piece lands, is queued, and the check starts 0.1 s later.</summary>
+    private static Fruit DropAndCheck(PieceBench bench, int x, int y, int value)
+    {
+        var piece = bench.Dropped(x, y, value);
+        bench.Board.AddToCheckQueue(piece);
+        bench.Fixture.StepSeconds(0.1f);
+        bench.Board.StartCheckingState();
+        return piece;
+    }
+
     private static (Fruit target, Fruit left, Fruit right) ThreeInARow(PieceBench bench, int value)
     {
         var pieces = (bench.OnTile(2, 2, value), bench.OnTile(1, 2, value), bench.OnTile(3, 2, value));

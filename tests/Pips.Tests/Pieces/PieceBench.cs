@@ -15,7 +15,9 @@ internal sealed class PieceBench : IDisposable
     public PieceBench(ScriptedRng? rng = null)
     {
         Fixture = new GameFixture(rng);
-        Fixture.Step(2);
+        Fixture.StartUp();
+        // The tiles start a frame after the board is built; a tile laid before would lay its piece twice.
+        Fixture.Step();
         Game.isDoingTutorial = false;
         Board.ResetBoard();
         Game.ResetValue();

@@ -67,11 +67,6 @@ public class RoutineTests
         Assert.Equal(new[] { 0, 3 }, frames);
     }
 
-    private sealed class TweenWatcher : Component
-    {
-        public bool sawTweenDone;
-    }
-
     [Fact]
     public void End_of_frame_wait_resumes_in_the_same_frame_and_nested_routines_finish_first()
     {

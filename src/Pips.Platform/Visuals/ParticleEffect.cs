@@ -1,0 +1,51 @@
+namespace Pips.Platform;
+
+/// <summary>
+/// A one-shot particle burst as data: playing from <see cref="Play"/> until
+/// <see cref="duration"/> seconds of frame time have passed or <see cref="Stop"/>. The desktop
+/// draws it from <see cref="isPlaying"/> and <see cref="time"/>.
+/// </summary>
+public sealed class ParticleEffect : Component
+{
+    // Frame times summed in floats fall a hair short of a whole duration.
+    private const float TimeEpsilon = 1e-5f;
+
+    private float length = 1f;
+
+    /// <summary>Seconds a burst lasts before it stops by itself.</summary>
+    public float duration
+    {
+        get => length;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0)
+                throw new ArgumentOutOfRangeException(nameof(duration), value, "Duration must be a finite number of seconds above 0.");
+            length = value;
+        }
+    }
+
+    public bool isPlaying { get; private set; }
+
+    /// <summary>Seconds since the current burst started; 0 while stopped.</summary>
+    public float time { get; private set; }
+
+    /// <summary>Starts a burst, or starts the running one over.</summary>
+    public void Play()
+    {
+        isPlaying = true;
+        time = 0f;
+    }
+
+    public void Stop()
+    {
+        isPlaying = false;
+        time = 0f;
+    }
+
+    protected internal override void Update()
+    {
+        if (!isPlaying) return;
+        time += Engine.Time.deltaTime;
+        if (time >= length - TimeEpsilon) Stop();
+    }
+}

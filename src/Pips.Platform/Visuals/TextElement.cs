@@ -1,0 +1,20 @@
+namespace Pips.Platform;
+
+public enum TextAlignment { Left, Center, Right }
+
+/// <summary>A line of text drawn at its object, sorted with the sprites by layer and order.</summary>
+public sealed class TextElement : Component
+{
+    public string text { get; set; } = "";
+
+    /// <summary>Height of a line in the object's local units (scaled by the transform).</summary>
+    public float fontSize { get; set; } = 0.05f;
+
+    public Color32 color { get; set; } = Color32.White;
+
+    public TextAlignment alignment { get; set; } = TextAlignment.Center;
+
+    public string sortingLayerName { get; set; } = "Default";
+
+    public int sortingOrder { get; set; }
+}

@@ -1,0 +1,25 @@
+namespace Pips;
+
+/// <summary>Every key the game keeps in the preferences store. Keys are case-sensitive.</summary>
+public static class PreferenceKeys
+{
+    public const string IsNewGame = "IsNewGame";
+    public const string HighScore = "HighScore";
+    public const string Threshold = "Threshold";
+    public const string IsContinued = "isContinued";
+    /// <summary>Written once, when the first-run tutorial is played through; only its presence counts.</summary>
+    public const string Played = "Played";
+    public const string IsMode1 = "isMode1";
+    public const string MoveCount = "moveCount";
+    public const string CurrentScore = "CurrentScore";
+    public const string CurrentPowerUpScore = "CurrentPowerUpScore";
+    public const string MaxDiceValue = "MaxDiceValue";
+    public const string FruitHolderType = "FruitHolderType";
+    public const string Fruit0 = "Fruit0";
+    public const string Fruit1 = "Fruit1";
+    public const string Fruit2 = "Fruit2";
+    public const string IsMute = "IsMute";
+
+    /// <summary>The board rows: element y is the key of row y, bottom row first.</summary>
+    public static readonly IReadOnlyList<string> BoardRows = ["Line1", "Line2", "Line3", "Line4", "Line5"];
+}

@@ -1,0 +1,19 @@
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// Builds the board from the loaded values and shows score and bar. The flow then stays here:
+/// the play cycle runs on calls, events and routines, not on state changes.
+/// </summary>
+public sealed class SetUpState : State
+{
+    public override void Enter()
+    {
+        BoardManager.Instance.GenerateBoard();
+        var screen = Animation.Instance;
+        screen.UpdateScore();
+        screen.NonTweenUpdatePowerUpBar();
+        GameManager.Instance.Engine.holdPreferencesFlush = false;
+    }
+}

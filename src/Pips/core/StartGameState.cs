@@ -1,0 +1,16 @@
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>The first state: loads the saved game, then hands over to the set-up at the next frame.</summary>
+public sealed class StartGameState : State
+{
+    public override void Enter()
+    {
+        // The load blanks the stored rows and the set-up saves the board again a frame later:
+        // the disk keeps the old game until that save, so a crash in between loses nothing.
+        GameManager.Instance.Engine.holdPreferencesFlush = true;
+        GameManager.Instance.ImportPrefs();
+        machine.ChangeState<SetUpState>();
+    }
+}

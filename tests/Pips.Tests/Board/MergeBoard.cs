@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Pips.Tests.Board;
+
+/// <summary>
+/// A built board whose pieces are pool-spawned dice answered by <see cref="PieceStandIn"/>,
+/// with a record of what merge resolution raised and when.
+/// </summary>
+public sealed class MergeBoard : IDisposable
+{
+    private readonly Dictionary<Vector2, PieceStandIn> standIns = new();
+
+    public MergeBoard()
+    {
+        Fixture = new GameFixture();
+        Fixture.StartUp();
+        Fixture.Step(); // the tiles start, so they are open before pieces are laid
+        var events = Fixture.Events;
+        events.OnIncreaseMergedFruitValue += cell => increases.Add((cell, Now));
+        events.OnMergeFruit += (cell, target) => merges.Add((cell, target));
+        events.OnExplodeFruit += cell => explosions.Add((cell, Now));
+        events.OnCameraShake += () => shakes.Add(Now);
+    }
+
+    public GameFixture Fixture { get; }
+
+    public BoardManager Board => Fixture.Board;
+
+    public GameManager Game => Fixture.Game;
+
+    public readonly List<(Vector2 cell, double at)> increases = new();
+    public readonly List<(Vector2 cell, Vector2 target)> merges = new();
+    public readonly List<(Vector2 cell, double at)> explosions = new();
+    public readonly List<double> shakes = new();
+
+    public double Now => Fixture.Engine.Time.timeAsDouble;
+
+    public string Values => BoardText.Format(Board.tileValues);
+
+    /// <summary>Lays a die on every non-empty cell of <paramref name="rows"/>.</summary>
+    public void Fill(string rows)
+    {
+        var grid = BoardText.Parse(rows);
+        for (var x = 0; x < BoardPosition.GridSize; x++)
+            for (var y = 0; y < BoardPosition.GridSize; y++)
+                if (grid[x, y] != 0) Place(x, y, grid[x, y]);
+    }
+
+    /// <summary>A die of <paramref name="value"/> lying on (x, y): its value in the grid, its tile closed.</summary>
+    public Fruit Place(int x, int y, int value)
+    {
+        var tile = Board.tiles[x, y];
+        var piece = Fixture.Engine.Pool.Spawn(tile.fruitTemplate, tile.transform.position, tile.transform);
+        var fruit = piece.GetComponent<Fruit>()!;
+        var cell = new Vector2(x, y);
+        fruit.posOnBoard = cell;
+        fruit.value = value;
+        Board.ChangeTileValue(x, y, value);
+        Fixture.Events.ChangeTileStatus(cell, false);
+
+        var standIn = Fixture.Engine.CreateObject($"Piece stand-in [{x}, {y}]").AddComponent<PieceStandIn>();
+        standIn.fruit = fruit;
+        standIns[cell] = standIn;
+        return fruit;
+    }
+
+    /// <summary>A die landing on (x, y) and queued for its check, as a drop does.</summary>
+    public Fruit Drop(int x, int y, int value)
+    {
+        var fruit = Place(x, y, value);
+        Board.AddToCheckQueue(fruit);
+        return fruit;
+    }
+
+    public PieceStandIn StandInAt(int x, int y) => standIns[new Vector2(x, y)];
+
+    public Vector2 TilePosition(int x, int y)
+    {
+        var p = Board.tiles[x, y].transform.position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Steps frame by frame until <paramref name="done"/> holds, for at most <paramref name="limit"/> seconds.</summary>
+    public void StepUntil(Func<bool> done, float limit = 5f)
+    {
+        var end = Now + limit;
+        while (!done())
+        {
+            Assert.True(Now < end, $"Still waiting after {limit} s.");
+            Fixture.Step();
+        }
+    }
+
+    public void StepSeconds(float seconds) => Fixture.StepSeconds(seconds);
+
+    public static string Cells(IEnumerable<Vector2> cells) => string.Join(" ", cells.Select(c => $"{c.X},{c.Y}"));
+
+    public void Dispose() => Fixture.Dispose();
+}

@@ -1,0 +1,237 @@
+using System.Numerics;
+
+namespace Pips.Tests.Board;
+
+public sealed class MergeResolutionTests
+{
+    private const double Frame = GameFixture.FrameTime;
+
+    [Fact]
+    public void ThreeOnesMergeOntoTheDroppedOneAndTheMaximumStays()
+    {
+        using var board = new MergeBoard();
+        board.Fill("...../...../.1.1./...../.....");
+        board.Drop(2, 2, 1);
+
+        board.Board.StartCheckingState();
+
+        Assert.Equal("2,2", MergeBoard.Cells(board.increases.Select(i => i.cell)));
+        Assert.Equal("1,2 3,2", MergeBoard.Cells(board.merges.Select(m => m.cell)));
+        Assert.All(board.merges, m => Assert.Equal(board.TilePosition(2, 2), m.target));
+        Assert.Equal("...../...../..2../...../.....", board.Values);
+        Assert.True(board.Game.isMatched);
+        Assert.Equal(2, board.Game.maxDiceValue);
+        Assert.Empty(board.Board.matchingTilelList);
+
+        board.StepSeconds(1f);
+
+        Assert.Single(board.increases);
+        Assert.False(board.Game.isMerged);
+        Assert.Equal("...../...../..2../...../.....", board.Values);
+    }
+
+    [Theory]
+    // L shape: merges. Scan order is down, left, up, right, depth first.
+    [InlineData("...../...../.11../..1../.....", 2, 1, "2,2 1,2", "...../...../...../..2../.....")]
+    // Four in a row and a bend: one piece of the next value on the dropped cell.
+    [InlineData("...../..1../111../...../.....", 2, 2, "1,2 0,2 2,3", "...../...../..2../...../.....")]
+    [InlineData("...../...../...../11.../11...", 0, 0, "0,1 1,1 1,0", "...../...../...../...../2....")]
+    // Diagonal neighbours never join: a pair plus a diagonal one stays.
+    [InlineData("...../.1.../..11./...../.....", 3, 2, "", "...../.1.../..11./...../.....")]
+    [InlineData("...../...../..12./...../.....", 2, 2, "", "...../...../..12./...../.....")]
+    // Other values around the group stay where they are.
+    [InlineData("...../.2.../3111./.2.../.....", 2, 2, "1,2 3,2", "...../.2.../3.2../.2.../.....")]
+    public void OnlyHorizontallyOrVerticallyConnectedGroupsOfThreeMerge(
+        string rows, int dropX, int dropY, string absorbed, string after)
+    {
+        using var board = new MergeBoard();
+        var grid = BoardText.Parse(rows);
+        grid[dropX, dropY] = 0;
+        board.Fill(BoardText.Format(grid));
+        board.Drop(dropX, dropY, BoardText.Parse(rows)[dropX, dropY]);
+
+        board.Board.StartCheckingState();
+
+        Assert.Equal(absorbed, MergeBoard.Cells(board.merges.Select(m => m.cell)));
+        Assert.Equal(absorbed == "" ? "" : $"{dropX},{dropY}", MergeBoard.Cells(board.increases.Select(i => i.cell)));
+        Assert.Equal(after, board.Values);
+        Assert.Equal(absorbed != "", board.Game.isMatched);
+    }
+
+    [Theory]
+    [InlineData(1, 2, 2)]
+    [InlineData(2, 2, 3)]
+    [InlineData(2, 3, 3)]
+    [InlineData(4, 4, 5)]
+    [InlineData(5, 5, 6)]
+    [InlineData(6, 6, 6)]
+    public void AMergeOfTheHighestValueRaisesTheMaximumUpToSix(int value, int maxBefore, int maxAfter)
+    {
+        using var board = new MergeBoard();
+        board.Game.maxDiceValue = maxBefore;
+        board.Place(1, 2, value);
+        board.Place(3, 2, value);
+        board.Drop(2, 2, value);
+
+        board.Board.StartCheckingState();
+
+        Assert.Equal(maxAfter, board.Game.maxDiceValue);
+        Assert.Equal(value + 1, board.Board.tileValues[2, 2]);
+    }
+
+    [Theory]
+    // The other piece of the drop lies in the group: the group merges onto it instead.
+    [InlineData(3, 2, 1, "3,2", "2,2 1,2", 0)]
+    // It lies next to the group but is not part of it: the first piece is the target.
+    [InlineData(2, 3, 2, "2,2", "1,2 3,2", 1)]
+    public void ThePairsOtherPieceInTheGroupBecomesTheTarget(
+        int partnerX, int partnerY, int partnerValue, string target, string absorbed, int leftInQueue)
+    {
+        using var board = new MergeBoard();
+        board.Place(1, 2, 1);
+        if (partnerX != 3) board.Place(3, 2, 1);
+        board.Drop(2, 2, 1);
+        board.Drop(partnerX, partnerY, partnerValue);
+
+        board.Board.StartCheckingState();
+
+        Assert.Equal(target, MergeBoard.Cells(board.increases.Select(i => i.cell)));
+        Assert.Equal(absorbed, MergeBoard.Cells(board.merges.Select(m => m.cell)));
+        Assert.Equal(leftInQueue, board.Board.checkQueue.Count);
+        Assert.Equal(2, board.Game.maxDiceValue);
+    }
+
+    [Fact]
+    public void TwoQueuedPiecesBeyondThePairAreNotHandedTheMerge()
+    {
+        using var board = new MergeBoard();
+        board.Place(1, 2, 1);
+        board.Drop(2, 2, 1);
+        board.Drop(3, 2, 1);
+        board.Drop(0, 0, 4);
+
+        board.Board.StartCheckingState();
+
+        Assert.Equal("2,2", MergeBoard.Cells(board.increases.Select(i => i.cell)));
+        Assert.Equal(2, board.Board.checkQueue.Count);
+    }
+
+    [Fact]
+    public void AGrownPieceIsExaminedAgainAfterItsGrowthAndAShortPause()
+    {
+        using var board = new MergeBoard();
+        board.Fill("..3../..3../22.../...../.....");
+        board.Drop(2, 2, 2);
+
+        board.Board.StartCheckingState();
+        Assert.Equal(3, board.Game.maxDiceValue);
+        var target = board.StandInAt(2, 2);
+        board.StepUntil(() => target.grownAt.Count == 1);
+        var grown = target.grownAt[0];
+        board.StepUntil(() => board.increases.Count == 2);
+
+        Assert.InRange(board.increases[1].at - grown, 0.05 - 1e-6, 0.05 + Frame + 1e-6);
+        Assert.Equal("2,2 2,2", MergeBoard.Cells(board.increases.Select(i => i.cell)));
+        Assert.Equal("1,2 0,2 2,3 2,4", MergeBoard.Cells(board.merges.Select(m => m.cell)));
+        Assert.Equal("...../...../..4../...../.....", board.Values);
+        Assert.Equal(4, board.Game.maxDiceValue);
+
+        board.StepSeconds(1f);
+        Assert.Equal(2, board.increases.Count);
+        Assert.False(board.Game.isMerged);
+    }
+
+    [Fact]
+    public void ThreeSixesMakeASevenThatWaitsForMoreSevens()
+    {
+        using var board = new MergeBoard();
+        board.Game.maxDiceValue = 6;
+        board.Fill("...../...../66.7./...7./.....");
+        board.Drop(2, 2, 6);
+
+        board.Board.StartCheckingState();
+        board.StepUntil(() => board.increases.Count == 2);
+
+        Assert.Equal("...../...../..8../...../.....", board.Values);
+        Assert.Equal("1,2 0,2 3,2 3,1", MergeBoard.Cells(board.merges.Select(m => m.cell)));
+        Assert.Equal(6, board.Game.maxDiceValue);
+    }
+
+    [Theory]
+    [InlineData(2, 2, "...../.123./.7.7./.456./1...2", "2,2 1,1 3,3 1,3 3,1 1,2 3,2 2,1 2,3", "....5/...../...../...../1...2")]
+    [InlineData(0, 0, "...../...../3..../72.../.7.7.", "0,0 -1,-1 1,1 -1,1 1,-1 -1,0 1,0 0,-1 0,1", "....5/...../3..../...../...7.")]
+    public void ThreeSevensBlastTheBlockAroundTheBombAndGoOffAfterTheBuildUp(
+        int x, int y, string rows, string blastOrder, string after)
+    {
+        using var board = new MergeBoard();
+        var grid = BoardText.Parse(rows);
+        grid[x, y] = 0;
+        board.Fill(BoardText.Format(grid));
+        board.Drop(x, y, 7);
+        board.Drop(4, 4, 5);
+        var effect = board.Board.explosion;
+
+        board.Board.StartCheckingState();
+        Assert.Equal(8, board.Board.tileValues[x, y]);
+        Assert.Single(board.Board.checkQueue);
+        var bomb = board.StandInAt(x, y);
+        board.StepUntil(() => board.explosions.Count > 0);
+
+        Assert.Equal(blastOrder, MergeBoard.Cells(board.explosions.Select(e => e.cell)));
+        var blastAt = board.explosions[0].at;
+        Assert.InRange(blastAt - bomb.grownAt.Single(), 0.05 - 1e-6, 0.05 + Frame + 1e-6);
+        Assert.Equal(after, board.Values);
+        foreach (var tile in board.Board.tiles)
+            Assert.Equal(BoardText.Parse(after)[(int)tile.posOnBoard.X, (int)tile.posOnBoard.Y] == 0, tile.isDroppable);
+        Assert.Empty(board.shakes);
+        Assert.False(effect.isPlaying);
+        Assert.Single(board.Board.checkQueue);
+
+        board.StepUntil(() => board.shakes.Count > 0);
+
+        Assert.InRange(board.shakes[0] - blastAt, 0.833 - 1e-6, 0.833 + Frame + 1e-6);
+        Assert.True(effect.isPlaying);
+        var centre = board.TilePosition(x, y);
+        Assert.Equal(new Vector3(centre, 0f), effect.transform.position);
+        Assert.Empty(board.Board.checkQueue);
+        Assert.False(board.Game.isMerged);
+
+        board.StepSeconds(effect.duration + 0.1f);
+        Assert.False(effect.isPlaying);
+        Assert.Single(board.shakes);
+    }
+
+    [Fact]
+    public void AnEmptyQueueChecksNothing()
+    {
+        using var board = new MergeBoard();
+        board.Fill("...../...../.111./...../.....");
+
+        board.Board.StartCheckingState();
+        board.StepSeconds(1f);
+
+        Assert.Empty(board.increases);
+        Assert.Empty(board.merges);
+        Assert.False(board.Game.isMatched);
+        Assert.Equal("...../...../.111./...../.....", board.Values);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AQueuedPieceThatIsGoneFromItsCellIsSkipped(bool returnedToPool)
+    {
+        using var board = new MergeBoard();
+        board.Fill("...../...../...../.11../.....");
+        var gone = board.Drop(4, 4, 1);
+        board.Drop(3, 1, 1);
+        board.Board.ChangeTileValue(4, 4, 0);
+        if (returnedToPool) board.Fixture.Engine.Pool.Despawn(gone.gameObject);
+
+        board.Board.StartCheckingState();
+
+        Assert.Equal("3,1", MergeBoard.Cells(board.increases.Select(i => i.cell)));
+        Assert.Empty(board.Board.checkQueue);
+        Assert.Equal("...../...../...../...2./.....", board.Values);
+    }
+}

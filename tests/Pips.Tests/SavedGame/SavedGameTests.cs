@@ -1,0 +1,257 @@
+using Pips.Platform;
+using Pips.Tests.Board;
+using static Pips.PreferenceKeys;
+
+namespace Pips.Tests.SavedGame;
+
+public sealed class SavedGameTests
+{
+    private const string PlayedBoard = "7..../.3.../..8../...2./1...6";
+
+    [Theory]
+    [InlineData(1, 5, 0, 0)]
+    [InlineData(2, 0, 3, 4)]
+    public void ASavedGameComesBackInTheNextSessionWithItsHolder(int holderType, int fruit0, int fruit1, int fruit2)
+    {
+        var prefs = StoredGame.ReturningPlayer();
+        using (var first = new GameFixture(preferences: prefs))
+        {
+            first.StartUp();
+            var m = first.Game;
+            BoardText.Fill(first.Board.tileValues, PlayedBoard);
+            (m.currentScore, m.highScore, m.currentPowerUpScore, m.powerUpThreshold) = (420, 900, 300, 2250f);
+            (m.maxDiceValue, m.isMode1, m.moveCount) = (5, false, 7);
+            // The save writes all three dice; the load takes only those of the stored shape.
+            (m.fruitHolderType, m.fruit0, m.fruit1, m.fruit2) = (holderType, 5, 3, 4);
+            m.SaveCurrentGameStats();
+        }
+
+        var logged = new List<(LogLevel, string)>();
+        using var next = new GameFixture(preferences: prefs, logSink: (level, line) => logged.Add((level, line)));
+        next.Step();
+
+        var g = next.Game;
+        Assert.Equal(BoardText.Parse(PlayedBoard), g.tileValues);
+        Assert.Equal((420, 900, 300, 2250f), (g.currentScore, g.highScore, g.currentPowerUpScore, g.powerUpThreshold));
+        Assert.Equal((5, false, 7), (g.maxDiceValue, g.isMode1, g.moveCount));
+        Assert.Equal((holderType, fruit0, fruit1, fruit2), (g.fruitHolderType, g.fruit0, g.fruit1, g.fruit2));
+        Assert.Equal((false, false, false), (g.isNewGame, g.isDoingTutorial, g.isDoneFirstSpawn));
+        Assert.Empty(logged);
+
+        next.Step(2);
+        Assert.Same(g.tileValues, next.Board.tileValues);
+        Assert.Equal(6, next.Board.tiles.Cast<Tile>().Count(t => !t.isDroppable));
+    }
+
+    [Fact]
+    public void TheStoredRowsHoldZerosFromTheLoadUntilTheBoardIsBuiltAndSaved()
+    {
+        var prefs = StoredGame.Running(PlayedBoard);
+        using var game = new GameFixture(preferences: prefs);
+
+        game.Step();
+        Assert.All(StoredGame.StoredRows(prefs), row => Assert.Equal(new int[5], row));
+        Assert.Equal(BoardText.Parse(PlayedBoard), game.Game.tileValues);
+
+        game.Step();
+        Assert.Equal(BoardText.Parse(PlayedBoard), StoredRows(prefs));
+    }
+
+    [Fact]
+    public void TheFileOnDiskKeepsTheOldBoardUntilTheRebuiltBoardIsSaved()
+    {
+        var dir = Directory.CreateTempSubdirectory("pips-hold-").FullName;
+        try
+        {
+            var earlier = new FilePreferences(dir, new EngineLog(), () => DateTime.UtcNow);
+            var running = StoredGame.Running(PlayedBoard);
+            foreach (var (key, value) in running.Values)
+                Copy(earlier, key, value);
+            earlier.Flush();
+
+            using var game = new GameFixture(preferences: new FilePreferences(dir, new EngineLog(), () => DateTime.UtcNow));
+            game.Step();
+            // A crash here, after the load blanked the rows in memory, must find the board on disk.
+            Assert.Equal(BoardText.Parse(PlayedBoard), StoredRows(OnDisk(dir)));
+            game.Step();
+            Assert.Equal(BoardText.Parse(PlayedBoard), StoredRows(OnDisk(dir)));
+            Assert.False(game.Engine.holdPreferencesFlush);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static FilePreferences OnDisk(string dir) => new(dir, new EngineLog(), () => DateTime.UtcNow);
+
+    private static void Copy(IPreferences to, string key, PreferenceValue value)
+    {
+        switch (value.kind)
+        {
+            case PreferenceKind.Int: to.SetInt(key, value.intValue); break;
+            case PreferenceKind.Float: to.SetFloat(key, value.floatValue); break;
+            default: to.SetString(key, value.stringValue ?? ""); break;
+        }
+    }
+
+    [Fact]
+    public void AFirstRunPreparesTheTutorialBoardAndOneDieOfValueOne()
+    {
+        var prefs = new MemoryPreferences();
+        using var game = new GameFixture(preferences: prefs);
+
+        game.Step();
+
+        var g = game.Game;
+        Assert.True(g.isDoingTutorial);
+        Assert.Equal(BoardText.Parse("...../...../.1.1./...../....."), g.tileValues);
+        Assert.Equal((1, 1), (g.fruitHolderType, g.fruit0));
+        Assert.Equal((true, 0, 1500f, false), (g.isNewGame, g.highScore, g.powerUpThreshold, g.isContinued));
+
+        game.Step(2);
+        Assert.Equal(2, game.Board.tiles.Cast<Tile>().Count(t => !t.isDroppable));
+        Assert.False(prefs.HasKey(Played));
+    }
+
+    [Fact]
+    public void AGameClosedAtGameOverStartsNewWithTheRaisedThresholdAndTheBestScore()
+    {
+        var prefs = StoredGame.ReturningPlayer();
+        using (var first = new GameFixture(preferences: prefs))
+        {
+            first.StartUp();
+            var m = first.Game;
+            BoardText.Fill(first.Board.tileValues, PlayedBoard);
+            (m.currentScore, m.highScore, m.isMode1, m.moveCount) = (1200, 1200, false, 9);
+            m.SaveCurrentGameStats();
+
+            m.GameOverSave();
+
+            Assert.True(m.isNewGame);
+            Assert.Equal((1, 0, 1, 1200, 2000f), (prefs.GetInt(IsNewGame), prefs.GetInt(MoveCount, -1),
+                prefs.GetInt(IsMode1), prefs.GetInt(HighScore), prefs.GetFloat(Threshold)));
+        }
+
+        using var next = new GameFixture(preferences: prefs);
+        next.Step();
+        var g = next.Game;
+        Assert.Equal((true, 1200, 2000f, 0), (g.isNewGame, g.highScore, g.powerUpThreshold, g.currentScore));
+
+        next.Step();
+        Assert.All(next.Board.tileValues.Cast<int>(), v => Assert.Equal(0, v));
+    }
+
+    [Fact]
+    public void APlayedTutorialWithoutAStoredGameStartsAnEmptyNewGame()
+    {
+        // Left-overs of an older game must not leak in while nothing says a game is stored.
+        var prefs = StoredGame.ReturningPlayer();
+        StoredGame.WriteBoard(prefs, BoardText.Parse(PlayedBoard));
+        prefs.SetInt(CurrentScore, 500);
+        prefs.SetInt(MaxDiceValue, 6);
+        prefs.SetInt(FruitHolderType, 2);
+        prefs.SetInt(Fruit1, 4);
+        using var game = new GameFixture(preferences: prefs);
+        var offers = 0;
+        game.Events.OnSetActiveFruitHolder += _ => offers++;
+
+        game.Step();
+        Assert.Equal((true, false), (game.Game.isNewGame, game.Game.isDoingTutorial));
+
+        game.Step();
+        var g = game.Game;
+        Assert.True(g.isDoneFirstSpawn);
+        Assert.Equal((0, 2, 0, 0, 1500f), (g.currentScore, g.maxDiceValue, g.fruitHolderType, g.fruit1, g.powerUpThreshold));
+        Assert.All(game.Board.tileValues.Cast<int>(), v => Assert.Equal(0, v));
+        Assert.Equal(1, offers);
+    }
+
+    [Theory]
+    [InlineData("12345/67123/45671/23456/71234", true)]
+    [InlineData("12345/67123/45871/23456/71234", false)] // a bomb's cell counts as free
+    [InlineData("12345/67123/45.71/23456/71234", false)]
+    public void AFullStoredBoardEndsTheGameAtTheSecondFrameWithoutOfferingOrSaving(string rows, bool gameOver)
+    {
+        var prefs = StoredGame.Running(rows);
+        using var game = new GameFixture(preferences: prefs);
+        var offers = 0;
+        game.Events.OnSetActiveFruitHolder += _ => offers++;
+
+        game.Step();
+        Assert.Equal(0, offers);
+
+        game.Step();
+        Assert.Equal(gameOver ? 0 : 1, offers);
+        var expectedRows = gameOver ? new int[5, 5] : BoardText.Parse(rows);
+        Assert.Equal(expectedRows, StoredRows(prefs));
+        Assert.Equal(25, game.Board.tiles.Length);
+    }
+
+    [Fact]
+    public void ASavedRowIsStoredAsTypedBase64AndTheScalarsKeepTheirKinds()
+    {
+        var prefs = StoredGame.ReturningPlayer();
+        using var game = new GameFixture(preferences: prefs);
+        game.StartUp();
+        BoardText.Fill(game.Board.tileValues, "...../...../...../...../12378");
+        game.Game.powerUpThreshold = 2250f;
+
+        game.Game.SaveCurrentGameStats();
+
+        // 01 | 01 00 00 00 | 02 00 00 00 | 03 00 00 00 | 07 00 00 00 | 08 00 00 00
+        Assert.Equal("AQEAAAACAAAAAwAAAAcAAAAIAAAA", prefs.GetString("Line1"));
+        Assert.Equal("AQAAAAAAAAAAAAAAAAAAAAAAAAAA", prefs.GetString("Line5"));
+        var stored = ((MemoryPreferences)prefs).Values;
+        Assert.Equal(PreferenceValue.Of(2250f), stored[Threshold]);
+        Assert.Equal(PreferenceValue.Of(0), stored[IsNewGame]);
+        Assert.Equal(PreferenceValue.Of(1), stored[IsMode1]);
+    }
+
+    public static TheoryData<string, Action<IPreferences>, int[]> DamagedRows => new()
+    {
+        { "absent", p => p.DeleteKey("Line3"), [0, 0, 0, 0, 0] },
+        { "short", p => p.SetIntArray("Line3", [1, 2]), [1, 2, 0, 0, 0] },
+        { "long", p => p.SetIntArray("Line3", [1, 2, 3, 4, 5, 6]), [1, 2, 3, 4, 5] },
+        { "out of range", p => p.SetIntArray("Line3", [1, 9, -1, 8, 0]), [1, 0, 0, 8, 0] },
+        { "not base64", p => p.SetString("Line3", "not base64!"), [0, 0, 0, 0, 0] },
+        { "torn", p => p.SetString("Line3", "AQEA"), [0, 0, 0, 0, 0] },
+        { "wrong type", p => p.SetString("Line3", "AgEAAAA="), [0, 0, 0, 0, 0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedRows))]
+    public void ADamagedRowKeepsItsValidCellsLeavesTheRestEmptyAndSaysWhichKey(
+        string damage, Action<IPreferences> spoil, int[] expectedRow)
+    {
+        var prefs = StoredGame.Running("5555./44444/33333/22222/11111");
+        spoil(prefs);
+        var warnings = new List<string>();
+        using var game = new GameFixture(preferences: prefs,
+            logSink: (level, line) => { if (level != LogLevel.Info) warnings.Add(line); });
+
+        game.StartUp();
+        game.Step();
+
+        var expected = BoardText.Parse("5555./44444/33333/22222/11111");
+        for (var x = 0; x < 5; x++) expected[x, 2] = expectedRow[x];
+        Assert.Equal(expected, game.Game.tileValues);
+        Assert.Equal(expectedRow.Count(v => v != 0), Enumerable.Range(0, 5).Count(x => !game.Board.tiles[x, 2].isDroppable));
+        Assert.True(warnings.Any(w => w.StartsWith("Saved board row Line3 is unusable")), $"{damage} row: no warning names Line3");
+        Assert.All(warnings, w => Assert.Contains("Line3", w));
+        Assert.Equal(expected, StoredRows(prefs));
+    }
+
+    /// <summary>The stored board as a grid; every row must be present and five values long.</summary>
+    private static int[,] StoredRows(IPreferences prefs)
+    {
+        var grid = new int[5, 5];
+        var rows = StoredGame.StoredRows(prefs);
+        for (var y = 0; y < 5; y++)
+        {
+            var row = rows[y] ?? throw new Xunit.Sdk.XunitException($"Row {y} is not stored as five values.");
+            for (var x = 0; x < 5; x++) grid[x, y] = row[x];
+        }
+        return grid;
+    }
+}
