@@ -134,6 +134,7 @@ public sealed partial class Fruit
         ChangeSpriteSortingLayer(TileLayer, 4);
         value++;
         WriteCell(value);
+        // Lengths and delays derived from shorter scene values come out negative; tweens take those as zero.
         var tweens = Engine.Tweens;
         tweens.Scale(gameObject, new Vector3(PulseScale), IncreaseValueTweenTime - 0.25f)
             .SetEase(IncreaseValueTweenType)
