@@ -43,7 +43,7 @@ internal static class DesktopHost
         using var textures = new SpriteTextures(SpriteArt.Standard(), warnings);
         textures.Prepare(SpriteArt.CatalogSprites());
         textures.Prepare(SkeletonSprites.CatalogSprites(), SkeletonSprites.Detail);
-        var sprites = new SpriteRenderPass(new DrawList(new SortingLayers(warnings), warnings), textures, warnings);
+        var sprites = new SpriteRenderPass(new DrawList(new SortingLayers(warnings), warnings), textures, new TextDrawer(fonts), warnings);
         IAutoplayer? autoplayer = options.autoplay ? new IdleAutoplayer() : null;
 
         new FrameLoop(engine, window, sprites, autoplayer, options.frames).Run();

@@ -3,8 +3,9 @@ using Pips.Platform;
 namespace Pips.Desktop.Rendering;
 
 /// <summary>
-/// One picture to draw this frame and the keys it is ordered by: a renderer's sprite, or the
-/// skin of a <paramref name="skeleton"/>, which sorts and tints by <paramref name="renderer"/>.
+/// One picture to draw this frame and the keys it is ordered by: a renderer's sprite, the
+/// skin of a <paramref name="skeleton"/>, which sorts and tints by <paramref name="renderer"/>,
+/// or a line of <paramref name="text"/>, which has no renderer.
 /// </summary>
-internal readonly record struct DrawItem(SpriteRenderer renderer, Sprite sprite, int layerRank, int order, long creation,
-    SkeletonAnimation? skeleton = null);
+internal readonly record struct DrawItem(SpriteRenderer? renderer, Sprite? sprite, int layerRank, int order, long creation,
+    SkeletonAnimation? skeleton = null, TextElement? text = null);

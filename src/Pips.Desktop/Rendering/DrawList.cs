@@ -5,7 +5,7 @@ namespace Pips.Desktop.Rendering;
 
 /// <summary>
 /// The pictures of one frame in draw order: every enabled renderer with a sprite, and every
-/// enabled skeleton with a skin, on objects active in the hierarchy. The list is reused from
+/// enabled skeleton with a skin, and every non-empty text, on objects active in the hierarchy. The list is reused from
 /// frame to frame.
 /// </summary>
 /// <remarks>
@@ -45,6 +45,9 @@ internal sealed class DrawList(SortingLayers layers, OnceLog warnings)
                     break;
                 case SkeletonAnimation { enabled: true, skin: { } skin } skeleton:
                     AddSkeleton(skeleton, skin);
+                    break;
+                case TextElement { enabled: true, text.Length: > 0 } text:
+                    items.Add(new DrawItem(null, null, layers.Rank(text.sortingLayerName), text.sortingOrder, text.creationOrder, text: text));
                     break;
             }
         }

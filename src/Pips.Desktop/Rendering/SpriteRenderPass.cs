@@ -12,7 +12,7 @@ namespace Pips.Desktop.Rendering;
 /// picture posed by its animation (<see cref="SkeletonPose"/>): a shadow under it, then the picture,
 /// then its flash added on top.
 /// </summary>
-internal sealed class SpriteRenderPass(DrawList drawList, SpriteTextures textures, OnceLog warnings)
+internal sealed class SpriteRenderPass(DrawList drawList, SpriteTextures textures, TextDrawer texts, OnceLog warnings)
 {
     public void Draw(Engine engine)
     {
@@ -30,7 +30,8 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteTextures texture
         for (var i = 0; i < drawList.Count; i++)
         {
             var item = drawList[i];
-            if (item.skeleton is { } skeleton) DrawSkeleton(item, skeleton, camera);
+            if (item.text is { } text) texts.Draw(text, camera);
+            else if (item.skeleton is { } skeleton) DrawSkeleton(item, skeleton, camera);
             else DrawSprite(item, camera);
         }
         // Ending the blend mode flushes the batch, which must happen before culling is back on.
@@ -40,16 +41,16 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteTextures texture
 
     private void DrawSprite(DrawItem item, Camera camera)
     {
-        var colour = item.renderer.color;
+        var colour = item.renderer!.color;
         if (colour.a == 0) return;
-        DrawQuad(textures.Get(item.sprite), item.sprite, item.renderer.transform.localToWorldMatrix, camera, Premultiplied(colour));
+        DrawQuad(textures.Get(item.sprite!), item.sprite!, item.renderer.transform.localToWorldMatrix, camera, Premultiplied(colour));
     }
 
     private void DrawSkeleton(DrawItem item, SkeletonAnimation skeleton, Camera camera)
     {
-        var colour = item.renderer.color;
+        var colour = item.renderer!.color;
         if (colour.a == 0) return;
-        var sprite = item.sprite;
+        var sprite = item.sprite!;
         var pose = SkeletonPose.Of(skeleton.CurrentAnimation, skeleton.normalizedTime);
         var world = skeleton.transform.localToWorldMatrix;
         if (pose.shadow > 0f)
@@ -92,7 +93,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteTextures texture
         Rlgl.SetTexture(0);
     }
 
-    private static Color32 Premultiplied(Color32 c) => new(Premultiply(c.r, c.a), Premultiply(c.g, c.a), Premultiply(c.b, c.a), c.a);
+    internal static Color32 Premultiplied(Color32 c) => new(Premultiply(c.r, c.a), Premultiply(c.g, c.a), Premultiply(c.b, c.a), c.a);
 
     private static byte Premultiply(byte channel, byte alpha) => (byte)((channel * alpha + 127) / 255);
 }

@@ -36,6 +36,25 @@ public class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void Text_sorts_among_the_sprites_and_empty_text_is_skipped()
+    {
+        Add("dim", "Dim", 0);
+        Add("board", "Default", 0);
+        AddText("score", "ScoreBoard", "120");
+        AddText("blank", "ScoreBoard", "");
+        AddText("under the dim", "Default", "7");
+
+        Assert.Equal(["board", "under the dim", "dim", "score"], DrawnNames());
+    }
+
+    private void AddText(string name, string layer, string text)
+    {
+        var element = engine.CreateObject(name).AddComponent<TextElement>();
+        element.text = text;
+        element.sortingLayerName = layer;
+    }
+
+    [Fact]
     public void Equal_layer_and_order_fall_back_to_the_renderer_creation_order()
     {
         var visitedFirst = engine.CreateObject("visited first");
@@ -90,6 +109,6 @@ public class DrawListTests : IDisposable
     private List<string> DrawnNames()
     {
         drawList.Collect(engine);
-        return Enumerable.Range(0, drawList.Count).Select(i => drawList[i].renderer.gameObject.name).ToList();
+        return Enumerable.Range(0, drawList.Count).Select(i => ((Component?)drawList[i].text ?? drawList[i].renderer!).gameObject.name).ToList();
     }
 }
