@@ -75,15 +75,15 @@ public sealed class SkeletonDrawingTests
         var list = Collect(bench.Engine);
         var tileDie = Assert.Single(list, i => i.skeleton == onTile.skeletonAnimation);
         var holderDie = Assert.Single(list, i => i.skeleton == onHolder.skeletonAnimation);
-        Assert.Equal(("dice/3", "Tile", 5), (tileDie.sprite.name, tileDie.renderer.sortingLayerName, tileDie.order));
-        Assert.Equal(("dice/5", "UI", 50), (holderDie.sprite.name, holderDie.renderer.sortingLayerName, holderDie.order));
-        Assert.Equal(new Vector2(tileDie.sprite.width, tileDie.sprite.height), new Vector2(SkeletonCatalog.DieSize));
+        Assert.Equal(("dice/3", "Tile", 5), (tileDie.sprite!.name, tileDie.renderer!.sortingLayerName, tileDie.order));
+        Assert.Equal(("dice/5", "UI", 50), (holderDie.sprite!.name, holderDie.renderer!.sortingLayerName, holderDie.order));
+        Assert.Equal(new Vector2(tileDie.sprite!.width, tileDie.sprite!.height), new Vector2(SkeletonCatalog.DieSize));
         Assert.DoesNotContain(list, i => i.skeleton == onTile.skeletonAnimation8);
 
         onTile.normalBallObject.SetActive(false);
         onTile.bomb8Object.SetActive(true);
         var bomb = Assert.Single(Collect(bench.Engine), i => i.renderer == onTile.meshRenderer);
-        Assert.Equal("bomb/default", bomb.sprite.name);
+        Assert.Equal("bomb/default", bomb.sprite!.name);
     }
 
     [Theory]
