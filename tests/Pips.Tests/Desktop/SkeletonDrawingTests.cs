@@ -128,7 +128,7 @@ public sealed class SkeletonDrawingTests
     }
 
     private static List<string> Names(List<DrawItem> items) =>
-        items.Select(i => (i.skeleton?.gameObject ?? i.renderer.gameObject).name).ToList();
+        items.Select(i => (i.skeleton?.gameObject ?? i.renderer!.gameObject).name).ToList();
 
     private static SkeletonAnimation Skeleton(Engine engine, string name, SceneObject parent, string? skin)
     {
