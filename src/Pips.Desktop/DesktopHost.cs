@@ -42,7 +42,8 @@ internal static class DesktopHost
         GameScene.Build(engine);
         using var textures = new SpriteTextures(SpriteArt.Standard(), warnings);
         textures.Prepare(SpriteArt.CatalogSprites());
-        var sprites = new SpriteRenderPass(new DrawList(new SortingLayers(warnings)), textures, warnings);
+        textures.Prepare(SkeletonSprites.CatalogSprites(), SkeletonSprites.Detail);
+        var sprites = new SpriteRenderPass(new DrawList(new SortingLayers(warnings), warnings), textures, new TextDrawer(fonts), warnings);
         IAutoplayer? autoplayer = options.autoplay ? new AutoplayBot(options.seed) : null;
 
         new FrameLoop(engine, window, sprites, autoplayer, options.frames).Run();

@@ -53,6 +53,13 @@ internal sealed class PixelCanvas
         }
     }
 
+    /// <summary>A disc (centre and radius in pixels, y down), shaded from its top edge to its bottom edge.</summary>
+    public void FillCircle(float centreX, float centreY, float radius, Color32 top, Color32 bottom) =>
+        FillRoundedRect(centreX - radius, centreY - radius, centreX + radius, centreY + radius, radius, top, bottom);
+
+    public void FillCircle(float centreX, float centreY, float radius, Color32 colour) =>
+        FillCircle(centreX, centreY, radius, colour, colour);
+
     /// <summary>Paints <paramref name="colour"/> over the pixel with the given coverage (0 to 1).</summary>
     public void Blend(int x, int y, Color32 colour, float coverage)
     {

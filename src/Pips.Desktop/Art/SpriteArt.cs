@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Pips.Desktop.Rendering;
 using Pips.Platform;
 using Pips.Scene;
 
@@ -7,7 +8,8 @@ namespace Pips.Desktop.Art;
 
 /// <summary>
 /// Which painter draws which sprite name. New art: write an <see cref="ISpritePainter"/>
-/// and register it under its sprite's name in <see cref="Standard"/>.
+/// and register it under its sprite's name in <see cref="Standard"/>. A skeleton's skins are
+/// registered under their <see cref="SkeletonSprites"/> names.
 /// </summary>
 internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> painters)
 {
@@ -21,14 +23,27 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
     private static readonly Color32 HolderTop = new(40, 72, 124, 170);
     private static readonly Color32 HolderBottom = new(30, 56, 102, 170);
 
-    public static SpriteArt Standard() => new(new Dictionary<string, ISpritePainter>(StringComparer.Ordinal)
+    public static SpriteArt Standard()
     {
-        [SpriteCatalog.Background.name] = new BackgroundPainter(),
-        [SpriteCatalog.Board.name] = new PanelPainter(BoardRim, BoardTop, BoardBottom),
-        [SpriteCatalog.Tile.name] = new CellPainter(CellLip, CellTop, CellBottom),
-        [SpriteCatalog.TileOverlay.name] = new CellOverlayPainter(),
-        [SpriteCatalog.HolderArea.name] = new PanelPainter(HolderRim, HolderTop, HolderBottom),
-    });
+        var painters = new Dictionary<string, ISpritePainter>(StringComparer.Ordinal)
+        {
+            [SpriteCatalog.Background.name] = new BackgroundPainter(),
+            [SpriteCatalog.Board.name] = new PanelPainter(BoardRim, BoardTop, BoardBottom),
+            [SpriteCatalog.Tile.name] = new CellPainter(CellLip, CellTop, CellBottom),
+            [SpriteCatalog.TileOverlay.name] = new CellOverlayPainter(),
+            [SpriteCatalog.HolderArea.name] = new PanelPainter(HolderRim, HolderTop, HolderBottom),
+            [SkeletonSprites.Shadow.name] = new SoftShadowPainter(),
+        };
+        var bomb = new BombPainter();
+        for (var value = 1; value <= 7; value++) painters[DiceSkin(value)] = new DieFacePainter(value);
+        // The bomb holder's piece shows the bomb on the ordinary ball until it lands.
+        painters[DiceSkin(8)] = bomb;
+        painters[SkeletonSprites.SpriteName(SkeletonCatalog.Bomb.name, SkeletonCatalog.BombSkin)] = bomb;
+        return new SpriteArt(painters);
+    }
+
+    private static string DiceSkin(int value) =>
+        SkeletonSprites.SpriteName(SkeletonCatalog.Dice.name, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>Every sprite the scene catalogue declares, so all of them are painted at start-up.</summary>
     public static IEnumerable<Sprite> CatalogSprites() =>

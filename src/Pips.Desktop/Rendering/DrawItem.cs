@@ -2,5 +2,10 @@ using Pips.Platform;
 
 namespace Pips.Desktop.Rendering;
 
-/// <summary>One sprite to draw this frame and the keys it is ordered by.</summary>
-internal readonly record struct DrawItem(SpriteRenderer renderer, Sprite sprite, int layerRank, int order, long creation);
+/// <summary>
+/// One picture to draw this frame and the keys it is ordered by: a renderer's sprite, the
+/// skin of a <paramref name="skeleton"/>, which sorts and tints by <paramref name="renderer"/>,
+/// or a line of <paramref name="text"/>, which has no renderer.
+/// </summary>
+internal readonly record struct DrawItem(SpriteRenderer? renderer, Sprite? sprite, int layerRank, int order, long creation,
+    SkeletonAnimation? skeleton = null, TextElement? text = null);

@@ -1,14 +1,23 @@
+using Pips.Desktop.Logging;
 using Pips.Platform;
 
 namespace Pips.Desktop.Rendering;
 
 /// <summary>
-/// The sprites of one frame in draw order: every enabled renderer with a sprite on an object
-/// active in the hierarchy. The list is reused from frame to frame.
+/// The pictures of one frame in draw order: every enabled renderer with a sprite, and every
+/// enabled skeleton with a skin, and every non-empty text, on objects active in the hierarchy. The list is reused from
+/// frame to frame.
 /// </summary>
-internal sealed class DrawList(SortingLayers layers)
+/// <remarks>
+/// A skeleton has no sorting keys of its own: it draws in the slot of the nearest sprite renderer
+/// on its object or above it (that renderer usually has no sprite, so only the skeleton shows),
+/// is tinted by that renderer's colour and hidden with it. A skeleton with no renderer above it
+/// is not drawn, and that is reported once.
+/// </remarks>
+internal sealed class DrawList(SortingLayers layers, OnceLog warnings)
 {
     private readonly List<DrawItem> items = new();
+    private readonly SkeletonSprites skeletonSprites = new();
 
     public int Count => items.Count;
 
@@ -29,10 +38,41 @@ internal sealed class DrawList(SortingLayers layers)
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not SpriteRenderer { enabled: true, sprite: { } sprite } renderer) continue;
-            items.Add(new DrawItem(renderer, sprite, layers.Rank(renderer.sortingLayerName), renderer.sortingOrder, renderer.creationOrder));
+            switch (components[i])
+            {
+                case SpriteRenderer { enabled: true, sprite: { } sprite } renderer:
+                    items.Add(new DrawItem(renderer, sprite, layers.Rank(renderer.sortingLayerName), renderer.sortingOrder, renderer.creationOrder));
+                    break;
+                case SkeletonAnimation { enabled: true, skin: { } skin } skeleton:
+                    AddSkeleton(skeleton, skin);
+                    break;
+                case TextElement { enabled: true, text.Length: > 0 } text:
+                    items.Add(new DrawItem(null, null, layers.Rank(text.sortingLayerName), text.sortingOrder, text.creationOrder, text: text));
+                    break;
+            }
         }
         var children = obj.transform.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i].gameObject);
+    }
+
+    private void AddSkeleton(SkeletonAnimation skeleton, string skin)
+    {
+        var renderer = SortingRendererOf(skeleton.gameObject);
+        if (renderer is null)
+        {
+            warnings.Warning($"skeleton:{skeleton.gameObject.name}",
+                $"skeleton '{skeleton.skeletonData.name}' on '{skeleton.gameObject.name}' has no sprite renderer on its object or above it: it is not drawn.");
+            return;
+        }
+        if (!renderer.enabled) return;
+        var sprite = skeletonSprites.For(skeleton.skeletonData, skin);
+        items.Add(new DrawItem(renderer, sprite, layers.Rank(renderer.sortingLayerName), renderer.sortingOrder, skeleton.creationOrder, skeleton));
+    }
+
+    private static SpriteRenderer? SortingRendererOf(SceneObject obj)
+    {
+        for (var t = obj.transform; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<SpriteRenderer>() is { } renderer) return renderer;
+        return null;
     }
 }

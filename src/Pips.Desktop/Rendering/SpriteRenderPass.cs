@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pips.Desktop.Logging;
 using Pips.Desktop.Window;
 using Pips.Platform;
@@ -7,9 +8,11 @@ namespace Pips.Desktop.Rendering;
 
 /// <summary>
 /// Draws the frame's sprites onto the game surface in draw order, each as a textured quad
-/// placed by its world matrix, tinted by its colour (alpha included).
+/// placed by its world matrix, tinted by its colour (alpha included). A skeleton draws its skin's
+/// picture posed by its animation (<see cref="SkeletonPose"/>): a shadow under it, then the picture,
+/// then its flash added on top.
 /// </summary>
-internal sealed class SpriteRenderPass(DrawList drawList, SpriteTextures textures, OnceLog warnings)
+internal sealed class SpriteRenderPass(DrawList drawList, SpriteTextures textures, TextDrawer texts, OnceLog warnings)
 {
     public void Draw(Engine engine)
     {
@@ -24,7 +27,13 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteTextures texture
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Mirrored sprites turn their quads around; they must still be drawn.
         Rlgl.DisableBackfaceCulling();
-        for (var i = 0; i < drawList.Count; i++) DrawSprite(drawList[i], camera);
+        for (var i = 0; i < drawList.Count; i++)
+        {
+            var item = drawList[i];
+            if (item.text is { } text) texts.Draw(text, camera);
+            else if (item.skeleton is { } skeleton) DrawSkeleton(item, skeleton, camera);
+            else DrawSprite(item, camera);
+        }
         // Ending the blend mode flushes the batch, which must happen before culling is back on.
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
@@ -32,13 +41,45 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteTextures texture
 
     private void DrawSprite(DrawItem item, Camera camera)
     {
-        var colour = item.renderer.color;
+        var colour = item.renderer!.color;
         if (colour.a == 0) return;
-        var texture = textures.Get(item.sprite);
-        var quad = SpriteQuad.Place(item.sprite, item.renderer.transform.localToWorldMatrix, camera, GameScreen.Height);
+        DrawQuad(textures.Get(item.sprite!), item.sprite!, item.renderer.transform.localToWorldMatrix, camera, Premultiplied(colour));
+    }
+
+    private void DrawSkeleton(DrawItem item, SkeletonAnimation skeleton, Camera camera)
+    {
+        var colour = item.renderer!.color;
+        if (colour.a == 0) return;
+        var sprite = item.sprite!;
+        var pose = SkeletonPose.Of(skeleton.CurrentAnimation, skeleton.normalizedTime);
+        var world = skeleton.transform.localToWorldMatrix;
+        if (pose.shadow > 0f)
+        {
+            // The shadow stays on the ground, a little below and wider than the die.
+            var shadow = Matrix4x4.CreateScale(sprite.width * 1.15f, sprite.height * 1.15f, 1f)
+                * Matrix4x4.CreateTranslation(0f, -0.08f * sprite.height, 0f) * world;
+            var shadowAlpha = (byte)(colour.a * pose.shadow);
+            DrawQuad(textures.Get(SkeletonSprites.Shadow), SkeletonSprites.Shadow, shadow, camera,
+                Premultiplied(colour with { a = shadowAlpha }));
+        }
+        var posed = Matrix4x4.CreateScale(pose.scale, pose.scale, 1f) * Matrix4x4.CreateTranslation(0f, pose.lift * sprite.height, 0f) * world;
+        var texture = textures.Get(sprite, SkeletonSprites.Detail);
+        DrawQuad(texture, sprite, posed, camera, Premultiplied(colour));
+        if (pose.flash > 0f)
+        {
+            // With premultiplied blending a colour of zero alpha adds itself: the picture glows white.
+            var glow = (byte)(255 * pose.flash * colour.a / 255f);
+            DrawQuad(texture, sprite, posed, camera, new Color32(glow, glow, glow, 0));
+        }
+    }
+
+    /// <summary>Draws a textured quad; <paramref name="colour"/> is already premultiplied.</summary>
+    private static void DrawQuad(Texture2D texture, Sprite sprite, Matrix4x4 world, Camera camera, Color32 colour)
+    {
+        var quad = SpriteQuad.Place(sprite, world, camera, GameScreen.Height);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(Premultiply(colour.r, colour.a), Premultiply(colour.g, colour.a), Premultiply(colour.b, colour.a), colour.a);
+        Rlgl.Color4ub(colour.r, colour.g, colour.b, colour.a);
         Rlgl.Normal3f(0f, 0f, 1f);
         Rlgl.TexCoord2f(0f, 0f);
         Rlgl.Vertex2f(quad.topLeft.X, quad.topLeft.Y);
@@ -51,6 +92,8 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteTextures texture
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    internal static Color32 Premultiplied(Color32 c) => new(Premultiply(c.r, c.a), Premultiply(c.g, c.a), Premultiply(c.b, c.a), c.a);
 
     private static byte Premultiply(byte channel, byte alpha) => (byte)((channel * alpha + 127) / 255);
 }

@@ -8,7 +8,9 @@ namespace Pips.Desktop.Rendering;
 /// <summary>
 /// One texture per sprite name, painted the first time the name is asked for (the catalogue
 /// is asked for at start-up). A name without art gets the placeholder and one log line.
-/// Textures hold premultiplied alpha, which keeps soft edges clean when scaled.
+/// Textures hold premultiplied alpha, which keeps soft edges clean when scaled. Art shown much
+/// larger than its size at scale 1 asks for more detail: more pixels per unit, fixed by the
+/// first request for the name.
 /// </summary>
 internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings) : IDisposable
 {
@@ -18,15 +20,15 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings) : IDisposa
     private static readonly ISpritePainter Placeholder = new PlaceholderPainter();
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
 
-    public void Prepare(IEnumerable<Sprite> sprites)
+    public void Prepare(IEnumerable<Sprite> sprites, int detail = 1)
     {
-        foreach (var sprite in sprites) Get(sprite);
+        foreach (var sprite in sprites) Get(sprite, detail);
     }
 
-    public Texture2D Get(Sprite sprite)
+    public Texture2D Get(Sprite sprite, int detail = 1)
     {
         if (textures.TryGetValue(sprite.name, out var texture)) return texture;
-        texture = Upload(Paint(sprite));
+        texture = Upload(Paint(sprite, PixelsPerUnit * Math.Max(1, detail)));
         textures.Add(sprite.name, texture);
         return texture;
     }
@@ -37,9 +39,9 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings) : IDisposa
         textures.Clear();
     }
 
-    private PixelCanvas Paint(Sprite sprite)
+    private PixelCanvas Paint(Sprite sprite, int pixelsPerUnit)
     {
-        var canvas = new PixelCanvas(PixelSide(sprite.width), PixelSide(sprite.height));
+        var canvas = new PixelCanvas(PixelSide(sprite.width, pixelsPerUnit), PixelSide(sprite.height, pixelsPerUnit));
         if (!art.TryGetPainter(sprite.name, out var painter))
         {
             warnings.Warning($"sprite:{sprite.name}", $"no art for sprite '{sprite.name}': drawing a placeholder.");
@@ -49,8 +51,8 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings) : IDisposa
         return canvas;
     }
 
-    private static int PixelSide(float units) =>
-        float.IsFinite(units) ? Math.Clamp((int)MathF.Ceiling(units * PixelsPerUnit), 1, MaxSide) : 1;
+    private static int PixelSide(float units, int pixelsPerUnit) =>
+        float.IsFinite(units) ? Math.Clamp((int)MathF.Ceiling(units * pixelsPerUnit), 1, MaxSide) : 1;
 
     private static unsafe Texture2D Upload(PixelCanvas canvas)
     {

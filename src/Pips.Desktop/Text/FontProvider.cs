@@ -24,7 +24,11 @@ internal sealed class FontProvider : IDisposable
         {
             var loaded = Raylib.LoadFontEx(path, GlyphSize, null!, 0);
             if (Raylib.IsFontValid(loaded) && loaded.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                // Text is drawn at many sizes from one atlas: filter it smoothly.
+                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
                 return new FontProvider(loaded, ownsFont: true);
+            }
             log.Warning($"cannot load the font '{path}': using the built-in font.");
         }
         else

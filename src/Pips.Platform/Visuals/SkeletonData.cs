@@ -29,6 +29,9 @@ public sealed class SkeletonData
 
     public string name { get; }
 
+    /// <summary>Width and height of the skeleton's picture in scene units at scale 1.</summary>
+    public System.Numerics.Vector2 size { get; init; }
+
     public IReadOnlySet<string> skins { get; }
 
     /// <summary>Seconds of an animation missing from the table.</summary>

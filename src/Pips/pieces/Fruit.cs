@@ -3,52 +3,218 @@ using Pips.Platform;
 
 namespace Pips;
 
-/// <summary>A die-valued piece, on the holder or lying on a tile.</summary>
-public sealed class Fruit : Component, IPoolable
+/// <summary>
+/// A die-valued piece, on the holder or lying on a tile. A pooled object: it listens to the
+/// holder's events while it sits on the holder and to its cell's events once it lies on a tile.
+/// The timed sequences live in the motion part of this class.
+/// </summary>
+/// <remarks>
+/// Drawing contract with the window: <see cref="meshRenderer"/> sits on the piece's root and has
+/// no sprite, so it draws nothing itself. A skeleton is drawn in the draw-order slot (sorting layer,
+/// order) and with the colour of the nearest sprite renderer on its own object or above it, so
+/// both the ball on <see cref="normalBallObject"/> and the bomb on <see cref="bomb8Object"/> sort
+/// by this one renderer. The picture is chosen by the skeleton's data name and skin.
+/// </remarks>
+public sealed partial class Fruit : Component, IPoolable
 {
-    /// <summary>Slot on the holder: 0 single piece, 1 and 2 the pieces of a pair.</summary>
+    public const float HolderScale = 4f;
+    public const float BoardScale = 4.7f;
+    public const int BombValue = 8;
+    private const float TimeScaleLiftAndPut = 3.5f;
+    private const float TileScaleDelay = 0.31f;
+    private static readonly Vector3 SpinEuler = new(0f, 0f, 360f);
+
+    public const string SpawnerLayer = "Spawner";
+    public const string TileLayer = "Tile";
+    /// <summary>The pick-up and tutorial layer of the holder's pieces.</summary>
+    public const string UILayer = "UI";
+    /// <summary>The tutorial layer of a freshly drawn piece: a separate name from <see cref="UILayer"/>.</summary>
+    public const string TutorialDrawLayer = "Ui";
+
+    /// <summary>Slot on the holder: 0 single piece, 1 and 2 the pieces of a pair. Written by the holder.</summary>
     public int id;
+    /// <summary>0 after reset, 1 to 7 ordinary dice, 8 the bomb.</summary>
     public int value;
+    /// <summary>The cell the piece lies on, or off the board while it is pooled or on the holder.</summary>
     public Vector2 posOnBoard = BoardPosition.OffBoard;
+    public Tile? collidedTileScript;
+
+    // Scene references.
+    public SpriteRenderer meshRenderer = null!;
+    public Sprite[] fruitSprites = [];
+    /// <summary>No animator exists on this platform; kept so the scene data stays complete.</summary>
+    public Component? animator;
+    public bool isExploding;
+    public SkeletonAnimation skeletonAnimation = null!;
+    /// <summary>The ball's animation state, taken from <see cref="skeletonAnimation"/> on every spawn.</summary>
+    public SkeletonAnimation animationState = null!;
+    public SkeletonData bomb8 = SkeletonData.Empty;
+    public SkeletonAnimation skeletonAnimation8 = null!;
+    public SkeletonAnimation? animationState8;
+    public SceneObject bomb8Object = null!;
+    public SceneObject normalBallObject = null!;
+
+    // Tween settings, from the scene.
+    public Ease fruitSpawnTweenType;
+    public float fruitSpawnTweenTime;
+    public Ease moveOnBoardTweenType;
+    public float moveOnBoardTweenTime;
+    public Ease pickUpTweenType;
+    public float pickUpTweenTime;
+    public Ease pickDownTweenType;
+    public float pickDownTweenTime;
+    public Ease rotateTweenType;
+    public int RotateDiceTweenID;
+    public float rotateTweenTime;
+    public Ease mergeTweenType;
+    public float mergeTweenTime;
+    public Ease IncreaseValueTweenType;
+    public float IncreaseValueTweenTime;
+    public float DelayIncreaseTweenTime;
+    public Ease fadeTweenType;
+    public float fadeTweenTime;
+    public Ease explodeTweenType;
+    public float explodeTweenTime1;
+    public float explodeTweenTime2;
+    public SceneObject? giftBox;
+    public float moveToPowerUpTime;
+    public Ease moveToPowerUpTweenType;
+    public Ease moveToPowerUpScaleTweenType;
+
+    public void OnSpawn()
+    {
+        animationState = skeletonAnimation;
+        var events = GameEvent.Instance;
+        events.OnFruitHolderPickUp += PickUpTween;
+        events.OnFruitHolderPickDown += PickDownTween;
+        events.OnFruitHolderRotate += FruitRotate;
+        // While a saved game is rebuilt the caller sets the value instead.
+        if (GameManager.Instance.isDoneFirstSpawn)
+        {
+            InitializeValue();
+            SpawnTween();
+        }
+        events.OnDespawnFruitOnBoard += DespawnOnBoard;
+    }
+
+    public void OnDespawn()
+    {
+        var events = GameEvent.Instance;
+        StopFollowingHolder();
+        StopFollowingCell();
+        animationState.timeScale = TimeScaleLiftAndPut;
+        animationState.SetAnimation(0, "put down", false);
+        events.OnDespawnFruitOnBoard -= DespawnOnBoard;
+        ResetFruit();
+        // A piece taken back in the middle of an explosion must not come out of the pool as a bomb.
+        ShowBall();
+    }
 
     /// <summary>Draws a random value for a new holder piece and shows it.</summary>
     public void InitializeValue()
     {
+        var game = GameManager.Instance;
+        posOnBoard = BoardPosition.OffBoard;
+        value = game.GetRandomValue();
+        // With sevens in play a new holder never repeats the previous holder's values.
+        if (game.maxDiceValue >= 7)
+            while (value == game.lastValue1 || value == game.lastValue2) value = game.GetRandomValue();
+        if (game.isDoingTutorial) ChangeSpriteSortingLayer(TutorialDrawLayer, 99);
+        else ChangeSpriteSortingLayer(SpawnerLayer, 5);
+        skeletonAnimation.SetSkin(SkinOf(value));
     }
 
     /// <summary>Shows a given value on the holder and plays the spawn tween again.</summary>
     public void SpawnOnFruitHolder(int _value)
     {
+        value = _value;
+        posOnBoard = BoardPosition.OffBoard;
+        if (GameManager.Instance.isDoingTutorial) ChangeSpriteSortingLayer(UILayer, 99);
+        else ChangeSpriteSortingLayer(SpawnerLayer, 5);
+        skeletonAnimation.SetSkin(SkinOf(value));
+        SpawnTween();
     }
 
-    /// <summary>Lands the piece on the tile: the holder has already written the tile's cell into posOnBoard.</summary>
-    public void MoveOnBoard(Transform matchedTile)
+    /// <summary>Lays the piece of a rebuilt board on cell <paramref name="_pos"/>; the grid already holds the value.</summary>
+    public void SpawnOnTile(Vector2 _pos, int _value)
     {
+        posOnBoard = _pos;
+        Engine.Tweens.Scale(gameObject, new Vector3(BoardScale), 0f).SetDelay(TileScaleDelay);
+        value = _value;
+        ChangeSpriteSortingLayer(TileLayer, 5);
+        transform.localEulerAngles = Vector3.Zero;
+        skeletonAnimation.SetSkin(SkinOf(value));
+        StopFollowingHolder();
+        FollowCell();
     }
 
-    public void OnSpawn() => GameEvent.Instance.OnDespawnFruitOnBoard += DespawnOnBoard;
-
-    public void OnDespawn()
+    public void ChangeSpriteSortingLayer(string layerName, int orderNum)
     {
-        GameEvent.Instance.OnDespawnFruitOnBoard -= DespawnOnBoard;
-        ResetFruit();
+        meshRenderer.sortingLayerName = layerName;
+        meshRenderer.sortingOrder = orderNum;
     }
 
     public void ResetFruit()
     {
         value = 0;
+        collidedTileScript = null;
         posOnBoard = BoardPosition.OffBoard;
+        transform.localScale = new Vector3(HolderScale);
+        transform.localEulerAngles = Vector3.Zero;
     }
 
-    /// <summary>Lays the piece of a rebuilt board on cell <paramref name="pos"/>; the grid already holds the value.</summary>
-    public void SpawnOnTile(Vector2 pos, int value)
+    /// <summary>Spins the piece with the holder's quarter turn; a request during a running spin is ignored.</summary>
+    public void FruitRotate()
     {
-        posOnBoard = pos;
-        this.value = value;
+        if (Engine.Tweens.IsTweening(RotateDiceTweenID) || gameObject.isDestroyed) return;
+        RotateFruitTween();
     }
 
-    private void DespawnOnBoard(Vector2 pos)
+    private void DespawnOnBoard(Vector2 _posOnBoard)
     {
-        if (pos == posOnBoard && !gameObject.isDestroyed) Engine.Pool.Despawn(gameObject);
+        if (_posOnBoard == posOnBoard && !gameObject.isDestroyed) Engine.Pool.Despawn(gameObject);
     }
+
+    private void StopFollowingHolder()
+    {
+        var events = GameEvent.Instance;
+        events.OnFruitHolderPickUp -= PickUpTween;
+        events.OnFruitHolderPickDown -= PickDownTween;
+        events.OnFruitHolderRotate -= FruitRotate;
+    }
+
+    private void FollowCell()
+    {
+        var events = GameEvent.Instance;
+        events.OnIncreaseMergedFruitValue += IncreaseMergedFruitValue;
+        events.OnMergeFruit += FruitMerge;
+        events.OnExplodeFruit += FruitExplode;
+    }
+
+    /// <summary>
+    /// Called when the piece leaves its cell (merging away or exploding) and on despawn: the cell's
+    /// events then belong to whatever piece lands there next, while this one finishes its flight or
+    /// its explosion. The despawn-on-board handler stays, so a board reset still takes it back.
+    /// </summary>
+    private void StopFollowingCell()
+    {
+        var events = GameEvent.Instance;
+        events.OnIncreaseMergedFruitValue -= IncreaseMergedFruitValue;
+        events.OnMergeFruit -= FruitMerge;
+        events.OnExplodeFruit -= FruitExplode;
+    }
+
+    private void ShowBall()
+    {
+        normalBallObject.SetActive(true);
+        bomb8Object.SetActive(false);
+    }
+
+    private void ShowBomb()
+    {
+        normalBallObject.SetActive(false);
+        bomb8Object.SetActive(true);
+    }
+
+    private static string SkinOf(int dieValue) => dieValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

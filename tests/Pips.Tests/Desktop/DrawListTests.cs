@@ -13,7 +13,8 @@ public class DrawListTests : IDisposable
 
     public DrawListTests()
     {
-        drawList = new DrawList(new SortingLayers(new OnceLog(new EngineLog((_, message) => warnings.Add(message)))));
+        var log = new OnceLog(new EngineLog((_, message) => warnings.Add(message)));
+        drawList = new DrawList(new SortingLayers(log), log);
     }
 
     public void Dispose() => engine.Dispose();
@@ -32,6 +33,25 @@ public class DrawListTests : IDisposable
         Add("backdrop", "Default", -1);
 
         Assert.Equal(["backdrop", "board", "mystery", "tile", "holder", "dim", "score", "ui", "ui-top"], DrawnNames());
+    }
+
+    [Fact]
+    public void Text_sorts_among_the_sprites_and_empty_text_is_skipped()
+    {
+        Add("dim", "Dim", 0);
+        Add("board", "Default", 0);
+        AddText("score", "ScoreBoard", "120");
+        AddText("blank", "ScoreBoard", "");
+        AddText("under the dim", "Default", "7");
+
+        Assert.Equal(["board", "under the dim", "dim", "score"], DrawnNames());
+    }
+
+    private void AddText(string name, string layer, string text)
+    {
+        var element = engine.CreateObject(name).AddComponent<TextElement>();
+        element.text = text;
+        element.sortingLayerName = layer;
     }
 
     [Fact]
@@ -89,6 +109,6 @@ public class DrawListTests : IDisposable
     private List<string> DrawnNames()
     {
         drawList.Collect(engine);
-        return Enumerable.Range(0, drawList.Count).Select(i => drawList[i].renderer.gameObject.name).ToList();
+        return Enumerable.Range(0, drawList.Count).Select(i => ((Component?)drawList[i].text ?? drawList[i].renderer!).gameObject.name).ToList();
     }
 }

@@ -1,0 +1,48 @@
+using Pips.Platform;
+
+namespace Pips.Desktop.Rendering;
+
+/// <summary>
+/// How a skeleton's animation shows on its picture: a scale about its centre, a lift (in
+/// skeleton heights), a shadow's opacity and a white flash, each 0 to 1 except the scale.
+/// "lift up" raises the picture by a tenth with a soft shadow and holds there; "put down"
+/// settles it back with a slight squash; "explode" swells it while it flashes harder and harder.
+/// </summary>
+internal readonly record struct SkeletonPose(float scale, float lift, float shadow, float flash)
+{
+    public const float LiftedScale = 1.1f;
+    private const float LiftHeight = 0.06f;
+    private const float LiftedShadow = 0.8f;
+    private const float ExplodeSwell = 0.15f;
+    private const int ExplodeFlashes = 3;
+
+    public static readonly SkeletonPose Rest = new(1f, 0f, 0f, 0f);
+
+    public static SkeletonPose Of(string? animation, float normalizedTime)
+    {
+        var t = Math.Clamp(normalizedTime, 0f, 1f);
+        return animation switch
+        {
+            "lift up" => Lifted(Easing.Evaluate(Ease.OutQuad, t)),
+            "put down" => PutDown(t),
+            "explode" => Exploding(t),
+            _ => Rest,
+        };
+    }
+
+    private static SkeletonPose Lifted(float amount) =>
+        new(1f + (LiftedScale - 1f) * amount, LiftHeight * amount, LiftedShadow * amount, 0f);
+
+    private static SkeletonPose PutDown(float t)
+    {
+        // OutBack overshoots, so the die dips just under its size before it rests.
+        var left = 1f - Easing.Evaluate(Ease.OutBack, t);
+        return new SkeletonPose(1f + (LiftedScale - 1f) * left, LiftHeight * MathF.Max(left, 0f), LiftedShadow * (1f - t), 0f);
+    }
+
+    private static SkeletonPose Exploding(float t)
+    {
+        var pulse = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * ExplodeFlashes * t);
+        return new SkeletonPose(1f + ExplodeSwell * t, 0f, 0f, pulse * (0.3f + 0.7f * t));
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Pips.Desktop.Text;
+using Pips.Desktop.Window;
+using Pips.Platform;
+using Raylib_cs;
+
+namespace Pips.Desktop.Rendering;
+
+/// <summary>
+/// Draws a text element centred vertically on its object, sized by its font size and the
+/// object's world scale. The font atlas is not premultiplied, so text switches to plain alpha
+/// blending for its colour while keeping the surface's alpha opaque.
+/// </summary>
+internal sealed class TextDrawer(FontProvider fonts)
+{
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
+    public void Draw(TextElement element, Camera camera)
+    {
+        var colour = element.color;
+        if (colour.a == 0) return;
+        var t = element.transform;
+        var anchor = camera.WorldToScreenPoint(t.position);
+        var top = camera.WorldToScreenPoint(t.position + new Vector3(0f, element.fontSize * t.lossyScale.Y, 0f));
+        var size = MathF.Abs(top.Y - anchor.Y);
+        if (size < 1f) return;
+
+        var font = fonts.font;
+        var spacing = size / 20f;
+        var extent = Raylib.MeasureTextEx(font, element.text, size, spacing);
+        var x = element.alignment switch
+        {
+            TextAlignment.Left => anchor.X,
+            TextAlignment.Right => anchor.X - extent.X,
+            _ => anchor.X - extent.X / 2f,
+        };
+        var y = GameScreen.Height - anchor.Y - extent.Y / 2f;
+
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.DrawTextEx(font, element.text, new Vector2(x, y), size, spacing, new Color(colour.r, colour.g, colour.b, colour.a));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
+}

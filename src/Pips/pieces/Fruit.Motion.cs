@@ -1,0 +1,272 @@
+using System.Collections;
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// The piece's timed sequences. Each one does its share of the game logic (board writes, cell
+/// status, score, flags) at a fixed step, whatever its tweens do; the tweens only show it.
+/// </summary>
+public sealed partial class Fruit
+{
+    private const float PulseScale = 6f;
+    private const float BarArrivalScale = 2.5f;
+    private static readonly Vector3 PowerUpBarPosition = new(1.7f, 3.6f, 0f);
+    private const float MaxBarFlightDelay = 0.32f;
+    private const float MergeFlightDelay = 0.02f;
+    private const float ExplodeAnimationTime = 0.833f;
+    private const float BombBuildUpTime = 0.833f;
+    private const float BombReopenWait = 0.3f;
+    private const float BombPowerUpWait = 0.2f;
+    private const float DespawnAfterExplosion = 1.6f;
+    private const float TimeScaleExplode = 1f;
+    private const int PointsPerValue = 10;
+
+    /// <summary>Scales the piece in; once it has grown the holder may be dragged.</summary>
+    public void SpawnTween()
+    {
+        transform.localScale = Vector3.Zero;
+        Engine.Tweens.Scale(gameObject, new Vector3(HolderScale), fruitSpawnTweenTime)
+            .SetFrom(Vector3.Zero)
+            .SetEase(fruitSpawnTweenType)
+            .SetOnComplete(() => GameEvent.Instance.SetFruitHolderDraggable(true));
+    }
+
+    public void PickUpTween()
+    {
+        animationState.timeScale = TimeScaleLiftAndPut;
+        animationState.SetAnimation(0, "lift up", false);
+        ChangeSpriteSortingLayer(UILayer, 50);
+    }
+
+    public void PickDownTween()
+    {
+        animationState.timeScale = TimeScaleLiftAndPut;
+        animationState.SetAnimation(0, "put down", false);
+        ChangeSpriteSortingLayer(SpawnerLayer, 50);
+    }
+
+    public void RotateFruitTween() =>
+        RotateDiceTweenID = Engine.Tweens.Rotate(gameObject, SpinEuler, rotateTweenTime).SetEase(rotateTweenType).id;
+
+    /// <summary>Lands the piece on the tile: the holder has already written the tile's cell into posOnBoard.</summary>
+    public void MoveOnBoard(Transform matchedTile)
+    {
+        transform.SetParent(matchedTile);
+        AudioManager.Instance.PlayDropAudio();
+        MoveOnBoardTween();
+        PickDownTween();
+        ChangeSpriteSortingLayer(TileLayer, 5);
+        transform.localEulerAngles = Vector3.Zero;
+        GameEvent.Instance.ChangeTileStatus(posOnBoard, false);
+        WriteCell(value);
+        StopFollowingHolder();
+        FollowCell();
+    }
+
+    /// <summary>Slides onto the tile, grows to the board's size, and a bomb then goes off.</summary>
+    public void MoveOnBoardTween()
+    {
+        Engine.Tweens.MoveLocal(gameObject, Vector3.Zero, moveOnBoardTweenTime)
+            .SetEase(moveOnBoardTweenType)
+            .SetOnComplete(() => Engine.Tweens.Scale(gameObject, new Vector3(BoardScale), fruitSpawnTweenTime)
+                .SetEase(fruitSpawnTweenType)
+                .SetOnComplete(() =>
+                {
+                    if (value == BombValue) ExplodeBomb();
+                }));
+    }
+
+    /// <summary>Joins the merge target at <paramref name="_posToMerge"/> (a scene position), then flies to the bar.</summary>
+    public void FruitMerge(Vector2 _posOnBoard, Vector2 _posToMerge)
+    {
+        if (_posOnBoard != posOnBoard || gameObject.isDestroyed) return;
+        Animation.Instance.canPause = false;
+        AudioManager.Instance.PlayMergeAudio();
+        GameEvent.Instance.ChangeTileStatus(posOnBoard, true);
+        WriteCell(0);
+        StopFollowingCell();
+        MergeTween(_posToMerge, ArriveAtMergeTarget);
+        ChangeSpriteSortingLayer(TileLayer, 6);
+    }
+
+    public void MergeTween(Vector2 _posToMerge, Action _mergeMethod) =>
+        Engine.Tweens.Move(gameObject, new Vector3(_posToMerge, 0f), mergeTweenTime)
+            .SetEase(mergeTweenType)
+            .SetDelay(MergeFlightDelay)
+            .SetOnComplete(_mergeMethod);
+
+    /// <summary>Flies a merged-away piece to the power-up bar after its own random delay, then returns it.</summary>
+    public void MoveToPowerUpTween()
+    {
+        var delay = Engine.Rng.Range(0f, MaxBarFlightDelay);
+        Engine.Tweens.Move(gameObject, PowerUpBarPosition, moveToPowerUpTime)
+            .SetEase(moveToPowerUpTweenType)
+            .SetDelay(delay);
+        Engine.Tweens.Scale(gameObject, new Vector3(BarArrivalScale), moveToPowerUpTime)
+            .SetEase(moveToPowerUpScaleTweenType)
+            .SetDelay(delay)
+            .SetOnComplete(() =>
+            {
+                var screen = Animation.Instance;
+                screen.ExpandGiftBox();
+                ChangeSpriteSortingLayer(SpawnerLayer, 5);
+                screen.UpdatePowerUpBar();
+                Engine.Pool.Despawn(gameObject);
+            });
+    }
+
+    /// <summary>The merge target: scores its old value and grows into the next one.</summary>
+    public void IncreaseMergedFruitValue(Vector2 _posOnBoard)
+    {
+        if (_posOnBoard != posOnBoard || gameObject.isDestroyed) return;
+        AddScore();
+        IncreaseValueTween();
+    }
+
+    /// <summary>
+    /// The board holds the new value at once; the die pulses, shrinks away as the merging pieces
+    /// arrive, comes back showing the new value and settles. The board waits for the settle.
+    /// </summary>
+    public void IncreaseValueTween()
+    {
+        ChangeSpriteSortingLayer(TileLayer, 4);
+        value++;
+        WriteCell(value);
+        // Lengths and delays derived from shorter scene values come out negative; tweens take those as zero.
+        var tweens = Engine.Tweens;
+        tweens.Scale(gameObject, new Vector3(PulseScale), IncreaseValueTweenTime - 0.25f)
+            .SetEase(IncreaseValueTweenType)
+            .SetDelay(mergeTweenTime - 0.4f)
+            .SetOnComplete(() => tweens.Scale(gameObject, Vector3.Zero, fadeTweenTime)
+                .SetEase(fadeTweenType)
+                .SetDelay(IncreaseValueTweenTime + (mergeTweenTime - 0.55f))
+                .SetOnComplete(RegrowWithNewValue));
+    }
+
+    /// <summary>Plays the piece's explosion; it frees its cell at once and scores when it has shrunk away.</summary>
+    public void FruitExplode(Vector2 _posOnBoard)
+    {
+        if (_posOnBoard != posOnBoard || gameObject.isDestroyed || !gameObject.activeInHierarchy) return;
+        GameEvent.Instance.ChangeTileStatus(posOnBoard, true);
+        WriteCell(0);
+        StopFollowingCell();
+        StartCoroutine(Explode());
+    }
+
+    private void ArriveAtMergeTarget()
+    {
+        AddScore();
+        Animation.Instance.UpdateScore();
+        MoveToPowerUpTween();
+    }
+
+    private void RegrowWithNewValue()
+    {
+        if (value < BombValue)
+        {
+            // A value without a skin keeps the old one.
+            var skin = SkinOf(value);
+            if (skeletonAnimation.HasSkin(skin)) skeletonAnimation.SetSkin(skin);
+        }
+        else
+        {
+            ShowBomb();
+            skeletonAnimation8.ClearTracks();
+        }
+        var tweens = Engine.Tweens;
+        tweens.Scale(gameObject, new Vector3(PulseScale), fadeTweenTime - 0.1f).SetEase(fadeTweenType);
+        tweens.Scale(gameObject, new Vector3(BoardScale), IncreaseValueTweenTime)
+            .SetEase(IncreaseValueTweenType)
+            .SetDelay(DelayIncreaseTweenTime + (fadeTweenTime - 0.1f))
+            .SetOnComplete(() =>
+            {
+                if (value < BombValue) ChangeSpriteSortingLayer(TileLayer, 5);
+                GameManager.Instance.isMerged = true;
+                Animation.Instance.canPause = true;
+            });
+    }
+
+    private IEnumerator Explode()
+    {
+        var skeleton = value < BombValue ? animationState : skeletonAnimation8;
+        skeleton.timeScale = TimeScaleExplode;
+        skeleton.SetAnimation(0, "explode", false);
+        yield return new WaitForSeconds(ExplodeAnimationTime);
+
+        ShowBall();
+        animationState.timeScale = TimeScaleLiftAndPut;
+        animationState.SetAnimation(0, "put down", false);
+        var position = transform.position;
+        Animation.Instance.ExplodeParticle(new Vector2(position.X, position.Y));
+        Engine.Tweens.Scale(gameObject, Vector3.Zero, explodeTweenTime2)
+            .SetEase(explodeTweenType)
+            .SetOnComplete(() =>
+            {
+                // Pieces cleared by a continue earn nothing.
+                if (!GameManager.Instance.isContinuing)
+                {
+                    AddScore();
+                    Animation.Instance.UpdateScore();
+                }
+                Engine.Pool.Despawn(gameObject, DespawnAfterExplosion);
+            });
+    }
+
+    /// <summary>A landed bomb blasts the 3 x 3 block round its cell, itself included.</summary>
+    private void ExplodeBomb()
+    {
+        var game = GameManager.Instance;
+        game.isMerged = false;
+        Animation.Instance.canPowerUp = false;
+        var block = BoardManager.BlastBlock((int)posOnBoard.X, (int)posOnBoard.Y).ToArray();
+        ShowBomb();
+        var events = GameEvent.Instance;
+        var grid = BoardManager.Instance.tileValues;
+        foreach (var cell in block)
+        {
+            var (x, y) = ((int)cell.X, (int)cell.Y);
+            if (BoardPosition.IsOnBoard(x, y))
+            {
+                events.ExplodeFruit(cell);
+                grid[x, y] = 0;
+            }
+            events.ChangeTileStatus(cell, false);
+        }
+        StartCoroutine(BombGoesOff(block));
+    }
+
+    private IEnumerator BombGoesOff(Vector2[] block)
+    {
+        var game = GameManager.Instance;
+        var screen = Animation.Instance;
+        var audio = AudioManager.Instance;
+        game.isMerged = false;
+        audio.PlayBuildUpAudio();
+        yield return new WaitForSeconds(BombBuildUpTime);
+
+        screen.ball8Explode(transform.position);
+        audio.PlayExplodeAudio();
+        GameEvent.Instance.CameraShake();
+        BoardManager.Instance.StartCheckingState();
+        game.isMatched = true;
+        yield return new WaitForSeconds(BombReopenWait);
+
+        screen.UpdatePowerUpBar();
+        foreach (var cell in block) GameEvent.Instance.ChangeTileStatus(cell, true);
+        yield return new WaitForSeconds(BombPowerUpWait);
+
+        screen.canPowerUp = true;
+    }
+
+    private void AddScore()
+    {
+        var game = GameManager.Instance;
+        game.currentScore += PointsPerValue * value;
+        game.currentPowerUpScore += PointsPerValue * value;
+    }
+
+    private void WriteCell(int cellValue) =>
+        BoardManager.Instance.ChangeTileValue((int)posOnBoard.X, (int)posOnBoard.Y, cellValue);
+}

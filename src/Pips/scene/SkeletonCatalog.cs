@@ -1,0 +1,48 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips.Scene;
+
+/// <summary>
+/// The skeletons of the game scene: skins, animation lengths and picture size. The desktop
+/// draws each skin of each skeleton procedurally by the skeleton's name.
+/// </summary>
+public static class SkeletonCatalog
+{
+    /// <summary>
+    /// A die's picture at scale 1. The board scale of 4.7 makes it 0.89 units, nine tenths of a
+    /// 1-unit tile; the holder's 4 makes it 0.76.
+    /// </summary>
+    public const float DieSize = 0.19f;
+
+    /// <summary>Length of "explode", which the piece waits out before it shrinks away.</summary>
+    public const float ExplodeDuration = 0.833f;
+
+    // Played at a time scale of 3.5, so a lift or a put-down takes a fifth of a second.
+    private const float LiftUpDuration = 0.7f;
+    private const float PutDownDuration = 0.7f;
+
+    /// <summary>The ordinary ball: skins "1" to "7" are dice, "8" the bomb carried by the bomb holder.</summary>
+    public static readonly SkeletonData Dice = new(
+        "dice",
+        Enumerable.Range(1, 8).Select(v => v.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        Animations())
+    {
+        size = new Vector2(DieSize, DieSize),
+    };
+
+    /// <summary>The bomb a merge of sevens makes, and a landed bomb while it blasts.</summary>
+    public static readonly SkeletonData Bomb = new("bomb", [BombSkin], Animations())
+    {
+        size = new Vector2(DieSize, DieSize),
+    };
+
+    public const string BombSkin = "default";
+
+    private static Dictionary<string, float> Animations() => new()
+    {
+        ["lift up"] = LiftUpDuration,
+        ["put down"] = PutDownDuration,
+        ["explode"] = ExplodeDuration,
+    };
+}

@@ -1,0 +1,119 @@
+using Pips.Desktop.Art;
+using Pips.Desktop.Rendering;
+using Pips.Platform;
+
+namespace Pips.Tests.Desktop;
+
+/// <summary>The dice and the bomb, painted at the detail the window paints them at.</summary>
+public sealed class DiceArtTests
+{
+    private readonly SpriteArt art = SpriteArt.Standard();
+
+    [Fact]
+    public void EverySkinOfEverySkeletonHasArt()
+    {
+        var sprites = SkeletonSprites.CatalogSprites().Select(s => s.name).ToList();
+
+        Assert.Contains("dice/1", sprites);
+        Assert.Contains("dice/8", sprites);
+        Assert.Contains("bomb/default", sprites);
+        Assert.All(sprites, name => Assert.True(art.TryGetPainter(name, out _), $"no painter for '{name}'"));
+        Assert.True(art.TryGetPainter(SkeletonSprites.Shadow.name, out _));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void EachFaceShowsItsNumberOfPips(int value)
+    {
+        var canvas = Paint($"dice/{value}");
+
+        Assert.Equal(value, CountBlobs(canvas, DieColours.Of(value).pip));
+        Assert.Equal(0, canvas[0, 0].a);
+    }
+
+    [Fact]
+    public void EachValueHasItsOwnBodyColourAndTheSevenIsGoldWithRedPips()
+    {
+        var bodies = Enumerable.Range(1, 7).Select(v =>
+        {
+            var canvas = Paint($"dice/{v}");
+            return canvas[(int)(canvas.width * 0.08f), canvas.height / 2];
+        }).ToList();
+
+        Assert.Equal(7, bodies.Distinct().Count());
+        Assert.All(bodies, c => Assert.Equal(255, c.a));
+        var gold = bodies[6];
+        Assert.True(gold.r > 200 && gold.g > 140 && gold.b < 120, $"the seven's body is {gold}");
+        Assert.True(DieColours.Of(7).pip.r > 2 * DieColours.Of(7).pip.g);
+    }
+
+    [Fact]
+    public void TheBombIsARoundDarkShellWithALitSpark()
+    {
+        var canvas = Paint("bomb/default");
+        var side = canvas.width;
+
+        Assert.Equal(0, canvas[0, side - 1].a);
+        Assert.Equal(0, canvas[side - 1, side - 1].a);
+        var shell = canvas[(int)(side * 0.5f), (int)(side * 0.7f)];
+        Assert.True(shell.r + shell.g + shell.b < 3 * 80 && shell.a == 255, $"the shell is {shell}");
+        var spark = canvas[(int)(side * 0.84f), (int)(side * 0.14f)];
+        Assert.True(spark.r > 240 && spark.g > 230, $"the spark is {spark}");
+        Assert.Same(PainterOf("bomb/default"), PainterOf("dice/8"));
+    }
+
+    private ISpritePainter PainterOf(string name)
+    {
+        Assert.True(art.TryGetPainter(name, out var painter));
+        return painter;
+    }
+
+    private PixelCanvas Paint(string name)
+    {
+        var sprite = SkeletonSprites.CatalogSprites().Single(s => s.name == name);
+        var side = (int)MathF.Ceiling(sprite.width * SpriteTextures.PixelsPerUnit * SkeletonSprites.Detail);
+        var canvas = new PixelCanvas(side, side);
+        PainterOf(name).Paint(canvas);
+        return canvas;
+    }
+
+    /// <summary>Separate patches of the colour (4-connected), ignoring specks.</summary>
+    private static int CountBlobs(PixelCanvas canvas, Color32 colour)
+    {
+        var seen = new bool[canvas.width, canvas.height];
+        var blobs = 0;
+        for (var y = 0; y < canvas.height; y++)
+        {
+            for (var x = 0; x < canvas.width; x++)
+            {
+                if (seen[x, y] || !Near(canvas[x, y], colour)) continue;
+                var size = 0;
+                var stack = new Stack<(int x, int y)>();
+                stack.Push((x, y));
+                seen[x, y] = true;
+                while (stack.Count > 0)
+                {
+                    var (px, py) = stack.Pop();
+                    size++;
+                    foreach (var (nx, ny) in new[] { (px + 1, py), (px - 1, py), (px, py + 1), (px, py - 1) })
+                    {
+                        if (nx < 0 || ny < 0 || nx >= canvas.width || ny >= canvas.height || seen[nx, ny] || !Near(canvas[nx, ny], colour)) continue;
+                        seen[nx, ny] = true;
+                        stack.Push((nx, ny));
+                    }
+                }
+                if (size >= 20) blobs++;
+            }
+        }
+        return blobs;
+    }
+
+    private static bool Near(Color32 a, Color32 b) =>
+        a.a == 255 && Math.Abs(a.r - b.r) < 24 && Math.Abs(a.g - b.g) < 24 && Math.Abs(a.b - b.b) < 24;
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Pips.Desktop.Logging;
+using Pips.Desktop.Rendering;
+using Pips.Platform;
+using Pips.Scene;
+using Pips.Tests.Pieces;
+
+namespace Pips.Tests.Desktop;
+
+/// <summary>Skeletons in the draw list: sorted by the renderer above them, pictured by their skin, posed by their animation.</summary>
+public sealed class SkeletonDrawingTests
+{
+    private static readonly SkeletonData Data = new("dice", ["1", "2"], new Dictionary<string, float>()) { size = new Vector2(0.2f, 0.2f) };
+    private readonly List<string> warnings = new();
+    private readonly DrawList drawList;
+
+    public SkeletonDrawingTests()
+    {
+        var log = new OnceLog(new EngineLog((_, message) => warnings.Add(message)));
+        drawList = new DrawList(new SortingLayers(log), log);
+    }
+
+    [Fact]
+    public void ASkeletonDrawsInTheSlotOfTheRendererAboveItWithItsSkinsPicture()
+    {
+        using var engine = new Engine();
+        var root = engine.CreateObject("piece");
+        var renderer = root.AddComponent<SpriteRenderer>();
+        renderer.sortingLayerName = "UI";
+        renderer.sortingOrder = 50;
+        var ball = Skeleton(engine, "ball", root, "2");
+        Skeleton(engine, "hidden", root, "1").gameObject.SetActive(false);
+        Skeleton(engine, "no skin", root, null);
+        AddSprite(engine, "ui 49", "UI", 49);
+        AddSprite(engine, "ui 51", "UI", 51);
+        AddSprite(engine, "spawner", "Spawner", 100);
+
+        var list = Collect(engine);
+
+        Assert.Equal(["spawner", "ui 49", "ball", "ui 51"], Names(list));
+        var item = list[2];
+        Assert.Same(ball, item.skeleton);
+        Assert.Same(renderer, item.renderer);
+        Assert.Equal(new Sprite("dice/2", 0.2f, 0.2f), item.sprite);
+
+        renderer.sortingLayerName = "Tile";
+        renderer.sortingOrder = 5;
+        Assert.Equal(["ball", "spawner", "ui 49", "ui 51"], Names(Collect(engine)));
+
+        renderer.enabled = false;
+        Assert.Equal(["spawner", "ui 49", "ui 51"], Names(Collect(engine)));
+        Assert.Empty(warnings);
+    }
+
+    [Fact]
+    public void ASkeletonWithNoRendererAboveItIsReportedOnceAndNotDrawn()
+    {
+        using var engine = new Engine();
+        Skeleton(engine, "orphan", engine.CreateObject("root"), "1");
+
+        Assert.Empty(Names(Collect(engine)));
+        Assert.Empty(Names(Collect(engine)));
+        Assert.Contains("'orphan'", Assert.Single(warnings));
+    }
+
+    [Fact]
+    public void AGameDieSortsByItsPiecesLayerAndShowsItsValueOrTheBomb()
+    {
+        using var bench = new PieceBench();
+        var onTile = bench.OnTile(1, 1, 3);
+        var onHolder = bench.OnHolder();
+        onHolder.SpawnOnFruitHolder(5);
+        bench.Events.FruitHolderPickUp();
+
+        var list = Collect(bench.Engine);
+        var tileDie = Assert.Single(list, i => i.skeleton == onTile.skeletonAnimation);
+        var holderDie = Assert.Single(list, i => i.skeleton == onHolder.skeletonAnimation);
+        Assert.Equal(("dice/3", "Tile", 5), (tileDie.sprite!.name, tileDie.renderer!.sortingLayerName, tileDie.order));
+        Assert.Equal(("dice/5", "UI", 50), (holderDie.sprite!.name, holderDie.renderer!.sortingLayerName, holderDie.order));
+        Assert.Equal(new Vector2(tileDie.sprite!.width, tileDie.sprite!.height), new Vector2(SkeletonCatalog.DieSize));
+        Assert.DoesNotContain(list, i => i.skeleton == onTile.skeletonAnimation8);
+
+        onTile.normalBallObject.SetActive(false);
+        onTile.bomb8Object.SetActive(true);
+        var bomb = Assert.Single(Collect(bench.Engine), i => i.renderer == onTile.meshRenderer);
+        Assert.Equal("bomb/default", bomb.sprite!.name);
+    }
+
+    [Theory]
+    [InlineData(null, 0f, 1f, 0f, 0f)]
+    [InlineData("lift up", 0f, 1f, 0f, 0f)]
+    [InlineData("lift up", 1f, 1.1f, 0.8f, 0f)]
+    [InlineData("put down", 0f, 1.1f, 0.8f, 0f)]
+    [InlineData("put down", 1f, 1f, 0f, 0f)]
+    [InlineData("explode", 0f, 1f, 0f, 0f)]
+    [InlineData("something else", 0.5f, 1f, 0f, 0f)]
+    public void PosesStartAndEndWhereTheirAnimationsLeaveTheDie(string? animation, float time, float scale, float shadow, float flash)
+    {
+        var pose = SkeletonPose.Of(animation, time);
+
+        Assert.Equal(scale, pose.scale, 3);
+        Assert.Equal(shadow, pose.shadow, 3);
+        Assert.Equal(flash, pose.flash, 3);
+    }
+
+    [Fact]
+    public void APutDownDipsUnderTheDiesSizeAndAnExplosionFlashesHarderAsItSwells()
+    {
+        var putDown = Samples("put down");
+        Assert.Contains(putDown, p => p.scale < 1f);
+        Assert.All(putDown, p => Assert.InRange(p.scale, 0.95f, 1.1f));
+
+        var explode = Samples("explode");
+        var flashes = explode.Select(p => p.flash).ToList();
+        var peaks = Enumerable.Range(1, flashes.Count - 2).Where(i => flashes[i] > flashes[i - 1] && flashes[i] >= flashes[i + 1]).ToList();
+        Assert.True(peaks.Count >= 3, $"{peaks.Count} flashes");
+        Assert.True(flashes[peaks[^1]] > flashes[peaks[0]] + 0.3f);
+        Assert.True(explode[^1].scale > explode[0].scale);
+    }
+
+    private static List<SkeletonPose> Samples(string animation) =>
+        Enumerable.Range(0, 101).Select(i => SkeletonPose.Of(animation, i / 100f)).ToList();
+
+    private List<DrawItem> Collect(Engine engine)
+    {
+        drawList.Collect(engine);
+        return Enumerable.Range(0, drawList.Count).Select(i => drawList[i]).ToList();
+    }
+
+    private static List<string> Names(List<DrawItem> items) =>
+        items.Select(i => (i.skeleton?.gameObject ?? i.renderer!.gameObject).name).ToList();
+
+    private static SkeletonAnimation Skeleton(Engine engine, string name, SceneObject parent, string? skin)
+    {
+        var skeleton = engine.CreateObject(name, parent.transform).AddComponent<SkeletonAnimation>();
+        skeleton.skeletonData = Data;
+        if (skin is not null) skeleton.SetSkin(skin);
+        return skeleton;
+    }
+
+    private static void AddSprite(Engine engine, string name, string layer, int order)
+    {
+        var renderer = engine.CreateObject(name).AddComponent<SpriteRenderer>();
+        renderer.sprite = new Sprite("tile", 1f, 1f);
+        renderer.sortingLayerName = layer;
+        renderer.sortingOrder = order;
+    }
+}

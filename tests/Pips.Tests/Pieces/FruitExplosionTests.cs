@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Pips.Tests.Pieces;
+
+/// <summary>Pieces that explode, and the bomb that blasts its block when it lands.</summary>
+public sealed class FruitExplosionTests
+{
+    private const float BuildUp = 0.833f;
+    private const float Margin = 0.05f;
+
+    [Fact]
+    public void ABombDroppedInACornerClearsTheFourCellsOfItsBlockAndReopensThemAfterTheBuildUp()
+    {
+        using var bench = new PieceBench();
+        var block = new[] { bench.OnTile(0, 1, 1), bench.OnTile(1, 0, 2), bench.OnTile(1, 1, 3) };
+        var outside = bench.OnTile(2, 2, 4);
+        bench.Settle();
+        var blockCells = new[] { (0, 0), (0, 1), (1, 0), (1, 1) };
+
+        var bomb = bench.Dropped(0, 0, 8);
+        Assert.Equal(8, bench.Board.tileValues[0, 0]);
+        Assert.False(bench.Board.tiles[0, 0].isDroppable);
+        Assert.True(bomb.normalBallObject.activeSelf);
+
+        // The blast starts once the bomb has slid onto its tile and grown.
+        var frames = 0;
+        while (bench.Screen.canPowerUp && frames++ < 120) bench.Fixture.Step();
+        Assert.False(bench.Screen.canPowerUp);
+        Assert.False(bench.Game.isMerged);
+        Assert.True(bomb.bomb8Object.activeSelf);
+        Assert.Equal("explode", bomb.skeletonAnimation8.CurrentAnimation);
+        foreach (var (x, y) in blockCells)
+        {
+            Assert.Equal(0, bench.Board.tileValues[x, y]);
+            Assert.False(bench.Board.tiles[x, y].isDroppable, $"({x}, {y}) takes drops during the blast");
+        }
+        Assert.All(block, piece => Assert.Equal("explode", piece.skeletonAnimation.CurrentAnimation));
+        Assert.Equal(4, bench.Board.tileValues[2, 2]);
+        Assert.False(bench.Board.tiles[2, 2].isDroppable);
+        Assert.Null(outside.skeletonAnimation.CurrentAnimation);
+
+        bench.Fixture.StepSeconds(BuildUp + Margin);
+        Assert.True(bench.Game.isMatched);
+        bench.Fixture.StepSeconds(0.3f - 2 * Margin);
+        Assert.All(blockCells, c => Assert.False(bench.Board.tiles[c.Item1, c.Item2].isDroppable));
+        bench.Fixture.StepSeconds(2 * Margin);
+        Assert.All(blockCells, c => Assert.True(bench.Board.tiles[c.Item1, c.Item2].isDroppable));
+        Assert.False(bench.Board.tiles[2, 2].isDroppable);
+        Assert.False(bench.Screen.canPowerUp);
+        bench.Fixture.StepSeconds(0.2f);
+        Assert.True(bench.Screen.canPowerUp);
+
+        bench.Fixture.StepSeconds(3f);
+        Assert.Equal(10 * (8 + 1 + 2 + 3), bench.Game.currentScore);
+        Assert.False(bench.IsSpawned(bomb));
+        Assert.All(block, piece => Assert.False(bench.IsSpawned(piece)));
+        Assert.True(bench.IsSpawned(outside));
+        Assert.Equal(4, bench.Board.tileValues[2, 2]);
+    }
+
+    [Theory]
+    [InlineData(false, 40)]
+    [InlineData(true, 0)]
+    public void AnExplodedPieceFreesItsCellAtOnceAndScoresWhenItHasShrunkUnlessAContinueClearsIt(bool continuing, int score)
+    {
+        using var bench = new PieceBench();
+        var piece = bench.OnTile(1, 1, 4);
+        bench.Settle();
+        bench.Game.isContinuing = continuing;
+
+        bench.Events.ExplodeFruit(new Vector2(1, 1));
+        Assert.Equal(0, bench.Board.tileValues[1, 1]);
+        Assert.True(bench.Board.tiles[1, 1].isDroppable);
+        Assert.Equal(("explode", 1f), (piece.skeletonAnimation.CurrentAnimation, piece.skeletonAnimation.timeScale));
+
+        bench.Fixture.StepSeconds(BuildUp + piece.explodeTweenTime2 - Margin);
+        Assert.Equal(0, bench.Game.currentScore);
+        bench.Fixture.StepSeconds(2 * Margin);
+        Assert.Equal((score, score), (bench.Game.currentScore, bench.Game.currentPowerUpScore));
+        Assert.Equal(Vector3.Zero, piece.transform.localScale);
+
+        bench.Fixture.StepSeconds(1.6f - 2 * Margin);
+        Assert.True(bench.IsSpawned(piece));
+        bench.Fixture.StepSeconds(2 * Margin);
+        Assert.False(bench.IsSpawned(piece));
+    }
+
+    [Fact]
+    public void AnExplodingPieceIgnoresTheEventsOfTheNextPieceOnItsCell()
+    {
+        using var bench = new PieceBench();
+        var first = bench.OnTile(1, 1, 3);
+        bench.Settle();
+
+        bench.Events.ExplodeFruit(new Vector2(1, 1));
+        var next = bench.OnTile(1, 1, 2);
+        bench.Events.ExplodeFruit(new Vector2(1, 1));
+        bench.Fixture.StepSeconds(3f);
+
+        Assert.False(bench.IsSpawned(first));
+        Assert.False(bench.IsSpawned(next));
+        Assert.Equal(30 + 20, bench.Game.currentScore);
+    }
+}

@@ -1,0 +1,237 @@
+using System.Numerics;
+
+namespace Pips.Tests.Pieces;
+
+/// <summary>A match as the board tells it to the pieces: the target grows, the others fly in and on to the bar.</summary>
+public sealed class FruitMergeTests
+{
+    private static readonly Vector2 Target = new(2, 2);
+    private static readonly Vector2 Left = new(1, 2);
+    private static readonly Vector2 Right = new(3, 2);
+
+    [Fact]
+    public void ATwoAbsorbingTwoTwosHoldsThreeAtOnceAndScoresAsThePiecesArrive()
+    {
+        using var bench = new PieceBench();
+        var (target, left, right) = ThreeInARow(bench, 2);
+
+        Merge(bench);
+
+        var grid = bench.Board.tileValues;
+        Assert.Equal((3, 0, 0), (grid[2, 2], grid[1, 2], grid[3, 2]));
+        Assert.True(bench.Board.tiles[1, 2].isDroppable);
+        Assert.True(bench.Board.tiles[3, 2].isDroppable);
+        Assert.False(bench.Board.tiles[2, 2].isDroppable);
+        Assert.Equal((20, 20), (bench.Game.currentScore, bench.Game.currentPowerUpScore));
+        Assert.False(bench.Screen.canPause);
+        Assert.Equal(("Tile", 4), FruitPhaseTests.Layer(target));
+        Assert.Equal(("Tile", 6), FruitPhaseTests.Layer(left));
+        Assert.Equal(("Tile", 6), FruitPhaseTests.Layer(right));
+
+        var arrival = 0.02f + left.mergeTweenTime;
+        bench.Fixture.StepSeconds(arrival - 0.03f);
+        Assert.Equal(20, bench.Game.currentScore);
+        bench.Fixture.StepSeconds(0.06f);
+        Assert.Equal((60, 60), (bench.Game.currentScore, bench.Game.currentPowerUpScore));
+        AssertNear(bench.TilePosition(2, 2), left.transform.position);
+
+        bench.Fixture.StepSeconds(0.32f + left.moveToPowerUpTime + 0.05f);
+        Assert.False(bench.IsSpawned(left));
+        Assert.False(bench.IsSpawned(right));
+        Assert.Equal(("Spawner", 5), FruitPhaseTests.Layer(left));
+        Assert.Equal(60, bench.Game.currentScore);
+        Assert.Equal((3, 0, 0), (grid[2, 2], grid[1, 2], grid[3, 2]));
+    }
+
+    [Fact]
+    public void TheTargetShowsItsNewValueAfterItShrankAndReportsMergedWhenItHasSettled()
+    {
+        using var bench = new PieceBench();
+        var (target, _, _) = ThreeInARow(bench, 2);
+        var shrunk = ShrunkAt(target);
+        var settled = SettledAt(target);
+
+        Merge(bench);
+
+        bench.Fixture.StepSeconds(shrunk - 0.05f);
+        Assert.Equal("2", target.skeletonAnimation.skin);
+        bench.Fixture.StepSeconds(0.1f);
+        Assert.Equal("3", target.skeletonAnimation.skin);
+
+        bench.Fixture.StepSeconds(settled - shrunk - 0.1f);
+        Assert.False(bench.Game.isMerged);
+        Assert.False(bench.Screen.canPause);
+        Assert.Equal(("Tile", 4), FruitPhaseTests.Layer(target));
+
+        bench.Fixture.StepSeconds(0.15f);
+        Assert.True(bench.Game.isMerged);
+        Assert.True(bench.Screen.canPause);
+        Assert.Equal(("Tile", 5), FruitPhaseTests.Layer(target));
+        Assert.Equal(new Vector3(4.7f), target.transform.localScale);
+        Assert.True(bench.IsSpawned(target));
+    }
+
+    [Fact]
+    public void ASevenTargetBecomesTheBombAndTheBoardsBlastClearsIt()
+    {
+        using var bench = new PieceBench();
+        var (target, _, _) = ThreeInARow(bench, 7);
+
+        Merge(bench);
+        Assert.Equal(8, bench.Board.tileValues[2, 2]);
+        Assert.True(target.normalBallObject.activeSelf);
+
+        bench.Fixture.StepSeconds(SettledAt(target) + 0.1f);
+        Assert.True(bench.Game.isMerged);
+        Assert.False(target.normalBallObject.activeSelf);
+        Assert.True(target.bomb8Object.activeSelf);
+        Assert.Null(target.skeletonAnimation8.CurrentAnimation);
+        Assert.Equal(("Tile", 4), FruitPhaseTests.Layer(target));
+        Assert.Equal(70 * 3, bench.Game.currentScore);
+
+        // The board's blast of a merged 8 starts at its own cell.
+        bench.Events.ExplodeFruit(Target);
+        Assert.Equal(0, bench.Board.tileValues[2, 2]);
+        Assert.True(bench.Board.tiles[2, 2].isDroppable);
+        Assert.Equal("explode", target.skeletonAnimation8.CurrentAnimation);
+        Assert.Equal(1f, target.skeletonAnimation8.timeScale);
+
+        bench.Fixture.StepSeconds(0.85f);
+        Assert.True(target.normalBallObject.activeSelf);
+        Assert.False(target.bomb8Object.activeSelf);
+        Assert.Equal("put down", target.skeletonAnimation.CurrentAnimation);
+
+        bench.Fixture.StepSeconds(target.explodeTweenTime2 + 0.05f);
+        Assert.Equal(70 * 3 + 80, bench.Game.currentScore);
+        Assert.True(bench.IsSpawned(target));
+        bench.Fixture.StepSeconds(1.65f);
+        Assert.False(bench.IsSpawned(target));
+    }
+
+    [Fact]
+    public void AMergingPieceTakenBackAtOnceLeavesItsCellEmpty()
+    {
+        using var bench = new PieceBench();
+        var (_, left, _) = ThreeInARow(bench, 4);
+
+        bench.Events.MergeFruit(Left, bench.TilePosition(2, 2));
+        bench.Events.DespawnFruitOnBoard(Left);
+        bench.Fixture.StepSeconds(1.5f);
+
+        Assert.False(bench.IsSpawned(left));
+        Assert.Equal(0, bench.Board.tileValues[1, 2]);
+        Assert.True(bench.Board.tiles[1, 2].isDroppable);
+        Assert.Equal(0, bench.Game.currentScore);
+    }
+
+    [Fact]
+    public void APieceFlyingToTheBarIgnoresTheEventsOfTheNextPieceOnItsOldCell()
+    {
+        using var bench = new PieceBench();
+        var (_, left, _) = ThreeInARow(bench, 4);
+        Merge(bench);
+        bench.Fixture.StepSeconds(0.02f + left.mergeTweenTime + 0.03f);
+        var scoreAfterArrival = bench.Game.currentScore;
+
+        var next = bench.OnTile(1, 2, 2);
+        bench.Events.IncreaseMergedFruitValue(Left);
+        bench.Events.ExplodeFruit(Left);
+
+        Assert.Equal(4, left.value);
+        Assert.Equal(scoreAfterArrival + 20, bench.Game.currentScore);
+        Assert.Equal(0, bench.Board.tileValues[1, 2]);
+        bench.Fixture.StepSeconds(3f);
+        Assert.False(bench.IsSpawned(left));
+        Assert.False(bench.IsSpawned(next));
+        Assert.Equal(scoreAfterArrival + 20 + 30, bench.Game.currentScore);
+    }
+
+    [Fact]
+    public void TheBoardMergesRealPiecesAndChainsOnceTheTargetHasSettled()
+    {
+        using var bench = new PieceBench();
+        var absorbed = new[] { bench.OnTile(1, 2, 1), bench.OnTile(3, 2, 1), bench.OnTile(2, 3, 2), bench.OnTile(2, 4, 2) };
+        bench.Settle();
+
+        var dropped = DropAndCheck(bench, 2, 2, 1);
+
+        Assert.Equal(2, bench.Board.tileValues[2, 2]);
+        bench.Fixture.StepSeconds(SettledAt(dropped) - 0.1f);
+        Assert.Equal(2, bench.Board.tileValues[2, 2]);
+        bench.Fixture.StepSeconds(3f);
+        Assert.Equal(3, bench.Board.tileValues[2, 2]);
+        Assert.Equal((0, 0), (bench.Board.tileValues[2, 3], bench.Board.tileValues[2, 4]));
+        Assert.Equal(3, dropped.value);
+        Assert.Equal("3", dropped.skeletonAnimation.skin);
+        Assert.Equal(10 * 3 + 20 * 3, bench.Game.currentScore);
+        Assert.All(absorbed, piece => Assert.False(bench.IsSpawned(piece)));
+        Assert.True(bench.Game.isMatched);
+    }
+
+    [Fact]
+    public void ThreeSevensMakeTheBombThatTheBoardBlastsWithEverythingAroundIt()
+    {
+        using var bench = new PieceBench();
+        bench.OnTile(1, 2, 7);
+        bench.OnTile(3, 2, 7);
+        var inBlast = bench.OnTile(2, 3, 1);
+        var outside = bench.OnTile(4, 4, 1);
+        bench.Settle();
+
+        var bomb = DropAndCheck(bench, 2, 2, 7);
+        Assert.Equal(8, bench.Board.tileValues[2, 2]);
+
+        var frames = 0;
+        while (!bomb.bomb8Object.activeSelf && frames++ < 120) bench.Fixture.Step();
+        Assert.True(bomb.bomb8Object.activeSelf);
+        Assert.False(bomb.normalBallObject.activeSelf);
+
+        bench.Fixture.StepSeconds(4f);
+        Assert.False(bench.IsSpawned(bomb));
+        Assert.False(bench.IsSpawned(inBlast));
+        Assert.True(bench.IsSpawned(outside));
+        Assert.Equal(70 * 3 + 80 + 10, bench.Game.currentScore);
+        for (var x = 1; x <= 3; x++)
+            for (var y = 1; y <= 3; y++)
+                Assert.True((bench.Board.tileValues[x, y], bench.Board.tiles[x, y].isDroppable) == (0, true), $"({x}, {y}) not cleared");
+        Assert.Equal(1, bench.Board.tileValues[4, 4]);
+    }
+
+    /// <summary>A drop as the holder makes it: the piece lands, is queued, and the check starts 0.1 s later.</summary>
+    private static Fruit DropAndCheck(PieceBench bench, int x, int y, int value)
+    {
+        var piece = bench.Dropped(x, y, value);
+        bench.Board.AddToCheckQueue(piece);
+        bench.Fixture.StepSeconds(0.1f);
+        bench.Board.StartCheckingState();
+        return piece;
+    }
+
+    private static (Fruit target, Fruit left, Fruit right) ThreeInARow(PieceBench bench, int value)
+    {
+        var pieces = (bench.OnTile(2, 2, value), bench.OnTile(1, 2, value), bench.OnTile(3, 2, value));
+        bench.Settle();
+        return pieces;
+    }
+
+    /// <summary>What the board raises for a match onto (2, 2): the target first, then each absorbed cell.</summary>
+    private static void Merge(PieceBench bench)
+    {
+        var onto = bench.TilePosition(2, 2);
+        bench.Events.IncreaseMergedFruitValue(Target);
+        bench.Events.MergeFruit(Left, onto);
+        bench.Events.MergeFruit(Right, onto);
+    }
+
+    private static float ShrunkAt(Fruit p) =>
+        Positive(p.mergeTweenTime - 0.4f) + Positive(p.IncreaseValueTweenTime - 0.25f)
+        + Positive(p.IncreaseValueTweenTime + p.mergeTweenTime - 0.55f) + p.fadeTweenTime;
+
+    private static float SettledAt(Fruit p) =>
+        ShrunkAt(p) + Positive(p.DelayIncreaseTweenTime + p.fadeTweenTime - 0.1f) + p.IncreaseValueTweenTime;
+
+    private static float Positive(float seconds) => MathF.Max(0f, seconds);
+
+    private static void AssertNear(Vector2 expected, Vector3 actual) =>
+        Assert.True(Vector2.Distance(expected, new Vector2(actual.X, actual.Y)) < 1e-3f, $"expected {expected}, got {actual}");
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+
+namespace Pips.Tests.Pieces;
+
+/// <summary>Which events a piece follows on the holder, on a cell and after it went back to the pool.</summary>
+public sealed class FruitPhaseTests
+{
+    private static readonly Vector2 Cell = new(2, 3);
+
+    [Fact]
+    public void AHolderPieceFollowsTheHolderAndIgnoresTheBoard()
+    {
+        using var bench = new PieceBench();
+        var piece = bench.OnHolder();
+        var value = piece.value;
+
+        bench.Events.FruitHolderPickUp();
+        Assert.Equal(("UI", 50), Layer(piece));
+        Assert.Equal("lift up", piece.skeletonAnimation.CurrentAnimation);
+        Assert.Equal(3.5f, piece.skeletonAnimation.timeScale);
+
+        bench.Events.FruitHolderPickDown();
+        Assert.Equal(("Spawner", 50), Layer(piece));
+        Assert.Equal("put down", piece.skeletonAnimation.CurrentAnimation);
+
+        bench.Events.FruitHolderRotate();
+        Assert.True(bench.Engine.Tweens.IsTweening(piece.RotateDiceTweenID));
+
+        // A holder piece carries the off-board cell, so only a subscription could make it react.
+        RaiseBoardEvents(bench, piece.posOnBoard);
+        bench.Fixture.StepSeconds(1f);
+        Assert.Equal(value, piece.value);
+        Assert.Equal(0, bench.Game.currentScore);
+        Assert.True(bench.IsSpawned(piece));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABoardPieceFollowsItsCellAndIgnoresTheHolder(bool rebuilt)
+    {
+        using var bench = new PieceBench();
+        var piece = rebuilt ? bench.OnTile(2, 3, 4) : bench.Dropped(2, 3, 4);
+        bench.Settle();
+        var animation = piece.skeletonAnimation.CurrentAnimation;
+
+        bench.Events.FruitHolderPickUp();
+        bench.Events.FruitHolderPickDown();
+        bench.Events.FruitHolderRotate();
+
+        Assert.Equal(("Tile", 5), Layer(piece));
+        Assert.Equal(animation, piece.skeletonAnimation.CurrentAnimation);
+        Assert.False(bench.Engine.Tweens.IsTweening(piece.gameObject));
+
+        bench.Events.IncreaseMergedFruitValue(Cell);
+        Assert.Equal(5, piece.value);
+        Assert.Equal(5, bench.Board.tileValues[2, 3]);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AReturnedPieceIsResetAndHearsNothing(bool fromBoard)
+    {
+        using var bench = new PieceBench();
+        var piece = fromBoard ? bench.OnTile(2, 3, 4) : bench.OnHolder();
+        bench.Settle();
+
+        if (fromBoard) bench.Events.DespawnFruitOnBoard(Cell);
+        else bench.Engine.Pool.Despawn(piece.gameObject);
+
+        Assert.False(bench.IsSpawned(piece));
+        AssertReset(piece);
+        var layer = Layer(piece);
+
+        bench.Events.FruitHolderPickUp();
+        bench.Events.FruitHolderRotate();
+        for (var x = -2; x < 5; x++)
+            for (var y = -2; y < 5; y++)
+            {
+                RaiseBoardEvents(bench, new Vector2(x, y));
+                bench.Events.DespawnFruitOnBoard(new Vector2(x, y));
+            }
+        bench.Fixture.StepSeconds(2f);
+
+        AssertReset(piece);
+        Assert.Equal(layer, Layer(piece));
+        Assert.Equal("put down", piece.skeletonAnimation.CurrentAnimation);
+        Assert.Equal(0, bench.Game.currentScore);
+    }
+
+    [Fact]
+    public void ABoardResetTakesBackTheBoardPiecesButNotTheHolderPieces()
+    {
+        using var bench = new PieceBench();
+        var onBoard = bench.OnTile(0, 0, 2);
+        var onHolder = bench.OnHolder();
+
+        bench.Board.ResetBoard();
+
+        Assert.False(bench.IsSpawned(onBoard));
+        Assert.True(bench.IsSpawned(onHolder));
+    }
+
+    [Fact]
+    public void ARotationDuringARunningSpinIsIgnored()
+    {
+        using var bench = new PieceBench();
+        var piece = bench.OnHolder();
+        bench.Fixture.StepSeconds(piece.fruitSpawnTweenTime + 0.05f);
+
+        bench.Events.FruitHolderRotate();
+        var spin = piece.RotateDiceTweenID;
+        var running = bench.Engine.Tweens.Count;
+        bench.Fixture.Step(3);
+        var angle = piece.transform.localEulerAngles.Z;
+
+        bench.Events.FruitHolderRotate();
+        Assert.Equal(spin, piece.RotateDiceTweenID);
+        Assert.Equal(running, bench.Engine.Tweens.Count);
+        bench.Fixture.Step();
+        Assert.True(piece.transform.localEulerAngles.Z > angle, "the running spin stopped or started over");
+
+        bench.Fixture.StepSeconds(piece.rotateTweenTime);
+        Assert.False(bench.Engine.Tweens.IsTweening(spin));
+        bench.Events.FruitHolderRotate();
+        Assert.NotEqual(spin, piece.RotateDiceTweenID);
+        Assert.True(bench.Engine.Tweens.IsTweening(piece.RotateDiceTweenID));
+    }
+
+    [Fact]
+    public void ALandingPieceSettlesOnItsTileAndClosesItsCell()
+    {
+        using var bench = new PieceBench();
+        var tile = bench.Board.tiles[2, 3];
+
+        var piece = bench.Dropped(2, 3, 5);
+
+        Assert.Same(tile.transform, piece.transform.parent);
+        Assert.Equal(5, bench.Board.tileValues[2, 3]);
+        Assert.False(tile.isDroppable);
+        Assert.Equal(("Tile", 5), Layer(piece));
+        Assert.Equal("put down", piece.skeletonAnimation.CurrentAnimation);
+        Assert.Equal(Vector3.Zero, piece.transform.localEulerAngles);
+
+        bench.Fixture.StepSeconds(piece.moveOnBoardTweenTime + piece.fruitSpawnTweenTime + 0.05f);
+        Assert.True(piece.transform.localPosition.Length() < 1e-4f);
+        Assert.Equal(new Vector3(4.7f), piece.transform.localScale);
+    }
+
+    private static void RaiseBoardEvents(PieceBench bench, Vector2 cell)
+    {
+        bench.Events.IncreaseMergedFruitValue(cell);
+        bench.Events.MergeFruit(cell, Vector2.Zero);
+        bench.Events.ExplodeFruit(cell);
+    }
+
+    private static void AssertReset(Fruit piece)
+    {
+        Assert.Equal(0, piece.value);
+        Assert.Equal(new Vector2(-2, -2), piece.posOnBoard);
+        Assert.Equal(new Vector3(4f), piece.transform.localScale);
+        Assert.True(piece.normalBallObject.activeSelf);
+        Assert.False(piece.bomb8Object.activeSelf);
+    }
+
+    internal static (string layer, int order) Layer(Fruit piece) =>
+        (piece.meshRenderer.sortingLayerName, piece.meshRenderer.sortingOrder);
+}

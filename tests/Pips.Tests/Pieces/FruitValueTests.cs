@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Pips.Tests.Pieces;
+
+/// <summary>The value a piece shows: drawn for a new holder, given for a restored one, laid by a tile.</summary>
+public sealed class FruitValueTests
+{
+    // With sevens in play a draw is one roll of 1..100 (no second roll above 69):
+    // 72 gives a 1, 80 a 3, 90 a 5.
+    [Theory]
+    [InlineData(7, new[] { 80, 90, 72 }, 1, 3)]
+    [InlineData(7, new[] { 90, 90, 80, 72 }, 1, 4)]
+    // Below sevens a roll above 69 draws again from 3 up: repeats of the last holder stay.
+    [InlineData(6, new[] { 80, 3 }, 3, 2)]
+    [InlineData(6, new[] { 90, 5 }, 5, 2)]
+    public void ANewHolderPieceRepeatsThePreviousHolderOnlyBelowSevens(int maxDiceValue, int[] draws, int expected, int drawCount)
+    {
+        var rng = new ScriptedRng();
+        using var bench = new PieceBench(rng);
+        bench.Game.maxDiceValue = maxDiceValue;
+        bench.Game.lastValue1 = 3;
+        bench.Game.lastValue2 = 5;
+        rng.Draws.Clear();
+        rng.Script(draws);
+
+        var piece = bench.OnHolder();
+
+        Assert.Equal(expected, piece.value);
+        Assert.Equal(drawCount, rng.Draws.Count);
+        Assert.Equal(expected.ToString(), piece.skeletonAnimation.skin);
+        Assert.Equal(new Vector2(-2, -2), piece.posOnBoard);
+    }
+
+    [Fact]
+    public void ARestoredHolderPieceKeepsItsSavedValueAndGrowsInAgain()
+    {
+        var rng = new ScriptedRng();
+        using var bench = new PieceBench(rng);
+        bench.Game.isDoneFirstSpawn = false;
+        var draggable = new List<bool>();
+        bench.Events.OnSetFruitHolderDraggable += draggable.Add;
+        rng.Draws.Clear();
+
+        var piece = bench.OnHolder();
+        Assert.Empty(rng.Draws);
+        Assert.Equal(0, piece.value);
+
+        piece.SpawnOnFruitHolder(6);
+        Assert.Equal(6, piece.value);
+        Assert.Equal("6", piece.skeletonAnimation.skin);
+        Assert.Equal(Vector3.Zero, piece.transform.localScale);
+        Assert.Empty(draggable);
+
+        bench.Fixture.StepSeconds(piece.fruitSpawnTweenTime + 0.05f);
+        Assert.Equal(new Vector3(4f), piece.transform.localScale);
+        Assert.Equal(new[] { true }, draggable);
+        Assert.Empty(rng.Draws);
+    }
+
+    [Theory]
+    [InlineData(false, false, "Spawner", 5)]
+    [InlineData(true, false, "Ui", 99)]
+    [InlineData(false, true, "Spawner", 5)]
+    [InlineData(true, true, "UI", 99)]
+    public void AHolderPieceSortsOnTheSpawnerOrAboveEverythingDuringTheTutorial(bool tutorial, bool given, string layer, int order)
+    {
+        using var bench = new PieceBench();
+        bench.Game.isDoingTutorial = tutorial;
+
+        var piece = bench.OnHolder();
+        if (given) piece.SpawnOnFruitHolder(1);
+
+        Assert.Equal((layer, order), FruitPhaseTests.Layer(piece));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void ATileOfARebuiltBoardLaysARealDieOfItsValue(int value)
+    {
+        var rng = new ScriptedRng();
+        using var bench = new PieceBench(rng);
+        bench.Game.isDoneFirstSpawn = false;
+        var tile = bench.Board.tiles[1, 2];
+        rng.Draws.Clear();
+
+        var piece = bench.OnTile(1, 2, value);
+
+        Assert.Equal($"Dice: {value}", piece.gameObject.name);
+        Assert.Same(tile.transform, piece.transform.parent);
+        Assert.Equal(Vector3.Zero, piece.transform.localPosition);
+        Assert.Equal((value, new Vector2(1, 2)), (piece.value, piece.posOnBoard));
+        Assert.Equal(value.ToString(), piece.skeletonAnimation.skin);
+        Assert.True(piece.normalBallObject.activeInHierarchy);
+        Assert.False(piece.bomb8Object.activeInHierarchy);
+        Assert.Equal(("Tile", 5), FruitPhaseTests.Layer(piece));
+        Assert.False(tile.isDroppable);
+        Assert.Empty(rng.Draws);
+
+        bench.Fixture.StepSeconds(0.25f);
+        Assert.NotEqual(new Vector3(4.7f), piece.transform.localScale);
+        bench.Fixture.StepSeconds(0.1f);
+        Assert.Equal(new Vector3(4.7f), piece.transform.localScale);
+    }
+}

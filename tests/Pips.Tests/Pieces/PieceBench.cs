@@ -1,0 +1,73 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips.Tests.Pieces;
+
+/// <summary>
+/// The real game scene with its board built and cleared, no tutorial and fresh scores, plus
+/// ways to put pieces on the holder or on a cell the way the game does.
+/// </summary>
+internal sealed class PieceBench : IDisposable
+{
+    /// <summary>Where the holder shows its pieces.</summary>
+    private static readonly Vector3 HolderPosition = new(0f, -3.6f, 0f);
+
+    public PieceBench(ScriptedRng? rng = null)
+    {
+        Fixture = new GameFixture(rng);
+        Fixture.StartUp();
+        // The tiles start a frame after the board is built; a tile laid before would lay its piece twice.
+        Fixture.Step();
+        Game.isDoingTutorial = false;
+        Board.ResetBoard();
+        Game.ResetValue();
+        Game.isDoneFirstSpawn = true;
+    }
+
+    public GameFixture Fixture { get; }
+
+    public Engine Engine => Fixture.Engine;
+
+    public GameManager Game => Fixture.Game;
+
+    public BoardManager Board => Fixture.Board;
+
+    public GameEvent Events => Fixture.Events;
+
+    public Animation Screen => Animation.Instance;
+
+    private Template FruitTemplate => Board.tiles[0, 0].fruitTemplate;
+
+    /// <summary>A piece taken from the pool for the holder, as the holder takes it.</summary>
+    public Fruit OnHolder() => Engine.Pool.Spawn(FruitTemplate, HolderPosition, null).GetComponent<Fruit>()!;
+
+    /// <summary>A piece of a rebuilt board: the cell holds the value and its tile lays the piece.</summary>
+    public Fruit OnTile(int x, int y, int value)
+    {
+        var tile = Board.tiles[x, y];
+        Board.tileValues[x, y] = value;
+        tile.value = value;
+        tile.SpawnFruitOnTile();
+        return tile.transform.Children[^1].gameObject.GetComponent<Fruit>()!;
+    }
+
+    /// <summary>Rebuilt pieces reach the board's size 0.31 s after they are laid.</summary>
+    public void Settle() => Fixture.StepSeconds(0.4f);
+
+    /// <summary>A holder piece of the given value, dropped on cell (x, y) once it has grown in.</summary>
+    public Fruit Dropped(int x, int y, int value)
+    {
+        var piece = OnHolder();
+        piece.SpawnOnFruitHolder(value);
+        Fixture.StepSeconds(piece.fruitSpawnTweenTime + 0.05f);
+        piece.posOnBoard = new Vector2(x, y);
+        piece.MoveOnBoard(Board.tiles[x, y].transform);
+        return piece;
+    }
+
+    public Vector2 TilePosition(int x, int y) => Board.tilePos[x, y];
+
+    public bool IsSpawned(Fruit piece) => Engine.Pool.IsSpawned(piece.gameObject);
+
+    public void Dispose() => Fixture.Dispose();
+}
