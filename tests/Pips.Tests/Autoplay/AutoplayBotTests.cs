@@ -1,0 +1,104 @@
+using Pips.Desktop.Autoplay;
+using Pips.Platform;
+using Pips.Scene;
+
+namespace Pips.Tests.Autoplay;
+
+/// <summary>The bot on the headless game, stepped frame by frame as the window does.</summary>
+public sealed class AutoplayBotTests
+{
+    private static void Play(GameFixture game, AutoplayBot bot, float seconds, Action? eachFrame = null)
+    {
+        var frames = (int)MathF.Ceiling(seconds / GameFixture.FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            eachFrame?.Invoke();
+            bot.BeforeTick(game.Engine);
+            game.Step();
+        }
+    }
+
+    private static int DiceOnBoard(GameFixture game) => game.Board.tileValues.Cast<int>().Count(v => v != 0);
+
+    [Fact]
+    public void The_bot_drops_holders_through_the_finger_and_makes_merges()
+    {
+        var errors = new List<string>();
+        using var game = new GameFixture(logSink: (level, line) =>
+        {
+            if (level != LogLevel.Info) errors.Add(line);
+        });
+        var landed = 0;
+        game.Events.OnChangeTileStatus += (_, isDroppable) => landed += isDroppable ? 0 : 1;
+        var bot = new AutoplayBot(seed: 3);
+
+        Play(game, bot, 40f);
+
+        Assert.Empty(errors);
+        Assert.True(landed >= 10, $"only {landed} dice landed in 40 s");
+        Assert.True(game.Game.currentScore > 0, "no merge was made");
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_game()
+    {
+        int[,] Run()
+        {
+            using var game = new GameFixture(seed: 11);
+            Play(game, new AutoplayBot(seed: 5), 15f);
+            return (int[,])game.Board.tileValues.Clone();
+        }
+
+        Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
+    public void The_bot_waits_while_no_holder_is_shown_and_plays_when_one_is()
+    {
+        using var game = new GameFixture();
+        var bot = new AutoplayBot(seed: 1);
+        game.StartUp();
+        game.Events.FruitHolderRestart();
+        game.Events.SetActiveFruitHolder(false);
+
+        var touched = false;
+        Play(game, bot, 3f, () => touched |= game.Engine.Input.touchCount > 0);
+        Assert.False(touched);
+
+        game.Game.SpawnFruitHolder();
+        Play(game, bot, 3f);
+        Assert.True(DiceOnBoard(game) > 0);
+    }
+
+    [Fact]
+    public void A_refused_drop_is_followed_by_another_try()
+    {
+        using var game = new GameFixture();
+        var bot = new AutoplayBot(seed: 2);
+        var holder = game.Object(HolderScene.HolderName).GetComponent<FruitHolder>()!;
+        var refusalsLeft = 2;
+        var wasHeld = false;
+
+        // The first two drops find every tile closed at the moment of release.
+        Play(game, bot, 10f, () =>
+        {
+            var held = holder.isPickedUp;
+            if (held && refusalsLeft > 0) SetAllDroppable(game, false);
+            if (wasHeld && !held && refusalsLeft > 0)
+            {
+                refusalsLeft--;
+                SetAllDroppable(game, true);
+            }
+            wasHeld = held;
+        });
+
+        Assert.Equal(0, refusalsLeft);
+        Assert.True(DiceOnBoard(game) > 0, "the bot gave up after the refusals");
+    }
+
+    private static void SetAllDroppable(GameFixture game, bool isDroppable)
+    {
+        foreach (var tile in game.Board.tiles)
+            if (game.Board.tileValues[(int)tile.posOnBoard.X, (int)tile.posOnBoard.Y] == 0) tile.isDroppable = isDroppable;
+    }
+}

@@ -1,0 +1,61 @@
+using Pips.Desktop.Autoplay;
+using Pips.Platform;
+using Pips.Tests.Board;
+
+namespace Pips.Tests.Autoplay;
+
+public sealed class MovePlannerTests
+{
+    private static readonly HashSet<PlannedMove> NoneRefused = new();
+
+    private static bool[,] AllOpen()
+    {
+        var open = new bool[5, 5];
+        for (var x = 0; x < 5; x++)
+            for (var y = 0; y < 5; y++)
+                open[x, y] = true;
+        return open;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_single_die_goes_where_it_completes_a_group_of_three(int seed)
+    {
+        // Two twos at (0, 0) and (1, 0); a third at (2, 0), (0, 1) or (1, 1) merges them.
+        var board = BoardText.Parse("...../...../...../...../22...");
+        var planner = new MovePlanner(new Rng(seed));
+
+        var move = planner.Choose(board, AllOpen(), [2], 0, NoneRefused);
+
+        Assert.Contains((move!.Value.x, move.Value.y), new[] { (2, 0), (0, 1), (1, 1) });
+    }
+
+    [Fact]
+    public void A_pair_is_turned_when_only_an_upright_pair_merges()
+    {
+        // A 3 between the two 3s and a 4 between the two 4s: the pair upright, first die on top.
+        var board = BoardText.Parse("...../...../.3.3./.4.4./.....");
+        var planner = new MovePlanner(new Rng(1));
+
+        var move = planner.Choose(board, AllOpen(), [3, 4], 0, NoneRefused)!.Value;
+
+        Assert.Equal((2, 2, 1), (move.x, move.y, move.rotation));
+        Assert.Equal((2, 1), MovePlanner.PartnerCell(move));
+    }
+
+    [Fact]
+    public void Cells_that_take_no_drop_and_refused_moves_are_never_chosen()
+    {
+        var board = BoardText.Parse("11111/11111/11111/11111/111..");
+        var planner = new MovePlanner(new Rng(1));
+        var open = AllOpen();
+        open[3, 0] = false;
+
+        Assert.Equal(new PlannedMove(4, 0, 0), planner.Choose(board, open, [5], 0, NoneRefused));
+        Assert.Equal(new PlannedMove(3, 0, 0), planner.Choose(board, AllOpen(), [5], 0, new HashSet<PlannedMove> { new(4, 0, 0) }));
+        Assert.Null(planner.Choose(board, AllOpen(), [5, 6], 0, new HashSet<PlannedMove> { new(3, 0, 0), new(4, 0, 2) }));
+        Assert.Null(planner.Choose(board, open, [5, 6], 0, NoneRefused));
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Pips.Platform;
+using Pips.Scene;
+using Pips.Tests.SavedGame;
+using static Pips.PreferenceKeys;
+
+namespace Pips.Tests.Pieces;
+
+/// <summary>
+/// Plays the normal holder through the real input path: finger 0 reported to the engine in
+/// screen pixels, keys by name, one frame stepped per report.
+/// </summary>
+internal sealed class HolderDriver(GameFixture game)
+{
+    private const int OfferFrames = 120;
+    private Vector2 finger;
+
+    public FruitHolder Holder => game.Object(HolderScene.HolderName).GetComponent<FruitHolder>()!;
+
+    public InputState Input => game.Engine.Input;
+
+    /// <summary>The die that lands on the chosen cell: the single die, or the pair's first.</summary>
+    public Fruit Lead => Holder.type == 2 ? Holder.fruit1Script! : Holder.fruit0Script!;
+
+    /// <summary>A returning player's game in progress on an empty board, offering exactly this holder.</summary>
+    public static MemoryPreferences Resumed(int type, int fruit0 = 0, int fruit1 = 0, int fruit2 = 0, string rows = "...../...../...../...../.....")
+    {
+        var prefs = StoredGame.Running(rows);
+        prefs.SetInt(FruitHolderType, type);
+        prefs.SetInt(Fruit0, fruit0);
+        prefs.SetInt(Fruit1, fruit1);
+        prefs.SetInt(Fruit2, fruit2);
+        return prefs;
+    }
+
+    /// <summary>Steps until the offered holder can be picked up.</summary>
+    public void WaitUntilDraggable()
+    {
+        for (var i = 0; i < OfferFrames && !IsDraggable; i++) game.Step();
+        Assert.True(IsDraggable, "the holder never became draggable");
+    }
+
+    private bool IsDraggable => Holder.gameObject.activeInHierarchy && Holder.selectable.enabled;
+
+    /// <summary>Takes the holder's dice back and offers a new holder, as a restart does.</summary>
+    public void Reoffer()
+    {
+        game.Events.FruitHolderRestart();
+        game.Events.SetActiveFruitHolder(false);
+        game.Events.SetActiveFruitHolder(true);
+    }
+
+    public Vector2 Pixel(Vector3 world)
+    {
+        var p = game.Engine.MainCamera!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public void Press() => PressAt(Pixel(Holder.transform.position));
+
+    public void PressAt(Vector2 pixel)
+    {
+        finger = pixel;
+        Input.ReportPointerDown(0, finger);
+        game.Step();
+    }
+
+    public void MoveFingerTo(Vector2 pixel)
+    {
+        finger = pixel;
+        Input.ReportPointerDown(0, finger);
+        game.Step();
+    }
+
+    /// <summary>Drags in steps until the lead die is over <paramref name="world"/>.</summary>
+    public void DragLeadTo(Vector2 world, int steps = 6)
+    {
+        for (var left = steps; left > 0; left--)
+        {
+            var remaining = Pixel(new Vector3(world, 0f)) - Pixel(Lead.transform.position);
+            MoveFingerTo(finger + remaining / left);
+        }
+    }
+
+    public void DragLeadToCell(int x, int y) => DragLeadTo(game.Board.tilePos[x, y]);
+
+    public void Release()
+    {
+        Input.ReportPointerUp(0);
+        game.Step();
+    }
+
+    /// <summary>Presses the rotate key and waits out the quarter turn.</summary>
+    public void Rotate()
+    {
+        Input.ReportKeyPressed(RotateInputBinding.RotateKey);
+        game.Step();
+        game.StepSeconds(Holder.rotateTweenTime + 0.05f);
+    }
+}

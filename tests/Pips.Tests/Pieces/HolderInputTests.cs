@@ -1,0 +1,245 @@
+using System.Numerics;
+using Pips.Platform;
+using Pips.Scene;
+
+namespace Pips.Tests.Pieces;
+
+/// <summary>The holder under the finger and the rotate input: turns, drags, drops, refusals.</summary>
+public sealed class HolderInputTests
+{
+    /// <summary>A resumed game offering the pair (<paramref name="first"/>, <paramref name="second"/>) on an empty board.</summary>
+    private static (GameFixture game, HolderDriver driver) Pair(int first = 1, int second = 2)
+    {
+        var game = new GameFixture(preferences: HolderDriver.Resumed(2, fruit1: first, fruit2: second));
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+        return (game, driver);
+    }
+
+    private static (GameFixture game, HolderDriver driver) Single(int value = 3)
+    {
+        var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: value));
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+        return (game, driver);
+    }
+
+    [Fact]
+    public void FourQuarterTurnsWalkThePairRoundAndBackToItsStart()
+    {
+        var (game, driver) = Pair(1, 2);
+        using var _ = game;
+        var holder = driver.Holder;
+        // Where the first die lies from the second, and where each sits in the layout, after each turn.
+        var expected = new (Vector2 firstFromSecond, FruitHolder.Status orientation, (int, int) firstCell, (int, int) secondCell, float z)[]
+        {
+            (new(-1, 0), FruitHolder.Status.Horizontal, (0, 1), (2, 1), 0f),
+            (new(0, 1), FruitHolder.Status.Vertical, (1, 2), (1, 0), 270f),
+            (new(1, 0), FruitHolder.Status.Horizontal, (2, 1), (0, 1), 180f),
+            (new(0, -1), FruitHolder.Status.Vertical, (1, 0), (1, 2), 90f),
+            (new(-1, 0), FruitHolder.Status.Horizontal, (0, 1), (2, 1), 0f),
+        };
+
+        for (var turn = 0; turn < expected.Length; turn++)
+        {
+            if (turn > 0) driver.Rotate();
+            var (direction, orientation, firstCell, secondCell, z) = expected[turn];
+            var offset = holder.fruit1!.transform.position - holder.fruit2!.transform.position;
+            Assert.Equal(direction.X, offset.X, 3);
+            Assert.Equal(direction.Y, offset.Y, 3);
+            Assert.Equal(turn % 4, holder.rotateTime);
+            Assert.Equal(orientation, holder.DicesHoldersPosition);
+            Assert.Equal(z, holder.transform.localEulerAngles.Z, 3);
+            Assert.Equal(1, holder.value[firstCell.Item1, firstCell.Item2]);
+            Assert.Equal(2, holder.value[secondCell.Item1, secondCell.Item2]);
+            Assert.Equal(2, holder.value.Cast<int>().Count(v => v != 0));
+        }
+    }
+
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("right button")]
+    [InlineData("R")]
+    [InlineData("Space")]
+    public void EachRotateInputTurnsThePairOnce(string input)
+    {
+        var (game, driver) = Pair();
+        using var _ = game;
+
+        switch (input)
+        {
+            case "tap":
+                driver.Press();
+                driver.Release();
+                break;
+            case "right button":
+                driver.Input.ReportSecondaryButton();
+                game.Step();
+                break;
+            default:
+                driver.Input.ReportKeyPressed(input);
+                game.Step();
+                break;
+        }
+        game.StepSeconds(0.5f);
+
+        Assert.Equal(1, driver.Holder.rotateTime);
+        Assert.Equal(270f, driver.Holder.transform.localEulerAngles.Z, 3);
+    }
+
+    [Fact]
+    public void ARotateInputIsIgnoredDuringATurnWithTwoFingersDownAndForASingleDie()
+    {
+        var (game, driver) = Pair();
+        using (game)
+        {
+            driver.Input.ReportKeyPressed(RotateInputBinding.RotateKey);
+            game.Step();
+            driver.Input.ReportKeyPressed(RotateInputBinding.RotateKey);
+            game.Step();
+            game.StepSeconds(0.5f);
+            Assert.Equal(1, driver.Holder.rotateTime);
+
+            // Two fingers away from the holder.
+            driver.Input.ReportPointerDown(0, new Vector2(10, 900));
+            driver.Input.ReportPointerDown(1, new Vector2(500, 900));
+            driver.Input.ReportKeyPressed(RotateInputBinding.RotateKey);
+            game.Step();
+            game.StepSeconds(0.5f);
+            Assert.Equal(1, driver.Holder.rotateTime);
+        }
+
+        var (singleGame, singleDriver) = Single();
+        using (singleGame)
+        {
+            singleDriver.Rotate();
+            Assert.Equal(0, singleDriver.Holder.rotateTime);
+            Assert.Equal(0f, singleDriver.Holder.transform.localEulerAngles.Z);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 1, 2, 3, 2)]
+    [InlineData(1, 1, 2, 2, 1)]
+    [InlineData(2, 2, 1, 1, 2)]
+    [InlineData(3, 2, 1, 2, 3)]
+    public void ADroppedPairLandsOnItsCellAndTheTurnsNeighbourAndQueuesTheSmallerFirst(
+        int turns, int first, int second, int secondX, int secondY)
+    {
+        var (game, driver) = Pair(first, second);
+        using var _ = game;
+        for (var i = 0; i < turns; i++) driver.Rotate();
+        var (firstDie, secondDie) = (driver.Holder.fruit1Script!, driver.Holder.fruit2Script!);
+
+        driver.Press();
+        driver.DragLeadToCell(2, 2);
+        driver.Release();
+
+        Assert.Equal(new Vector2(2, 2), firstDie.posOnBoard);
+        Assert.Equal(new Vector2(secondX, secondY), secondDie.posOnBoard);
+        var smallerFirst = first < second ? new[] { firstDie, secondDie } : new[] { secondDie, firstDie };
+        Assert.Equal(smallerFirst, game.Board.checkQueue.ToArray());
+        Assert.False(driver.Holder.selectable.enabled);
+
+        game.StepSeconds(1f);
+        Assert.Equal(first, game.Board.tileValues[2, 2]);
+        Assert.Equal(second, game.Board.tileValues[secondX, secondY]);
+        Assert.True(driver.Holder.gameObject.activeInHierarchy, "no new holder was offered");
+        Assert.NotSame(firstDie, driver.Holder.fruit1Script ?? driver.Holder.fruit0Script);
+    }
+
+    [Fact]
+    public void ADropOnATileThatTakesNoDropIsRefusedEvenWhenThePlacementReturnsIt()
+    {
+        var (game, driver) = Single(3);
+        using var _ = game;
+        var board = game.Board;
+        board.tiles[2, 2].isDroppable = false;
+        var die = driver.Lead;
+
+        driver.Press();
+        driver.DragLeadToCell(2, 2);
+        var p = die.transform.position;
+        Assert.Same(board.tiles[2, 2], board.CheckDropPos(new Vector2(p.X, p.Y), 1, 0));
+        board.tiles[1, 2].spriteRenderer.color = Tile.HighlightColor;
+        driver.Release();
+
+        Assert.All(board.tileValues.Cast<int>(), v => Assert.Equal(0, v));
+        Assert.Empty(board.checkQueue);
+        Assert.All(board.tiles.Cast<Tile>(), t => Assert.Equal(Tile.PlainColor, t.spriteRenderer.color));
+        Assert.Same(driver.Holder.transform, die.transform.parent);
+        Assert.True(driver.Holder.selectable.enabled);
+        game.StepSeconds(driver.Holder.moveBackTweenTime + 0.05f);
+        Assert.Equal(Vector3.Zero, driver.Holder.transform.localPosition);
+        Assert.False(driver.Holder.isPickedUp);
+    }
+
+    [Fact]
+    public void AnAcceptedDropTakesNoSecondPickUpBeforeTheNextHolder()
+    {
+        var (game, driver) = Single(3);
+        using var _ = game;
+
+        driver.Press();
+        driver.DragLeadToCell(0, 0);
+        driver.Release();
+        // Straight back onto the holder's rest point, within the hand-over's tenth of a second.
+        driver.PressAt(driver.Pixel(driver.Holder.transform.parent!.position));
+        driver.Release();
+
+        Assert.False(driver.Holder.isPickedUp);
+        Assert.Single(game.Board.checkQueue);
+        game.StepSeconds(1f);
+        Assert.Equal(1, game.Board.tileValues.Cast<int>().Count(v => v != 0));
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(0, -1)]
+    public void AHeldHolderStaysInsideTheScreenEdges(int dx, int dy)
+    {
+        var (game, driver) = Single();
+        using var _ = game;
+        var (w, h) = (game.Game.screenWidth, game.Game.screenHeight);
+
+        driver.Press();
+        var start = driver.Pixel(driver.Holder.transform.position);
+        driver.MoveFingerTo(start + new Vector2(dx, dy) * 2000f);
+
+        var p = driver.Holder.transform.position;
+        if (dx > 0) Assert.Equal(w - FruitHolder.ScreenMargin, p.X, 4);
+        if (dx < 0) Assert.Equal(FruitHolder.ScreenMargin - w, p.X, 4);
+        if (dy > 0) Assert.Equal(h - FruitHolder.ScreenMargin, p.Y, 4);
+        if (dy < 0) Assert.Equal(FruitHolder.ScreenMargin - h, p.Y, 4);
+    }
+
+    [Fact]
+    public void AHeldPairColoursTheTwoTilesItWouldTakeAndClearsThemWhenItMovesOn()
+    {
+        var (game, driver) = Pair();
+        using var _ = game;
+        var tiles = game.Board.tiles;
+        var interval = game.Game.updateInterval;
+
+        driver.Press();
+        driver.DragLeadToCell(1, 1);
+        game.StepSeconds(interval * 2);
+        Assert.Equal(new[] { (1, 1), (2, 1) }, Highlighted(tiles));
+
+        driver.DragLeadToCell(3, 3);
+        game.StepSeconds(interval * 2);
+        Assert.Equal(new[] { (3, 3), (4, 3) }, Highlighted(tiles));
+
+        driver.DragLeadTo(new Vector2(0f, -4.4f));
+        game.StepSeconds(interval * 2);
+        Assert.Empty(Highlighted(tiles));
+    }
+
+    private static (int, int)[] Highlighted(Tile[,] tiles) =>
+        tiles.Cast<Tile>().Where(t => t.spriteRenderer.color == Tile.HighlightColor)
+            .Select(t => ((int)t.posOnBoard.X, (int)t.posOnBoard.Y)).OrderBy(c => c).ToArray();
+}

@@ -1,0 +1,194 @@
+using Pips.Platform;
+using static Pips.PreferenceKeys;
+
+namespace Pips.Tests.Pieces;
+
+/// <summary>Which dice a holder offers: tutorial, first after the tutorial, drawn, resumed, bomb.</summary>
+public sealed class HolderOfferTests
+{
+    [Fact]
+    public void TheTutorialOffersASingleOneThenTwoPairsOfOneAndTwoAndLeavesThemUnsaved()
+    {
+        var prefs = new CountingPreferences(new MemoryPreferences());
+        using var game = new GameFixture(preferences: prefs);
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        Assert.True(game.Game.isDoingTutorial);
+
+        var holder = driver.Holder;
+        Assert.Equal((1, 1, 1), (holder.type, holder.fruit0Script!.value, game.Game.tutorialMoveCount));
+        var savesBefore = prefs.IntWrites(IsNewGame);
+
+        for (var move = 2; move <= 3; move++)
+        {
+            driver.Reoffer();
+            Assert.Equal(2, holder.type);
+            Assert.Equal((1, 2), (holder.fruit1Script!.value, holder.fruit2Script!.value));
+            Assert.Equal(("Dice 1: 1", "Dice 2: 2"), (holder.fruit1!.name, holder.fruit2!.name));
+            Assert.Equal(move, game.Game.tutorialMoveCount);
+        }
+        var tutorialSaves = prefs.IntWrites(IsNewGame) - savesBefore;
+
+        driver.Reoffer();
+        var drawnSaves = prefs.IntWrites(IsNewGame) - savesBefore - tutorialSaves;
+        // Every offer may save through the bar update; only a drawn holder saves on top of that.
+        Assert.Equal(2 * (drawnSaves - 1), tutorialSaves);
+        Assert.Equal(3, game.Game.tutorialMoveCount);
+    }
+
+    [Fact]
+    public void TheFirstHolderAfterTheTutorialIsASingleDieAndTheNextOnesAreDrawn()
+    {
+        using var game = new GameFixture();
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        game.Game.playTime = 1;
+
+        driver.Reoffer();
+        Assert.Equal((1, 1, 2), (driver.Holder.type, game.Game.fruitHolderType, game.Game.playTime));
+
+        var types = new HashSet<int>();
+        for (var i = 0; i < 20; i++)
+        {
+            driver.Reoffer();
+            types.Add(driver.Holder.type);
+            Assert.Equal(driver.Holder.type, game.Game.fruitHolderType);
+        }
+        Assert.Equal(new HashSet<int> { 1, 2 }, types);
+    }
+
+    [Fact]
+    public void WithRoomForOneDieOnlyEveryHolderIsASingleDie()
+    {
+        using var game = new GameFixture();
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        game.Game.maxFruitHolderType = 1;
+
+        for (var i = 0; i < 20; i++)
+        {
+            driver.Reoffer();
+            Assert.Equal(1, driver.Holder.type);
+            Assert.NotNull(driver.Holder.fruit0Script);
+            Assert.Null(driver.Holder.fruit1Script);
+        }
+    }
+
+    [Fact]
+    public void APairNeverShowsTwoEqualValuesAndTheRecordedValuesAreTheShownOnes()
+    {
+        // With values 1 and 2 only, half the second dice are drawn equal to the first and re-rolled.
+        using var game = new GameFixture();
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        var pairs = 0;
+        for (var i = 0; i < 40; i++)
+        {
+            driver.Reoffer();
+            var holder = driver.Holder;
+            if (holder.type != 2) continue;
+            pairs++;
+            var (first, second) = (holder.fruit1Script!.value, holder.fruit2Script!.value);
+            Assert.NotEqual(first, second);
+            Assert.Equal((first, second), (game.Game.fruit1, game.Game.fruit2));
+            Assert.Equal((first, second), (holder.value[0, 1], holder.value[2, 1]));
+            Assert.Equal((first, second), (game.Game.lastValue1, game.Game.lastValue2));
+            Assert.Equal($"Dice 2: {second}", holder.fruit2!.name);
+        }
+        Assert.True(pairs > 0, "no pair was drawn");
+    }
+
+    [Theory]
+    [InlineData(1, 4, 0, 0)]
+    [InlineData(2, 0, 3, 5)]
+    [InlineData(2, 0, 6, 1)]
+    public void AResumedGameOffersExactlyTheSavedHolder(int type, int fruit0, int fruit1, int fruit2)
+    {
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(type, fruit0, fruit1, fruit2));
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+
+        var holder = driver.Holder;
+        Assert.Equal(type, holder.type);
+        if (type == 1)
+        {
+            Assert.Equal(fruit0, holder.fruit0Script!.value);
+            Assert.Equal(fruit0, holder.value[1, 1]);
+        }
+        else
+        {
+            Assert.Equal((fruit1, fruit2), (holder.fruit1Script!.value, holder.fruit2Script!.value));
+        }
+        Assert.True(game.Game.isDoneFirstSpawn);
+    }
+
+    [Fact]
+    public void ASavedPairOfEqualValuesKeepsTheFirstAndDrawsTheSecondAnew()
+    {
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(2, fruit1: 2, fruit2: 2));
+        var driver = new HolderDriver(game);
+        game.StartUp();
+
+        var holder = driver.Holder;
+        Assert.Equal(2, holder.fruit1Script!.value);
+        Assert.NotEqual(2, holder.fruit2Script!.value);
+        Assert.Equal(holder.fruit2Script.value, game.Game.fruit2);
+    }
+
+    /// <summary>
+    /// A saved holder that cannot be rebuilt (a shape other than one die or a pair, or a die value
+    /// no die shows) is retried once, as a newly drawn holder, instead of retrying for ever or
+    /// offering a die that never becomes draggable.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 1, 1, 1)]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(1, 0, 0, 0)]
+    [InlineData(1, 9, 0, 0)]
+    [InlineData(2, 0, 0, 3)]
+    public void ASavedHolderThatCannotBeRebuiltIsReplacedByADrawnOneOnce(int type, int fruit0, int fruit1, int fruit2)
+    {
+        var warnings = new List<string>();
+        var prefs = HolderDriver.Resumed(type, fruit0, fruit1, fruit2);
+        using var game = new GameFixture(preferences: prefs, logSink: (level, line) =>
+        {
+            if (level == LogLevel.Warning) warnings.Add(line);
+        });
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+
+        var holder = driver.Holder;
+        Assert.True(holder.transform.childCount > FruitHolder.MarkerCount, "no die was placed");
+        Assert.Contains(holder.type, new[] { 1, 2 });
+        Assert.Equal(holder.type, game.Game.fruitHolderType);
+        Assert.Equal(holder.type, prefs.GetInt(FruitHolderType));
+        Assert.True(game.Game.isDoneFirstSpawn);
+        Assert.Single(warnings, w => w.Contains("cannot be offered", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheBombHolderCarriesOneBombAndDoesNotSave()
+    {
+        var prefs = new CountingPreferences(SavedGame.StoredGame.ReturningPlayer());
+        using var game = new GameFixture(preferences: prefs);
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        var before = prefs.IntWrites(IsNewGame);
+        driver.Reoffer();
+        var drawnSaves = prefs.IntWrites(IsNewGame) - before;
+        game.Events.FruitHolderRestart();
+        game.Events.SetActiveFruitHolder(false);
+        var bombHolder = game.Object(Scene.HolderScene.BombHolderName);
+
+        before = prefs.IntWrites(IsNewGame);
+        bombHolder.SetActive(true);
+
+        var holder = bombHolder.GetComponent<FruitHolder>()!;
+        Assert.Equal((1, 8), (holder.type, holder.fruit0Script!.value));
+        Assert.False(holder.selectable.enabled);
+        // Both offers may save through the bar update; only the drawn one saves on top of that.
+        Assert.Equal(drawnSaves - 1, prefs.IntWrites(IsNewGame) - before);
+    }
+}
