@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pips.Desktop.Window;
 using Pips.Platform;
 
 namespace Pips.Desktop.Autoplay;
@@ -10,7 +11,7 @@ namespace Pips.Desktop.Autoplay;
 /// </summary>
 internal sealed class GestureScript
 {
-    public const int FingerId = 0;
+    private const int FingerId = PointerReporter.FingerId;
 
     private readonly Queue<Step> steps = new();
     private Vector2 finger;
@@ -48,14 +49,6 @@ internal sealed class GestureScript
             steps.Dequeue();
             if (step.takesFrame) return;
         }
-    }
-
-    /// <summary>Lifts the finger and forgets the rest, for a bot that must start over.</summary>
-    public void Abort(InputState input)
-    {
-        steps.Clear();
-        if (isFingerDown) input.ReportPointerUp(FingerId);
-        isFingerDown = false;
     }
 
     private abstract class Step

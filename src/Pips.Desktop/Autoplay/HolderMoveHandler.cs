@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pips.Platform;
+using Pips.Scene;
 
 namespace Pips.Desktop.Autoplay;
 
@@ -55,7 +56,7 @@ internal sealed class HolderMoveHandler(MovePlanner planner, string holderName) 
 
         if (current.type == 2 && current.rotateTime != move.rotation)
         {
-            script.Key(Scene.RotateInputBinding.RotateKey);
+            script.Key(RotateInputBinding.RotateKey);
             script.WaitUntil(() => !engine.Tweens.IsTweening(current.gameObject), SettleFrames);
             return true;
         }

@@ -87,9 +87,7 @@ public sealed class FruitHolder : Component
     }
 
     /// <summary>Chooses how many dice to offer and their values, then saves the game.</summary>
-    public void GenerateValue() => GenerateValue(isRetry: false);
-
-    private void GenerateValue(bool isRetry)
+    public void GenerateValue()
     {
         var game = GameManager.Instance;
         Animation.Instance.UpdatePowerUpBar();
@@ -122,16 +120,20 @@ public sealed class FruitHolder : Component
             return;
         }
 
-        if (game.isDoneFirstSpawn) GenerateNewHolder(game);
-        else GenerateRestoredHolder(game);
-
-        if (transform.childCount == MarkerCount && !isRetry)
+        if (!game.isDoneFirstSpawn)
         {
-            // A saved holder that placed no die would fail the same way every time: draw a fresh one instead.
-            Engine.Log.Warning($"The holder of type {game.fruitHolderType} (dice {game.fruit0}; {game.fruit1}, {game.fruit2}) cannot be offered; offering a newly drawn one.");
-            game.isDoneFirstSpawn = true;
-            GenerateValue(isRetry: true);
-            return;
+            GenerateRestoredHolder(game);
+            if (transform.childCount == MarkerCount)
+            {
+                // Trying the same saved holder again would place nothing again: offer a drawn one instead.
+                Engine.Log.Warning($"The saved holder of type {game.fruitHolderType} (dice {game.fruit0}; {game.fruit1}, {game.fruit2}) cannot be offered; offering a newly drawn one.");
+                game.isDoneFirstSpawn = true;
+                GenerateNewHolder(game);
+            }
+        }
+        else
+        {
+            GenerateNewHolder(game);
         }
 
         game.SaveCurrentGameStats();

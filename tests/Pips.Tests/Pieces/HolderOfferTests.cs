@@ -137,9 +137,9 @@ public sealed class HolderOfferTests
     }
 
     /// <summary>
-    /// A saved holder that cannot be rebuilt (a shape other than one die or a pair, or a die value
-    /// no die shows) is retried once, as a newly drawn holder, instead of retrying for ever or
-    /// offering a die that never becomes draggable.
+    /// A saved holder that cannot be rebuilt (a shape other than one die or a pair, or a value no
+    /// die shows) gives way to a newly drawn holder, instead of being retried for ever or offering
+    /// a die that never becomes draggable.
     /// </summary>
     [Theory]
     [InlineData(3, 1, 1, 1)]
@@ -147,7 +147,7 @@ public sealed class HolderOfferTests
     [InlineData(1, 0, 0, 0)]
     [InlineData(1, 9, 0, 0)]
     [InlineData(2, 0, 0, 3)]
-    public void ASavedHolderThatCannotBeRebuiltIsReplacedByADrawnOneOnce(int type, int fruit0, int fruit1, int fruit2)
+    public void ASavedHolderThatCannotBeRebuiltGivesWayToADrawnOne(int type, int fruit0, int fruit1, int fruit2)
     {
         var warnings = new List<string>();
         var prefs = HolderDriver.Resumed(type, fruit0, fruit1, fruit2);
