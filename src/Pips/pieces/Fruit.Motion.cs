@@ -68,13 +68,17 @@ public sealed partial class Fruit
     /// <summary>Slides onto the tile, grows to the board's size, and a bomb then goes off.</summary>
     public void MoveOnBoardTween()
     {
+        // Only a die that was put down as a bomb goes off on landing. A dropped 7 that a merge of
+        // sevens turns into the 8 while it is still settling is blasted by the board after its
+        // growth; going off here as well would blast the block twice.
+        var landedAsBomb = value == BombValue;
         Engine.Tweens.MoveLocal(gameObject, Vector3.Zero, moveOnBoardTweenTime)
             .SetEase(moveOnBoardTweenType)
             .SetOnComplete(() => Engine.Tweens.Scale(gameObject, new Vector3(BoardScale), fruitSpawnTweenTime)
                 .SetEase(fruitSpawnTweenType)
                 .SetOnComplete(() =>
                 {
-                    if (value == BombValue) ExplodeBomb();
+                    if (landedAsBomb && value == BombValue) ExplodeBomb();
                 }));
     }
 
