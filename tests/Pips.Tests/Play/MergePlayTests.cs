@@ -1,0 +1,135 @@
+using System.Numerics;
+using Pips.Tests.Board;
+using Pips.Tests.Pieces;
+using static Pips.PreferenceKeys;
+
+namespace Pips.Tests.Play;
+
+/// <summary>
+/// Whole moves as a player makes them: a resumed game offers a known holder, the finger drags it
+/// onto the board, and the real pieces, merge checks and routines play the move out.
+/// Boards are written top row first (see <see cref="BoardText"/>).
+/// </summary>
+public sealed class MergePlayTests
+{
+    /// <summary>Long enough for any move of this file to grow, blast, fly away and settle.</summary>
+    private const float SettleSeconds = 6f;
+
+    private static (GameFixture game, HolderDriver driver) Resume(string rows, int type, int fruit0 = 0, int fruit1 = 0,
+        int fruit2 = 0, int maxDiceValue = 2)
+    {
+        var prefs = HolderDriver.Resumed(type, fruit0, fruit1, fruit2, rows);
+        prefs.SetInt(MaxDiceValue, maxDiceValue);
+        var game = new GameFixture(preferences: prefs);
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+        return (game, driver);
+    }
+
+    private static void DropAndSettle(GameFixture game, HolderDriver driver, int x, int y)
+    {
+        driver.Press();
+        driver.DragLeadToCell(x, y);
+        driver.Release();
+        game.StepSeconds(SettleSeconds);
+    }
+
+    private static void AssertBoard(string expected, GameFixture game) =>
+        Assert.Equal(BoardText.Format(BoardText.Parse(expected)), BoardText.Format(game.Board.tileValues));
+
+    [Theory]
+    [InlineData("tutorial row", "...../...../.1.1./...../.....", 2, 2, "...../...../..2../...../.....", 30)]
+    [InlineData("L shape", "...../...../...../1..../.1...", 0, 0, "...../...../...../...../2....", 30)]
+    [InlineData("diagonal", "...../...../...../.1.../1....", 2, 1, "...../...../...../.11../1....", 0)]
+    [InlineData("four", "...../...../...../.1.../1.1..", 1, 0, "...../...../...../...../.2...", 40)]
+    [InlineData("chain", "...../...../.1.../.1.../2.2..", 1, 0, "...../...../...../...../.3...", 90)]
+    public void ADroppedOneMergesItsGroupOntoItsCellAndChains(string shape, string before, int x, int y, string after, int score)
+    {
+        var (game, driver) = Resume(before, 1, fruit0: 1);
+        using var _ = game;
+
+        DropAndSettle(game, driver, x, y);
+
+        AssertBoard(after, game);
+        Assert.True(score == game.Game.currentScore, $"{shape}: score {game.Game.currentScore}, expected {score}");
+        Assert.Equal(score, game.Game.currentPowerUpScore);
+        Assert.All(game.Board.tiles.Cast<Tile>(), t => Assert.Equal(game.Board.tileValues[(int)t.posOnBoard.X, (int)t.posOnBoard.Y] == 0, t.isDroppable));
+    }
+
+    [Fact]
+    public void APairsFirstDieHandsTheGroupToItsWaitingPartnerWhichTakesTheMerge()
+    {
+        // The 1 lands at (1, 1) and merges with (0, 1) and (1, 0) into a 2; that 2, its partner at
+        // (2, 1) and the 2 at (3, 1) then merge onto the partner's cell, not onto (1, 1).
+        var (game, driver) = Resume("...../...../...../1..2./.1...", 2, fruit1: 1, fruit2: 2);
+        using var _ = game;
+
+        DropAndSettle(game, driver, 1, 1);
+
+        AssertBoard("...../...../...../..3../.....", game);
+        Assert.Equal(30 + 60, game.Game.currentScore);
+        Assert.Equal(3, game.Game.maxDiceValue);
+    }
+
+    [Theory]
+    [InlineData(1, 2, 2)]
+    [InlineData(2, 2, 3)]
+    [InlineData(5, 5, 6)]
+    [InlineData(6, 6, 6)]
+    public void AMergeOfTheHighestValueRaisesItUpToSixOnly(int value, int maxBefore, int maxAfter)
+    {
+        var row = $"{value}.{value}..";
+        var (game, driver) = Resume($"...../...../...../...../{row}", 1, fruit0: value, maxDiceValue: maxBefore);
+        using var _ = game;
+
+        DropAndSettle(game, driver, 1, 0);
+
+        AssertBoard($"...../...../...../...../.{value + 1}...", game);
+        Assert.Equal(maxAfter, game.Game.maxDiceValue);
+    }
+
+    [Fact]
+    public void ThreeSevensMakeABombThatBlastsItsBlockAndScoresEveryPieceInIt()
+    {
+        var (game, driver) = Resume("...../.4.../...../.35../7.7..", 1, fruit0: 7, maxDiceValue: 6);
+        using var _ = game;
+        var shakes = 0;
+        game.Events.OnCameraShake += () => shakes++;
+
+        driver.Press();
+        driver.DragLeadToCell(1, 0);
+        driver.Release();
+        game.StepSeconds(1.5f);
+        Assert.Equal(0, shakes);
+
+        game.StepSeconds(SettleSeconds);
+        // The sevens scored 3 x 70; the blast took the bomb (80), the 3 and the 5; the 4 is outside it.
+        AssertBoard("...../.4.../...../...../.....", game);
+        Assert.Equal(210 + 80 + 30 + 50, game.Game.currentScore);
+        Assert.Equal(1, shakes);
+        Assert.All(game.Board.tiles.Cast<Tile>(), t => Assert.Equal(t.posOnBoard != new Vector2(1, 3), t.isDroppable));
+    }
+
+    [Fact]
+    public void ARefusedDropChangesNothing()
+    {
+        const string board = "...../...../...../34.../12...";
+        var (game, driver) = Resume(board, 1, fruit0: 5);
+        using var _ = game;
+        var saved = game.Preferences.GetString(BoardRows[0]);
+        var die = driver.Lead;
+
+        // Over (0, 0): the nearest free cell is two tiles away, beyond the snap distance.
+        DropAndSettle(game, driver, 0, 0);
+
+        AssertBoard(board, game);
+        Assert.Equal(0, game.Game.currentScore);
+        Assert.Empty(game.Board.checkQueue);
+        Assert.Same(die, driver.Lead);
+        Assert.Equal(5, die.value);
+        Assert.Equal(Vector3.Zero, driver.Holder.transform.localPosition);
+        Assert.Equal(saved, game.Preferences.GetString(BoardRows[0]));
+        Assert.Equal(4, game.Board.tiles.Cast<Tile>().Count(t => !t.isDroppable));
+    }
+}
