@@ -1,0 +1,31 @@
+using Pips.Platform;
+using static Pips.PreferenceKeys;
+
+namespace Pips.Tests.EndToEnd;
+
+/// <summary>The bot plays the real window through the mouse's finger and leaves a merged, scored game.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class AutoplayWindowTests(VirtualDisplay display) : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("pips-autoplay-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Half_a_minute_of_autoplay_ends_on_a_board_with_merged_values_and_a_score()
+    {
+        var shot = Path.Combine(folder, "autoplay.png");
+
+        var run = DesktopProcess.Run(display.name, "--autoplay", "--seed", "1", "--frames", "1800",
+            "--screenshot", shot, "--data-dir", folder);
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        var stored = new FilePreferences(folder, new EngineLog(), () => DateTime.UtcNow);
+        Assert.True(stored.GetInt(CurrentScore) > 0, run.ToString());
+        // New dice start at 1 or 2: a 3 or more on the board, and a higher die limit, come from merges.
+        Assert.True(stored.GetInt(MaxDiceValue) > 2);
+        var board = BoardRows.SelectMany(key => stored.GetIntArray(key, new EngineLog())).ToArray();
+        Assert.Contains(board, value => value >= 3);
+        Assert.True(PngImage.Read(shot).width > 0);
+    }
+}
