@@ -39,7 +39,7 @@ public sealed class Engine : IDisposable
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
         Pool = new ObjectPool(this);
-        Input = new InputState();
+        Input = new InputState(Log);
         Dispatcher = new MainThreadDispatcher(Log);
     }
 
@@ -129,11 +129,24 @@ public sealed class Engine : IDisposable
         {
             if (c.started || !c.isActiveAndEnabled) continue;
             c.started = true;
-            c.Start();
+            Guarded(c, "Start", static c => c.Start());
         }
         foreach (var c in frameSnapshot)
-            if (c.started && c.isActiveAndEnabled) c.Update();
+            if (c.started && c.isActiveAndEnabled) Guarded(c, "Update", static c => c.Update());
         frameSnapshot.Clear();
+    }
+
+    /// <summary>A failing component is logged and skipped for this frame; the rest of the game runs on.</summary>
+    private void Guarded(Component component, string hook, Action<Component> call)
+    {
+        try
+        {
+            call(component);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{component.GetType().Name}.{hook} on '{component.gameObject.name}' failed: {ex}");
+        }
     }
 }
 

@@ -17,7 +17,9 @@ public sealed class InputState
     private bool backPending;
     private bool secondaryPending;
 
-    internal InputState() { }
+    private readonly EngineLog log;
+
+    internal InputState(EngineLog log) => this.log = log;
 
     /// <summary>Finger pressed this frame (first callback of a touch).</summary>
     public event Action<Finger>? FingerDown;
@@ -96,7 +98,15 @@ public sealed class InputState
                 FingerPhase.Ended => FingerUp,
                 _ => FingerUpdate,
             };
-            handler?.Invoke(finger);
+            try
+            {
+                handler?.Invoke(finger);
+            }
+            catch (Exception ex)
+            {
+                // One failing listener must not take the input, or the game, down with it.
+                log.Error($"Finger {finger.phase} handler failed: {ex}");
+            }
         }
     }
 }

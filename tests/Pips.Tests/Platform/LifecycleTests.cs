@@ -81,4 +81,30 @@ public class LifecycleTests
         engine.Tick(0.1f);
         Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "OnDisable", "OnEnable", "Update" }, r.calls);
     }
+
+    private sealed class Faulty : Component
+    {
+        public int updates;
+        protected internal override void Update()
+        {
+            updates++;
+            throw new InvalidOperationException("broken");
+        }
+    }
+
+    [Fact]
+    public void A_throwing_component_is_logged_and_the_others_keep_running()
+    {
+        var errors = new List<string>();
+        using var engine = new Engine(new EngineOptions { logSink = (level, m) => { if (level == LogLevel.Error) errors.Add(m); } });
+        var faulty = engine.CreateObject("faulty").AddComponent<Faulty>();
+        var healthy = engine.CreateObject("healthy").AddComponent<Recorder>();
+        engine.Tick(0.1f);
+        engine.Tick(0.1f);
+
+        Assert.Equal(2, faulty.updates);
+        Assert.Equal(2, healthy.calls.Count(c => c == "Update"));
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("'faulty'", errors[0]);
+    }
 }
