@@ -35,9 +35,21 @@ public sealed partial class Animation
         highScoreText.text = game.highScore.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The decision after every move: play on, game over, or a full bar.</summary>
+    /// <summary>
+    /// The decision after every move: play on, game over, or a full bar. Until the bar is on the
+    /// screen every move takes the play-on branch: game over on a blocked board, else save and
+    /// offer a holder if none is out.
+    /// </summary>
     public void UpdatePowerUpBar()
     {
+        if (BoardManager.Instance.ScanForGameOver())
+        {
+            GameOver();
+            return;
+        }
+        var game = GameManager.Instance;
+        game.SaveCurrentGameStats();
+        game.SpawnFruitHolder();
     }
 
     /// <summary>Moves the bar to the current fill without deciding anything.</summary>

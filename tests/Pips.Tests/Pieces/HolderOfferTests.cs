@@ -31,8 +31,9 @@ public sealed class HolderOfferTests
 
         driver.Reoffer();
         var drawnSaves = prefs.IntWrites(IsNewGame) - savesBefore - tutorialSaves;
-        // Every offer may save through the bar update; only a drawn holder saves on top of that.
-        Assert.Equal(2 * (drawnSaves - 1), tutorialSaves);
+        // Every offer may save through the bar update; only a drawn holder saves on top of that,
+        // and the third tutorial offer saves once more as it hands the game over to free play.
+        Assert.Equal(2 * (drawnSaves - 1) + 1, tutorialSaves);
         Assert.Equal(3, game.Game.tutorialMoveCount);
     }
 
@@ -178,8 +179,7 @@ public sealed class HolderOfferTests
         var before = prefs.IntWrites(IsNewGame);
         driver.Reoffer();
         var drawnSaves = prefs.IntWrites(IsNewGame) - before;
-        game.Events.FruitHolderRestart();
-        game.Events.SetActiveFruitHolder(false);
+        // The normal holder stays out, so the bomb's bar update has no holder to offer.
         var bombHolder = game.Object(Scene.HolderScene.BombHolderName);
 
         before = prefs.IntWrites(IsNewGame);

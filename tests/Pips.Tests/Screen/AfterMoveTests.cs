@@ -1,0 +1,62 @@
+using Pips.Tests.Board;
+using Pips.Tests.Pieces;
+using Pips.Tests.SavedGame;
+
+namespace Pips.Tests.Screen;
+
+public sealed class AfterMoveTests
+{
+    [Fact]
+    public void EachArrivalAfterAMergeSavesTheBoardAsItNowIs()
+    {
+        var (game, driver) = Resumed("...../...../...../...../1.1..");
+        using var _ = game;
+
+        driver.Press();
+        driver.DragLeadToCell(1, 0);
+        driver.Release();
+        game.StepSeconds(4f);
+
+        Assert.Equal(2, game.Board.tileValues[1, 0]);
+        Assert.Equal(BoardText.Format(game.Board.tileValues), BoardText.Format(StoredBoard(game)));
+        Assert.Equal(30, game.Preferences.GetInt(PreferenceKeys.CurrentScore));
+    }
+
+    [Fact]
+    public void ABlockedBoardNeitherSavesNorOffersAHolder()
+    {
+        var (game, driver) = Resumed("...../...../...../...../1.1..");
+        using var _ = game;
+        game.Events.FruitHolderRestart();
+        game.Events.SetActiveFruitHolder(false);
+        BoardText.Fill(game.Board.tileValues, "12121/21212/12121/21212/12121");
+        var offers = 0;
+        game.Events.OnSetActiveFruitHolder += _ => offers++;
+        var storedBefore = BoardText.Format(StoredBoard(game));
+
+        Animation.Instance.UpdatePowerUpBar();
+
+        Assert.Equal(0, offers);
+        Assert.Equal(storedBefore, BoardText.Format(StoredBoard(game)));
+        Assert.False(driver.Holder.gameObject.activeSelf);
+    }
+
+    private static (GameFixture game, HolderDriver driver) Resumed(string rows)
+    {
+        var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 1, rows: rows));
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+        return (game, driver);
+    }
+
+    private static int[,] StoredBoard(GameFixture game)
+    {
+        var rows = StoredGame.StoredRows(game.Preferences);
+        var board = new int[5, 5];
+        for (var y = 0; y < 5; y++)
+            for (var x = 0; x < 5; x++)
+                board[x, y] = rows[y]![x];
+        return board;
+    }
+}

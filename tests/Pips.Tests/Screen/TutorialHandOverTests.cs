@@ -1,0 +1,54 @@
+using Pips.Platform;
+using Pips.Tests.Board;
+using Pips.Tests.Pieces;
+using static Pips.PreferenceKeys;
+
+namespace Pips.Tests.Screen;
+
+public sealed class TutorialHandOverTests
+{
+    private static void DropLeadOn(GameFixture game, HolderDriver driver, int x, int y)
+    {
+        driver.WaitUntilDraggable();
+        driver.Press();
+        driver.DragLeadToCell(x, y);
+        driver.Release();
+        game.StepSeconds(4f);
+    }
+
+    [Fact]
+    public void TheThirdTutorialOfferEndsTheTutorialSoTheNextStartResumesTheGame()
+    {
+        var prefs = new MemoryPreferences();
+        using (var game = new GameFixture(preferences: prefs))
+        {
+            var driver = new HolderDriver(game);
+            game.StartUp();
+
+            DropLeadOn(game, driver, 2, 2);
+            Assert.True(game.Game.isDoingTutorial);
+            Assert.False(prefs.HasKey(Played));
+
+            DropLeadOn(game, driver, 0, 0);
+            // The third offer is out: free play from here on.
+            Assert.Equal(3, game.Game.tutorialMoveCount);
+            Assert.False(game.Game.isDoingTutorial);
+            Assert.Equal(1, prefs.GetInt(Played));
+            Assert.Equal(1, game.Game.playTime);
+
+            // The third tutorial pair, then the first free holder: a single die.
+            DropLeadOn(game, driver, 0, 4);
+            Assert.Equal(1, driver.Holder.type);
+            Assert.Equal(2, game.Game.playTime);
+            AssertBoardIs("12.../...../..2../...../12...", game.Board.tileValues);
+        }
+
+        using var next = new GameFixture(preferences: prefs);
+        next.StartUp();
+        Assert.False(next.Game.isDoingTutorial);
+        AssertBoardIs("12.../...../..2../...../12...", next.Board.tileValues);
+    }
+
+    private static void AssertBoardIs(string expected, int[,] board) =>
+        Assert.Equal(BoardText.Format(BoardText.Parse(expected)), BoardText.Format(board));
+}
