@@ -40,9 +40,17 @@ public sealed class InputState
     /// <summary>The secondary button (right mouse button) was pressed this frame.</summary>
     public bool secondaryPressed { get; private set; }
 
-    public bool GetMouseButtonDown(int button) => button == 0 && fingers.Any(f => f.id == 0 && f.phase == FingerPhase.Began);
+    public bool GetMouseButtonDown(int button) => button == 0 && HasMouseFinger(FingerPhase.Began);
 
-    public bool GetMouseButtonUp(int button) => button == 0 && fingers.Any(f => f.id == 0 && f.phase == FingerPhase.Ended);
+    public bool GetMouseButtonUp(int button) => button == 0 && HasMouseFinger(FingerPhase.Ended);
+
+    // A plain loop: these are asked every frame and must not allocate.
+    private bool HasMouseFinger(FingerPhase phase)
+    {
+        foreach (var f in fingers)
+            if (f.id == 0 && f.phase == phase) return true;
+        return false;
+    }
 
     public bool GetKeyDown(string key) => keysThisFrame.Contains(key);
 
