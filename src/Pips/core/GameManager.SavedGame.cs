@@ -48,13 +48,18 @@ public sealed partial class GameManager
         isNewGame = true;
     }
 
-    /// <summary>Reads the stored game and preferences into the fields.</summary>
+    /// <summary>
+    /// Reads the stored game and preferences into the fields. Numbers outside what the game
+    /// writes fall back one by one (see <see cref="StoredValueReader"/>); a holder that cannot be
+    /// rebuilt is drawn anew at the first offer.
+    /// </summary>
     public void ImportPrefs()
     {
         var prefs = Engine.Preferences;
+        var stored = new StoredValueReader(prefs, Engine.Log);
         isNewGame = prefs.GetBool(IsNewGame, true);
-        highScore = prefs.GetInt(HighScore, 0);
-        powerUpThreshold = prefs.GetFloat(Threshold, StartThreshold);
+        highScore = stored.Count(HighScore);
+        powerUpThreshold = stored.PositiveFloat(Threshold, StartThreshold);
         isContinued = prefs.GetBool(IsContinued, false);
         isDoingTutorial = !prefs.HasKey(Played);
 
@@ -72,24 +77,30 @@ public sealed partial class GameManager
         if (isNewGame) return;
 
         isMode1 = prefs.GetBool(IsMode1, false);
-        moveCount = prefs.GetInt(MoveCount, 0);
-        currentScore = prefs.GetInt(CurrentScore, 0);
-        currentPowerUpScore = prefs.GetInt(CurrentPowerUpScore, 0);
-        maxDiceValue = prefs.GetInt(MaxDiceValue, 0);
+        moveCount = stored.Count(MoveCount);
+        currentScore = stored.Count(CurrentScore);
+        currentPowerUpScore = stored.Count(CurrentPowerUpScore);
+        maxDiceValue = stored.Int(MaxDiceValue, 0, FirstMaxDiceValue, TopMaxDiceValue, FirstMaxDiceValue);
         isDoneFirstSpawn = false;
 
         for (var y = 0; y < BoardPosition.GridSize; y++) RestoreRow(prefs, y);
         foreach (var row in BoardRows) prefs.SetIntArray(row, blank);
 
-        fruitHolderType = prefs.GetInt(FruitHolderType, 0);
+        fruitHolderType = stored.Int(FruitHolderType, 0, 1, 2, 0);
         if (fruitHolderType == 2)
         {
-            fruit1 = prefs.GetInt(Fruit1, 0);
-            fruit2 = prefs.GetInt(Fruit2, 0);
+            fruit1 = stored.Int(Fruit1, 0, 1, HighestTileValue, 0);
+            fruit2 = stored.Int(Fruit2, 0, 1, HighestTileValue, 0);
+            if (fruit1 == 0 || fruit2 == 0) isDoneFirstSpawn = true;
         }
         else if (fruitHolderType == 1)
         {
-            fruit0 = prefs.GetInt(Fruit0, 0);
+            fruit0 = stored.Int(Fruit0, 0, 1, HighestTileValue, 0);
+            if (fruit0 == 0) isDoneFirstSpawn = true;
+        }
+        else
+        {
+            isDoneFirstSpawn = true;
         }
     }
 

@@ -11,13 +11,17 @@ public sealed partial class GameManager : Component
 {
     private const float StartThreshold = 1500f;
 
+    /// <summary>The highest value a new die may get starts here and merges raise it up to the top.</summary>
+    private const int FirstMaxDiceValue = 2;
+    private const int TopMaxDiceValue = 6;
+
     private static GameManager? instance;
 
     public static GameManager Instance => Singleton.Require(instance);
 
     public int currentScore;
     public int highScore;
-    public int maxDiceValue = 2;
+    public int maxDiceValue = FirstMaxDiceValue;
     public float powerUpThreshold = StartThreshold;
     public int currentPowerUpScore;
     public int maxFruitHolderType = 2;
@@ -50,6 +54,9 @@ public sealed partial class GameManager : Component
     public int[] blank = new int[BoardPosition.GridSize];
     public float screenWidth;
     public float screenHeight;
+
+    /// <summary>Exploding pieces whose points are still to come; the last to score saves the game.</summary>
+    internal int explosionsToScore;
 
     protected override void Awake()
     {
@@ -111,7 +118,7 @@ public sealed partial class GameManager : Component
         currentScore = 0;
         currentPowerUpScore = 0;
         maxFruitHolderType = 2;
-        maxDiceValue = 2;
+        maxDiceValue = FirstMaxDiceValue;
         powerUpThreshold = StartThreshold;
         isContinued = false;
     }

@@ -10,10 +10,17 @@ public sealed class SetUpState : State
 {
     public override void Enter()
     {
-        BoardManager.Instance.GenerateBoard();
-        var screen = Animation.Instance;
-        screen.UpdateScore();
-        screen.NonTweenUpdatePowerUpBar();
-        GameManager.Instance.Engine.holdPreferencesFlush = false;
+        try
+        {
+            BoardManager.Instance.GenerateBoard();
+            var screen = Animation.Instance;
+            screen.UpdateScore();
+            screen.NonTweenUpdatePowerUpBar();
+        }
+        finally
+        {
+            // Lifted however the set-up ends, or a failure in it would stop every later save.
+            GameManager.Instance.Engine.holdPreferencesFlush = false;
+        }
     }
 }

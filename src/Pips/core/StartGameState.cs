@@ -9,8 +9,18 @@ public sealed class StartGameState : State
     {
         // The load blanks the stored rows and the set-up saves the board again a frame later:
         // the disk keeps the old game until that save, so a crash in between loses nothing.
-        GameManager.Instance.Engine.holdPreferencesFlush = true;
-        GameManager.Instance.ImportPrefs();
+        var engine = GameManager.Instance.Engine;
+        engine.holdPreferencesFlush = true;
+        try
+        {
+            GameManager.Instance.ImportPrefs();
+        }
+        catch
+        {
+            // No set-up follows a failed load: saving must not stay stopped for the whole session.
+            engine.holdPreferencesFlush = false;
+            throw;
+        }
         machine.ChangeState<SetUpState>();
     }
 }

@@ -156,7 +156,22 @@ public sealed partial class Fruit
         GameEvent.Instance.ChangeTileStatus(posOnBoard, true);
         WriteCell(0);
         StopFollowingCell();
+        awaitingExplosionScore = true;
+        GameManager.Instance.explosionsToScore++;
         StartCoroutine(Explode());
+    }
+
+    /// <summary>
+    /// Ends this piece's wait for its explosion score. The last exploded piece to score saves the
+    /// game, so a quit before the next move keeps the points of a blast.
+    /// </summary>
+    private void SettleExplosionScore(bool scored)
+    {
+        if (!awaitingExplosionScore) return;
+        awaitingExplosionScore = false;
+        var game = GameManager.Instance;
+        game.explosionsToScore--;
+        if (scored && game.explosionsToScore == 0) game.SaveCurrentGameStats();
     }
 
     private void ArriveAtMergeTarget()
@@ -209,11 +224,13 @@ public sealed partial class Fruit
             .SetOnComplete(() =>
             {
                 // Pieces cleared by a continue earn nothing.
-                if (!GameManager.Instance.isContinuing)
+                var scores = !GameManager.Instance.isContinuing;
+                if (scores)
                 {
                     AddScore();
                     Animation.Instance.UpdateScore();
                 }
+                SettleExplosionScore(scores);
                 Engine.Pool.Despawn(gameObject, DespawnAfterExplosion);
             });
     }

@@ -81,6 +81,9 @@ public sealed partial class Fruit : Component, IPoolable
     public Ease moveToPowerUpTweenType;
     public Ease moveToPowerUpScaleTweenType;
 
+    /// <summary>Exploding and not yet scored.</summary>
+    private bool awaitingExplosionScore;
+
     public void OnSpawn()
     {
         animationState = skeletonAnimation;
@@ -105,6 +108,8 @@ public sealed partial class Fruit : Component, IPoolable
         animationState.timeScale = TimeScaleLiftAndPut;
         animationState.SetAnimation(0, "put down", false);
         events.OnDespawnFruitOnBoard -= DespawnOnBoard;
+        // Taken back before it scored (a board reset): it no longer holds up the blast's save.
+        SettleExplosionScore(false);
         ResetFruit();
         // A piece taken back in the middle of an explosion must not come out of the pool as a bomb.
         ShowBall();

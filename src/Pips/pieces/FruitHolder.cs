@@ -116,11 +116,11 @@ public sealed class FruitHolder : Component
                 type = 2;
                 Generate2Dices(1, 2);
             }
+            // Stored like any other offer: a quit now must resume this holder, not the last one.
+            game.fruitHolderType = type;
             game.tutorialMoveCount++;
-            return;
         }
-
-        if (!game.isDoneFirstSpawn)
+        else if (!game.isDoneFirstSpawn)
         {
             GenerateRestoredHolder(game);
             if (transform.childCount == MarkerCount)

@@ -1,4 +1,6 @@
+using Pips.Platform;
 using Pips.Tests.SavedGame;
+using static Pips.PreferenceKeys;
 
 namespace Pips.Tests.Core;
 
@@ -36,5 +38,50 @@ public sealed class GameFlowTests
         Assert.True(game.Game.stateMachine.IsInState<SetUpState>());
         Assert.Same(tiles, game.Board.tiles);
         Assert.Equal(1, offers);
+    }
+
+    public static TheoryData<string, Action<GameFixture, FlushCountingStore>> FailingStartUpSteps => new()
+    {
+        { "the load", (_, store) => store.failingKey = HighScore },
+        { "the set-up", (game, _) => Animation.Instance.scoreText = null! },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailingStartUpSteps))]
+    public void A_start_up_step_that_throws_is_logged_and_saving_goes_on(string step, Action<GameFixture, FlushCountingStore> spoil)
+    {
+        var store = new FlushCountingStore(StoredGame.Running("...../...../..3../...../....."));
+        var errors = new List<string>();
+        using var game = new GameFixture(preferences: store, logSink: (level, line) => { if (level == LogLevel.Error) errors.Add(line); });
+        spoil(game, store);
+
+        game.StartUp();
+        game.Step();
+        store.failingKey = null;
+        var flushesBefore = store.flushes;
+        game.Game.SaveCurrentGameStats();
+        game.Step();
+
+        Assert.True(errors.Count == 1, $"{step}: {string.Join("\n", errors)}");
+        Assert.False(game.Engine.holdPreferencesFlush, $"after {step} failed the store is still held");
+        Assert.True(store.flushes > flushesBefore, $"after {step} failed nothing reaches the disk");
+    }
+
+    /// <summary>An in-memory store that counts flushes and can fail reading one key.</summary>
+    public sealed class FlushCountingStore(MemoryPreferences inner) : IPreferences
+    {
+        public string? failingKey;
+        public int flushes;
+
+        public bool HasKey(string key) => inner.HasKey(key);
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+        public int GetInt(string key, int defaultValue = 0) =>
+            key == failingKey ? throw new IOException($"cannot read {key}") : inner.GetInt(key, defaultValue);
+        public void SetInt(string key, int value) => inner.SetInt(key, value);
+        public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+        public void SetFloat(string key, float value) => inner.SetFloat(key, value);
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+        public void SetString(string key, string value) => inner.SetString(key, value);
+        public void Flush() => flushes++;
     }
 }

@@ -7,7 +7,7 @@ namespace Pips.Tests.Pieces;
 public sealed class HolderOfferTests
 {
     [Fact]
-    public void TheTutorialOffersASingleOneThenTwoPairsOfOneAndTwoAndLeavesThemUnsaved()
+    public void TheTutorialOffersASingleOneThenTwoPairsOfOneAndTwoAndSavesEachLikeADrawnOne()
     {
         var prefs = new CountingPreferences(new MemoryPreferences());
         using var game = new GameFixture(preferences: prefs);
@@ -31,9 +31,9 @@ public sealed class HolderOfferTests
 
         driver.Reoffer();
         var drawnSaves = prefs.IntWrites(IsNewGame) - savesBefore - tutorialSaves;
-        // Every offer may save through the bar update; only a drawn holder saves on top of that,
-        // and the third tutorial offer saves once more as it hands the game over to free play.
-        Assert.Equal(2 * (drawnSaves - 1) + 1, tutorialSaves);
+        // Every offer saves as a drawn one does, and the third tutorial offer saves once more as
+        // it hands the game over to free play.
+        Assert.Equal(2 * drawnSaves + 1, tutorialSaves);
         Assert.Equal(3, game.Game.tutorialMoveCount);
     }
 
@@ -138,12 +138,13 @@ public sealed class HolderOfferTests
     }
 
     /// <summary>
-    /// A saved holder that cannot be rebuilt (a shape other than one die or a pair, or a value no
-    /// die shows) gives way to a newly drawn holder, instead of being retried for ever or offering
-    /// a die that never becomes draggable.
+    /// A saved holder that cannot be rebuilt (a shape other than one die or a pair, a value no
+    /// die shows, or the bomb) gives way to a newly drawn holder, with one warning, instead of
+    /// being retried for ever or offering a die that never becomes draggable.
     /// </summary>
     [Theory]
     [InlineData(3, 1, 1, 1)]
+    [InlineData(1, 8, 0, 0)]
     [InlineData(0, 0, 0, 0)]
     [InlineData(1, 0, 0, 0)]
     [InlineData(1, 9, 0, 0)]
@@ -166,7 +167,7 @@ public sealed class HolderOfferTests
         Assert.Equal(holder.type, game.Game.fruitHolderType);
         Assert.Equal(holder.type, prefs.GetInt(FruitHolderType));
         Assert.True(game.Game.isDoneFirstSpawn);
-        Assert.Single(warnings, w => w.Contains("cannot be offered", StringComparison.Ordinal));
+        Assert.Single(warnings);
     }
 
     [Fact]

@@ -112,6 +112,25 @@ public sealed class MergePlayTests
     }
 
     [Fact]
+    public void A_sevens_blast_is_saved_once_its_last_piece_has_scored()
+    {
+        var (game, driver) = Resume("...../.4.../...../.35../7.7..", 1, fruit0: 7, maxDiceValue: 6);
+        using (game)
+        {
+            DropAndSettle(game, driver, 1, 0);
+
+            Assert.Equal(210 + 80 + 30 + 50, game.Game.currentScore);
+            Assert.Equal(game.Game.currentScore, game.Preferences.GetInt(CurrentScore));
+            Assert.Equal(game.Game.currentPowerUpScore, game.Preferences.GetInt(CurrentPowerUpScore));
+        }
+
+        // Quit before the next move: the next session has every point of the blast.
+        using var next = new GameFixture(preferences: game.Preferences);
+        next.StartUp();
+        Assert.Equal(210 + 80 + 30 + 50, next.Game.currentScore);
+    }
+
+    [Fact]
     public void ARefusedDropChangesNothing()
     {
         const string board = "...../...../...../34.../12...";

@@ -244,6 +244,55 @@ public sealed class SavedGameTests
         Assert.Equal(expected, StoredRows(prefs));
     }
 
+    public static TheoryData<string, Action<IPreferences>, Func<GameManager, object>, object> OutOfRangeValues => new()
+    {
+        { "MaxDiceValue", p => p.DeleteKey(MaxDiceValue), g => g.maxDiceValue, 2 },
+        { "MaxDiceValue", p => p.SetInt(MaxDiceValue, 0), g => g.maxDiceValue, 2 },
+        { "MaxDiceValue", p => p.SetInt(MaxDiceValue, 7), g => g.maxDiceValue, 2 },
+        { "Threshold", p => p.SetFloat(Threshold, float.NaN), g => g.powerUpThreshold, 1500f },
+        { "Threshold", p => p.SetFloat(Threshold, float.PositiveInfinity), g => g.powerUpThreshold, 1500f },
+        { "Threshold", p => p.SetFloat(Threshold, 0f), g => g.powerUpThreshold, 1500f },
+        { "HighScore", p => p.SetInt(HighScore, -1), g => g.highScore, 0 },
+        { "CurrentScore", p => p.SetInt(CurrentScore, -70), g => g.currentScore, 0 },
+        { "CurrentPowerUpScore", p => p.SetInt(CurrentPowerUpScore, -5), g => g.currentPowerUpScore, 0 },
+        { "moveCount", p => p.SetInt(MoveCount, -3), g => g.moveCount, 0 },
+        // A holder that cannot be rebuilt is drawn anew rather than offered broken.
+        { "FruitHolderType", p => p.SetInt(FruitHolderType, 3), g => g.isDoneFirstSpawn, true },
+        { "FruitHolderType", p => p.DeleteKey(FruitHolderType), g => g.isDoneFirstSpawn, true },
+        { "Fruit0", p => p.SetInt(Fruit0, 9), g => (g.fruit0, g.isDoneFirstSpawn), (0, true) },
+        { "Fruit2", p => { p.SetInt(FruitHolderType, 2); p.SetInt(Fruit1, 3); p.SetInt(Fruit2, -1); },
+            g => (g.fruit1, g.fruit2, g.isDoneFirstSpawn), (3, 0, true) },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeValues))]
+    public void A_stored_value_the_game_never_writes_falls_back_with_one_warning_and_the_rest_loads(
+        string key, Action<IPreferences> spoil, Func<GameManager, object> read, object expected)
+    {
+        const string rows = "...../.3.../...../..2../1....";
+        var prefs = StoredGame.Running(rows);
+        prefs.SetInt(CurrentScore, 40);
+        spoil(prefs);
+        var warnings = new List<string>();
+        using var game = new GameFixture(preferences: prefs,
+            logSink: (level, line) => { if (level != LogLevel.Info) warnings.Add(line); });
+
+        game.Step();
+
+        Assert.Equal(expected, read(game.Game));
+        Assert.Contains(key, Assert.Single(warnings));
+        Assert.Equal(BoardText.Parse(rows), game.Game.tileValues);
+        Assert.False(game.Game.isNewGame);
+        if (key != "CurrentScore") Assert.Equal(40, game.Game.currentScore);
+
+        // The game goes on from there: the board is built and a holder of real dice is offered.
+        game.Step(GameFixture.StartUpFrames);
+        var holder = new Pieces.HolderDriver(game).Holder;
+        Assert.True(holder.gameObject.activeInHierarchy);
+        Assert.All(holder.value.Cast<int>(), v => Assert.InRange(v, 0, 7));
+        Assert.Single(warnings);
+    }
+
     /// <summary>The stored board as a grid; every row must be present and five values long.</summary>
     private static int[,] StoredRows(IPreferences prefs)
     {

@@ -49,6 +49,29 @@ public sealed class TutorialHandOverTests
         AssertBoardIs("12.../...../..2../...../12...", next.Board.tileValues);
     }
 
+    [Fact]
+    public void A_quit_at_the_third_tutorial_offer_resumes_its_pair()
+    {
+        var prefs = new MemoryPreferences();
+        using (var game = new GameFixture(preferences: prefs))
+        {
+            var driver = new HolderDriver(game);
+            game.StartUp();
+            DropLeadOn(game, driver, 2, 2);
+            DropLeadOn(game, driver, 0, 0);
+
+            // The pair (1, 2) is on screen; the store must describe it, not the single die before it.
+            Assert.Equal((2, 1, 2), (driver.Holder.type, driver.Holder.fruit1Script!.value, driver.Holder.fruit2Script!.value));
+            Assert.Equal((2, 1, 2), (prefs.GetInt(FruitHolderType), prefs.GetInt(Fruit1), prefs.GetInt(Fruit2)));
+        }
+
+        using var next = new GameFixture(preferences: prefs);
+        var resumed = new HolderDriver(next);
+        next.StartUp();
+        resumed.WaitUntilDraggable();
+        Assert.Equal((2, 1, 2), (resumed.Holder.type, resumed.Holder.fruit1Script!.value, resumed.Holder.fruit2Script!.value));
+    }
+
     private static void AssertBoardIs(string expected, int[,] board) =>
         Assert.Equal(BoardText.Format(BoardText.Parse(expected)), BoardText.Format(board));
 }
