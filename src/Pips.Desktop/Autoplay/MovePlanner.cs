@@ -11,7 +11,6 @@ internal sealed class MovePlanner(Rng rng)
 {
     private const int Size = BoardPosition.GridSize;
     private const int MergeMinimum = 3;
-    private const int BombValue = 8;
     private const float PointWeight = 10f;
     private const float NeighbourWeight = 4f;
     private const float FreeCellWeight = 1f;
@@ -19,8 +18,7 @@ internal sealed class MovePlanner(Rng rng)
     private const float Jitter = 0.25f;
 
     private readonly int[,] scratch = new int[Size, Size];
-    private readonly Stack<(int x, int y)> frontier = new();
-    private readonly List<(int x, int y)> group = new();
+    private readonly List<Cell> group = new();
 
     /// <summary>
     /// The best move not in <paramref name="refused"/>, or null when none fits. A cell takes a die
@@ -53,22 +51,16 @@ internal sealed class MovePlanner(Rng rng)
     }
 
     /// <summary>The cell of the pair's second die for a move.</summary>
-    public static (int x, int y) PartnerCell(PlannedMove move)
-    {
-        var (dx, dy) = FruitHolder.PartnerOffset(move.rotation);
-        return (move.x + dx, move.y + dy);
-    }
+    public static Cell PartnerCell(PlannedMove move) => BoardRules.PartnerCell(new Cell(move.x, move.y), move.rotation);
 
     private static bool Fits(int[,] values, bool[,] droppable, int diceCount, PlannedMove move)
     {
-        if (!IsOpen(values, droppable, move.x, move.y)) return false;
-        if (diceCount == 1) return true;
-        var (px, py) = PartnerCell(move);
-        return IsOpen(values, droppable, px, py);
+        if (!IsOpen(values, droppable, new Cell(move.x, move.y))) return false;
+        return diceCount == 1 || IsOpen(values, droppable, PartnerCell(move));
     }
 
-    private static bool IsOpen(int[,] values, bool[,] droppable, int x, int y) =>
-        BoardPosition.IsOnBoard(x, y) && values[x, y] == 0 && droppable[x, y];
+    private static bool IsOpen(int[,] values, bool[,] droppable, Cell cell) =>
+        BoardRules.IsFree(values, cell) && droppable[cell.x, cell.y];
 
     private float Score(int[,] values, IReadOnlyList<int> dice, PlannedMove move)
     {
@@ -96,49 +88,29 @@ internal sealed class MovePlanner(Rng rng)
     private int Resolve(int x, int y)
     {
         var points = 0;
-        while (scratch[x, y] is > 0 and < BombValue)
+        var target = new Cell(x, y);
+        while (scratch[x, y] is > 0 and < BoardRules.BombValue)
         {
             var v = scratch[x, y];
-            if (Flood(x, y, v) < MergeMinimum) break;
+            if (BoardRules.FindGroup(scratch, target, v, group) < MergeMinimum) break;
             points += v * group.Count;
-            foreach (var (gx, gy) in group) scratch[gx, gy] = 0;
+            foreach (var cell in group) scratch[cell.x, cell.y] = 0;
             scratch[x, y] = v + 1;
         }
-        if (scratch[x, y] == BombValue) points += Blast(x, y);
+        if (scratch[x, y] == BoardRules.BombValue) points += Blast(target);
         return points;
     }
 
-    private int Blast(int x, int y)
+    private int Blast(Cell centre)
     {
         var points = 0;
-        for (var bx = x - 1; bx <= x + 1; bx++)
+        foreach (var cell in BoardRules.BlastBlock(centre))
         {
-            for (var by = y - 1; by <= y + 1; by++)
-            {
-                if (!BoardPosition.IsOnBoard(bx, by)) continue;
-                points += scratch[bx, by];
-                scratch[bx, by] = 0;
-            }
+            if (!cell.isOnBoard) continue;
+            points += scratch[cell.x, cell.y];
+            scratch[cell.x, cell.y] = 0;
         }
         return points;
-    }
-
-    private int Flood(int x, int y, int v)
-    {
-        group.Clear();
-        frontier.Clear();
-        frontier.Push((x, y));
-        while (frontier.Count > 0)
-        {
-            var (cx, cy) = frontier.Pop();
-            if (!BoardPosition.IsOnBoard(cx, cy) || scratch[cx, cy] != v || group.Contains((cx, cy))) continue;
-            group.Add((cx, cy));
-            frontier.Push((cx + 1, cy));
-            frontier.Push((cx - 1, cy));
-            frontier.Push((cx, cy + 1));
-            frontier.Push((cx, cy - 1));
-        }
-        return group.Count;
     }
 
     private int EqualNeighbourPairs()

@@ -12,27 +12,14 @@ public sealed partial class BoardManager
     /// <summary>Build-up of a sevens blast before the bang, shake and effect.</summary>
     private const float BlastBuildUpTime = 0.833f;
 
-    /// <summary>How near a queued piece must be to an absorbed cell to count as lying on it.</summary>
-    private const float SameCellDistance = 0.1f;
-
-    /// <summary>The blast block around the centre, centre first, in the order its cells explode.</summary>
-    private static readonly (int dx, int dy)[] BlastOrder =
-    {
-        (0, 0), (-1, -1), (1, 1), (-1, 1), (1, -1), (-1, 0), (1, 0), (0, -1), (0, 1),
-    };
-
     /// <summary>Landed pieces waiting for their merge check, first in first out.</summary>
     public readonly Queue<Fruit> checkQueue = new();
 
     /// <summary>The connected group found by the last scan; empty between checks.</summary>
-    public readonly List<Vector2> matchingTilelList = new();
+    public readonly List<Cell> matchingTilelList = new();
 
     /// <summary>Played at the centre of a sevens blast once it goes off; a scene setting, moved there first.</summary>
     public ParticleEffect explosion = null!;
-
-    /// <summary>The nine cells of the 3 x 3 block centred on (x, y), in blast order; may lie off the board.</summary>
-    public static IEnumerable<Vector2> BlastBlock(int x, int y) =>
-        BlastOrder.Select(o => new Vector2(x + o.dx, y + o.dy));
 
     /// <summary>Queues a landed piece for its merge check.</summary>
     public void AddToCheckQueue(Fruit fruit) => checkQueue.Enqueue(fruit);
@@ -56,12 +43,12 @@ public sealed partial class BoardManager
 
         var game = GameManager.Instance;
         game.isMatched = true;
-        var target = new Vector2(x, y);
+        var target = new Cell(x, y);
         matchingTilelList.Remove(target);
         if (diceValue == game.maxDiceValue && diceValue <= 5) game.maxDiceValue++;
 
         // The other piece of the drop is in the group: let its own check merge the group onto it.
-        if (checkQueue.Count == 1 && IsInMatchingList(checkQueue.Peek().posOnBoard))
+        if (checkQueue.Count == 1 && matchingTilelList.Contains(Cell.At(checkQueue.Peek().posOnBoard)))
         {
             matchingTilelList.Clear();
             StartCheck();
@@ -69,47 +56,25 @@ public sealed partial class BoardManager
         }
 
         var events = GameEvent.Instance;
-        events.IncreaseMergedFruitValue(target);
+        events.IncreaseMergedFruitValue(target.position);
         var mergePoint = tiles[x, y].transform.position;
         foreach (var cell in matchingTilelList)
-            events.MergeFruit(cell, new Vector2(mergePoint.X, mergePoint.Y));
+            events.MergeFruit(cell.position, new Vector2(mergePoint.X, mergePoint.Y));
         matchingTilelList.Clear();
         StartCoroutine(AfterMerged(x, y, diceValue));
     }
 
-    /// <summary>
-    /// Flood fill over the four neighbours, depth first, looking down, then left, up and right;
-    /// fills <see cref="matchingTilelList"/> in visiting order and returns its size.
-    /// </summary>
-    public int BoardScan(int x, int y, int chosenValue)
-    {
-        var stack = new Stack<(int x, int y)>();
-        if (BoardPosition.IsOnBoard(x, y) && tileValues[x, y] == chosenValue) stack.Push((x, y));
-        while (stack.Count > 0)
-        {
-            var (px, py) = stack.Pop();
-            if (!BoardPosition.IsOnBoard(px, py)) continue;
-            var cell = new Vector2(px, py);
-            if (matchingTilelList.Contains(cell) || tileValues[px, py] != chosenValue) continue;
-            matchingTilelList.Add(cell);
-            stack.Push((px + 1, py));
-            stack.Push((px, py + 1));
-            stack.Push((px - 1, py));
-            stack.Push((px, py - 1));
-        }
-        return matchingTilelList.Count;
-    }
+    /// <summary>Fills <see cref="matchingTilelList"/> with the group of <paramref name="chosenValue"/> at (x, y) and returns its size.</summary>
+    public int BoardScan(int x, int y, int chosenValue) =>
+        BoardRules.FindGroup(tileValues, new Cell(x, y), chosenValue, matchingTilelList);
 
     private void StartCheck()
     {
         if (checkQueue.Count == 0) return;
         var fruit = checkQueue.Dequeue();
-        var cell = fruit.posOnBoard;
-        BoardCheckToMerge((int)MathF.Round(cell.X), (int)MathF.Round(cell.Y), fruit.value);
+        var cell = Cell.At(fruit.posOnBoard);
+        BoardCheckToMerge(cell.x, cell.y, fruit.value);
     }
-
-    private bool IsInMatchingList(Vector2 cell) =>
-        matchingTilelList.Any(c => Vector2.Distance(c, cell) < SameCellDistance);
 
     /// <summary>Waits for the merged piece to finish growing, then examines it again or blasts a bomb.</summary>
     private IEnumerator AfterMerged(int x, int y, int v)
@@ -126,11 +91,11 @@ public sealed partial class BoardManager
         }
 
         var events = GameEvent.Instance;
-        foreach (var cell in BlastBlock(x, y))
+        foreach (var cell in BoardRules.BlastBlock(new Cell(x, y)))
         {
-            events.ExplodeFruit(cell);
-            ChangeTileValue((int)cell.X, (int)cell.Y, 0);
-            events.ChangeTileStatus(cell, true);
+            events.ExplodeFruit(cell.position);
+            ChangeTileValue(cell.x, cell.y, 0);
+            events.ChangeTileStatus(cell.position, true);
         }
         StartCoroutine(ChangeIsMergedStatus(x, y));
     }

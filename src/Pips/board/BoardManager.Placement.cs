@@ -59,14 +59,7 @@ public sealed partial class BoardManager
     /// <summary>Whether the partner cell of a pair anchored on (x, y) exists and its tile takes a drop.</summary>
     private bool IsPartnerDroppable(int x, int y, int rotateCount)
     {
-        var (px, py) = rotateCount switch
-        {
-            0 => (x + 1, y),
-            1 => (x, y - 1),
-            2 => (x - 1, y),
-            3 => (x, y + 1),
-            _ => (-1, -1),
-        };
-        return BoardPosition.IsOnBoard(px, py) && tiles[px, py].isDroppable;
+        var partner = BoardRules.PartnerCell(new Cell(x, y), rotateCount);
+        return partner.isOnBoard && tiles[partner.x, partner.y].isDroppable;
     }
 }

@@ -241,24 +241,23 @@ public sealed partial class Fruit
         var game = GameManager.Instance;
         game.isMerged = false;
         Animation.Instance.canPowerUp = false;
-        var block = BoardManager.BlastBlock((int)posOnBoard.X, (int)posOnBoard.Y).ToArray();
+        var block = BoardRules.BlastBlock(Cell.At(posOnBoard));
         ShowBomb();
         var events = GameEvent.Instance;
-        var grid = BoardManager.Instance.tileValues;
+        var board = BoardManager.Instance;
         foreach (var cell in block)
         {
-            var (x, y) = ((int)cell.X, (int)cell.Y);
-            if (BoardPosition.IsOnBoard(x, y))
+            if (cell.isOnBoard)
             {
-                events.ExplodeFruit(cell);
-                grid[x, y] = 0;
+                events.ExplodeFruit(cell.position);
+                board.ChangeTileValue(cell.x, cell.y, 0);
             }
-            events.ChangeTileStatus(cell, false);
+            events.ChangeTileStatus(cell.position, false);
         }
         StartCoroutine(BombGoesOff(block));
     }
 
-    private IEnumerator BombGoesOff(Vector2[] block)
+    private IEnumerator BombGoesOff(Cell[] block)
     {
         var game = GameManager.Instance;
         var screen = Animation.Instance;
@@ -275,7 +274,7 @@ public sealed partial class Fruit
         yield return new WaitForSeconds(BombReopenWait);
 
         screen.UpdatePowerUpBar();
-        foreach (var cell in block) GameEvent.Instance.ChangeTileStatus(cell, true);
+        foreach (var cell in block) GameEvent.Instance.ChangeTileStatus(cell.position, true);
         yield return new WaitForSeconds(BombPowerUpWait);
 
         screen.canPowerUp = true;
@@ -288,6 +287,9 @@ public sealed partial class Fruit
         game.currentPowerUpScore += PointsPerValue * value;
     }
 
-    private void WriteCell(int cellValue) =>
-        BoardManager.Instance.ChangeTileValue((int)posOnBoard.X, (int)posOnBoard.Y, cellValue);
+    private void WriteCell(int cellValue)
+    {
+        var cell = Cell.At(posOnBoard);
+        BoardManager.Instance.ChangeTileValue(cell.x, cell.y, cellValue);
+    }
 }

@@ -522,20 +522,9 @@ public sealed class FruitHolder : Component
     /// <summary>The tile of the pair's second die for the current turn count; null off the board.</summary>
     private Tile? PartnerTile(BoardManager board, Tile first)
     {
-        var (dx, dy) = PartnerOffset(rotateTime);
-        var x = (int)first.posOnBoard.X + dx;
-        var y = (int)first.posOnBoard.Y + dy;
-        return BoardPosition.IsOnBoard(x, y) ? board.tiles[x, y] : null;
+        var partner = BoardRules.PartnerCell(Cell.At(first.posOnBoard), rotateTime);
+        return partner.isOnBoard ? board.tiles[partner.x, partner.y] : null;
     }
-
-    /// <summary>Where a pair's second die lies from the first after 0, 1, 2 or 3 quarter turns: right, below, left, above.</summary>
-    public static (int dx, int dy) PartnerOffset(int rotateCount) => rotateCount switch
-    {
-        0 => (1, 0),
-        1 => (0, -1),
-        2 => (-1, 0),
-        _ => (0, 1),
-    };
 
     private static Vector2 PositionOf(Fruit die)
     {

@@ -42,7 +42,7 @@ public sealed class MovePlannerTests
         var move = planner.Choose(board, AllOpen(), [3, 4], 0, NoneRefused)!.Value;
 
         Assert.Equal((2, 2, 1), (move.x, move.y, move.rotation));
-        Assert.Equal((2, 1), MovePlanner.PartnerCell(move));
+        Assert.Equal(new Cell(2, 1), MovePlanner.PartnerCell(move));
     }
 
     [Fact]

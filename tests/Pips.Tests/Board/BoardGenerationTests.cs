@@ -113,7 +113,7 @@ public sealed class BoardGenerationTests
         var boardPieces = game.Board.tiles.Cast<Tile>().SelectMany(PiecesOn).ToArray();
         var holderPiece = game.Engine.Pool.Spawn(game.Board.tiles[0, 0].fruitTemplate, Vector3.Zero, null);
         game.Board.checkQueue.Enqueue(holderPiece.GetComponent<Fruit>()!);
-        game.Board.matchingTilelList.Add(new Vector2(2, 2));
+        game.Board.matchingTilelList.Add(new Cell(2, 2));
         var restarts = 0;
         game.Events.OnFruitHolderRestart += () => restarts++;
 

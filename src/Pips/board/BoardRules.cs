@@ -1,0 +1,103 @@
+namespace Pips;
+
+/// <summary>
+/// The board's rules as pure functions of the value grid (indexed [x, y]; 0 empty, 1 to 7 dice,
+/// 8 the bomb): the connected group, the blast block, where a pair's second die lies, and the
+/// scans that decide game over and the holder's shape. The board, the holder and the bot share them.
+/// </summary>
+public static class BoardRules
+{
+    public const int BombValue = 8;
+
+    private const int CellCount = BoardPosition.GridSize * BoardPosition.GridSize;
+
+    /// <summary>The blast block around the centre, centre first, in the order its cells explode.</summary>
+    private static readonly (int dx, int dy)[] BlastOrder =
+    {
+        (0, 0), (-1, -1), (1, 1), (-1, 1), (1, -1), (-1, 0), (1, 0), (0, -1), (0, 1),
+    };
+
+    /// <summary>
+    /// The cells of <paramref name="value"/> connected to <paramref name="start"/> through their four
+    /// neighbours, written into <paramref name="group"/> (cleared first) in visiting order: depth
+    /// first, looking down, then left, up and right. Empty when the start cell holds another value.
+    /// </summary>
+    /// <returns>The size of the group.</returns>
+    public static int FindGroup(int[,] values, Cell start, int value, List<Cell> group)
+    {
+        group.Clear();
+        Span<Cell> stack = stackalloc Cell[4 * CellCount + 1];
+        var visited = 0;
+        var top = 0;
+        if (start.isOnBoard && values[start.x, start.y] == value) stack[top++] = start;
+        while (top > 0)
+        {
+            var cell = stack[--top];
+            if (!cell.isOnBoard) continue;
+            var bit = 1 << (cell.x * BoardPosition.GridSize + cell.y);
+            if ((visited & bit) != 0 || values[cell.x, cell.y] != value) continue;
+            visited |= bit;
+            group.Add(cell);
+            stack[top++] = cell.Offset(1, 0);
+            stack[top++] = cell.Offset(0, 1);
+            stack[top++] = cell.Offset(-1, 0);
+            stack[top++] = cell.Offset(0, -1);
+        }
+        return group.Count;
+    }
+
+    /// <summary>The nine cells of the 3 x 3 block centred on <paramref name="centre"/>, in blast order; some may lie off the board.</summary>
+    public static Cell[] BlastBlock(Cell centre)
+    {
+        var block = new Cell[BlastOrder.Length];
+        for (var i = 0; i < block.Length; i++) block[i] = centre.Offset(BlastOrder[i].dx, BlastOrder[i].dy);
+        return block;
+    }
+
+    /// <summary>
+    /// Where a pair's second die lies when its first is on <paramref name="anchor"/>, after 0, 1, 2
+    /// or 3 quarter turns: right, below, left, above. Any other count gives a cell off the board.
+    /// </summary>
+    public static Cell PartnerCell(Cell anchor, int rotateCount) => rotateCount switch
+    {
+        0 => anchor.Offset(1, 0),
+        1 => anchor.Offset(0, -1),
+        2 => anchor.Offset(-1, 0),
+        3 => anchor.Offset(0, 1),
+        _ => new Cell(-1, -1),
+    };
+
+    /// <summary>On the board and empty.</summary>
+    public static bool IsFree(int[,] values, Cell cell) => cell.isOnBoard && values[cell.x, cell.y] == 0;
+
+    /// <summary>True when no cell is free. A cell holding the bomb counts as free: it is about to blast.</summary>
+    public static bool IsFull(int[,] values)
+    {
+        foreach (var value in values)
+            if (value is 0 or BombValue) return false;
+        return true;
+    }
+
+    /// <summary>True when two empty cells are side by side or one above the other, so a pair fits.</summary>
+    public static bool HasRoomForPair(int[,] values)
+    {
+        for (var x = 0; x < BoardPosition.GridSize; x++)
+        {
+            for (var y = 0; y < BoardPosition.GridSize; y++)
+            {
+                var cell = new Cell(x, y);
+                if (!IsFree(values, cell)) continue;
+                if (IsFree(values, cell.Offset(1, 0)) || IsFree(values, cell.Offset(0, 1))) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>True when no cell holds anything.</summary>
+    public static bool IsEmpty(int[,] values)
+    {
+        foreach (var value in values)
+            if (value != 0) return false;
+        return true;
+    }
+}
