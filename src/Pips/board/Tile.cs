@@ -19,21 +19,16 @@ public sealed class Tile : Component, IPoolable
     public Template fruitTemplate = null!;
     public SpriteRenderer spriteRenderer = null!;
 
-    public void OnSpawn()
-    {
-        var events = GameEvent.Instance;
-        events.OnChangeTileStatus += ChangeTileStatus;
-        events.OnResetTileColor += ResetTileColor;
-        events.OnPowerUpHighlight += ChangeColor;
-    }
+    private readonly HubSubscriptions cellEvents;
 
-    public void OnDespawn()
-    {
-        var events = GameEvent.Instance;
-        events.OnChangeTileStatus -= ChangeTileStatus;
-        events.OnResetTileColor -= ResetTileColor;
-        events.OnPowerUpHighlight -= ChangeColor;
-    }
+    public Tile() => cellEvents = new HubSubscriptions()
+        .On(h => h.OnChangeTileStatus += ChangeTileStatus, h => h.OnChangeTileStatus -= ChangeTileStatus)
+        .On(h => h.OnResetTileColor += ResetTileColor, h => h.OnResetTileColor -= ResetTileColor)
+        .On(h => h.OnPowerUpHighlight += ChangeColor, h => h.OnPowerUpHighlight -= ChangeColor);
+
+    public void OnSpawn() => cellEvents.Subscribe();
+
+    public void OnDespawn() => cellEvents.Unsubscribe();
 
     protected override void Start()
     {

@@ -14,23 +14,20 @@ public sealed class CameraShake : Component
 
     private Vector3 originalPos;
 
-    // Unsubscribe from the hub we subscribed to: at scene teardown the registered one may already be gone.
-    private GameEvent? subscribedHub;
+    private readonly HubSubscriptions shakeRequests;
+
+    public CameraShake() => shakeRequests = new HubSubscriptions()
+        .On(h => h.OnCameraShake += ShakeCamera, h => h.OnCameraShake -= ShakeCamera);
 
     private Transform Target => camTransform ??= transform;
 
     protected override void OnEnable()
     {
         originalPos = Target.localPosition;
-        subscribedHub = GameEvent.Instance;
-        subscribedHub.OnCameraShake += ShakeCamera;
+        shakeRequests.Subscribe();
     }
 
-    protected override void OnDisable()
-    {
-        if (subscribedHub is not null) subscribedHub.OnCameraShake -= ShakeCamera;
-        subscribedHub = null;
-    }
+    protected override void OnDisable() => shakeRequests.Unsubscribe();
 
     /// <summary>Starts a shake, or restarts a running one with the full duration.</summary>
     public void ShakeCamera() => shakeDuration = chosenShakeDuration;

@@ -61,8 +61,8 @@ public sealed partial class Fruit
         transform.localEulerAngles = Vector3.Zero;
         GameEvent.Instance.ChangeTileStatus(posOnBoard, false);
         WriteCell(value);
-        StopFollowingHolder();
-        FollowCell();
+        holderEvents.Unsubscribe();
+        cellEvents.Subscribe();
     }
 
     /// <summary>Slides onto the tile, grows to the board's size, and a bomb then goes off.</summary>
@@ -90,7 +90,7 @@ public sealed partial class Fruit
         AudioManager.Instance.PlayMergeAudio();
         GameEvent.Instance.ChangeTileStatus(posOnBoard, true);
         WriteCell(0);
-        StopFollowingCell();
+        cellEvents.Unsubscribe();
         MergeTween(_posToMerge, ArriveAtMergeTarget);
         ChangeSpriteSortingLayer(TileLayer, 6);
     }
@@ -155,7 +155,7 @@ public sealed partial class Fruit
         if (_posOnBoard != posOnBoard || gameObject.isDestroyed || !gameObject.activeInHierarchy) return;
         GameEvent.Instance.ChangeTileStatus(posOnBoard, true);
         WriteCell(0);
-        StopFollowingCell();
+        cellEvents.Unsubscribe();
         awaitingExplosionScore = true;
         GameManager.Instance.explosionsToScore++;
         StartCoroutine(Explode());

@@ -84,30 +84,53 @@ public sealed partial class Fruit : Component, IPoolable
     /// <summary>Exploding and not yet scored.</summary>
     private bool awaitingExplosionScore;
 
+    /// <summary>The holder's lift, put-down and turn, followed while the piece is on the holder.</summary>
+    private readonly HubSubscriptions holderEvents;
+
+    /// <summary>
+    /// The events of the piece's cell, followed while it lies there. Dropped when it leaves the cell
+    /// (merging away or exploding): they then belong to whatever piece lands there next, while this
+    /// one finishes its flight or its explosion.
+    /// </summary>
+    private readonly HubSubscriptions cellEvents;
+
+    /// <summary>Followed for as long as the piece is out of the pool, so a board reset always takes it back.</summary>
+    private readonly HubSubscriptions boardReset;
+
+    public Fruit()
+    {
+        holderEvents = new HubSubscriptions()
+            .On(h => h.OnFruitHolderPickUp += PickUpTween, h => h.OnFruitHolderPickUp -= PickUpTween)
+            .On(h => h.OnFruitHolderPickDown += PickDownTween, h => h.OnFruitHolderPickDown -= PickDownTween)
+            .On(h => h.OnFruitHolderRotate += FruitRotate, h => h.OnFruitHolderRotate -= FruitRotate);
+        cellEvents = new HubSubscriptions()
+            .On(h => h.OnIncreaseMergedFruitValue += IncreaseMergedFruitValue, h => h.OnIncreaseMergedFruitValue -= IncreaseMergedFruitValue)
+            .On(h => h.OnMergeFruit += FruitMerge, h => h.OnMergeFruit -= FruitMerge)
+            .On(h => h.OnExplodeFruit += FruitExplode, h => h.OnExplodeFruit -= FruitExplode);
+        boardReset = new HubSubscriptions()
+            .On(h => h.OnDespawnFruitOnBoard += DespawnOnBoard, h => h.OnDespawnFruitOnBoard -= DespawnOnBoard);
+    }
+
     public void OnSpawn()
     {
         animationState = skeletonAnimation;
-        var events = GameEvent.Instance;
-        events.OnFruitHolderPickUp += PickUpTween;
-        events.OnFruitHolderPickDown += PickDownTween;
-        events.OnFruitHolderRotate += FruitRotate;
+        holderEvents.Subscribe();
         // While a saved game is rebuilt the caller sets the value instead.
         if (GameManager.Instance.isDoneFirstSpawn)
         {
             InitializeValue();
             SpawnTween();
         }
-        events.OnDespawnFruitOnBoard += DespawnOnBoard;
+        boardReset.Subscribe();
     }
 
     public void OnDespawn()
     {
-        var events = GameEvent.Instance;
-        StopFollowingHolder();
-        StopFollowingCell();
+        holderEvents.Unsubscribe();
+        cellEvents.Unsubscribe();
         animationState.timeScale = TimeScaleLiftAndPut;
         animationState.SetAnimation(0, "put down", false);
-        events.OnDespawnFruitOnBoard -= DespawnOnBoard;
+        boardReset.Unsubscribe();
         // Taken back before it scored (a board reset): it no longer holds up the blast's save.
         SettleExplosionScore(false);
         ResetFruit();
@@ -149,8 +172,8 @@ public sealed partial class Fruit : Component, IPoolable
         ChangeSpriteSortingLayer(TileLayer, 5);
         transform.localEulerAngles = Vector3.Zero;
         skeletonAnimation.SetSkin(SkinOf(value));
-        StopFollowingHolder();
-        FollowCell();
+        holderEvents.Unsubscribe();
+        cellEvents.Subscribe();
     }
 
     public void ChangeSpriteSortingLayer(string layerName, int orderNum)
@@ -178,35 +201,6 @@ public sealed partial class Fruit : Component, IPoolable
     private void DespawnOnBoard(Vector2 _posOnBoard)
     {
         if (_posOnBoard == posOnBoard && !gameObject.isDestroyed) Engine.Pool.Despawn(gameObject);
-    }
-
-    private void StopFollowingHolder()
-    {
-        var events = GameEvent.Instance;
-        events.OnFruitHolderPickUp -= PickUpTween;
-        events.OnFruitHolderPickDown -= PickDownTween;
-        events.OnFruitHolderRotate -= FruitRotate;
-    }
-
-    private void FollowCell()
-    {
-        var events = GameEvent.Instance;
-        events.OnIncreaseMergedFruitValue += IncreaseMergedFruitValue;
-        events.OnMergeFruit += FruitMerge;
-        events.OnExplodeFruit += FruitExplode;
-    }
-
-    /// <summary>
-    /// Called when the piece leaves its cell (merging away or exploding) and on despawn: the cell's
-    /// events then belong to whatever piece lands there next, while this one finishes its flight or
-    /// its explosion. The despawn-on-board handler stays, so a board reset still takes it back.
-    /// </summary>
-    private void StopFollowingCell()
-    {
-        var events = GameEvent.Instance;
-        events.OnIncreaseMergedFruitValue -= IncreaseMergedFruitValue;
-        events.OnMergeFruit -= FruitMerge;
-        events.OnExplodeFruit -= FruitExplode;
     }
 
     private void ShowBall()

@@ -58,16 +58,17 @@ public sealed class FruitHolder : Component
     public Ease moveBackTweenType;
     public float moveBackTweenTime;
 
-    // Unsubscribe from the hub we subscribed to: at scene teardown the registered one may already be gone.
-    private GameEvent? subscribedHub;
+    private readonly HubSubscriptions holderEvents;
+
+    public FruitHolder() => holderEvents = new HubSubscriptions()
+        .On(h => h.OnSetFruitHolderDraggable += FruitHolderDraggable, h => h.OnSetFruitHolderDraggable -= FruitHolderDraggable)
+        .On(h => h.OnFruitHolderRestart += RestartFruitHolder, h => h.OnFruitHolderRestart -= RestartFruitHolder)
+        .On(h => h.OnRotateFruitHolder += RotateDicesHolder, h => h.OnRotateFruitHolder -= RotateDicesHolder)
+        .On(h => h.OnFruitHolderGameOver += RestartFruitHolder, h => h.OnFruitHolderGameOver -= RestartFruitHolder);
 
     protected override void OnEnable()
     {
-        subscribedHub = GameEvent.Instance;
-        subscribedHub.OnSetFruitHolderDraggable += FruitHolderDraggable;
-        subscribedHub.OnFruitHolderRestart += RestartFruitHolder;
-        subscribedHub.OnRotateFruitHolder += RotateDicesHolder;
-        subscribedHub.OnFruitHolderGameOver += RestartFruitHolder;
+        holderEvents.Subscribe();
         GenerateValue();
         isPickedUp = false;
         StartCoroutine(Highlight());
@@ -75,14 +76,7 @@ public sealed class FruitHolder : Component
 
     protected override void OnDisable()
     {
-        if (subscribedHub is not null)
-        {
-            subscribedHub.OnSetFruitHolderDraggable -= FruitHolderDraggable;
-            subscribedHub.OnFruitHolderRestart -= RestartFruitHolder;
-            subscribedHub.OnRotateFruitHolder -= RotateDicesHolder;
-            subscribedHub.OnFruitHolderGameOver -= RestartFruitHolder;
-            subscribedHub = null;
-        }
+        holderEvents.Unsubscribe();
         ResetDicesHolder();
     }
 

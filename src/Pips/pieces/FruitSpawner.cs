@@ -8,20 +8,14 @@ public sealed class FruitSpawner : Component
     /// <summary>The normal holder's object.</summary>
     public SceneObject diceHolder = null!;
 
-    // Unsubscribe from the hub we subscribed to: at scene teardown the registered one may already be gone.
-    private GameEvent? subscribedHub;
+    private readonly HubSubscriptions requests;
 
-    protected override void OnEnable()
-    {
-        subscribedHub = GameEvent.Instance;
-        subscribedHub.OnSetActiveFruitHolder += SetActiveFruitHolder;
-    }
+    public FruitSpawner() => requests = new HubSubscriptions()
+        .On(h => h.OnSetActiveFruitHolder += SetActiveFruitHolder, h => h.OnSetActiveFruitHolder -= SetActiveFruitHolder);
 
-    protected override void OnDisable()
-    {
-        if (subscribedHub is not null) subscribedHub.OnSetActiveFruitHolder -= SetActiveFruitHolder;
-        subscribedHub = null;
-    }
+    protected override void OnEnable() => requests.Subscribe();
+
+    protected override void OnDisable() => requests.Unsubscribe();
 
     public void SetActiveFruitHolder(bool _isActive)
     {
