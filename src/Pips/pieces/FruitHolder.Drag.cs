@@ -1,0 +1,182 @@
+using System.Collections;
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>Handling the holder: turns, pick up, the drag's screen limit, and the drop or the slide back.</summary>
+public sealed partial class FruitHolder
+{
+    /// <summary>Turns a pair a quarter turn clockwise, moving each die's layout cell with it.</summary>
+    public void RotateDicesHolder()
+    {
+        if (Engine.Input.touchCount > 1 || type == 1 || Engine.Tweens.IsTweening(rotateTweenID)) return;
+        GameEvent.Instance.FruitHolderRotate();
+
+        if (rotateTime is 0 or 2)
+        {
+            DicesHoldersPosition = Status.Vertical;
+            value[1, 2] = value[0, 1];
+            value[1, 0] = value[2, 1];
+            value[0, 1] = 0;
+            value[2, 1] = 0;
+        }
+        else
+        {
+            DicesHoldersPosition = Status.Horizontal;
+            value[0, 1] = value[1, 0];
+            value[2, 1] = value[1, 2];
+            value[1, 2] = 0;
+            value[1, 0] = 0;
+        }
+        rotateTime = (rotateTime + 1) % 4;
+        RotateDicesHolderTween();
+    }
+
+    public void RotateDicesHolderTween()
+    {
+        var z = transform.localEulerAngles.Z;
+        rotateTweenID = Engine.Tweens.Rotate(gameObject, new Vector3(0f, 0f, z - 90f), rotateTweenTime)
+            .SetEase(rotateTweenType)
+            .id;
+    }
+
+    /// <summary>Finger down on the holder: lift it at once and tell the dice.</summary>
+    public void PickUp()
+    {
+        var lift = DicesHoldersPosition == Status.Vertical ? VerticalLift : HorizontalLift;
+        Engine.Tweens.MoveLocalY(gameObject, lift, 0f).SetEase(Ease.OutQuad);
+        AudioManager.Instance.PlayPickUpAudio();
+        GameEvent.Instance.FruitHolderPickUp();
+        isPickedUp = true;
+        GameManager.Instance.isTutorial2 = false;
+    }
+
+    /// <summary>Keeps the held holder at least <see cref="ScreenMargin"/> inside every screen edge.</summary>
+    public void ScreenLimit()
+    {
+        var game = GameManager.Instance;
+        var w = game.screenWidth;
+        var h = game.screenHeight;
+        var p = transform.position;
+        if (p.X > w - ScreenMargin) transform.position = p = new Vector3(w - ScreenMargin, p.Y, 0f);
+        if (p.X < ScreenMargin - w) transform.position = p = new Vector3(ScreenMargin - w, p.Y, 0f);
+        if (p.Y < ScreenMargin - h) transform.position = p = new Vector3(p.X, ScreenMargin - h, 0f);
+        if (p.Y > h - ScreenMargin) transform.position = new Vector3(p.X, h - ScreenMargin, 0f);
+    }
+
+    /// <summary>Finger released: drop the dice on the tiles under them, or slide back.</summary>
+    public void FingerUp()
+    {
+        isPickedUp = false;
+        var board = BoardManager.Instance;
+
+        if (type == 2 && fruit1Script is { } first && fruit2Script is { } second)
+        {
+            var firstTile = board.CheckDropPos(PositionOf(first), 2, rotateTime);
+            if (firstTile is { isDroppable: true } && PartnerTile(board, firstTile) is { } secondTile)
+            {
+                HandOver();
+                first.posOnBoard = firstTile.posOnBoard;
+                second.posOnBoard = secondTile.posOnBoard;
+                first.MoveOnBoard(firstTile.transform);
+                second.MoveOnBoard(secondTile.transform);
+                if (first.value < second.value)
+                {
+                    board.AddToCheckQueue(first);
+                    board.AddToCheckQueue(second);
+                }
+                else
+                {
+                    board.AddToCheckQueue(second);
+                    board.AddToCheckQueue(first);
+                }
+                StartCoroutine(ChangeToCheckState());
+                return;
+            }
+        }
+        else if (type == 1 && fruit0Script is { } single)
+        {
+            var tile = board.CheckDropPos(PositionOf(single), 1, rotateTime);
+            if (tile is { isDroppable: true })
+            {
+                HandOver();
+                single.posOnBoard = tile.posOnBoard;
+                single.MoveOnBoard(tile.transform);
+                board.AddToCheckQueue(single);
+                StartCoroutine(ChangeToCheckState());
+                return;
+            }
+        }
+
+        MoveBackTween();
+        var events = GameEvent.Instance;
+        events.FruitHolderPickDown();
+        events.ResetTileColor();
+        // The colours are gone, so the preview must not think they are still shown.
+        ForgetTiles();
+    }
+
+    /// <summary>
+    /// An accepted drop: the holder carries nothing until it is switched off, so it takes no
+    /// second pick-up that would move the landed dice again.
+    /// </summary>
+    private void HandOver()
+    {
+        selectable.enabled = false;
+        var game = GameManager.Instance;
+        if (game.maxDiceValue >= 6) game.moveCount++;
+    }
+
+    private IEnumerator ChangeToCheckState()
+    {
+        yield return new WaitForSeconds(CheckStateDelay);
+        BoardManager.Instance.StartCheckingState();
+        var events = GameEvent.Instance;
+        if (is7Ball)
+        {
+            events.FruitHolderPickDown();
+            events.ResetTileColor();
+            Animation.Instance.StopUsePowerUp();
+            gameObject.SetActive(false);
+        }
+        else
+        {
+            events.SetActiveFruitHolder(false);
+            GameManager.Instance.SpawnFruitHolder();
+        }
+    }
+
+    public void MoveBackTween()
+    {
+        AudioManager.Instance.PlaySwishSound();
+        Engine.Tweens.MoveLocal(gameObject, Vector3.Zero, moveBackTweenTime).SetEase(moveBackTweenType);
+    }
+
+    public void PickDown()
+    {
+        Engine.Tweens.MoveLocalY(gameObject, 0f, PickDownTime).SetEase(Ease.OutQuad);
+        GameEvent.Instance.FruitHolderPickDown();
+    }
+
+    public void CheckSendStatus()
+    {
+        if ((type == 2 && dice1DroppableStatus && dice2DroppableStatus) || (type == 1 && dice0DroppableStatus))
+        {
+            transform.localScale = Vector3.One;
+            return;
+        }
+        PickDown();
+        transform.localPosition = Vector3.Zero;
+    }
+
+    public void ChangeDiceDroppableStatus(int _id, bool _isDroppable)
+    {
+        switch (_id)
+        {
+            case 0: dice0DroppableStatus = _isDroppable; break;
+            case 1: dice1DroppableStatus = _isDroppable; break;
+            case 2: dice2DroppableStatus = _isDroppable; break;
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using System.Collections;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>The tile preview: while held, the tiles the dice would take light up.</summary>
+public sealed partial class FruitHolder
+{
+    /// <summary>While held, every <see cref="GameManager.updateInterval"/> seconds, colours the tiles the dice would take.</summary>
+    private IEnumerator Highlight()
+    {
+        var wait = new WaitForSeconds(GameManager.Instance.updateInterval);
+        while (true)
+        {
+            yield return wait;
+            if (!isPickedUp) continue;
+            if (type == 2 && fruit1Script is { } first) HighlightPair(first);
+            else if (type == 1 && fruit0Script is { } single) HighlightSingle(single);
+        }
+    }
+
+    private void HighlightPair(Fruit first)
+    {
+        var board = BoardManager.Instance;
+        var a = board.CheckDropPos(PositionOf(first), 2, rotateTime);
+        var b = a is { isDroppable: true } ? PartnerTile(board, a) : null;
+        if (a is null || (a.isDroppable && b is null))
+        {
+            GameEvent.Instance.ResetTileColor();
+            ForgetTiles();
+            return;
+        }
+        if (b is null)
+        {
+            ForgetTiles();
+            GameEvent.Instance.ResetTileColor();
+            RememberPair(a, null);
+            return;
+        }
+        if (tile1Script is not null && tile2Script is not null)
+        {
+            if (a.posOnBoard == tile1Script.posOnBoard && b.posOnBoard == tile2Script.posOnBoard) return;
+            tile1Script.spriteRenderer.color = Tile.PlainColor;
+            tile2Script.spriteRenderer.color = Tile.PlainColor;
+        }
+        a.spriteRenderer.color = Tile.HighlightColor;
+        b.spriteRenderer.color = Tile.HighlightColor;
+        RememberPair(a, b);
+    }
+
+    private void HighlightSingle(Fruit single)
+    {
+        var a = BoardManager.Instance.CheckDropPos(PositionOf(single), 1, rotateTime);
+        if (a is null)
+        {
+            GameEvent.Instance.ResetTileColor();
+            ForgetTiles();
+            return;
+        }
+        if (tile0Script is not null)
+        {
+            if (tile0Script.posOnBoard == a.posOnBoard) return;
+            tile0Script.spriteRenderer.color = Tile.PlainColor;
+        }
+        if (a.isDroppable) a.spriteRenderer.color = Tile.HighlightColor;
+        tile0Script = a;
+        tile0 = a.gameObject;
+    }
+
+    private void RememberPair(Tile first, Tile? second)
+    {
+        tile1Script = first;
+        tile1 = first.gameObject;
+        tile2Script = second;
+        tile2 = second?.gameObject;
+    }
+
+    private void ForgetTiles()
+    {
+        tile0 = tile1 = tile2 = null;
+        tile0Script = tile1Script = tile2Script = null;
+    }
+}
