@@ -14,7 +14,7 @@ public sealed class TextElement : Component
 
     public TextAlignment alignment { get; set; } = TextAlignment.Center;
 
-    public string sortingLayerName { get; set; } = "Default";
+    public string sortingLayerName { get; set; } = SpriteRenderer.DefaultSortingLayer;
 
     public int sortingOrder { get; set; }
 }

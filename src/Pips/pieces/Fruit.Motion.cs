@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pips.Platform;
+using Pips.Scene;
 
 namespace Pips;
 
@@ -37,14 +38,14 @@ public sealed partial class Fruit
     {
         animationState.timeScale = TimeScaleLiftAndPut;
         animationState.SetAnimation(0, "lift up", false);
-        ChangeSpriteSortingLayer(UILayer, 50);
+        ChangeSpriteSortingLayer(SortingLayer.UI, 50);
     }
 
     public void PickDownTween()
     {
         animationState.timeScale = TimeScaleLiftAndPut;
         animationState.SetAnimation(0, "put down", false);
-        ChangeSpriteSortingLayer(SpawnerLayer, 50);
+        ChangeSpriteSortingLayer(SortingLayer.Spawner, 50);
     }
 
     public void RotateFruitTween() =>
@@ -57,7 +58,7 @@ public sealed partial class Fruit
         AudioManager.Instance.PlayDropAudio();
         MoveOnBoardTween();
         PickDownTween();
-        ChangeSpriteSortingLayer(TileLayer, 5);
+        ChangeSpriteSortingLayer(SortingLayer.Tile, 5);
         transform.localEulerAngles = Vector3.Zero;
         GameEvent.Instance.ChangeTileStatus(posOnBoard, false);
         WriteCell(value);
@@ -92,7 +93,7 @@ public sealed partial class Fruit
         WriteCell(0);
         cellEvents.Unsubscribe();
         MergeTween(_posToMerge, ArriveAtMergeTarget);
-        ChangeSpriteSortingLayer(TileLayer, 6);
+        ChangeSpriteSortingLayer(SortingLayer.Tile, 6);
     }
 
     public void MergeTween(Vector2 _posToMerge, Action _mergeMethod) =>
@@ -115,7 +116,7 @@ public sealed partial class Fruit
             {
                 var screen = Animation.Instance;
                 screen.ExpandGiftBox();
-                ChangeSpriteSortingLayer(SpawnerLayer, 5);
+                ChangeSpriteSortingLayer(SortingLayer.Spawner, 5);
                 screen.UpdatePowerUpBar();
                 Engine.Pool.Despawn(gameObject);
             });
@@ -135,7 +136,7 @@ public sealed partial class Fruit
     /// </summary>
     public void IncreaseValueTween()
     {
-        ChangeSpriteSortingLayer(TileLayer, 4);
+        ChangeSpriteSortingLayer(SortingLayer.Tile, 4);
         value++;
         WriteCell(value);
         // Lengths and delays derived from shorter scene values come out negative; tweens take those as zero.
@@ -201,7 +202,7 @@ public sealed partial class Fruit
             .SetDelay(DelayIncreaseTweenTime + (fadeTweenTime - 0.1f))
             .SetOnComplete(() =>
             {
-                if (value < BombValue) ChangeSpriteSortingLayer(TileLayer, 5);
+                if (value < BombValue) ChangeSpriteSortingLayer(SortingLayer.Tile, 5);
                 GameManager.Instance.isMerged = true;
                 Animation.Instance.canPause = true;
             });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pips.Platform;
+using Pips.Scene;
 
 namespace Pips;
 
@@ -23,13 +24,6 @@ public sealed partial class Fruit : Component, IPoolable
     private const float TimeScaleLiftAndPut = 3.5f;
     private const float TileScaleDelay = 0.31f;
     private static readonly Vector3 SpinEuler = new(0f, 0f, 360f);
-
-    public const string SpawnerLayer = "Spawner";
-    public const string TileLayer = "Tile";
-    /// <summary>The pick-up and tutorial layer of the holder's pieces.</summary>
-    public const string UILayer = "UI";
-    /// <summary>The tutorial layer of a freshly drawn piece: a separate name from <see cref="UILayer"/>.</summary>
-    public const string TutorialDrawLayer = "Ui";
 
     /// <summary>Slot on the holder: 0 single piece, 1 and 2 the pieces of a pair. Written by the holder.</summary>
     public int id;
@@ -147,8 +141,8 @@ public sealed partial class Fruit : Component, IPoolable
         // With sevens in play a new holder never repeats the previous holder's values.
         if (game.maxDiceValue >= 7)
             while (value == game.lastValue1 || value == game.lastValue2) value = game.GetRandomValue();
-        if (game.isDoingTutorial) ChangeSpriteSortingLayer(TutorialDrawLayer, 99);
-        else ChangeSpriteSortingLayer(SpawnerLayer, 5);
+        if (game.isDoingTutorial) ChangeSpriteSortingLayer(SortingLayer.Ui, 99);
+        else ChangeSpriteSortingLayer(SortingLayer.Spawner, 5);
         skeletonAnimation.SetSkin(SkinOf(value));
     }
 
@@ -157,8 +151,8 @@ public sealed partial class Fruit : Component, IPoolable
     {
         value = _value;
         posOnBoard = BoardPosition.OffBoard;
-        if (GameManager.Instance.isDoingTutorial) ChangeSpriteSortingLayer(UILayer, 99);
-        else ChangeSpriteSortingLayer(SpawnerLayer, 5);
+        if (GameManager.Instance.isDoingTutorial) ChangeSpriteSortingLayer(SortingLayer.UI, 99);
+        else ChangeSpriteSortingLayer(SortingLayer.Spawner, 5);
         skeletonAnimation.SetSkin(SkinOf(value));
         SpawnTween();
     }
@@ -169,7 +163,7 @@ public sealed partial class Fruit : Component, IPoolable
         posOnBoard = _pos;
         Engine.Tweens.Scale(gameObject, new Vector3(BoardScale), 0f).SetDelay(TileScaleDelay);
         value = _value;
-        ChangeSpriteSortingLayer(TileLayer, 5);
+        ChangeSpriteSortingLayer(SortingLayer.Tile, 5);
         transform.localEulerAngles = Vector3.Zero;
         skeletonAnimation.SetSkin(SkinOf(value));
         holderEvents.Unsubscribe();

@@ -8,7 +8,6 @@ public static class GameScene
 {
     public const string Name = "Tutorial";
 
-    public const string BackgroundLayer = "Default";
 
     public static void Build(Engine engine)
     {
@@ -40,7 +39,7 @@ public static class GameScene
     {
         var background = engine.CreateObject("Background").AddComponent<SpriteRenderer>();
         background.sprite = SpriteCatalog.Background;
-        background.sortingLayerName = BackgroundLayer;
+        background.sortingLayerName = SortingLayer.Default;
         background.sortingOrder = 0;
     }
 
@@ -72,7 +71,7 @@ public static class GameScene
         var backdrop = engine.CreateObject("Board Background", boardObject.transform).AddComponent<SpriteRenderer>();
         backdrop.transform.localPosition = new Vector3(centre, centre, 0f);
         backdrop.sprite = SpriteCatalog.Board;
-        backdrop.sortingLayerName = BackgroundLayer;
+        backdrop.sortingLayerName = SortingLayer.Default;
         backdrop.sortingOrder = 1;
     }
 }

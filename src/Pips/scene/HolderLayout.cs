@@ -17,7 +17,6 @@ public static class HolderLayout
     public const float MoveBackTweenTime = 0.2f;
     public const Ease MoveBackTweenType = Ease.OutQuad;
 
-    /// <summary>The backdrop sits above the board art and below the holder's dice.</summary>
-    public const string BackdropLayer = "Spawner";
+    /// <summary>On the holder's layer, below its dice.</summary>
     public const int BackdropOrder = 0;
 }

@@ -22,7 +22,7 @@ public static class HolderScene
 
         var backdrop = engine.CreateObject("Holder Area", spawnerObject.transform).AddComponent<SpriteRenderer>();
         backdrop.sprite = SpriteCatalog.HolderArea;
-        backdrop.sortingLayerName = HolderLayout.BackdropLayer;
+        backdrop.sortingLayerName = SortingLayer.Spawner;
         backdrop.sortingOrder = HolderLayout.BackdropOrder;
 
         var holder = CreateHolder(engine, spawnerObject.transform, HolderName, fruit, isBomb: false);

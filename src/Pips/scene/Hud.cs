@@ -6,8 +6,6 @@ namespace Pips.Scene;
 /// <summary>The head-up display above the board: score and best score.</summary>
 internal static class Hud
 {
-    public const string Layer = "ScoreBoard";
-
     private static readonly Color32 ScoreColour = new(255, 255, 255, 255);
     private static readonly Color32 LabelColour = new(220, 232, 255, 255);
 
@@ -39,7 +37,7 @@ internal static class Hud
         element.text = text;
         element.fontSize = size;
         element.color = colour;
-        element.sortingLayerName = Layer;
+        element.sortingLayerName = SortingLayer.ScoreBoard;
         return element;
     }
 }

@@ -5,7 +5,6 @@ namespace Pips.Scene;
 /// <summary>The pooled objects of the board, as an editor would keep them as prefabs.</summary>
 public static class PoolTemplates
 {
-    public const string TileLayer = "Tile";
 
     /// <summary>
     /// A die: the sorting renderer on the root (no sprite of its own: the skeletons below draw in
@@ -14,7 +13,7 @@ public static class PoolTemplates
     public static Template FruitTemplate() => new("Fruit", obj =>
     {
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sortingLayerName = Fruit.SpawnerLayer;
+        renderer.sortingLayerName = SortingLayer.Spawner;
         renderer.sortingOrder = 5;
 
         var ball = obj.Engine.CreateObject("Ball", obj.transform);
@@ -76,13 +75,13 @@ public static class PoolTemplates
     {
         var baseSprite = obj.Engine.CreateObject("Base", obj.transform).AddComponent<SpriteRenderer>();
         baseSprite.sprite = SpriteCatalog.Tile;
-        baseSprite.sortingLayerName = TileLayer;
+        baseSprite.sortingLayerName = SortingLayer.Tile;
         baseSprite.sortingOrder = 0;
 
         var overlay = obj.AddComponent<SpriteRenderer>();
         overlay.sprite = SpriteCatalog.TileOverlay;
         overlay.color = Tile.PlainColor;
-        overlay.sortingLayerName = TileLayer;
+        overlay.sortingLayerName = SortingLayer.Tile;
         overlay.sortingOrder = 1;
 
         var tile = obj.AddComponent<Tile>();
