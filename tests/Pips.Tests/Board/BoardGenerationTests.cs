@@ -8,7 +8,7 @@ namespace Pips.Tests.Board;
 public sealed class BoardGenerationTests
 {
     [Fact]
-    public void ANewGameBuildsTwentyFiveEmptyDroppableTilesOnTheGridAndOffersAHolder()
+    public void A_new_game_builds_twenty_five_empty_droppable_tiles_on_the_grid_and_offers_a_holder()
     {
         using var game = new GameFixture();
         var offers = new List<bool>();
@@ -43,7 +43,7 @@ public sealed class BoardGenerationTests
     [InlineData(false, false, true)]
     [InlineData(true, true, true)]
     [InlineData(true, false, false)]
-    public void TheBoardAdoptsTheLoadedGridForASavedGameOrTheTutorial(bool isNewGame, bool isDoingTutorial, bool adopts)
+    public void The_board_adopts_the_loaded_grid_for_a_saved_game_or_the_tutorial(bool isNewGame, bool isDoingTutorial, bool adopts)
     {
         var prefs = isDoingTutorial ? new MemoryPreferences()
             : isNewGame ? StoredGame.ReturningPlayer()
@@ -61,7 +61,7 @@ public sealed class BoardGenerationTests
     }
 
     [Fact]
-    public void ALoadedBoardPutsAPieceOnEveryNonEmptyCellAndThoseTilesTakeNoDrop()
+    public void A_loaded_board_puts_a_piece_on_every_non_empty_cell_and_those_tiles_take_no_drop()
     {
         using var game = new GameFixture(preferences: StoredGame.Running("7..../.3.../..8../...2./1...6"));
         var offers = 0;
@@ -91,7 +91,7 @@ public sealed class BoardGenerationTests
     }
 
     [Fact]
-    public void AFullLoadedBoardOffersNoHolder()
+    public void A_full_loaded_board_offers_no_holder()
     {
         using var game = new GameFixture(preferences: StoredGame.Running("12345/67123/45671/23456/71234"));
         var offers = 0;
@@ -105,7 +105,7 @@ public sealed class BoardGenerationTests
     }
 
     [Fact]
-    public void ResetBoardEmptiesTheBoardButLeavesPiecesOffTheBoard()
+    public void Reset_board_empties_the_board_but_leaves_pieces_off_the_board()
     {
         using var game = new GameFixture(preferences: StoredGame.Running("1..../.2.../..3../...4./5...6"));
         game.StartUp();

@@ -7,7 +7,7 @@ public sealed class MergeResolutionTests
     private const double Frame = GameFixture.FrameTime;
 
     [Fact]
-    public void ThreeOnesMergeOntoTheDroppedOneAndTheMaximumStays()
+    public void Three_ones_merge_onto_the_dropped_one_and_the_maximum_stays()
     {
         using var board = new MergeBoard();
         board.Fill("...../...../.1.1./...../.....");
@@ -41,7 +41,7 @@ public sealed class MergeResolutionTests
     [InlineData("...../...../..12./...../.....", 2, 2, "", "...../...../..12./...../.....")]
     // Other values around the group stay where they are.
     [InlineData("...../.2.../3111./.2.../.....", 2, 2, "1,2 3,2", "...../.2.../3.2../.2.../.....")]
-    public void OnlyHorizontallyOrVerticallyConnectedGroupsOfThreeMerge(
+    public void Only_horizontally_or_vertically_connected_groups_of_three_merge(
         string rows, int dropX, int dropY, string absorbed, string after)
     {
         using var board = new MergeBoard();
@@ -65,7 +65,7 @@ public sealed class MergeResolutionTests
     [InlineData(4, 4, 5)]
     [InlineData(5, 5, 6)]
     [InlineData(6, 6, 6)]
-    public void AMergeOfTheHighestValueRaisesTheMaximumUpToSix(int value, int maxBefore, int maxAfter)
+    public void A_merge_of_the_highest_value_raises_the_maximum_up_to_six(int value, int maxBefore, int maxAfter)
     {
         using var board = new MergeBoard();
         board.Game.maxDiceValue = maxBefore;
@@ -84,7 +84,7 @@ public sealed class MergeResolutionTests
     [InlineData(3, 2, 1, "3,2", "2,2 1,2", 0)]
     // It lies next to the group but is not part of it: the first piece is the target.
     [InlineData(2, 3, 2, "2,2", "1,2 3,2", 1)]
-    public void ThePairsOtherPieceInTheGroupBecomesTheTarget(
+    public void The_pairs_other_piece_in_the_group_becomes_the_target(
         int partnerX, int partnerY, int partnerValue, string target, string absorbed, int leftInQueue)
     {
         using var board = new MergeBoard();
@@ -102,7 +102,7 @@ public sealed class MergeResolutionTests
     }
 
     [Fact]
-    public void TwoQueuedPiecesBeyondThePairAreNotHandedTheMerge()
+    public void Two_queued_pieces_beyond_the_pair_are_not_handed_the_merge()
     {
         using var board = new MergeBoard();
         board.Place(1, 2, 1);
@@ -117,7 +117,7 @@ public sealed class MergeResolutionTests
     }
 
     [Fact]
-    public void AGrownPieceIsExaminedAgainAfterItsGrowthAndAShortPause()
+    public void A_grown_piece_is_examined_again_after_its_growth_and_a_short_pause()
     {
         using var board = new MergeBoard();
         board.Fill("..3../..3../22.../...../.....");
@@ -142,7 +142,7 @@ public sealed class MergeResolutionTests
     }
 
     [Fact]
-    public void ThreeSixesMakeASevenThatWaitsForMoreSevens()
+    public void Three_sixes_make_a_seven_that_waits_for_more_sevens()
     {
         using var board = new MergeBoard();
         board.Game.maxDiceValue = 6;
@@ -160,7 +160,7 @@ public sealed class MergeResolutionTests
     [Theory]
     [InlineData(2, 2, "...../.123./.7.7./.456./1...2", "2,2 1,1 3,3 1,3 3,1 1,2 3,2 2,1 2,3", "....5/...../...../...../1...2")]
     [InlineData(0, 0, "...../...../3..../72.../.7.7.", "0,0 -1,-1 1,1 -1,1 1,-1 -1,0 1,0 0,-1 0,1", "....5/...../3..../...../...7.")]
-    public void ThreeSevensBlastTheBlockAroundTheBombAndGoOffAfterTheBuildUp(
+    public void Three_sevens_blast_the_block_around_the_bomb_and_go_off_after_the_build_up(
         int x, int y, string rows, string blastOrder, string after)
     {
         using var board = new MergeBoard();
@@ -202,7 +202,7 @@ public sealed class MergeResolutionTests
     }
 
     [Fact]
-    public void AnEmptyQueueChecksNothing()
+    public void An_empty_queue_checks_nothing()
     {
         using var board = new MergeBoard();
         board.Fill("...../...../.111./...../.....");
@@ -219,7 +219,7 @@ public sealed class MergeResolutionTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AQueuedPieceThatIsGoneFromItsCellIsSkipped(bool returnedToPool)
+    public void A_queued_piece_that_is_gone_from_its_cell_is_skipped(bool returnedToPool)
     {
         using var board = new MergeBoard();
         board.Fill("...../...../...../.11../.....");

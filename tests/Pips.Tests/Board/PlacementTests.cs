@@ -45,7 +45,7 @@ public sealed class PlacementTests
     // No other shape exists.
     [InlineData(Empty, "", 0, 0, 2f, 2f, null)]
     [InlineData(Empty, "", 3, 0, 2f, 2f, null)]
-    public void TheHolderSnapsToTheNearestCellWhereItFits(
+    public void The_holder_snaps_to_the_nearest_cell_where_it_fits(
         string rows, string blocked, int type, int rotation, float px, float py, string? expected)
     {
         using var game = Built(rows, blocked);
@@ -67,7 +67,7 @@ public sealed class PlacementTests
     [InlineData("...../...../...../.44../.....", "", 2, 0, 1f, 1f, null)]
     [InlineData(Empty, "", 2, 0, 4f, 1f, null)]
     [InlineData(Empty, "", 0, 0, 2f, 2f, null)]
-    public void APowerUpPieceSnapsToTheNearestCellFreeOrNot(
+    public void A_power_up_piece_snaps_to_the_nearest_cell_free_or_not(
         string rows, string blocked, int type, int rotation, float px, float py, string? expected)
     {
         using var game = Built(rows, blocked);
@@ -78,7 +78,7 @@ public sealed class PlacementTests
     }
 
     [Fact]
-    public void ChangeTileValueWritesOneCellAndIgnoresCellsOffTheBoard()
+    public void Change_tile_value_writes_one_cell_and_ignores_cells_off_the_board()
     {
         using var game = Built(Empty, "");
 
@@ -93,7 +93,7 @@ public sealed class PlacementTests
     }
 
     [Fact]
-    public void TheSceneSnapDistanceReachesPastHalfACellButNotToACorner()
+    public void The_scene_snap_distance_reaches_past_half_a_cell_but_not_to_a_corner()
     {
         using var game = Built(Empty, "");
         var spacing = Vector2.Distance(game.Board.tilePos[0, 0], game.Board.tilePos[1, 0]);

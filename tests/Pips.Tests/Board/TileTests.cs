@@ -6,7 +6,7 @@ namespace Pips.Tests.Board;
 public sealed class TileTests
 {
     [Fact]
-    public void TileStatusChangesOnlyTheAddressedTile()
+    public void Tile_status_changes_only_the_addressed_tile()
     {
         using var game = Built();
 
@@ -21,7 +21,7 @@ public sealed class TileTests
     }
 
     [Fact]
-    public void HighlightColoursTheAddressedTileAndResetClearsEveryTile()
+    public void Highlight_colours_the_addressed_tile_and_reset_clears_every_tile()
     {
         using var game = Built();
         var board = game.Board;
@@ -44,7 +44,7 @@ public sealed class TileTests
     }
 
     [Fact]
-    public void AReturnedTileStopsListeningAndListensAgainWhenTakenBack()
+    public void A_returned_tile_stops_listening_and_listens_again_when_taken_back()
     {
         using var game = Built();
         var tile = game.Board.tiles[4, 4];

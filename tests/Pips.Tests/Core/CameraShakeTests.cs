@@ -5,7 +5,7 @@ namespace Pips.Tests.Core;
 public sealed class CameraShakeTests
 {
     [Fact]
-    public void ASecondShakeRestartsTheFullDurationAndTheCameraComesBackToRest()
+    public void A_second_shake_restarts_the_full_duration_and_the_camera_comes_back_to_rest()
     {
         using var game = new GameFixture();
         var camera = game.Object("Main Camera");
@@ -27,7 +27,7 @@ public sealed class CameraShakeTests
     }
 
     [Fact]
-    public void ShakesStayWithinTheShakeAmountOfTheRestingPosition()
+    public void Shakes_stay_within_the_shake_amount_of_the_resting_position()
     {
         using var game = new GameFixture();
         var camera = game.Object("Main Camera");
@@ -44,7 +44,7 @@ public sealed class CameraShakeTests
     }
 
     [Fact]
-    public void ADisabledShakeIgnoresRequests()
+    public void A_disabled_shake_ignores_requests()
     {
         using var game = new GameFixture();
         var shake = game.Object("Main Camera").GetComponent<CameraShake>()!;

@@ -38,7 +38,7 @@ public sealed class GameEventTests : IDisposable
     public void Dispose() => engine.Dispose();
 
     [Fact]
-    public void EveryEventIsRaisedByItsOwnOperationWithItsPayload()
+    public void Every_event_is_raised_by_its_own_operation_with_its_payload()
     {
         var events = typeof(GameEvent).GetEvents();
         Assert.Equal(RaiseOperations.Keys.Order(), events.Select(e => e.Name).Order());
@@ -66,7 +66,7 @@ public sealed class GameEventTests : IDisposable
     }
 
     [Fact]
-    public void ChangesDuringDeliveryOnlyAffectLaterRaises()
+    public void Changes_during_delivery_only_affect_later_raises()
     {
         var calls = new List<string>();
         Action<Vector2> removed = _ => calls.Add("removed");
@@ -89,7 +89,7 @@ public sealed class GameEventTests : IDisposable
     }
 
     [Fact]
-    public void AHandlerSubscribedTwiceRunsTwiceAndOneUnsubscribeLeavesOne()
+    public void A_handler_subscribed_twice_runs_twice_and_one_unsubscribe_leaves_one()
     {
         var listener = new Listener();
         hub.OnExplodeFruit += listener.Explode;
@@ -109,7 +109,7 @@ public sealed class GameEventTests : IDisposable
     }
 
     [Fact]
-    public void UnsubscribeRemovesTheLastOccurrence()
+    public void Unsubscribe_removes_the_last_occurrence()
     {
         var order = new List<string>();
         Action first = () => order.Add("first");
@@ -125,7 +125,7 @@ public sealed class GameEventTests : IDisposable
     }
 
     [Fact]
-    public void HandlersOfOtherListenersAreNotRemoved()
+    public void Handlers_of_other_listeners_are_not_removed()
     {
         var a = new Listener();
         var b = new Listener();

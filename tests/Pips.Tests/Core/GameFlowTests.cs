@@ -7,7 +7,7 @@ namespace Pips.Tests.Core;
 public sealed class GameFlowTests
 {
     [Fact]
-    public void TheLoadRunsAtTheFirstFrameAndTheBoardIsBuiltAtTheSecondNeverEarlier()
+    public void The_load_runs_at_the_first_frame_and_the_board_is_built_at_the_second_never_earlier()
     {
         var prefs = StoredGame.Running("...../...../..3../...../.....");
         using var game = new GameFixture(preferences: prefs);
@@ -25,7 +25,7 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void TheFlowStaysInSetUpAndBuildsTheBoardOnce()
+    public void The_flow_stays_in_set_up_and_builds_the_board_once()
     {
         using var game = new GameFixture();
         var offers = 0;

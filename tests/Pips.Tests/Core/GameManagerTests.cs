@@ -9,7 +9,7 @@ public sealed class GameManagerTests
     private const int NoDraw = -1;
 
     [Fact]
-    public void CreationAsksForSixtyFramesAndMeasuresTheScreenCorner()
+    public void Creation_asks_for_sixty_frames_and_measures_the_screen_corner()
     {
         using var engine = new Engine(new EngineOptions { screenWidth = 540, screenHeight = 960 });
         engine.Time.targetFrameRate = 30;
@@ -50,7 +50,7 @@ public sealed class GameManagerTests
     [InlineData(7, false, 95, NoDraw, 1, 0, 0)]
     [InlineData(7, false, 96, NoDraw, 6, 0, 0)]
     [InlineData(8, false, 100, NoDraw, 6, 0, 0)]
-    public void GetRandomValueMapsItsDrawsToValues(int maxDiceValue, bool isMode1, int a, int secondDraw,
+    public void Get_random_value_maps_its_draws_to_values(int maxDiceValue, bool isMode1, int a, int secondDraw,
         int expected, int secondLow, int secondHigh)
     {
         var rng = new ScriptedRng();
@@ -75,7 +75,7 @@ public sealed class GameManagerTests
     [Theory]
     [InlineData(true, 5, 4)]
     [InlineData(false, 4, 5)]
-    public void TheValueModeHandsOverAfterTheDrawThatFindsTooManyMoves(bool startInMode1, int startModeValue, int otherModeValue)
+    public void The_value_mode_hands_over_after_the_draw_that_finds_too_many_moves(bool startInMode1, int startModeValue, int otherModeValue)
     {
         var rng = new ScriptedRng();
         using var game = new GameFixture(rng);
@@ -98,7 +98,7 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void SpawnFruitHolderChangesNothingWhileAHolderIsShown()
+    public void Spawn_fruit_holder_changes_nothing_while_a_holder_is_shown()
     {
         using var game = new GameFixture();
         game.Step();
@@ -119,7 +119,7 @@ public sealed class GameManagerTests
     [InlineData("1111./111.1/11111/11111/11111", 1)]
     [InlineData("11111/11111/11111/11111/...11", 2)]
     [InlineData("11111/11111/11111/1111./1111.", 2)]
-    public void SpawnFruitHolderOffersAPairOnlyWhereOneFits(string board, int expectedType)
+    public void Spawn_fruit_holder_offers_a_pair_only_where_one_fits(string board, int expectedType)
     {
         using var game = new GameFixture();
         game.Step();
@@ -139,7 +139,7 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void IncreaseThresholdGrowsByHalfEachTime()
+    public void Increase_threshold_grows_by_half_each_time()
     {
         using var game = new GameFixture();
         game.Game.IncreaseThreshold();
@@ -149,7 +149,7 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void ResetValueClearsThePerGameValuesAndKeepsTheRest()
+    public void Reset_value_clears_the_per_game_values_and_keeps_the_rest()
     {
         using var game = new GameFixture();
         var m = game.Game;

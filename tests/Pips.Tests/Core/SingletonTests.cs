@@ -10,7 +10,7 @@ public sealed class SingletonTests
     [InlineData(typeof(GameManager))]
     [InlineData(typeof(BoardManager))]
     [InlineData(typeof(Animation))]
-    public void ASecondInstanceRemovesItselfUntilTheFirstIsGone(Type manager)
+    public void A_second_instance_removes_itself_until_the_first_is_gone(Type manager)
     {
         using var game = new GameFixture();
         var first = InstanceOf(manager);

@@ -10,7 +10,7 @@ public sealed class DiceArtTests
     private readonly SpriteArt art = SpriteArt.Standard();
 
     [Fact]
-    public void EverySkinOfEverySkeletonHasArt()
+    public void Every_skin_of_every_skeleton_has_art()
     {
         var sprites = SkeletonSprites.CatalogSprites().Select(s => s.name).ToList();
 
@@ -29,7 +29,7 @@ public sealed class DiceArtTests
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
-    public void EachFaceShowsItsNumberOfPips(int value)
+    public void Each_face_shows_its_number_of_pips(int value)
     {
         var canvas = Paint($"dice/{value}");
 
@@ -38,7 +38,7 @@ public sealed class DiceArtTests
     }
 
     [Fact]
-    public void EachValueHasItsOwnBodyColourAndTheSevenIsGoldWithRedPips()
+    public void Each_value_has_its_own_body_colour_and_the_seven_is_gold_with_red_pips()
     {
         var bodies = Enumerable.Range(1, 7).Select(v =>
         {
@@ -54,7 +54,7 @@ public sealed class DiceArtTests
     }
 
     [Fact]
-    public void TheBombIsARoundDarkShellWithALitSpark()
+    public void The_bomb_is_a_round_dark_shell_with_a_lit_spark()
     {
         var canvas = Paint("bomb/default");
         var side = canvas.width;

@@ -21,7 +21,7 @@ public sealed class SkeletonDrawingTests
     }
 
     [Fact]
-    public void ASkeletonDrawsInTheSlotOfTheRendererAboveItWithItsSkinsPicture()
+    public void A_skeleton_draws_in_the_slot_of_the_renderer_above_it_with_its_skins_picture()
     {
         using var engine = new Engine();
         var root = engine.CreateObject("piece");
@@ -53,7 +53,7 @@ public sealed class SkeletonDrawingTests
     }
 
     [Fact]
-    public void ASkeletonWithNoRendererAboveItIsReportedOnceAndNotDrawn()
+    public void A_skeleton_with_no_renderer_above_it_is_reported_once_and_not_drawn()
     {
         using var engine = new Engine();
         Skeleton(engine, "orphan", engine.CreateObject("root"), "1");
@@ -64,7 +64,7 @@ public sealed class SkeletonDrawingTests
     }
 
     [Fact]
-    public void AGameDieSortsByItsPiecesLayerAndShowsItsValueOrTheBomb()
+    public void A_game_die_sorts_by_its_pieces_layer_and_shows_its_value_or_the_bomb()
     {
         using var bench = new PieceBench();
         var onTile = bench.OnTile(1, 1, 3);
@@ -94,7 +94,7 @@ public sealed class SkeletonDrawingTests
     [InlineData("put down", 1f, 1f, 0f, 0f)]
     [InlineData("explode", 0f, 1f, 0f, 0f)]
     [InlineData("something else", 0.5f, 1f, 0f, 0f)]
-    public void PosesStartAndEndWhereTheirAnimationsLeaveTheDie(string? animation, float time, float scale, float shadow, float flash)
+    public void Poses_start_and_end_where_their_animations_leave_the_die(string? animation, float time, float scale, float shadow, float flash)
     {
         var pose = SkeletonPose.Of(animation, time);
 
@@ -104,7 +104,7 @@ public sealed class SkeletonDrawingTests
     }
 
     [Fact]
-    public void APutDownDipsUnderTheDiesSizeAndAnExplosionFlashesHarderAsItSwells()
+    public void A_put_down_dips_under_the_dies_size_and_an_explosion_flashes_harder_as_it_swells()
     {
         var putDown = Samples("put down");
         Assert.Contains(putDown, p => p.scale < 1f);

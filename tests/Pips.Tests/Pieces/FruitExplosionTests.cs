@@ -9,7 +9,7 @@ public sealed class FruitExplosionTests
     private const float Margin = 0.05f;
 
     [Fact]
-    public void ABombDroppedInACornerClearsTheFourCellsOfItsBlockAndReopensThemAfterTheBuildUp()
+    public void A_bomb_dropped_in_a_corner_clears_the_four_cells_of_its_block_and_reopens_them_after_the_build_up()
     {
         using var bench = new PieceBench();
         var block = new[] { bench.OnTile(0, 1, 1), bench.OnTile(1, 0, 2), bench.OnTile(1, 1, 3) };
@@ -61,7 +61,7 @@ public sealed class FruitExplosionTests
     [Theory]
     [InlineData(false, 40)]
     [InlineData(true, 0)]
-    public void AnExplodedPieceFreesItsCellAtOnceAndScoresWhenItHasShrunkUnlessAContinueClearsIt(bool continuing, int score)
+    public void An_exploded_piece_frees_its_cell_at_once_and_scores_when_it_has_shrunk_unless_a_continue_clears_it(bool continuing, int score)
     {
         using var bench = new PieceBench();
         var piece = bench.OnTile(1, 1, 4);
@@ -86,7 +86,7 @@ public sealed class FruitExplosionTests
     }
 
     [Fact]
-    public void AnExplodingPieceIgnoresTheEventsOfTheNextPieceOnItsCell()
+    public void An_exploding_piece_ignores_the_events_of_the_next_piece_on_its_cell()
     {
         using var bench = new PieceBench();
         var first = bench.OnTile(1, 1, 3);

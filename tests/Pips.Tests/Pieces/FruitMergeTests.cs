@@ -10,7 +10,7 @@ public sealed class FruitMergeTests
     private static readonly Vector2 Right = new(3, 2);
 
     [Fact]
-    public void ATwoAbsorbingTwoTwosHoldsThreeAtOnceAndScoresAsThePiecesArrive()
+    public void A_two_absorbing_two_twos_holds_three_at_once_and_scores_as_the_pieces_arrive()
     {
         using var bench = new PieceBench();
         var (target, left, right) = ThreeInARow(bench, 2);
@@ -44,7 +44,7 @@ public sealed class FruitMergeTests
     }
 
     [Fact]
-    public void TheTargetShowsItsNewValueAfterItShrankAndReportsMergedWhenItHasSettled()
+    public void The_target_shows_its_new_value_after_it_shrank_and_reports_merged_when_it_has_settled()
     {
         using var bench = new PieceBench();
         var (target, _, _) = ThreeInARow(bench, 2);
@@ -72,7 +72,7 @@ public sealed class FruitMergeTests
     }
 
     [Fact]
-    public void ASevenTargetBecomesTheBombAndTheBoardsBlastClearsIt()
+    public void A_seven_target_becomes_the_bomb_and_the_boards_blast_clears_it()
     {
         using var bench = new PieceBench();
         var (target, _, _) = ThreeInARow(bench, 7);
@@ -109,7 +109,7 @@ public sealed class FruitMergeTests
     }
 
     [Fact]
-    public void AMergingPieceTakenBackAtOnceLeavesItsCellEmpty()
+    public void A_merging_piece_taken_back_at_once_leaves_its_cell_empty()
     {
         using var bench = new PieceBench();
         var (_, left, _) = ThreeInARow(bench, 4);
@@ -125,7 +125,7 @@ public sealed class FruitMergeTests
     }
 
     [Fact]
-    public void APieceFlyingToTheBarIgnoresTheEventsOfTheNextPieceOnItsOldCell()
+    public void A_piece_flying_to_the_bar_ignores_the_events_of_the_next_piece_on_its_old_cell()
     {
         using var bench = new PieceBench();
         var (_, left, _) = ThreeInARow(bench, 4);
@@ -147,7 +147,7 @@ public sealed class FruitMergeTests
     }
 
     [Fact]
-    public void TheBoardMergesRealPiecesAndChainsOnceTheTargetHasSettled()
+    public void The_board_merges_real_pieces_and_chains_once_the_target_has_settled()
     {
         using var bench = new PieceBench();
         var absorbed = new[] { bench.OnTile(1, 2, 1), bench.OnTile(3, 2, 1), bench.OnTile(2, 3, 2), bench.OnTile(2, 4, 2) };
@@ -169,7 +169,7 @@ public sealed class FruitMergeTests
     }
 
     [Fact]
-    public void ThreeSevensMakeTheBombThatTheBoardBlastsWithEverythingAroundIt()
+    public void Three_sevens_make_the_bomb_that_the_board_blasts_with_everything_around_it()
     {
         using var bench = new PieceBench();
         bench.OnTile(1, 2, 7);

@@ -8,7 +8,7 @@ public sealed class FruitPhaseTests
     private static readonly Vector2 Cell = new(2, 3);
 
     [Fact]
-    public void AHolderPieceFollowsTheHolderAndIgnoresTheBoard()
+    public void A_holder_piece_follows_the_holder_and_ignores_the_board()
     {
         using var bench = new PieceBench();
         var piece = bench.OnHolder();
@@ -37,7 +37,7 @@ public sealed class FruitPhaseTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ABoardPieceFollowsItsCellAndIgnoresTheHolder(bool rebuilt)
+    public void A_board_piece_follows_its_cell_and_ignores_the_holder(bool rebuilt)
     {
         using var bench = new PieceBench();
         var piece = rebuilt ? bench.OnTile(2, 3, 4) : bench.Dropped(2, 3, 4);
@@ -60,7 +60,7 @@ public sealed class FruitPhaseTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AReturnedPieceIsResetAndHearsNothing(bool fromBoard)
+    public void A_returned_piece_is_reset_and_hears_nothing(bool fromBoard)
     {
         using var bench = new PieceBench();
         var piece = fromBoard ? bench.OnTile(2, 3, 4) : bench.OnHolder();
@@ -90,7 +90,7 @@ public sealed class FruitPhaseTests
     }
 
     [Fact]
-    public void ABoardResetTakesBackTheBoardPiecesButNotTheHolderPieces()
+    public void A_board_reset_takes_back_the_board_pieces_but_not_the_holder_pieces()
     {
         using var bench = new PieceBench();
         var onBoard = bench.OnTile(0, 0, 2);
@@ -103,7 +103,7 @@ public sealed class FruitPhaseTests
     }
 
     [Fact]
-    public void ARotationDuringARunningSpinIsIgnored()
+    public void A_rotation_during_a_running_spin_is_ignored()
     {
         using var bench = new PieceBench();
         var piece = bench.OnHolder();
@@ -129,7 +129,7 @@ public sealed class FruitPhaseTests
     }
 
     [Fact]
-    public void ALandingPieceSettlesOnItsTileAndClosesItsCell()
+    public void A_landing_piece_settles_on_its_tile_and_closes_its_cell()
     {
         using var bench = new PieceBench();
         var tile = bench.Board.tiles[2, 3];

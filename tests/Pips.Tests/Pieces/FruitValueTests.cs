@@ -13,7 +13,7 @@ public sealed class FruitValueTests
     // Below sevens a roll above 69 draws again from 3 up: repeats of the last holder stay.
     [InlineData(6, new[] { 80, 3 }, 3, 2)]
     [InlineData(6, new[] { 90, 5 }, 5, 2)]
-    public void ANewHolderPieceRepeatsThePreviousHolderOnlyBelowSevens(int maxDiceValue, int[] draws, int expected, int drawCount)
+    public void A_new_holder_piece_repeats_the_previous_holder_only_below_sevens(int maxDiceValue, int[] draws, int expected, int drawCount)
     {
         var rng = new ScriptedRng();
         using var bench = new PieceBench(rng);
@@ -32,7 +32,7 @@ public sealed class FruitValueTests
     }
 
     [Fact]
-    public void ARestoredHolderPieceKeepsItsSavedValueAndGrowsInAgain()
+    public void A_restored_holder_piece_keeps_its_saved_value_and_grows_in_again()
     {
         var rng = new ScriptedRng();
         using var bench = new PieceBench(rng);
@@ -62,7 +62,7 @@ public sealed class FruitValueTests
     [InlineData(true, false, "Ui", 99)]
     [InlineData(false, true, "Spawner", 5)]
     [InlineData(true, true, "UI", 99)]
-    public void AHolderPieceSortsOnTheSpawnerOrAboveEverythingDuringTheTutorial(bool tutorial, bool given, string layer, int order)
+    public void A_holder_piece_sorts_on_the_spawner_or_above_everything_during_the_tutorial(bool tutorial, bool given, string layer, int order)
     {
         using var bench = new PieceBench();
         bench.Game.isDoingTutorial = tutorial;
@@ -76,7 +76,7 @@ public sealed class FruitValueTests
     [Theory]
     [InlineData(3)]
     [InlineData(7)]
-    public void ATileOfARebuiltBoardLaysARealDieOfItsValue(int value)
+    public void A_tile_of_a_rebuilt_board_lays_a_real_die_of_its_value(int value)
     {
         var rng = new ScriptedRng();
         using var bench = new PieceBench(rng);

@@ -27,7 +27,7 @@ public sealed class HolderInputTests
     }
 
     [Fact]
-    public void FourQuarterTurnsWalkThePairRoundAndBackToItsStart()
+    public void Four_quarter_turns_walk_the_pair_round_and_back_to_its_start()
     {
         var (game, driver) = Pair(1, 2);
         using var _ = game;
@@ -63,7 +63,7 @@ public sealed class HolderInputTests
     [InlineData("right button")]
     [InlineData("R")]
     [InlineData("Space")]
-    public void EachRotateInputTurnsThePairOnce(string input)
+    public void Each_rotate_input_turns_the_pair_once(string input)
     {
         var (game, driver) = Pair();
         using var _ = game;
@@ -90,7 +90,7 @@ public sealed class HolderInputTests
     }
 
     [Fact]
-    public void ARotateInputIsIgnoredDuringATurnWithTwoFingersDownAndForASingleDie()
+    public void A_rotate_input_is_ignored_during_a_turn_with_two_fingers_down_and_for_a_single_die()
     {
         var (game, driver) = Pair();
         using (game)
@@ -125,7 +125,7 @@ public sealed class HolderInputTests
     [InlineData(1, 1, 2, 2, 1)]
     [InlineData(2, 2, 1, 1, 2)]
     [InlineData(3, 2, 1, 2, 3)]
-    public void ADroppedPairLandsOnItsCellAndTheTurnsNeighbourAndQueuesTheSmallerFirst(
+    public void A_dropped_pair_lands_on_its_cell_and_the_turns_neighbour_and_queues_the_smaller_first(
         int turns, int first, int second, int secondX, int secondY)
     {
         var (game, driver) = Pair(first, second);
@@ -151,7 +151,7 @@ public sealed class HolderInputTests
     }
 
     [Fact]
-    public void ADropOnATileThatTakesNoDropIsRefusedEvenWhenThePlacementReturnsIt()
+    public void A_drop_on_a_tile_that_takes_no_drop_is_refused_even_when_the_placement_returns_it()
     {
         var (game, driver) = Single(3);
         using var _ = game;
@@ -177,7 +177,7 @@ public sealed class HolderInputTests
     }
 
     [Fact]
-    public void AnAcceptedDropTakesNoSecondPickUpBeforeTheNextHolder()
+    public void An_accepted_drop_takes_no_second_pick_up_before_the_next_holder()
     {
         var (game, driver) = Single(3);
         using var _ = game;
@@ -200,7 +200,7 @@ public sealed class HolderInputTests
     [InlineData(-1, 0)]
     [InlineData(0, 1)]
     [InlineData(0, -1)]
-    public void AHeldHolderStaysInsideTheScreenEdges(int dx, int dy)
+    public void A_held_holder_stays_inside_the_screen_edges(int dx, int dy)
     {
         var (game, driver) = Single();
         using var _ = game;
@@ -218,7 +218,7 @@ public sealed class HolderInputTests
     }
 
     [Fact]
-    public void AHeldPairColoursTheTwoTilesItWouldTakeAndClearsThemWhenItMovesOn()
+    public void A_held_pair_colours_the_two_tiles_it_would_take_and_clears_them_when_it_moves_on()
     {
         var (game, driver) = Pair();
         using var _ = game;

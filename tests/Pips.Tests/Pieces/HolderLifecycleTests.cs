@@ -10,7 +10,7 @@ public sealed class HolderLifecycleTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void ARestartReturnsTheCarriedDiceOnceAndLeavesAReusedDieAlone(int type)
+    public void A_restart_returns_the_carried_dice_once_and_leaves_a_reused_die_alone(int type)
     {
         using var game = new GameFixture(preferences: HolderDriver.Resumed(type, fruit0: 3, fruit1: 1, fruit2: 2));
         var driver = new HolderDriver(game);
@@ -30,7 +30,7 @@ public sealed class HolderLifecycleTests
     }
 
     [Fact]
-    public void ASwitchedOffHolderComesBackUprightAtRestAndEmpty()
+    public void A_switched_off_holder_comes_back_upright_at_rest_and_empty()
     {
         using var game = new GameFixture(preferences: HolderDriver.Resumed(2, fruit1: 1, fruit2: 2));
         var driver = new HolderDriver(game);
@@ -53,7 +53,7 @@ public sealed class HolderLifecycleTests
     }
 
     [Fact]
-    public void TheSpawnerIgnoresARequestThatChangesNothingButStillClearsTheTileColours()
+    public void The_spawner_ignores_a_request_that_changes_nothing_but_still_clears_the_tile_colours()
     {
         using var game = new GameFixture();
         var driver = new HolderDriver(game);
@@ -74,7 +74,7 @@ public sealed class HolderLifecycleTests
     }
 
     [Fact]
-    public void TheSceneGivesEachHolderItsFiveMarkersWithThePairOneCellApart()
+    public void The_scene_gives_each_holder_its_five_markers_with_the_pair_one_cell_apart()
     {
         using var game = new GameFixture();
         foreach (var name in new[] { HolderScene.HolderName, HolderScene.BombHolderName })

@@ -7,7 +7,7 @@ namespace Pips.Tests.Pieces;
 public sealed class HolderOfferTests
 {
     [Fact]
-    public void TheTutorialOffersASingleOneThenTwoPairsOfOneAndTwoAndSavesEachLikeADrawnOne()
+    public void The_tutorial_offers_a_single_one_then_two_pairs_of_one_and_two_and_saves_each_like_a_drawn_one()
     {
         var prefs = new CountingPreferences(new MemoryPreferences());
         using var game = new GameFixture(preferences: prefs);
@@ -38,7 +38,7 @@ public sealed class HolderOfferTests
     }
 
     [Fact]
-    public void TheFirstHolderAfterTheTutorialIsASingleDieAndTheNextOnesAreDrawn()
+    public void The_first_holder_after_the_tutorial_is_a_single_die_and_the_next_ones_are_drawn()
     {
         using var game = new GameFixture();
         var driver = new HolderDriver(game);
@@ -59,7 +59,7 @@ public sealed class HolderOfferTests
     }
 
     [Fact]
-    public void WithRoomForOneDieOnlyEveryHolderIsASingleDie()
+    public void With_room_for_one_die_only_every_holder_is_a_single_die()
     {
         using var game = new GameFixture();
         var driver = new HolderDriver(game);
@@ -76,7 +76,7 @@ public sealed class HolderOfferTests
     }
 
     [Fact]
-    public void APairNeverShowsTwoEqualValuesAndTheRecordedValuesAreTheShownOnes()
+    public void A_pair_never_shows_two_equal_values_and_the_recorded_values_are_the_shown_ones()
     {
         // With values 1 and 2 only, half the second dice are drawn equal to the first and re-rolled.
         using var game = new GameFixture();
@@ -103,7 +103,7 @@ public sealed class HolderOfferTests
     [InlineData(1, 4, 0, 0)]
     [InlineData(2, 0, 3, 5)]
     [InlineData(2, 0, 6, 1)]
-    public void AResumedGameOffersExactlyTheSavedHolder(int type, int fruit0, int fruit1, int fruit2)
+    public void A_resumed_game_offers_exactly_the_saved_holder(int type, int fruit0, int fruit1, int fruit2)
     {
         using var game = new GameFixture(preferences: HolderDriver.Resumed(type, fruit0, fruit1, fruit2));
         var driver = new HolderDriver(game);
@@ -125,7 +125,7 @@ public sealed class HolderOfferTests
     }
 
     [Fact]
-    public void ASavedPairOfEqualValuesKeepsTheFirstAndDrawsTheSecondAnew()
+    public void A_saved_pair_of_equal_values_keeps_the_first_and_draws_the_second_anew()
     {
         using var game = new GameFixture(preferences: HolderDriver.Resumed(2, fruit1: 2, fruit2: 2));
         var driver = new HolderDriver(game);
@@ -149,7 +149,7 @@ public sealed class HolderOfferTests
     [InlineData(1, 0, 0, 0)]
     [InlineData(1, 9, 0, 0)]
     [InlineData(2, 0, 0, 3)]
-    public void ASavedHolderThatCannotBeRebuiltGivesWayToADrawnOne(int type, int fruit0, int fruit1, int fruit2)
+    public void A_saved_holder_that_cannot_be_rebuilt_gives_way_to_a_drawn_one(int type, int fruit0, int fruit1, int fruit2)
     {
         var warnings = new List<string>();
         var prefs = HolderDriver.Resumed(type, fruit0, fruit1, fruit2);
@@ -171,7 +171,7 @@ public sealed class HolderOfferTests
     }
 
     [Fact]
-    public void TheBombHolderCarriesOneBombAndDoesNotSave()
+    public void The_bomb_holder_carries_one_bomb_and_does_not_save()
     {
         var prefs = new CountingPreferences(SavedGame.StoredGame.ReturningPlayer());
         using var game = new GameFixture(preferences: prefs);

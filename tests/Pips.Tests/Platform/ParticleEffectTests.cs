@@ -20,7 +20,7 @@ public sealed class ParticleEffectTests : IDisposable
     }
 
     [Fact]
-    public void ABurstPlaysForItsDurationThenStopsByItself()
+    public void A_burst_plays_for_its_duration_then_stops_by_itself()
     {
         var effect = Create(0.5f);
         Run(1);
@@ -37,7 +37,7 @@ public sealed class ParticleEffectTests : IDisposable
     }
 
     [Fact]
-    public void PlayingAgainStartsTheBurstOverAndStopEndsItAtOnce()
+    public void Playing_again_starts_the_burst_over_and_stop_ends_it_at_once()
     {
         var effect = Create(0.5f);
         effect.Play();
@@ -58,7 +58,7 @@ public sealed class ParticleEffectTests : IDisposable
     [InlineData(-1f)]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
-    public void ADurationThatIsNotAPositiveNumberIsRefusedAndTheOldOneKept(float duration)
+    public void A_duration_that_is_not_a_positive_number_is_refused_and_the_old_one_kept(float duration)
     {
         var effect = Create(0.5f);
 

@@ -26,7 +26,7 @@ public sealed class TweenTests : IDisposable
     [InlineData(-1f, 0f)]
     [InlineData(0f, -0.5f)]
     [InlineData(float.NaN, float.NaN)]
-    public void ZeroDurationCompletesOnTheNextStepNotAtCreation(float duration, float delay)
+    public void Zero_duration_completes_on_the_next_step_not_at_creation(float duration, float delay)
     {
         var obj = engine.CreateObject("box");
         var completed = 0;
@@ -47,7 +47,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void ZeroDurationTweenStartedByACallbackWaitsForTheFollowingStep()
+    public void Zero_duration_tween_started_by_a_callback_waits_for_the_following_step()
     {
         var obj = engine.CreateObject("box");
         var chained = false;
@@ -65,7 +65,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void StartValueIsTakenWhenTheDelayEnds()
+    public void Start_value_is_taken_when_the_delay_ends()
     {
         var obj = engine.CreateObject("box");
         Tweens.MoveX(obj, 10f, 1f).SetDelay(0.5f);
@@ -82,7 +82,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void SetFromOverridesTheCurrentValue()
+    public void Set_from_overrides_the_current_value()
     {
         var obj = engine.CreateObject("box");
         obj.transform.localScale = new Vector3(9f);
@@ -98,7 +98,7 @@ public sealed class TweenTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void EveryEaseStartsAtZeroEndsAtOneAndLandsExactlyOnTheTarget(Ease ease)
+    public void Every_ease_starts_at_zero_ends_at_one_and_lands_exactly_on_the_target(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f));
         Assert.Equal(1f, Easing.Evaluate(ease, 1f));
@@ -123,7 +123,7 @@ public sealed class TweenTests : IDisposable
     [InlineData(Ease.InBack, Ease.OutBack, Ease.InOutBack, -0.0876975f, -0.0996818f)]
     [InlineData(Ease.InElastic, Ease.OutElastic, Ease.InOutElastic, -0.015625f, 0.0119694f)]
     [InlineData(Ease.InBounce, Ease.OutBounce, Ease.InOutBounce, 0.234375f, 0.1171875f)]
-    public void OutAndInOutCurvesMirrorTheInCurve(Ease inCurve, Ease outCurve, Ease inOutCurve, float inAtHalf, float inOutAtQuarter)
+    public void Out_and_in_out_curves_mirror_the_in_curve(Ease inCurve, Ease outCurve, Ease inOutCurve, float inAtHalf, float inOutAtQuarter)
     {
         const float tolerance = 1e-5f;
         Assert.Equal(inAtHalf, Easing.Evaluate(inCurve, 0.5f), tolerance);
@@ -137,7 +137,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void CompletionsRunInCreationOrderAfterTheFinalValueAndCallbacksMayCancelOrStartTweens()
+    public void Completions_run_in_creation_order_after_the_final_value_and_callbacks_may_cancel_or_start_tweens()
     {
         var a = engine.CreateObject("a");
         var b = engine.CreateObject("b");
@@ -175,7 +175,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void CancelByIdAndByTargetStopsAtOnceWithoutCompleting()
+    public void Cancel_by_id_and_by_target_stops_at_once_without_completing()
     {
         var obj = engine.CreateObject("box");
         var other = engine.CreateObject("other");
@@ -208,7 +208,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void TweensOfADestroyedObjectAreDroppedSilently()
+    public void Tweens_of_a_destroyed_object_are_dropped_silently()
     {
         var obj = engine.CreateObject("box");
         var child = engine.CreateObject("child", obj.transform);
@@ -229,7 +229,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void PingPongGoesThereAndBackPerLoopAndEndsAtTheStart()
+    public void Ping_pong_goes_there_and_back_per_loop_and_ends_at_the_start()
     {
         var obj = engine.CreateObject("box");
         var completed = 0;
@@ -251,7 +251,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void PingPongForeverRunsUntilCancelled()
+    public void Ping_pong_forever_runs_until_cancelled()
     {
         var obj = engine.CreateObject("box");
         var completed = false;
@@ -266,7 +266,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void PoolDespawnKillsTheTweensOfTheObjectAndItsChildren()
+    public void Pool_despawn_kills_the_tweens_of_the_object_and_its_children()
     {
         var template = new Template("die", o => engine.CreateObject("face", o.transform));
         var die = engine.Pool.Spawn(template, Vector3.Zero, null);
@@ -289,7 +289,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void SingleAxisAndLocalMovesGoThroughTheParentAndRotateTurnsFully()
+    public void Single_axis_and_local_moves_go_through_the_parent_and_rotate_turns_fully()
     {
         var parent = engine.CreateObject("parent");
         parent.transform.localPosition = new Vector3(10f, 0f, 0f);
@@ -311,7 +311,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void ColourValuesStayWithinTheirChannelsWhenTheEaseOvershoots()
+    public void Colour_values_stay_within_their_channels_when_the_ease_overshoots()
     {
         var seen = new List<Color32>();
         Tweens.Value(null, new Color32(10, 10, 10, 0), new Color32(10, 250, 10, 255), 0.5f, seen.Add).SetEase(Ease.OutBack);
@@ -323,7 +323,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void SplinePassesThroughItsPointsAndFacesItsDirectionOfTravel()
+    public void Spline_passes_through_its_points_and_faces_its_direction_of_travel()
     {
         var obj = engine.CreateObject("fly");
         Vector3[] points = [new(0f, 0f, 0f), new(2f, 1f, 0f), new(4f, 0f, 0f), new(4f, -3f, 0f)];
@@ -359,7 +359,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void TwoPointSplineIsAStraightEvenLineAndTheWayBackFacesBackwards()
+    public void Two_point_spline_is_a_straight_even_line_and_the_way_back_faces_backwards()
     {
         var obj = engine.CreateObject("fly");
         Tweens.MoveSpline(obj, [new Vector3(0f, 2f, 0f), new Vector3(3f, 2f, 0f)], 1f).SetOrientToPath(true).SetLoopPingPong(1);
@@ -376,7 +376,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void SettersThatDoNotFitTheTweenSayWhy()
+    public void Setters_that_do_not_fit_the_tween_say_why()
     {
         var obj = engine.CreateObject("box");
         var error = Assert.Throws<InvalidOperationException>(() => Tweens.MoveX(obj, 1f, 1f).SetFrom(Vector3.One));
@@ -386,7 +386,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void AFailingCallbackIsLoggedAndTheOtherTweensGoOn()
+    public void A_failing_callback_is_logged_and_the_other_tweens_go_on()
     {
         var obj = engine.CreateObject("box");
         Tweens.Value(obj, 0f, 1f, 0.1f, v => { if (v > 0.5f) throw new InvalidOperationException("boom"); });
@@ -400,7 +400,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void SteppingRunningTweensDoesNotAllocate()
+    public void Stepping_running_tweens_does_not_allocate()
     {
         var objects = new List<SceneObject>();
         for (var i = 0; i < 20; i++)

@@ -44,7 +44,7 @@ public sealed class MergePlayTests
     [InlineData("diagonal", "...../...../...../.1.../1....", 2, 1, "...../...../...../.11../1....", 0)]
     [InlineData("four", "...../...../...../.1.../1.1..", 1, 0, "...../...../...../...../.2...", 40)]
     [InlineData("chain", "...../...../.1.../.1.../2.2..", 1, 0, "...../...../...../...../.3...", 90)]
-    public void ADroppedOneMergesItsGroupOntoItsCellAndChains(string shape, string before, int x, int y, string after, int score)
+    public void A_dropped_one_merges_its_group_onto_its_cell_and_chains(string shape, string before, int x, int y, string after, int score)
     {
         var (game, driver) = Resume(before, 1, fruit0: 1);
         using var _ = game;
@@ -58,7 +58,7 @@ public sealed class MergePlayTests
     }
 
     [Fact]
-    public void APairsFirstDieHandsTheGroupToItsWaitingPartnerWhichTakesTheMerge()
+    public void A_pairs_first_die_hands_the_group_to_its_waiting_partner_which_takes_the_merge()
     {
         // The 1 lands at (1, 1) and merges with (0, 1) and (1, 0) into a 2; that 2, its partner at
         // (2, 1) and the 2 at (3, 1) then merge onto the partner's cell, not onto (1, 1).
@@ -77,7 +77,7 @@ public sealed class MergePlayTests
     [InlineData(2, 2, 3)]
     [InlineData(5, 5, 6)]
     [InlineData(6, 6, 6)]
-    public void AMergeOfTheHighestValueRaisesItUpToSixOnly(int value, int maxBefore, int maxAfter)
+    public void A_merge_of_the_highest_value_raises_it_up_to_six_only(int value, int maxBefore, int maxAfter)
     {
         var row = $"{value}.{value}..";
         var (game, driver) = Resume($"...../...../...../...../{row}", 1, fruit0: value, maxDiceValue: maxBefore);
@@ -90,7 +90,7 @@ public sealed class MergePlayTests
     }
 
     [Fact]
-    public void ThreeSevensMakeABombThatBlastsItsBlockAndScoresEveryPieceInIt()
+    public void Three_sevens_make_a_bomb_that_blasts_its_block_and_scores_every_piece_in_it()
     {
         var (game, driver) = Resume("...../.4.../...../.35../7.7..", 1, fruit0: 7, maxDiceValue: 6);
         using var _ = game;
@@ -131,7 +131,7 @@ public sealed class MergePlayTests
     }
 
     [Fact]
-    public void ARefusedDropChangesNothing()
+    public void A_refused_drop_changes_nothing()
     {
         const string board = "...../...../...../34.../12...";
         var (game, driver) = Resume(board, 1, fruit0: 5);

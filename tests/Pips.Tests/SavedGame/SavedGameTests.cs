@@ -11,7 +11,7 @@ public sealed class SavedGameTests
     [Theory]
     [InlineData(1, 5, 0, 0)]
     [InlineData(2, 0, 3, 4)]
-    public void ASavedGameComesBackInTheNextSessionWithItsHolder(int holderType, int fruit0, int fruit1, int fruit2)
+    public void A_saved_game_comes_back_in_the_next_session_with_its_holder(int holderType, int fruit0, int fruit1, int fruit2)
     {
         var prefs = StoredGame.ReturningPlayer();
         using (var first = new GameFixture(preferences: prefs))
@@ -44,7 +44,7 @@ public sealed class SavedGameTests
     }
 
     [Fact]
-    public void TheStoredRowsHoldZerosFromTheLoadUntilTheBoardIsBuiltAndSaved()
+    public void The_stored_rows_hold_zeros_from_the_load_until_the_board_is_built_and_saved()
     {
         var prefs = StoredGame.Running(PlayedBoard);
         using var game = new GameFixture(preferences: prefs);
@@ -58,7 +58,7 @@ public sealed class SavedGameTests
     }
 
     [Fact]
-    public void TheFileOnDiskKeepsTheOldBoardUntilTheRebuiltBoardIsSaved()
+    public void The_file_on_disk_keeps_the_old_board_until_the_rebuilt_board_is_saved()
     {
         var dir = Directory.CreateTempSubdirectory("pips-hold-").FullName;
         try
@@ -96,7 +96,7 @@ public sealed class SavedGameTests
     }
 
     [Fact]
-    public void AFirstRunPreparesTheTutorialBoardAndOneDieOfValueOne()
+    public void A_first_run_prepares_the_tutorial_board_and_one_die_of_value_one()
     {
         var prefs = new MemoryPreferences();
         using var game = new GameFixture(preferences: prefs);
@@ -115,7 +115,7 @@ public sealed class SavedGameTests
     }
 
     [Fact]
-    public void AGameClosedAtGameOverStartsNewWithTheRaisedThresholdAndTheBestScore()
+    public void A_game_closed_at_game_over_starts_new_with_the_raised_threshold_and_the_best_score()
     {
         var prefs = StoredGame.ReturningPlayer();
         using (var first = new GameFixture(preferences: prefs))
@@ -143,7 +143,7 @@ public sealed class SavedGameTests
     }
 
     [Fact]
-    public void APlayedTutorialWithoutAStoredGameStartsAnEmptyNewGame()
+    public void A_played_tutorial_without_a_stored_game_starts_an_empty_new_game()
     {
         // Left-overs of an older game must not leak in while nothing says a game is stored.
         var prefs = StoredGame.ReturningPlayer();
@@ -173,7 +173,7 @@ public sealed class SavedGameTests
     [InlineData("12345/67123/45671/23456/71234", true)]
     [InlineData("12345/67123/45871/23456/71234", false)] // a bomb's cell counts as free
     [InlineData("12345/67123/45.71/23456/71234", false)]
-    public void AFullStoredBoardEndsTheGameAtTheSecondFrameWithoutOfferingOrSaving(string rows, bool gameOver)
+    public void A_full_stored_board_ends_the_game_at_the_second_frame_without_offering_or_saving(string rows, bool gameOver)
     {
         var prefs = StoredGame.Running(rows);
         using var game = new GameFixture(preferences: prefs);
@@ -191,7 +191,7 @@ public sealed class SavedGameTests
     }
 
     [Fact]
-    public void ASavedRowIsStoredAsTypedBase64AndTheScalarsKeepTheirKinds()
+    public void A_saved_row_is_stored_as_typed_base64_and_the_scalars_keep_their_kinds()
     {
         var prefs = StoredGame.ReturningPlayer();
         using var game = new GameFixture(preferences: prefs);
@@ -223,7 +223,7 @@ public sealed class SavedGameTests
 
     [Theory]
     [MemberData(nameof(DamagedRows))]
-    public void ADamagedRowKeepsItsValidCellsLeavesTheRestEmptyAndSaysWhichKey(
+    public void A_damaged_row_keeps_its_valid_cells_leaves_the_rest_empty_and_says_which_key(
         string damage, Action<IPreferences> spoil, int[] expectedRow)
     {
         var prefs = StoredGame.Running("5555./44444/33333/22222/11111");

@@ -7,7 +7,7 @@ namespace Pips.Tests.Screen;
 public sealed class AfterMoveTests
 {
     [Fact]
-    public void EachArrivalAfterAMergeSavesTheBoardAsItNowIs()
+    public void Each_arrival_after_a_merge_saves_the_board_as_it_now_is()
     {
         var (game, driver) = Resumed("...../...../...../...../1.1..");
         using var _ = game;
@@ -23,7 +23,7 @@ public sealed class AfterMoveTests
     }
 
     [Fact]
-    public void ABlockedBoardNeitherSavesNorOffersAHolder()
+    public void A_blocked_board_neither_saves_nor_offers_a_holder()
     {
         var (game, driver) = Resumed("...../...../...../...../1.1..");
         using var _ = game;

@@ -17,7 +17,7 @@ public sealed class TutorialHandOverTests
     }
 
     [Fact]
-    public void TheThirdTutorialOfferEndsTheTutorialSoTheNextStartResumesTheGame()
+    public void The_third_tutorial_offer_ends_the_tutorial_so_the_next_start_resumes_the_game()
     {
         var prefs = new MemoryPreferences();
         using (var game = new GameFixture(preferences: prefs))
