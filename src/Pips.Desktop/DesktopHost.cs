@@ -1,15 +1,5 @@
-using Pips.Desktop.Art;
-using Pips.Desktop.Audio;
-using Pips.Desktop.Autoplay;
-using Pips.Desktop.Capture;
-using Pips.Desktop.CommandLine;
-using Pips.Desktop.Logging;
-using Pips.Desktop.Rendering;
-using Pips.Desktop.Storage;
-using Pips.Desktop.Text;
-using Pips.Desktop.Window;
 using Pips.Platform;
-using Pips.Scene;
+using Pips;
 
 namespace Pips.Desktop;
 
@@ -33,11 +23,11 @@ internal static class DesktopHost
         var preferences = new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow);
         using var engine = new Engine(new EngineOptions
         {
-            screenWidth = GameScreen.Width,
-            screenHeight = GameScreen.Height,
-            seed = options.seed,
-            log = log,
-            preferences = preferences,
+            ScreenWidth = GameScreen.Width,
+            ScreenHeight = GameScreen.Height,
+            Seed = options.seed,
+            Log = log,
+            Preferences = preferences,
         });
         GameScene.Build(engine);
         using var textures = new SpriteTextures(SpriteArt.Standard(), warnings);

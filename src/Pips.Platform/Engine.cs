@@ -3,15 +3,15 @@ namespace Pips.Platform;
 /// <summary>Settings an engine is created with.</summary>
 public sealed class EngineOptions
 {
-    public int screenWidth { get; init; } = 540;
-    public int screenHeight { get; init; } = 960;
-    public int? seed { get; init; }
-    public Rng? rng { get; init; }
-    public IPreferences? preferences { get; init; }
-    public Action<LogLevel, string>? logSink { get; init; }
+    public int ScreenWidth { get; init; } = 540;
+    public int ScreenHeight { get; init; } = 960;
+    public int? Seed { get; init; }
+    public Rng? Rng { get; init; }
+    public IPreferences? Preferences { get; init; }
+    public Action<LogLevel, string>? LogSink { get; init; }
 
-    /// <summary>A log the host already writes to, shared with the engine; <see cref="logSink"/> is then unused.</summary>
-    public EngineLog? log { get; init; }
+    /// <summary>A log the host already writes to, shared with the engine; <see cref="LogSink"/> is then unused.</summary>
+    public EngineLog? Log { get; init; }
 }
 
 /// <summary>
@@ -30,12 +30,12 @@ public sealed class Engine : IDisposable
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
-        Log = options.log ?? new EngineLog(options.logSink);
+        Log = options.Log ?? new EngineLog(options.LogSink);
         DebugLog.target = Log;
         Time = new FrameTime();
-        Rng = options.rng ?? new Rng(options.seed);
-        Preferences = options.preferences ?? new MemoryPreferences();
-        Screen = new ScreenSize(options.screenWidth, options.screenHeight);
+        Rng = options.Rng ?? new Rng(options.Seed);
+        Preferences = options.Preferences ?? new MemoryPreferences();
+        Screen = new ScreenSize(options.ScreenWidth, options.ScreenHeight);
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
         Pool = new ObjectPool(this);
@@ -58,7 +58,7 @@ public sealed class Engine : IDisposable
     public Camera? MainCamera { get; set; }
 
     /// <summary>Set by the host when the player or the game asked to quit.</summary>
-    public bool quitRequested { get; private set; }
+    public bool QuitRequested { get; private set; }
 
     public IReadOnlyList<SceneObject> Objects => objects;
 
@@ -75,13 +75,13 @@ public sealed class Engine : IDisposable
     /// <summary>Finds a live root or child object by name, active or not.</summary>
     public SceneObject? Find(string name) => objects.FirstOrDefault(o => o.name == name && !o.isDestroyed);
 
-    public void Quit() => quitRequested = true;
+    public void Quit() => QuitRequested = true;
 
     /// <summary>
     /// While true, the end-of-frame and on-quit flushes leave the durable store alone, so a
     /// change that spans frames reaches the disk whole or not at all.
     /// </summary>
-    public bool holdPreferencesFlush { get; set; }
+    public bool HoldPreferencesFlush { get; set; }
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Tick(float deltaTime)
@@ -96,7 +96,7 @@ public sealed class Engine : IDisposable
         InEndOfFramePhase = true;
         Routines.ResumeEndOfFrame();
         InEndOfFramePhase = false;
-        if (!holdPreferencesFlush) Preferences.Flush();
+        if (!HoldPreferencesFlush) Preferences.Flush();
     }
 
     /// <summary>Destroys every object; singletons registered by components clear themselves.</summary>
@@ -104,7 +104,7 @@ public sealed class Engine : IDisposable
     {
         foreach (var obj in objects.ToArray())
             if (obj.transform.parent is null) obj.Destroy();
-        if (!holdPreferencesFlush) Preferences.Flush();
+        if (!HoldPreferencesFlush) Preferences.Flush();
         if (DebugLog.target == Log) DebugLog.target = null;
     }
 

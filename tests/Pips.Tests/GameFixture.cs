@@ -1,6 +1,5 @@
 using Pips.Platform;
-using Pips.Scene;
-using Pips.Tests.SavedGame;
+using Pips;
 
 namespace Pips.Tests;
 
@@ -25,7 +24,7 @@ public sealed class GameFixture : IDisposable
     {
         Engine = new Engine(new EngineOptions
         {
-            seed = seed, rng = rng, preferences = preferences ?? StoredGame.ReturningPlayer(), logSink = logSink,
+            Seed = seed, Rng = rng, Preferences = preferences ?? StoredGame.ReturningPlayer(), LogSink = logSink,
         });
         GameScene.Build(Engine);
     }

@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Desktop.Art;
+namespace Pips.Desktop;
 
 /// <summary>The scene backdrop: a calm vertical gradient, light at the top.</summary>
 internal sealed class BackgroundPainter : ISpritePainter

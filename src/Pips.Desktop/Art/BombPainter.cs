@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pips.Platform;
 
-namespace Pips.Desktop.Art;
+namespace Pips.Desktop;
 
 /// <summary>The bomb: a round dark shell with a gloss, a metal cap, a curling fuse and a lit spark.</summary>
 internal sealed class BombPainter : ISpritePainter

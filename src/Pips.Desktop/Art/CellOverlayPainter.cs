@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Desktop.Art;
+namespace Pips.Desktop;
 
 /// <summary>A plain white cell shape; the renderer's colour tints it into a highlight.</summary>
 internal sealed class CellOverlayPainter : ISpritePainter

@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Desktop.Art;
+namespace Pips.Desktop;
 
 /// <summary>A board cell: a softly shaded rounded square on a darker lip, so it reads as raised.</summary>
 internal sealed class CellPainter(Color32 lip, Color32 top, Color32 bottom) : ISpritePainter

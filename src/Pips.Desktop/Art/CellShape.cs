@@ -1,4 +1,4 @@
-namespace Pips.Desktop.Art;
+namespace Pips.Desktop;
 
 /// <summary>
 /// The rounded square of one board cell inside its sprite. The margin leaves a gap between

@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Desktop.Art;
+namespace Pips.Desktop;
 
 /// <summary>Colour arithmetic shared by the painters.</summary>
 internal static class ColourMath

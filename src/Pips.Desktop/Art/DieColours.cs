@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Desktop.Art;
+namespace Pips.Desktop;
 
 /// <summary>The body and pip colours of one die value.</summary>
 internal readonly record struct DieColours(Color32 rim, Color32 top, Color32 bottom, Color32 pipRing, Color32 pip)

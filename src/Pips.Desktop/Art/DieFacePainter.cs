@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Desktop.Art;
+namespace Pips.Desktop;
 
 /// <summary>
 /// A die seen from above: a rounded body on a darker lip, a soft gloss, and ringed pips in the

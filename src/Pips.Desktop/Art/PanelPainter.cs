@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Desktop.Art;
+namespace Pips.Desktop;
 
 /// <summary>A rounded panel with a darker rim, such as the board the tiles sit on.</summary>
 internal sealed class PanelPainter(Color32 rim, Color32 top, Color32 bottom) : ISpritePainter

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pips.Desktop.Art;
+namespace Pips.Desktop;
 
 /// <summary>
 /// Where the pips of a face sit, in face units: -1 to 1 across and down, y down. The classic

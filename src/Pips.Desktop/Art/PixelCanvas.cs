@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Desktop.Art;
+namespace Pips.Desktop;
 
 /// <summary>
 /// An RGBA image painted in code, row 0 at the top, straight (not premultiplied) alpha.

@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Desktop.Art;
+namespace Pips.Desktop;
 
 /// <summary>What a sprite without art looks like: a loud magenta and black checkerboard.</summary>
 internal sealed class PlaceholderPainter : ISpritePainter

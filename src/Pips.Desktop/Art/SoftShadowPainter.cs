@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Desktop.Art;
+namespace Pips.Desktop;
 
 /// <summary>A round shadow, darkest in the middle and fading to nothing at the edge.</summary>
 internal sealed class SoftShadowPainter : ISpritePainter

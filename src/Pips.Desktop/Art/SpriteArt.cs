@@ -1,10 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
-using Pips.Desktop.Rendering;
 using Pips.Platform;
-using Pips.Scene;
+using Pips;
 
-namespace Pips.Desktop.Art;
+namespace Pips.Desktop;
 
 /// <summary>
 /// Which painter draws which sprite name. New art: write an <see cref="ISpritePainter"/>

@@ -1,7 +1,7 @@
 using Pips.Platform;
 using Raylib_cs;
 
-namespace Pips.Desktop.Audio;
+namespace Pips.Desktop;
 
 /// <summary>The sound output. Without a device the game plays on in silence.</summary>
 internal sealed class AudioDevice : IDisposable

@@ -1,7 +1,7 @@
 using Pips.Platform;
-using Pips.Scene;
+using Pips;
 
-namespace Pips.Desktop.Autoplay;
+namespace Pips.Desktop;
 
 /// <summary>
 /// A bot that plays through the same finger and keys a person uses. Structure: one small

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Pips.Desktop.Window;
 using Pips.Platform;
 
-namespace Pips.Desktop.Autoplay;
+namespace Pips.Desktop;
 
 /// <summary>
 /// The bot's finger and keys, played one step per frame through the same host input a person's

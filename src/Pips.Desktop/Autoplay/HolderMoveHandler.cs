@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pips.Platform;
-using Pips.Scene;
+using Pips;
 
-namespace Pips.Desktop.Autoplay;
+namespace Pips.Desktop;
 
 /// <summary>
 /// Plays a holder the way a person does: waits until it can be dragged, turns a pair with the

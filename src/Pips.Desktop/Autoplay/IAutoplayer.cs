@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Desktop.Autoplay;
+namespace Pips.Desktop;
 
 /// <summary>A player that is not a person: called every frame before the engine steps.</summary>
 internal interface IAutoplayer

@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Desktop.Autoplay;
+namespace Pips.Desktop;
 
 /// <summary>What the bot does on one screen of the game (the holder, later a panel or an offer).</summary>
 internal interface IScreenHandler

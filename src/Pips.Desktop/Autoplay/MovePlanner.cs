@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Desktop.Autoplay;
+namespace Pips.Desktop;
 
 /// <summary>
 /// Chooses where the bot drops the holder: every free cell, and for a pair every turn count, is

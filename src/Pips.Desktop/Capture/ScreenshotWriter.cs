@@ -1,7 +1,7 @@
 using Pips.Platform;
 using Raylib_cs;
 
-namespace Pips.Desktop.Capture;
+namespace Pips.Desktop;
 
 /// <summary>Saves the game surface as a PNG file, creating its folder when needed.</summary>
 internal static class ScreenshotWriter

@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 
-namespace Pips.Desktop.CommandLine;
+namespace Pips.Desktop;
 
 /// <summary>
 /// The program's command line. A usable command line runs <c>play</c>; an unusable one

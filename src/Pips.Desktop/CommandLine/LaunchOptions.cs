@@ -1,4 +1,4 @@
-namespace Pips.Desktop.CommandLine;
+namespace Pips.Desktop;
 
 /// <summary>What the player asked for on the command line.</summary>
 internal sealed record LaunchOptions(

@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Desktop.Logging;
+namespace Pips.Desktop;
 
 /// <summary>The desktop's log sink: information to standard output, problems to standard error.</summary>
 internal static class ConsoleLogSink

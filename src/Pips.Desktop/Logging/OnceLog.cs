@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Desktop.Logging;
+namespace Pips.Desktop;
 
 /// <summary>Warnings that would otherwise repeat every frame: each key is reported once.</summary>
 internal sealed class OnceLog(EngineLog log)

@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Desktop.Rendering;
+namespace Pips.Desktop;
 
 /// <summary>
 /// One picture to draw this frame and the keys it is ordered by: a renderer's sprite, the

@@ -1,7 +1,6 @@
-using Pips.Desktop.Logging;
 using Pips.Platform;
 
-namespace Pips.Desktop.Rendering;
+namespace Pips.Desktop;
 
 /// <summary>
 /// The pictures of one frame in draw order: every enabled renderer with a sprite, and every

@@ -1,4 +1,4 @@
-namespace Pips.Desktop.Rendering;
+namespace Pips.Desktop;
 
 /// <summary>Back to front: sorting layer, then order in the layer, then creation.</summary>
 internal sealed class DrawOrder : IComparer<DrawItem>

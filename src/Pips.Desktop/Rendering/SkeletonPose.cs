@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Desktop.Rendering;
+namespace Pips.Desktop;
 
 /// <summary>
 /// How a skeleton's animation shows on its picture: a scale about its centre, a lift (in

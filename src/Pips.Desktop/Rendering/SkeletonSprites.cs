@@ -1,8 +1,8 @@
 using System.Reflection;
 using Pips.Platform;
-using Pips.Scene;
+using Pips;
 
-namespace Pips.Desktop.Rendering;
+namespace Pips.Desktop;
 
 /// <summary>
 /// The picture of a skeleton is the sprite "{skeleton name}/{skin}", of the skeleton's size.

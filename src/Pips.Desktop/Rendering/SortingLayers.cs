@@ -1,7 +1,6 @@
-using Pips.Desktop.Logging;
-using Pips.Scene;
+using Pips;
 
-namespace Pips.Desktop.Rendering;
+namespace Pips.Desktop;
 
 /// <summary>
 /// The draw rank of each sorting layer, from the game's table; an unknown name draws just above

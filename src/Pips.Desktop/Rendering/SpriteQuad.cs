@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pips.Platform;
 
-namespace Pips.Desktop.Rendering;
+namespace Pips.Desktop;
 
 /// <summary>
 /// The four corners of a sprite on the game surface (pixels, y down), from its object's world

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Pips.Desktop.Logging;
-using Pips.Desktop.Window;
 using Pips.Platform;
 using Raylib_cs;
 
-namespace Pips.Desktop.Rendering;
+namespace Pips.Desktop;
 
 /// <summary>
 /// Draws the frame's sprites onto the game surface in draw order, each as a textured quad

@@ -1,9 +1,7 @@
-using Pips.Desktop.Art;
-using Pips.Desktop.Logging;
 using Pips.Platform;
 using Raylib_cs;
 
-namespace Pips.Desktop.Rendering;
+namespace Pips.Desktop;
 
 /// <summary>
 /// One texture per sprite name, painted the first time the name is asked for (the catalogue

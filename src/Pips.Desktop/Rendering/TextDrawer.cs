@@ -1,10 +1,8 @@
 using System.Numerics;
-using Pips.Desktop.Text;
-using Pips.Desktop.Window;
 using Pips.Platform;
 using Raylib_cs;
 
-namespace Pips.Desktop.Rendering;
+namespace Pips.Desktop;
 
 /// <summary>
 /// Draws a text element centred vertically on its object, sized by its font size and the

@@ -1,4 +1,4 @@
-namespace Pips.Desktop.Storage;
+namespace Pips.Desktop;
 
 /// <summary>
 /// Where the game keeps its files: <c>--data-dir</c>, else <c>PIPS_DATA_DIR</c>, else the

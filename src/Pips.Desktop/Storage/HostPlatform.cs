@@ -1,4 +1,4 @@
-namespace Pips.Desktop.Storage;
+namespace Pips.Desktop;
 
 /// <summary>The operating-system families whose per-user data folders differ.</summary>
 public enum HostPlatform

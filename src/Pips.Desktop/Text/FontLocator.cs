@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Desktop.Text;
+namespace Pips.Desktop;
 
 /// <summary>Chooses the TrueType font file: the one named by <c>PIPS_FONT</c>, else a common system font.</summary>
 internal static class FontLocator

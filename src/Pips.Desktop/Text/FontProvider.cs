@@ -1,7 +1,7 @@
 using Pips.Platform;
 using Raylib_cs;
 
-namespace Pips.Desktop.Text;
+namespace Pips.Desktop;
 
 /// <summary>The font text is drawn with: a system TrueType font, else raylib's built-in one.</summary>
 internal sealed class FontProvider : IDisposable

@@ -1,8 +1,8 @@
 using Pips.Platform;
-using Pips.Scene;
+using Pips;
 using Raylib_cs;
 
-namespace Pips.Desktop.Window;
+namespace Pips.Desktop;
 
 /// <summary>
 /// Hands the window's keyboard and mouse to the engine, once per frame: Escape as the back key,

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Pips.Desktop.Window;
+namespace Pips.Desktop;
 
 /// <summary>
 /// Checks, on Linux, that the X display can be opened before raylib tries: raylib crashes

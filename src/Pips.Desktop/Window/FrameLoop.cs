@@ -1,9 +1,7 @@
-using Pips.Desktop.Autoplay;
-using Pips.Desktop.Rendering;
 using Pips.Platform;
 using Raylib_cs;
 
-namespace Pips.Desktop.Window;
+namespace Pips.Desktop;
 
 /// <summary>
 /// One frame: input, the engine step, drawing. Runs until the window closes, the game quits
@@ -24,7 +22,7 @@ internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPa
     public void Run()
     {
         var frames = 0;
-        while (!window.closeRequested && !engine.quitRequested)
+        while (!window.closeRequested && !engine.QuitRequested)
         {
             input.Report(engine);
             autoplayer?.BeforeTick(engine);

@@ -1,4 +1,4 @@
-namespace Pips.Desktop.Window;
+namespace Pips.Desktop;
 
 /// <summary>The fixed portrait surface the game is drawn on, before it is scaled into the window.</summary>
 internal static class GameScreen

@@ -1,7 +1,7 @@
 using Pips.Platform;
 using Raylib_cs;
 
-namespace Pips.Desktop.Window;
+namespace Pips.Desktop;
 
 /// <summary>
 /// The resizable portrait window and the fixed-size render target the game is drawn into,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pips.Desktop.Window;
+namespace Pips.Desktop;
 
 /// <summary>Where the fixed game surface lands in a window of any size: scaled to fit, centred.</summary>
 internal readonly record struct Letterbox(Vector2 origin, float scale)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pips.Platform;
 
-namespace Pips.Desktop.Window;
+namespace Pips.Desktop;
 
 /// <summary>
 /// The left mouse button as finger 0: down at the pointer every frame it is held, up once when

@@ -20,7 +20,7 @@ public sealed class SetUpState : State
         finally
         {
             // Lifted however the set-up ends, or a failure in it would stop every later save.
-            GameManager.Instance.Engine.holdPreferencesFlush = false;
+            GameManager.Instance.Engine.HoldPreferencesFlush = false;
         }
     }
 }

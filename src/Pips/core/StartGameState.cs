@@ -10,7 +10,7 @@ public sealed class StartGameState : State
         // The load blanks the stored rows and the set-up saves the board again a frame later:
         // the disk keeps the old game until that save, so a crash in between loses nothing.
         var engine = GameManager.Instance.Engine;
-        engine.holdPreferencesFlush = true;
+        engine.HoldPreferencesFlush = true;
         try
         {
             GameManager.Instance.ImportPrefs();
@@ -18,7 +18,7 @@ public sealed class StartGameState : State
         catch
         {
             // No set-up follows a failed load: saving must not stay stopped for the whole session.
-            engine.holdPreferencesFlush = false;
+            engine.HoldPreferencesFlush = false;
             throw;
         }
         machine.ChangeState<SetUpState>();

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Pips.Platform;
-using Pips.Scene;
 
 namespace Pips;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pips.Scene;
+namespace Pips;
 
 /// <summary>Where the board sits in the scene.</summary>
 public static class BoardLayout

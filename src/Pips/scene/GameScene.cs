@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pips.Platform;
 
-namespace Pips.Scene;
+namespace Pips;
 
 /// <summary>Builds the game scene the way an editor file would: objects, components, settings.</summary>
 public static class GameScene

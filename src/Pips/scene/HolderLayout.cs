@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pips.Platform;
 
-namespace Pips.Scene;
+namespace Pips;
 
 /// <summary>Where the holders rest and how their markers and tweens are set.</summary>
 public static class HolderLayout

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pips.Platform;
 
-namespace Pips.Scene;
+namespace Pips;
 
 /// <summary>
 /// The holder area: the spawner with its backdrop, the normal holder and the bomb holder, both

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pips.Platform;
 
-namespace Pips.Scene;
+namespace Pips;
 
 /// <summary>The head-up display above the board: score and best score.</summary>
 internal static class Hud

@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Scene;
+namespace Pips;
 
 /// <summary>The pooled objects of the board, as an editor would keep them as prefabs.</summary>
 public static class PoolTemplates

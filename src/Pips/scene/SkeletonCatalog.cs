@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pips.Platform;
 
-namespace Pips.Scene;
+namespace Pips;
 
 /// <summary>
 /// The skeletons of the game scene: skins, animation lengths and picture size. The desktop

@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Scene;
+namespace Pips;
 
 /// <summary>
 /// The sorting layers everything is drawn on, back to front: the one table the pieces, the

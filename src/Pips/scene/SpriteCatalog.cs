@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Scene;
+namespace Pips;
 
 /// <summary>
 /// Every sprite the game scene uses, by name and size in scene units. The desktop paints

@@ -1,8 +1,8 @@
-using Pips.Desktop.Autoplay;
+using Pips.Desktop;
 using Pips.Platform;
-using Pips.Scene;
+using Pips;
 
-namespace Pips.Tests.Autoplay;
+namespace Pips.Tests;
 
 /// <summary>The bot on the headless game, stepped frame by frame as the window does.</summary>
 public sealed class AutoplayBotTests

@@ -1,8 +1,7 @@
-using Pips.Desktop.Autoplay;
+using Pips.Desktop;
 using Pips.Platform;
-using Pips.Tests.Board;
 
-namespace Pips.Tests.Autoplay;
+namespace Pips.Tests;
 
 public sealed class MovePlannerTests
 {

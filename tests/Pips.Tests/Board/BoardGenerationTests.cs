@@ -1,9 +1,8 @@
 using System.Numerics;
 using Pips.Platform;
-using Pips.Scene;
-using Pips.Tests.SavedGame;
+using Pips;
 
-namespace Pips.Tests.Board;
+namespace Pips.Tests;
 
 public sealed class BoardGenerationTests
 {

@@ -1,4 +1,4 @@
-namespace Pips.Tests.Board;
+namespace Pips.Tests;
 
 /// <summary>The board's pure rules on grids written as they look (top row first).</summary>
 public sealed class BoardRulesTests

@@ -1,4 +1,4 @@
-namespace Pips.Tests.Board;
+namespace Pips.Tests;
 
 /// <summary>
 /// Boards written as they look on screen: five rows of five digits, the top row (y = 4) first,

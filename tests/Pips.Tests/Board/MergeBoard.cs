@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pips.Tests.Board;
+namespace Pips.Tests;
 
 /// <summary>
 /// A built board whose pieces are pool-spawned dice answered by <see cref="PieceStandIn"/>,

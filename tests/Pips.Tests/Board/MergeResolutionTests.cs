@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pips.Tests.Board;
+namespace Pips.Tests;
 
 public sealed class MergeResolutionTests
 {

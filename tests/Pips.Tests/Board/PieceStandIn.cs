@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Pips.Platform;
 
-namespace Pips.Tests.Board;
+namespace Pips.Tests;
 
 /// <summary>
 /// Stands in for a die lying on the board until the real pieces can answer the merge events:

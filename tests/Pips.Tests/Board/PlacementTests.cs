@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pips.Tests.Board;
+namespace Pips.Tests;
 
 /// <summary>
 /// Points are given in cells from cell (0, 0): (1.5, 2) lies halfway between (1, 2) and (2, 2).

@@ -1,7 +1,7 @@
 using Pips.Platform;
 using System.Numerics;
 
-namespace Pips.Tests.Board;
+namespace Pips.Tests;
 
 public sealed class TileTests
 {

@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Tests.Core;
+namespace Pips.Tests;
 
 public sealed class CameraShakeTests
 {

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using Pips.Platform;
 
-namespace Pips.Tests.Core;
+namespace Pips.Tests;
 
 public sealed class GameEventTests : IDisposable
 {

@@ -1,8 +1,7 @@
 using Pips.Platform;
-using Pips.Tests.SavedGame;
 using static Pips.PreferenceKeys;
 
-namespace Pips.Tests.Core;
+namespace Pips.Tests;
 
 public sealed class GameFlowTests
 {
@@ -63,7 +62,7 @@ public sealed class GameFlowTests
         game.Step();
 
         Assert.True(errors.Count == 1, $"{step}: {string.Join("\n", errors)}");
-        Assert.False(game.Engine.holdPreferencesFlush, $"after {step} failed the store is still held");
+        Assert.False(game.Engine.HoldPreferencesFlush, $"after {step} failed the store is still held");
         Assert.True(store.flushes > flushesBefore, $"after {step} failed nothing reaches the disk");
     }
 

@@ -1,8 +1,7 @@
 using Pips.Platform;
-using Pips.Scene;
-using Pips.Tests.Board;
+using Pips;
 
-namespace Pips.Tests.Core;
+namespace Pips.Tests;
 
 public sealed class GameManagerTests
 {
@@ -11,7 +10,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Creation_asks_for_sixty_frames_and_measures_the_screen_corner()
     {
-        using var engine = new Engine(new EngineOptions { screenWidth = 540, screenHeight = 960 });
+        using var engine = new Engine(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960 });
         engine.Time.targetFrameRate = 30;
 
         GameScene.Build(engine);

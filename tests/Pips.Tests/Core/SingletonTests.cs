@@ -1,7 +1,7 @@
 using System.Reflection;
 using Pips.Platform;
 
-namespace Pips.Tests.Core;
+namespace Pips.Tests;
 
 public sealed class SingletonTests
 {

@@ -1,6 +1,6 @@
-using Pips.Desktop.Storage;
+using Pips.Desktop;
 
-namespace Pips.Tests.Desktop;
+namespace Pips.Tests;
 
 public class DataDirectoryTests
 {

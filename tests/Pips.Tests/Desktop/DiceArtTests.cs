@@ -1,8 +1,7 @@
-using Pips.Desktop.Art;
-using Pips.Desktop.Rendering;
+using Pips.Desktop;
 using Pips.Platform;
 
-namespace Pips.Tests.Desktop;
+namespace Pips.Tests;
 
 /// <summary>The dice and the bomb, painted at the detail the window paints them at.</summary>
 public sealed class DiceArtTests

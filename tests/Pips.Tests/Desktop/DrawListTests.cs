@@ -1,8 +1,7 @@
-using Pips.Desktop.Logging;
-using Pips.Desktop.Rendering;
+using Pips.Desktop;
 using Pips.Platform;
 
-namespace Pips.Tests.Desktop;
+namespace Pips.Tests;
 
 public class DrawListTests : IDisposable
 {

@@ -1,7 +1,7 @@
-using Pips.Desktop.Text;
+using Pips.Desktop;
 using Pips.Platform;
 
-namespace Pips.Tests.Desktop;
+namespace Pips.Tests;
 
 public class FontLocatorTests
 {

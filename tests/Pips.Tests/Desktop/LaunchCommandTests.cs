@@ -1,6 +1,6 @@
-using Pips.Desktop.CommandLine;
+using Pips.Desktop;
 
-namespace Pips.Tests.Desktop;
+namespace Pips.Tests;
 
 public class LaunchCommandTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Pips.Desktop.Window;
+using Pips.Desktop;
 
-namespace Pips.Tests.Desktop;
+namespace Pips.Tests;
 
 public class LetterboxTests
 {

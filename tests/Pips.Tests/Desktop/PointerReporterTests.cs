@@ -1,8 +1,8 @@
 using System.Numerics;
-using Pips.Desktop.Window;
+using Pips.Desktop;
 using Pips.Platform;
 
-namespace Pips.Tests.Desktop;
+namespace Pips.Tests;
 
 public class PointerReporterTests
 {

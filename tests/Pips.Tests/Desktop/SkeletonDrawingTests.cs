@@ -1,11 +1,9 @@
 using System.Numerics;
-using Pips.Desktop.Logging;
-using Pips.Desktop.Rendering;
+using Pips.Desktop;
 using Pips.Platform;
-using Pips.Scene;
-using Pips.Tests.Pieces;
+using Pips;
 
-namespace Pips.Tests.Desktop;
+namespace Pips.Tests;
 
 /// <summary>Skeletons in the draw list: sorted by the renderer above them, pictured by their skin, posed by their animation.</summary>
 public sealed class SkeletonDrawingTests

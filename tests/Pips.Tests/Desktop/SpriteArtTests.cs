@@ -1,9 +1,8 @@
-using Pips.Desktop.Art;
-using Pips.Desktop.Rendering;
+using Pips.Desktop;
 using Pips.Platform;
-using Pips.Scene;
+using Pips;
 
-namespace Pips.Tests.Desktop;
+namespace Pips.Tests;
 
 public class SpriteArtTests
 {

@@ -1,14 +1,13 @@
 using System.Numerics;
-using Pips.Desktop.Rendering;
-using Pips.Desktop.Window;
+using Pips.Desktop;
 using Pips.Platform;
 
-namespace Pips.Tests.Desktop;
+namespace Pips.Tests;
 
 /// <summary>The view is 10 units tall on a 540 x 960 surface: 96 pixels a unit, the centre at (270, 480).</summary>
 public class SpriteQuadTests : IDisposable
 {
-    private readonly Engine engine = new(new EngineOptions { screenWidth = GameScreen.Width, screenHeight = GameScreen.Height });
+    private readonly Engine engine = new(new EngineOptions { ScreenWidth = GameScreen.Width, ScreenHeight = GameScreen.Height });
     private readonly Camera camera;
 
     public SpriteQuadTests()

@@ -1,7 +1,7 @@
 using Pips.Platform;
 using static Pips.PreferenceKeys;
 
-namespace Pips.Tests.EndToEnd;
+namespace Pips.Tests;
 
 /// <summary>The bot plays the real window through the mouse's finger and leaves a merged, scored game.</summary>
 [Collection(WindowCollection.Name)]

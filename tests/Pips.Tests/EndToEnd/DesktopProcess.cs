@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Pips.Tests.EndToEnd;
+namespace Pips.Tests;
 
 /// <summary>
 /// Runs the real desktop program as a child process: raylib needs a main thread of its own,

@@ -1,4 +1,4 @@
-namespace Pips.Tests.EndToEnd;
+namespace Pips.Tests;
 
 /// <summary>How a run of the desktop program ended and what it printed.</summary>
 internal sealed record DesktopRun(int exitCode, string output, string error)

@@ -3,7 +3,7 @@ using System.IO.Compression;
 using System.Text;
 using Pips.Platform;
 
-namespace Pips.Tests.EndToEnd;
+namespace Pips.Tests;
 
 /// <summary>Just enough of a PNG reader for the window's screenshots: 8-bit RGB or RGBA, not interlaced.</summary>
 internal sealed class PngImage

@@ -1,7 +1,7 @@
 using Pips.Platform;
 using static Pips.PreferenceKeys;
 
-namespace Pips.Tests.EndToEnd;
+namespace Pips.Tests;
 
 /// <summary>The window keeps the game in prefs.json of its data directory, across restarts and kills.</summary>
 [Collection(WindowCollection.Name)]

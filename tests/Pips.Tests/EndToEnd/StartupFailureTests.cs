@@ -1,4 +1,4 @@
-namespace Pips.Tests.EndToEnd;
+namespace Pips.Tests;
 
 /// <summary>The program refuses to start on a bad command line or without a screen, and says why.</summary>
 public class StartupFailureTests

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Pips.Desktop.Window;
+using Pips.Desktop;
 using Pips.Platform;
-using Pips.Scene;
+using Pips;
 
-namespace Pips.Tests.EndToEnd;
+namespace Pips.Tests;
 
 /// <summary>Where the centre of every board cell lands in a screenshot, from the scene's own layout and camera.</summary>
 internal static class TileCentres
@@ -12,7 +12,7 @@ internal static class TileCentres
 
     public static IReadOnlyList<(int x, int y, int column, int row)> InScreenshot()
     {
-        using var engine = new Engine(new EngineOptions { screenWidth = GameScreen.Width, screenHeight = GameScreen.Height });
+        using var engine = new Engine(new EngineOptions { ScreenWidth = GameScreen.Width, ScreenHeight = GameScreen.Height });
         GameScene.Build(engine);
         var camera = engine.MainCamera ?? throw new InvalidOperationException("The game scene has no main camera.");
         var centres = new List<(int, int, int, int)>();

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace Pips.Tests.EndToEnd;
+namespace Pips.Tests;
 
 /// <summary>
 /// The X display the window tests run on: the session's own when DISPLAY is set, else a

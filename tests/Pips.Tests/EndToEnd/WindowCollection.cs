@@ -1,4 +1,4 @@
-namespace Pips.Tests.EndToEnd;
+namespace Pips.Tests;
 
 /// <summary>The window tests share one display.</summary>
 [CollectionDefinition(Name)]

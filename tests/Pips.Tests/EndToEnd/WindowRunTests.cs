@@ -1,8 +1,7 @@
-using Pips.Desktop.Art;
-using Pips.Desktop.Window;
+using Pips.Desktop;
 using Pips.Platform;
 
-namespace Pips.Tests.EndToEnd;
+namespace Pips.Tests;
 
 /// <summary>The real window under a display, checked through its screenshot.</summary>
 [Collection(WindowCollection.Name)]

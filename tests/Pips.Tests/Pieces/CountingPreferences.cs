@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Tests.Pieces;
+namespace Pips.Tests;
 
 /// <summary>A preferences store that counts the int writes of each key.</summary>
 internal sealed class CountingPreferences(IPreferences inner) : IPreferences

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pips.Tests.Pieces;
+namespace Pips.Tests;
 
 /// <summary>Pieces that explode, and the bomb that blasts its block when it lands.</summary>
 public sealed class FruitExplosionTests

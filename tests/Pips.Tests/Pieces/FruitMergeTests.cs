@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pips.Tests.Pieces;
+namespace Pips.Tests;
 
 /// <summary>A match as the board tells it to the pieces: the target grows, the others fly in and on to the bar.</summary>
 public sealed class FruitMergeTests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pips.Tests.Pieces;
+namespace Pips.Tests;
 
 /// <summary>Which events a piece follows on the holder, on a cell and after it went back to the pool.</summary>
 public sealed class FruitPhaseTests

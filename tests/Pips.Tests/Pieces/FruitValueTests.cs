@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pips.Tests.Pieces;
+namespace Pips.Tests;
 
 /// <summary>The value a piece shows: drawn for a new holder, given for a restored one, laid by a tile.</summary>
 public sealed class FruitValueTests

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Pips.Platform;
-using Pips.Scene;
-using Pips.Tests.SavedGame;
+using Pips;
 using static Pips.PreferenceKeys;
 
-namespace Pips.Tests.Pieces;
+namespace Pips.Tests;
 
 /// <summary>
 /// Plays the normal holder through the real input path: finger 0 reported to the engine in

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pips.Platform;
-using Pips.Scene;
+using Pips;
 
-namespace Pips.Tests.Pieces;
+namespace Pips.Tests;
 
 /// <summary>The holder under the finger and the rotate input: turns, drags, drops, refusals.</summary>
 public sealed class HolderInputTests

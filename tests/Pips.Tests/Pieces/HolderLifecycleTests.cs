@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pips.Platform;
-using Pips.Scene;
+using Pips;
 
-namespace Pips.Tests.Pieces;
+namespace Pips.Tests;
 
 /// <summary>Showing, hiding and restarting the holder, and the spawner's requests.</summary>
 public sealed class HolderLifecycleTests

@@ -1,7 +1,7 @@
 using Pips.Platform;
 using static Pips.PreferenceKeys;
 
-namespace Pips.Tests.Pieces;
+namespace Pips.Tests;
 
 /// <summary>Which dice a holder offers: tutorial, first after the tutorial, drawn, resumed, bomb.</summary>
 public sealed class HolderOfferTests
@@ -173,7 +173,7 @@ public sealed class HolderOfferTests
     [Fact]
     public void The_bomb_holder_carries_one_bomb_and_does_not_save()
     {
-        var prefs = new CountingPreferences(SavedGame.StoredGame.ReturningPlayer());
+        var prefs = new CountingPreferences(StoredGame.ReturningPlayer());
         using var game = new GameFixture(preferences: prefs);
         var driver = new HolderDriver(game);
         game.StartUp();
@@ -181,7 +181,7 @@ public sealed class HolderOfferTests
         driver.Reoffer();
         var drawnSaves = prefs.IntWrites(IsNewGame) - before;
         // The normal holder stays out, so the bomb's bar update has no holder to offer.
-        var bombHolder = game.Object(Scene.HolderScene.BombHolderName);
+        var bombHolder = game.Object(HolderScene.BombHolderName);
 
         before = prefs.IntWrites(IsNewGame);
         bombHolder.SetActive(true);

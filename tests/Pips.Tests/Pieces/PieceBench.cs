@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pips.Platform;
 
-namespace Pips.Tests.Pieces;
+namespace Pips.Tests;
 
 /// <summary>
 /// The real game scene with its board built and cleared, no tutorial and fresh scores, plus

@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Tests.Platform;
+namespace Pips.Tests;
 
 public class DebugLogTests
 {
@@ -8,7 +8,7 @@ public class DebugLogTests
     public void Debug_lines_reach_the_engine_log_only_in_debug_mode_while_engine_lines_always_do()
     {
         var lines = new List<string>();
-        using var engine = new Engine(new EngineOptions { logSink = (_, m) => lines.Add(m) });
+        using var engine = new Engine(new EngineOptions { LogSink = (_, m) => lines.Add(m) });
         var before = GlobalConfig.isDebugMode;
         try
         {

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Pips.Platform;
 
-namespace Pips.Tests.Platform;
+namespace Pips.Tests;
 
 public sealed class FilePreferencesTests : IDisposable
 {
@@ -252,7 +252,7 @@ public sealed class FilePreferencesTests : IDisposable
     [Fact]
     public void The_engine_saves_at_the_end_of_a_frame_that_changed_something()
     {
-        using var engine = new Engine(new EngineOptions { preferences = Open() });
+        using var engine = new Engine(new EngineOptions { Preferences = Open() });
         engine.Preferences.SetInt("HighScore", 7);
         Assert.False(File.Exists(PrefsPath));
 

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Pips.Platform;
 
-namespace Pips.Tests.Platform;
+namespace Pips.Tests;
 
 public class InputTests
 {
     private static (Engine engine, SceneObject box, DragTranslate drag) Make()
     {
-        var engine = new Engine(new EngineOptions { screenWidth = 100, screenHeight = 200 });
+        var engine = new Engine(new EngineOptions { ScreenWidth = 100, ScreenHeight = 200 });
         var cam = engine.CreateObject("cam");
         engine.MainCamera = cam.AddComponent<Camera>();
         var box = engine.CreateObject("box");

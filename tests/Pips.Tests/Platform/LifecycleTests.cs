@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Tests.Platform;
+namespace Pips.Tests;
 
 public class LifecycleTests
 {
@@ -96,7 +96,7 @@ public class LifecycleTests
     public void A_throwing_component_is_logged_and_the_others_keep_running()
     {
         var errors = new List<string>();
-        using var engine = new Engine(new EngineOptions { logSink = (level, m) => { if (level == LogLevel.Error) errors.Add(m); } });
+        using var engine = new Engine(new EngineOptions { LogSink = (level, m) => { if (level == LogLevel.Error) errors.Add(m); } });
         var faulty = engine.CreateObject("faulty").AddComponent<Faulty>();
         var healthy = engine.CreateObject("healthy").AddComponent<Recorder>();
         engine.Tick(0.1f);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pips.Platform;
 
-namespace Pips.Tests.Platform;
+namespace Pips.Tests;
 
 public class PoolTests
 {

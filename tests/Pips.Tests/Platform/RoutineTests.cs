@@ -1,7 +1,7 @@
 using System.Collections;
 using Pips.Platform;
 
-namespace Pips.Tests.Platform;
+namespace Pips.Tests;
 
 public class RoutineTests
 {
@@ -117,7 +117,7 @@ public class RoutineTests
     public void Stopped_routine_never_resumes_and_a_failing_routine_is_logged_not_thrown()
     {
         var errors = new List<string>();
-        using var engine = new Engine(new EngineOptions { logSink = (level, m) => { if (level == LogLevel.Error) errors.Add(m); } });
+        using var engine = new Engine(new EngineOptions { LogSink = (level, m) => { if (level == LogLevel.Error) errors.Add(m); } });
         var host = engine.CreateObject("host").AddComponent<Host>();
         var frames = new List<int>();
         var r = host.StartCoroutine(Record(frames, engine, null));

@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Tests.Platform;
+namespace Pips.Tests;
 
 public class SkeletonAnimationTests
 {
@@ -15,7 +15,7 @@ public class SkeletonAnimationTests
     private readonly List<(LogLevel level, string message)> logged = new();
     private readonly Engine engine;
 
-    public SkeletonAnimationTests() => engine = new Engine(new EngineOptions { logSink = (l, m) => logged.Add((l, m)) });
+    public SkeletonAnimationTests() => engine = new Engine(new EngineOptions { LogSink = (l, m) => logged.Add((l, m)) });
 
     private SkeletonAnimation Create(SkeletonData data)
     {

@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Tests.Platform;
+namespace Pips.Tests;
 
 public class StateMachineTests
 {

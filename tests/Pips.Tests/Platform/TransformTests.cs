@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pips.Platform;
 
-namespace Pips.Tests.Platform;
+namespace Pips.Tests;
 
 public class TransformTests
 {
@@ -50,7 +50,7 @@ public class TransformTests
     [Fact]
     public void Camera_converts_screen_corners_to_the_visible_world_and_back()
     {
-        using var engine = new Engine(new EngineOptions { screenWidth = 540, screenHeight = 960 });
+        using var engine = new Engine(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960 });
         var cam = engine.CreateObject("cam");
         cam.transform.localPosition = new Vector3(0, 1, -10);
         var camera = cam.AddComponent<Camera>();

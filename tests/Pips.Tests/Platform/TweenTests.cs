@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pips.Platform;
 
-namespace Pips.Tests.Platform;
+namespace Pips.Tests;
 
 public sealed class TweenTests : IDisposable
 {
@@ -10,7 +10,7 @@ public sealed class TweenTests : IDisposable
     private readonly Engine engine;
 
     public TweenTests() =>
-        engine = new Engine(new EngineOptions { logSink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); } });
+        engine = new Engine(new EngineOptions { LogSink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); } });
 
     public void Dispose() => engine.Dispose();
 

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Pips.Tests.Board;
-using Pips.Tests.Pieces;
 using static Pips.PreferenceKeys;
 
-namespace Pips.Tests.Play;
+namespace Pips.Tests;
 
 /// <summary>
 /// Whole moves as a player makes them: a resumed game offers a known holder, the finger drags it

@@ -1,8 +1,7 @@
 using Pips.Platform;
-using Pips.Tests.Board;
 using static Pips.PreferenceKeys;
 
-namespace Pips.Tests.SavedGame;
+namespace Pips.Tests;
 
 public sealed class SavedGameTests
 {
@@ -75,7 +74,7 @@ public sealed class SavedGameTests
             Assert.Equal(BoardText.Parse(PlayedBoard), StoredRows(OnDisk(dir)));
             game.Step();
             Assert.Equal(BoardText.Parse(PlayedBoard), StoredRows(OnDisk(dir)));
-            Assert.False(game.Engine.holdPreferencesFlush);
+            Assert.False(game.Engine.HoldPreferencesFlush);
         }
         finally
         {
@@ -287,7 +286,7 @@ public sealed class SavedGameTests
 
         // The game goes on from there: the board is built and a holder of real dice is offered.
         game.Step(GameFixture.StartUpFrames);
-        var holder = new Pieces.HolderDriver(game).Holder;
+        var holder = new HolderDriver(game).Holder;
         Assert.True(holder.gameObject.activeInHierarchy);
         Assert.All(holder.value.Cast<int>(), v => Assert.InRange(v, 0, 7));
         Assert.Single(warnings);

@@ -1,8 +1,7 @@
 using Pips.Platform;
-using Pips.Tests.Board;
 using static Pips.PreferenceKeys;
 
-namespace Pips.Tests.SavedGame;
+namespace Pips.Tests;
 
 /// <summary>Preference stores as earlier sessions leave them, written key by key.</summary>
 public static class StoredGame

@@ -1,8 +1,5 @@
-using Pips.Tests.Board;
-using Pips.Tests.Pieces;
-using Pips.Tests.SavedGame;
 
-namespace Pips.Tests.Screen;
+namespace Pips.Tests;
 
 public sealed class AfterMoveTests
 {

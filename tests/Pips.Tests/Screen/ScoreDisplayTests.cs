@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pips.Tests.Screen;
+namespace Pips.Tests;
 
 public class ScoreDisplayTests
 {

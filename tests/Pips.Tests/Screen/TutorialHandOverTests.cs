@@ -1,9 +1,7 @@
 using Pips.Platform;
-using Pips.Tests.Board;
-using Pips.Tests.Pieces;
 using static Pips.PreferenceKeys;
 
-namespace Pips.Tests.Screen;
+namespace Pips.Tests;
 
 public sealed class TutorialHandOverTests
 {

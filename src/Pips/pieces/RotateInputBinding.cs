@@ -1,6 +1,6 @@
 using Pips.Platform;
 
-namespace Pips.Scene;
+namespace Pips;
 
 /// <summary>
 /// The player's rotate input: a tap on the holder that did not drag it, the secondary mouse
