@@ -57,6 +57,8 @@ public sealed class FruitHolder : Component
     public float rotateTweenTime;
     public Ease moveBackTweenType;
     public float moveBackTweenTime;
+    /// <summary>The number of the current offer, counted across both holders, so a viewer tells a new offer from the last.</summary>
+    public int offerNumber;
 
     // Unsubscribe from the hub we subscribed to: at scene teardown the registered one may already be gone.
     private GameEvent? subscribedHub;
@@ -90,6 +92,7 @@ public sealed class FruitHolder : Component
     public void GenerateValue()
     {
         var game = GameManager.Instance;
+        offerNumber = ++game.offersMade;
         Animation.Instance.UpdatePowerUpBar();
         // Draggable again once a die's spawn tween completes.
         selectable.enabled = false;
