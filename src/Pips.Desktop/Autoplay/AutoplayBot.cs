@@ -1,11 +1,11 @@
 using Pips.Platform;
-using Pips;
 
 namespace Pips.Desktop;
 
 /// <summary>
-/// A bot that plays through the same finger and keys a person uses. Structure: one small
-/// <see cref="IScreenHandler"/> per screen of the game, asked in order whenever the bot's
+/// A bot that plays like a chess bot: each frame it takes the game's <see cref="PlayerView"/>,
+/// plans on that copy and answers only through the finger and keys a person uses. Structure: one
+/// small <see cref="IScreenHandler"/> per screen of the game, asked in order whenever the bot's
 /// <see cref="GestureScript"/> has nothing left to play; the first handler whose screen is
 /// showing queues its gesture, which then plays out over the next frames. A new screen (a panel,
 /// an offer, a power-up, game over) is a new handler in the list, placed before the handlers it
@@ -14,25 +14,25 @@ namespace Pips.Desktop;
 /// </summary>
 internal sealed class AutoplayBot : IAutoplayer
 {
+    private readonly PlayerView view = new();
     private readonly GestureScript script = new();
     private readonly IScreenHandler[] handlers;
 
     public AutoplayBot(int? seed)
     {
-        var planner = new MovePlanner(new Rng(seed));
         handlers =
         [
-            new HolderMoveHandler(planner, HolderScene.BombHolderName),
-            new HolderMoveHandler(planner, HolderScene.HolderName),
+            new HolderMoveHandler(new MovePlanner(new Rng(seed))),
         ];
     }
 
     public void BeforeTick(Engine engine)
     {
+        view.Refresh(engine);
         if (script.isIdle)
         {
             foreach (var handler in handlers)
-                if (handler.TryPlan(engine, script)) break;
+                if (handler.TryPlan(view, script)) break;
         }
         script.Play(engine.Input);
     }

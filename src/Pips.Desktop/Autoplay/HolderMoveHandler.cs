@@ -1,16 +1,14 @@
-using System.Numerics;
-using Pips.Platform;
 using Pips;
 
 namespace Pips.Desktop;
 
 /// <summary>
-/// Plays a holder the way a person does: waits until it can be dragged, turns a pair with the
-/// rotate key, presses on the holder, drags it in steps until its first die is over the chosen
-/// cell, lets go, and watches whether the drop was taken. A refused cell is not tried again for
-/// the same offer.
+/// Plays the holder on offer, normal or bomb, the way a person does: waits until it can be picked
+/// up, turns a pair with the rotate key, presses on the holder, drags it in steps until its lead
+/// die is over the chosen cell's centre, lets go, and watches whether the drop was taken. A
+/// refused cell is not tried again for the same offer.
 /// </summary>
-internal sealed class HolderMoveHandler(MovePlanner planner, string holderName) : IScreenHandler
+internal sealed class HolderMoveHandler(MovePlanner planner) : IScreenHandler
 {
     private const int ThinkFrames = 12;
     private const int LiftFrames = 4;
@@ -18,25 +16,21 @@ internal sealed class HolderMoveHandler(MovePlanner planner, string holderName) 
     private const int HoverFrames = 8;
     private const int SettleFrames = 90;
     private const int NothingFitsFrames = 30;
-    private const float RestTolerance = 0.01f;
 
     private readonly HashSet<PlannedMove> refused = new();
-    private readonly bool[,] droppable = new bool[BoardPosition.GridSize, BoardPosition.GridSize];
-    private readonly List<int> dice = new(2);
-    private FruitHolder? holder;
-    private Fruit? plannedFor;
+    private int plannedOffer;
     private PlannedMove? chosen;
     private bool hasThought;
 
-    public bool TryPlan(Engine engine, GestureScript script)
+    public bool TryPlan(PlayerView view, GestureScript script)
     {
-        var current = Holder(engine);
-        if (current is null || !IsReady(engine, current) || LeadDie(current) is not { } lead)
+        var holder = view.holder;
+        if (view.screen != VisibleScreen.Board || !IsReady(holder))
         {
             hasThought = false;
             return false;
         }
-        if (lead != plannedFor) Forget(lead);
+        if (holder.offer != plannedOffer) Forget(holder.offer);
 
         // A pause before each move, so that a viewer sees the new offer first.
         if (!hasThought)
@@ -46,7 +40,7 @@ internal sealed class HolderMoveHandler(MovePlanner planner, string holderName) 
             return true;
         }
 
-        chosen ??= Choose(current);
+        chosen ??= planner.Choose(view.values, view.takesDrop, holder.dice, holder.rotateTime, refused);
         if (chosen is not { } move)
         {
             refused.Clear();
@@ -54,91 +48,43 @@ internal sealed class HolderMoveHandler(MovePlanner planner, string holderName) 
             return true;
         }
 
-        if (current.type == 2 && current.rotateTime != move.rotation)
+        var offer = holder.offer;
+        if (holder.type == 2 && holder.rotateTime != move.rotation)
         {
             script.Key(RotateInputBinding.RotateKey);
-            script.WaitUntil(() => !engine.Tweens.IsTweening(current.gameObject), SettleFrames);
+            script.WaitUntil(() => HasSettled(holder, offer), SettleFrames);
             return true;
         }
 
-        PlanDrag(engine, script, current, lead, move);
-        return true;
-    }
-
-    private void PlanDrag(Engine engine, GestureScript script, FruitHolder current, Fruit lead, PlannedMove move)
-    {
-        var camera = engine.MainCamera!;
-        var target = BoardManager.Instance.tilePos[move.x, move.y];
-        script.Press(Surface(camera, current.transform.position));
+        script.Press(holder.position);
         script.Wait(LiftFrames);
-        script.Steer(() => Surface(camera, target) - Surface(camera, lead.transform.position), DragFrames);
+        script.Steer(() => view.cellCentres[move.x, move.y] - holder.leadPosition, DragFrames);
         script.Wait(HoverFrames);
         script.Release();
-        script.WaitUntil(() => !IsOnHolder(current, lead) || IsReady(engine, current), SettleFrames);
+        script.WaitUntil(() => HasSettled(holder, offer), SettleFrames);
         script.Then(() =>
         {
-            if (IsOnHolder(current, lead)) refused.Add(move);
+            if (IsStillOffered(holder, offer)) refused.Add(move);
             chosen = null;
             hasThought = false;
         });
+        return true;
     }
 
-    private PlannedMove? Choose(FruitHolder current)
+    private void Forget(int offer)
     {
-        var board = BoardManager.Instance;
-        for (var x = 0; x < BoardPosition.GridSize; x++)
-            for (var y = 0; y < BoardPosition.GridSize; y++)
-                droppable[x, y] = board.tiles[x, y].isDroppable;
-        dice.Clear();
-        if (current.type == 2)
-        {
-            dice.Add(current.fruit1Script!.value);
-            dice.Add(current.fruit2Script!.value);
-        }
-        else
-        {
-            dice.Add(current.fruit0Script!.value);
-        }
-        return planner.Choose(board.tileValues, droppable, dice, current.rotateTime, refused);
-    }
-
-    private void Forget(Fruit lead)
-    {
-        plannedFor = lead;
+        plannedOffer = offer;
         chosen = null;
         refused.Clear();
         hasThought = false;
     }
 
-    private FruitHolder? Holder(Engine engine)
-    {
-        if (holder is null || holder.gameObject.isDestroyed) holder = engine.Find(holderName)?.GetComponent<FruitHolder>();
-        return holder;
-    }
+    /// <summary>A person could pick it up now, dice and all.</summary>
+    private static bool IsReady(HolderView holder) => holder.canPickUp && holder.isLeadOnHolder;
 
-    /// <summary>Shown, draggable, not held, at rest and not turning: a person could pick it up now.</summary>
-    private static bool IsReady(Engine engine, FruitHolder current) =>
-        current.gameObject.activeInHierarchy
-        && current.selectable.enabled
-        && !current.isPickedUp
-        && engine.MainCamera is not null
-        && BoardManager.Instance.tiles.Length == BoardPosition.GridSize * BoardPosition.GridSize
-        && !engine.Tweens.IsTweening(current.gameObject)
-        && current.transform.localPosition.Length() < RestTolerance;
+    /// <summary>The offer's dice are still on the holder: after a release, the drop was refused.</summary>
+    private static bool IsStillOffered(HolderView holder, int offer) => holder.offer == offer && holder.isLeadOnHolder;
 
-    /// <summary>The die that lands on the chosen cell: the single die, or the pair's first.</summary>
-    private static Fruit? LeadDie(FruitHolder current) =>
-        current.type == 2 ? current.fruit1Script is not null && current.fruit2Script is not null ? current.fruit1Script : null
-        : current.fruit0Script;
-
-    private static bool IsOnHolder(FruitHolder current, Fruit die) =>
-        current.gameObject.activeInHierarchy && die.transform.parent == current.transform;
-
-    private static Vector2 Surface(Camera camera, Vector2 world) => Surface(camera, new Vector3(world, 0f));
-
-    private static Vector2 Surface(Camera camera, Vector3 world)
-    {
-        var p = camera.WorldToScreenPoint(world with { Z = 0f });
-        return new Vector2(p.X, p.Y);
-    }
+    /// <summary>A turn or a release has played out: the dice left, or the holder is at rest again.</summary>
+    private static bool HasSettled(HolderView holder, int offer) => !IsStillOffered(holder, offer) || IsReady(holder);
 }

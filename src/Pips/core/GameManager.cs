@@ -51,6 +51,8 @@ public sealed partial class GameManager : Component
     public int fruit0;
     public int fruit1;
     public int fruit2;
+    /// <summary>Holders offered this session, bomb holder included; each offer carries its number.</summary>
+    public int offersMade;
     public int[] blank = new int[BoardPosition.GridSize];
     public float screenWidth;
     public float screenHeight;

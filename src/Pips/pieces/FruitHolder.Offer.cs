@@ -10,6 +10,7 @@ public sealed partial class FruitHolder
     public void GenerateValue()
     {
         var game = GameManager.Instance;
+        offerNumber = ++game.offersMade;
         Animation.Instance.UpdatePowerUpBar();
         // Draggable again once a die's spawn tween completes.
         selectable.enabled = false;

@@ -56,6 +56,8 @@ public sealed partial class FruitHolder : Component
     public float rotateTweenTime;
     public Ease moveBackTweenType;
     public float moveBackTweenTime;
+    /// <summary>The number of the current offer, counted across both holders, so a viewer tells a new offer from the last.</summary>
+    public int offerNumber;
 
     private readonly HubSubscriptions holderEvents;
 

@@ -52,6 +52,19 @@ public sealed class AutoplayBotTests
         Assert.Equal(Run(), Run());
     }
 
+    [Theory]
+    [InlineData(1234, 3)]
+    [InlineData(11, 5)]
+    [InlineData(7, 1)]
+    public void A_seeded_game_is_played_on_until_the_board_is_full(int gameSeed, int botSeed)
+    {
+        using var game = new GameFixture(seed: gameSeed);
+
+        Play(game, new AutoplayBot(botSeed), 300f);
+
+        Assert.True(BoardRules.IsFull(game.Board.tileValues), BoardText.Format(game.Board.tileValues));
+    }
+
     [Fact]
     public void The_bot_waits_while_no_holder_is_shown_and_plays_when_one_is()
     {
@@ -94,6 +107,25 @@ public sealed class AutoplayBotTests
 
         Assert.Equal(0, refusalsLeft);
         Assert.True(DiceOnBoard(game) > 0, "the bot gave up after the refusals");
+    }
+
+    [Fact]
+    public void An_offered_bomb_holder_is_dropped_on_the_board()
+    {
+        using var game = new GameFixture();
+        var bot = new AutoplayBot(seed: 4);
+        game.StartUp();
+        game.Events.FruitHolderRestart();
+        game.Events.SetActiveFruitHolder(false);
+        var bombHolder = game.Object(HolderScene.BombHolderName);
+        bombHolder.SetActive(true);
+        var landed = 0;
+        game.Events.OnChangeTileStatus += (_, isDroppable) => landed += isDroppable ? 0 : 1;
+
+        Play(game, bot, 3f);
+
+        Assert.False(bombHolder.activeSelf, "the bomb holder is still offered");
+        Assert.True(landed > 0, "the bomb never landed");
     }
 
     private static void SetAllDroppable(GameFixture game, bool isDroppable)

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// What a player can see of the game, taken on request with <see cref="Refresh"/>: the screen that
+/// is up, the board's values and which cells take a drop, where every cell centre lies on screen,
+/// and the holder on offer. Positions are surface pixels, y up, as the input reports fingers. The
+/// grids are the view's own copies, refreshed in place, so taking the view every frame allocates
+/// nothing and nothing written to it reaches the game.
+/// </summary>
+public sealed class PlayerView
+{
+    private const int Size = BoardPosition.GridSize;
+
+    private FruitHolder? normalHolder;
+    private FruitHolder? bombHolder;
+
+    public VisibleScreen screen { get; private set; }
+
+    /// <summary>The board's values, indexed [x, y]: 0 empty, 1 to 7 dice, 8 the bomb.</summary>
+    public int[,] values { get; } = new int[Size, Size];
+
+    /// <summary>Cells that take a drop now; one whose piece is still landing or exploding does not.</summary>
+    public bool[,] takesDrop { get; } = new bool[Size, Size];
+
+    /// <summary>The centre of every cell, indexed [x, y].</summary>
+    public Vector2[,] cellCentres { get; } = new Vector2[Size, Size];
+
+    /// <summary>The holder on offer: the bomb holder while it is shown, else the normal one.</summary>
+    public HolderView holder { get; } = new();
+
+    /// <summary>Takes the view of the game scene running on <paramref name="engine"/>.</summary>
+    public void Refresh(Engine engine)
+    {
+        var board = BoardManager.Instance;
+        var camera = engine.MainCamera;
+        if (camera is null || board.tiles.Length != Size * Size)
+        {
+            screen = VisibleScreen.Nothing;
+            Clear();
+            return;
+        }
+        screen = VisibleScreen.Board;
+        ReadBoard(board, camera);
+        holder.Read(OfferedHolder(engine), camera, engine.Tweens);
+    }
+
+    private void ReadBoard(BoardManager board, Camera camera)
+    {
+        Array.Copy(board.tileValues, values, values.Length);
+        for (var x = 0; x < Size; x++)
+        {
+            for (var y = 0; y < Size; y++)
+            {
+                takesDrop[x, y] = board.tiles[x, y].isDroppable;
+                cellCentres[x, y] = SurfacePoint.Of(camera, new Vector3(board.tilePos[x, y], 0f));
+            }
+        }
+    }
+
+    private void Clear()
+    {
+        Array.Clear(values);
+        Array.Clear(takesDrop);
+        Array.Clear(cellCentres);
+        holder.Clear();
+    }
+
+    private FruitHolder? OfferedHolder(Engine engine)
+    {
+        bombHolder = Found(engine, bombHolder, HolderScene.BombHolderName);
+        if (bombHolder is { gameObject.activeInHierarchy: true }) return bombHolder;
+        normalHolder = Found(engine, normalHolder, HolderScene.HolderName);
+        return normalHolder;
+    }
+
+    private static FruitHolder? Found(Engine engine, FruitHolder? known, string name) =>
+        known is { gameObject.isDestroyed: false } ? known : engine.Find(name)?.GetComponent<FruitHolder>();
+}

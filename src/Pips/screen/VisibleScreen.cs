@@ -1,0 +1,11 @@
+namespace Pips;
+
+/// <summary>The screen a player has in front of them, as the player's view reports it.</summary>
+public enum VisibleScreen
+{
+    /// <summary>Start-up: no camera or no board yet.</summary>
+    Nothing,
+
+    /// <summary>The board with the holder on offer below it.</summary>
+    Board,
+}
