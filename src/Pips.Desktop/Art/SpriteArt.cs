@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Pips.Platform;
-using Pips;
 
 namespace Pips.Desktop;
 

@@ -1,4 +1,3 @@
-using Pips;
 
 namespace Pips.Desktop;
 

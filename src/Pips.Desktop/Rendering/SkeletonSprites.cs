@@ -1,6 +1,5 @@
 using System.Reflection;
 using Pips.Platform;
-using Pips;
 
 namespace Pips.Desktop;
 

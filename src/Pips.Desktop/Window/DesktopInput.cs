@@ -1,5 +1,4 @@
 using Pips.Platform;
-using Pips;
 using Raylib_cs;
 
 namespace Pips.Desktop;

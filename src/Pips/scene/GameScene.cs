@@ -8,7 +8,6 @@ public static class GameScene
 {
     public const string Name = "Tutorial";
 
-
     public static void Build(Engine engine)
     {
         // The hub first: every other object may subscribe as soon as it is enabled.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pips.Platform;
-using Pips;
 
 namespace Pips.Tests;
 

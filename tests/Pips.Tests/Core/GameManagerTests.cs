@@ -1,5 +1,4 @@
 using Pips.Platform;
-using Pips;
 
 namespace Pips.Tests;
 

@@ -1,6 +1,5 @@
 using Pips.Desktop;
 using Pips.Platform;
-using Pips;
 
 namespace Pips.Tests;
 

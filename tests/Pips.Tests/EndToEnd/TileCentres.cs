@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pips.Desktop;
 using Pips.Platform;
-using Pips;
 
 namespace Pips.Tests;
 

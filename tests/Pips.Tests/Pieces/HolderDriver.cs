@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pips.Platform;
-using Pips;
 using static Pips.PreferenceKeys;
 
 namespace Pips.Tests;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pips;
 
 namespace Pips.Tests;
 
