@@ -3,10 +3,29 @@ namespace Pips.Platform;
 /// <summary>
 /// A one-shot particle burst as data: playing from <see cref="Play"/> until
 /// <see cref="duration"/> seconds of frame time have passed or <see cref="Stop"/>. The desktop
-/// draws it from <see cref="isPlaying"/> and <see cref="time"/>.
+/// draws it from <see cref="isPlaying"/>, <see cref="time"/> and the look below: that many
+/// sparks thrown out from the object's position, shrinking and fading as the burst ends.
 /// </summary>
 public sealed class ParticleEffect : Component
 {
+    public Color32 color { get; set; } = Color32.White;
+
+    /// <summary>Sparks in one burst.</summary>
+    public int count { get; set; } = 12;
+
+    /// <summary>How far, in scene units, the sparks fly by the end of a burst.</summary>
+    public float spread { get; set; } = 1f;
+
+    /// <summary>A spark's diameter at the start, in scene units.</summary>
+    public float size { get; set; } = 0.15f;
+
+    public string sortingLayerName { get; set; } = SpriteRenderer.DefaultSortingLayer;
+
+    public int sortingOrder { get; set; }
+
+    /// <summary>Counts the bursts, so each one can be scattered differently.</summary>
+    public int burst { get; private set; }
+
     // Frame times summed in floats fall a hair short of a whole duration.
     private const float TimeEpsilon = 1e-5f;
 
@@ -32,6 +51,7 @@ public sealed class ParticleEffect : Component
     /// <summary>Starts a burst, or starts the running one over.</summary>
     public void Play()
     {
+        burst++;
         isPlaying = true;
         time = 0f;
     }

@@ -13,4 +13,15 @@ public static class SpriteCatalog
     public static readonly Sprite Tile = new("tile", BoardLayout.TileSize, BoardLayout.TileSize);
     public static readonly Sprite TileOverlay = new("tile_overlay", BoardLayout.TileSize, BoardLayout.TileSize);
     public static readonly Sprite HolderArea = new("holder_area", 2.6f, 2.1f);
+
+    /// <summary>The power-up bar's track, and its fill drawn over it (the fill is shown at 0.6 of its height).</summary>
+    public static readonly Sprite BarTrack = new("bar_track", 1.7f, 0.34f);
+    public static readonly Sprite BarFill = new("bar_fill", 1.62f, 0.4f);
+    /// <summary>The gift icon at the end of the bar, where merged dice fly.</summary>
+    public static readonly Sprite GiftIcon = new("gift_icon", 0.8f, 0.8f);
+    /// <summary>The sound button: a speaker with waves, and one struck through.</summary>
+    public static readonly Sprite SoundOn = new("sound_on", 0.6f, 0.6f);
+    public static readonly Sprite SoundOff = new("sound_off", 0.6f, 0.6f);
+    /// <summary>A plain white screen, tinted by its renderer: the dim overlay behind panels.</summary>
+    public static readonly Sprite Dim = new("dim", 5.625f, 10f);
 }
