@@ -10,6 +10,9 @@ public sealed class EngineOptions
     public IPreferences? Preferences { get; init; }
     public Action<LogLevel, string>? LogSink { get; init; }
 
+    /// <summary>Plays the game's sounds; without one the engine is silent.</summary>
+    public ISoundManager? Sound { get; init; }
+
     /// <summary>A log the host already writes to, shared with the engine; <see cref="LogSink"/> is then unused.</summary>
     public EngineLog? Log { get; init; }
 }
@@ -41,6 +44,7 @@ public sealed class Engine : IDisposable
         Pool = new ObjectPool(this);
         Input = new InputState(Log);
         Dispatcher = new MainThreadDispatcher(Log);
+        Sound = options.Sound ?? new SilentSoundManager();
     }
 
     public EngineLog Log { get; }
@@ -53,6 +57,10 @@ public sealed class Engine : IDisposable
     public ObjectPool Pool { get; }
     public InputState Input { get; }
     public MainThreadDispatcher Dispatcher { get; }
+    public ISoundManager Sound { get; }
+
+    /// <summary>The audio listener's master volume, a factor from 0 to 1 over all sound.</summary>
+    public float ListenerVolume { get; set; } = 1f;
 
     /// <summary>The camera that screen positions are converted through.</summary>
     public Camera? MainCamera { get; set; }

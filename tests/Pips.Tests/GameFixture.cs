@@ -19,11 +19,11 @@ public sealed class GameFixture : IDisposable
     public const int StartUpFrames = 2;
 
     public GameFixture(Rng? rng = null, IPreferences? preferences = null, int seed = DefaultSeed,
-        Action<LogLevel, string>? logSink = null)
+        Action<LogLevel, string>? logSink = null, ISoundManager? sound = null)
     {
         Engine = new Engine(new EngineOptions
         {
-            Seed = seed, Rng = rng, Preferences = preferences ?? StoredGame.ReturningPlayer(), LogSink = logSink,
+            Seed = seed, Rng = rng, Preferences = preferences ?? StoredGame.ReturningPlayer(), LogSink = logSink, Sound = sound,
         });
         GameScene.Build(Engine);
     }

@@ -42,7 +42,7 @@ public sealed class DragTranslate : Component
         if (fingerId is not null || Engine.MainCamera is not { } camera) return;
         var selectable = GetComponent<Selectable>();
         var collider = GetComponent<BoxCollider2D>();
-        if (selectable is null || !selectable.isActiveAndEnabled || collider is null) return;
+        if (selectable is null || !selectable.isActiveAndEnabled || collider is null || !gameObject.takesTouches) return;
         var world = camera.ScreenToWorldPoint(new Vector3(finger.screenPosition, 0));
         if (!collider.OverlapPoint(new Vector2(world.X, world.Y))) return;
         fingerId = finger.id;

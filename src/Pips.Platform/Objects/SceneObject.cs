@@ -25,6 +25,15 @@ public sealed class SceneObject
     /// <summary>Survives a scene change.</summary>
     public bool dontDestroyOnLoad { get; set; }
 
+    /// <summary>Objects on this layer are skipped by touch hit-tests: they cannot be pressed or picked up.</summary>
+    public const int IgnoreTouchLayer = 2;
+
+    /// <summary>The object's layer: 0 by default; <see cref="IgnoreTouchLayer"/> makes it untouchable.</summary>
+    public int layer { get; set; }
+
+    /// <summary>Whether a touch hit-test may find this object now.</summary>
+    public bool takesTouches => layer != IgnoreTouchLayer && activeInHierarchy;
+
     internal long creationIndex;
 
     public bool activeSelf => selfActive;

@@ -15,12 +15,46 @@ public static class GameScene
         CreateCamera(engine);
         CreateBackground(engine);
         CreateGameManager(engine);
-        engine.CreateObject("AudioManager").AddComponent<AudioManager>();
         // One die template for the board and the holders: dice move from one to the other.
         var fruit = PoolTemplates.FruitTemplate();
         CreateBoard(engine, fruit);
-        HolderScene.Build(engine, fruit);
-        Hud.Build(engine, engine.CreateObject("Animation").AddComponent<Animation>());
+        var holders = HolderScene.Build(engine, fruit);
+        CreateScreen(engine, holders);
+        // After the screen: at start-up the sound settings show on its sound button.
+        CreateAudioManager(engine);
+    }
+
+    private static void CreateScreen(Engine engine, HolderScene.Holders holders)
+    {
+        var screen = engine.CreateObject("Animation").AddComponent<Animation>();
+        Hud.Build(engine, screen);
+        ScreenOverlays.Build(engine, screen);
+        screen.fruitHolder = holders.holder.gameObject;
+        screen.fruitSpawnerSpriteRenderer = holders.backdrop;
+        screen.coverTweenType = Ease.OutQuad;
+        // Untouchable while an advert covers the screen.
+        screen.raycastBlockObjects = [holders.holder.gameObject, holders.bombHolder.gameObject, screen.giftBox, screen.soundButton];
+    }
+
+    private static void CreateAudioManager(Engine engine)
+    {
+        // Built switched off, so its clips are set before it wakes and prepares them.
+        var obj = engine.CreateObject("AudioManager");
+        obj.SetActive(false);
+        var audio = obj.AddComponent<AudioManager>();
+        audio.backgroundMusic = SoundCatalog.Music;
+        audio.buttonSound = SoundCatalog.Button;
+        audio.swishSound = SoundCatalog.Swish;
+        audio.explodeSound = SoundCatalog.Explode;
+        audio.swipeSound = SoundCatalog.Swipe;
+        audio.pickUpSound = SoundCatalog.PickUp;
+        audio.dropSound = SoundCatalog.Drop;
+        audio.barFullSound = SoundCatalog.BarFull;
+        audio.fruitSpawnSound = SoundCatalog.FruitSpawn;
+        audio.buildUpSound = SoundCatalog.BuildUp;
+        audio.mergeSound = SoundCatalog.Merge;
+        audio.gameOverSound = SoundCatalog.GameOver;
+        obj.SetActive(true);
     }
 
     private static void CreateCamera(Engine engine)

@@ -13,7 +13,10 @@ public static class HolderScene
     public const string HolderName = "FruitHolder";
     public const string BombHolderName = "FruitHolder7";
 
-    public static void Build(Engine engine, Template fruit)
+    /// <summary>What the game screen needs of the holder area.</summary>
+    public readonly record struct Holders(FruitHolder holder, FruitHolder bombHolder, SpriteRenderer backdrop);
+
+    public static Holders Build(Engine engine, Template fruit)
     {
         // Switched on once wired: its components subscribe when they are enabled.
         var spawnerObject = engine.CreateObject(SpawnerName);
@@ -26,11 +29,12 @@ public static class HolderScene
         backdrop.sortingOrder = HolderLayout.BackdropOrder;
 
         var holder = CreateHolder(engine, spawnerObject.transform, HolderName, fruit, isBomb: false);
-        CreateHolder(engine, spawnerObject.transform, BombHolderName, fruit, isBomb: true);
+        var bombHolder = CreateHolder(engine, spawnerObject.transform, BombHolderName, fruit, isBomb: true);
 
         spawnerObject.AddComponent<FruitSpawner>().diceHolder = holder.gameObject;
         spawnerObject.AddComponent<RotateInputBinding>().holderDrag = holder.GetComponent<DragTranslate>()!;
         spawnerObject.SetActive(true);
+        return new Holders(holder, bombHolder, backdrop);
     }
 
     private static FruitHolder CreateHolder(Engine engine, Transform parent, string name, Template fruit, bool isBomb)

@@ -5,7 +5,6 @@ namespace Pips;
 /// <summary>The pooled objects of the board, as an editor would keep them as prefabs.</summary>
 public static class PoolTemplates
 {
-
     /// <summary>
     /// A die: the sorting renderer on the root (no sprite of its own: the skeletons below draw in
     /// its place), the ball skeleton on one child and the bomb skeleton on another, hidden.

@@ -1,7 +1,23 @@
+using System.Globalization;
+using System.Collections;
+using System.Numerics;
+using Pips.Platform;
+
 namespace Pips;
 
+/// <summary>What every control of the game screen shares: the two gating flags, the guards, press feedback, the dim overlay.</summary>
 public sealed partial class Animation
 {
+    private const float PressScale = 1.3f;
+    private const byte DimShade = 10;
+    private const float DimmedAlpha = 80f;
+    private const float DimInTime = 0.55f;
+    private const float DimOutTime = 0.3f;
+    private const float SwipeTrailHideDelay = 0.5f;
+
+    /// <summary>The layer a blocked object goes back to when touches reach it again.</summary>
+    private const int TouchableLayer = 1;
+
     /// <summary>The pause button acts only while true; cleared by sequences that must not be interrupted.</summary>
     public bool canPause = true;
 
@@ -10,4 +26,75 @@ public sealed partial class Animation
 
     /// <summary>Set while a rocket power-up is launching.</summary>
     public bool isStartingPowerUp;
+
+    /// <summary>The dim overlay: a full-screen sprite recoloured on every step of a dim tween.</summary>
+    public SpriteRenderer fadeBGSpriteRenderer = null!;
+    public Ease fadeTweenType;
+
+    /// <summary>Objects that <see cref="ToggleBlockRaycast"/> makes untouchable and touchable again.</summary>
+    public SceneObject[] raycastBlockObjects = [];
+
+    /// <summary>An overlay that <see cref="CloseAds"/> hides.</summary>
+    public SceneObject ads = null!;
+
+    /// <summary>Swipe input and its trail, hidden by <see cref="DisableSwipe"/>.</summary>
+    public SceneObject swipeComponents = null!, swipeTrail = null!;
+
+    /// <summary>The holder area's backdrop; off the holder's layer when no tutorial runs.</summary>
+    public SpriteRenderer fruitSpawnerSpriteRenderer = null!;
+
+    protected override void Start()
+    {
+        var game = GameManager.Instance;
+        scoreText.text = game.currentScore.ToString(CultureInfo.InvariantCulture);
+        highScoreText.text = game.highScore.ToString(CultureInfo.InvariantCulture);
+        if (!game.isDoingTutorial) fruitSpawnerSpriteRenderer.sortingLayerName = SpriteRenderer.DefaultSortingLayer;
+    }
+
+    /// <summary>Makes the <see cref="raycastBlockObjects"/> untouchable, or touchable again.</summary>
+    public void ToggleBlockRaycast(bool isOn)
+    {
+        foreach (var obj in raycastBlockObjects) obj.layer = isOn ? SceneObject.IgnoreTouchLayer : TouchableLayer;
+    }
+
+    /// <summary>Counts the advert as watched, hides its overlay and lets touches through again.</summary>
+    public void CloseAds()
+    {
+        GameManager.Instance.isDoneAds = true;
+        ads.SetActive(false);
+        ToggleBlockRaycast(false);
+    }
+
+    /// <summary>After a rocket: the swipe input goes at once, its trail a moment later.</summary>
+    public void DisableSwipe() => StartCoroutine(HideSwipe());
+
+    private IEnumerator HideSwipe()
+    {
+        swipeComponents.SetActive(false);
+        yield return new WaitForSeconds(SwipeTrailHideDelay);
+        swipeTrail.SetActive(false);
+    }
+
+    /// <summary>The single-touch guard: guarded controls do nothing while two or more fingers are down.</summary>
+    private bool IsMultiTouch => Engine.Input.touchCount > 1;
+
+    /// <summary>The standard press: the control swells, settles back, and then <paramref name="effect"/> runs.</summary>
+    private void PressFeedback(SceneObject control, Action effect) =>
+        Engine.Tweens.Scale(control, new Vector3(PressScale), notiTextTweenTime - 0.2f)
+            .SetEase(notiTextTweenType)
+            .SetOnComplete(() => Engine.Tweens.Scale(control, Vector3.One, notiTextTweenTime - 0.25f)
+                .SetEase(notiTextTweenType)
+                .SetOnComplete(effect));
+
+    /// <summary>Darkens the screen behind a panel.</summary>
+    internal Tween DimIn() => Dim(0f, DimmedAlpha, DimInTime);
+
+    /// <summary>Lifts the dim again.</summary>
+    internal Tween DimOut() => Dim(DimmedAlpha, 0f, DimOutTime);
+
+    /// <summary>Tweens the overlay's alpha; tweens are not cancelled by later ones, the last step written wins.</summary>
+    private Tween Dim(float from, float to, float duration) =>
+        Engine.Tweens.Value(gameObject, from, to, duration,
+                v => fadeBGSpriteRenderer.color = new Color32(DimShade, DimShade, DimShade, (byte)(int)v))
+            .SetEase(fadeTweenType);
 }

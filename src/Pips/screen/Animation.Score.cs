@@ -10,6 +10,13 @@ public sealed partial class Animation
     private const float ScoreRestScale = 20f;
     private const float ScorePulseScale = 21.5f;
 
+    /// <summary>The bar's fill keeps this share of its height; only its width follows the points.</summary>
+    private const float BarFillHeight = 0.6f;
+
+    private static readonly Vector3 GiftPulseScale = new(32f, 475f, 286f);
+    private static readonly Vector3 FlattenedHolder = new(1f, 0f, 1f);
+    private static readonly Vector3 ExplosionParticleEuler = new(-90f, 180f, 0f);
+
     public TextElement scoreText = null!;
     public TextElement highScoreText = null!;
     public SceneObject scoreObject = null!;
@@ -17,6 +24,27 @@ public sealed partial class Animation
     /// <summary>Base duration of pop-in, pop-out and press-feedback tweens.</summary>
     public float notiTextTweenTime;
     public Ease notiTextTweenType;
+
+    /// <summary>The bar's fill: its x scale is the share of the threshold collected, its left edge fixed.</summary>
+    public SceneObject progressBarObject = null!;
+    public float progressBarTweenTime;
+    public Ease progressBarTweenType;
+    public float progressBarDelayTweenTime;
+
+    /// <summary>The normal holder, flattened while a power-up is offered.</summary>
+    public SceneObject fruitHolder = null!;
+
+    /// <summary>The gift icon at the end of the bar, where merged pieces fly.</summary>
+    public SceneObject giftBox = null!;
+    public float giftBoxTweenTime;
+    public Ease giftBoxTweenType;
+
+    /// <summary>Spawned from the pool where a piece explodes; it returns itself.</summary>
+    public Template explosionObject = null!;
+
+    /// <summary>The one bomb explosion and the object that places it.</summary>
+    public ParticleEffect ball8Explosion = null!;
+    public SceneObject ball8ExplosionObject = null!;
 
     /// <summary>Refreshes the score texts and pulses the score; a pulse already running is not restarted.</summary>
     public void UpdateScore()
@@ -36,11 +64,67 @@ public sealed partial class Animation
     }
 
     /// <summary>
-    /// The decision after every move: play on, game over, or a full bar. Until the bar is on the
-    /// screen every move takes the play-on branch: game over on a blocked board, else save and
-    /// offer a holder if none is out.
+    /// The decision after every move: play on (game over on a blocked board, else save and offer a
+    /// holder if none is out), with the bar moved to the points collected, or, once they reach the
+    /// threshold, fill the bar and offer a free power-up, carrying the surplus into the next bar.
     /// </summary>
     public void UpdatePowerUpBar()
+    {
+        var game = GameManager.Instance;
+        var threshold = (int)game.powerUpThreshold;
+        if (game.currentPowerUpScore == 0 || !game.isMatched)
+        {
+            ContinuePlay();
+            return;
+        }
+        if (game.currentPowerUpScore < threshold)
+        {
+            var fill = game.currentPowerUpScore / game.powerUpThreshold;
+            ContinuePlay();
+            TweenBar(fill);
+            return;
+        }
+
+        Engine.Tweens.Scale(fruitHolder, FlattenedHolder, 0f);
+        canPause = false;
+        game.currentPowerUpScore %= threshold;
+        TweenBar(1f)
+            .SetDelay(progressBarDelayTweenTime)
+            .SetOnComplete(() =>
+            {
+                AudioManager.Instance.PlayBarFull();
+                game.isMatched = false;
+                CoverShowTextPowerUp();
+            });
+    }
+
+    /// <summary>Moves the bar to the current fill without deciding anything.</summary>
+    public void NonTweenUpdatePowerUpBar()
+    {
+        var game = GameManager.Instance;
+        TweenBar(game.currentPowerUpScore / game.powerUpThreshold);
+    }
+
+    /// <summary>Pulses the gift icon when a merged piece reaches it; a pulse already running is not restarted.</summary>
+    public void ExpandGiftBox()
+    {
+        if (Engine.Tweens.IsTweening(giftBox)) return;
+        Engine.Tweens.Scale(giftBox, GiftPulseScale, giftBoxTweenTime).SetEase(giftBoxTweenType).SetLoopPingPong(1);
+    }
+
+    /// <summary>Spawns an explosion particle where a piece exploded.</summary>
+    public void ExplodeParticle(Vector2 pos) =>
+        Engine.Pool.Spawn(explosionObject, new Vector3(pos, 0f), ExplosionParticleEuler, null);
+
+    /// <summary>Plays the bomb's explosion at its position; a second one restarts it there.</summary>
+    public void ball8Explode(Vector3 pos)
+    {
+        ball8ExplosionObject.transform.position = pos;
+        ball8Explosion.Play();
+    }
+
+    /// <summary>Play goes on: the game ends on a blocked board, else it is saved and a holder offered if none is out.</summary>
+    private void ContinuePlay()
     {
         if (BoardManager.Instance.ScanForGameOver())
         {
@@ -52,23 +136,6 @@ public sealed partial class Animation
         game.SpawnFruitHolder();
     }
 
-    /// <summary>Moves the bar to the current fill without deciding anything.</summary>
-    public void NonTweenUpdatePowerUpBar()
-    {
-    }
-
-    /// <summary>Pulses the gift icon when a merged piece reaches it.</summary>
-    public void ExpandGiftBox()
-    {
-    }
-
-    /// <summary>Spawns an explosion particle where a piece exploded.</summary>
-    public void ExplodeParticle(Vector2 pos)
-    {
-    }
-
-    /// <summary>Plays the bomb's explosion at its position.</summary>
-    public void ball8Explode(Vector3 pos)
-    {
-    }
+    private Tween TweenBar(float fill) =>
+        Engine.Tweens.Scale(progressBarObject, new Vector3(fill, BarFillHeight, 1f), progressBarTweenTime).SetEase(progressBarTweenType);
 }

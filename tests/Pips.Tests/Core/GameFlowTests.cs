@@ -42,7 +42,8 @@ public sealed class GameFlowTests
     public static TheoryData<string, Action<GameFixture, FlushCountingStore>> FailingStartUpSteps => new()
     {
         { "the load", (_, store) => store.failingKey = HighScore },
-        { "the set-up", (game, _) => Animation.Instance.scoreText = null! },
+        // A tile template the board cannot measure.
+        { "the set-up", (game, _) => game.Board.tile = new Template("Tile", _ => { }) },
     };
 
     [Theory]

@@ -96,4 +96,30 @@ public class InputTests
         Assert.False(picked);
         Assert.Equal(Vector3.Zero, box.transform.position);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0.5f, 0.5f, 0, 1)]
+    // Slid off before the release, pressed beside it, or on the untouchable layer: no click.
+    [InlineData(0f, 0f, 3f, 0f, 0, 0)]
+    [InlineData(3f, 0f, 0f, 0f, 0, 0)]
+    [InlineData(0f, 0f, 0f, 0f, SceneObject.IgnoreTouchLayer, 0)]
+    public void A_button_clicks_when_a_finger_goes_down_and_up_on_it(float downX, float downY, float upX, float upY, int layer, int clicks)
+    {
+        var (engine, _, _) = Make();
+        using var _e = engine;
+        var button = engine.CreateObject("button");
+        button.layer = layer;
+        button.AddComponent<BoxCollider2D>().size = new Vector2(2, 2);
+        var clicked = 0;
+        button.AddComponent<Button>().Clicked += () => clicked++;
+
+        engine.Input.ReportPointerDown(0, Pixel(downX, downY));
+        engine.Tick(0.1f);
+        engine.Input.ReportPointerDown(0, Pixel(upX, upY));
+        engine.Tick(0.1f);
+        engine.Input.ReportPointerUp(0);
+        engine.Tick(0.1f);
+
+        Assert.Equal(clicks, clicked);
+    }
 }

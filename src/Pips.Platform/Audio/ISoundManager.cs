@@ -1,0 +1,35 @@
+namespace Pips.Platform;
+
+/// <summary>
+/// Plays sound clips on two channels, sounds and interface sounds. Every volume is a factor from
+/// 0 to 1; the global factors apply at once to everything the manager plays, playing sounds included.
+/// </summary>
+public interface ISoundManager
+{
+    /// <summary>Scales everything the manager plays.</summary>
+    float globalVolume { get; set; }
+
+    /// <summary>Scales the sounds channel.</summary>
+    float globalSoundsVolume { get; set; }
+
+    /// <summary>Scales the interface-sounds channel.</summary>
+    float globalUISoundsVolume { get; set; }
+
+    void PlaySound(AudioClip clip, float volume);
+
+    void PlayUISound(AudioClip clip, float volume);
+
+    /// <summary>Prepares a reusable player of <paramref name="clip"/> on the sounds channel and returns its identifier.</summary>
+    int PrepareSound(AudioClip clip, float volume);
+
+    /// <summary>The player prepared under <paramref name="id"/>.</summary>
+    ISoundPlayer GetAudio(int id);
+}
+
+/// <summary>A reusable player of one clip: at most one copy of it sounds at a time.</summary>
+public interface ISoundPlayer
+{
+    bool playing { get; }
+
+    void Play(float volume);
+}

@@ -1,0 +1,32 @@
+namespace Pips.Platform;
+
+/// <summary>The sound manager of a machine without sound: it keeps the volumes and plays nothing.</summary>
+public sealed class SilentSoundManager : ISoundManager
+{
+    private readonly List<ISoundPlayer> players = new();
+
+    public float globalVolume { get; set; } = 1f;
+
+    public float globalSoundsVolume { get; set; } = 1f;
+
+    public float globalUISoundsVolume { get; set; } = 1f;
+
+    public void PlaySound(AudioClip clip, float volume) { }
+
+    public void PlayUISound(AudioClip clip, float volume) { }
+
+    public int PrepareSound(AudioClip clip, float volume)
+    {
+        players.Add(new SilentPlayer());
+        return players.Count - 1;
+    }
+
+    public ISoundPlayer GetAudio(int id) => players[id];
+
+    private sealed class SilentPlayer : ISoundPlayer
+    {
+        public bool playing => false;
+
+        public void Play(float volume) { }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Pips.Platform;
+
+/// <summary>
+/// A control pressed by a tap: a finger that goes down and comes up again on the object's
+/// <see cref="BoxCollider2D"/>, while the object takes touches. Sliding off before the release
+/// cancels the press, as on a phone.
+/// </summary>
+public sealed class Button : Component
+{
+    public event Action? Clicked;
+
+    private int? fingerId;
+
+    protected internal override void OnEnable()
+    {
+        Engine.Input.FingerDown += OnFingerDown;
+        Engine.Input.FingerUp += OnFingerUp;
+    }
+
+    protected internal override void OnDisable()
+    {
+        Engine.Input.FingerDown -= OnFingerDown;
+        Engine.Input.FingerUp -= OnFingerUp;
+        fingerId = null;
+    }
+
+    /// <summary>Whether a finger at this screen point (pixels, y up) is on the control.</summary>
+    public bool Contains(Vector2 screenPoint)
+    {
+        if (!gameObject.takesTouches || Engine.MainCamera is not { } camera || GetComponent<BoxCollider2D>() is not { } collider) return false;
+        var world = camera.ScreenToWorldPoint(new Vector3(screenPoint, 0f));
+        return collider.OverlapPoint(new Vector2(world.X, world.Y));
+    }
+
+    private void OnFingerDown(Finger finger)
+    {
+        if (fingerId is null && Contains(finger.screenPosition)) fingerId = finger.id;
+    }
+
+    private void OnFingerUp(Finger finger)
+    {
+        if (finger.id != fingerId) return;
+        fingerId = null;
+        if (Contains(finger.screenPosition)) Clicked?.Invoke();
+    }
+}

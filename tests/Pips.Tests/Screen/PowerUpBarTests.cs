@@ -1,0 +1,77 @@
+using Pips.Platform;
+using static Pips.PreferenceKeys;
+
+namespace Pips.Tests;
+
+/// <summary>The bar on the real flow: a resumed game, a dropped die, its merge, the pieces' flight into the bar.</summary>
+public sealed class PowerUpBarTests
+{
+    private const float SettleSeconds = 5f;
+
+    private static (GameFixture game, RecordingSoundManager sound) PlayMerge(string rows, int dropX, int powerUpScore, float threshold)
+    {
+        var prefs = HolderDriver.Resumed(1, fruit0: 1, rows: rows);
+        prefs.SetInt(CurrentPowerUpScore, powerUpScore);
+        prefs.SetFloat(Threshold, threshold);
+        var sound = new RecordingSoundManager();
+        var game = new GameFixture(preferences: prefs, sound: sound);
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+        driver.Press();
+        driver.DragLeadToCell(dropX, 0);
+        driver.Release();
+        game.StepSeconds(SettleSeconds);
+        return (game, sound);
+    }
+
+    [Theory]
+    // Three ones merge for 30 points.
+    [InlineData(1200, 1500f, 1230, 1500f, 1230f / 1500f)]
+    [InlineData(1470, 1500f, 0, 2250f, 1f)]
+    [InlineData(2270, 1500f, 800, 2250f, 1f)]
+    // After three raises the threshold is 5062.5: 5062 points already fill it.
+    [InlineData(5032, 5062.5f, 0, 7593.75f, 1f)]
+    public void A_merge_moves_the_bar_and_a_full_bar_carries_the_surplus_and_raises_the_threshold(
+        int before, float threshold, int after, float thresholdAfter, float barFill)
+    {
+        var (game, sound) = PlayMerge("...../...../...../...../1.1..", 1, before, threshold);
+        using var _ = game;
+
+        var g = game.Game;
+        Assert.Equal((after, thresholdAfter), (g.currentPowerUpScore, g.powerUpThreshold));
+        Assert.Equal(barFill, Animation.Instance.progressBarObject.transform.localScale.X, 3);
+        Assert.Equal(0.6f, Animation.Instance.progressBarObject.transform.localScale.Y, 3);
+        Assert.Equal(barFill == 1f ? 1 : 0, sound.Count(SoundCatalog.BarFull));
+        Assert.Equal(thresholdAfter, game.Preferences.GetFloat(Threshold));
+        Assert.Equal(after, game.Preferences.GetInt(CurrentPowerUpScore));
+
+        // Play goes on: the holder is whole again and the next one can be picked up.
+        var screen = Animation.Instance;
+        Assert.Equal((true, true), (screen.canPause, screen.canPowerUp));
+        Assert.Equal(System.Numerics.Vector3.One, screen.fruitHolder.transform.localScale);
+        new HolderDriver(game).WaitUntilDraggable();
+    }
+
+    [Fact]
+    public void Of_several_pieces_arriving_one_by_one_only_the_one_that_fills_the_bar_fills_it()
+    {
+        // Four ones: three pieces fly into the bar, 40 points in all; the bar fills on the way.
+        var (game, sound) = PlayMerge("...../...../...../.1.../1.1..", 1, 1470, 1500f);
+        using var _ = game;
+
+        Assert.Equal(1, sound.Count(SoundCatalog.BarFull));
+        Assert.Equal(10, game.Game.currentPowerUpScore);
+        Assert.Equal(2250f, game.Game.powerUpThreshold);
+    }
+
+    [Fact]
+    public void A_move_without_a_merge_leaves_the_bar_where_it_is()
+    {
+        var (game, _) = PlayMerge("...../...../...../...../1....", 3, 600, 1500f);
+        using var _g = game;
+
+        Assert.Equal(600f / 1500f, Animation.Instance.progressBarObject.transform.localScale.X, 3);
+        Assert.Equal(600, game.Game.currentPowerUpScore);
+    }
+}

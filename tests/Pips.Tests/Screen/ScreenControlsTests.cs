@@ -1,0 +1,62 @@
+using Pips.Platform;
+
+namespace Pips.Tests;
+
+public sealed class ScreenControlsTests
+{
+    [Fact]
+    public void Blocked_objects_take_no_touch_until_the_advert_closes_and_then_all_take_touches_again()
+    {
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 2));
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+        var screen = Animation.Instance;
+
+        screen.ToggleBlockRaycast(true);
+        driver.Press();
+        Assert.False(driver.Holder.isPickedUp);
+        driver.Release();
+
+        screen.ads.SetActive(true);
+        screen.CloseAds();
+        Assert.All(screen.raycastBlockObjects, obj => Assert.Equal(1, obj.layer));
+        Assert.False(screen.ads.activeSelf);
+        Assert.True(game.Game.isDoneAds);
+        driver.Press();
+        Assert.True(driver.Holder.isPickedUp);
+    }
+
+    [Fact]
+    public void The_dim_overlay_darkens_to_eighty_and_lifts_again()
+    {
+        using var game = new GameFixture();
+        game.StartUp();
+        var screen = Animation.Instance;
+
+        screen.DimIn();
+        game.StepSeconds(0.6f);
+        Assert.Equal(new Color32(10, 10, 10, 80), screen.fadeBGSpriteRenderer.color);
+
+        screen.DimOut();
+        game.StepSeconds(0.35f);
+        Assert.Equal(new Color32(10, 10, 10, 0), screen.fadeBGSpriteRenderer.color);
+    }
+
+    [Fact]
+    public void After_a_rocket_the_swipe_input_goes_at_once_and_its_trail_half_a_second_later()
+    {
+        using var game = new GameFixture();
+        game.StartUp();
+        var screen = Animation.Instance;
+        screen.swipeComponents.SetActive(true);
+        screen.swipeTrail.SetActive(true);
+
+        screen.DisableSwipe();
+        Assert.False(screen.swipeComponents.activeSelf);
+        game.StepSeconds(0.4f);
+        Assert.True(screen.swipeTrail.activeSelf);
+        game.StepSeconds(0.15f);
+        Assert.False(screen.swipeTrail.activeSelf);
+    }
+}
