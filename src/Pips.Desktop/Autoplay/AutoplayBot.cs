@@ -22,6 +22,7 @@ internal sealed class AutoplayBot : IAutoplayer
     {
         handlers =
         [
+            new SoundButtonHandler(),
             new HolderMoveHandler(new MovePlanner(new Rng(seed))),
         ];
     }

@@ -6,9 +6,9 @@ namespace Pips;
 /// <summary>
 /// What a player can see of the game, taken on request with <see cref="Refresh"/>: the screen that
 /// is up, the board's values and which cells take a drop, where every cell centre lies on screen,
-/// and the holder on offer. Positions are surface pixels, y up, as the input reports fingers. The
-/// grids are the view's own copies, refreshed in place, so taking the view every frame allocates
-/// nothing and nothing written to it reaches the game.
+/// the holder on offer and the controls of the HUD. Positions are surface pixels, y up, as the
+/// input reports fingers. The grids are the view's own copies, refreshed in place, so taking the
+/// view every frame allocates nothing and nothing written to it reaches the game.
 /// </summary>
 public sealed class PlayerView
 {
@@ -31,6 +31,11 @@ public sealed class PlayerView
     /// <summary>The holder on offer: the bomb holder while it is shown, else the normal one.</summary>
     public HolderView holder { get; } = new();
 
+    public ControlView soundButton { get; } = new();
+
+    /// <summary>The sound button shows the sound off.</summary>
+    public bool soundShowsMuted { get; private set; }
+
     /// <summary>Takes the view of the game scene running on <paramref name="engine"/>.</summary>
     public void Refresh(Engine engine)
     {
@@ -45,6 +50,9 @@ public sealed class PlayerView
         screen = VisibleScreen.Board;
         ReadBoard(board, camera);
         holder.Read(OfferedHolder(engine), camera, engine.Tweens);
+        var controls = Animation.Instance;
+        soundButton.Read(controls.soundButton, camera, engine.Tweens);
+        soundShowsMuted = controls.soundButtonRenderer.sprite == controls.muteSprite;
     }
 
     private void ReadBoard(BoardManager board, Camera camera)
@@ -66,6 +74,8 @@ public sealed class PlayerView
         Array.Clear(takesDrop);
         Array.Clear(cellCentres);
         holder.Clear();
+        soundButton.Clear();
+        soundShowsMuted = false;
     }
 
     private FruitHolder? OfferedHolder(Engine engine)

@@ -127,6 +127,26 @@ public sealed class AutoplayBotTests
         Assert.True(landed > 0, "the bomb never landed");
     }
 
+    [Fact]
+    public void The_bot_taps_the_sound_button_now_and_then_and_the_stored_setting_follows()
+    {
+        using var game = new GameFixture(seed: 4);
+        var bot = new AutoplayBot(seed: 2);
+        var mutes = new List<bool>();
+        var before = false;
+
+        Play(game, bot, 90f, () =>
+        {
+            var now = game.Preferences.GetBool(PreferenceKeys.IsMute);
+            if (now != before) mutes.Add(now);
+            before = now;
+        });
+
+        Assert.Contains(true, mutes);
+        Assert.Contains(false, mutes);
+        Assert.Equal(AudioManager.Instance.isMute, game.Preferences.GetBool(PreferenceKeys.IsMute));
+    }
+
     private static void SetAllDroppable(GameFixture game, bool isDroppable)
     {
         foreach (var tile in game.Board.tiles)

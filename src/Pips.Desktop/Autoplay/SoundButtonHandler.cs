@@ -1,0 +1,35 @@
+namespace Pips.Desktop;
+
+/// <summary>
+/// Now and then the bot turns the sound off or on again with a tap on the sound button, between
+/// moves, as a person would, and waits until the button shows the change.
+/// </summary>
+internal sealed class SoundButtonHandler : IScreenHandler
+{
+    /// <summary>Offers played between two taps.</summary>
+    private const int OffersBetweenTaps = 15;
+    private const int TapFrames = 3;
+    private const int SettleFrames = 60;
+
+    private int lastOffer;
+    private int offersSinceTap;
+
+    public bool TryPlan(PlayerView view, GestureScript script)
+    {
+        if (view.screen != VisibleScreen.Board) return false;
+        if (view.holder.offer != 0 && view.holder.offer != lastOffer)
+        {
+            lastOffer = view.holder.offer;
+            offersSinceTap++;
+        }
+        if (offersSinceTap < OffersBetweenTaps || !view.soundButton.canPress || !view.holder.canPickUp) return false;
+
+        offersSinceTap = 0;
+        var wasMuted = view.soundShowsMuted;
+        script.Press(view.soundButton.position);
+        script.Wait(TapFrames);
+        script.Release();
+        script.WaitUntil(() => view.soundShowsMuted != wasMuted && view.soundButton.canPress, SettleFrames);
+        return true;
+    }
+}

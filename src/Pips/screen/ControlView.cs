@@ -1,0 +1,29 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>An on-screen control as a player sees it, part of <see cref="PlayerView"/>.</summary>
+public sealed class ControlView
+{
+    public bool isShown { get; private set; }
+
+    /// <summary>Shown, touchable and not in the middle of its press: a tap now presses it.</summary>
+    public bool canPress { get; private set; }
+
+    /// <summary>Its centre in surface pixels, y up.</summary>
+    public Vector2 position { get; private set; }
+
+    internal void Read(SceneObject control, Camera camera, TweenRunner tweens)
+    {
+        isShown = control.activeInHierarchy;
+        canPress = isShown && control.takesTouches && !tweens.IsTweening(control);
+        position = SurfacePoint.Of(camera, control.transform.position);
+    }
+
+    internal void Clear()
+    {
+        isShown = canPress = false;
+        position = Vector2.Zero;
+    }
+}
