@@ -1,0 +1,59 @@
+namespace Pips.Desktop;
+
+/// <summary>
+/// How each sound of the game is made, by the clip names of the scene's sound catalogue: short,
+/// soft-edged and each recognisably its own. A name without a recipe (the music) stays silent.
+/// </summary>
+internal static class SoundRecipes
+{
+    private const float Peak = 0.8f;
+
+    private static readonly Dictionary<string, Func<short[]>> Recipes = new(StringComparer.Ordinal)
+    {
+        [SoundCatalog.Button.name] = () => new ToneWriter(0.06f, 1)
+            .Tone(0f, 0.06f, 1320f, 990f, 1f, Envelopes.Strike(9f))
+            .Noise(0f, 0.01f, 6000f, 3000f, 0.3f, Envelopes.Strike(6f)).ToPcm(0.5f),
+        [SoundCatalog.Swish.name] = () => new ToneWriter(0.2f, 2)
+            .Noise(0f, 0.2f, 600f, 3500f, 1f, Envelopes.Bell).ToPcm(0.5f),
+        [SoundCatalog.Explode.name] = () => new ToneWriter(0.75f, 3)
+            .Noise(0f, 0.75f, 1800f, 150f, 1f, Envelopes.Strike(5f))
+            .Tone(0f, 0.5f, 90f, 38f, 0.9f, Envelopes.Strike(6f)).ToPcm(Peak),
+        [SoundCatalog.Swipe.name] = () => new ToneWriter(0.25f, 4)
+            .Noise(0f, 0.25f, 900f, 6000f, 0.7f, Envelopes.Bell)
+            .Tone(0f, 0.25f, 420f, 1260f, 0.4f, Envelopes.Bell).ToPcm(0.6f),
+        [SoundCatalog.PickUp.name] = () => new ToneWriter(0.09f, 5)
+            .Tone(0f, 0.09f, 520f, 880f, 1f, Envelopes.Strike(7f)).ToPcm(0.5f),
+        [SoundCatalog.Drop.name] = () => new ToneWriter(0.14f, 6)
+            .Tone(0f, 0.14f, 210f, 95f, 1f, Envelopes.Strike(10f))
+            .Noise(0f, 0.02f, 2500f, 800f, 0.4f, Envelopes.Strike(8f)).ToPcm(Peak),
+        [SoundCatalog.BarFull.name] = () => Arpeggio(0.7f, 7, [523.25f, 659.25f, 783.99f, 1046.5f], 0.11f),
+        [SoundCatalog.FruitSpawn.name] = () => new ToneWriter(0.15f, 8)
+            .Tone(0f, 0.15f, 620f, 1240f, 1f, Envelopes.Bell)
+            .Tone(0f, 0.15f, 1240f, 2480f, 0.25f, Envelopes.Bell).ToPcm(0.45f),
+        [SoundCatalog.BuildUp.name] = () => new ToneWriter(0.83f, 9)
+            .Tone(0f, 0.83f, 180f, 760f, 0.6f, Envelopes.Rise)
+            .Noise(0f, 0.83f, 300f, 4000f, 0.6f, Envelopes.Rise).ToPcm(0.6f),
+        [SoundCatalog.Merge.name] = () => new ToneWriter(0.3f, 10)
+            .Tone(0f, 0.3f, 783.99f, 783.99f, 1f, Envelopes.Strike(7f))
+            .Tone(0.06f, 0.24f, 1174.66f, 1174.66f, 0.8f, Envelopes.Strike(7f)).ToPcm(0.6f),
+        [SoundCatalog.GameOver.name] = () => Arpeggio(0.95f, 11, [523.25f, 440f, 349.23f], 0.28f),
+    };
+
+    /// <summary>The clip of <paramref name="name"/> as 16-bit mono samples at <see cref="ToneWriter.SampleRate"/>, or null without a recipe.</summary>
+    public static short[]? Make(string name) => Recipes.TryGetValue(name, out var recipe) ? recipe() : null;
+
+    public static IEnumerable<string> Names => Recipes.Keys;
+
+    /// <summary>Notes struck one after another, each ringing on under the next.</summary>
+    private static short[] Arpeggio(float seconds, int seed, float[] notes, float step)
+    {
+        var writer = new ToneWriter(seconds, seed);
+        for (var i = 0; i < notes.Length; i++)
+        {
+            var start = i * step;
+            writer.Tone(start, seconds - start, notes[i], notes[i], 1f, Envelopes.Strike(5f));
+            writer.Tone(start, seconds - start, notes[i] * 2f, notes[i] * 2f, 0.2f, Envelopes.Strike(8f));
+        }
+        return writer.ToPcm(0.6f);
+    }
+}
