@@ -30,6 +30,12 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.Tile.name] = new CellPainter(CellLip, CellTop, CellBottom),
             [SpriteCatalog.TileOverlay.name] = new CellOverlayPainter(),
             [SpriteCatalog.HolderArea.name] = new PanelPainter(HolderRim, HolderTop, HolderBottom),
+            [SpriteCatalog.BarTrack.name] = new BarTrackPainter(),
+            [SpriteCatalog.BarFill.name] = new BarFillPainter(),
+            [SpriteCatalog.GiftIcon.name] = new GiftPainter(),
+            [SpriteCatalog.SoundOn.name] = new SoundIconPainter(soundOn: true),
+            [SpriteCatalog.SoundOff.name] = new SoundIconPainter(soundOn: false),
+            [SpriteCatalog.Dim.name] = new PlainWhitePainter(),
             [SkeletonSprites.Shadow.name] = new SoftShadowPainter(),
         };
         var bomb = new BombPainter();
