@@ -32,6 +32,7 @@ internal static class DesktopHost
         using var textures = new SpriteTextures(SpriteArt.Standard(), warnings);
         textures.Prepare(SpriteArt.CatalogSprites());
         textures.Prepare(SkeletonSprites.CatalogSprites(), SkeletonSprites.Detail);
+        textures.Prepare([Spark.Picture]);
         var sprites = new SpriteRenderPass(new DrawList(new SortingLayers(warnings), warnings), textures, new TextDrawer(fonts), warnings);
         IAutoplayer? autoplayer = options.autoplay ? new AutoplayBot(options.seed) : null;
 

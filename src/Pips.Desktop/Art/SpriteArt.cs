@@ -20,6 +20,7 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
     private static readonly Color32 HolderRim = new(24, 44, 84, 200);
     private static readonly Color32 HolderTop = new(40, 72, 124, 170);
     private static readonly Color32 HolderBottom = new(30, 56, 102, 170);
+    private static readonly Color32 Shadow = new(0, 0, 0, 150);
 
     public static SpriteArt Standard()
     {
@@ -36,7 +37,9 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.SoundOn.name] = new SoundIconPainter(soundOn: true),
             [SpriteCatalog.SoundOff.name] = new SoundIconPainter(soundOn: false),
             [SpriteCatalog.Dim.name] = new PlainWhitePainter(),
-            [SkeletonSprites.Shadow.name] = new SoftShadowPainter(),
+            [SkeletonSprites.Shadow.name] = new SoftDiscPainter(Shadow, solidShare: 0.35f),
+            // White, so a burst's colour tints it; solid for most of its width, so it is the size it is drawn.
+            [Spark.Picture.name] = new SoftDiscPainter(Color32.White, solidShare: 0.6f),
         };
         var bomb = new BombPainter();
         for (var value = 1; value <= 7; value++) painters[DiceSkin(value)] = new DieFacePainter(value);

@@ -8,7 +8,8 @@ namespace Pips.Desktop;
 /// Draws the frame's sprites onto the game surface in draw order, each as a textured quad
 /// placed by its world matrix, tinted by its colour (alpha included). A skeleton draws its skin's
 /// picture posed by its animation (<see cref="SkeletonPose"/>): a shadow under it, then the picture,
-/// then its flash added on top.
+/// then its flash added on top. A particle burst draws each of its sparks (<see cref="Spark"/>)
+/// as a soft disc in the burst's colour.
 /// </summary>
 internal sealed class SpriteRenderPass(DrawList drawList, SpriteTextures textures, TextDrawer texts, OnceLog warnings)
 {
@@ -29,6 +30,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteTextures texture
         {
             var item = drawList[i];
             if (item.text is { } text) texts.Draw(text, camera);
+            else if (item.particles is { } particles) DrawBurst(particles, camera);
             else if (item.skeleton is { } skeleton) DrawSkeleton(item, skeleton, camera);
             else DrawSprite(item, camera);
         }
@@ -68,6 +70,24 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteTextures texture
             // With premultiplied blending a colour of zero alpha adds itself: the picture glows white.
             var glow = (byte)(255 * pose.flash * colour.a / 255f);
             DrawQuad(texture, sprite, posed, camera, new Color32(glow, glow, glow, 0));
+        }
+    }
+
+    private void DrawBurst(ParticleEffect effect, Camera camera)
+    {
+        var colour = effect.color;
+        if (colour.a == 0) return;
+        var texture = textures.Get(Spark.Picture);
+        // Sparks fly in scene units from the effect's position, whatever its object's scale.
+        var centre = effect.transform.position;
+        var progress = effect.time / effect.duration;
+        for (var i = 0; i < effect.count; i++)
+        {
+            var spark = Spark.Of(effect.creationOrder, effect.burst, i, effect.count, progress, effect.spread, effect.size);
+            if (spark.opacity <= 0f || spark.diameter <= 0f) continue;
+            var scale = spark.diameter / Spark.Picture.width;
+            var world = Matrix4x4.CreateScale(scale, scale, 1f) * Matrix4x4.CreateTranslation(centre + new Vector3(spark.offset, 0f));
+            DrawQuad(texture, Spark.Picture, world, camera, Premultiplied(colour with { a = (byte)(colour.a * spark.opacity) }));
         }
     }
 

@@ -8,9 +8,9 @@ public class SpriteArtTests
     private readonly SpriteArt art = SpriteArt.Standard();
 
     [Fact]
-    public void Every_catalogue_sprite_has_art_so_none_shows_the_placeholder()
+    public void Every_catalogue_sprite_and_the_spark_have_art_so_none_shows_the_placeholder()
     {
-        var sprites = SpriteArt.CatalogSprites().ToList();
+        var sprites = SpriteArt.CatalogSprites().Append(Spark.Picture).ToList();
 
         Assert.Contains(SpriteCatalog.Tile, sprites);
         Assert.All(sprites, sprite => Assert.True(art.TryGetPainter(sprite.name, out _), $"no painter for '{sprite.name}'"));
