@@ -3,15 +3,15 @@ using Pips.Platform;
 namespace Pips.Desktop;
 
 /// <summary>
-/// The power-up bar's fill: a warm orange bar with a darker rim and a gloss along its top.
-/// It is shown at 0.6 of its height, so its ends are painted as half ellipses that come out as
-/// half circles; the game stretches it only in x, and across x it is the same at every column
-/// but the ends, so a short fill is the same bar with squeezed ends rather than a smear.
+/// The power-up bar's fill: a warm orange bar with half-circle ends, a darker rim and a gloss
+/// along its top. Between its ends every column is the same, so the renderer can stretch the
+/// middle alone and keep the ends round at any fill (<see cref="RoundEndedBar"/>).
 /// </summary>
 internal sealed class BarFillPainter : ISpritePainter
 {
-    public const float ShownHeightShare = 0.6f;
     private const float RimShare = 0.06f;
+    // The gloss's own round ends lie within the bar's ends, so the middle stays the same all along.
+    private const float GlossInsetShare = 0.22f;
     private static readonly Color32 Rim = new(206, 92, 16, 255);
     private static readonly Color32 Top = new(255, 222, 96, 255);
     private static readonly Color32 Bottom = new(250, 140, 28, 255);
@@ -22,16 +22,8 @@ internal sealed class BarFillPainter : ISpritePainter
     {
         var (w, h) = (canvas.width, canvas.height);
         var rim = h * RimShare;
-        PaintPill(canvas, 0, 0, w, h, Rim, Rim);
-        PaintPill(canvas, rim * ShownHeightShare, rim, w - rim * ShownHeightShare, h - rim, Top, Bottom);
-        var glossInset = h / 2f * ShownHeightShare;
-        PaintPill(canvas, glossInset, h * 0.16f, w - glossInset, h * 0.46f, Gloss, GlossFade);
-    }
-
-    /// <summary>A bar with ends that are round once the picture is squashed to its shown height.</summary>
-    private static void PaintPill(PixelCanvas canvas, float left, float top, float right, float bottom, Color32 topColour, Color32 bottomColour)
-    {
-        var endHeight = (bottom - top) / 2f;
-        canvas.FillRoundedRect(left, top, right, bottom, endHeight * ShownHeightShare, endHeight, topColour, bottomColour);
+        canvas.FillRoundedRect(0, 0, w, h, h / 2f, Rim, Rim);
+        canvas.FillRoundedRect(rim, rim, w - rim, h - rim, h / 2f - rim, Top, Bottom);
+        canvas.FillRoundedRect(h * GlossInsetShare, h * 0.16f, w - h * GlossInsetShare, h * 0.46f, h * 0.15f, Gloss, GlossFade);
     }
 }

@@ -7,9 +7,10 @@ namespace Pips.Desktop;
 /// <summary>
 /// Which painter draws which sprite name. New art: write an <see cref="ISpritePainter"/>
 /// and register it under its sprite's name in <see cref="Standard"/>. A skeleton's skins are
-/// registered under their <see cref="SkeletonSprites"/> names.
+/// registered under their <see cref="SkeletonSprites"/> names. A bar painted with half-circle ends
+/// is also listed as round-ended, so the renderer keeps its ends round (<see cref="RoundEndedBar"/>).
 /// </summary>
-internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> painters)
+internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> painters, IReadOnlySet<string> roundEndedBars)
 {
     private static readonly Color32 BoardRim = new(18, 34, 66, 255);
     private static readonly Color32 BoardTop = new(34, 62, 110, 255);
@@ -46,7 +47,7 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
         // The bomb holder's piece shows the bomb on the ordinary ball until it lands.
         painters[DiceSkin(8)] = bomb;
         painters[SkeletonSprites.SpriteName(SkeletonCatalog.Bomb.name, SkeletonCatalog.BombSkin)] = bomb;
-        return new SpriteArt(painters);
+        return new SpriteArt(painters, new HashSet<string>(StringComparer.Ordinal) { SpriteCatalog.BarFill.name });
     }
 
     private static string DiceSkin(int value) =>
@@ -57,6 +58,8 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
         typeof(SpriteCatalog).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(field => field.FieldType == typeof(Sprite))
             .Select(field => (Sprite)field.GetValue(null)!);
+
+    public bool IsRoundEndedBar(string spriteName) => roundEndedBars.Contains(spriteName);
 
     public bool TryGetPainter(string spriteName, [NotNullWhen(true)] out ISpritePainter? painter) =>
         painters.TryGetValue(spriteName, out painter);

@@ -66,7 +66,7 @@ public class SpriteArtTests
     }
 
     [Fact]
-    public void The_fill_is_bright_and_warm_with_crisp_ends_that_come_out_round_at_its_shown_height()
+    public void The_fill_is_bright_and_warm_with_crisp_half_circle_ends_and_the_same_column_all_along_its_middle()
     {
         var canvas = Paint(SpriteCatalog.BarFill);
         var middleRow = canvas.height / 2;
@@ -75,15 +75,20 @@ public class SpriteArtTests
         Assert.True(middle.r > 240 && middle.g is > 120 and < 230 && middle.b < 120, $"the fill is {middle}");
         var row = Enumerable.Range(0, canvas.width).Select(x => canvas[x, middleRow]).ToList();
         Assert.InRange(row.Count(p => p.a is > 0 and < 255), 1, 4);
-        // Squashed to its shown height, the left end's outline is a half circle as tall as the bar.
-        var radius = canvas.height * BarFillPainter.ShownHeightShare / 2f;
+        var radius = canvas.height / 2f;
         for (var y = 2; y < canvas.height - 2; y++)
         {
-            var rise = (y + 0.5f) * BarFillPainter.ShownHeightShare - radius;
+            var rise = y + 0.5f - radius;
             var expected = radius - MathF.Sqrt(radius * radius - rise * rise);
             var edge = Enumerable.Range(0, canvas.width).First(x => canvas[x, y].a >= 128) + 0.5f;
             Assert.True(MathF.Abs(edge - expected) <= 1f, $"row {y}: the end starts at {edge}, a half circle at {expected}");
         }
+        // The renderer stretches the middle alone, so nothing there may depend on the column.
+        Assert.True(art.IsRoundEndedBar(SpriteCatalog.BarFill.name));
+        var firstOfMiddle = canvas.height / 2 + 2;
+        for (var x = firstOfMiddle; x < canvas.width - firstOfMiddle; x++)
+            for (var y = 0; y < canvas.height; y++)
+                Assert.Equal(canvas[firstOfMiddle, y], canvas[x, y]);
     }
 
     [Fact]
