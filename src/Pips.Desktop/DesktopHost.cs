@@ -29,10 +29,12 @@ internal static class DesktopHost
             Preferences = preferences,
         });
         GameScene.Build(engine);
-        using var textures = new SpriteTextures(SpriteArt.Standard(), warnings);
+        var art = SpriteArt.Standard();
+        using var textures = new SpriteTextures(art, warnings);
         textures.Prepare(SpriteArt.CatalogSprites());
         textures.Prepare(SkeletonSprites.CatalogSprites(), SkeletonSprites.Detail);
-        var sprites = new SpriteRenderPass(new DrawList(new SortingLayers(warnings), warnings), textures, new TextDrawer(fonts), warnings);
+        textures.Prepare([Spark.Picture]);
+        var sprites = new SpriteRenderPass(new DrawList(new SortingLayers(warnings), warnings), art, textures, new TextDrawer(fonts), warnings);
         IAutoplayer? autoplayer = options.autoplay ? new AutoplayBot(options.seed) : null;
 
         new FrameLoop(engine, window, sprites, autoplayer, options.frames).Run();

@@ -7,9 +7,10 @@ namespace Pips.Desktop;
 /// <summary>
 /// Which painter draws which sprite name. New art: write an <see cref="ISpritePainter"/>
 /// and register it under its sprite's name in <see cref="Standard"/>. A skeleton's skins are
-/// registered under their <see cref="SkeletonSprites"/> names.
+/// registered under their <see cref="SkeletonSprites"/> names. A bar painted with half-circle ends
+/// is also listed as round-ended, so the renderer keeps its ends round (<see cref="RoundEndedBar"/>).
 /// </summary>
-internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> painters)
+internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> painters, IReadOnlySet<string> roundEndedBars)
 {
     private static readonly Color32 BoardRim = new(18, 34, 66, 255);
     private static readonly Color32 BoardTop = new(34, 62, 110, 255);
@@ -20,6 +21,7 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
     private static readonly Color32 HolderRim = new(24, 44, 84, 200);
     private static readonly Color32 HolderTop = new(40, 72, 124, 170);
     private static readonly Color32 HolderBottom = new(30, 56, 102, 170);
+    private static readonly Color32 Shadow = new(0, 0, 0, 150);
 
     public static SpriteArt Standard()
     {
@@ -30,14 +32,22 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.Tile.name] = new CellPainter(CellLip, CellTop, CellBottom),
             [SpriteCatalog.TileOverlay.name] = new CellOverlayPainter(),
             [SpriteCatalog.HolderArea.name] = new PanelPainter(HolderRim, HolderTop, HolderBottom),
-            [SkeletonSprites.Shadow.name] = new SoftShadowPainter(),
+            [SpriteCatalog.BarTrack.name] = new BarTrackPainter(),
+            [SpriteCatalog.BarFill.name] = new BarFillPainter(),
+            [SpriteCatalog.GiftIcon.name] = new GiftPainter(),
+            [SpriteCatalog.SoundOn.name] = new SoundIconPainter(soundOn: true),
+            [SpriteCatalog.SoundOff.name] = new SoundIconPainter(soundOn: false),
+            [SpriteCatalog.Dim.name] = new PlainWhitePainter(),
+            [SkeletonSprites.Shadow.name] = new SoftDiscPainter(Shadow, solidShare: 0.35f),
+            // White, so a burst's colour tints it; solid for most of its width, so it is the size it is drawn.
+            [Spark.Picture.name] = new SoftDiscPainter(Color32.White, solidShare: 0.6f),
         };
         var bomb = new BombPainter();
         for (var value = 1; value <= 7; value++) painters[DiceSkin(value)] = new DieFacePainter(value);
         // The bomb holder's piece shows the bomb on the ordinary ball until it lands.
         painters[DiceSkin(8)] = bomb;
         painters[SkeletonSprites.SpriteName(SkeletonCatalog.Bomb.name, SkeletonCatalog.BombSkin)] = bomb;
-        return new SpriteArt(painters);
+        return new SpriteArt(painters, new HashSet<string>(StringComparer.Ordinal) { SpriteCatalog.BarFill.name });
     }
 
     private static string DiceSkin(int value) =>
@@ -48,6 +58,8 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
         typeof(SpriteCatalog).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(field => field.FieldType == typeof(Sprite))
             .Select(field => (Sprite)field.GetValue(null)!);
+
+    public bool IsRoundEndedBar(string spriteName) => roundEndedBars.Contains(spriteName);
 
     public bool TryGetPainter(string spriteName, [NotNullWhen(true)] out ISpritePainter? painter) =>
         painters.TryGetValue(spriteName, out painter);

@@ -3,9 +3,9 @@ using Pips.Platform;
 namespace Pips.Desktop;
 
 /// <summary>
-/// The pictures of one frame in draw order: every enabled renderer with a sprite, and every
-/// enabled skeleton with a skin, and every non-empty text, on objects active in the hierarchy. The list is reused from
-/// frame to frame.
+/// The pictures of one frame in draw order: every enabled renderer with a sprite, every enabled
+/// skeleton with a skin, every non-empty text and every playing particle effect, on objects active
+/// in the hierarchy. The list is reused from frame to frame.
 /// </summary>
 /// <remarks>
 /// A skeleton has no sorting keys of its own: it draws in the slot of the nearest sprite renderer
@@ -47,6 +47,9 @@ internal sealed class DrawList(SortingLayers layers, OnceLog warnings)
                     break;
                 case TextElement { enabled: true, text.Length: > 0 } text:
                     items.Add(new DrawItem(null, null, layers.Rank(text.sortingLayerName), text.sortingOrder, text.creationOrder, text: text));
+                    break;
+                case ParticleEffect { enabled: true, isPlaying: true } effect:
+                    items.Add(new DrawItem(null, null, layers.Rank(effect.sortingLayerName), effect.sortingOrder, effect.creationOrder, particles: effect));
                     break;
             }
         }

@@ -8,9 +8,10 @@ namespace Pips.Desktop;
 /// Draws the frame's sprites onto the game surface in draw order, each as a textured quad
 /// placed by its world matrix, tinted by its colour (alpha included). A skeleton draws its skin's
 /// picture posed by its animation (<see cref="SkeletonPose"/>): a shadow under it, then the picture,
-/// then its flash added on top.
+/// then its flash added on top. A particle burst draws each of its sparks (<see cref="Spark"/>)
+/// as a soft disc in the burst's colour. A round-ended bar (<see cref="RoundEndedBar"/>) draws in three slices.
 /// </summary>
-internal sealed class SpriteRenderPass(DrawList drawList, SpriteTextures textures, TextDrawer texts, OnceLog warnings)
+internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteTextures textures, TextDrawer texts, OnceLog warnings)
 {
     public void Draw(Engine engine)
     {
@@ -29,6 +30,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteTextures texture
         {
             var item = drawList[i];
             if (item.text is { } text) texts.Draw(text, camera);
+            else if (item.particles is { } particles) DrawBurst(particles, camera);
             else if (item.skeleton is { } skeleton) DrawSkeleton(item, skeleton, camera);
             else DrawSprite(item, camera);
         }
@@ -41,7 +43,19 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteTextures texture
     {
         var colour = item.renderer!.color;
         if (colour.a == 0) return;
-        DrawQuad(textures.Get(item.sprite!), item.sprite!, item.renderer.transform.localToWorldMatrix, camera, Premultiplied(colour));
+        var sprite = item.sprite!;
+        var texture = textures.Get(sprite);
+        var world = item.renderer.transform.localToWorldMatrix;
+        var tint = Premultiplied(colour);
+        if (!art.IsRoundEndedBar(sprite.name))
+        {
+            DrawQuad(texture, sprite, world, camera, tint);
+            return;
+        }
+        var (left, middle, right) = RoundEndedBar.Slices(sprite, world);
+        DrawQuad(texture, sprite, left, world, camera, tint);
+        DrawQuad(texture, sprite, middle, world, camera, tint);
+        DrawQuad(texture, sprite, right, world, camera, tint);
     }
 
     private void DrawSkeleton(DrawItem item, SkeletonAnimation skeleton, Camera camera)
@@ -71,21 +85,42 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteTextures texture
         }
     }
 
-    /// <summary>Draws a textured quad; <paramref name="colour"/> is already premultiplied.</summary>
-    private static void DrawQuad(Texture2D texture, Sprite sprite, Matrix4x4 world, Camera camera, Color32 colour)
+    private void DrawBurst(ParticleEffect effect, Camera camera)
     {
-        var quad = SpriteQuad.Place(sprite, world, camera, GameScreen.Height);
+        var colour = effect.color;
+        if (colour.a == 0) return;
+        var texture = textures.Get(Spark.Picture);
+        // Sparks fly in scene units from the effect's position, whatever its object's scale.
+        var centre = effect.transform.position;
+        var progress = effect.time / effect.duration;
+        for (var i = 0; i < effect.count; i++)
+        {
+            var spark = Spark.Of(effect.creationOrder, effect.burst, i, effect.count, progress, effect.spread, effect.size);
+            if (spark.opacity <= 0f || spark.diameter <= 0f) continue;
+            var scale = spark.diameter / Spark.Picture.width;
+            var world = Matrix4x4.CreateScale(scale, scale, 1f) * Matrix4x4.CreateTranslation(centre + new Vector3(spark.offset, 0f));
+            DrawQuad(texture, Spark.Picture, world, camera, Premultiplied(colour with { a = (byte)(colour.a * spark.opacity) }));
+        }
+    }
+
+    /// <summary>Draws a textured quad; <paramref name="colour"/> is already premultiplied.</summary>
+    private static void DrawQuad(Texture2D texture, Sprite sprite, Matrix4x4 world, Camera camera, Color32 colour) =>
+        DrawQuad(texture, sprite, SpriteSlice.Whole(sprite), world, camera, colour);
+
+    private static void DrawQuad(Texture2D texture, Sprite sprite, SpriteSlice slice, Matrix4x4 world, Camera camera, Color32 colour)
+    {
+        var quad = SpriteQuad.Place(sprite, slice, world, camera, GameScreen.Height);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(colour.r, colour.g, colour.b, colour.a);
         Rlgl.Normal3f(0f, 0f, 1f);
-        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.TexCoord2f(slice.uLeft, 0f);
         Rlgl.Vertex2f(quad.topLeft.X, quad.topLeft.Y);
-        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.TexCoord2f(slice.uLeft, 1f);
         Rlgl.Vertex2f(quad.bottomLeft.X, quad.bottomLeft.Y);
-        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.TexCoord2f(slice.uRight, 1f);
         Rlgl.Vertex2f(quad.bottomRight.X, quad.bottomRight.Y);
-        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.TexCoord2f(slice.uRight, 0f);
         Rlgl.Vertex2f(quad.topRight.X, quad.topRight.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);

@@ -54,6 +54,35 @@ public class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void A_particle_burst_draws_while_it_plays_on_an_active_object_sorted_by_its_layer()
+    {
+        Add("dim", "Dim", 0);
+        Add("board", "Default", 0);
+        AddBurst("blast", "Tile", 0).Play();
+        AddBurst("over the dim", "ScoreBoard", 3).Play();
+        AddBurst("never played", "UI", 0);
+        var hidden = AddBurst("hidden", "UI", 0);
+        hidden.Play();
+        hidden.gameObject.SetActive(false);
+        var disabled = AddBurst("disabled", "UI", 0);
+        disabled.Play();
+        disabled.enabled = false;
+
+        Assert.Equal(["board", "blast", "dim", "over the dim"], DrawnNames());
+
+        for (var frame = 0; frame < 61; frame++) engine.Tick(1 / 60f);
+        Assert.Equal(["board", "dim"], DrawnNames());
+    }
+
+    private ParticleEffect AddBurst(string name, string layer, int order)
+    {
+        var effect = engine.CreateObject(name).AddComponent<ParticleEffect>();
+        effect.sortingLayerName = layer;
+        effect.sortingOrder = order;
+        return effect;
+    }
+
+    [Fact]
     public void Equal_layer_and_order_fall_back_to_the_renderer_creation_order()
     {
         var visitedFirst = engine.CreateObject("visited first");
@@ -108,6 +137,6 @@ public class DrawListTests : IDisposable
     private List<string> DrawnNames()
     {
         drawList.Collect(engine);
-        return Enumerable.Range(0, drawList.Count).Select(i => ((Component?)drawList[i].text ?? drawList[i].renderer!).gameObject.name).ToList();
+        return Enumerable.Range(0, drawList.Count).Select(i => ((Component?)drawList[i].text ?? (Component?)drawList[i].particles ?? drawList[i].renderer!).gameObject.name).ToList();
     }
 }

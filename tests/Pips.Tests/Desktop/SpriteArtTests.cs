@@ -8,9 +8,9 @@ public class SpriteArtTests
     private readonly SpriteArt art = SpriteArt.Standard();
 
     [Fact]
-    public void Every_catalogue_sprite_has_art_so_none_shows_the_placeholder()
+    public void Every_catalogue_sprite_and_the_spark_have_art_so_none_shows_the_placeholder()
     {
-        var sprites = SpriteArt.CatalogSprites().ToList();
+        var sprites = SpriteArt.CatalogSprites().Append(Spark.Picture).ToList();
 
         Assert.Contains(SpriteCatalog.Tile, sprites);
         Assert.All(sprites, sprite => Assert.True(art.TryGetPainter(sprite.name, out _), $"no painter for '{sprite.name}'"));
@@ -38,6 +38,84 @@ public class SpriteArtTests
         Assert.Equal(BackgroundPainter.ColourAt(0.5f / canvas.height), canvas[0, 0]);
         Assert.Equal(BackgroundPainter.ColourAt(1f - 0.5f / canvas.height), canvas[canvas.width - 1, canvas.height - 1]);
         Assert.NotEqual(canvas[0, 0], canvas[0, canvas.height - 1]);
+    }
+
+    [Theory]
+    [InlineData("bar_track")]
+    [InlineData("bar_fill")]
+    [InlineData("gift_icon")]
+    [InlineData("sound_on")]
+    [InlineData("sound_off")]
+    public void Hud_sprites_have_clear_corners_and_an_opaque_middle(string name)
+    {
+        var canvas = Paint(SpriteArt.CatalogSprites().Single(s => s.name == name));
+
+        Assert.All([canvas[0, 0], canvas[canvas.width - 1, 0], canvas[0, canvas.height - 1], canvas[canvas.width - 1, canvas.height - 1]],
+            corner => Assert.Equal(0, corner.a));
+        Assert.Equal(255, canvas[canvas.width / 2, canvas.height * 3 / 5].a);
+    }
+
+    [Fact]
+    public void The_track_is_a_groove_darker_than_any_of_the_background()
+    {
+        var canvas = Paint(SpriteCatalog.BarTrack);
+
+        var groove = canvas[canvas.width / 2, canvas.height / 2];
+        var darkestBackground = BackgroundPainter.ColourAt(1f);
+        Assert.True(2 * (groove.r + groove.g + groove.b) < darkestBackground.r + darkestBackground.g + darkestBackground.b, $"the groove is {groove}");
+    }
+
+    [Fact]
+    public void The_fill_is_bright_and_warm_with_crisp_half_circle_ends_and_the_same_column_all_along_its_middle()
+    {
+        var canvas = Paint(SpriteCatalog.BarFill);
+        var middleRow = canvas.height / 2;
+
+        var middle = canvas[canvas.width / 2, middleRow];
+        Assert.True(middle.r > 240 && middle.g is > 120 and < 230 && middle.b < 120, $"the fill is {middle}");
+        var row = Enumerable.Range(0, canvas.width).Select(x => canvas[x, middleRow]).ToList();
+        Assert.InRange(row.Count(p => p.a is > 0 and < 255), 1, 4);
+        var radius = canvas.height / 2f;
+        for (var y = 2; y < canvas.height - 2; y++)
+        {
+            var rise = y + 0.5f - radius;
+            var expected = radius - MathF.Sqrt(radius * radius - rise * rise);
+            var edge = Enumerable.Range(0, canvas.width).First(x => canvas[x, y].a >= 128) + 0.5f;
+            Assert.True(MathF.Abs(edge - expected) <= 1f, $"row {y}: the end starts at {edge}, a half circle at {expected}");
+        }
+        // The renderer stretches the middle alone, so nothing there may depend on the column.
+        Assert.True(art.IsRoundEndedBar(SpriteCatalog.BarFill.name));
+        var firstOfMiddle = canvas.height / 2 + 2;
+        for (var x = firstOfMiddle; x < canvas.width - firstOfMiddle; x++)
+            for (var y = 0; y < canvas.height; y++)
+                Assert.Equal(canvas[firstOfMiddle, y], canvas[x, y]);
+    }
+
+    [Fact]
+    public void Sound_off_is_the_same_speaker_as_sound_on_with_its_waves_crossed_out()
+    {
+        var on = Paint(SpriteCatalog.SoundOn);
+        var off = Paint(SpriteCatalog.SoundOff);
+        var speakerSide = on.width / 2;
+
+        var speaker = on[on.width * 3 / 10, on.height / 2];
+        Assert.True(Math.Min(speaker.r, Math.Min(speaker.g, speaker.b)) > 230, $"the speaker is {speaker}");
+        var button = on[on.width / 2, on.height * 9 / 10];
+        Assert.True(button.r + button.g + button.b < 3 * 110 && button.a == 255, $"the button is {button}");
+        for (var y = 0; y < on.height; y++)
+            for (var x = 0; x < speakerSide; x++)
+                Assert.Equal(on[x, y], off[x, y]);
+        var changed = 0;
+        for (var y = 0; y < on.height; y++)
+            for (var x = speakerSide; x < on.width; x++)
+                if (Math.Abs(on[x, y].r - off[x, y].r) > 100) changed++;
+        Assert.True(changed > on.width * on.height / 20, $"{changed} pixels tell the icons apart");
+    }
+
+    [Fact]
+    public void The_dim_sprite_is_opaque_white_all_over()
+    {
+        Assert.All(Paint(SpriteCatalog.Dim).pixels, p => Assert.Equal(Color32.White, p));
     }
 
     [Fact]

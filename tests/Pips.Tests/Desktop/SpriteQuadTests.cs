@@ -57,6 +57,34 @@ public class SpriteQuadTests : IDisposable
         AssertNear(new Vector2(270, 480), quad.bottomRight);
     }
 
+    [Theory]
+    [InlineData(1f, 0.6f)]
+    [InlineData(0.3f, 0.6f)]
+    [InlineData(2f, 1f)]
+    [InlineData(0.05f, 0.6f)]
+    public void A_round_ended_bar_keeps_its_ends_half_its_shown_height_wide_however_it_is_stretched(float stretch, float heightScale)
+    {
+        var bar = new Sprite("bar_fill", 1.6f, 0.4f);
+        var obj = engine.CreateObject("fill");
+        obj.transform.localScale = new Vector3(stretch, heightScale, 1f);
+
+        var (left, middle, right) = RoundEndedBar.Slices(bar, obj.transform.localToWorldMatrix);
+
+        var shownWidth = 1.6f * stretch * 96f;
+        var endWidth = MathF.Min(0.2f * heightScale * 96f, shownWidth / 2f);
+        Assert.Equal(endWidth, Width(bar, left, obj), 2);
+        Assert.Equal(endWidth, Width(bar, right, obj), 2);
+        Assert.Equal(shownWidth - 2f * endWidth, Width(bar, middle, obj), 2);
+        Assert.Equal((0f, 0.125f, 0.875f, 1f), (left.uLeft, left.uRight, right.uLeft, right.uRight));
+        Assert.Equal((left.uRight, right.uLeft), (middle.uLeft, middle.uRight));
+    }
+
+    private float Width(Sprite sprite, SpriteSlice slice, SceneObject obj)
+    {
+        var quad = SpriteQuad.Place(sprite, slice, obj.transform.localToWorldMatrix, camera, GameScreen.Height);
+        return quad.topRight.X - quad.topLeft.X;
+    }
+
     private SpriteQuad Place(Sprite sprite, SceneObject obj) =>
         SpriteQuad.Place(sprite, obj.transform.localToWorldMatrix, camera, GameScreen.Height);
 

@@ -2,11 +2,12 @@ using Pips.Platform;
 
 namespace Pips.Desktop;
 
-/// <summary>A round shadow, darkest in the middle and fading to nothing at the edge.</summary>
-internal sealed class SoftShadowPainter : ISpritePainter
+/// <summary>
+/// A round soft blob of one colour: full out to <paramref name="solidShare"/> of its radius, then
+/// fading to nothing at the edge. A shadow or a spark.
+/// </summary>
+internal sealed class SoftDiscPainter(Color32 colour, float solidShare) : ISpritePainter
 {
-    private static readonly Color32 Shadow = new(0, 0, 0, 150);
-    private const float SolidShare = 0.35f;
 
     public void Paint(PixelCanvas canvas)
     {
@@ -19,8 +20,8 @@ internal sealed class SoftShadowPainter : ISpritePainter
                 var dx = (x + 0.5f - halfWidth) / halfWidth;
                 var dy = (y + 0.5f - halfHeight) / halfHeight;
                 var distance = MathF.Sqrt(dx * dx + dy * dy);
-                var fade = Math.Clamp((1f - distance) / (1f - SolidShare), 0f, 1f);
-                canvas.Blend(x, y, Shadow, fade * fade * (3f - 2f * fade));
+                var fade = Math.Clamp((1f - distance) / (1f - solidShare), 0f, 1f);
+                canvas.Blend(x, y, colour, fade * fade * (3f - 2f * fade));
             }
         }
     }
