@@ -96,8 +96,16 @@ public static class GameScene
         // Beyond half the spacing, so a piece between two cells still snaps, but short of the
         // half diagonal, so a piece over a corner where four tiles meet snaps to none.
         board.checkDistance = 0.65f * BoardLayout.TileSize;
-        board.explosion = engine.CreateObject("Blast Effect").AddComponent<ParticleEffect>();
-        board.explosion.duration = 1f;
+        var blast = engine.CreateObject("Blast Effect").AddComponent<ParticleEffect>();
+        blast.duration = 1f;
+        blast.color = new Color32(255, 200, 90, 255);
+        blast.count = 24;
+        blast.spread = 1.6f;
+        blast.size = 0.28f;
+        // Over the dice on the board.
+        blast.sortingLayerName = SortingLayer.Spawner;
+        blast.sortingOrder = 80;
+        board.explosion = blast;
 
         // Centred under the 5 x 5 cells, which run from cell (0, 0) at the board's origin.
         var centre = (BoardPosition.GridSize - 1) * BoardLayout.TileSize / 2f;
