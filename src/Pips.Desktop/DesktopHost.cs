@@ -17,9 +17,11 @@ internal static class DesktopHost
         using var window = GameWindow.Open(log);
         if (window is null) return Failure;
         using var audio = AudioDevice.Open(log);
+        using var sound = audio.isReady ? new RaylibSoundManager(warnings, log) : null;
         using var fonts = FontProvider.Load(log);
         // A folder that cannot be written is reported once by the store; the game then plays on in memory.
         var preferences = new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow);
+        if (options.mute) preferences.SetBool(PreferenceKeys.IsMute, true);
         using var engine = new Engine(new EngineOptions
         {
             ScreenWidth = GameScreen.Width,
@@ -27,6 +29,7 @@ internal static class DesktopHost
             Seed = options.seed,
             Log = log,
             Preferences = preferences,
+            Sound = sound,
         });
         GameScene.Build(engine);
         var art = SpriteArt.Standard();
@@ -37,7 +40,7 @@ internal static class DesktopHost
         var sprites = new SpriteRenderPass(new DrawList(new SortingLayers(warnings), warnings), art, textures, new TextDrawer(fonts), warnings);
         IAutoplayer? autoplayer = options.autoplay ? new AutoplayBot(options.seed) : null;
 
-        new FrameLoop(engine, window, sprites, autoplayer, options.frames).Run();
+        new FrameLoop(engine, window, sprites, autoplayer, options.frames, sound).Run();
 
         if (options.screenshotPath is { } path && !ScreenshotWriter.Save(window.target, path, log)) return Failure;
         return 0;

@@ -44,11 +44,16 @@ internal sealed class LaunchCommand
         Description = "Let a bot play through the same input a person uses",
     };
 
+    private readonly Option<bool> mute = new("--mute")
+    {
+        Description = "Start with the sound off, as the sound button does (the setting is kept)",
+    };
+
     private readonly RootCommand root;
 
     public LaunchCommand(Func<LaunchOptions, int> play)
     {
-        root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay };
+        root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay, mute };
         root.SetAction(result => play(ToOptions(result)));
     }
 
@@ -69,7 +74,8 @@ internal sealed class LaunchCommand
         result.GetValue(screenshot),
         result.GetValue(seed),
         result.GetValue(dataDir),
-        result.GetValue(autoplay));
+        result.GetValue(autoplay),
+        result.GetValue(mute));
 
     private static int? ParseInteger(ArgumentResult result, string flag, int minimum)
     {

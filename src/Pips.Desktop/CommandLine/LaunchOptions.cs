@@ -6,4 +6,5 @@ internal sealed record LaunchOptions(
     string? screenshotPath,
     int? seed,
     string? dataDir,
-    bool autoplay);
+    bool autoplay,
+    bool mute);

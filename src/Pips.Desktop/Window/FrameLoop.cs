@@ -7,7 +7,8 @@ namespace Pips.Desktop;
 /// One frame: input, the engine step, drawing. Runs until the window closes, the game quits
 /// or the frame limit is reached.
 /// </summary>
-internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPass sprites, IAutoplayer? autoplayer, int? frameLimit)
+internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPass sprites, IAutoplayer? autoplayer, int? frameLimit,
+    RaylibSoundManager? sound)
 {
     /// <summary>A stalled frame (a dragged window, a breakpoint) must not jump the game ahead.</summary>
     public const float MaxDeltaTime = 0.1f;
@@ -27,6 +28,7 @@ internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPa
             input.Report(engine);
             autoplayer?.BeforeTick(engine);
             engine.Tick(NextDeltaTime());
+            sound?.FollowListener(engine.ListenerVolume);
             Draw();
             frames++;
             if (frames >= frameLimit) break;
