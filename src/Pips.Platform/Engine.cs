@@ -62,6 +62,12 @@ public sealed class Engine : IDisposable
     /// <summary>The audio listener's master volume, a factor from 0 to 1 over all sound.</summary>
     public float ListenerVolume { get; set; } = 1f;
 
+    /// <summary>The quality level asked for; the desktop draws at one quality, whatever it is.</summary>
+    public int QualityLevel { get; set; }
+
+    /// <summary>Frames waited for the display's refresh between frames; the window's frame pacing follows its own rules.</summary>
+    public int VSyncCount { get; set; }
+
     /// <summary>The camera that screen positions are converted through.</summary>
     public Camera? MainCamera { get; set; }
 

@@ -37,6 +37,9 @@ public sealed class InputState
 
     public bool backKeyReleased { get; private set; }
 
+    /// <summary>Whether more than one finger may touch at once. The desktop has one pointer, so this changes nothing there.</summary>
+    public bool multiTouchEnabled { get; set; } = true;
+
     /// <summary>The secondary button (right mouse button) was pressed this frame.</summary>
     public bool secondaryPressed { get; private set; }
 

@@ -6,4 +6,9 @@ public sealed partial class Animation
     public void GameOver()
     {
     }
+
+    /// <summary>The reward of an advert watched for the continue. Does nothing yet.</summary>
+    public void WatchAds()
+    {
+    }
 }

@@ -24,6 +24,11 @@ public sealed partial class Animation
         StopUsePowerUp();
     }
 
+    /// <summary>The reward of an advert watched for a gift box: the box opens. Does nothing yet: the gift box is not built.</summary>
+    public void OpenGiftBox()
+    {
+    }
+
     /// <summary>
     /// Ends a power-up phase: the holder is restored, the bar decides on the points the phase
     /// earned, a holder is offered and the game saved. Ignored outside a phase and while the

@@ -1,0 +1,55 @@
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// The popups of one screen, its direct children, and the ones open now, oldest first. The back
+/// key closes the most recently opened one, if that kind may be closed by it.
+/// </summary>
+public class UICanvas : Component
+{
+    private static readonly HashSet<PopupName> KeptOnBack =
+    [
+        PopupName.PopupMainMenu, PopupName.PopupResult, PopupName.PopupIngame, PopupName.PopupPreplay,
+        PopupName.PopupPreresult, PopupName.PopupHeart, PopupName.PopupOpenChest, PopupName.PopupDailyGift,
+        PopupName.PopupTutorialBoost, PopupName.PopupTutorial,
+    ];
+
+    public readonly List<UIPopup> m_ListUIPopup = new();
+    public UIState m_UIState;
+    public readonly List<UIPopup> m_ListPopupOpening = new();
+
+    /// <summary>Takes every direct child that carries a popup, in child order.</summary>
+    public void Init()
+    {
+        foreach (var child in transform.Children)
+            if (child.gameObject.GetComponent<UIPopup>() is { } popup) m_ListUIPopup.Add(popup);
+    }
+
+    public UIPopup? GetPopup(PopupName name) => m_ListUIPopup.FirstOrDefault(p => p.m_PopUpName == name);
+
+    public void ShowPopup(PopupName name)
+    {
+        if (GetPopup(name) is not { } popup || m_ListPopupOpening.Contains(popup)) return;
+        popup.OnShow();
+        m_ListPopupOpening.Add(popup);
+    }
+
+    public void HidePopup(PopupName name)
+    {
+        if (GetPopup(name) is not { } popup || !popup.gameObject.activeInHierarchy) return;
+        m_ListPopupOpening.Remove(popup);
+        popup.OnHide();
+    }
+
+    public void RemoveFromOpening(UIPopup popup) => m_ListPopupOpening.Remove(popup);
+
+    public static bool CanBack(PopupName name) => !KeptOnBack.Contains(name);
+
+    protected override void Update()
+    {
+        if (!Engine.Input.backKeyReleased || m_ListPopupOpening.Count == 0) return;
+        var newest = m_ListPopupOpening[^1].m_PopUpName;
+        if (CanBack(newest)) HidePopup(newest);
+    }
+}

@@ -1,0 +1,53 @@
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// One popup panel: shown and hidden by its canvas, through its "Show" and "Hide" animation when
+/// it has one; a hidden panel switches off once its animation has reached "End".
+/// </summary>
+public sealed class UIPopup : Component
+{
+    public const string ShowTrigger = "Show";
+    public const string HideTrigger = "Hide";
+    public const string EndState = "End";
+
+    public PopupName m_PopUpName;
+
+    /// <summary>The panel's animation controller; absent when the panel has none.</summary>
+    public Animator? m_Anim;
+
+    protected override void Awake() => m_Anim ??= GetComponent<Animator>();
+
+    public void OnShow()
+    {
+        gameObject.SetActive(true);
+        m_Anim ??= GetComponent<Animator>();
+        if (m_Anim is { enabled: true } && m_PopUpName != PopupName.PopupMainMenu) m_Anim.SetTrigger(ShowTrigger);
+    }
+
+    public void OnHide()
+    {
+        m_Anim ??= GetComponent<Animator>();
+        if (m_Anim is null || m_PopUpName == PopupName.PopupMainMenu)
+        {
+            PlayScene.Instance.RemoveFromOpening(this);
+            gameObject.SetActive(false);
+        }
+        else if (m_Anim.enabled)
+        {
+            m_Anim.SetTrigger(HideTrigger);
+        }
+        else
+        {
+            gameObject.SetActive(false);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (m_Anim?.currentStateName != EndState) return;
+        PlayScene.Instance.RemoveFromOpening(this);
+        gameObject.SetActive(false);
+    }
+}
