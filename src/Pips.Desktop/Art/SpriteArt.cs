@@ -22,6 +22,12 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
     private static readonly Color32 HolderTop = new(40, 72, 124, 170);
     private static readonly Color32 HolderBottom = new(30, 56, 102, 170);
     private static readonly Color32 Shadow = new(0, 0, 0, 150);
+    private static readonly Color32 PopupRim = new(60, 82, 130, 255);
+    private static readonly Color32 PopupTop = new(250, 252, 255, 255);
+    private static readonly Color32 PopupBottom = new(226, 234, 246, 255);
+    private static readonly Color32 PlateRim = new(176, 86, 20, 255);
+    private static readonly Color32 PlateTop = new(255, 178, 72, 255);
+    private static readonly Color32 PlateBottom = new(240, 134, 40, 255);
 
     public static SpriteArt Standard()
     {
@@ -38,6 +44,9 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.SoundOn.name] = new SoundIconPainter(soundOn: true),
             [SpriteCatalog.SoundOff.name] = new SoundIconPainter(soundOn: false),
             [SpriteCatalog.Dim.name] = new PlainWhitePainter(),
+            [SpriteCatalog.PopupPanel.name] = new PanelPainter(PopupRim, PopupTop, PopupBottom),
+            [SpriteCatalog.Spinner.name] = new SpinnerPainter(),
+            [SpriteCatalog.ButtonPlate.name] = new PanelPainter(PlateRim, PlateTop, PlateBottom),
             [SkeletonSprites.Shadow.name] = new SoftDiscPainter(Shadow, solidShare: 0.35f),
             // White, so a burst's colour tints it; solid for most of its width, so it is the size it is drawn.
             [Spark.Picture.name] = new SoftDiscPainter(Color32.White, solidShare: 0.6f),

@@ -20,6 +20,7 @@ public static class GameScene
         CreateBoard(engine, fruit);
         var holders = HolderScene.Build(engine, fruit);
         CreateScreen(engine, holders);
+        PopupScene.Build(engine);
         // After the screen: at start-up the sound settings show on its sound button.
         CreateAudioManager(engine);
     }

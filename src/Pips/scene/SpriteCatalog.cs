@@ -24,4 +24,11 @@ public static class SpriteCatalog
     public static readonly Sprite SoundOff = new("sound_off", 0.6f, 0.6f);
     /// <summary>A plain white screen, tinted by its renderer: the dim overlay behind panels.</summary>
     public static readonly Sprite Dim = new("dim", 5.625f, 10f);
+
+    /// <summary>The card a popup's message sits on.</summary>
+    public static readonly Sprite PopupPanel = new("popup_panel", 4.4f, 2.4f);
+    /// <summary>A ring with a fading tail: turned, it says the game is waiting.</summary>
+    public static readonly Sprite Spinner = new("spinner", 0.7f, 0.7f);
+    /// <summary>The plate of a panel's text button.</summary>
+    public static readonly Sprite ButtonPlate = new("button_plate", 1.6f, 0.55f);
 }

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// The play scene's canvas with the popups the game opens, and the popup front pointed at it.
+/// Each popup pops in on "Show" and shrinks away on "Hide", reaching "End" when it is gone.
+/// </summary>
+internal static class PopupScene
+{
+    public const string WaitingText = "Just a moment...";
+    public static readonly string[] NoVideoLines = ["No video to watch just now.", "Please try again in a little while."];
+    public const string OkText = "OK";
+
+    private const float ShowTime = 0.22f;
+    private const float HideTime = 0.16f;
+    private const int PanelOrder = 200;
+
+    private static readonly Color32 TextColour = new(40, 56, 92, 255);
+    private static readonly Color32 ButtonTextColour = new(255, 255, 255, 255);
+
+    public static void Build(Engine engine)
+    {
+        // Built switched off: the canvas takes its popups when it wakes.
+        var canvasObject = engine.CreateObject("PlayScene");
+        canvasObject.SetActive(false);
+        var waiting = Popup(engine, canvasObject, PopupName.PopupWaiting);
+        var spinner = engine.CreateObject("Spinner", waiting.transform);
+        spinner.transform.localPosition = new Vector3(0f, 0.35f, 0f);
+        AddSprite(spinner, SpriteCatalog.Spinner, PanelOrder + 1);
+        spinner.AddComponent<SelfRotate>().speed = 300f;
+        AddText(engine, waiting, WaitingText, new Vector3(0f, -0.45f, 0f), TextColour);
+
+        var message = Popup(engine, canvasObject, PopupName.PopupMessage);
+        AddText(engine, message, NoVideoLines[0], new Vector3(0f, 0.6f, 0f), TextColour);
+        AddText(engine, message, NoVideoLines[1], new Vector3(0f, 0.2f, 0f), TextColour);
+        var ok = engine.CreateObject("OK Button", message.transform);
+        ok.transform.localPosition = new Vector3(0f, -0.6f, 0f);
+        AddSprite(ok, SpriteCatalog.ButtonPlate, PanelOrder + 1);
+        ok.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.ButtonPlate.width, SpriteCatalog.ButtonPlate.height);
+        ok.AddComponent<Button>().Clicked += () => UIManager.Instance.HidePopup(PopupName.PopupMessage);
+        AddText(engine, ok, OkText, Vector3.Zero, ButtonTextColour, PanelOrder + 2);
+
+        var canvas = canvasObject.AddComponent<PlayScene>();
+        canvasObject.SetActive(true);
+        engine.CreateObject("UIManager").AddComponent<UIManager>().m_CurrentCanvas = canvas;
+    }
+
+    private static SceneObject Popup(Engine engine, SceneObject canvas, PopupName name)
+    {
+        var panel = engine.CreateObject(name.ToString(), canvas.transform);
+        panel.SetActive(false);
+        panel.transform.localScale = Vector3.Zero;
+        AddSprite(panel, SpriteCatalog.PopupPanel, PanelOrder);
+        panel.AddComponent<UIPopup>().m_PopUpName = name;
+        var grow = Scale(panel, t => Easing.Evaluate(Ease.OutBack, t));
+        var shrink = Scale(panel, t => 1f - Easing.Evaluate(Ease.InQuad, t));
+        panel.AddComponent<Animator>()
+            .AddState("Idle")
+            .AddState(UIPopup.ShowTrigger, ShowTime, grow, next: "Open")
+            .AddState("Open")
+            .AddState(UIPopup.HideTrigger, HideTime, shrink, next: UIPopup.EndState)
+            .AddState(UIPopup.EndState)
+            .AddTrigger(UIPopup.ShowTrigger, UIPopup.ShowTrigger)
+            .AddTrigger(UIPopup.HideTrigger, UIPopup.HideTrigger);
+        return panel;
+    }
+
+    private static Action<float> Scale(SceneObject panel, Func<float, float> curve) =>
+        t => panel.transform.localScale = new Vector3(curve(t));
+
+    private static void AddSprite(SceneObject obj, Sprite sprite, int order)
+    {
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.sortingLayerName = SortingLayer.Ui;
+        renderer.sortingOrder = order;
+    }
+
+    private static void AddText(Engine engine, SceneObject parent, string text, Vector3 at, Color32 colour, int order = PanelOrder + 1)
+    {
+        var obj = engine.CreateObject("Text", parent.transform);
+        obj.transform.localPosition = at;
+        var element = obj.AddComponent<TextElement>();
+        element.text = text;
+        element.fontSize = 0.26f;
+        element.color = colour;
+        element.sortingLayerName = SortingLayer.Ui;
+        element.sortingOrder = order;
+    }
+}

@@ -1,0 +1,120 @@
+using Pips.Platform;
+
+namespace Pips.Tests;
+
+public sealed class PopupTests
+{
+    private static bool IsOpen(PopupName name) => PlayScene.Instance.m_ListPopupOpening.Any(p => p.m_PopUpName == name);
+
+    private static bool IsShown(PopupName name) => PlayScene.Instance.GetPopup(name)!.gameObject.activeSelf;
+
+    private static void Back(GameFixture game)
+    {
+        game.Engine.Input.ReportBackKey();
+        game.Step();
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_newest_popup_first_and_then_the_one_before()
+    {
+        using var game = new GameFixture();
+        game.StartUp();
+        var popups = UIManager.Instance;
+
+        popups.ShowPopup(PopupName.PopupWaiting);
+        popups.ShowPopup(PopupName.PopupMessage);
+        game.StepSeconds(0.3f);
+
+        Back(game);
+        Assert.Equal((true, false), (IsOpen(PopupName.PopupWaiting), IsOpen(PopupName.PopupMessage)));
+        game.StepSeconds(0.3f);
+        Assert.Equal((true, false), (IsShown(PopupName.PopupWaiting), IsShown(PopupName.PopupMessage)));
+
+        Back(game);
+        game.StepSeconds(0.3f);
+        Assert.False(IsShown(PopupName.PopupWaiting));
+        Assert.Empty(PlayScene.Instance.m_ListPopupOpening);
+        Back(game);
+    }
+
+    [Fact]
+    public void A_popup_is_listed_once_however_often_it_is_shown_and_one_hide_closes_it()
+    {
+        using var game = new GameFixture();
+        game.StartUp();
+        var popups = UIManager.Instance;
+
+        popups.ShowPopup(PopupName.PopupWaiting);
+        popups.ShowPopup(PopupName.PopupWaiting);
+        Assert.Single(PlayScene.Instance.m_ListPopupOpening);
+
+        popups.HidePopup(PopupName.PopupWaiting);
+        game.StepSeconds(0.3f);
+        Assert.False(IsShown(PopupName.PopupWaiting));
+        // A name no panel carries, and a hide of a hidden popup, do nothing.
+        popups.ShowPopup(PopupName.PopupShop);
+        popups.HidePopup(PopupName.PopupWaiting);
+        Assert.Empty(PlayScene.Instance.m_ListPopupOpening);
+    }
+
+    [Fact]
+    public void A_popup_shown_again_while_it_shrinks_away_grows_back_and_stays()
+    {
+        using var game = new GameFixture();
+        game.StartUp();
+        var popups = UIManager.Instance;
+        popups.ShowPopup(PopupName.PopupMessage);
+        game.StepSeconds(0.3f);
+
+        popups.HidePopup(PopupName.PopupMessage);
+        game.Step(3);
+        popups.ShowPopup(PopupName.PopupMessage);
+        game.StepSeconds(0.5f);
+
+        Assert.True(IsOpen(PopupName.PopupMessage));
+        Assert.True(IsShown(PopupName.PopupMessage));
+        Assert.Equal(1f, PlayScene.Instance.GetPopup(PopupName.PopupMessage)!.transform.localScale.X, 3);
+    }
+
+    [Fact]
+    public void The_message_closes_with_its_ok_button()
+    {
+        using var game = new GameFixture();
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        UIManager.Instance.ShowPopup(PopupName.PopupMessage);
+        game.StepSeconds(0.3f);
+
+        var ok = game.Object("OK Button");
+        driver.PressAt(driver.Pixel(ok.transform.position));
+        driver.Release();
+        game.StepSeconds(0.3f);
+
+        Assert.False(IsShown(PopupName.PopupMessage));
+    }
+
+    [Fact]
+    public void A_main_menu_stays_on_the_back_key_and_closes_at_once_by_name()
+    {
+        using var engine = new Engine();
+        var canvasObject = engine.CreateObject("Canvas");
+        canvasObject.SetActive(false);
+        var menu = engine.CreateObject("Menu", canvasObject.transform);
+        menu.SetActive(false);
+        menu.AddComponent<UIPopup>().m_PopUpName = PopupName.PopupMainMenu;
+        menu.AddComponent<Animator>().AddState("Idle").AddState("Hide", 1f, next: UIPopup.EndState).AddState(UIPopup.EndState)
+            .AddTrigger(UIPopup.HideTrigger, "Hide");
+        var canvas = canvasObject.AddComponent<UICanvas>();
+        canvasObject.SetActive(true);
+        canvas.Init();
+
+        canvas.ShowPopup(PopupName.PopupMainMenu);
+        engine.Input.ReportBackKey();
+        engine.Tick(0.1f);
+        Assert.True(menu.activeSelf);
+
+        canvas.HidePopup(PopupName.PopupMainMenu);
+        Assert.False(menu.activeSelf);
+        Assert.Empty(canvas.m_ListPopupOpening);
+    }
+}
