@@ -13,6 +13,9 @@ public sealed class EngineOptions
     /// <summary>Plays the game's sounds; without one the engine is silent.</summary>
     public ISoundManager? Sound { get; init; }
 
+    /// <summary>Receives the game's analytics events; without one they go nowhere.</summary>
+    public IAnalytics? Analytics { get; init; }
+
     /// <summary>A log the host already writes to, shared with the engine; <see cref="LogSink"/> is then unused.</summary>
     public EngineLog? Log { get; init; }
 }
@@ -45,6 +48,7 @@ public sealed class Engine : IDisposable
         Input = new InputState(Log);
         Dispatcher = new MainThreadDispatcher(Log);
         Sound = options.Sound ?? new SilentSoundManager();
+        Analytics = options.Analytics ?? new NoAnalytics();
     }
 
     public EngineLog Log { get; }
@@ -58,6 +62,7 @@ public sealed class Engine : IDisposable
     public InputState Input { get; }
     public MainThreadDispatcher Dispatcher { get; }
     public ISoundManager Sound { get; }
+    public IAnalytics Analytics { get; }
 
     /// <summary>The audio listener's master volume, a factor from 0 to 1 over all sound.</summary>
     public float ListenerVolume { get; set; } = 1f;

@@ -9,19 +9,11 @@ namespace Pips.Desktop;
 /// </summary>
 internal sealed class SoundIconPainter(bool soundOn) : ISpritePainter
 {
-    private static readonly Color32 ButtonRim = new(18, 34, 66, 255);
-    private static readonly Color32 ButtonTop = new(62, 104, 170, 255);
-    private static readonly Color32 ButtonBottom = new(30, 58, 108, 255);
-    private static readonly Color32 Gloss = new(255, 255, 255, 44);
-    private static readonly Color32 Icon = new(250, 250, 252, 255);
+    private static readonly Color32 Icon = RoundButton.Icon;
 
     public void Paint(PixelCanvas canvas)
     {
-        var s = MathF.Min(canvas.width, canvas.height);
-        var centre = new Vector2(s / 2f);
-        canvas.FillCircle(centre.X, centre.Y, 0.49f * s, ButtonRim);
-        canvas.FillCircle(centre.X, centre.Y, 0.45f * s, ButtonTop, ButtonBottom);
-        canvas.FillRoundedRect(0.2f * s, 0.1f * s, 0.8f * s, 0.36f * s, 0.3f * s, 0.13f * s, Gloss, Color32.Clear);
+        var s = RoundButton.PaintBackground(canvas);
 
         canvas.FillRoundedRect(0.2f * s, 0.41f * s, 0.36f * s, 0.59f * s, 0.03f * s, Icon, Icon);
         canvas.FillConvexPolygon([new(0.33f * s, 0.41f * s), new(0.5f * s, 0.26f * s), new(0.5f * s, 0.74f * s), new(0.33f * s, 0.59f * s)], Icon);

@@ -46,6 +46,8 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.Dim.name] = new PlainWhitePainter(),
             [SpriteCatalog.PopupPanel.name] = new PanelPainter(PopupRim, PopupTop, PopupBottom),
             [SpriteCatalog.Spinner.name] = new SpinnerPainter(),
+            [SpriteCatalog.TallPanel.name] = new PanelPainter(PopupRim, PopupTop, PopupBottom),
+            [SpriteCatalog.CloseButton.name] = new CloseButtonPainter(),
             [SpriteCatalog.ButtonPlate.name] = new PanelPainter(PlateRim, PlateTop, PlateBottom),
             [SkeletonSprites.Shadow.name] = new SoftDiscPainter(Shadow, solidShare: 0.35f),
             // White, so a burst's colour tints it; solid for most of its width, so it is the size it is drawn.

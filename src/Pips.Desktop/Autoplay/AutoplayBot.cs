@@ -22,6 +22,8 @@ internal sealed class AutoplayBot : IAutoplayer
     {
         handlers =
         [
+            new ContinueOfferHandler(),
+            new GameOverHandler(),
             new SoundButtonHandler(),
             new HolderMoveHandler(new MovePlanner(new Rng(seed))),
         ];

@@ -31,6 +31,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
             var item = drawList[i];
             if (item.text is { } text) texts.Draw(text, camera);
             else if (item.particles is { } particles) DrawBurst(particles, camera);
+            else if (item.ring is { } ring) DrawRing(ring, camera);
             else if (item.skeleton is { } skeleton) DrawSkeleton(item, skeleton, camera);
             else DrawSprite(item, camera);
         }
@@ -102,6 +103,28 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
             DrawQuad(texture, Spark.Picture, world, camera, Premultiplied(colour with { a = (byte)(colour.a * spark.opacity) }));
         }
     }
+
+    /// <summary>The ring's track faintly, then its filled share clockwise from the top.</summary>
+    private static void DrawRing(RadialFillImage ring, Camera camera)
+    {
+        var colour = ring.color;
+        if (colour.a == 0) return;
+        var t = ring.transform;
+        var scale = MathF.Abs(t.lossyScale.X);
+        var centre = camera.WorldToScreenPoint(t.position);
+        var pixelsPerUnit = MathF.Abs(camera.WorldToScreenPoint(t.position + Vector3.UnitX).X - centre.X);
+        var outer = (ring.radius + ring.thickness / 2f) * scale * pixelsPerUnit;
+        var inner = (ring.radius - ring.thickness / 2f) * scale * pixelsPerUnit;
+        if (outer < 0.5f) return;
+        var at = new Vector2(centre.X, GameScreen.Height - centre.Y);
+        var track = Premultiplied(colour with { a = (byte)(colour.a / 5) });
+        Raylib.DrawRing(at, inner, outer, 0f, 360f, RingSegments, new Color(track.r, track.g, track.b, track.a));
+        if (ring.fillAmount <= 0f) return;
+        var fill = Premultiplied(colour);
+        Raylib.DrawRing(at, inner, outer, -90f, -90f + 360f * ring.fillAmount, RingSegments, new Color(fill.r, fill.g, fill.b, fill.a));
+    }
+
+    private const int RingSegments = 64;
 
     /// <summary>Draws a textured quad; <paramref name="colour"/> is already premultiplied.</summary>
     private static void DrawQuad(Texture2D texture, Sprite sprite, Matrix4x4 world, Camera camera, Color32 colour) =>

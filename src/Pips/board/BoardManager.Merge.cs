@@ -21,6 +21,24 @@ public sealed partial class BoardManager
     /// <summary>Played at the centre of a sevens blast once it goes off; a scene setting, moved there first.</summary>
     public ParticleEffect explosion = null!;
 
+    /// <summary>The merge chains and blasts under way: while one runs, the board may still change.</summary>
+    private readonly List<Routine> mergesUnderWay = new();
+
+    /// <summary>
+    /// Whether the board is still settling a move: a landed piece waits for its check, or a merge
+    /// or a blast is under way. A full board is not final until this is over.
+    /// </summary>
+    public bool isResolving
+    {
+        get
+        {
+            mergesUnderWay.RemoveAll(static r => r.isDone);
+            return checkQueue.Count > 0 || mergesUnderWay.Count > 0;
+        }
+    }
+
+    private void Track(Routine merge) => mergesUnderWay.Add(merge);
+
     /// <summary>Queues a landed piece for its merge check.</summary>
     public void AddToCheckQueue(Fruit fruit) => checkQueue.Enqueue(fruit);
 
@@ -61,7 +79,7 @@ public sealed partial class BoardManager
         foreach (var cell in matchingTilelList)
             events.MergeFruit(cell.position, new Vector2(mergePoint.X, mergePoint.Y));
         matchingTilelList.Clear();
-        StartCoroutine(AfterMerged(x, y, diceValue));
+        Track(StartCoroutine(AfterMerged(x, y, diceValue)));
     }
 
     /// <summary>Fills <see cref="matchingTilelList"/> with the group of <paramref name="chosenValue"/> at (x, y) and returns its size.</summary>
@@ -97,7 +115,7 @@ public sealed partial class BoardManager
             ChangeTileValue(cell.x, cell.y, 0);
             events.ChangeTileStatus(cell.position, true);
         }
-        StartCoroutine(ChangeIsMergedStatus(x, y));
+        Track(StartCoroutine(ChangeIsMergedStatus(x, y)));
     }
 
     /// <summary>The bang of a sevens blast after its build-up; then the queue goes on.</summary>

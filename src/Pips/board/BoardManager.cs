@@ -55,6 +55,9 @@ public sealed partial class BoardManager : Component
 
         if (ScanForGameOver())
         {
+            // The load blanked the stored rows; a full board goes to game over without a save,
+            // so the rows go back as they were until the game's own saves replace them.
+            game.StoreBoardRows();
             Animation.Instance.GameOver();
             return;
         }
@@ -79,5 +82,13 @@ public sealed partial class BoardManager : Component
         }
         checkQueue.Clear();
         matchingTilelList.Clear();
+        // Chains of the old board may still wait on their routines; they no longer hold up a decision.
+        mergesUnderWay.Clear();
+    }
+
+    /// <summary>Empties the 3 x 3 block centred on <paramref name="centre"/>: the cells a continue clears.</summary>
+    public void ClearBlock(Cell centre)
+    {
+        foreach (var cell in BoardRules.BlastBlock(centre)) ChangeTileValue(cell.x, cell.y, 0);
     }
 }

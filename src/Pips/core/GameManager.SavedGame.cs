@@ -12,17 +12,9 @@ public sealed partial class GameManager
     public void SaveCurrentGameStats()
     {
         var prefs = Engine.Preferences;
-        var board = BoardManager.Instance.tileValues;
-        var rows = new int[BoardPosition.GridSize][];
-        for (var y = 0; y < BoardPosition.GridSize; y++)
-        {
-            rows[y] = new int[BoardPosition.GridSize];
-            for (var x = 0; x < BoardPosition.GridSize; x++) rows[y][x] = board[x, y];
-        }
-
         prefs.SetBool(IsMode1, isMode1);
         prefs.SetInt(MoveCount, moveCount);
-        for (var y = 0; y < BoardPosition.GridSize; y++) prefs.SetIntArray(BoardRows[y], rows[y]);
+        StoreBoardRows();
         isNewGame = false;
         prefs.SetBool(IsNewGame, false);
         prefs.SetInt(FruitHolderType, fruitHolderType);
@@ -34,6 +26,18 @@ public sealed partial class GameManager
         prefs.SetInt(CurrentPowerUpScore, currentPowerUpScore);
         prefs.SetInt(MaxDiceValue, maxDiceValue);
         prefs.SetFloat(Threshold, powerUpThreshold);
+    }
+
+    /// <summary>Writes the board's values to the stored rows, bottom row first.</summary>
+    public void StoreBoardRows()
+    {
+        var board = BoardManager.Instance.tileValues;
+        var row = new int[BoardPosition.GridSize];
+        for (var y = 0; y < BoardPosition.GridSize; y++)
+        {
+            for (var x = 0; x < BoardPosition.GridSize; x++) row[x] = board[x, y];
+            Engine.Preferences.SetIntArray(BoardRows[y], row);
+        }
     }
 
     /// <summary>Marks the stored game as over; a start before the next save begins a new game.</summary>

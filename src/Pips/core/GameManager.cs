@@ -122,7 +122,9 @@ public sealed partial class GameManager : Component
         maxFruitHolderType = 2;
         maxDiceValue = FirstMaxDiceValue;
         powerUpThreshold = StartThreshold;
+        // The stored flag follows: a fresh game stored after a continued one has its continue again.
         isContinued = false;
+        Engine.Preferences.SetBool(PreferenceKeys.IsContinued, false);
     }
 
     /// <summary>Measures the scene position of the screen's top-right corner, the holder's drag limit.</summary>

@@ -30,7 +30,9 @@ public static class GameScene
         var screen = engine.CreateObject("Animation").AddComponent<Animation>();
         Hud.Build(engine, screen);
         ScreenOverlays.Build(engine, screen);
+        GameOverScene.Build(engine, screen);
         screen.fruitHolder = holders.holder.gameObject;
+        screen.diceSpawner = holders.holder.transform.parent!.gameObject;
         screen.fruitSpawnerSpriteRenderer = holders.backdrop;
         screen.coverTweenType = Ease.OutQuad;
         // Untouchable while an advert covers the screen.

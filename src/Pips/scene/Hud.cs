@@ -22,6 +22,8 @@ internal static class Hud
     public static void Build(Engine engine, Animation screen)
     {
         var root = engine.CreateObject("HUD");
+        screen.UIObject = root;
+        screen.UICanvas = root;
         BuildScore(engine, root, screen);
         BuildBar(engine, root, screen);
         BuildGift(engine, root, screen);

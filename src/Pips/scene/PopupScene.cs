@@ -28,18 +28,15 @@ internal static class PopupScene
         var waiting = Popup(engine, canvasObject, PopupName.PopupWaiting);
         var spinner = engine.CreateObject("Spinner", waiting.transform);
         spinner.transform.localPosition = new Vector3(0f, 0.35f, 0f);
-        AddSprite(spinner, SpriteCatalog.Spinner, PanelOrder + 1);
+        PanelParts.Sprite(spinner, SpriteCatalog.Spinner, PanelOrder + 1);
         spinner.AddComponent<SelfRotate>().speed = 300f;
         AddText(engine, waiting, WaitingText, new Vector3(0f, -0.45f, 0f), TextColour);
 
         var message = Popup(engine, canvasObject, PopupName.PopupMessage);
         AddText(engine, message, NoVideoLines[0], new Vector3(0f, 0.6f, 0f), TextColour);
         AddText(engine, message, NoVideoLines[1], new Vector3(0f, 0.2f, 0f), TextColour);
-        var ok = engine.CreateObject("OK Button", message.transform);
-        ok.transform.localPosition = new Vector3(0f, -0.6f, 0f);
-        AddSprite(ok, SpriteCatalog.ButtonPlate, PanelOrder + 1);
-        ok.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.ButtonPlate.width, SpriteCatalog.ButtonPlate.height);
-        ok.AddComponent<Button>().Clicked += () => UIManager.Instance.HidePopup(PopupName.PopupMessage);
+        var ok = PanelParts.Control(engine, message, "OK Button", SpriteCatalog.ButtonPlate, new Vector3(0f, -0.6f, 0f), PanelOrder + 1,
+            () => UIManager.Instance.HidePopup(PopupName.PopupMessage));
         AddText(engine, ok, OkText, Vector3.Zero, ButtonTextColour, PanelOrder + 2);
 
         var canvas = canvasObject.AddComponent<PlayScene>();
@@ -52,7 +49,7 @@ internal static class PopupScene
         var panel = engine.CreateObject(name.ToString(), canvas.transform);
         panel.SetActive(false);
         panel.transform.localScale = Vector3.Zero;
-        AddSprite(panel, SpriteCatalog.PopupPanel, PanelOrder);
+        PanelParts.Sprite(panel, SpriteCatalog.PopupPanel, PanelOrder);
         panel.AddComponent<UIPopup>().m_PopUpName = name;
         var grow = Scale(panel, t => Easing.Evaluate(Ease.OutBack, t));
         var shrink = Scale(panel, t => 1f - Easing.Evaluate(Ease.InQuad, t));
@@ -70,23 +67,6 @@ internal static class PopupScene
     private static Action<float> Scale(SceneObject panel, Func<float, float> curve) =>
         t => panel.transform.localScale = new Vector3(curve(t));
 
-    private static void AddSprite(SceneObject obj, Sprite sprite, int order)
-    {
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.sortingLayerName = SortingLayer.Ui;
-        renderer.sortingOrder = order;
-    }
-
-    private static void AddText(Engine engine, SceneObject parent, string text, Vector3 at, Color32 colour, int order = PanelOrder + 1)
-    {
-        var obj = engine.CreateObject("Text", parent.transform);
-        obj.transform.localPosition = at;
-        var element = obj.AddComponent<TextElement>();
-        element.text = text;
-        element.fontSize = 0.26f;
-        element.color = colour;
-        element.sortingLayerName = SortingLayer.Ui;
-        element.sortingOrder = order;
-    }
+    private static void AddText(Engine engine, SceneObject parent, string text, Vector3 at, Color32 colour, int order = PanelOrder + 1) =>
+        PanelParts.Text(engine, parent, text, at, 0.26f, colour, order);
 }

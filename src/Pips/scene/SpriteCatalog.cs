@@ -29,6 +29,10 @@ public static class SpriteCatalog
     public static readonly Sprite PopupPanel = new("popup_panel", 4.4f, 2.4f);
     /// <summary>A ring with a fading tail: turned, it says the game is waiting.</summary>
     public static readonly Sprite Spinner = new("spinner", 0.7f, 0.7f);
+    /// <summary>The card of the continue and game-over panels.</summary>
+    public static readonly Sprite TallPanel = new("tall_panel", 4.4f, 3.4f);
+    /// <summary>A panel's round close control.</summary>
+    public static readonly Sprite CloseButton = new("close_button", 0.6f, 0.6f);
     /// <summary>The plate of a panel's text button.</summary>
     public static readonly Sprite ButtonPlate = new("button_plate", 1.6f, 0.55f);
 }

@@ -1,14 +1,328 @@
+using System.Globalization;
+using System.Numerics;
+using Pips.Platform;
+
 namespace Pips;
 
+/// <summary>
+/// The end of a game: once per game a continue is offered for a rewarded advert, then the final
+/// game over empties the board and saves a fresh game. Each offer is decided once (granted,
+/// declined or expired); a reward, a tap or the countdown that comes after that does nothing.
+/// </summary>
 public sealed partial class Animation
 {
-    /// <summary>Offers the game's one continue, or ends the game.</summary>
-    public void GameOver()
+    private const float OfferLength = 7f;
+    private const float CountdownRate = 0.9f;
+    private const float CloseControlShownAt = 4f;
+    private const float BombWait = 0.7f;
+    private const float BombGrownScale = 0.55f;
+    private const float BombLandingY = 2.94f;
+    private const float BombDimOutDelay = 0.35f;
+    private const float BombShrinkDelay = 0.833f;
+    private const float BombCleanUpDelay = 3.815f;
+    private const float SettleBuildUp = 0.833f;
+    private const float SettleAfterBang = 0.18f;
+    private const string FullCountdown = "7";
+
+    /// <summary>Where the continue's bomb waits, above the board, between continues.</summary>
+    private static readonly Vector3 BombRestPosition = new(0.04f, 4.55f, 0.7329171f);
+
+    /// <summary>The centre block a continue clears, in the order its pieces go.</summary>
+    private static readonly Cell[] ClearedFirst = [new(1, 1), new(2, 1), new(3, 1), new(1, 2)];
+    private static readonly Cell[] ClearedLast = [new(3, 2), new(1, 3), new(2, 3), new(3, 3)];
+    private static readonly Cell ClearedCentre = new(2, 2);
+
+    public bool isWatchAdsPressed;
+    public bool isXPressed;
+
+    public SceneObject continuePanel = null!, xButton = null!, watchAdsButton = null!;
+    public RadialFillImage radialInside = null!;
+    public TextElement countdownNum = null!;
+
+    public SceneObject continueBomb = null!;
+    public SkeletonAnimation continueBombAnimation = null!;
+    public float continueBombScaleTime, continueBombMoveTime;
+    public Ease continueBombScaleTweenType, continueBombMoveTweenType;
+    public ParticleEffect confetti = null!;
+
+    public SceneObject gameOverPanel = null!;
+    public TextElement pointsText = null!, bestText = null!;
+
+    /// <summary>The HUD group and the holder area, shrunk away under the game-over cover.</summary>
+    public SceneObject UIObject = null!, diceSpawner = null!;
+    public float coverTweenTime;
+
+    /// <summary>The HUD, put under the dim overlay while a cover is shown and above it during play.</summary>
+    public SceneObject UICanvas = null!;
+
+    /// <summary>The continue offer on screen; null when none is.</summary>
+    private ContinueOffer? offer;
+
+    /// <summary>One offer's countdown and what has been decided about it.</summary>
+    private sealed class ContinueOffer
     {
+        public float current = OfferLength;
+        public readonly float duration = OfferLength;
+        public bool isXButton;
+        /// <summary>An advert has been asked for: a second tap asks for nothing more.</summary>
+        public bool isRequested;
+        public bool isDecided;
     }
 
-    /// <summary>The reward of an advert watched for the continue. Does nothing yet.</summary>
+    /// <summary>Offers the game's one continue, or ends the game. Never while the board is still settling a move.</summary>
+    public void GameOver()
+    {
+        canPowerUp = false;
+        var game = GameManager.Instance;
+        if (!game.isContinued)
+        {
+            Continue();
+            return;
+        }
+        radialInside.fillAmount = 1f;
+        countdownNum.text = FullCountdown;
+        pointsText.text = Digits(game.currentScore);
+        Engine.Analytics.LogEvent("game_over", "score", Digits(game.highScore));
+        if (game.currentScore > game.highScore) game.highScore = game.currentScore;
+        else bestText.text = Digits(game.highScore);
+        game.GameOverSave();
+        game.moveCount = 0;
+        CoverTextGameOver();
+    }
+
+    /// <summary>The close control of the continue panel: the continue is declined.</summary>
+    public void ContinueXButton()
+    {
+        if (IsMultiTouch || isWatchAdsPressed || Engine.Tweens.IsTweening(xButton)) return;
+        if (offer is not { isDecided: false } declined) return;
+        declined.isDecided = true;
+        isXPressed = true;
+        AudioManager.Instance.PlayButtonSound();
+        PressFeedback(xButton, () => Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
+            .SetEase(notiTextTweenType)
+            .SetOnComplete(() =>
+            {
+                xButton.transform.localScale = Vector3.Zero;
+                DimOut().SetOnComplete(() =>
+                {
+                    countdownNum.text = FullCountdown;
+                    EndWithoutContinue();
+                });
+            }));
+    }
+
+    /// <summary>The watch control: asks for a rewarded advert, or grants the continue at once when only an interstitial is ready.</summary>
+    public void OnWatchAdsContinue()
+    {
+        if (offer is not { isDecided: false, isRequested: false } open) return;
+        var ads = AdmobController.Instance;
+        if (ads is null) return;
+        if (ads.IsRewardVideoLoaded())
+        {
+            open.isRequested = true;
+            ads.ShowRewardVideo((int)RewardVideoType.CONTINUE);
+        }
+        else if (ads.IsInterstialsLoaded())
+        {
+            open.isRequested = true;
+            WatchAds();
+        }
+    }
+
+    /// <summary>The continue is granted: the bar empties, a bomb drops on the board's centre and play goes on.</summary>
     public void WatchAds()
     {
+        if (IsMultiTouch || Engine.Tweens.IsTweening(watchAdsButton)) return;
+        if (offer is not { isDecided: false } granted) return;
+        granted.isDecided = true;
+        var game = GameManager.Instance;
+        isWatchAdsPressed = true;
+        game.isContinuing = true;
+        AudioManager.Instance.PlayButtonSound();
+        PressFeedback(watchAdsButton, () =>
+        {
+            game.currentPowerUpScore = 0;
+            NonTweenUpdatePowerUpBar();
+            ToggleBlockRaycast(true);
+            CloseAds();
+            Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
+                .SetEase(notiTextTweenType)
+                .SetOnComplete(() =>
+                {
+                    xButton.transform.localScale = Vector3.Zero;
+                    StartCoroutine(ContinueWithBomb());
+                });
+        });
     }
+
+    /// <summary>The continue panel grows in; its countdown starts when it is up.</summary>
+    private void Continue()
+    {
+        var current = new ContinueOffer();
+        offer = current;
+        radialInside.fillAmount = 1f;
+        canPause = false;
+        countdownNum.text = FullCountdown;
+        SetHudLayer(SpriteRenderer.DefaultSortingLayer);
+        DimIn();
+        Engine.Tweens.Scale(continuePanel, Vector3.One, notiTextTweenTime)
+            .SetEase(notiTextTweenType)
+            .SetOnComplete(() => StartCoroutine(Countdown(current)));
+    }
+
+    /// <summary>About 7.8 s of game time; the close control shows after about 3.3 s. It stops as soon as the offer is decided.</summary>
+    private System.Collections.IEnumerator Countdown(ContinueOffer current)
+    {
+        while (current.current > 0f)
+        {
+            if (current.isDecided) yield break;
+            radialInside.fillAmount = current.current / current.duration;
+            current.current -= CountdownRate * Engine.Time.deltaTime;
+            if (current.current <= CloseControlShownAt && !current.isXButton)
+            {
+                current.isXButton = true;
+                Engine.Tweens.Scale(xButton, Vector3.One, notiTextTweenTime).SetEase(notiTextTweenType);
+            }
+            countdownNum.text = Digits((int)current.current);
+            yield return null;
+        }
+        if (current.isDecided) yield break;
+
+        // No decision in time: the offer expires and the game ends.
+        current.isDecided = true;
+        radialInside.fillAmount = 0f;
+        Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
+            .SetEase(notiTextTweenType)
+            .SetOnComplete(() =>
+            {
+                xButton.transform.localScale = Vector3.Zero;
+                DimOut().SetOnComplete(() =>
+                {
+                    radialInside.fillAmount = 1f;
+                    EndWithoutContinue();
+                });
+            });
+    }
+
+    /// <summary>
+    /// A declined or expired offer: the final game over. The continue counts as used for this
+    /// game only; the store keeps false, since what it will hold next is a fresh game.
+    /// </summary>
+    private void EndWithoutContinue()
+    {
+        offer = null;
+        isXPressed = false;
+        radialInside.fillAmount = 1f;
+        var game = GameManager.Instance;
+        game.isContinued = true;
+        Engine.Preferences.SetBool(PreferenceKeys.IsContinued, false);
+        GameOver();
+    }
+
+    private System.Collections.IEnumerator ContinueWithBomb()
+    {
+        var game = GameManager.Instance;
+        yield return new WaitUntil(() => game.isDoneAds);
+        yield return new WaitForSeconds(BombWait);
+        // The continue is used; it is stored with the cleared board, when the bomb has settled.
+        game.isContinued = true;
+        Engine.Tweens.Scale(continueBomb, new Vector3(BombGrownScale), continueBombScaleTime)
+            .SetEase(continueBombScaleTweenType)
+            .SetOnComplete(() =>
+            {
+                DimOut().SetDelay(BombDimOutDelay);
+                Engine.Tweens.MoveLocalY(continueBomb, BombLandingY, continueBombMoveTime)
+                    .SetEase(continueBombMoveTweenType)
+                    .SetOnComplete(LandContinueBomb);
+            });
+    }
+
+    private void LandContinueBomb()
+    {
+        continueBombAnimation.SetAnimation(0, "explode", false);
+        var events = GameEvent.Instance;
+        events.DespawnFruitOnBoard(ClearedCentre.position);
+        foreach (var cell in ClearedFirst) events.ExplodeFruit(cell.position);
+        events.ChangeTileStatus(ClearedCentre.position, true);
+        foreach (var cell in ClearedLast) events.ExplodeFruit(cell.position);
+        BoardManager.Instance.ClearBlock(ClearedCentre);
+        StartCoroutine(SettleAfterContinue());
+
+        Engine.Tweens.Scale(continueBomb, Vector3.Zero, continueBombScaleTime)
+            .SetEase(continueBombScaleTweenType)
+            .SetDelay(BombShrinkDelay)
+            .SetOnComplete(() =>
+            {
+                continueBomb.transform.localPosition = BombRestPosition;
+                Engine.Tweens.MoveLocalY(continueBomb, BombRestPosition.Y, 0f)
+                    .SetEase(continueBombMoveTweenType)
+                    .SetDelay(BombCleanUpDelay)
+                    .SetOnComplete(CleanUpContinue);
+            });
+    }
+
+    private System.Collections.IEnumerator SettleAfterContinue()
+    {
+        var audio = AudioManager.Instance;
+        audio.PlayBuildUpAudio();
+        yield return new WaitForSeconds(SettleBuildUp);
+        audio.PlayExplodeAudio();
+        GameEvent.Instance.CameraShake();
+        confetti.Play();
+        yield return new WaitForSeconds(SettleAfterBang);
+
+        // The cleared board and the used continue reach the store together.
+        var game = GameManager.Instance;
+        game.SaveCurrentGameStats();
+        Engine.Preferences.SetBool(PreferenceKeys.IsContinued, true);
+        offer = null;
+        SetHudLayer(SortingLayer.ScoreBoard);
+        UpdatePowerUpBar();
+        canPause = true;
+        canPowerUp = true;
+        continueBombAnimation.ClearTracks();
+    }
+
+    private void CleanUpContinue()
+    {
+        confetti.Stop();
+        GameManager.Instance.isContinuing = false;
+        isWatchAdsPressed = false;
+        countdownNum.text = FullCountdown;
+        GameManager.Instance.isDoneAds = false;
+    }
+
+    /// <summary>The game-over cover: the board empties, a fresh game is saved, and the panel with the points comes up.</summary>
+    private void CoverTextGameOver()
+    {
+        canPause = false;
+        canPowerUp = false;
+        SetHudLayer(SpriteRenderer.DefaultSortingLayer);
+        BoardManager.Instance.ResetBoard();
+        DimIn().SetOnComplete(() =>
+        {
+            var game = GameManager.Instance;
+            game.ResetValue();
+            game.SaveCurrentGameStats();
+            var prefs = Engine.Preferences;
+            prefs.SetInt(PreferenceKeys.Fruit0, 1);
+            prefs.SetInt(PreferenceKeys.Fruit1, 1);
+            prefs.SetInt(PreferenceKeys.Fruit2, 1);
+            var events = GameEvent.Instance;
+            events.FruitHolderGameOver();
+            events.SetActiveFruitHolder(false);
+        });
+        Engine.Tweens.Scale(gameOverPanel, Vector3.One, notiTextTweenTime).SetEase(notiTextTweenType);
+        Engine.Tweens.Scale(UIObject, Vector3.Zero, coverTweenTime).SetEase(coverTweenType);
+        Engine.Tweens.Scale(diceSpawner, Vector3.Zero, coverTweenTime).SetEase(coverTweenType);
+    }
+
+    /// <summary>Moves every sprite and text of the HUD to one sorting layer.</summary>
+    private void SetHudLayer(string layer)
+    {
+        foreach (var renderer in UICanvas.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) renderer.sortingLayerName = layer;
+        foreach (var text in UICanvas.GetComponentsInChildren<TextElement>(includeInactive: true)) text.sortingLayerName = layer;
+    }
+
+    private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -123,17 +123,38 @@ public sealed partial class Animation
         ball8Explosion.Play();
     }
 
-    /// <summary>Play goes on: the game ends on a blocked board, else it is saved and a holder offered if none is out.</summary>
+    /// <summary>
+    /// Play goes on: the game ends on a blocked board, else it is saved and a holder offered if
+    /// none is out. A board that is full while a move still settles (a check queued, a merge under
+    /// way) is not final: the decision waits until it has settled.
+    /// </summary>
     private void ContinuePlay()
     {
-        if (BoardManager.Instance.ScanForGameOver())
+        var board = BoardManager.Instance;
+        if (board.ScanForGameOver())
         {
-            GameOver();
+            if (board.isResolving) DecideOnceSettled();
+            else GameOver();
             return;
         }
         var game = GameManager.Instance;
         game.SaveCurrentGameStats();
         game.SpawnFruitHolder();
+    }
+
+    private Routine? pendingDecision;
+
+    private void DecideOnceSettled()
+    {
+        if (pendingDecision is { isDone: false }) return;
+        pendingDecision = StartCoroutine(WaitAndDecide());
+    }
+
+    private System.Collections.IEnumerator WaitAndDecide()
+    {
+        var board = BoardManager.Instance;
+        yield return new WaitUntil(() => !board.isResolving);
+        ContinuePlay();
     }
 
     private Tween TweenBar(float fill) =>

@@ -6,6 +6,9 @@ namespace Pips;
 /// <summary>An on-screen control as a player sees it, part of <see cref="PlayerView"/>.</summary>
 public sealed class ControlView
 {
+    private const float FullSize = 0.99f;
+
+    /// <summary>On screen at its full size: not hidden, not grown in or shrunk away.</summary>
     public bool isShown { get; private set; }
 
     /// <summary>Shown, touchable and not in the middle of its press: a tap now presses it.</summary>
@@ -16,7 +19,7 @@ public sealed class ControlView
 
     internal void Read(SceneObject control, Camera camera, TweenRunner tweens)
     {
-        isShown = control.activeInHierarchy;
+        isShown = control.activeInHierarchy && control.transform.lossyScale.X >= FullSize;
         canPress = isShown && control.takesTouches && !tweens.IsTweening(control);
         position = SurfacePoint.Of(camera, control.transform.position);
     }

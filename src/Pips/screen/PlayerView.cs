@@ -33,6 +33,10 @@ public sealed class PlayerView
 
     public ControlView soundButton { get; } = new();
 
+    /// <summary>The continue panel's controls.</summary>
+    public ControlView continueWatch { get; } = new();
+    public ControlView continueClose { get; } = new();
+
     /// <summary>The sound button shows the sound off.</summary>
     public bool soundShowsMuted { get; private set; }
 
@@ -47,13 +51,20 @@ public sealed class PlayerView
             Clear();
             return;
         }
-        screen = VisibleScreen.Board;
+        var controls = Animation.Instance;
+        screen = IsUp(controls.gameOverPanel) ? VisibleScreen.GameOver
+            : IsUp(controls.continuePanel) ? VisibleScreen.ContinueOffer
+            : VisibleScreen.Board;
         ReadBoard(board, camera);
         holder.Read(OfferedHolder(engine), camera, engine.Tweens);
-        var controls = Animation.Instance;
         soundButton.Read(controls.soundButton, camera, engine.Tweens);
         soundShowsMuted = controls.soundButtonRenderer.sprite == controls.muteSprite;
+        continueWatch.Read(controls.watchAdsButton, camera, engine.Tweens);
+        continueClose.Read(controls.xButton, camera, engine.Tweens);
     }
+
+    /// <summary>A panel counts as up from the moment it starts to grow in until it has shrunk away.</summary>
+    private static bool IsUp(SceneObject panel) => panel.activeInHierarchy && panel.transform.localScale.X > 0f;
 
     private void ReadBoard(BoardManager board, Camera camera)
     {
@@ -76,6 +87,8 @@ public sealed class PlayerView
         holder.Clear();
         soundButton.Clear();
         soundShowsMuted = false;
+        continueWatch.Clear();
+        continueClose.Clear();
     }
 
     private FruitHolder? OfferedHolder(Engine engine)

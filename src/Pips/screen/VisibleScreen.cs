@@ -8,4 +8,10 @@ public enum VisibleScreen
 
     /// <summary>The board with the holder on offer below it.</summary>
     Board,
+
+    /// <summary>The continue panel over a blocked board, with its watch and close controls.</summary>
+    ContinueOffer,
+
+    /// <summary>The game-over panel with the points and the best score.</summary>
+    GameOver,
 }

@@ -55,13 +55,27 @@ public sealed class AutoplayBotTests
     [InlineData(1234, 3)]
     [InlineData(11, 5)]
     [InlineData(7, 1)]
-    public void A_seeded_game_is_played_on_until_the_board_is_full(int gameSeed, int botSeed)
+    public void A_seeded_game_is_played_to_its_end_through_the_continue_offer(int gameSeed, int botSeed)
     {
         using var game = new GameFixture(seed: gameSeed);
+        var view = new PlayerView();
+        var offers = 0;
+        var wasOffered = false;
 
-        Play(game, new AutoplayBot(botSeed), 300f);
+        Play(game, new AutoplayBot(botSeed), 300f, () =>
+        {
+            view.Refresh(game.Engine);
+            var offered = view.screen == VisibleScreen.ContinueOffer;
+            if (offered && !wasOffered) offers++;
+            wasOffered = offered;
+        });
 
-        Assert.True(BoardRules.IsFull(game.Board.tileValues), BoardText.Format(game.Board.tileValues));
+        // No advert is ready here: the bot declines the one offer and the game ends.
+        Assert.Equal(1, offers);
+        Assert.Equal(VisibleScreen.GameOver, view.screen);
+        Assert.True(game.Game.highScore > 0);
+        Assert.Equal(game.Game.highScore, game.Preferences.GetInt(PreferenceKeys.HighScore));
+        Assert.True(BoardRules.IsEmpty(game.Board.tileValues));
     }
 
     [Fact]

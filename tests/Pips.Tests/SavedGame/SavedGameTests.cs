@@ -172,7 +172,7 @@ public sealed class SavedGameTests
     [InlineData("12345/67123/45671/23456/71234", true)]
     [InlineData("12345/67123/45871/23456/71234", false)] // a bomb's cell counts as free
     [InlineData("12345/67123/45.71/23456/71234", false)]
-    public void A_full_stored_board_ends_the_game_at_the_second_frame_without_offering_or_saving(string rows, bool gameOver)
+    public void A_full_stored_board_ends_the_game_at_the_second_frame_without_offering_and_keeps_its_stored_rows(string rows, bool gameOver)
     {
         var prefs = StoredGame.Running(rows);
         using var game = new GameFixture(preferences: prefs);
@@ -184,8 +184,8 @@ public sealed class SavedGameTests
 
         game.Step();
         Assert.Equal(gameOver ? 0 : 1, offers);
-        var expectedRows = gameOver ? new int[5, 5] : BoardText.Parse(rows);
-        Assert.Equal(expectedRows, StoredRows(prefs));
+        // A full board goes to its continue offer; quitting there must find the same board again.
+        Assert.Equal(BoardText.Parse(rows), StoredRows(prefs));
         Assert.Equal(25, game.Board.tiles.Length);
     }
 

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// The end of a game on screen: the continue panel with its countdown ring and its two controls,
+/// the bomb a continue drops onto the board with its confetti, and the game-over panel.
+/// </summary>
+internal static class GameOverScene
+{
+    public const string ContinueTitle = "Keep playing?";
+    public const string WatchText = "Watch a video";
+    public const string GameOverTitle = "Game over";
+
+    private const int PanelOrder = 150;
+
+    /// <summary>
+    /// The bomb's drop: its parent is placed and scaled so that the bomb rests far above the
+    /// screen and lands on the board's centre cell, at the size of a big die.
+    /// </summary>
+    private static readonly Vector3 DropOrigin = new(-0.5f, -35.86f, 0f);
+    private const float DropScale = 12.4f;
+    private static readonly Vector3 BombRest = new(0.04f, 4.55f, 0.7329171f);
+
+    private static readonly Vector3 BoardCentre = new(0f, 0.6f, 0f);
+
+    private static readonly Color32 TitleColour = new(40, 56, 92, 255);
+    private static readonly Color32 RingColour = new(255, 150, 50, 255);
+    private static readonly Color32 ButtonTextColour = new(255, 255, 255, 255);
+    private static readonly Color32 ConfettiColour = new(255, 120, 190, 255);
+
+    public static void Build(Engine engine, Animation screen)
+    {
+        BuildContinuePanel(engine, screen);
+        BuildContinueBomb(engine, screen);
+        BuildGameOverPanel(engine, screen);
+    }
+
+    private static void BuildContinuePanel(Engine engine, Animation screen)
+    {
+        var panel = Panel(engine, "Continue Panel", SpriteCatalog.TallPanel, new Vector3(0f, 0.4f, 0f));
+        Text(engine, panel, ContinueTitle, new Vector3(0f, 1.25f, 0f), 0.36f, TitleColour);
+
+        var ring = engine.CreateObject("Countdown Ring", panel.transform);
+        ring.transform.localPosition = new Vector3(0f, 0.15f, 0f);
+        var fill = ring.AddComponent<RadialFillImage>();
+        fill.radius = 0.6f;
+        fill.thickness = 0.14f;
+        fill.color = RingColour;
+        fill.sortingLayerName = SortingLayer.Ui;
+        fill.sortingOrder = PanelOrder + 1;
+        screen.radialInside = fill;
+        screen.countdownNum = Text(engine, ring, "7", Vector3.Zero, 0.6f, TitleColour);
+
+        var watch = PanelParts.Control(engine, panel, "Watch Button", SpriteCatalog.ButtonPlate, new Vector3(0f, -1.05f, 0f), PanelOrder + 1, screen.OnWatchAdsContinue);
+        Text(engine, watch, WatchText, Vector3.Zero, 0.26f, ButtonTextColour, PanelOrder + 2);
+
+        var close = PanelParts.Control(engine, panel, "Close Button", SpriteCatalog.CloseButton, new Vector3(1.85f, 1.45f, 0f), PanelOrder + 1, screen.ContinueXButton);
+        close.transform.localScale = Vector3.Zero;
+
+        screen.continuePanel = panel;
+        screen.watchAdsButton = watch;
+        screen.xButton = close;
+    }
+
+    private static void BuildContinueBomb(Engine engine, Animation screen)
+    {
+        var drop = engine.CreateObject("Continue Bomb Drop");
+        drop.transform.localPosition = DropOrigin;
+        drop.transform.localScale = new Vector3(DropScale);
+        var bomb = engine.CreateObject("Continue Bomb", drop.transform);
+        bomb.transform.localPosition = BombRest;
+        bomb.transform.localScale = Vector3.Zero;
+        var renderer = bomb.AddComponent<SpriteRenderer>();
+        renderer.sortingLayerName = SortingLayer.Ui;
+        renderer.sortingOrder = PanelOrder - 1;
+        var skeleton = bomb.AddComponent<SkeletonAnimation>();
+        skeleton.skeletonData = SkeletonCatalog.Bomb;
+        skeleton.SetSkin(SkeletonCatalog.BombSkin);
+
+        screen.continueBomb = bomb;
+        screen.continueBombAnimation = skeleton;
+        screen.continueBombScaleTime = 0.3f;
+        screen.continueBombScaleTweenType = Ease.OutBack;
+        screen.continueBombMoveTime = 0.45f;
+        screen.continueBombMoveTweenType = Ease.InQuad;
+
+        var confetti = engine.CreateObject("Confetti").AddComponent<ParticleEffect>();
+        confetti.transform.localPosition = BoardCentre;
+        confetti.color = ConfettiColour;
+        confetti.count = 36;
+        confetti.spread = 2.4f;
+        confetti.size = 0.22f;
+        confetti.duration = 1.5f;
+        confetti.sortingLayerName = SortingLayer.Ui;
+        confetti.sortingOrder = PanelOrder - 2;
+        screen.confetti = confetti;
+    }
+
+    private static void BuildGameOverPanel(Engine engine, Animation screen)
+    {
+        var panel = Panel(engine, "Game Over Panel", SpriteCatalog.TallPanel, new Vector3(0f, 0.4f, 0f));
+        Text(engine, panel, GameOverTitle, new Vector3(0f, 1.2f, 0f), 0.42f, TitleColour);
+        Text(engine, panel, "POINTS", new Vector3(0f, 0.55f, 0f), 0.22f, TitleColour);
+        screen.pointsText = Text(engine, panel, "0", new Vector3(0f, 0.1f, 0f), 0.5f, TitleColour);
+        Text(engine, panel, "BEST", new Vector3(0f, -0.5f, 0f), 0.22f, TitleColour);
+        screen.bestText = Text(engine, panel, "0", new Vector3(0f, -0.9f, 0f), 0.36f, TitleColour);
+        screen.gameOverPanel = panel;
+        screen.coverTweenTime = 0.3f;
+    }
+
+    private static SceneObject Panel(Engine engine, string name, Sprite sprite, Vector3 at)
+    {
+        var panel = engine.CreateObject(name);
+        panel.transform.localPosition = at;
+        panel.transform.localScale = Vector3.Zero;
+        PanelParts.Sprite(panel, sprite, PanelOrder);
+        return panel;
+    }
+
+    private static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, float size, Color32 colour, int order = PanelOrder + 2) =>
+        PanelParts.Text(engine, parent, text, at, size, colour, order);
+}

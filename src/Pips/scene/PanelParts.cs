@@ -1,0 +1,41 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>The pieces panels are made of, all on the top layer: pictures, texts and pressable controls.</summary>
+internal static class PanelParts
+{
+    public static SpriteRenderer Sprite(SceneObject obj, Sprite sprite, int order)
+    {
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.sortingLayerName = SortingLayer.Ui;
+        renderer.sortingOrder = order;
+        return renderer;
+    }
+
+    public static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, float size, Color32 colour, int order)
+    {
+        var obj = engine.CreateObject("Text", parent.transform);
+        obj.transform.localPosition = at;
+        var element = obj.AddComponent<TextElement>();
+        element.text = text;
+        element.fontSize = size;
+        element.color = colour;
+        element.sortingLayerName = SortingLayer.Ui;
+        element.sortingOrder = order;
+        return element;
+    }
+
+    /// <summary>A control showing <paramref name="sprite"/>, pressed where the picture is.</summary>
+    public static SceneObject Control(Engine engine, SceneObject parent, string name, Sprite sprite, Vector3 at, int order, Action press)
+    {
+        var control = engine.CreateObject(name, parent.transform);
+        control.transform.localPosition = at;
+        Sprite(control, sprite, order);
+        control.AddComponent<BoxCollider2D>().size = new Vector2(sprite.width, sprite.height);
+        control.AddComponent<Button>().Clicked += press;
+        return control;
+    }
+}
