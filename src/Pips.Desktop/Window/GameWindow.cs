@@ -36,7 +36,6 @@ internal sealed class GameWindow : IDisposable
         }
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(GameScreen.Width / 4, GameScreen.Height / 4);
         FitToMonitor();
         var target = Raylib.LoadRenderTexture(GameScreen.Width, GameScreen.Height);
