@@ -21,6 +21,7 @@ internal static class DesktopHost
     public static int Run(LaunchOptions options)
     {
         var log = new EngineLog(ConsoleLogSink.Write);
+        RaylibMessages.SendTo(log);
         var warnings = new OnceLog(log);
         var dataDirectory = DataDirectory.ForThisProcess(options.dataDir);
         log.Info($"data directory: {dataDirectory.path}");

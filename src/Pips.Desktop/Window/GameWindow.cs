@@ -1,3 +1,4 @@
+using Pips.Desktop.Logging;
 using Pips.Platform;
 using Raylib_cs;
 
@@ -18,7 +19,10 @@ internal sealed class GameWindow : IDisposable
 
     public bool closeRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Opens the window, or logs why it cannot and returns null.</summary>
+    /// <summary>
+    /// Opens the window, or logs why it cannot and returns null. A failure that raylib would crash
+    /// on ends the program with exit code <see cref="DesktopHost.Failure"/> as it is reported.
+    /// </summary>
     public static GameWindow? Open(EngineLog log)
     {
         if (DisplayProbe.ProblemWithDisplay() is { } problem)
@@ -28,7 +32,13 @@ internal sealed class GameWindow : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(GameScreen.Width, GameScreen.Height, Title);
+        RaylibMessages.WhileOpeningTheWindow(
+            reason =>
+            {
+                log.Error($"cannot open the window: {reason}");
+                Environment.Exit(DesktopHost.Failure);
+            },
+            () => Raylib.InitWindow(GameScreen.Width, GameScreen.Height, Title));
         if (!Raylib.IsWindowReady())
         {
             log.Error("cannot open the window: the graphics system refused it.");
