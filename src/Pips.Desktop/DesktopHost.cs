@@ -28,6 +28,7 @@ internal static class DesktopHost
 
         using var window = GameWindow.Open(log);
         if (window is null) return Failure;
+        MouseButtonPresses.Watch(log);
         using var audio = AudioDevice.Open(log);
         using var fonts = FontProvider.Load(log);
         // A folder that cannot be written is reported once by the store; the game then plays on in memory.
