@@ -10,12 +10,14 @@ internal static class DesktopHost
     public static int Run(LaunchOptions options)
     {
         var log = new EngineLog(ConsoleLogSink.Write);
+        RaylibMessages.SendTo(log);
         var warnings = new OnceLog(log);
         var dataDirectory = DataDirectory.ForThisProcess(options.dataDir);
         log.Info($"data directory: {dataDirectory.path}");
 
         using var window = GameWindow.Open(log);
         if (window is null) return Failure;
+        MouseButtonPresses.Watch(log);
         using var audio = AudioDevice.Open(log);
         using var sound = audio.isReady ? new RaylibSoundManager(warnings, log) : null;
         using var fonts = FontProvider.Load(log);

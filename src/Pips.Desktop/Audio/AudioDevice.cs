@@ -12,6 +12,7 @@ internal sealed class AudioDevice : IDisposable
 
     public static AudioDevice Open(EngineLog log)
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         var ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Warning("no audio device: the game runs without sound.");

@@ -14,7 +14,7 @@ internal sealed class LaunchCommand
     private readonly Option<int?> frames = new("--frames")
     {
         HelpName = "N",
-        Description = "Quit after N frames (N >= 1), stepping a fixed 1/60 s per frame",
+        Description = "Quit after N frames (N >= 1), stepping a fixed 1/60 s per frame and drawing them unpaced",
         CustomParser = result => ParseInteger(result, "--frames", minimum: 1),
     };
 

@@ -20,10 +20,10 @@ internal sealed class DesktopInput
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         pointer.Report(
             input,
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            MouseButtonPresses.WentDown(MouseButton.Left),
             Raylib.IsMouseButtonDown(MouseButton.Left),
             box.WindowToSurface(Raylib.GetMousePosition()));
-        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) input.ReportSecondaryButton();
+        if (MouseButtonPresses.WentDown(MouseButton.Right)) input.ReportSecondaryButton();
 
         // The queue keeps presses shorter than a frame, which the key states would miss.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())

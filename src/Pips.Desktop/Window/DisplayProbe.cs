@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Pips.Desktop;
 
 /// <summary>
-/// Checks, on Linux, that the X display can be opened before raylib tries: raylib crashes
-/// instead of failing when it cannot reach one.
+/// Checks, on Linux, that the X display can be opened before raylib tries, so that the usual
+/// reasons (no DISPLAY, no X library, no server) get a plain message. A display that fails
+/// later is caught as raylib reports it (see <see cref="Logging.RaylibMessages"/>).
 /// </summary>
 internal static partial class DisplayProbe
 {

@@ -13,8 +13,16 @@ internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPa
     /// <summary>A stalled frame (a dragged window, a breakpoint) must not jump the game ahead.</summary>
     public const float MaxDeltaTime = 0.1f;
 
-    /// <summary>The step of a limited run, so that it plays the same on any machine.</summary>
-    public const float FixedDeltaTime = 1f / 60f;
+    /// <summary>Play keeps to the usual display rate.</summary>
+    private const int PlayFrameRate = 60;
+
+    /// <summary>
+    /// The step of a limited run, so that it plays the same on any machine. Its time comes from
+    /// the step, not the clock, so it is drawn as fast as it can be.
+    /// </summary>
+    public const float FixedDeltaTime = 1f / PlayFrameRate;
+
+    private const int Unpaced = 0;
 
     private static readonly Color32 NoCameraBackground = new(0, 0, 0, 255);
 
@@ -22,6 +30,8 @@ internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPa
 
     public void Run()
     {
+        // Without a vsync hint raylib sets the swap interval to 0 at start-up, so this is the only pace.
+        Raylib.SetTargetFPS(frameLimit is null ? PlayFrameRate : Unpaced);
         var frames = 0;
         while (!window.closeRequested && !engine.QuitRequested)
         {

@@ -18,7 +18,10 @@ internal sealed class GameWindow : IDisposable
 
     public bool closeRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Opens the window, or logs why it cannot and returns null.</summary>
+    /// <summary>
+    /// Opens the window, or logs why it cannot and returns null. A failure that raylib would crash
+    /// on ends the program with exit code <see cref="DesktopHost.Failure"/> as it is reported.
+    /// </summary>
     public static GameWindow? Open(EngineLog log)
     {
         if (DisplayProbe.ProblemWithDisplay() is { } problem)
@@ -28,7 +31,13 @@ internal sealed class GameWindow : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(GameScreen.Width, GameScreen.Height, Title);
+        RaylibMessages.WhileOpeningTheWindow(
+            reason =>
+            {
+                log.Error($"cannot open the window: {reason}");
+                Environment.Exit(DesktopHost.Failure);
+            },
+            () => Raylib.InitWindow(GameScreen.Width, GameScreen.Height, Title));
         if (!Raylib.IsWindowReady())
         {
             log.Error("cannot open the window: the graphics system refused it.");
@@ -36,7 +45,6 @@ internal sealed class GameWindow : IDisposable
         }
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(GameScreen.Width / 4, GameScreen.Height / 4);
         FitToMonitor();
         var target = Raylib.LoadRenderTexture(GameScreen.Width, GameScreen.Height);

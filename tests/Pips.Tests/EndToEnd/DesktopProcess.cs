@@ -9,11 +9,15 @@ namespace Pips.Tests;
 internal static class DesktopProcess
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(2);
+    private static readonly Dictionary<string, string> NoMoreEnvironment = new();
 
     /// <summary>Runs with the given DISPLAY, or with none when <paramref name="display"/> is null.</summary>
-    public static DesktopRun Run(string? display, params string[] args)
+    public static DesktopRun Run(string? display, params string[] args) => Run(display, NoMoreEnvironment, args);
+
+    /// <summary>Runs with the given DISPLAY and these variables added to the environment.</summary>
+    public static DesktopRun Run(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        using var process = Start(display, args);
+        using var process = Start(display, environment, args);
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(RunLimit))
@@ -26,7 +30,9 @@ internal static class DesktopProcess
     }
 
     /// <summary>Starts the program and returns at once; the caller reads its redirected output and ends it.</summary>
-    public static Process Start(string? display, params string[] args)
+    public static Process Start(string? display, params string[] args) => Start(display, NoMoreEnvironment, args);
+
+    private static Process Start(string? display, IReadOnlyDictionary<string, string> environment, string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Pips.Desktop.dll");
         if (!File.Exists(program)) throw new FileNotFoundException("The desktop program is not beside the tests; build the solution first.", program);
@@ -39,6 +45,7 @@ internal static class DesktopProcess
         };
         start.ArgumentList.Add(program);
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var (variable, value) in environment) start.Environment[variable] = value;
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
 

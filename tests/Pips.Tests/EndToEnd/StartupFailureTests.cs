@@ -1,8 +1,19 @@
 namespace Pips.Tests;
 
-/// <summary>The program refuses to start on a bad command line or without a screen, and says why.</summary>
+/// <summary>
+/// The program refuses to start on a bad command line or without a screen, and says why. With
+/// the window tests: the displays it starts must not compete with theirs.
+/// </summary>
+[Collection(WindowCollection.Name)]
 public class StartupFailureTests
 {
+    public enum BrokenDisplay
+    {
+        WithoutGlx,
+        GoneAfterTheProbe,
+        TooOldForTheGlContext,
+    }
+
     [Theory]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--frames", "--frames", "0")]
@@ -26,6 +37,46 @@ public class StartupFailureTests
 
             Assert.True(run.exitCode == 1, run.ToString());
             Assert.Contains("DISPLAY", Assert.Single(run.errorLines));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Each display gets past the start-up probe and then fails the window or its GL context.</summary>
+    [Theory]
+    [InlineData(BrokenDisplay.WithoutGlx, "GLX")]
+    [InlineData(BrokenDisplay.GoneAfterTheProbe, "display")]
+    [InlineData(BrokenDisplay.TooOldForTheGlContext, "context")]
+    public void A_display_that_fails_after_the_probe_ends_the_run_with_exit_1_and_one_line_saying_why(BrokenDisplay broken, string reason)
+    {
+        var folder = Directory.CreateTempSubdirectory("pips-brokendisplay-").FullName;
+        try
+        {
+            DesktopRun run;
+            switch (broken)
+            {
+                case BrokenDisplay.WithoutGlx:
+                    using (var xvfb = XvfbServer.Start("-extension", "GLX"))
+                        run = DesktopProcess.Run(xvfb.name, "--frames", "1", "--data-dir", folder);
+                    break;
+                case BrokenDisplay.GoneAfterTheProbe:
+                    using (var display = new FirstClientOnlyDisplay())
+                        run = DesktopProcess.Run(display.name, "--frames", "1", "--data-dir", folder);
+                    break;
+                default:
+                    // Mesa then offers no context of the version the game asks for.
+                    using (var xvfb = XvfbServer.Start())
+                        run = DesktopProcess.Run(xvfb.name, new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" },
+                            "--frames", "1", "--data-dir", folder);
+                    break;
+            }
+
+            Assert.True(run.exitCode == 1, run.ToString());
+            var line = Assert.Single(run.errorLines);
+            Assert.StartsWith("pips: error: cannot open the window:", line);
+            Assert.Contains(reason, line);
         }
         finally
         {

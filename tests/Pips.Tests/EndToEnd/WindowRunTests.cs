@@ -46,6 +46,26 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
         Assert.Contains(shot, run.error);
     }
 
+    [Fact]
+    public void Without_a_sound_device_the_game_warns_once_and_plays_on()
+    {
+        // No ALSA device is defined and no sound server can be reached, whatever the machine has.
+        var noDevices = Path.Combine(folder, "asound.conf");
+        File.WriteAllText(noDevices, "");
+        var silent = new Dictionary<string, string>
+        {
+            ["ALSA_CONFIG_PATH"] = noDevices,
+            ["PULSE_SERVER"] = "unix:" + Path.Combine(folder, "no-sound-server"),
+        };
+
+        var run = DesktopProcess.Run(display.name, silent, "--frames", "30", "--data-dir", folder);
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        var line = Assert.Single(run.errorLines);
+        Assert.StartsWith("pips: warning:", line);
+        Assert.Contains("audio", line);
+    }
+
     private static bool IsBackground(Color32 pixel, int row)
     {
         var expected = BackgroundPainter.ColourAt((row + 0.5f) / GameScreen.Height);

@@ -1,0 +1,3 @@
+using Pips.Bench;
+
+return LimitedRunBenchmark.Run(args, Console.Out, Console.Error);

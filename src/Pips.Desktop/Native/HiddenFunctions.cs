@@ -1,0 +1,104 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Pips.Desktop;
+
+/// <summary>
+/// Finds a function that a loaded shared library has but does not export, from the symbol table
+/// its file still carries (Linux, 64-bit ELF). One exported function of the same library places
+/// the table's offsets in memory.
+/// </summary>
+internal static class HiddenFunctions
+{
+    private const int SectionTypeSymbols = 2;
+    private const int SymbolTypeFunction = 2;
+    private static ReadOnlySpan<byte> ElfMagic => [0x7F, (byte)'E', (byte)'L', (byte)'F'];
+
+    /// <summary>The address of <paramref name="hidden"/>, or null with the reason in <paramref name="problem"/>.</summary>
+    public static nint? Find(nint library, string exported, string hidden, out string? problem)
+    {
+        problem = null;
+        if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess)
+        {
+            problem = "only a 64-bit Linux library can be searched";
+            return null;
+        }
+        if (!NativeLibrary.TryGetExport(library, exported, out var exportedAddress))
+        {
+            problem = $"the library does not export {exported}";
+            return null;
+        }
+        try
+        {
+            if (MappedFileAt(exportedAddress) is not { } path)
+            {
+                problem = "the library's file is not among the process's mappings";
+                return null;
+            }
+            var offsets = FunctionOffsets(File.ReadAllBytes(path), [exported, hidden]);
+            if (!offsets.TryGetValue(exported, out var exportedOffset) || !offsets.TryGetValue(hidden, out var hiddenOffset))
+            {
+                problem = $"{path} has no symbol table naming {hidden}";
+                return null;
+            }
+            return (nint)((ulong)exportedAddress - exportedOffset + hiddenOffset);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException
+            or ArgumentOutOfRangeException or IndexOutOfRangeException or OverflowException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>The file mapped at <paramref name="address"/>, from /proc/self/maps.</summary>
+    private static string? MappedFileAt(nint address)
+    {
+        foreach (var line in File.ReadLines("/proc/self/maps"))
+        {
+            // start-end perms offset device inode path
+            var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+            if (fields.Length < 6) continue;
+            var range = fields[0].Split('-');
+            var start = ulong.Parse(range[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+            var end = ulong.Parse(range[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+            if ((ulong)address >= start && (ulong)address < end) return fields[5].Trim();
+        }
+        return null;
+    }
+
+    /// <summary>The offsets of the named functions in an ELF64 little-endian file's symbol table.</summary>
+    private static Dictionary<string, ulong> FunctionOffsets(byte[] elf, IReadOnlyList<string> names)
+    {
+        var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
+        if (elf.Length < 64 || !elf.AsSpan(0, 4).SequenceEqual(ElfMagic) || elf[4] != 2 || elf[5] != 1)
+            throw new FormatException("not a 64-bit little-endian ELF file");
+        var file = elf.AsSpan();
+        var sectionTable = checked((int)BinaryPrimitives.ReadUInt64LittleEndian(file[0x28..]));
+        var sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(file[0x3A..]);
+        var sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(file[0x3C..]);
+        var wanted = names.Select(name => (name, bytes: Encoding.ASCII.GetBytes(name))).ToList();
+        for (var i = 0; i < sectionCount; i++)
+        {
+            var section = file.Slice(sectionTable + i * sectionSize, sectionSize);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(section[4..]) != SectionTypeSymbols) continue;
+            var symbols = file.Slice(checked((int)BinaryPrimitives.ReadUInt64LittleEndian(section[0x18..])),
+                checked((int)BinaryPrimitives.ReadUInt64LittleEndian(section[0x20..])));
+            var symbolSize = checked((int)BinaryPrimitives.ReadUInt64LittleEndian(section[0x38..]));
+            var stringsSection = file.Slice(sectionTable + (int)BinaryPrimitives.ReadUInt32LittleEndian(section[0x28..]) * sectionSize, sectionSize);
+            var strings = file[checked((int)BinaryPrimitives.ReadUInt64LittleEndian(stringsSection[0x18..]))..];
+            for (var at = 0; at + symbolSize <= symbols.Length; at += symbolSize)
+            {
+                var symbol = symbols.Slice(at, symbolSize);
+                if ((symbol[4] & 0xF) != SymbolTypeFunction) continue;
+                var name = strings[(int)BinaryPrimitives.ReadUInt32LittleEndian(symbol)..];
+                name = name[..name.IndexOf((byte)0)];
+                foreach (var (text, bytes) in wanted)
+                    if (name.SequenceEqual(bytes)) found[text] = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
+            }
+        }
+        return found;
+    }
+}

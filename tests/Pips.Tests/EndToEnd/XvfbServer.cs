@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Pips.Tests;
+
+/// <summary>A private Xvfb on a display number it picks itself, stopped on dispose.</summary>
+public sealed class XvfbServer : IDisposable
+{
+    private const int Attempts = 5;
+    private const int FirstNumber = 1000;
+    private const int LastNumber = 30000;
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(30);
+    private readonly Process xvfb;
+
+    private XvfbServer(Process xvfb, int number)
+    {
+        this.xvfb = xvfb;
+        this.number = number;
+    }
+
+    public int number { get; }
+
+    /// <summary>The value for DISPLAY, e.g. ":99".</summary>
+    public string name => $":{number}";
+
+    /// <summary>The local socket clients of this display connect to.</summary>
+    public string socketPath => $"/tmp/.X11-unix/X{number}";
+
+    /// <summary>Starts Xvfb with a portrait screen and the given extra <paramref name="options"/>.</summary>
+    public static XvfbServer Start(params string[] options)
+    {
+        var executable = FindOnPath("Xvfb") ?? throw new InvalidOperationException(
+            "The window tests need an X display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb).");
+        var failures = new StringBuilder();
+        for (var attempt = 0; attempt < Attempts; attempt++)
+        {
+            // A number of its own, far from the usual ones, rather than a search from :0: a searching
+            // server opens the sockets of every number it passes, which upsets the displays other
+            // tests, or other test runs on the machine, are using.
+            var number = Random.Shared.Next(FirstNumber, LastNumber);
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            if (TryStart(executable, number, options, failures) is { } server) return server;
+        }
+        throw new InvalidOperationException($"Xvfb did not start in {Attempts} attempts:\n{failures}");
+    }
+
+    private static XvfbServer? TryStart(string executable, int number, string[] options, StringBuilder failures)
+    {
+        // With -displayfd Xvfb prints the number once it accepts clients.
+        var start = new ProcessStartInfo(executable)
+        {
+            ArgumentList = { $":{number}", "-displayfd", "1", "-screen", "0", "720x1280x24", "-nolisten", "tcp" },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var option in options) start.ArgumentList.Add(option);
+        var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {executable}.");
+        var errors = new StringBuilder();
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors) errors.AppendLine(e.Data);
+        };
+        process.BeginErrorReadLine();
+
+        var read = process.StandardOutput.ReadLineAsync();
+        if (read.Wait(StartLimit) && read.Result?.Trim() == number.ToString(CultureInfo.InvariantCulture))
+            return new XvfbServer(process, number);
+        if (!process.HasExited) process.Kill();
+        process.WaitForExit();
+        process.Dispose();
+        lock (errors) failures.AppendLine($":{number}: {errors}");
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (!xvfb.HasExited) xvfb.Kill();
+        xvfb.WaitForExit();
+        xvfb.Dispose();
+    }
+
+    private static string? FindOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(folder => Path.Combine(folder, program))
+            .FirstOrDefault(File.Exists);
+}
