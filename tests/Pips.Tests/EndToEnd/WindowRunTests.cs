@@ -50,20 +50,35 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
     public void Without_a_sound_device_the_game_warns_once_and_plays_on()
     {
         // No ALSA device is defined and no sound server can be reached, whatever the machine has.
-        var noDevices = Path.Combine(folder, "asound.conf");
-        File.WriteAllText(noDevices, "");
-        var silent = new Dictionary<string, string>
-        {
-            ["ALSA_CONFIG_PATH"] = noDevices,
-            ["PULSE_SERVER"] = "unix:" + Path.Combine(folder, "no-sound-server"),
-        };
-
-        var run = DesktopProcess.Run(display.name, silent, "--frames", "30", "--data-dir", folder);
+        var run = RunWithSoundConfig("", "--frames", "30");
 
         Assert.True(run.exitCode == 0, run.ToString());
         var line = Assert.Single(run.errorLines);
         Assert.StartsWith("pips: warning:", line);
         Assert.Contains("audio", line);
+    }
+
+    [Fact]
+    public void With_a_sound_device_every_clip_is_made_and_played_without_a_warning()
+    {
+        // ALSA's null device takes the sound as a real card would, and throws it away.
+        var run = RunWithSoundConfig("pcm.!default { type null }\n", "--autoplay", "--seed", "3", "--frames", "400");
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.Empty(run.errorLines);
+        Assert.Contains($"sound: {SoundRecipes.Names.Count()} clips made", run.output);
+    }
+
+    private DesktopRun RunWithSoundConfig(string alsaConfig, params string[] args)
+    {
+        var config = Path.Combine(folder, "asound.conf");
+        File.WriteAllText(config, alsaConfig);
+        var environment = new Dictionary<string, string>
+        {
+            ["ALSA_CONFIG_PATH"] = config,
+            ["PULSE_SERVER"] = "unix:" + Path.Combine(folder, "no-sound-server"),
+        };
+        return DesktopProcess.Run(display.name, environment, [.. args, "--data-dir", folder]);
     }
 
     private static bool IsBackground(Color32 pixel, int row)
