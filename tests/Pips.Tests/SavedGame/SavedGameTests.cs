@@ -53,7 +53,7 @@ public sealed class SavedGameTests
         Assert.Equal(BoardText.Parse(PlayedBoard), game.Game.tileValues);
 
         game.Step();
-        Assert.Equal(BoardText.Parse(PlayedBoard), StoredRows(prefs));
+        Assert.Equal(BoardText.Parse(PlayedBoard), StoredGame.StoredBoard(prefs));
     }
 
     [Fact]
@@ -71,9 +71,9 @@ public sealed class SavedGameTests
             using var game = new GameFixture(preferences: new FilePreferences(dir, new EngineLog(), () => DateTime.UtcNow));
             game.Step();
             // A crash here, after the load blanked the rows in memory, must find the board on disk.
-            Assert.Equal(BoardText.Parse(PlayedBoard), StoredRows(OnDisk(dir)));
+            Assert.Equal(BoardText.Parse(PlayedBoard), StoredGame.StoredBoard(OnDisk(dir)));
             game.Step();
-            Assert.Equal(BoardText.Parse(PlayedBoard), StoredRows(OnDisk(dir)));
+            Assert.Equal(BoardText.Parse(PlayedBoard), StoredGame.StoredBoard(OnDisk(dir)));
             Assert.False(game.Engine.HoldPreferencesFlush);
         }
         finally
@@ -185,7 +185,7 @@ public sealed class SavedGameTests
         game.Step();
         Assert.Equal(gameOver ? 0 : 1, offers);
         // A full board goes to its continue offer; quitting there must find the same board again.
-        Assert.Equal(BoardText.Parse(rows), StoredRows(prefs));
+        Assert.Equal(BoardText.Parse(rows), StoredGame.StoredBoard(prefs));
         Assert.Equal(25, game.Board.tiles.Length);
     }
 
@@ -240,7 +240,7 @@ public sealed class SavedGameTests
         Assert.Equal(expectedRow.Count(v => v != 0), Enumerable.Range(0, 5).Count(x => !game.Board.tiles[x, 2].isDroppable));
         Assert.True(warnings.Any(w => w.StartsWith("Saved board row Line3 is unusable")), $"{damage} row: no warning names Line3");
         Assert.All(warnings, w => Assert.Contains("Line3", w));
-        Assert.Equal(expected, StoredRows(prefs));
+        Assert.Equal(expected, StoredGame.StoredBoard(prefs));
     }
 
     public static TheoryData<string, Action<IPreferences>, Func<GameManager, object>, object> OutOfRangeValues => new()
@@ -290,18 +290,5 @@ public sealed class SavedGameTests
         Assert.True(holder.gameObject.activeInHierarchy);
         Assert.All(holder.value.Cast<int>(), v => Assert.InRange(v, 0, 7));
         Assert.Single(warnings);
-    }
-
-    /// <summary>The stored board as a grid; every row must be present and five values long.</summary>
-    private static int[,] StoredRows(IPreferences prefs)
-    {
-        var grid = new int[5, 5];
-        var rows = StoredGame.StoredRows(prefs);
-        for (var y = 0; y < 5; y++)
-        {
-            var row = rows[y] ?? throw new Xunit.Sdk.XunitException($"Row {y} is not stored as five values.");
-            for (var x = 0; x < 5; x++) grid[x, y] = row[x];
-        }
-        return grid;
     }
 }

@@ -36,4 +36,17 @@ public static class StoredGame
     public static int[]?[] StoredRows(IPreferences prefs) =>
         BoardRows.Select(key => prefs.GetIntArray(key, new EngineLog()) is { Length: BoardPosition.GridSize } row ? row : null)
             .ToArray();
+
+    /// <summary>The stored board as a grid; every row must be present and five values long.</summary>
+    public static int[,] StoredBoard(IPreferences prefs)
+    {
+        var grid = new int[5, 5];
+        var rows = StoredRows(prefs);
+        for (var y = 0; y < 5; y++)
+        {
+            var row = rows[y] ?? throw new Xunit.Sdk.XunitException($"Row {y} is not stored as five values.");
+            for (var x = 0; x < 5; x++) grid[x, y] = row[x];
+        }
+        return grid;
+    }
 }

@@ -1,0 +1,209 @@
+using System.Numerics;
+using Pips.Platform;
+using static Pips.PreferenceKeys;
+
+namespace Pips.Tests;
+
+/// <summary>
+/// A blocked board at its one continue offer: granted (as the advert's reward calls it),
+/// declined, expired, and what arrives after the offer is decided.
+/// </summary>
+public sealed class ContinueTests
+{
+    private const string Blocked = "12345/67123/45671/23456/71234";
+    private const string BlockedWithCentreCleared = "12345/6...3/4...1/2...6/71234";
+    private const int Score = 300;
+    private const int Best = 100;
+    /// <summary>Long enough for the continue's bomb to land, settle and be put away.</summary>
+    private const float ContinueSeconds = 8f;
+    /// <summary>Past the countdown's end, with the panel shrunk and the cover up.</summary>
+    private const float ExpirySeconds = 10f;
+
+    private sealed class RecordingAnalytics : IAnalytics
+    {
+        public readonly List<string> events = [];
+
+        public void LogEvent(string name, string parameterName, string parameterValue) =>
+            events.Add($"{name} {parameterName}={parameterValue}");
+    }
+
+    private sealed class BlockedGame : IDisposable
+    {
+        public readonly RecordingAnalytics analytics = new();
+        public readonly MemoryPreferences prefs = StoredGame.Running(Blocked);
+        public readonly Engine engine;
+        public int bombsLanded;
+
+        public BlockedGame()
+        {
+            prefs.SetInt(CurrentScore, Score);
+            prefs.SetInt(HighScore, Best);
+            prefs.SetFloat(Threshold, 2250f);
+            engine = new Engine(new EngineOptions { Seed = GameFixture.DefaultSeed, Preferences = prefs, Analytics = analytics });
+            GameScene.Build(engine);
+            GameEvent.Instance.OnExplodeFruit += _ => bombsLanded++;
+        }
+
+        public Animation screen => Animation.Instance;
+
+        public bool OfferIsUp => screen.continuePanel.transform.localScale == Vector3.One;
+
+        public bool GameOverIsUp => screen.gameOverPanel.transform.localScale != Vector3.Zero;
+
+        public void Step(int frames = 1)
+        {
+            for (var i = 0; i < frames; i++) engine.Tick(GameFixture.FrameTime);
+        }
+
+        public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / GameFixture.FrameTime));
+
+        public void StepUntil(Func<bool> condition, float limitSeconds = 10f)
+        {
+            for (var i = 0; i < limitSeconds / GameFixture.FrameTime && !condition(); i++) Step();
+            Assert.True(condition(), "the game never got there");
+        }
+
+        /// <summary>Starts the game; the full board goes to its offer at the second frame.</summary>
+        public void ReachOffer() => StepUntil(() => OfferIsUp);
+
+        public void Dispose() => engine.Dispose();
+    }
+
+    private static void AssertStoredBoard(string expected, IPreferences prefs) =>
+        Assert.Equal(BoardText.Parse(expected), StoredGame.StoredBoard(prefs));
+
+    [Fact]
+    public void A_granted_continue_clears_the_centre_and_stores_it_together_with_the_used_continue()
+    {
+        using var game = new BlockedGame();
+        game.ReachOffer();
+        Assert.False(game.prefs.GetBool(IsContinued, false));
+
+        game.screen.WatchAds();
+        var flagStoredEarly = false;
+        for (var i = 0; i < ContinueSeconds / GameFixture.FrameTime; i++)
+        {
+            game.Step();
+            // A quit at any frame must find the flag and the board that belongs to it.
+            if (game.prefs.GetBool(IsContinued, false) && game.prefs.GetIntArray(BoardRows[2], new EngineLog())[2] != 0)
+                flagStoredEarly = true;
+        }
+
+        Assert.False(flagStoredEarly, "the used continue was stored before the cleared board");
+        Assert.True(game.prefs.GetBool(IsContinued, false));
+        Assert.Equal(BoardText.Format(BoardText.Parse(BlockedWithCentreCleared)), BoardText.Format(BoardManager.Instance.tileValues));
+        AssertStoredBoard(BlockedWithCentreCleared, game.prefs);
+        Assert.Equal((Score, 0), (game.prefs.GetInt(CurrentScore, -1), game.prefs.GetInt(CurrentPowerUpScore, -1)));
+        Assert.Equal(2250f, game.prefs.GetFloat(Threshold, 0f));
+        Assert.True(GameManager.Instance.isFruitHolderSpawned, "play did not go on after the continue");
+        Assert.Empty(game.analytics.events);
+    }
+
+    [Fact]
+    public void After_a_grant_neither_the_countdown_nor_a_second_reward_does_anything()
+    {
+        using var game = new BlockedGame();
+        game.ReachOffer();
+
+        game.screen.WatchAds();
+        // Once the first press has played out, as a second advert's reward would arrive.
+        game.StepSeconds(0.5f);
+        game.screen.WatchAds();
+        game.screen.ContinueXButton();
+        game.StepSeconds(ContinueSeconds + ExpirySeconds);
+
+        Assert.Equal(8, game.bombsLanded);
+        Assert.False(game.GameOverIsUp, "the countdown ended the continued game");
+        Assert.Equal(BoardText.Format(BoardText.Parse(BlockedWithCentreCleared)), BoardText.Format(BoardManager.Instance.tileValues));
+        Assert.Empty(game.analytics.events);
+    }
+
+    public enum Ending { Declined, Expired }
+
+    [Theory]
+    [InlineData(Ending.Declined)]
+    [InlineData(Ending.Expired)]
+    public void An_offer_declined_or_left_to_expire_ends_the_game_and_stores_a_fresh_one(Ending ending)
+    {
+        using var game = new BlockedGame();
+        game.ReachOffer();
+        if (ending == Ending.Declined)
+        {
+            game.StepUntil(() => game.screen.xButton.transform.localScale == Vector3.One);
+            game.screen.ContinueXButton();
+        }
+
+        game.StepUntil(() => game.GameOverIsUp, ExpirySeconds);
+        // The game-over save comes first; the fresh game is stored once the cover is up.
+        Assert.Equal((true, 2000f), (game.prefs.GetBool(IsNewGame, false), game.prefs.GetFloat(Threshold, 0f)));
+        AssertStoredBoard(Blocked, game.prefs);
+        game.StepSeconds(2f);
+
+        Assert.Equal(["game_over score=100"], game.analytics.events);
+        Assert.Equal(Score, game.prefs.GetInt(HighScore, -1));
+        Assert.Equal(1500f, game.prefs.GetFloat(Threshold, 0f));
+        Assert.Equal((0, false), (game.prefs.GetInt(CurrentScore, -1), game.prefs.GetBool(IsContinued, true)));
+        Assert.Equal([1, 1, 1], new[] { Fruit0, Fruit1, Fruit2 }.Select(key => game.prefs.GetInt(key, 0)));
+        AssertStoredBoard("...../...../...../...../.....", game.prefs);
+        Assert.Equal($"{Score}", game.screen.pointsText.text);
+    }
+
+    [Fact]
+    public void A_reward_that_arrives_after_the_offer_expired_does_not_touch_the_next_game()
+    {
+        using var game = new BlockedGame();
+        game.ReachOffer();
+        game.StepUntil(() => game.GameOverIsUp, ExpirySeconds);
+        game.StepSeconds(2f);
+
+        game.screen.WatchAds();
+        game.StepSeconds(ContinueSeconds);
+
+        Assert.Equal(0, game.bombsLanded);
+        Assert.False(GameManager.Instance.isContinuing);
+        Assert.False(game.prefs.GetBool(IsContinued, true));
+        Assert.True(BoardRules.IsEmpty(BoardManager.Instance.tileValues));
+    }
+
+    [Fact]
+    public void The_stored_continue_follows_a_continued_game_to_its_final_game_over()
+    {
+        using var game = new BlockedGame();
+        game.ReachOffer();
+        game.screen.WatchAds();
+        game.StepSeconds(ContinueSeconds);
+        Assert.True(game.prefs.GetBool(IsContinued, false));
+
+        // The board fills again: this time it is the final game over, and the next game has its continue.
+        BoardText.Fill(BoardManager.Instance.tileValues, Blocked);
+        game.screen.GameOver();
+        game.StepSeconds(2f);
+
+        Assert.True(game.GameOverIsUp);
+        Assert.False(game.OfferIsUp);
+        Assert.False(game.prefs.GetBool(IsContinued, true));
+        Assert.Equal(["game_over score=100"], game.analytics.events);
+    }
+
+    [Fact]
+    public void A_drop_that_fills_the_board_and_then_merges_is_no_game_over()
+    {
+        var prefs = HolderDriver.Resumed(1, fruit0: 1, rows: "12345/67123/45671/23451/7121.");
+        using var game = new GameFixture(preferences: prefs);
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+        driver.Press();
+        driver.DragLeadToCell(4, 0);
+        driver.Release();
+        Assert.True(BoardRules.IsFull(game.Board.tileValues), "the drop was not taken");
+
+        // A piece of an earlier merge lands now, before this drop's merge check has run.
+        Animation.Instance.UpdatePowerUpBar();
+        game.StepSeconds(4f);
+
+        Assert.Equal(Vector3.Zero, Animation.Instance.continuePanel.transform.localScale);
+        Assert.Equal(2, game.Board.tileValues[4, 0]);
+        Assert.True(game.Game.isFruitHolderSpawned, "no holder was offered after the merge");
+    }
+}
