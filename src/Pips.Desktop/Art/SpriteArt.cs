@@ -49,6 +49,7 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.TallPanel.name] = new PanelPainter(PopupRim, PopupTop, PopupBottom),
             [SpriteCatalog.CloseButton.name] = new CloseButtonPainter(),
             [SpriteCatalog.ButtonPlate.name] = new PanelPainter(PlateRim, PlateTop, PlateBottom),
+            [SpriteCatalog.WideButtonPlate.name] = new PanelPainter(PlateRim, PlateTop, PlateBottom),
             [SkeletonSprites.Shadow.name] = new SoftDiscPainter(Shadow, solidShare: 0.35f),
             // White, so a burst's colour tints it; solid for most of its width, so it is the size it is drawn.
             [Spark.Picture.name] = new SoftDiscPainter(Color32.White, solidShare: 0.6f),

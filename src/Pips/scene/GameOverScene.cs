@@ -53,7 +53,7 @@ internal static class GameOverScene
         screen.radialInside = fill;
         screen.countdownNum = Text(engine, ring, "7", Vector3.Zero, 0.6f, TitleColour);
 
-        var watch = PanelParts.Control(engine, panel, "Watch Button", SpriteCatalog.ButtonPlate, new Vector3(0f, -1.05f, 0f), PanelOrder + 1, screen.OnWatchAdsContinue);
+        var watch = PanelParts.Control(engine, panel, "Watch Button", SpriteCatalog.WideButtonPlate, new Vector3(0f, -1.05f, 0f), PanelOrder + 1, screen.OnWatchAdsContinue);
         Text(engine, watch, WatchText, Vector3.Zero, 0.26f, ButtonTextColour, PanelOrder + 2);
 
         var close = PanelParts.Control(engine, panel, "Close Button", SpriteCatalog.CloseButton, new Vector3(1.85f, 1.45f, 0f), PanelOrder + 1, screen.ContinueXButton);

@@ -36,10 +36,10 @@ internal static class Hud
     {
         // The score rests at scale 20 and pulses to 21.5; its text is sized for that scale.
         var scoreObject = engine.CreateObject("Score", root.transform);
-        scoreObject.transform.localPosition = new Vector3(-1.2f, 3.55f, 0f);
+        scoreObject.transform.localPosition = new Vector3(-1.35f, 3.55f, 0f);
         scoreObject.transform.localScale = new Vector3(20f);
         screen.scoreObject = scoreObject;
-        screen.scoreText = AddText(scoreObject, "0", 0.036f, ScoreColour);
+        screen.scoreText = AddText(scoreObject, "0", 0.031f, ScoreColour);
 
         var bestObject = engine.CreateObject("Best Score", root.transform);
         bestObject.transform.localPosition = new Vector3(-1.2f, 4.3f, 0f);

@@ -35,4 +35,6 @@ public static class SpriteCatalog
     public static readonly Sprite CloseButton = new("close_button", 0.6f, 0.6f);
     /// <summary>The plate of a panel's text button.</summary>
     public static readonly Sprite ButtonPlate = new("button_plate", 1.6f, 0.55f);
+    /// <summary>The plate of a control with a longer label.</summary>
+    public static readonly Sprite WideButtonPlate = new("wide_button_plate", 2.4f, 0.6f);
 }
