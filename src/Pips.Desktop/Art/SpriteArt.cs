@@ -28,6 +28,18 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
     private static readonly Color32 PlateRim = new(176, 86, 20, 255);
     private static readonly Color32 PlateTop = new(255, 178, 72, 255);
     private static readonly Color32 PlateBottom = new(240, 134, 40, 255);
+    private static readonly Color32 GetRim = new(24, 110, 60, 255);
+    private static readonly Color32 GetTop = new(110, 220, 120, 255);
+    private static readonly Color32 GetBottom = new(46, 170, 84, 255);
+    private static readonly Color32 PaidRim = new(84, 40, 130, 255);
+    private static readonly Color32 PaidTop = new(186, 120, 250, 255);
+    private static readonly Color32 PaidBottom = new(132, 70, 210, 255);
+    private static readonly Color32 SlotRim = new(150, 168, 198, 255);
+    private static readonly Color32 SlotTop = new(240, 245, 252, 255);
+    private static readonly Color32 SlotBottom = new(214, 224, 240, 255);
+    private static readonly Color32 PickedRim = new(230, 150, 30, 255);
+    private static readonly Color32 PickedTop = new(255, 242, 200, 255);
+    private static readonly Color32 PickedBottom = new(255, 220, 140, 255);
 
     public static SpriteArt Standard()
     {
@@ -50,11 +62,22 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.CloseButton.name] = new CloseButtonPainter(),
             [SpriteCatalog.ButtonPlate.name] = new PanelPainter(PlateRim, PlateTop, PlateBottom),
             [SpriteCatalog.WideButtonPlate.name] = new PanelPainter(PlateRim, PlateTop, PlateBottom),
+            [SpriteCatalog.ChoosePanel.name] = new PanelPainter(PopupRim, PopupTop, PopupBottom),
+            [SpriteCatalog.GetButton.name] = new PanelPainter(GetRim, GetTop, GetBottom),
+            [SpriteCatalog.GetAdsButton.name] = new PlayMarkPainter(new PanelPainter(PaidRim, PaidTop, PaidBottom)),
+            [SpriteCatalog.SlotFrame.name] = new PanelPainter(SlotRim, SlotTop, SlotBottom),
+            [SpriteCatalog.SlotFrameSelected.name] = new PanelPainter(PickedRim, PickedTop, PickedBottom),
+            [SpriteCatalog.RocketsItem.name] = new RocketPainter(asPair: true),
+            [SpriteCatalog.RocketTrail.name] = new TrailPainter(),
+            [SpriteCatalog.PowerUpArrow.name] = new ArrowPainter(),
             [SkeletonSprites.Shadow.name] = new SoftDiscPainter(Shadow, solidShare: 0.35f),
             // White, so a burst's colour tints it; solid for most of its width, so it is the size it is drawn.
             [Spark.Picture.name] = new SoftDiscPainter(Color32.White, solidShare: 0.6f),
         };
         var bomb = new BombPainter();
+        painters[SpriteCatalog.BombItem.name] = bomb;
+        painters[SkeletonSprites.SpriteName(SkeletonCatalog.Gift.name, SkeletonCatalog.GiftSkin)] = new GiftPainter();
+        painters[SkeletonSprites.SpriteName(SkeletonCatalog.Rocket.name, SkeletonCatalog.RocketSkin)] = new RocketPainter(asPair: false);
         for (var value = 1; value <= 7; value++) painters[DiceSkin(value)] = new DieFacePainter(value);
         // The bomb holder's piece shows the bomb on the ordinary ball until it lands.
         painters[DiceSkin(8)] = bomb;

@@ -24,6 +24,8 @@ internal sealed class AutoplayBot : IAutoplayer
         [
             new ContinueOfferHandler(),
             new GameOverHandler(),
+            new GiftOfferHandler(),
+            new RocketHandler(),
             new SoundButtonHandler(),
             new HolderMoveHandler(new MovePlanner(new Rng(seed))),
         ];

@@ -6,7 +6,8 @@ namespace Pips.Desktop;
 /// How a skeleton's animation shows on its picture: a scale about its centre, a lift (in
 /// skeleton heights), a shadow's opacity and a white flash, each 0 to 1 except the scale.
 /// "lift up" raises the picture by a tenth with a soft shadow and holds there; "put down"
-/// settles it back with a slight squash; "explode" swells it while it flashes harder and harder.
+/// settles it back with a slight squash; "explode" swells it while it flashes harder and harder;
+/// a gift breathes while closed and bursts open to a larger size.
 /// </summary>
 internal readonly record struct SkeletonPose(float scale, float lift, float shadow, float flash)
 {
@@ -15,6 +16,8 @@ internal readonly record struct SkeletonPose(float scale, float lift, float shad
     private const float LiftedShadow = 0.8f;
     private const float ExplodeSwell = 0.15f;
     private const int ExplodeFlashes = 3;
+    private const float GiftBreath = 0.05f;
+    private const float GiftOpenScale = 1.2f;
 
     public static readonly SkeletonPose Rest = new(1f, 0f, 0f, 0f);
 
@@ -26,9 +29,23 @@ internal readonly record struct SkeletonPose(float scale, float lift, float shad
             "lift up" => Lifted(Easing.Evaluate(Ease.OutQuad, t)),
             "put down" => PutDown(t),
             "explode" => Exploding(t),
+            "gift close idle" => Breathing(t),
+            "gift open" => BurstingOpen(t),
+            "gift open idle" => new SkeletonPose(GiftOpenScale, 0f, 0f, 0f),
             _ => Rest,
         };
     }
+
+    /// <summary>A closed gift breathes: it swells a little and rises with it, once per loop.</summary>
+    private static SkeletonPose Breathing(float t)
+    {
+        var wave = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * t);
+        return new SkeletonPose(1f + GiftBreath * wave, GiftBreath * wave, 0f, 0f);
+    }
+
+    /// <summary>Opening, the gift swells to its open size in a bright flash that fades.</summary>
+    private static SkeletonPose BurstingOpen(float t) =>
+        new(1f + (GiftOpenScale - 1f) * Easing.Evaluate(Ease.OutBack, t), 0f, 0f, 1f - t);
 
     private static SkeletonPose Lifted(float amount) =>
         new(1f + (LiftedScale - 1f) * amount, LiftHeight * amount, LiftedShadow * amount, 0f);

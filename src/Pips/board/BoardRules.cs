@@ -9,6 +9,10 @@ public static class BoardRules
 {
     public const int BombValue = 8;
 
+    /// <summary>The lines a rocket clears: the target's row, or its column.</summary>
+    public const int RowLine = 1;
+    public const int ColumnLine = 2;
+
     private const int CellCount = BoardPosition.GridSize * BoardPosition.GridSize;
 
     /// <summary>The blast block around the centre, centre first, in the order its cells explode.</summary>
@@ -44,6 +48,26 @@ public static class BoardRules
             stack[top++] = cell.Offset(0, -1);
         }
         return group.Count;
+    }
+
+    /// <summary>
+    /// The five cells a rocket clears through <paramref name="target"/>, in the order they go:
+    /// line type 1 its row, left to right; 2 its column, bottom to top. Any other type: none.
+    /// </summary>
+    public static Cell[] PowerUpLine(int lineType, Cell target)
+    {
+        if (lineType is not (RowLine or ColumnLine)) return [];
+        var line = new Cell[BoardPosition.GridSize];
+        for (var i = 0; i < line.Length; i++) line[i] = lineType == RowLine ? new Cell(i, target.y) : new Cell(target.x, i);
+        return line;
+    }
+
+    /// <summary>Whether the row (type 1) or column (type 2) through <paramref name="target"/> holds any piece.</summary>
+    public static bool LineHoldsPiece(int[,] values, int lineType, Cell target)
+    {
+        foreach (var cell in PowerUpLine(lineType, target))
+            if (values[cell.x, cell.y] != 0) return true;
+        return false;
     }
 
     /// <summary>The nine cells of the 3 x 3 block centred on <paramref name="centre"/>, in blast order; some may lie off the board.</summary>

@@ -125,6 +125,7 @@ public sealed partial class GameManager : Component
         // The stored flag follows: a fresh game stored after a continued one has its continue again.
         isContinued = false;
         Engine.Preferences.SetBool(PreferenceKeys.IsContinued, false);
+        EarnedPowerUp.Clear(Engine.Preferences);
     }
 
     /// <summary>Measures the scene position of the screen's top-right corner, the holder's drag limit.</summary>

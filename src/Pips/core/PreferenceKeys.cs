@@ -19,6 +19,10 @@ public static class PreferenceKeys
     public const string Fruit1 = "Fruit1";
     public const string Fruit2 = "Fruit2";
     public const string IsMute = "IsMute";
+    /// <summary>A free gift from a full bar is on offer and not yet opened or given up.</summary>
+    public const string EarnedGift = "EarnedGift";
+    /// <summary>The power-up drawn from a gift and not yet used: 1 the bomb, 2 the row rocket, 3 the column rocket; 0 none.</summary>
+    public const string EarnedPowerUp = "EarnedPowerUp";
 
     /// <summary>The board rows: element y is the key of row y, bottom row first.</summary>
     public static readonly IReadOnlyList<string> BoardRows = ["Line1", "Line2", "Line3", "Line4", "Line5"];

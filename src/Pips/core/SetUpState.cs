@@ -16,6 +16,7 @@ public sealed class SetUpState : State
             var screen = Animation.Instance;
             screen.UpdateScore();
             screen.NonTweenUpdatePowerUpBar();
+            screen.ResumeEarnedPowerUp();
         }
         finally
         {

@@ -99,10 +99,12 @@ public sealed partial class FruitHolder
         if (_fruit0 != 0) die.SpawnOnFruitHolder(_fruit0);
         die.id = 0;
 
-        var game = GameManager.Instance;
-        game.fruit0 = die.value;
         value[1, 1] = die.value;
         fruit0.name = $"Dice: {die.value}";
+        // The bomb holder's piece is no offer of the game: the stored holder stays the normal one.
+        if (is7Ball) return;
+        var game = GameManager.Instance;
+        game.fruit0 = die.value;
         game.lastValue1 = die.value;
         game.lastValue2 = 0;
     }

@@ -110,14 +110,8 @@ internal static class GameOverScene
         screen.coverTweenTime = 0.3f;
     }
 
-    private static SceneObject Panel(Engine engine, string name, Sprite sprite, Vector3 at)
-    {
-        var panel = engine.CreateObject(name);
-        panel.transform.localPosition = at;
-        panel.transform.localScale = Vector3.Zero;
-        PanelParts.Sprite(panel, sprite, PanelOrder);
-        return panel;
-    }
+    private static SceneObject Panel(Engine engine, string name, Sprite sprite, Vector3 at) =>
+        PanelParts.Panel(engine, name, sprite, at, PanelOrder);
 
     private static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, float size, Color32 colour, int order = PanelOrder + 2) =>
         PanelParts.Text(engine, parent, text, at, size, colour, order);

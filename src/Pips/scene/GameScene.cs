@@ -31,12 +31,13 @@ public static class GameScene
         Hud.Build(engine, screen);
         ScreenOverlays.Build(engine, screen);
         GameOverScene.Build(engine, screen);
+        PowerUpScene.Build(engine, screen, holders);
         screen.fruitHolder = holders.holder.gameObject;
         screen.diceSpawner = holders.holder.transform.parent!.gameObject;
         screen.fruitSpawnerSpriteRenderer = holders.backdrop;
         screen.coverTweenType = Ease.OutQuad;
         // Untouchable while an advert covers the screen.
-        screen.raycastBlockObjects = [holders.holder.gameObject, holders.bombHolder.gameObject, screen.giftBox, screen.soundButton];
+        screen.raycastBlockObjects = [holders.holder.gameObject, holders.bombHolder.gameObject, screen.horizontalRocket, screen.giftButton, screen.soundButton];
     }
 
     private static void CreateAudioManager(Engine engine)

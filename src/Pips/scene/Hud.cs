@@ -78,8 +78,12 @@ internal static class Hud
         var art = engine.CreateObject("Gift Box Art", gift.transform);
         art.transform.localScale = new Vector3(1f / GiftRestScale.X, 1f / GiftRestScale.Y, 1f / GiftRestScale.Z);
         AddSprite(art, SpriteCatalog.GiftIcon, 2);
+        // Pressed on the art, whose scale is the icon's own size: a paid gift.
+        art.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.GiftIcon.width, SpriteCatalog.GiftIcon.height);
+        art.AddComponent<Button>().Clicked += screen.OpenPowerUpBox;
 
         screen.giftBox = gift;
+        screen.giftButton = art;
         screen.giftBoxTweenTime = 0.12f;
         screen.giftBoxTweenType = Ease.OutQuad;
     }

@@ -6,6 +6,16 @@ namespace Pips;
 /// <summary>The pieces panels are made of, all on the top layer: pictures, texts and pressable controls.</summary>
 internal static class PanelParts
 {
+    /// <summary>A panel's card, hidden at scale 0 until it is shown.</summary>
+    public static SceneObject Panel(Engine engine, string name, Sprite sprite, Vector3 at, int order, Transform? parent = null)
+    {
+        var panel = engine.CreateObject(name, parent);
+        panel.transform.localPosition = at;
+        panel.transform.localScale = Vector3.Zero;
+        Sprite(panel, sprite, order);
+        return panel;
+    }
+
     public static SpriteRenderer Sprite(SceneObject obj, Sprite sprite, int order)
     {
         var renderer = obj.AddComponent<SpriteRenderer>();

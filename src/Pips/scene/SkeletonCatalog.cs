@@ -39,6 +39,27 @@ public static class SkeletonCatalog
 
     public const string BombSkin = "default";
 
+    /// <summary>The gift that flies to the middle of the screen and opens there.</summary>
+    public static readonly SkeletonData Gift = new("gift", [GiftSkin], new Dictionary<string, float>
+    {
+        ["gift close idle"] = 1.2f,
+        ["gift open"] = 0.6f,
+        ["gift open idle"] = 1f,
+    })
+    {
+        size = new Vector2(0.37f, 0.37f),
+    };
+
+    public const string GiftSkin = "default";
+
+    /// <summary>One rocket of the rocket piece, pointing right.</summary>
+    public static readonly SkeletonData Rocket = new("rocket", [RocketSkin], Animations())
+    {
+        size = new Vector2(0.62f, 0.36f),
+    };
+
+    public const string RocketSkin = "default";
+
     private static Dictionary<string, float> Animations() => new()
     {
         ["lift up"] = LiftUpDuration,

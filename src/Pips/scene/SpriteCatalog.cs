@@ -37,4 +37,20 @@ public static class SpriteCatalog
     public static readonly Sprite ButtonPlate = new("button_plate", 1.6f, 0.55f);
     /// <summary>The plate of a control with a longer label.</summary>
     public static readonly Sprite WideButtonPlate = new("wide_button_plate", 2.4f, 0.6f);
+
+    /// <summary>The gift panel's Get control: for a free gift, and for one paid with a video.</summary>
+    public static readonly Sprite GetButton = new("get_button", 2.2f, 0.6f);
+    public static readonly Sprite GetAdsButton = new("get_ads_button", 2.2f, 0.6f);
+    /// <summary>A slot of the choose panel, plain and picked.</summary>
+    public static readonly Sprite SlotFrame = new("slot_frame", 0.9f, 0.9f);
+    public static readonly Sprite SlotFrameSelected = new("slot_frame_selected", 0.9f, 0.9f);
+    /// <summary>The card of the choose panel; it grows to half as large again, so it is narrow enough to stay on screen.</summary>
+    public static readonly Sprite ChoosePanel = new("choose_panel", 3.5f, 2.3f);
+    /// <summary>The pictures of the three power-ups: the bomb, and the two rockets of the rocket piece.</summary>
+    public static readonly Sprite BombItem = new("bomb_item", 0.7f, 0.7f);
+    public static readonly Sprite RocketsItem = new("rockets_item", 0.8f, 0.4f);
+    /// <summary>The fire a flying rocket leaves behind it.</summary>
+    public static readonly Sprite RocketTrail = new("rocket_trail", 1.2f, 0.22f);
+    /// <summary>The arrow hint pointing at the gift icon.</summary>
+    public static readonly Sprite PowerUpArrow = new("power_up_arrow", 0.6f, 0.8f);
 }

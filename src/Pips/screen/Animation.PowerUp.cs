@@ -3,30 +3,99 @@ using Pips.Platform;
 
 namespace Pips;
 
+/// <summary>
+/// Handing the drawn power-up to the player (the bomb holder, or the rocket piece across or
+/// upright) and ending the power-up phase once it has done its work or was given up.
+/// </summary>
 public sealed partial class Animation
 {
+    private const float ArrowGrowTime = 0.6f;
+    private const float ArrowHoldTime = 1.5f;
+    private const float ArrowDimOutTime = 0.55f;
+    private static readonly Vector3 ArrowStart = new(0f, 3.6f, 0f);
+    private static readonly Vector3 UprightRocket = new(0f, 0f, 90f);
+
     /// <summary>Ease of the holder's restore at the end of a power-up phase.</summary>
     public Ease coverTweenType;
 
-    /// <summary>
-    /// The offer of a free power-up from a full bar: the threshold grows by half and the game is
-    /// saved. The gift box that presents the offer does not exist yet, so the phase ends at once
-    /// and play goes on.
-    /// </summary>
-    public void CoverShowTextPowerUp()
+    public bool isSelected;
+    public SceneObject fruitHolder7 = null!;
+    public PowerUpDice powerUpDiceScript = null!;
+    public SceneObject useButton = null!, xChoosePowerUpPannelButton = null!;
+    public SpriteRenderer slot1Renderer = null!, slot2Renderer = null!, slot3Renderer = null!;
+    public Sprite selectedSlot = null!, deselectedSlot = null!;
+    public SceneObject powerUpArrow = null!;
+    public BoxCollider2D arrowCol = null!;
+
+    /// <summary>Puts the power-up of <see cref="selectedSlotNum"/> in the player's hands; with none chosen the choose panel stays.</summary>
+    public void UsePowerUp()
     {
-        canPause = false;
         canPowerUp = false;
-        var game = GameManager.Instance;
-        game.IncreaseThreshold();
-        GameEvent.Instance.ResetTileColor();
-        game.SaveCurrentGameStats();
-        StopUsePowerUp();
+        isStartingPowerUp = false;
+        AudioManager.Instance.PlayButtonSound();
+        switch (selectedSlotNum)
+        {
+            case 0:
+                return;
+            case 1:
+                fruitHolder7.SetActive(true);
+                break;
+            case 2:
+            case 3:
+                var isRow = selectedSlotNum == 2;
+                horizontalRocket.SetActive(true);
+                powerUpDiceScript.isHorizontal = isRow;
+                horizontalRocket.transform.localEulerAngles = isRow ? Vector3.Zero : UprightRocket;
+                Engine.Tweens.Scale(horizontalRocket, Vector3.One, notiTextTweenTime).SetEase(notiTextTweenType);
+                break;
+        }
+        // What is handed over is what a quit must hand over again, a slot picked by hand included.
+        EarnedPowerUp.StoreSlot(Engine.Preferences, selectedSlotNum);
+        DimOut();
+        Engine.Tweens.Scale(choosePanel, Vector3.Zero, notiTextTweenTime)
+            .SetEase(notiTextTweenType)
+            .SetOnComplete(() =>
+            {
+                canPause = true;
+                xGiftPanelButton.transform.localScale = Vector3.Zero;
+                isSelected = false;
+            });
     }
 
-    /// <summary>The reward of an advert watched for a gift box: the box opens. Does nothing yet: the gift box is not built.</summary>
-    public void OpenGiftBox()
+    /// <summary>Picks a slot of the choose panel by hand; the Use control grows at the first pick.</summary>
+    public void ChooseSlot(int num)
     {
+        if (num is 1 or 2 or 3)
+        {
+            slot1Renderer.sprite = num == 1 ? selectedSlot : deselectedSlot;
+            slot2Renderer.sprite = num == 2 ? selectedSlot : deselectedSlot;
+            slot3Renderer.sprite = num == 3 ? selectedSlot : deselectedSlot;
+        }
+        selectedSlotNum = num;
+        if (isSelected) return;
+        isSelected = true;
+        Engine.Tweens.Scale(useButton, Vector3.One, notiTextTweenTime).SetEase(notiTextTweenType);
+    }
+
+    /// <summary>The choose panel's close control: no power-up, and the phase ends.</summary>
+    public void XCloseChoosePanel()
+    {
+        if (IsMultiTouch || Engine.Tweens.IsTweening(xChoosePowerUpPannelButton)) return;
+        AudioManager.Instance.PlayButtonSound();
+        PressFeedback(xChoosePowerUpPannelButton, () =>
+        {
+            DimOut();
+            Engine.Tweens.Scale(choosePanel, Vector3.Zero, notiTextTweenTime)
+                .SetEase(notiTextTweenType)
+                .SetOnComplete(() =>
+                {
+                    canPause = true;
+                    StopUsePowerUp();
+                    xGiftPanelButton.transform.localScale = Vector3.Zero;
+                    useButton.transform.localScale = Vector3.Zero;
+                    slot1Renderer.sprite = slot2Renderer.sprite = slot3Renderer.sprite = deselectedSlot;
+                });
+        });
     }
 
     /// <summary>
@@ -41,13 +110,70 @@ public sealed partial class Animation
             .SetEase(coverTweenType)
             .SetOnComplete(() =>
             {
+                horizontalRocket.transform.localPosition = Vector3.Zero;
+                giftBoxAnimation.SetAnimation(0, "gift close idle", true);
                 GameEvent.Instance.SetActiveFruitHolder(true);
                 UpdatePowerUpBar();
+                // Used or given up: nothing is waiting any more.
+                EarnedPowerUp.Clear(Engine.Preferences);
                 var game = GameManager.Instance;
                 game.SpawnFruitHolder();
                 game.SaveCurrentGameStats();
                 canPause = true;
+                isSelected = false;
+                isAdsPowerUp = false;
+                isUsingPowerUp = false;
+                horizontalRocket.transform.localEulerAngles = Vector3.Zero;
                 canPowerUp = true;
             });
+    }
+
+    /// <summary>The arrow hint over the gift icon; nothing in the game shows it.</summary>
+    public void StartUsePowerUp()
+    {
+        arrowCol.enabled = false;
+        powerUpArrow.SetActive(true);
+        var events = GameEvent.Instance;
+        events.FruitHolderGameOver();
+        events.SetActiveFruitHolder(false);
+        DimIn().SetOnComplete(() =>
+        {
+            powerUpArrow.transform.localPosition = ArrowStart;
+            Engine.Tweens.Scale(powerUpArrow, Vector3.One, ArrowGrowTime)
+                .SetEase(notiTextTweenType)
+                .SetOnComplete(() => Engine.Tweens.MoveLocalY(powerUpArrow, 0f, notiTextTweenTime)
+                    .SetEase(notiTextTweenType)
+                    .SetDelay(ArrowHoldTime)
+                    .SetOnComplete(() =>
+                    {
+                        Dim(DimmedAlpha, 0f, ArrowDimOutTime);
+                        arrowCol.enabled = true;
+                        canPause = true;
+                        isStartingPowerUp = false;
+                    }));
+        });
+    }
+
+    /// <summary>
+    /// A power-up earned in an earlier run and not yet used comes back when the game resumes: the
+    /// gift still to open, or the drawn power-up handed over again.
+    /// </summary>
+    public void ResumeEarnedPowerUp()
+    {
+        if (!canPowerUp) return;
+        var earned = EarnedPowerUp.Read(Engine.Preferences, Engine.Log);
+        if (earned.slot == 0 && !earned.isFreeGiftOpen) return;
+        Engine.Tweens.Scale(fruitHolder, FlattenedHolder, 0f);
+        isAdsPowerUp = false;
+        if (earned.slot != 0)
+        {
+            canPause = false;
+            selectedSlotNum = earned.slot;
+            UsePowerUp();
+        }
+        else
+        {
+            ShowGiftOffer(raiseThreshold: false, closeAtOnce: false, showGet: true);
+        }
     }
 }

@@ -10,6 +10,7 @@ namespace Pips;
 public sealed class HolderView
 {
     private const float RestTolerance = 0.01f;
+    private const float FullSize = 0.99f;
 
     private readonly List<int> diceValues = new(2);
 
@@ -49,7 +50,8 @@ public sealed class HolderView
             return;
         }
         var lead = ReadDice(source);
-        isShown = true;
+        // Flattened while a power-up is on offer or in use: then there is nothing to see or take.
+        isShown = source.transform.lossyScale.Y >= FullSize;
         isBomb = source.is7Ball;
         type = source.type;
         rotateTime = source.rotateTime;
@@ -57,7 +59,8 @@ public sealed class HolderView
         position = SurfacePoint.Of(camera, source.transform.position);
         leadPosition = lead is null ? position : SurfacePoint.Of(camera, lead.transform.position);
         isLeadOnHolder = lead is not null && lead.transform.parent == source.transform;
-        canPickUp = source.selectable.enabled
+        canPickUp = isShown
+            && source.selectable.enabled
             && !source.isPickedUp
             && !tweens.IsTweening(source.gameObject)
             && source.transform.localPosition.Length() < RestTolerance;

@@ -37,6 +37,17 @@ public sealed class PlayerView
     public ControlView continueWatch { get; } = new();
     public ControlView continueClose { get; } = new();
 
+    /// <summary>The gift panel's controls.</summary>
+    public ControlView giftGet { get; } = new();
+    public ControlView giftClose { get; } = new();
+    public ControlView giftSkip { get; } = new();
+
+    /// <summary>The gift icon at the end of the bar: pressed, it offers a gift for a video.</summary>
+    public ControlView giftIcon { get; } = new();
+
+    /// <summary>The rocket piece, while a rocket is in the player's hands.</summary>
+    public RocketView rocket { get; } = new();
+
     /// <summary>The sound button shows the sound off.</summary>
     public bool soundShowsMuted { get; private set; }
 
@@ -54,6 +65,8 @@ public sealed class PlayerView
         var controls = Animation.Instance;
         screen = IsUp(controls.gameOverPanel) ? VisibleScreen.GameOver
             : IsUp(controls.continuePanel) ? VisibleScreen.ContinueOffer
+            : IsUp(controls.giftPanel) ? VisibleScreen.GiftOffer
+            : IsUp(controls.choosePanel) ? VisibleScreen.PowerUpChoice
             : VisibleScreen.Board;
         ReadBoard(board, camera);
         holder.Read(OfferedHolder(engine), camera, engine.Tweens);
@@ -61,6 +74,11 @@ public sealed class PlayerView
         soundShowsMuted = controls.soundButtonRenderer.sprite == controls.muteSprite;
         continueWatch.Read(controls.watchAdsButton, camera, engine.Tweens);
         continueClose.Read(controls.xButton, camera, engine.Tweens);
+        giftGet.Read(controls.getButton, camera, engine.Tweens);
+        giftClose.Read(controls.xGiftPanelButton, camera, engine.Tweens);
+        giftSkip.Read(controls.skipButton, camera, engine.Tweens);
+        giftIcon.Read(controls.giftButton, camera, engine.Tweens);
+        rocket.Read(controls.powerUpDiceScript, camera, engine.Tweens);
     }
 
     /// <summary>A panel counts as up from the moment it starts to grow in until it has shrunk away.</summary>
@@ -89,6 +107,11 @@ public sealed class PlayerView
         soundShowsMuted = false;
         continueWatch.Clear();
         continueClose.Clear();
+        giftGet.Clear();
+        giftClose.Clear();
+        giftSkip.Clear();
+        giftIcon.Clear();
+        rocket.Clear();
     }
 
     private FruitHolder? OfferedHolder(Engine engine)

@@ -12,6 +12,12 @@ public enum VisibleScreen
     /// <summary>The continue panel over a blocked board, with its watch and close controls.</summary>
     ContinueOffer,
 
+    /// <summary>The gift panel: Get opens the gift, the close and skip controls give it up.</summary>
+    GiftOffer,
+
+    /// <summary>The choose panel showing the power-up drawn from the gift, on its way to the player.</summary>
+    PowerUpChoice,
+
     /// <summary>The game-over panel with the points and the best score.</summary>
     GameOver,
 }

@@ -20,4 +20,9 @@ public sealed class AdmobController : Component
     public void ShowRewardVideo(int type)
     {
     }
+
+    /// <summary>A paced interstitial; does nothing yet.</summary>
+    public void ShowInterstitial()
+    {
+    }
 }

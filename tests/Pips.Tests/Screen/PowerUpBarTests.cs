@@ -46,8 +46,19 @@ public sealed class PowerUpBarTests
         Assert.Equal(thresholdAfter, game.Preferences.GetFloat(Threshold));
         Assert.Equal(after, game.Preferences.GetInt(CurrentPowerUpScore));
 
-        // Play goes on: the holder is whole again and the next one can be picked up.
         var screen = Animation.Instance;
+        if (barFill == 1f)
+        {
+            // A full bar offers the free gift; given up, it keeps the raised threshold.
+            Assert.Equal(System.Numerics.Vector3.One, screen.giftPanel.transform.localScale);
+            Assert.False(screen.canPowerUp);
+            screen.SkipClosePanel();
+            game.StepSeconds(1f);
+            Assert.Equal(thresholdAfter, game.Preferences.GetFloat(Threshold));
+            Assert.False(game.Preferences.GetBool(EarnedGift, true));
+        }
+
+        // Play goes on: the holder is whole again and the next one can be picked up.
         Assert.Equal((true, true), (screen.canPause, screen.canPowerUp));
         Assert.Equal(System.Numerics.Vector3.One, screen.fruitHolder.transform.localScale);
         new HolderDriver(game).WaitUntilDraggable();

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+public sealed partial class BoardManager
+{
+    private const float PowerUpBuildUp = 0.833f;
+    private const float PowerUpAfterBang = 0.18f;
+
+    /// <summary>
+    /// A rocket's blast: every piece of the target's row (type 1) or column (type 2) explodes and
+    /// its cell is freed; after the build-up the board shakes and the power-up ends. A line without
+    /// a piece is left alone. Freed cells start no merge; the next drop does.
+    /// </summary>
+    public void ExplodePowerUp(int _type, Vector2 _posOnBoard)
+    {
+        var target = new Cell((int)_posOnBoard.X, (int)_posOnBoard.Y);
+        if (!target.isOnBoard || !BoardRules.LineHoldsPiece(tileValues, _type, target)) return;
+        var events = GameEvent.Instance;
+        foreach (var cell in BoardRules.PowerUpLine(_type, target))
+        {
+            events.ExplodeFruit(cell.position);
+            ChangeTileValue(cell.x, cell.y, 0);
+            events.ChangeTileStatus(cell.position, true);
+        }
+        SwipeSuccess();
+    }
+
+    private void SwipeSuccess()
+    {
+        AudioManager.Instance.PlaySwipeAudio();
+        Animation.Instance.DisableSwipe();
+        StartCoroutine(ChangeStatus());
+    }
+
+    private System.Collections.IEnumerator ChangeStatus()
+    {
+        var audio = AudioManager.Instance;
+        audio.PlayBuildUpAudio();
+        yield return new WaitForSeconds(PowerUpBuildUp);
+        GameEvent.Instance.CameraShake();
+        audio.PlayExplodeAudio();
+        yield return new WaitForSeconds(PowerUpAfterBang);
+        // The bar update that follows counts the points the blast just scored.
+        GameManager.Instance.isMatched = true;
+        Animation.Instance.StopUsePowerUp();
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// The rocket piece the game hands out: lifted while held, it lines up with the target line,
+/// its rockets fly out to both sides trailing fire, and once they are gone it switches itself
+/// off, which hands control back to the game screen.
+/// </summary>
+public sealed class PowerUpDice : PowerUpPiece
+{
+    private const float LiftHeight = 0.4f;
+    private const float AlignTime = 0.2f;
+    private const float FlightEnd = 11f;
+    private const float VanishDelay = 0.1f;
+
+    public SceneObject rocket1Trail = null!, rocket2Trail = null!;
+    public BoxCollider2D col = null!;
+
+    public override void PickUp()
+    {
+        Engine.Tweens.MoveLocalY(gameObject, LiftHeight, rotateTweenTime * 0.5f).SetEase(Ease.OutQuad);
+        base.PickUp();
+    }
+
+    public override void PowerUpFingerUp()
+    {
+        var tile = TileUnder();
+        if (tile is null)
+        {
+            SlideBack().SetOnComplete(() => col.enabled = true);
+            PlayOnRockets("put down");
+            return;
+        }
+        GameEvent.Instance.ResetTileColor();
+        col.enabled = false;
+        var target = CellOf(tile);
+        if (LineHoldsPiece(target))
+        {
+            Animation.Instance.isStartingPowerUp = true;
+            Launch(tile, target);
+        }
+        else
+        {
+            col.enabled = true;
+            SlideBack();
+        }
+        PlayOnRockets("put down");
+    }
+
+    private void Launch(Tile tile, Cell target)
+    {
+        Animation.Instance.canPowerUp = false;
+        rocket1Trail.SetActive(true);
+        rocket2Trail.SetActive(true);
+        BoardManager.Instance.ExplodePowerUp(lineType, target.position);
+        GameEvent.Instance.ResetTileColor();
+
+        var tiles = Engine.Tweens;
+        var at = tile.transform.position;
+        Tween last;
+        if (isHorizontal)
+        {
+            tiles.MoveY(gameObject, at.Y, AlignTime).SetEase(Ease.OutQuad);
+            tiles.MoveX(rocket1, -FlightEnd, rocketTime).SetEase(rocketTweenType).SetDelay(AlignTime);
+            last = tiles.MoveX(rocket2, FlightEnd, rocketTime).SetEase(rocketTweenType).SetDelay(AlignTime);
+        }
+        else
+        {
+            tiles.MoveX(gameObject, at.X, AlignTime).SetEase(Ease.OutQuad);
+            tiles.MoveY(rocket1, -FlightEnd, rocketTime).SetEase(rocketTweenType).SetDelay(AlignTime);
+            last = tiles.MoveY(rocket2, FlightEnd, rocketTime).SetEase(rocketTweenType).SetDelay(AlignTime);
+        }
+        last.SetOnComplete(() => StartCoroutine(AfterFlight()));
+    }
+
+    private System.Collections.IEnumerator AfterFlight()
+    {
+        GameEvent.Instance.FruitHolderPickDown();
+        yield return new WaitForSeconds(VanishDelay);
+        rocket1Trail.SetActive(false);
+        rocket2Trail.SetActive(false);
+        Engine.Tweens.Scale(gameObject, Vector3.Zero, 0f).SetOnComplete(() => gameObject.SetActive(false));
+    }
+
+    protected override void OnDisable()
+    {
+        rocket1.transform.localPosition = Rocket1Rest;
+        rocket2.transform.localPosition = Rocket2Rest;
+        Animation.Instance.StopUsePowerUp();
+        transform.localPosition = Vector3.Zero;
+        col.enabled = true;
+        transform.localScale = Vector3.Zero;
+        transform.localEulerAngles = Vector3.Zero;
+        transform.position = Vector3.Zero;
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// The power-ups on screen: the gift that flies in and its panel with Get, close and skip, the
+/// choose panel with its three slots, the rocket piece resting where the holder rests, the bomb
+/// holder, and the arrow hint.
+/// </summary>
+internal static class PowerUpScene
+{
+    public const string GiftTitle = "A gift for you!";
+    public const string GetText = "Open";
+    public const string SkipText = "No thanks";
+    public const string ChooseTitle = "Your power-up";
+    public const string UseText = "Use";
+    public const string RocketPieceName = "Rocket Piece";
+
+    private const int PanelOrder = 150;
+    private const int RocketOrder = 60;
+    private const float GiftArtScale = 6f;
+    private const float RocketArtScale = 1.5f;
+
+    private static readonly Vector3 GiftHome = new(1.78f, 3.59f, 0f);
+    private static readonly Vector3 PanelAt = new(0f, 0.4f, 0f);
+    private static readonly Color32 TitleColour = new(40, 56, 92, 255);
+    private static readonly Color32 ButtonTextColour = new(255, 255, 255, 255);
+    private static readonly Color32 SkipColour = new(110, 124, 150, 255);
+
+    public static void Build(Engine engine, Animation screen, HolderScene.Holders holders)
+    {
+        BuildGiftPanel(engine, screen);
+        BuildGift(engine, screen);
+        BuildChoosePanel(engine, screen);
+        BuildRocketPiece(engine, screen, holders.holder.transform.parent!);
+        BuildArrow(engine, screen);
+        screen.fruitHolder7 = holders.bombHolder.gameObject;
+    }
+
+    private static void BuildGiftPanel(Engine engine, Animation screen)
+    {
+        var panel = PanelParts.Panel(engine, "Gift Panel", SpriteCatalog.TallPanel, PanelAt, PanelOrder);
+        Text(engine, panel, GiftTitle, new Vector3(0f, 1.25f, 0f), 0.34f, TitleColour);
+
+        var get = PanelParts.Control(engine, panel, "Get Button", SpriteCatalog.GetButton, new Vector3(0f, -0.85f, 0f), PanelOrder + 1, screen.OnRewardGiftBox);
+        Text(engine, get, GetText, Vector3.Zero, 0.28f, ButtonTextColour);
+        var close = PanelParts.Control(engine, panel, "Gift Close Button", SpriteCatalog.CloseButton, new Vector3(1.85f, 1.45f, 0f), PanelOrder + 1, screen.XCloseGiftPanel);
+        close.transform.localScale = Vector3.Zero;
+
+        // At the card's foot: a quiet way out that works at any time.
+        var skip = engine.CreateObject("Skip Button", panel.transform);
+        skip.transform.localPosition = new Vector3(0f, -1.42f, 0f);
+        Text(engine, skip, SkipText, Vector3.Zero, 0.2f, SkipColour);
+        skip.AddComponent<BoxCollider2D>().size = new Vector2(1.6f, 0.36f);
+        skip.AddComponent<Button>().Clicked += screen.SkipClosePanel;
+
+        screen.giftPanel = panel;
+        screen.getButton = get;
+        screen.getButtonRenderer = get.GetComponent<SpriteRenderer>()!;
+        screen.normalGetButton = SpriteCatalog.GetButton;
+        screen.getAdsButton = SpriteCatalog.GetAdsButton;
+        screen.xGiftPanelButton = close;
+        screen.skipButton = skip;
+    }
+
+    private static void BuildGift(Engine engine, Animation screen)
+    {
+        var gift = engine.CreateObject("Power-Up Gift");
+        gift.transform.position = GiftHome;
+        gift.transform.localScale = Vector3.Zero;
+        // The skeleton's picture is small and finely drawn; its art is scaled up to the gift's size.
+        var art = engine.CreateObject("Power-Up Gift Art", gift.transform);
+        art.transform.localScale = new Vector3(GiftArtScale);
+        var renderer = art.AddComponent<SpriteRenderer>();
+        renderer.sortingLayerName = SortingLayer.Ui;
+        renderer.sortingOrder = PanelOrder + 3;
+        var skeleton = art.AddComponent<SkeletonAnimation>();
+        skeleton.skeletonData = SkeletonCatalog.Gift;
+        skeleton.SetSkin(SkeletonCatalog.GiftSkin);
+        skeleton.SetAnimation(0, "gift close idle", true);
+
+        screen.powerUpGift = gift;
+        screen.giftBoxAnimation = skeleton;
+        screen.giftBoxMoveTweenTime = 0.45f;
+        screen.giftBoxMoveTweenType = Ease.OutQuad;
+        screen.giftBoxScaleTweenTime = 0.35f;
+        screen.giftBoxScaleTweenType = Ease.OutBack;
+    }
+
+    private static void BuildChoosePanel(Engine engine, Animation screen)
+    {
+        var panel = PanelParts.Panel(engine, "Choose Panel", SpriteCatalog.ChoosePanel, new Vector3(0f, 0.35f, 0f), PanelOrder + 4);
+        Text(engine, panel, ChooseTitle, new Vector3(0f, 0.8f, 0f), 0.28f, TitleColour, PanelOrder + 6);
+
+        var frames = new SpriteRenderer[3];
+        var items = new SceneObject[3];
+        for (var slot = 1; slot <= 3; slot++)
+        {
+            var number = slot;
+            var frame = PanelParts.Control(engine, panel, $"Slot {slot}", SpriteCatalog.SlotFrame,
+                new Vector3((slot - 2) * 1.05f, -0.05f, 0f), PanelOrder + 5, () => screen.ChooseSlot(number));
+            frames[slot - 1] = frame.GetComponent<SpriteRenderer>()!;
+            var item = engine.CreateObject($"Slot {slot} Item", frame.transform);
+            PanelParts.Sprite(item, slot == 1 ? SpriteCatalog.BombItem : SpriteCatalog.RocketsItem, PanelOrder + 6);
+            // The column rocket is the row rocket turned upright.
+            if (slot == 3) item.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+            items[slot - 1] = item;
+        }
+
+        var use = PanelParts.Control(engine, panel, "Use Button", SpriteCatalog.ButtonPlate, new Vector3(0f, -0.85f, 0f), PanelOrder + 5, screen.UsePowerUp);
+        Text(engine, use, UseText, Vector3.Zero, 0.26f, ButtonTextColour, PanelOrder + 6);
+        use.transform.localScale = Vector3.Zero;
+        var close = PanelParts.Control(engine, panel, "Choose Close Button", SpriteCatalog.CloseButton, new Vector3(1.55f, 0.95f, 0f), PanelOrder + 5, screen.XCloseChoosePanel);
+
+        screen.choosePanel = panel;
+        (screen.slot1Renderer, screen.slot2Renderer, screen.slot3Renderer) = (frames[0], frames[1], frames[2]);
+        (screen.slot1Item, screen.slot2Item, screen.slot3Item) = (items[0], items[1], items[2]);
+        screen.selectedSlot = SpriteCatalog.SlotFrameSelected;
+        screen.deselectedSlot = SpriteCatalog.SlotFrame;
+        screen.useButton = use;
+        screen.xChoosePowerUpPannelButton = close;
+    }
+
+    private static void BuildRocketPiece(Engine engine, Animation screen, Transform spawner)
+    {
+        // Switched on by the game screen when a rocket is handed out; it rests where the holder rests.
+        var piece = engine.CreateObject(RocketPieceName, spawner);
+        piece.SetActive(false);
+        piece.transform.localScale = Vector3.Zero;
+        var col = piece.AddComponent<BoxCollider2D>();
+        col.size = new Vector2(1.8f, 1f);
+        piece.AddComponent<Selectable>();
+        var drag = piece.AddComponent<DragTranslate>();
+
+        var dice = piece.AddComponent<PowerUpDice>();
+        dice.col = col;
+        dice.dragComponent = drag;
+        dice.spawnTweenTime = 0.3f;
+        dice.fruitSpawnTweenType = Ease.OutBack;
+        dice.rotateTweenType = Ease.OutQuad;
+        dice.pickUpTweenTime = 0.2f;
+        dice.pickUpTweenType = Ease.OutQuad;
+        dice.moveBackTweenTime = HolderLayout.MoveBackTweenTime;
+        dice.moveBackTweenType = HolderLayout.MoveBackTweenType;
+        dice.rotateTweenTime = HolderLayout.RotateTweenTime;
+        dice.rocketTime = 0.55f;
+        dice.rocketTweenType = Ease.InQuad;
+        (dice.rocket1, dice.skeletonAnimation1, dice.rocket1Trail) = Rocket(engine, piece, "Rocket 1", pointsLeft: true);
+        (dice.rocket2, dice.skeletonAnimation2, dice.rocket2Trail) = Rocket(engine, piece, "Rocket 2", pointsLeft: false);
+        drag.PickedUp += dice.PickUp;
+        drag.Released += dice.PowerUpFingerUp;
+
+        screen.horizontalRocket = piece;
+        screen.powerUpDiceScript = dice;
+    }
+
+    private static (SceneObject rocket, SkeletonAnimation skeleton, SceneObject trail) Rocket(Engine engine, SceneObject piece, string name, bool pointsLeft)
+    {
+        var rocket = engine.CreateObject(name, piece.transform);
+        rocket.transform.localPosition = new Vector3(pointsLeft ? -0.38f : 0.38f, 0f, 0f);
+        // The picture points right; the left rocket is turned round.
+        var art = engine.CreateObject(name + " Art", rocket.transform);
+        art.transform.localScale = new Vector3(RocketArtScale);
+        if (pointsLeft) art.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
+        var renderer = art.AddComponent<SpriteRenderer>();
+        renderer.sortingLayerName = SortingLayer.Spawner;
+        renderer.sortingOrder = RocketOrder;
+        var skeleton = art.AddComponent<SkeletonAnimation>();
+        skeleton.skeletonData = SkeletonCatalog.Rocket;
+        skeleton.SetSkin(SkeletonCatalog.RocketSkin);
+
+        // Behind the rocket as it flies outward.
+        var trail = engine.CreateObject(name + " Trail", art.transform);
+        trail.transform.localPosition = new Vector3(-0.75f, 0f, 0f);
+        PanelParts.Sprite(trail, SpriteCatalog.RocketTrail, RocketOrder - 1).sortingLayerName = SortingLayer.Spawner;
+        trail.SetActive(false);
+        return (rocket, skeleton, trail);
+    }
+
+    private static void BuildArrow(Engine engine, Animation screen)
+    {
+        var anchor = engine.CreateObject("Power-Up Arrow Anchor");
+        anchor.transform.localPosition = new Vector3(GiftHome.X, 0f, 0f);
+        var arrow = engine.CreateObject("Power-Up Arrow", anchor.transform);
+        arrow.transform.localScale = Vector3.Zero;
+        PanelParts.Sprite(arrow, SpriteCatalog.PowerUpArrow, PanelOrder);
+        var col = arrow.AddComponent<BoxCollider2D>();
+        col.size = new Vector2(SpriteCatalog.PowerUpArrow.width, SpriteCatalog.PowerUpArrow.height);
+        arrow.SetActive(false);
+        screen.powerUpArrow = arrow;
+        screen.arrowCol = col;
+    }
+
+    private static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, float size, Color32 colour, int order = PanelOrder + 2) =>
+        PanelParts.Text(engine, parent, text, at, size, colour, order);
+}

@@ -1,0 +1,265 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// The gift box: a free one when the bar fills, a paid one (an advert) from the gift icon. The
+/// gift flies to the middle over a dimmed screen; Get opens it and draws one of the three
+/// power-ups, which is then handed to the player; closing the panel gives it up.
+/// </summary>
+public sealed partial class Animation
+{
+    private const float GiftFlightDelay = 0.4f;
+    private const float GiftPanelDelayAfterFlight = 0.05f;
+    private const float GiftGrowDelay = 0.3f;
+    private const float GiftDimDelay = 0.5f;
+    private const float GiftCloseCountdown = 7f;
+    private const float GiftCloseShownAt = 4f;
+    private const float GiftCountdownRate = 0.9f;
+    private const float GiftOpeningTime = 1.4f;
+    private const float PaidGiftSettle = 0.9f;
+    private const float ChoosePanelHold = 0.5f;
+    private const float ChoosePanelRestY = 0.35f;
+    private const float ChoosePanelAwayY = -3.09f;
+    private const float GiftIconPulseShorter = 0.2f;
+    private const float GiftIconReturnShorter = 0.25f;
+
+    private static readonly Vector3 GiftHome = new(1.78f, 3.59f, 0f);
+    private static readonly Vector3 GiftMiddle = new(0.04f, 0.5f, 0f);
+    private static readonly Vector3 GiftOnPanelScale = new(0.5f);
+    private static readonly Vector3 ChoosePanelPeak = new(1.5f);
+    private static readonly Vector3 GiftIconRestScale = new(26.07233f, 409.708f, 286.7956f);
+
+    public bool isAdsPowerUp;
+    public bool isGetButtonPressed;
+    public bool isUsingPowerUp;
+    public int selectedSlotNum;
+
+    public SceneObject powerUpGift = null!;
+    public float giftBoxMoveTweenTime, giftBoxScaleTweenTime;
+    public Ease giftBoxMoveTweenType, giftBoxScaleTweenType;
+    public SkeletonAnimation giftBoxAnimation = null!;
+    public SceneObject giftPanel = null!, getButton = null!, xGiftPanelButton = null!, skipButton = null!;
+    public SpriteRenderer getButtonRenderer = null!;
+    public Sprite normalGetButton = null!, getAdsButton = null!;
+    public SceneObject choosePanel = null!, slot1Item = null!, slot2Item = null!, slot3Item = null!;
+    public SceneObject horizontalRocket = null!;
+    /// <summary>The gift icon's pressable picture.</summary>
+    public SceneObject giftButton = null!;
+
+    /// <summary>The offer of a power-up: free from a full bar (the threshold grows by half), or the paid one from the gift icon.</summary>
+    public void CoverShowTextPowerUp() => ShowGiftOffer(raiseThreshold: !isAdsPowerUp, closeAtOnce: isAdsPowerUp, showGet: true);
+
+    /// <summary>The gift icon: a paid offer, when a board with pieces on it is at rest.</summary>
+    public void OpenPowerUpBox()
+    {
+        if (IsMultiTouch || !canPowerUp) return;
+        getButton.SetActive(true);
+        if (Engine.Tweens.IsTweening(giftBox) || BoardManager.Instance.CheckEmptyBoard() || !canPowerUp) return;
+        horizontalRocket.transform.localPosition = Vector3.Zero;
+        canPause = false;
+        isAdsPowerUp = true;
+        CoverShowTextPowerUp();
+        AudioManager.Instance.PlayButtonSound();
+        var ease = notiTextTweenType;
+        Engine.Tweens.Scale(giftBox, GiftPulseScale, notiTextTweenTime - GiftIconPulseShorter)
+            .SetEase(ease)
+            .SetOnComplete(() =>
+            {
+                Engine.Tweens.Scale(giftBox, GiftIconRestScale, notiTextTweenTime - GiftIconReturnShorter).SetEase(ease);
+                Engine.Tweens.Scale(fruitHolder, FlattenedHolder, 0f);
+            });
+    }
+
+    /// <summary>An offer that always raises the threshold and closes by countdown; nothing in the game offers it.</summary>
+    public void UseAdsPowerUp()
+    {
+        GameManager.Instance.isDoneAds = false;
+        ShowGiftOffer(raiseThreshold: true, closeAtOnce: false, showGet: false);
+    }
+
+    /// <summary>Get: the paid offer asks for its advert (or opens at once when only an interstitial is ready); the free one opens.</summary>
+    public void OnRewardGiftBox()
+    {
+        if (!isAdsPowerUp)
+        {
+            OpenGiftBox();
+            return;
+        }
+        var ads = AdmobController.Instance;
+        if (ads is null) return;
+        if (ads.IsRewardVideoLoaded()) ads.ShowRewardVideo((int)RewardVideoType.BOOSTER);
+        else if (ads.IsInterstialsLoaded()) OpenGiftBox();
+    }
+
+    /// <summary>Opens the gift and draws the power-up; also the reward of an advert watched for it.</summary>
+    public void OpenGiftBox()
+    {
+        if (IsMultiTouch || isGetButtonPressed) return;
+        getButton.SetActive(false);
+        if (Engine.Tweens.IsTweening(getButton)) return;
+        canPowerUp = false;
+        isGetButtonPressed = true;
+        GameManager.Instance.isDoneAds = false;
+        AudioManager.Instance.PlayButtonSound();
+        horizontalRocket.transform.localPosition = Vector3.Zero;
+        PressFeedback(getButton, () => StartCoroutine(OpenGift()));
+    }
+
+    /// <summary>The close control: the gift is given up. Ignored from Get until the gift has flown away.</summary>
+    public void XCloseGiftPanel()
+    {
+        if (IsMultiTouch || isGetButtonPressed) return;
+        DeclineGift();
+    }
+
+    /// <summary>The skip control: the gift is given up, at any time.</summary>
+    public void SkipClosePanel()
+    {
+        if (IsMultiTouch) return;
+        DeclineGift();
+    }
+
+    private void ShowGiftOffer(bool raiseThreshold, bool closeAtOnce, bool showGet)
+    {
+        canPause = false;
+        if (showGet) canPowerUp = false;
+        isStartingPowerUp = true;
+        var game = GameManager.Instance;
+        if (raiseThreshold) game.IncreaseThreshold();
+        GameEvent.Instance.ResetTileColor();
+        // A free gift is kept until it is opened or given up, so a quit cannot lose it.
+        if (!isAdsPowerUp) EarnedPowerUp.StoreFreeGift(Engine.Preferences, true);
+        game.SaveCurrentGameStats();
+
+        if (showGet)
+        {
+            getButton.SetActive(true);
+            getButtonRenderer.sprite = isAdsPowerUp ? getAdsButton : normalGetButton;
+        }
+        xGiftPanelButton.transform.localScale = Vector3.Zero;
+        var tweens = Engine.Tweens;
+        tweens.Move(powerUpGift, GiftMiddle, giftBoxMoveTweenTime)
+            .SetEase(giftBoxMoveTweenType)
+            .SetDelay(GiftFlightDelay)
+            .SetOnComplete(() => giftBoxAnimation.SetAnimation(0, "gift close idle", true));
+        tweens.Scale(giftPanel, Vector3.One, notiTextTweenTime)
+            .SetEase(notiTextTweenType)
+            .SetDelay(giftBoxMoveTweenTime + GiftPanelDelayAfterFlight);
+        tweens.Scale(powerUpGift, GiftOnPanelScale, giftBoxScaleTweenTime)
+            .SetEase(giftBoxScaleTweenType)
+            .SetDelay(GiftGrowDelay);
+        DimIn().SetDelay(GiftDimDelay);
+        if (closeAtOnce) ShowGiftCloseControl();
+        else StartCoroutine(GiftCloseCountdownRoutine());
+    }
+
+    private System.Collections.IEnumerator GiftCloseCountdownRoutine()
+    {
+        var current = GiftCloseCountdown;
+        var isShown = false;
+        while (current > 0f)
+        {
+            current -= GiftCountdownRate * Engine.Time.deltaTime;
+            if (current <= GiftCloseShownAt && !isShown)
+            {
+                isShown = true;
+                ShowGiftCloseControl();
+            }
+            yield return null;
+        }
+    }
+
+    private void ShowGiftCloseControl() =>
+        Engine.Tweens.Scale(xGiftPanelButton, Vector3.One, notiTextTweenTime).SetEase(notiTextTweenType);
+
+    private System.Collections.IEnumerator OpenGift()
+    {
+        isUsingPowerUp = true;
+        giftBoxAnimation.SetAnimation(0, "gift open", false);
+        giftBoxAnimation.AddAnimation(0, "gift open idle", false, 0f);
+        yield return new WaitForSeconds(GiftOpeningTime);
+
+        var game = GameManager.Instance;
+        if (isAdsPowerUp)
+        {
+            game.isDoneAds = true;
+            ToggleBlockRaycast(true);
+            CloseAds();
+            yield return new WaitUntil(() => game.isDoneAds);
+            yield return new WaitForSeconds(PaidGiftSettle);
+        }
+        else
+        {
+            AdmobController.Instance?.ShowInterstitial();
+        }
+
+        var tweens = Engine.Tweens;
+        tweens.Scale(giftPanel, Vector3.Zero, notiTextTweenTime)
+            .SetEase(notiTextTweenType)
+            .SetOnComplete(() => xGiftPanelButton.transform.localScale = Vector3.Zero);
+
+        selectedSlotNum = DrawSlot();
+        // Drawn is earned: a quit from here on finds the same power-up waiting.
+        EarnedPowerUp.StoreSlot(Engine.Preferences, selectedSlotNum);
+        slot1Item.SetActive(selectedSlotNum == 1);
+        slot2Item.SetActive(selectedSlotNum == 2);
+        slot3Item.SetActive(selectedSlotNum == 3);
+        tweens.Scale(choosePanel, ChoosePanelPeak, notiTextTweenTime)
+            .SetEase(notiTextTweenType)
+            .SetOnComplete(() => tweens.Scale(choosePanel, Vector3.One, notiTextTweenTime)
+                .SetEase(notiTextTweenType)
+                .SetDelay(ChoosePanelHold)
+                .SetOnComplete(() => StartCoroutine(SendChoosePanelAway())));
+
+        tweens.Scale(powerUpGift, Vector3.Zero, giftBoxScaleTweenTime)
+            .SetEase(giftBoxScaleTweenType)
+            .SetOnComplete(() =>
+            {
+                isGetButtonPressed = false;
+                powerUpGift.transform.position = GiftHome;
+            });
+    }
+
+    /// <summary>
+    /// One of the three power-ups, each as likely; a rocket only when some line holds a piece to
+    /// clear, since a rocket over an empty board could be neither used nor given up.
+    /// </summary>
+    private int DrawSlot() =>
+        BoardManager.Instance.CheckEmptyBoard() ? 1 : Engine.Rng.Range(1, 4);
+
+    private System.Collections.IEnumerator SendChoosePanelAway()
+    {
+        yield return null;
+        var tweens = Engine.Tweens;
+        tweens.MoveLocalY(choosePanel, ChoosePanelAwayY, notiTextTweenTime).SetEase(notiTextTweenType);
+        tweens.Scale(choosePanel, Vector3.Zero, notiTextTweenTime)
+            .SetEase(Ease.InQuad)
+            .SetOnComplete(() =>
+            {
+                var local = choosePanel.transform.localPosition;
+                choosePanel.transform.localPosition = local with { Y = ChoosePanelRestY };
+                UsePowerUp();
+            });
+    }
+
+    private void DeclineGift()
+    {
+        AudioManager.Instance.PlayButtonSound();
+        DimOut();
+        EarnedPowerUp.StoreFreeGift(Engine.Preferences, false);
+        var tweens = Engine.Tweens;
+        tweens.Scale(giftPanel, Vector3.Zero, notiTextTweenTime)
+            .SetEase(notiTextTweenType)
+            .SetOnComplete(() =>
+            {
+                canPause = true;
+                StopUsePowerUp();
+                xGiftPanelButton.transform.localScale = Vector3.Zero;
+            });
+        tweens.Scale(powerUpGift, Vector3.Zero, notiTextTweenTime)
+            .SetEase(notiTextTweenType)
+            .SetOnComplete(() => powerUpGift.transform.position = GiftHome);
+    }
+}
