@@ -16,6 +16,8 @@ public sealed class PlayerView
 
     private FruitHolder? normalHolder;
     private FruitHolder? bombHolder;
+    private SceneObject? loader;
+    private bool loaderLookedFor;
 
     public VisibleScreen screen { get; private set; }
 
@@ -45,9 +47,10 @@ public sealed class PlayerView
     {
         var board = BoardManager.Instance;
         var camera = engine.MainCamera;
-        if (camera is null || board.tiles.Length != Size * Size)
+        var loading = IsLoading(engine);
+        if (loading || camera is null || board.tiles.Length != Size * Size)
         {
-            screen = VisibleScreen.Nothing;
+            screen = loading ? VisibleScreen.Loading : VisibleScreen.Nothing;
             Clear();
             return;
         }
@@ -61,6 +64,17 @@ public sealed class PlayerView
         soundShowsMuted = controls.soundButtonRenderer.sprite == controls.muteSprite;
         continueWatch.Read(controls.watchAdsButton, camera, engine.Tweens);
         continueClose.Read(controls.xButton, camera, engine.Tweens);
+    }
+
+    /// <summary>
+    /// The loader switches itself off once its cover has gone and stays for the run, so it is
+    /// looked for once: a game built without a loading screen has none.
+    /// </summary>
+    private bool IsLoading(Engine engine)
+    {
+        if (!loaderLookedFor) loader = engine.Find(LoadingScene.LoaderName);
+        loaderLookedFor = true;
+        return loader is { activeInHierarchy: true };
     }
 
     /// <summary>A panel counts as up from the moment it starts to grow in until it has shrunk away.</summary>
