@@ -30,6 +30,7 @@ public static class GameScene
             () => PopupScene.Build(engine),
             // After the screen: at start-up the sound settings show on its sound button.
             () => CreateAudioManager(engine),
+            () => DebugOverlay.Build(engine),
         ];
     }
 

@@ -22,6 +22,8 @@ public static class SortingLayer
     public const string Ui = "Ui";
     /// <summary>The loading screen's cover, over everything while the game scene comes in.</summary>
     public const string Cover = "Cover";
+    /// <summary>The debug readouts, over everything.</summary>
+    public const string Debug = "Debug";
 
-    public static readonly IReadOnlyList<string> BackToFront = [Default, Tile, Spawner, Dim, ScoreBoard, UI, Ui, Cover];
+    public static readonly IReadOnlyList<string> BackToFront = [Default, Tile, Spawner, Dim, ScoreBoard, UI, Ui, Cover, Debug];
 }

@@ -45,12 +45,18 @@ public sealed class PlayerView
     /// <summary>Takes the view of the game scene running on <paramref name="engine"/>.</summary>
     public void Refresh(Engine engine)
     {
+        // The game scene may not be there yet behind the loading screen.
+        if (IsLoading(engine))
+        {
+            screen = VisibleScreen.Loading;
+            Clear();
+            return;
+        }
         var board = BoardManager.Instance;
         var camera = engine.MainCamera;
-        var loading = IsLoading(engine);
-        if (loading || camera is null || board.tiles.Length != Size * Size)
+        if (camera is null || board.tiles.Length != Size * Size)
         {
-            screen = loading ? VisibleScreen.Loading : VisibleScreen.Nothing;
+            screen = VisibleScreen.Nothing;
             Clear();
             return;
         }
