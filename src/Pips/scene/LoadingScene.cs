@@ -50,13 +50,9 @@ public static class LoadingScene
         var track = engine.CreateObject("Loading Bar Track", bar.transform);
         track.transform.localScale = new Vector3(BarScale, BarScale, 1f);
         AddSprite(track, SpriteCatalog.BarTrack, 1);
-        // The fill's object sits at the track's inner left edge and its art to the right of it,
-        // so scaling the object in x grows the fill from the start of the bar.
-        var fill = engine.CreateObject("Loading Bar Fill", track.transform);
-        fill.transform.localPosition = new Vector3(-SpriteCatalog.BarFill.width / 2f, 0f, 0f);
+        // The loader sets the fill's whole scale, so the art carries the squash.
+        var (fill, art) = BarFillObjects.Build(engine, track.transform, "Loading Bar Fill");
         fill.transform.localScale = new Vector3(0f, 1f, 1f);
-        var art = engine.CreateObject("Loading Bar Fill Art", fill.transform);
-        art.transform.localPosition = new Vector3(SpriteCatalog.BarFill.width / 2f, 0f, 0f);
         art.transform.localScale = new Vector3(1f, FillHeightShare, 1f);
         AddSprite(art, SpriteCatalog.BarFill, 2);
 
