@@ -33,7 +33,9 @@ internal static class DesktopHost
             Preferences = preferences,
             Sound = sound,
         });
-        GameScene.Build(engine);
+        // The app opens on the loading screen, which loads the game scene behind its cover.
+        SceneList.AddTo(engine);
+        engine.Scenes.LoadScene(LoadingScene.Name);
         var art = SpriteArt.Standard();
         using var textures = new SpriteTextures(art, warnings);
         textures.Prepare(SpriteArt.CatalogSprites());

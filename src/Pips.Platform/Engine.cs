@@ -22,7 +22,7 @@ public sealed class EngineOptions
 
 /// <summary>
 /// The frame loop and the services every component reaches through it. One frame,
-/// <see cref="Tick"/>: input → main-thread queue → Start/Update of active components
+/// <see cref="Tick"/>: input → main-thread queue → scene loading → Start/Update of active components
 /// (creation order) → routines → tweens → end-of-frame waits → preferences flush.
 /// </summary>
 public sealed class Engine : IDisposable
@@ -45,6 +45,7 @@ public sealed class Engine : IDisposable
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
         Pool = new ObjectPool(this);
+        Scenes = new SceneManager(this);
         Input = new InputState(Log);
         Dispatcher = new MainThreadDispatcher(Log);
         Sound = options.Sound ?? new SilentSoundManager();
@@ -59,6 +60,7 @@ public sealed class Engine : IDisposable
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }
     public ObjectPool Pool { get; }
+    public SceneManager Scenes { get; }
     public InputState Input { get; }
     public MainThreadDispatcher Dispatcher { get; }
     public ISoundManager Sound { get; }
@@ -83,10 +85,14 @@ public sealed class Engine : IDisposable
 
     internal bool InEndOfFramePhase { get; private set; }
 
+    /// <summary>Where objects made without a parent go: nowhere, unless a scene is being built.</summary>
+    internal Transform? RootParent { get; set; }
+
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var obj = new SceneObject(this, name);
         objects.Add(obj);
+        parent ??= RootParent;
         if (parent is not null) obj.transform.SetParent(parent, false);
         return obj;
     }
@@ -108,6 +114,7 @@ public sealed class Engine : IDisposable
         Time.Advance(Math.Max(0f, deltaTime));
         Input.BeginFrame();
         Dispatcher.Drain();
+        Scenes.Step();
         RunComponents();
         Routines.Resume();
         Pool.ProcessDelayedDespawns();

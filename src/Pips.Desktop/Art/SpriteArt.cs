@@ -56,6 +56,7 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.SoundOn.name] = new SoundIconPainter(soundOn: true),
             [SpriteCatalog.SoundOff.name] = new SoundIconPainter(soundOn: false),
             [SpriteCatalog.Dim.name] = new PlainWhitePainter(),
+            [SpriteCatalog.Cover.name] = new PlainWhitePainter(),
             [SpriteCatalog.PopupPanel.name] = new PanelPainter(PopupRim, PopupTop, PopupBottom),
             [SpriteCatalog.Spinner.name] = new SpinnerPainter(),
             [SpriteCatalog.TallPanel.name] = new PanelPainter(PopupRim, PopupTop, PopupBottom),

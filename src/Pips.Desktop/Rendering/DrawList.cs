@@ -4,7 +4,7 @@ namespace Pips.Desktop;
 
 /// <summary>
 /// The pictures of one frame in draw order: every enabled renderer with a sprite, every enabled
-/// skeleton with a skin, every non-empty text, every playing particle effect and every ring, on objects active
+/// skeleton with a skin, every non-empty text, every playing particle effect, every ring and every trail with two points or more, on objects active
 /// in the hierarchy. The list is reused from frame to frame.
 /// </summary>
 /// <remarks>
@@ -50,6 +50,9 @@ internal sealed class DrawList(SortingLayers layers, OnceLog warnings)
                     break;
                 case ParticleEffect { enabled: true, isPlaying: true } effect:
                     items.Add(new DrawItem(null, null, layers.Rank(effect.sortingLayerName), effect.sortingOrder, effect.creationOrder, particles: effect));
+                    break;
+                case TrailRenderer { enabled: true, points.Count: > 1 } trail:
+                    items.Add(new DrawItem(null, null, layers.Rank(trail.sortingLayerName), trail.sortingOrder, trail.creationOrder, trail: trail));
                     break;
                 case RadialFillImage { enabled: true } ring:
                     items.Add(new DrawItem(null, null, layers.Rank(ring.sortingLayerName), ring.sortingOrder, ring.creationOrder, ring: ring));

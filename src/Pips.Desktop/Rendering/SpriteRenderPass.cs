@@ -9,7 +9,7 @@ namespace Pips.Desktop;
 /// placed by its world matrix, tinted by its colour (alpha included). A skeleton draws its skin's
 /// picture posed by its animation (<see cref="SkeletonPose"/>): a shadow under it, then the picture,
 /// then its flash added on top. A particle burst draws each of its sparks (<see cref="Spark"/>)
-/// as a soft disc in the burst's colour. A round-ended bar (<see cref="RoundEndedBar"/>) draws in three slices.
+/// as a soft disc in the burst's colour. A trail draws as round-jointed strokes that thin and fade with age. A round-ended bar (<see cref="RoundEndedBar"/>) draws in three slices.
 /// </summary>
 internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteTextures textures, TextDrawer texts, OnceLog warnings)
 {
@@ -32,6 +32,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
             if (item.text is { } text) texts.Draw(text, camera);
             else if (item.particles is { } particles) DrawBurst(particles, camera);
             else if (item.ring is { } ring) DrawRing(ring, camera);
+            else if (item.trail is { } trail) DrawTrail(trail, camera);
             else if (item.skeleton is { } skeleton) DrawSkeleton(item, skeleton, camera);
             else DrawSprite(item, camera);
         }
@@ -125,6 +126,34 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
     }
 
     private const int RingSegments = 64;
+
+    /// <summary>Each stroke of the trail, segment by segment, as wide and opaque as its newer end is young.</summary>
+    private static void DrawTrail(TrailRenderer trail, Camera camera)
+    {
+        var colour = trail.color;
+        if (colour.a == 0 || trail.time <= 0f) return;
+        var points = trail.points;
+        var pixelsPerUnit = MathF.Abs(camera.WorldToScreenPoint(Vector3.UnitX).X - camera.WorldToScreenPoint(Vector3.Zero).X);
+        for (var i = 1; i < points.Count; i++)
+        {
+            var (older, newer) = (points[i - 1], points[i]);
+            if (older.stroke != newer.stroke) continue;
+            var life = 1f - newer.age / trail.time;
+            var thickness = trail.width * life * pixelsPerUnit;
+            if (thickness < 0.5f) continue;
+            var tint = Premultiplied(colour with { a = (byte)(colour.a * life) });
+            var c = new Color(tint.r, tint.g, tint.b, tint.a);
+            var end = SurfaceOf(camera, newer.position);
+            Raylib.DrawLineEx(SurfaceOf(camera, older.position), end, thickness, c);
+            Raylib.DrawCircleV(end, thickness / 2f, c);
+        }
+    }
+
+    private static Vector2 SurfaceOf(Camera camera, Vector3 world)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, GameScreen.Height - screen.Y);
+    }
 
     /// <summary>Draws a textured quad; <paramref name="colour"/> is already premultiplied.</summary>
     private static void DrawQuad(Texture2D texture, Sprite sprite, Matrix4x4 world, Camera camera, Color32 colour) =>

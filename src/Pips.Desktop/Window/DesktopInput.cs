@@ -6,7 +6,7 @@ namespace Pips.Desktop;
 /// <summary>
 /// Hands the window's keyboard and mouse to the engine, once per frame: Escape as the back key,
 /// the left button as finger 0 on the game surface, the right button as the secondary button,
-/// and R and Space by name.
+/// and R, Space and F3 by name.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -37,6 +37,7 @@ internal sealed class DesktopInput
     {
         KeyboardKey.R => RotateInputBinding.RotateKey,
         KeyboardKey.Space => RotateInputBinding.AlternateRotateKey,
+        KeyboardKey.F3 => DebugOverlayToggle.ToggleKey,
         _ => null,
     };
 }

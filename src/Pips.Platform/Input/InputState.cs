@@ -43,6 +43,9 @@ public sealed class InputState
     /// <summary>The secondary button (right mouse button) was pressed this frame.</summary>
     public bool secondaryPressed { get; private set; }
 
+    /// <summary>Where the mouse's finger (finger 0) was last seen, in screen pixels, y up.</summary>
+    public Vector2 mousePosition { get; private set; }
+
     public bool GetMouseButtonDown(int button) => button == 0 && HasMouseFinger(FingerPhase.Began);
 
     public bool GetMouseButtonUp(int button) => button == 0 && HasMouseFinger(FingerPhase.Ended);
@@ -100,6 +103,9 @@ public sealed class InputState
         foreach (var id in ended) pointersBefore.Remove(id);
         foreach (var (id, now) in pointersNow)
             pointersBefore[id] = (now, pointersBefore.TryGetValue(id, out var b) ? b.start : now);
+
+        foreach (var finger in fingers)
+            if (finger.id == 0) mousePosition = finger.screenPosition;
 
         foreach (var finger in fingers)
         {

@@ -100,6 +100,9 @@ public sealed class Tween
         return this;
     }
 
+    /// <summary>Repeats as <paramref name="loopType"/> says: once, or there and back until cancelled.</summary>
+    public Tween SetLoopType(LoopType loopType) => SetLoopPingPong(loopType == LoopType.PingPong ? -1 : 0);
+
     /// <summary>Called with the value on every active step of a float tween.</summary>
     public Tween SetOnUpdate(Action<float> onUpdate)
     {

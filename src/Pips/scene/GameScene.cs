@@ -8,21 +8,30 @@ public static class GameScene
 {
     public const string Name = "Tutorial";
 
-    public static void Build(Engine engine)
+    /// <summary>Builds the whole scene at once, beside whatever the engine already runs.</summary>
+    public static void Build(Engine engine) => SceneBuild.Run(engine, Name, Parts(engine));
+
+    /// <summary>The scene's builder steps, in order; a loading screen builds one a frame.</summary>
+    public static IReadOnlyList<Action> Parts(Engine engine)
     {
-        // The hub first: every other object may subscribe as soon as it is enabled.
-        engine.CreateObject("GameEvent").AddComponent<GameEvent>();
-        CreateCamera(engine);
-        CreateBackground(engine);
-        CreateGameManager(engine);
         // One die template for the board and the holders: dice move from one to the other.
         var fruit = PoolTemplates.FruitTemplate();
-        CreateBoard(engine, fruit);
-        var holders = HolderScene.Build(engine, fruit);
-        CreateScreen(engine, holders);
-        PopupScene.Build(engine);
-        // After the screen: at start-up the sound settings show on its sound button.
-        CreateAudioManager(engine);
+        HolderScene.Holders holders = default;
+        return
+        [
+            // The hub first: every other object may subscribe as soon as it is enabled.
+            () => engine.CreateObject("GameEvent").AddComponent<GameEvent>(),
+            () => CreateCamera(engine),
+            () => CreateBackground(engine),
+            () => CreateGameManager(engine),
+            () => CreateBoard(engine, fruit),
+            () => holders = HolderScene.Build(engine, fruit),
+            () => CreateScreen(engine, holders),
+            () => PopupScene.Build(engine),
+            // After the screen: at start-up the sound settings show on its sound button.
+            () => CreateAudioManager(engine),
+            () => DebugOverlay.Build(engine),
+        ];
     }
 
     private static void CreateScreen(Engine engine, HolderScene.Holders holders)

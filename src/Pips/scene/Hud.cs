@@ -55,13 +55,8 @@ internal static class Hud
         track.transform.localPosition = BarCentre;
         AddSprite(track, SpriteCatalog.BarTrack, 0);
 
-        // The fill's object sits at the track's inner left edge and its art to the right of it,
-        // so scaling the object in x grows the fill from the start of the bar.
-        var fill = engine.CreateObject("Power-Up Fill", track.transform);
-        fill.transform.localPosition = new Vector3(-SpriteCatalog.BarFill.width / 2f, 0f, 0f);
+        var (fill, art) = BarFillObjects.Build(engine, track.transform, "Power-Up Fill");
         fill.transform.localScale = new Vector3(0f, 0.6f, 1f);
-        var art = engine.CreateObject("Power-Up Fill Art", fill.transform);
-        art.transform.localPosition = new Vector3(SpriteCatalog.BarFill.width / 2f, 0f, 0f);
         AddSprite(art, SpriteCatalog.BarFill, 1);
 
         screen.progressBarObject = fill;

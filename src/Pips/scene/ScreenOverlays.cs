@@ -7,6 +7,7 @@ internal static class ScreenOverlays
 {
     private static readonly Color32 SparkColour = new(255, 214, 120, 255);
     private static readonly Color32 BombFireColour = new(255, 140, 60, 255);
+    private static readonly Color32 TrailColour = new(255, 255, 255, 170);
 
     public static void Build(Engine engine, Animation screen)
     {
@@ -19,9 +20,11 @@ internal static class ScreenOverlays
 
         // Shown by nothing yet: adverts draw over the whole window on their own.
         screen.ads = Hidden(engine, "Ads");
-        // The swipe input and its trail, which the rockets' swipes use.
-        screen.swipeComponents = Hidden(engine, "Swipe");
-        screen.swipeTrail = Hidden(engine, "Swipe Trail");
+        // The swipe input and the finger's trail, until a rocket's swipe puts them away. Nothing
+        // listens to the strokes yet.
+        screen.swipeComponents = engine.CreateObject("Swipe");
+        screen.swipeComponents.AddComponent<SwipeManager>();
+        screen.swipeTrail = FingerTrail(engine);
 
         screen.explosionObject = new Template("Explosion", obj =>
         {
@@ -34,6 +37,22 @@ internal static class ScreenOverlays
         screen.ball8ExplosionObject = bomb;
         screen.ball8Explosion = bomb.AddComponent<ParticleEffect>();
         Look(screen.ball8Explosion, BombFireColour, count: 28, spread: 1.8f, size: 0.3f, duration: 1f);
+    }
+
+    private static SceneObject FingerTrail(Engine engine)
+    {
+        var obj = engine.CreateObject("Swipe Trail");
+        var trail = obj.AddComponent<TrailRenderer>();
+        trail.time = 0.25f;
+        trail.width = 0.22f;
+        trail.color = TrailColour;
+        // Under a lifted piece, over everything else of play.
+        trail.sortingLayerName = SortingLayer.ScoreBoard;
+        trail.sortingOrder = 100;
+        var swipe = obj.AddComponent<TrailSwipe>();
+        swipe.cam = engine.MainCamera!;
+        swipe.trail = trail;
+        return obj;
     }
 
     private static void Look(ParticleEffect effect, Color32 colour, int count, float spread, float size, float duration)

@@ -20,6 +20,10 @@ public static class SortingLayer
     public const string UI = "UI";
     /// <summary>The tutorial's freshly drawn piece: a separate name from <see cref="UI"/>, drawn above it.</summary>
     public const string Ui = "Ui";
+    /// <summary>The loading screen's cover, over everything while the game scene comes in.</summary>
+    public const string Cover = "Cover";
+    /// <summary>The debug readouts, over everything.</summary>
+    public const string Debug = "Debug";
 
-    public static readonly IReadOnlyList<string> BackToFront = [Default, Tile, Spawner, Dim, ScoreBoard, UI, Ui];
+    public static readonly IReadOnlyList<string> BackToFront = [Default, Tile, Spawner, Dim, ScoreBoard, UI, Ui, Cover, Debug];
 }

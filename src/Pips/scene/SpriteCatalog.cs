@@ -3,7 +3,7 @@ using Pips.Platform;
 namespace Pips;
 
 /// <summary>
-/// Every sprite the game scene uses, by name and size in scene units. The desktop paints
+/// Every sprite the game's scenes use, by name and size in scene units. The desktop paints
 /// each name procedurally; nothing is loaded from disk.
 /// </summary>
 public static class SpriteCatalog
@@ -24,6 +24,8 @@ public static class SpriteCatalog
     public static readonly Sprite SoundOff = new("sound_off", 0.6f, 0.6f);
     /// <summary>A plain white screen, tinted by its renderer: the dim overlay behind panels.</summary>
     public static readonly Sprite Dim = new("dim", 5.625f, 10f);
+    /// <summary>The loading screen's cover, plain white and tinted: the whole screen.</summary>
+    public static readonly Sprite Cover = new("cover", 5.625f, 10f);
 
     /// <summary>The card a popup's message sits on.</summary>
     public static readonly Sprite PopupPanel = new("popup_panel", 4.4f, 2.4f);

@@ -16,6 +16,8 @@ public sealed class PlayerView
 
     private FruitHolder? normalHolder;
     private FruitHolder? bombHolder;
+    private SceneObject? loader;
+    private bool loaderLookedFor;
 
     public VisibleScreen screen { get; private set; }
 
@@ -54,6 +56,13 @@ public sealed class PlayerView
     /// <summary>Takes the view of the game scene running on <paramref name="engine"/>.</summary>
     public void Refresh(Engine engine)
     {
+        // The game scene may not be there yet behind the loading screen.
+        if (IsLoading(engine))
+        {
+            screen = VisibleScreen.Loading;
+            Clear();
+            return;
+        }
         var board = BoardManager.Instance;
         var camera = engine.MainCamera;
         if (camera is null || board.tiles.Length != Size * Size)
@@ -79,6 +88,17 @@ public sealed class PlayerView
         giftSkip.Read(controls.skipButton, camera, engine.Tweens);
         giftIcon.Read(controls.giftButton, camera, engine.Tweens);
         rocket.Read(controls.powerUpDiceScript, camera, engine.Tweens);
+    }
+
+    /// <summary>
+    /// The loader switches itself off once its cover has gone and stays for the run, so it is
+    /// looked for once: a game built without a loading screen has none.
+    /// </summary>
+    private bool IsLoading(Engine engine)
+    {
+        if (!loaderLookedFor) loader = engine.Find(LoadingScene.LoaderName);
+        loaderLookedFor = true;
+        return loader is { activeInHierarchy: true };
     }
 
     /// <summary>A panel counts as up from the moment it starts to grow in until it has shrunk away.</summary>

@@ -6,6 +6,9 @@ public enum VisibleScreen
     /// <summary>Start-up: no camera or no board yet.</summary>
     Nothing,
 
+    /// <summary>The loading screen's cover, up until it has slid away.</summary>
+    Loading,
+
     /// <summary>The board with the holder on offer below it.</summary>
     Board,
 

@@ -9,6 +9,11 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
 {
     // Bilinear sampling of the backdrop texture is off by a step or two at most.
     private const int BackgroundTolerance = 6;
+    // Tiles are painted near white; the cover and the loading bar are far darker or strongly coloured.
+    private const int LightTile = 180;
+
+    /// <summary>The loading screen has popped in, loaded the game and slid its cover away.</summary>
+    private const string FramesPastLoading = "120";
 
     private readonly string folder = Directory.CreateTempSubdirectory("pips-window-").FullName;
 
@@ -19,7 +24,7 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
     {
         var shot = Path.Combine(folder, "shots", "shot.png");
 
-        var run = DesktopProcess.Run(display.name, "--frames", "30", "--screenshot", shot, "--data-dir", folder);
+        var run = DesktopProcess.Run(display.name, "--frames", FramesPastLoading, "--screenshot", shot, "--data-dir", folder);
 
         Assert.True(run.exitCode == 0, run.ToString());
         var image = PngImage.Read(shot);
@@ -32,6 +37,26 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
             .ToList();
         Assert.True(missing.Count == 0, "cells showing the backdrop instead of a tile:\n" + string.Join("\n", missing));
     }
+
+    [Fact]
+    public void The_window_opens_on_the_loading_screen_which_covers_the_board_while_it_loads()
+    {
+        var shot = Path.Combine(folder, "loading.png");
+
+        var run = DesktopProcess.Run(display.name, "--frames", "20", "--screenshot", shot, "--data-dir", folder);
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        var image = PngImage.Read(shot);
+        Assert.False(IsBackground(image[2, 2], 2), "the top-left corner shows the game's backdrop, not the cover");
+        // The cover is dark and the loading bar crosses the bottom row: no cell shows its light tile.
+        var uncovered = TileCentres.InScreenshot()
+            .Where(t => IsLight(image[t.column, t.row]))
+            .Select(t => $"({t.x}, {t.y}) at pixel ({t.column}, {t.row}) is {image[t.column, t.row]}")
+            .ToList();
+        Assert.True(uncovered.Count == 0, "cells showing a tile through the loading screen:\n" + string.Join("\n", uncovered));
+    }
+
+    private static bool IsLight(Color32 pixel) => pixel.r > LightTile && pixel.g > LightTile && pixel.b > LightTile;
 
     [Fact]
     public void A_screenshot_that_cannot_be_written_fails_the_run_and_says_where()

@@ -47,10 +47,11 @@ public sealed class XvfbServer : IDisposable
 
     private static XvfbServer? TryStart(string executable, int number, string[] options, StringBuilder failures)
     {
-        // With -displayfd Xvfb prints the number once it accepts clients.
+        // With -displayfd Xvfb prints the number once it accepts clients. Without -noreset it
+        // resets whenever its last client leaves, and a window opened during the reset is refused.
         var start = new ProcessStartInfo(executable)
         {
-            ArgumentList = { $":{number}", "-displayfd", "1", "-screen", "0", "720x1280x24", "-nolisten", "tcp" },
+            ArgumentList = { $":{number}", "-displayfd", "1", "-screen", "0", "720x1280x24", "-nolisten", "tcp", "-noreset" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

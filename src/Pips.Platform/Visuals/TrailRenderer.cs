@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Pips.Platform;
+
+/// <summary>
+/// A fading line behind a moving object, as data: while <see cref="emitting"/>, each frame's
+/// position joins the trail; every point lives <see cref="time"/> seconds. Switching emitting
+/// back on starts a new stroke, so the trail never jumps across the gap. The desktop draws it
+/// from <see cref="points"/>, wide and opaque at the newest point, thin and clear at the oldest.
+/// </summary>
+public sealed class TrailRenderer : Component
+{
+    /// <summary>One point of the trail: where, how old, and which stroke it belongs to.</summary>
+    public readonly record struct Point(Vector3 position, float age, int stroke);
+
+    private readonly List<Point> trail = new();
+    private bool isEmitting;
+    private int stroke;
+
+    /// <summary>Seconds a point stays on the trail.</summary>
+    public float time { get; set; } = 0.3f;
+
+    /// <summary>Width at the newest point, in scene units; the trail narrows to nothing at its end.</summary>
+    public float width { get; set; } = 0.2f;
+
+    /// <summary>Travel, in scene units, before a new point is added.</summary>
+    public float minVertexDistance { get; set; } = 0.02f;
+
+    public Color32 color { get; set; } = Color32.White;
+
+    public string sortingLayerName { get; set; } = SpriteRenderer.DefaultSortingLayer;
+
+    public int sortingOrder { get; set; }
+
+    public bool emitting
+    {
+        get => isEmitting;
+        set
+        {
+            if (value && !isEmitting) stroke++;
+            isEmitting = value;
+        }
+    }
+
+    /// <summary>The trail, oldest point first.</summary>
+    public IReadOnlyList<Point> points => trail;
+
+    public void Clear() => trail.Clear();
+
+    protected internal override void Update()
+    {
+        var dt = Engine.Time.deltaTime;
+        for (var i = 0; i < trail.Count; i++) trail[i] = trail[i] with { age = trail[i].age + dt };
+        trail.RemoveAll(p => p.age >= time);
+        if (!isEmitting) return;
+        var here = transform.position;
+        var last = trail.Count > 0 ? trail[^1] : (Point?)null;
+        if (last is { } p && p.stroke == stroke && Vector3.Distance(p.position, here) < minVertexDistance) return;
+        trail.Add(new Point(here, 0f, stroke));
+    }
+}

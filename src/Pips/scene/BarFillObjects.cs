@@ -1,0 +1,20 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// The fill of a bar: its object sits at the track's inner left edge and its art to the right of
+/// it, so scaling the object in x grows the fill from the start of the bar.
+/// </summary>
+internal static class BarFillObjects
+{
+    public static (SceneObject fill, SceneObject art) Build(Engine engine, Transform track, string name)
+    {
+        var fill = engine.CreateObject(name, track);
+        fill.transform.localPosition = new Vector3(-SpriteCatalog.BarFill.width / 2f, 0f, 0f);
+        var art = engine.CreateObject(name + " Art", fill.transform);
+        art.transform.localPosition = new Vector3(SpriteCatalog.BarFill.width / 2f, 0f, 0f);
+        return (fill, art);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>The scene the app opens on: a camera and the loader with its cover, title and bar.</summary>
+public static class LoadingScene
+{
+    public const string Name = "Loading";
+    public const string LoaderName = "SceneLoader";
+
+    private static readonly Color32 CoverColour = new(26, 42, 78, 255);
+    private static readonly Color32 TitleColour = new(255, 214, 120, 255);
+    private static readonly Vector3 TitlePosition = new(0f, 1.2f, 0f);
+    private static readonly Vector3 BarPosition = new(0f, -1.2f, 0f);
+    private const float BarScale = 2.2f;
+    /// <summary>The fill art is taller than the track; squashed, it sits inside it.</summary>
+    private const float FillHeightShare = 0.6f;
+
+    public static IReadOnlyList<Action> Parts(Engine engine) => [() => CreateCamera(engine), () => CreateLoader(engine)];
+
+    private static void CreateCamera(Engine engine)
+    {
+        var cameraObject = engine.CreateObject("Loading Camera");
+        cameraObject.transform.localPosition = new Vector3(0, 0, -10);
+        engine.MainCamera = cameraObject.AddComponent<Camera>();
+    }
+
+    private static void CreateLoader(Engine engine)
+    {
+        // Switched on once wired: the loader starts its pop-in as soon as it runs.
+        var loaderObject = engine.CreateObject(LoaderName);
+        loaderObject.SetActive(false);
+        var loader = loaderObject.AddComponent<SceneLoader>();
+
+        var cover = engine.CreateObject("Cover", loaderObject.transform);
+        AddSprite(cover, SpriteCatalog.Cover, 0).color = CoverColour;
+        var title = engine.CreateObject("Title", cover.transform).AddComponent<TextElement>();
+        title.transform.localPosition = TitlePosition;
+        title.text = "PIPS";
+        title.fontSize = 1.1f;
+        title.color = TitleColour;
+        title.sortingLayerName = SortingLayer.Cover;
+        title.sortingOrder = 1;
+
+        // The bar rides on the cover, so it leaves with it.
+        var bar = engine.CreateObject("Loading Bar", cover.transform);
+        bar.transform.localPosition = BarPosition;
+        bar.transform.localScale = Vector3.Zero;
+        var track = engine.CreateObject("Loading Bar Track", bar.transform);
+        track.transform.localScale = new Vector3(BarScale, BarScale, 1f);
+        AddSprite(track, SpriteCatalog.BarTrack, 1);
+        // The loader sets the fill's whole scale, so the art carries the squash.
+        var (fill, art) = BarFillObjects.Build(engine, track.transform, "Loading Bar Fill");
+        fill.transform.localScale = new Vector3(0f, 1f, 1f);
+        art.transform.localScale = new Vector3(1f, FillHeightShare, 1f);
+        AddSprite(art, SpriteCatalog.BarFill, 2);
+
+        loader.quad = cover;
+        loader.loadingBarObject = bar;
+        loader.loadingBar = fill;
+        loader.quadStartTweenTime = 0.25f;
+        loader.quadStartTweenType = Ease.OutBack;
+        loader.quadTweenTime = 0.5f;
+        loader.quadTweenType = Ease.InCubic;
+        loaderObject.SetActive(true);
+    }
+
+    private static SpriteRenderer AddSprite(SceneObject obj, Sprite sprite, int order)
+    {
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.sortingLayerName = SortingLayer.Cover;
+        renderer.sortingOrder = order;
+        return renderer;
+    }
+}

@@ -1,0 +1,16 @@
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>Shows and hides the debug overlay when its key is pressed.</summary>
+public sealed class DebugOverlayToggle : Component
+{
+    public const string ToggleKey = "F3";
+
+    public SceneObject overlay = null!;
+
+    protected override void Update()
+    {
+        if (Engine.Input.GetKeyDown(ToggleKey)) overlay.SetActive(!overlay.activeSelf);
+    }
+}
