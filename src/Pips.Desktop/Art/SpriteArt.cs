@@ -61,6 +61,7 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.Spinner.name] = new SpinnerPainter(),
             [SpriteCatalog.TallPanel.name] = new PanelPainter(PopupRim, PopupTop, PopupBottom),
             [SpriteCatalog.CloseButton.name] = new CloseButtonPainter(),
+            [SpriteCatalog.PauseButton.name] = new PauseButtonPainter(),
             [SpriteCatalog.ButtonPlate.name] = new PanelPainter(PlateRim, PlateTop, PlateBottom),
             [SpriteCatalog.WideButtonPlate.name] = new PanelPainter(PlateRim, PlateTop, PlateBottom),
             [SpriteCatalog.ChoosePanel.name] = new PanelPainter(PopupRim, PopupTop, PopupBottom),

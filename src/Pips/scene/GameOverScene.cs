@@ -5,13 +5,15 @@ namespace Pips;
 
 /// <summary>
 /// The end of a game on screen: the continue panel with its countdown ring and its two controls,
-/// the bomb a continue drops onto the board with its confetti, and the game-over panel.
+/// the bomb a continue drops onto the board with its confetti, the game-over panel with play
+/// again, and the pause panel with resume and restart.
 /// </summary>
 internal static class GameOverScene
 {
     public const string ContinueTitle = "Keep playing?";
     public const string WatchText = "Watch a video";
     public const string GameOverTitle = "Game over";
+    public const string PlayAgainText = "Play again";
 
     private const int PanelOrder = 150;
 
@@ -101,13 +103,17 @@ internal static class GameOverScene
     private static void BuildGameOverPanel(Engine engine, Animation screen)
     {
         var panel = Panel(engine, "Game Over Panel", SpriteCatalog.TallPanel, new Vector3(0f, 0.4f, 0f));
-        Text(engine, panel, GameOverTitle, new Vector3(0f, 1.2f, 0f), 0.42f, TitleColour);
-        Text(engine, panel, "POINTS", new Vector3(0f, 0.55f, 0f), 0.22f, TitleColour);
-        screen.pointsText = Text(engine, panel, "0", new Vector3(0f, 0.1f, 0f), 0.5f, TitleColour);
-        Text(engine, panel, "BEST", new Vector3(0f, -0.5f, 0f), 0.22f, TitleColour);
-        screen.bestText = Text(engine, panel, "0", new Vector3(0f, -0.9f, 0f), 0.36f, TitleColour);
+        Text(engine, panel, GameOverTitle, new Vector3(0f, 1.25f, 0f), 0.42f, TitleColour);
+        Text(engine, panel, "POINTS", new Vector3(0f, 0.72f, 0f), 0.2f, TitleColour);
+        screen.pointsText = Text(engine, panel, "0", new Vector3(0f, 0.32f, 0f), 0.46f, TitleColour);
+        Text(engine, panel, "BEST", new Vector3(0f, -0.18f, 0f), 0.2f, TitleColour);
+        screen.bestText = Text(engine, panel, "0", new Vector3(0f, -0.52f, 0f), 0.32f, TitleColour);
+        var playAgain = PanelParts.Control(engine, panel, "Play Again Button", SpriteCatalog.WideButtonPlate, new Vector3(0f, -1.18f, 0f), PanelOrder + 1, screen.PlayAgain);
+        Text(engine, playAgain, PlayAgainText, Vector3.Zero, 0.26f, ButtonTextColour);
         screen.gameOverPanel = panel;
+        screen.playAgainTextObject = playAgain;
         screen.coverTweenTime = 0.3f;
+        screen.gameOverFirstDelay = 0.15f;
     }
 
     private static SceneObject Panel(Engine engine, string name, Sprite sprite, Vector3 at) =>

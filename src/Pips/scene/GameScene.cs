@@ -41,6 +41,7 @@ public static class GameScene
         ScreenOverlays.Build(engine, screen);
         GameOverScene.Build(engine, screen);
         PowerUpScene.Build(engine, screen, holders);
+        PauseScene.Build(engine, screen);
         screen.fruitHolder = holders.holder.gameObject;
         screen.diceSpawner = holders.holder.transform.parent!.gameObject;
         screen.fruitSpawnerSpriteRenderer = holders.backdrop;

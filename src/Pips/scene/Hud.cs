@@ -28,6 +28,7 @@ internal static class Hud
         BuildBar(engine, root, screen);
         BuildGift(engine, root, screen);
         BuildSoundButton(engine, root, screen);
+        BuildPauseButton(engine, root, screen);
         screen.notiTextTweenTime = 0.35f;
         screen.notiTextTweenType = Ease.OutQuad;
     }
@@ -81,6 +82,16 @@ internal static class Hud
         screen.giftButton = art;
         screen.giftBoxTweenTime = 0.12f;
         screen.giftBoxTweenType = Ease.OutQuad;
+    }
+
+    private static void BuildPauseButton(Engine engine, SceneObject root, Animation screen)
+    {
+        var button = engine.CreateObject("Pause Button", root.transform);
+        button.transform.localPosition = SoundButtonPosition with { X = -SoundButtonPosition.X };
+        AddSprite(button, SpriteCatalog.PauseButton, 2);
+        button.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.PauseButton.width, SpriteCatalog.PauseButton.height);
+        button.AddComponent<Button>().Clicked += screen.PauseGame;
+        screen.pauseButton = button;
     }
 
     private static void BuildSoundButton(Engine engine, SceneObject root, Animation screen)

@@ -55,4 +55,6 @@ public static class SpriteCatalog
     public static readonly Sprite RocketTrail = new("rocket_trail", 1.2f, 0.22f);
     /// <summary>The arrow hint pointing at the gift icon.</summary>
     public static readonly Sprite PowerUpArrow = new("power_up_arrow", 0.6f, 0.8f);
+    /// <summary>The HUD's pause control.</summary>
+    public static readonly Sprite PauseButton = new("pause_button", 0.6f, 0.6f);
 }
