@@ -32,6 +32,11 @@ internal static class DesktopHost
             Log = log,
             Preferences = preferences,
             Sound = sound,
+            Analytics = new JsonLinesAnalytics(dataDirectory.path, warnings, () => DateTime.UtcNow),
+            RemoteConfig = new RemoteConfigClient(RemoteConfigSetting.SourceFor(options.remoteConfig, Environment.GetEnvironmentVariable),
+                log, () => DateTime.UtcNow),
+            Clock = new SystemClock(),
+            AdNetwork = e => new LocalAdNetwork(e, new AdNetworkSettings(), options.seed),
         });
         // The app opens on the loading screen, which loads the game scene behind its cover.
         SceneList.AddTo(engine);
@@ -41,6 +46,7 @@ internal static class DesktopHost
         textures.Prepare(SpriteArt.CatalogSprites());
         textures.Prepare(SkeletonSprites.CatalogSprites(), SkeletonSprites.Detail);
         textures.Prepare([Spark.Picture]);
+        textures.Prepare(AdvertScene.Sprites());
         var sprites = new SpriteRenderPass(new DrawList(new SortingLayers(warnings), warnings), art, textures, new TextDrawer(fonts), warnings);
         IAutoplayer? autoplayer = options.autoplay ? new AutoplayBot(options.seed) : null;
 

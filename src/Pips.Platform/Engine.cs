@@ -16,6 +16,18 @@ public sealed class EngineOptions
     /// <summary>Receives the game's analytics events; without one they go nowhere.</summary>
     public IAnalytics? Analytics { get; init; }
 
+    /// <summary>Makes the ad network once the engine exists, since adverts draw in its scene and act at its frames; without one no advert ever loads.</summary>
+    public Func<Engine, IAdNetwork>? AdNetwork { get; init; }
+
+    /// <summary>The remote-configuration client; without one every fetch fails and the defaults stay in force.</summary>
+    public IRemoteConfigClient? RemoteConfig { get; init; }
+
+    /// <summary>The wall clock; without one a clock that stands still at a fixed time.</summary>
+    public IWallClock? Clock { get; init; }
+
+    /// <summary>The social network's client; without one a client that does nothing.</summary>
+    public ISocialNetwork? Social { get; init; }
+
     /// <summary>A log the host already writes to, shared with the engine; <see cref="LogSink"/> is then unused.</summary>
     public EngineLog? Log { get; init; }
 }
@@ -50,6 +62,10 @@ public sealed class Engine : IDisposable
         Dispatcher = new MainThreadDispatcher(Log);
         Sound = options.Sound ?? new SilentSoundManager();
         Analytics = options.Analytics ?? new NoAnalytics();
+        Clock = options.Clock ?? new ManualClock();
+        RemoteConfig = options.RemoteConfig ?? new RemoteConfigClient(null, Log, () => Clock.Now.ToUniversalTime());
+        Social = options.Social ?? new NoSocialNetwork();
+        AdNetwork = options.AdNetwork?.Invoke(this) ?? new NoAdNetwork(Dispatcher);
     }
 
     public EngineLog Log { get; }
@@ -65,6 +81,10 @@ public sealed class Engine : IDisposable
     public MainThreadDispatcher Dispatcher { get; }
     public ISoundManager Sound { get; }
     public IAnalytics Analytics { get; }
+    public IAdNetwork AdNetwork { get; }
+    public IRemoteConfigClient RemoteConfig { get; }
+    public IWallClock Clock { get; }
+    public ISocialNetwork Social { get; }
 
     /// <summary>The audio listener's master volume, a factor from 0 to 1 over all sound.</summary>
     public float ListenerVolume { get; set; } = 1f;

@@ -40,6 +40,10 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
     private static readonly Color32 PickedRim = new(230, 150, 30, 255);
     private static readonly Color32 PickedTop = new(255, 242, 200, 255);
     private static readonly Color32 PickedBottom = new(255, 220, 140, 255);
+    private static readonly Color32 BadgeColour = new(176, 86, 20, 255);
+    private static readonly Color32 BannerRim = new(200, 120, 40, 255);
+    private static readonly Color32 BannerTop = new(255, 240, 210, 255);
+    private static readonly Color32 BannerBottom = new(255, 214, 164, 255);
 
     public static SpriteArt Standard()
     {
@@ -75,6 +79,10 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SkeletonSprites.Shadow.name] = new SoftDiscPainter(Shadow, solidShare: 0.35f),
             // White, so a burst's colour tints it; solid for most of its width, so it is the size it is drawn.
             [Spark.Picture.name] = new SoftDiscPainter(Color32.White, solidShare: 0.6f),
+            [AdvertScene.Backdrop.name] = new AdvertBackdropPainter(),
+            [AdvertScene.Picture.name] = new AdvertPicturePainter(),
+            [AdvertScene.Badge.name] = new SoftDiscPainter(BadgeColour, solidShare: 0.9f),
+            [AdvertScene.BannerStrip.name] = new PanelPainter(BannerRim, BannerTop, BannerBottom),
         };
         var bomb = new BombPainter();
         painters[SpriteCatalog.BombItem.name] = bomb;

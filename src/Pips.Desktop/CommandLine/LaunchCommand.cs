@@ -49,11 +49,18 @@ internal sealed class LaunchCommand
         Description = "Start with the sound off, as the sound button does (the setting is kept)",
     };
 
+    private readonly Option<string?> remoteConfig = new("--remote-config")
+    {
+        HelpName = "URL|FILE",
+        Description = "Fetch the remote settings (a JSON object of key to number) from this http(s) address or file; else PIPS_REMOTE_CONFIG",
+        CustomParser = result => ParseText(result, "--remote-config"),
+    };
+
     private readonly RootCommand root;
 
     public LaunchCommand(Func<LaunchOptions, int> play)
     {
-        root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay, mute };
+        root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig };
         root.SetAction(result => play(ToOptions(result)));
     }
 
@@ -75,7 +82,8 @@ internal sealed class LaunchCommand
         result.GetValue(seed),
         result.GetValue(dataDir),
         result.GetValue(autoplay),
-        result.GetValue(mute));
+        result.GetValue(mute),
+        result.GetValue(remoteConfig));
 
     private static int? ParseInteger(ArgumentResult result, string flag, int minimum)
     {

@@ -7,4 +7,5 @@ internal sealed record LaunchOptions(
     int? seed,
     string? dataDir,
     bool autoplay,
-    bool mute);
+    bool mute,
+    string? remoteConfig);

@@ -37,6 +37,9 @@ public sealed class InputState
 
     public bool backKeyReleased { get; private set; }
 
+    /// <summary>An object drawn over the whole screen, such as an advert: while set, only it and its children take touches.</summary>
+    public SceneObject? touchCover { get; set; }
+
     /// <summary>Whether more than one finger may touch at once. The desktop has one pointer, so this changes nothing there.</summary>
     public bool multiTouchEnabled { get; set; } = true;
 

@@ -31,8 +31,16 @@ public sealed class SceneObject
     /// <summary>The object's layer: 0 by default; <see cref="IgnoreTouchLayer"/> makes it untouchable.</summary>
     public int layer { get; set; }
 
-    /// <summary>Whether a touch hit-test may find this object now.</summary>
-    public bool takesTouches => layer != IgnoreTouchLayer && activeInHierarchy;
+    /// <summary>Whether a touch hit-test may find this object now: not while a cover over the screen takes every touch.</summary>
+    public bool takesTouches => layer != IgnoreTouchLayer && activeInHierarchy && IsUnder(Engine.Input.touchCover);
+
+    private bool IsUnder(SceneObject? cover)
+    {
+        if (cover is null || cover.isDestroyed) return true;
+        for (var t = transform; t is not null; t = t.parent)
+            if (t.gameObject == cover) return true;
+        return false;
+    }
 
     internal long creationIndex;
 

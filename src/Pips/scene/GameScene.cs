@@ -30,6 +30,9 @@ public static class GameScene
             () => PopupScene.Build(engine),
             // After the screen: at start-up the sound settings show on its sound button.
             () => CreateAudioManager(engine),
+            // The remote defaults are installed before the ad controller first reads them.
+            () => engine.CreateObject(nameof(FirebaseManager)).AddComponent<FirebaseManager>(),
+            () => engine.CreateObject(nameof(AdmobController)).AddComponent<AdmobController>(),
             () => DebugOverlay.Build(engine),
         ];
     }

@@ -25,5 +25,8 @@ public static class SortingLayer
     /// <summary>The debug readouts, over everything.</summary>
     public const string Debug = "Debug";
 
-    public static readonly IReadOnlyList<string> BackToFront = [Default, Tile, Spawner, Dim, ScoreBoard, UI, Ui, Cover, Debug];
+    /// <summary>The ad network's own drawing, banner and full-screen adverts, over everything of the game.</summary>
+    public const string Advert = "Advert";
+
+    public static readonly IReadOnlyList<string> BackToFront = [Default, Tile, Spawner, Dim, ScoreBoard, UI, Ui, Advert, Cover, Debug];
 }

@@ -60,7 +60,7 @@ public sealed class HolderView
         leadPosition = lead is null ? position : SurfacePoint.Of(camera, lead.transform.position);
         isLeadOnHolder = lead is not null && lead.transform.parent == source.transform;
         canPickUp = isShown
-            && source.selectable.enabled
+            && source.selectable.enabled && source.gameObject.takesTouches
             && !source.isPickedUp
             && !tweens.IsTweening(source.gameObject)
             && source.transform.localPosition.Length() < RestTolerance;

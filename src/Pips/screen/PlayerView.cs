@@ -50,6 +50,15 @@ public sealed class PlayerView
     /// <summary>The rocket piece, while a rocket is in the player's hands.</summary>
     public RocketView rocket { get; } = new();
 
+    /// <summary>The close control of the advert on screen.</summary>
+    public ControlView advertClose { get; } = new();
+
+    /// <summary>The advert on screen may be closed now.</summary>
+    public bool advertCanClose { get; private set; }
+
+    /// <summary>Seconds the advert on screen still runs before it has been watched to the end; 0 when it has.</summary>
+    public float advertSecondsLeft { get; private set; }
+
     /// <summary>The sound button shows the sound off.</summary>
     public bool soundShowsMuted { get; private set; }
 
@@ -72,7 +81,10 @@ public sealed class PlayerView
             return;
         }
         var controls = Animation.Instance;
-        screen = IsUp(controls.gameOverPanel) ? VisibleScreen.GameOver
+        var advert = engine.Input.touchCover?.GetComponent<AdvertCard>();
+        ReadAdvert(advert, camera, engine.Tweens);
+        screen = advert is not null ? VisibleScreen.Advert
+            : IsUp(controls.gameOverPanel) ? VisibleScreen.GameOver
             : IsUp(controls.continuePanel) ? VisibleScreen.ContinueOffer
             : IsUp(controls.giftPanel) ? VisibleScreen.GiftOffer
             : IsUp(controls.choosePanel) ? VisibleScreen.PowerUpChoice
@@ -104,6 +116,18 @@ public sealed class PlayerView
     /// <summary>A panel counts as up from the moment it starts to grow in until it has shrunk away.</summary>
     private static bool IsUp(SceneObject panel) => panel.activeInHierarchy && panel.transform.localScale.X > 0f;
 
+    private void ReadAdvert(AdvertCard? advert, Camera camera, TweenRunner tweens)
+    {
+        if (advert is null)
+        {
+            ClearAdvert();
+            return;
+        }
+        advertClose.Read(advert.closeControl, camera, tweens);
+        advertCanClose = advert.canClose;
+        advertSecondsLeft = advert.secondsLeft;
+    }
+
     private void ReadBoard(BoardManager board, Camera camera)
     {
         Array.Copy(board.tileValues, values, values.Length);
@@ -132,6 +156,14 @@ public sealed class PlayerView
         giftSkip.Clear();
         giftIcon.Clear();
         rocket.Clear();
+        ClearAdvert();
+    }
+
+    private void ClearAdvert()
+    {
+        advertClose.Clear();
+        advertCanClose = false;
+        advertSecondsLeft = 0f;
     }
 
     private FruitHolder? OfferedHolder(Engine engine)

@@ -23,4 +23,7 @@ public enum VisibleScreen
 
     /// <summary>The game-over panel with the points and the best score.</summary>
     GameOver,
+
+    /// <summary>A full-screen advert over the game, with its countdown and, once allowed, its close control.</summary>
+    Advert,
 }

@@ -1,28 +1,268 @@
+using System.Collections;
 using Pips.Platform;
 
 namespace Pips;
 
-/// <summary>The one object that talks to the ad network. Until the network is wired in, no advert is ever loaded.</summary>
+/// <summary>
+/// The one object that talks to the ad network: it keeps a bottom banner up, one interstitial
+/// and one rewarded advert loaded (reloading after each show and retrying each failed load),
+/// paces interstitials by the remote minimum interval on the wall clock, covers an advert's
+/// arrival with the waiting popup, and hands an earned reward to the game screen. The network
+/// may report on any thread, so every handler only passes its work to the main thread.
+/// </summary>
 public sealed class AdmobController : Component
 {
+    private const float RetryDelay = 5f;
+    private const float WaitingShownFor = 3f;
+    private const int RewardChecks = 10;
+    private const float RewardCheckInterval = 1f;
+
     private static AdmobController? instance;
+
+    public IBannerView? bannerView;
+    public IInterstitialAd? interstitial;
+    public IRewardedAd? rewardBasedVideo;
+
+    /// <summary>The <see cref="RewardVideoType"/> of the last show that found an advert object; never reset.</summary>
+    public int currentRewardType;
+
+    /// <summary>When the last paced interstitial was shown, on the local wall clock.</summary>
+    public DateTime lastTimeShow;
+
+    private Routine? reloadBanner, reloadInterstitial, reloadRewardVideo;
 
     public static AdmobController? Instance => instance;
 
-    protected override void Awake() => Singleton.Register(ref instance, this);
+    private IAdNetwork Network => Engine.AdNetwork;
+
+    protected override void Awake()
+    {
+        if (!Singleton.Register(ref instance, this)) return;
+        gameObject.dontDestroyOnLoad = true;
+        lastTimeShow = Engine.Clock.Now;
+    }
 
     protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
-    public bool IsRewardVideoLoaded() => false;
-
-    public bool IsInterstialsLoaded() => false;
-
-    public void ShowRewardVideo(int type)
+    protected override void Start()
     {
+        var network = Network;
+        // Whatever the start-up reports, the adverts are asked for.
+        network.Initialize(_ => network.RunOnMainThread(() =>
+        {
+            RequestInterstitial();
+            RequestBanner();
+            RequestRewardVideo();
+        }));
     }
 
-    /// <summary>A paced interstitial; does nothing yet.</summary>
+    public bool IsRewardVideoLoaded() => rewardBasedVideo is not null && rewardBasedVideo.IsLoaded();
+
+    public bool IsInterstialsLoaded() => interstitial is not null && interstitial.IsLoaded();
+
+    public void ShowAdBanner() => bannerView?.Show();
+
+    public void HideAdBanner() => bannerView?.Hide();
+
+    /// <summary>An interstitial, at most once per remote minimum interval; one not loaded when due leaves the interval where it was.</summary>
     public void ShowInterstitial()
     {
+        var minimum = FirebaseManager.Instance.GetConfigValue(FirebaseManager.key_ads_min_time_config).DoubleValue;
+        var now = Engine.Clock.Now;
+        if ((now - lastTimeShow).TotalSeconds < minimum) return;
+        if (!IsInterstialsLoaded()) return;
+        interstitial!.Show();
+        lastTimeShow = now;
+        ShowWaiting();
+    }
+
+    /// <summary>An interstitial now, if one is loaded; the pacing interval is left alone.</summary>
+    public void ForceShowInterstitial()
+    {
+        if (!IsInterstialsLoaded()) return;
+        interstitial!.Show();
+        ShowWaiting();
+    }
+
+    public void ForceShowInterstitial2() => ForceShowInterstitial();
+
+    /// <summary>A rewarded advert for a <see cref="RewardVideoType"/>; one still loading is waited for, about 10 seconds.</summary>
+    public void ShowRewardVideo(int type)
+    {
+        if (rewardBasedVideo is null)
+        {
+            UIManager.Instance.ShowPopup(PopupName.PopupMessage);
+            return;
+        }
+        currentRewardType = type;
+        if (rewardBasedVideo.IsLoaded())
+        {
+            rewardBasedVideo.Show();
+            ShowWaiting();
+        }
+        else
+        {
+            StartCoroutine(coTryShowReward());
+        }
+    }
+
+    public void RequestBanner() => Dispatch(CoRequestBanner);
+
+    public void RequestInterstitial() => Dispatch(CoRequestInterstitial);
+
+    public void RequestRewardVideo() => Dispatch(CoRequestRewardVideo);
+
+    /// <summary>Hands the earned reward to the game screen, by what the advert was shown for.</summary>
+    public void Reward()
+    {
+        switch ((RewardVideoType)currentRewardType)
+        {
+            case RewardVideoType.CONTINUE:
+                Engine.Analytics.LogEvent("reward_video", "reward_type", "continue");
+                Animation.Instance.WatchAds();
+                break;
+            case RewardVideoType.BOOSTER:
+                Engine.Analytics.LogEvent("reward_video", "reward_type", "booster");
+                Animation.Instance.OpenGiftBox();
+                break;
+        }
+    }
+
+    /// <summary>Starts a routine on the main thread at the dispatcher's next frame, from any thread.</summary>
+    private void Dispatch(Func<IEnumerator> routine) => Engine.Dispatcher.Enqueue(() => StartCoroutine(routine()));
+
+    private IEnumerator CoRequestBanner()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (bannerView is not null)
+        {
+            bannerView.Hide();
+            bannerView.Destroy();
+            bannerView = null;
+        }
+        // Not hidden: it shows as soon as it has loaded.
+        bannerView = Network.CreateBanner(GlobalConfig.BANNER_ADS_ID, AdSize.Banner, AdPosition.Bottom);
+        bannerView.OnAdFailedToLoad += _ => Dispatch(CoRetryLoadBanner);
+        bannerView.LoadAd(new AdRequest());
+    }
+
+    private IEnumerator CoRequestInterstitial()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (interstitial is not null)
+        {
+            interstitial.Destroy();
+            interstitial = null;
+        }
+        interstitial = Network.CreateInterstitial(GlobalConfig.INTERSTITIAL_ADS_ID);
+        interstitial.OnAdFailedToLoad += _ => Dispatch(CoRetryLoadIntertitial);
+        interstitial.OnAdClosed += () =>
+        {
+            RequestInterstitial();
+            Dispatch(CoHideLoading);
+        };
+        interstitial.LoadAd(new AdRequest());
+    }
+
+    private IEnumerator CoRequestRewardVideo()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        // The previous advert is replaced, not destroyed.
+        var video = Network.CreateRewardedAd(GlobalConfig.REWARD_ADS_ID);
+        rewardBasedVideo = video;
+        video.OnAdFailedToLoad += _ => Dispatch(CoRetryLoadRewardVideo);
+        video.OnAdFailedToShow += _ => Dispatch(CoHideLoading);
+        video.OnUserEarnedReward += _ => Dispatch(coReward);
+        video.OnAdClosed += () =>
+        {
+            RequestRewardVideo();
+            Dispatch(CoHideLoading);
+        };
+        video.LoadAd(new AdRequest());
+    }
+
+    // One retry per kind: a new failure restarts the wait from the latest failure.
+    private IEnumerator CoRetryLoadBanner()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        reloadBanner = Restart(reloadBanner, ReloadBanner());
+    }
+
+    private IEnumerator CoRetryLoadIntertitial()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        reloadInterstitial = Restart(reloadInterstitial, ReloadIntertitial());
+    }
+
+    private IEnumerator CoRetryLoadRewardVideo()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        reloadRewardVideo = Restart(reloadRewardVideo, ReloadRewardVideo());
+    }
+
+    private Routine Restart(Routine? running, IEnumerator fresh)
+    {
+        StopCoroutine(running);
+        return StartCoroutine(fresh);
+    }
+
+    private IEnumerator ReloadBanner()
+    {
+        yield return new WaitForSeconds(RetryDelay);
+        RequestBanner();
+    }
+
+    private IEnumerator ReloadIntertitial()
+    {
+        yield return new WaitForSeconds(RetryDelay);
+        if (!IsInterstialsLoaded()) RequestInterstitial();
+    }
+
+    private IEnumerator ReloadRewardVideo()
+    {
+        yield return new WaitForSeconds(RetryDelay);
+        if (!IsRewardVideoLoaded()) RequestRewardVideo();
+    }
+
+    private void ShowWaiting()
+    {
+        UIManager.Instance.ShowPopup(PopupName.PopupWaiting);
+        StartCoroutine(coHideWaiting());
+    }
+
+    private IEnumerator coHideWaiting()
+    {
+        yield return new WaitForSeconds(WaitingShownFor);
+        UIManager.Instance.HidePopup(PopupName.PopupWaiting);
+    }
+
+    private IEnumerator CoHideLoading()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        UIManager.Instance.HidePopup(PopupName.PopupWaiting);
+    }
+
+    private IEnumerator coTryShowReward()
+    {
+        UIManager.Instance.ShowPopup(PopupName.PopupWaiting);
+        for (var check = 0; check < RewardChecks; check++)
+        {
+            yield return new WaitForSeconds(RewardCheckInterval);
+            if (IsRewardVideoLoaded())
+            {
+                rewardBasedVideo!.Show();
+                StartCoroutine(coHideWaiting());
+                yield break;
+            }
+        }
+        UIManager.Instance.HidePopup(PopupName.PopupWaiting);
+        UIManager.Instance.ShowPopup(PopupName.PopupMessage);
+    }
+
+    private IEnumerator coReward()
+    {
+        yield return null;
+        yield return null;
+        Reward();
     }
 }

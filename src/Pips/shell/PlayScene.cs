@@ -5,7 +5,7 @@ namespace Pips;
 /// <summary>
 /// The play scene's canvas. When it is made it applies the app's settings (60 frames per
 /// second, the first quality level, every frame synced, one finger at a time) and takes its
-/// popups. Asked for while the scene has none, it answers with an empty canvas.
+/// popups; when it starts it starts the social network. Asked for while the scene has none, it answers with an empty canvas.
 /// </summary>
 public sealed class PlayScene : UICanvas
 {
@@ -23,6 +23,9 @@ public sealed class PlayScene : UICanvas
         if (!Singleton.Register(ref m_Instance, this)) return;
         Init();
     }
+
+    /// <summary>The social network is started once, asking for nothing back; the game uses nothing else of it.</summary>
+    protected override void Start() => Engine.Social.Init();
 
     protected override void OnDestroy() => Singleton.Release(ref m_Instance, this);
 }

@@ -22,10 +22,11 @@ public class LaunchCommandTests
     [Fact]
     public void Every_flag_reaches_the_game()
     {
-        var outcome = Run("--frames", "30", "--screenshot", "shots/last.png", "--seed", "-7", "--data-dir", "save", "--autoplay", "--mute");
+        var outcome = Run("--frames", "30", "--screenshot", "shots/last.png", "--seed", "-7", "--data-dir", "save", "--autoplay", "--mute",
+            "--remote-config", "http://127.0.0.1:8080/pips.json");
 
         Assert.Equal(0, outcome.exitCode);
-        Assert.Equal(new LaunchOptions(30, "shots/last.png", -7, "save", true, true), outcome.options);
+        Assert.Equal(new LaunchOptions(30, "shots/last.png", -7, "save", true, true, "http://127.0.0.1:8080/pips.json"), outcome.options);
         Assert.Equal("", outcome.error);
     }
 
@@ -34,7 +35,7 @@ public class LaunchCommandTests
     {
         var outcome = Run();
 
-        Assert.Equal(new LaunchOptions(null, null, null, null, false, false), outcome.options);
+        Assert.Equal(new LaunchOptions(null, null, null, null, false, false, null), outcome.options);
     }
 
     [Fact]

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips.Desktop;
+
+/// <summary>
+/// The local ad network's drawing, built the way the game's scene is: a full-screen card for
+/// interstitial and rewarded adverts, and the bottom banner strip. Everything is on the advert
+/// layer, over the whole game, and is laid out around the camera's centre.
+/// </summary>
+internal static class AdvertScene
+{
+    public const string CardName = "Advert Card";
+    public const string CloseName = "Advert Close";
+
+    public static readonly Sprite Backdrop = new("advert_backdrop", 5.625f, 10f);
+    public static readonly Sprite Picture = new("advert_picture", 3.6f, 3.6f);
+    public static readonly Sprite Badge = new("advert_badge", 0.7f, 0.7f);
+    public static readonly Sprite BannerStrip = new("advert_banner", 5f, 0.6f);
+
+    public static readonly AdvertWords InterstitialWords =
+        new("Pip & Polish", ["Dice that sparkle like new.", "One drop and every face shines."]);
+
+    public static readonly AdvertWords RewardedWords =
+        new("Pip & Polish", ["Dice that sparkle like new.", "Watch to the end for your reward."]);
+
+    private const string Tag = "ADVERT";
+    private const string BannerText = "Pip & Polish - dice that shine";
+    private const string ShopText = "Shine now";
+
+    // The banner's strip and words, then the card over them: a card covers the banner too.
+    private const int BannerOrder = 0;
+    private const int BannerTextOrder = 1;
+    private const int BackdropOrder = 2;
+    private const int PartOrder = 3;
+    private const int CloseOrder = 4;
+    private const int CardTextOrder = 5;
+
+    private static readonly Color32 Ink = new(70, 34, 12, 255);
+    private static readonly Color32 White = new(255, 255, 255, 255);
+    private static readonly Vector3 CornerLeft = new(-2.3f, 4.4f, 0f);
+    private static readonly Vector3 CornerRight = new(2.3f, 4.4f, 0f);
+
+    public static IEnumerable<Sprite> Sprites() => [Backdrop, Picture, Badge, BannerStrip];
+
+    /// <summary>Puts up a card that runs <paramref name="length"/> seconds and may be closed after <paramref name="closableAfter"/>.</summary>
+    public static AdvertCard Card(Engine engine, AdvertWords words, float length, float closableAfter)
+    {
+        var root = engine.CreateObject(CardName);
+        root.transform.localPosition = Centre(engine);
+        Part(engine, root, "Backdrop", Backdrop, Vector3.Zero, BackdropOrder);
+        Part(engine, root, "Picture", Picture, new Vector3(0f, 1.3f, 0f), PartOrder);
+        Text(engine, root, Tag, new Vector3(0f, 4.4f, 0f), 0.24f, Ink);
+        Text(engine, root, words.headline, new Vector3(0f, -1.2f, 0f), 0.5f, Ink);
+        for (var i = 0; i < words.lines.Count; i++)
+            Text(engine, root, words.lines[i], new Vector3(0f, -1.95f - 0.45f * i, 0f), 0.26f, Ink);
+        var shop = Part(engine, root, "Shop", SpriteCatalog.ButtonPlate, new Vector3(0f, -3.5f, 0f), PartOrder);
+        Text(engine, shop, ShopText, Vector3.Zero, 0.26f, White);
+
+        var badge = Part(engine, root, "Countdown", Badge, CornerLeft, PartOrder);
+        var countdown = Text(engine, badge, "", Vector3.Zero, 0.3f, White);
+        var close = Part(engine, root, CloseName, SpriteCatalog.CloseButton, CornerRight, CloseOrder);
+        close.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.CloseButton.width, SpriteCatalog.CloseButton.height);
+        close.AddComponent<Button>();
+        close.SetActive(false);
+
+        var card = root.AddComponent<AdvertCard>();
+        card.length = length;
+        card.closableAfter = closableAfter;
+        card.closeControl = close;
+        card.countdownText = countdown;
+        return card;
+    }
+
+    /// <summary>The banner strip, along the top or bottom edge of the screen.</summary>
+    public static SceneObject Banner(Engine engine, AdPosition position)
+    {
+        var camera = engine.MainCamera;
+        var edge = (camera?.orthographicSize ?? 5f) - BannerStrip.height / 2f;
+        var strip = engine.CreateObject("Advert Banner");
+        strip.transform.localPosition = Centre(engine) + new Vector3(0f, position == AdPosition.Top ? edge : -edge, 0f);
+        Sprite(strip, BannerStrip, BannerOrder);
+        Text(engine, strip, BannerText, Vector3.Zero, 0.22f, Ink, BannerTextOrder);
+        return strip;
+    }
+
+    private static Vector3 Centre(Engine engine)
+    {
+        var at = engine.MainCamera?.transform.position ?? Vector3.Zero;
+        return new Vector3(at.X, at.Y, 0f);
+    }
+
+    private static SceneObject Part(Engine engine, SceneObject parent, string name, Sprite sprite, Vector3 at, int order)
+    {
+        var obj = engine.CreateObject(name, parent.transform);
+        obj.transform.localPosition = at;
+        Sprite(obj, sprite, order);
+        return obj;
+    }
+
+    private static void Sprite(SceneObject obj, Sprite sprite, int order)
+    {
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.sortingLayerName = SortingLayer.Advert;
+        renderer.sortingOrder = order;
+    }
+
+    private static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, float size, Color32 colour, int order = CardTextOrder)
+    {
+        var obj = engine.CreateObject("Text", parent.transform);
+        obj.transform.localPosition = at;
+        var element = obj.AddComponent<TextElement>();
+        element.text = text;
+        element.fontSize = size;
+        element.color = colour;
+        element.sortingLayerName = SortingLayer.Advert;
+        element.sortingOrder = order;
+        return element;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Globalization;
+using System.Text.Json;
+using Pips.Platform;
+
+namespace Pips.Desktop;
+
+/// <summary>
+/// Analytics kept on this machine: each event is one JSON object on its own line of
+/// <c>analytics.jsonl</c> in the data directory, with its UTC time. A file that cannot be
+/// written is reported once; the game never hears of it.
+/// </summary>
+internal sealed class JsonLinesAnalytics(string directory, OnceLog warnings, Func<DateTime> utcNow) : IAnalytics
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly string path = Path.Combine(directory, FileName);
+
+    public void LogEvent(string name, string parameterName, string parameterValue)
+    {
+        var line = JsonSerializer.Serialize(new Dictionary<string, string>
+        {
+            ["time"] = utcNow().ToString("o", CultureInfo.InvariantCulture),
+            ["name"] = name,
+            ["parameter"] = parameterName,
+            ["value"] = parameterValue,
+        });
+        try
+        {
+            Directory.CreateDirectory(directory);
+            File.AppendAllText(path, line + "\n");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            warnings.Warning("analytics", $"analytics cannot be written to {path}: {ex.Message}");
+        }
+    }
+}

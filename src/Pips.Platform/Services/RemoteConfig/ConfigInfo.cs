@@ -1,0 +1,22 @@
+namespace Pips.Platform;
+
+public enum LastFetchStatus
+{
+    Success,
+    Failure,
+    Pending,
+}
+
+public enum FetchFailureReason
+{
+    Invalid,
+    Throttled,
+    Error,
+}
+
+/// <summary>The record of the client's last fetch.</summary>
+public sealed record ConfigInfo(LastFetchStatus lastFetchStatus, FetchFailureReason lastFetchFailureReason, DateTime fetchTime, DateTime throttledEndTime)
+{
+    /// <summary>Before any fetch has ended.</summary>
+    public static readonly ConfigInfo NotFetched = new(LastFetchStatus.Pending, FetchFailureReason.Invalid, DateTime.MinValue, DateTime.MinValue);
+}

@@ -1,0 +1,27 @@
+namespace Pips.Platform;
+
+/// <summary>
+/// The remote-configuration service's client. It serialises its own state: a fetch may complete
+/// on any thread while values are read on the main thread.
+/// </summary>
+public interface IRemoteConfigClient
+{
+    /// <summary>Checks that the client can be used; the task may complete on any thread.</summary>
+    Task<DependencyStatus> CheckAndFixDependenciesAsync();
+
+    void SetDefaults(IDictionary<string, object> defaults);
+
+    ConfigSettings settings { get; set; }
+
+    /// <summary>Fetches the service's values; a zero expiry asks the service rather than a cached copy.</summary>
+    Task FetchAsync(TimeSpan cacheExpiration);
+
+    /// <summary>How the last fetch went.</summary>
+    ConfigInfo info { get; }
+
+    /// <summary>Puts the fetched values in force; false when there was nothing new to activate.</summary>
+    bool ActivateFetched();
+
+    /// <summary>The activated value for <paramref name="key"/>, else its default, else an empty value.</summary>
+    ConfigValue GetValue(string key);
+}

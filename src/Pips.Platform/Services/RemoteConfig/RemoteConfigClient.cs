@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Pips.Platform;
+
+/// <summary>
+/// The remote-configuration client over a <see cref="IRemoteConfigSource"/>. The answer is
+/// outside input: a value that is not a finite, non-negative number is refused with a log line
+/// and the key keeps its default; an answer that is not a JSON object fails the fetch. Without a
+/// source every fetch fails and the defaults stay in force.
+/// </summary>
+public sealed class RemoteConfigClient(IRemoteConfigSource? source, EngineLog log, Func<DateTime> utcNow) : IRemoteConfigClient
+{
+    private readonly object gate = new();
+    private readonly Dictionary<string, double> defaults = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, double> active = new(StringComparer.Ordinal);
+    private Dictionary<string, double>? fetched;
+    private ConfigInfo lastInfo = ConfigInfo.NotFetched;
+    private ConfigSettings currentSettings = new(isDeveloperMode: false);
+
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
+
+    public void SetDefaults(IDictionary<string, object> values)
+    {
+        lock (gate)
+        {
+            defaults.Clear();
+            foreach (var (key, value) in values) defaults[key] = Convert.ToDouble(value, CultureInfo.InvariantCulture);
+        }
+    }
+
+    public ConfigSettings settings
+    {
+        get { lock (gate) return currentSettings; }
+        set { lock (gate) currentSettings = value; }
+    }
+
+    public ConfigInfo info
+    {
+        get { lock (gate) return lastInfo; }
+    }
+
+    public async Task FetchAsync(TimeSpan cacheExpiration)
+    {
+        // Every fetch asks the source: nothing is cached, so the expiry has nothing to expire.
+        lock (gate) lastInfo = lastInfo with { lastFetchStatus = LastFetchStatus.Pending };
+        if (source is null)
+        {
+            // Playing without remote values is the usual case, not a fault.
+            log.Info("remote config: no source set; the defaults stay in force");
+            Fail();
+            throw new RemoteConfigUnavailableException("no remote config set");
+        }
+        try
+        {
+            string answer;
+            try
+            {
+                answer = await source.ReadAsync(CancellationToken.None).ConfigureAwait(false);
+            }
+            catch (Exception ex)
+            {
+                throw new RemoteConfigUnavailableException($"{source.description} could not be read ({ex.Message}); the defaults stay in force", ex);
+            }
+            var values = Parse(answer, source.description);
+            lock (gate)
+            {
+                fetched = values;
+                lastInfo = lastInfo with { lastFetchStatus = LastFetchStatus.Success, fetchTime = utcNow() };
+            }
+        }
+        catch (RemoteConfigUnavailableException ex)
+        {
+            log.Warning($"remote config: {ex.Message}");
+            Fail();
+            throw;
+        }
+    }
+
+    private void Fail()
+    {
+        lock (gate) lastInfo = lastInfo with { lastFetchStatus = LastFetchStatus.Failure, lastFetchFailureReason = FetchFailureReason.Error };
+    }
+
+    public bool ActivateFetched()
+    {
+        lock (gate)
+        {
+            if (fetched is null) return false;
+            foreach (var (key, value) in fetched) active[key] = value;
+            fetched = null;
+            return true;
+        }
+    }
+
+    public ConfigValue GetValue(string key)
+    {
+        lock (gate)
+        {
+            if (active.TryGetValue(key, out var value)) return new ConfigValue(value);
+            return defaults.TryGetValue(key, out var fallback) ? new ConfigValue(fallback) : new ConfigValue(null);
+        }
+    }
+
+    private Dictionary<string, double> Parse(string answer, string from)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(answer);
+        }
+        catch (JsonException ex)
+        {
+            throw new RemoteConfigUnavailableException($"{from} is not JSON ({ex.Message}); the defaults stay in force", ex);
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new RemoteConfigUnavailableException($"{from} is not a JSON object of key to number; the defaults stay in force");
+            var values = new Dictionary<string, double>(StringComparer.Ordinal);
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (IsUsable(property.Value, out var number)) values[property.Name] = number;
+                else log.Warning($"remote config: \"{property.Name}\" = {property.Value.GetRawText()} refused: not a finite, non-negative number");
+            }
+            return values;
+        }
+    }
+
+    private static bool IsUsable(JsonElement value, out double number)
+    {
+        number = 0d;
+        return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out number) && double.IsFinite(number) && number >= 0d;
+    }
+}

@@ -1,0 +1,85 @@
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// The front to the remote-configuration service: at start it installs the ad-pacing defaults,
+/// checks the client and fetches the remote values once.
+/// </summary>
+public sealed class FirebaseManager : Component
+{
+    public const string key_ads_min_time_config = "ads_min_time_config";
+    public const string key_ads_min_time_config_tier2 = "ads_min_time_config_tier2";
+    public const string key_ads_min_level_config = "ads_min_level_config";
+    public const string key_ads_min_level_config_tier2 = "ads_min_level_config_tier2";
+
+    private static FirebaseManager? m_Instance;
+
+    /// <summary>The engine the last manager lived on, where a manager asked for after it went is made again.</summary>
+    private static Engine? home;
+
+    public FirebaseRemoteConfigManager m_FirebaseRemoteConfigManager = null!;
+    public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
+
+    /// <summary>The manager; when the scene's went with its scene, a fresh one is made on the same engine.</summary>
+    public static FirebaseManager Instance
+    {
+        get
+        {
+            if (m_Instance is { gameObject.isDestroyed: false } live) return live;
+            var engine = home ?? throw new InvalidOperationException("No engine has had a FirebaseManager yet.");
+            return engine.CreateObject(nameof(FirebaseManager)).AddComponent<FirebaseManager>();
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (!Singleton.Register(ref m_Instance, this)) return;
+        home = Engine;
+        m_FirebaseRemoteConfigManager = new FirebaseRemoteConfigManager(Engine.RemoteConfig, Engine.Log);
+    }
+
+    protected override void OnDestroy() => Singleton.Release(ref m_Instance, this);
+
+    protected override void Start()
+    {
+        SetupDefaultConfigs();
+        var dispatcher = Engine.Dispatcher;
+        // The check may end on any thread; what follows it runs on the main thread.
+        Engine.RemoteConfig.CheckAndFixDependenciesAsync().ContinueWith(check =>
+        {
+            var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
+            dispatcher.Enqueue(() => OnDependenciesChecked(status));
+        }, TaskScheduler.Default);
+    }
+
+    public void SetupDefaultConfigs()
+    {
+        var defaults = new Dictionary<string, object>
+        {
+            [key_ads_min_time_config] = 60,
+            [key_ads_min_time_config_tier2] = 60,
+            [key_ads_min_level_config] = 3,
+            [key_ads_min_level_config_tier2] = 3,
+        };
+        m_FirebaseRemoteConfigManager.SetupDefaultConfigs(defaults);
+    }
+
+    public void FetchData(Action callback) => m_FirebaseRemoteConfigManager.FetchData(callback);
+
+    public ConfigValue GetConfigValue(string key) => m_FirebaseRemoteConfigManager.GetValues(key);
+
+    private void OnDependenciesChecked(DependencyStatus status)
+    {
+        dependencyStatus = status;
+        if (status == DependencyStatus.Available)
+        {
+            DebugLog.Log("Firebase App Init Succeed");
+            FetchData(() => DebugLog.Log("Remote Config Callback"));
+        }
+        else
+        {
+            DebugLog.LogError("Could not resolve all Firebase dependencies: " + status);
+        }
+    }
+}

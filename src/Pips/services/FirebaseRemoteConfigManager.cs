@@ -1,0 +1,53 @@
+using System.Globalization;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>The calls to the remote-configuration client: defaults, the fetch and how it ended, reads.</summary>
+public sealed class FirebaseRemoteConfigManager(IRemoteConfigClient client, EngineLog log)
+{
+    public Action? m_FetchSuccessCallback;
+
+    public void SetupDefaultConfigs(Dictionary<string, object>? defaults)
+    {
+        if (defaults is null) return;
+        client.SetDefaults(defaults);
+        client.settings = new ConfigSettings(isDeveloperMode: false);
+    }
+
+    /// <summary>Asks the service itself, never a cached copy; the completion runs on the client's thread.</summary>
+    public void FetchData(Action? fetchSuccessCallback)
+    {
+        m_FetchSuccessCallback = fetchSuccessCallback;
+        log.Info("Fetching data...");
+        client.FetchAsync(TimeSpan.Zero).ContinueWith(FetchComplete, TaskScheduler.Default);
+    }
+
+    public ConfigValue GetValues(string key) => client.GetValue(key);
+
+    public void FetchComplete(Task task)
+    {
+        if (task.IsCanceled) log.Info("Fetch canceled.");
+        else if (task.IsFaulted) log.Info("Fetch encountered an error.");
+        else if (task.IsCompleted) log.Info("Fetch completed successfully!");
+
+        var info = client.info;
+        switch (info.lastFetchStatus)
+        {
+            case LastFetchStatus.Success:
+                client.ActivateFetched();
+                log.Info(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", info.fetchTime));
+                m_FetchSuccessCallback?.Invoke();
+                break;
+            case LastFetchStatus.Failure when info.lastFetchFailureReason == FetchFailureReason.Error:
+                log.Info("Fetch failed for unknown reason");
+                break;
+            case LastFetchStatus.Failure when info.lastFetchFailureReason == FetchFailureReason.Throttled:
+                log.Info("Fetch throttled until " + info.throttledEndTime.ToString(CultureInfo.InvariantCulture));
+                break;
+            case LastFetchStatus.Pending:
+                log.Info("Latest Fetch call still pending.");
+                break;
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using System.Collections.Concurrent;
+using Pips.Desktop;
+using Pips.Platform;
+
+namespace Pips.Tests;
+
+/// <summary>Remote values fetched over a loopback HTTP server into the headless game.</summary>
+public sealed class RemoteConfigTests
+{
+    private sealed class Setup : IDisposable
+    {
+        public readonly ConcurrentQueue<string> lines = new();
+        public readonly ManualClock clock = new();
+        public readonly LoopbackHttpServer server;
+        public readonly GameFixture game;
+        public ScriptedAdNetwork network = null!;
+
+        public Setup(string answer)
+        {
+            server = new LoopbackHttpServer(answer);
+            var log = new EngineLog((_, line) => lines.Enqueue(line));
+            var client = new RemoteConfigClient(new HttpRemoteConfigSource(server.address, TimeSpan.FromSeconds(5)), log, () => DateTime.UtcNow);
+            game = new GameFixture(logSink: (_, line) => lines.Enqueue(line),
+                services: new AdServices(e => network = new ScriptedAdNetwork(e), clock, remoteConfig: client));
+            game.StartUp();
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+            while (!lines.Any(l => l.StartsWith("Remote data loaded", StringComparison.Ordinal) || l == "Fetch failed for unknown reason"))
+            {
+                Assert.True(DateTime.UtcNow < deadline, "the fetch never ended");
+                game.Step();
+                Thread.Sleep(1);
+            }
+        }
+
+        public double MinimumTime => FirebaseManager.Instance.GetConfigValue(FirebaseManager.key_ads_min_time_config).DoubleValue;
+
+        public void Dispose()
+        {
+            game.Dispose();
+            server.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_served_30_paces_interstitials_at_30_seconds()
+    {
+        using var setup = new Setup("""{"ads_min_time_config": 30}""");
+        Assert.Equal(30d, setup.MinimumTime);
+        var ads = AdmobController.Instance!;
+        setup.network.interstitials[^1].Loads();
+
+        setup.clock.Advance(TimeSpan.FromSeconds(29.5));
+        ads.ShowInterstitial();
+        Assert.Equal(0, setup.network.interstitials[^1].shows);
+        setup.clock.Advance(TimeSpan.FromSeconds(0.5));
+        ads.ShowInterstitial();
+        Assert.Equal(1, setup.network.interstitials[^1].shows);
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("[30]")]
+    [InlineData("""{"ads_min_time_config": 30""")]
+    public void A_malformed_answer_leaves_the_default_60(string answer)
+    {
+        using var setup = new Setup(answer);
+
+        Assert.Equal(60d, setup.MinimumTime);
+        Assert.Single(setup.lines, l => l.StartsWith("remote config:", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("-5")]
+    [InlineData("\"NaN\"")]
+    [InlineData("\"30\"")]
+    [InlineData("1e999")]
+    [InlineData("true")]
+    public void A_value_that_is_not_a_finite_non_negative_number_is_refused_with_a_log_line(string value)
+    {
+        using var setup = new Setup($$"""{"ads_min_time_config": {{value}}, "ads_min_level_config": 4}""");
+
+        Assert.Equal(60d, setup.MinimumTime);
+        Assert.Equal(4d, FirebaseManager.Instance.GetConfigValue(FirebaseManager.key_ads_min_level_config).DoubleValue);
+        Assert.Single(setup.lines, l => l.Contains("\"ads_min_time_config\"", StringComparison.Ordinal) && l.Contains("refused", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Without_a_source_every_key_reads_its_default()
+    {
+        using var game = new GameFixture();
+        game.StartUp();
+
+        Assert.Equal(60d, FirebaseManager.Instance.GetConfigValue(FirebaseManager.key_ads_min_time_config).DoubleValue);
+        Assert.Equal(3d, FirebaseManager.Instance.GetConfigValue(FirebaseManager.key_ads_min_level_config_tier2).DoubleValue);
+    }
+}
