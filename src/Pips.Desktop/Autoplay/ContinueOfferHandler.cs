@@ -6,7 +6,6 @@ namespace Pips.Desktop;
 /// </summary>
 internal sealed class ContinueOfferHandler : IScreenHandler
 {
-    private const int TapFrames = 3;
     private const int AfterWatchFrames = 60;
     private const int LookAgainFrames = 10;
 
@@ -29,12 +28,12 @@ internal sealed class ContinueOfferHandler : IScreenHandler
         if (!hasAskedForAdvert && view.continueWatch.canPress)
         {
             hasAskedForAdvert = true;
-            Tap(script, view.continueWatch);
+            script.Tap(view.continueWatch.position);
             script.Wait(AfterWatchFrames);
         }
         else if (hasAskedForAdvert && view.continueClose.canPress)
         {
-            Tap(script, view.continueClose);
+            script.Tap(view.continueClose.position);
         }
         else
         {
@@ -43,10 +42,4 @@ internal sealed class ContinueOfferHandler : IScreenHandler
         return true;
     }
 
-    private static void Tap(GestureScript script, ControlView control)
-    {
-        script.Press(control.position);
-        script.Wait(TapFrames);
-        script.Release();
-    }
 }

@@ -1,14 +1,34 @@
 namespace Pips.Desktop;
 
-/// <summary>The game-over panel: nothing on it can be pressed yet, so the bot looks at it and waits.</summary>
+/// <summary>The game-over panel: the bot looks at the points for a moment, then plays again.</summary>
 internal sealed class GameOverHandler : IScreenHandler
 {
-    private const int LookFrames = 30;
+    private const int LookFrames = 60;
+    private const int LookAgainFrames = 10;
+
+    private bool hasLooked;
 
     public bool TryPlan(PlayerView view, GestureScript script)
     {
-        if (view.screen != VisibleScreen.GameOver) return false;
-        script.Wait(LookFrames);
+        if (view.screen != VisibleScreen.GameOver)
+        {
+            hasLooked = false;
+            return false;
+        }
+        if (!hasLooked)
+        {
+            hasLooked = true;
+            script.Wait(LookFrames);
+        }
+        else if (view.playAgain.canPress)
+        {
+            script.Tap(view.playAgain.position);
+            hasLooked = false;
+        }
+        else
+        {
+            script.Wait(LookAgainFrames);
+        }
         return true;
     }
 }

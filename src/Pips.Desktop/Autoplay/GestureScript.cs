@@ -12,6 +12,8 @@ internal sealed class GestureScript
 {
     private const int FingerId = PointerReporter.FingerId;
 
+    private const int TapFrames = 3;
+
     private readonly Queue<Step> steps = new();
     private Vector2 finger;
     private bool isFingerDown;
@@ -24,6 +26,14 @@ internal sealed class GestureScript
     public void WaitUntil(Func<bool> condition, int maxFrames) => steps.Enqueue(new WaitUntilStep(condition, maxFrames));
 
     public void Press(Vector2 surfacePoint) => steps.Enqueue(new PressStep(surfacePoint));
+
+    /// <summary>A short press and release on a control, held for a few frames as a finger would.</summary>
+    public void Tap(Vector2 surfacePoint)
+    {
+        Press(surfacePoint);
+        Wait(TapFrames);
+        Release();
+    }
 
     /// <summary>
     /// Moves the held finger over <paramref name="frames"/> frames so that what it drags reaches its

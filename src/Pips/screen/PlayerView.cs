@@ -47,6 +47,14 @@ public sealed class PlayerView
     /// <summary>The gift icon at the end of the bar: pressed, it offers a gift for a video.</summary>
     public ControlView giftIcon { get; } = new();
 
+    /// <summary>The HUD's pause control, and the pause panel's resume and restart controls.</summary>
+    public ControlView pauseButton { get; } = new();
+    public ControlView resume { get; } = new();
+    public ControlView restart { get; } = new();
+
+    /// <summary>The game-over panel's play-again control.</summary>
+    public ControlView playAgain { get; } = new();
+
     /// <summary>The rocket piece, while a rocket is in the player's hands.</summary>
     public RocketView rocket { get; } = new();
 
@@ -85,6 +93,7 @@ public sealed class PlayerView
         ReadAdvert(advert, camera, engine.Tweens);
         screen = advert is not null ? VisibleScreen.Advert
             : IsUp(controls.gameOverPanel) ? VisibleScreen.GameOver
+            : IsUp(controls.pausePanel) ? VisibleScreen.Paused
             : IsUp(controls.continuePanel) ? VisibleScreen.ContinueOffer
             : IsUp(controls.giftPanel) ? VisibleScreen.GiftOffer
             : IsUp(controls.choosePanel) ? VisibleScreen.PowerUpChoice
@@ -100,6 +109,10 @@ public sealed class PlayerView
         giftSkip.Read(controls.skipButton, camera, engine.Tweens);
         giftIcon.Read(controls.giftButton, camera, engine.Tweens);
         rocket.Read(controls.powerUpDiceScript, camera, engine.Tweens);
+        pauseButton.Read(controls.pauseButton, camera, engine.Tweens);
+        resume.Read(controls.resumeButton, camera, engine.Tweens);
+        restart.Read(controls.restartButton, camera, engine.Tweens);
+        playAgain.Read(controls.playAgainTextObject, camera, engine.Tweens);
     }
 
     /// <summary>
@@ -156,6 +169,10 @@ public sealed class PlayerView
         giftSkip.Clear();
         giftIcon.Clear();
         rocket.Clear();
+        pauseButton.Clear();
+        resume.Clear();
+        restart.Clear();
+        playAgain.Clear();
         ClearAdvert();
     }
 

@@ -51,31 +51,95 @@ public sealed class AutoplayBotTests
         Assert.Equal(Run(), Run());
     }
 
+    /// <summary>What the player saw of one game from its start to the first holder of the next.</summary>
+    private sealed class GameRecord
+    {
+        public int offers;
+        public int adverts;
+        public bool wasCentreCleared;
+        public bool sawGameOver;
+        public int scoreAtGameOver;
+        public int storedBestAtGameOver;
+        public bool isNextGameStarted;
+    }
+
+    /// <summary>Lets the bot play one game to its game-over panel and on into the next game after play-again.</summary>
+    private static GameRecord PlayOneGame(GameFixture game, AutoplayBot bot)
+    {
+        var record = new GameRecord();
+        var view = new PlayerView();
+        var last = VisibleScreen.Nothing;
+        for (var frame = 0; frame < 400f / GameFixture.FrameTime && !record.isNextGameStarted; frame++)
+        {
+            bot.BeforeTick(game.Engine);
+            game.Step();
+            view.Refresh(game.Engine);
+            if (view.screen != last)
+            {
+                // The offer's panel is still up behind an advert shown for it.
+                if (view.screen == VisibleScreen.ContinueOffer && last != VisibleScreen.Advert) record.offers++;
+                if (view.screen == VisibleScreen.Advert) record.adverts++;
+                if (view.screen == VisibleScreen.GameOver)
+                {
+                    record.sawGameOver = true;
+                    record.scoreAtGameOver = game.Game.currentScore;
+                    record.storedBestAtGameOver = game.Preferences.GetInt(PreferenceKeys.HighScore);
+                }
+            }
+            last = view.screen;
+            // The continue's bomb empties the centre of a blocked board.
+            if (record.offers > 0 && !record.sawGameOver && view.screen == VisibleScreen.Board && CentreIsEmpty(game.Board.tileValues))
+                record.wasCentreCleared = true;
+            record.isNextGameStarted = record.sawGameOver && view.screen == VisibleScreen.Board && view.holder.canPickUp;
+        }
+        return record;
+    }
+
+    private static bool CentreIsEmpty(int[,] values)
+    {
+        for (var x = 1; x <= 3; x++)
+            for (var y = 1; y <= 3; y++)
+                if (values[x, y] != 0) return false;
+        return true;
+    }
+
     [Theory]
     [InlineData(1234, 3)]
     [InlineData(11, 5)]
     [InlineData(7, 1)]
-    public void A_seeded_game_is_played_to_its_end_through_the_continue_offer(int gameSeed, int botSeed)
+    public void With_no_advert_ready_the_bot_declines_the_continue_and_plays_again_after_game_over(int gameSeed, int botSeed)
     {
         using var game = new GameFixture(seed: gameSeed);
-        var view = new PlayerView();
-        var offers = 0;
-        var wasOffered = false;
 
-        Play(game, new AutoplayBot(botSeed), 300f, () =>
-        {
-            view.Refresh(game.Engine);
-            var offered = view.screen == VisibleScreen.ContinueOffer;
-            if (offered && !wasOffered) offers++;
-            wasOffered = offered;
-        });
+        var record = PlayOneGame(game, new AutoplayBot(botSeed));
 
-        // No advert is ready here: the bot declines the one offer and the game ends.
-        Assert.Equal(1, offers);
-        Assert.Equal(VisibleScreen.GameOver, view.screen);
-        Assert.True(game.Game.highScore > 0);
-        Assert.Equal(game.Game.highScore, game.Preferences.GetInt(PreferenceKeys.HighScore));
-        Assert.True(BoardRules.IsEmpty(game.Board.tileValues));
+        Assert.Equal(1, record.offers);
+        Assert.Equal(0, record.adverts);
+        Assert.True(record.sawGameOver, "the game never ended");
+        Assert.True(record.storedBestAtGameOver >= record.scoreAtGameOver && record.storedBestAtGameOver > 0);
+        Assert.True(record.isNextGameStarted, "play again started no new game");
+        Assert.Equal(0, game.Game.currentScore);
+        Assert.False(game.Preferences.GetBool(PreferenceKeys.IsContinued, true));
+    }
+
+    [Theory]
+    [InlineData(1234, 3)]
+    [InlineData(11, 5)]
+    public void The_bot_watches_an_advert_for_the_continue_then_plays_its_cleared_board_to_the_end(int gameSeed, int botSeed)
+    {
+        var quickLoads = new AdNetworkSettings { shortestLoad = TimeSpan.Zero, longestLoad = TimeSpan.Zero };
+        using var game = new GameFixture(seed: gameSeed,
+            services: new AdServices(adNetwork: engine => new LocalAdNetwork(engine, quickLoads, gameSeed)));
+
+        var record = PlayOneGame(game, new AutoplayBot(botSeed));
+
+        Assert.Equal(1, record.offers);
+        Assert.True(record.adverts >= 1, "no advert was watched");
+        Assert.True(record.wasCentreCleared, "the continue did not clear the centre");
+        Assert.True(record.sawGameOver, "the continued game never ended");
+        Assert.True(record.storedBestAtGameOver >= record.scoreAtGameOver && record.storedBestAtGameOver > 0);
+        Assert.True(record.isNextGameStarted, "play again started no new game");
+        Assert.False(game.Preferences.GetBool(PreferenceKeys.IsContinued, true));
     }
 
     [Fact]
@@ -159,6 +223,73 @@ public sealed class AutoplayBotTests
         Assert.Contains(true, mutes);
         Assert.Contains(false, mutes);
         Assert.Equal(AudioManager.Instance.isMute, game.Preferences.GetBool(PreferenceKeys.IsMute));
+    }
+
+    [Fact]
+    public void The_bot_pauses_through_the_pause_control_now_and_then_and_resumes_where_it_was()
+    {
+        using var game = new GameFixture(seed: 5);
+        var view = new PlayerView();
+        var last = VisibleScreen.Nothing;
+        string? beforePause = null;
+        string? lastBoardFrame = null;
+        var pauses = new List<(string before, string after)>();
+
+        Play(game, new AutoplayBot(seed: 6), 200f, () =>
+        {
+            view.Refresh(game.Engine);
+            var now = $"{BoardText.Format(view.values)} offer {view.holder.offer} score {game.Game.currentScore}";
+            if (view.screen == VisibleScreen.Paused && last != VisibleScreen.Paused) beforePause = lastBoardFrame;
+            if (view.screen == VisibleScreen.Board && last == VisibleScreen.Paused) pauses.Add((beforePause!, now));
+            if (view.screen == VisibleScreen.Board) lastBoardFrame = now;
+            last = view.screen;
+        });
+
+        Assert.NotEmpty(pauses);
+        foreach (var (before, after) in pauses) Assert.Equal(before, after);
+    }
+
+    [Theory]
+    // The seeds draw the bomb, the row rocket and the column rocket.
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(15)]
+    public void The_bot_takes_the_free_gift_uses_its_power_up_and_the_saved_board_holds_the_blast(int seed)
+    {
+        var prefs = StoredGame.Running("...../.23../.4.5./..3../.....");
+        prefs.SetInt(PreferenceKeys.CurrentPowerUpScore, 1480);
+        prefs.SetFloat(PreferenceKeys.Threshold, 1500f);
+        using var game = new GameFixture(preferences: prefs, seed: seed);
+        var view = new PlayerView();
+        var wasOut = false;
+        var used = false;
+        var diceBefore = 0;
+        var slot = 0;
+
+        var bot = new AutoplayBot(seed);
+        for (var frame = 0; frame < 120f / GameFixture.FrameTime; frame++)
+        {
+            bot.BeforeTick(game.Engine);
+            game.Step();
+            view.Refresh(game.Engine);
+            var isOut = view.rocket.isShown || view.holder.isBomb;
+            if (isOut && !wasOut)
+            {
+                diceBefore = DiceOnBoard(game);
+                slot = Animation.Instance.selectedSlotNum;
+            }
+            used |= wasOut && !isOut;
+            wasOut = isOut;
+            if (used && view.screen == VisibleScreen.Board && view.holder.canPickUp) break;
+        }
+        // The bomb lands before it blasts: the bot's hand is off while it plays out.
+        game.StepSeconds(5f);
+
+        Assert.True(used, "no power-up was used");
+        Assert.Equal(seed switch { 1 => 1, 2 => 2, _ => 3 }, slot);
+        Assert.True(DiceOnBoard(game) < diceBefore, $"power-up {slot} took no die off the board: {diceBefore} then {BoardText.Format(game.Board.tileValues)}");
+        Assert.Equal(BoardText.Format(game.Board.tileValues), BoardText.Format(StoredGame.StoredBoard(game.Preferences)));
+        Assert.Equal(game.Game.currentScore, game.Preferences.GetInt(PreferenceKeys.CurrentScore));
     }
 
     private static void SetAllDroppable(GameFixture game, bool isDroppable)

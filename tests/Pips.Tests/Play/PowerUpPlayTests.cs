@@ -11,85 +11,6 @@ namespace Pips.Tests;
 /// </summary>
 public sealed class PowerUpPlayTests
 {
-    /// <summary>Three ones next to (1, 0): a one dropped there merges for 30 points and fills a bar at 1490 of 1500.</summary>
-    private const string MergeRow = "1.1..";
-    private const float SettleSeconds = 5f;
-    private const float OfferSeconds = 3f;
-
-    private sealed class PowerUpGame : IDisposable
-    {
-        public readonly GameFixture game;
-        public readonly HolderDriver driver;
-        private Vector2 finger;
-
-        public PowerUpGame(string upperRows, int powerUpScore = 1490, IPreferences? prefs = null)
-        {
-            if (prefs is null)
-            {
-                var running = HolderDriver.Resumed(1, fruit0: 1, rows: upperRows + "/" + MergeRow);
-                running.SetInt(CurrentPowerUpScore, powerUpScore);
-                running.SetFloat(Threshold, 1500f);
-                prefs = running;
-            }
-            game = new GameFixture(preferences: prefs);
-            driver = new HolderDriver(game);
-            game.StartUp();
-        }
-
-        public Animation screen => Animation.Instance;
-
-        public PowerUpDice rocket => screen.powerUpDiceScript;
-
-        public bool GiftOfferIsUp => screen.giftPanel.transform.localScale == Vector3.One;
-
-        /// <summary>Drops the offered one on (1, 0): the merge fills the bar and the free gift comes up.</summary>
-        public void FillTheBar()
-        {
-            driver.WaitUntilDraggable();
-            driver.Press();
-            driver.DragLeadToCell(1, 0);
-            driver.Release();
-            game.StepSeconds(SettleSeconds);
-            Assert.True(GiftOfferIsUp, "the full bar offered no gift");
-        }
-
-        /// <summary>Presses Get and picks <paramref name="slot"/> on the choose panel, as a hand pick does, then waits for the power-up.</summary>
-        public void OpenAndChoose(int slot)
-        {
-            screen.OnRewardGiftBox();
-            StepUntil(() => screen.choosePanel.transform.localScale.X > 0f);
-            screen.ChooseSlot(slot);
-            game.StepSeconds(OfferSeconds);
-        }
-
-        public void StepUntil(Func<bool> condition, float limitSeconds = 10f)
-        {
-            for (var i = 0; i < limitSeconds / GameFixture.FrameTime && !condition(); i++) game.Step();
-            Assert.True(condition(), "the game never got there");
-        }
-
-        /// <summary>Drags the rocket piece by the finger until its centre is over cell (x, y), lets go, and waits for the outcome.</summary>
-        public void DragRocketTo(int x, int y)
-        {
-            finger = driver.Pixel(rocket.transform.position);
-            game.Engine.Input.ReportPointerDown(0, finger);
-            game.Step();
-            for (var left = 6; left > 0; left--)
-            {
-                var remaining = driver.Pixel(new Vector3(game.Board.tilePos[x, y], 0f)) - driver.Pixel(rocket.transform.position);
-                finger += remaining / left;
-                game.Engine.Input.ReportPointerDown(0, finger);
-                game.Step();
-            }
-            game.StepSeconds(0.2f);
-            game.Engine.Input.ReportPointerUp(0);
-            game.Step();
-            game.StepSeconds(SettleSeconds);
-        }
-
-        public void Dispose() => game.Dispose();
-    }
-
     private static void AssertBoard(string expected, GameFixture game) =>
         Assert.Equal(BoardText.Format(BoardText.Parse(expected)), BoardText.Format(game.Board.tileValues));
 
@@ -150,24 +71,44 @@ public sealed class PowerUpPlayTests
         var bombDriver = new HolderDriver(play.game);
         bombDriver.Input.ReportPointerDown(0, bombDriver.Pixel(bomb.transform.position));
         play.game.Step();
-        DragHolderTo(play, bomb, 0, 4);
+        play.DragHolderTo(bomb, 0, 4);
         bombDriver.Release();
-        play.game.StepSeconds(SettleSeconds);
+        play.game.StepSeconds(PowerUpGame.SettleSeconds);
 
         AssertBoard("...../...../34.../.5.../.2...", play.game);
         Assert.False(bomb.gameObject.activeSelf);
         Assert.True(play.screen.canPowerUp);
     }
 
-    private static void DragHolderTo(PowerUpGame play, FruitHolder holder, int x, int y)
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_paid_gift_with_no_video_opens_at_once_when_an_interstitial_is_ready_and_not_at_all_when_none_is(bool interstitialReady)
     {
-        var driver = new HolderDriver(play.game);
-        var finger = driver.Pixel(holder.transform.position);
-        for (var left = 6; left > 0; left--)
+        ScriptedAdNetwork network = null!;
+        using var play = new PowerUpGame("...../.3.../...../.....", powerUpScore: 0,
+            services: new AdServices(adNetwork: engine => network = new ScriptedAdNetwork(engine)));
+        play.driver.WaitUntilDraggable();
+        if (interstitialReady) network.interstitials[^1].Loads();
+        play.game.Step();
+
+        play.screen.OpenPowerUpBox();
+        play.StepUntil(() => play.GiftOfferIsUp);
+        play.screen.OnRewardGiftBox();
+        play.game.StepSeconds(PowerUpGame.SettleSeconds);
+
+        Assert.All(network.rewarded, ad => Assert.Equal(0, ad.shows));
+        Assert.All(network.interstitials, ad => Assert.Equal(0, ad.shows));
+        Assert.Equal(1500f, play.game.Game.powerUpThreshold);
+        Assert.Equal(interstitialReady, play.screen.isUsingPowerUp);
+        Assert.Equal(!interstitialReady, play.GiftOfferIsUp);
+        if (!interstitialReady)
         {
-            var lead = holder.fruit0Script!.transform.position;
-            finger += (driver.Pixel(new Vector3(play.game.Board.tilePos[x, y], 0f)) - driver.Pixel(lead)) / left;
-            driver.MoveFingerTo(finger);
+            // Nothing to pay with: the player still leaves by the close control.
+            play.screen.XCloseGiftPanel();
+            play.game.StepSeconds(PowerUpGame.SettleSeconds);
+            Assert.True(play.screen.canPowerUp);
+            play.driver.WaitUntilDraggable();
         }
     }
 
@@ -208,7 +149,7 @@ public sealed class PowerUpPlayTests
         driver.Press();
         driver.DragLeadToCell(1, 0);
         driver.Release();
-        game.StepSeconds(SettleSeconds);
+        game.StepSeconds(PowerUpGame.SettleSeconds);
         Assert.True(BoardRules.IsEmpty(game.Board.tileValues), BoardText.Format(game.Board.tileValues));
         Assert.True(Animation.Instance.giftPanel.transform.localScale == Vector3.One, "no gift was offered");
 
@@ -253,7 +194,7 @@ public sealed class PowerUpPlayTests
         }
 
         using var resumed = new PowerUpGame("", prefs: prefs);
-        resumed.game.StepSeconds(OfferSeconds);
+        resumed.game.StepSeconds(PowerUpGame.OfferSeconds);
 
         Assert.True(resumed.rocket.gameObject.activeInHierarchy, "the drawn rocket was lost");
         Assert.False(resumed.rocket.isHorizontal);

@@ -1,0 +1,46 @@
+namespace Pips.Desktop;
+
+/// <summary>
+/// Now and then, between moves, the bot pauses with the HUD's pause control, looks at the pause
+/// panel for a moment and resumes with its resume control, as a person taking a break would.
+/// </summary>
+internal sealed class PauseHandler : IScreenHandler
+{
+    /// <summary>Offers played between two pauses.</summary>
+    private const int OffersBetweenPauses = 25;
+    private const int BreakFrames = 45;
+    private const int SettleFrames = 90;
+
+    private int lastOffer;
+    private int offersSincePause;
+
+    public bool TryPlan(PlayerView view, GestureScript script)
+    {
+        if (view.screen == VisibleScreen.Paused)
+        {
+            if (view.resume.canPress)
+            {
+                script.Wait(BreakFrames);
+                script.Tap(view.resume.position);
+                script.WaitUntil(() => view.screen == VisibleScreen.Board && view.holder.canPickUp, SettleFrames);
+            }
+            else
+            {
+                script.Wait(SettleFrames / 9);
+            }
+            return true;
+        }
+        if (view.screen != VisibleScreen.Board) return false;
+        if (view.holder.offer != 0 && view.holder.offer != lastOffer)
+        {
+            lastOffer = view.holder.offer;
+            offersSincePause++;
+        }
+        if (offersSincePause < OffersBetweenPauses || !view.pauseButton.canPress || !view.holder.canPickUp) return false;
+
+        offersSincePause = 0;
+        script.Tap(view.pauseButton.position);
+        script.WaitUntil(() => view.screen == VisibleScreen.Paused, SettleFrames);
+        return true;
+    }
+}

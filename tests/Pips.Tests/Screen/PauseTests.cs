@@ -1,0 +1,239 @@
+using System.Numerics;
+using Pips.Platform;
+using static Pips.PreferenceKeys;
+
+namespace Pips.Tests;
+
+/// <summary>
+/// Pause, resume, restart and play again, pressed through their controls as a finger does:
+/// the game left where it was, a restart in the middle of a power-up, and the best score kept.
+/// </summary>
+public sealed class PauseTests
+{
+    private const string SomeDice = "...../.3.../...../.2.4./.....";
+    private const float PanelSeconds = 3f;
+
+    private static void Tap(GameFixture game, Func<PlayerView, ControlView> control)
+    {
+        var view = View(game);
+        var target = control(view);
+        Assert.True(target.canPress, "the control cannot be pressed");
+        game.Engine.Input.ReportPointerDown(0, target.position);
+        game.Step(3);
+        game.Engine.Input.ReportPointerUp(0);
+        game.Step();
+    }
+
+    private static PlayerView View(GameFixture game)
+    {
+        var view = new PlayerView();
+        view.Refresh(game.Engine);
+        return view;
+    }
+
+    private static void StepUntil(GameFixture game, Func<PlayerView, bool> condition, float limitSeconds = 10f)
+    {
+        var view = new PlayerView();
+        for (var i = 0; i < limitSeconds / GameFixture.FrameTime; i++)
+        {
+            view.Refresh(game.Engine);
+            if (condition(view)) return;
+            game.Step();
+        }
+        Assert.Fail($"the game never got there; it shows {view.screen}");
+    }
+
+    private static void PauseByControl(GameFixture game)
+    {
+        Tap(game, view => view.pauseButton);
+        StepUntil(game, view => view.screen == VisibleScreen.Paused && view.resume.canPress);
+    }
+
+    /// <summary>Everything a player can see of the game, and what is stored of it.</summary>
+    private static string Where(GameFixture game)
+    {
+        var holder = new HolderDriver(game).Holder;
+        var stored = string.Join(",", Enumerable.Range(0, 5).Select(y => string.Join("", game.Preferences.GetIntArray(BoardRows[y], new EngineLog()) ?? [])));
+        return $"{BoardText.Format(game.Board.tileValues)} holder {holder.type}:{holder.fruit0Script?.value}{holder.fruit1Script?.value} " +
+            $"score {game.Game.currentScore} bar {game.Game.currentPowerUpScore} stored {stored} {game.Preferences.GetInt(CurrentScore)}";
+    }
+
+    [Fact]
+    public void Pausing_and_resuming_through_the_controls_leaves_the_game_where_it_was()
+    {
+        var prefs = HolderDriver.Resumed(2, fruit0: 1, fruit1: 2, fruit2: 1, rows: SomeDice);
+        prefs.SetInt(CurrentScore, 420);
+        using var game = new GameFixture(preferences: prefs);
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+        var before = Where(game);
+
+        PauseByControl(game);
+        Assert.False(View(game).holder.canPickUp, "the holder can be taken under the pause panel");
+        game.StepSeconds(PanelSeconds);
+        Tap(game, view => view.resume);
+        StepUntil(game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
+
+        Assert.Equal(before, Where(game));
+        Assert.True(Animation.Instance.canPause && Animation.Instance.canPowerUp);
+        driver.Press();
+        driver.DragLeadToCell(0, 0);
+        driver.Release();
+        game.StepSeconds(PowerUpGame.SettleSeconds);
+        Assert.NotEqual(0, game.Board.tileValues[0, 0]);
+    }
+
+    [Fact]
+    public void The_pause_control_does_nothing_while_a_merge_plays_out()
+    {
+        var prefs = HolderDriver.Resumed(1, fruit0: 1, rows: "...../...../...../...../1.1..");
+        using var game = new GameFixture(preferences: prefs);
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+        driver.Press();
+        driver.DragLeadToCell(1, 0);
+        driver.Release();
+        for (var i = 0; i < 120 && Animation.Instance.canPause; i++) game.Step();
+        Assert.False(Animation.Instance.canPause, "the merge left pausing open");
+
+        game.Engine.Input.ReportPointerDown(0, View(game).pauseButton.position);
+        game.Step(3);
+        game.Engine.Input.ReportPointerUp(0);
+        game.StepSeconds(PanelSeconds);
+
+        Assert.NotEqual(VisibleScreen.Paused, View(game).screen);
+        Assert.Equal(2, game.Board.tileValues[1, 0]);
+        driver.WaitUntilDraggable();
+        PauseByControl(game);
+    }
+
+    [Fact]
+    public void Resuming_with_the_bomb_holder_out_keeps_the_power_up_running_until_the_bomb_lands()
+    {
+        using var play = new PowerUpGame(".5.../45.../34.../.5...");
+        play.FillTheBar();
+        play.OpenAndChoose(1);
+        var bomb = play.game.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;
+        Assert.True(bomb.gameObject.activeInHierarchy);
+
+        PauseByControl(play.game);
+        Tap(play.game, view => view.resume);
+        StepUntil(play.game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
+        Assert.False(play.screen.canPowerUp, "resuming ended the power-up phase under the bomb");
+
+        play.driver.PressAt(play.driver.Pixel(bomb.transform.position));
+        play.DragHolderTo(bomb, 0, 4);
+        play.driver.Release();
+        play.game.StepSeconds(PowerUpGame.SettleSeconds);
+
+        Assert.False(bomb.gameObject.activeSelf);
+        Assert.True(play.screen.canPowerUp);
+        play.driver.WaitUntilDraggable();
+        Assert.Equal(Vector3.One, play.screen.fruitHolder.transform.localScale);
+    }
+
+    [Fact]
+    public void A_restart_keeps_a_best_score_reached_in_the_abandoned_game_and_starts_empty()
+    {
+        var prefs = HolderDriver.Resumed(1, fruit0: 1, rows: SomeDice);
+        prefs.SetInt(CurrentScore, 900);
+        prefs.SetInt(HighScore, 300);
+        using var game = new GameFixture(preferences: prefs);
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+
+        PauseByControl(game);
+        Tap(game, view => view.restart);
+        StepUntil(game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
+
+        Assert.Equal(900, game.Game.highScore);
+        Assert.Equal(900, game.Preferences.GetInt(HighScore));
+        Assert.Equal(0, game.Game.currentScore);
+        Assert.True(BoardRules.IsEmpty(game.Board.tileValues));
+        Assert.True(BoardRules.IsEmpty(StoredGame.StoredBoard(game.Preferences)));
+    }
+
+    [Fact]
+    public void A_restart_with_a_rocket_out_puts_the_rocket_away_and_gives_a_fresh_game_that_plays()
+    {
+        using var play = new PowerUpGame("...../.3.../...../.....");
+        play.FillTheBar();
+        play.OpenAndChoose(3);
+        Assert.True(play.rocket.gameObject.activeInHierarchy);
+
+        PauseByControl(play.game);
+        Tap(play.game, view => view.restart);
+        StepUntil(play.game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
+
+        var view = View(play.game);
+        Assert.False(view.rocket.isShown, "the rocket piece is still out");
+        Assert.False(play.rocket.gameObject.activeInHierarchy);
+        Assert.True(play.screen.canPowerUp && play.screen.canPause);
+        Assert.Equal(0, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp, -1));
+        Assert.True(BoardRules.IsEmpty(play.game.Board.tileValues));
+        play.driver.Press();
+        play.driver.DragLeadToCell(2, 2);
+        play.driver.Release();
+        play.game.StepSeconds(PowerUpGame.SettleSeconds);
+        Assert.NotEqual(0, play.game.Board.tileValues[2, 2]);
+    }
+
+    [Fact]
+    public void Two_quick_restarts_start_one_fresh_game()
+    {
+        var prefs = HolderDriver.Resumed(2, fruit0: 1, fruit1: 2, fruit2: 1, rows: SomeDice);
+        prefs.SetInt(CurrentScore, 120);
+        var warnings = new List<string>();
+        using var game = new GameFixture(preferences: prefs, logSink: (level, line) =>
+        {
+            if (level != LogLevel.Info) warnings.Add(line);
+        });
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+        var restarts = 0;
+        game.Events.OnFruitHolderGameOver += () => restarts++;
+
+        PauseByControl(game);
+        var restart = View(game).restart.position;
+        for (var i = 0; i < 2; i++)
+        {
+            game.Engine.Input.ReportPointerDown(0, restart);
+            game.Step(2);
+            game.Engine.Input.ReportPointerUp(0);
+            game.Step(2);
+        }
+        StepUntil(game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
+        game.StepSeconds(PanelSeconds);
+
+        Assert.Equal(1, restarts);
+        Assert.Empty(warnings);
+        Assert.True(new HolderDriver(game).Holder.gameObject.activeInHierarchy);
+        Assert.True(BoardRules.IsEmpty(game.Board.tileValues));
+        Assert.Equal(0, game.Game.currentScore);
+        Assert.Equal(VisibleScreen.Board, View(game).screen);
+    }
+
+    [Fact]
+    public void Play_again_after_a_used_continue_stores_a_fresh_game_with_its_continue_back()
+    {
+        var prefs = StoredGame.Running("12345/67123/45671/23456/71234");
+        prefs.SetBool(IsContinued, true);
+        prefs.SetInt(CurrentScore, 250);
+        using var game = new GameFixture(preferences: prefs);
+        game.StartUp();
+        StepUntil(game, view => view.screen == VisibleScreen.GameOver && view.playAgain.canPress);
+
+        Tap(game, view => view.playAgain);
+        StepUntil(game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
+
+        Assert.False(game.Game.isContinued);
+        Assert.False(game.Preferences.GetBool(IsContinued, true));
+        Assert.Equal(250, game.Preferences.GetInt(HighScore));
+        Assert.Equal(0, game.Game.currentScore);
+        Assert.True(BoardRules.IsEmpty(game.Board.tileValues));
+    }
+}
