@@ -98,24 +98,8 @@ internal static class AdvertScene
         return obj;
     }
 
-    private static void Sprite(SceneObject obj, Sprite sprite, int order)
-    {
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.sortingLayerName = SortingLayer.Advert;
-        renderer.sortingOrder = order;
-    }
+    private static void Sprite(SceneObject obj, Sprite sprite, int order) => PanelParts.Sprite(obj, sprite, order, SortingLayer.Advert);
 
-    private static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, float size, Color32 colour, int order = CardTextOrder)
-    {
-        var obj = engine.CreateObject("Text", parent.transform);
-        obj.transform.localPosition = at;
-        var element = obj.AddComponent<TextElement>();
-        element.text = text;
-        element.fontSize = size;
-        element.color = colour;
-        element.sortingLayerName = SortingLayer.Advert;
-        element.sortingOrder = order;
-        return element;
-    }
+    private static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, float size, Color32 colour, int order = CardTextOrder) =>
+        PanelParts.Text(engine, parent, text, at, size, colour, order, SortingLayer.Advert);
 }

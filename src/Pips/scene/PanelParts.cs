@@ -4,7 +4,7 @@ using Pips.Platform;
 namespace Pips;
 
 /// <summary>The pieces panels are made of, all on the top layer: pictures, texts and pressable controls.</summary>
-internal static class PanelParts
+public static class PanelParts
 {
     /// <summary>A panel's card, hidden at scale 0 until it is shown.</summary>
     public static SceneObject Panel(Engine engine, string name, Sprite sprite, Vector3 at, int order, Transform? parent = null)
@@ -16,16 +16,17 @@ internal static class PanelParts
         return panel;
     }
 
-    public static SpriteRenderer Sprite(SceneObject obj, Sprite sprite, int order)
+    public static SpriteRenderer Sprite(SceneObject obj, Sprite sprite, int order, string layer = SortingLayer.Ui)
     {
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.sprite = sprite;
-        renderer.sortingLayerName = SortingLayer.Ui;
+        renderer.sortingLayerName = layer;
         renderer.sortingOrder = order;
         return renderer;
     }
 
-    public static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, float size, Color32 colour, int order)
+    public static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, float size, Color32 colour, int order,
+        string layer = SortingLayer.Ui)
     {
         var obj = engine.CreateObject("Text", parent.transform);
         obj.transform.localPosition = at;
@@ -33,7 +34,7 @@ internal static class PanelParts
         element.text = text;
         element.fontSize = size;
         element.color = colour;
-        element.sortingLayerName = SortingLayer.Ui;
+        element.sortingLayerName = layer;
         element.sortingOrder = order;
         return element;
     }

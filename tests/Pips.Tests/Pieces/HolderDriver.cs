@@ -82,6 +82,14 @@ internal sealed class HolderDriver(GameFixture game)
 
     public void DragLeadToCell(int x, int y) => DragLeadTo(game.Board.tilePos[x, y]);
 
+    /// <summary>Takes the offered holder and lets go with its lead die over cell (x, y).</summary>
+    public void DropLeadOnCell(int x, int y)
+    {
+        Press();
+        DragLeadToCell(x, y);
+        Release();
+    }
+
     public void Release()
     {
         Input.ReportPointerUp(0);

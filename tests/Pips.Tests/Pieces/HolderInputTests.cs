@@ -132,9 +132,7 @@ public sealed class HolderInputTests
         for (var i = 0; i < turns; i++) driver.Rotate();
         var (firstDie, secondDie) = (driver.Holder.fruit1Script!, driver.Holder.fruit2Script!);
 
-        driver.Press();
-        driver.DragLeadToCell(2, 2);
-        driver.Release();
+        driver.DropLeadOnCell(2, 2);
 
         Assert.Equal(new Vector2(2, 2), firstDie.posOnBoard);
         Assert.Equal(new Vector2(secondX, secondY), secondDie.posOnBoard);
@@ -181,9 +179,7 @@ public sealed class HolderInputTests
         var (game, driver) = Single(3);
         using var _ = game;
 
-        driver.Press();
-        driver.DragLeadToCell(0, 0);
-        driver.Release();
+        driver.DropLeadOnCell(0, 0);
         // Straight back onto the holder's rest point, within the hand-over's tenth of a second.
         driver.PressAt(driver.Pixel(driver.Holder.transform.parent!.position));
         driver.Release();

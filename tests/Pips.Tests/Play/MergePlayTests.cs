@@ -27,9 +27,7 @@ public sealed class MergePlayTests
 
     private static void DropAndSettle(GameFixture game, HolderDriver driver, int x, int y)
     {
-        driver.Press();
-        driver.DragLeadToCell(x, y);
-        driver.Release();
+        driver.DropLeadOnCell(x, y);
         game.StepSeconds(SettleSeconds);
     }
 
@@ -95,9 +93,7 @@ public sealed class MergePlayTests
         var shakes = 0;
         game.Events.OnCameraShake += () => shakes++;
 
-        driver.Press();
-        driver.DragLeadToCell(1, 0);
-        driver.Release();
+        driver.DropLeadOnCell(1, 0);
         game.StepSeconds(1.5f);
         Assert.Equal(0, shakes);
 

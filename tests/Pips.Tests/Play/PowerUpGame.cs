@@ -43,9 +43,7 @@ internal sealed class PowerUpGame : IDisposable
     public void FillTheBar()
     {
         driver.WaitUntilDraggable();
-        driver.Press();
-        driver.DragLeadToCell(1, 0);
-        driver.Release();
+        driver.DropLeadOnCell(1, 0);
         game.StepSeconds(SettleSeconds);
         Assert.True(GiftOfferIsUp, "the full bar offered no gift");
     }

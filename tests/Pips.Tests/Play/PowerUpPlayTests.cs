@@ -146,9 +146,7 @@ public sealed class PowerUpPlayTests
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
-        driver.Press();
-        driver.DragLeadToCell(1, 0);
-        driver.Release();
+        driver.DropLeadOnCell(1, 0);
         game.StepSeconds(PowerUpGame.SettleSeconds);
         Assert.True(BoardRules.IsEmpty(game.Board.tileValues), BoardText.Format(game.Board.tileValues));
         Assert.True(Animation.Instance.giftPanel.transform.localScale == Vector3.One, "no gift was offered");

@@ -9,9 +9,7 @@ public sealed class AfterMoveTests
         var (game, driver) = Resumed("...../...../...../...../1.1..");
         using var _ = game;
 
-        driver.Press();
-        driver.DragLeadToCell(1, 0);
-        driver.Release();
+        driver.DropLeadOnCell(1, 0);
         game.StepSeconds(4f);
 
         Assert.Equal(2, game.Board.tileValues[1, 0]);

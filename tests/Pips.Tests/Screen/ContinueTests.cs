@@ -193,9 +193,7 @@ public sealed class ContinueTests
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
-        driver.Press();
-        driver.DragLeadToCell(4, 0);
-        driver.Release();
+        driver.DropLeadOnCell(4, 0);
         Assert.True(BoardRules.IsFull(game.Board.tileValues), "the drop was not taken");
 
         // A piece of an earlier merge lands now, before this drop's merge check has run.

@@ -77,9 +77,7 @@ public sealed class PauseTests
 
         Assert.Equal(before, Where(game));
         Assert.True(Animation.Instance.canPause && Animation.Instance.canPowerUp);
-        driver.Press();
-        driver.DragLeadToCell(0, 0);
-        driver.Release();
+        driver.DropLeadOnCell(0, 0);
         game.StepSeconds(PowerUpGame.SettleSeconds);
         Assert.NotEqual(0, game.Board.tileValues[0, 0]);
     }
@@ -92,9 +90,7 @@ public sealed class PauseTests
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
-        driver.Press();
-        driver.DragLeadToCell(1, 0);
-        driver.Release();
+        driver.DropLeadOnCell(1, 0);
         for (var i = 0; i < 120 && Animation.Instance.canPause; i++) game.Step();
         Assert.False(Animation.Instance.canPause, "the merge left pausing open");
 
@@ -174,9 +170,7 @@ public sealed class PauseTests
         Assert.True(play.screen.canPowerUp && play.screen.canPause);
         Assert.Equal(0, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp, -1));
         Assert.True(BoardRules.IsEmpty(play.game.Board.tileValues));
-        play.driver.Press();
-        play.driver.DragLeadToCell(2, 2);
-        play.driver.Release();
+        play.driver.DropLeadOnCell(2, 2);
         play.game.StepSeconds(PowerUpGame.SettleSeconds);
         Assert.NotEqual(0, play.game.Board.tileValues[2, 2]);
     }

@@ -18,9 +18,7 @@ public sealed class PowerUpBarTests
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
-        driver.Press();
-        driver.DragLeadToCell(dropX, 0);
-        driver.Release();
+        driver.DropLeadOnCell(dropX, 0);
         game.StepSeconds(SettleSeconds);
         return (game, sound);
     }

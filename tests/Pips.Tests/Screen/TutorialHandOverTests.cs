@@ -8,9 +8,7 @@ public sealed class TutorialHandOverTests
     private static void DropLeadOn(GameFixture game, HolderDriver driver, int x, int y)
     {
         driver.WaitUntilDraggable();
-        driver.Press();
-        driver.DragLeadToCell(x, y);
-        driver.Release();
+        driver.DropLeadOnCell(x, y);
         game.StepSeconds(4f);
     }
 
