@@ -41,12 +41,7 @@ internal static class TutorialScene
         var pictureSize = SkeletonCatalog.HandSize * HandArtScale;
         art.transform.localPosition = new Vector3(-SkeletonCatalog.HandTip.X * pictureSize, TipHeight - SkeletonCatalog.HandTip.Y * pictureSize, 0f);
         art.transform.localScale = new Vector3(HandArtScale);
-        var renderer = art.AddComponent<SpriteRenderer>();
-        renderer.sortingLayerName = SortingLayer.Ui;
-        renderer.sortingOrder = HandOrder;
-        var skeleton = art.AddComponent<SkeletonAnimation>();
-        skeleton.skeletonData = SkeletonCatalog.Hand;
-        skeleton.SetSkin(SkeletonCatalog.HandSkin);
+        SkeletonArt.Attach(art, SkeletonCatalog.Hand, SkeletonCatalog.HandSkin, SortingLayer.Ui, HandOrder);
         return hand;
     }
 
