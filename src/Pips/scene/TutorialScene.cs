@@ -35,7 +35,7 @@ internal static class TutorialScene
     private static SceneObject BuildHand(Engine engine)
     {
         var hand = engine.CreateObject("Hand");
-        hand.transform.position = new Vector3(-0.1f, -4f, 0f);
+        hand.transform.position = Animation.HandRestPosition;
         hand.transform.localScale = Vector3.Zero;
         var art = engine.CreateObject("Hand Art", hand.transform);
         var pictureSize = SkeletonCatalog.HandSize * HandArtScale;

@@ -23,7 +23,8 @@ public sealed partial class Animation
     private const float HintRest = 0.65f;
 
     private static readonly Vector3 HandShownScale = new(0.25f);
-    private static readonly Vector3 HandRestPosition = new(-0.1f, -4f, 0f);
+    /// <summary>Where the hand rests, pointing at the holder.</summary>
+    internal static readonly Vector3 HandRestPosition = new(-0.1f, -4f, 0f);
 
     private static readonly Cell CentreCell = new(2, 2);
     private static readonly Cell[] UprightPairCells = [new(1, 2), new(1, 1)];

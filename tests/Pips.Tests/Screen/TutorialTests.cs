@@ -100,6 +100,27 @@ public sealed class TutorialTests
         }
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_pause_control_does_nothing_in_the_two_guided_moves_and_pauses_from_the_third(int move, bool pauses)
+    {
+        using var game = new GameFixture(preferences: new MemoryPreferences());
+        var run = new FirstRun(game);
+        game.StartUp();
+        if (move >= 2) run.PlayMoveOne();
+        if (move >= 3) run.PlayMoveTwo();
+        run.WaitForTouch();
+        var screen = Animation.Instance;
+
+        run.Driver.PressAt(run.Driver.Pixel(screen.pauseButton.transform.position));
+        run.Driver.Release();
+        game.StepSeconds(1f);
+
+        Assert.Equal(pauses, screen.pausePanel.transform.localScale.X > 0f);
+    }
+
     [Fact]
     public void The_player_view_reports_touch_off_and_the_cells_the_hand_points_at()
     {
