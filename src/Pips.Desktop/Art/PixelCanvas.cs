@@ -53,6 +53,20 @@ internal sealed class PixelCanvas
             (x, y) => RoundedBoxDistance(x - centreX, (y - centreY) * squeeze, halfWidth, halfHeight * squeeze, radius), top, bottom);
     }
 
+    /// <summary>The outline of a rounded rectangle: a band <paramref name="thickness"/> wide inside its edge, open in the middle.</summary>
+    public void FillRoundedFrame(float left, float topEdge, float right, float bottomEdge, float radius, float thickness, Color32 colour)
+    {
+        var halfWidth = (right - left) / 2f;
+        var halfHeight = (bottomEdge - topEdge) / 2f;
+        if (halfWidth <= 0f || halfHeight <= 0f) return;
+        radius = Math.Clamp(radius, 0f, MathF.Min(halfWidth, halfHeight));
+        var centreX = (left + right) / 2f;
+        var centreY = (topEdge + bottomEdge) / 2f;
+        Fill(left, topEdge, right, bottomEdge,
+            (x, y) => MathF.Abs(RoundedBoxDistance(x - centreX, y - centreY, halfWidth, halfHeight, radius) + thickness / 2f) - thickness / 2f,
+            colour, colour);
+    }
+
     /// <summary>A disc (centre and radius in pixels, y down), shaded from its top edge to its bottom edge.</summary>
     public void FillCircle(float centreX, float centreY, float radius, Color32 top, Color32 bottom) =>
         FillRoundedRect(centreX - radius, centreY - radius, centreX + radius, centreY + radius, radius, top, bottom);

@@ -76,6 +76,8 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.RocketsItem.name] = new RocketPainter(asPair: true),
             [SpriteCatalog.RocketTrail.name] = new TrailPainter(),
             [SpriteCatalog.PowerUpArrow.name] = new ArrowPainter(),
+            [SpriteCatalog.TutorialRowFrame.name] = new TutorialFramePainter(),
+            [SpriteCatalog.TutorialColumnFrame.name] = new TutorialFramePainter(),
             [SkeletonSprites.Shadow.name] = new SoftDiscPainter(Shadow, solidShare: 0.35f),
             // White, so a burst's colour tints it; solid for most of its width, so it is the size it is drawn.
             [Spark.Picture.name] = new SoftDiscPainter(Color32.White, solidShare: 0.6f),
@@ -88,6 +90,7 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
         painters[SpriteCatalog.BombItem.name] = bomb;
         painters[SkeletonSprites.SpriteName(SkeletonCatalog.Gift.name, SkeletonCatalog.GiftSkin)] = new GiftPainter();
         painters[SkeletonSprites.SpriteName(SkeletonCatalog.Rocket.name, SkeletonCatalog.RocketSkin)] = new RocketPainter(asPair: false);
+        painters[SkeletonSprites.SpriteName(SkeletonCatalog.Hand.name, SkeletonCatalog.HandSkin)] = new HandPainter();
         for (var value = 1; value <= 7; value++) painters[DiceSkin(value)] = new DieFacePainter(value);
         // The bomb holder's piece shows the bomb on the ordinary ball until it lands.
         painters[DiceSkin(8)] = bomb;

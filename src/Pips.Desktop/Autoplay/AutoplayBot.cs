@@ -22,6 +22,7 @@ internal sealed class AutoplayBot : IAutoplayer
     {
         handlers =
         [
+            new TouchOffHandler(),
             new AdvertHandler(),
             new ContinueOfferHandler(),
             new GameOverHandler(),

@@ -5,7 +5,8 @@ namespace Pips.Desktop;
 /// Plays the holder on offer, normal or bomb, the way a person does: waits until it can be picked
 /// up, turns a pair with the rotate key, presses on the holder, drags it in steps until its lead
 /// die is over the chosen cell's centre, lets go, and watches whether the drop was taken. A
-/// refused cell is not tried again for the same offer.
+/// refused cell is not tried again for the same offer. During the first-run tutorial it plays
+/// only onto the cells the hand points at.
 /// </summary>
 internal sealed class HolderMoveHandler(MovePlanner planner) : IScreenHandler
 {
@@ -17,6 +18,7 @@ internal sealed class HolderMoveHandler(MovePlanner planner) : IScreenHandler
     private const int NothingFitsFrames = 30;
 
     private readonly HashSet<PlannedMove> refused = new();
+    private readonly bool[,] open = new bool[BoardPosition.GridSize, BoardPosition.GridSize];
     private int plannedOffer;
     private PlannedMove? chosen;
     private bool hasThought;
@@ -39,7 +41,7 @@ internal sealed class HolderMoveHandler(MovePlanner planner) : IScreenHandler
             return true;
         }
 
-        chosen ??= planner.Choose(view.values, view.takesDrop, holder.dice, holder.rotateTime, refused);
+        chosen ??= planner.Choose(view.values, OpenCells(view), holder.dice, holder.rotateTime, refused);
         if (chosen is not { } move)
         {
             refused.Clear();
@@ -68,6 +70,15 @@ internal sealed class HolderMoveHandler(MovePlanner planner) : IScreenHandler
             hasThought = false;
         });
         return true;
+    }
+
+    /// <summary>The cells that take a drop, narrowed to the tutorial's targets while it points at some.</summary>
+    private bool[,] OpenCells(PlayerView view)
+    {
+        if (view.tutorialTargets.Count == 0) return view.takesDrop;
+        Array.Clear(open);
+        foreach (var cell in view.tutorialTargets) open[cell.x, cell.y] = view.takesDrop[cell.x, cell.y];
+        return open;
     }
 
     private void Forget(int offer)

@@ -5,7 +5,7 @@ namespace Pips.Desktop;
 /// <summary>
 /// The pictures of one frame in draw order: every enabled renderer with a sprite, every enabled
 /// skeleton with a skin, every non-empty text, every playing particle effect, every ring and every trail with two points or more, on objects active
-/// in the hierarchy. The list is reused from frame to frame.
+/// in the hierarchy, and beside them the shown mask windows. The lists are reused from frame to frame.
 /// </summary>
 /// <remarks>
 /// A skeleton has no sorting keys of its own: it draws in the slot of the nearest sprite renderer
@@ -16,15 +16,20 @@ namespace Pips.Desktop;
 internal sealed class DrawList(SortingLayers layers, OnceLog warnings)
 {
     private readonly List<DrawItem> items = new();
+    private readonly List<SpriteMask> masks = new();
     private readonly SkeletonSprites skeletonSprites = new();
 
     public int Count => items.Count;
+
+    /// <summary>The mask windows shown this frame.</summary>
+    public IReadOnlyList<SpriteMask> Masks => masks;
 
     public DrawItem this[int index] => items[index];
 
     public void Collect(Engine engine)
     {
         items.Clear();
+        masks.Clear();
         var objects = engine.Objects;
         for (var i = 0; i < objects.Count; i++)
             if (objects[i].transform.parent is null) Visit(objects[i]);
@@ -53,6 +58,9 @@ internal sealed class DrawList(SortingLayers layers, OnceLog warnings)
                     break;
                 case TrailRenderer { enabled: true, points.Count: > 1 } trail:
                     items.Add(new DrawItem(null, null, layers.Rank(trail.sortingLayerName), trail.sortingOrder, trail.creationOrder, trail: trail));
+                    break;
+                case SpriteMask { enabled: true } mask:
+                    masks.Add(mask);
                     break;
                 case RadialFillImage { enabled: true } ring:
                     items.Add(new DrawItem(null, null, layers.Rank(ring.sortingLayerName), ring.sortingOrder, ring.creationOrder, ring: ring));

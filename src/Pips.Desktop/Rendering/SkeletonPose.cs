@@ -7,7 +7,8 @@ namespace Pips.Desktop;
 /// skeleton heights), a shadow's opacity and a white flash, each 0 to 1 except the scale.
 /// "lift up" raises the picture by a tenth with a soft shadow and holds there; "put down"
 /// settles it back with a slight squash; "explode" swells it while it flashes harder and harder;
-/// a gift breathes while closed and bursts open to a larger size.
+/// a gift breathes while closed and bursts open to a larger size; the tutorial's hand bobs once on
+/// "idle" and dips onto what it points at on "press".
 /// </summary>
 internal readonly record struct SkeletonPose(float scale, float lift, float shadow, float flash)
 {
@@ -18,6 +19,9 @@ internal readonly record struct SkeletonPose(float scale, float lift, float shad
     private const int ExplodeFlashes = 3;
     private const float GiftBreath = 0.05f;
     private const float GiftOpenScale = 1.2f;
+    private const float HandBob = 0.04f;
+    private const float PressDip = 0.12f;
+    private const float PressDrop = 0.06f;
 
     public static readonly SkeletonPose Rest = new(1f, 0f, 0f, 0f);
 
@@ -32,6 +36,8 @@ internal readonly record struct SkeletonPose(float scale, float lift, float shad
             "gift close idle" => Breathing(t),
             "gift open" => BurstingOpen(t),
             "gift open idle" => new SkeletonPose(GiftOpenScale, 0f, 0f, 0f),
+            "idle" => new SkeletonPose(1f, HandBob * MathF.Sin(2f * MathF.PI * t), 0f, 0f),
+            "press" => Pressing(t),
             _ => Rest,
         };
     }
@@ -46,6 +52,13 @@ internal readonly record struct SkeletonPose(float scale, float lift, float shad
     /// <summary>Opening, the gift swells to its open size in a bright flash that fades.</summary>
     private static SkeletonPose BurstingOpen(float t) =>
         new(1f + (GiftOpenScale - 1f) * Easing.Evaluate(Ease.OutBack, t), 0f, 0f, 1f - t);
+
+    /// <summary>The hand pushes in and comes back: smaller and lower at the middle of the press.</summary>
+    private static SkeletonPose Pressing(float t)
+    {
+        var dip = MathF.Sin(MathF.PI * t);
+        return new SkeletonPose(1f - PressDip * dip, -PressDrop * dip, 0f, 0f);
+    }
 
     private static SkeletonPose Lifted(float amount) =>
         new(1f + (LiftedScale - 1f) * amount, LiftHeight * amount, LiftedShadow * amount, 0f);

@@ -10,9 +10,13 @@ namespace Pips.Desktop;
 /// picture posed by its animation (<see cref="SkeletonPose"/>): a shadow under it, then the picture,
 /// then its flash added on top. A particle burst draws each of its sparks (<see cref="Spark"/>)
 /// as a soft disc in the burst's colour. A trail draws as round-jointed strokes that thin and fade with age. A round-ended bar (<see cref="RoundEndedBar"/>) draws in three slices.
+/// A sprite drawn only outside the masks draws as the pieces of its upright quad that lie outside every shown mask window.
 /// </summary>
 internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteTextures textures, TextDrawer texts, OnceLog warnings)
 {
+    private readonly List<SurfaceRect> windows = new();
+    private readonly List<SurfaceRect> pieces = new();
+
     public void Draw(Engine engine)
     {
         var camera = engine.MainCamera;
@@ -49,6 +53,11 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         var texture = textures.Get(sprite);
         var world = item.renderer.transform.localToWorldMatrix;
         var tint = Premultiplied(colour);
+        if (item.renderer.maskInteraction == SpriteMaskInteraction.VisibleOutsideMask && drawList.Masks.Count > 0)
+        {
+            DrawOutsideMasks(texture, SpriteQuad.Place(sprite, world, camera, GameScreen.Height), camera, tint);
+            return;
+        }
         if (!art.IsRoundEndedBar(sprite.name))
         {
             DrawQuad(texture, sprite, world, camera, tint);
@@ -58,6 +67,46 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         DrawQuad(texture, sprite, left, world, camera, tint);
         DrawQuad(texture, sprite, middle, world, camera, tint);
         DrawQuad(texture, sprite, right, world, camera, tint);
+    }
+
+    private void DrawOutsideMasks(Texture2D texture, SpriteQuad quad, Camera camera, Color32 tint)
+    {
+        windows.Clear();
+        foreach (var mask in drawList.Masks) windows.Add(WindowOf(mask, camera));
+        var area = new SurfaceRect(
+            MathF.Min(quad.topLeft.X, quad.bottomRight.X), MathF.Min(quad.topLeft.Y, quad.bottomRight.Y),
+            MathF.Max(quad.topLeft.X, quad.bottomRight.X), MathF.Max(quad.topLeft.Y, quad.bottomRight.Y));
+        if (area.width <= 0f || area.height <= 0f) return;
+        MaskCutout.Pieces(area, windows, pieces);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.r, tint.g, tint.b, tint.a);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        foreach (var piece in pieces)
+        {
+            var (u0, u1) = ((piece.left - area.left) / area.width, (piece.right - area.left) / area.width);
+            var (v0, v1) = ((piece.top - area.top) / area.height, (piece.bottom - area.top) / area.height);
+            Rlgl.TexCoord2f(u0, v0);
+            Rlgl.Vertex2f(piece.left, piece.top);
+            Rlgl.TexCoord2f(u0, v1);
+            Rlgl.Vertex2f(piece.left, piece.bottom);
+            Rlgl.TexCoord2f(u1, v1);
+            Rlgl.Vertex2f(piece.right, piece.bottom);
+            Rlgl.TexCoord2f(u1, v0);
+            Rlgl.Vertex2f(piece.right, piece.top);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A mask's window on the surface: its size at its object's scale, centred on its object.</summary>
+    private static SurfaceRect WindowOf(SpriteMask mask, Camera camera)
+    {
+        var t = mask.transform;
+        var half = new Vector3(mask.size.X * MathF.Abs(t.lossyScale.X), mask.size.Y * MathF.Abs(t.lossyScale.Y), 0f) / 2f;
+        var low = SurfaceOf(camera, t.position - half);
+        var high = SurfaceOf(camera, t.position + half);
+        return new SurfaceRect(MathF.Min(low.X, high.X), MathF.Min(low.Y, high.Y), MathF.Max(low.X, high.X), MathF.Max(low.Y, high.Y));
     }
 
     private void DrawSkeleton(DrawItem item, SkeletonAnimation skeleton, Camera camera)

@@ -43,6 +43,13 @@ public sealed class InputState
     /// <summary>Whether more than one finger may touch at once. The desktop has one pointer, so this changes nothing there.</summary>
     public bool multiTouchEnabled { get; set; } = true;
 
+    /// <summary>
+    /// While false no new touch begins: a finger put down now is not seen, and one already down
+    /// plays out to its release, so a drag in progress still ends. The secondary button counts as
+    /// a touch too.
+    /// </summary>
+    public bool touchEnabled { get; set; } = true;
+
     /// <summary>The secondary button (right mouse button) was pressed this frame.</summary>
     public bool secondaryPressed { get; private set; }
 
@@ -79,7 +86,7 @@ public sealed class InputState
     {
         backKeyReleased = backPending;
         backPending = false;
-        secondaryPressed = secondaryPending;
+        secondaryPressed = secondaryPending && touchEnabled;
         secondaryPending = false;
         keysThisFrame.Clear();
         keysThisFrame.UnionWith(keysPending);
@@ -100,12 +107,19 @@ public sealed class InputState
                 ended.Add(id);
             }
         }
-        foreach (var (id, now) in pointersNow)
-            if (!pointersBefore.ContainsKey(id)) fingers.Add(new Finger(id, FingerPhase.Began, now, now));
+        if (touchEnabled)
+        {
+            foreach (var (id, now) in pointersNow)
+                if (!pointersBefore.ContainsKey(id)) fingers.Add(new Finger(id, FingerPhase.Began, now, now));
+        }
 
         foreach (var id in ended) pointersBefore.Remove(id);
         foreach (var (id, now) in pointersNow)
-            pointersBefore[id] = (now, pointersBefore.TryGetValue(id, out var b) ? b.start : now);
+        {
+            // A finger that went down while touch was off begins once touch is back, where it is then.
+            if (pointersBefore.TryGetValue(id, out var b)) pointersBefore[id] = (now, b.start);
+            else if (touchEnabled) pointersBefore[id] = (now, now);
+        }
 
         foreach (var finger in fingers)
             if (finger.id == 0) mousePosition = finger.screenPosition;

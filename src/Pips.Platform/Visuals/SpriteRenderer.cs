@@ -13,4 +13,6 @@ public sealed class SpriteRenderer : Component
     public string sortingLayerName { get; set; } = DefaultSortingLayer;
 
     public int sortingOrder { get; set; }
+
+    public SpriteMaskInteraction maskInteraction { get; set; }
 }

@@ -45,6 +45,7 @@ public static class GameScene
         GameOverScene.Build(engine, screen);
         PowerUpScene.Build(engine, screen, holders);
         PauseScene.Build(engine, screen);
+        TutorialScene.Build(engine, screen);
         screen.fruitHolder = holders.holder.gameObject;
         screen.diceSpawner = holders.holder.transform.parent!.gameObject;
         screen.fruitSpawnerSpriteRenderer = holders.backdrop;

@@ -163,12 +163,7 @@ internal static class PowerUpScene
         var art = engine.CreateObject(name + " Art", rocket.transform);
         art.transform.localScale = new Vector3(RocketArtScale);
         if (pointsLeft) art.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
-        var renderer = art.AddComponent<SpriteRenderer>();
-        renderer.sortingLayerName = SortingLayer.Spawner;
-        renderer.sortingOrder = RocketOrder;
-        var skeleton = art.AddComponent<SkeletonAnimation>();
-        skeleton.skeletonData = SkeletonCatalog.Rocket;
-        skeleton.SetSkin(SkeletonCatalog.RocketSkin);
+        var skeleton = SkeletonArt.Attach(art, SkeletonCatalog.Rocket, SkeletonCatalog.RocketSkin, SortingLayer.Spawner, RocketOrder);
 
         // Behind the rocket as it flies outward.
         var trail = engine.CreateObject(name + " Trail", art.transform);

@@ -15,6 +15,8 @@ internal static class ScreenOverlays
         dim.sprite = SpriteCatalog.Dim;
         dim.sortingLayerName = SortingLayer.Dim;
         dim.color = new Color32(10, 10, 10, 0);
+        // The tutorial's masks open windows in it.
+        dim.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
         screen.fadeBGSpriteRenderer = dim;
         screen.fadeTweenType = Ease.Linear;
 

@@ -60,6 +60,24 @@ public static class SkeletonCatalog
 
     public const string RocketSkin = "default";
 
+    /// <summary>The tutorial's pointing hand: a finger up, its tip near the top of the picture.</summary>
+    public static readonly SkeletonData Hand = new("hand", [HandSkin], new Dictionary<string, float>
+    {
+        ["idle"] = 1.1f,
+        ["press"] = 0.45f,
+    })
+    {
+        size = new Vector2(HandSize, HandSize),
+    };
+
+    public const string HandSkin = "default";
+
+    /// <summary>The hand's picture at scale 1; the scene shows it twenty times larger.</summary>
+    public const float HandSize = 0.26f;
+
+    /// <summary>Where the fingertip lies in the hand's picture, as shares of its size from the centre: right, up.</summary>
+    public static readonly Vector2 HandTip = new(-0.1f, 0.46f);
+
     private static Dictionary<string, float> Animations() => new()
     {
         ["lift up"] = LiftUpDuration,

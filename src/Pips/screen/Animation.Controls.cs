@@ -48,6 +48,7 @@ public sealed partial class Animation
         var game = GameManager.Instance;
         scoreText.text = game.currentScore.ToString(CultureInfo.InvariantCulture);
         highScoreText.text = game.highScore.ToString(CultureInfo.InvariantCulture);
+        handAnimation = handObject.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true).FirstOrDefault();
         if (!game.isDoingTutorial) fruitSpawnerSpriteRenderer.sortingLayerName = SpriteRenderer.DefaultSortingLayer;
     }
 

@@ -1,24 +1,175 @@
+using System.Collections;
+using System.Numerics;
+using Pips.Platform;
+
 namespace Pips;
 
+/// <summary>
+/// The first-run tutorial: three scripted offers. The first two open only the cells their move
+/// needs and keep touch off until the hand has shown what to do; the third opens the board, and
+/// from then on the game is an ordinary one.
+/// </summary>
 public sealed partial class Animation
 {
-    /// <summary>The tutorial holder whose offer hands the game over to free play.</summary>
+    private const int SingleDieMove = 0;
+    private const int UprightPairMove = 1;
     private const int LastTutorialMove = 2;
 
-    /// <summary>
-    /// Runs the tutorial step of the holder about to be offered. The third offer ends the
-    /// tutorial: the board is open, the game is saved and "Played" stored, so later starts resume
-    /// the saved game. The guided first two moves (hand, masks, closed cells) are not shown yet.
-    /// </summary>
+    private const float MoveOneDimDelay = 1.2f;
+    private const float MoveOneHandDelay = 1.5f;
+    private const float MoveOneHandTravelDelay = 2.6f;
+    private const float HandTargetY = -0.5f;
+    private const float HintPause = 0.55f;
+    private const float HintRest = 0.65f;
+
+    private static readonly Vector3 HandShownScale = new(0.25f);
+    /// <summary>Where the hand rests, pointing at the holder.</summary>
+    internal static readonly Vector3 HandRestPosition = new(-0.1f, -4f, 0f);
+
+    private static readonly Cell CentreCell = new(2, 2);
+    private static readonly Cell[] UprightPairCells = [new(1, 2), new(1, 1)];
+    private static readonly Cell[] NoCells = [];
+
+    /// <summary>The cells the first two moves filled, closed again when the board opens.</summary>
+    private static readonly Cell[] TutorialFilledCells = [CentreCell, .. UprightPairCells];
+
+    /// <summary>The touch input: while hidden, no touch reaches the game.</summary>
+    public SceneObject touchComponent = null!;
+
+    /// <summary>The pointing hand; its skeleton plays "idle" and "press". Rests at scale 0.</summary>
+    public SceneObject handObject = null!;
+    public float handSpawnTime;
+    public float moveTime;
+    public Ease moveTweenType;
+
+    /// <summary>The window over the move of the single die, and the one over the upright pair.</summary>
+    public SceneObject mask1 = null!, mask2 = null!;
+
+    /// <summary>The hand's skeleton, taken at start.</summary>
+    private SkeletonAnimation? handAnimation;
+
+    /// <summary>The cells the running tutorial move opened for its drop; empty outside the guided moves.</summary>
+    public IReadOnlyList<Cell> TutorialTargets { get; private set; } = NoCells;
+
+    /// <summary>Runs the tutorial step of the holder about to be offered; touch is off from here until the step gives it back.</summary>
     public void ShowTutorial()
     {
+        touchComponent.SetActive(false);
+        switch (GameManager.Instance.tutorialMoveCount)
+        {
+            case SingleDieMove:
+                ShowSingleDieMove();
+                break;
+            case UprightPairMove:
+                ShowUprightPairMove();
+                break;
+            case LastTutorialMove:
+                OpenBoard();
+                break;
+        }
+    }
+
+    private void ShowSingleDieMove()
+    {
+        canPowerUp = false;
+        canPause = false;
+        DimIn().SetDelay(MoveOneDimDelay);
+        Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime)
+            .SetEase(moveTweenType)
+            .SetDelay(MoveOneHandDelay)
+            .SetOnComplete(() => handAnimation?.SetAnimation(0, "idle", false));
+        Engine.Tweens.MoveY(handObject, HandTargetY, moveTime)
+            .SetEase(moveTweenType)
+            .SetDelay(handSpawnTime + MoveOneHandTravelDelay)
+            .SetOnComplete(() =>
+            {
+                OpenOnly([CentreCell]);
+                touchComponent.SetActive(true);
+                handObject.transform.localScale = Vector3.Zero;
+                handObject.transform.position = HandRestPosition;
+            });
+    }
+
+    private void ShowUprightPairMove()
+    {
+        canPowerUp = false;
+        GameManager.Instance.isTutorial2 = true;
+        canPause = false;
+        OpenOnly(UprightPairCells);
+        Dim(DimmedAlpha, 0f, DimInTime).SetOnComplete(() =>
+        {
+            mask1.SetActive(false);
+            mask2.SetActive(true);
+            DimIn().SetOnComplete(() => Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime)
+                .SetEase(moveTweenType)
+                .SetOnComplete(() =>
+                {
+                    canPause = false;
+                    StartCoroutine(RotateHint());
+                }));
+        });
+    }
+
+    /// <summary>The hand taps the holder once, then touch comes back and the hint repeats until the holder is picked up.</summary>
+    private IEnumerator RotateHint()
+    {
+        yield return new WaitForSeconds(HintPause);
+        handAnimation?.SetAnimation(0, "press", false);
+        yield return new WaitForSeconds(HintPause);
+        HideHand();
+        touchComponent.SetActive(true);
+        yield return new WaitForSeconds(handSpawnTime + HintRest);
+        StartCoroutine(RepeatHint());
+    }
+
+    private IEnumerator RepeatHint()
+    {
         var game = GameManager.Instance;
-        if (game.tutorialMoveCount != LastTutorialMove) return;
+        while (game.isTutorial2)
+        {
+            handObject.transform.position = HandRestPosition;
+            Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime).SetEase(moveTweenType);
+            yield return new WaitForSeconds(handSpawnTime + HintPause);
+            handAnimation?.SetAnimation(0, "press", false);
+            yield return new WaitForSeconds(HintPause);
+            HideHand();
+            yield return new WaitForSeconds(handSpawnTime + HintRest);
+            touchComponent.SetActive(true);
+        }
+    }
+
+    /// <summary>The third offer: the board opens and the game is stored as one whose tutorial is done.</summary>
+    private void OpenBoard()
+    {
+        var game = GameManager.Instance;
         canPause = true;
         canPowerUp = true;
+        fruitSpawnerSpriteRenderer.sortingLayerName = SpriteRenderer.DefaultSortingLayer;
+        SetAllCells(true);
+        foreach (var cell in TutorialFilledCells) GameEvent.Instance.ChangeTileStatus(cell.position, false);
+        TutorialTargets = NoCells;
+        touchComponent.SetActive(true);
+        DimOut().SetOnComplete(() => mask2.SetActive(false));
         game.playTime = 1;
         game.SaveCurrentGameStats();
         Engine.Preferences.SetInt(PreferenceKeys.Played, 1);
         game.isDoingTutorial = false;
     }
+
+    /// <summary>Closes every cell, then opens <paramref name="cells"/> in order.</summary>
+    private void OpenOnly(Cell[] cells)
+    {
+        SetAllCells(false);
+        foreach (var cell in cells) GameEvent.Instance.ChangeTileStatus(cell.position, true);
+        TutorialTargets = cells;
+    }
+
+    private static void SetAllCells(bool isActive)
+    {
+        for (var x = 0; x < BoardPosition.GridSize; x++)
+            for (var y = 0; y < BoardPosition.GridSize; y++)
+                GameEvent.Instance.ChangeTileStatus(new Vector2(x, y), isActive);
+    }
+
+    private void HideHand() => Engine.Tweens.Scale(handObject, Vector3.Zero, handSpawnTime).SetEase(moveTweenType);
 }

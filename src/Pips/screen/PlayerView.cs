@@ -14,6 +14,7 @@ public sealed class PlayerView
 {
     private const int Size = BoardPosition.GridSize;
 
+    private readonly List<Cell> tutorialCells = new(2);
     private FruitHolder? normalHolder;
     private FruitHolder? bombHolder;
     private SceneObject? loader;
@@ -67,6 +68,12 @@ public sealed class PlayerView
     /// <summary>Seconds the advert on screen still runs before it has been watched to the end; 0 when it has.</summary>
     public float advertSecondsLeft { get; private set; }
 
+    /// <summary>Touches reach the game; while false the first-run tutorial is showing its move and a press is lost.</summary>
+    public bool touchEnabled { get; private set; }
+
+    /// <summary>The cells the tutorial's hand points the running move at; empty outside its guided moves.</summary>
+    public IReadOnlyList<Cell> tutorialTargets => tutorialCells;
+
     /// <summary>The sound button shows the sound off.</summary>
     public bool soundShowsMuted { get; private set; }
 
@@ -99,6 +106,9 @@ public sealed class PlayerView
             : IsUp(controls.choosePanel) ? VisibleScreen.PowerUpChoice
             : VisibleScreen.Board;
         ReadBoard(board, camera);
+        touchEnabled = engine.Input.touchEnabled;
+        tutorialCells.Clear();
+        tutorialCells.AddRange(controls.TutorialTargets);
         holder.Read(OfferedHolder(engine), camera, engine.Tweens);
         soundButton.Read(controls.soundButton, camera, engine.Tweens);
         soundShowsMuted = controls.soundButtonRenderer.sprite == controls.muteSprite;
@@ -159,6 +169,8 @@ public sealed class PlayerView
         Array.Clear(values);
         Array.Clear(takesDrop);
         Array.Clear(cellCentres);
+        touchEnabled = false;
+        tutorialCells.Clear();
         holder.Clear();
         soundButton.Clear();
         soundShowsMuted = false;

@@ -39,6 +39,34 @@ public sealed class AutoplayBotTests
     }
 
     [Fact]
+    public void On_a_first_run_the_bot_follows_the_hand_through_the_tutorial_and_plays_on()
+    {
+        var errors = new List<string>();
+        using var game = new GameFixture(preferences: new MemoryPreferences(), logSink: (level, line) =>
+        {
+            if (level != LogLevel.Info) errors.Add(line);
+        });
+        var bot = new AutoplayBot(seed: 3);
+        var pressedWhileTouchOff = false;
+        string? boardAtHandOver = null;
+
+        Play(game, bot, 40f, () =>
+        {
+            var input = game.Engine.Input;
+            pressedWhileTouchOff |= !input.touchEnabled && input.GetMouseButtonDown(0);
+            if (boardAtHandOver is null && game.Game.tutorialMoveCount == 3) boardAtHandOver = BoardText.Format(game.Board.tileValues);
+        });
+
+        Assert.Empty(errors);
+        Assert.False(pressedWhileTouchOff);
+        // The one filled the gap, and the pair stands upright on the two cells the hand pointed at, either way up.
+        Assert.Contains(boardAtHandOver, new[] { "...../...../.12../.2.../.....", "...../...../.22../.1.../....." });
+        Assert.Equal(1, game.Preferences.GetInt(PreferenceKeys.Played));
+        Assert.False(game.Game.isDoingTutorial);
+        Assert.True(game.Game.currentScore > 30, "no merge after the tutorial's first");
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_game()
     {
         int[,] Run()

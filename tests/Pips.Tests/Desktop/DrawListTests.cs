@@ -35,6 +35,23 @@ public class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_masks_on_shown_objects_open_windows()
+    {
+        var parent = engine.CreateObject("masks");
+        var shown = engine.CreateObject("shown", parent.transform).AddComponent<SpriteMask>();
+        engine.CreateObject("hidden", parent.transform).AddComponent<SpriteMask>().gameObject.SetActive(false);
+        var off = engine.CreateObject("off", parent.transform).AddComponent<SpriteMask>();
+        off.enabled = false;
+
+        drawList.Collect(engine);
+
+        Assert.Equal([shown], drawList.Masks);
+        parent.SetActive(false);
+        drawList.Collect(engine);
+        Assert.Empty(drawList.Masks);
+    }
+
+    [Fact]
     public void Text_sorts_among_the_sprites_and_empty_text_is_skipped()
     {
         Add("dim", "Dim", 0);

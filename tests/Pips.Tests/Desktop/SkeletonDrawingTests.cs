@@ -91,6 +91,10 @@ public sealed class SkeletonDrawingTests
     [InlineData("put down", 1f, 1f, 0f, 0f)]
     [InlineData("explode", 0f, 1f, 0f, 0f)]
     [InlineData("something else", 0.5f, 1f, 0f, 0f)]
+    [InlineData("idle", 0f, 1f, 0f, 0f)]
+    [InlineData("idle", 1f, 1f, 0f, 0f)]
+    [InlineData("press", 0f, 1f, 0f, 0f)]
+    [InlineData("press", 1f, 1f, 0f, 0f)]
     public void Poses_start_and_end_where_their_animations_leave_the_die(string? animation, float time, float scale, float shadow, float flash)
     {
         var pose = SkeletonPose.Of(animation, time);
@@ -113,6 +117,15 @@ public sealed class SkeletonDrawingTests
         Assert.True(peaks.Count >= 3, $"{peaks.Count} flashes");
         Assert.True(flashes[peaks[^1]] > flashes[peaks[0]] + 0.3f);
         Assert.True(explode[^1].scale > explode[0].scale);
+    }
+
+    [Fact]
+    public void A_press_pushes_the_hand_in_and_down_and_brings_it_back()
+    {
+        var middle = SkeletonPose.Of("press", 0.5f);
+
+        Assert.True(middle.scale < 1f && middle.lift < 0f, $"{middle}");
+        Assert.Equal(0f, SkeletonPose.Of("press", 1f).lift, 3);
     }
 
     private static List<SkeletonPose> Samples(string animation) =>

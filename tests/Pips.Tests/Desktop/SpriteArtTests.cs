@@ -131,6 +131,34 @@ public class SpriteArtTests
         Assert.Equal(new Color32(128, 0, 128, 255), canvas[1, 0]);
     }
 
+    [Theory]
+    [InlineData("tutorial_row_frame")]
+    [InlineData("tutorial_column_frame")]
+    public void A_tutorial_frame_is_a_band_round_an_open_middle(string name)
+    {
+        var canvas = Paint(SpriteArt.CatalogSprites().Single(s => s.name == name));
+
+        Assert.Equal(0, canvas[canvas.width / 2, canvas.height / 2].a);
+        Assert.Equal(255, canvas[canvas.width / 2, 4].a);
+        Assert.Equal(255, canvas[4, canvas.height / 2].a);
+    }
+
+    [Fact]
+    public void The_hands_fingertip_is_where_the_scene_puts_the_point_of_the_hand()
+    {
+        var sprite = SkeletonSprites.Of(SkeletonCatalog.Hand, SkeletonCatalog.HandSkin);
+        var side = (int)MathF.Ceiling(sprite.width * SpriteTextures.PixelsPerUnit * SkeletonSprites.Detail);
+        var canvas = new PixelCanvas(side, side);
+        Assert.True(art.TryGetPainter(sprite.name, out var painter));
+        painter.Paint(canvas);
+        var tipX = (int)((0.5f + SkeletonCatalog.HandTip.X) * canvas.width);
+        var tipY = (int)((0.5f - SkeletonCatalog.HandTip.Y) * canvas.height);
+
+        // Just inside the tip the finger is solid; a little above it there is nothing.
+        Assert.Equal(255, canvas[tipX, tipY + 2].a);
+        Assert.Equal(0, canvas[tipX, Math.Max(0, tipY - 6)].a);
+    }
+
     private PixelCanvas Paint(Sprite sprite)
     {
         var canvas = new PixelCanvas(

@@ -28,4 +28,16 @@ public sealed class AutoplayWindowTests(VirtualDisplay display) : IDisposable
         Assert.Contains(board, value => value >= 3);
         Assert.True(PngImage.Read(shot).width > 0);
     }
+
+    [Fact]
+    public void A_first_run_is_played_through_the_tutorial_by_following_the_hand_and_on_past_it()
+    {
+        var run = DesktopProcess.Run(display.name, "--autoplay", "--seed", "3", "--frames", "1200", "--data-dir", folder);
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        var stored = new FilePreferences(folder, new EngineLog(), () => DateTime.UtcNow);
+        Assert.Equal(1, stored.GetInt(Played, 0));
+        // The tutorial's own merge scores 30; more came from play after it.
+        Assert.True(stored.GetInt(CurrentScore) > 30, run.ToString());
+    }
 }

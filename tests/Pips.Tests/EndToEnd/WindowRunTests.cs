@@ -23,6 +23,10 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
     public void A_limited_run_saves_its_last_frame_with_every_tile_drawn()
     {
         var shot = Path.Combine(folder, "shots", "shot.png");
+        // A returning player: a first run dims the screen for its tutorial.
+        var stored = new FilePreferences(folder, new EngineLog(), () => DateTime.UtcNow);
+        stored.SetInt(PreferenceKeys.Played, 1);
+        stored.Flush();
 
         var run = DesktopProcess.Run(display.name, "--frames", FramesPastLoading, "--screenshot", shot, "--data-dir", folder);
 

@@ -1,0 +1,18 @@
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>A skeleton drawn on its own object, with the sprite renderer that gives it its layer and order.</summary>
+internal static class SkeletonArt
+{
+    public static SkeletonAnimation Attach(SceneObject art, SkeletonData data, string skin, string sortingLayer, int order)
+    {
+        var renderer = art.AddComponent<SpriteRenderer>();
+        renderer.sortingLayerName = sortingLayer;
+        renderer.sortingOrder = order;
+        var skeleton = art.AddComponent<SkeletonAnimation>();
+        skeleton.skeletonData = data;
+        skeleton.SetSkin(skin);
+        return skeleton;
+    }
+}

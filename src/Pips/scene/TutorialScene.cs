@@ -1,0 +1,65 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>The tutorial's objects on the game screen: the touch input, the pointing hand and the two masks.</summary>
+internal static class TutorialScene
+{
+    /// <summary>The hand art's scale on the hand; the hand itself is shown at a quarter.</summary>
+    private const float HandArtScale = 20f;
+
+    /// <summary>The fingertip sits this far above the hand's position, in the hand's own units: 1.1 units at its shown scale.</summary>
+    private const float TipHeight = 4.4f;
+
+    /// <summary>Over everything of play, the tutorial's dice included.</summary>
+    private const int HandOrder = 200;
+
+    /// <summary>A window is this much wider and taller than the cells it opens, so their rims show whole.</summary>
+    private const float WindowMargin = 0.1f;
+
+    public static void Build(Engine engine, Animation screen)
+    {
+        screen.touchComponent = engine.CreateObject("Touch");
+        screen.touchComponent.AddComponent<TouchInput>();
+        screen.handObject = BuildHand(engine);
+        screen.handSpawnTime = 0.3f;
+        screen.moveTime = 1f;
+        screen.moveTweenType = Ease.InOutQuad;
+        // Move 1 shows the gap between the two ones; moves 2 and 3 the two cells of the upright pair.
+        screen.mask1 = BuildMask(engine, "Mask 1", [new Cell(1, 2), new Cell(2, 2), new Cell(3, 2)], SpriteCatalog.TutorialRowFrame);
+        screen.mask2 = BuildMask(engine, "Mask 2", [new Cell(1, 2), new Cell(1, 1)], SpriteCatalog.TutorialColumnFrame);
+        screen.mask2.SetActive(false);
+    }
+
+    private static SceneObject BuildHand(Engine engine)
+    {
+        var hand = engine.CreateObject("Hand");
+        hand.transform.position = Animation.HandRestPosition;
+        hand.transform.localScale = Vector3.Zero;
+        var art = engine.CreateObject("Hand Art", hand.transform);
+        var pictureSize = SkeletonCatalog.HandSize * HandArtScale;
+        art.transform.localPosition = new Vector3(-SkeletonCatalog.HandTip.X * pictureSize, TipHeight - SkeletonCatalog.HandTip.Y * pictureSize, 0f);
+        art.transform.localScale = new Vector3(HandArtScale);
+        SkeletonArt.Attach(art, SkeletonCatalog.Hand, SkeletonCatalog.HandSkin, SortingLayer.Ui, HandOrder);
+        return hand;
+    }
+
+    /// <summary>A window in the dim over <paramref name="cells"/>, and a frame round it drawn above the dim.</summary>
+    private static SceneObject BuildMask(Engine engine, string name, Cell[] cells, Sprite frame)
+    {
+        var low = cells.Select(Centre).Aggregate(Vector2.Min);
+        var high = cells.Select(Centre).Aggregate(Vector2.Max);
+        var mask = engine.CreateObject(name);
+        mask.transform.position = new Vector3((low + high) / 2f, 0f);
+        mask.AddComponent<SpriteMask>().size = high - low + new Vector2(BoardLayout.TileSize + WindowMargin);
+        var renderer = mask.AddComponent<SpriteRenderer>();
+        renderer.sprite = frame;
+        renderer.sortingLayerName = SortingLayer.ScoreBoard;
+        renderer.sortingOrder = 0;
+        return mask;
+    }
+
+    private static Vector2 Centre(Cell cell) =>
+        new(BoardLayout.Origin.X + cell.x * BoardLayout.TileSize, BoardLayout.Origin.Y + cell.y * BoardLayout.TileSize);
+}
