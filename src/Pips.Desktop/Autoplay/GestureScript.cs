@@ -35,6 +35,17 @@ internal sealed class GestureScript
 
     public void Key(string key) => steps.Enqueue(new KeyStep(key));
 
+    /// <summary>Reports the back key, as Escape does.</summary>
+    public void BackKey() => steps.Enqueue(new BackKeyStep());
+
+    /// <summary>A press and release at one point, held for <paramref name="frames"/> frames.</summary>
+    public void Tap(Vector2 surfacePoint, int frames)
+    {
+        Press(surfacePoint);
+        Wait(frames);
+        Release();
+    }
+
     /// <summary>Runs an action when the script gets there, such as checking how a drop went.</summary>
     public void Then(Action action) => steps.Enqueue(new ActionStep(action));
 
@@ -112,6 +123,15 @@ internal sealed class GestureScript
         public override bool Play(GestureScript script, InputState input)
         {
             input.ReportKeyPressed(key);
+            return true;
+        }
+    }
+
+    private sealed class BackKeyStep : Step
+    {
+        public override bool Play(GestureScript script, InputState input)
+        {
+            input.ReportBackKey();
             return true;
         }
     }

@@ -21,6 +21,9 @@ public enum VisibleScreen
     /// <summary>The choose panel showing the power-up drawn from the gift, on its way to the player.</summary>
     PowerUpChoice,
 
+    /// <summary>The pause panel over the covered board, with its resume and restart controls.</summary>
+    Paused,
+
     /// <summary>The game-over panel with the points and the best score.</summary>
     GameOver,
 
