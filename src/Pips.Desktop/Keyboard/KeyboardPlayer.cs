@@ -25,7 +25,7 @@ internal sealed class KeyboardPlayer
 
     private readonly PlayerView view = new();
     private readonly GestureScript script = new();
-    private readonly Queue<(KeyCommand command, int frame)> pending = new();
+    private readonly Queue<KeyCommand> pending = new();
     private readonly List<ControlView> focusable = new(12);
     private Held held;
     private Vector2 pickedUpAt;
@@ -33,6 +33,9 @@ internal sealed class KeyboardPlayer
     private int offer;
     private VisibleScreen lastScreen;
     private int frame;
+
+    /// <summary>The frame the first key in the queue began to wait for the game.</summary>
+    private int waitingSince;
 
     private enum Held { Nothing, Holder, Rocket }
 
@@ -47,14 +50,18 @@ internal sealed class KeyboardPlayer
     {
         frame++;
         view.Refresh(engine);
-        foreach (var command in commands) pending.Enqueue((command, frame));
+        foreach (var command in commands) pending.Enqueue(command);
         FollowScreen();
         while (script.isIdle && pending.TryPeek(out var next))
         {
-            if (TryAct(next.command)) pending.Dequeue();
-            else if (frame - next.frame > PatienceFrames) pending.Dequeue();
+            if (TryAct(next) || frame - waitingSince > PatienceFrames)
+            {
+                pending.Dequeue();
+                waitingSince = frame;
+            }
             else break;
         }
+        if (pending.Count == 0 || !script.isIdle) waitingSince = frame;
         script.Play(engine.Input);
     }
 
