@@ -23,6 +23,7 @@ internal sealed class AutoplayBot : IAutoplayer
         handlers =
         [
             new AdvertHandler(),
+            new PauseHandler(),
             new ContinueOfferHandler(),
             new GameOverHandler(),
             new GiftOfferHandler(),

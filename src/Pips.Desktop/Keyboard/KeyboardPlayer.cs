@@ -15,7 +15,7 @@ internal sealed class KeyboardPlayer
     private const int Size = BoardPosition.GridSize;
     private const int Centre = Size / 2;
     private const int LiftFrames = 3;
-    private const int AimFrames = 5;
+    private const int AimFrames = 3;
     private const int HoverFrames = 2;
     private const int TapFrames = 2;
     private const int TurnFrames = 20;

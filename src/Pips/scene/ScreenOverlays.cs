@@ -8,7 +8,7 @@ internal static class ScreenOverlays
     private static readonly Color32 SparkColour = new(255, 214, 120, 255);
     private static readonly Color32 BombFireColour = new(255, 140, 60, 255);
     private static readonly Color32 TrailColour = new(255, 255, 255, 170);
-    private static readonly Color32 RisingPointsColour = new(255, 236, 140, 255);
+    private static readonly Color32 RisingPointsColour = new(232, 72, 32, 255);
 
     public static void Build(Engine engine, Animation screen)
     {
@@ -37,7 +37,7 @@ internal static class ScreenOverlays
         screen.risingPointsObject = new Template("Rising Points", obj =>
         {
             var label = obj.AddComponent<TextElement>();
-            label.fontSize = 0.34f;
+            label.fontSize = 0.4f;
             label.sortingLayerName = SortingLayer.ScoreBoard;
             label.sortingOrder = 20;
             var rising = obj.AddComponent<RisingPoints>();
