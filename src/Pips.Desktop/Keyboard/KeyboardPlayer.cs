@@ -219,16 +219,18 @@ internal sealed class KeyboardPlayer
         if ((screenChanged || focused is null) && focusable.Count > 0) focused = focusable[0];
     }
 
-    /// <summary>The controls on screen now, the panels' before the HUD's.</summary>
+    /// <summary>The controls on screen now: the HUD's on the board, else only those of the panel that covers it.</summary>
     private void CollectFocusable()
     {
         focusable.Clear();
-        foreach (var control in (ReadOnlySpan<ControlView>)
-                 [
-                     view.continueWatch, view.continueClose, view.giftGet, view.giftSkip, view.giftClose,
-                     view.resume, view.restart, view.playAgain, view.advertClose,
-                     view.pauseButton, view.soundButton, view.giftIcon,
-                 ])
+        ReadOnlySpan<ControlView> controls = view.screen == VisibleScreen.Board
+            ? [view.pauseButton, view.soundButton, view.giftIcon]
+            :
+            [
+                view.continueWatch, view.continueClose, view.giftGet, view.giftSkip, view.giftClose,
+                view.resume, view.restart, view.playAgain, view.advertClose,
+            ];
+        foreach (var control in controls)
             if (control.isShown) focusable.Add(control);
     }
 }

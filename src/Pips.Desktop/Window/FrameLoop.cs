@@ -8,7 +8,7 @@ namespace Pips.Desktop;
 /// One frame: input, the engine step, drawing. Runs until the window closes, the game quits, a
 /// quit signal arrives or the frame limit is reached. A window that loses the focus or is
 /// minimised pauses the game; while it is minimised, or paused with nothing moving, frames come
-/// only a few times a second and a minimised window is not drawn at all.
+/// only ten times a second and the still picture is drawn again only when the window changes.
 /// </summary>
 internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPass sprites, IAutoplayer? autoplayer,
     KeyboardPlayer keyboard, DesktopInput input, int? frameLimit, RaylibSoundManager? sound, QuitSignals signals)
@@ -30,9 +30,13 @@ internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPa
     /// <summary>The pause between frames of an idle window.</summary>
     private static readonly TimeSpan IdleWait = TimeSpan.FromMilliseconds(100);
 
+    /// <summary>How often an idle window shows its still picture again.</summary>
+    private static readonly TimeSpan IdleRedraw = TimeSpan.FromSeconds(1);
+
     private static readonly Color32 NoCameraBackground = new(0, 0, 0, 255);
 
     private readonly Stopwatch clock = new();
+    private readonly Stopwatch sinceDrawn = Stopwatch.StartNew();
     private readonly List<KeyCommand> commands = new();
     private bool wasAway;
 
@@ -46,10 +50,14 @@ internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPa
         while (!window.closeRequested && !engine.QuitRequested && !signals.quitRequested)
         {
             var idle = frameLimit is null && IsIdle();
-            if (idle) Thread.Sleep(IdleWait);
-            if (idle && window.isMinimised) window.PollEvents();
+            if (idle)
+            {
+                Thread.Sleep(IdleWait);
+                // Drawing polls the window's events; a frame that is not drawn must do it itself.
+                window.PollEvents();
+            }
             Step();
-            if (!idle || !window.isMinimised) Draw(capture: null, log);
+            if (!idle || NeedsRedrawWhileIdle()) Draw(capture: null, log);
             frames++;
             if (frames >= frameLimit) break;
         }
@@ -80,6 +88,17 @@ internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPa
     /// </summary>
     private bool wasFocusedOnce;
 
+    /// <summary>
+    /// A still picture is shown again only when the window changed, or now and then in case the
+    /// window system lost it; a minimised window is never drawn.
+    /// </summary>
+    private bool NeedsRedrawWhileIdle()
+    {
+        if (window.isMinimised) return false;
+        if (!window.wasResized && sinceDrawn.Elapsed < IdleRedraw) return false;
+        return true;
+    }
+
     private bool IsIdle() => window.isMinimised || (keyboard.screen == VisibleScreen.Paused && engine.Tweens.Count == 0);
 
     private float NextDeltaTime()
@@ -92,6 +111,7 @@ internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPa
 
     private bool Draw(string? capture, EngineLog log)
     {
+        sinceDrawn.Restart();
         window.BeginFrame(engine.MainCamera?.backgroundColor ?? NoCameraBackground);
         sprites.Draw(engine);
         FocusRing.Draw(keyboard.focused);

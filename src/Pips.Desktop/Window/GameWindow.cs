@@ -33,6 +33,9 @@ internal sealed class GameWindow : IDisposable
 
     public bool isFocused => Raylib.IsWindowFocused();
 
+    /// <summary>The window's size changed at the last poll of its events.</summary>
+    public bool wasResized => Raylib.IsWindowResized();
+
     /// <summary>Where the game surface lies in the window now.</summary>
     public Letterbox box => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
