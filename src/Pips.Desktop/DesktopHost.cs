@@ -29,7 +29,9 @@ internal static class DesktopHost
         MouseButtonPresses.Watch(log);
         using var audio = AudioDevice.Open(log);
         using var sound = audio.isReady ? new RaylibSoundManager(warnings, log) : null;
-        using var fonts = FontProvider.Load(log);
+        // Art and glyphs fine enough for the window at its largest, fullscreen on this monitor.
+        var sharpness = SpriteTextures.SharpnessFor(window.monitorHeight);
+        using var fonts = FontProvider.Load(log, sharpness);
         // A folder that cannot be written is reported once by the store; the game then plays on in memory.
         var preferences = new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow);
         if (options.mute) preferences.SetBool(PreferenceKeys.IsMute, true);
@@ -51,7 +53,7 @@ internal static class DesktopHost
         SceneList.AddTo(engine);
         engine.Scenes.LoadScene(LoadingScene.Name);
         var art = SpriteArt.Standard();
-        using var textures = new SpriteTextures(art, warnings);
+        using var textures = new SpriteTextures(art, warnings, sharpness);
         textures.Prepare(SpriteArt.CatalogSprites());
         textures.Prepare(SkeletonSprites.CatalogSprites(), SkeletonSprites.Detail);
         textures.Prepare([Spark.Picture]);
