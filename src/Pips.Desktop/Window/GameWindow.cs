@@ -79,7 +79,9 @@ internal sealed class GameWindow : IDisposable
         if (remembered is not null)
         {
             Raylib.SetWindowSize(remembered.width, remembered.height);
-            Raylib.SetWindowPosition(remembered.x, remembered.y);
+            // A monitor unplugged since then must not leave the window where nobody can see it.
+            if (IsOnAMonitor(remembered)) Raylib.SetWindowPosition(remembered.x, remembered.y);
+            else log.Info("the window's remembered place is on no monitor now: it opens where the system puts it.");
         }
         else
         {
@@ -144,6 +146,20 @@ internal sealed class GameWindow : IDisposable
         var top = (int)MathF.Round(fit.origin.Y);
         return (left, top, Math.Max(1, (int)MathF.Round(fit.origin.X + fit.width) - left),
             Math.Max(1, (int)MathF.Round(fit.origin.Y + fit.height) - top));
+    }
+
+    /// <summary>Whether the window's top-left corner region lies on one of the monitors.</summary>
+    private static bool IsOnAMonitor(WindowPlacement placement)
+    {
+        const int Grip = 32;
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            var (left, top) = ((int)at.X, (int)at.Y);
+            if (placement.x + Grip > left && placement.x < left + Raylib.GetMonitorWidth(i) - Grip
+                && placement.y + Grip > top && placement.y < top + Raylib.GetMonitorHeight(i) - Grip) return true;
+        }
+        return false;
     }
 
     private static WindowPlacement CurrentPlacement()

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Pips.Desktop;
 
 /// <summary>
-/// Ctrl+C in the terminal and SIGTERM (a logout, a service manager) end the game the way closing
-/// the window does: the frame loop finishes, the save is written and the program exits with 0,
+/// Ctrl+C in the terminal, SIGTERM (a logout, a service manager) and SIGHUP (the terminal closed)
+/// end the game the way closing the window does: the frame loop finishes, the save is written and the program exits with 0,
 /// instead of the runtime ending it by the signal with the last moves unsaved.
 /// </summary>
 internal sealed class QuitSignals : IDisposable
@@ -14,7 +14,7 @@ internal sealed class QuitSignals : IDisposable
 
     public QuitSignals()
     {
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGQUIT })
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
         {
             try
             {
@@ -22,7 +22,7 @@ internal sealed class QuitSignals : IDisposable
             }
             catch (PlatformNotSupportedException)
             {
-                // Windows has no SIGQUIT; the others still stop the game cleanly.
+                // A system without one of them still has the others and the window's close button.
             }
         }
     }
