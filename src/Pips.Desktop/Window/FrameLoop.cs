@@ -40,6 +40,12 @@ internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPa
     private readonly List<KeyCommand> commands = new();
     private bool wasAway;
 
+    /// <summary>
+    /// A window that never had the focus (a display without a window manager) is not away; only
+    /// losing the focus it had pauses the game.
+    /// </summary>
+    private bool wasFocusedOnce;
+
     /// <summary>Plays until the end; then, when <paramref name="screenshotPath"/> is set, saves the last frame there (false when it could not be).</summary>
     public bool Run(string? screenshotPath, EngineLog log)
     {
@@ -83,21 +89,10 @@ internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPa
     }
 
     /// <summary>
-    /// A window that never had the focus (a display without a window manager) is not away; only
-    /// losing the focus it had pauses the game.
-    /// </summary>
-    private bool wasFocusedOnce;
-
-    /// <summary>
     /// A still picture is shown again only when the window changed, or now and then in case the
     /// window system lost it; a minimised window is never drawn.
     /// </summary>
-    private bool NeedsRedrawWhileIdle()
-    {
-        if (window.isMinimised) return false;
-        if (!window.wasResized && sinceDrawn.Elapsed < IdleRedraw) return false;
-        return true;
-    }
+    private bool NeedsRedrawWhileIdle() => !window.isMinimised && (window.wasResized || sinceDrawn.Elapsed >= IdleRedraw);
 
     private bool IsIdle() => window.isMinimised || (keyboard.screen == VisibleScreen.Paused && engine.Tweens.Count == 0);
 
