@@ -54,7 +54,7 @@ internal static class LimitedRunBenchmark
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Pips.Desktop.dll"));
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "pips.dll"));
             foreach (var arg in new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--autoplay", "--seed", "1", "--data-dir", dataDir })
                 start.ArgumentList.Add(arg);
 

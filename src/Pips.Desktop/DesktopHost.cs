@@ -14,13 +14,24 @@ internal static class DesktopHost
         var warnings = new OnceLog(log);
         var dataDirectory = DataDirectory.ForThisProcess(options.dataDir);
         log.Info($"data directory: {dataDirectory.path}");
+        KeyScript? keyScript = null;
+        if (options.keyScript is { } scriptPath && (keyScript = KeyScript.Load(scriptPath, out var scriptProblem)) is null)
+        {
+            Console.Error.WriteLine($"pips: {scriptProblem}");
+            return LaunchCommand.UsageError;
+        }
+        if (options.reset) SaveReset.MoveAside(dataDirectory.path, DateTime.UtcNow, log);
+        // Registered before the window opens, so a signal during start-up also ends the game cleanly.
+        using var signals = new QuitSignals();
 
-        using var window = GameWindow.Open(log);
+        using var window = GameWindow.Open(log, WindowPlacement.Load(dataDirectory.path, log), options.fullscreen);
         if (window is null) return Failure;
         MouseButtonPresses.Watch(log);
         using var audio = AudioDevice.Open(log);
         using var sound = audio.isReady ? new RaylibSoundManager(warnings, log) : null;
-        using var fonts = FontProvider.Load(log);
+        // Art and glyphs fine enough for the window at its largest, fullscreen on this monitor.
+        var sharpness = SpriteTextures.SharpnessFor(window.monitorHeight);
+        using var fonts = FontProvider.Load(log, sharpness);
         // A folder that cannot be written is reported once by the store; the game then plays on in memory.
         var preferences = new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow);
         if (options.mute) preferences.SetBool(PreferenceKeys.IsMute, true);
@@ -42,7 +53,7 @@ internal static class DesktopHost
         SceneList.AddTo(engine);
         engine.Scenes.LoadScene(LoadingScene.Name);
         var art = SpriteArt.Standard();
-        using var textures = new SpriteTextures(art, warnings);
+        using var textures = new SpriteTextures(art, warnings, sharpness);
         textures.Prepare(SpriteArt.CatalogSprites());
         textures.Prepare(SkeletonSprites.CatalogSprites(), SkeletonSprites.Detail);
         textures.Prepare([Spark.Picture]);
@@ -50,9 +61,10 @@ internal static class DesktopHost
         var sprites = new SpriteRenderPass(new DrawList(new SortingLayers(warnings), warnings), art, textures, new TextDrawer(fonts), warnings);
         IAutoplayer? autoplayer = options.autoplay ? new AutoplayBot(options.seed) : null;
 
-        new FrameLoop(engine, window, sprites, autoplayer, options.frames, sound).Run();
-
-        if (options.screenshotPath is { } path && !ScreenshotWriter.Save(window.target, path, log)) return Failure;
-        return 0;
+        var loop = new FrameLoop(engine, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals);
+        var shot = loop.Run(options.screenshotPath, log);
+        window.placement.Save(dataDirectory.path, log);
+        if (signals.quitRequested) log.Info("asked to quit: saving and ending.");
+        return shot ? 0 : Failure;
     }
 }

@@ -27,11 +27,11 @@ internal sealed class GestureScript
 
     public void Press(Vector2 surfacePoint) => steps.Enqueue(new PressStep(surfacePoint));
 
-    /// <summary>A short press and release on a control, held for a few frames as a finger would.</summary>
-    public void Tap(Vector2 surfacePoint)
+    /// <summary>A press and release at one point, held for <paramref name="frames"/> frames (a finger's few by default).</summary>
+    public void Tap(Vector2 surfacePoint, int frames = TapFrames)
     {
         Press(surfacePoint);
-        Wait(TapFrames);
+        Wait(frames);
         Release();
     }
 
@@ -44,6 +44,10 @@ internal sealed class GestureScript
     public void Release() => steps.Enqueue(new ReleaseStep());
 
     public void Key(string key) => steps.Enqueue(new KeyStep(key));
+
+    /// <summary>Reports the back key, as Escape does.</summary>
+    public void BackKey() => steps.Enqueue(new BackKeyStep());
+
 
     /// <summary>Runs an action when the script gets there, such as checking how a drop went.</summary>
     public void Then(Action action) => steps.Enqueue(new ActionStep(action));
@@ -122,6 +126,15 @@ internal sealed class GestureScript
         public override bool Play(GestureScript script, InputState input)
         {
             input.ReportKeyPressed(key);
+            return true;
+        }
+    }
+
+    private sealed class BackKeyStep : Step
+    {
+        public override bool Play(GestureScript script, InputState input)
+        {
+            input.ReportBackKey();
             return true;
         }
     }

@@ -3,16 +3,19 @@ using Raylib_cs;
 
 namespace Pips.Desktop;
 
-/// <summary>Saves the game surface as a PNG file, creating its folder when needed.</summary>
+/// <summary>
+/// Saves the window as it shows the game now, letterbox bars included, as a PNG file,
+/// creating its folder when needed. Called while the frame is still open, before it is shown.
+/// </summary>
 internal static class ScreenshotWriter
 {
     /// <summary>Writes the image; false (with a logged reason) when it could not be written.</summary>
-    public static bool Save(RenderTexture2D surface, string path, EngineLog log)
+    public static bool Save(string path, EngineLog log)
     {
         byte[] png;
         try
         {
-            png = EncodePng(surface);
+            png = EncodePng();
         }
         catch (InvalidOperationException e)
         {
@@ -34,13 +37,11 @@ internal static class ScreenshotWriter
         }
     }
 
-    private static unsafe byte[] EncodePng(RenderTexture2D surface)
+    private static unsafe byte[] EncodePng()
     {
-        var image = Raylib.LoadImageFromTexture(surface.Texture);
+        var image = Raylib.LoadImageFromScreen();
         try
         {
-            // Render textures are stored bottom-up.
-            Raylib.ImageFlipVertical(ref image);
             var size = 0;
             byte* data;
             fixed (byte* fileType = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);

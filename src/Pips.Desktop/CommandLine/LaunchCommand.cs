@@ -56,11 +56,38 @@ internal sealed class LaunchCommand
         CustomParser = result => ParseText(result, "--remote-config"),
     };
 
+    private readonly Option<bool> fullscreen = new("--fullscreen")
+    {
+        Description = "Start fullscreen (F11 or Alt+Enter switches while playing)",
+    };
+
+    private readonly Option<bool> windowed = new("--windowed")
+    {
+        Description = "Start in a window, at its remembered size and place",
+    };
+
+    private readonly Option<bool> reset = new("--reset")
+    {
+        Description = "Move the save aside (it is kept, never deleted), say where it went, and start a fresh game",
+    };
+
+    private readonly Option<string?> keyScript = new("--key-script")
+    {
+        HelpName = "FILE",
+        Description = "Type the keys listed in FILE, one a frame (a key name, shift+KEY or 'wait N' per line), as if pressed; for tests",
+        CustomParser = result => ParseText(result, "--key-script"),
+    };
+
     private readonly RootCommand root;
 
     public LaunchCommand(Func<LaunchOptions, int> play)
     {
-        root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig };
+        root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(fullscreen) && result.GetValue(windowed))
+                result.AddError("--fullscreen and --windowed cannot both be given.");
+        });
         root.SetAction(result => play(ToOptions(result)));
     }
 
@@ -83,7 +110,10 @@ internal sealed class LaunchCommand
         result.GetValue(dataDir),
         result.GetValue(autoplay),
         result.GetValue(mute),
-        result.GetValue(remoteConfig));
+        result.GetValue(remoteConfig),
+        result.GetValue(fullscreen) ? true : result.GetValue(windowed) ? false : null,
+        result.GetValue(reset),
+        result.GetValue(keyScript));
 
     private static int? ParseInteger(ArgumentResult result, string flag, int minimum)
     {

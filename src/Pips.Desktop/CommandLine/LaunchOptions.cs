@@ -1,6 +1,9 @@
 namespace Pips.Desktop;
 
 /// <summary>What the player asked for on the command line.</summary>
+/// <param name="fullscreen">True for <c>--fullscreen</c>, false for <c>--windowed</c>, null for the remembered mode.</param>
+/// <param name="reset">Move the save aside and start a fresh game.</param>
+/// <param name="keyScript">A file of keys to type, for tests that play with the keyboard alone.</param>
 internal sealed record LaunchOptions(
     int? frames,
     string? screenshotPath,
@@ -8,4 +11,7 @@ internal sealed record LaunchOptions(
     string? dataDir,
     bool autoplay,
     bool mute,
-    string? remoteConfig);
+    string? remoteConfig,
+    bool? fullscreen = null,
+    bool reset = false,
+    string? keyScript = null);

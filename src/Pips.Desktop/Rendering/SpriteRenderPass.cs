@@ -30,9 +30,17 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Mirrored sprites turn their quads around; they must still be drawn.
         Rlgl.DisableBackfaceCulling();
+        // A change of blending flushes the batch, so it changes only where text meets pictures.
+        var blendingText = false;
         for (var i = 0; i < drawList.Count; i++)
         {
             var item = drawList[i];
+            if ((item.text is not null) != blendingText)
+            {
+                blendingText = !blendingText;
+                if (blendingText) TextDrawer.BeginTextBlending();
+                else Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            }
             if (item.text is { } text) texts.Draw(text, camera);
             else if (item.particles is { } particles) DrawBurst(particles, camera);
             else if (item.ring is { } ring) DrawRing(ring, camera);

@@ -8,11 +8,18 @@ namespace Pips.Desktop;
 /// is asked for at start-up). A name without art gets the placeholder and one log line.
 /// Textures hold premultiplied alpha, which keeps soft edges clean when scaled. Art shown much
 /// larger than its size at scale 1 asks for more detail: more pixels per unit, fixed by the
-/// first request for the name.
+/// first request for the name. On a monitor taller than <see cref="SharpUpTo"/> pixels every
+/// texture is painted <paramref name="sharpness"/> times finer, so fullscreen stays crisp there.
 /// </summary>
-internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings) : IDisposable
+internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, int sharpness = 1) : IDisposable
 {
     public const int PixelsPerUnit = 128;
+
+    /// <summary>The tallest window the standard textures fill without being stretched: the world is ten units tall.</summary>
+    public const int SharpUpTo = PixelsPerUnit * 10;
+
+    /// <summary>How much finer than standard art must be painted for a window as tall as <paramref name="pixels"/>.</summary>
+    public static int SharpnessFor(int pixels) => Math.Max(1, (pixels + SharpUpTo - 1) / SharpUpTo);
     private const int MaxSide = 2048;
 
     private static readonly ISpritePainter Placeholder = new PlaceholderPainter();
@@ -26,7 +33,7 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings) : IDisposa
     public Texture2D Get(Sprite sprite, int detail = 1)
     {
         if (textures.TryGetValue(sprite.name, out var texture)) return texture;
-        texture = Upload(Paint(sprite, PixelsPerUnit * Math.Max(1, detail)));
+        texture = Upload(Paint(sprite, PixelsPerUnit * Math.Max(1, detail) * sharpness));
         textures.Add(sprite.name, texture);
         return texture;
     }

@@ -6,8 +6,8 @@ namespace Pips.Desktop;
 
 /// <summary>
 /// Draws a text element centred vertically on its object, sized by its font size and the
-/// object's world scale. The font atlas is not premultiplied, so text switches to plain alpha
-/// blending for its colour while keeping the surface's alpha opaque.
+/// object's world scale. The font atlas is not premultiplied, so text is drawn with the plain
+/// alpha blending of <see cref="BeginTextBlending"/> (which keeps the surface's alpha opaque).
 /// </summary>
 internal sealed class TextDrawer(FontProvider fonts)
 {
@@ -15,6 +15,13 @@ internal sealed class TextDrawer(FontProvider fonts)
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
+
+    /// <summary>Switches to the blending text is drawn with; the caller switches back.</summary>
+    public static void BeginTextBlending()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
 
     public void Draw(TextElement element, Camera camera)
     {
@@ -37,9 +44,6 @@ internal sealed class TextDrawer(FontProvider fonts)
         };
         var y = GameScreen.Height - anchor.Y - extent.Y / 2f;
 
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib.DrawTextEx(font, element.text, new Vector2(x, y), size, spacing, new Color(colour.r, colour.g, colour.b, colour.a));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 }

@@ -17,12 +17,13 @@ internal sealed class FontProvider : IDisposable
 
     public Font font { get; }
 
-    public static FontProvider Load(EngineLog log)
+    /// <summary>Loads the font with glyphs <paramref name="sharpness"/> times the standard size, for tall monitors.</summary>
+    public static FontProvider Load(EngineLog log, int sharpness = 1)
     {
         var path = FontLocator.Find(Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable), File.Exists, log);
         if (path is not null)
         {
-            var loaded = Raylib.LoadFontEx(path, GlyphSize, null!, 0);
+            var loaded = Raylib.LoadFontEx(path, GlyphSize * sharpness, null!, 0);
             if (Raylib.IsFontValid(loaded) && loaded.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
                 // Text is drawn at many sizes from one atlas: filter it smoothly.

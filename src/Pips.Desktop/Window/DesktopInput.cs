@@ -4,20 +4,27 @@ using Raylib_cs;
 namespace Pips.Desktop;
 
 /// <summary>
-/// Hands the window's keyboard and mouse to the engine, once per frame: Escape as the back key,
-/// the left button as finger 0 on the game surface, the right button as the secondary button,
-/// and R, Space and F3 by name.
+/// Hands the window's keyboard and mouse to the engine, once per frame: the left button as finger
+/// 0 on the game surface, the right button as the secondary button, R, Space and F3 by name; the
+/// keys of keyboard play as commands for the <see cref="KeyboardPlayer"/>; F11 and Alt+Enter as
+/// the fullscreen switch. Keys from a <see cref="KeyScript"/> are taken as if typed.
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput(KeyScript? keyScript)
 {
     private readonly PointerReporter pointer = new();
+    private readonly List<KeyCommand> commands = new();
 
-    public void Report(Engine engine)
+    /// <summary>This frame's keyboard-play commands.</summary>
+    public IReadOnlyList<KeyCommand> keyCommands => commands;
+
+    /// <summary>F11 or Alt+Enter was pressed this frame.</summary>
+    public bool fullscreenToggled { get; private set; }
+
+    public void Report(Engine engine, Letterbox box)
     {
+        commands.Clear();
+        fullscreenToggled = false;
         var input = engine.Input;
-        if (Raylib.IsKeyReleased(KeyboardKey.Escape)) input.ReportBackKey();
-
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         pointer.Report(
             input,
             MouseButtonPresses.WentDown(MouseButton.Left),
@@ -25,11 +32,23 @@ internal sealed class DesktopInput
             box.WindowToSurface(Raylib.GetMousePosition()));
         if (MouseButtonPresses.WentDown(MouseButton.Right)) input.ReportSecondaryButton();
 
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         // The queue keeps presses shorter than a frame, which the key states would miss.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            Take(input, key, alt, shift);
+        if (keyScript?.Next() is { } typed) Take(input, typed.key, alt: false, typed.shift);
+    }
+
+    private void Take(InputState input, KeyboardKey key, bool alt, bool shift)
+    {
+        if (key == KeyboardKey.F11 || (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter))
         {
-            if (KeyName(key) is { } name) input.ReportKeyPressed(name);
+            fullscreenToggled = true;
+            return;
         }
+        if (KeyName(key) is { } name) input.ReportKeyPressed(name);
+        if (Command(key, shift) is { } command) commands.Add(command);
     }
 
     /// <summary>The engine's name for a key the game listens to, or null.</summary>
@@ -38,6 +57,21 @@ internal sealed class DesktopInput
         KeyboardKey.R => RotateInputBinding.RotateKey,
         KeyboardKey.Space => RotateInputBinding.AlternateRotateKey,
         KeyboardKey.F3 => DebugOverlayToggle.ToggleKey,
+        _ => null,
+    };
+
+    /// <summary>What a key means to keyboard play, or null.</summary>
+    public static KeyCommand? Command(KeyboardKey key, bool shift) => key switch
+    {
+        KeyboardKey.Left => KeyCommand.Left,
+        KeyboardKey.Right => KeyCommand.Right,
+        KeyboardKey.Up => KeyCommand.Up,
+        KeyboardKey.Down => KeyCommand.Down,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => KeyCommand.Confirm,
+        KeyboardKey.R or KeyboardKey.Space => KeyCommand.Rotate,
+        KeyboardKey.Escape => KeyCommand.Back,
+        KeyboardKey.P => KeyCommand.Pause,
+        KeyboardKey.Tab => shift ? KeyCommand.FocusPrevious : KeyCommand.FocusNext,
         _ => null,
     };
 }

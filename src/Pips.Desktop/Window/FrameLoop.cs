@@ -1,14 +1,17 @@
+using System.Diagnostics;
 using Pips.Platform;
 using Raylib_cs;
 
 namespace Pips.Desktop;
 
 /// <summary>
-/// One frame: input, the engine step, drawing. Runs until the window closes, the game quits
-/// or the frame limit is reached.
+/// One frame: input, the engine step, drawing. Runs until the window closes, the game quits, a
+/// quit signal arrives or the frame limit is reached. A window that loses the focus or is
+/// minimised pauses the game; while it is minimised, or paused with nothing moving, frames come
+/// only ten times a second and the still picture is drawn again only when the window changes.
 /// </summary>
-internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPass sprites, IAutoplayer? autoplayer, int? frameLimit,
-    RaylibSoundManager? sound)
+internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPass sprites, IAutoplayer? autoplayer,
+    KeyboardPlayer keyboard, DesktopInput input, int? frameLimit, RaylibSoundManager? sound, QuitSignals signals)
 {
     /// <summary>A stalled frame (a dragged window, a breakpoint) must not jump the game ahead.</summary>
     public const float MaxDeltaTime = 0.1f;
@@ -24,35 +27,92 @@ internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPa
 
     private const int Unpaced = 0;
 
+    /// <summary>The pause between frames of an idle window.</summary>
+    private static readonly TimeSpan IdleWait = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>How often an idle window shows its still picture again.</summary>
+    private static readonly TimeSpan IdleRedraw = TimeSpan.FromSeconds(1);
+
     private static readonly Color32 NoCameraBackground = new(0, 0, 0, 255);
 
-    private readonly DesktopInput input = new();
+    private readonly Stopwatch clock = new();
+    private readonly Stopwatch sinceDrawn = Stopwatch.StartNew();
+    private readonly List<KeyCommand> commands = new();
+    private bool wasAway;
 
-    public void Run()
+    /// <summary>
+    /// A window that never had the focus (a display without a window manager) is not away; only
+    /// losing the focus it had pauses the game.
+    /// </summary>
+    private bool wasFocusedOnce;
+
+    /// <summary>Plays until the end; then, when <paramref name="screenshotPath"/> is set, saves the last frame there (false when it could not be).</summary>
+    public bool Run(string? screenshotPath, EngineLog log)
     {
         // Without a vsync hint raylib sets the swap interval to 0 at start-up, so this is the only pace.
         Raylib.SetTargetFPS(frameLimit is null ? PlayFrameRate : Unpaced);
+        clock.Start();
         var frames = 0;
-        while (!window.closeRequested && !engine.QuitRequested)
+        while (!window.closeRequested && !engine.QuitRequested && !signals.quitRequested)
         {
-            input.Report(engine);
-            autoplayer?.BeforeTick(engine);
-            engine.Tick(NextDeltaTime());
-            sound?.FollowListener(engine.ListenerVolume);
-            Draw();
+            var idle = frameLimit is null && IsIdle();
+            if (idle)
+            {
+                Thread.Sleep(IdleWait);
+                // Drawing polls the window's events; a frame that is not drawn must do it itself.
+                window.PollEvents();
+            }
+            Step();
+            if (!idle || NeedsRedrawWhileIdle()) Draw(capture: null, log);
             frames++;
             if (frames >= frameLimit) break;
         }
+        // The last frame again, caught before it is shown: a shown frame's pixels are gone.
+        return screenshotPath is null || Draw(screenshotPath, log);
     }
 
-    private float NextDeltaTime() =>
-        frameLimit is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxDeltaTime) : FixedDeltaTime;
-
-    private void Draw()
+    private void Step()
     {
-        window.BeginGameSurface(engine.MainCamera?.backgroundColor ?? NoCameraBackground);
+        input.Report(engine, window.box);
+        if (input.fullscreenToggled) window.ToggleFullscreen();
+        window.FollowPlacement();
+        commands.Clear();
+        commands.AddRange(input.keyCommands);
+        var away = window.isMinimised || (!window.isFocused && wasFocusedOnce);
+        if (away && !wasAway) commands.Add(KeyCommand.Suspend);
+        wasAway = away;
+        if (window.isFocused) wasFocusedOnce = true;
+        keyboard.Play(engine, commands);
+        autoplayer?.BeforeTick(engine);
+        engine.Tick(NextDeltaTime());
+        sound?.FollowListener(engine.ListenerVolume);
+    }
+
+    /// <summary>
+    /// A still picture is shown again only when the window changed, or now and then in case the
+    /// window system lost it; a minimised window is never drawn.
+    /// </summary>
+    private bool NeedsRedrawWhileIdle() => !window.isMinimised && (window.wasResized || sinceDrawn.Elapsed >= IdleRedraw);
+
+    private bool IsIdle() => window.isMinimised || (keyboard.screen == VisibleScreen.Paused && engine.Tweens.Count == 0);
+
+    private float NextDeltaTime()
+    {
+        if (frameLimit is not null) return FixedDeltaTime;
+        var elapsed = (float)clock.Elapsed.TotalSeconds;
+        clock.Restart();
+        return Math.Clamp(elapsed, 0f, MaxDeltaTime);
+    }
+
+    private bool Draw(string? capture, EngineLog log)
+    {
+        sinceDrawn.Restart();
+        window.BeginFrame(engine.MainCamera?.backgroundColor ?? NoCameraBackground);
         sprites.Draw(engine);
-        window.EndGameSurface();
-        window.Present();
+        FocusRing.Draw(keyboard.focused);
+        window.EndGameDrawing();
+        var saved = capture is null || ScreenshotWriter.Save(capture, log);
+        window.EndFrame();
+        return saved;
     }
 }

@@ -4,25 +4,54 @@ using Raylib_cs;
 namespace Pips.Desktop;
 
 /// <summary>
-/// The resizable portrait window and the fixed-size render target the game is drawn into,
-/// which is then scaled and letterboxed into the window.
+/// The resizable portrait window. Each frame the game is drawn straight into it at the window's
+/// own resolution, letterboxed at 9:16: the surface's pixel coordinates are scaled onto the
+/// letterbox, so the art is rasterised at the size it is seen and no copy is scaled up.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
     private const string Title = "Pips";
     private const float MonitorShare = 0.9f;
+    private const int IconSide = 64;
 
-    private GameWindow(RenderTexture2D target) => this.target = target;
+    private readonly EngineLog log;
 
-    public RenderTexture2D target { get; }
+    /// <summary>The window's place and size the last time it was an ordinary window, for the placement file.</summary>
+    private WindowPlacement windowed;
+
+    private GameWindow(EngineLog log, WindowPlacement windowed)
+    {
+        this.log = log;
+        this.windowed = windowed;
+    }
 
     public bool closeRequested => Raylib.WindowShouldClose();
 
+    public bool isFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public bool isMinimised => Raylib.IsWindowMinimized();
+
+    public bool isFocused => Raylib.IsWindowFocused();
+
+    /// <summary>The window's size changed at the last poll of its events.</summary>
+    public bool wasResized => Raylib.IsWindowResized();
+
+    /// <summary>The height in pixels of the monitor the window is on: the tallest it can be drawn.</summary>
+    public int monitorHeight => Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+
+    /// <summary>Where the game surface lies in the window now.</summary>
+    public Letterbox box => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>What to write to the placement file: the last windowed place, and whether the window is fullscreen now.</summary>
+    public WindowPlacement placement => windowed with { fullscreen = isFullscreen };
+
     /// <summary>
-    /// Opens the window, or logs why it cannot and returns null. A failure that raylib would crash
-    /// on ends the program with exit code <see cref="DesktopHost.Failure"/> as it is reported.
+    /// Opens the window where <paramref name="remembered"/> says, fullscreen when
+    /// <paramref name="fullscreen"/> (or, when that is null, the remembered mode) asks for it;
+    /// or logs why it cannot and returns null. A failure that raylib would crash on ends the
+    /// program with exit code <see cref="DesktopHost.Failure"/> as it is reported.
     /// </summary>
-    public static GameWindow? Open(EngineLog log)
+    public static GameWindow? Open(EngineLog log, WindowPlacement? remembered, bool? fullscreen)
     {
         if (DisplayProbe.ProblemWithDisplay() is { } problem)
         {
@@ -46,42 +75,120 @@ internal sealed class GameWindow : IDisposable
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(GameScreen.Width / 4, GameScreen.Height / 4);
-        FitToMonitor();
-        var target = Raylib.LoadRenderTexture(GameScreen.Width, GameScreen.Height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        return new GameWindow(target);
+        SetIcon();
+        if (remembered is not null)
+        {
+            Raylib.SetWindowSize(remembered.width, remembered.height);
+            // A monitor unplugged since then must not leave the window where nobody can see it.
+            if (IsOnAMonitor(remembered)) Raylib.SetWindowPosition(remembered.x, remembered.y);
+            else log.Info("the window's remembered place is on no monitor now: it opens where the system puts it.");
+        }
+        else
+        {
+            FitToMonitor();
+        }
+        var window = new GameWindow(log, CurrentPlacement());
+        if (fullscreen ?? remembered?.fullscreen ?? false) window.ToggleFullscreen();
+        return window;
     }
 
-    /// <summary>Starts drawing the game surface, cleared to <paramref name="background"/>.</summary>
-    public void BeginGameSurface(Color32 background)
+    /// <summary>Switches between the window and fullscreen (a borderless window over the whole monitor).</summary>
+    public void ToggleFullscreen()
     {
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(background.r, background.g, background.b, (byte)255));
+        if (!isFullscreen) windowed = CurrentPlacement();
+        Raylib.ToggleBorderlessWindowed();
+        log.Info(isFullscreen ? "fullscreen" : "windowed");
     }
 
-    public void EndGameSurface() => Raylib.EndTextureMode();
-
-    /// <summary>Shows the game surface in the window, scaled to fit with black bars.</summary>
-    public void Present()
+    /// <summary>Keeps the windowed place up to date while the player moves and sizes the window.</summary>
+    public void FollowPlacement()
     {
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!isFullscreen && !isMinimised) windowed = CurrentPlacement();
+    }
+
+    /// <summary>
+    /// Starts the frame: black bars, the game's <paramref name="background"/> on the letterbox, and
+    /// drawing clipped to it in surface pixels (origin top-left, y down).
+    /// </summary>
+    public void BeginFrame(Color32 background)
+    {
+        var fit = box;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        // Render textures are stored bottom-up: a negative source height flips them.
-        Raylib.DrawTexturePro(
-            target.Texture,
-            new Rectangle(0, 0, GameScreen.Width, -GameScreen.Height),
-            new Rectangle(box.origin.X, box.origin.Y, box.width, box.height),
-            System.Numerics.Vector2.Zero,
-            0f,
-            Color.White);
-        Raylib.EndDrawing();
+        var (left, top, width, height) = PixelBounds(fit);
+        Raylib.DrawRectangle(left, top, width, height, new Color(background.r, background.g, background.b, (byte)255));
+        Raylib.BeginScissorMode(left, top, width, height);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(fit.origin.X, fit.origin.Y, 0f);
+        Rlgl.Scalef(fit.scale, fit.scale, 1f);
     }
 
-    public void Dispose()
+    /// <summary>Ends the game's part of the frame; the frame is still open for a capture.</summary>
+    public void EndGameDrawing()
     {
-        Raylib.UnloadRenderTexture(target);
-        Raylib.CloseWindow();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>Shows the frame.</summary>
+    public void EndFrame() => Raylib.EndDrawing();
+
+    /// <summary>Handles window events without drawing, for frames that have nothing new to show.</summary>
+    public void PollEvents() => Raylib.PollInputEvents();
+
+    public void Dispose() => Raylib.CloseWindow();
+
+    /// <summary>The letterbox in whole window pixels, as the clip needs it.</summary>
+    private static (int left, int top, int width, int height) PixelBounds(Letterbox fit)
+    {
+        var left = (int)MathF.Round(fit.origin.X);
+        var top = (int)MathF.Round(fit.origin.Y);
+        return (left, top, Math.Max(1, (int)MathF.Round(fit.origin.X + fit.width) - left),
+            Math.Max(1, (int)MathF.Round(fit.origin.Y + fit.height) - top));
+    }
+
+    /// <summary>Whether the window's top-left corner region lies on one of the monitors.</summary>
+    private static bool IsOnAMonitor(WindowPlacement placement)
+    {
+        const int Grip = 32;
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            var (left, top) = ((int)at.X, (int)at.Y);
+            if (placement.x + Grip > left && placement.x < left + Raylib.GetMonitorWidth(i) - Grip
+                && placement.y + Grip > top && placement.y < top + Raylib.GetMonitorHeight(i) - Grip) return true;
+        }
+        return false;
+    }
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullscreen: false);
+    }
+
+    private static unsafe void SetIcon()
+    {
+        var canvas = new PixelCanvas(IconSide, IconSide);
+        new IconPainter().Paint(canvas);
+        var rgba = new byte[canvas.pixels.Length * 4];
+        for (var i = 0; i < canvas.pixels.Length; i++)
+        {
+            var p = canvas.pixels[i];
+            (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = (p.r, p.g, p.b, p.a);
+        }
+        fixed (byte* data = rgba)
+        {
+            Raylib.SetWindowIcon(new Image
+            {
+                Data = data,
+                Width = canvas.width,
+                Height = canvas.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 
     private static void FitToMonitor()

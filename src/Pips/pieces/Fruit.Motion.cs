@@ -285,6 +285,7 @@ public sealed partial class Fruit
         var game = GameManager.Instance;
         game.currentScore += PointsPerValue * value;
         game.currentPowerUpScore += PointsPerValue * value;
+        Animation.Instance.ShowEarnedPoints(transform.position, PointsPerValue * value);
     }
 
     private void WriteCell(int cellValue)

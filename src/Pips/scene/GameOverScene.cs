@@ -14,6 +14,7 @@ internal static class GameOverScene
     public const string WatchText = "Watch a video";
     public const string GameOverTitle = "Game over";
     public const string PlayAgainText = "Play again";
+    public const string NewBestText = "NEW BEST!";
 
     private const int PanelOrder = 150;
 
@@ -30,6 +31,7 @@ internal static class GameOverScene
     private static readonly Color32 TitleColour = new(40, 56, 92, 255);
     private static readonly Color32 RingColour = new(255, 150, 50, 255);
     private static readonly Color32 ButtonTextColour = new(255, 255, 255, 255);
+    private static readonly Color32 NewBestColour = new(232, 84, 40, 255);
     private static readonly Color32 ConfettiColour = new(255, 120, 190, 255);
 
     public static void Build(Engine engine, Animation screen)
@@ -108,6 +110,8 @@ internal static class GameOverScene
         screen.pointsText = Text(engine, panel, "0", new Vector3(0f, 0.32f, 0f), 0.46f, TitleColour);
         Text(engine, panel, "BEST", new Vector3(0f, -0.18f, 0f), 0.2f, TitleColour);
         screen.bestText = Text(engine, panel, "0", new Vector3(0f, -0.52f, 0f), 0.32f, TitleColour);
+        screen.newBestMark = Text(engine, panel, NewBestText, new Vector3(0.95f, -0.1f, 0f), 0.17f, NewBestColour).gameObject;
+        screen.newBestMark.SetActive(false);
         var playAgain = PanelParts.Control(engine, panel, "Play Again Button", SpriteCatalog.WideButtonPlate, new Vector3(0f, -1.18f, 0f), PanelOrder + 1, screen.PlayAgain);
         Text(engine, playAgain, PlayAgainText, Vector3.Zero, 0.26f, ButtonTextColour);
         screen.gameOverPanel = panel;

@@ -41,6 +41,8 @@ internal static class Hud
         scoreObject.transform.localScale = new Vector3(20f);
         screen.scoreObject = scoreObject;
         screen.scoreText = AddText(scoreObject, "0", 0.031f, ScoreColour);
+        screen.scoreCountTweenTime = 0.45f;
+        screen.scoreCountTweenType = Ease.OutQuad;
 
         var bestObject = engine.CreateObject("Best Score", root.transform);
         bestObject.transform.localPosition = new Vector3(-1.2f, 4.3f, 0f);

@@ -8,6 +8,7 @@ internal static class ScreenOverlays
     private static readonly Color32 SparkColour = new(255, 214, 120, 255);
     private static readonly Color32 BombFireColour = new(255, 140, 60, 255);
     private static readonly Color32 TrailColour = new(255, 255, 255, 170);
+    private static readonly Color32 RisingPointsColour = new(232, 72, 32, 255);
 
     public static void Build(Engine engine, Animation screen)
     {
@@ -34,6 +35,21 @@ internal static class ScreenOverlays
             Look(burst, SparkColour, count: 14, spread: 0.9f, size: 0.16f, duration: 0.7f);
             obj.AddComponent<ExplosionParticle>().explosion = burst;
         });
+
+        screen.risingPointsObject = new Template("Rising Points", obj =>
+        {
+            var label = obj.AddComponent<TextElement>();
+            label.fontSize = 0.4f;
+            label.sortingLayerName = SortingLayer.ScoreBoard;
+            label.sortingOrder = 20;
+            var rising = obj.AddComponent<RisingPoints>();
+            rising.label = label;
+            rising.colour = RisingPointsColour;
+            rising.riseDistance = 0.8f;
+            rising.riseTime = 0.8f;
+            rising.riseTweenType = Ease.OutCubic;
+        });
+        screen.risingPointsNearness = 0.3f;
 
         var bomb = engine.CreateObject("Bomb Explosion");
         screen.ball8ExplosionObject = bomb;

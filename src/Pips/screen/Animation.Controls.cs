@@ -46,7 +46,7 @@ public sealed partial class Animation
     protected override void Start()
     {
         var game = GameManager.Instance;
-        scoreText.text = game.currentScore.ToString(CultureInfo.InvariantCulture);
+        ShowScoreAtOnce(game.currentScore);
         highScoreText.text = game.highScore.ToString(CultureInfo.InvariantCulture);
         handAnimation = handObject.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true).FirstOrDefault();
         if (!game.isDoingTutorial) fruitSpawnerSpriteRenderer.sortingLayerName = SpriteRenderer.DefaultSortingLayer;

@@ -48,6 +48,9 @@ public sealed partial class Animation
     public SceneObject gameOverPanel = null!;
     public TextElement pointsText = null!, bestText = null!;
 
+    /// <summary>Shown on the game-over panel when the game beat the best score.</summary>
+    public SceneObject newBestMark = null!;
+
     /// <summary>The HUD group and the holder area, shrunk away under the game-over cover.</summary>
     public SceneObject UIObject = null!, diceSpawner = null!;
     public float coverTweenTime;
@@ -83,8 +86,11 @@ public sealed partial class Animation
         countdownNum.text = FullCountdown;
         pointsText.text = Digits(game.currentScore);
         Engine.Analytics.LogEvent("game_over", "score", Digits(game.highScore));
-        if (game.currentScore > game.highScore) game.highScore = game.currentScore;
-        else bestText.text = Digits(game.highScore);
+        // A beaten best shows the new best under the mark that says so.
+        var isNewBest = game.currentScore > game.highScore;
+        if (isNewBest) game.highScore = game.currentScore;
+        bestText.text = Digits(game.highScore);
+        newBestMark.SetActive(isNewBest);
         game.GameOverSave();
         game.moveCount = 0;
         CoverTextGameOver();

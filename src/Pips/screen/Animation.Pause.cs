@@ -144,7 +144,8 @@ public sealed partial class Animation
     private void EmptyTheHud(GameManager game)
     {
         Engine.Tweens.Scale(progressBarObject, EmptyBar, progressBarTweenTime).SetEase(progressBarTweenType);
-        scoreText.text = game.currentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Engine.Tweens.Cancel(scoreCountTweenID);
+        ShowScoreAtOnce(game.currentScore);
         highScoreText.text = game.highScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -46,11 +46,33 @@ public sealed partial class Animation
     public ParticleEffect ball8Explosion = null!;
     public SceneObject ball8ExplosionObject = null!;
 
-    /// <summary>Refreshes the score texts and pulses the score; a pulse already running is not restarted.</summary>
+    /// <summary>The "+N" label spawned where points are earned, how far apart two labels must be, and the score's count-up.</summary>
+    public Template risingPointsObject = null!;
+    public float risingPointsNearness;
+    public float scoreCountTweenTime;
+    public Ease scoreCountTweenType;
+
+    private RisingPoints? lastRisingPoints;
+    private int shownScore;
+    private int scoreCountTweenID = -1;
+
+    /// <summary>A "+N" rising from <paramref name="at"/>; points earned there in the same frame join it.</summary>
+    public void ShowEarnedPoints(Vector3 at, int points)
+    {
+        if (lastRisingPoints is { } last && last.IsShowingAt(at, risingPointsNearness))
+        {
+            last.Add(points);
+            return;
+        }
+        lastRisingPoints = Engine.Pool.Spawn(risingPointsObject, at, null).GetComponent<RisingPoints>()!;
+        lastRisingPoints.Show(points);
+    }
+
+    /// <summary>Refreshes the score texts and pulses the score; a pulse already running is not restarted. The score counts up to its new value.</summary>
     public void UpdateScore()
     {
         var game = GameManager.Instance;
-        scoreText.text = game.currentScore.ToString(CultureInfo.InvariantCulture);
+        CountScoreTo(game.currentScore);
         if (!Engine.Tweens.IsTweening(scoreObject))
         {
             var half = Math.Max(0f, notiTextTweenTime - 0.1f);
@@ -155,6 +177,24 @@ public sealed partial class Animation
         var board = BoardManager.Instance;
         yield return new WaitUntil(() => !board.isResolving);
         ContinuePlay();
+    }
+
+    private void CountScoreTo(int score)
+    {
+        Engine.Tweens.Cancel(scoreCountTweenID);
+        // Owned by no object: the score object's own tweens are its pulse.
+        scoreCountTweenID = Engine.Tweens.Value(null, shownScore, score, scoreCountTweenTime,
+                v => ShowScoreAtOnce((int)MathF.Round(v)))
+            .SetEase(scoreCountTweenType)
+            .SetOnComplete(() => ShowScoreAtOnce(score))
+            .id;
+    }
+
+    /// <summary>Writes the score without counting, as a fresh or restored game shows it.</summary>
+    private void ShowScoreAtOnce(int score)
+    {
+        shownScore = score;
+        scoreText.text = score.ToString(CultureInfo.InvariantCulture);
     }
 
     private Tween TweenBar(float fill) =>

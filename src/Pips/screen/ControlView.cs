@@ -17,8 +17,12 @@ public sealed class ControlView
     /// <summary>Its centre in surface pixels, y up.</summary>
     public Vector2 position { get; private set; }
 
+    /// <summary>Its touchable extent in surface pixels; zero for a control without a collider.</summary>
+    public Vector2 size { get; private set; }
+
     internal void Read(SceneObject control, Camera camera, TweenRunner tweens)
     {
+        size = control.GetComponent<BoxCollider2D>() is { } collider ? SurfacePoint.Extent(camera, control.transform, collider.size) : Vector2.Zero;
         isShown = control.activeInHierarchy && control.transform.lossyScale.X >= FullSize;
         canPress = isShown && control.takesTouches && !tweens.IsTweening(control);
         position = SurfacePoint.Of(camera, control.transform.position);
@@ -27,6 +31,6 @@ public sealed class ControlView
     internal void Clear()
     {
         isShown = canPress = false;
-        position = Vector2.Zero;
+        position = size = Vector2.Zero;
     }
 }

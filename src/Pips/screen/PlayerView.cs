@@ -45,16 +45,21 @@ public sealed class PlayerView
     public ControlView giftClose { get; } = new();
     public ControlView giftSkip { get; } = new();
 
-    /// <summary>The gift icon at the end of the bar: pressed, it offers a gift for a video.</summary>
-    public ControlView giftIcon { get; } = new();
-
-    /// <summary>The HUD's pause control, and the pause panel's resume and restart controls.</summary>
+    /// <summary>The HUD's pause control.</summary>
     public ControlView pauseButton { get; } = new();
+
+    /// <summary>The pause panel's controls.</summary>
     public ControlView resume { get; } = new();
     public ControlView restart { get; } = new();
 
     /// <summary>The game-over panel's play-again control.</summary>
     public ControlView playAgain { get; } = new();
+
+    /// <summary>A popup is open that the back key closes.</summary>
+    public bool backClosesPopup { get; private set; }
+
+    /// <summary>The gift icon at the end of the bar: pressed, it offers a gift for a video.</summary>
+    public ControlView giftIcon { get; } = new();
 
     /// <summary>The rocket piece, while a rocket is in the player's hands.</summary>
     public RocketView rocket { get; } = new();
@@ -118,11 +123,12 @@ public sealed class PlayerView
         giftClose.Read(controls.xGiftPanelButton, camera, engine.Tweens);
         giftSkip.Read(controls.skipButton, camera, engine.Tweens);
         giftIcon.Read(controls.giftButton, camera, engine.Tweens);
-        rocket.Read(controls.powerUpDiceScript, camera, engine.Tweens);
         pauseButton.Read(controls.pauseButton, camera, engine.Tweens);
         resume.Read(controls.resumeButton, camera, engine.Tweens);
         restart.Read(controls.restartButton, camera, engine.Tweens);
         playAgain.Read(controls.playAgainTextObject, camera, engine.Tweens);
+        backClosesPopup = UIManager.Instance.m_CurrentCanvas?.m_ListPopupOpening is { Count: > 0 } open && UICanvas.CanBack(open[^1].m_PopUpName);
+        rocket.Read(controls.powerUpDiceScript, camera, engine.Tweens);
     }
 
     /// <summary>
@@ -180,11 +186,12 @@ public sealed class PlayerView
         giftClose.Clear();
         giftSkip.Clear();
         giftIcon.Clear();
-        rocket.Clear();
         pauseButton.Clear();
         resume.Clear();
         restart.Clear();
         playAgain.Clear();
+        backClosesPopup = false;
+        rocket.Clear();
         ClearAdvert();
     }
 

@@ -23,10 +23,11 @@ public class LaunchCommandTests
     public void Every_flag_reaches_the_game()
     {
         var outcome = Run("--frames", "30", "--screenshot", "shots/last.png", "--seed", "-7", "--data-dir", "save", "--autoplay", "--mute",
-            "--remote-config", "http://127.0.0.1:8080/pips.json");
+            "--remote-config", "http://127.0.0.1:8080/pips.json", "--fullscreen", "--reset", "--key-script", "keys.txt");
 
         Assert.Equal(0, outcome.exitCode);
-        Assert.Equal(new LaunchOptions(30, "shots/last.png", -7, "save", true, true, "http://127.0.0.1:8080/pips.json"), outcome.options);
+        Assert.Equal(new LaunchOptions(30, "shots/last.png", -7, "save", true, true, "http://127.0.0.1:8080/pips.json", true, true, "keys.txt"),
+            outcome.options);
         Assert.Equal("", outcome.error);
     }
 
@@ -45,8 +46,41 @@ public class LaunchCommandTests
 
         Assert.Equal(0, outcome.exitCode);
         Assert.Null(outcome.options);
-        foreach (var flag in new[] { "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay" })
+        foreach (var flag in new[]
+                 {
+                     "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay", "--mute", "--remote-config",
+                     "--fullscreen", "--windowed", "--reset", "--key-script", "--version",
+                 })
             Assert.Contains(flag, outcome.output);
+    }
+
+    [Theory]
+    [InlineData(true, "--fullscreen")]
+    [InlineData(false, "--windowed")]
+    [InlineData(null)]
+    public void The_window_mode_flags_choose_fullscreen_or_a_window_or_leave_the_remembered_mode(bool? fullscreen, params string[] args)
+    {
+        Assert.Equal(fullscreen, Run(args).options?.fullscreen);
+    }
+
+    [Fact]
+    public void Fullscreen_and_windowed_together_are_refused_in_one_line()
+    {
+        var outcome = Run("--fullscreen", "--windowed");
+
+        Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
+        Assert.Null(outcome.options);
+        Assert.Contains("--windowed", Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
+    public void Version_prints_the_version_and_does_not_start_the_game()
+    {
+        var outcome = Run("--version");
+
+        Assert.Equal(0, outcome.exitCode);
+        Assert.Null(outcome.options);
+        Assert.Matches(@"^\d+\.\d+\.\d+\s*$", outcome.output);
     }
 
     [Theory]

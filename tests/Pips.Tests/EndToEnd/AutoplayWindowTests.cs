@@ -11,7 +11,7 @@ public sealed class AutoplayWindowTests(VirtualDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void Half_a_minute_of_autoplay_ends_on_a_board_with_merged_values_and_a_score()
     {
         var shot = Path.Combine(folder, "autoplay.png");

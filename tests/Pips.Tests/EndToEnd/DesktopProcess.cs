@@ -34,7 +34,7 @@ internal static class DesktopProcess
 
     private static Process Start(string? display, IReadOnlyDictionary<string, string> environment, string[] args)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Pips.Desktop.dll");
+        var program = Path.Combine(AppContext.BaseDirectory, "pips.dll");
         if (!File.Exists(program)) throw new FileNotFoundException("The desktop program is not beside the tests; build the solution first.", program);
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {

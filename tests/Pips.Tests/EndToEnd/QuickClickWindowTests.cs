@@ -28,7 +28,7 @@ public sealed class QuickClickWindowTests(VirtualDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Theory]
+    [WindowTheory]
     [InlineData(Click.OnTheHolder)]
     [InlineData(Click.WithTheRightButton)]
     public async Task A_click_pressed_and_released_within_one_frame_turns_the_offered_pair(Click click)
@@ -40,7 +40,7 @@ public sealed class QuickClickWindowTests(VirtualDisplay display) : IDisposable
         var error = program.StandardError.ReadToEndAsync();
         try
         {
-            var window = WindowFromOutside.Of(program, display.name, shots);
+            var window = WindowFromOutside.Of(program, display.name!, shots);
             var first = window.Capture();
             var spots = HolderSpots.InWindow(first.width, first.height);
             // At rest and across: the pair has been dealt and can be picked up.

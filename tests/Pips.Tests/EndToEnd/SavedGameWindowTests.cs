@@ -14,7 +14,7 @@ public sealed class SavedGameWindowTests(VirtualDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void A_restarted_window_resumes_the_game_the_last_run_saved()
     {
         var first = DesktopProcess.Run(display.name, "--frames", "60", "--data-dir", folder);
@@ -41,7 +41,7 @@ public sealed class SavedGameWindowTests(VirtualDisplay display) : IDisposable
         Assert.DoesNotContain(ErrorLines(second), line => line.Contains(FilePreferences.FileName));
     }
 
-    [Fact]
+    [WindowFact]
     public void A_data_directory_that_cannot_be_written_is_reported_once_and_the_game_plays_on()
     {
         var blocker = Path.Combine(folder, "not-a-folder");
@@ -55,7 +55,7 @@ public sealed class SavedGameWindowTests(VirtualDisplay display) : IDisposable
         Assert.Contains(blocker, error);
     }
 
-    [Fact]
+    [WindowFact]
     public async Task A_window_killed_at_any_moment_leaves_a_store_that_loads()
     {
         var seed = Environment.TickCount;

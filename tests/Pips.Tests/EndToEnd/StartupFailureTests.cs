@@ -45,7 +45,7 @@ public class StartupFailureTests
     }
 
     /// <summary>Each display gets past the start-up probe and then fails the window or its GL context.</summary>
-    [Theory]
+    [WindowTheory]
     [InlineData(BrokenDisplay.WithoutGlx, "GLX")]
     [InlineData(BrokenDisplay.GoneAfterTheProbe, "display")]
     [InlineData(BrokenDisplay.TooOldForTheGlContext, "context")]

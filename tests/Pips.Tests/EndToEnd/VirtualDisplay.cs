@@ -1,8 +1,9 @@
 namespace Pips.Tests;
 
 /// <summary>
-/// The X display the window tests run on: the session's own when DISPLAY is set, else a
-/// private Xvfb started for the test run and stopped after it.
+/// The X display the window tests run on: a private Xvfb started for the test run and stopped
+/// after it, or the display named by <see cref="WindowTestSupport.DisplayVariable"/>. Never the
+/// session's own DISPLAY unless asked, so tests open no windows on the desktop of whoever runs them.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
@@ -10,18 +11,19 @@ public sealed class VirtualDisplay : IDisposable
 
     public VirtualDisplay()
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        if (WindowTestSupport.AskedDisplay is { } asked)
         {
-            name = existing;
+            name = asked;
             return;
         }
+        // Without Xvfb every test that needs the display is skipped; the others need no display.
+        if (WindowTestSupport.SkipReason is not null) return;
         xvfb = XvfbServer.Start();
         name = xvfb.name;
     }
 
-    /// <summary>The value for DISPLAY, e.g. ":99".</summary>
-    public string name { get; }
+    /// <summary>The value for DISPLAY, e.g. ":99"; null when no display can be had.</summary>
+    public string? name { get; }
 
     public void Dispose() => xvfb?.Dispose();
 }

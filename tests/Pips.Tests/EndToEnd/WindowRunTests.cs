@@ -19,7 +19,7 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void A_limited_run_saves_its_last_frame_with_every_tile_drawn()
     {
         var shot = Path.Combine(folder, "shots", "shot.png");
@@ -42,7 +42,7 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
         Assert.True(missing.Count == 0, "cells showing the backdrop instead of a tile:\n" + string.Join("\n", missing));
     }
 
-    [Fact]
+    [WindowFact]
     public void The_window_opens_on_the_loading_screen_which_covers_the_board_while_it_loads()
     {
         var shot = Path.Combine(folder, "loading.png");
@@ -62,7 +62,7 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
 
     private static bool IsLight(Color32 pixel) => pixel.r > LightTile && pixel.g > LightTile && pixel.b > LightTile;
 
-    [Fact]
+    [WindowFact]
     public void A_screenshot_that_cannot_be_written_fails_the_run_and_says_where()
     {
         var notAFolder = Path.Combine(folder, "file");
@@ -75,7 +75,7 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
         Assert.Contains(shot, run.error);
     }
 
-    [Fact]
+    [WindowFact]
     public void Without_a_sound_device_the_game_warns_once_and_plays_on()
     {
         // No ALSA device is defined and no sound server can be reached, whatever the machine has.
@@ -87,7 +87,7 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
         Assert.Contains("audio", line);
     }
 
-    [Fact]
+    [WindowFact]
     public void With_a_sound_device_every_clip_is_made_and_played_without_a_warning()
     {
         // ALSA's null device takes the sound as a real card would, and throws it away.

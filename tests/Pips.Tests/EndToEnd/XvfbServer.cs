@@ -30,8 +30,7 @@ public sealed class XvfbServer : IDisposable
     /// <summary>Starts Xvfb with a portrait screen and the given extra <paramref name="options"/>.</summary>
     public static XvfbServer Start(params string[] options)
     {
-        var executable = FindOnPath("Xvfb") ?? throw new InvalidOperationException(
-            "The window tests need an X display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb).");
+        var executable = FindExecutable() ?? throw new InvalidOperationException(WindowTestSupport.MissingXvfb);
         var failures = new StringBuilder();
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
@@ -82,9 +81,10 @@ public sealed class XvfbServer : IDisposable
         xvfb.Dispose();
     }
 
-    private static string? FindOnPath(string program) =>
+    /// <summary>The Xvfb program on the PATH, or null when it is not installed.</summary>
+    public static string? FindExecutable() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(folder => Path.Combine(folder, program))
+            .Select(folder => Path.Combine(folder, "Xvfb"))
             .FirstOrDefault(File.Exists);
 }

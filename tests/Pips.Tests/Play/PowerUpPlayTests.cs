@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pips.Desktop;
 using Pips.Platform;
 using static Pips.PreferenceKeys;
 
@@ -13,6 +14,25 @@ public sealed class PowerUpPlayTests
 {
     private static void AssertBoard(string expected, GameFixture game) =>
         Assert.Equal(BoardText.Format(BoardText.Parse(expected)), BoardText.Format(game.Board.tileValues));
+
+    [Fact]
+    public void The_keyboard_carries_the_rocket_a_row_up_from_the_middle_and_Enter_launches_it()
+    {
+        using var play = new PowerUpGame("...../34521/...../.5...");
+        play.FillTheBar();
+        play.OpenAndChoose(2);
+        var keyboard = new KeyboardPlayer();
+
+        keyboard.Play(play.game.Engine, [KeyCommand.Up, KeyCommand.Confirm]);
+        for (var i = 0; i < PowerUpGame.SettleSeconds / GameFixture.FrameTime; i++)
+        {
+            play.game.Step();
+            keyboard.Play(play.game.Engine, []);
+        }
+
+        AssertBoard("...../...../...../.5.../.2...", play.game);
+        Assert.False(play.rocket.gameObject.activeSelf, "the rocket piece is still out");
+    }
 
     [Theory]
     // The merge leaves a 2 on (1, 0); the rockets clear the row or the column of the cell they are let go over.

@@ -5,6 +5,27 @@ namespace Pips.Tests;
 public class ScoreDisplayTests
 {
     [Fact]
+    public void The_score_counts_up_to_its_new_value_and_lands_on_it()
+    {
+        using var game = new GameFixture();
+        game.Step(3);
+        var screen = Animation.Instance;
+
+        game.Game.currentScore = 300;
+        screen.UpdateScore();
+        var shown = new List<int>();
+        for (var i = 0; i < 60; i++)
+        {
+            game.Step(1);
+            shown.Add(int.Parse(screen.scoreText.text, System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        Assert.Contains(shown, value => value is > 0 and < 300);
+        Assert.Equal(shown.Order(), shown);
+        Assert.Equal(300, shown[^1]);
+    }
+
+    [Fact]
     public void Score_texts_follow_the_game_and_a_running_pulse_is_not_restarted()
     {
         using var game = new GameFixture();
@@ -15,7 +36,6 @@ public class ScoreDisplayTests
         game.Game.currentScore = 40;
         game.Game.highScore = 900;
         screen.UpdateScore();
-        Assert.Equal("40", screen.scoreText.text);
         Assert.Equal("900", screen.highScoreText.text);
 
         game.Step(5);
@@ -24,11 +44,11 @@ public class ScoreDisplayTests
 
         game.Game.currentScore = 1234567;
         screen.UpdateScore();
-        Assert.Equal("1234567", screen.scoreText.text);
         game.Step(1);
         Assert.True(screen.scoreObject.transform.localScale.X >= midPulse.X, "a second update restarted the pulse");
 
         game.StepSeconds(1f);
         Assert.Equal(new Vector3(20f), screen.scoreObject.transform.localScale);
+        Assert.Equal("1234567", screen.scoreText.text);
     }
 }

@@ -24,7 +24,9 @@ public sealed class RemoteConfigTests
                 services: new AdServices(e => network = new ScriptedAdNetwork(e), clock, remoteConfig: client));
             game.StartUp();
             var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-            while (!lines.Any(l => l.StartsWith("Remote data loaded", StringComparison.Ordinal) || l == "Fetch failed for unknown reason"))
+            // The tests also use the first interstitial, which the ad controller asks for on a frame of its own.
+            while (!lines.Any(l => l.StartsWith("Remote data loaded", StringComparison.Ordinal) || l == "Fetch failed for unknown reason")
+                   || network.interstitials.Count == 0)
             {
                 Assert.True(DateTime.UtcNow < deadline, "the fetch never ended");
                 game.Step();

@@ -1,0 +1,236 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips.Desktop;
+
+/// <summary>
+/// Playing with the keyboard through the finger a mouse or a touch uses, so every rule, guard and
+/// highlight of a drag applies unchanged. The first arrow picks up the holder (or the rocket) and
+/// each arrow then carries it one cell; Enter lets go over the aimed cell. Off the board the keys
+/// move a focus over the controls on screen, and Enter taps the focused one. Keys wait, a short
+/// while, for the game to be ready for them, so a key pressed during an animation is not lost.
+/// </summary>
+internal sealed class KeyboardPlayer
+{
+    private const int Size = BoardPosition.GridSize;
+    private const int Centre = Size / 2;
+    private const int LiftFrames = 3;
+    private const int AimFrames = 3;
+    private const int HoverFrames = 2;
+    private const int TapFrames = 2;
+    private const int TurnFrames = 20;
+
+    /// <summary>A key the game is not ready for within this many frames is dropped.</summary>
+    private const int PatienceFrames = 180;
+
+    private readonly PlayerView view = new();
+    private readonly GestureScript script = new();
+    private readonly Queue<KeyCommand> pending = new();
+    private readonly List<ControlView> focusable = new(12);
+    private Held held;
+    private Vector2 pickedUpAt;
+    private (int x, int y) cursor = (Centre, Centre);
+    private int offer;
+    private VisibleScreen lastScreen;
+    private int frame;
+
+    /// <summary>The frame the first key in the queue began to wait for the game.</summary>
+    private int waitingSince;
+
+    private enum Held { Nothing, Holder, Rocket }
+
+    /// <summary>The control Enter presses, drawn with a ring; null when none has the focus.</summary>
+    public ControlView? focused { get; private set; }
+
+    /// <summary>The screen the player had in front of them at the last frame.</summary>
+    public VisibleScreen screen => view.screen;
+
+    /// <summary>Takes this frame's keys and plays them through the game's input.</summary>
+    public void Play(Engine engine, IReadOnlyList<KeyCommand> commands)
+    {
+        frame++;
+        view.Refresh(engine);
+        foreach (var command in commands) pending.Enqueue(command);
+        FollowScreen();
+        while (script.isIdle && pending.TryPeek(out var next))
+        {
+            if (TryAct(next) || frame - waitingSince > PatienceFrames)
+            {
+                pending.Dequeue();
+                waitingSince = frame;
+            }
+            else break;
+        }
+        if (pending.Count == 0 || !script.isIdle) waitingSince = frame;
+        script.Play(engine.Input);
+    }
+
+    private bool TryAct(KeyCommand command) => command switch
+    {
+        KeyCommand.Left => Move(-1, 0),
+        KeyCommand.Right => Move(1, 0),
+        KeyCommand.Up => Move(0, 1),
+        KeyCommand.Down => Move(0, -1),
+        KeyCommand.Confirm => Confirm(),
+        KeyCommand.Rotate => AimAfterTurn(),
+        KeyCommand.Back => Back(),
+        KeyCommand.Pause => TogglePause(),
+        KeyCommand.Suspend => Suspend(),
+        KeyCommand.FocusNext => MoveFocus(1),
+        KeyCommand.FocusPrevious => MoveFocus(-1),
+        _ => true,
+    };
+
+    private bool Move(int dx, int dy)
+    {
+        if (held == Held.Nothing && view.screen != VisibleScreen.Board) return MoveFocus(dx + dy >= 0 ? 1 : -1);
+        if (held == Held.Nothing && !PickUp()) return false;
+        cursor = (Math.Clamp(cursor.x + dx, 0, Size - 1), Math.Clamp(cursor.y + dy, 0, Size - 1));
+        Aim();
+        return true;
+    }
+
+    /// <summary>Presses on the rocket, or on the holder, when a person could pick it up now.</summary>
+    private bool PickUp()
+    {
+        var rocket = view.rocket;
+        var holder = view.holder;
+        if (rocket.isShown)
+        {
+            if (!rocket.canPickUp) return false;
+            Press(rocket.position, Held.Rocket);
+            return true;
+        }
+        if (!holder.canPickUp || !holder.isLeadOnHolder) return false;
+        Press(holder.position, Held.Holder);
+        return true;
+    }
+
+    private void Press(Vector2 at, Held what)
+    {
+        held = what;
+        pickedUpAt = at;
+        focused = null;
+        script.Press(at);
+        script.Wait(LiftFrames);
+    }
+
+    /// <summary>Carries what is held so that its lead die (or the rocket) is over the cursor's cell.</summary>
+    private void Aim()
+    {
+        var (x, y) = cursor;
+        script.Steer(() => view.cellCentres[x, y] - (held == Held.Rocket ? view.rocket.position : view.holder.leadPosition), AimFrames);
+    }
+
+    private bool Confirm()
+    {
+        if (held != Held.Nothing)
+        {
+            script.Wait(HoverFrames);
+            script.Release();
+            held = Held.Nothing;
+            return true;
+        }
+        if (focused is null) return true;
+        if (!focused.canPress) return false;
+        script.Tap(focused.position, TapFrames);
+        return true;
+    }
+
+    private bool AimAfterTurn()
+    {
+        if (held != Held.Holder) return true;
+        script.Wait(TurnFrames);
+        Aim();
+        return true;
+    }
+
+    private bool Back()
+    {
+        if (held != Held.Nothing)
+        {
+            // Back where it was picked up, so the release is refused and it slides home.
+            script.Steer(() => pickedUpAt - (held == Held.Rocket ? view.rocket.position : view.holder.position), AimFrames);
+            script.Release();
+            held = Held.Nothing;
+            return true;
+        }
+        if (view.backClosesPopup)
+        {
+            script.BackKey();
+            return true;
+        }
+        return view.screen is VisibleScreen.Board or VisibleScreen.Paused ? TogglePause() : true;
+    }
+
+    /// <summary>Puts back what is held first (and asks again once that has played), then pauses a game in play.</summary>
+    private bool Suspend()
+    {
+        if (held == Held.Nothing) return view.screen != VisibleScreen.Board || TogglePause();
+        Back();
+        return false;
+    }
+
+    private bool TogglePause()
+    {
+        if (held != Held.Nothing) return true;
+        var control = view.screen switch
+        {
+            VisibleScreen.Paused => view.resume,
+            VisibleScreen.Board => view.pauseButton,
+            _ => null,
+        };
+        if (control is null) return true;
+        if (!control.canPress) return false;
+        script.Tap(control.position, TapFrames);
+        return true;
+    }
+
+    private bool MoveFocus(int step)
+    {
+        CollectFocusable();
+        if (focusable.Count == 0)
+        {
+            focused = null;
+            return true;
+        }
+        var at = focused is null ? (step > 0 ? -1 : 0) : focusable.IndexOf(focused);
+        focused = focusable[((at + step) % focusable.Count + focusable.Count) % focusable.Count];
+        return true;
+    }
+
+    /// <summary>
+    /// A panel takes the focus on its first control as it comes up; a control that goes away takes
+    /// the focus with it; a new offer starts aiming from the middle of the board.
+    /// </summary>
+    private void FollowScreen()
+    {
+        if (view.holder.offer != offer)
+        {
+            offer = view.holder.offer;
+            cursor = (Centre, Centre);
+        }
+        if (held == Held.Rocket && !view.rocket.isShown) held = Held.Nothing;
+        CollectFocusable();
+        var screenChanged = view.screen != lastScreen;
+        lastScreen = view.screen;
+        if (focused is not null && !focusable.Contains(focused)) focused = null;
+        if (view.screen is VisibleScreen.Board or VisibleScreen.Nothing or VisibleScreen.Loading) return;
+        if ((screenChanged || focused is null) && focusable.Count > 0) focused = focusable[0];
+    }
+
+    /// <summary>The controls on screen now: the HUD's on the board, else only those of the panel that covers it.</summary>
+    private void CollectFocusable()
+    {
+        focusable.Clear();
+        ReadOnlySpan<ControlView> controls = view.screen == VisibleScreen.Board
+            ? [view.pauseButton, view.soundButton, view.giftIcon]
+            :
+            [
+                view.continueWatch, view.continueClose, view.giftGet, view.giftSkip, view.giftClose,
+                view.resume, view.restart, view.playAgain, view.advertClose,
+            ];
+        foreach (var control in controls)
+            if (control.isShown) focusable.Add(control);
+    }
+}

@@ -1,0 +1,126 @@
+using Pips.Desktop;
+
+namespace Pips.Tests;
+
+/// <summary>Keyboard play on the headless game: the keys reach it only through the finger and the back key.</summary>
+public sealed class KeyboardPlayerTests
+{
+    private const int ReadyLimit = 600;
+
+    private static readonly KeyCommand[] NoKeys = [];
+
+    private sealed class Player(GameFixture game)
+    {
+        public readonly KeyboardPlayer keyboard = new();
+        public readonly PlayerView view = new();
+
+        public void Press(params KeyCommand[] commands)
+        {
+            keyboard.Play(game.Engine, commands);
+            game.Step();
+        }
+
+        /// <summary>Steps with no keys until <paramref name="condition"/> holds on the player's view.</summary>
+        public void Until(Func<PlayerView, bool> condition)
+        {
+            for (var i = 0; i < ReadyLimit; i++)
+            {
+                view.Refresh(game.Engine);
+                if (condition(view)) return;
+                Press(NoKeys);
+            }
+            Assert.Fail("the game did not get there");
+        }
+
+        public void Idle(int frames)
+        {
+            for (var i = 0; i < frames; i++) Press(NoKeys);
+        }
+    }
+
+    private static int DiceOnBoard(GameFixture game) => game.Board.tileValues.Cast<int>().Count(v => v != 0);
+
+    [Fact]
+    public void Arrows_carry_the_holder_over_the_board_lighting_its_cells_and_Enter_drops_it()
+    {
+        using var game = new GameFixture();
+        var player = new Player(game);
+        player.Until(v => v.holder.canPickUp && v.holder.isLeadOnHolder);
+        var before = DiceOnBoard(game);
+        var offer = player.view.holder.offer;
+        player.Press(KeyCommand.Down);
+        player.Idle(20);
+        Assert.Contains(game.Board.tiles.Cast<Tile>(), tile => tile.spriteRenderer.color == Tile.HighlightColor);
+        player.Press(KeyCommand.Confirm);
+        player.Until(v => v.holder.offer != offer);
+
+        Assert.True(DiceOnBoard(game) > before, "Enter did not drop the holder on the board");
+    }
+
+    [Fact]
+    public void Escape_puts_a_carried_holder_back_and_nothing_lands()
+    {
+        using var game = new GameFixture();
+        var player = new Player(game);
+        player.Until(v => v.holder.canPickUp && v.holder.isLeadOnHolder);
+        var before = DiceOnBoard(game);
+
+        player.Press(KeyCommand.Up);
+        player.Idle(20);
+        player.Press(KeyCommand.Back);
+        player.Until(v => v.holder.canPickUp);
+
+        Assert.Equal(before, DiceOnBoard(game));
+        Assert.True(player.view.holder.isLeadOnHolder);
+    }
+
+    [Theory]
+    [InlineData("Pause", "Pause")]
+    [InlineData("Back", "Back")]
+    [InlineData("Pause", "Back")]
+    public void A_key_pauses_the_game_and_a_key_on_the_pause_panel_resumes_it(string pauseKey, string resumeKey)
+    {
+        var (pause, resume) = (Enum.Parse<KeyCommand>(pauseKey), Enum.Parse<KeyCommand>(resumeKey));
+        using var game = new GameFixture();
+        var player = new Player(game);
+        player.Until(v => v.holder.canPickUp && v.pauseButton.canPress);
+
+        player.Press(pause);
+        player.Until(v => v.screen == VisibleScreen.Paused && v.resume.canPress);
+        player.Press(resume);
+        player.Until(v => v.screen == VisibleScreen.Board);
+    }
+
+    [Fact]
+    public void Tab_rings_a_control_and_Enter_presses_it()
+    {
+        using var game = new GameFixture();
+        var player = new Player(game);
+        player.Until(v => v.holder.canPickUp && v.pauseButton.canPress);
+        Assert.Null(player.keyboard.focused);
+
+        player.Press(KeyCommand.FocusNext);
+        player.view.Refresh(game.Engine);
+        Assert.Equal(player.view.pauseButton.position, player.keyboard.focused?.position);
+        player.Press(KeyCommand.Confirm);
+
+        player.Until(v => v.screen == VisibleScreen.Paused);
+        Assert.True(player.keyboard.focused?.isShown, "the pause panel did not take the focus");
+    }
+
+    [Fact]
+    public void Losing_the_window_pauses_a_game_in_play_even_while_a_holder_is_carried()
+    {
+        using var game = new GameFixture();
+        var player = new Player(game);
+        player.Until(v => v.holder.canPickUp && v.pauseButton.canPress);
+        var before = DiceOnBoard(game);
+
+        player.Press(KeyCommand.Left);
+        player.Idle(10);
+        player.Press(KeyCommand.Suspend);
+
+        player.Until(v => v.screen == VisibleScreen.Paused);
+        Assert.Equal(before, DiceOnBoard(game));
+    }
+}

@@ -1,0 +1,32 @@
+namespace Pips.Tests;
+
+/// <summary>
+/// Whether the window tests can run here. They open windows only on a private Xvfb, or on the
+/// display named by <see cref="DisplayVariable"/> when someone asks to watch; with neither, each is
+/// skipped with one line naming the package to install, and the other tests run as usual.
+/// </summary>
+internal static class WindowTestSupport
+{
+    /// <summary>Set to a display (such as ":0") to run the window tests there instead of on a private Xvfb.</summary>
+    public const string DisplayVariable = "PIPS_TEST_DISPLAY";
+
+    public const string MissingXvfb = "window test skipped: Xvfb is not installed (Debian: apt-get install xvfb).";
+
+    /// <summary>The display asked for, or null for a private Xvfb.</summary>
+    public static string? AskedDisplay => Environment.GetEnvironmentVariable(DisplayVariable) is { Length: > 0 } display ? display : null;
+
+    /// <summary>Why window tests cannot run here, or null when they can.</summary>
+    public static string? SkipReason => AskedDisplay is null && XvfbServer.FindExecutable() is null ? MissingXvfb : null;
+}
+
+/// <summary>A test that opens a window: skipped, with the reason, where no display can be had.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute() => Skip = WindowTestSupport.SkipReason!;
+}
+
+/// <summary>A table of tests that open windows: skipped, with the reason, where no display can be had.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute() => Skip = WindowTestSupport.SkipReason!;
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips.Tests;
+
+/// <summary>What the player sees when points come: the rising "+N" and the new-best mark.</summary>
+public sealed class ScoreFeedbackTests
+{
+    private static IEnumerable<RisingPoints> Shown(GameFixture game) =>
+        game.Engine.Objects.Select(o => o.GetComponent<RisingPoints>()).OfType<RisingPoints>().Where(r => r.gameObject.activeInHierarchy);
+
+    [Fact]
+    public void Points_earned_together_rise_as_one_label_that_fades_and_goes_back_to_the_pool()
+    {
+        using var game = new GameFixture();
+        game.StartUp();
+        var screen = Animation.Instance;
+        var cell = new Vector3(0.5f, -1f, 0f);
+
+        screen.ShowEarnedPoints(cell, 20);
+        screen.ShowEarnedPoints(cell + new Vector3(0.1f, 0f, 0f), 20);
+        screen.ShowEarnedPoints(new Vector3(-2f, 2f, 0f), 50);
+
+        Assert.Equal(["+40", "+50"], Shown(game).Select(r => r.label.text).Order());
+        game.Step(10);
+        var rising = Shown(game).Single(r => r.label.text == "+40");
+        Assert.True(rising.transform.position.Y > cell.Y, "the label did not rise");
+        Assert.True(rising.label.color.a < 255, "the label did not fade");
+        game.StepSeconds(1f);
+        Assert.Empty(Shown(game));
+    }
+
+    [Theory]
+    [InlineData(300, 100, true, "300")]
+    [InlineData(80, 100, false, "100")]
+    [InlineData(100, 100, false, "100")]
+    public void The_game_over_panel_marks_a_beaten_best_and_shows_the_best(int score, int best, bool isNewBest, string bestShown)
+    {
+        using var game = new GameFixture();
+        game.StartUp();
+        game.Game.isContinued = true;
+        game.Game.currentScore = score;
+        game.Game.highScore = best;
+
+        Animation.Instance.GameOver();
+
+        Assert.Equal(isNewBest, Animation.Instance.newBestMark.activeSelf);
+        Assert.Equal(bestShown, Animation.Instance.bestText.text);
+    }
+}
