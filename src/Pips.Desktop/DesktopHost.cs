@@ -22,7 +22,8 @@ internal static class DesktopHost
         using var sound = audio.isReady ? new RaylibSoundManager(warnings, log) : null;
         using var fonts = FontProvider.Load(log);
         // A folder that cannot be written is reported once by the store; the game then plays on in memory.
-        var preferences = new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow);
+        // Disposed after the engine, so the last save is on the disk before the program ends.
+        using var preferences = new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow);
         if (options.mute) preferences.SetBool(PreferenceKeys.IsMute, true);
         using var engine = new Engine(new EngineOptions
         {

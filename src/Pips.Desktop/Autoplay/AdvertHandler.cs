@@ -3,7 +3,6 @@ namespace Pips.Desktop;
 /// <summary>A full-screen advert: the bot watches it to the end, then presses its close control once.</summary>
 internal sealed class AdvertHandler : IScreenHandler
 {
-    private const int TapFrames = 3;
     private const int LookAgainFrames = 10;
     private const int AfterCloseFrames = 10;
 
@@ -12,9 +11,7 @@ internal sealed class AdvertHandler : IScreenHandler
         if (view.screen != VisibleScreen.Advert) return false;
         if (view.advertSecondsLeft <= 0f && view.advertCanClose && view.advertClose.canPress)
         {
-            script.Press(view.advertClose.position);
-            script.Wait(TapFrames);
-            script.Release();
+            script.Tap(view.advertClose);
             script.Wait(AfterCloseFrames);
         }
         else

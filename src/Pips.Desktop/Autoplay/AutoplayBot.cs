@@ -18,13 +18,14 @@ internal sealed class AutoplayBot : IAutoplayer
     private readonly GestureScript script = new();
     private readonly IScreenHandler[] handlers;
 
-    public AutoplayBot(int? seed)
+    /// <param name="playsAgain">Start a new game from the game-over panel instead of stopping there.</param>
+    public AutoplayBot(int? seed, bool playsAgain = false)
     {
         handlers =
         [
             new AdvertHandler(),
             new ContinueOfferHandler(),
-            new GameOverHandler(),
+            new GameOverHandler(playsAgain),
             new GiftOfferHandler(),
             new RocketHandler(),
             new SoundButtonHandler(),

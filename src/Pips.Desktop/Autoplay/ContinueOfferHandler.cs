@@ -6,7 +6,6 @@ namespace Pips.Desktop;
 /// </summary>
 internal sealed class ContinueOfferHandler : IScreenHandler
 {
-    private const int TapFrames = 3;
     private const int AfterWatchFrames = 60;
     private const int LookAgainFrames = 10;
 
@@ -29,24 +28,17 @@ internal sealed class ContinueOfferHandler : IScreenHandler
         if (!hasAskedForAdvert && view.continueWatch.canPress)
         {
             hasAskedForAdvert = true;
-            Tap(script, view.continueWatch);
+            script.Tap(view.continueWatch);
             script.Wait(AfterWatchFrames);
         }
         else if (hasAskedForAdvert && view.continueClose.canPress)
         {
-            Tap(script, view.continueClose);
+            script.Tap(view.continueClose);
         }
         else
         {
             script.Wait(LookAgainFrames);
         }
         return true;
-    }
-
-    private static void Tap(GestureScript script, ControlView control)
-    {
-        script.Press(control.position);
-        script.Wait(TapFrames);
-        script.Release();
     }
 }

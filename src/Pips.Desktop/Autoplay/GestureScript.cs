@@ -10,6 +10,7 @@ namespace Pips.Desktop;
 /// </summary>
 internal sealed class GestureScript
 {
+    private const int TapFrames = 3;
     private const int FingerId = PointerReporter.FingerId;
 
     private readonly Queue<Step> steps = new();
@@ -32,6 +33,14 @@ internal sealed class GestureScript
     public void Steer(Func<Vector2> remaining, int frames) => steps.Enqueue(new SteerStep(remaining, frames));
 
     public void Release() => steps.Enqueue(new ReleaseStep());
+
+    /// <summary>Presses a control and lets go a few frames later, as a quick click does.</summary>
+    public void Tap(ControlView control)
+    {
+        Press(control.position);
+        Wait(TapFrames);
+        Release();
+    }
 
     public void Key(string key) => steps.Enqueue(new KeyStep(key));
 

@@ -6,7 +6,6 @@ namespace Pips.Desktop;
 /// </summary>
 internal sealed class GiftOfferHandler : IScreenHandler
 {
-    private const int TapFrames = 3;
     private const int AfterGetFrames = 60;
     private const int LookAgainFrames = 10;
 
@@ -34,24 +33,17 @@ internal sealed class GiftOfferHandler : IScreenHandler
         if (!hasPressedGet && view.giftGet.canPress)
         {
             hasPressedGet = true;
-            Tap(script, view.giftGet);
+            script.Tap(view.giftGet);
             script.Wait(AfterGetFrames);
         }
         else if (hasPressedGet && view.giftClose.canPress)
         {
-            Tap(script, view.giftClose);
+            script.Tap(view.giftClose);
         }
         else
         {
             script.Wait(LookAgainFrames);
         }
         return true;
-    }
-
-    private static void Tap(GestureScript script, ControlView control)
-    {
-        script.Press(control.position);
-        script.Wait(TapFrames);
-        script.Release();
     }
 }

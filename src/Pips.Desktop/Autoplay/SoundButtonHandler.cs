@@ -8,7 +8,6 @@ internal sealed class SoundButtonHandler : IScreenHandler
 {
     /// <summary>Offers played between two taps.</summary>
     private const int OffersBetweenTaps = 15;
-    private const int TapFrames = 3;
     private const int SettleFrames = 60;
 
     private int lastOffer;
@@ -26,9 +25,7 @@ internal sealed class SoundButtonHandler : IScreenHandler
 
         offersSinceTap = 0;
         var wasMuted = view.soundShowsMuted;
-        script.Press(view.soundButton.position);
-        script.Wait(TapFrames);
-        script.Release();
+        script.Tap(view.soundButton);
         script.WaitUntil(() => view.soundShowsMuted != wasMuted && view.soundButton.canPress, SettleFrames);
         return true;
     }

@@ -39,6 +39,9 @@ public sealed class PlayerView
     public ControlView continueWatch { get; } = new();
     public ControlView continueClose { get; } = new();
 
+    /// <summary>The game-over panel's play-again control.</summary>
+    public ControlView playAgain { get; } = new();
+
     /// <summary>The gift panel's controls.</summary>
     public ControlView giftGet { get; } = new();
     public ControlView giftClose { get; } = new();
@@ -95,6 +98,7 @@ public sealed class PlayerView
         soundShowsMuted = controls.soundButtonRenderer.sprite == controls.muteSprite;
         continueWatch.Read(controls.watchAdsButton, camera, engine.Tweens);
         continueClose.Read(controls.xButton, camera, engine.Tweens);
+        playAgain.Read(controls.playAgainTextObject, camera, engine.Tweens);
         giftGet.Read(controls.getButton, camera, engine.Tweens);
         giftClose.Read(controls.xGiftPanelButton, camera, engine.Tweens);
         giftSkip.Read(controls.skipButton, camera, engine.Tweens);
@@ -151,6 +155,7 @@ public sealed class PlayerView
         soundShowsMuted = false;
         continueWatch.Clear();
         continueClose.Clear();
+        playAgain.Clear();
         giftGet.Clear();
         giftClose.Clear();
         giftSkip.Clear();
