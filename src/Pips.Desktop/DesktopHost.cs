@@ -1,4 +1,5 @@
 using Pips.Platform;
+using Raylib_cs;
 
 namespace Pips.Desktop;
 
@@ -14,6 +15,9 @@ internal static class DesktopHost
         var warnings = new OnceLog(log);
         var dataDirectory = DataDirectory.ForThisProcess(options.dataDir);
         log.Info($"data directory: {dataDirectory.path}");
+        // The art is painted on other threads while this one opens the window; only the upload needs it.
+        var art = SpriteArt.Standard();
+        var painting = SpritePainting.Start(art, warnings, StartUpSprites());
 
         using var window = GameWindow.Open(log);
         if (window is null) return Failure;
@@ -42,18 +46,23 @@ internal static class DesktopHost
         // The app opens on the loading screen, which loads the game scene behind its cover.
         SceneList.AddTo(engine);
         engine.Scenes.LoadScene(LoadingScene.Name);
-        var art = SpriteArt.Standard();
         using var textures = new SpriteTextures(art, warnings);
-        textures.Prepare(SpriteArt.CatalogSprites());
-        textures.Prepare(SkeletonSprites.CatalogSprites(), SkeletonSprites.Detail);
-        textures.Prepare([Spark.Picture]);
-        textures.Prepare(AdvertScene.Sprites());
+        textures.Upload(painting);
         var sprites = new SpriteRenderPass(new DrawList(new SortingLayers(warnings), warnings), art, textures, new TextDrawer(fonts), warnings);
         IAutoplayer? autoplayer = options.autoplay ? new AutoplayBot(options.seed) : null;
 
-        new FrameLoop(engine, window, sprites, autoplayer, options.frames, sound).Run();
+        var timing = options.reportTiming ? new RunTiming(options.frames) : null;
 
+        new FrameLoop(engine, window, sprites, autoplayer, options.frames, sound, timing).Run();
+
+        if (timing is not null) Console.Out.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         if (options.screenshotPath is { } path && !ScreenshotWriter.Save(window.target, path, log)) return Failure;
         return 0;
     }
+
+    private static IEnumerable<(Sprite, int)> StartUpSprites() =>
+        SpriteArt.CatalogSprites().Select(s => (s, 1))
+            .Concat(SkeletonSprites.CatalogSprites().Select(s => (s, SkeletonSprites.Detail)))
+            .Append((Spark.Picture, 1))
+            .Concat(AdvertScene.Sprites().Select(s => (s, 1)));
 }

@@ -56,11 +56,16 @@ internal sealed class LaunchCommand
         CustomParser = result => ParseText(result, "--remote-config"),
     };
 
+    private readonly Option<bool> reportTiming = new("--report-timing")
+    {
+        Description = "On quitting, print one JSON line: time to the first frame, frame times, CPU per frame, peak memory",
+    };
+
     private readonly RootCommand root;
 
     public LaunchCommand(Func<LaunchOptions, int> play)
     {
-        root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig };
+        root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, reportTiming };
         root.SetAction(result => play(ToOptions(result)));
     }
 
@@ -83,7 +88,8 @@ internal sealed class LaunchCommand
         result.GetValue(dataDir),
         result.GetValue(autoplay),
         result.GetValue(mute),
-        result.GetValue(remoteConfig));
+        result.GetValue(remoteConfig),
+        result.GetValue(reportTiming));
 
     private static int? ParseInteger(ArgumentResult result, string flag, int minimum)
     {

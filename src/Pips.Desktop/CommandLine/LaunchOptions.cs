@@ -8,4 +8,5 @@ internal sealed record LaunchOptions(
     string? dataDir,
     bool autoplay,
     bool mute,
-    string? remoteConfig);
+    string? remoteConfig,
+    bool reportTiming = false);

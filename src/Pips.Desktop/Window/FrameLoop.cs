@@ -8,7 +8,7 @@ namespace Pips.Desktop;
 /// or the frame limit is reached.
 /// </summary>
 internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPass sprites, IAutoplayer? autoplayer, int? frameLimit,
-    RaylibSoundManager? sound)
+    RaylibSoundManager? sound, RunTiming? timing)
 {
     /// <summary>A stalled frame (a dragged window, a breakpoint) must not jump the game ahead.</summary>
     public const float MaxDeltaTime = 0.1f;
@@ -40,6 +40,7 @@ internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPa
             engine.Tick(NextDeltaTime());
             sound?.FollowListener(engine.ListenerVolume);
             Draw();
+            timing?.FramePresented();
             frames++;
             if (frames >= frameLimit) break;
         }
