@@ -12,6 +12,7 @@ return args[0] switch
     "frame" => FrameBenchmark.Run(Console.Out),
     "moves" => MovesBenchmark.Run(Console.Out),
     "save" => SaveBenchmark.Run(Console.Out),
+    "soak" => SoakBenchmark.Run(rest, Console.Out, Console.Error),
     "window" => WindowBenchmark.Run(rest, Console.Out, Console.Error),
     "empty-window" => EmptyWindow.Run(rest, Console.Out, Console.Error),
     "limited" => LimitedRunBenchmark.Run(rest, Console.Out, Console.Error),

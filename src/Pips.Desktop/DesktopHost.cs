@@ -18,6 +18,7 @@ internal static class DesktopHost
         // The art is painted on other threads while this one opens the window; only the upload needs it.
         var art = SpriteArt.Standard();
         var painting = SpritePainting.Start(art, warnings, StartUpSprites());
+        var advertPainting = SpritePainting.Start(art, warnings, AdvertScene.Sprites().Select(s => (s, 1)));
 
         using var window = GameWindow.Open(log);
         if (window is null) return Failure;
@@ -48,6 +49,7 @@ internal static class DesktopHost
         engine.Scenes.LoadScene(LoadingScene.Name);
         using var textures = new SpriteTextures(art, warnings);
         textures.Upload(painting);
+        textures.UploadWhenAsked(advertPainting);
         var sprites = new SpriteRenderPass(new DrawList(new SortingLayers(warnings), warnings), art, textures, new TextDrawer(fonts), warnings);
         IAutoplayer? autoplayer = options.autoplay ? new AutoplayBot(options.seed) : null;
 
@@ -63,6 +65,5 @@ internal static class DesktopHost
     private static IEnumerable<(Sprite, int)> StartUpSprites() =>
         SpriteArt.CatalogSprites().Select(s => (s, 1))
             .Concat(SkeletonSprites.CatalogSprites().Select(s => (s, SkeletonSprites.Detail)))
-            .Append((Spark.Picture, 1))
-            .Concat(AdvertScene.Sprites().Select(s => (s, 1)));
+            .Append((Spark.Picture, 1));
 }

@@ -22,7 +22,7 @@ internal sealed class LaunchCommand
     {
         HelpName = "PATH",
         Description = "Save the last frame as a PNG image at PATH before quitting",
-        CustomParser = result => ParseText(result, "--screenshot"),
+        CustomParser = ParseScreenshotPath,
     };
 
     private readonly Option<int?> seed = new("--seed")
@@ -106,6 +106,13 @@ internal sealed class LaunchCommand
             return null;
         }
         return value;
+    }
+
+    private static string? ParseScreenshotPath(ArgumentResult result)
+    {
+        var path = ParseText(result, "--screenshot");
+        if (path is not null && ScreenshotTarget.ProblemWith(path) is { } problem) result.AddError($"--screenshot: {problem}.");
+        return path;
     }
 
     private static string? ParseText(ArgumentResult result, string flag)

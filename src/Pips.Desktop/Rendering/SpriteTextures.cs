@@ -5,7 +5,7 @@ namespace Pips.Desktop;
 
 /// <summary>
 /// One texture per sprite name. The catalogue is painted at start-up off the main thread
-/// (<see cref="SpritePainting"/>) and uploaded with <see cref="Upload"/>; a name asked for later is
+/// (<see cref="SpritePainting"/>) and uploaded with <see cref="Upload"/>; any other name is
 /// painted the first time it is asked for. A name without art gets the placeholder and one log
 /// line. Textures hold premultiplied alpha, which keeps soft edges clean when scaled. Art shown
 /// much larger than its size at scale 1 asks for more detail: more pixels per unit, fixed by the
@@ -17,20 +17,33 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings) : IDisposa
     private const int MaxSide = 2048;
 
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private SpritePainting? later;
 
     /// <summary>Uploads what was painted in the background; a name already uploaded keeps its texture.</summary>
     public void Upload(SpritePainting painting)
     {
-        foreach (var painted in painting.Wait())
-            if (!textures.ContainsKey(painted.sprite.name))
-                textures.Add(painted.sprite.name, Upload(painted.premultiplied, painted.width, painted.height));
+        foreach (var painted in painting.TakeAll())
+            textures.TryAdd(painted.sprite.name, Upload(painted.canvas));
     }
+
+    /// <summary>
+    /// Leaves art that is not needed at once (an advert's) to finish painting in the background;
+    /// it is uploaded when one of its sprites is first asked for, long after it is done.
+    /// </summary>
+    public void UploadWhenAsked(SpritePainting painting) => later = painting;
 
     public Texture2D Get(Sprite sprite, int detail = 1)
     {
         if (textures.TryGetValue(sprite.name, out var texture)) return texture;
+        if (later is { } painting && painting.names.Contains(sprite.name))
+        {
+            later = null;
+            Upload(painting);
+            return textures[sprite.name];
+        }
         var canvas = Paint(sprite, art.PainterFor(sprite, warnings), detail);
-        texture = Upload(Premultiplied(canvas), canvas.width, canvas.height);
+        Premultiply(canvas);
+        texture = Upload(canvas);
         textures.Add(sprite.name, texture);
         return texture;
     }
@@ -50,33 +63,31 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings) : IDisposa
         return canvas;
     }
 
-    public static byte[] Premultiplied(PixelCanvas canvas)
+    /// <summary>Premultiplies the canvas's own pixels, so no second copy of a picture is made.</summary>
+    public static void Premultiply(PixelCanvas canvas)
     {
-        var premultiplied = new byte[canvas.pixels.Length * 4];
-        for (var i = 0; i < canvas.pixels.Length; i++)
+        var pixels = canvas.pixels;
+        for (var i = 0; i < pixels.Length; i++)
         {
-            var p = canvas.pixels[i];
-            premultiplied[i * 4] = (byte)((p.r * p.a + 127) / 255);
-            premultiplied[i * 4 + 1] = (byte)((p.g * p.a + 127) / 255);
-            premultiplied[i * 4 + 2] = (byte)((p.b * p.a + 127) / 255);
-            premultiplied[i * 4 + 3] = p.a;
+            var p = pixels[i];
+            pixels[i] = new Color32((byte)((p.r * p.a + 127) / 255), (byte)((p.g * p.a + 127) / 255), (byte)((p.b * p.a + 127) / 255), p.a);
         }
-        return premultiplied;
     }
 
     private static int PixelSide(float units, int pixelsPerUnit) =>
         float.IsFinite(units) ? Math.Clamp((int)MathF.Ceiling(units * pixelsPerUnit), 1, MaxSide) : 1;
 
-    private static unsafe Texture2D Upload(byte[] premultiplied, int width, int height)
+    // Color32 is laid out as the RGBA bytes raylib expects.
+    private static unsafe Texture2D Upload(PixelCanvas canvas)
     {
         Texture2D texture;
-        fixed (byte* data = premultiplied)
+        fixed (Color32* data = canvas.pixels)
         {
             var image = new Image
             {
                 Data = data,
-                Width = width,
-                Height = height,
+                Width = canvas.width,
+                Height = canvas.height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
