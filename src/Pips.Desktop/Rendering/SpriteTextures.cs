@@ -15,6 +15,8 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings) : IDisposa
 {
     public const int PixelsPerUnit = 128;
     private const int MaxSide = 2048;
+    // Full-window overlays of one colour would otherwise take megabytes each.
+    private const int UniformSide = 4;
 
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private SpritePainting? later;
@@ -58,7 +60,9 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings) : IDisposa
     public static PixelCanvas Paint(Sprite sprite, ISpritePainter painter, int detail)
     {
         var pixelsPerUnit = PixelsPerUnit * Math.Max(1, detail);
-        var canvas = new PixelCanvas(PixelSide(sprite.width, pixelsPerUnit), PixelSide(sprite.height, pixelsPerUnit));
+        var canvas = painter.isUniform
+            ? new PixelCanvas(UniformSide, UniformSide)
+            : new PixelCanvas(PixelSide(sprite.width, pixelsPerUnit), PixelSide(sprite.height, pixelsPerUnit));
         painter.Paint(canvas);
         return canvas;
     }
