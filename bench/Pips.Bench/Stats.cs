@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -25,6 +24,4 @@ internal static class Stats
 
     public static void Print(TextWriter output, JsonObject line) =>
         output.WriteLine(line.ToJsonString(new JsonSerializerOptions { WriteIndented = false }));
-
-    public static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -63,15 +63,19 @@ public sealed class SavedGameWindowTests(VirtualDisplay display) : IDisposable
         // Lanes of their own data directory run side by side, so fifty kills take seconds, not minutes.
         var lanes = Enumerable.Range(0, KillLanes).Select(lane => KillAndReload(Path.Combine(folder, $"lane{lane}"), new Random(seed + lane),
             $"seed {seed}, lane {lane}")).ToArray();
-        await Task.WhenAll(lanes);
+        var gamesResumed = await Task.WhenAll(lanes);
+        Assert.True(gamesResumed.Any(resumed => resumed), $"seed {seed}: no kill came during a game, so no resume was checked");
     }
 
-    private async Task KillAndReload(string data, Random random, string context)
+    /// <summary>Kills and reloads in one data directory; true when some kill came during a game and its resume was checked.</summary>
+    private async Task<bool> KillAndReload(string data, Random random, string context)
     {
-        Directory.CreateDirectory(data);
+        // A returning player: the tutorial, which starts over until it is finished, is not what is killed here.
+        using (var returning = new FilePreferences(data, new EngineLog(), () => DateTime.UtcNow)) returning.SetInt(Played, 1);
+        var resumedAGame = false;
         for (var run = 0; run < KilledRuns / KillLanes; run++)
         {
-            var lifetime = TimeSpan.FromSeconds(0.3 + 1.2 * random.NextDouble());
+            var lifetime = TimeSpan.FromSeconds(0.4 + 2.0 * random.NextDouble());
             var where = $"{context}, run {run}, killed after {lifetime.TotalSeconds:0.00} s";
             // Unpaced, the bot moves and the game saves many times a second.
             using (var process = DesktopProcess.Start(display.name, "--data-dir", data, "--autoplay", "--frames", "10000000",
@@ -89,14 +93,14 @@ public sealed class SavedGameWindowTests(VirtualDisplay display) : IDisposable
             var store = LoadStore(data, out var loadErrors);
             Assert.True(loadErrors.Count == 0, $"{where}: {string.Join("\n", loadErrors)}");
             Assert.True(Directory.GetFiles(data, FilePreferences.FileName + ".corrupt-*").Length == 0, $"{where}: prefs.json was moved aside");
-            if (!File.Exists(Path.Combine(data, FilePreferences.FileName))) continue;
-            // A game in progress resumes its stored rows; one not yet begun or marked over starts from them or empty.
+            // A game under way resumes its stored rows; one marked over starts afresh.
+            if (store.GetBool(IsNewGame, true)) continue;
             var stored = BoardText.Format(StoredGame.StoredBoard(store));
             var resumed = BoardText.Format(ResumedBoard(store));
-            var inProgress = !store.GetBool(IsNewGame, true);
-            Assert.True(resumed == stored || (!inProgress && resumed == BoardText.Format(new int[5, 5])),
-                $"{where}: stored\n{stored}\nresumed\n{resumed}");
+            Assert.True(resumed == stored, $"{where}: stored\n{stored}\nresumed\n{resumed}");
+            resumedAGame = true;
         }
+        return resumedAGame;
     }
 
     /// <summary>The board the game builds from a copy of <paramref name="store"/>, as the next start would.</summary>
