@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Pips.Bench;
@@ -14,7 +13,6 @@ internal static class LimitedRunBenchmark
     private const double PlayFramesPerSecond = 60;
     // A capped run lands just at play's pace; twice that leaves no doubt the cap is gone.
     private const double GoalFramesPerSecond = 2 * PlayFramesPerSecond;
-    private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(10);
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -48,29 +46,11 @@ internal static class LimitedRunBenchmark
         var dataDir = Directory.CreateTempSubdirectory("pips-bench-").FullName;
         try
         {
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "pips.dll"));
-            foreach (var arg in new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--autoplay", "--seed", "1", "--data-dir", dataDir })
-                start.ArgumentList.Add(arg);
-
-            var clock = Stopwatch.StartNew();
-            using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the desktop program.");
-            var stdout = process.StandardOutput.ReadToEndAsync();
-            var stderr = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(RunLimit))
-            {
-                process.Kill(entireProcessTree: true);
-                error.WriteLine($"a run of {frames} frames did not end within {RunLimit.TotalMinutes} minutes.");
-                return null;
-            }
-            clock.Stop();
-            if (process.ExitCode == 0) return clock.Elapsed;
-            error.WriteLine($"a run of {frames} frames failed with exit code {process.ExitCode}:\n{stdout.Result}{stderr.Result}");
+            var run = ChildRun.Run("pips.dll",
+                ["--frames", frames.ToString(CultureInfo.InvariantCulture), "--autoplay", "--seed", "1", "--data-dir", dataDir], error);
+            if (run is null) return null;
+            if (run.exitCode == 0) return run.elapsed;
+            error.WriteLine($"a run of {frames} frames failed with exit code {run.exitCode}:\n{run.output}{run.error}");
             return null;
         }
         finally

@@ -1,3 +1,26 @@
 using Pips.Bench;
 
-return LimitedRunBenchmark.Run(args, Console.Out, Console.Error);
+const string Usage = "usage: Pips.Bench frame | moves | save | window [FRAMES] [RUNS] | soak [GAMES] | limited [FRAMES]";
+if (args.Length == 0)
+{
+    Console.Error.WriteLine(Usage);
+    return 2;
+}
+var rest = args[1..];
+return args[0] switch
+{
+    "frame" => FrameBenchmark.Run(Console.Out),
+    "moves" => MovesBenchmark.Run(Console.Out),
+    "save" => SaveBenchmark.Run(Console.Out),
+    "soak" => SoakBenchmark.Run(rest, Console.Out, Console.Error),
+    "window" => WindowBenchmark.Run(rest, Console.Out, Console.Error),
+    "empty-window" => EmptyWindow.Run(rest, Console.Out, Console.Error),
+    "limited" => LimitedRunBenchmark.Run(rest, Console.Out, Console.Error),
+    _ => Fail(),
+};
+
+static int Fail()
+{
+    Console.Error.WriteLine(Usage);
+    return 2;
+}

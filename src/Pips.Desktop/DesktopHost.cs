@@ -1,4 +1,5 @@
 using Pips.Platform;
+using Raylib_cs;
 
 namespace Pips.Desktop;
 
@@ -31,9 +32,14 @@ internal static class DesktopHost
         using var sound = audio.isReady ? new RaylibSoundManager(warnings, log) : null;
         // Art and glyphs fine enough for the window at its largest, fullscreen on this monitor.
         var sharpness = SpriteTextures.SharpnessFor(window.monitorHeight);
+        // The art is painted on other threads while this one loads the fonts and builds the game; only the upload needs this one.
+        var art = SpriteArt.Standard();
+        var painting = SpritePainting.Start(art, warnings, StartUpSprites(sharpness));
+        var advertPainting = SpritePainting.Start(art, warnings, AdvertScene.Sprites().Select(s => (s, sharpness)));
         using var fonts = FontProvider.Load(log, sharpness);
         // A folder that cannot be written is reported once by the store; the game then plays on in memory.
-        var preferences = new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow);
+        // Disposed after the engine, so the last save is on the disk before the program ends.
+        using var preferences = new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow);
         if (options.mute) preferences.SetBool(PreferenceKeys.IsMute, true);
         using var engine = new Engine(new EngineOptions
         {
@@ -52,19 +58,25 @@ internal static class DesktopHost
         // The app opens on the loading screen, which loads the game scene behind its cover.
         SceneList.AddTo(engine);
         engine.Scenes.LoadScene(LoadingScene.Name);
-        var art = SpriteArt.Standard();
         using var textures = new SpriteTextures(art, warnings, sharpness);
-        textures.Prepare(SpriteArt.CatalogSprites());
-        textures.Prepare(SkeletonSprites.CatalogSprites(), SkeletonSprites.Detail);
-        textures.Prepare([Spark.Picture]);
-        textures.Prepare(AdvertScene.Sprites());
+        textures.Upload(painting);
+        // The painted pictures are garbage once uploaded; one collection now returns their memory before play asks for more.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        textures.UploadWhenAsked(advertPainting);
         var sprites = new SpriteRenderPass(new DrawList(new SortingLayers(warnings), warnings), art, textures, new TextDrawer(fonts), warnings);
         IAutoplayer? autoplayer = options.autoplay ? new AutoplayBot(options.seed) : null;
+        var timing = options.reportTiming ? new RunTiming(options.frames) : null;
 
-        var loop = new FrameLoop(engine, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals);
+        var loop = new FrameLoop(engine, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing);
         var shot = loop.Run(options.screenshotPath, log);
+        if (timing is not null) Console.Out.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         window.placement.Save(dataDirectory.path, log);
         if (signals.quitRequested) log.Info("asked to quit: saving and ending.");
         return shot ? 0 : Failure;
     }
+
+    private static IEnumerable<(Sprite, int)> StartUpSprites(int sharpness) =>
+        SpriteArt.CatalogSprites().Select(s => (s, sharpness))
+            .Concat(SkeletonSprites.CatalogSprites().Select(s => (s, SkeletonSprites.Detail * sharpness)))
+            .Append((Spark.Picture, sharpness));
 }

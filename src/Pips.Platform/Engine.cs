@@ -142,7 +142,7 @@ public sealed class Engine : IDisposable
         InEndOfFramePhase = true;
         Routines.ResumeEndOfFrame();
         InEndOfFramePhase = false;
-        if (!HoldPreferencesFlush) Preferences.Flush();
+        if (!HoldPreferencesFlush) Preferences.SaveInBackground();
     }
 
     /// <summary>Destroys every object; singletons registered by components clear themselves.</summary>

@@ -4,4 +4,7 @@ namespace Pips.Desktop;
 internal interface ISpritePainter
 {
     void Paint(PixelCanvas canvas);
+
+    /// <summary>One colour all over: it looks the same stretched from a few pixels, so it is painted that small.</summary>
+    bool isUniform => false;
 }

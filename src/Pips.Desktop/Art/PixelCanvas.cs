@@ -88,7 +88,15 @@ internal sealed class PixelCanvas
         }
         var min = corners.Aggregate(Vector2.Min);
         var max = corners.Aggregate(Vector2.Max);
-        Fill(min.X, min.Y, max.X, max.Y, (x, y) => edges.Max(e => Vector2.Dot(new Vector2(x, y) - e.from, e.outward)), colour, colour);
+        Fill(min.X, min.Y, max.X, max.Y, (x, y) => DistanceOutside(edges, new Vector2(x, y)), colour, colour);
+    }
+
+    // A plain loop: this runs for every pixel of the polygon's box, where a query's enumerator would dominate.
+    private static float DistanceOutside((Vector2 from, Vector2 outward)[] edges, Vector2 point)
+    {
+        var distance = float.NegativeInfinity;
+        foreach (var (from, outward) in edges) distance = MathF.Max(distance, Vector2.Dot(point - from, outward));
+        return distance;
     }
 
     /// <summary>A straight stroke with round ends.</summary>

@@ -12,6 +12,7 @@ namespace Pips.Desktop;
 /// </summary>
 internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> painters, IReadOnlySet<string> roundEndedBars)
 {
+    private static readonly ISpritePainter Placeholder = new PlaceholderPainter();
     private static readonly Color32 BoardRim = new(18, 34, 66, 255);
     private static readonly Color32 BoardTop = new(34, 62, 110, 255);
     private static readonly Color32 BoardBottom = new(26, 48, 90, 255);
@@ -111,4 +112,12 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
 
     public bool TryGetPainter(string spriteName, [NotNullWhen(true)] out ISpritePainter? painter) =>
         painters.TryGetValue(spriteName, out painter);
+
+    /// <summary>The sprite's painter, or the placeholder with one warning.</summary>
+    public ISpritePainter PainterFor(Sprite sprite, OnceLog warnings)
+    {
+        if (TryGetPainter(sprite.name, out var painter)) return painter;
+        warnings.Warning($"sprite:{sprite.name}", $"no art for sprite '{sprite.name}': drawing a placeholder.");
+        return Placeholder;
+    }
 }

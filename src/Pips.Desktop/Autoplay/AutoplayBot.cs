@@ -29,7 +29,6 @@ internal sealed class AutoplayBot : IAutoplayer
             new GameOverHandler(),
             new GiftOfferHandler(),
             new RocketHandler(),
-            new PauseHandler(),
             new SoundButtonHandler(),
             new HolderMoveHandler(new MovePlanner(new Rng(seed))),
         ];

@@ -22,7 +22,7 @@ internal sealed class LaunchCommand
     {
         HelpName = "PATH",
         Description = "Save the last frame as a PNG image at PATH before quitting",
-        CustomParser = result => ParseText(result, "--screenshot"),
+        CustomParser = ParseScreenshotPath,
     };
 
     private readonly Option<int?> seed = new("--seed")
@@ -78,11 +78,16 @@ internal sealed class LaunchCommand
         CustomParser = result => ParseText(result, "--key-script"),
     };
 
+    private readonly Option<bool> reportTiming = new("--report-timing")
+    {
+        Description = "On quitting, print one JSON line: time to the first frame, frame times, CPU per frame, peak memory",
+    };
+
     private readonly RootCommand root;
 
     public LaunchCommand(Func<LaunchOptions, int> play)
     {
-        root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript };
+        root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming };
         root.Validators.Add(result =>
         {
             if (result.GetValue(fullscreen) && result.GetValue(windowed))
@@ -113,7 +118,8 @@ internal sealed class LaunchCommand
         result.GetValue(remoteConfig),
         result.GetValue(fullscreen) ? true : result.GetValue(windowed) ? false : null,
         result.GetValue(reset),
-        result.GetValue(keyScript));
+        result.GetValue(keyScript),
+        result.GetValue(reportTiming));
 
     private static int? ParseInteger(ArgumentResult result, string flag, int minimum)
     {
@@ -130,6 +136,13 @@ internal sealed class LaunchCommand
             return null;
         }
         return value;
+    }
+
+    private static string? ParseScreenshotPath(ArgumentResult result)
+    {
+        var path = ParseText(result, "--screenshot");
+        if (path is not null && ScreenshotTarget.ProblemWith(path) is { } problem) result.AddError($"--screenshot: {problem}.");
+        return path;
     }
 
     private static string? ParseText(ArgumentResult result, string flag)

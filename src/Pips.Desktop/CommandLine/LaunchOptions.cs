@@ -14,4 +14,5 @@ internal sealed record LaunchOptions(
     string? remoteConfig,
     bool? fullscreen = null,
     bool reset = false,
-    string? keyScript = null);
+    string? keyScript = null,
+    bool reportTiming = false);

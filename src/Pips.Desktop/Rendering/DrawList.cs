@@ -33,7 +33,7 @@ internal sealed class DrawList(SortingLayers layers, OnceLog warnings)
         var objects = engine.Objects;
         for (var i = 0; i < objects.Count; i++)
             if (objects[i].transform.parent is null) Visit(objects[i]);
-        items.Sort(DrawOrder.Instance);
+        items.Sort(DrawOrder.Comparison);
     }
 
     private void Visit(SceneObject obj)

@@ -5,6 +5,12 @@ internal sealed class DrawOrder : IComparer<DrawItem>
 {
     public static readonly DrawOrder Instance = new();
 
+    /// <summary>
+    /// The same order as a delegate made once: sorting with the comparer itself makes a new
+    /// delegate of its Compare on every sort, which is garbage every frame.
+    /// </summary>
+    public static readonly Comparison<DrawItem> Comparison = Instance.Compare;
+
     public int Compare(DrawItem a, DrawItem b)
     {
         var byLayer = a.layerRank.CompareTo(b.layerRank);

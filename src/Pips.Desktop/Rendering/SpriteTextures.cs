@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace Pips.Desktop;
 
 /// <summary>
-/// One texture per sprite name, painted the first time the name is asked for (the catalogue
-/// is asked for at start-up). A name without art gets the placeholder and one log line.
-/// Textures hold premultiplied alpha, which keeps soft edges clean when scaled. Art shown much
-/// larger than its size at scale 1 asks for more detail: more pixels per unit, fixed by the
+/// One texture per sprite name. The catalogue is painted at start-up off the main thread
+/// (<see cref="SpritePainting"/>) and uploaded with <see cref="Upload"/>; any other name is
+/// painted the first time it is asked for. A name without art gets the placeholder and one log
+/// line. Textures hold premultiplied alpha, which keeps soft edges clean when scaled. Art shown
+/// much larger than its size at scale 1 asks for more detail: more pixels per unit, fixed by the
 /// first request for the name. On a monitor taller than <see cref="SharpUpTo"/> pixels every
 /// texture is painted <paramref name="sharpness"/> times finer, so fullscreen stays crisp there.
 /// </summary>
@@ -21,19 +22,37 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, int sharpn
     /// <summary>How much finer than standard art must be painted for a window as tall as <paramref name="pixels"/>.</summary>
     public static int SharpnessFor(int pixels) => Math.Max(1, (pixels + SharpUpTo - 1) / SharpUpTo);
     private const int MaxSide = 2048;
+    // Full-window overlays of one colour would otherwise take megabytes each.
+    private const int UniformSide = 4;
 
-    private static readonly ISpritePainter Placeholder = new PlaceholderPainter();
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private SpritePainting? later;
 
-    public void Prepare(IEnumerable<Sprite> sprites, int detail = 1)
+    /// <summary>Uploads what was painted in the background; a name already uploaded keeps its texture.</summary>
+    public void Upload(SpritePainting painting)
     {
-        foreach (var sprite in sprites) Get(sprite, detail);
+        foreach (var painted in painting.TakeAll())
+            textures.TryAdd(painted.sprite.name, Upload(painted.canvas));
     }
+
+    /// <summary>
+    /// Leaves art that is not needed at once (an advert's) to finish painting in the background;
+    /// it is uploaded when one of its sprites is first asked for, long after it is done.
+    /// </summary>
+    public void UploadWhenAsked(SpritePainting painting) => later = painting;
 
     public Texture2D Get(Sprite sprite, int detail = 1)
     {
         if (textures.TryGetValue(sprite.name, out var texture)) return texture;
-        texture = Upload(Paint(sprite, PixelsPerUnit * Math.Max(1, detail) * sharpness));
+        if (later is { } painting && painting.names.Contains(sprite.name))
+        {
+            later = null;
+            Upload(painting);
+            return textures[sprite.name];
+        }
+        var canvas = Paint(sprite, art.PainterFor(sprite, warnings), Math.Max(1, detail) * sharpness);
+        Premultiply(canvas);
+        texture = Upload(canvas);
         textures.Add(sprite.name, texture);
         return texture;
     }
@@ -44,34 +63,36 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, int sharpn
         textures.Clear();
     }
 
-    private PixelCanvas Paint(Sprite sprite, int pixelsPerUnit)
+    /// <summary>Paints on any thread: painters keep no state between sprites.</summary>
+    public static PixelCanvas Paint(Sprite sprite, ISpritePainter painter, int detail)
     {
-        var canvas = new PixelCanvas(PixelSide(sprite.width, pixelsPerUnit), PixelSide(sprite.height, pixelsPerUnit));
-        if (!art.TryGetPainter(sprite.name, out var painter))
-        {
-            warnings.Warning($"sprite:{sprite.name}", $"no art for sprite '{sprite.name}': drawing a placeholder.");
-            painter = Placeholder;
-        }
+        var pixelsPerUnit = PixelsPerUnit * Math.Max(1, detail);
+        var canvas = painter.isUniform
+            ? new PixelCanvas(UniformSide, UniformSide)
+            : new PixelCanvas(PixelSide(sprite.width, pixelsPerUnit), PixelSide(sprite.height, pixelsPerUnit));
         painter.Paint(canvas);
         return canvas;
+    }
+
+    /// <summary>Premultiplies the canvas's own pixels, so no second copy of a picture is made.</summary>
+    public static void Premultiply(PixelCanvas canvas)
+    {
+        var pixels = canvas.pixels;
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var p = pixels[i];
+            pixels[i] = new Color32((byte)((p.r * p.a + 127) / 255), (byte)((p.g * p.a + 127) / 255), (byte)((p.b * p.a + 127) / 255), p.a);
+        }
     }
 
     private static int PixelSide(float units, int pixelsPerUnit) =>
         float.IsFinite(units) ? Math.Clamp((int)MathF.Ceiling(units * pixelsPerUnit), 1, MaxSide) : 1;
 
+    // Color32 is laid out as the RGBA bytes raylib expects.
     private static unsafe Texture2D Upload(PixelCanvas canvas)
     {
-        var premultiplied = new byte[canvas.pixels.Length * 4];
-        for (var i = 0; i < canvas.pixels.Length; i++)
-        {
-            var p = canvas.pixels[i];
-            premultiplied[i * 4] = (byte)((p.r * p.a + 127) / 255);
-            premultiplied[i * 4 + 1] = (byte)((p.g * p.a + 127) / 255);
-            premultiplied[i * 4 + 2] = (byte)((p.b * p.a + 127) / 255);
-            premultiplied[i * 4 + 3] = p.a;
-        }
         Texture2D texture;
-        fixed (byte* data = premultiplied)
+        fixed (Color32* data = canvas.pixels)
         {
             var image = new Image
             {

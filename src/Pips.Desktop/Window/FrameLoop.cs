@@ -11,7 +11,8 @@ namespace Pips.Desktop;
 /// only ten times a second and the still picture is drawn again only when the window changes.
 /// </summary>
 internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPass sprites, IAutoplayer? autoplayer,
-    KeyboardPlayer keyboard, DesktopInput input, int? frameLimit, RaylibSoundManager? sound, QuitSignals signals)
+    KeyboardPlayer keyboard, DesktopInput input, int? frameLimit, RaylibSoundManager? sound, QuitSignals signals,
+    RunTiming? timing)
 {
     /// <summary>A stalled frame (a dragged window, a breakpoint) must not jump the game ahead.</summary>
     public const float MaxDeltaTime = 0.1f;
@@ -63,7 +64,11 @@ internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPa
                 window.PollEvents();
             }
             Step();
-            if (!idle || NeedsRedrawWhileIdle()) Draw(capture: null, log);
+            if (!idle || NeedsRedrawWhileIdle())
+            {
+                Draw(capture: null, log);
+                timing?.FramePresented();
+            }
             frames++;
             if (frames >= frameLimit) break;
         }

@@ -58,6 +58,11 @@ internal sealed class GameWindow : IDisposable
             log.Error($"cannot open the window: {problem}");
             return null;
         }
+        if (GlfwStart.StartWithOneRetry() is { } refused)
+        {
+            log.Error($"cannot open the window: {refused}");
+            return null;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         RaylibMessages.WhileOpeningTheWindow(

@@ -28,6 +28,12 @@ public sealed class ObjectPool
 
     public bool IsSpawned(SceneObject obj) => info.TryGetValue(obj, out var i) && i.spawned;
 
+    /// <summary>Every object handed out and not yet put back, for checks of a whole game.</summary>
+    public IEnumerable<SceneObject> SpawnedObjects() => info.Where(e => e.Value.spawned).Select(e => e.Key);
+
+    /// <summary>Some despawn is still waiting out its delay.</summary>
+    public bool HasDelayedDespawns => delayed.Count > 0;
+
     public SceneObject Spawn(Template template, Vector3 position, Vector3 rotation, Transform? parent)
     {
         var obj = Take(template);

@@ -20,6 +20,14 @@ public sealed class RoutineRunner
 
     public int Count => routines.Count;
 
+    /// <summary>Whether a routine of a component of type <typeparamref name="T"/> is under way.</summary>
+    public bool IsRunningOn<T>() where T : Component
+    {
+        foreach (var routine in routines)
+            if (!routine.isDone && routine.owner is T) return true;
+        return false;
+    }
+
     public Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);

@@ -5,22 +5,22 @@ using System.Text.Json;
 namespace Pips.Platform;
 
 /// <summary>
-/// Preferences kept in memory and written to prefs.json in the data directory at the end of any
-/// frame that changed them. A write goes to prefs.json.tmp, is flushed to the disk and then renamed
-/// over prefs.json, so the file is always either the previous or the new complete table.
-/// An unreadable prefs.json is moved aside, never deleted, and the store starts empty.
+/// Preferences kept in memory and saved to prefs.json in the data directory. At the end of a frame
+/// that changed them the table is handed to a background writer (<see cref="PreferencesWriter"/>),
+/// so the frame never waits for the disk; <see cref="Flush"/> and <see cref="Dispose"/> wait until
+/// it is written, as quitting must. An unreadable prefs.json is moved aside, never deleted, and the
+/// store starts empty.
 /// </summary>
-public sealed class FilePreferences : MemoryPreferences
+public sealed class FilePreferences : MemoryPreferences, IDisposable
 {
     public const string FileName = "prefs.json";
-
-    private static readonly Encoding StrictUtf8 = new UTF8Encoding(false, throwOnInvalidBytes: true);
 
     private readonly EngineLog log;
     private readonly Func<DateTime> utcNow;
     // Set when an unreadable file could not be moved aside: writing would replace it.
     private readonly bool memoryOnly;
-    private long lastAttemptedVersion;
+    private readonly PreferencesWriter? writer;
+    private long lastQueuedVersion;
     private bool writeFailureReported;
 
     /// <param name="dataDirectory">Where prefs.json lives; created on the first write if missing.</param>
@@ -34,44 +34,53 @@ public sealed class FilePreferences : MemoryPreferences
         this.utcNow = utcNow;
         FilePath = Path.Combine(Path.GetFullPath(dataDirectory), FileName);
         memoryOnly = !LoadFile();
-        lastAttemptedVersion = version;
+        lastQueuedVersion = version;
+        if (!memoryOnly) writer = new PreferencesWriter(FilePath);
     }
 
     public string FilePath { get; }
 
-    private string TempPath => FilePath + ".tmp";
+    /// <summary>Hands the table to the writer when it changed since the last hand-over; returns at once.</summary>
+    public override void SaveInBackground()
+    {
+        if (writer is null) return;
+        ReportOutcome();
+        if (version == lastQueuedVersion) return;
+        lastQueuedVersion = version;
+        writer.Queue(Table);
+    }
 
-    /// <summary>Writes the table when it changed since the last attempt; a failure is logged once, not every frame.</summary>
+    /// <summary>Saves any change and waits until the writer has put it on the disk or failed.</summary>
     public override void Flush()
     {
-        if (memoryOnly || version == lastAttemptedVersion) return;
-        lastAttemptedVersion = version;
-        try
-        {
-            WriteFile();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        SaveInBackground();
+        WaitForWrites();
+    }
+
+    /// <summary>Waits for what was already handed over, without handing over anything new.</summary>
+    public void WaitForWrites()
+    {
+        if (writer is null) return;
+        writer.WaitUntilIdle();
+        ReportOutcome();
+    }
+
+    public void Dispose() => Flush();
+
+    // A failure is logged once, not every frame; saving is tried again on the next change.
+    private void ReportOutcome()
+    {
+        if (writer!.TakeOutcome() is not { } outcome) return;
+        if (outcome.error is { } error)
         {
             if (writeFailureReported) return;
             writeFailureReported = true;
-            log.Error($"Cannot save preferences to {FilePath}: {e.Message}. They are kept in memory and saving is retried on the next change.");
+            log.Error($"Cannot save preferences to {FilePath}: {error}. They are kept in memory and saving is retried on the next change.");
             return;
         }
         if (!writeFailureReported) return;
         writeFailureReported = false;
         log.Info($"Preferences are saved to {FilePath} again.");
-    }
-
-    private void WriteFile()
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        var bytes = PreferencesJson.Serialize(Values);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(TempPath, FilePath, overwrite: true);
     }
 
     /// <summary>Loads prefs.json if there is one; false when an unreadable file had to stay in place.</summary>
@@ -81,10 +90,14 @@ public sealed class FilePreferences : MemoryPreferences
         string text;
         try
         {
-            if (!File.Exists(FilePath)) return true;
-            text = File.ReadAllText(FilePath, StrictUtf8);
+            if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return true;
+            text = StoredFileReader.ReadText(FilePath);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (FileNotFoundException)
+        {
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException or InvalidDataException)
         {
             return MoveAside(e.Message);
         }
@@ -109,7 +122,8 @@ public sealed class FilePreferences : MemoryPreferences
             target = $"{FilePath}.corrupt-{stamp}-{n}";
         try
         {
-            File.Move(FilePath, target);
+            if (Directory.Exists(FilePath)) Directory.Move(FilePath, target);
+            else File.Move(FilePath, target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

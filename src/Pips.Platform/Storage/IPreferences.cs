@@ -12,6 +12,12 @@ public interface IPreferences
     string GetString(string key, string defaultValue = "");
     void SetString(string key, string value);
 
-    /// <summary>Makes pending writes durable; the frame loop calls it at the end of every frame.</summary>
+    /// <summary>Makes pending writes durable before it returns, as quitting needs.</summary>
     void Flush();
+
+    /// <summary>
+    /// Starts making this frame's writes durable without waiting for the disk; the frame loop calls
+    /// it at the end of every frame. A store with nothing slow to do flushes at once.
+    /// </summary>
+    void SaveInBackground() => Flush();
 }

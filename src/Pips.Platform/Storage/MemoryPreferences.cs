@@ -6,9 +6,12 @@ public class MemoryPreferences : IPreferences
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
 
     /// <summary>Counts writes, so a durable store can tell whether a frame changed anything.</summary>
-    protected long version { get; private set; }
+    public long version { get; private set; }
 
     public IReadOnlyDictionary<string, PreferenceValue> Values => values;
+
+    /// <summary>The table itself, which a durable store copies without enumerating it.</summary>
+    protected ICollection<KeyValuePair<string, PreferenceValue>> Table => values;
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -33,6 +36,8 @@ public class MemoryPreferences : IPreferences
     public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? ""));
 
     public virtual void Flush() { }
+
+    public virtual void SaveInBackground() => Flush();
 
     /// <summary>Replaces the whole table, as a durable store does after reading its file.</summary>
     protected void Load(IEnumerable<KeyValuePair<string, PreferenceValue>> entries)

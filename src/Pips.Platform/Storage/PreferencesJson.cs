@@ -12,22 +12,31 @@ internal static class PreferencesJson
 {
     private const string KindProperty = "t";
     private const string ValueProperty = "v";
+    // The writer holds what it has not flushed; a long string is passed on rather than gathered.
+    private const int FlushBytes = 64 * 1024;
 
     public static byte[] Serialize(IReadOnlyDictionary<string, PreferenceValue> values)
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
-            {
-                writer.WriteStartObject(key);
-                WriteValue(writer, values[key]);
-                writer.WriteEndObject();
-            }
-            writer.WriteEndObject();
-        }
+        Write(buffer, values.ToArray());
         return buffer.ToArray();
+    }
+
+    /// <summary>Writes the table straight to <paramref name="stream"/>, so a large store is never held twice in memory.</summary>
+    public static void Write(Stream stream, IReadOnlyList<KeyValuePair<string, PreferenceValue>> entries)
+    {
+        var sorted = entries.ToArray();
+        Array.Sort(sorted, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        foreach (var (key, value) in sorted)
+        {
+            writer.WriteStartObject(key);
+            WriteValue(writer, value);
+            writer.WriteEndObject();
+            if (writer.BytesPending >= FlushBytes) writer.Flush();
+        }
+        writer.WriteEndObject();
     }
 
     /// <summary>Reads the whole table; throws <see cref="JsonException"/> or <see cref="InvalidDataException"/> on a bad file.</summary>

@@ -26,6 +26,9 @@ public sealed class AdmobController : Component
     /// <summary>The <see cref="RewardVideoType"/> of the last show that found an advert object; never reset.</summary>
     public int currentRewardType;
 
+    // One reward per advert shown: a network that reports the earned reward twice, or late, pays once.
+    private bool isRewardOwed;
+
     /// <summary>When the last paced interstitial was shown, on the local wall clock.</summary>
     public DateTime lastTimeShow;
 
@@ -97,6 +100,7 @@ public sealed class AdmobController : Component
         currentRewardType = type;
         if (rewardBasedVideo.IsLoaded())
         {
+            isRewardOwed = true;
             rewardBasedVideo.Show();
             ShowWaiting();
         }
@@ -250,6 +254,7 @@ public sealed class AdmobController : Component
             yield return new WaitForSeconds(RewardCheckInterval);
             if (IsRewardVideoLoaded())
             {
+                isRewardOwed = true;
                 rewardBasedVideo!.Show();
                 StartCoroutine(coHideWaiting());
                 yield break;
@@ -263,6 +268,8 @@ public sealed class AdmobController : Component
     {
         yield return null;
         yield return null;
+        if (!isRewardOwed) yield break;
+        isRewardOwed = false;
         Reward();
     }
 }

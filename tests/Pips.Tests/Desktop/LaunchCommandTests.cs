@@ -31,6 +31,52 @@ public class LaunchCommandTests
         Assert.Equal("", outcome.error);
     }
 
+    public enum UnwritablePath { InsideAFile, AFolder }
+
+    [Theory]
+    [InlineData(UnwritablePath.InsideAFile)]
+    [InlineData(UnwritablePath.AFolder)]
+    public void A_screenshot_path_that_cannot_be_written_is_refused_before_the_run(UnwritablePath kind)
+    {
+        var folder = Directory.CreateTempSubdirectory("pips-shotpath-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "file");
+            File.WriteAllText(file, "");
+            var shot = kind == UnwritablePath.InsideAFile ? Path.Combine(file, "shot.png") : folder;
+
+            var outcome = Run("--frames", "1", "--screenshot", shot);
+
+            Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
+            Assert.Null(outcome.options);
+            var line = Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("--screenshot", line);
+            Assert.Contains(shot, line);
+            Assert.Equal([file], Directory.GetFileSystemEntries(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_screenshot_path_in_a_folder_still_to_be_made_is_accepted_and_nothing_is_made_yet()
+    {
+        var folder = Directory.CreateTempSubdirectory("pips-shotpath-").FullName;
+        try
+        {
+            var outcome = Run("--screenshot", Path.Combine(folder, "new", "shot.png"));
+
+            Assert.Equal(0, outcome.exitCode);
+            Assert.Empty(Directory.GetFileSystemEntries(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void Without_flags_the_game_runs_open_ended()
     {

@@ -7,7 +7,8 @@ namespace Pips.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class SavedGameWindowTests(VirtualDisplay display) : IDisposable
 {
-    private const int KilledRuns = 12;
+    private const int KilledRuns = 50;
+    private const int KillLanes = 5;
     private static readonly int[] TutorialRow = [0, 1, 0, 1, 0];
 
     private readonly string folder = Directory.CreateTempSubdirectory("pips-saved-").FullName;
@@ -56,36 +57,76 @@ public sealed class SavedGameWindowTests(VirtualDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public async Task A_window_killed_at_any_moment_leaves_a_store_that_loads()
+    public async Task A_window_killed_at_any_moment_leaves_a_store_that_loads_and_resumes_its_board()
     {
         var seed = Environment.TickCount;
-        var random = new Random(seed);
-        for (var run = 0; run < KilledRuns; run++)
+        // Lanes of their own data directory run side by side, so fifty kills take seconds, not minutes.
+        var lanes = Enumerable.Range(0, KillLanes).Select(lane => KillAndReload(Path.Combine(folder, $"lane{lane}"), new Random(seed + lane),
+            $"seed {seed}, lane {lane}")).ToArray();
+        var gamesResumed = await Task.WhenAll(lanes);
+        Assert.True(gamesResumed.Any(resumed => resumed), $"seed {seed}: no kill came during a game, so no resume was checked");
+    }
+
+    /// <summary>Kills and reloads in one data directory; true when some kill came during a game and its resume was checked.</summary>
+    private async Task<bool> KillAndReload(string data, Random random, string context)
+    {
+        // A returning player: the tutorial, which starts over until it is finished, is not what is killed here.
+        using (var returning = new FilePreferences(data, new EngineLog(), () => DateTime.UtcNow)) returning.SetInt(Played, 1);
+        var resumedAGame = false;
+        for (var run = 0; run < KilledRuns / KillLanes; run++)
         {
-            var lifetime = TimeSpan.FromSeconds(0.3 + 2.7 * random.NextDouble());
-            using (var process = DesktopProcess.Start(display.name, "--data-dir", folder, "--autoplay"))
+            var lifetime = TimeSpan.FromSeconds(0.4 + 2.0 * random.NextDouble());
+            var where = $"{context}, run {run}, killed after {lifetime.TotalSeconds:0.00} s";
+            // Unpaced, the bot moves and the game saves many times a second.
+            using (var process = DesktopProcess.Start(display.name, "--data-dir", data, "--autoplay", "--frames", "10000000",
+                       "--seed", random.Next().ToString(System.Globalization.CultureInfo.InvariantCulture)))
             {
                 var output = process.StandardOutput.ReadToEndAsync();
                 var error = process.StandardError.ReadToEndAsync();
-                var endedByItself = process.WaitForExit(lifetime);
+                var endedByItself = !await Task.Run(() => !process.WaitForExit(lifetime));
                 if (!endedByItself) process.Kill(); // SIGKILL: nothing is flushed on the way out
                 await process.WaitForExitAsync();
-                Assert.False(endedByItself,
-                    $"run {run} (seed {seed}) ended by itself: exit code {process.ExitCode}\n{await output}\n{await error}");
+                Assert.False(endedByItself, $"{where}: ended by itself with exit code {process.ExitCode}\n{await output}\n{await error}");
+                Assert.DoesNotContain(FilePreferences.FileName, await error);
             }
 
-            LoadStore(out var loadErrors);
-            var context = $"run {run} (seed {seed}), killed after {lifetime.TotalSeconds:0.00} s";
-            Assert.True(loadErrors.Count == 0, $"{context}: {string.Join("\n", loadErrors)}");
-            Assert.True(Directory.GetFiles(folder, FilePreferences.FileName + ".corrupt-*").Length == 0,
-                $"{context}: prefs.json was moved aside");
+            var store = LoadStore(data, out var loadErrors);
+            Assert.True(loadErrors.Count == 0, $"{where}: {string.Join("\n", loadErrors)}");
+            Assert.True(Directory.GetFiles(data, FilePreferences.FileName + ".corrupt-*").Length == 0, $"{where}: prefs.json was moved aside");
+            // A game under way resumes its stored rows; one marked over starts afresh.
+            if (store.GetBool(IsNewGame, true)) continue;
+            var stored = BoardText.Format(StoredGame.StoredBoard(store));
+            var resumed = BoardText.Format(ResumedBoard(store));
+            Assert.True(resumed == stored, $"{where}: stored\n{stored}\nresumed\n{resumed}");
+            resumedAGame = true;
         }
+        return resumedAGame;
     }
 
-    private FilePreferences LoadStore(out List<string> errors)
+    /// <summary>The board the game builds from a copy of <paramref name="store"/>, as the next start would.</summary>
+    private static int[,] ResumedBoard(FilePreferences store)
+    {
+        var copy = new MemoryPreferences();
+        foreach (var (key, value) in store.Values)
+        {
+            switch (value.kind)
+            {
+                case PreferenceKind.Int: copy.SetInt(key, value.intValue); break;
+                case PreferenceKind.Float: copy.SetFloat(key, value.floatValue); break;
+                default: copy.SetString(key, value.stringValue!); break;
+            }
+        }
+        using var game = new GameFixture(preferences: copy);
+        game.StartUp();
+        return (int[,])game.Board.tileValues.Clone();
+    }
+
+    private FilePreferences LoadStore(out List<string> errors) => LoadStore(folder, out errors);
+
+    private static FilePreferences LoadStore(string data, out List<string> errors)
     {
         var problems = new List<string>();
-        var store = new FilePreferences(folder, new EngineLog((level, line) =>
+        var store = new FilePreferences(data, new EngineLog((level, line) =>
         {
             if (level != LogLevel.Info) problems.Add(line);
         }), () => DateTime.UtcNow);

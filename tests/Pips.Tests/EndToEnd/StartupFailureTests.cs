@@ -62,7 +62,7 @@ public class StartupFailureTests
                         run = DesktopProcess.Run(xvfb.name, "--frames", "1", "--data-dir", folder);
                     break;
                 case BrokenDisplay.GoneAfterTheProbe:
-                    using (var display = new FirstClientOnlyDisplay())
+                    using (var display = RelayedDisplay.GoneAfterTheProbe())
                         run = DesktopProcess.Run(display.name, "--frames", "1", "--data-dir", folder);
                     break;
                 default:
@@ -77,6 +77,25 @@ public class StartupFailureTests
             var line = Assert.Single(run.errorLines);
             Assert.StartsWith("pips: error: cannot open the window:", line);
             Assert.Contains(reason, line);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_display_that_refuses_the_window_once_is_tried_again_and_the_game_starts()
+    {
+        var folder = Directory.CreateTempSubdirectory("pips-busydisplay-").FullName;
+        try
+        {
+            // The probe is the first client; the window's first connection is refused.
+            using var display = RelayedDisplay.Refusing(2);
+            var run = DesktopProcess.Run(display.name, "--frames", "2", "--data-dir", folder);
+
+            Assert.True(run.exitCode == 0, run.ToString());
+            Assert.DoesNotContain(run.errorLines, line => line.Contains("window"));
         }
         finally
         {

@@ -63,7 +63,7 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
     private static bool IsLight(Color32 pixel) => pixel.r > LightTile && pixel.g > LightTile && pixel.b > LightTile;
 
     [WindowFact]
-    public void A_screenshot_that_cannot_be_written_fails_the_run_and_says_where()
+    public void A_screenshot_that_cannot_be_written_is_refused_before_the_window_opens_and_says_where()
     {
         var notAFolder = Path.Combine(folder, "file");
         File.WriteAllText(notAFolder, "");
@@ -71,8 +71,9 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
 
         var run = DesktopProcess.Run(display.name, "--frames", "1", "--screenshot", shot, "--data-dir", folder);
 
-        Assert.True(run.exitCode != 0, run.ToString());
-        Assert.Contains(shot, run.error);
+        Assert.True(run.exitCode == LaunchCommand.UsageError, run.ToString());
+        Assert.Contains(shot, Assert.Single(run.errorLines));
+        Assert.DoesNotContain("data directory", run.output);
     }
 
     [WindowFact]

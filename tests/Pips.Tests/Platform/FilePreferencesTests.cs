@@ -81,6 +81,10 @@ public sealed class FilePreferencesTests : IDisposable
         { "unknown kind", Encoding.UTF8.GetBytes("{\"HighScore\": {\"t\": \"x\", \"v\": 12}}") },
         { "int with fraction", Encoding.UTF8.GetBytes("{\"HighScore\": {\"t\": \"i\", \"v\": 1.5}}") },
         { "invalid utf-8", [(byte)'{', 0xFF, 0xFE, (byte)'}'] },
+        { "NaN literal", Encoding.UTF8.GetBytes("{\"Threshold\": {\"t\": \"f\", \"v\": NaN}}") },
+        { "int out of range", Encoding.UTF8.GetBytes("{\"HighScore\": {\"t\": \"i\", \"v\": 1e999}}") },
+        { "wrong-typed value", Encoding.UTF8.GetBytes("{\"HighScore\": {\"t\": \"i\", \"v\": \"12\"}}") },
+        { "over 1 MB", Encoding.UTF8.GetBytes("{\"pad\": {\"t\": \"s\", \"v\": \"" + new string('x', 1024 * 1024) + "\"}}") },
     };
 
     [Theory]
@@ -104,6 +108,97 @@ public sealed class FilePreferencesTests : IDisposable
         prefs.Flush();
         Assert.Equal(5, Open().GetInt("HighScore"));
         Assert.Equal(content, File.ReadAllBytes(movedTo));
+    }
+
+    [Fact]
+    public void A_directory_named_prefs_json_is_moved_aside_and_saving_works_again()
+    {
+        Directory.CreateDirectory(PrefsPath);
+        File.WriteAllText(Path.Combine(PrefsPath, "inside"), "kept");
+
+        var prefs = Open();
+        prefs.SetInt("HighScore", 5);
+        prefs.Flush();
+
+        var movedTo = PrefsPath + ".corrupt-" + Stamp;
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(movedTo, "inside")));
+        Assert.Contains("directory", Assert.Single(logged).message);
+        Assert.Equal(5, Open().GetInt("HighScore"));
+    }
+
+    [Fact]
+    public void A_pipe_named_prefs_json_is_moved_aside_without_waiting_for_a_writer()
+    {
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", PrefsPath)) mkfifo.WaitForExit();
+
+        // A plain open of a pipe waits for a writer that never comes; the store must not.
+        var opened = Task.Run(() => Open());
+        Assert.True(opened.Wait(TimeSpan.FromSeconds(20)), "opening the store hung on the pipe");
+
+        var movedTo = PrefsPath + ".corrupt-" + Stamp;
+        Assert.True(File.Exists(movedTo));
+        Assert.Contains("not a regular file", Assert.Single(logged).message);
+        opened.Result.SetInt("HighScore", 5);
+        opened.Result.Flush();
+        Assert.Equal(5, Open().GetInt("HighScore"));
+    }
+
+    [Fact]
+    public void A_burst_of_saves_in_the_background_ends_with_the_last_table_on_the_disk()
+    {
+        var prefs = Open();
+        for (var frame = 0; frame < 200; frame++)
+        {
+            prefs.SetInt("moveCount", frame);
+            prefs.SetString("Line" + frame % 7, new string('x', frame));
+            prefs.SaveInBackground();
+        }
+        prefs.WaitForWrites();
+
+        var reloaded = Open();
+        Assert.Equal(199, reloaded.GetInt("moveCount"));
+        Assert.Equal(new string('x', 199), reloaded.GetString("Line3"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Empty(logged);
+    }
+
+    [Fact]
+    public void Disposing_the_store_puts_the_last_change_on_the_disk()
+    {
+        using (var prefs = Open())
+        {
+            prefs.SetInt("HighScore", 1);
+            prefs.SaveInBackground();
+            prefs.SetInt("HighScore", 2);
+        }
+
+        Assert.Equal(2, Open().GetInt("HighScore"));
+    }
+
+    [Fact]
+    public void A_background_write_that_fails_is_reported_once_on_the_main_thread()
+    {
+        var blocked = Path.Combine(root, "data");
+        File.WriteAllText(blocked, "");
+        var prefs = Open(blocked);
+        var mainThread = Environment.CurrentManagedThreadId;
+        var loggedOn = new List<int>();
+        log.SetSink((level, message) =>
+        {
+            loggedOn.Add(Environment.CurrentManagedThreadId);
+            logged.Add((level, message));
+        });
+
+        for (var frame = 0; frame < 5; frame++)
+        {
+            prefs.SetInt("moveCount", frame);
+            prefs.SaveInBackground();
+            prefs.WaitForWrites();
+        }
+
+        Assert.Equal(LogLevel.Error, Assert.Single(logged).level);
+        Assert.All(loggedOn, thread => Assert.Equal(mainThread, thread));
+        Assert.Equal(4, prefs.GetInt("moveCount"));
     }
 
     [Fact]
@@ -252,11 +347,14 @@ public sealed class FilePreferencesTests : IDisposable
     [Fact]
     public void The_engine_saves_at_the_end_of_a_frame_that_changed_something()
     {
-        using var engine = new Engine(new EngineOptions { Preferences = Open() });
+        var prefs = Open();
+        using var engine = new Engine(new EngineOptions { Preferences = prefs });
         engine.Preferences.SetInt("HighScore", 7);
         Assert.False(File.Exists(PrefsPath));
 
         engine.Tick(1 / 60f);
+        // The frame only handed the table over; waiting adds nothing of its own to write.
+        prefs.WaitForWrites();
 
         Assert.Equal(7, Open().GetInt("HighScore"));
     }

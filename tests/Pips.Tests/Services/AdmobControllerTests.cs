@@ -190,6 +190,40 @@ public sealed class AdmobControllerTests
         Assert.Equal(2, setup.network.rewarded.Count);
     }
 
+    public enum RepeatedReward { TwiceAtOnceFromTwoThreads, AgainAfterTheClose, WithoutAShow }
+
+    [Theory]
+    [InlineData(RepeatedReward.TwiceAtOnceFromTwoThreads, 1)]
+    [InlineData(RepeatedReward.AgainAfterTheClose, 1)]
+    [InlineData(RepeatedReward.WithoutAShow, 0)]
+    public void A_reward_is_paid_at_most_once_per_advert_shown(RepeatedReward repeat, int paid)
+    {
+        using var setup = new Setup();
+        var shown = setup.rewarded;
+        shown.Loads();
+        if (repeat != RepeatedReward.WithoutAShow) setup.ads.ShowRewardVideo((int)RewardVideoType.BOOSTER);
+
+        switch (repeat)
+        {
+            case RepeatedReward.TwiceAtOnceFromTwoThreads:
+                Task.WaitAll(Task.Run(shown.Earns), Task.Run(shown.Earns));
+                break;
+            case RepeatedReward.AgainAfterTheClose:
+                Task.Run(shown.Earns).Wait();
+                setup.game.Step(3);
+                Task.Run(shown.Closes).Wait();
+                setup.game.Step(3);
+                Task.Run(shown.Earns).Wait();
+                break;
+            default:
+                Task.Run(shown.Earns).Wait();
+                break;
+        }
+        setup.game.Step(6);
+
+        Assert.Equal(paid, setup.analytics.events.Count(e => e.name == "reward_video"));
+    }
+
     [Fact]
     public void A_rewarded_advert_asked_for_before_any_exists_shows_only_the_message()
     {

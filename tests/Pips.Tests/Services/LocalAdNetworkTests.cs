@@ -81,6 +81,7 @@ public sealed class LocalAdNetworkTests
     [Theory]
     [InlineData(0d, 0d, 0d)]
     [InlineData(1d, 1d, 0d)]
+    [InlineData(1d, 0d, 10d)]
     [InlineData(1d, 0d, 30d)]
     public void Play_goes_on_to_the_end_when_adverts_fail_never_fill_or_are_slow(double fillRate, double errorRate, double latency)
     {

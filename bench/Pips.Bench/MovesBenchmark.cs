@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Pips.Platform;
+
+namespace Pips.Bench;
+
+/// <summary>
+/// Whole games a second, played headless by the bot with time stepped at 1/60 s per frame as fast
+/// as the machine goes, saving to a prefs.json as the window does; beside the frames a second of
+/// the same engine ticking an empty scene.
+/// </summary>
+internal static class MovesBenchmark
+{
+    private const int Seed = 11;
+    private const int Games = 10;
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    public static int Run(TextWriter output)
+    {
+        var clock = Stopwatch.StartNew();
+        var games = 0;
+        var moves = 0;
+        var frames = 0L;
+        using (var game = new HeadlessGame(Seed, durable: true))
+        {
+            game.Events.OnFruitHolderGameOver += () => games++;
+            game.Events.OnChangeTileStatus += (_, droppable) => moves += droppable ? 0 : 1;
+            while (games < Games && clock.Elapsed < Limit)
+            {
+                game.Frame();
+                frames++;
+            }
+        }
+        var seconds = clock.Elapsed.TotalSeconds;
+
+        var emptyFrames = 0L;
+        var emptyClock = Stopwatch.StartNew();
+        using (var engine = new Engine(new EngineOptions { Seed = Seed }))
+        {
+            while (emptyClock.Elapsed.TotalSeconds < 2)
+            {
+                engine.Tick(HeadlessGame.FrameTime);
+                emptyFrames++;
+            }
+        }
+        var emptyFramesPerSecond = emptyFrames / emptyClock.Elapsed.TotalSeconds;
+        var framesPerSecond = frames / seconds;
+
+        Stats.Print(output, new JsonObject
+        {
+            ["benchmark"] = "moves",
+            ["seed"] = Seed,
+            ["games"] = games,
+            ["tiles_landed"] = moves,
+            ["frames"] = frames,
+            ["seconds"] = Stats.Round(seconds, 3),
+            ["games_per_second"] = Stats.Round(games / seconds, 3),
+            ["frames_per_second"] = Stats.Round(framesPerSecond, 0),
+            ["baseline_empty_scene_frames_per_second"] = Stats.Round(emptyFramesPerSecond, 0),
+            ["ratio_frame_cost"] = Stats.Ratio(emptyFramesPerSecond, framesPerSecond),
+        });
+        return 0;
+    }
+}

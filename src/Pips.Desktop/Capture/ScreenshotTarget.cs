@@ -1,0 +1,45 @@
+namespace Pips.Desktop;
+
+/// <summary>
+/// Checks, before a run, that a screenshot can be written where it is asked for, so a bad path
+/// is refused at once rather than after the whole run. Nothing is left behind by the check.
+/// </summary>
+internal static class ScreenshotTarget
+{
+    /// <summary>Null when <paramref name="path"/> can be written, else why not.</summary>
+    public static string? ProblemWith(string path)
+    {
+        try
+        {
+            var fullPath = Path.GetFullPath(path);
+            if (Directory.Exists(fullPath)) return $"'{path}' is a folder, not a file";
+            if (File.Exists(fullPath))
+            {
+                // Opened for writing without truncating: the old picture stays until the run replaces it.
+                using (new FileStream(fullPath, FileMode.Open, FileAccess.Write)) { }
+                return null;
+            }
+            var folder = NearestExistingFolder(Path.GetDirectoryName(fullPath));
+            if (folder is null) return $"'{path}' is inside a file, not a folder";
+            var probe = Path.Combine(folder, $".pips-screenshot-check-{Environment.ProcessId}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"'{path}' cannot be written: {e.Message}";
+        }
+    }
+
+    /// <summary>The folder itself or its nearest parent that exists; null when that is a file.</summary>
+    private static string? NearestExistingFolder(string? folder)
+    {
+        while (!string.IsNullOrEmpty(folder))
+        {
+            if (Directory.Exists(folder)) return folder;
+            if (File.Exists(folder)) return null;
+            folder = Path.GetDirectoryName(folder);
+        }
+        return Directory.GetCurrentDirectory();
+    }
+}

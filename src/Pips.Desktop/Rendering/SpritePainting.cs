@@ -1,0 +1,55 @@
+using System.Collections.Concurrent;
+using Pips.Platform;
+
+namespace Pips.Desktop;
+
+/// <summary>
+/// Sprites painted on the thread pool while the main thread opens the window: the painting needs
+/// no graphics context, only the upload does. Each sprite is handed over as soon as it is
+/// painted, so the main thread uploads while the rest are still painting and no more pictures
+/// than that wait in memory. Which painter paints each sprite is settled on the calling thread,
+/// so a sprite without art is reported there.
+/// </summary>
+internal sealed class SpritePainting
+{
+    /// <summary>One sprite's canvas, premultiplied in place, ready to upload.</summary>
+    public sealed record Painted(Sprite sprite, PixelCanvas canvas);
+
+    private readonly BlockingCollection<Painted> painted = new();
+    private readonly Task painting;
+
+    private SpritePainting((Sprite sprite, ISpritePainter painter, int detail)[] jobs)
+    {
+        names = jobs.Select(job => job.sprite.name).ToHashSet(StringComparer.Ordinal);
+        painting = Task.Run(() =>
+        {
+            try
+            {
+                Parallel.ForEach(jobs, job =>
+                {
+                    var canvas = SpriteTextures.Paint(job.sprite, job.painter, job.detail);
+                    SpriteTextures.Premultiply(canvas);
+                    painted.Add(new Painted(job.sprite, canvas));
+                });
+            }
+            finally
+            {
+                painted.CompleteAdding();
+            }
+        });
+    }
+
+    /// <summary>The names of the sprites being painted.</summary>
+    public IReadOnlySet<string> names { get; }
+
+    /// <summary>Starts painting every sprite of <paramref name="requests"/> at its detail; returns at once.</summary>
+    public static SpritePainting Start(SpriteArt art, OnceLog warnings, IEnumerable<(Sprite sprite, int detail)> requests) =>
+        new(requests.Select(r => (r.sprite, art.PainterFor(r.sprite, warnings), r.detail)).ToArray());
+
+    /// <summary>Each sprite as it is painted; a painter's failure is thrown at the end, on the caller's thread.</summary>
+    public IEnumerable<Painted> TakeAll()
+    {
+        foreach (var sprite in painted.GetConsumingEnumerable()) yield return sprite;
+        painting.GetAwaiter().GetResult();
+    }
+}

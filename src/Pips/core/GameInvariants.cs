@@ -1,0 +1,83 @@
+using System.Reflection;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// What must hold of a running game at any frame, checked by long unattended runs: every board
+/// value is a die, the hub's listener lists stay within a fixed bound, and, once the board is at
+/// rest, every die on the board has its piece, no empty cell has one, and every object taken from
+/// the pool is a tile, a piece on the board or a piece in the holder.
+/// </summary>
+public static class GameInvariants
+{
+    public const int HighestValue = 8;
+
+    /// <summary>More listeners on one event than a full board and its holder can add means a leak.</summary>
+    public const int ListenerBound = 2 * BoardPosition.GridSize * BoardPosition.GridSize + 16;
+
+    private static readonly FieldInfo[] HubEvents = typeof(GameEvent)
+        .GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
+        .Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType))
+        .ToArray();
+
+    /// <summary>
+    /// The board is at rest: nothing held, moving, merging or waiting to be put back, and neither
+    /// the board nor a piece in the middle of a timed step (a blast, an explosion).
+    /// </summary>
+    public static bool IsAtRest(Engine engine) =>
+        engine.Input.touchCount == 0 && !BoardManager.Instance.isResolving && engine.Tweens.Count == 0
+        && !engine.Routines.IsRunningOn<Fruit>() && !engine.Routines.IsRunningOn<BoardManager>() && !engine.Pool.HasDelayedDespawns;
+
+    /// <summary>What is broken now; empty when the game is sound.</summary>
+    public static List<string> Broken(Engine engine)
+    {
+        var broken = new List<string>();
+        var values = BoardManager.Instance.tileValues;
+        foreach (var cell in Cells())
+        {
+            var value = values[cell.x, cell.y];
+            if (value is < 0 or > HighestValue) broken.Add($"cell {cell} holds {value}");
+        }
+        foreach (var field in HubEvents)
+        {
+            var listeners = (field.GetValue(GameEvent.Instance) as Delegate)?.GetInvocationList().Length ?? 0;
+            if (listeners > ListenerBound) broken.Add($"{field.Name} has {listeners} listeners");
+        }
+        if (IsAtRest(engine)) CheckPieces(engine, values, broken);
+        return broken;
+    }
+
+    private static void CheckPieces(Engine engine, int[,] values, List<string> broken)
+    {
+        var piecesOn = new Dictionary<Cell, int>();
+        foreach (var obj in engine.Pool.SpawnedObjects())
+        {
+            if (!obj.activeInHierarchy) broken.Add($"'{obj.name}' was taken from the pool and is hidden, not put back");
+            if (obj.GetComponent<Tile>() is not null) continue;
+            if (obj.GetComponent<Fruit>() is not { } piece)
+            {
+                broken.Add($"'{obj.name}' was taken from the pool and not put back");
+                continue;
+            }
+            var cell = Cell.At(piece.posOnBoard);
+            if (!cell.isOnBoard) continue;
+            piecesOn[cell] = piecesOn.GetValueOrDefault(cell) + 1;
+            if (values[cell.x, cell.y] != piece.value) broken.Add($"the piece on {cell} shows {piece.value}, the board holds {values[cell.x, cell.y]}");
+        }
+        foreach (var cell in Cells())
+        {
+            var pieces = piecesOn.GetValueOrDefault(cell);
+            var hasValue = values[cell.x, cell.y] != 0;
+            if (hasValue && pieces != 1) broken.Add($"cell {cell} holds {values[cell.x, cell.y]} with {pieces} pieces on it");
+            if (!hasValue && pieces != 0) broken.Add($"empty cell {cell} has {pieces} pieces on it");
+        }
+    }
+
+    private static IEnumerable<Cell> Cells()
+    {
+        for (var x = 0; x < BoardPosition.GridSize; x++)
+            for (var y = 0; y < BoardPosition.GridSize; y++)
+                yield return new Cell(x, y);
+    }
+}

@@ -1,0 +1,48 @@
+using Pips.Platform;
+
+namespace Pips.Tests;
+
+/// <summary>The soak's checks find the faults they are there for.</summary>
+public sealed class GameInvariantsTests
+{
+    public enum Fault { ValueAboveTheBomb, NegativeValue, ValueWithoutAPiece, PieceOnAnEmptyCell, LeakedListeners }
+
+    [Theory]
+    [InlineData(Fault.ValueAboveTheBomb, "holds 9")]
+    [InlineData(Fault.NegativeValue, "holds -1")]
+    [InlineData(Fault.ValueWithoutAPiece, "with 0 pieces")]
+    [InlineData(Fault.PieceOnAnEmptyCell, "empty cell")]
+    [InlineData(Fault.LeakedListeners, "OnCameraShake")]
+    public void A_planted_fault_is_reported(Fault fault, string expected)
+    {
+        using var game = new GameFixture(preferences: StoredGame.Running("...../...../.1.2./...../....."));
+        game.StartUp();
+        game.StepSeconds(3f);
+        Assert.True(GameInvariants.IsAtRest(game.Engine));
+        Assert.Empty(GameInvariants.Broken(game.Engine));
+        var values = game.Board.tileValues;
+        var full = FirstCell(values, v => v != 0);
+        var empty = FirstCell(values, v => v == 0);
+
+        switch (fault)
+        {
+            case Fault.ValueAboveTheBomb: values[empty.x, empty.y] = 9; break;
+            case Fault.NegativeValue: values[empty.x, empty.y] = -1; break;
+            case Fault.ValueWithoutAPiece: values[empty.x, empty.y] = 3; break;
+            case Fault.PieceOnAnEmptyCell: values[full.x, full.y] = 0; break;
+            default:
+                for (var i = 0; i <= GameInvariants.ListenerBound; i++) game.Events.OnCameraShake += () => { };
+                break;
+        }
+
+        Assert.Contains(GameInvariants.Broken(game.Engine), line => line.Contains(expected));
+    }
+
+    private static Cell FirstCell(int[,] values, Func<int, bool> wanted)
+    {
+        for (var x = 0; x < values.GetLength(0); x++)
+            for (var y = 0; y < values.GetLength(1); y++)
+                if (wanted(values[x, y])) return new Cell(x, y);
+        throw new InvalidOperationException("no such cell on the board");
+    }
+}
