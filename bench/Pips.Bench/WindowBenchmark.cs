@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Pips.Desktop;
+using Pips.Platform;
 
 namespace Pips.Bench;
 
@@ -79,12 +81,21 @@ internal static class WindowBenchmark
         {
             List<string> args = ["--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "1", "--data-dir", dataDir, "--mute", "--report-timing"];
             if (autoplay) args.Add("--autoplay");
+            // Idle is a returning player's board waiting for a move: a first run's hand would keep it moving.
+            else MarkTutorialPlayed(dataDir);
             return Report(ChildRun.Run("pips.dll", args, error), error);
         }
         finally
         {
             Directory.Delete(dataDir, recursive: true);
         }
+    }
+
+    private static void MarkTutorialPlayed(string dataDir)
+    {
+        using var store = new FilePreferences(dataDir, new EngineLog(), () => DateTime.UtcNow);
+        store.SetInt(PreferenceKeys.Played, 1);
+        store.Flush();
     }
 
     /// <summary>The run's timing line: the last line of its output that is a JSON object.</summary>

@@ -51,7 +51,10 @@ public sealed class TrailRenderer : Component
     {
         var dt = Engine.Time.deltaTime;
         for (var i = 0; i < trail.Count; i++) trail[i] = trail[i] with { age = trail[i].age + dt };
-        trail.RemoveAll(p => p.age >= time);
+        // Points join at the end, so the expired ones are the first few; no predicate to allocate each frame.
+        var expired = 0;
+        while (expired < trail.Count && trail[expired].age >= time) expired++;
+        trail.RemoveRange(0, expired);
         if (!isEmitting) return;
         var here = transform.position;
         var last = trail.Count > 0 ? trail[^1] : (Point?)null;
