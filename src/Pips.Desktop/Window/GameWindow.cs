@@ -81,11 +81,11 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(GameScreen.Width / 4, GameScreen.Height / 4);
         SetIcon();
-        if (remembered is not null)
+        if (remembered is { } place)
         {
-            Raylib.SetWindowSize(remembered.width, remembered.height);
+            Raylib.SetWindowSize(place.width, place.height);
             // A monitor unplugged since then must not leave the window where nobody can see it.
-            if (IsOnAMonitor(remembered)) Raylib.SetWindowPosition(remembered.x, remembered.y);
+            if (IsOnAMonitor(place)) Raylib.SetWindowPosition(place.x, place.y);
             else log.Info("the window's remembered place is on no monitor now: it opens where the system puts it.");
         }
         else

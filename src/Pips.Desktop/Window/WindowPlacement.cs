@@ -10,7 +10,7 @@ namespace Pips.Desktop;
 /// no window could have is reported once and the window opens at its usual size; it is replaced
 /// when the game ends.
 /// </summary>
-internal sealed record WindowPlacement(int x, int y, int width, int height, bool fullscreen)
+internal readonly record struct WindowPlacement(int x, int y, int width, int height, bool fullscreen)
 {
     public const string FileName = "window.json";
     private const int Largest = 32768;
