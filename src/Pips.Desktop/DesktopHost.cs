@@ -25,17 +25,25 @@ internal static class DesktopHost
         // Registered before the window opens, so a signal during start-up also ends the game cleanly.
         using var signals = new QuitSignals();
 
-        using var window = GameWindow.Open(log, WindowPlacement.Load(dataDirectory.path, log), options.fullscreen);
+        // The art is painted on other threads while this one opens the window and builds the game;
+        // only the upload needs this one. It is painted fine enough for the window at its largest,
+        // fullscreen on the tallest monitor, so it starts as soon as the monitors are known.
+        var art = SpriteArt.Standard();
+        var sharpness = 0;
+        SpritePainting? painting = null, advertPainting = null;
+        void StartPainting(int monitorHeight)
+        {
+            sharpness = SpriteTextures.SharpnessFor(monitorHeight);
+            painting = SpritePainting.Start(art, warnings, StartUpSprites(sharpness));
+            advertPainting = SpritePainting.Start(art, warnings, AdvertScene.Sprites().Select(s => (s, sharpness)));
+        }
+
+        using var window = GameWindow.Open(log, WindowPlacement.Load(dataDirectory.path, log), options.fullscreen, StartPainting);
         if (window is null) return Failure;
+        if (painting is null) StartPainting(window.monitorHeight);
         MouseButtonPresses.Watch(log);
         using var audio = AudioDevice.Open(log);
         using var sound = audio.isReady ? new RaylibSoundManager(warnings, log) : null;
-        // Art and glyphs fine enough for the window at its largest, fullscreen on this monitor.
-        var sharpness = SpriteTextures.SharpnessFor(window.monitorHeight);
-        // The art is painted on other threads while this one loads the fonts and builds the game; only the upload needs this one.
-        var art = SpriteArt.Standard();
-        var painting = SpritePainting.Start(art, warnings, StartUpSprites(sharpness));
-        var advertPainting = SpritePainting.Start(art, warnings, AdvertScene.Sprites().Select(s => (s, sharpness)));
         using var fonts = FontProvider.Load(log, sharpness);
         // A folder that cannot be written is reported once by the store; the game then plays on in memory.
         // Disposed after the engine, so the last save is on the disk before the program ends.
@@ -59,10 +67,10 @@ internal static class DesktopHost
         SceneList.AddTo(engine);
         engine.Scenes.LoadScene(LoadingScene.Name);
         using var textures = new SpriteTextures(art, warnings, sharpness);
-        textures.Upload(painting);
+        textures.Upload(painting!);
         // The painted pictures are garbage once uploaded; one collection now returns their memory before play asks for more.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        textures.UploadWhenAsked(advertPainting);
+        textures.UploadWhenAsked(advertPainting!);
         var sprites = new SpriteRenderPass(new DrawList(new SortingLayers(warnings), warnings), art, textures, new TextDrawer(fonts), warnings);
         IAutoplayer? autoplayer = options.autoplay ? new AutoplayBot(options.seed) : null;
         var timing = options.reportTiming ? new RunTiming(options.frames) : null;

@@ -51,7 +51,8 @@ internal sealed class GameWindow : IDisposable
     /// or logs why it cannot and returns null. A failure that raylib would crash on ends the
     /// program with exit code <see cref="DesktopHost.Failure"/> as it is reported.
     /// </summary>
-    public static GameWindow? Open(EngineLog log, WindowPlacement? remembered, bool? fullscreen)
+    /// <param name="onMonitorsKnown">Told the tallest monitor's height as soon as it is known, before the window opens (not at all when it cannot be known so early).</param>
+    public static GameWindow? Open(EngineLog log, WindowPlacement? remembered, bool? fullscreen, Action<int>? onMonitorsKnown = null)
     {
         if (DisplayProbe.ProblemWithDisplay() is { } problem)
         {
@@ -63,6 +64,7 @@ internal sealed class GameWindow : IDisposable
             log.Error($"cannot open the window: {refused}");
             return null;
         }
+        if (onMonitorsKnown is not null && GlfwStart.TallestMonitorHeight() is > 0 and var tallest) onMonitorsKnown(tallest);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         RaylibMessages.WhileOpeningTheWindow(
