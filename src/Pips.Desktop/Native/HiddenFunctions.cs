@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -8,10 +9,12 @@ namespace Pips.Desktop;
 /// <summary>
 /// Finds a function that a loaded shared library has but does not export, from the symbol table
 /// its file still carries (Linux, 64-bit ELF). One exported function of the same library places
-/// the table's offsets in memory.
+/// the table's offsets in memory. A file's table is read once: start-up looks up several functions.
 /// </summary>
 internal static class HiddenFunctions
 {
+    private static readonly ConcurrentDictionary<string, Dictionary<string, ulong>> tablesByPath = new(StringComparer.Ordinal);
+
     private const int SectionTypeSymbols = 2;
     private const int SymbolTypeFunction = 2;
     private static ReadOnlySpan<byte> ElfMagic => [0x7F, (byte)'E', (byte)'L', (byte)'F'];
@@ -37,7 +40,7 @@ internal static class HiddenFunctions
                 problem = "the library's file is not among the process's mappings";
                 return null;
             }
-            var offsets = FunctionOffsets(File.ReadAllBytes(path), [exported, hidden]);
+            var offsets = tablesByPath.GetOrAdd(path, file => FunctionOffsets(File.ReadAllBytes(file)));
             if (!offsets.TryGetValue(exported, out var exportedOffset) || !offsets.TryGetValue(hidden, out var hiddenOffset))
             {
                 problem = $"{path} has no symbol table naming {hidden}";
@@ -69,8 +72,8 @@ internal static class HiddenFunctions
         return null;
     }
 
-    /// <summary>The offsets of the named functions in an ELF64 little-endian file's symbol table.</summary>
-    private static Dictionary<string, ulong> FunctionOffsets(byte[] elf, IReadOnlyList<string> names)
+    /// <summary>The offset of every function in an ELF64 little-endian file's symbol tables, by name.</summary>
+    private static Dictionary<string, ulong> FunctionOffsets(byte[] elf)
     {
         var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
         if (elf.Length < 64 || !elf.AsSpan(0, 4).SequenceEqual(ElfMagic) || elf[4] != 2 || elf[5] != 1)
@@ -79,7 +82,6 @@ internal static class HiddenFunctions
         var sectionTable = checked((int)BinaryPrimitives.ReadUInt64LittleEndian(file[0x28..]));
         var sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(file[0x3A..]);
         var sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(file[0x3C..]);
-        var wanted = names.Select(name => (name, bytes: Encoding.ASCII.GetBytes(name))).ToList();
         for (var i = 0; i < sectionCount; i++)
         {
             var section = file.Slice(sectionTable + i * sectionSize, sectionSize);
@@ -95,8 +97,7 @@ internal static class HiddenFunctions
                 if ((symbol[4] & 0xF) != SymbolTypeFunction) continue;
                 var name = strings[(int)BinaryPrimitives.ReadUInt32LittleEndian(symbol)..];
                 name = name[..name.IndexOf((byte)0)];
-                foreach (var (text, bytes) in wanted)
-                    if (name.SequenceEqual(bytes)) found[text] = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
+                found[Encoding.ASCII.GetString(name)] = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
             }
         }
         return found;

@@ -110,14 +110,8 @@ internal static class Hud
         screen.unmuteSprite = SpriteCatalog.SoundOn;
     }
 
-    private static SpriteRenderer AddSprite(SceneObject obj, Sprite sprite, int order)
-    {
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.sortingLayerName = SortingLayer.ScoreBoard;
-        renderer.sortingOrder = order;
-        return renderer;
-    }
+    private static SpriteRenderer AddSprite(SceneObject obj, Sprite sprite, int order) =>
+        PanelParts.Sprite(obj, sprite, order, SortingLayer.ScoreBoard);
 
     private static TextElement AddText(SceneObject obj, string text, float size, Color32 colour)
     {

@@ -66,12 +66,6 @@ public static class LoadingScene
         loaderObject.SetActive(true);
     }
 
-    private static SpriteRenderer AddSprite(SceneObject obj, Sprite sprite, int order)
-    {
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.sortingLayerName = SortingLayer.Cover;
-        renderer.sortingOrder = order;
-        return renderer;
-    }
+    private static SpriteRenderer AddSprite(SceneObject obj, Sprite sprite, int order) =>
+        PanelParts.Sprite(obj, sprite, order, SortingLayer.Cover);
 }

@@ -53,10 +53,7 @@ internal static class TutorialScene
         var mask = engine.CreateObject(name);
         mask.transform.position = new Vector3((low + high) / 2f, 0f);
         mask.AddComponent<SpriteMask>().size = high - low + new Vector2(BoardLayout.TileSize + WindowMargin);
-        var renderer = mask.AddComponent<SpriteRenderer>();
-        renderer.sprite = frame;
-        renderer.sortingLayerName = SortingLayer.ScoreBoard;
-        renderer.sortingOrder = 0;
+        PanelParts.Sprite(mask, frame, 0, SortingLayer.ScoreBoard);
         return mask;
     }
 

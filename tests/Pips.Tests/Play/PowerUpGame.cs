@@ -17,7 +17,6 @@ internal sealed class PowerUpGame : IDisposable
 
     public readonly GameFixture game;
     public readonly HolderDriver driver;
-    private Vector2 finger;
 
     public PowerUpGame(string upperRows, int powerUpScore = 1490, IPreferences? prefs = null, AdServices? services = null)
     {
@@ -66,7 +65,7 @@ internal sealed class PowerUpGame : IDisposable
     /// <summary>Drags the rocket piece by the finger until its centre is over cell (x, y), lets go, and waits for the outcome.</summary>
     public void DragRocketTo(int x, int y)
     {
-        finger = driver.Pixel(rocket.transform.position);
+        var finger = driver.Pixel(rocket.transform.position);
         game.Engine.Input.ReportPointerDown(0, finger);
         game.Step();
         for (var left = 6; left > 0; left--)
