@@ -64,7 +64,8 @@ internal static class DesktopHost
             AdNetwork = e => new LocalAdNetwork(e, new AdNetworkSettings(), options.seed),
         });
         // The app opens on the loading screen, which loads the game scene behind its cover.
-        var session = new GameSession(engine);
+        // The bot's taps on the sound button must not change what a person chose.
+        var session = new GameSession(engine) { storesSettings = !options.autoplay };
         SceneList.AddTo(session);
         engine.Scenes.LoadScene(LoadingScene.Name);
         using var textures = new SpriteTextures(art, warnings, sharpness);

@@ -219,7 +219,7 @@ internal sealed class KeyboardPlayer
         if ((screenChanged || focused is null) && focusable.Count > 0) focused = focusable[0];
     }
 
-    /// <summary>The controls on screen now: the HUD's on the board, else only those of the panel that covers it.</summary>
+    /// <summary>The controls on screen now that the screen up takes: the HUD's on the board, else only those of the panel that covers it.</summary>
     private void CollectFocusable()
     {
         focusable.Clear();
@@ -231,6 +231,6 @@ internal sealed class KeyboardPlayer
                 view.resume, view.restart, view.playAgain, view.advertClose,
             ];
         foreach (var control in controls)
-            if (control.isShown) focusable.Add(control);
+            if (control.isShown && control.isLive) focusable.Add(control);
     }
 }
