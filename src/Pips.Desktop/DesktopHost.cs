@@ -64,7 +64,8 @@ internal static class DesktopHost
             AdNetwork = e => new LocalAdNetwork(e, new AdNetworkSettings(), options.seed),
         });
         // The app opens on the loading screen, which loads the game scene behind its cover.
-        SceneList.AddTo(engine);
+        var session = new GameSession(engine);
+        SceneList.AddTo(session);
         engine.Scenes.LoadScene(LoadingScene.Name);
         using var textures = new SpriteTextures(art, warnings, sharpness);
         textures.Upload(painting!);
@@ -75,7 +76,7 @@ internal static class DesktopHost
         IAutoplayer? autoplayer = options.autoplay ? new AutoplayBot(options.seed) : null;
         var timing = options.reportTiming ? new RunTiming(options.frames) : null;
 
-        var loop = new FrameLoop(engine, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing);
+        var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing);
         var shot = loop.Run(options.screenshotPath, log);
         if (timing is not null) Console.Out.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         window.placement.Save(dataDirectory.path, log);

@@ -20,8 +20,9 @@ internal static class PopupScene
     private static readonly Color32 TextColour = new(40, 56, 92, 255);
     private static readonly Color32 ButtonTextColour = new(255, 255, 255, 255);
 
-    public static void Build(Engine engine)
+    public static void Build(GameSession session)
     {
+        var engine = session.engine;
         // Built switched off: the canvas takes its popups when it wakes.
         var canvasObject = engine.CreateObject("PlayScene");
         canvasObject.SetActive(false);
@@ -36,12 +37,13 @@ internal static class PopupScene
         AddText(engine, message, NoVideoLines[0], new Vector3(0f, 0.6f, 0f), TextColour);
         AddText(engine, message, NoVideoLines[1], new Vector3(0f, 0.2f, 0f), TextColour);
         var ok = PanelParts.Control(engine, message, "OK Button", SpriteCatalog.ButtonPlate, new Vector3(0f, -0.6f, 0f), PanelOrder + 1,
-            () => UIManager.Instance.HidePopup(PopupName.PopupMessage));
+            () => session.popups.HidePopup(PopupName.PopupMessage));
         AddText(engine, ok, OkText, Vector3.Zero, ButtonTextColour, PanelOrder + 2);
 
-        var canvas = canvasObject.AddComponent<PlayScene>();
+        var canvas = session.canvas = canvasObject.AddComponent<PlayScene>();
         canvasObject.SetActive(true);
-        engine.CreateObject("UIManager").AddComponent<UIManager>().m_CurrentCanvas = canvas;
+        var popups = session.popups = engine.CreateObject("UIManager").AddComponent<UIManager>();
+        popups.m_CurrentCanvas = canvas;
     }
 
     private static SceneObject Popup(Engine engine, SceneObject canvas, PopupName name)

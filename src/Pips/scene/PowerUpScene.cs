@@ -28,12 +28,13 @@ internal static class PowerUpScene
     private static readonly Color32 ButtonTextColour = new(255, 255, 255, 255);
     private static readonly Color32 SkipColour = new(110, 124, 150, 255);
 
-    public static void Build(Engine engine, Animation screen, HolderScene.Holders holders)
+    public static void Build(GameSession session, HolderScene.Holders holders)
     {
+        var (engine, screen) = (session.engine, session.screen);
         BuildGiftPanel(engine, screen);
         BuildGift(engine, screen);
         BuildChoosePanel(engine, screen);
-        BuildRocketPiece(engine, screen, holders.holder.transform.parent!);
+        BuildRocketPiece(session, holders.holder.transform.parent!);
         BuildArrow(engine, screen);
         screen.fruitHolder7 = holders.bombHolder.gameObject;
     }
@@ -122,8 +123,9 @@ internal static class PowerUpScene
         screen.xChoosePowerUpPannelButton = close;
     }
 
-    private static void BuildRocketPiece(Engine engine, Animation screen, Transform spawner)
+    private static void BuildRocketPiece(GameSession session, Transform spawner)
     {
+        var (engine, screen) = (session.engine, session.screen);
         // Switched on by the game screen when a rocket is handed out; it rests where the holder rests.
         var piece = engine.CreateObject(RocketPieceName, spawner);
         piece.SetActive(false);
@@ -133,7 +135,7 @@ internal static class PowerUpScene
         piece.AddComponent<Selectable>();
         var drag = piece.AddComponent<DragTranslate>();
 
-        var dice = piece.AddComponent<PowerUpDice>();
+        var dice = piece.AddComponent(new PowerUpDice(session));
         dice.col = col;
         dice.dragComponent = drag;
         dice.spawnTweenTime = 0.3f;
