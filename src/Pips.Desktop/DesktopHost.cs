@@ -34,7 +34,7 @@ internal static class DesktopHost
         void StartPainting(int monitorHeight)
         {
             sharpness = SpriteTextures.SharpnessFor(monitorHeight);
-            painting = SpritePainting.Start(art, warnings, StartUpSprites(sharpness));
+            painting = SpritePainting.Start(art, warnings, StartUpSprites(art, sharpness));
             advertPainting = SpritePainting.Start(art, warnings, AdvertScene.Sprites().Select(s => (s, sharpness)));
         }
 
@@ -64,7 +64,8 @@ internal static class DesktopHost
             AdNetwork = e => new LocalAdNetwork(e, new AdNetworkSettings(), options.seed),
         });
         // The app opens on the loading screen, which loads the game scene behind its cover.
-        SceneList.AddTo(engine);
+        var session = new GameSession(engine);
+        SceneList.AddTo(session);
         engine.Scenes.LoadScene(LoadingScene.Name);
         using var textures = new SpriteTextures(art, warnings, sharpness);
         textures.Upload(painting!);
@@ -75,7 +76,7 @@ internal static class DesktopHost
         IAutoplayer? autoplayer = options.autoplay ? new AutoplayBot(options.seed) : null;
         var timing = options.reportTiming ? new RunTiming(options.frames) : null;
 
-        var loop = new FrameLoop(engine, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing);
+        var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing);
         var shot = loop.Run(options.screenshotPath, log);
         if (timing is not null) Console.Out.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         window.placement.Save(dataDirectory.path, log);
@@ -83,8 +84,9 @@ internal static class DesktopHost
         return shot ? 0 : Failure;
     }
 
-    private static IEnumerable<(Sprite, int)> StartUpSprites(int sharpness) =>
-        SpriteArt.CatalogSprites().Select(s => (s, sharpness))
+    // A gradient is drawn without a texture, so none is painted for it.
+    private static IEnumerable<(Sprite, int)> StartUpSprites(SpriteArt art, int sharpness) =>
+        SpriteArt.CatalogSprites().Where(s => art.GradientOf(s.name) is null).Select(s => (s, sharpness))
             .Concat(SkeletonSprites.CatalogSprites().Select(s => (s, SkeletonSprites.Detail * sharpness)))
             .Append((Spark.Picture, sharpness));
 }

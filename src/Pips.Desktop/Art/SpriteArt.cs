@@ -83,6 +83,10 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
 
     public bool IsRoundEndedBar(string spriteName) => roundEndedBars.Contains(spriteName);
 
+    /// <summary>The sprite's art when it is an opaque vertical gradient, drawn without a texture; else null.</summary>
+    public IVerticalGradient? GradientOf(string spriteName) =>
+        painters.TryGetValue(spriteName, out var painter) ? painter as IVerticalGradient : null;
+
     public bool TryGetPainter(string spriteName, [NotNullWhen(true)] out ISpritePainter? painter) =>
         painters.TryGetValue(spriteName, out painter);
 

@@ -10,10 +10,12 @@ namespace Pips.Desktop;
 /// minimised pauses the game; while it is minimised, or paused with nothing moving, frames come
 /// only ten times a second and the still picture is drawn again only when the window changes.
 /// </summary>
-internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPass sprites, IAutoplayer? autoplayer,
+internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRenderPass sprites, IAutoplayer? autoplayer,
     KeyboardPlayer keyboard, DesktopInput input, int? frameLimit, RaylibSoundManager? sound, QuitSignals signals,
     RunTiming? timing)
 {
+    private readonly Engine engine = session.engine;
+
     /// <summary>A stalled frame (a dragged window, a breakpoint) must not jump the game ahead.</summary>
     public const float MaxDeltaTime = 0.1f;
 
@@ -87,8 +89,8 @@ internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPa
         if (away && !wasAway) commands.Add(KeyCommand.Suspend);
         wasAway = away;
         if (window.isFocused) wasFocusedOnce = true;
-        keyboard.Play(engine, commands);
-        autoplayer?.BeforeTick(engine);
+        keyboard.Play(session, commands);
+        autoplayer?.BeforeTick(session);
         engine.Tick(NextDeltaTime());
         sound?.FollowListener(engine.ListenerVolume);
     }

@@ -18,8 +18,9 @@ internal static class PopupScene
     private const int PanelOrder = 200;
 
 
-    public static void Build(Engine engine)
+    public static void Build(GameSession session)
     {
+        var engine = session.engine;
         // Built switched off: the canvas takes its popups when it wakes.
         var canvasObject = engine.CreateObject("PlayScene");
         canvasObject.SetActive(false);
@@ -34,11 +35,12 @@ internal static class PopupScene
         AddText(engine, message, NoVideoLines[0], new Vector3(0f, 0.6f, 0f));
         AddText(engine, message, NoVideoLines[1], new Vector3(0f, 0.2f, 0f));
         PanelParts.Button(engine, message, "OK Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, OkText, new Vector3(0f, -0.6f, 0f), PanelOrder + 1,
-            () => UIManager.Instance.HidePopup(PopupName.PopupMessage));
+            () => session.popups.HidePopup(PopupName.PopupMessage));
 
-        var canvas = canvasObject.AddComponent<PlayScene>();
+        var canvas = session.canvas = canvasObject.AddComponent<PlayScene>();
         canvasObject.SetActive(true);
-        engine.CreateObject("UIManager").AddComponent<UIManager>().m_CurrentCanvas = canvas;
+        var popups = session.popups = engine.CreateObject("UIManager").AddComponent<UIManager>();
+        popups.m_CurrentCanvas = canvas;
     }
 
     private static SceneObject Popup(Engine engine, SceneObject canvas, PopupName name)

@@ -25,12 +25,13 @@ internal static class PowerUpScene
     private static readonly Vector3 GiftHome = new(1.78f, 3.59f, 0f);
     private static readonly Vector3 PanelAt = new(0f, 0.4f, 0f);
 
-    public static void Build(Engine engine, Animation screen, HolderScene.Holders holders)
+    public static void Build(GameSession session, HolderScene.Holders holders)
     {
+        var (engine, screen) = (session.engine, session.screen);
         BuildGiftPanel(engine, screen);
         BuildGift(engine, screen);
         BuildChoosePanel(engine, screen);
-        BuildRocketPiece(engine, screen, holders.holder.transform.parent!);
+        BuildRocketPiece(session, holders.holder.transform.parent!);
         BuildArrow(engine, screen);
         screen.fruitHolder7 = holders.bombHolder.gameObject;
     }
@@ -117,8 +118,9 @@ internal static class PowerUpScene
         screen.xChoosePowerUpPannelButton = close;
     }
 
-    private static void BuildRocketPiece(Engine engine, Animation screen, Transform spawner)
+    private static void BuildRocketPiece(GameSession session, Transform spawner)
     {
+        var (engine, screen) = (session.engine, session.screen);
         // Switched on by the game screen when a rocket is handed out; it rests where the holder rests.
         var piece = engine.CreateObject(RocketPieceName, spawner);
         piece.SetActive(false);
@@ -128,7 +130,7 @@ internal static class PowerUpScene
         piece.AddComponent<Selectable>();
         var drag = piece.AddComponent<DragTranslate>();
 
-        var dice = piece.AddComponent<PowerUpDice>();
+        var dice = piece.AddComponent(new PowerUpDice(session));
         dice.col = col;
         dice.dragComponent = drag;
         dice.spawnTweenTime = 0.3f;

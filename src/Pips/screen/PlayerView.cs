@@ -82,9 +82,10 @@ public sealed class PlayerView
     /// <summary>The sound button shows the sound off.</summary>
     public bool soundShowsMuted { get; private set; }
 
-    /// <summary>Takes the view of the game scene running on <paramref name="engine"/>.</summary>
-    public void Refresh(Engine engine)
+    /// <summary>Takes the view of the game scene of <paramref name="session"/>.</summary>
+    public void Refresh(GameSession session)
     {
+        var engine = session.engine;
         // The game scene may not be there yet behind the loading screen.
         if (IsLoading(engine))
         {
@@ -92,15 +93,14 @@ public sealed class PlayerView
             Clear();
             return;
         }
-        var board = BoardManager.Instance;
         var camera = engine.MainCamera;
-        if (camera is null || board.tiles.Length != Size * Size)
+        if (camera is null || !session.hasBoard || session.board.tiles.Length != Size * Size)
         {
             screen = VisibleScreen.Nothing;
             Clear();
             return;
         }
-        var controls = Animation.Instance;
+        var controls = session.screen;
         var advert = engine.Input.touchCover?.GetComponent<AdvertCard>();
         ReadAdvert(advert, camera, engine.Tweens);
         screen = advert is not null ? VisibleScreen.Advert
@@ -110,7 +110,7 @@ public sealed class PlayerView
             : IsUp(controls.giftPanel) ? VisibleScreen.GiftOffer
             : IsUp(controls.choosePanel) ? VisibleScreen.PowerUpChoice
             : VisibleScreen.Board;
-        ReadBoard(board, camera);
+        ReadBoard(session.board, camera);
         touchEnabled = engine.Input.touchEnabled;
         tutorialCells.Clear();
         tutorialCells.AddRange(controls.TutorialTargets);
@@ -127,7 +127,7 @@ public sealed class PlayerView
         resume.Read(controls.resumeButton, camera, engine.Tweens);
         restart.Read(controls.restartButton, camera, engine.Tweens);
         playAgain.Read(controls.playAgainTextObject, camera, engine.Tweens);
-        backClosesPopup = UIManager.Instance.m_CurrentCanvas?.m_ListPopupOpening is { Count: > 0 } open && UICanvas.CanBack(open[^1].m_PopUpName);
+        backClosesPopup = session.popups.m_CurrentCanvas?.m_ListPopupOpening is { Count: > 0 } open && UICanvas.CanBack(open[^1].m_PopUpName);
         rocket.Read(controls.powerUpDiceScript, camera, engine.Tweens);
     }
 
