@@ -135,20 +135,20 @@ public sealed class KeyboardPlayerTests
         player.Press(KeyCommand.Pause);
         player.Until(v => v.screen == VisibleScreen.Paused && v.resume.canPress);
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (!AdmobController.Instance!.IsRewardVideoLoaded())
+        while (!game.Session.ads!.IsRewardVideoLoaded())
         {
             Assert.True(DateTime.UtcNow < deadline, "no rewarded advert loaded");
             player.Idle(1);
             Thread.Sleep(1);
         }
 
-        AdmobController.Instance.ShowRewardVideo((int)RewardVideoType.CONTINUE);
+        game.Session.ads!.ShowRewardVideo((int)RewardVideoType.CONTINUE);
         player.Until(v => v.screen == VisibleScreen.Advert);
         player.Press(KeyCommand.FocusNext);
         Assert.Null(player.keyboard.focused);
         player.Press(KeyCommand.Back);
         player.Idle(5);
-        player.view.Refresh(game.Engine);
+        player.view.Refresh(game.Session);
         Assert.Equal(VisibleScreen.Advert, player.view.screen);
 
         player.Until(v => v.advertClose.canPress);

@@ -65,9 +65,9 @@ public sealed class LocalAdNetworkTests
     {
         using var game = Game(Instant, new RecordingAnalytics());
         game.StartUp();
-        StepUntil(game, () => AdmobController.Instance!.IsInterstialsLoaded(), "an interstitial loads");
+        StepUntil(game, () => game.Session.ads!.IsInterstialsLoaded(), "an interstitial loads");
 
-        AdmobController.Instance!.ForceShowInterstitial();
+        game.Session.ads!.ForceShowInterstitial();
         game.Step();
         var card = game.Engine.Input.touchCover!.GetComponent<AdvertCard>()!;
         Assert.Equal("4", card.countdownText.text);

@@ -92,6 +92,14 @@ public sealed class RemoteConfigTests
         var lines = new ConcurrentQueue<string>();
         using var game = new GameFixture(logSink: (_, line) => lines.Enqueue(line));
         game.StartUp();
+        // The dependency check ends on another thread, so the fetch starts on a frame of its own.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (!lines.Contains(FirebaseRemoteConfigManager.NoSourceLine))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the fetch never started");
+            game.Step();
+            Thread.Sleep(1);
+        }
         game.Step(30);
 
         Assert.Single(lines, l => l == FirebaseRemoteConfigManager.NoSourceLine);
