@@ -34,7 +34,7 @@ internal static class DesktopHost
         void StartPainting(int monitorHeight)
         {
             sharpness = SpriteTextures.SharpnessFor(monitorHeight);
-            painting = SpritePainting.Start(art, warnings, StartUpSprites(sharpness));
+            painting = SpritePainting.Start(art, warnings, StartUpSprites(art, sharpness));
             advertPainting = SpritePainting.Start(art, warnings, AdvertScene.Sprites().Select(s => (s, sharpness)));
         }
 
@@ -47,7 +47,7 @@ internal static class DesktopHost
         using var fonts = FontProvider.Load(log, sharpness);
         // A folder that cannot be written is reported once by the store; the game then plays on in memory.
         // Disposed after the engine, so the last save is on the disk before the program ends.
-        using var preferences = new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow);
+        using var preferences = new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow, PreferenceKeys.All);
         if (options.mute) preferences.SetBool(PreferenceKeys.IsMute, true);
         using var engine = new Engine(new EngineOptions
         {
@@ -85,8 +85,9 @@ internal static class DesktopHost
         return shot ? 0 : Failure;
     }
 
-    private static IEnumerable<(Sprite, int)> StartUpSprites(int sharpness) =>
-        SpriteArt.CatalogSprites().Select(s => (s, sharpness))
+    // A gradient is drawn without a texture, so none is painted for it.
+    private static IEnumerable<(Sprite, int)> StartUpSprites(SpriteArt art, int sharpness) =>
+        SpriteArt.CatalogSprites().Where(s => art.GradientOf(s.name) is null).Select(s => (s, sharpness))
             .Concat(SkeletonSprites.CatalogSprites().Select(s => (s, SkeletonSprites.Detail * sharpness)))
             .Append((Spark.Picture, sharpness));
 }
