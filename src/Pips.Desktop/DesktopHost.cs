@@ -88,6 +88,6 @@ internal static class DesktopHost
     // A gradient is drawn without a texture, so none is painted for it.
     private static IEnumerable<(Sprite, int)> StartUpSprites(SpriteArt art, int sharpness) =>
         SpriteArt.CatalogSprites().Where(s => art.GradientOf(s.name) is null).Select(s => (s, sharpness))
-            .Concat(SkeletonSprites.CatalogSprites().Select(s => (s, SkeletonSprites.Detail * sharpness)))
+            .Concat(SkeletonSprites.CatalogSprites().Concat(DieLighting.TurnedFaces()).Select(s => (s, SkeletonSprites.Detail * sharpness)))
             .Append((Spark.Picture, sharpness));
 }
