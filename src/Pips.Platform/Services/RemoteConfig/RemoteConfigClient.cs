@@ -40,14 +40,14 @@ public sealed class RemoteConfigClient(IRemoteConfigSource? source, EngineLog lo
         get { lock (gate) return lastInfo; }
     }
 
+    public bool hasSource => source is not null;
+
     public async Task FetchAsync(TimeSpan cacheExpiration)
     {
         // Every fetch asks the source: nothing is cached, so the expiry has nothing to expire.
         lock (gate) lastInfo = lastInfo with { lastFetchStatus = LastFetchStatus.Pending };
         if (source is null)
         {
-            // Playing without remote values is the usual case, not a fault.
-            log.Info("remote config: no source set; the defaults stay in force");
             Fail();
             throw new RemoteConfigUnavailableException("no remote config set");
         }
