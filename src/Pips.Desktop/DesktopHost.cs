@@ -21,6 +21,9 @@ internal static class DesktopHost
             Console.Error.WriteLine($"pips: {scriptProblem}");
             return LaunchCommand.UsageError;
         }
+        // Before anything in the folder is touched: a second game must not move or overwrite the first one's save.
+        using var dataLock = DataDirectoryLock.Take(dataDirectory, log);
+        if (dataLock is null) return Failure;
         if (options.reset) SaveReset.MoveAside(dataDirectory.path, DateTime.UtcNow, log);
         // Registered before the window opens, so a signal during start-up also ends the game cleanly.
         using var signals = new QuitSignals();
@@ -49,6 +52,11 @@ internal static class DesktopHost
         // Disposed after the engine, so the last save is on the disk before the program ends.
         using var preferences = new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow, PreferenceKeys.All);
         if (options.mute) preferences.SetBool(PreferenceKeys.IsMute, true);
+        DisplayLoss.Watch(log, () =>
+        {
+            preferences.Flush();
+            return preferences.isSaved;
+        });
         using var engine = new Engine(new EngineOptions
         {
             ScreenWidth = GameScreen.Width,
