@@ -83,15 +83,29 @@ internal sealed class LaunchCommand
         Description = "On quitting, print one JSON line: time to the first frame, frame times, CPU per frame, peak memory",
     };
 
+    private readonly Option<string?> replay = new("--replay")
+    {
+        HelpName = "FILE",
+        Description = "Play back a recorded game in the window (Space pauses, Right steps, + and - change the speed, Escape ends)",
+        CustomParser = result => ParseText(result, "--replay"),
+    };
+
+    private readonly Option<bool> verify = new("--verify")
+    {
+        Description = "With --replay: play it headless as fast as it goes; exit 0 when it ends as recorded, 1 naming the first step that differs",
+    };
+
     private readonly RootCommand root;
 
     public LaunchCommand(Func<LaunchOptions, int> play)
     {
-        root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming };
+        root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify };
         root.Validators.Add(result =>
         {
             if (result.GetValue(fullscreen) && result.GetValue(windowed))
                 result.AddError("--fullscreen and --windowed cannot both be given.");
+            if (result.GetValue(verify) && result.GetResult(replay) is null)
+                result.AddError("--verify needs --replay FILE.");
         });
         root.SetAction(result => play(ToOptions(result)));
     }
@@ -119,7 +133,9 @@ internal sealed class LaunchCommand
         result.GetValue(fullscreen) ? true : result.GetValue(windowed) ? false : null,
         result.GetValue(reset),
         result.GetValue(keyScript),
-        result.GetValue(reportTiming));
+        result.GetValue(reportTiming),
+        result.GetValue(replay),
+        result.GetValue(verify));
 
     private static int? ParseInteger(ArgumentResult result, string flag, int minimum)
     {

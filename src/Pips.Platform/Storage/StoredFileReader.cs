@@ -21,13 +21,16 @@ internal static partial class StoredFileReader
     private static readonly Encoding StrictUtf8 = new UTF8Encoding(false, throwOnInvalidBytes: true);
 
     /// <summary>The file's text; throws <see cref="InvalidDataException"/> for what the game never writes.</summary>
-    public static string ReadText(string path)
+    public static string ReadText(string path) => ReadText(path, MaxBytes);
+
+    /// <summary>The file's text when it is at most <paramref name="maxBytes"/> long; throws <see cref="InvalidDataException"/> for what the game never writes.</summary>
+    public static string ReadText(string path, long maxBytes)
     {
         if (Directory.Exists(path)) throw new InvalidDataException("it is a directory, not a file");
         using var stream = Open(path);
         if (!stream.CanSeek) throw new InvalidDataException("it is not a regular file (a pipe, socket or device)");
-        if (stream.Length > MaxBytes)
-            throw new InvalidDataException($"it is {stream.Length} bytes, larger than the {MaxBytes} bytes this game ever writes");
+        if (stream.Length > maxBytes)
+            throw new InvalidDataException($"it is {stream.Length} bytes, larger than the {maxBytes} bytes this game ever writes");
         var bytes = new byte[stream.Length];
         stream.ReadExactly(bytes);
         return StrictUtf8.GetString(bytes);

@@ -79,6 +79,12 @@ public sealed class PlayerView
     /// <summary>The cells the tutorial's hand points the running move at; empty outside its guided moves.</summary>
     public IReadOnlyList<Cell> tutorialTargets => tutorialCells;
 
+    /// <summary>The running game's points, as the HUD counts them up to.</summary>
+    public int score { get; private set; }
+
+    /// <summary>The best score, kept across games.</summary>
+    public int best { get; private set; }
+
     /// <summary>The sound button shows the sound off.</summary>
     public bool soundShowsMuted { get; private set; }
 
@@ -111,6 +117,8 @@ public sealed class PlayerView
             : IsUp(controls.choosePanel) ? VisibleScreen.PowerUpChoice
             : VisibleScreen.Board;
         ReadBoard(board, camera);
+        score = GameManager.Instance.currentScore;
+        best = GameManager.Instance.highScore;
         touchEnabled = engine.Input.touchEnabled;
         tutorialCells.Clear();
         tutorialCells.AddRange(controls.TutorialTargets);
@@ -175,6 +183,8 @@ public sealed class PlayerView
         Array.Clear(values);
         Array.Clear(takesDrop);
         Array.Clear(cellCentres);
+        score = 0;
+        best = 0;
         touchEnabled = false;
         tutorialCells.Clear();
         holder.Clear();
