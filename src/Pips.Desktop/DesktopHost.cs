@@ -10,7 +10,6 @@ internal static class DesktopHost
 
     public static int Run(LaunchOptions options)
     {
-        if (options.replay is { } replayPath && options.verify) return ReplayCommand.Verify(replayPath, Console.Out, Console.Error);
         ReplayFile? replay = null;
         if (options.replay is { } watched && (replay = ReplayCommand.Load(watched, out var replayProblem)) is null)
         {

@@ -4,7 +4,8 @@ using System.CommandLine.Parsing;
 namespace Pips.Desktop;
 
 /// <summary>
-/// The program's command line. A usable command line runs <c>play</c>; an unusable one
+/// The program's command line. A usable command line runs <c>play</c>, or answers a command
+/// that needs no window (<c>--replay FILE --verify</c>) itself; an unusable one
 /// prints one line naming the offending flag and ends with <see cref="UsageError"/>.
 /// </summary>
 internal sealed class LaunchCommand
@@ -97,6 +98,10 @@ internal sealed class LaunchCommand
 
     private readonly RootCommand root;
 
+    // Where the commands that need no window answer: the writers of the running Run.
+    private TextWriter output = Console.Out;
+    private TextWriter error = Console.Error;
+
     public LaunchCommand(Func<LaunchOptions, int> play)
     {
         root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify };
@@ -107,12 +112,13 @@ internal sealed class LaunchCommand
             if (result.GetValue(verify) && result.GetResult(replay) is null)
                 result.AddError("--verify needs --replay FILE.");
         });
-        root.SetAction(result => play(ToOptions(result)));
+        root.SetAction(result => ToOptions(result) is { verify: true, replay: { } replayed } ? ReplayCommand.Verify(replayed, output, error) : play(ToOptions(result)));
     }
 
     /// <summary>Parses <paramref name="args"/> and runs the game, the help or the usage error.</summary>
     public int Run(string[] args, TextWriter output, TextWriter error)
     {
+        (this.output, this.error) = (output, error);
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {

@@ -91,19 +91,26 @@ internal sealed record ReplayFile(
 
     private static JsonArray InputNode(int step, InputEvent input) => input.kind switch
     {
-        InputEventKind.PointerDown => new JsonArray(step, "down", input.pointer, input.position.X, input.position.Y),
+        InputEventKind.PointerDown => new JsonArray(step, "down", input.pointer, Coordinate(input.position.X), Coordinate(input.position.Y)),
         InputEventKind.PointerUp => new JsonArray(step, "up", input.pointer),
         InputEventKind.Key => new JsonArray(step, "key", input.key),
         InputEventKind.Back => new JsonArray(step, "back"),
         _ => new JsonArray(step, "secondary"),
     };
 
+    /// <summary>A finite coordinate as its shortest exact number; one JSON has no number for as its name.</summary>
+    private static JsonNode Coordinate(float value) =>
+        float.IsFinite(value) ? JsonValue.Create(value) : JsonValue.Create(value.ToString(CultureInfo.InvariantCulture));
+
+    private static float Coordinate(JsonNode node) =>
+        node.GetValueKind() == JsonValueKind.String ? float.Parse((string)node!, CultureInfo.InvariantCulture) : (float)node;
+
     private static (int, InputEvent) ReadInput(JsonArray node)
     {
         var step = (int)node[0]!;
         InputEvent input = (string)node[1]! switch
         {
-            "down" => InputEvent.Down((int)node[2]!, new Vector2((float)node[3]!, (float)node[4]!)),
+            "down" => InputEvent.Down((int)node[2]!, new Vector2(Coordinate(node[3]!), Coordinate(node[4]!))),
             "up" => InputEvent.Up((int)node[2]!),
             "key" => InputEvent.Pressed((string)node[2]!),
             "back" => new InputEvent(InputEventKind.Back),

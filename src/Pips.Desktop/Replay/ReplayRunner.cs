@@ -17,16 +17,7 @@ internal sealed class ReplayRunner : IDisposable
     public ReplayRunner(ReplayFile file, EngineLog log, ISoundManager? sound = null)
     {
         this.file = file;
-        var preferences = new MemoryPreferences();
-        foreach (var (key, value) in file.preferences)
-        {
-            switch (value.kind)
-            {
-                case PreferenceKind.Int: preferences.SetInt(key, value.intValue); break;
-                case PreferenceKind.Float: preferences.SetFloat(key, value.floatValue); break;
-                default: preferences.SetString(key, value.stringValue ?? ""); break;
-            }
-        }
+        var preferences = StoredTable.InMemory(file.preferences);
         var remote = new RemoteConfigClient(new RecordedRemoteValues(file.remote), log, () => file.started.ToUniversalTime());
         engine = PlayEngine.Start(file.seed, log, preferences, new SteppedClock(file.started), remote, sound);
     }
