@@ -40,7 +40,7 @@ internal static class DesktopHost
         void StartPainting(int monitorHeight)
         {
             sharpness = SpriteTextures.SharpnessFor(monitorHeight);
-            painting = SpritePainting.Start(art, warnings, StartUpSprites(sharpness));
+            painting = SpritePainting.Start(art, warnings, StartUpSprites(art, sharpness));
             advertPainting = SpritePainting.Start(art, warnings, AdvertScene.Sprites().Select(s => (s, sharpness)));
         }
 
@@ -59,22 +59,22 @@ internal static class DesktopHost
         using var preferences = replay is null ? new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow) : null;
         ReplayRecorder? recorder = null;
         ReplayViewer? viewer = null;
-        Engine engine;
+        GameSession session;
         if (preferences is not null)
         {
             if (options.mute) preferences.SetBool(PreferenceKeys.IsMute, true);
             var clock = new SteppedClock(DateTime.Now);
             recorder = new ReplayRecorder(ProgramVersion.Text, seed, clock.start, preferences.Values);
-            engine = PlayEngine.Start(seed, log, preferences, clock,
+            session = PlayEngine.Start(seed, log, preferences, clock,
                 new RemoteConfigClient(RemoteConfigSetting.SourceFor(options.remoteConfig, Environment.GetEnvironmentVariable), log, () => DateTime.UtcNow),
                 sound, new JsonLinesAnalytics(dataDirectory.path, warnings, () => DateTime.UtcNow));
         }
         else
         {
             viewer = new ReplayViewer(new ReplayRunner(replay!, log, sound), log);
-            engine = viewer.engine;
+            session = viewer.session;
         }
-        using var _ = engine;
+        using var engine = session.engine;
         using var textures = new SpriteTextures(art, warnings, sharpness);
         textures.Upload(painting!);
         // The painted pictures are garbage once uploaded; one collection now returns their memory before play asks for more.
@@ -84,18 +84,19 @@ internal static class DesktopHost
         IAutoplayer? autoplayer = options.autoplay && viewer is null ? new AutoplayBot(seed) : null;
         var timing = options.reportTiming ? new RunTiming(options.frames) : null;
 
-        var loop = new FrameLoop(engine, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, recorder, viewer);
+        var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, recorder, viewer);
         var shot = loop.Run(options.screenshotPath, log);
         if (timing is not null) Console.Out.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         window.placement.Save(dataDirectory.path, log);
-        if (recorder is not null && ReplayShelf.Save(dataDirectory.path, recorder.Finish(engine, RecordedRemoteValues.InForce(engine.RemoteConfig)), log) is { } kept)
+        if (recorder is not null && ReplayShelf.Save(dataDirectory.path, recorder.Finish(session, RecordedRemoteValues.InForce(engine.RemoteConfig)), log) is { } kept)
             log.Info($"this game's replay: {kept}");
         if (signals.quitRequested) log.Info("asked to quit: saving and ending.");
         return shot ? 0 : Failure;
     }
 
-    private static IEnumerable<(Sprite, int)> StartUpSprites(int sharpness) =>
-        SpriteArt.CatalogSprites().Select(s => (s, sharpness))
+    // A gradient is drawn without a texture, so none is painted for it.
+    private static IEnumerable<(Sprite, int)> StartUpSprites(SpriteArt art, int sharpness) =>
+        SpriteArt.CatalogSprites().Where(s => art.GradientOf(s.name) is null).Select(s => (s, sharpness))
             .Concat(SkeletonSprites.CatalogSprites().Select(s => (s, SkeletonSprites.Detail * sharpness)))
             .Append((Spark.Picture, sharpness));
 }

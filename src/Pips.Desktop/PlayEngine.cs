@@ -8,8 +8,8 @@ namespace Pips.Desktop;
 /// </summary>
 internal static class PlayEngine
 {
-    /// <summary>Builds the engine and starts it on the loading screen, which loads the game scene behind its cover.</summary>
-    public static Engine Start(int seed, EngineLog log, IPreferences preferences, SteppedClock clock,
+    /// <summary>Builds the engine and the game's session, and starts it on the loading screen, which loads the game scene behind its cover.</summary>
+    public static GameSession Start(int seed, EngineLog log, IPreferences preferences, SteppedClock clock,
         IRemoteConfigClient remoteConfig, ISoundManager? sound = null, IAnalytics? analytics = null)
     {
         var engine = new Engine(new EngineOptions
@@ -26,8 +26,9 @@ internal static class PlayEngine
             AdNetwork = e => new LocalAdNetwork(e, new AdNetworkSettings(), seed),
         });
         clock.Follow(engine.Time);
-        SceneList.AddTo(engine);
+        var session = new GameSession(engine);
+        SceneList.AddTo(session);
         engine.Scenes.LoadScene(LoadingScene.Name);
-        return engine;
+        return session;
     }
 }

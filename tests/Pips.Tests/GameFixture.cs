@@ -27,16 +27,22 @@ public sealed class GameFixture : IDisposable
             AdNetwork = services?.adNetwork, Clock = services?.clock, Analytics = services?.analytics,
             RemoteConfig = services?.remoteConfig, Social = services?.social,
         });
-        GameScene.Build(Engine);
+        Session = new GameSession(Engine);
+        GameScene.Build(Session);
     }
 
     public Engine Engine { get; }
 
-    public GameManager Game => GameManager.Instance;
+    /// <summary>The scene's objects, as the game's own objects reach each other.</summary>
+    public GameSession Session { get; }
 
-    public BoardManager Board => BoardManager.Instance;
+    public GameManager Game => Session.game;
 
-    public GameEvent Events => GameEvent.Instance;
+    public BoardManager Board => Session.board;
+
+    public GameEvent Events => Session.events;
+
+    public Animation Screen => Session.screen;
 
     public IPreferences Preferences => Engine.Preferences;
 

@@ -36,8 +36,6 @@ internal static class AdvertScene
     private const int CloseOrder = 4;
     private const int CardTextOrder = 5;
 
-    private static readonly Color32 Ink = new(70, 34, 12, 255);
-    private static readonly Color32 White = new(255, 255, 255, 255);
     private static readonly Vector3 CornerLeft = new(-2.3f, 4.4f, 0f);
     private static readonly Vector3 CornerRight = new(2.3f, 4.4f, 0f);
 
@@ -50,15 +48,15 @@ internal static class AdvertScene
         root.transform.localPosition = Centre(engine);
         Part(engine, root, "Backdrop", Backdrop, Vector3.Zero, BackdropOrder);
         Part(engine, root, "Picture", Picture, new Vector3(0f, 1.3f, 0f), PartOrder);
-        Text(engine, root, Tag, new Vector3(0f, 4.4f, 0f), 0.24f, Ink);
-        Text(engine, root, words.headline, new Vector3(0f, -1.2f, 0f), 0.5f, Ink);
+        Text(engine, root, Tag, new Vector3(0f, 4.4f, 0f), TextStyles.AdvertTag);
+        Text(engine, root, words.headline, new Vector3(0f, -1.2f, 0f), TextStyles.AdvertHeadline);
         for (var i = 0; i < words.lines.Count; i++)
-            Text(engine, root, words.lines[i], new Vector3(0f, -1.95f - 0.45f * i, 0f), 0.26f, Ink);
+            Text(engine, root, words.lines[i], new Vector3(0f, -1.95f - 0.45f * i, 0f), TextStyles.AdvertBody);
         var shop = Part(engine, root, "Shop", SpriteCatalog.ButtonPlate, new Vector3(0f, -3.5f, 0f), PartOrder);
-        Text(engine, shop, ShopText, Vector3.Zero, 0.26f, White);
+        Text(engine, shop, ShopText, Vector3.Zero, ButtonLook.Primary.label);
 
         var badge = Part(engine, root, "Countdown", Badge, CornerLeft, PartOrder);
-        var countdown = Text(engine, badge, "", Vector3.Zero, 0.3f, White);
+        var countdown = Text(engine, badge, "", Vector3.Zero, TextStyles.AdvertBadge);
         var close = Part(engine, root, CloseName, SpriteCatalog.CloseButton, CornerRight, CloseOrder);
         close.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.CloseButton.width, SpriteCatalog.CloseButton.height);
         close.AddComponent<Button>();
@@ -80,7 +78,7 @@ internal static class AdvertScene
         var strip = engine.CreateObject("Advert Banner");
         strip.transform.localPosition = Centre(engine) + new Vector3(0f, position == AdPosition.Top ? edge : -edge, 0f);
         Sprite(strip, BannerStrip, BannerOrder);
-        Text(engine, strip, BannerText, Vector3.Zero, 0.22f, Ink, BannerTextOrder);
+        Text(engine, strip, BannerText, Vector3.Zero, TextStyles.AdvertBanner, BannerTextOrder);
         return strip;
     }
 
@@ -100,6 +98,6 @@ internal static class AdvertScene
 
     private static void Sprite(SceneObject obj, Sprite sprite, int order) => PanelParts.Sprite(obj, sprite, order, SortingLayer.Advert);
 
-    private static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, float size, Color32 colour, int order = CardTextOrder) =>
-        PanelParts.Text(engine, parent, text, at, size, colour, order, SortingLayer.Advert);
+    private static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, TextStyle style, int order = CardTextOrder) =>
+        PanelParts.Text(engine, parent, text, at, style, order, SortingLayer.Advert);
 }

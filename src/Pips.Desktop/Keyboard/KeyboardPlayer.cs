@@ -46,10 +46,10 @@ internal sealed class KeyboardPlayer
     public VisibleScreen screen => view.screen;
 
     /// <summary>Takes this frame's keys and plays them through the game's input.</summary>
-    public void Play(Engine engine, IReadOnlyList<KeyCommand> commands)
+    public void Play(GameSession session, IReadOnlyList<KeyCommand> commands)
     {
         frame++;
-        view.Refresh(engine);
+        view.Refresh(session);
         foreach (var command in commands) pending.Enqueue(command);
         FollowScreen();
         while (script.isIdle && pending.TryPeek(out var next))
@@ -62,7 +62,7 @@ internal sealed class KeyboardPlayer
             else break;
         }
         if (pending.Count == 0 || !script.isIdle) waitingSince = frame;
-        script.Play(engine.Input);
+        script.Play(session.engine.Input);
     }
 
     private bool TryAct(KeyCommand command) => command switch

@@ -14,14 +14,15 @@ internal static class BotGame
         var log = new EngineLog(null);
         var recorder = new ReplayRecorder(ProgramVersion.Text, seed, Start, start);
         var remote = new RemoteConfigClient(null, log, () => Start);
-        using var engine = PlayEngine.Start(seed, log, StoredTable.InMemory(start), new SteppedClock(Start), remote);
+        var session = PlayEngine.Start(seed, log, StoredTable.InMemory(start), new SteppedClock(Start), remote);
+        using var engine = session.engine;
         var bot = new AutoplayBot(seed);
         for (var i = 0; i < steps; i++)
         {
-            bot.BeforeTick(engine);
+            bot.BeforeTick(session);
             engine.Tick(StepClock.Step);
-            recorder.AfterStep(engine);
+            recorder.AfterStep(session);
         }
-        return recorder.Finish(engine, RecordedRemoteValues.InForce(engine.RemoteConfig));
+        return recorder.Finish(session, RecordedRemoteValues.InForce(engine.RemoteConfig));
     }
 }

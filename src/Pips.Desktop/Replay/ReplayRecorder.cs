@@ -16,12 +16,13 @@ internal sealed class ReplayRecorder(string version, int seed, DateTime started,
     private ulong settled;
 
     /// <summary>Call after every step of the engine.</summary>
-    public void AfterStep(Engine engine)
+    public void AfterStep(GameSession session)
     {
+        var engine = session.engine;
         var step = engine.Time.frameCount;
         var reports = engine.Input.reportsThisFrame;
         foreach (var input in reports) inputs.Add((step, input));
-        view.Refresh(engine);
+        view.Refresh(session);
         var now = GameDigest.Settled(view);
         if (reports.Count == 0 && now == settled) return;
         settled = now;
@@ -29,10 +30,10 @@ internal sealed class ReplayRecorder(string version, int seed, DateTime started,
     }
 
     /// <summary>The game so far, ending where the engine is now, with the remote values it played under.</summary>
-    public ReplayFile Finish(Engine engine, IReadOnlyDictionary<string, double> remote)
+    public ReplayFile Finish(GameSession session, IReadOnlyDictionary<string, double> remote)
     {
-        view.Refresh(engine);
-        return new ReplayFile(version, seed, started, remote, preferences, inputs.ToArray(), checks.ToArray(), EndOf(engine.Time.frameCount, view));
+        view.Refresh(session);
+        return new ReplayFile(version, seed, started, remote, preferences, inputs.ToArray(), checks.ToArray(), EndOf(session.engine.Time.frameCount, view));
     }
 
     public static ReplayEnd EndOf(int steps, PlayerView view)

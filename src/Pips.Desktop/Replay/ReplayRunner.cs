@@ -19,10 +19,12 @@ internal sealed class ReplayRunner : IDisposable
         this.file = file;
         var preferences = StoredTable.InMemory(file.preferences);
         var remote = new RemoteConfigClient(new RecordedRemoteValues(file.remote), log, () => file.started.ToUniversalTime());
-        engine = PlayEngine.Start(file.seed, log, preferences, new SteppedClock(file.started), remote, sound);
+        session = PlayEngine.Start(file.seed, log, preferences, new SteppedClock(file.started), remote, sound);
     }
 
-    public Engine engine { get; }
+    public GameSession session { get; }
+
+    private Engine engine => session.engine;
 
     /// <summary>Steps played so far.</summary>
     public int step => engine.Time.frameCount;
@@ -44,7 +46,7 @@ internal sealed class ReplayRunner : IDisposable
         {
             var check = checks[nextCheck++];
             if (difference is not null) continue;
-            view.Refresh(engine);
+            view.Refresh(session);
             if (GameDigest.Seen(view) != check.digest) difference = $"step {check.step} differs from the recording: the game shows another picture there";
         }
         if (difference is null && isDone) difference = EndDifference();
@@ -53,7 +55,7 @@ internal sealed class ReplayRunner : IDisposable
 
     private string? EndDifference()
     {
-        view.Refresh(engine);
+        view.Refresh(session);
         var end = ReplayRecorder.EndOf(step, view);
         var recorded = file.end;
         if (!end.board.SequenceEqual(recorded.board)) return $"step {step} differs from the recording: the final board is not the recorded one";

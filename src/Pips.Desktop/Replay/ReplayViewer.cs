@@ -28,7 +28,7 @@ internal sealed class ReplayViewer(ReplayRunner runner, EngineLog log)
     /// <summary>The viewer asked to end (Escape).</summary>
     public bool ended { get; private set; }
 
-    public Engine engine => runner.engine;
+    public GameSession session => runner.session;
 
     /// <summary>Takes the viewer's keys and plays the steps the real time of this frame allows, at the chosen speed.</summary>
     public void Frame(int steps)

@@ -10,10 +10,12 @@ namespace Pips.Desktop;
 /// minimised pauses the game; while it is minimised, or paused with nothing moving, frames come
 /// only ten times a second and the still picture is drawn again only when the window changes.
 /// </summary>
-internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPass sprites, IAutoplayer? autoplayer,
+internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRenderPass sprites, IAutoplayer? autoplayer,
     KeyboardPlayer keyboard, DesktopInput input, int? frameLimit, RaylibSoundManager? sound, QuitSignals signals,
     RunTiming? timing, ReplayRecorder? recorder = null, ReplayViewer? viewer = null)
 {
+    private readonly Engine engine = session.engine;
+
     /// <summary>Play keeps to the usual display rate.</summary>
     private const int PlayFrameRate = 60;
 
@@ -88,10 +90,10 @@ internal sealed class FrameLoop(Engine engine, GameWindow window, SpriteRenderPa
         var count = StepsThisFrame();
         for (var i = 0; i < count; i++)
         {
-            keyboard.Play(engine, i == 0 ? commands : []);
-            autoplayer?.BeforeTick(engine);
+            keyboard.Play(session, i == 0 ? commands : []);
+            autoplayer?.BeforeTick(session);
             engine.Tick(StepClock.Step);
-            recorder?.AfterStep(engine);
+            recorder?.AfterStep(session);
         }
         // Keys of a frame that took no step wait for the next one.
         if (count > 0) commands.Clear();

@@ -31,7 +31,7 @@ public sealed partial class GameManager
     /// <summary>Writes the board's values to the stored rows, bottom row first.</summary>
     public void StoreBoardRows()
     {
-        var board = BoardManager.Instance.tileValues;
+        var board = session.board.tileValues;
         var row = new int[BoardPosition.GridSize];
         for (var y = 0; y < BoardPosition.GridSize; y++)
         {
@@ -77,7 +77,7 @@ public sealed partial class GameManager
             return;
         }
 
-        Animation.Instance.HideTutorialMasks();
+        session.screen.HideTutorialMasks();
         if (isNewGame) return;
 
         isMode1 = prefs.GetBool(IsMode1, false);

@@ -30,7 +30,7 @@ public sealed partial class Fruit
         Engine.Tweens.Scale(gameObject, new Vector3(HolderScale), fruitSpawnTweenTime)
             .SetFrom(Vector3.Zero)
             .SetEase(fruitSpawnTweenType)
-            .SetOnComplete(() => GameEvent.Instance.SetFruitHolderDraggable(true));
+            .SetOnComplete(() => session.events.SetFruitHolderDraggable(true));
     }
 
     public void PickUpTween()
@@ -54,15 +54,15 @@ public sealed partial class Fruit
     public void MoveOnBoard(Transform matchedTile)
     {
         transform.SetParent(matchedTile);
-        AudioManager.Instance.PlayDropAudio();
+        session.audio.PlayDropAudio();
         MoveOnBoardTween();
         PickDownTween();
         ChangeSpriteSortingLayer(SortingLayer.Tile, 5);
         transform.localEulerAngles = Vector3.Zero;
-        GameEvent.Instance.ChangeTileStatus(posOnBoard, false);
+        session.events.ChangeTileStatus(posOnBoard, false);
         WriteCell(value);
         holderEvents.Unsubscribe();
-        cellEvents.Subscribe();
+        cellEvents.Subscribe(session.events);
     }
 
     /// <summary>Slides onto the tile, grows to the board's size, and a bomb then goes off.</summary>
@@ -86,9 +86,9 @@ public sealed partial class Fruit
     public void FruitMerge(Vector2 _posOnBoard, Vector2 _posToMerge)
     {
         if (_posOnBoard != posOnBoard || gameObject.isDestroyed) return;
-        Animation.Instance.canPause = false;
-        AudioManager.Instance.PlayMergeAudio();
-        GameEvent.Instance.ChangeTileStatus(posOnBoard, true);
+        session.screen.canPause = false;
+        session.audio.PlayMergeAudio();
+        session.events.ChangeTileStatus(posOnBoard, true);
         WriteCell(0);
         cellEvents.Unsubscribe();
         MergeTween(_posToMerge, ArriveAtMergeTarget);
@@ -113,7 +113,7 @@ public sealed partial class Fruit
             .SetDelay(delay)
             .SetOnComplete(() =>
             {
-                var screen = Animation.Instance;
+                var screen = session.screen;
                 screen.ExpandGiftBox();
                 ChangeSpriteSortingLayer(SortingLayer.Spawner, 5);
                 screen.UpdatePowerUpBar();
@@ -153,11 +153,11 @@ public sealed partial class Fruit
     public void FruitExplode(Vector2 _posOnBoard)
     {
         if (_posOnBoard != posOnBoard || gameObject.isDestroyed || !gameObject.activeInHierarchy) return;
-        GameEvent.Instance.ChangeTileStatus(posOnBoard, true);
+        session.events.ChangeTileStatus(posOnBoard, true);
         WriteCell(0);
         cellEvents.Unsubscribe();
         awaitingExplosionScore = true;
-        GameManager.Instance.explosionsToScore++;
+        session.game.explosionsToScore++;
         StartCoroutine(Explode());
     }
 
@@ -169,7 +169,7 @@ public sealed partial class Fruit
     {
         if (!awaitingExplosionScore) return;
         awaitingExplosionScore = false;
-        var game = GameManager.Instance;
+        var game = session.game;
         game.explosionsToScore--;
         if (scored && game.explosionsToScore == 0) game.SaveCurrentGameStats();
     }
@@ -177,7 +177,7 @@ public sealed partial class Fruit
     private void ArriveAtMergeTarget()
     {
         AddScore();
-        Animation.Instance.UpdateScore();
+        session.screen.UpdateScore();
         MoveToPowerUpTween();
     }
 
@@ -202,8 +202,8 @@ public sealed partial class Fruit
             .SetOnComplete(() =>
             {
                 if (value < BombValue) ChangeSpriteSortingLayer(SortingLayer.Tile, 5);
-                GameManager.Instance.isMerged = true;
-                Animation.Instance.canPause = true;
+                session.game.isMerged = true;
+                session.screen.canPause = true;
             });
     }
 
@@ -218,17 +218,17 @@ public sealed partial class Fruit
         animationState.timeScale = TimeScaleLiftAndPut;
         animationState.SetAnimation(0, "put down", false);
         var position = transform.position;
-        Animation.Instance.ExplodeParticle(new Vector2(position.X, position.Y));
+        session.screen.ExplodeParticle(new Vector2(position.X, position.Y));
         Engine.Tweens.Scale(gameObject, Vector3.Zero, explodeTweenTime2)
             .SetEase(explodeTweenType)
             .SetOnComplete(() =>
             {
                 // Pieces cleared by a continue earn nothing.
-                var scores = !GameManager.Instance.isContinuing;
+                var scores = !session.game.isContinuing;
                 if (scores)
                 {
                     AddScore();
-                    Animation.Instance.UpdateScore();
+                    session.screen.UpdateScore();
                 }
                 SettleExplosionScore(scores);
                 Engine.Pool.Despawn(gameObject, DespawnAfterExplosion);
@@ -238,13 +238,13 @@ public sealed partial class Fruit
     /// <summary>A landed bomb blasts the 3 x 3 block round its cell, itself included.</summary>
     private void ExplodeBomb()
     {
-        var game = GameManager.Instance;
+        var game = session.game;
         game.isMerged = false;
-        Animation.Instance.canPowerUp = false;
+        session.screen.canPowerUp = false;
         var block = BoardRules.BlastBlock(Cell.At(posOnBoard));
         ShowBomb();
-        var events = GameEvent.Instance;
-        var board = BoardManager.Instance;
+        var events = session.events;
+        var board = session.board;
         foreach (var cell in block)
         {
             if (cell.isOnBoard)
@@ -259,22 +259,22 @@ public sealed partial class Fruit
 
     private IEnumerator BombGoesOff(Cell[] block)
     {
-        var game = GameManager.Instance;
-        var screen = Animation.Instance;
-        var audio = AudioManager.Instance;
+        var game = session.game;
+        var screen = session.screen;
+        var audio = session.audio;
         game.isMerged = false;
         audio.PlayBuildUpAudio();
         yield return new WaitForSeconds(BombBuildUpTime);
 
         screen.ball8Explode(transform.position);
         audio.PlayExplodeAudio();
-        GameEvent.Instance.CameraShake();
-        BoardManager.Instance.StartCheckingState();
+        session.events.CameraShake();
+        session.board.StartCheckingState();
         game.isMatched = true;
         yield return new WaitForSeconds(BombReopenWait);
 
         screen.UpdatePowerUpBar();
-        foreach (var cell in block) GameEvent.Instance.ChangeTileStatus(cell.position, true);
+        foreach (var cell in block) session.events.ChangeTileStatus(cell.position, true);
         yield return new WaitForSeconds(BombPowerUpWait);
 
         screen.canPowerUp = true;
@@ -282,15 +282,15 @@ public sealed partial class Fruit
 
     private void AddScore()
     {
-        var game = GameManager.Instance;
+        var game = session.game;
         game.currentScore += PointsPerValue * value;
         game.currentPowerUpScore += PointsPerValue * value;
-        Animation.Instance.ShowEarnedPoints(transform.position, PointsPerValue * value);
+        session.screen.ShowEarnedPoints(transform.position, PointsPerValue * value);
     }
 
     private void WriteCell(int cellValue)
     {
         var cell = Cell.At(posOnBoard);
-        BoardManager.Instance.ChangeTileValue(cell.x, cell.y, cellValue);
+        session.board.ChangeTileValue(cell.x, cell.y, cellValue);
     }
 }

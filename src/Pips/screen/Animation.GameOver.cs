@@ -76,7 +76,7 @@ public sealed partial class Animation
     public void GameOver()
     {
         canPowerUp = false;
-        var game = GameManager.Instance;
+        var game = session.game;
         if (!game.isContinued)
         {
             Continue();
@@ -103,7 +103,7 @@ public sealed partial class Animation
         if (offer is not { isDecided: false } declined) return;
         declined.isDecided = true;
         isXPressed = true;
-        AudioManager.Instance.PlayButtonSound();
+        session.audio.PlayButtonSound();
         PressFeedback(xButton, () => Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
             .SetEase(notiTextTweenType)
             .SetOnComplete(() =>
@@ -121,7 +121,7 @@ public sealed partial class Animation
     public void OnWatchAdsContinue()
     {
         if (offer is not { isDecided: false, isRequested: false } open) return;
-        var ads = AdmobController.Instance;
+        var ads = session.ads;
         if (ads is null) return;
         if (ads.IsRewardVideoLoaded())
         {
@@ -141,10 +141,10 @@ public sealed partial class Animation
         if (IsMultiTouch || Engine.Tweens.IsTweening(watchAdsButton)) return;
         if (offer is not { isDecided: false } granted) return;
         granted.isDecided = true;
-        var game = GameManager.Instance;
+        var game = session.game;
         isWatchAdsPressed = true;
         game.isContinuing = true;
-        AudioManager.Instance.PlayButtonSound();
+        session.audio.PlayButtonSound();
         PressFeedback(watchAdsButton, () =>
         {
             game.currentPowerUpScore = 0;
@@ -219,7 +219,7 @@ public sealed partial class Animation
         offer = null;
         isXPressed = false;
         radialInside.fillAmount = 1f;
-        var game = GameManager.Instance;
+        var game = session.game;
         game.isContinued = true;
         Engine.Preferences.SetBool(PreferenceKeys.IsContinued, false);
         GameOver();
@@ -227,7 +227,7 @@ public sealed partial class Animation
 
     private System.Collections.IEnumerator ContinueWithBomb()
     {
-        var game = GameManager.Instance;
+        var game = session.game;
         yield return new WaitUntil(() => game.isDoneAds);
         yield return new WaitForSeconds(BombWait);
         // The continue is used; it is stored with the cleared board, when the bomb has settled.
@@ -246,12 +246,12 @@ public sealed partial class Animation
     private void LandContinueBomb()
     {
         continueBombAnimation.SetAnimation(0, "explode", false);
-        var events = GameEvent.Instance;
+        var events = session.events;
         events.DespawnFruitOnBoard(ClearedCentre.position);
         foreach (var cell in ClearedFirst) events.ExplodeFruit(cell.position);
         events.ChangeTileStatus(ClearedCentre.position, true);
         foreach (var cell in ClearedLast) events.ExplodeFruit(cell.position);
-        BoardManager.Instance.ClearBlock(ClearedCentre);
+        session.board.ClearBlock(ClearedCentre);
         StartCoroutine(SettleAfterContinue());
 
         Engine.Tweens.Scale(continueBomb, Vector3.Zero, continueBombScaleTime)
@@ -269,16 +269,16 @@ public sealed partial class Animation
 
     private System.Collections.IEnumerator SettleAfterContinue()
     {
-        var audio = AudioManager.Instance;
+        var audio = session.audio;
         audio.PlayBuildUpAudio();
         yield return new WaitForSeconds(SettleBuildUp);
         audio.PlayExplodeAudio();
-        GameEvent.Instance.CameraShake();
+        session.events.CameraShake();
         confetti.Play();
         yield return new WaitForSeconds(SettleAfterBang);
 
         // The cleared board and the used continue reach the store together.
-        var game = GameManager.Instance;
+        var game = session.game;
         game.SaveCurrentGameStats();
         Engine.Preferences.SetBool(PreferenceKeys.IsContinued, true);
         offer = null;
@@ -292,10 +292,10 @@ public sealed partial class Animation
     private void CleanUpContinue()
     {
         confetti.Stop();
-        GameManager.Instance.isContinuing = false;
+        session.game.isContinuing = false;
         isWatchAdsPressed = false;
         countdownNum.text = FullCountdown;
-        GameManager.Instance.isDoneAds = false;
+        session.game.isDoneAds = false;
     }
 
     /// <summary>The game-over cover: the board empties, a fresh game is saved, and the panel with the points comes up.</summary>
@@ -304,17 +304,17 @@ public sealed partial class Animation
         canPause = false;
         canPowerUp = false;
         SetHudLayer(SpriteRenderer.DefaultSortingLayer);
-        BoardManager.Instance.ResetBoard();
+        session.board.ResetBoard();
         DimIn().SetOnComplete(() =>
         {
-            var game = GameManager.Instance;
+            var game = session.game;
             game.ResetValue();
             game.SaveCurrentGameStats();
             var prefs = Engine.Preferences;
             prefs.SetInt(PreferenceKeys.Fruit0, 1);
             prefs.SetInt(PreferenceKeys.Fruit1, 1);
             prefs.SetInt(PreferenceKeys.Fruit2, 1);
-            var events = GameEvent.Instance;
+            var events = session.events;
             events.FruitHolderGameOver();
             events.SetActiveFruitHolder(false);
         });

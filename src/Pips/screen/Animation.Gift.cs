@@ -56,12 +56,12 @@ public sealed partial class Animation
     {
         if (IsMultiTouch || !canPowerUp) return;
         getButton.SetActive(true);
-        if (Engine.Tweens.IsTweening(giftBox) || BoardManager.Instance.CheckEmptyBoard() || !canPowerUp) return;
+        if (Engine.Tweens.IsTweening(giftBox) || session.board.CheckEmptyBoard() || !canPowerUp) return;
         horizontalRocket.transform.localPosition = Vector3.Zero;
         canPause = false;
         isAdsPowerUp = true;
         CoverShowTextPowerUp();
-        AudioManager.Instance.PlayButtonSound();
+        session.audio.PlayButtonSound();
         var ease = notiTextTweenType;
         Engine.Tweens.Scale(giftBox, GiftPulseScale, notiTextTweenTime - GiftIconPulseShorter)
             .SetEase(ease)
@@ -75,7 +75,7 @@ public sealed partial class Animation
     /// <summary>An offer that always raises the threshold and closes by countdown; nothing in the game offers it.</summary>
     public void UseAdsPowerUp()
     {
-        GameManager.Instance.isDoneAds = false;
+        session.game.isDoneAds = false;
         ShowGiftOffer(raiseThreshold: true, closeAtOnce: false, showGet: false);
     }
 
@@ -87,7 +87,7 @@ public sealed partial class Animation
             OpenGiftBox();
             return;
         }
-        var ads = AdmobController.Instance;
+        var ads = session.ads;
         if (ads is null) return;
         if (ads.IsRewardVideoLoaded()) ads.ShowRewardVideo((int)RewardVideoType.BOOSTER);
         else if (ads.IsInterstialsLoaded()) OpenGiftBox();
@@ -101,8 +101,8 @@ public sealed partial class Animation
         if (Engine.Tweens.IsTweening(getButton)) return;
         canPowerUp = false;
         isGetButtonPressed = true;
-        GameManager.Instance.isDoneAds = false;
-        AudioManager.Instance.PlayButtonSound();
+        session.game.isDoneAds = false;
+        session.audio.PlayButtonSound();
         horizontalRocket.transform.localPosition = Vector3.Zero;
         PressFeedback(getButton, () => StartCoroutine(OpenGift()));
     }
@@ -126,9 +126,9 @@ public sealed partial class Animation
         canPause = false;
         if (showGet) canPowerUp = false;
         isStartingPowerUp = true;
-        var game = GameManager.Instance;
+        var game = session.game;
         if (raiseThreshold) game.IncreaseThreshold();
-        GameEvent.Instance.ResetTileColor();
+        session.events.ResetTileColor();
         // A free gift is kept until it is opened or given up, so a quit cannot lose it.
         if (!isAdsPowerUp) EarnedPowerUp.StoreFreeGift(Engine.Preferences, true);
         game.SaveCurrentGameStats();
@@ -181,7 +181,7 @@ public sealed partial class Animation
         giftBoxAnimation.AddAnimation(0, "gift open idle", false, 0f);
         yield return new WaitForSeconds(GiftOpeningTime);
 
-        var game = GameManager.Instance;
+        var game = session.game;
         if (isAdsPowerUp)
         {
             game.isDoneAds = true;
@@ -192,7 +192,7 @@ public sealed partial class Animation
         }
         else
         {
-            AdmobController.Instance?.ShowInterstitial();
+            session.ads?.ShowInterstitial();
         }
 
         var tweens = Engine.Tweens;
@@ -227,7 +227,7 @@ public sealed partial class Animation
     /// clear, since a rocket over an empty board could be neither used nor given up.
     /// </summary>
     private int DrawSlot() =>
-        BoardManager.Instance.CheckEmptyBoard() ? 1 : Engine.Rng.Range(1, 4);
+        session.board.CheckEmptyBoard() ? 1 : Engine.Rng.Range(1, 4);
 
     private System.Collections.IEnumerator SendChoosePanelAway()
     {
@@ -246,7 +246,7 @@ public sealed partial class Animation
 
     private void DeclineGift()
     {
-        AudioManager.Instance.PlayButtonSound();
+        session.audio.PlayButtonSound();
         DimOut();
         EarnedPowerUp.StoreFreeGift(Engine.Preferences, false);
         var tweens = Engine.Tweens;

@@ -27,7 +27,7 @@ public sealed partial class Animation
         canPowerUpBeforePause = canPowerUp;
         canPause = false;
         canPowerUp = false;
-        AudioManager.Instance.PlayButtonSound();
+        session.audio.PlayButtonSound();
         PressFeedback(pauseButton, CoverTextGamePaused);
     }
 
@@ -35,7 +35,7 @@ public sealed partial class Animation
     public void Resume()
     {
         if (IsMultiTouch || Engine.Tweens.IsTweening(resumeButton)) return;
-        AudioManager.Instance.PlayButtonSound();
+        session.audio.PlayButtonSound();
         PressFeedback(resumeButton, () =>
         {
             canPause = true;
@@ -52,7 +52,7 @@ public sealed partial class Animation
     public void RestartGame()
     {
         if (IsMultiTouch) return;
-        AdmobController.Instance?.ShowInterstitial();
+        session.ads?.ShowInterstitial();
         if (Engine.Tweens.IsTweening(restartButton)) return;
         StopUsePowerUp();
         if (isUsingPowerUp)
@@ -60,7 +60,7 @@ public sealed partial class Animation
             horizontalRocket.SetActive(false);
             canPowerUp = true;
         }
-        var game = GameManager.Instance;
+        var game = session.game;
         game.isContinued = false;
         // A best reached in the abandoned game is kept before the game is reset.
         if (game.currentScore > game.highScore)
@@ -68,14 +68,14 @@ public sealed partial class Animation
             game.highScore = game.currentScore;
             Engine.Preferences.SetInt(PreferenceKeys.HighScore, game.highScore);
         }
-        AudioManager.Instance.PlayButtonSound();
+        session.audio.PlayButtonSound();
         Engine.Tweens.Scale(restartButton, RestartPressScale, notiTextTweenTime - 0.2f)
             .SetEase(notiTextTweenType)
             .SetOnComplete(() =>
             {
                 canPause = true;
                 DimOut();
-                BoardManager.Instance.ResetBoard();
+                session.board.ResetBoard();
                 Engine.Tweens.Scale(restartButton, Vector3.One, notiTextTweenTime - 0.25f)
                     .SetEase(notiTextTweenType)
                     .SetOnComplete(StartFreshAfterRestart);
@@ -86,12 +86,12 @@ public sealed partial class Animation
     public void PlayAgain()
     {
         if (IsMultiTouch || Engine.Tweens.IsTweening(playAgainTextObject)) return;
-        AdmobController.Instance?.ShowInterstitial();
-        BoardManager.Instance.ResetBoard();
-        var game = GameManager.Instance;
+        session.ads?.ShowInterstitial();
+        session.board.ResetBoard();
+        var game = session.game;
         game.isContinued = false;
         Engine.Preferences.SetBool(PreferenceKeys.IsContinued, false);
-        AudioManager.Instance.PlayButtonSound();
+        session.audio.PlayButtonSound();
         PressFeedback(playAgainTextObject, () =>
         {
             DimOut();
@@ -121,9 +121,9 @@ public sealed partial class Animation
 
     private void StartFreshAfterRestart()
     {
-        var game = GameManager.Instance;
+        var game = session.game;
         game.ResetValue();
-        GameEvent.Instance.FruitHolderGameOver();
+        session.events.FruitHolderGameOver();
         EmptyTheHud(game);
         Engine.Tweens.Scale(UIObject, Vector3.One, notiTextTweenTime - 0.1f)
             .SetEase(coverTweenType)
@@ -133,7 +133,7 @@ public sealed partial class Animation
             .SetEase(coverTweenType)
             .SetOnComplete(() =>
             {
-                var events = GameEvent.Instance;
+                var events = session.events;
                 events.SetActiveFruitHolder(false);
                 events.SetActiveFruitHolder(true);
                 fruitHolder7.SetActive(false);

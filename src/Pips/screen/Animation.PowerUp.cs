@@ -32,7 +32,7 @@ public sealed partial class Animation
     {
         canPowerUp = false;
         isStartingPowerUp = false;
-        AudioManager.Instance.PlayButtonSound();
+        session.audio.PlayButtonSound();
         switch (selectedSlotNum)
         {
             case 0:
@@ -81,7 +81,7 @@ public sealed partial class Animation
     public void XCloseChoosePanel()
     {
         if (IsMultiTouch || Engine.Tweens.IsTweening(xChoosePowerUpPannelButton)) return;
-        AudioManager.Instance.PlayButtonSound();
+        session.audio.PlayButtonSound();
         PressFeedback(xChoosePowerUpPannelButton, () =>
         {
             DimOut();
@@ -112,11 +112,11 @@ public sealed partial class Animation
             {
                 horizontalRocket.transform.localPosition = Vector3.Zero;
                 giftBoxAnimation.SetAnimation(0, "gift close idle", true);
-                GameEvent.Instance.SetActiveFruitHolder(true);
+                session.events.SetActiveFruitHolder(true);
                 UpdatePowerUpBar();
                 // Used or given up: nothing is waiting any more.
                 EarnedPowerUp.Clear(Engine.Preferences);
-                var game = GameManager.Instance;
+                var game = session.game;
                 game.SpawnFruitHolder();
                 game.SaveCurrentGameStats();
                 canPause = true;
@@ -133,7 +133,7 @@ public sealed partial class Animation
     {
         arrowCol.enabled = false;
         powerUpArrow.SetActive(true);
-        var events = GameEvent.Instance;
+        var events = session.events;
         events.FruitHolderGameOver();
         events.SetActiveFruitHolder(false);
         DimIn().SetOnComplete(() =>

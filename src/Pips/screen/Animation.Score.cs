@@ -71,7 +71,7 @@ public sealed partial class Animation
     /// <summary>Refreshes the score texts and pulses the score; a pulse already running is not restarted. The score counts up to its new value.</summary>
     public void UpdateScore()
     {
-        var game = GameManager.Instance;
+        var game = session.game;
         CountScoreTo(game.currentScore);
         if (!Engine.Tweens.IsTweening(scoreObject))
         {
@@ -92,7 +92,7 @@ public sealed partial class Animation
     /// </summary>
     public void UpdatePowerUpBar()
     {
-        var game = GameManager.Instance;
+        var game = session.game;
         var threshold = (int)game.powerUpThreshold;
         if (game.currentPowerUpScore == 0 || !game.isMatched)
         {
@@ -114,7 +114,7 @@ public sealed partial class Animation
             .SetDelay(progressBarDelayTweenTime)
             .SetOnComplete(() =>
             {
-                AudioManager.Instance.PlayBarFull();
+                session.audio.PlayBarFull();
                 game.isMatched = false;
                 CoverShowTextPowerUp();
             });
@@ -123,7 +123,7 @@ public sealed partial class Animation
     /// <summary>Moves the bar to the current fill without deciding anything.</summary>
     public void NonTweenUpdatePowerUpBar()
     {
-        var game = GameManager.Instance;
+        var game = session.game;
         TweenBar(game.currentPowerUpScore / game.powerUpThreshold);
     }
 
@@ -152,14 +152,14 @@ public sealed partial class Animation
     /// </summary>
     private void ContinuePlay()
     {
-        var board = BoardManager.Instance;
+        var board = session.board;
         if (board.ScanForGameOver())
         {
             if (board.isResolving) DecideOnceSettled();
             else GameOver();
             return;
         }
-        var game = GameManager.Instance;
+        var game = session.game;
         game.SaveCurrentGameStats();
         game.SpawnFruitHolder();
     }
@@ -174,7 +174,7 @@ public sealed partial class Animation
 
     private System.Collections.IEnumerator WaitAndDecide()
     {
-        var board = BoardManager.Instance;
+        var board = session.board;
         yield return new WaitUntil(() => !board.isResolving);
         ContinuePlay();
     }

@@ -19,7 +19,7 @@ public sealed partial class Animation
             .SetEase(notiTextTweenType)
             .SetOnComplete(() =>
             {
-                var audio = AudioManager.Instance;
+                var audio = session.audio;
                 if (audio.isMute)
                 {
                     audio.PlayButtonSound();

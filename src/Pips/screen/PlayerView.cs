@@ -88,9 +88,10 @@ public sealed class PlayerView
     /// <summary>The sound button shows the sound off.</summary>
     public bool soundShowsMuted { get; private set; }
 
-    /// <summary>Takes the view of the game scene running on <paramref name="engine"/>.</summary>
-    public void Refresh(Engine engine)
+    /// <summary>Takes the view of the game scene of <paramref name="session"/>.</summary>
+    public void Refresh(GameSession session)
     {
+        var engine = session.engine;
         // The game scene may not be there yet behind the loading screen.
         if (IsLoading(engine))
         {
@@ -98,15 +99,14 @@ public sealed class PlayerView
             Clear();
             return;
         }
-        var board = BoardManager.Instance;
         var camera = engine.MainCamera;
-        if (camera is null || board.tiles.Length != Size * Size)
+        if (camera is null || !session.hasBoard || session.board.tiles.Length != Size * Size)
         {
             screen = VisibleScreen.Nothing;
             Clear();
             return;
         }
-        var controls = Animation.Instance;
+        var controls = session.screen;
         var advert = engine.Input.touchCover?.GetComponent<AdvertCard>();
         ReadAdvert(advert, camera, engine.Tweens);
         screen = advert is not null ? VisibleScreen.Advert
@@ -116,9 +116,9 @@ public sealed class PlayerView
             : IsUp(controls.giftPanel) ? VisibleScreen.GiftOffer
             : IsUp(controls.choosePanel) ? VisibleScreen.PowerUpChoice
             : VisibleScreen.Board;
-        ReadBoard(board, camera);
-        score = GameManager.Instance.currentScore;
-        best = GameManager.Instance.highScore;
+        ReadBoard(session.board, camera);
+        score = session.game.currentScore;
+        best = session.game.highScore;
         touchEnabled = engine.Input.touchEnabled;
         tutorialCells.Clear();
         tutorialCells.AddRange(controls.TutorialTargets);
@@ -135,7 +135,7 @@ public sealed class PlayerView
         resume.Read(controls.resumeButton, camera, engine.Tweens);
         restart.Read(controls.restartButton, camera, engine.Tweens);
         playAgain.Read(controls.playAgainTextObject, camera, engine.Tweens);
-        backClosesPopup = UIManager.Instance.m_CurrentCanvas?.m_ListPopupOpening is { Count: > 0 } open && UICanvas.CanBack(open[^1].m_PopUpName);
+        backClosesPopup = session.popups.m_CurrentCanvas?.m_ListPopupOpening is { Count: > 0 } open && UICanvas.CanBack(open[^1].m_PopUpName);
         rocket.Read(controls.powerUpDiceScript, camera, engine.Tweens);
     }
 

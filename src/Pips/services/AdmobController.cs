@@ -17,7 +17,7 @@ public sealed class AdmobController : Component
     private const int RewardChecks = 10;
     private const float RewardCheckInterval = 1f;
 
-    private static AdmobController? instance;
+    private readonly GameSession session;
 
     public IBannerView? bannerView;
     public IInterstitialAd? interstitial;
@@ -34,18 +34,15 @@ public sealed class AdmobController : Component
 
     private Routine? reloadBanner, reloadInterstitial, reloadRewardVideo;
 
-    public static AdmobController? Instance => instance;
+    public AdmobController(GameSession session) => this.session = session;
 
     private IAdNetwork Network => Engine.AdNetwork;
 
     protected override void Awake()
     {
-        if (!Singleton.Register(ref instance, this)) return;
         gameObject.dontDestroyOnLoad = true;
         lastTimeShow = Engine.Clock.Now;
     }
-
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     protected override void Start()
     {
@@ -70,7 +67,7 @@ public sealed class AdmobController : Component
     /// <summary>An interstitial, at most once per remote minimum interval; one not loaded when due leaves the interval where it was.</summary>
     public void ShowInterstitial()
     {
-        var minimum = FirebaseManager.Instance.GetConfigValue(FirebaseManager.key_ads_min_time_config).DoubleValue;
+        var minimum = session.firebase.GetConfigValue(FirebaseManager.key_ads_min_time_config).DoubleValue;
         var now = Engine.Clock.Now;
         if ((now - lastTimeShow).TotalSeconds < minimum) return;
         if (!IsInterstialsLoaded()) return;
@@ -94,7 +91,7 @@ public sealed class AdmobController : Component
     {
         if (rewardBasedVideo is null)
         {
-            UIManager.Instance.ShowPopup(PopupName.PopupMessage);
+            session.popups.ShowPopup(PopupName.PopupMessage);
             return;
         }
         currentRewardType = type;
@@ -123,11 +120,11 @@ public sealed class AdmobController : Component
         {
             case RewardVideoType.CONTINUE:
                 Engine.Analytics.LogEvent("reward_video", "reward_type", "continue");
-                Animation.Instance.WatchAds();
+                session.screen.WatchAds();
                 break;
             case RewardVideoType.BOOSTER:
                 Engine.Analytics.LogEvent("reward_video", "reward_type", "booster");
-                Animation.Instance.OpenGiftBox();
+                session.screen.OpenGiftBox();
                 break;
         }
     }
@@ -230,25 +227,25 @@ public sealed class AdmobController : Component
 
     private void ShowWaiting()
     {
-        UIManager.Instance.ShowPopup(PopupName.PopupWaiting);
+        session.popups.ShowPopup(PopupName.PopupWaiting);
         StartCoroutine(coHideWaiting());
     }
 
     private IEnumerator coHideWaiting()
     {
         yield return new WaitForSeconds(WaitingShownFor);
-        UIManager.Instance.HidePopup(PopupName.PopupWaiting);
+        session.popups.HidePopup(PopupName.PopupWaiting);
     }
 
     private IEnumerator CoHideLoading()
     {
         yield return WaitForEndOfFrame.Instance;
-        UIManager.Instance.HidePopup(PopupName.PopupWaiting);
+        session.popups.HidePopup(PopupName.PopupWaiting);
     }
 
     private IEnumerator coTryShowReward()
     {
-        UIManager.Instance.ShowPopup(PopupName.PopupWaiting);
+        session.popups.ShowPopup(PopupName.PopupWaiting);
         for (var check = 0; check < RewardChecks; check++)
         {
             yield return new WaitForSeconds(RewardCheckInterval);
@@ -260,8 +257,8 @@ public sealed class AdmobController : Component
                 yield break;
             }
         }
-        UIManager.Instance.HidePopup(PopupName.PopupWaiting);
-        UIManager.Instance.ShowPopup(PopupName.PopupMessage);
+        session.popups.HidePopup(PopupName.PopupWaiting);
+        session.popups.ShowPopup(PopupName.PopupMessage);
     }
 
     private IEnumerator coReward()

@@ -16,7 +16,7 @@ public sealed class KeyboardPlayerTests
 
         public void Press(params KeyCommand[] commands)
         {
-            keyboard.Play(game.Engine, commands);
+            keyboard.Play(game.Session, commands);
             game.Step();
         }
 
@@ -25,7 +25,7 @@ public sealed class KeyboardPlayerTests
         {
             for (var i = 0; i < ReadyLimit; i++)
             {
-                view.Refresh(game.Engine);
+                view.Refresh(game.Session);
                 if (condition(view)) return;
                 Press(NoKeys);
             }
@@ -100,7 +100,7 @@ public sealed class KeyboardPlayerTests
         Assert.Null(player.keyboard.focused);
 
         player.Press(KeyCommand.FocusNext);
-        player.view.Refresh(game.Engine);
+        player.view.Refresh(game.Session);
         Assert.Equal(player.view.pauseButton.position, player.keyboard.focused?.position);
         player.Press(KeyCommand.Confirm);
 

@@ -31,11 +31,11 @@ internal sealed class ReplayCoverage
 
     private void Watch(ReplayRunner runner)
     {
-        view.Refresh(runner.engine);
+        view.Refresh(runner.session);
         if (view.screen is VisibleScreen.Loading or VisibleScreen.Nothing) return;
         if (events is null)
         {
-            events = GameEvent.Instance;
+            events = runner.session.events;
             events.OnMergeFruit += (_, _) => seen.Add("merge");
             events.OnIncreaseMergedFruitValue += Grown;
         }
@@ -46,7 +46,7 @@ internal sealed class ReplayCoverage
         }
         if (view.holder is { isShown: true, isBomb: true }) seen.Add("bomb holder");
         if (view.rocket.isShown) seen.Add(view.rocket.isHorizontal ? "row rocket" : "column rocket");
-        if (GameManager.Instance.isContinuing) seen.Add("continue");
+        if (runner.session.game.isContinuing) seen.Add("continue");
         if (view.screen == VisibleScreen.GameOver) seen.Add("game over");
     }
 

@@ -38,13 +38,13 @@ public sealed class PowerUpBarTests
 
         var g = game.Game;
         Assert.Equal((after, thresholdAfter), (g.currentPowerUpScore, g.powerUpThreshold));
-        Assert.Equal(barFill, Animation.Instance.progressBarObject.transform.localScale.X, 3);
-        Assert.Equal(0.6f, Animation.Instance.progressBarObject.transform.localScale.Y, 3);
+        Assert.Equal(barFill, game.Screen.progressBarObject.transform.localScale.X, 3);
+        Assert.Equal(0.6f, game.Screen.progressBarObject.transform.localScale.Y, 3);
         Assert.Equal(barFill == 1f ? 1 : 0, sound.Count(SoundCatalog.BarFull));
         Assert.Equal(thresholdAfter, game.Preferences.GetFloat(Threshold));
         Assert.Equal(after, game.Preferences.GetInt(CurrentPowerUpScore));
 
-        var screen = Animation.Instance;
+        var screen = game.Screen;
         if (barFill == 1f)
         {
             // A full bar offers the free gift; given up, it keeps the raised threshold.
@@ -80,7 +80,7 @@ public sealed class PowerUpBarTests
         var (game, _) = PlayMerge("...../...../...../...../1....", 3, 600, 1500f);
         using var _g = game;
 
-        Assert.Equal(600f / 1500f, Animation.Instance.progressBarObject.transform.localScale.X, 3);
+        Assert.Equal(600f / 1500f, game.Screen.progressBarObject.transform.localScale.X, 3);
         Assert.Equal(600, game.Game.currentPowerUpScore);
     }
 }
