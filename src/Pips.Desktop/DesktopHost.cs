@@ -55,7 +55,7 @@ internal static class DesktopHost
         DisplayLoss.Watch(log, () =>
         {
             preferences.Flush();
-            return preferences.isSaved;
+            return preferences.AllSaved;
         });
         using var engine = new Engine(new EngineOptions
         {

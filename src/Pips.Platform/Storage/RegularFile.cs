@@ -53,6 +53,20 @@ public static partial class RegularFile
         return buffer;
     }
 
+    /// <summary>Whether <paramref name="path"/> is a regular file this process can read, found out without waiting on it.</summary>
+    public static bool IsRegular(string path)
+    {
+        try
+        {
+            Open(path, ReadOnly, FileMode.Open, FileAccess.Read).Dispose();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The file opened to add to its end, created if missing; throws <see cref="InvalidDataException"/> when it is no regular file.</summary>
     public static FileStream OpenToAppend(string path)
     {
