@@ -72,7 +72,8 @@ internal static class DesktopHost
             AdNetwork = e => new LocalAdNetwork(e, new AdNetworkSettings(), options.seed),
         });
         // The app opens on the loading screen, which loads the game scene behind its cover.
-        var session = new GameSession(engine);
+        // The bot's taps on the sound button must not change what a person chose.
+        var session = new GameSession(engine) { storesSettings = !options.autoplay };
         SceneList.AddTo(session);
         engine.Scenes.LoadScene(LoadingScene.Name);
         using var textures = new SpriteTextures(art, warnings, sharpness);
@@ -95,6 +96,6 @@ internal static class DesktopHost
     // A gradient is drawn without a texture, so none is painted for it.
     private static IEnumerable<(Sprite, int)> StartUpSprites(SpriteArt art, int sharpness) =>
         SpriteArt.CatalogSprites().Where(s => art.GradientOf(s.name) is null).Select(s => (s, sharpness))
-            .Concat(SkeletonSprites.CatalogSprites().Select(s => (s, SkeletonSprites.Detail * sharpness)))
+            .Concat(SkeletonSprites.CatalogSprites().Concat(DieLighting.TurnedFaces()).Select(s => (s, SkeletonSprites.Detail * sharpness)))
             .Append((Spark.Picture, sharpness));
 }

@@ -23,6 +23,12 @@ public sealed partial class Fruit
     private const float TimeScaleExplode = 1f;
     private const int PointsPerValue = 10;
 
+    /// <summary>
+    /// A merged piece's order as it leaves its target for the bar: under the target's 4, so the die
+    /// it became shows its new value over the old colour flying away.
+    /// </summary>
+    private const int LeavingOrder = 3;
+
     /// <summary>Scales the piece in; once it has grown the holder may be dragged.</summary>
     public void SpawnTween()
     {
@@ -176,6 +182,7 @@ public sealed partial class Fruit
 
     private void ArriveAtMergeTarget()
     {
+        ChangeSpriteSortingLayer(SortingLayer.Tile, LeavingOrder);
         AddScore();
         session.screen.UpdateScore();
         MoveToPowerUpTween();

@@ -98,4 +98,16 @@ public sealed class PowerUpBarTests
         Assert.Equal(600f / 1500f, game.Screen.progressBarObject.transform.localScale.X, 3);
         Assert.Equal(600, game.Game.currentPowerUpScore);
     }
+
+    [Fact]
+    public void After_a_gift_the_bar_shows_the_surplus_the_store_holds()
+    {
+        var (game, _) = PlayMerge("...../...../...../...../1.1..", 1, 2270, 1500f);
+        using var _ = game;
+        game.Screen.SkipClosePanel();
+        game.StepSeconds(SettleSeconds);
+
+        Assert.Equal((800, 2250f), (game.Preferences.GetInt(CurrentPowerUpScore), game.Preferences.GetFloat(Threshold)));
+        Assert.Equal(800f / 2250f, game.Screen.progressBarObject.transform.localScale.X, 3);
+    }
 }
