@@ -134,7 +134,10 @@ public static partial class RegularFile
         try
         {
             if (KindOf(fd) is { } notRegular) throw new InvalidDataException($"it is not a regular file but {notRegular}");
-            return new FileStream(handle, access);
+            var stream = new FileStream(handle, access);
+            if (stream.CanSeek) return stream;
+            stream.Dispose();
+            throw new InvalidDataException("it is not a regular file (a pipe, socket or device)");
         }
         catch
         {
@@ -143,11 +146,21 @@ public static partial class RegularFile
         }
     }
 
-    /// <summary>What the open file is when it is not a regular file; null for a regular file.</summary>
+    /// <summary>What the open file is when it is not a regular file; null for a regular file, or where the C library cannot tell (then only seeking can).</summary>
     private static unsafe string? KindOf(int fd)
     {
         var buffer = stackalloc byte[StatxSize];
-        if (Statx(fd, "", EmptyPath, TypeMask, buffer) != 0) throw new IOException($"cannot examine the file: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
+        int result;
+        try
+        {
+            result = Statx(fd, "", EmptyPath, TypeMask, buffer);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library older than statx.
+            return null;
+        }
+        if (result != 0) throw new IOException($"cannot examine the file: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
         return (*(ushort*)(buffer + ModeOffset) & FileTypeBits) switch
         {
             0x8000 => null,
