@@ -69,7 +69,7 @@ internal static class DesktopHost
             DisplayLoss.Watch(log, () =>
             {
                 preferences.Flush();
-                return preferences.isSaved;
+                return preferences.AllSaved;
             });
             var clock = new SteppedClock(DateTime.Now);
             recorder = new ReplayRecorder(ProgramVersion.Text, seed, clock.start, preferences.Values);
