@@ -27,6 +27,8 @@ public static partial class RegularFile
     private const int StatxSize = 256;
     private const int FileTypeBits = 0xF000;
     private const int ExclusiveNow = 2 | 4;
+    private const int WouldBlock = 11;
+    private const int SharingViolation = 0x20;
 
     /// <summary>The whole file; throws <see cref="InvalidDataException"/> when it is no regular file or over <paramref name="maxBytes"/>.</summary>
     public static byte[] ReadAll(string path, int maxBytes)
@@ -51,6 +53,20 @@ public static partial class RegularFile
         return buffer;
     }
 
+    /// <summary>Whether <paramref name="path"/> is a regular file this process can read, found out without waiting on it.</summary>
+    public static bool IsRegular(string path)
+    {
+        try
+        {
+            Open(path, ReadOnly, FileMode.Open, FileAccess.Read).Dispose();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The file opened to add to its end, created if missing; throws <see cref="InvalidDataException"/> when it is no regular file.</summary>
     public static FileStream OpenToAppend(string path)
     {
@@ -59,9 +75,31 @@ public static partial class RegularFile
         return stream;
     }
 
-    /// <summary>The file opened to read and write, created if missing; throws <see cref="InvalidDataException"/> when it is no regular file.</summary>
-    public static FileStream OpenOrCreate(string path, FileShare share) =>
-        Open(path, ReadWrite | Create, FileMode.OpenOrCreate, FileAccess.ReadWrite, share);
+    /// <summary>
+    /// The file, created if missing, opened and held with the platform's advisory lock (flock on
+    /// Linux and macOS, a share lock on Windows); null when another process holds it. Throws
+    /// <see cref="InvalidDataException"/> when it is no regular file.
+    /// </summary>
+    public static FileStream? OpenLocked(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            try
+            {
+                return Open(path, 0, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException e) when ((e.HResult & 0xFFFF) == SharingViolation)
+            {
+                return null;
+            }
+        }
+        var stream = Open(path, ReadWrite | Create, FileMode.OpenOrCreate, FileAccess.ReadWrite);
+        if (Lock((int)stream.SafeFileHandle.DangerousGetHandle(), ExclusiveNow) == 0) return stream;
+        var errno = Marshal.GetLastPInvokeError();
+        stream.Dispose();
+        if (errno == WouldBlock) return null;
+        throw new IOException($"cannot lock {path}: {Marshal.GetPInvokeErrorMessage(errno)}");
+    }
 
     /// <summary>
     /// A new, empty file at <paramref name="path"/>. Whatever had the name before is removed first
@@ -96,10 +134,10 @@ public static partial class RegularFile
         try
         {
             if (KindOf(fd) is { } notRegular) throw new InvalidDataException($"it is not a regular file but {notRegular}");
-            // A lock is the platform's advisory one; the stream made from a handle does not take it.
-            if (share == FileShare.None && Lock(fd, ExclusiveNow) != 0)
-                throw new IOException($"{path} is locked by another process");
-            return new FileStream(handle, access);
+            var stream = new FileStream(handle, access);
+            if (stream.CanSeek) return stream;
+            stream.Dispose();
+            throw new InvalidDataException("it is not a regular file (a pipe, socket or device)");
         }
         catch
         {
@@ -108,11 +146,21 @@ public static partial class RegularFile
         }
     }
 
-    /// <summary>What the open file is when it is not a regular file; null for a regular file.</summary>
+    /// <summary>What the open file is when it is not a regular file; null for a regular file, or where the C library cannot tell (then only seeking can).</summary>
     private static unsafe string? KindOf(int fd)
     {
         var buffer = stackalloc byte[StatxSize];
-        if (Statx(fd, "", EmptyPath, TypeMask, buffer) != 0) throw new IOException($"cannot examine the file: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
+        int result;
+        try
+        {
+            result = Statx(fd, "", EmptyPath, TypeMask, buffer);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library older than statx.
+            return null;
+        }
+        if (result != 0) throw new IOException($"cannot examine the file: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
         return (*(ushort*)(buffer + ModeOffset) & FileTypeBits) switch
         {
             0x8000 => null,

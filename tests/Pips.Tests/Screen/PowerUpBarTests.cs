@@ -8,9 +8,10 @@ public sealed class PowerUpBarTests
 {
     private const float SettleSeconds = 5f;
 
-    private static (GameFixture game, RecordingSoundManager sound) PlayMerge(string rows, int dropX, int powerUpScore, float threshold)
+    private static (GameFixture game, RecordingSoundManager sound) PlayMerge(string rows, int dropX, int powerUpScore, float threshold, int score = 0)
     {
         var prefs = HolderDriver.Resumed(1, fruit0: 1, rows: rows);
+        prefs.SetInt(CurrentScore, score);
         prefs.SetInt(CurrentPowerUpScore, powerUpScore);
         prefs.SetFloat(Threshold, threshold);
         var sound = new RecordingSoundManager();
@@ -60,6 +61,20 @@ public sealed class PowerUpBarTests
         Assert.Equal((true, true), (screen.canPause, screen.canPowerUp));
         Assert.Equal(System.Numerics.Vector3.One, screen.fruitHolder.transform.localScale);
         new HolderDriver(game).WaitUntilDraggable();
+    }
+
+    [Theory]
+    // Three ones merge for 30 points.
+    [InlineData(int.MaxValue - 10, 600, int.MaxValue)]
+    [InlineData(600, int.MaxValue - 10, 630)]
+    public void Points_at_the_top_of_an_int_stay_there_instead_of_wrapping_negative(int score, int powerUpScore, int scoreAfter)
+    {
+        var (game, _) = PlayMerge("...../...../...../...../1.1..", 1, powerUpScore, 1500f, score);
+        using var _ = game;
+
+        Assert.Equal(scoreAfter, game.Game.currentScore);
+        Assert.Equal(game.Game.currentScore, game.Preferences.GetInt(CurrentScore));
+        Assert.InRange(game.Game.currentPowerUpScore, 0, int.MaxValue);
     }
 
     [Fact]
