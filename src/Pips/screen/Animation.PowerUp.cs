@@ -35,16 +35,16 @@ public sealed partial class Animation
         canPowerUp = false;
         isStartingPowerUp = false;
         session.audio.PlayButtonSound();
-        if (selectedSlotNum == 0) return;
+        if (selectedSlotNum == PowerUpKind.None) return;
         session.flow.Enter(FlowState.PowerUpPhase);
         switch (selectedSlotNum)
         {
-            case 1:
+            case PowerUpKind.Bomb:
                 fruitHolder7.SetActive(true);
                 break;
-            case 2:
-            case 3:
-                var isRow = selectedSlotNum == 2;
+            case PowerUpKind.RowRocket:
+            case PowerUpKind.ColumnRocket:
+                var isRow = selectedSlotNum == PowerUpKind.RowRocket;
                 horizontalRocket.SetActive(true);
                 powerUpDiceScript.isHorizontal = isRow;
                 horizontalRocket.transform.localEulerAngles = isRow ? Vector3.Zero : UprightRocket;
@@ -65,14 +65,14 @@ public sealed partial class Animation
     }
 
     /// <summary>Picks a slot of the choose panel by hand; the Use control grows at the first pick.</summary>
-    public void ChooseSlot(int num)
+    public void ChooseSlot(PowerUpKind num)
     {
         if (!session.flow.Accepts(FlowControl.ChooseSlot)) return;
-        if (num is 1 or 2 or 3)
+        if (num is PowerUpKind.Bomb or PowerUpKind.RowRocket or PowerUpKind.ColumnRocket)
         {
-            slot1Renderer.sprite = num == 1 ? selectedSlot : deselectedSlot;
-            slot2Renderer.sprite = num == 2 ? selectedSlot : deselectedSlot;
-            slot3Renderer.sprite = num == 3 ? selectedSlot : deselectedSlot;
+            slot1Renderer.sprite = num == PowerUpKind.Bomb ? selectedSlot : deselectedSlot;
+            slot2Renderer.sprite = num == PowerUpKind.RowRocket ? selectedSlot : deselectedSlot;
+            slot3Renderer.sprite = num == PowerUpKind.ColumnRocket ? selectedSlot : deselectedSlot;
         }
         selectedSlotNum = num;
         if (isSelected) return;
@@ -167,10 +167,10 @@ public sealed partial class Animation
     {
         if (!canPowerUp) return;
         var earned = EarnedPowerUp.Read(Engine.Preferences, Engine.Log);
-        if (earned.slot == 0 && !earned.isFreeGiftOpen) return;
+        if (earned.slot == PowerUpKind.None && !earned.isFreeGiftOpen) return;
         Engine.Tweens.Scale(fruitHolder, FlattenedHolder, 0f);
         isAdsPowerUp = false;
-        if (earned.slot != 0)
+        if (earned.slot != PowerUpKind.None)
         {
             canPause = false;
             selectedSlotNum = earned.slot;

@@ -195,7 +195,7 @@ public sealed class PowerUpPlayTests
         for (var i = 0; i < 6f / GameFixture.FrameTime && !bombHolder.activeInHierarchy && !game.Object(PowerUpScene.RocketPieceName).activeInHierarchy; i++)
             game.Step();
 
-        Assert.Equal(1, game.Screen.selectedSlotNum);
+        Assert.Equal(PowerUpKind.Bomb, game.Screen.selectedSlotNum);
         Assert.True(bombHolder.activeInHierarchy, "the bomb holder is not out");
     }
 

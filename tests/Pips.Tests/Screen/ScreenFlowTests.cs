@@ -120,7 +120,7 @@ public sealed class ScreenFlowTests
         play.FillTheBar();
         play.screen.OnRewardGiftBox();
         play.StepUntil(() => play.screen.choosePanel.transform.localScale.X > 0f);
-        play.screen.ChooseSlot(1);
+        play.screen.ChooseSlot(PowerUpKind.Bomb);
         play.screen.UsePowerUp();
         var bomb = play.game.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;
         play.StepUntil(() => bomb.selectable.enabled);
@@ -163,7 +163,7 @@ public sealed class ScreenFlowTests
 
         Assert.Equal(FlowState.PowerUpPhase, play.game.Session.flow.state);
         Assert.True(play.screen.fruitHolder7.activeInHierarchy || play.rocket.gameObject.activeInHierarchy, "the paid gift was thrown away");
-        Assert.Equal(play.screen.selectedSlotNum, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp));
+        Assert.Equal((int)play.screen.selectedSlotNum, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp));
         Assert.Equal(1, network.rewarded.Sum(ad => ad.shows) + network.interstitials.Sum(ad => ad.shows));
     }
 }
