@@ -57,7 +57,8 @@ public sealed partial class Fruit : Component, IPoolable
     public Ease pickDownTweenType;
     public float pickDownTweenTime;
     public Ease rotateTweenType;
-    public int RotateDiceTweenID;
+    /// <summary>The running spin, kept so a turn asked for during it is ignored.</summary>
+    public Tween? RotateDiceTween;
     public float rotateTweenTime;
     public Ease mergeTweenType;
     public float mergeTweenTime;
@@ -187,7 +188,7 @@ public sealed partial class Fruit : Component, IPoolable
     /// <summary>Spins the piece with the holder's quarter turn; a request during a running spin is ignored.</summary>
     public void FruitRotate()
     {
-        if (Engine.Tweens.IsTweening(RotateDiceTweenID) || gameObject.isDestroyed) return;
+        if (RotateDiceTween is { isRunning: true } || gameObject.isDestroyed) return;
         RotateFruitTween();
     }
 

@@ -83,9 +83,8 @@ public sealed partial class Animation
     private void PressFeedback(SceneObject control, Action effect) =>
         Engine.Tweens.Scale(control, new Vector3(PressScale), notiTextTweenTime - 0.2f)
             .SetEase(notiTextTweenType)
-            .SetOnComplete(() => Engine.Tweens.Scale(control, Vector3.One, notiTextTweenTime - 0.25f)
-                .SetEase(notiTextTweenType)
-                .SetOnComplete(effect));
+            .Then(() => Engine.Tweens.Scale(control, Vector3.One, notiTextTweenTime - 0.25f).SetEase(notiTextTweenType))
+            .Then(effect);
 
     /// <summary>Darkens the screen behind a panel.</summary>
     internal Tween DimIn() => Dim(0f, DimmedAlpha, DimInTime);

@@ -144,7 +144,7 @@ public sealed partial class Animation
     private void EmptyTheHud(GameManager game)
     {
         Engine.Tweens.Scale(progressBarObject, EmptyBar, progressBarTweenTime).SetEase(progressBarTweenType);
-        Engine.Tweens.Cancel(scoreCountTweenID);
+        scoreCount?.Kill();
         ShowScoreAtOnce(game.currentScore);
         highScoreText.text = game.highScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -24,7 +24,7 @@ public sealed class FruitPhaseTests
         Assert.Equal("put down", piece.skeletonAnimation.CurrentAnimation);
 
         bench.Events.FruitHolderRotate();
-        Assert.True(bench.Engine.Tweens.IsTweening(piece.RotateDiceTweenID));
+        Assert.True(piece.RotateDiceTween!.isRunning);
 
         // A holder piece carries the off-board cell, so only a subscription could make it react.
         RaiseBoardEvents(bench, piece.posOnBoard);
@@ -110,22 +110,22 @@ public sealed class FruitPhaseTests
         bench.Fixture.StepSeconds(piece.fruitSpawnTweenTime + 0.05f);
 
         bench.Events.FruitHolderRotate();
-        var spin = piece.RotateDiceTweenID;
+        var spin = piece.RotateDiceTween!;
         var running = bench.Engine.Tweens.Count;
         bench.Fixture.Step(3);
         var angle = piece.transform.localEulerAngles.Z;
 
         bench.Events.FruitHolderRotate();
-        Assert.Equal(spin, piece.RotateDiceTweenID);
+        Assert.Same(spin, piece.RotateDiceTween);
         Assert.Equal(running, bench.Engine.Tweens.Count);
         bench.Fixture.Step();
         Assert.True(piece.transform.localEulerAngles.Z > angle, "the running spin stopped or started over");
 
         bench.Fixture.StepSeconds(piece.rotateTweenTime);
-        Assert.False(bench.Engine.Tweens.IsTweening(spin));
+        Assert.False(spin.isRunning);
         bench.Events.FruitHolderRotate();
-        Assert.NotEqual(spin, piece.RotateDiceTweenID);
-        Assert.True(bench.Engine.Tweens.IsTweening(piece.RotateDiceTweenID));
+        Assert.NotSame(spin, piece.RotateDiceTween);
+        Assert.True(piece.RotateDiceTween!.isRunning);
     }
 
     [Fact]
