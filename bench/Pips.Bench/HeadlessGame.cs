@@ -33,19 +33,22 @@ internal sealed class HeadlessGame : IDisposable
             preferences = memory;
         }
         Engine = new Engine(new EngineOptions { Seed = seed, Preferences = preferences, Log = log });
-        GameScene.Build(Engine);
+        Session = new GameSession(Engine);
+        GameScene.Build(Session);
         bot = new AutoplayBot(seed);
-        Events = GameEvent.Instance;
+        Events = Session.events;
     }
 
     public Engine Engine { get; }
+
+    public GameSession Session { get; }
 
     public GameEvent Events { get; }
 
     /// <summary>The bot's turn and one engine frame, as the window's frame loop runs them.</summary>
     public void Frame()
     {
-        bot.BeforeTick(Engine);
+        bot.BeforeTick(Session);
         Engine.Tick(FrameTime);
     }
 

@@ -33,7 +33,7 @@ internal static class SaveBenchmark
         if (largeValue) prefs.SetString("padding", new string('x', LargeValueChars));
         prefs.Flush();
         WaitForDisk(prefs);
-        var gm = GameManager.Instance;
+        var gm = game.Session.game;
         var count = largeValue ? Saves / 10 : Saves;
 
         var mainMs = new List<double>();

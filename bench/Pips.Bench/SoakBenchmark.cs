@@ -47,8 +47,8 @@ internal static class SoakBenchmark
                     break;
                 }
                 frames++;
-                if (GameInvariants.IsAtRest(game.Engine)) restFrames++;
-                foreach (var broken in GameInvariants.Broken(game.Engine)) problems.Add($"game {finished + 1}, frame {frames}: {broken}");
+                if (GameInvariants.IsAtRest(game.Session)) restFrames++;
+                foreach (var broken in GameInvariants.Broken(game.Session)) problems.Add($"game {finished + 1}, frame {frames}: {broken}");
                 framesThisGame = finished == lastFinished ? framesThisGame + 1 : 0;
                 lastFinished = finished;
                 if (framesThisGame > FramesPerGameLimit) problems.Add($"game {finished + 1} did not end within {FramesPerGameLimit} frames");

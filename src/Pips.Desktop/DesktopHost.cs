@@ -21,6 +21,9 @@ internal static class DesktopHost
             Console.Error.WriteLine($"pips: {scriptProblem}");
             return LaunchCommand.UsageError;
         }
+        // Before anything in the folder is touched: a second game must not move or overwrite the first one's save.
+        using var dataLock = DataDirectoryLock.Take(dataDirectory, log);
+        if (dataLock is null) return Failure;
         if (options.reset) SaveReset.MoveAside(dataDirectory.path, DateTime.UtcNow, log);
         // Registered before the window opens, so a signal during start-up also ends the game cleanly.
         using var signals = new QuitSignals();
@@ -34,7 +37,7 @@ internal static class DesktopHost
         void StartPainting(int monitorHeight)
         {
             sharpness = SpriteTextures.SharpnessFor(monitorHeight);
-            painting = SpritePainting.Start(art, warnings, StartUpSprites(sharpness));
+            painting = SpritePainting.Start(art, warnings, StartUpSprites(art, sharpness));
             advertPainting = SpritePainting.Start(art, warnings, AdvertScene.Sprites().Select(s => (s, sharpness)));
         }
 
@@ -47,8 +50,13 @@ internal static class DesktopHost
         using var fonts = FontProvider.Load(log, sharpness);
         // A folder that cannot be written is reported once by the store; the game then plays on in memory.
         // Disposed after the engine, so the last save is on the disk before the program ends.
-        using var preferences = new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow);
+        using var preferences = new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow, PreferenceKeys.All);
         if (options.mute) preferences.SetBool(PreferenceKeys.IsMute, true);
+        DisplayLoss.Watch(log, () =>
+        {
+            preferences.Flush();
+            return preferences.isSaved;
+        });
         using var engine = new Engine(new EngineOptions
         {
             ScreenWidth = GameScreen.Width,
@@ -64,7 +72,9 @@ internal static class DesktopHost
             AdNetwork = e => new LocalAdNetwork(e, new AdNetworkSettings(), options.seed),
         });
         // The app opens on the loading screen, which loads the game scene behind its cover.
-        SceneList.AddTo(engine);
+        // The bot's taps on the sound button must not change what a person chose.
+        var session = new GameSession(engine) { storesSettings = !options.autoplay };
+        SceneList.AddTo(session);
         engine.Scenes.LoadScene(LoadingScene.Name);
         using var textures = new SpriteTextures(art, warnings, sharpness);
         textures.Upload(painting!);
@@ -75,7 +85,7 @@ internal static class DesktopHost
         IAutoplayer? autoplayer = options.autoplay ? new AutoplayBot(options.seed) : null;
         var timing = options.reportTiming ? new RunTiming(options.frames) : null;
 
-        var loop = new FrameLoop(engine, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing);
+        var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing);
         var shot = loop.Run(options.screenshotPath, log);
         if (timing is not null) Console.Out.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         window.placement.Save(dataDirectory.path, log);
@@ -83,8 +93,9 @@ internal static class DesktopHost
         return shot ? 0 : Failure;
     }
 
-    private static IEnumerable<(Sprite, int)> StartUpSprites(int sharpness) =>
-        SpriteArt.CatalogSprites().Select(s => (s, sharpness))
-            .Concat(SkeletonSprites.CatalogSprites().Select(s => (s, SkeletonSprites.Detail * sharpness)))
+    // A gradient is drawn without a texture, so none is painted for it.
+    private static IEnumerable<(Sprite, int)> StartUpSprites(SpriteArt art, int sharpness) =>
+        SpriteArt.CatalogSprites().Where(s => art.GradientOf(s.name) is null).Select(s => (s, sharpness))
+            .Concat(SkeletonSprites.CatalogSprites().Concat(DieLighting.TurnedFaces()).Select(s => (s, SkeletonSprites.Detail * sharpness)))
             .Append((Spark.Picture, sharpness));
 }

@@ -145,7 +145,7 @@ public sealed class Engine : IDisposable
         if (!HoldPreferencesFlush) Preferences.SaveInBackground();
     }
 
-    /// <summary>Destroys every object; singletons registered by components clear themselves.</summary>
+    /// <summary>Destroys every object.</summary>
     public void Dispose()
     {
         foreach (var obj in objects.ToArray())

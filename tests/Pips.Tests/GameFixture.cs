@@ -19,7 +19,7 @@ public sealed class GameFixture : IDisposable
     public const int StartUpFrames = 2;
 
     public GameFixture(Rng? rng = null, IPreferences? preferences = null, int seed = DefaultSeed,
-        Action<LogLevel, string>? logSink = null, ISoundManager? sound = null, AdServices? services = null)
+        Action<LogLevel, string>? logSink = null, ISoundManager? sound = null, AdServices? services = null, bool botPlays = false)
     {
         Engine = new Engine(new EngineOptions
         {
@@ -27,16 +27,23 @@ public sealed class GameFixture : IDisposable
             AdNetwork = services?.adNetwork, Clock = services?.clock, Analytics = services?.analytics,
             RemoteConfig = services?.remoteConfig, Social = services?.social,
         });
-        GameScene.Build(Engine);
+        // As the desktop makes it: a bot's session stores no settings.
+        Session = new GameSession(Engine) { storesSettings = !botPlays };
+        GameScene.Build(Session);
     }
 
     public Engine Engine { get; }
 
-    public GameManager Game => GameManager.Instance;
+    /// <summary>The scene's objects, as the game's own objects reach each other.</summary>
+    public GameSession Session { get; }
 
-    public BoardManager Board => BoardManager.Instance;
+    public GameManager Game => Session.game;
 
-    public GameEvent Events => GameEvent.Instance;
+    public BoardManager Board => Session.board;
+
+    public GameEvent Events => Session.events;
+
+    public Animation Screen => Session.screen;
 
     public IPreferences Preferences => Engine.Preferences;
 

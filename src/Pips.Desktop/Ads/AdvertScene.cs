@@ -16,6 +16,8 @@ internal static class AdvertScene
     public static readonly Sprite Backdrop = new("advert_backdrop", 5.625f, 10f);
     public static readonly Sprite Picture = new("advert_picture", 3.6f, 3.6f);
     public static readonly Sprite Badge = new("advert_badge", 0.7f, 0.7f);
+    /// <summary>The tick the badge shows once the advert has run to its end.</summary>
+    public static readonly Sprite Tick = new("advert_tick", 0.4f, 0.4f);
     public static readonly Sprite BannerStrip = new("advert_banner", 5f, 0.6f);
 
     public static readonly AdvertWords InterstitialWords =
@@ -36,12 +38,10 @@ internal static class AdvertScene
     private const int CloseOrder = 4;
     private const int CardTextOrder = 5;
 
-    private static readonly Color32 Ink = new(70, 34, 12, 255);
-    private static readonly Color32 White = new(255, 255, 255, 255);
     private static readonly Vector3 CornerLeft = new(-2.3f, 4.4f, 0f);
     private static readonly Vector3 CornerRight = new(2.3f, 4.4f, 0f);
 
-    public static IEnumerable<Sprite> Sprites() => [Backdrop, Picture, Badge, BannerStrip];
+    public static IEnumerable<Sprite> Sprites() => [Backdrop, Picture, Badge, Tick, BannerStrip];
 
     /// <summary>Puts up a card that runs <paramref name="length"/> seconds and may be closed after <paramref name="closableAfter"/>.</summary>
     public static AdvertCard Card(Engine engine, AdvertWords words, float length, float closableAfter)
@@ -50,15 +50,17 @@ internal static class AdvertScene
         root.transform.localPosition = Centre(engine);
         Part(engine, root, "Backdrop", Backdrop, Vector3.Zero, BackdropOrder);
         Part(engine, root, "Picture", Picture, new Vector3(0f, 1.3f, 0f), PartOrder);
-        Text(engine, root, Tag, new Vector3(0f, 4.4f, 0f), 0.24f, Ink);
-        Text(engine, root, words.headline, new Vector3(0f, -1.2f, 0f), 0.5f, Ink);
+        Text(engine, root, Tag, new Vector3(0f, 4.4f, 0f), TextStyles.AdvertTag);
+        Text(engine, root, words.headline, new Vector3(0f, -1.2f, 0f), TextStyles.AdvertHeadline);
         for (var i = 0; i < words.lines.Count; i++)
-            Text(engine, root, words.lines[i], new Vector3(0f, -1.95f - 0.45f * i, 0f), 0.26f, Ink);
+            Text(engine, root, words.lines[i], new Vector3(0f, -1.95f - 0.45f * i, 0f), TextStyles.AdvertBody);
         var shop = Part(engine, root, "Shop", SpriteCatalog.ButtonPlate, new Vector3(0f, -3.5f, 0f), PartOrder);
-        Text(engine, shop, ShopText, Vector3.Zero, 0.26f, White);
+        Text(engine, shop, ShopText, Vector3.Zero, ButtonLook.Primary.label);
 
         var badge = Part(engine, root, "Countdown", Badge, CornerLeft, PartOrder);
-        var countdown = Text(engine, badge, "", Vector3.Zero, 0.3f, White);
+        var countdown = Text(engine, badge, "", Vector3.Zero, TextStyles.AdvertBadge);
+        var tick = Part(engine, badge, "Watched", Tick, Vector3.Zero, CardTextOrder);
+        tick.SetActive(false);
         var close = Part(engine, root, CloseName, SpriteCatalog.CloseButton, CornerRight, CloseOrder);
         close.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.CloseButton.width, SpriteCatalog.CloseButton.height);
         close.AddComponent<Button>();
@@ -69,6 +71,7 @@ internal static class AdvertScene
         card.closableAfter = closableAfter;
         card.closeControl = close;
         card.countdownText = countdown;
+        card.watchedMark = tick;
         return card;
     }
 
@@ -80,7 +83,7 @@ internal static class AdvertScene
         var strip = engine.CreateObject("Advert Banner");
         strip.transform.localPosition = Centre(engine) + new Vector3(0f, position == AdPosition.Top ? edge : -edge, 0f);
         Sprite(strip, BannerStrip, BannerOrder);
-        Text(engine, strip, BannerText, Vector3.Zero, 0.22f, Ink, BannerTextOrder);
+        Text(engine, strip, BannerText, Vector3.Zero, TextStyles.AdvertBanner, BannerTextOrder);
         return strip;
     }
 
@@ -100,6 +103,6 @@ internal static class AdvertScene
 
     private static void Sprite(SceneObject obj, Sprite sprite, int order) => PanelParts.Sprite(obj, sprite, order, SortingLayer.Advert);
 
-    private static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, float size, Color32 colour, int order = CardTextOrder) =>
-        PanelParts.Text(engine, parent, text, at, size, colour, order, SortingLayer.Advert);
+    private static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, TextStyle style, int order = CardTextOrder) =>
+        PanelParts.Text(engine, parent, text, at, style, order, SortingLayer.Advert);
 }

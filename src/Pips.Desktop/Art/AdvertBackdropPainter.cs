@@ -9,8 +9,8 @@ internal sealed class AdvertBackdropPainter : ISpritePainter
     private const int Rays = 16;
     private const float RayCentreShare = 0.37f;
 
-    private static readonly Color32 Top = new(255, 246, 226, 255);
-    private static readonly Color32 Bottom = new(255, 206, 160, 255);
+    private static readonly Color32 Top = Palette.AdvertTop;
+    private static readonly Color32 Bottom = Palette.AdvertBottom;
     private static readonly Color32 Ray = new(255, 255, 255, 70);
 
     public void Paint(PixelCanvas canvas)

@@ -2,14 +2,15 @@ using Pips.Platform;
 
 namespace Pips.Desktop;
 
-/// <summary>The round dark-blue plate with a soft gloss that the HUD's and panels' icon buttons share.</summary>
+/// <summary>The round blue plate with a soft gloss that the HUD's and panels' icon buttons share.</summary>
 internal static class RoundButton
 {
-    public static readonly Color32 Icon = new(250, 250, 252, 255);
+    public static readonly Color32 Icon = Palette.White;
 
-    private static readonly Color32 Rim = new(18, 34, 66, 255);
-    private static readonly Color32 Top = new(62, 104, 170, 255);
-    private static readonly Color32 Bottom = new(30, 58, 108, 255);
+    // The primary plate's colours, so round and long buttons are one family.
+    private static readonly Color32 Rim = Palette.PrimaryRim;
+    private static readonly Color32 Top = Palette.PrimaryTop;
+    private static readonly Color32 Bottom = Palette.PrimaryBottom;
     private static readonly Color32 Gloss = new(255, 255, 255, 44);
 
     /// <summary>Paints the plate and returns the side of the square it fills, for the icon on top.</summary>

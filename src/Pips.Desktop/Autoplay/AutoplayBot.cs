@@ -34,14 +34,14 @@ internal sealed class AutoplayBot : IAutoplayer
         ];
     }
 
-    public void BeforeTick(Engine engine)
+    public void BeforeTick(GameSession session)
     {
-        view.Refresh(engine);
+        view.Refresh(session);
         if (script.isIdle)
         {
             foreach (var handler in handlers)
                 if (handler.TryPlan(view, script)) break;
         }
-        script.Play(engine.Input);
+        script.Play(session.engine.Input);
     }
 }

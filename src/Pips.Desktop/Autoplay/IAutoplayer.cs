@@ -6,5 +6,5 @@ namespace Pips.Desktop;
 internal interface IAutoplayer
 {
     /// <summary>Reports this frame's input to the engine, as the window does for a person.</summary>
-    void BeforeTick(Engine engine);
+    void BeforeTick(GameSession session);
 }

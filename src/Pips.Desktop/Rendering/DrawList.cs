@@ -6,6 +6,8 @@ namespace Pips.Desktop;
 /// The pictures of one frame in draw order: every enabled renderer with a sprite, every enabled
 /// skeleton with a skin, every non-empty text, every playing particle effect, every ring and every trail with two points or more, on objects active
 /// in the hierarchy, and beside them the shown mask windows. The lists are reused from frame to frame.
+/// A part that shows nothing (fully transparent, or scaled flat) is left out, so it costs no quad
+/// and its animation does not count as a change on screen.
 /// </summary>
 /// <remarks>
 /// A skeleton has no sorting keys of its own: it draws in the slot of the nearest sprite renderer
@@ -44,25 +46,25 @@ internal sealed class DrawList(SortingLayers layers, OnceLog warnings)
         {
             switch (components[i])
             {
-                case SpriteRenderer { enabled: true, sprite: { } sprite } renderer:
+                case SpriteRenderer { enabled: true, sprite: { } sprite } renderer when Shows(renderer.color, renderer.transform):
                     items.Add(new DrawItem(renderer, sprite, layers.Rank(renderer.sortingLayerName), renderer.sortingOrder, renderer.creationOrder));
                     break;
                 case SkeletonAnimation { enabled: true, skin: { } skin } skeleton:
                     AddSkeleton(skeleton, skin);
                     break;
-                case TextElement { enabled: true, text.Length: > 0 } text:
+                case TextElement { enabled: true, text.Length: > 0 } text when Shows(text.color, text.transform):
                     items.Add(new DrawItem(null, null, layers.Rank(text.sortingLayerName), text.sortingOrder, text.creationOrder, text: text));
                     break;
-                case ParticleEffect { enabled: true, isPlaying: true } effect:
+                case ParticleEffect { enabled: true, isPlaying: true } effect when effect.color.a > 0:
                     items.Add(new DrawItem(null, null, layers.Rank(effect.sortingLayerName), effect.sortingOrder, effect.creationOrder, particles: effect));
                     break;
-                case TrailRenderer { enabled: true, points.Count: > 1 } trail:
+                case TrailRenderer { enabled: true, points.Count: > 1 } trail when trail.color.a > 0:
                     items.Add(new DrawItem(null, null, layers.Rank(trail.sortingLayerName), trail.sortingOrder, trail.creationOrder, trail: trail));
                     break;
                 case SpriteMask { enabled: true } mask:
                     masks.Add(mask);
                     break;
-                case RadialFillImage { enabled: true } ring:
+                case RadialFillImage { enabled: true } ring when Shows(ring.color, ring.transform):
                     items.Add(new DrawItem(null, null, layers.Rank(ring.sortingLayerName), ring.sortingOrder, ring.creationOrder, ring: ring));
                     break;
             }
@@ -80,9 +82,17 @@ internal sealed class DrawList(SortingLayers layers, OnceLog warnings)
                 $"skeleton '{skeleton.skeletonData.name}' on '{skeleton.gameObject.name}' has no sprite renderer on its object or above it: it is not drawn.");
             return;
         }
-        if (!renderer.enabled) return;
+        if (!renderer.enabled || !Shows(renderer.color, skeleton.transform)) return;
         var sprite = skeletonSprites.For(skeleton.skeletonData, skin);
         items.Add(new DrawItem(renderer, sprite, layers.Rank(renderer.sortingLayerName), renderer.sortingOrder, skeleton.creationOrder, skeleton));
+    }
+
+    /// <summary>Whether a part of this colour on this object covers any pixel: not fully transparent, nor scaled flat.</summary>
+    private static bool Shows(Color32 colour, Transform transform)
+    {
+        if (colour.a == 0) return false;
+        var world = transform.localToWorldMatrix;
+        return world.M11 * world.M22 - world.M12 * world.M21 != 0f;
     }
 
     private static SpriteRenderer? SortingRendererOf(SceneObject obj)

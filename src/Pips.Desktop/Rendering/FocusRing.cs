@@ -1,15 +1,19 @@
+using Pips.Platform;
 using Raylib_cs;
 
 namespace Pips.Desktop;
 
-/// <summary>The ring around the control that the keyboard's Enter presses, drawn over the game.</summary>
+/// <summary>
+/// The ring around the control that the keyboard's Enter presses, drawn over the game: the button
+/// shape's focused state, in the style sheet's colour and with its corner radius.
+/// </summary>
 internal static class FocusRing
 {
-    private const float Margin = 8f;
-    private const float Thickness = 4f;
-    private const float Roundness = 0.5f;
+    private const float Margin = ButtonLook.FocusMargin * TypeScale.PixelsPerUnit;
+    private const float Thickness = ButtonLook.FocusWidth * TypeScale.PixelsPerUnit;
+    private const float Radius = (Spacing.CornerRadius + ButtonLook.FocusMargin) * TypeScale.PixelsPerUnit;
     private const int Segments = 12;
-    private static readonly Color Colour = new(255, 214, 64, 255);
+    private static readonly Color Colour = new(ButtonLook.FocusColour.r, ButtonLook.FocusColour.g, ButtonLook.FocusColour.b, ButtonLook.FocusColour.a);
 
     /// <summary>Draws the ring on the game surface (pixels, y down); nothing when no control has the focus.</summary>
     public static void Draw(ControlView? focused)
@@ -22,6 +26,8 @@ internal static class FocusRing
             GameScreen.Height - centre.Y - size.Y / 2f - Margin,
             size.X + 2f * Margin,
             size.Y + 2f * Margin);
-        Raylib.DrawRectangleRoundedLinesEx(box, Roundness, Segments, Thickness, Colour);
+        // Raylib's roundness is the corner's share of half the shorter side.
+        var roundness = Math.Clamp(2f * Radius / MathF.Min(box.Width, box.Height), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, Segments, Thickness, Colour);
     }
 }

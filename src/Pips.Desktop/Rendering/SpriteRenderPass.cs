@@ -17,6 +17,14 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
     private readonly List<SurfaceRect> windows = new();
     private readonly List<SurfaceRect> pieces = new();
 
+    /// <summary>Gathers what the frame shows, with the keyboard's <paramref name="focused"/> control ringed over it; returns its fingerprint.</summary>
+    public int Collect(Engine engine, ControlView? focused)
+    {
+        drawList.Collect(engine);
+        return engine.MainCamera is { } camera ? FrameFingerprint.Of(drawList, camera, focused) : 0;
+    }
+
+    /// <summary>Draws what <see cref="Collect"/> gathered.</summary>
     public void Draw(Engine engine)
     {
         var camera = engine.MainCamera;
@@ -25,7 +33,6 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
             warnings.Warning("camera", "the scene has no main camera: nothing is drawn.");
             return;
         }
-        drawList.Collect(engine);
         // Premultiplied blending keeps the surface opaque and matches the textures.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Mirrored sprites turn their quads around; they must still be drawn.
@@ -58,8 +65,14 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         var colour = item.renderer!.color;
         if (colour.a == 0) return;
         var sprite = item.sprite!;
-        var texture = textures.Get(sprite);
         var world = item.renderer.transform.localToWorldMatrix;
+        if (colour.a == 255 && item.renderer.maskInteraction != SpriteMaskInteraction.VisibleOutsideMask
+            && art.GradientOf(sprite.name) is { } gradient)
+        {
+            DrawOpaqueGradient(SpriteQuad.Place(sprite, world, camera, GameScreen.Height), Tinted(gradient.top, colour), Tinted(gradient.bottom, colour));
+            return;
+        }
+        var texture = textures.Get(sprite);
         var tint = Premultiplied(colour);
         if (item.renderer.maskInteraction == SpriteMaskInteraction.VisibleOutsideMask && drawList.Masks.Count > 0)
         {
@@ -121,9 +134,8 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
     {
         var colour = item.renderer!.color;
         if (colour.a == 0) return;
-        var sprite = item.sprite!;
+        var (sprite, world) = DieLighting.LitFromAbove(item.sprite!, skeleton.transform.localToWorldMatrix);
         var pose = SkeletonPose.Of(skeleton.CurrentAnimation, skeleton.normalizedTime);
-        var world = skeleton.transform.localToWorldMatrix;
         if (pose.shadow > 0f)
         {
             // The shadow stays on the ground, a little below and wider than the die.
@@ -211,6 +223,35 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         var screen = camera.WorldToScreenPoint(world);
         return new Vector2(screen.X, GameScreen.Height - screen.Y);
     }
+
+    /// <summary>
+    /// An opaque quad shaded from its top edge to its bottom edge, with blending off: the renderer
+    /// then writes its pixels without reading what lies under them.
+    /// </summary>
+    private static void DrawOpaqueGradient(SpriteQuad quad, Color32 top, Color32 bottom)
+    {
+        // Blending is switched behind the batch's back, so what is queued is drawn first, and this quad before it is back on.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Color4ub(top.r, top.g, top.b, 255);
+        Rlgl.Vertex2f(quad.topLeft.X, quad.topLeft.Y);
+        Rlgl.Color4ub(bottom.r, bottom.g, bottom.b, 255);
+        Rlgl.Vertex2f(quad.bottomLeft.X, quad.bottomLeft.Y);
+        Rlgl.Vertex2f(quad.bottomRight.X, quad.bottomRight.Y);
+        Rlgl.Color4ub(top.r, top.g, top.b, 255);
+        Rlgl.Vertex2f(quad.topRight.X, quad.topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private static Color32 Tinted(Color32 c, Color32 tint) =>
+        new((byte)((c.r * tint.r + 127) / 255), (byte)((c.g * tint.g + 127) / 255), (byte)((c.b * tint.b + 127) / 255), 255);
 
     /// <summary>Draws a textured quad; <paramref name="colour"/> is already premultiplied.</summary>
     private static void DrawQuad(Texture2D texture, Sprite sprite, Matrix4x4 world, Camera camera, Color32 colour) =>

@@ -33,7 +33,7 @@ internal sealed class TextDrawer(FontProvider fonts)
         var size = MathF.Abs(top.Y - anchor.Y);
         if (size < 1f) return;
 
-        var font = fonts.font;
+        var font = element.bold ? fonts.bold : fonts.font;
         var spacing = size / 20f;
         var extent = Raylib.MeasureTextEx(font, element.text, size, spacing);
         var x = element.alignment switch

@@ -21,6 +21,30 @@ internal static class FontLocator
         @"C:\Windows\Fonts\arial.ttf",
     ];
 
+    /// <summary>The bold face beside each regular one above, as its family names it.</summary>
+    private static readonly (string regular, string bold)[] BoldNames =
+    [
+        ("DejaVuSans.ttf", "DejaVuSans-Bold.ttf"),
+        ("LiberationSans-Regular.ttf", "LiberationSans-Bold.ttf"),
+        ("NotoSans-Regular.ttf", "NotoSans-Bold.ttf"),
+        ("Arial.ttf", "Arial Bold.ttf"),
+        ("segoeui.ttf", "segoeuib.ttf"),
+        ("arial.ttf", "arialbd.ttf"),
+    ];
+
+    /// <summary>The bold face of the font at <paramref name="regularPath"/> when it lies beside it; else null, and the regular face serves.</summary>
+    public static string? FindBold(string regularPath, Func<string, bool> fileExists)
+    {
+        var name = Path.GetFileName(regularPath);
+        foreach (var (regular, bold) in BoldNames)
+        {
+            if (!string.Equals(name, regular, StringComparison.Ordinal)) continue;
+            var path = Path.Combine(Path.GetDirectoryName(regularPath) ?? "", bold);
+            return fileExists(path) ? path : null;
+        }
+        return null;
+    }
+
     /// <summary>The font file to load, or null when none is found.</summary>
     public static string? Find(string? configuredPath, Func<string, bool> fileExists, EngineLog log)
     {

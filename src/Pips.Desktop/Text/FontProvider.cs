@@ -3,44 +3,59 @@ using Raylib_cs;
 
 namespace Pips.Desktop;
 
-/// <summary>The font text is drawn with: a system TrueType font, else raylib's built-in one.</summary>
+/// <summary>The fonts text is drawn with: a system TrueType font and its bold face, else raylib's built-in one.</summary>
 internal sealed class FontProvider : IDisposable
 {
     private const int GlyphSize = 64;
     private readonly bool ownsFont;
+    private readonly bool ownsBold;
 
-    private FontProvider(Font font, bool ownsFont)
+    private FontProvider(Font font, bool ownsFont, Font bold, bool ownsBold)
     {
         this.font = font;
         this.ownsFont = ownsFont;
+        this.bold = bold;
+        this.ownsBold = ownsBold;
     }
 
     public Font font { get; }
 
-    /// <summary>Loads the font with glyphs <paramref name="sharpness"/> times the standard size, for tall monitors.</summary>
+    /// <summary>The bold face for numbers and headings; the regular one when the family has none here.</summary>
+    public Font bold { get; }
+
+    /// <summary>Loads the fonts with glyphs <paramref name="sharpness"/> times the standard size, for tall monitors.</summary>
     public static FontProvider Load(EngineLog log, int sharpness = 1)
     {
         var path = FontLocator.Find(Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable), File.Exists, log);
-        if (path is not null)
-        {
-            var loaded = Raylib.LoadFontEx(path, GlyphSize * sharpness, null!, 0);
-            if (Raylib.IsFontValid(loaded) && loaded.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                // Text is drawn at many sizes from one atlas: filter it smoothly.
-                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
-                return new FontProvider(loaded, ownsFont: true);
-            }
-            log.Warning($"cannot load the font '{path}': using the built-in font.");
-        }
-        else
+        if (path is null)
         {
             log.Info("no TrueType font found: using the built-in font.");
+            return BuiltIn();
         }
-        return new FontProvider(Raylib.GetFontDefault(), ownsFont: false);
+        if (TryLoad(path, sharpness) is not { } regular)
+        {
+            log.Warning($"cannot load the font '{path}': using the built-in font.");
+            return BuiltIn();
+        }
+        if (FontLocator.FindBold(path, File.Exists) is { } boldPath && TryLoad(boldPath, sharpness) is { } bold)
+            return new FontProvider(regular, ownsFont: true, bold, ownsBold: true);
+        return new FontProvider(regular, ownsFont: true, regular, ownsBold: false);
     }
 
     public void Dispose()
     {
         if (ownsFont) Raylib.UnloadFont(font);
+        if (ownsBold) Raylib.UnloadFont(bold);
+    }
+
+    private static FontProvider BuiltIn() => new(Raylib.GetFontDefault(), ownsFont: false, Raylib.GetFontDefault(), ownsBold: false);
+
+    private static Font? TryLoad(string path, int sharpness)
+    {
+        var loaded = Raylib.LoadFontEx(path, GlyphSize * sharpness, null!, 0);
+        if (!Raylib.IsFontValid(loaded) || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
+        // Text is drawn at many sizes from one atlas: filter it smoothly.
+        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+        return loaded;
     }
 }

@@ -19,6 +19,9 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The window's place and size the last time it was an ordinary window, for the placement file.</summary>
     private WindowPlacement windowed;
 
+    /// <summary>This frame is clipped to the letterbox: the window has bars beside it.</summary>
+    private bool clipped;
+
     private GameWindow(EngineLog log, WindowPlacement windowed)
     {
         this.log = log;
@@ -85,9 +88,10 @@ internal sealed class GameWindow : IDisposable
         SetIcon();
         if (remembered is { } place)
         {
-            Raylib.SetWindowSize(place.width, place.height);
+            var (width, height, at) = WindowFit.Fit(place, Monitors(), Raylib.GetCurrentMonitor());
+            Raylib.SetWindowSize(width, height);
             // A monitor unplugged since then must not leave the window where nobody can see it.
-            if (IsOnAMonitor(place)) Raylib.SetWindowPosition(place.x, place.y);
+            if (at is { } corner) Raylib.SetWindowPosition(corner.x, corner.y);
             else log.Info("the window's remembered place is on no monitor now: it opens where the system puts it.");
         }
         else
@@ -114,17 +118,27 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Starts the frame: black bars, the game's <paramref name="background"/> on the letterbox, and
-    /// drawing clipped to it in surface pixels (origin top-left, y down).
+    /// Starts the frame: the game's <paramref name="background"/> on the letterbox, black bars beside
+    /// it, and drawing in surface pixels (origin top-left, y down), clipped to the letterbox only
+    /// where there are bars: a clip would cost the renderer its fast path for opaque tiles.
     /// </summary>
     public void BeginFrame(Color32 background)
     {
         var fit = box;
+        var ground = new Color(background.r, background.g, background.b, (byte)255);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
         var (left, top, width, height) = PixelBounds(fit);
-        Raylib.DrawRectangle(left, top, width, height, new Color(background.r, background.g, background.b, (byte)255));
-        Raylib.BeginScissorMode(left, top, width, height);
+        clipped = left > 0 || top > 0 || width < Raylib.GetScreenWidth() || height < Raylib.GetScreenHeight();
+        if (clipped)
+        {
+            Raylib.ClearBackground(Color.Black);
+            Raylib.DrawRectangle(left, top, width, height, ground);
+            Raylib.BeginScissorMode(left, top, width, height);
+        }
+        else
+        {
+            Raylib.ClearBackground(ground);
+        }
         Rlgl.PushMatrix();
         Rlgl.Translatef(fit.origin.X, fit.origin.Y, 0f);
         Rlgl.Scalef(fit.scale, fit.scale, 1f);
@@ -135,7 +149,7 @@ internal sealed class GameWindow : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
-        Raylib.EndScissorMode();
+        if (clipped) Raylib.EndScissorMode();
     }
 
     /// <summary>Shows the frame.</summary>
@@ -155,19 +169,12 @@ internal sealed class GameWindow : IDisposable
             Math.Max(1, (int)MathF.Round(fit.origin.Y + fit.height) - top));
     }
 
-    /// <summary>Whether the window's top-left corner region lies on one of the monitors.</summary>
-    private static bool IsOnAMonitor(WindowPlacement placement)
-    {
-        const int Grip = 32;
-        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+    private static MonitorArea[] Monitors() =>
+        Enumerable.Range(0, Raylib.GetMonitorCount()).Select(i =>
         {
             var at = Raylib.GetMonitorPosition(i);
-            var (left, top) = ((int)at.X, (int)at.Y);
-            if (placement.x + Grip > left && placement.x < left + Raylib.GetMonitorWidth(i) - Grip
-                && placement.y + Grip > top && placement.y < top + Raylib.GetMonitorHeight(i) - Grip) return true;
-        }
-        return false;
-    }
+            return new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }).ToArray();
 
     private static WindowPlacement CurrentPlacement()
     {

@@ -13,6 +13,9 @@ public sealed class Button : Component
 
     private int? fingerId;
 
+    /// <summary>A finger went down on the control and has not come up yet.</summary>
+    public bool isHeld => fingerId is not null;
+
     protected internal override void OnEnable()
     {
         Engine.Input.FingerDown += OnFingerDown;

@@ -12,6 +12,9 @@ public sealed class TextElement : Component
 
     public Color32 color { get; set; } = Color32.White;
 
+    /// <summary>Set in the bold face, as numbers and headings are.</summary>
+    public bool bold { get; set; }
+
     public TextAlignment alignment { get; set; } = TextAlignment.Center;
 
     public string sortingLayerName { get; set; } = SpriteRenderer.DefaultSortingLayer;

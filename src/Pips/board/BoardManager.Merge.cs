@@ -59,7 +59,7 @@ public sealed partial class BoardManager
             return;
         }
 
-        var game = GameManager.Instance;
+        var game = session.game;
         game.isMatched = true;
         var target = new Cell(x, y);
         matchingTilelList.Remove(target);
@@ -73,7 +73,7 @@ public sealed partial class BoardManager
             return;
         }
 
-        var events = GameEvent.Instance;
+        var events = session.events;
         events.IncreaseMergedFruitValue(target.position);
         var mergePoint = tiles[x, y].transform.position;
         foreach (var cell in matchingTilelList)
@@ -97,7 +97,7 @@ public sealed partial class BoardManager
     /// <summary>Waits for the merged piece to finish growing, then examines it again or blasts a bomb.</summary>
     private IEnumerator AfterMerged(int x, int y, int v)
     {
-        var game = GameManager.Instance;
+        var game = session.game;
         yield return new WaitUntil(() => game.isMerged);
         game.isMerged = false;
         yield return new WaitForSeconds(ChainDelay);
@@ -108,7 +108,7 @@ public sealed partial class BoardManager
             yield break;
         }
 
-        var events = GameEvent.Instance;
+        var events = session.events;
         foreach (var cell in BoardRules.BlastBlock(new Cell(x, y)))
         {
             events.ExplodeFruit(cell.position);
@@ -121,14 +121,14 @@ public sealed partial class BoardManager
     /// <summary>The bang of a sevens blast after its build-up; then the queue goes on.</summary>
     private IEnumerator ChangeIsMergedStatus(int x, int y)
     {
-        var game = GameManager.Instance;
-        var audio = AudioManager.Instance;
+        var game = session.game;
+        var audio = session.audio;
         game.isMerged = false;
         audio.PlayBuildUpAudio();
         yield return new WaitForSeconds(BlastBuildUpTime);
 
         audio.PlayExplodeAudio();
-        GameEvent.Instance.CameraShake();
+        session.events.CameraShake();
         game.SaveCurrentGameStats();
         StartCheck();
         explosion.transform.position = tiles[x, y].transform.position;

@@ -17,7 +17,7 @@ public sealed partial class BoardManager
     {
         var target = new Cell((int)_posOnBoard.X, (int)_posOnBoard.Y);
         if (!target.isOnBoard || !BoardRules.LineHoldsPiece(tileValues, _type, target)) return;
-        var events = GameEvent.Instance;
+        var events = session.events;
         foreach (var cell in BoardRules.PowerUpLine(_type, target))
         {
             events.ExplodeFruit(cell.position);
@@ -29,21 +29,21 @@ public sealed partial class BoardManager
 
     private void SwipeSuccess()
     {
-        AudioManager.Instance.PlaySwipeAudio();
-        Animation.Instance.DisableSwipe();
+        session.audio.PlaySwipeAudio();
+        session.screen.DisableSwipe();
         StartCoroutine(ChangeStatus());
     }
 
     private System.Collections.IEnumerator ChangeStatus()
     {
-        var audio = AudioManager.Instance;
+        var audio = session.audio;
         audio.PlayBuildUpAudio();
         yield return new WaitForSeconds(PowerUpBuildUp);
-        GameEvent.Instance.CameraShake();
+        session.events.CameraShake();
         audio.PlayExplodeAudio();
         yield return new WaitForSeconds(PowerUpAfterBang);
         // The bar update that follows counts the points the blast just scored.
-        GameManager.Instance.isMatched = true;
-        Animation.Instance.StopUsePowerUp();
+        session.game.isMatched = true;
+        session.screen.StopUsePowerUp();
     }
 }

@@ -9,9 +9,9 @@ namespace Pips;
 /// </summary>
 public sealed partial class BoardManager : Component
 {
-    private static BoardManager? instance;
+    private readonly GameSession session;
 
-    public static BoardManager Instance => Singleton.Require(instance);
+    public BoardManager(GameSession session) => this.session = session;
 
     public Template tile = null!;
     public int xSize = BoardPosition.GridSize;
@@ -20,10 +20,6 @@ public sealed partial class BoardManager : Component
     public Tile[,] tiles = new Tile[0, 0];
     public Vector2[,] tilePos = new Vector2[BoardPosition.GridSize, BoardPosition.GridSize];
 
-    protected override void Awake() => Singleton.Register(ref instance, this);
-
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
-
     /// <summary>Takes the 25 tiles from the pool for the current values, then starts play or ends it.</summary>
     public void GenerateBoard()
     {
@@ -31,7 +27,7 @@ public sealed partial class BoardManager : Component
         var (w, h) = (spriteSize.width, spriteSize.height);
         tiles = new Tile[xSize, ySize];
         var origin = transform.position;
-        var game = GameManager.Instance;
+        var game = session.game;
 
         // Shared with the manager's grid, so the load and the board write the same cells.
         if (game.isDoingTutorial || !game.isNewGame) tileValues = game.tileValues;
@@ -58,7 +54,7 @@ public sealed partial class BoardManager : Component
             // The load blanked the stored rows; a full board goes to game over without a save,
             // so the rows go back as they were until the game's own saves replace them.
             game.StoreBoardRows();
-            Animation.Instance.GameOver();
+            session.flow.DecideGameOver();
             return;
         }
         game.SaveCurrentGameStats();
@@ -68,7 +64,7 @@ public sealed partial class BoardManager : Component
     /// <summary>Empties every cell and returns the board's pieces; the tiles stay for the next game.</summary>
     public void ResetBoard()
     {
-        var events = GameEvent.Instance;
+        var events = session.events;
         events.FruitHolderRestart();
         for (var x = 0; x < BoardPosition.GridSize; x++)
         {

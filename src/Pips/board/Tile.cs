@@ -21,12 +21,18 @@ public sealed class Tile : Component, IPoolable
 
     private readonly HubSubscriptions cellEvents;
 
-    public Tile() => cellEvents = new HubSubscriptions()
-        .On(h => h.OnChangeTileStatus += ChangeTileStatus, h => h.OnChangeTileStatus -= ChangeTileStatus)
-        .On(h => h.OnResetTileColor += ResetTileColor, h => h.OnResetTileColor -= ResetTileColor)
-        .On(h => h.OnPowerUpHighlight += ChangeColor, h => h.OnPowerUpHighlight -= ChangeColor);
+    private readonly GameSession session;
 
-    public void OnSpawn() => cellEvents.Subscribe();
+    public Tile(GameSession session)
+    {
+        this.session = session;
+        cellEvents = new HubSubscriptions()
+            .On(h => h.OnChangeTileStatus += ChangeTileStatus, h => h.OnChangeTileStatus -= ChangeTileStatus)
+            .On(h => h.OnResetTileColor += ResetTileColor, h => h.OnResetTileColor -= ResetTileColor)
+            .On(h => h.OnPowerUpHighlight += ChangeColor, h => h.OnPowerUpHighlight -= ChangeColor);
+    }
+
+    public void OnSpawn() => cellEvents.Subscribe(session.events);
 
     public void OnDespawn() => cellEvents.Unsubscribe();
 

@@ -16,15 +16,21 @@ public sealed class CameraShake : Component
 
     private readonly HubSubscriptions shakeRequests;
 
-    public CameraShake() => shakeRequests = new HubSubscriptions()
-        .On(h => h.OnCameraShake += ShakeCamera, h => h.OnCameraShake -= ShakeCamera);
+    private readonly GameSession session;
+
+    public CameraShake(GameSession session)
+    {
+        this.session = session;
+        shakeRequests = new HubSubscriptions()
+            .On(h => h.OnCameraShake += ShakeCamera, h => h.OnCameraShake -= ShakeCamera);
+    }
 
     private Transform Target => camTransform ??= transform;
 
     protected override void OnEnable()
     {
         originalPos = Target.localPosition;
-        shakeRequests.Subscribe();
+        shakeRequests.Subscribe(session.events);
     }
 
     protected override void OnDisable() => shakeRequests.Unsubscribe();

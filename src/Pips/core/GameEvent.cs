@@ -11,10 +11,6 @@ namespace Pips;
 /// </summary>
 public sealed class GameEvent : Component
 {
-    private static GameEvent? instance;
-
-    public static GameEvent Instance => Singleton.Require(instance);
-
     public event Action<bool>? OnSetActiveFruitHolder;
     public event Action<bool>? OnSetFruitHolderDraggable;
     public event Action? OnFruitHolderRotate;
@@ -31,10 +27,6 @@ public sealed class GameEvent : Component
     public event Action<Vector2, bool>? OnPowerUpHighlight;
     public event Action? OnCameraShake;
     public event Action? OnRotateFruitHolder;
-
-    protected override void Awake() => Singleton.Register(ref instance, this);
-
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     public void SetActiveFruitHolder(bool isActive) => OnSetActiveFruitHolder?.Invoke(isActive);
 

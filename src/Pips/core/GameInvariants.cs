@@ -25,15 +25,15 @@ public static class GameInvariants
     /// The board is at rest: nothing held, moving, merging or waiting to be put back, and neither
     /// the board nor a piece in the middle of a timed step (a blast, an explosion).
     /// </summary>
-    public static bool IsAtRest(Engine engine) =>
-        engine.Input.touchCount == 0 && !BoardManager.Instance.isResolving && engine.Tweens.Count == 0
+    public static bool IsAtRest(GameSession session) =>
+        session.engine is var engine && engine.Input.touchCount == 0 && !session.board.isResolving && engine.Tweens.Count == 0
         && !engine.Routines.IsRunningOn<Fruit>() && !engine.Routines.IsRunningOn<BoardManager>() && !engine.Pool.HasDelayedDespawns;
 
     /// <summary>What is broken now; empty when the game is sound.</summary>
-    public static List<string> Broken(Engine engine)
+    public static List<string> Broken(GameSession session)
     {
         var broken = new List<string>();
-        var values = BoardManager.Instance.tileValues;
+        var values = session.board.tileValues;
         foreach (var cell in Cells())
         {
             var value = values[cell.x, cell.y];
@@ -41,10 +41,10 @@ public static class GameInvariants
         }
         foreach (var field in HubEvents)
         {
-            var listeners = (field.GetValue(GameEvent.Instance) as Delegate)?.GetInvocationList().Length ?? 0;
+            var listeners = (field.GetValue(session.events) as Delegate)?.GetInvocationList().Length ?? 0;
             if (listeners > ListenerBound) broken.Add($"{field.Name} has {listeners} listeners");
         }
-        if (IsAtRest(engine)) CheckPieces(engine, values, broken);
+        if (IsAtRest(session)) CheckPieces(session.engine, values, broken);
         return broken;
     }
 

@@ -4,7 +4,11 @@ namespace Pips;
 
 public sealed partial class GameManager : IStateMachineHost
 {
-    public GameManager() => stateMachine = new StateMachine(this);
+    public GameManager(GameSession session)
+    {
+        this.session = session;
+        stateMachine = new StateMachine(this);
+    }
 
     /// <summary>The start-up flow: loads the saved game at the first frame, builds the board at the second.</summary>
     public StateMachine stateMachine { get; }
@@ -12,8 +16,8 @@ public sealed partial class GameManager : IStateMachineHost
     /// <summary>Registers the start-up states of the game flow.</summary>
     public void AddStates(StateMachine machine)
     {
-        machine.AddState<StartGameState>();
-        machine.AddState<SetUpState>();
+        machine.AddState(new StartGameState(session));
+        machine.AddState(new SetUpState(session));
         machine.SetInitialState<StartGameState>();
     }
 

@@ -15,9 +15,7 @@ public sealed partial class GameManager : Component
     private const int FirstMaxDiceValue = 2;
     private const int TopMaxDiceValue = 6;
 
-    private static GameManager? instance;
-
-    public static GameManager Instance => Singleton.Require(instance);
+    private readonly GameSession session;
 
     public int currentScore;
     public int highScore;
@@ -63,11 +61,8 @@ public sealed partial class GameManager : Component
     protected override void Awake()
     {
         Engine.Time.targetFrameRate = 60;
-        if (!Singleton.Register(ref instance, this)) return;
         CheckScreen();
     }
-
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     /// <summary>The value of a new die. Every draw is a uniform integer in [low, high).</summary>
     public int GetRandomValue()
@@ -105,8 +100,8 @@ public sealed partial class GameManager : Component
     public void SpawnFruitHolder()
     {
         if (isFruitHolderSpawned) return;
-        maxFruitHolderType = BoardManager.Instance.ScanFor2EmptyTile() ? 2 : 1;
-        GameEvent.Instance.SetActiveFruitHolder(true);
+        maxFruitHolderType = session.board.ScanFor2EmptyTile() ? 2 : 1;
+        session.events.SetActiveFruitHolder(true);
         isDoneFirstSpawn = true;
     }
 

@@ -3,7 +3,7 @@ namespace Pips;
 /// <summary>
 /// A group of handlers on the event hub, added and removed together. Each subscribe is written
 /// once, beside its unsubscribe, so the two cannot drift apart; the handlers are removed from the
-/// hub they were added to, which at scene teardown may no longer be the registered one.
+/// hub they were added to.
 /// </summary>
 public sealed class HubSubscriptions
 {
@@ -17,11 +17,11 @@ public sealed class HubSubscriptions
         return this;
     }
 
-    /// <summary>Adds every handler to the registered hub; does nothing while they are already added.</summary>
-    public void Subscribe()
+    /// <summary>Adds every handler to <paramref name="events"/>; does nothing while they are already added.</summary>
+    public void Subscribe(GameEvent events)
     {
         if (hub is not null) return;
-        hub = GameEvent.Instance;
+        hub = events;
         foreach (var (subscribe, _) in pairs) subscribe(hub);
     }
 

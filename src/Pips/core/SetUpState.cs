@@ -6,14 +6,14 @@ namespace Pips;
 /// Builds the board from the loaded values and shows score and bar. The flow then stays here:
 /// the play cycle runs on calls, events and routines, not on state changes.
 /// </summary>
-public sealed class SetUpState : State
+public sealed class SetUpState(GameSession session) : State
 {
     public override void Enter()
     {
         try
         {
-            BoardManager.Instance.GenerateBoard();
-            var screen = Animation.Instance;
+            session.board.GenerateBoard();
+            var screen = session.screen;
             screen.UpdateScore();
             screen.NonTweenUpdatePowerUpBar();
             screen.ResumeEarnedPowerUp();
@@ -21,7 +21,7 @@ public sealed class SetUpState : State
         finally
         {
             // Lifted however the set-up ends, or a failure in it would stop every later save.
-            GameManager.Instance.Engine.HoldPreferencesFlush = false;
+            session.game.Engine.HoldPreferencesFlush = false;
         }
     }
 }

@@ -3,17 +3,17 @@ using Pips.Platform;
 namespace Pips;
 
 /// <summary>The first state: loads the saved game, then hands over to the set-up at the next frame.</summary>
-public sealed class StartGameState : State
+public sealed class StartGameState(GameSession session) : State
 {
     public override void Enter()
     {
         // The load blanks the stored rows and the set-up saves the board again a frame later:
         // the disk keeps the old game until that save, so a crash in between loses nothing.
-        var engine = GameManager.Instance.Engine;
+        var engine = session.game.Engine;
         engine.HoldPreferencesFlush = true;
         try
         {
-            GameManager.Instance.ImportPrefs();
+            session.game.ImportPrefs();
         }
         catch
         {

@@ -23,6 +23,12 @@ public sealed partial class Fruit
     private const float TimeScaleExplode = 1f;
     private const int PointsPerValue = 10;
 
+    /// <summary>
+    /// A merged piece's order as it leaves its target for the bar: under the target's 4, so the die
+    /// it became shows its new value over the old colour flying away.
+    /// </summary>
+    private const int LeavingOrder = 3;
+
     /// <summary>The landing's growth to the board's size; a merge onto the piece takes over from it.</summary>
     private TweenSequence? landingGrowth;
 
@@ -33,7 +39,7 @@ public sealed partial class Fruit
         Engine.Tweens.Scale(gameObject, new Vector3(HolderScale), fruitSpawnTweenTime)
             .SetFrom(Vector3.Zero)
             .SetEase(fruitSpawnTweenType)
-            .SetOnComplete(() => GameEvent.Instance.SetFruitHolderDraggable(true));
+            .SetOnComplete(() => session.events.SetFruitHolderDraggable(true));
     }
 
     public void PickUpTween()
@@ -57,15 +63,15 @@ public sealed partial class Fruit
     public void MoveOnBoard(Transform matchedTile)
     {
         transform.SetParent(matchedTile);
-        AudioManager.Instance.PlayDropAudio();
+        session.audio.PlayDropAudio();
         MoveOnBoardTween();
         PickDownTween();
         ChangeSpriteSortingLayer(SortingLayer.Tile, 5);
         transform.localEulerAngles = Vector3.Zero;
-        GameEvent.Instance.ChangeTileStatus(posOnBoard, false);
+        session.events.ChangeTileStatus(posOnBoard, false);
         WriteCell(value);
         holderEvents.Unsubscribe();
-        cellEvents.Subscribe();
+        cellEvents.Subscribe(session.events);
     }
 
     /// <summary>Slides onto the tile, grows to the board's size, and a bomb then goes off.</summary>
@@ -90,9 +96,9 @@ public sealed partial class Fruit
     public void FruitMerge(Vector2 _posOnBoard, Vector2 _posToMerge)
     {
         if (_posOnBoard != posOnBoard || gameObject.isDestroyed) return;
-        Animation.Instance.canPause = false;
-        AudioManager.Instance.PlayMergeAudio();
-        GameEvent.Instance.ChangeTileStatus(posOnBoard, true);
+        session.screen.canPause = false;
+        session.audio.PlayMergeAudio();
+        session.events.ChangeTileStatus(posOnBoard, true);
         WriteCell(0);
         cellEvents.Unsubscribe();
         MergeTween(_posToMerge, ArriveAtMergeTarget);
@@ -117,7 +123,7 @@ public sealed partial class Fruit
             .SetDelay(delay)
             .SetOnComplete(() =>
             {
-                var screen = Animation.Instance;
+                var screen = session.screen;
                 screen.ExpandGiftBox();
                 ChangeSpriteSortingLayer(SortingLayer.Spawner, 5);
                 screen.UpdatePowerUpBar();
@@ -169,11 +175,11 @@ public sealed partial class Fruit
     public void FruitExplode(Vector2 _posOnBoard)
     {
         if (_posOnBoard != posOnBoard || gameObject.isDestroyed || !gameObject.activeInHierarchy) return;
-        GameEvent.Instance.ChangeTileStatus(posOnBoard, true);
+        session.events.ChangeTileStatus(posOnBoard, true);
         WriteCell(0);
         cellEvents.Unsubscribe();
         awaitingExplosionScore = true;
-        GameManager.Instance.explosionsToScore++;
+        session.game.explosionsToScore++;
         StartCoroutine(Explode());
     }
 
@@ -185,15 +191,16 @@ public sealed partial class Fruit
     {
         if (!awaitingExplosionScore) return;
         awaitingExplosionScore = false;
-        var game = GameManager.Instance;
+        var game = session.game;
         game.explosionsToScore--;
         if (scored && game.explosionsToScore == 0) game.SaveCurrentGameStats();
     }
 
     private void ArriveAtMergeTarget()
     {
+        ChangeSpriteSortingLayer(SortingLayer.Tile, LeavingOrder);
         AddScore();
-        Animation.Instance.UpdateScore();
+        session.screen.UpdateScore();
         MoveToPowerUpTween();
     }
 
@@ -218,10 +225,10 @@ public sealed partial class Fruit
             .SetDelay(DelayIncreaseTweenTime + (fadeTweenTime - 0.1f));
     }
 
-    private static void EndIncrease()
+    private void EndIncrease()
     {
-        GameManager.Instance.isMerged = true;
-        Animation.Instance.canPause = true;
+        session.game.isMerged = true;
+        session.screen.canPause = true;
     }
 
     private IEnumerator Explode()
@@ -235,17 +242,17 @@ public sealed partial class Fruit
         animationState.timeScale = TimeScaleLiftAndPut;
         animationState.SetAnimation(0, "put down", false);
         var position = transform.position;
-        Animation.Instance.ExplodeParticle(new Vector2(position.X, position.Y));
+        session.screen.ExplodeParticle(new Vector2(position.X, position.Y));
         Engine.Tweens.Scale(gameObject, Vector3.Zero, explodeTweenTime2)
             .SetEase(explodeTweenType)
             .SetOnComplete(() =>
             {
                 // Pieces cleared by a continue earn nothing.
-                var scores = !GameManager.Instance.isContinuing;
+                var scores = !session.game.isContinuing;
                 if (scores)
                 {
                     AddScore();
-                    Animation.Instance.UpdateScore();
+                    session.screen.UpdateScore();
                 }
                 SettleExplosionScore(scores);
                 Engine.Pool.Despawn(gameObject, DespawnAfterExplosion);
@@ -255,13 +262,13 @@ public sealed partial class Fruit
     /// <summary>A landed bomb blasts the 3 x 3 block round its cell, itself included.</summary>
     private void ExplodeBomb()
     {
-        var game = GameManager.Instance;
+        var game = session.game;
         game.isMerged = false;
-        Animation.Instance.canPowerUp = false;
+        session.screen.canPowerUp = false;
         var block = BoardRules.BlastBlock(Cell.At(posOnBoard));
         ShowBomb();
-        var events = GameEvent.Instance;
-        var board = BoardManager.Instance;
+        var events = session.events;
+        var board = session.board;
         foreach (var cell in block)
         {
             if (cell.isOnBoard)
@@ -276,22 +283,22 @@ public sealed partial class Fruit
 
     private IEnumerator BombGoesOff(Cell[] block)
     {
-        var game = GameManager.Instance;
-        var screen = Animation.Instance;
-        var audio = AudioManager.Instance;
+        var game = session.game;
+        var screen = session.screen;
+        var audio = session.audio;
         game.isMerged = false;
         audio.PlayBuildUpAudio();
         yield return new WaitForSeconds(BombBuildUpTime);
 
         screen.ball8Explode(transform.position);
         audio.PlayExplodeAudio();
-        GameEvent.Instance.CameraShake();
-        BoardManager.Instance.StartCheckingState();
+        session.events.CameraShake();
+        session.board.StartCheckingState();
         game.isMatched = true;
         yield return new WaitForSeconds(BombReopenWait);
 
         screen.UpdatePowerUpBar();
-        foreach (var cell in block) GameEvent.Instance.ChangeTileStatus(cell.position, true);
+        foreach (var cell in block) session.events.ChangeTileStatus(cell.position, true);
         yield return new WaitForSeconds(BombPowerUpWait);
 
         screen.canPowerUp = true;
@@ -299,15 +306,18 @@ public sealed partial class Fruit
 
     private void AddScore()
     {
-        var game = GameManager.Instance;
-        game.currentScore += PointsPerValue * value;
-        game.currentPowerUpScore += PointsPerValue * value;
-        Animation.Instance.ShowEarnedPoints(transform.position, PointsPerValue * value);
+        var game = session.game;
+        game.currentScore = AddCapped(game.currentScore, PointsPerValue * value);
+        game.currentPowerUpScore = AddCapped(game.currentPowerUpScore, PointsPerValue * value);
+        session.screen.ShowEarnedPoints(transform.position, PointsPerValue * value);
     }
+
+    // A score at the top of an int stays there rather than wrapping negative and being saved so.
+    private static int AddCapped(int total, int points) => (int)Math.Min((long)total + points, int.MaxValue);
 
     private void WriteCell(int cellValue)
     {
         var cell = Cell.At(posOnBoard);
-        BoardManager.Instance.ChangeTileValue(cell.x, cell.y, cellValue);
+        session.board.ChangeTileValue(cell.x, cell.y, cellValue);
     }
 }

@@ -91,8 +91,11 @@ public sealed partial class Fruit : Component, IPoolable
     /// <summary>Followed for as long as the piece is out of the pool, so a board reset always takes it back.</summary>
     private readonly HubSubscriptions boardReset;
 
-    public Fruit()
+    private readonly GameSession session;
+
+    public Fruit(GameSession session)
     {
+        this.session = session;
         holderEvents = new HubSubscriptions()
             .On(h => h.OnFruitHolderPickUp += PickUpTween, h => h.OnFruitHolderPickUp -= PickUpTween)
             .On(h => h.OnFruitHolderPickDown += PickDownTween, h => h.OnFruitHolderPickDown -= PickDownTween)
@@ -108,14 +111,14 @@ public sealed partial class Fruit : Component, IPoolable
     public void OnSpawn()
     {
         animationState = skeletonAnimation;
-        holderEvents.Subscribe();
+        holderEvents.Subscribe(session.events);
         // While a saved game is rebuilt the caller sets the value instead.
-        if (GameManager.Instance.isDoneFirstSpawn)
+        if (session.game.isDoneFirstSpawn)
         {
             InitializeValue();
             SpawnTween();
         }
-        boardReset.Subscribe();
+        boardReset.Subscribe(session.events);
     }
 
     public void OnDespawn()
@@ -135,7 +138,7 @@ public sealed partial class Fruit : Component, IPoolable
     /// <summary>Draws a random value for a new holder piece and shows it.</summary>
     public void InitializeValue()
     {
-        var game = GameManager.Instance;
+        var game = session.game;
         posOnBoard = BoardPosition.OffBoard;
         value = game.GetRandomValue();
         // With sevens in play a new holder never repeats the previous holder's values.
@@ -151,7 +154,7 @@ public sealed partial class Fruit : Component, IPoolable
     {
         value = _value;
         posOnBoard = BoardPosition.OffBoard;
-        if (GameManager.Instance.isDoingTutorial) ChangeSpriteSortingLayer(SortingLayer.UI, 99);
+        if (session.game.isDoingTutorial) ChangeSpriteSortingLayer(SortingLayer.UI, 99);
         else ChangeSpriteSortingLayer(SortingLayer.Spawner, 5);
         skeletonAnimation.SetSkin(SkinOf(value));
         SpawnTween();
@@ -167,7 +170,7 @@ public sealed partial class Fruit : Component, IPoolable
         transform.localEulerAngles = Vector3.Zero;
         skeletonAnimation.SetSkin(SkinOf(value));
         holderEvents.Unsubscribe();
-        cellEvents.Subscribe();
+        cellEvents.Subscribe(session.events);
     }
 
     public void ChangeSpriteSortingLayer(string layerName, int orderNum)

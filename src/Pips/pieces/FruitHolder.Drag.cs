@@ -11,7 +11,7 @@ public sealed partial class FruitHolder
     public void RotateDicesHolder()
     {
         if (Engine.Input.touchCount > 1 || type == 1 || rotateTween is { isRunning: true }) return;
-        GameEvent.Instance.FruitHolderRotate();
+        session.events.FruitHolderRotate();
 
         if (rotateTime is 0 or 2)
         {
@@ -45,16 +45,16 @@ public sealed partial class FruitHolder
     {
         var lift = DicesHoldersPosition == Status.Vertical ? VerticalLift : HorizontalLift;
         Engine.Tweens.MoveLocalY(gameObject, lift, 0f).SetEase(Ease.OutQuad);
-        AudioManager.Instance.PlayPickUpAudio();
-        GameEvent.Instance.FruitHolderPickUp();
+        session.audio.PlayPickUpAudio();
+        session.events.FruitHolderPickUp();
         isPickedUp = true;
-        GameManager.Instance.isTutorial2 = false;
+        session.game.isTutorial2 = false;
     }
 
     /// <summary>Keeps the held holder at least <see cref="ScreenMargin"/> inside every screen edge.</summary>
     public void ScreenLimit()
     {
-        var game = GameManager.Instance;
+        var game = session.game;
         var w = game.screenWidth;
         var h = game.screenHeight;
         var p = transform.position;
@@ -68,7 +68,7 @@ public sealed partial class FruitHolder
     public void FingerUp()
     {
         isPickedUp = false;
-        var board = BoardManager.Instance;
+        var board = session.board;
 
         if (type == 2 && fruit1Script is { } first && fruit2Script is { } second)
         {
@@ -109,7 +109,7 @@ public sealed partial class FruitHolder
         }
 
         MoveBackTween();
-        var events = GameEvent.Instance;
+        var events = session.events;
         events.FruitHolderPickDown();
         events.ResetTileColor();
         // The colours are gone, so the preview must not think they are still shown.
@@ -123,39 +123,39 @@ public sealed partial class FruitHolder
     private void HandOver()
     {
         selectable.enabled = false;
-        var game = GameManager.Instance;
+        var game = session.game;
         if (game.maxDiceValue >= 6) game.moveCount++;
     }
 
     private IEnumerator ChangeToCheckState()
     {
         yield return new WaitForSeconds(CheckStateDelay);
-        BoardManager.Instance.StartCheckingState();
-        var events = GameEvent.Instance;
+        session.board.StartCheckingState();
+        var events = session.events;
         if (is7Ball)
         {
             events.FruitHolderPickDown();
             events.ResetTileColor();
-            Animation.Instance.StopUsePowerUp();
+            session.screen.StopUsePowerUp();
             gameObject.SetActive(false);
         }
         else
         {
             events.SetActiveFruitHolder(false);
-            GameManager.Instance.SpawnFruitHolder();
+            session.game.SpawnFruitHolder();
         }
     }
 
     public void MoveBackTween()
     {
-        AudioManager.Instance.PlaySwishSound();
+        session.audio.PlaySwishSound();
         Engine.Tweens.MoveLocal(gameObject, Vector3.Zero, moveBackTweenTime).SetEase(moveBackTweenType);
     }
 
     public void PickDown()
     {
         Engine.Tweens.MoveLocalY(gameObject, 0f, PickDownTime).SetEase(Ease.OutQuad);
-        GameEvent.Instance.FruitHolderPickDown();
+        session.events.FruitHolderPickDown();
     }
 
     public void CheckSendStatus()

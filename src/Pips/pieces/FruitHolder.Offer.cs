@@ -9,9 +9,9 @@ public sealed partial class FruitHolder
     /// <summary>Chooses how many dice to offer and their values, then saves the game.</summary>
     public void GenerateValue()
     {
-        var game = GameManager.Instance;
+        var game = session.game;
         offerNumber = ++game.offersMade;
-        Animation.Instance.UpdatePowerUpBar();
+        session.screen.UpdatePowerUpBar();
         // Draggable again once a die's spawn tween completes.
         selectable.enabled = false;
 
@@ -22,11 +22,11 @@ public sealed partial class FruitHolder
             return;
         }
 
-        AudioManager.Instance.PlayFruitSpawnAudio();
+        session.audio.PlayFruitSpawnAudio();
 
         if (game.isDoingTutorial && game.tutorialMoveCount is 0 or 1 or 2)
         {
-            Animation.Instance.ShowTutorial();
+            session.screen.ShowTutorial();
             if (game.tutorialMoveCount == 0)
             {
                 type = 1;
@@ -103,7 +103,7 @@ public sealed partial class FruitHolder
         fruit0.name = $"Dice: {die.value}";
         // The bomb holder's piece is no offer of the game: the stored holder stays the normal one.
         if (is7Ball) return;
-        var game = GameManager.Instance;
+        var game = session.game;
         game.fruit0 = die.value;
         game.lastValue1 = die.value;
         game.lastValue2 = 0;
@@ -139,7 +139,7 @@ public sealed partial class FruitHolder
             value[2, 1] = second.value;
         }
 
-        var game = GameManager.Instance;
+        var game = session.game;
         game.fruit1 = first.value;
         game.fruit2 = second.value;
         fruit1.name = $"Dice 1: {first.value}";

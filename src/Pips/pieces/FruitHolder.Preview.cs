@@ -9,7 +9,7 @@ public sealed partial class FruitHolder
     /// <summary>While held, every <see cref="GameManager.updateInterval"/> seconds, colours the tiles the dice would take.</summary>
     private IEnumerator Highlight()
     {
-        var wait = new WaitForSeconds(GameManager.Instance.updateInterval);
+        var wait = new WaitForSeconds(session.game.updateInterval);
         while (true)
         {
             yield return wait;
@@ -21,19 +21,19 @@ public sealed partial class FruitHolder
 
     private void HighlightPair(Fruit first)
     {
-        var board = BoardManager.Instance;
+        var board = session.board;
         var a = board.CheckDropPos(PositionOf(first), 2, rotateTime);
         var b = a is { isDroppable: true } ? PartnerTile(board, a) : null;
         if (a is null || (a.isDroppable && b is null))
         {
-            GameEvent.Instance.ResetTileColor();
+            session.events.ResetTileColor();
             ForgetTiles();
             return;
         }
         if (b is null)
         {
             ForgetTiles();
-            GameEvent.Instance.ResetTileColor();
+            session.events.ResetTileColor();
             RememberPair(a, null);
             return;
         }
@@ -50,10 +50,10 @@ public sealed partial class FruitHolder
 
     private void HighlightSingle(Fruit single)
     {
-        var a = BoardManager.Instance.CheckDropPos(PositionOf(single), 1, rotateTime);
+        var a = session.board.CheckDropPos(PositionOf(single), 1, rotateTime);
         if (a is null)
         {
-            GameEvent.Instance.ResetTileColor();
+            session.events.ResetTileColor();
             ForgetTiles();
             return;
         }

@@ -62,15 +62,21 @@ public sealed partial class FruitHolder : Component
 
     private readonly HubSubscriptions holderEvents;
 
-    public FruitHolder() => holderEvents = new HubSubscriptions()
-        .On(h => h.OnSetFruitHolderDraggable += FruitHolderDraggable, h => h.OnSetFruitHolderDraggable -= FruitHolderDraggable)
-        .On(h => h.OnFruitHolderRestart += RestartFruitHolder, h => h.OnFruitHolderRestart -= RestartFruitHolder)
-        .On(h => h.OnRotateFruitHolder += RotateDicesHolder, h => h.OnRotateFruitHolder -= RotateDicesHolder)
-        .On(h => h.OnFruitHolderGameOver += RestartFruitHolder, h => h.OnFruitHolderGameOver -= RestartFruitHolder);
+    private readonly GameSession session;
+
+    public FruitHolder(GameSession session)
+    {
+        this.session = session;
+        holderEvents = new HubSubscriptions()
+            .On(h => h.OnSetFruitHolderDraggable += FruitHolderDraggable, h => h.OnSetFruitHolderDraggable -= FruitHolderDraggable)
+            .On(h => h.OnFruitHolderRestart += RestartFruitHolder, h => h.OnFruitHolderRestart -= RestartFruitHolder)
+            .On(h => h.OnRotateFruitHolder += RotateDicesHolder, h => h.OnRotateFruitHolder -= RotateDicesHolder)
+            .On(h => h.OnFruitHolderGameOver += RestartFruitHolder, h => h.OnFruitHolderGameOver -= RestartFruitHolder);
+    }
 
     protected override void OnEnable()
     {
-        holderEvents.Subscribe();
+        holderEvents.Subscribe(session.events);
         GenerateValue();
         isPickedUp = false;
         StartCoroutine(Highlight());

@@ -10,17 +10,23 @@ public sealed class FruitSpawner : Component
 
     private readonly HubSubscriptions requests;
 
-    public FruitSpawner() => requests = new HubSubscriptions()
-        .On(h => h.OnSetActiveFruitHolder += SetActiveFruitHolder, h => h.OnSetActiveFruitHolder -= SetActiveFruitHolder);
+    private readonly GameSession session;
 
-    protected override void OnEnable() => requests.Subscribe();
+    public FruitSpawner(GameSession session)
+    {
+        this.session = session;
+        requests = new HubSubscriptions()
+            .On(h => h.OnSetActiveFruitHolder += SetActiveFruitHolder, h => h.OnSetActiveFruitHolder -= SetActiveFruitHolder);
+    }
+
+    protected override void OnEnable() => requests.Subscribe(session.events);
 
     protected override void OnDisable() => requests.Unsubscribe();
 
     public void SetActiveFruitHolder(bool _isActive)
     {
-        GameEvent.Instance.ResetTileColor();
-        var game = GameManager.Instance;
+        session.events.ResetTileColor();
+        var game = session.game;
         if (game.isFruitHolderSpawned == _isActive) return;
         game.isFruitHolderSpawned = _isActive;
         diceHolder.SetActive(_isActive);

@@ -8,7 +8,7 @@ namespace Pips;
 /// its rockets fly out to both sides trailing fire, and once they are gone it switches itself
 /// off, which hands control back to the game screen.
 /// </summary>
-public sealed class PowerUpDice : PowerUpPiece
+public sealed class PowerUpDice(GameSession session) : PowerUpPiece(session)
 {
     private const float LiftHeight = 0.4f;
     private const float AlignTime = 0.2f;
@@ -33,12 +33,12 @@ public sealed class PowerUpDice : PowerUpPiece
             PlayOnRockets("put down");
             return;
         }
-        GameEvent.Instance.ResetTileColor();
+        session.events.ResetTileColor();
         col.enabled = false;
         var target = CellOf(tile);
         if (LineHoldsPiece(target))
         {
-            Animation.Instance.isStartingPowerUp = true;
+            session.screen.isStartingPowerUp = true;
             Launch(tile, target);
         }
         else
@@ -51,11 +51,11 @@ public sealed class PowerUpDice : PowerUpPiece
 
     private void Launch(Tile tile, Cell target)
     {
-        Animation.Instance.canPowerUp = false;
+        session.screen.canPowerUp = false;
         rocket1Trail.SetActive(true);
         rocket2Trail.SetActive(true);
-        BoardManager.Instance.ExplodePowerUp(lineType, target.position);
-        GameEvent.Instance.ResetTileColor();
+        session.board.ExplodePowerUp(lineType, target.position);
+        session.events.ResetTileColor();
 
         var tiles = Engine.Tweens;
         var at = tile.transform.position;
@@ -77,7 +77,7 @@ public sealed class PowerUpDice : PowerUpPiece
 
     private System.Collections.IEnumerator AfterFlight()
     {
-        GameEvent.Instance.FruitHolderPickDown();
+        session.events.FruitHolderPickDown();
         yield return new WaitForSeconds(VanishDelay);
         rocket1Trail.SetActive(false);
         rocket2Trail.SetActive(false);
@@ -88,7 +88,7 @@ public sealed class PowerUpDice : PowerUpPiece
     {
         rocket1.transform.localPosition = Rocket1Rest;
         rocket2.transform.localPosition = Rocket2Rest;
-        Animation.Instance.StopUsePowerUp();
+        session.screen.StopUsePowerUp();
         transform.localPosition = Vector3.Zero;
         col.enabled = true;
         transform.localScale = Vector3.Zero;

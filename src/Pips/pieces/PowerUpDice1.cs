@@ -7,7 +7,7 @@ namespace Pips;
 /// The other rocket piece: it is not lifted, its rockets leave at once to a shorter distance
 /// without trails, and it lingers four seconds before shrinking away and ending the power-up.
 /// </summary>
-public sealed class PowerUpDice1 : PowerUpPiece
+public sealed class PowerUpDice1(GameSession session) : PowerUpPiece(session)
 {
     private const float FlightEnd = 6f;
     private const float LingerTime = 4f;
@@ -22,7 +22,7 @@ public sealed class PowerUpDice1 : PowerUpPiece
             PlayOnRockets("put down");
             return;
         }
-        GameEvent.Instance.ResetTileColor();
+        session.events.ResetTileColor();
         var target = CellOf(tile);
         if (LineHoldsPiece(target)) Launch(target);
         else SlideBack();
@@ -31,7 +31,7 @@ public sealed class PowerUpDice1 : PowerUpPiece
 
     private void Launch(Cell target)
     {
-        BoardManager.Instance.ExplodePowerUp(lineType, target.position);
+        session.board.ExplodePowerUp(lineType, target.position);
         var tweens = Engine.Tweens;
         if (isHorizontal)
         {
@@ -57,7 +57,7 @@ public sealed class PowerUpDice1 : PowerUpPiece
             .SetOnComplete(() =>
             {
                 transform.localPosition = Vector3.Zero;
-                Animation.Instance.StopUsePowerUp();
+                session.screen.StopUsePowerUp();
                 gameObject.SetActive(false);
             });
     }

@@ -40,6 +40,10 @@ public abstract class PowerUpPiece : Component
     public Tile? tile0Script;
     public SceneObject? tile0;
 
+    protected readonly GameSession session;
+
+    protected PowerUpPiece(GameSession session) => this.session = session;
+
     /// <summary>The line the piece acts on: 1 the target's row, 2 its column.</summary>
     protected int lineType => isHorizontal ? BoardRules.RowLine : BoardRules.ColumnLine;
 
@@ -62,7 +66,7 @@ public abstract class PowerUpPiece : Component
     {
         // The next highlight pass lights the line afresh.
         Remember(null);
-        AudioManager.Instance.PlayPickUpAudio();
+        session.audio.PlayPickUpAudio();
         PlayOnRockets("lift up");
     }
 
@@ -72,12 +76,12 @@ public abstract class PowerUpPiece : Component
     protected Tile? TileUnder()
     {
         var p = transform.position;
-        return BoardManager.Instance.CheckPowerUpPos(new Vector2(p.X, p.Y), 1, 0);
+        return session.board.CheckPowerUpPos(new Vector2(p.X, p.Y), 1, 0);
     }
 
     protected static Cell CellOf(Tile tile) => new((int)tile.posOnBoard.X, (int)tile.posOnBoard.Y);
 
-    protected bool LineHoldsPiece(Cell target) => BoardRules.LineHoldsPiece(BoardManager.Instance.tileValues, lineType, target);
+    protected bool LineHoldsPiece(Cell target) => BoardRules.LineHoldsPiece(session.board.tileValues, lineType, target);
 
     protected void PlayOnRockets(string animation)
     {
@@ -88,7 +92,7 @@ public abstract class PowerUpPiece : Component
     /// <summary>Back to rest: the swish, the slide home, the scale back; the scale tween is returned for a completion.</summary>
     protected Tween SlideBack()
     {
-        AudioManager.Instance.PlaySwishSound();
+        session.audio.PlaySwishSound();
         Engine.Tweens.MoveLocal(gameObject, Vector3.Zero, moveBackTweenTime).SetEase(moveBackTweenType);
         return Engine.Tweens.Scale(gameObject, Vector3.One, pickUpTweenTime).SetEase(pickUpTweenType);
     }
@@ -104,8 +108,8 @@ public abstract class PowerUpPiece : Component
     {
         while (true)
         {
-            yield return new WaitForSeconds(GameManager.Instance.updateInterval);
-            if (Animation.Instance.isStartingPowerUp) continue;
+            yield return new WaitForSeconds(session.game.updateInterval);
+            if (session.screen.isStartingPowerUp) continue;
             var found = TileUnder();
             var remembered = tile0Script;
             if (found is not null && remembered is not null)
@@ -122,7 +126,7 @@ public abstract class PowerUpPiece : Component
             }
             else
             {
-                GameEvent.Instance.ResetTileColor();
+                session.events.ResetTileColor();
             }
             Remember(found);
         }
@@ -132,7 +136,7 @@ public abstract class PowerUpPiece : Component
 
     private void LightLine(Cell through, bool isHighlighted)
     {
-        var events = GameEvent.Instance;
+        var events = session.events;
         foreach (var cell in BoardRules.PowerUpLine(lineType, through)) events.PowerUpHiglLight(cell.position, isHighlighted);
     }
 }

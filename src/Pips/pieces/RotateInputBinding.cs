@@ -6,7 +6,7 @@ namespace Pips;
 /// The player's rotate input: a tap on the holder that did not drag it, the secondary mouse
 /// button, or the keys R and Space.
 /// </summary>
-public sealed class RotateInputBinding : Component
+public sealed class RotateInputBinding(GameSession session) : Component
 {
     public const string RotateKey = "R";
     public const string AlternateRotateKey = "Space";
@@ -24,5 +24,5 @@ public sealed class RotateInputBinding : Component
         if (input.secondaryPressed || input.GetKeyDown(RotateKey) || input.GetKeyDown(AlternateRotateKey)) RaiseRotate();
     }
 
-    private static void RaiseRotate() => GameEvent.Instance.RotateFruitHolder();
+    private void RaiseRotate() => session.events.RotateFruitHolder();
 }

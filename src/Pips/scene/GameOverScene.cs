@@ -28,10 +28,7 @@ internal static class GameOverScene
 
     private static readonly Vector3 BoardCentre = new(0f, 0.6f, 0f);
 
-    private static readonly Color32 TitleColour = new(40, 56, 92, 255);
-    private static readonly Color32 RingColour = new(255, 150, 50, 255);
-    private static readonly Color32 ButtonTextColour = new(255, 255, 255, 255);
-    private static readonly Color32 NewBestColour = new(232, 84, 40, 255);
+    private static readonly Color32 RingColour = Palette.GoldDeep;
     private static readonly Color32 ConfettiColour = new(255, 120, 190, 255);
 
     public static void Build(Engine engine, Animation screen)
@@ -44,7 +41,7 @@ internal static class GameOverScene
     private static void BuildContinuePanel(Engine engine, Animation screen)
     {
         var panel = Panel(engine, "Continue Panel", SpriteCatalog.TallPanel, new Vector3(0f, 0.4f, 0f));
-        Text(engine, panel, ContinueTitle, new Vector3(0f, 1.25f, 0f), 0.36f, TitleColour);
+        Text(engine, panel, ContinueTitle, new Vector3(0f, 1.25f, 0f), TextStyles.PanelTitle);
 
         var ring = engine.CreateObject("Countdown Ring", panel.transform);
         ring.transform.localPosition = new Vector3(0f, 0.15f, 0f);
@@ -55,10 +52,10 @@ internal static class GameOverScene
         fill.sortingLayerName = SortingLayer.Ui;
         fill.sortingOrder = PanelOrder + 1;
         screen.radialInside = fill;
-        screen.countdownNum = Text(engine, ring, "7", Vector3.Zero, 0.6f, TitleColour);
+        screen.countdownNum = Text(engine, ring, "7", Vector3.Zero, TextStyles.Countdown);
 
-        var watch = PanelParts.Control(engine, panel, "Watch Button", SpriteCatalog.WideButtonPlate, new Vector3(0f, -1.05f, 0f), PanelOrder + 1, screen.OnWatchAdsContinue);
-        Text(engine, watch, WatchText, Vector3.Zero, 0.26f, ButtonTextColour, PanelOrder + 2);
+        var watch = PanelParts.Button(engine, panel, "Watch Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, WatchText,
+            new Vector3(0f, -1.05f, 0f), PanelOrder + 1, screen.OnWatchAdsContinue);
 
         var close = PanelParts.Control(engine, panel, "Close Button", SpriteCatalog.CloseButton, new Vector3(1.85f, 1.45f, 0f), PanelOrder + 1, screen.ContinueXButton);
         close.transform.localScale = Vector3.Zero;
@@ -105,15 +102,16 @@ internal static class GameOverScene
     private static void BuildGameOverPanel(Engine engine, Animation screen)
     {
         var panel = Panel(engine, "Game Over Panel", SpriteCatalog.TallPanel, new Vector3(0f, 0.4f, 0f));
-        Text(engine, panel, GameOverTitle, new Vector3(0f, 1.25f, 0f), 0.42f, TitleColour);
-        Text(engine, panel, "POINTS", new Vector3(0f, 0.72f, 0f), 0.2f, TitleColour);
-        screen.pointsText = Text(engine, panel, "0", new Vector3(0f, 0.32f, 0f), 0.46f, TitleColour);
-        Text(engine, panel, "BEST", new Vector3(0f, -0.18f, 0f), 0.2f, TitleColour);
-        screen.bestText = Text(engine, panel, "0", new Vector3(0f, -0.52f, 0f), 0.32f, TitleColour);
-        screen.newBestMark = Text(engine, panel, NewBestText, new Vector3(0.95f, -0.1f, 0f), 0.17f, NewBestColour).gameObject;
+        Text(engine, panel, GameOverTitle, new Vector3(0f, 1.28f, 0f), TextStyles.PanelTitle);
+        Text(engine, panel, "POINTS", new Vector3(0f, 0.86f, 0f), TextStyles.PanelLabel);
+        screen.pointsText = Text(engine, panel, "0", new Vector3(0f, 0.5f, 0f), TextStyles.PanelNumber);
+        Text(engine, panel, "BEST", new Vector3(0f, 0.02f, 0f), TextStyles.PanelLabel);
+        screen.bestText = Text(engine, panel, "0", new Vector3(0f, -0.3f, 0f), TextStyles.PanelBest);
+        // Under the best it names, centred on the card.
+        screen.newBestMark = Text(engine, panel, NewBestText, new Vector3(0f, -0.64f, 0f), TextStyles.NewBest).gameObject;
         screen.newBestMark.SetActive(false);
-        var playAgain = PanelParts.Control(engine, panel, "Play Again Button", SpriteCatalog.WideButtonPlate, new Vector3(0f, -1.18f, 0f), PanelOrder + 1, screen.PlayAgain);
-        Text(engine, playAgain, PlayAgainText, Vector3.Zero, 0.26f, ButtonTextColour);
+        var playAgain = PanelParts.Button(engine, panel, "Play Again Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, PlayAgainText,
+            new Vector3(0f, -1.2f, 0f), PanelOrder + 1, screen.PlayAgain);
         screen.gameOverPanel = panel;
         screen.playAgainTextObject = playAgain;
         screen.coverTweenTime = 0.3f;
@@ -123,6 +121,6 @@ internal static class GameOverScene
     private static SceneObject Panel(Engine engine, string name, Sprite sprite, Vector3 at) =>
         PanelParts.Panel(engine, name, sprite, at, PanelOrder);
 
-    private static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, float size, Color32 colour, int order = PanelOrder + 2) =>
-        PanelParts.Text(engine, parent, text, at, size, colour, order);
+    private static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, TextStyle style, int order = PanelOrder + 2) =>
+        PanelParts.Text(engine, parent, text, at, style, order);
 }

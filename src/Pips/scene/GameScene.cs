@@ -9,41 +9,43 @@ public static class GameScene
     public const string Name = "Tutorial";
 
     /// <summary>Builds the whole scene at once, beside whatever the engine already runs.</summary>
-    public static void Build(Engine engine) => SceneBuild.Run(engine, Name, Parts(engine));
+    public static void Build(GameSession session) => SceneBuild.Run(session.engine, Name, Parts(session));
 
-    /// <summary>The scene's builder steps, in order; a loading screen builds one a frame.</summary>
-    public static IReadOnlyList<Action> Parts(Engine engine)
+    /// <summary>The scene's builder steps, in order; a loading screen builds one a frame. Each manager made joins <paramref name="session"/>.</summary>
+    public static IReadOnlyList<Action> Parts(GameSession session)
     {
+        var engine = session.engine;
         // One die template for the board and the holders: dice move from one to the other.
-        var fruit = PoolTemplates.FruitTemplate();
+        var fruit = PoolTemplates.FruitTemplate(session);
         HolderScene.Holders holders = default;
         return
         [
             // The hub first: every other object may subscribe as soon as it is enabled.
-            () => engine.CreateObject("GameEvent").AddComponent<GameEvent>(),
-            () => CreateCamera(engine),
+            () => session.events = engine.CreateObject("GameEvent").AddComponent<GameEvent>(),
+            () => CreateCamera(session),
             () => CreateBackground(engine),
-            () => CreateGameManager(engine),
-            () => CreateBoard(engine, fruit),
-            () => holders = HolderScene.Build(engine, fruit),
-            () => CreateScreen(engine, holders),
-            () => PopupScene.Build(engine),
+            () => CreateGameManager(session),
+            () => CreateBoard(session, fruit),
+            () => holders = HolderScene.Build(session, fruit),
+            () => CreateScreen(session, holders),
+            () => PopupScene.Build(session),
             // After the screen: at start-up the sound settings show on its sound button.
-            () => CreateAudioManager(engine),
+            () => CreateAudioManager(session),
             // The remote defaults are installed before the ad controller first reads them.
-            () => engine.CreateObject(nameof(FirebaseManager)).AddComponent<FirebaseManager>(),
-            () => engine.CreateObject(nameof(AdmobController)).AddComponent<AdmobController>(),
+            () => session.firebase = engine.CreateObject(nameof(FirebaseManager)).AddComponent<FirebaseManager>(),
+            () => session.ads = engine.CreateObject(nameof(AdmobController)).AddComponent(new AdmobController(session)),
             () => DebugOverlay.Build(engine),
         ];
     }
 
-    private static void CreateScreen(Engine engine, HolderScene.Holders holders)
+    private static void CreateScreen(GameSession session, HolderScene.Holders holders)
     {
-        var screen = engine.CreateObject("Animation").AddComponent<Animation>();
+        var engine = session.engine;
+        var screen = session.screen = engine.CreateObject("Animation").AddComponent(new Animation(session));
         Hud.Build(engine, screen);
         ScreenOverlays.Build(engine, screen);
         GameOverScene.Build(engine, screen);
-        PowerUpScene.Build(engine, screen, holders);
+        PowerUpScene.Build(session, holders);
         PauseScene.Build(engine, screen);
         TutorialScene.Build(engine, screen);
         screen.fruitHolder = holders.holder.gameObject;
@@ -54,12 +56,12 @@ public static class GameScene
         screen.raycastBlockObjects = [holders.holder.gameObject, holders.bombHolder.gameObject, screen.horizontalRocket, screen.giftButton, screen.soundButton];
     }
 
-    private static void CreateAudioManager(Engine engine)
+    private static void CreateAudioManager(GameSession session)
     {
         // Built switched off, so its clips are set before it wakes and prepares them.
-        var obj = engine.CreateObject("AudioManager");
+        var obj = session.engine.CreateObject("AudioManager");
         obj.SetActive(false);
-        var audio = obj.AddComponent<AudioManager>();
+        var audio = session.audio = obj.AddComponent(new AudioManager(session));
         audio.backgroundMusic = SoundCatalog.Music;
         audio.buttonSound = SoundCatalog.Button;
         audio.swishSound = SoundCatalog.Swish;
@@ -75,12 +77,13 @@ public static class GameScene
         obj.SetActive(true);
     }
 
-    private static void CreateCamera(Engine engine)
+    private static void CreateCamera(GameSession session)
     {
+        var engine = session.engine;
         var cameraObject = engine.CreateObject("Main Camera");
         cameraObject.transform.localPosition = new Vector3(0, 0, -10);
         engine.MainCamera = cameraObject.AddComponent<Camera>();
-        var shake = cameraObject.AddComponent<CameraShake>();
+        var shake = cameraObject.AddComponent(new CameraShake(session));
         shake.camTransform = cameraObject.transform;
         shake.chosenShakeDuration = 0.3f;
         shake.shakeAmount = 0.12f;
@@ -94,9 +97,11 @@ public static class GameScene
         background.sortingOrder = 0;
     }
 
-    private static void CreateGameManager(Engine engine)
+    private static void CreateGameManager(GameSession session)
     {
-        var game = engine.CreateObject("GameManager").AddComponent<GameManager>();
+        var obj = session.engine.CreateObject("GameManager");
+        var game = session.game = obj.AddComponent(new GameManager(session));
+        session.flow = obj.AddComponent(new GameFlow(session));
         game.mode1 = 15;
         game.mode2 = 5;
         game.updateInterval = 0.1f;
@@ -104,12 +109,13 @@ public static class GameScene
         game.numbers2 = new[] { 6, 6, 6, 6, 6 };
     }
 
-    private static void CreateBoard(Engine engine, Template fruit)
+    private static void CreateBoard(GameSession session, Template fruit)
     {
+        var engine = session.engine;
         var boardObject = engine.CreateObject("Board");
         boardObject.transform.localPosition = BoardLayout.Origin;
-        var board = boardObject.AddComponent<BoardManager>();
-        board.tile = PoolTemplates.TileTemplate(fruit);
+        var board = session.board = boardObject.AddComponent(new BoardManager(session));
+        board.tile = PoolTemplates.TileTemplate(session, fruit);
 
         // Beyond half the spacing, so a piece between two cells still snaps, but short of the
         // half diagonal, so a piece over a corner where four tiles meet snaps to none.

@@ -16,8 +16,9 @@ public static class HolderScene
     /// <summary>What the game screen needs of the holder area.</summary>
     public readonly record struct Holders(FruitHolder holder, FruitHolder bombHolder, SpriteRenderer backdrop);
 
-    public static Holders Build(Engine engine, Template fruit)
+    public static Holders Build(GameSession session, Template fruit)
     {
+        var engine = session.engine;
         // Switched on once wired: its components subscribe when they are enabled.
         var spawnerObject = engine.CreateObject(SpawnerName);
         spawnerObject.SetActive(false);
@@ -28,22 +29,23 @@ public static class HolderScene
         backdrop.sortingLayerName = SortingLayer.Spawner;
         backdrop.sortingOrder = HolderLayout.BackdropOrder;
 
-        var holder = CreateHolder(engine, spawnerObject.transform, HolderName, fruit, isBomb: false);
-        var bombHolder = CreateHolder(engine, spawnerObject.transform, BombHolderName, fruit, isBomb: true);
+        var holder = CreateHolder(session, spawnerObject.transform, HolderName, fruit, isBomb: false);
+        var bombHolder = CreateHolder(session, spawnerObject.transform, BombHolderName, fruit, isBomb: true);
 
-        spawnerObject.AddComponent<FruitSpawner>().diceHolder = holder.gameObject;
-        spawnerObject.AddComponent<RotateInputBinding>().holderDrag = holder.GetComponent<DragTranslate>()!;
+        spawnerObject.AddComponent(new FruitSpawner(session)).diceHolder = holder.gameObject;
+        spawnerObject.AddComponent(new RotateInputBinding(session)).holderDrag = holder.GetComponent<DragTranslate>()!;
         spawnerObject.SetActive(true);
         return new Holders(holder, bombHolder, backdrop);
     }
 
-    private static FruitHolder CreateHolder(Engine engine, Transform parent, string name, Template fruit, bool isBomb)
+    private static FruitHolder CreateHolder(GameSession session, Transform parent, string name, Template fruit, bool isBomb)
     {
+        var engine = session.engine;
         // Built switched off: a holder generates its dice when it is switched on.
         var obj = engine.CreateObject(name, parent);
         obj.SetActive(false);
 
-        var holder = obj.AddComponent<FruitHolder>();
+        var holder = obj.AddComponent(new FruitHolder(session));
         holder.is7Ball = isBomb;
         holder.fruitTemplate = fruit;
         holder.posUp = Marker(engine, obj, "posUp", new Vector3(0f, HolderLayout.PieceOffset, 0f));

@@ -3,21 +3,34 @@ using Pips.Platform;
 
 namespace Pips;
 
-/// <summary>The head-up display above the board: score and best score, the power-up bar with its gift icon, the sound button.</summary>
+/// <summary>
+/// The head-up display above the board, on a grid of two rows whose ends line up with the board's
+/// edges: the pause button, the score and the sound button on top; the best score, then the
+/// power-up bar and its gift icon, each with room of its own, just above the board.
+/// </summary>
 internal static class Hud
 {
-    private static readonly Color32 ScoreColour = new(255, 255, 255, 255);
-    private static readonly Color32 LabelColour = new(220, 232, 255, 255);
+    /// <summary>The score rests at scale 20 and pulses to 21.5; its text is sized for that scale.</summary>
+    private const float ScoreRestScale = 20f;
 
-    private static readonly Vector3 BarCentre = new(0.5f, 3.6f, 0f);
+    private static float ButtonHalf => SpriteCatalog.PauseButton.width / 2f;
+    private static float GiftHalf => SpriteCatalog.GiftIcon.width / 2f;
 
-    /// <summary>Where merged pieces fly: the gift icon, at the bar's end.</summary>
-    private static readonly Vector3 GiftPosition = new(1.7f, 3.6f, 0f);
+    /// <summary>The top row sits a gap under the screen's edge; the second row's gift a tight gap over the board.</summary>
+    private static readonly float TopRow = 5f - Spacing.Gap - ButtonHalf;
+    private static readonly float SecondRow = BoardLayout.Top + Spacing.Tight + GiftHalf;
+
+    private static readonly Vector3 PauseButtonPosition = new(BoardLayout.Left + ButtonHalf, TopRow, 0f);
+    private static readonly Vector3 SoundButtonPosition = new(BoardLayout.Right - ButtonHalf, TopRow, 0f);
+    private static readonly Vector3 ScorePosition = new(0f, TopRow, 0f);
+    private static readonly Vector3 BestPosition = new(BoardLayout.Left, SecondRow, 0f);
+    private static readonly Vector3 GiftPosition = new(BoardLayout.Right - GiftHalf, SecondRow, 0f);
+    private static readonly Vector3 BarCentre = new(GiftPosition.X - GiftHalf - Spacing.Gap - SpriteCatalog.BarTrack.width / 2f, SecondRow, 0f);
 
     /// <summary>The gift icon's resting scale; its art below undoes it, so the pulse stretches the icon a little.</summary>
     private static readonly Vector3 GiftRestScale = new(26.07233f, 409.708f, 286.7956f);
 
-    private static readonly Vector3 SoundButtonPosition = new(2.3f, 4.45f, 0f);
+    public const string BestLabel = "BEST";
 
     public static void Build(Engine engine, Animation screen)
     {
@@ -35,22 +48,24 @@ internal static class Hud
 
     private static void BuildScore(Engine engine, SceneObject root, Animation screen)
     {
-        // The score rests at scale 20 and pulses to 21.5; its text is sized for that scale.
         var scoreObject = engine.CreateObject("Score", root.transform);
-        scoreObject.transform.localPosition = new Vector3(-1.35f, 3.55f, 0f);
-        scoreObject.transform.localScale = new Vector3(20f);
         screen.scoreObject = scoreObject;
-        screen.scoreText = AddText(scoreObject, "0", 0.031f, ScoreColour);
+        screen.scoreText = PanelParts.Styled(scoreObject, "0", ScorePosition, TextStyles.HudScore, 0, SortingLayer.ScoreBoard, ScoreRestScale);
+        scoreObject.transform.localScale = new Vector3(ScoreRestScale);
         screen.scoreCountTweenTime = 0.45f;
         screen.scoreCountTweenType = Ease.OutQuad;
 
+        // The label, then its value a tight gap after it, read left to right from the board's edge.
         var bestObject = engine.CreateObject("Best Score", root.transform);
-        bestObject.transform.localPosition = new Vector3(-1.2f, 4.3f, 0f);
-        AddText(engine.CreateObject("Best Label", bestObject.transform), "BEST", 0.22f, LabelColour)
-            .transform.localPosition = new Vector3(-0.55f, 0f, 0f);
-        screen.highScoreText = AddText(engine.CreateObject("Best Value", bestObject.transform), "0", 0.3f, LabelColour);
-        screen.highScoreText.transform.localPosition = new Vector3(0.45f, 0f, 0f);
+        bestObject.transform.localPosition = BestPosition;
+        var label = PanelParts.Text(engine, bestObject, BestLabel, Vector3.Zero, TextStyles.HudLabel, 0, SortingLayer.ScoreBoard);
+        label.alignment = TextAlignment.Left;
+        screen.highScoreText = PanelParts.Text(engine, bestObject, "0", new Vector3(BestLabelWidth + Spacing.Tight, 0f, 0f), TextStyles.HudBest, 0, SortingLayer.ScoreBoard);
+        screen.highScoreText.alignment = TextAlignment.Left;
     }
+
+    /// <summary>About how wide "BEST" is set in its style: four bold capitals.</summary>
+    private static float BestLabelWidth => 4f * 0.72f * TextStyles.HudLabel.size;
 
     private static void BuildBar(Engine engine, SceneObject root, Animation screen)
     {
@@ -89,7 +104,7 @@ internal static class Hud
     private static void BuildPauseButton(Engine engine, SceneObject root, Animation screen)
     {
         var button = engine.CreateObject("Pause Button", root.transform);
-        button.transform.localPosition = SoundButtonPosition with { X = -SoundButtonPosition.X };
+        button.transform.localPosition = PauseButtonPosition;
         AddSprite(button, SpriteCatalog.PauseButton, 2);
         button.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.PauseButton.width, SpriteCatalog.PauseButton.height);
         button.AddComponent<Button>().Clicked += screen.PauseGame;
@@ -112,14 +127,4 @@ internal static class Hud
 
     private static SpriteRenderer AddSprite(SceneObject obj, Sprite sprite, int order) =>
         PanelParts.Sprite(obj, sprite, order, SortingLayer.ScoreBoard);
-
-    private static TextElement AddText(SceneObject obj, string text, float size, Color32 colour)
-    {
-        var element = obj.AddComponent<TextElement>();
-        element.text = text;
-        element.fontSize = size;
-        element.color = colour;
-        element.sortingLayerName = SortingLayer.ScoreBoard;
-        return element;
-    }
 }

@@ -9,8 +9,7 @@ public static class LoadingScene
     public const string Name = "Loading";
     public const string LoaderName = "SceneLoader";
 
-    private static readonly Color32 CoverColour = new(26, 42, 78, 255);
-    private static readonly Color32 TitleColour = new(255, 214, 120, 255);
+    private static readonly Color32 CoverColour = Palette.Night;
     private static readonly Vector3 TitlePosition = new(0f, 1.2f, 0f);
     private static readonly Vector3 BarPosition = new(0f, -1.2f, 0f);
     private const float BarScale = 2.2f;
@@ -35,13 +34,7 @@ public static class LoadingScene
 
         var cover = engine.CreateObject("Cover", loaderObject.transform);
         AddSprite(cover, SpriteCatalog.Cover, 0).color = CoverColour;
-        var title = engine.CreateObject("Title", cover.transform).AddComponent<TextElement>();
-        title.transform.localPosition = TitlePosition;
-        title.text = "PIPS";
-        title.fontSize = 1.1f;
-        title.color = TitleColour;
-        title.sortingLayerName = SortingLayer.Cover;
-        title.sortingOrder = 1;
+        PanelParts.Text(engine, cover, "PIPS", TitlePosition, TextStyles.LoadingTitle, 1, SortingLayer.Cover);
 
         // The bar rides on the cover, so it leaves with it.
         var bar = engine.CreateObject("Loading Bar", cover.transform);

@@ -25,18 +25,31 @@ public static class PanelParts
         return renderer;
     }
 
-    public static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, float size, Color32 colour, int order,
-        string layer = SortingLayer.Ui)
+    public static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, TextStyle style, int order,
+        string layer = SortingLayer.Ui) =>
+        Styled(engine.CreateObject("Text", parent.transform), text, at, style, order, layer);
+
+    /// <summary>Writes <paramref name="text"/> on <paramref name="obj"/> in <paramref name="style"/>, its size divided by the object's own scale.</summary>
+    public static TextElement Styled(SceneObject obj, string text, Vector3 at, TextStyle style, int order, string layer = SortingLayer.Ui, float objectScale = 1f)
     {
-        var obj = engine.CreateObject("Text", parent.transform);
         obj.transform.localPosition = at;
         var element = obj.AddComponent<TextElement>();
         element.text = text;
-        element.fontSize = size;
-        element.color = colour;
+        element.fontSize = style.size / objectScale;
+        element.color = style.ink;
+        element.bold = style.bold;
         element.sortingLayerName = layer;
         element.sortingOrder = order;
         return element;
+    }
+
+    /// <summary>A button in the one button shape: its plate, its label, and its state shown on the plate.</summary>
+    public static SceneObject Button(Engine engine, SceneObject parent, string name, Sprite plate, ButtonLook look, string label, Vector3 at, int order, Action press)
+    {
+        var control = Control(engine, parent, name, plate, at, order, press);
+        Text(engine, control, label, Vector3.Zero, look.label, order + 1);
+        control.AddComponent<ButtonStateTint>();
+        return control;
     }
 
     /// <summary>A control showing <paramref name="sprite"/>, pressed where the picture is.</summary>

@@ -9,7 +9,7 @@ public static class PoolTemplates
     /// A die: the sorting renderer on the root (no sprite of its own: the skeletons below draw in
     /// its place), the ball skeleton on one child and the bomb skeleton on another, hidden.
     /// </summary>
-    public static Template FruitTemplate() => new("Fruit", obj =>
+    public static Template FruitTemplate(GameSession session) => new("Fruit", obj =>
     {
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.sortingLayerName = SortingLayer.Spawner;
@@ -26,7 +26,7 @@ public static class PoolTemplates
         bombSkeleton.SetSkin(SkeletonCatalog.BombSkin);
         bomb.SetActive(false);
 
-        var fruit = obj.AddComponent<Fruit>();
+        var fruit = obj.AddComponent(new Fruit(session));
         fruit.meshRenderer = renderer;
         fruit.skeletonAnimation = ballSkeleton;
         fruit.animationState = ballSkeleton;
@@ -70,7 +70,7 @@ public static class PoolTemplates
     }
 
     /// <summary>A tile: the base sprite on a child, the highlight overlay on the tile itself.</summary>
-    public static Template TileTemplate(Template fruit) => new("Tile", obj =>
+    public static Template TileTemplate(GameSession session, Template fruit) => new("Tile", obj =>
     {
         var baseSprite = obj.Engine.CreateObject("Base", obj.transform).AddComponent<SpriteRenderer>();
         baseSprite.sprite = SpriteCatalog.Tile;
@@ -83,7 +83,7 @@ public static class PoolTemplates
         overlay.sortingLayerName = SortingLayer.Tile;
         overlay.sortingOrder = 1;
 
-        var tile = obj.AddComponent<Tile>();
+        var tile = obj.AddComponent(new Tile(session));
         tile.spriteRenderer = overlay;
         tile.fruitTemplate = fruit;
     })

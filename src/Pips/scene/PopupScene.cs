@@ -17,11 +17,10 @@ internal static class PopupScene
     private const float HideTime = 0.16f;
     private const int PanelOrder = 200;
 
-    private static readonly Color32 TextColour = new(40, 56, 92, 255);
-    private static readonly Color32 ButtonTextColour = new(255, 255, 255, 255);
 
-    public static void Build(Engine engine)
+    public static void Build(GameSession session)
     {
+        var engine = session.engine;
         // Built switched off: the canvas takes its popups when it wakes.
         var canvasObject = engine.CreateObject("PlayScene");
         canvasObject.SetActive(false);
@@ -30,18 +29,18 @@ internal static class PopupScene
         spinner.transform.localPosition = new Vector3(0f, 0.35f, 0f);
         PanelParts.Sprite(spinner, SpriteCatalog.Spinner, PanelOrder + 1);
         spinner.AddComponent<SelfRotate>().speed = 300f;
-        AddText(engine, waiting, WaitingText, new Vector3(0f, -0.45f, 0f), TextColour);
+        AddText(engine, waiting, WaitingText, new Vector3(0f, -0.45f, 0f));
 
         var message = Popup(engine, canvasObject, PopupName.PopupMessage);
-        AddText(engine, message, NoVideoLines[0], new Vector3(0f, 0.6f, 0f), TextColour);
-        AddText(engine, message, NoVideoLines[1], new Vector3(0f, 0.2f, 0f), TextColour);
-        var ok = PanelParts.Control(engine, message, "OK Button", SpriteCatalog.ButtonPlate, new Vector3(0f, -0.6f, 0f), PanelOrder + 1,
-            () => UIManager.Instance.HidePopup(PopupName.PopupMessage));
-        AddText(engine, ok, OkText, Vector3.Zero, ButtonTextColour, PanelOrder + 2);
+        AddText(engine, message, NoVideoLines[0], new Vector3(0f, 0.6f, 0f));
+        AddText(engine, message, NoVideoLines[1], new Vector3(0f, 0.2f, 0f));
+        PanelParts.Button(engine, message, "OK Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, OkText, new Vector3(0f, -0.6f, 0f), PanelOrder + 1,
+            () => session.popups.HidePopup(PopupName.PopupMessage));
 
-        var canvas = canvasObject.AddComponent<PlayScene>();
+        var canvas = session.canvas = canvasObject.AddComponent<PlayScene>();
         canvasObject.SetActive(true);
-        engine.CreateObject("UIManager").AddComponent<UIManager>().m_CurrentCanvas = canvas;
+        var popups = session.popups = engine.CreateObject("UIManager").AddComponent<UIManager>();
+        popups.m_CurrentCanvas = canvas;
     }
 
     private static SceneObject Popup(Engine engine, SceneObject canvas, PopupName name)
@@ -67,6 +66,6 @@ internal static class PopupScene
     private static Action<float> Scale(SceneObject panel, Func<float, float> curve) =>
         t => panel.transform.localScale = new Vector3(curve(t));
 
-    private static void AddText(Engine engine, SceneObject parent, string text, Vector3 at, Color32 colour, int order = PanelOrder + 1) =>
-        PanelParts.Text(engine, parent, text, at, 0.26f, colour, order);
+    private static void AddText(Engine engine, SceneObject parent, string text, Vector3 at) =>
+        PanelParts.Text(engine, parent, text, at, TextStyles.PanelBody, PanelOrder + 1);
 }

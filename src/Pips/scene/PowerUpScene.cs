@@ -24,16 +24,14 @@ internal static class PowerUpScene
 
     private static readonly Vector3 GiftHome = new(1.78f, 3.59f, 0f);
     private static readonly Vector3 PanelAt = new(0f, 0.4f, 0f);
-    private static readonly Color32 TitleColour = new(40, 56, 92, 255);
-    private static readonly Color32 ButtonTextColour = new(255, 255, 255, 255);
-    private static readonly Color32 SkipColour = new(110, 124, 150, 255);
 
-    public static void Build(Engine engine, Animation screen, HolderScene.Holders holders)
+    public static void Build(GameSession session, HolderScene.Holders holders)
     {
+        var (engine, screen) = (session.engine, session.screen);
         BuildGiftPanel(engine, screen);
         BuildGift(engine, screen);
         BuildChoosePanel(engine, screen);
-        BuildRocketPiece(engine, screen, holders.holder.transform.parent!);
+        BuildRocketPiece(session, holders.holder.transform.parent!);
         BuildArrow(engine, screen);
         screen.fruitHolder7 = holders.bombHolder.gameObject;
     }
@@ -41,17 +39,16 @@ internal static class PowerUpScene
     private static void BuildGiftPanel(Engine engine, Animation screen)
     {
         var panel = PanelParts.Panel(engine, "Gift Panel", SpriteCatalog.TallPanel, PanelAt, PanelOrder);
-        Text(engine, panel, GiftTitle, new Vector3(0f, 1.25f, 0f), 0.34f, TitleColour);
+        Text(engine, panel, GiftTitle, new Vector3(0f, 1.25f, 0f), TextStyles.PanelTitle);
 
-        var get = PanelParts.Control(engine, panel, "Get Button", SpriteCatalog.GetButton, new Vector3(0f, -0.85f, 0f), PanelOrder + 1, screen.OnRewardGiftBox);
-        Text(engine, get, GetText, Vector3.Zero, 0.28f, ButtonTextColour);
+        var get = PanelParts.Button(engine, panel, "Get Button", SpriteCatalog.GetButton, ButtonLook.Primary, GetText, new Vector3(0f, -0.7f, 0f), PanelOrder + 1, screen.OnRewardGiftBox);
         var close = PanelParts.Control(engine, panel, "Gift Close Button", SpriteCatalog.CloseButton, new Vector3(1.85f, 1.45f, 0f), PanelOrder + 1, screen.XCloseGiftPanel);
         close.transform.localScale = Vector3.Zero;
 
-        // At the card's foot: a quiet way out that works at any time.
+        // At the card's foot, a wide gap inside its edge: a quiet way out that works at any time.
         var skip = engine.CreateObject("Skip Button", panel.transform);
-        skip.transform.localPosition = new Vector3(0f, -1.42f, 0f);
-        Text(engine, skip, SkipText, Vector3.Zero, 0.2f, SkipColour);
+        skip.transform.localPosition = new Vector3(0f, -1.25f, 0f);
+        Text(engine, skip, SkipText, Vector3.Zero, TextStyles.QuietLink);
         skip.AddComponent<BoxCollider2D>().size = new Vector2(1.6f, 0.36f);
         skip.AddComponent<Button>().Clicked += screen.SkipClosePanel;
 
@@ -91,7 +88,7 @@ internal static class PowerUpScene
     private static void BuildChoosePanel(Engine engine, Animation screen)
     {
         var panel = PanelParts.Panel(engine, "Choose Panel", SpriteCatalog.ChoosePanel, new Vector3(0f, 0.35f, 0f), PanelOrder + 4);
-        Text(engine, panel, ChooseTitle, new Vector3(0f, 0.8f, 0f), 0.28f, TitleColour, PanelOrder + 6);
+        Text(engine, panel, ChooseTitle, new Vector3(0f, 0.92f, 0f), TextStyles.PanelTitle, PanelOrder + 6);
 
         var frames = new SpriteRenderer[3];
         var items = new SceneObject[3];
@@ -99,7 +96,7 @@ internal static class PowerUpScene
         {
             var number = slot;
             var frame = PanelParts.Control(engine, panel, $"Slot {slot}", SpriteCatalog.SlotFrame,
-                new Vector3((slot - 2) * 1.05f, -0.05f, 0f), PanelOrder + 5, () => screen.ChooseSlot(number));
+                new Vector3((slot - 2) * 1.05f, 0.1f, 0f), PanelOrder + 5, () => screen.ChooseSlot(number));
             frames[slot - 1] = frame.GetComponent<SpriteRenderer>()!;
             var item = engine.CreateObject($"Slot {slot} Item", frame.transform);
             PanelParts.Sprite(item, slot == 1 ? SpriteCatalog.BombItem : SpriteCatalog.RocketsItem, PanelOrder + 6);
@@ -108,10 +105,9 @@ internal static class PowerUpScene
             items[slot - 1] = item;
         }
 
-        var use = PanelParts.Control(engine, panel, "Use Button", SpriteCatalog.ButtonPlate, new Vector3(0f, -0.85f, 0f), PanelOrder + 5, screen.UsePowerUp);
-        Text(engine, use, UseText, Vector3.Zero, 0.26f, ButtonTextColour, PanelOrder + 6);
+        var use = PanelParts.Button(engine, panel, "Use Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, UseText, new Vector3(0f, -0.72f, 0f), PanelOrder + 5, screen.UsePowerUp);
         use.transform.localScale = Vector3.Zero;
-        var close = PanelParts.Control(engine, panel, "Choose Close Button", SpriteCatalog.CloseButton, new Vector3(1.55f, 0.95f, 0f), PanelOrder + 5, screen.XCloseChoosePanel);
+        var close = PanelParts.Control(engine, panel, "Choose Close Button", SpriteCatalog.CloseButton, new Vector3(1.55f, 1.1f, 0f), PanelOrder + 5, screen.XCloseChoosePanel);
 
         screen.choosePanel = panel;
         (screen.slot1Renderer, screen.slot2Renderer, screen.slot3Renderer) = (frames[0], frames[1], frames[2]);
@@ -122,8 +118,9 @@ internal static class PowerUpScene
         screen.xChoosePowerUpPannelButton = close;
     }
 
-    private static void BuildRocketPiece(Engine engine, Animation screen, Transform spawner)
+    private static void BuildRocketPiece(GameSession session, Transform spawner)
     {
+        var (engine, screen) = (session.engine, session.screen);
         // Switched on by the game screen when a rocket is handed out; it rests where the holder rests.
         var piece = engine.CreateObject(RocketPieceName, spawner);
         piece.SetActive(false);
@@ -133,7 +130,7 @@ internal static class PowerUpScene
         piece.AddComponent<Selectable>();
         var drag = piece.AddComponent<DragTranslate>();
 
-        var dice = piece.AddComponent<PowerUpDice>();
+        var dice = piece.AddComponent(new PowerUpDice(session));
         dice.col = col;
         dice.dragComponent = drag;
         dice.spawnTweenTime = 0.3f;
@@ -187,6 +184,6 @@ internal static class PowerUpScene
         screen.arrowCol = col;
     }
 
-    private static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, float size, Color32 colour, int order = PanelOrder + 2) =>
-        PanelParts.Text(engine, parent, text, at, size, colour, order);
+    private static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, TextStyle style, int order = PanelOrder + 2) =>
+        PanelParts.Text(engine, parent, text, at, style, order);
 }

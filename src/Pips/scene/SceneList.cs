@@ -5,9 +5,11 @@ namespace Pips;
 /// <summary>The scenes of the build: the loading screen the app opens on, and the game scene it loads.</summary>
 public static class SceneList
 {
-    public static void AddTo(Engine engine)
+    /// <summary>Adds both scenes to the session's engine; the game scene fills in <paramref name="session"/> as it is built.</summary>
+    public static void AddTo(GameSession session)
     {
+        var engine = session.engine;
         engine.Scenes.Add(LoadingScene.Name, LoadingScene.Parts);
-        engine.Scenes.Add(GameScene.Name, GameScene.Parts);
+        engine.Scenes.Add(GameScene.Name, _ => GameScene.Parts(session));
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pips.Platform;
 
 namespace Pips;
@@ -8,7 +9,6 @@ internal static class ScreenOverlays
     private static readonly Color32 SparkColour = new(255, 214, 120, 255);
     private static readonly Color32 BombFireColour = new(255, 140, 60, 255);
     private static readonly Color32 TrailColour = new(255, 255, 255, 170);
-    private static readonly Color32 RisingPointsColour = new(232, 72, 32, 255);
 
     public static void Build(Engine engine, Animation screen)
     {
@@ -38,13 +38,10 @@ internal static class ScreenOverlays
 
         screen.risingPointsObject = new Template("Rising Points", obj =>
         {
-            var label = obj.AddComponent<TextElement>();
-            label.fontSize = 0.4f;
-            label.sortingLayerName = SortingLayer.ScoreBoard;
-            label.sortingOrder = 20;
+            var label = PanelParts.Styled(obj, "", Vector3.Zero, TextStyles.RisingPoints, 20, SortingLayer.ScoreBoard);
             var rising = obj.AddComponent<RisingPoints>();
             rising.label = label;
-            rising.colour = RisingPointsColour;
+            rising.colour = TextStyles.RisingPoints.ink;
             rising.riseDistance = 0.8f;
             rising.riseTime = 0.8f;
             rising.riseTweenType = Ease.OutCubic;

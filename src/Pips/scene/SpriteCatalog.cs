@@ -36,9 +36,11 @@ public static class SpriteCatalog
     /// <summary>A panel's round close control.</summary>
     public static readonly Sprite CloseButton = new("close_button", 0.6f, 0.6f);
     /// <summary>The plate of a panel's text button.</summary>
-    public static readonly Sprite ButtonPlate = new("button_plate", 1.6f, 0.55f);
+    public static readonly Sprite ButtonPlate = new("button_plate", 1.6f, 0.6f);
     /// <summary>The plate of a control with a longer label.</summary>
     public static readonly Sprite WideButtonPlate = new("wide_button_plate", 2.4f, 0.6f);
+    /// <summary>The plate of a control that leaves the game, such as Restart: light, so it never looks like the one to press.</summary>
+    public static readonly Sprite WideSecondaryPlate = new("wide_secondary_plate", 2.4f, 0.6f);
 
     /// <summary>The gift panel's Get control: for a free gift, and for one paid with a video.</summary>
     public static readonly Sprite GetButton = new("get_button", 2.2f, 0.6f);
@@ -47,7 +49,7 @@ public static class SpriteCatalog
     public static readonly Sprite SlotFrame = new("slot_frame", 0.9f, 0.9f);
     public static readonly Sprite SlotFrameSelected = new("slot_frame_selected", 0.9f, 0.9f);
     /// <summary>The card of the choose panel; it grows to half as large again, so it is narrow enough to stay on screen.</summary>
-    public static readonly Sprite ChoosePanel = new("choose_panel", 3.5f, 2.3f);
+    public static readonly Sprite ChoosePanel = new("choose_panel", 3.5f, 2.6f);
     /// <summary>The pictures of the three power-ups: the bomb, and the two rockets of the rocket piece.</summary>
     public static readonly Sprite BombItem = new("bomb_item", 0.7f, 0.7f);
     public static readonly Sprite RocketsItem = new("rockets_item", 0.8f, 0.4f);

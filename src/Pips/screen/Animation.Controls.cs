@@ -45,7 +45,7 @@ public sealed partial class Animation
 
     protected override void Start()
     {
-        var game = GameManager.Instance;
+        var game = session.game;
         ShowScoreAtOnce(game.currentScore);
         highScoreText.text = game.highScore.ToString(CultureInfo.InvariantCulture);
         handAnimation = handObject.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true).FirstOrDefault();
@@ -61,7 +61,7 @@ public sealed partial class Animation
     /// <summary>Counts the advert as watched, hides its overlay and lets touches through again.</summary>
     public void CloseAds()
     {
-        GameManager.Instance.isDoneAds = true;
+        session.game.isDoneAds = true;
         ads.SetActive(false);
         ToggleBlockRaycast(false);
     }

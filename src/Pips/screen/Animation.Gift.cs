@@ -54,14 +54,14 @@ public sealed partial class Animation
     /// <summary>The gift icon: a paid offer, when a board with pieces on it is at rest.</summary>
     public void OpenPowerUpBox()
     {
-        if (IsMultiTouch || !canPowerUp) return;
+        if (IsMultiTouch || !canPowerUp || !session.flow.Accepts(FlowControl.GiftIcon)) return;
         getButton.SetActive(true);
-        if (Engine.Tweens.IsTweening(giftBox) || BoardManager.Instance.CheckEmptyBoard() || !canPowerUp) return;
+        if (Engine.Tweens.IsTweening(giftBox) || session.board.CheckEmptyBoard() || !canPowerUp) return;
         horizontalRocket.transform.localPosition = Vector3.Zero;
         canPause = false;
         isAdsPowerUp = true;
         CoverShowTextPowerUp();
-        AudioManager.Instance.PlayButtonSound();
+        session.audio.PlayButtonSound();
         var ease = notiTextTweenType;
         Engine.Tweens.Scale(giftBox, GiftPulseScale, notiTextTweenTime - GiftIconPulseShorter)
             .SetEase(ease)
@@ -75,21 +75,26 @@ public sealed partial class Animation
     /// <summary>An offer that always raises the threshold and closes by countdown; nothing in the game offers it.</summary>
     public void UseAdsPowerUp()
     {
-        GameManager.Instance.isDoneAds = false;
+        session.game.isDoneAds = false;
         ShowGiftOffer(raiseThreshold: true, closeAtOnce: false, showGet: false);
     }
 
     /// <summary>Get: the paid offer asks for its advert (or opens at once when only an interstitial is ready); the free one opens.</summary>
     public void OnRewardGiftBox()
     {
+        if (!session.flow.Accepts(FlowControl.GiftGet)) return;
         if (!isAdsPowerUp)
         {
             OpenGiftBox();
             return;
         }
-        var ads = AdmobController.Instance;
+        var ads = session.ads;
         if (ads is null) return;
-        if (ads.IsRewardVideoLoaded()) ads.ShowRewardVideo((int)RewardVideoType.BOOSTER);
+        if (ads.IsRewardVideoLoaded())
+        {
+            session.flow.ShowAdvert();
+            ads.ShowRewardVideo((int)RewardVideoType.BOOSTER);
+        }
         else if (ads.IsInterstialsLoaded()) OpenGiftBox();
     }
 
@@ -97,12 +102,14 @@ public sealed partial class Animation
     public void OpenGiftBox()
     {
         if (IsMultiTouch || isGetButtonPressed) return;
+        if (session.flow.state is not (FlowState.GiftOffer or FlowState.Advert)) return;
         getButton.SetActive(false);
         if (Engine.Tweens.IsTweening(getButton)) return;
+        session.flow.Enter(FlowState.GiftOpening);
         canPowerUp = false;
         isGetButtonPressed = true;
-        GameManager.Instance.isDoneAds = false;
-        AudioManager.Instance.PlayButtonSound();
+        session.game.isDoneAds = false;
+        session.audio.PlayButtonSound();
         horizontalRocket.transform.localPosition = Vector3.Zero;
         PressFeedback(getButton, () => StartCoroutine(OpenGift()));
     }
@@ -110,25 +117,26 @@ public sealed partial class Animation
     /// <summary>The close control: the gift is given up. Ignored from Get until the gift has flown away.</summary>
     public void XCloseGiftPanel()
     {
-        if (IsMultiTouch || isGetButtonPressed) return;
+        if (IsMultiTouch || isGetButtonPressed || !session.flow.Accepts(FlowControl.GiftClose)) return;
         DeclineGift();
     }
 
-    /// <summary>The skip control: the gift is given up, at any time.</summary>
+    /// <summary>The skip control: the gift is given up, while it is on offer.</summary>
     public void SkipClosePanel()
     {
-        if (IsMultiTouch) return;
+        if (IsMultiTouch || !session.flow.Accepts(FlowControl.GiftSkip)) return;
         DeclineGift();
     }
 
     private void ShowGiftOffer(bool raiseThreshold, bool closeAtOnce, bool showGet)
     {
+        session.flow.Enter(FlowState.GiftOffer);
         canPause = false;
         if (showGet) canPowerUp = false;
         isStartingPowerUp = true;
-        var game = GameManager.Instance;
+        var game = session.game;
         if (raiseThreshold) game.IncreaseThreshold();
-        GameEvent.Instance.ResetTileColor();
+        session.events.ResetTileColor();
         // A free gift is kept until it is opened or given up, so a quit cannot lose it.
         if (!isAdsPowerUp) EarnedPowerUp.StoreFreeGift(Engine.Preferences, true);
         game.SaveCurrentGameStats();
@@ -181,7 +189,7 @@ public sealed partial class Animation
         giftBoxAnimation.AddAnimation(0, "gift open idle", false, 0f);
         yield return new WaitForSeconds(GiftOpeningTime);
 
-        var game = GameManager.Instance;
+        var game = session.game;
         if (isAdsPowerUp)
         {
             game.isDoneAds = true;
@@ -192,7 +200,7 @@ public sealed partial class Animation
         }
         else
         {
-            AdmobController.Instance?.ShowInterstitial();
+            session.ads?.ShowInterstitial();
         }
 
         var tweens = Engine.Tweens;
@@ -201,6 +209,7 @@ public sealed partial class Animation
             .SetOnComplete(() => xGiftPanelButton.transform.localScale = Vector3.Zero);
 
         selectedSlotNum = DrawSlot();
+        session.flow.Enter(FlowState.ChoosePanel);
         // Drawn is earned: a quit from here on finds the same power-up waiting.
         EarnedPowerUp.StoreSlot(Engine.Preferences, selectedSlotNum);
         slot1Item.SetActive(selectedSlotNum == 1);
@@ -227,7 +236,7 @@ public sealed partial class Animation
     /// clear, since a rocket over an empty board could be neither used nor given up.
     /// </summary>
     private int DrawSlot() =>
-        BoardManager.Instance.CheckEmptyBoard() ? 1 : Engine.Rng.Range(1, 4);
+        session.board.CheckEmptyBoard() ? 1 : Engine.Rng.Range(1, 4);
 
     private System.Collections.IEnumerator SendChoosePanelAway()
     {
@@ -246,7 +255,8 @@ public sealed partial class Animation
 
     private void DeclineGift()
     {
-        AudioManager.Instance.PlayButtonSound();
+        session.flow.Enter(FlowState.Resolving);
+        session.audio.PlayButtonSound();
         DimOut();
         EarnedPowerUp.StoreFreeGift(Engine.Preferences, false);
         var tweens = Engine.Tweens;

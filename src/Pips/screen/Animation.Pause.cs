@@ -17,30 +17,27 @@ public sealed partial class Animation
     public SceneObject playAgainTextObject = null!;
     public float gameOverFirstDelay;
 
-    /// <summary>What held when the pause began, so resuming gives back exactly that.</summary>
-    private bool canPowerUpBeforePause = true;
-
     /// <summary>The pause control: covers the board with the pause panel.</summary>
     public void PauseGame()
     {
-        if (IsMultiTouch || Engine.Tweens.IsTweening(pauseButton) || !canPause) return;
-        canPowerUpBeforePause = canPowerUp;
+        if (IsMultiTouch || Engine.Tweens.IsTweening(pauseButton) || !canPause || !session.flow.Accepts(FlowControl.Pause)) return;
+        // Paused from the press on: a game over due in the next frames waits for the resume.
+        session.flow.Pause();
         canPause = false;
-        canPowerUp = false;
-        AudioManager.Instance.PlayButtonSound();
+        session.audio.PlayButtonSound();
         PressFeedback(pauseButton, CoverTextGamePaused);
     }
 
     /// <summary>Back to play.</summary>
     public void Resume()
     {
-        if (IsMultiTouch || Engine.Tweens.IsTweening(resumeButton)) return;
-        AudioManager.Instance.PlayButtonSound();
+        if (IsMultiTouch || Engine.Tweens.IsTweening(resumeButton) || !session.flow.Accepts(FlowControl.Resume)) return;
+        session.flow.Enter(FlowState.Resolving);
+        session.audio.PlayButtonSound();
         PressFeedback(resumeButton, () =>
         {
+            session.flow.Resume();
             canPause = true;
-            // A pause during a power-up phase must not end the phase's guard: its end waits for it.
-            canPowerUp = canPowerUpBeforePause;
             DimOut();
             SetHudLayer(SortingLayer.ScoreBoard);
             Engine.Tweens.Scale(diceSpawner, Vector3.One, notiTextTweenTime - 0.2f).SetEase(coverTweenType);
@@ -51,16 +48,18 @@ public sealed partial class Animation
     /// <summary>Abandons the game for a fresh one; its score still counts for the best score.</summary>
     public void RestartGame()
     {
-        if (IsMultiTouch) return;
-        AdmobController.Instance?.ShowInterstitial();
+        if (IsMultiTouch || !session.flow.Accepts(FlowControl.Restart)) return;
+        session.ads?.ShowInterstitial();
         if (Engine.Tweens.IsTweening(restartButton)) return;
+        session.flow.Enter(FlowState.Resolving);
+        session.flow.StartFresh();
         StopUsePowerUp();
         if (isUsingPowerUp)
         {
             horizontalRocket.SetActive(false);
             canPowerUp = true;
         }
-        var game = GameManager.Instance;
+        var game = session.game;
         game.isContinued = false;
         // A best reached in the abandoned game is kept before the game is reset.
         if (game.currentScore > game.highScore)
@@ -68,14 +67,14 @@ public sealed partial class Animation
             game.highScore = game.currentScore;
             Engine.Preferences.SetInt(PreferenceKeys.HighScore, game.highScore);
         }
-        AudioManager.Instance.PlayButtonSound();
+        session.audio.PlayButtonSound();
         Engine.Tweens.Scale(restartButton, RestartPressScale, notiTextTweenTime - 0.2f)
             .SetEase(notiTextTweenType)
             .SetOnComplete(() =>
             {
                 canPause = true;
                 DimOut();
-                BoardManager.Instance.ResetBoard();
+                session.board.ResetBoard();
                 Engine.Tweens.Scale(restartButton, Vector3.One, notiTextTweenTime - 0.25f)
                     .SetEase(notiTextTweenType)
                     .SetOnComplete(StartFreshAfterRestart);
@@ -85,13 +84,15 @@ public sealed partial class Animation
     /// <summary>The game-over panel's play-again control: a fresh game.</summary>
     public void PlayAgain()
     {
-        if (IsMultiTouch || Engine.Tweens.IsTweening(playAgainTextObject)) return;
-        AdmobController.Instance?.ShowInterstitial();
-        BoardManager.Instance.ResetBoard();
-        var game = GameManager.Instance;
+        if (IsMultiTouch || Engine.Tweens.IsTweening(playAgainTextObject) || !session.flow.Accepts(FlowControl.PlayAgain)) return;
+        session.flow.Enter(FlowState.Resolving);
+        session.flow.StartFresh();
+        session.ads?.ShowInterstitial();
+        session.board.ResetBoard();
+        var game = session.game;
         game.isContinued = false;
         Engine.Preferences.SetBool(PreferenceKeys.IsContinued, false);
-        AudioManager.Instance.PlayButtonSound();
+        session.audio.PlayButtonSound();
         PressFeedback(playAgainTextObject, () =>
         {
             DimOut();
@@ -106,7 +107,8 @@ public sealed partial class Animation
                     SetHudLayer(SortingLayer.ScoreBoard);
                     canPowerUp = true;
                     canPause = true;
-                    ContinuePlay();
+                    session.flow.Enter(FlowState.Playing);
+                    session.flow.AfterMove();
                 });
         });
     }
@@ -121,9 +123,9 @@ public sealed partial class Animation
 
     private void StartFreshAfterRestart()
     {
-        var game = GameManager.Instance;
+        var game = session.game;
         game.ResetValue();
-        GameEvent.Instance.FruitHolderGameOver();
+        session.events.FruitHolderGameOver();
         EmptyTheHud(game);
         Engine.Tweens.Scale(UIObject, Vector3.One, notiTextTweenTime - 0.1f)
             .SetEase(coverTweenType)
@@ -133,7 +135,8 @@ public sealed partial class Animation
             .SetEase(coverTweenType)
             .SetOnComplete(() =>
             {
-                var events = GameEvent.Instance;
+                var events = session.events;
+                session.flow.Enter(FlowState.Playing);
                 events.SetActiveFruitHolder(false);
                 events.SetActiveFruitHolder(true);
                 fruitHolder7.SetActive(false);

@@ -55,7 +55,7 @@ public sealed partial class Animation
     public void ShowTutorial()
     {
         touchComponent.SetActive(false);
-        switch (GameManager.Instance.tutorialMoveCount)
+        switch (session.game.tutorialMoveCount)
         {
             case SingleDieMove:
                 ShowSingleDieMove();
@@ -71,6 +71,7 @@ public sealed partial class Animation
 
     private void ShowSingleDieMove()
     {
+        session.flow.Enter(FlowState.TutorialStep);
         canPowerUp = false;
         canPause = false;
         DimIn().SetDelay(MoveOneDimDelay);
@@ -92,8 +93,9 @@ public sealed partial class Animation
 
     private void ShowUprightPairMove()
     {
+        session.flow.Enter(FlowState.TutorialStep);
         canPowerUp = false;
-        GameManager.Instance.isTutorial2 = true;
+        session.game.isTutorial2 = true;
         canPause = false;
         OpenOnly(UprightPairCells);
         Dim(DimmedAlpha, 0f, DimInTime).SetOnComplete(() =>
@@ -124,7 +126,7 @@ public sealed partial class Animation
 
     private IEnumerator RepeatHint()
     {
-        var game = GameManager.Instance;
+        var game = session.game;
         while (game.isTutorial2)
         {
             handObject.transform.position = HandRestPosition;
@@ -141,12 +143,13 @@ public sealed partial class Animation
     /// <summary>The third offer: the board opens and the game is stored as one whose tutorial is done.</summary>
     private void OpenBoard()
     {
-        var game = GameManager.Instance;
+        session.flow.Enter(FlowState.Playing);
+        var game = session.game;
         canPause = true;
         canPowerUp = true;
         fruitSpawnerSpriteRenderer.sortingLayerName = SpriteRenderer.DefaultSortingLayer;
         SetAllCells(true);
-        foreach (var cell in TutorialFilledCells) GameEvent.Instance.ChangeTileStatus(cell.position, false);
+        foreach (var cell in TutorialFilledCells) session.events.ChangeTileStatus(cell.position, false);
         TutorialTargets = NoCells;
         touchComponent.SetActive(true);
         DimOut().SetOnComplete(() => mask2.SetActive(false));
@@ -160,15 +163,15 @@ public sealed partial class Animation
     private void OpenOnly(Cell[] cells)
     {
         SetAllCells(false);
-        foreach (var cell in cells) GameEvent.Instance.ChangeTileStatus(cell.position, true);
+        foreach (var cell in cells) session.events.ChangeTileStatus(cell.position, true);
         TutorialTargets = cells;
     }
 
-    private static void SetAllCells(bool isActive)
+    private void SetAllCells(bool isActive)
     {
         for (var x = 0; x < BoardPosition.GridSize; x++)
             for (var y = 0; y < BoardPosition.GridSize; y++)
-                GameEvent.Instance.ChangeTileStatus(new Vector2(x, y), isActive);
+                session.events.ChangeTileStatus(new Vector2(x, y), isActive);
     }
 
     private void HideHand() => Engine.Tweens.Scale(handObject, Vector3.Zero, handSpawnTime).SetEase(moveTweenType);

@@ -17,7 +17,7 @@ public sealed class AdmobController : Component
     private const int RewardChecks = 10;
     private const float RewardCheckInterval = 1f;
 
-    private static AdmobController? instance;
+    private readonly GameSession session;
 
     public IBannerView? bannerView;
     public IInterstitialAd? interstitial;
@@ -29,23 +29,23 @@ public sealed class AdmobController : Component
     // One reward per advert shown: a network that reports the earned reward twice, or late, pays once.
     private bool isRewardOwed;
 
+    // The advert on show reported its reward: its close then hands the offer nothing back.
+    private bool isRewardEarned;
+
     /// <summary>When the last paced interstitial was shown, on the local wall clock.</summary>
     public DateTime lastTimeShow;
 
     private Routine? reloadBanner, reloadInterstitial, reloadRewardVideo;
 
-    public static AdmobController? Instance => instance;
+    public AdmobController(GameSession session) => this.session = session;
 
     private IAdNetwork Network => Engine.AdNetwork;
 
     protected override void Awake()
     {
-        if (!Singleton.Register(ref instance, this)) return;
         gameObject.dontDestroyOnLoad = true;
         lastTimeShow = Engine.Clock.Now;
     }
-
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     protected override void Start()
     {
@@ -70,7 +70,7 @@ public sealed class AdmobController : Component
     /// <summary>An interstitial, at most once per remote minimum interval; one not loaded when due leaves the interval where it was.</summary>
     public void ShowInterstitial()
     {
-        var minimum = FirebaseManager.Instance.GetConfigValue(FirebaseManager.key_ads_min_time_config).DoubleValue;
+        var minimum = session.firebase.GetConfigValue(FirebaseManager.key_ads_min_time_config).DoubleValue;
         var now = Engine.Clock.Now;
         if ((now - lastTimeShow).TotalSeconds < minimum) return;
         if (!IsInterstialsLoaded()) return;
@@ -94,10 +94,12 @@ public sealed class AdmobController : Component
     {
         if (rewardBasedVideo is null)
         {
-            UIManager.Instance.ShowPopup(PopupName.PopupMessage);
+            session.popups.ShowPopup(PopupName.PopupMessage);
+            session.screen.AdvertPaidNothing();
             return;
         }
         currentRewardType = type;
+        isRewardEarned = false;
         if (rewardBasedVideo.IsLoaded())
         {
             isRewardOwed = true;
@@ -123,11 +125,11 @@ public sealed class AdmobController : Component
         {
             case RewardVideoType.CONTINUE:
                 Engine.Analytics.LogEvent("reward_video", "reward_type", "continue");
-                Animation.Instance.WatchAds();
+                session.screen.WatchAds();
                 break;
             case RewardVideoType.BOOSTER:
                 Engine.Analytics.LogEvent("reward_video", "reward_type", "booster");
-                Animation.Instance.OpenGiftBox();
+                session.screen.OpenGiftBox();
                 break;
         }
     }
@@ -175,12 +177,24 @@ public sealed class AdmobController : Component
         var video = Network.CreateRewardedAd(GlobalConfig.REWARD_ADS_ID);
         rewardBasedVideo = video;
         video.OnAdFailedToLoad += _ => Dispatch(CoRetryLoadRewardVideo);
-        video.OnAdFailedToShow += _ => Dispatch(CoHideLoading);
-        video.OnUserEarnedReward += _ => Dispatch(coReward);
+        video.OnAdFailedToShow += _ =>
+        {
+            Dispatch(CoHideLoading);
+            Engine.Dispatcher.Enqueue(() => session.screen.AdvertPaidNothing());
+        };
+        video.OnUserEarnedReward += _ =>
+        {
+            Engine.Dispatcher.Enqueue(() => isRewardEarned = true);
+            Dispatch(coReward);
+        };
         video.OnAdClosed += () =>
         {
             RequestRewardVideo();
             Dispatch(CoHideLoading);
+            Engine.Dispatcher.Enqueue(() =>
+            {
+                if (!isRewardEarned) session.screen.AdvertPaidNothing();
+            });
         };
         video.LoadAd(new AdRequest());
     }
@@ -230,25 +244,25 @@ public sealed class AdmobController : Component
 
     private void ShowWaiting()
     {
-        UIManager.Instance.ShowPopup(PopupName.PopupWaiting);
+        session.popups.ShowPopup(PopupName.PopupWaiting);
         StartCoroutine(coHideWaiting());
     }
 
     private IEnumerator coHideWaiting()
     {
         yield return new WaitForSeconds(WaitingShownFor);
-        UIManager.Instance.HidePopup(PopupName.PopupWaiting);
+        session.popups.HidePopup(PopupName.PopupWaiting);
     }
 
     private IEnumerator CoHideLoading()
     {
         yield return WaitForEndOfFrame.Instance;
-        UIManager.Instance.HidePopup(PopupName.PopupWaiting);
+        session.popups.HidePopup(PopupName.PopupWaiting);
     }
 
     private IEnumerator coTryShowReward()
     {
-        UIManager.Instance.ShowPopup(PopupName.PopupWaiting);
+        session.popups.ShowPopup(PopupName.PopupWaiting);
         for (var check = 0; check < RewardChecks; check++)
         {
             yield return new WaitForSeconds(RewardCheckInterval);
@@ -260,8 +274,9 @@ public sealed class AdmobController : Component
                 yield break;
             }
         }
-        UIManager.Instance.HidePopup(PopupName.PopupWaiting);
-        UIManager.Instance.ShowPopup(PopupName.PopupMessage);
+        session.popups.HidePopup(PopupName.PopupWaiting);
+        session.popups.ShowPopup(PopupName.PopupMessage);
+        session.screen.AdvertPaidNothing();
     }
 
     private IEnumerator coReward()

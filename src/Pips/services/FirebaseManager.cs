@@ -13,33 +13,11 @@ public sealed class FirebaseManager : Component
     public const string key_ads_min_level_config = "ads_min_level_config";
     public const string key_ads_min_level_config_tier2 = "ads_min_level_config_tier2";
 
-    private static FirebaseManager? m_Instance;
-
-    /// <summary>The engine the last manager lived on, where a manager asked for after it went is made again.</summary>
-    private static Engine? home;
-
     public FirebaseRemoteConfigManager m_FirebaseRemoteConfigManager = null!;
     public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
 
-    /// <summary>The manager; when the scene's went with its scene, a fresh one is made on the same engine.</summary>
-    public static FirebaseManager Instance
-    {
-        get
-        {
-            if (m_Instance is { gameObject.isDestroyed: false } live) return live;
-            var engine = home ?? throw new InvalidOperationException("No engine has had a FirebaseManager yet.");
-            return engine.CreateObject(nameof(FirebaseManager)).AddComponent<FirebaseManager>();
-        }
-    }
-
-    protected override void Awake()
-    {
-        if (!Singleton.Register(ref m_Instance, this)) return;
-        home = Engine;
+    protected override void Awake() =>
         m_FirebaseRemoteConfigManager = new FirebaseRemoteConfigManager(Engine.RemoteConfig, Engine.Log);
-    }
-
-    protected override void OnDestroy() => Singleton.Release(ref m_Instance, this);
 
     protected override void Start()
     {

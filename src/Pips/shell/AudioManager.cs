@@ -7,15 +7,11 @@ namespace Pips;
 /// the one mute switch, stored with the player's settings. The two most frequent effects, merge
 /// and drop, never start a second copy while one still sounds.
 /// </summary>
-public sealed class AudioManager : Component
+public sealed class AudioManager(GameSession session) : Component
 {
     private const float ButtonVolume = 0.6f;
     private const float QuietVolume = 0.6f;
     private const float MergeVolume = 0.7f;
-
-    private static AudioManager? _instance;
-
-    public static AudioManager Instance => Singleton.Require(_instance);
 
     public bool isMute;
     /// <summary>Declared with the scene's sounds; no flow of the game plays it.</summary>
@@ -30,20 +26,18 @@ public sealed class AudioManager : Component
 
     protected override void Awake()
     {
-        if (!Singleton.Register(ref _instance, this)) return;
         isMute = Engine.Preferences.GetBool(PreferenceKeys.IsMute, false);
         StartUpAudio();
         mergeAudio = Prepare(mergeSound);
         dropAudio = Prepare(dropSound);
     }
 
-    protected override void OnDestroy() => Singleton.Release(ref _instance, this);
 
     /// <summary>Applies the stored mute state to the sound manager and the sound button.</summary>
     public void StartUpAudio()
     {
         Sounds.globalVolume = isMute ? 0f : 1f;
-        Animation.Instance.StartUpSoundButton(isMute);
+        session.screen.StartUpSoundButton(isMute);
     }
 
     /// <summary>Flips mute for all sound (music aside) and stores it.</summary>
@@ -55,7 +49,8 @@ public sealed class AudioManager : Component
         Sounds.globalVolume = level;
         Sounds.globalSoundsVolume = level;
         Sounds.globalUISoundsVolume = level;
-        Engine.Preferences.SetBool(PreferenceKeys.IsMute, isMute);
+        // A bot's taps change the sound of its own run only, never the choice a person stored.
+        if (session.storesSettings) Engine.Preferences.SetBool(PreferenceKeys.IsMute, isMute);
     }
 
     public void PlayButtonSound()

@@ -5,27 +5,19 @@ namespace Pips;
 /// <summary>
 /// The play scene's canvas. When it is made it applies the app's settings (60 frames per
 /// second, the first quality level, every frame synced, one finger at a time) and takes its
-/// popups; when it starts it starts the social network. Asked for while the scene has none, it answers with an empty canvas.
+/// popups; when it starts it starts the social network.
 /// </summary>
 public sealed class PlayScene : UICanvas
 {
-    private static PlayScene? m_Instance;
-    private static readonly PlayScene Empty = new();
-
-    public static PlayScene Instance => m_Instance ?? Empty;
-
     protected override void Awake()
     {
         Engine.Time.targetFrameRate = 60;
         Engine.QualityLevel = 0;
         Engine.VSyncCount = 1;
         Engine.Input.multiTouchEnabled = false;
-        if (!Singleton.Register(ref m_Instance, this)) return;
         Init();
     }
 
     /// <summary>The social network is started once, asking for nothing back; the game uses nothing else of it.</summary>
     protected override void Start() => Engine.Social.Init();
-
-    protected override void OnDestroy() => Singleton.Release(ref m_Instance, this);
 }

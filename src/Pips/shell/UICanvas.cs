@@ -23,7 +23,11 @@ public class UICanvas : Component
     public void Init()
     {
         foreach (var child in transform.Children)
-            if (child.gameObject.GetComponent<UIPopup>() is { } popup) m_ListUIPopup.Add(popup);
+        {
+            if (child.gameObject.GetComponent<UIPopup>() is not { } popup) continue;
+            popup.canvas = this;
+            m_ListUIPopup.Add(popup);
+        }
     }
 
     public UIPopup? GetPopup(PopupName name) => m_ListUIPopup.FirstOrDefault(p => p.m_PopUpName == name);

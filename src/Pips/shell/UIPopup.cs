@@ -14,6 +14,9 @@ public sealed class UIPopup : Component
 
     public PopupName m_PopUpName;
 
+    /// <summary>The canvas that took this popup, told when the popup has closed.</summary>
+    public UICanvas? canvas;
+
     /// <summary>The panel's animation controller; absent when the panel has none.</summary>
     public Animator? m_Anim;
 
@@ -31,7 +34,7 @@ public sealed class UIPopup : Component
         m_Anim ??= GetComponent<Animator>();
         if (m_Anim is null || m_PopUpName == PopupName.PopupMainMenu)
         {
-            PlayScene.Instance.RemoveFromOpening(this);
+            canvas?.RemoveFromOpening(this);
             gameObject.SetActive(false);
         }
         else if (m_Anim.enabled)
@@ -47,7 +50,7 @@ public sealed class UIPopup : Component
     protected override void Update()
     {
         if (m_Anim?.currentStateName != EndState) return;
-        PlayScene.Instance.RemoveFromOpening(this);
+        canvas?.RemoveFromOpening(this);
         gameObject.SetActive(false);
     }
 }

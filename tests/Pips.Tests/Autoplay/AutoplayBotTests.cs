@@ -12,7 +12,7 @@ public sealed class AutoplayBotTests
         for (var i = 0; i < frames; i++)
         {
             eachFrame?.Invoke();
-            bot.BeforeTick(game.Engine);
+            bot.BeforeTick(game.Session);
             game.Step();
         }
     }
@@ -99,9 +99,9 @@ public sealed class AutoplayBotTests
         var last = VisibleScreen.Nothing;
         for (var frame = 0; frame < 400f / GameFixture.FrameTime && !record.isNextGameStarted; frame++)
         {
-            bot.BeforeTick(game.Engine);
+            bot.BeforeTick(game.Session);
             game.Step();
-            view.Refresh(game.Engine);
+            view.Refresh(game.Session);
             if (view.screen != last)
             {
                 // The offer's panel is still up behind an advert shown for it.
@@ -233,24 +233,28 @@ public sealed class AutoplayBotTests
         Assert.True(landed > 0, "the bomb never landed");
     }
 
-    [Fact]
-    public void The_bot_taps_the_sound_button_now_and_then_and_the_stored_setting_follows()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_bot_taps_the_sound_button_now_and_then_and_the_stored_choice_of_a_person_stays(bool storedMute)
     {
-        using var game = new GameFixture(seed: 4);
+        var prefs = StoredGame.ReturningPlayer();
+        prefs.SetBool(PreferenceKeys.IsMute, storedMute);
+        using var game = new GameFixture(seed: 4, preferences: prefs, botPlays: true);
         var bot = new AutoplayBot(seed: 2);
         var mutes = new List<bool>();
-        var before = false;
+        var before = storedMute;
 
         Play(game, bot, 90f, () =>
         {
-            var now = game.Preferences.GetBool(PreferenceKeys.IsMute);
+            var now = game.Session.audio.isMute;
             if (now != before) mutes.Add(now);
             before = now;
+            Assert.Equal(storedMute, game.Preferences.GetBool(PreferenceKeys.IsMute));
         });
 
         Assert.Contains(true, mutes);
         Assert.Contains(false, mutes);
-        Assert.Equal(AudioManager.Instance.isMute, game.Preferences.GetBool(PreferenceKeys.IsMute));
     }
 
     [Fact]
@@ -265,7 +269,7 @@ public sealed class AutoplayBotTests
 
         Play(game, new AutoplayBot(seed: 6), 200f, () =>
         {
-            view.Refresh(game.Engine);
+            view.Refresh(game.Session);
             var now = $"{BoardText.Format(view.values)} offer {view.holder.offer} score {game.Game.currentScore}";
             if (view.screen == VisibleScreen.Paused && last != VisibleScreen.Paused) beforePause = lastBoardFrame;
             if (view.screen == VisibleScreen.Board && last == VisibleScreen.Paused) pauses.Add((beforePause!, now));
@@ -297,14 +301,14 @@ public sealed class AutoplayBotTests
         var bot = new AutoplayBot(seed);
         for (var frame = 0; frame < 120f / GameFixture.FrameTime; frame++)
         {
-            bot.BeforeTick(game.Engine);
+            bot.BeforeTick(game.Session);
             game.Step();
-            view.Refresh(game.Engine);
+            view.Refresh(game.Session);
             var isOut = view.rocket.isShown || view.holder.isBomb;
             if (isOut && !wasOut)
             {
                 diceBefore = DiceOnBoard(game);
-                slot = Animation.Instance.selectedSlotNum;
+                slot = game.Screen.selectedSlotNum;
             }
             used |= wasOut && !isOut;
             wasOut = isOut;

@@ -58,7 +58,7 @@ public sealed class MergeBoard : IDisposable
         Board.ChangeTileValue(x, y, value);
         Fixture.Events.ChangeTileStatus(cell, false);
 
-        var standIn = Fixture.Engine.CreateObject($"Piece stand-in [{x}, {y}]").AddComponent<PieceStandIn>();
+        var standIn = Fixture.Engine.CreateObject($"Piece stand-in [{x}, {y}]").AddComponent(new PieceStandIn(Fixture.Session));
         standIn.fruit = fruit;
         standIns[cell] = standIn;
         return fruit;

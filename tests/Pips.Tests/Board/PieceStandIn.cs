@@ -10,7 +10,7 @@ namespace Pips.Tests;
 /// <see cref="GrowTime"/> before it reports the growth finished. No tweens, no score.
 /// Replace it with real pieces in tests that drive drops end to end.
 /// </summary>
-public sealed class PieceStandIn : Component
+public sealed class PieceStandIn(GameSession game) : Component
 {
     public const float GrowTime = 0.3f;
 
@@ -23,7 +23,7 @@ public sealed class PieceStandIn : Component
 
     protected internal override void OnEnable()
     {
-        hub = GameEvent.Instance;
+        hub = game.events;
         hub.OnIncreaseMergedFruitValue += Grow;
         hub.OnMergeFruit += MergeAway;
         hub.OnExplodeFruit += Explode;
@@ -42,7 +42,7 @@ public sealed class PieceStandIn : Component
     {
         if (cell != fruit.posOnBoard) return;
         fruit.value++;
-        BoardManager.Instance.ChangeTileValue((int)cell.X, (int)cell.Y, fruit.value);
+        game.board.ChangeTileValue((int)cell.X, (int)cell.Y, fruit.value);
         StartCoroutine(FinishGrowing());
     }
 
@@ -50,7 +50,7 @@ public sealed class PieceStandIn : Component
     {
         yield return new WaitForSeconds(GrowTime);
         grownAt.Add(Engine.Time.timeAsDouble);
-        GameManager.Instance.isMerged = true;
+        game.game.isMerged = true;
     }
 
     private void MergeAway(Vector2 cell, Vector2 target) => Leave(cell);
@@ -61,8 +61,8 @@ public sealed class PieceStandIn : Component
     private void Leave(Vector2 cell)
     {
         if (cell != fruit.posOnBoard) return;
-        BoardManager.Instance.ChangeTileValue((int)cell.X, (int)cell.Y, 0);
-        GameEvent.Instance.ChangeTileStatus(cell, true);
+        game.board.ChangeTileValue((int)cell.X, (int)cell.Y, 0);
+        game.events.ChangeTileStatus(cell, true);
         Engine.Pool.Despawn(fruit.gameObject);
         gameObject.Destroy();
     }

@@ -18,8 +18,8 @@ public sealed class GameInvariantsTests
         using var game = new GameFixture(preferences: StoredGame.Running("...../...../.1.2./...../....."));
         game.StartUp();
         game.StepSeconds(3f);
-        Assert.True(GameInvariants.IsAtRest(game.Engine));
-        Assert.Empty(GameInvariants.Broken(game.Engine));
+        Assert.True(GameInvariants.IsAtRest(game.Session));
+        Assert.Empty(GameInvariants.Broken(game.Session));
         var values = game.Board.tileValues;
         var full = FirstCell(values, v => v != 0);
         var empty = FirstCell(values, v => v == 0);
@@ -35,7 +35,7 @@ public sealed class GameInvariantsTests
                 break;
         }
 
-        Assert.Contains(GameInvariants.Broken(game.Engine), line => line.Contains(expected));
+        Assert.Contains(GameInvariants.Broken(game.Session), line => line.Contains(expected));
     }
 
     private static Cell FirstCell(int[,] values, Func<int, bool> wanted)

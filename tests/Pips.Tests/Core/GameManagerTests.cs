@@ -12,12 +12,13 @@ public sealed class GameManagerTests
         using var engine = new Engine(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960 });
         engine.Time.targetFrameRate = 30;
 
-        GameScene.Build(engine);
+        var session = new GameSession(engine);
+        GameScene.Build(session);
 
         Assert.Equal(60, engine.Time.targetFrameRate);
         // A 10-unit-tall 9:16 view centred on the origin.
-        Assert.Equal(2.8125f, GameManager.Instance.screenWidth, 4);
-        Assert.Equal(5f, GameManager.Instance.screenHeight, 4);
+        Assert.Equal(2.8125f, session.game.screenWidth, 4);
+        Assert.Equal(5f, session.game.screenHeight, 4);
     }
 
     // Pools numbers1 = 11..15 and numbers2 = 21..25 show which pool a value came from.

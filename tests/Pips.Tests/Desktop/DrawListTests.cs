@@ -128,6 +128,29 @@ public class DrawListTests : IDisposable
         Assert.Equal(["child", "grandchild"], DrawnNames());
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 1f, 255, true)]
+    [InlineData(-1f, 1f, 1f, 255, true)]
+    [InlineData(1f, 1f, 1f, 1, true)]
+    [InlineData(0f, 1f, 1f, 255, false)]
+    [InlineData(1f, 0f, 1f, 255, false)]
+    [InlineData(1f, 1f, 0f, 255, false)]
+    [InlineData(1f, 1f, 1f, 0, false)]
+    public void A_part_that_covers_no_pixel_is_left_out(float scaleX, float scaleY, float parentScale, int alpha, bool drawn)
+    {
+        var parent = engine.CreateObject("popup");
+        parent.transform.localScale = new System.Numerics.Vector3(parentScale, parentScale, 1f);
+        var part = engine.CreateObject("part", parent.transform);
+        part.transform.localScale = new System.Numerics.Vector3(scaleX, scaleY, 1f);
+        AddRenderer(part, "UI", 0).color = new Color32(255, 255, 255, (byte)alpha);
+        var label = engine.CreateObject("label", part.transform).AddComponent<TextElement>();
+        label.text = "7";
+        label.sortingLayerName = "UI";
+        label.color = new Color32(0, 0, 0, (byte)alpha);
+
+        Assert.Equal(drawn ? ["part", "label"] : [], DrawnNames());
+    }
+
     [Fact]
     public void Collecting_again_rebuilds_the_list_and_an_unknown_layer_is_reported_once()
     {

@@ -28,6 +28,16 @@ public class FontLocatorTests
         Assert.Contains("/gone/font.ttf", Assert.Single(log));
     }
 
+    [Theory]
+    [InlineData("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", true)]
+    [InlineData("/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf", "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf", true)]
+    [InlineData("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", null, false)]
+    [InlineData("/mine/font.ttf", null, true)]
+    public void The_bold_face_is_the_one_beside_the_regular_face(string regular, string? bold, bool boldExists)
+    {
+        Assert.Equal(bold, FontLocator.FindBold(regular, path => boldExists && path != regular));
+    }
+
     [Fact]
     public void Without_any_font_file_there_is_none_to_load()
     {

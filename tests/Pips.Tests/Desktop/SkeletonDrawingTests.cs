@@ -68,6 +68,8 @@ public sealed class SkeletonDrawingTests
         var onHolder = bench.OnHolder();
         onHolder.SpawnOnFruitHolder(5);
         bench.Events.FruitHolderPickUp();
+        // Pieces grow in from nothing, and a piece of no size is not drawn.
+        bench.Settle();
 
         var list = Collect(bench.Engine);
         var tileDie = Assert.Single(list, i => i.skeleton == onTile.skeletonAnimation);

@@ -13,7 +13,7 @@ internal sealed record HolderSpots(Vector2 middle, Vector2 left, Vector2 right, 
     public static HolderSpots InWindow(int width, int height)
     {
         using var engine = new Engine(new EngineOptions { ScreenWidth = GameScreen.Width, ScreenHeight = GameScreen.Height });
-        GameScene.Build(engine);
+        GameScene.Build(new GameSession(engine));
         var camera = engine.MainCamera ?? throw new InvalidOperationException("The game scene has no main camera.");
         var box = Letterbox.Fit(width, height);
         Vector2 At(float x, float y)

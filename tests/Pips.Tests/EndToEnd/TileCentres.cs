@@ -12,7 +12,7 @@ internal static class TileCentres
     public static IReadOnlyList<(int x, int y, int column, int row)> InScreenshot()
     {
         using var engine = new Engine(new EngineOptions { ScreenWidth = GameScreen.Width, ScreenHeight = GameScreen.Height });
-        GameScene.Build(engine);
+        GameScene.Build(new GameSession(engine));
         var camera = engine.MainCamera ?? throw new InvalidOperationException("The game scene has no main camera.");
         var centres = new List<(int, int, int, int)>();
         for (var x = 0; x < BoardSide; x++)

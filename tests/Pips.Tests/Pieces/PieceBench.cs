@@ -34,7 +34,7 @@ internal sealed class PieceBench : IDisposable
 
     public GameEvent Events => Fixture.Events;
 
-    public Animation Screen => Animation.Instance;
+    public Animation Screen => Fixture.Screen;
 
     private Template FruitTemplate => Board.tiles[0, 0].fruitTemplate;
 

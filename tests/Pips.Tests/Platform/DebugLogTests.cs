@@ -2,6 +2,9 @@ using Pips.Platform;
 
 namespace Pips.Tests;
 
+/// <summary>Debug mode is one switch for the whole process, so these run while no other test does.</summary>
+[CollectionDefinition(nameof(DebugLogTests), DisableParallelization = true)]
+[Collection(nameof(DebugLogTests))]
 public class DebugLogTests
 {
     [Fact]

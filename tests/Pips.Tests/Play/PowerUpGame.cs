@@ -32,7 +32,7 @@ internal sealed class PowerUpGame : IDisposable
         game.StartUp();
     }
 
-    public Animation screen => Animation.Instance;
+    public Animation screen => game.Screen;
 
     public PowerUpDice rocket => screen.powerUpDiceScript;
 

@@ -23,11 +23,11 @@ public sealed class PowerUpPlayTests
         play.OpenAndChoose(2);
         var keyboard = new KeyboardPlayer();
 
-        keyboard.Play(play.game.Engine, [KeyCommand.Up, KeyCommand.Confirm]);
+        keyboard.Play(play.game.Session, [KeyCommand.Up, KeyCommand.Confirm]);
         for (var i = 0; i < PowerUpGame.SettleSeconds / GameFixture.FrameTime; i++)
         {
             play.game.Step();
-            keyboard.Play(play.game.Engine, []);
+            keyboard.Play(play.game.Session, []);
         }
 
         AssertBoard("...../...../...../.5.../.2...", play.game);
@@ -169,14 +169,14 @@ public sealed class PowerUpPlayTests
         driver.DropLeadOnCell(1, 0);
         game.StepSeconds(PowerUpGame.SettleSeconds);
         Assert.True(BoardRules.IsEmpty(game.Board.tileValues), BoardText.Format(game.Board.tileValues));
-        Assert.True(Animation.Instance.giftPanel.transform.localScale == Vector3.One, "no gift was offered");
+        Assert.True(game.Screen.giftPanel.transform.localScale == Vector3.One, "no gift was offered");
 
-        Animation.Instance.OnRewardGiftBox();
+        game.Screen.OnRewardGiftBox();
         var bombHolder = game.Object(HolderScene.BombHolderName);
         for (var i = 0; i < 6f / GameFixture.FrameTime && !bombHolder.activeInHierarchy && !game.Object(PowerUpScene.RocketPieceName).activeInHierarchy; i++)
             game.Step();
 
-        Assert.Equal(1, Animation.Instance.selectedSlotNum);
+        Assert.Equal(1, game.Screen.selectedSlotNum);
         Assert.True(bombHolder.activeInHierarchy, "the bomb holder is not out");
     }
 

@@ -27,11 +27,11 @@ public sealed class SoakTests
 
         for (var frame = 0; frame < FrameLimit && finished < Games; frame++)
         {
-            bot.BeforeTick(game.Engine);
+            bot.BeforeTick(game.Session);
             game.Step();
-            var broken = GameInvariants.Broken(game.Engine);
+            var broken = GameInvariants.Broken(game.Session);
             Assert.True(broken.Count == 0, $"game {finished + 1}, frame {frame}:\n{string.Join("\n", broken)}");
-            sawRest |= GameInvariants.IsAtRest(game.Engine) && !BoardRules.IsEmpty(game.Board.tileValues);
+            sawRest |= GameInvariants.IsAtRest(game.Session) && !BoardRules.IsEmpty(game.Board.tileValues);
         }
 
         Assert.Equal(Games, finished);

@@ -29,7 +29,7 @@ public sealed class AfterMoveTests
         game.Events.OnSetActiveFruitHolder += _ => offers++;
         var storedBefore = BoardText.Format(StoredBoard(game));
 
-        Animation.Instance.UpdatePowerUpBar();
+        game.Screen.UpdatePowerUpBar();
 
         Assert.Equal(0, offers);
         Assert.Equal(storedBefore, BoardText.Format(StoredBoard(game)));

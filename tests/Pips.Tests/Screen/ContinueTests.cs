@@ -32,6 +32,7 @@ public sealed class ContinueTests
         public readonly RecordingAnalytics analytics = new();
         public readonly MemoryPreferences prefs = StoredGame.Running(Blocked);
         public readonly Engine engine;
+        public readonly GameSession session;
         public int bombsLanded;
 
         public BlockedGame()
@@ -40,11 +41,12 @@ public sealed class ContinueTests
             prefs.SetInt(HighScore, Best);
             prefs.SetFloat(Threshold, 2250f);
             engine = new Engine(new EngineOptions { Seed = GameFixture.DefaultSeed, Preferences = prefs, Analytics = analytics });
-            GameScene.Build(engine);
-            GameEvent.Instance.OnExplodeFruit += _ => bombsLanded++;
+            session = new GameSession(engine);
+            GameScene.Build(session);
+            session.events.OnExplodeFruit += _ => bombsLanded++;
         }
 
-        public Animation screen => Animation.Instance;
+        public Animation screen => session.screen;
 
         public bool OfferIsUp => screen.continuePanel.transform.localScale == Vector3.One;
 
@@ -91,11 +93,11 @@ public sealed class ContinueTests
 
         Assert.False(flagStoredEarly, "the used continue was stored before the cleared board");
         Assert.True(game.prefs.GetBool(IsContinued, false));
-        Assert.Equal(BoardText.Format(BoardText.Parse(BlockedWithCentreCleared)), BoardText.Format(BoardManager.Instance.tileValues));
+        Assert.Equal(BoardText.Format(BoardText.Parse(BlockedWithCentreCleared)), BoardText.Format(game.session.board.tileValues));
         AssertStoredBoard(BlockedWithCentreCleared, game.prefs);
         Assert.Equal((Score, 0), (game.prefs.GetInt(CurrentScore, -1), game.prefs.GetInt(CurrentPowerUpScore, -1)));
         Assert.Equal(2250f, game.prefs.GetFloat(Threshold, 0f));
-        Assert.True(GameManager.Instance.isFruitHolderSpawned, "play did not go on after the continue");
+        Assert.True(game.session.game.isFruitHolderSpawned, "play did not go on after the continue");
         Assert.Empty(game.analytics.events);
     }
 
@@ -114,7 +116,7 @@ public sealed class ContinueTests
 
         Assert.Equal(8, game.bombsLanded);
         Assert.False(game.GameOverIsUp, "the countdown ended the continued game");
-        Assert.Equal(BoardText.Format(BoardText.Parse(BlockedWithCentreCleared)), BoardText.Format(BoardManager.Instance.tileValues));
+        Assert.Equal(BoardText.Format(BoardText.Parse(BlockedWithCentreCleared)), BoardText.Format(game.session.board.tileValues));
         Assert.Empty(game.analytics.events);
     }
 
@@ -160,9 +162,9 @@ public sealed class ContinueTests
         game.StepSeconds(ContinueSeconds);
 
         Assert.Equal(0, game.bombsLanded);
-        Assert.False(GameManager.Instance.isContinuing);
+        Assert.False(game.session.game.isContinuing);
         Assert.False(game.prefs.GetBool(IsContinued, true));
-        Assert.True(BoardRules.IsEmpty(BoardManager.Instance.tileValues));
+        Assert.True(BoardRules.IsEmpty(game.session.board.tileValues));
     }
 
     [Fact]
@@ -175,7 +177,7 @@ public sealed class ContinueTests
         Assert.True(game.prefs.GetBool(IsContinued, false));
 
         // The board fills again: this time it is the final game over, and the next game has its continue.
-        BoardText.Fill(BoardManager.Instance.tileValues, Blocked);
+        BoardText.Fill(game.session.board.tileValues, Blocked);
         game.screen.GameOver();
         game.StepSeconds(2f);
 
@@ -197,11 +199,70 @@ public sealed class ContinueTests
         Assert.True(BoardRules.IsFull(game.Board.tileValues), "the drop was not taken");
 
         // A piece of an earlier merge lands now, before this drop's merge check has run.
-        Animation.Instance.UpdatePowerUpBar();
+        game.Screen.UpdatePowerUpBar();
         game.StepSeconds(4f);
 
-        Assert.Equal(Vector3.Zero, Animation.Instance.continuePanel.transform.localScale);
+        Assert.Equal(Vector3.Zero, game.Screen.continuePanel.transform.localScale);
         Assert.Equal(2, game.Board.tileValues[4, 0]);
         Assert.True(game.Game.isFruitHolderSpawned, "no holder was offered after the merge");
+    }
+
+    [Fact]
+    public void Merged_pieces_that_reach_the_bar_after_the_offer_is_up_end_nothing_again()
+    {
+        using var game = new BlockedGame();
+        game.ReachOffer();
+
+        // The pieces of the move that filled the board arrive at the bar one by one.
+        game.screen.UpdatePowerUpBar();
+        game.StepSeconds(0.3f);
+        game.screen.UpdatePowerUpBar();
+        game.screen.WatchAds();
+        game.StepSeconds(ContinueSeconds + ExpirySeconds);
+
+        Assert.False(game.GameOverIsUp, "a game-over panel covers the granted continue");
+        Assert.False(game.OfferIsUp);
+        Assert.Equal(8, game.bombsLanded);
+        Assert.Empty(game.analytics.events);
+    }
+
+    public enum AdvertEnd { ClosedEarly, FailedToShow }
+
+    [Theory]
+    [InlineData(AdvertEnd.ClosedEarly)]
+    [InlineData(AdvertEnd.FailedToShow)]
+    public void After_an_advert_that_paid_nothing_Watch_asks_for_another_and_the_continue_can_still_be_had(AdvertEnd end)
+    {
+        ScriptedAdNetwork network = null!;
+        using var game = new GameFixture(preferences: StoredGame.Running(Blocked),
+            services: new AdServices(adNetwork: engine => network = new ScriptedAdNetwork(engine)));
+        game.Step(GameFixture.StartUpFrames + 3);
+        network.rewarded[^1].Loads();
+        StepUntil(game, () => game.Screen.continuePanel.transform.localScale == Vector3.One);
+
+        game.Screen.OnWatchAdsContinue();
+        var first = network.rewarded[^1];
+        Assert.Equal(1, first.shows);
+        if (end == AdvertEnd.ClosedEarly) first.Closes();
+        else first.FailsToShow();
+        game.Step(3);
+        Assert.Equal(FlowState.ContinueOffer, game.Session.flow.state);
+
+        var second = network.rewarded[^1];
+        second.Loads();
+        game.Screen.OnWatchAdsContinue();
+        Assert.Equal(2, network.rewarded.Sum(ad => ad.shows));
+        second.Earns();
+        second.Closes();
+        game.StepSeconds(ContinueSeconds);
+
+        Assert.True(game.Preferences.GetBool(IsContinued, false), "the continue was lost");
+        Assert.Equal(Vector3.Zero, game.Screen.gameOverPanel.transform.localScale);
+    }
+
+    private static void StepUntil(GameFixture game, Func<bool> condition)
+    {
+        for (var i = 0; i < 600 && !condition(); i++) game.Step();
+        Assert.True(condition(), "the game never got there");
     }
 }

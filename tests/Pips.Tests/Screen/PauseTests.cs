@@ -27,7 +27,7 @@ public sealed class PauseTests
     private static PlayerView View(GameFixture game)
     {
         var view = new PlayerView();
-        view.Refresh(game.Engine);
+        view.Refresh(game.Session);
         return view;
     }
 
@@ -36,7 +36,7 @@ public sealed class PauseTests
         var view = new PlayerView();
         for (var i = 0; i < limitSeconds / GameFixture.FrameTime; i++)
         {
-            view.Refresh(game.Engine);
+            view.Refresh(game.Session);
             if (condition(view)) return;
             game.Step();
         }
@@ -76,7 +76,7 @@ public sealed class PauseTests
         StepUntil(game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
 
         Assert.Equal(before, Where(game));
-        Assert.True(Animation.Instance.canPause && Animation.Instance.canPowerUp);
+        Assert.True(game.Screen.canPause && game.Screen.canPowerUp);
         driver.DropLeadOnCell(0, 0);
         game.StepSeconds(PowerUpGame.SettleSeconds);
         Assert.NotEqual(0, game.Board.tileValues[0, 0]);
@@ -91,8 +91,8 @@ public sealed class PauseTests
         game.StartUp();
         driver.WaitUntilDraggable();
         driver.DropLeadOnCell(1, 0);
-        for (var i = 0; i < 120 && Animation.Instance.canPause; i++) game.Step();
-        Assert.False(Animation.Instance.canPause, "the merge left pausing open");
+        for (var i = 0; i < 120 && game.Screen.canPause; i++) game.Step();
+        Assert.False(game.Screen.canPause, "the merge left pausing open");
 
         game.Engine.Input.ReportPointerDown(0, View(game).pauseButton.position);
         game.Step(3);

@@ -40,7 +40,7 @@ public sealed class PlayerViewTests
 
         public PlayerView Look()
         {
-            view.Refresh(game.Engine);
+            view.Refresh(game.Session);
             return view;
         }
 

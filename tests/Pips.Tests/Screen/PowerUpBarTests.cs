@@ -8,9 +8,10 @@ public sealed class PowerUpBarTests
 {
     private const float SettleSeconds = 5f;
 
-    private static (GameFixture game, RecordingSoundManager sound) PlayMerge(string rows, int dropX, int powerUpScore, float threshold)
+    private static (GameFixture game, RecordingSoundManager sound) PlayMerge(string rows, int dropX, int powerUpScore, float threshold, int score = 0)
     {
         var prefs = HolderDriver.Resumed(1, fruit0: 1, rows: rows);
+        prefs.SetInt(CurrentScore, score);
         prefs.SetInt(CurrentPowerUpScore, powerUpScore);
         prefs.SetFloat(Threshold, threshold);
         var sound = new RecordingSoundManager();
@@ -38,13 +39,13 @@ public sealed class PowerUpBarTests
 
         var g = game.Game;
         Assert.Equal((after, thresholdAfter), (g.currentPowerUpScore, g.powerUpThreshold));
-        Assert.Equal(barFill, Animation.Instance.progressBarObject.transform.localScale.X, 3);
-        Assert.Equal(0.6f, Animation.Instance.progressBarObject.transform.localScale.Y, 3);
+        Assert.Equal(barFill, game.Screen.progressBarObject.transform.localScale.X, 3);
+        Assert.Equal(0.6f, game.Screen.progressBarObject.transform.localScale.Y, 3);
         Assert.Equal(barFill == 1f ? 1 : 0, sound.Count(SoundCatalog.BarFull));
         Assert.Equal(thresholdAfter, game.Preferences.GetFloat(Threshold));
         Assert.Equal(after, game.Preferences.GetInt(CurrentPowerUpScore));
 
-        var screen = Animation.Instance;
+        var screen = game.Screen;
         if (barFill == 1f)
         {
             // A full bar offers the free gift; given up, it keeps the raised threshold.
@@ -60,6 +61,20 @@ public sealed class PowerUpBarTests
         Assert.Equal((true, true), (screen.canPause, screen.canPowerUp));
         Assert.Equal(System.Numerics.Vector3.One, screen.fruitHolder.transform.localScale);
         new HolderDriver(game).WaitUntilDraggable();
+    }
+
+    [Theory]
+    // Three ones merge for 30 points.
+    [InlineData(int.MaxValue - 10, 600, int.MaxValue)]
+    [InlineData(600, int.MaxValue - 10, 630)]
+    public void Points_at_the_top_of_an_int_stay_there_instead_of_wrapping_negative(int score, int powerUpScore, int scoreAfter)
+    {
+        var (game, _) = PlayMerge("...../...../...../...../1.1..", 1, powerUpScore, 1500f, score);
+        using var _ = game;
+
+        Assert.Equal(scoreAfter, game.Game.currentScore);
+        Assert.Equal(game.Game.currentScore, game.Preferences.GetInt(CurrentScore));
+        Assert.InRange(game.Game.currentPowerUpScore, 0, int.MaxValue);
     }
 
     [Fact]
@@ -79,7 +94,7 @@ public sealed class PowerUpBarTests
     {
         var (game, sound) = PlayMerge("...../...../...../...../1....", 3, 1490, 1500f);
         using var _ = game;
-        var screen = Animation.Instance;
+        var screen = game.Screen;
         var g = game.Game;
         g.currentPowerUpScore = 1510;
         g.isMatched = true;
@@ -101,7 +116,19 @@ public sealed class PowerUpBarTests
         var (game, _) = PlayMerge("...../...../...../...../1....", 3, 600, 1500f);
         using var _g = game;
 
-        Assert.Equal(600f / 1500f, Animation.Instance.progressBarObject.transform.localScale.X, 3);
+        Assert.Equal(600f / 1500f, game.Screen.progressBarObject.transform.localScale.X, 3);
         Assert.Equal(600, game.Game.currentPowerUpScore);
+    }
+
+    [Fact]
+    public void After_a_gift_the_bar_shows_the_surplus_the_store_holds()
+    {
+        var (game, _) = PlayMerge("...../...../...../...../1.1..", 1, 2270, 1500f);
+        using var _ = game;
+        game.Screen.SkipClosePanel();
+        game.StepSeconds(SettleSeconds);
+
+        Assert.Equal((800, 2250f), (game.Preferences.GetInt(CurrentPowerUpScore), game.Preferences.GetFloat(Threshold)));
+        Assert.Equal(800f / 2250f, game.Screen.progressBarObject.transform.localScale.X, 3);
     }
 }

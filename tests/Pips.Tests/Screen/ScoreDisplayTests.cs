@@ -9,7 +9,7 @@ public class ScoreDisplayTests
     {
         using var game = new GameFixture();
         game.Step(3);
-        var screen = Animation.Instance;
+        var screen = game.Screen;
 
         game.Game.currentScore = 300;
         screen.UpdateScore();
@@ -30,7 +30,7 @@ public class ScoreDisplayTests
     {
         using var game = new GameFixture();
         game.Step(3);
-        var screen = Animation.Instance;
+        var screen = game.Screen;
         var rest = screen.scoreObject.transform.localScale;
 
         game.Game.currentScore = 40;

@@ -14,7 +14,7 @@ public sealed class ScoreFeedbackTests
     {
         using var game = new GameFixture();
         game.StartUp();
-        var screen = Animation.Instance;
+        var screen = game.Screen;
         var cell = new Vector3(0.5f, -1f, 0f);
 
         screen.ShowEarnedPoints(cell, 20);
@@ -42,9 +42,9 @@ public sealed class ScoreFeedbackTests
         game.Game.currentScore = score;
         game.Game.highScore = best;
 
-        Animation.Instance.GameOver();
+        game.Screen.GameOver();
 
-        Assert.Equal(isNewBest, Animation.Instance.newBestMark.activeSelf);
-        Assert.Equal(bestShown, Animation.Instance.bestText.text);
+        Assert.Equal(isNewBest, game.Screen.newBestMark.activeSelf);
+        Assert.Equal(bestShown, game.Screen.bestText.text);
     }
 }

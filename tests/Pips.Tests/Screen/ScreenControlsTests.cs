@@ -11,7 +11,7 @@ public sealed class ScreenControlsTests
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
-        var screen = Animation.Instance;
+        var screen = game.Screen;
 
         screen.ToggleBlockRaycast(true);
         driver.Press();
@@ -32,7 +32,7 @@ public sealed class ScreenControlsTests
     {
         using var game = new GameFixture();
         game.StartUp();
-        var screen = Animation.Instance;
+        var screen = game.Screen;
 
         screen.DimIn();
         game.StepSeconds(0.6f);
@@ -48,7 +48,7 @@ public sealed class ScreenControlsTests
     {
         using var game = new GameFixture();
         game.StartUp();
-        var screen = Animation.Instance;
+        var screen = game.Screen;
         screen.swipeComponents.SetActive(true);
         screen.swipeTrail.SetActive(true);
 

@@ -39,7 +39,7 @@ public sealed class TutorialHandOverTests
         using var next = new GameFixture(preferences: prefs);
         next.StartUp();
         next.StepSeconds(2f);
-        var screen = Animation.Instance;
+        var screen = next.Screen;
         Assert.False(next.Game.isDoingTutorial);
         AssertBoardIs("...../...../.12../.2.../...12", next.Board.tileValues);
         Assert.False(screen.mask1.activeSelf || screen.mask2.activeSelf, "a mask shows after the tutorial");

@@ -23,7 +23,7 @@ public sealed class TutorialTests
         using var game = new GameFixture(preferences: prefs);
         var run = new FirstRun(game);
         game.StartUp();
-        var screen = Animation.Instance;
+        var screen = game.Screen;
 
         // Move 1: no touch while the hand shows it, then only the centre takes the die.
         Assert.False(run.TouchIsOn);
@@ -77,14 +77,14 @@ public sealed class TutorialTests
         game.StartUp();
         run.PlayMoveOne();
         run.WaitForTouch();
-        var hand = Animation.Instance.handObject.transform;
+        var hand = game.Screen.handObject.transform;
 
         // The repeat hint brings the hand back onto the holder and presses it.
         var pressed = false;
         for (var i = 0; i < 5f / GameFixture.FrameTime; i++)
         {
             game.Step();
-            pressed |= hand.localScale.X > 0f && HandSkeleton().CurrentAnimation == "press";
+            pressed |= hand.localScale.X > 0f && HandSkeleton(game).CurrentAnimation == "press";
         }
         Assert.True(pressed, "the hand never came back to press the holder");
 
@@ -112,7 +112,7 @@ public sealed class TutorialTests
         if (move >= 2) run.PlayMoveOne();
         if (move >= 3) run.PlayMoveTwo();
         run.WaitForTouch();
-        var screen = Animation.Instance;
+        var screen = game.Screen;
 
         run.Driver.PressAt(run.Driver.Pixel(screen.pauseButton.transform.position));
         run.Driver.Release();
@@ -130,14 +130,14 @@ public sealed class TutorialTests
         game.StartUp();
         game.Step();
 
-        view.Refresh(game.Engine);
+        view.Refresh(game.Session);
         Assert.False(view.touchEnabled);
         run.WaitForTouch();
-        view.Refresh(game.Engine);
+        view.Refresh(game.Session);
         Assert.True(view.touchEnabled);
         Assert.Equal([Centre], view.tutorialTargets);
     }
 
-    private static SkeletonAnimation HandSkeleton() =>
-        Animation.Instance.handObject.GetComponentsInChildren<SkeletonAnimation>().Single();
+    private static SkeletonAnimation HandSkeleton(GameFixture game) =>
+        game.Screen.handObject.GetComponentsInChildren<SkeletonAnimation>().Single();
 }

@@ -20,14 +20,14 @@ public sealed class AdmobControllerTests
             if (startUp) game.Step(GameFixture.StartUpFrames + 3);
         }
 
-        public AdmobController ads => AdmobController.Instance!;
+        public AdmobController ads => game.Session.ads!;
         public ScriptedAd interstitial => network.interstitials[^1];
         public ScriptedAd rewarded => network.rewarded[^1];
 
         public void Dispose() => game.Dispose();
     }
 
-    private static bool IsOpen(PopupName name) => PlayScene.Instance.m_ListPopupOpening.Any(p => p.m_PopUpName == name);
+    private static bool IsOpen(Setup setup, PopupName name) => setup.game.Session.canvas.m_ListPopupOpening.Any(p => p.m_PopUpName == name);
 
     [Fact]
     public void Start_up_asks_for_one_advert_of_each_kind()
@@ -53,7 +53,7 @@ public sealed class AdmobControllerTests
 
         Assert.Equal(shown ? 1 : 0, setup.interstitial.shows);
         Assert.Equal(shown ? setup.clock.Now : created, setup.ads.lastTimeShow);
-        Assert.Equal(shown, IsOpen(PopupName.PopupWaiting));
+        Assert.Equal(shown, IsOpen(setup, PopupName.PopupWaiting));
     }
 
     [Fact]
@@ -148,8 +148,9 @@ public sealed class AdmobControllerTests
     [Fact]
     public void The_reward_comes_two_frames_after_the_earned_event_with_the_analytics_line_before_the_game_call()
     {
-        using var setup = new Setup(probe: () => Animation.Instance.isWatchAdsPressed);
-        Animation.Instance.GameOver();
+        Setup? probed = null;
+        using var setup = probed = new Setup(probe: () => probed!.game.Screen.isWatchAdsPressed);
+        setup.game.Screen.GameOver();
         setup.game.StepSeconds(1f);
         setup.rewarded.Loads();
         setup.ads.ShowRewardVideo((int)RewardVideoType.CONTINUE);
@@ -163,7 +164,7 @@ public sealed class AdmobControllerTests
         var logged = Assert.Single(setup.analytics.events);
         Assert.Equal(("reward_video", "reward_type", "continue"), (logged.name, logged.parameter, logged.value));
         Assert.False(logged.probed, "the game call came before the analytics line");
-        Assert.True(Animation.Instance.isWatchAdsPressed);
+        Assert.True(setup.game.Screen.isWatchAdsPressed);
         Assert.Equal((int)RewardVideoType.CONTINUE, setup.ads.currentRewardType);
     }
 
@@ -232,8 +233,8 @@ public sealed class AdmobControllerTests
         setup.ads.ShowRewardVideo((int)RewardVideoType.CONTINUE);
         setup.game.Step(GameFixture.StartUpFrames + 3);
 
-        Assert.True(IsOpen(PopupName.PopupMessage));
-        Assert.False(IsOpen(PopupName.PopupWaiting));
+        Assert.True(IsOpen(setup, PopupName.PopupMessage));
+        Assert.False(IsOpen(setup, PopupName.PopupWaiting));
         Assert.Equal((int)RewardVideoType.NONE, setup.ads.currentRewardType);
         Assert.Equal(0, setup.rewarded.shows);
     }
@@ -245,12 +246,12 @@ public sealed class AdmobControllerTests
 
         setup.ads.ShowRewardVideo((int)RewardVideoType.BOOSTER);
         setup.game.StepSeconds(9.9f);
-        Assert.True(IsOpen(PopupName.PopupWaiting));
-        Assert.False(IsOpen(PopupName.PopupMessage));
+        Assert.True(IsOpen(setup, PopupName.PopupWaiting));
+        Assert.False(IsOpen(setup, PopupName.PopupMessage));
 
         setup.game.StepSeconds(0.2f);
-        Assert.False(IsOpen(PopupName.PopupWaiting));
-        Assert.True(IsOpen(PopupName.PopupMessage));
+        Assert.False(IsOpen(setup, PopupName.PopupWaiting));
+        Assert.True(IsOpen(setup, PopupName.PopupMessage));
         Assert.Equal(0, setup.rewarded.shows);
         Assert.Equal((int)RewardVideoType.BOOSTER, setup.ads.currentRewardType);
         Assert.Empty(setup.analytics.events);
@@ -267,7 +268,7 @@ public sealed class AdmobControllerTests
         setup.game.StepSeconds(0.6f);
 
         Assert.Equal(1, setup.rewarded.shows);
-        Assert.False(IsOpen(PopupName.PopupMessage));
+        Assert.False(IsOpen(setup, PopupName.PopupMessage));
     }
 
     [Fact]
@@ -277,12 +278,12 @@ public sealed class AdmobControllerTests
         setup.interstitial.Loads();
         setup.ads.ForceShowInterstitial();
         setup.game.Step();
-        Assert.True(IsOpen(PopupName.PopupWaiting));
+        Assert.True(IsOpen(setup, PopupName.PopupWaiting));
 
         setup.interstitial.Closes();
         setup.game.Step(2);
 
-        Assert.False(IsOpen(PopupName.PopupWaiting));
+        Assert.False(IsOpen(setup, PopupName.PopupWaiting));
         Assert.Equal(2, setup.network.interstitials.Count);
     }
 
@@ -295,11 +296,11 @@ public sealed class AdmobControllerTests
         if (rewardedLoaded) setup.rewarded.Loads();
         else setup.interstitial.Loads();
         var view = new PlayerView();
-        Animation.Instance.GameOver();
+        setup.game.Screen.GameOver();
         for (var frame = 0; frame < 300 && !view.continueWatch.canPress; frame++)
         {
             setup.game.Step();
-            view.Refresh(setup.game.Engine);
+            view.Refresh(setup.game.Session);
         }
 
         setup.game.Engine.Input.ReportPointerDown(0, view.continueWatch.position);
@@ -314,7 +315,7 @@ public sealed class AdmobControllerTests
         }
         setup.game.StepSeconds(8f);
 
-        view.Refresh(setup.game.Engine);
+        view.Refresh(setup.game.Session);
         Assert.Equal(VisibleScreen.Board, view.screen);
         Assert.True(setup.game.Game.isContinued);
         Assert.Equal(0, setup.interstitial.shows);

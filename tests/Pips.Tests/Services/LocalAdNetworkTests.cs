@@ -39,25 +39,43 @@ public sealed class LocalAdNetworkTests
         var analytics = new RecordingAnalytics();
         using var game = Game(Instant, analytics);
         game.StartUp();
-        StepUntil(game, () => AdmobController.Instance!.IsRewardVideoLoaded(), "a rewarded advert loads");
+        StepUntil(game, () => game.Session.ads!.IsRewardVideoLoaded(), "a rewarded advert loads");
         var view = new PlayerView();
 
-        AdmobController.Instance!.ShowRewardVideo((int)RewardVideoType.BOOSTER);
+        game.Session.ads!.ShowRewardVideo((int)RewardVideoType.BOOSTER);
         game.Step();
-        view.Refresh(game.Engine);
+        view.Refresh(game.Session);
         Assert.Equal(VisibleScreen.Advert, view.screen);
         Assert.False(view.advertCanClose);
         game.StepSeconds(watchedToTheEnd ? Instant.rewardedLength + 0.1f : Instant.rewardedClosableAfter + 0.1f);
-        view.Refresh(game.Engine);
+        view.Refresh(game.Session);
         Assert.True(view.advertClose.canPress);
         Assert.Equal(watchedToTheEnd, view.advertSecondsLeft == 0f);
 
         Tap(game, view.advertClose);
         game.Step(3);
 
-        view.Refresh(game.Engine);
+        view.Refresh(game.Session);
         Assert.NotEqual(VisibleScreen.Advert, view.screen);
         Assert.Equal(rewards, analytics.events.Count(e => e.name == "reward_video"));
+    }
+
+    [Fact]
+    public void The_badge_counts_the_seconds_down_and_shows_a_tick_once_the_advert_has_run_to_its_end()
+    {
+        using var game = Game(Instant, new RecordingAnalytics());
+        game.StartUp();
+        StepUntil(game, () => game.Session.ads!.IsInterstialsLoaded(), "an interstitial loads");
+
+        game.Session.ads!.ForceShowInterstitial();
+        game.Step();
+        var card = game.Engine.Input.touchCover!.GetComponent<AdvertCard>()!;
+        Assert.Equal("4", card.countdownText.text);
+        Assert.False(card.watchedMark.activeSelf);
+        game.StepSeconds(Instant.interstitialLength + 0.1f);
+
+        Assert.Equal("", card.countdownText.text);
+        Assert.True(card.watchedMark.activeSelf);
     }
 
     [Fact]
@@ -65,13 +83,13 @@ public sealed class LocalAdNetworkTests
     {
         using var game = Game(Instant, new RecordingAnalytics());
         game.StartUp();
-        StepUntil(game, () => AdmobController.Instance!.IsInterstialsLoaded(), "an interstitial loads");
+        StepUntil(game, () => game.Session.ads!.IsInterstialsLoaded(), "an interstitial loads");
         var clock = game.Engine.Time.timeAsDouble;
         var view = new PlayerView();
 
-        AdmobController.Instance!.ForceShowInterstitial();
+        game.Session.ads!.ForceShowInterstitial();
         game.StepSeconds(1f);
-        view.Refresh(game.Engine);
+        view.Refresh(game.Session);
 
         Assert.Equal(clock, game.Engine.Time.timeAsDouble);
         Assert.False(view.soundButton.canPress);
@@ -96,9 +114,9 @@ public sealed class LocalAdNetworkTests
 
         for (var frame = 0; frame < 300 * 60 && !(view.screen == VisibleScreen.GameOver && game.Game.isContinued); frame++)
         {
-            bot.BeforeTick(game.Engine);
+            bot.BeforeTick(game.Session);
             game.Step();
-            view.Refresh(game.Engine);
+            view.Refresh(game.Session);
         }
 
         Assert.Equal(VisibleScreen.GameOver, view.screen);

@@ -34,7 +34,7 @@ public sealed class RemoteConfigTests
             }
         }
 
-        public double MinimumTime => FirebaseManager.Instance.GetConfigValue(FirebaseManager.key_ads_min_time_config).DoubleValue;
+        public double MinimumTime => game.Session.firebase.GetConfigValue(FirebaseManager.key_ads_min_time_config).DoubleValue;
 
         public void Dispose()
         {
@@ -48,7 +48,7 @@ public sealed class RemoteConfigTests
     {
         using var setup = new Setup("""{"ads_min_time_config": 30}""");
         Assert.Equal(30d, setup.MinimumTime);
-        var ads = AdmobController.Instance!;
+        var ads = setup.game.Session.ads!;
         setup.network.interstitials[^1].Loads();
 
         setup.clock.Advance(TimeSpan.FromSeconds(29.5));
@@ -82,8 +82,28 @@ public sealed class RemoteConfigTests
         using var setup = new Setup($$"""{"ads_min_time_config": {{value}}, "ads_min_level_config": 4}""");
 
         Assert.Equal(60d, setup.MinimumTime);
-        Assert.Equal(4d, FirebaseManager.Instance.GetConfigValue(FirebaseManager.key_ads_min_level_config).DoubleValue);
+        Assert.Equal(4d, setup.game.Session.firebase.GetConfigValue(FirebaseManager.key_ads_min_level_config).DoubleValue);
         Assert.Single(setup.lines, l => l.Contains("\"ads_min_time_config\"", StringComparison.Ordinal) && l.Contains("refused", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Without_a_source_the_log_says_so_once_and_names_no_error()
+    {
+        var lines = new ConcurrentQueue<string>();
+        using var game = new GameFixture(logSink: (_, line) => lines.Enqueue(line));
+        game.StartUp();
+        // The dependency check ends on another thread, so the fetch starts on a frame of its own.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (!lines.Contains(FirebaseRemoteConfigManager.NoSourceLine))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the fetch never started");
+            game.Step();
+            Thread.Sleep(1);
+        }
+        game.Step(30);
+
+        Assert.Single(lines, l => l == FirebaseRemoteConfigManager.NoSourceLine);
+        Assert.DoesNotContain(lines, l => l.Contains("error", StringComparison.OrdinalIgnoreCase) || l.Contains("fail", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]
@@ -92,7 +112,7 @@ public sealed class RemoteConfigTests
         using var game = new GameFixture();
         game.StartUp();
 
-        Assert.Equal(60d, FirebaseManager.Instance.GetConfigValue(FirebaseManager.key_ads_min_time_config).DoubleValue);
-        Assert.Equal(3d, FirebaseManager.Instance.GetConfigValue(FirebaseManager.key_ads_min_level_config_tier2).DoubleValue);
+        Assert.Equal(60d, game.Session.firebase.GetConfigValue(FirebaseManager.key_ads_min_time_config).DoubleValue);
+        Assert.Equal(3d, game.Session.firebase.GetConfigValue(FirebaseManager.key_ads_min_level_config_tier2).DoubleValue);
     }
 }

@@ -19,7 +19,7 @@ public sealed class AudioManagerTests
     private static void TapSoundButton(GameFixture game)
     {
         var driver = new HolderDriver(game);
-        driver.PressAt(driver.Pixel(Animation.Instance.soundButton.transform.position));
+        driver.PressAt(driver.Pixel(game.Screen.soundButton.transform.position));
         driver.Release();
     }
 
@@ -31,11 +31,11 @@ public sealed class AudioManagerTests
         var (game, sound) = Start(stored);
         using var _ = game;
 
-        Assert.Equal(stored, AudioManager.Instance.isMute);
+        Assert.Equal(stored, game.Session.audio.isMute);
         Assert.Equal(volume, sound.globalVolume);
         // Only the global volume: the listener and the channels are left alone at start.
         Assert.Equal((1f, 1f, 1f), (game.Engine.ListenerVolume, sound.globalSoundsVolume, sound.globalUISoundsVolume));
-        Assert.Equal(icon, Animation.Instance.soundButtonRenderer.sprite!.name);
+        Assert.Equal(icon, game.Screen.soundButtonRenderer.sprite!.name);
     }
 
     [Fact]
@@ -48,17 +48,17 @@ public sealed class AudioManagerTests
         game.StepSeconds(0.5f);
         Assert.True(game.Preferences.GetBool(IsMute));
         Assert.Equal((0f, 0f, 0f, 0f), (game.Engine.ListenerVolume, sound.globalVolume, sound.globalSoundsVolume, sound.globalUISoundsVolume));
-        Assert.Equal("sound_off", Animation.Instance.soundButtonRenderer.sprite!.name);
+        Assert.Equal("sound_off", game.Screen.soundButtonRenderer.sprite!.name);
         Assert.Equal(0, sound.Count(SoundCatalog.Button));
 
         TapSoundButton(game);
         game.StepSeconds(0.5f);
         Assert.False(game.Preferences.GetBool(IsMute, true));
         Assert.Equal((1f, 1f, 1f, 1f), (game.Engine.ListenerVolume, sound.globalVolume, sound.globalSoundsVolume, sound.globalUISoundsVolume));
-        Assert.Equal("sound_on", Animation.Instance.soundButtonRenderer.sprite!.name);
+        Assert.Equal("sound_on", game.Screen.soundButtonRenderer.sprite!.name);
         // Unmuting is heard: the click asked for as the sound comes back.
         Assert.Equal(1, sound.Count(SoundCatalog.Button));
-        Assert.Equal(Vector3.One, Animation.Instance.soundButton.transform.localScale);
+        Assert.Equal(Vector3.One, game.Screen.soundButton.transform.localScale);
     }
 
     [Fact]
@@ -70,12 +70,12 @@ public sealed class AudioManagerTests
         TapSoundButton(game);
         TapSoundButton(game);
         game.StepSeconds(0.5f);
-        Assert.True(AudioManager.Instance.isMute);
+        Assert.True(game.Session.audio.isMute);
 
         game.Engine.Input.ReportPointerDown(1, new Vector2(5, 5));
         TapSoundButton(game);
         game.StepSeconds(0.5f);
-        Assert.True(AudioManager.Instance.isMute);
+        Assert.True(game.Session.audio.isMute);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class AudioManagerTests
     {
         var (game, sound) = Start(storedMute: false);
         using var _ = game;
-        var audio = AudioManager.Instance;
+        var audio = game.Session.audio;
 
         for (var i = 0; i < 10; i++) audio.PlayMergeAudio();
         audio.PlayDropAudio();

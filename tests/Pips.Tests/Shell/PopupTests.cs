@@ -4,9 +4,9 @@ namespace Pips.Tests;
 
 public sealed class PopupTests
 {
-    private static bool IsOpen(PopupName name) => PlayScene.Instance.m_ListPopupOpening.Any(p => p.m_PopUpName == name);
+    private static bool IsOpen(GameFixture game, PopupName name) => game.Session.canvas.m_ListPopupOpening.Any(p => p.m_PopUpName == name);
 
-    private static bool IsShown(PopupName name) => PlayScene.Instance.GetPopup(name)!.gameObject.activeSelf;
+    private static bool IsShown(GameFixture game, PopupName name) => game.Session.canvas.GetPopup(name)!.gameObject.activeSelf;
 
     private static void Back(GameFixture game)
     {
@@ -19,21 +19,21 @@ public sealed class PopupTests
     {
         using var game = new GameFixture();
         game.StartUp();
-        var popups = UIManager.Instance;
+        var popups = game.Session.popups;
 
         popups.ShowPopup(PopupName.PopupWaiting);
         popups.ShowPopup(PopupName.PopupMessage);
         game.StepSeconds(0.3f);
 
         Back(game);
-        Assert.Equal((true, false), (IsOpen(PopupName.PopupWaiting), IsOpen(PopupName.PopupMessage)));
+        Assert.Equal((true, false), (IsOpen(game, PopupName.PopupWaiting), IsOpen(game, PopupName.PopupMessage)));
         game.StepSeconds(0.3f);
-        Assert.Equal((true, false), (IsShown(PopupName.PopupWaiting), IsShown(PopupName.PopupMessage)));
+        Assert.Equal((true, false), (IsShown(game, PopupName.PopupWaiting), IsShown(game, PopupName.PopupMessage)));
 
         Back(game);
         game.StepSeconds(0.3f);
-        Assert.False(IsShown(PopupName.PopupWaiting));
-        Assert.Empty(PlayScene.Instance.m_ListPopupOpening);
+        Assert.False(IsShown(game, PopupName.PopupWaiting));
+        Assert.Empty(game.Session.canvas.m_ListPopupOpening);
         Back(game);
     }
 
@@ -42,19 +42,19 @@ public sealed class PopupTests
     {
         using var game = new GameFixture();
         game.StartUp();
-        var popups = UIManager.Instance;
+        var popups = game.Session.popups;
 
         popups.ShowPopup(PopupName.PopupWaiting);
         popups.ShowPopup(PopupName.PopupWaiting);
-        Assert.Single(PlayScene.Instance.m_ListPopupOpening);
+        Assert.Single(game.Session.canvas.m_ListPopupOpening);
 
         popups.HidePopup(PopupName.PopupWaiting);
         game.StepSeconds(0.3f);
-        Assert.False(IsShown(PopupName.PopupWaiting));
+        Assert.False(IsShown(game, PopupName.PopupWaiting));
         // A name no panel carries, and a hide of a hidden popup, do nothing.
         popups.ShowPopup(PopupName.PopupShop);
         popups.HidePopup(PopupName.PopupWaiting);
-        Assert.Empty(PlayScene.Instance.m_ListPopupOpening);
+        Assert.Empty(game.Session.canvas.m_ListPopupOpening);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class PopupTests
     {
         using var game = new GameFixture();
         game.StartUp();
-        var popups = UIManager.Instance;
+        var popups = game.Session.popups;
         popups.ShowPopup(PopupName.PopupMessage);
         game.StepSeconds(0.3f);
 
@@ -71,9 +71,9 @@ public sealed class PopupTests
         popups.ShowPopup(PopupName.PopupMessage);
         game.StepSeconds(0.5f);
 
-        Assert.True(IsOpen(PopupName.PopupMessage));
-        Assert.True(IsShown(PopupName.PopupMessage));
-        Assert.Equal(1f, PlayScene.Instance.GetPopup(PopupName.PopupMessage)!.transform.localScale.X, 3);
+        Assert.True(IsOpen(game, PopupName.PopupMessage));
+        Assert.True(IsShown(game, PopupName.PopupMessage));
+        Assert.Equal(1f, game.Session.canvas.GetPopup(PopupName.PopupMessage)!.transform.localScale.X, 3);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class PopupTests
         using var game = new GameFixture();
         var driver = new HolderDriver(game);
         game.StartUp();
-        UIManager.Instance.ShowPopup(PopupName.PopupMessage);
+        game.Session.popups.ShowPopup(PopupName.PopupMessage);
         game.StepSeconds(0.3f);
 
         var ok = game.Object("OK Button");
@@ -90,7 +90,7 @@ public sealed class PopupTests
         driver.Release();
         game.StepSeconds(0.3f);
 
-        Assert.False(IsShown(PopupName.PopupMessage));
+        Assert.False(IsShown(game, PopupName.PopupMessage));
     }
 
     [Fact]

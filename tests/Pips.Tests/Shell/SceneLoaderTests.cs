@@ -115,7 +115,8 @@ public sealed class SceneLoaderTests : IDisposable
     public void The_player_sees_the_loading_screen_until_its_cover_has_gone_then_the_game_board()
     {
         using var app = new Engine(new EngineOptions { Preferences = StoredGame.ReturningPlayer() });
-        SceneList.AddTo(app);
+        var session = new GameSession(app);
+        SceneList.AddTo(session);
         app.Scenes.LoadScene(LoadingScene.Name);
         var loader = app.Find(LoadingScene.LoaderName)!;
         var view = new PlayerView();
@@ -124,12 +125,12 @@ public sealed class SceneLoaderTests : IDisposable
         for (var i = 0; i < 180; i++)
         {
             app.Tick(Frame);
-            view.Refresh(app);
+            view.Refresh(session);
             if (seen.Count == 0 || seen[^1] != view.screen) seen.Add(view.screen);
             if (view.screen == VisibleScreen.Loading) Assert.True(loader.activeSelf);
         }
 
         Assert.Equal([VisibleScreen.Loading, VisibleScreen.Board], seen);
-        Assert.Equal(BoardPosition.GridSize, BoardManager.Instance.tiles.GetLength(0));
+        Assert.Equal(BoardPosition.GridSize, session.board.tiles.GetLength(0));
     }
 }

@@ -1,0 +1,54 @@
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// One running game's objects, made at the composition root and handed to every object that needs
+/// another: the scene builder fills it in as it creates the managers, so nothing is looked up
+/// through a static slot and two games may run side by side.
+/// </summary>
+public sealed class GameSession(Engine engine)
+{
+    private GameEvent? eventHub;
+    private GameManager? gameManager;
+    private BoardManager? boardManager;
+    private Animation? screenController;
+    private AudioManager? audioManager;
+    private UIManager? popupFront;
+    private PlayScene? playCanvas;
+    private FirebaseManager? remoteConfigFront;
+    private GameFlow? flowOwner;
+
+    public Engine engine { get; } = engine;
+
+    public GameEvent events { get => Require(eventHub); internal set => eventHub = value; }
+
+    /// <summary>The owner of the game's flow: which screen is up and which controls it takes.</summary>
+    public GameFlow flow { get => Require(flowOwner); internal set => flowOwner = value; }
+
+    public GameManager game { get => Require(gameManager); internal set => gameManager = value; }
+
+    public BoardManager board { get => Require(boardManager); internal set => boardManager = value; }
+
+    public Animation screen { get => Require(screenController); internal set => screenController = value; }
+
+    public AudioManager audio { get => Require(audioManager); internal set => audioManager = value; }
+
+    public UIManager popups { get => Require(popupFront); internal set => popupFront = value; }
+
+    public PlayScene canvas { get => Require(playCanvas); internal set => playCanvas = value; }
+
+    public FirebaseManager firebase { get => Require(remoteConfigFront); internal set => remoteConfigFront = value; }
+
+    /// <summary>The ad front; none until the scene has made it.</summary>
+    public AdmobController? ads { get; internal set; }
+
+    /// <summary>Whether settings changed in play (the sound) are stored; off while a bot plays.</summary>
+    public bool storesSettings { get; init; } = true;
+
+    /// <summary>The game scene has been built far enough for a player to see the board.</summary>
+    public bool hasBoard => boardManager is not null && screenController is not null;
+
+    private static T Require<T>(T? part) where T : class =>
+        part ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
+}

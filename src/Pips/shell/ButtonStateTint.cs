@@ -1,0 +1,22 @@
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>Shows a button's state on its plate: darker while a finger holds it, grey while it takes no touches.</summary>
+public sealed class ButtonStateTint : Component
+{
+    private Button button = null!;
+    private SpriteRenderer plate = null!;
+
+    protected override void Awake()
+    {
+        button = GetComponent<Button>()!;
+        plate = GetComponent<SpriteRenderer>()!;
+    }
+
+    protected override void Update()
+    {
+        var tint = ButtonLook.Tint(button.isHeld, gameObject.takesTouches);
+        if (plate.color != tint) plate.color = tint;
+    }
+}
