@@ -45,14 +45,14 @@ public sealed partial class Fruit
     public void PickUpTween()
     {
         animationState.timeScale = TimeScaleLiftAndPut;
-        animationState.SetAnimation(0, "lift up", false);
-        ChangeSpriteSortingLayer(SortingLayer.UI, 50);
+        animationState.SetAnimation(0, SkeletonAnimationName.LiftUp, false);
+        ChangeSpriteSortingLayer(SortingLayer.Lifted, 50);
     }
 
     public void PickDownTween()
     {
         animationState.timeScale = TimeScaleLiftAndPut;
-        animationState.SetAnimation(0, "put down", false);
+        animationState.SetAnimation(0, SkeletonAnimationName.PutDown, false);
         ChangeSpriteSortingLayer(SortingLayer.Spawner, 50);
     }
 
@@ -235,12 +235,12 @@ public sealed partial class Fruit
     {
         var skeleton = value < BombValue ? animationState : skeletonAnimation8;
         skeleton.timeScale = TimeScaleExplode;
-        skeleton.SetAnimation(0, "explode", false);
+        skeleton.SetAnimation(0, SkeletonAnimationName.Explode, false);
         yield return new WaitForSeconds(ExplodeAnimationTime);
 
         ShowBall();
         animationState.timeScale = TimeScaleLiftAndPut;
-        animationState.SetAnimation(0, "put down", false);
+        animationState.SetAnimation(0, SkeletonAnimationName.PutDown, false);
         var position = transform.position;
         session.screen.ExplodeParticle(new Vector2(position.X, position.Y));
         Engine.Tweens.Scale(gameObject, Vector3.Zero, explodeTweenTime2)

@@ -115,7 +115,7 @@ public sealed partial class Animation
 
     private void CoverTextGamePaused()
     {
-        SetHudLayer(SpriteRenderer.DefaultSortingLayer);
+        SetHudLayer(SortingLayer.Default);
         Engine.Tweens.Scale(diceSpawner, Vector3.Zero, coverTweenTime).SetEase(coverTweenType).SetDelay(gameOverFirstDelay);
         DimIn();
         Engine.Tweens.Scale(pausePanel, Vector3.One, notiTextTweenTime - 0.1f).SetEase(notiTextTweenType);

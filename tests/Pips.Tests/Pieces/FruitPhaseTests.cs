@@ -15,12 +15,12 @@ public sealed class FruitPhaseTests
         var value = piece.value;
 
         bench.Events.FruitHolderPickUp();
-        Assert.Equal(("UI", 50), Layer(piece));
+        Assert.Equal((SortingLayer.Lifted, 50), Layer(piece));
         Assert.Equal("lift up", piece.skeletonAnimation.CurrentAnimation);
         Assert.Equal(3.5f, piece.skeletonAnimation.timeScale);
 
         bench.Events.FruitHolderPickDown();
-        Assert.Equal(("Spawner", 50), Layer(piece));
+        Assert.Equal((SortingLayer.Spawner, 50), Layer(piece));
         Assert.Equal("put down", piece.skeletonAnimation.CurrentAnimation);
 
         bench.Events.FruitHolderRotate();
@@ -48,7 +48,7 @@ public sealed class FruitPhaseTests
         bench.Events.FruitHolderPickDown();
         bench.Events.FruitHolderRotate();
 
-        Assert.Equal(("Tile", 5), Layer(piece));
+        Assert.Equal((SortingLayer.Tile, 5), Layer(piece));
         Assert.Equal(animation, piece.skeletonAnimation.CurrentAnimation);
         Assert.False(bench.Engine.Tweens.IsTweening(piece.gameObject));
 
@@ -139,7 +139,7 @@ public sealed class FruitPhaseTests
         Assert.Same(tile.transform, piece.transform.parent);
         Assert.Equal(5, bench.Board.tileValues[2, 3]);
         Assert.False(tile.isDroppable);
-        Assert.Equal(("Tile", 5), Layer(piece));
+        Assert.Equal((SortingLayer.Tile, 5), Layer(piece));
         Assert.Equal("put down", piece.skeletonAnimation.CurrentAnimation);
         Assert.Equal(Vector3.Zero, piece.transform.localEulerAngles);
 
@@ -164,6 +164,6 @@ public sealed class FruitPhaseTests
         Assert.False(piece.bomb8Object.activeSelf);
     }
 
-    internal static (string layer, int order) Layer(Fruit piece) =>
-        (piece.meshRenderer.sortingLayerName, piece.meshRenderer.sortingOrder);
+    internal static (SortingLayer layer, int order) Layer(Fruit piece) =>
+        (piece.meshRenderer.sortingLayer, piece.meshRenderer.sortingOrder);
 }
