@@ -41,7 +41,7 @@ internal static class TutorialScene
         var pictureSize = SkeletonCatalog.HandSize * HandArtScale;
         art.transform.localPosition = new Vector3(-SkeletonCatalog.HandTip.X * pictureSize, TipHeight - SkeletonCatalog.HandTip.Y * pictureSize, 0f);
         art.transform.localScale = new Vector3(HandArtScale);
-        SkeletonArt.Attach(art, SkeletonCatalog.Hand, SkeletonCatalog.HandSkin, SortingLayer.Ui, HandOrder);
+        SkeletonArt.Attach(art, SkeletonCatalog.Hand, SkeletonCatalog.HandSkin, SortingLayer.Panels, HandOrder);
         return hand;
     }
 

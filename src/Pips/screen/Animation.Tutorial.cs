@@ -78,7 +78,7 @@ public sealed partial class Animation
         Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime)
             .SetEase(moveTweenType)
             .SetDelay(MoveOneHandDelay)
-            .SetOnComplete(() => handAnimation?.SetAnimation(0, "idle", false));
+            .SetOnComplete(() => handAnimation?.SetAnimation(0, SkeletonAnimationName.Idle, false));
         Engine.Tweens.MoveY(handObject, HandTargetY, moveTime)
             .SetEase(moveTweenType)
             .SetDelay(handSpawnTime + MoveOneHandTravelDelay)
@@ -116,7 +116,7 @@ public sealed partial class Animation
     private IEnumerator RotateHint()
     {
         yield return new WaitForSeconds(HintPause);
-        handAnimation?.SetAnimation(0, "press", false);
+        handAnimation?.SetAnimation(0, SkeletonAnimationName.Press, false);
         yield return new WaitForSeconds(HintPause);
         HideHand();
         touchComponent.SetActive(true);
@@ -132,7 +132,7 @@ public sealed partial class Animation
             handObject.transform.position = HandRestPosition;
             Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime).SetEase(moveTweenType);
             yield return new WaitForSeconds(handSpawnTime + HintPause);
-            handAnimation?.SetAnimation(0, "press", false);
+            handAnimation?.SetAnimation(0, SkeletonAnimationName.Press, false);
             yield return new WaitForSeconds(HintPause);
             HideHand();
             yield return new WaitForSeconds(handSpawnTime + HintRest);
@@ -147,7 +147,7 @@ public sealed partial class Animation
         var game = session.game;
         canPause = true;
         canPowerUp = true;
-        fruitSpawnerSpriteRenderer.sortingLayerName = SpriteRenderer.DefaultSortingLayer;
+        fruitSpawnerSpriteRenderer.sortingLayer = SortingLayer.Default;
         SetAllCells(true);
         foreach (var cell in TutorialFilledCells) session.events.ChangeTileStatus(cell.position, false);
         TutorialTargets = NoCells;
