@@ -12,8 +12,8 @@ namespace Pips.Desktop;
 /// </summary>
 internal sealed class SpritePainting
 {
-    /// <summary>One sprite's canvas, premultiplied in place, ready to upload.</summary>
-    public sealed record Painted(Sprite sprite, PixelCanvas canvas);
+    /// <summary>One sprite's canvas, premultiplied in place, ready to upload, and the part of it that holds any colour.</summary>
+    public sealed record Painted(Sprite sprite, PixelCanvas canvas, TextureContent content);
 
     private readonly BlockingCollection<Painted> painted = new();
     private readonly Task painting;
@@ -29,7 +29,7 @@ internal sealed class SpritePainting
                 {
                     var canvas = SpriteTextures.Paint(job.sprite, job.painter, job.detail);
                     SpriteTextures.Premultiply(canvas);
-                    painted.Add(new Painted(job.sprite, canvas));
+                    painted.Add(new Painted(job.sprite, canvas, TextureContent.Of(canvas)));
                 });
             }
             finally

@@ -7,7 +7,8 @@ namespace Pips.Desktop;
 /// One texture per sprite name. The catalogue is painted at start-up off the main thread
 /// (<see cref="SpritePainting"/>) and uploaded with <see cref="Upload"/>; any other name is
 /// painted the first time it is asked for. A name without art gets the placeholder and one log
-/// line. Textures hold premultiplied alpha, which keeps soft edges clean when scaled. Art shown
+/// line. Textures hold premultiplied alpha, which keeps soft edges clean when scaled, and know the
+/// part of them that holds any colour (<see cref="TextureContent"/>), so a clear margin is not drawn. Art shown
 /// much larger than its size at scale 1 asks for more detail: more pixels per unit, fixed by the
 /// first request for the name. On a monitor taller than <see cref="SharpUpTo"/> pixels every
 /// texture is painted <paramref name="sharpness"/> times finer, so fullscreen stays crisp there.
@@ -25,14 +26,14 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, int sharpn
     // Full-window overlays of one colour would otherwise take megabytes each.
     private const int UniformSide = 4;
 
-    private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteTexture> textures = new(StringComparer.Ordinal);
     private SpritePainting? later;
 
     /// <summary>Uploads what was painted in the background; a name already uploaded keeps its texture.</summary>
     public void Upload(SpritePainting painting)
     {
         foreach (var painted in painting.TakeAll())
-            textures.TryAdd(painted.sprite.name, Upload(painted.canvas));
+            textures.TryAdd(painted.sprite.name, new SpriteTexture(Upload(painted.canvas), painted.content));
     }
 
     /// <summary>
@@ -41,7 +42,7 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, int sharpn
     /// </summary>
     public void UploadWhenAsked(SpritePainting painting) => later = painting;
 
-    public Texture2D Get(Sprite sprite, int detail = 1)
+    public SpriteTexture Get(Sprite sprite, int detail = 1)
     {
         if (textures.TryGetValue(sprite.name, out var texture)) return texture;
         if (later is { } painting && painting.names.Contains(sprite.name))
@@ -52,14 +53,14 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, int sharpn
         }
         var canvas = Paint(sprite, art.PainterFor(sprite, warnings), Math.Max(1, detail) * sharpness);
         Premultiply(canvas);
-        texture = Upload(canvas);
+        texture = new SpriteTexture(Upload(canvas), TextureContent.Of(canvas));
         textures.Add(sprite.name, texture);
         return texture;
     }
 
     public void Dispose()
     {
-        foreach (var texture in textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var texture in textures.Values) Raylib.UnloadTexture(texture.texture);
         textures.Clear();
     }
 
