@@ -17,6 +17,9 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
     private readonly List<SurfaceRect> windows = new();
     private readonly List<SurfaceRect> pieces = new();
 
+    /// <summary>Keeps the art as sharp as the game is shown, <paramref name="shownHeight"/> pixels tall.</summary>
+    public void FitArtTo(int shownHeight) => textures.FitTo(shownHeight);
+
     /// <summary>Gathers what the frame shows, with the keyboard's <paramref name="focused"/> control ringed over it; returns its fingerprint.</summary>
     public int Collect(Engine engine, ControlView? focused)
     {
