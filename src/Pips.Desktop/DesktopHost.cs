@@ -47,7 +47,7 @@ internal static class DesktopHost
         using var fonts = FontProvider.Load(log, sharpness);
         // A folder that cannot be written is reported once by the store; the game then plays on in memory.
         // Disposed after the engine, so the last save is on the disk before the program ends.
-        using var preferences = new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow);
+        using var preferences = new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow, PreferenceKeys.All);
         if (options.mute) preferences.SetBool(PreferenceKeys.IsMute, true);
         using var engine = new Engine(new EngineOptions
         {
