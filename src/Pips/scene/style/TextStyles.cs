@@ -12,6 +12,7 @@ public static class TextStyles
     public static readonly TextStyle RisingPoints = new("rising points", TypeScale.Title, true, Palette.Points, Palette.Board);
 
     public static readonly TextStyle PanelTitle = new("panel title", TypeScale.Title, true, Palette.Ink, Palette.Card);
+    public static readonly TextStyle PanelHeading = new("panel heading", TypeScale.Heading, true, Palette.Ink, Palette.Card);
     public static readonly TextStyle PanelBody = new("panel body", TypeScale.Body, false, Palette.Ink, Palette.Card);
     public static readonly TextStyle PanelLabel = new("panel label", TypeScale.Label, true, Palette.InkQuiet, Palette.Card);
     public static readonly TextStyle PanelNumber = new("panel number", TypeScale.Number, true, Palette.Ink, Palette.Card);
@@ -32,7 +33,7 @@ public static class TextStyles
     public static IReadOnlyList<TextStyle> All { get; } =
     [
         LoadingTitle, HudScore, HudLabel, HudBest, TutorialCaption, RisingPoints,
-        PanelTitle, PanelBody, PanelLabel, PanelNumber, PanelBest, NewBest, Countdown, QuietLink,
+        PanelTitle, PanelHeading, PanelBody, PanelLabel, PanelNumber, PanelBest, NewBest, Countdown, QuietLink,
         PrimaryButton, SecondaryButton,
         AdvertTag, AdvertHeadline, AdvertBody, AdvertBadge, AdvertBanner,
     ];
