@@ -50,6 +50,7 @@ public sealed partial class FruitHolder
         session.events.FruitHolderPickUp();
         isPickedUp = true;
         session.game.isTutorial2 = false;
+        session.game.isTutorial1 = false;
     }
 
     /// <summary>Keeps the held holder at least <see cref="ScreenMargin"/> inside every screen edge.</summary>
