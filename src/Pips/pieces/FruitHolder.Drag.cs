@@ -116,6 +116,7 @@ public sealed partial class FruitHolder
         events.ResetTileColor();
         // The colours are gone, so the preview must not think they are still shown.
         ForgetTiles();
+        ShowRefusal();
     }
 
     /// <summary>

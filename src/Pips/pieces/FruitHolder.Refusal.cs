@@ -1,0 +1,47 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// A refused drop says so: released over cells that cannot take it, the cells under its dice
+/// flash red for a moment and the holder shakes as it slides back. Let go away from the board,
+/// it only slides back, as anything put down does.
+/// </summary>
+public sealed partial class FruitHolder
+{
+    public Color32 refusedFlashColor;
+    public float refusedFlashTime;
+
+    /// <summary>How far and how long the holder shakes, and how many times it swings each way.</summary>
+    public float refusedShakeDistance;
+    public float refusedShakeTime;
+    public int refusedShakeSwings;
+
+    private int shakeTweenID = -1;
+
+    /// <summary>Flashes the cells under the dice of a drop the board refused, and shakes the holder, when any die was over the board.</summary>
+    private void ShowRefusal()
+    {
+        var board = session.board;
+        var refused = false;
+        foreach (var die in (ReadOnlySpan<Fruit?>)[type == 1 ? fruit0Script : fruit1Script, type == 2 ? fruit2Script : null])
+        {
+            if (die is null || board.CheckPowerUpPos(PositionOf(die), 1, 0) is not { } tile) continue;
+            tile.FlashRefused(refusedFlashColor, refusedFlashTime);
+            refused = true;
+        }
+        if (refused) Shake();
+    }
+
+    /// <summary>Swings the holder's tray from side to side, less and less, and back to where it rests.</summary>
+    private void Shake()
+    {
+        if (Engine.Tweens.IsTweening(shakeTweenID) || transform.parent is not { } tray) return;
+        var home = tray.localPosition;
+        shakeTweenID = Engine.Tweens.Value(tray.gameObject, 0f, 1f, refusedShakeTime,
+                t => tray.localPosition = home + new Vector3(refusedShakeDistance * (1f - t) * MathF.Sin(2f * MathF.PI * refusedShakeSwings * t), 0f, 0f))
+            .SetOnComplete(() => tray.localPosition = home)
+            .id;
+    }
+}
