@@ -291,10 +291,13 @@ public sealed partial class Fruit
     private void AddScore()
     {
         var game = session.game;
-        game.currentScore += PointsPerValue * value;
-        game.currentPowerUpScore += PointsPerValue * value;
+        game.currentScore = AddCapped(game.currentScore, PointsPerValue * value);
+        game.currentPowerUpScore = AddCapped(game.currentPowerUpScore, PointsPerValue * value);
         session.screen.ShowEarnedPoints(transform.position, PointsPerValue * value);
     }
+
+    // A score at the top of an int stays there rather than wrapping negative and being saved so.
+    private static int AddCapped(int total, int points) => (int)Math.Min((long)total + points, int.MaxValue);
 
     private void WriteCell(int cellValue)
     {

@@ -78,6 +78,7 @@ public sealed partial class Animation
 
     private void ShowSingleDieMove()
     {
+        session.flow.Enter(FlowState.TutorialStep);
         canPowerUp = false;
         canPause = false;
         handGhost.SetActive(true);
@@ -128,6 +129,7 @@ public sealed partial class Animation
 
     private void ShowUprightPairMove()
     {
+        session.flow.Enter(FlowState.TutorialStep);
         canPowerUp = false;
         session.game.isTutorial2 = true;
         session.game.isTutorial1 = false;
@@ -182,6 +184,7 @@ public sealed partial class Animation
     /// <summary>The third offer: the board opens and the game is stored as one whose tutorial is done.</summary>
     private void OpenBoard()
     {
+        session.flow.Enter(FlowState.Playing);
         var game = session.game;
         canPause = true;
         canPowerUp = true;
