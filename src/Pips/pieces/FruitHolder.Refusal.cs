@@ -5,7 +5,7 @@ namespace Pips;
 
 /// <summary>
 /// A refused drop says so: released over cells that cannot take it, the cells under its dice
-/// flash red for a moment and the holder shakes as it slides back. Let go away from the board,
+/// flash red for a moment and the holder's dice shake as it slides back. Let go away from the board,
 /// it only slides back, as anything put down does.
 /// </summary>
 public sealed partial class FruitHolder
@@ -34,14 +34,24 @@ public sealed partial class FruitHolder
         if (refused) Shake();
     }
 
-    /// <summary>Swings the holder's tray from side to side, less and less, and back to where it rests.</summary>
+    /// <summary>
+    /// Swings the dice's pictures from side to side on screen, less and less, and back onto their
+    /// pieces: only the pictures move, so where the holder is, for the finger and the rules, does not.
+    /// </summary>
     private void Shake()
     {
-        if (Engine.Tweens.IsTweening(shakeTweenID) || transform.parent is not { } tray) return;
-        var home = tray.localPosition;
-        shakeTweenID = Engine.Tweens.Value(tray.gameObject, 0f, 1f, refusedShakeTime,
-                t => tray.localPosition = home + new Vector3(refusedShakeDistance * (1f - t) * MathF.Sin(2f * MathF.PI * refusedShakeSwings * t), 0f, 0f))
-            .SetOnComplete(() => tray.localPosition = home)
-            .id;
+        if (Engine.Tweens.IsTweening(shakeTweenID)) return;
+        shakeTweenID = Engine.Tweens.Value(gameObject, 0f, 1f, refusedShakeTime, ShakeTo).SetOnComplete(() => ShakeTo(1f)).id;
+    }
+
+    private void ShakeTo(float t)
+    {
+        var offset = new Vector3(refusedShakeDistance * (1f - t) * MathF.Sin(2f * MathF.PI * refusedShakeSwings * t), 0f, 0f);
+        foreach (var die in (ReadOnlySpan<Fruit?>)[fruit0Script, fruit1Script, fruit2Script])
+        {
+            if (die is null) continue;
+            die.normalBallObject.transform.position = die.transform.position + offset;
+            die.bomb8Object.transform.position = die.transform.position + offset;
+        }
     }
 }

@@ -158,8 +158,7 @@ public sealed class HolderInputTests
         // A die on (1, 1) leaves no room for the pair's partner there.
         board.ChangeTileValue(1, 1, 5);
         board.tiles[1, 1].isDroppable = false;
-        var tray = driver.Holder.transform.parent!;
-        var rest = tray.localPosition;
+        var picture = driver.Lead.normalBallObject.transform;
 
         driver.Press();
         if (overTheBoard) driver.DragLeadToCell(0, 1);
@@ -172,12 +171,12 @@ public sealed class HolderInputTests
         for (var i = 0; i < driver.Holder.refusedShakeTime / GameFixture.FrameTime; i++)
         {
             game.Step();
-            farthest = MathF.Max(farthest, MathF.Abs(tray.localPosition.X - rest.X));
+            farthest = MathF.Max(farthest, MathF.Abs(picture.position.X - driver.Lead.transform.position.X));
         }
         game.StepSeconds(driver.Holder.refusedFlashTime);
 
         Assert.Equal(overTheBoard, farthest > 0.01f);
-        Assert.Equal(rest, tray.localPosition);
+        Assert.Equal(Vector3.Zero, picture.localPosition);
         Assert.All(board.tiles.Cast<Tile>(), t => Assert.Equal(Tile.PlainColor, t.spriteRenderer.color));
         Assert.Equal(5, board.tileValues[1, 1]);
         Assert.Equal(1, board.tileValues.Cast<int>().Count(v => v != 0));
