@@ -41,7 +41,8 @@ public sealed partial class FruitHolder
     private void Shake()
     {
         if (Engine.Tweens.IsTweening(shakeTweenID)) return;
-        shakeTweenID = Engine.Tweens.Value(gameObject, 0f, 1f, refusedShakeTime, ShakeTo).SetOnComplete(() => ShakeTo(1f)).id;
+        // Owned by no object: the holder is not busy while its pictures shake, and may be picked up at once.
+        shakeTweenID = Engine.Tweens.Value(null, 0f, 1f, refusedShakeTime, ShakeTo).SetOnComplete(() => ShakeTo(1f)).id;
     }
 
     private void ShakeTo(float t)
