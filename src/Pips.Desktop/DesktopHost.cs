@@ -58,6 +58,8 @@ internal static class DesktopHost
         // replay plays in memory and never opens the player's save.
         using var preferences = replay is null ? new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow) : null;
         ReplayRecorder? recorder = null;
+        StatisticsTracker? tracker = null;
+        var keepStatistics = false;
         ReplayViewer? viewer = null;
         GameSession session;
         if (preferences is not null)
@@ -65,6 +67,8 @@ internal static class DesktopHost
             if (options.mute) preferences.SetBool(PreferenceKeys.IsMute, true);
             var clock = new SteppedClock(DateTime.Now);
             recorder = new ReplayRecorder(ProgramVersion.Text, seed, clock.start, preferences.Values);
+            (var statistics, keepStatistics) = StatisticsFile.Load(dataDirectory.path, log, DateTime.UtcNow);
+            tracker = new StatisticsTracker(statistics);
             session = PlayEngine.Start(seed, log, preferences, clock,
                 new RemoteConfigClient(RemoteConfigSetting.SourceFor(options.remoteConfig, Environment.GetEnvironmentVariable), log, () => DateTime.UtcNow),
                 sound, new JsonLinesAnalytics(dataDirectory.path, warnings, () => DateTime.UtcNow));
@@ -84,10 +88,21 @@ internal static class DesktopHost
         IAutoplayer? autoplayer = options.autoplay && viewer is null ? new AutoplayBot(seed) : null;
         var timing = options.reportTiming ? new RunTiming(options.frames) : null;
 
-        var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, recorder, viewer);
+        var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, AfterStep, viewer);
         var shot = loop.Run(options.screenshotPath, log);
+
+        void AfterStep(GameSession played)
+        {
+            recorder?.AfterStep(played);
+            if (tracker is null) return;
+            tracker.AfterStep(played);
+            if (!tracker.gameEnded) return;
+            tracker.gameEnded = false;
+            if (keepStatistics) StatisticsFile.Save(dataDirectory.path, tracker.statistics, log);
+        }
         if (timing is not null) Console.Out.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         window.placement.Save(dataDirectory.path, log);
+        if (keepStatistics) StatisticsFile.Save(dataDirectory.path, tracker!.statistics, log);
         if (recorder is not null && ReplayShelf.Save(dataDirectory.path, recorder.Finish(session, RecordedRemoteValues.InForce(engine.RemoteConfig)), log) is { } kept)
             log.Info($"this game's replay: {kept}");
         if (signals.quitRequested) log.Info("asked to quit: saving and ending.");

@@ -12,7 +12,7 @@ namespace Pips.Desktop;
 /// </summary>
 internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRenderPass sprites, IAutoplayer? autoplayer,
     KeyboardPlayer keyboard, DesktopInput input, int? frameLimit, RaylibSoundManager? sound, QuitSignals signals,
-    RunTiming? timing, ReplayRecorder? recorder = null, ReplayViewer? viewer = null)
+    RunTiming? timing, Action<GameSession>? afterStep = null, ReplayViewer? viewer = null)
 {
     private readonly Engine engine = session.engine;
 
@@ -93,7 +93,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
             keyboard.Play(session, i == 0 ? commands : []);
             autoplayer?.BeforeTick(session);
             engine.Tick(StepClock.Step);
-            recorder?.AfterStep(session);
+            afterStep?.Invoke(session);
         }
         // Keys of a frame that took no step wait for the next one.
         if (count > 0) commands.Clear();
