@@ -1,16 +1,22 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Pips.Bench;
 
 /// <summary>Runs a program built beside the benchmark (a .dll) as a child process and keeps what it printed.</summary>
-internal static class ChildRun
+internal static partial class ChildRun
 {
     public sealed record Outcome(int exitCode, TimeSpan elapsed, string output, string error);
 
     private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(10);
+    private const int SigTerm = 15;
 
     /// <summary>The run's outcome, or null (with the reason written to <paramref name="error"/>) when it timed out.</summary>
-    public static Outcome? Run(string dll, IEnumerable<string> args, TextWriter error)
+    /// <param name="dll">A file name beside the benchmark, or a full path.</param>
+    /// <param name="environment">Variables set for the child alone.</param>
+    /// <param name="stopAfter">Asks the program to quit (SIGTERM) this long after it started, for runs that have no end of their own.</param>
+    public static Outcome? Run(string dll, IEnumerable<string> args, TextWriter error,
+        IReadOnlyDictionary<string, string>? environment = null, TimeSpan? stopAfter = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -20,11 +26,13 @@ internal static class ChildRun
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dll));
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {dll}.");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
+        if (stopAfter is { } stop && !process.WaitForExit(stop)) _ = Kill(process.Id, SigTerm);
         if (!process.WaitForExit(RunLimit))
         {
             process.Kill(entireProcessTree: true);
@@ -34,4 +42,7 @@ internal static class ChildRun
         clock.Stop();
         return new Outcome(process.ExitCode, clock.Elapsed, stdout.Result, stderr.Result);
     }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
 }

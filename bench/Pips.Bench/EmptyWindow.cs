@@ -1,37 +1,10 @@
-using System.Globalization;
-using Pips.Desktop;
 using Raylib_cs;
 
 namespace Pips.Bench;
 
-/// <summary>
-/// The baseline of the window benchmark: a raylib window of the given size that only clears and
-/// presents, unpaced, timed by the same <see cref="RunTiming"/> the game uses; run as its own process.
-/// </summary>
+/// <summary>The window benchmark's lower baseline: a window that only clears and presents.</summary>
 internal static class EmptyWindow
 {
-    public static int Run(string[] args, TextWriter output, TextWriter error)
-    {
-        if (args.Length != 3 || !int.TryParse(args[0], CultureInfo.InvariantCulture, out var width) || width < 1
-            || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var height) || height < 1
-            || !int.TryParse(args[2], CultureInfo.InvariantCulture, out var frames) || frames < 1)
-        {
-            error.WriteLine("usage: Pips.Bench empty-window WIDTH HEIGHT FRAMES");
-            return 2;
-        }
-        var timing = new RunTiming(frames);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, "empty");
-        Raylib.SetTargetFPS(0);
-        for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Raylib.EndDrawing();
-            timing.FramePresented();
-        }
-        output.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        Raylib.CloseWindow();
-        return 0;
-    }
+    public static int Run(string[] args, TextWriter output, TextWriter error) =>
+        BaselineWindow.Run("empty-window", args, output, error, () => Raylib.ClearBackground(Color.Black));
 }

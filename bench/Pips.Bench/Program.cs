@@ -15,6 +15,7 @@ return args[0] switch
     "soak" => SoakBenchmark.Run(rest, Console.Out, Console.Error),
     "window" => WindowBenchmark.Run(rest, Console.Out, Console.Error),
     "empty-window" => EmptyWindow.Run(rest, Console.Out, Console.Error),
+    "floor-scene" => FloorScene.Run(rest, Console.Out, Console.Error),
     "limited" => LimitedRunBenchmark.Run(rest, Console.Out, Console.Error),
     _ => Fail(),
 };

@@ -6,15 +6,22 @@ using Pips.Platform;
 namespace Pips.Bench;
 
 /// <summary>
-/// The real window playing a bot game (<c>--frames N --autoplay --report-timing</c>) beside an
-/// empty raylib window of the same size that this benchmark draws itself, run in turns in the
-/// same run; each figure is the median of the runs. One more run with nobody playing gives the
-/// idle frame's managed bytes. Needs an X display.
+/// The real window playing a bot game (<c>--frames N --autoplay --report-timing</c>) beside two
+/// baselines of the same size that this benchmark draws itself: the floor (what a play frame must
+/// show, drawn as simply as raylib allows) and an empty window; run in turns in the same run, each
+/// figure the median of the runs. Optionally another build of the game (its pips.dll) is run in the
+/// same turns, as "before". Beside them: the fragments the software renderer shades a frame
+/// (Mesa's GALLIUM_HUD ps-invocations, dumped), one run with nobody playing for the idle frame's
+/// managed bytes, and a paced idle window's CPU time over ten seconds. Every child runs with
+/// llvmpipe's thread count fixed (LP_NUM_THREADS, 4 unless set). Needs an X display.
 /// </summary>
 internal static class WindowBenchmark
 {
     private const int DefaultFrames = 3600;
     private const int DefaultRuns = 3;
+    private const string DefaultThreads = "4";
+    private static readonly TimeSpan PacedIdleRun = TimeSpan.FromSeconds(11);
+    private const double PacedIdleSeconds = 10;
 
     private static readonly string[] Figures =
         ["first_frame_ms", "frame_ms_mean", "frame_ms_p99", "cpu_ms_per_frame", "peak_memory_mib"];
@@ -23,11 +30,13 @@ internal static class WindowBenchmark
     {
         var frames = DefaultFrames;
         var runs = DefaultRuns;
-        if (args.Length > 2
+        string? before = args.Length > 2 ? Path.GetFullPath(args[2]) : null;
+        if (args.Length > 3
             || (args.Length > 0 && (!int.TryParse(args[0], CultureInfo.InvariantCulture, out frames) || frames < 2))
-            || (args.Length > 1 && (!int.TryParse(args[1], CultureInfo.InvariantCulture, out runs) || runs < 1)))
+            || (args.Length > 1 && (!int.TryParse(args[1], CultureInfo.InvariantCulture, out runs) || runs < 1))
+            || (before is not null && !File.Exists(before)))
         {
-            error.WriteLine("usage: Pips.Bench window [FRAMES >= 2] [RUNS >= 1]");
+            error.WriteLine("usage: Pips.Bench window [FRAMES >= 2] [RUNS >= 1] [ANOTHER_BUILDS/pips.dll]");
             return 2;
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -35,59 +44,146 @@ internal static class WindowBenchmark
             error.WriteLine("the window benchmark needs an X display: set DISPLAY or run it under xvfb-run.");
             return 2;
         }
+        var threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") is { Length: > 0 } set ? set : DefaultThreads;
+        var rendering = new Dictionary<string, string> { ["LP_NUM_THREADS"] = threads };
+        var count = frames.ToString(CultureInfo.InvariantCulture);
 
-        var pips = new List<JsonObject>();
-        var empty = new List<JsonObject>();
+        var columns = new List<(string name, Func<Dictionary<string, string>, JsonObject?> run)>
+        {
+            ("pips", env => Game("pips.dll", frames, autoplay: true, env, error)),
+        };
+        if (before is not null) columns.Add(("before", env => Game(before, frames, autoplay: true, env, error)));
+        string[]? size = null;
+        columns.Add(("floor", env => Baseline("floor-scene", size!, count, env, error)));
+        columns.Add(("empty_window", env => Baseline("empty-window", size!, count, env, error)));
+
+        var reports = columns.ToDictionary(c => c.name, _ => new List<JsonObject>());
         for (var i = 0; i < runs; i++)
         {
-            if (Game(frames, autoplay: true, error) is not { } played) return 1;
-            pips.Add(played);
-            var size = ((string)played["window"]!).Split('x');
-            if (Report(ChildRun.Run("Pips.Bench.dll", ["empty-window", size[0], size[1], frames.ToString(CultureInfo.InvariantCulture)], error), error) is not { } baseline)
-                return 1;
-            empty.Add(baseline);
+            foreach (var (name, run) in columns)
+            {
+                if (run(rendering) is not { } report) return 1;
+                reports[name].Add(report);
+                size ??= ((string)report["window"]!).Split('x');
+            }
         }
-        if (Game(frames, autoplay: false, error) is not { } idle) return 1;
+        var fragments = new JsonObject();
+        foreach (var (name, run) in columns)
+            if (Fragments(env => run(env), rendering, error) is { } shaded) fragments[name] = shaded;
+            else return 1;
+        if (Game("pips.dll", frames, autoplay: false, rendering, error) is not { } idle) return 1;
 
         var line = new JsonObject
         {
             ["benchmark"] = "window",
             ["frames"] = frames,
             ["runs"] = runs,
-            ["window"] = (string)pips[0]["window"]!,
+            ["window"] = string.Join('x', size!),
+            ["lp_num_threads"] = threads,
         };
-        foreach (var figure in Figures)
+        foreach (var figure in Figures) line[figure] = Beside(columns.Select(c => (c.name, Median(reports[c.name], figure))));
+        var pixels = int.Parse(size![0], CultureInfo.InvariantCulture) * int.Parse(size[1], CultureInfo.InvariantCulture);
+        var shadedLine = Beside(columns.Select(c => (c.name, (double)fragments[c.name]!)));
+        shadedLine["window_pixels"] = pixels;
+        line["fragments_per_frame"] = shadedLine;
+
+        var paced = new JsonObject();
+        foreach (var dll in before is null ? ["pips.dll"] : new[] { "pips.dll", before })
         {
-            var mine = Median(pips, figure);
-            var theirs = Median(empty, figure);
-            line[figure] = new JsonObject { ["pips"] = mine, ["empty_window"] = theirs, ["ratio"] = Stats.Ratio(mine, theirs) };
+            if (PacedIdle(dll, rendering, error) is not { } cpu) return 1;
+            paced[dll == before ? "before" : "pips"] = cpu;
         }
+        line["idle_paced_cpu_s_over_10s"] = paced;
         line["managed_bytes_per_frame"] = new JsonObject
         {
             ["idle_mean"] = (double)idle["managed_bytes_per_frame_mean"]!,
             ["idle_median"] = (double)idle["managed_bytes_per_frame_median"]!,
-            ["bot_mean"] = Median(pips, "managed_bytes_per_frame_mean"),
-            ["bot_median"] = Median(pips, "managed_bytes_per_frame_median"),
-            ["empty_window_mean"] = Median(empty, "managed_bytes_per_frame_mean"),
+            ["bot_mean"] = Median(reports["pips"], "managed_bytes_per_frame_mean"),
+            ["bot_median"] = Median(reports["pips"], "managed_bytes_per_frame_median"),
+            ["floor_mean"] = Median(reports["floor"], "managed_bytes_per_frame_mean"),
         };
         Stats.Print(output, line);
         return 0;
     }
 
-    private static JsonObject? Game(int frames, bool autoplay, TextWriter error)
+    /// <summary>Each column's figure, and the game's (and the other build's) as a share of each baseline.</summary>
+    private static JsonObject Beside(IEnumerable<(string name, double value)> values)
+    {
+        var all = values.ToList();
+        var line = new JsonObject();
+        foreach (var (name, value) in all) line[name] = value;
+        foreach (var (name, value) in all.Where(v => v.name is "pips" or "before"))
+        foreach (var (baseline, under) in all.Where(v => v.name is "floor" or "empty_window"))
+            line[$"{name}_to_{baseline}"] = Stats.Ratio(value, under);
+        return line;
+    }
+
+    private static JsonObject? Baseline(string scene, string[] size, string frames, Dictionary<string, string> env, TextWriter error) =>
+        Report(ChildRun.Run("Pips.Bench.dll", [scene, size[0], size[1], frames], error, env), error);
+
+    private static JsonObject? Game(string dll, int frames, bool autoplay, Dictionary<string, string> env, TextWriter error)
+    {
+        List<string> args = ["--frames", frames.ToString(CultureInfo.InvariantCulture)];
+        if (autoplay) args.Add("--autoplay");
+        return WithDataDir(dataDir => Report(ChildRun.Run(dll, GameArgs(dataDir, args), error, env), error), returning: !autoplay);
+    }
+
+    /// <summary>
+    /// The CPU seconds a paced window with nobody playing takes over ten seconds after its first
+    /// frame: a returning player's board waiting for a move, asked to quit after a while.
+    /// </summary>
+    private static double? PacedIdle(string dll, Dictionary<string, string> env, TextWriter error) =>
+        WithDataDir(dataDir =>
+        {
+            if (Report(ChildRun.Run(dll, GameArgs(dataDir, []), error, env, PacedIdleRun), error) is not { } report) return null;
+            var cpuMs = (double)report["cpu_ms_per_frame"]! * Math.Max((int)report["frames"]! - 1, 1);
+            var shownMs = PacedIdleRun.TotalMilliseconds - (double)report["first_frame_ms"]!;
+            return (double?)Stats.Round(cpuMs / shownMs * PacedIdleSeconds, 3);
+        }, returning: true);
+
+    private static List<string> GameArgs(string dataDir, IEnumerable<string> more) =>
+        ["--seed", "1", "--data-dir", dataDir, "--mute", "--report-timing", .. more];
+
+    private static T? WithDataDir<T>(Func<string, T?> run, bool returning)
     {
         var dataDir = Directory.CreateTempSubdirectory("pips-bench-").FullName;
         try
         {
-            List<string> args = ["--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "1", "--data-dir", dataDir, "--mute", "--report-timing"];
-            if (autoplay) args.Add("--autoplay");
             // Idle is a returning player's board waiting for a move: a first run's hand would keep it moving.
-            else MarkTutorialPlayed(dataDir);
-            return Report(ChildRun.Run("pips.dll", args, error), error);
+            if (returning) MarkTutorialPlayed(dataDir);
+            return run(dataDir);
         }
         finally
         {
             Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    /// <summary>The median of the fragments shaded a frame over one more run, as Mesa's HUD dumps them.</summary>
+    private static double? Fragments(Func<Dictionary<string, string>, JsonObject?> run, Dictionary<string, string> rendering, TextWriter error)
+    {
+        var dump = Directory.CreateTempSubdirectory("pips-bench-hud-").FullName;
+        try
+        {
+            var env = new Dictionary<string, string>(rendering)
+            {
+                ["GALLIUM_HUD"] = "ps-invocations",
+                ["GALLIUM_HUD_PERIOD"] = "0",
+                ["GALLIUM_HUD_DUMP_DIR"] = dump,
+            };
+            if (run(env) is null) return null;
+            var file = Path.Combine(dump, "ps_invocations");
+            if (!File.Exists(file))
+            {
+                error.WriteLine("Mesa's HUD wrote no ps_invocations: the fragment count needs Mesa's llvmpipe (GALLIUM_HUD).");
+                return null;
+            }
+            var samples = File.ReadLines(file).Select(l => double.Parse(l, CultureInfo.InvariantCulture)).ToList();
+            return Stats.Median(samples);
+        }
+        finally
+        {
+            Directory.Delete(dump, recursive: true);
         }
     }
 

@@ -56,7 +56,7 @@ internal static class DesktopHost
         // A folder that cannot be written is reported once by the store; the game then plays on in memory.
         // Disposed after the engine, so the last save is on the disk before the program ends. A
         // replay plays in memory and never opens the player's save.
-        using var preferences = replay is null ? new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow) : null;
+        using var preferences = replay is null ? new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow, PreferenceKeys.All) : null;
         ReplayRecorder? recorder = null;
         StatisticsTracker? tracker = null;
         var keepStatistics = false;

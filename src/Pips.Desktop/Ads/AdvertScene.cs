@@ -16,6 +16,8 @@ internal static class AdvertScene
     public static readonly Sprite Backdrop = new("advert_backdrop", 5.625f, 10f);
     public static readonly Sprite Picture = new("advert_picture", 3.6f, 3.6f);
     public static readonly Sprite Badge = new("advert_badge", 0.7f, 0.7f);
+    /// <summary>The tick the badge shows once the advert has run to its end.</summary>
+    public static readonly Sprite Tick = new("advert_tick", 0.4f, 0.4f);
     public static readonly Sprite BannerStrip = new("advert_banner", 5f, 0.6f);
 
     public static readonly AdvertWords InterstitialWords =
@@ -39,7 +41,7 @@ internal static class AdvertScene
     private static readonly Vector3 CornerLeft = new(-2.3f, 4.4f, 0f);
     private static readonly Vector3 CornerRight = new(2.3f, 4.4f, 0f);
 
-    public static IEnumerable<Sprite> Sprites() => [Backdrop, Picture, Badge, BannerStrip];
+    public static IEnumerable<Sprite> Sprites() => [Backdrop, Picture, Badge, Tick, BannerStrip];
 
     /// <summary>Puts up a card that runs <paramref name="length"/> seconds and may be closed after <paramref name="closableAfter"/>.</summary>
     public static AdvertCard Card(Engine engine, AdvertWords words, float length, float closableAfter)
@@ -57,6 +59,8 @@ internal static class AdvertScene
 
         var badge = Part(engine, root, "Countdown", Badge, CornerLeft, PartOrder);
         var countdown = Text(engine, badge, "", Vector3.Zero, TextStyles.AdvertBadge);
+        var tick = Part(engine, badge, "Watched", Tick, Vector3.Zero, CardTextOrder);
+        tick.SetActive(false);
         var close = Part(engine, root, CloseName, SpriteCatalog.CloseButton, CornerRight, CloseOrder);
         close.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.CloseButton.width, SpriteCatalog.CloseButton.height);
         close.AddComponent<Button>();
@@ -67,6 +71,7 @@ internal static class AdvertScene
         card.closableAfter = closableAfter;
         card.closeControl = close;
         card.countdownText = countdown;
+        card.watchedMark = tick;
         return card;
     }
 

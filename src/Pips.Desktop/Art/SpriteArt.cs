@@ -55,6 +55,7 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [AdvertScene.Backdrop.name] = new AdvertBackdropPainter(),
             [AdvertScene.Picture.name] = new AdvertPicturePainter(),
             [AdvertScene.Badge.name] = new SoftDiscPainter(Palette.AdvertBadge, solidShare: 0.9f),
+            [AdvertScene.Tick.name] = new TickPainter(Palette.White),
             [AdvertScene.BannerStrip.name] = new PanelPainter(Palette.AdvertBadge, Palette.Advert, AdvertScene.BannerStrip),
         };
         var bomb = new BombPainter();

@@ -6,6 +6,8 @@ namespace Pips.Desktop;
 /// </summary>
 internal static class ScreenshotTarget
 {
+    private const string ProbePrefix = ".pips-screenshot-check-";
+
     /// <summary>Null when <paramref name="path"/> can be written, else why not.</summary>
     public static string? ProblemWith(string path)
     {
@@ -21,15 +23,26 @@ internal static class ScreenshotTarget
             }
             var folder = NearestExistingFolder(Path.GetDirectoryName(fullPath));
             if (folder is null) return $"'{path}' is inside a file, not a folder";
-            var probe = Path.Combine(folder, $".pips-screenshot-check-{Environment.ProcessId}");
+            var probe = Path.Combine(folder, $"{ProbePrefix}{Environment.ProcessId}");
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return $"'{path}' cannot be written: {e.Message}";
+            return $"'{path}' cannot be written: {Reason(e)}";
         }
     }
+
+    /// <summary>Why the write failed, in words that name no file of the check's own: that name would mean nothing to the player.</summary>
+    private static string Reason(Exception e) => e switch
+    {
+        UnauthorizedAccessException => "permission denied",
+        PathTooLongException => "the path is too long",
+        DirectoryNotFoundException => "a folder on the way cannot be made",
+        ArgumentException or NotSupportedException => "it is not a usable path",
+        _ when e.Message.Contains(ProbePrefix, StringComparison.Ordinal) => "the folder does not take new files",
+        _ => e.Message,
+    };
 
     /// <summary>The folder itself or its nearest parent that exists; null when that is a file.</summary>
     private static string? NearestExistingFolder(string? folder)

@@ -155,6 +155,13 @@ internal sealed class KeyboardPlayer
             held = Held.Nothing;
             return true;
         }
+        if (view.screen == VisibleScreen.Advert)
+        {
+            // A card closes from the keyboard as from its close control: only once that shows.
+            if (view.advertCanClose && !view.advertClose.canPress) return false;
+            if (view.advertCanClose) script.Tap(view.advertClose.position, TapFrames);
+            return true;
+        }
         if (view.backClosesPopup)
         {
             script.BackKey();
@@ -219,16 +226,21 @@ internal sealed class KeyboardPlayer
         if ((screenChanged || focused is null) && focusable.Count > 0) focused = focusable[0];
     }
 
-    /// <summary>The controls on screen now: the HUD's on the board, else only those of the panel that covers it.</summary>
+    /// <summary>
+    /// The controls on screen now: the HUD's on the board, an advert's own over everything else,
+    /// else only those of the panel that covers it.
+    /// </summary>
     private void CollectFocusable()
     {
         focusable.Clear();
         ReadOnlySpan<ControlView> controls = view.screen == VisibleScreen.Board
             ? [view.pauseButton, view.soundButton, view.giftIcon]
+            : view.screen == VisibleScreen.Advert
+            ? [view.advertClose]
             :
             [
                 view.continueWatch, view.continueClose, view.giftGet, view.giftSkip, view.giftClose,
-                view.resume, view.restart, view.playAgain, view.advertClose,
+                view.resume, view.restart, view.playAgain,
             ];
         foreach (var control in controls)
             if (control.isShown) focusable.Add(control);

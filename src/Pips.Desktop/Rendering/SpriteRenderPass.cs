@@ -17,6 +17,14 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
     private readonly List<SurfaceRect> windows = new();
     private readonly List<SurfaceRect> pieces = new();
 
+    /// <summary>Gathers what the frame shows, with the keyboard's <paramref name="focused"/> control ringed over it; returns its fingerprint.</summary>
+    public int Collect(Engine engine, ControlView? focused)
+    {
+        drawList.Collect(engine);
+        return engine.MainCamera is { } camera ? FrameFingerprint.Of(drawList, camera, focused) : 0;
+    }
+
+    /// <summary>Draws what <see cref="Collect"/> gathered.</summary>
     public void Draw(Engine engine)
     {
         var camera = engine.MainCamera;
@@ -25,7 +33,6 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
             warnings.Warning("camera", "the scene has no main camera: nothing is drawn.");
             return;
         }
-        drawList.Collect(engine);
         // Premultiplied blending keeps the surface opaque and matches the textures.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Mirrored sprites turn their quads around; they must still be drawn.

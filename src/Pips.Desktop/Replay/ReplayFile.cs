@@ -29,7 +29,7 @@ internal sealed record ReplayFile(
     ReplayEnd end)
 {
     /// <summary>Far more than hours of play take.</summary>
-    public const long MaxBytes = 32L * 1024 * 1024;
+    public const int MaxBytes = 32 * 1024 * 1024;
 
     private const int Format = 1;
 
@@ -74,7 +74,7 @@ internal sealed record ReplayFile(
             var board = end["board"]!.AsArray().Select(v => (int)v!).ToArray();
             if (board.Length != BoardPosition.GridSize * BoardPosition.GridSize) throw new InvalidDataException("its board is not 5 x 5");
             var remote = root["remote"]!.AsObject().ToDictionary(p => p.Key, p => (double)p.Value!, StringComparer.Ordinal);
-            var preferences = PreferencesJson.Parse(root["preferences"]!.ToJsonString());
+            var preferences = PreferencesJson.Parse(Encoding.UTF8.GetBytes(root["preferences"]!.ToJsonString())).values;
             var inputs = root["inputs"]!.AsArray().Select(n => ReadInput(n!.AsArray())).ToList();
             var checks = root["checks"]!.AsArray()
                 .Select(n => ((int)n![0]!, ulong.Parse((string)n[1]!, NumberStyles.HexNumber, CultureInfo.InvariantCulture))).ToList();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Pips.Platform;
 
@@ -27,9 +28,10 @@ internal sealed class JsonLinesAnalytics(string directory, OnceLog warnings, Fun
         try
         {
             Directory.CreateDirectory(directory);
-            File.AppendAllText(path, line + "\n");
+            using var file = RegularFile.OpenToAppend(path);
+            file.Write(Encoding.UTF8.GetBytes(line + "\n"));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             warnings.Warning("analytics", $"analytics cannot be written to {path}: {ex.Message}");
         }

@@ -6,7 +6,7 @@ namespace Pips.Desktop;
 internal static class StatisticsFile
 {
     public const string FileName = "stats.json";
-    private const long MaxBytes = 64 * 1024;
+    private const int MaxBytes = 64 * 1024;
 
     public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, FileName);
 

@@ -10,13 +10,15 @@ namespace Pips.Desktop;
 /// </summary>
 internal static class DataFile
 {
+    private static readonly System.Text.Encoding StrictUtf8 = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true);
+
     /// <summary>The file's text, or null when there is none; throws <see cref="InvalidDataException"/> or <see cref="IOException"/> when it cannot be used.</summary>
-    public static string? Read(string path, long maxBytes)
+    public static string? Read(string path, int maxBytes)
     {
         try
         {
             if (!File.Exists(path) && !Directory.Exists(path)) return null;
-            return StoredFileReader.ReadText(path, maxBytes);
+            return StrictUtf8.GetString(RegularFile.ReadAll(path, maxBytes));
         }
         catch (FileNotFoundException)
         {
@@ -33,9 +35,7 @@ internal static class DataFile
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temp = path + ".tmp";
-        // A leftover temp (or a link planted in its place) is replaced, never written through.
-        if (File.Exists(temp) || Directory.Exists(temp)) File.Delete(temp);
-        using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        using (var stream = RegularFile.CreateFresh(temp))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);

@@ -8,7 +8,8 @@ namespace Pips.Desktop;
 /// One frame: input, the engine's fixed steps that the real time since the last frame allows, drawing. Runs until the window closes, the game quits, a
 /// quit signal arrives or the frame limit is reached. A window that loses the focus or is
 /// minimised pauses the game; while it is minimised, or paused with nothing moving, frames come
-/// only ten times a second and the still picture is drawn again only when the window changes.
+/// only ten times a second. Every frame steps the game; in paced play a frame that shows what
+/// the last drawn one showed is not drawn (<see cref="DrawDecision"/>).
 /// </summary>
 internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRenderPass sprites, IAutoplayer? autoplayer,
     KeyboardPlayer keyboard, DesktopInput input, int? frameLimit, RaylibSoundManager? sound, QuitSignals signals,
@@ -25,14 +26,13 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
     /// <summary>The pause between frames of an idle window.</summary>
     private static readonly TimeSpan IdleWait = TimeSpan.FromMilliseconds(100);
 
-    /// <summary>How often an idle window shows its still picture again.</summary>
-    private static readonly TimeSpan IdleRedraw = TimeSpan.FromSeconds(1);
-
     private static readonly Color32 NoCameraBackground = new(0, 0, 0, 255);
 
     private readonly Stopwatch clock = new();
     private readonly StepClock steps = new();
     private readonly Stopwatch sinceDrawn = Stopwatch.StartNew();
+    private readonly Stopwatch sinceFrameEnded = Stopwatch.StartNew();
+    private readonly DrawDecision drawing = new(limited: frameLimit is not null);
     private readonly List<KeyCommand> commands = new();
     private bool wasAway;
 
@@ -59,11 +59,17 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
                 window.PollEvents();
             }
             Step();
-            if (!idle || NeedsRedrawWhileIdle())
+            var shows = sprites.Collect(engine, keyboard.focused);
+            if (drawing.ShouldDraw(shows, window.wasResized, window.isMinimised, sinceDrawn.Elapsed))
             {
                 Draw(capture: null, log);
                 timing?.FramePresented();
             }
+            else if (!idle)
+            {
+                KeepPace();
+            }
+            sinceFrameEnded.Restart();
             frames++;
             if (frames >= frameLimit) break;
         }
@@ -100,11 +106,13 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
         sound?.FollowListener(engine.ListenerVolume);
     }
 
-    /// <summary>
-    /// A still picture is shown again only when the window changed, or now and then in case the
-    /// window system lost it; a minimised window is never drawn.
-    /// </summary>
-    private bool NeedsRedrawWhileIdle() => !window.isMinimised && (window.wasResized || sinceDrawn.Elapsed >= IdleRedraw);
+    /// <summary>A frame that is not drawn polls the window's events itself and waits out the rest of its share of the second, as drawing would.</summary>
+    private void KeepPace()
+    {
+        window.PollEvents();
+        var rest = TimeSpan.FromSeconds(1.0 / PlayFrameRate) - sinceFrameEnded.Elapsed;
+        if (rest > TimeSpan.Zero) Thread.Sleep(rest);
+    }
 
     private bool IsIdle() => window.isMinimised || (keyboard.screen == VisibleScreen.Paused && engine.Tweens.Count == 0);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Pips.Platform;
 
@@ -14,6 +15,8 @@ internal readonly record struct WindowPlacement(int x, int y, int width, int hei
 {
     public const string FileName = "window.json";
     private const int Largest = 32768;
+    // One line of five numbers; anything longer is not ours.
+    private const int MaxBytes = 4096;
 
     /// <summary>The remembered placement, or null (with one log line when the file was bad).</summary>
     public static WindowPlacement? Load(string dataDirectory, EngineLog log)
@@ -21,14 +24,17 @@ internal readonly record struct WindowPlacement(int x, int y, int width, int hei
         var path = Path.Combine(dataDirectory, FileName);
         try
         {
-            if (!File.Exists(path)) return null;
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            using var document = JsonDocument.Parse(RegularFile.ReadAll(path, MaxBytes));
             var root = document.RootElement;
             var placement = new WindowPlacement(
                 Whole(root, "x"), Whole(root, "y"), Whole(root, "width"), Whole(root, "height"),
                 root.GetProperty("fullscreen").GetBoolean());
             if (!placement.IsSensible) throw new InvalidDataException("a size or position no window can have");
             return placement;
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException
                                       or KeyNotFoundException or InvalidOperationException or FormatException)
@@ -47,7 +53,7 @@ internal readonly record struct WindowPlacement(int x, int y, int width, int hei
             Directory.CreateDirectory(dataDirectory);
             var text = string.Create(CultureInfo.InvariantCulture,
                 $"{{\"x\": {x}, \"y\": {y}, \"width\": {width}, \"height\": {height}, \"fullscreen\": {(fullscreen ? "true" : "false")}}}\n");
-            File.WriteAllText(path + ".tmp", text);
+            using (var temp = RegularFile.CreateFresh(path + ".tmp")) temp.Write(Encoding.UTF8.GetBytes(text));
             File.Move(path + ".tmp", path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Pips.Platform;
@@ -9,14 +8,27 @@ namespace Pips.Platform;
 /// that changed them the table is handed to a background writer (<see cref="PreferencesWriter"/>),
 /// so the frame never waits for the disk; <see cref="Flush"/> and <see cref="Dispose"/> wait until
 /// it is written, as quitting must. An unreadable prefs.json is moved aside, never deleted, and the
-/// store starts empty.
+/// store starts empty; a readable one with entries it cannot take loads the rest and keeps a copy of
+/// the file as it was. The file never grows past <see cref="MaxBytes"/>, so what is saved always loads.
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences, IDisposable
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>The largest prefs.json read or written: far more than the game's own table ever takes.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
+    /// <summary>
+    /// A table that would take more than this once loaded is cut to <see cref="ShedTo"/>, leaving
+    /// room for what the running game writes, so that the file it saves loads again without a cut.
+    /// </summary>
+    private const int ShedAbove = MaxBytes - 64 * 1024;
+    private const int ShedTo = MaxBytes - 128 * 1024;
+    private const int NamesQuoted = 3;
+
     private readonly EngineLog log;
     private readonly Func<DateTime> utcNow;
+    private readonly IReadOnlySet<string> ownKeys;
     // Set when an unreadable file could not be moved aside: writing would replace it.
     private readonly bool memoryOnly;
     private readonly PreferencesWriter? writer;
@@ -25,17 +37,19 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
 
     /// <param name="dataDirectory">Where prefs.json lives; created on the first write if missing.</param>
     /// <param name="utcNow">The wall clock, used only to name a file that is moved aside.</param>
-    public FilePreferences(string dataDirectory, EngineLog log, Func<DateTime> utcNow)
+    /// <param name="ownKeys">The keys the game uses: never left out to keep a file full of others within its size.</param>
+    public FilePreferences(string dataDirectory, EngineLog log, Func<DateTime> utcNow, IEnumerable<string>? ownKeys = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(utcNow);
         this.log = log;
         this.utcNow = utcNow;
+        this.ownKeys = new HashSet<string>(ownKeys ?? [], StringComparer.Ordinal);
         FilePath = Path.Combine(Path.GetFullPath(dataDirectory), FileName);
         memoryOnly = !LoadFile();
         lastQueuedVersion = version;
-        if (!memoryOnly) writer = new PreferencesWriter(FilePath);
+        if (!memoryOnly) writer = new PreferencesWriter(FilePath, MaxBytes);
     }
 
     public string FilePath { get; }
@@ -83,36 +97,82 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         log.Info($"Preferences are saved to {FilePath} again.");
     }
 
-    /// <summary>Loads prefs.json if there is one; false when an unreadable file had to stay in place.</summary>
+    /// <summary>Loads prefs.json if there is one; false when the file had to stay in place untouched.</summary>
     private bool LoadFile()
     {
         // A leftover prefs.json.tmp is a write a crash cut short; it is never read.
-        string text;
+        byte[] bytes;
+        PreferencesJson.Table table;
         try
         {
-            if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return true;
-            text = StoredFileReader.ReadText(FilePath);
+            bytes = RegularFile.ReadAll(FilePath, MaxBytes);
+            table = PreferencesJson.Parse(bytes);
         }
         catch (FileNotFoundException)
         {
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
         {
             return MoveAside(e.Message);
         }
+        var shed = ShedToFit(table.values);
+        Load(table.values);
+        if (table.refused.Count == 0 && shed.Count == 0) return true;
+        // What is left out is gone from the next save, so the file as it was is kept first.
+        if (KeepCopy(bytes) is not { } copy) return false;
+        foreach (var entry in table.refused)
+            log.Warning($"Preferences file {FilePath}: left out {entry} and loaded the rest; the file as it was is kept at {copy}.");
+        if (shed.Count > 0)
+            log.Warning($"Preferences file {FilePath} holds more than a save may: left out the {shed.Count} largest entries the game does not use " +
+                        $"({string.Join(", ", shed.Take(NamesQuoted).Select(key => $"\"{LogText.Cut(key)}\""))}{(shed.Count > NamesQuoted ? ", …" : "")}); " +
+                        $"the file as it was is kept at {copy}.");
+        return true;
+    }
+
+    /// <summary>
+    /// Leaves out the largest entries the game does not use until the table, written back, leaves
+    /// room for the game's own writes under <see cref="MaxBytes"/>; returns their keys.
+    /// </summary>
+    private List<string> ShedToFit(Dictionary<string, PreferenceValue> values)
+    {
+        var shed = new List<string>();
+        var size = PreferencesJson.Write(Stream.Null, values.ToArray());
+        if (size <= ShedAbove) return shed;
+        var largestFirst = values.Where(entry => !ownKeys.Contains(entry.Key))
+            .Select(entry => (entry.Key, size: PreferencesJson.SizeOf(entry)))
+            .OrderByDescending(entry => entry.size).ThenBy(entry => entry.Key, StringComparer.Ordinal);
+        foreach (var (key, entrySize) in largestFirst)
+        {
+            if (size <= ShedTo) break;
+            values.Remove(key);
+            size -= entrySize;
+            shed.Add(key);
+        }
+        return shed;
+    }
+
+    /// <summary>Writes the file's bytes beside it under a new name; null (logged) when that cannot be done.</summary>
+    private string? KeepCopy(byte[] bytes)
+    {
+        var target = AsideName();
         try
         {
-            Load(PreferencesJson.Parse(text));
-            return true;
+            using var copy = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            copy.Write(bytes);
+            copy.Flush(flushToDisk: true);
+            return target;
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return MoveAside(e.Message);
+            log.Error($"Preferences file {FilePath} has entries that cannot be loaded and no copy of it can be kept ({e.Message}); " +
+                      "the rest is loaded and kept in memory only, the file is left untouched.");
+            return null;
         }
     }
 
-    private bool MoveAside(string reason)
+    /// <summary>A free name beside prefs.json, with the UTC time, for a file that is moved or copied aside.</summary>
+    private string AsideName()
     {
         var now = utcNow();
         if (now.Kind == DateTimeKind.Local) now = now.ToUniversalTime();
@@ -120,6 +180,12 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         var target = $"{FilePath}.corrupt-{stamp}";
         for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
             target = $"{FilePath}.corrupt-{stamp}-{n}";
+        return target;
+    }
+
+    private bool MoveAside(string reason)
+    {
+        var target = AsideName();
         try
         {
             if (Directory.Exists(FilePath)) Directory.Move(FilePath, target);

@@ -4,6 +4,9 @@ namespace Pips.Platform;
 public interface IPreferences
 {
     bool HasKey(string key);
+
+    /// <summary>The kind the key is stored as, or null when it is absent.</summary>
+    PreferenceKind? KindOf(string key);
     void DeleteKey(string key);
     int GetInt(string key, int defaultValue = 0);
     void SetInt(string key, int value);

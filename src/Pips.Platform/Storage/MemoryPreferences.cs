@@ -15,6 +15,8 @@ public class MemoryPreferences : IPreferences
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    public PreferenceKind? KindOf(string key) => values.TryGetValue(key, out var v) ? v.kind : null;
+
     public void DeleteKey(string key)
     {
         if (values.Remove(key)) version++;

@@ -22,8 +22,11 @@ internal static class PreferencesJson
         return buffer.ToArray();
     }
 
-    /// <summary>Writes the table straight to <paramref name="stream"/>, so a large store is never held twice in memory.</summary>
-    public static void Write(Stream stream, IReadOnlyList<KeyValuePair<string, PreferenceValue>> entries)
+    /// <summary>
+    /// Writes the table straight to <paramref name="stream"/>, so a large store is never held twice
+    /// in memory; returns the bytes written.
+    /// </summary>
+    public static long Write(Stream stream, IReadOnlyList<KeyValuePair<string, PreferenceValue>> entries)
     {
         var sorted = entries.ToArray();
         Array.Sort(sorted, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
@@ -37,19 +40,51 @@ internal static class PreferencesJson
             if (writer.BytesPending >= FlushBytes) writer.Flush();
         }
         writer.WriteEndObject();
+        writer.Flush();
+        return writer.BytesCommitted;
     }
 
-    /// <summary>Reads the whole table; throws <see cref="JsonException"/> or <see cref="InvalidDataException"/> on a bad file.</summary>
-    public static Dictionary<string, PreferenceValue> Parse(string text)
+    /// <summary>The bytes one entry takes in the file, its separators included.</summary>
+    public static long SizeOf(KeyValuePair<string, PreferenceValue> entry) =>
+        Write(Stream.Null, [entry]) - Write(Stream.Null, []);
+
+    /// <summary>
+    /// Reads the table; throws <see cref="JsonException"/> or <see cref="InvalidDataException"/>
+    /// when the file is no JSON object. An entry that is not one this store writes (a value of no
+    /// kind, out of its kind's range, or text that is not valid Unicode) is left out and named in
+    /// <see cref="Table.refused"/>, so it costs that entry alone.
+    /// </summary>
+    public static Table Parse(ReadOnlyMemory<byte> utf8)
     {
-        using var document = JsonDocument.Parse(text);
+        // Editors may start a UTF-8 file with a byte-order mark; JSON itself has none.
+        if (utf8.Span.StartsWith(ByteOrderMark)) utf8 = utf8[ByteOrderMark.Length..];
+        using var document = JsonDocument.Parse(utf8);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException($"expected a JSON object, found {document.RootElement.ValueKind}");
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var refused = new List<string>();
         foreach (var entry in document.RootElement.EnumerateObject())
-            values[entry.Name] = ReadValue(entry.Name, entry.Value);
-        return values;
+        {
+            string key;
+            try
+            {
+                key = entry.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                refused.Add("an entry whose name is not valid text");
+                continue;
+            }
+            if (ReadValue(entry.Value) is { } value) values[key] = value;
+            else refused.Add($"the entry \"{LogText.Cut(key)}\", which is not {{\"{KindProperty}\": \"i\"|\"f\"|\"s\", \"{ValueProperty}\": value}}");
+        }
+        return new Table(values, refused);
     }
+
+    /// <summary>What a file held: the entries read, and a description of each one left out.</summary>
+    public sealed record Table(Dictionary<string, PreferenceValue> values, IReadOnlyList<string> refused);
+
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     private static void WriteValue(Utf8JsonWriter writer, PreferenceValue value)
     {
@@ -71,24 +106,32 @@ internal static class PreferencesJson
         }
     }
 
-    private static PreferenceValue ReadValue(string key, JsonElement entry)
+    private static PreferenceValue? ReadValue(JsonElement entry)
     {
         if (entry.ValueKind != JsonValueKind.Object
             || !entry.TryGetProperty(KindProperty, out var kind) || kind.ValueKind != JsonValueKind.String
             || !entry.TryGetProperty(ValueProperty, out var value))
-            throw Malformed(key);
-        switch (kind.GetString())
+            return null;
+        try
         {
-            case "i" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
-                return PreferenceValue.Of(i);
-            case "f" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f):
-                return PreferenceValue.Of(f);
-            case "f" when value.ValueKind == JsonValueKind.String && NonFinite(value.GetString()) is { } special:
-                return PreferenceValue.Of(special);
-            case "s" when value.ValueKind == JsonValueKind.String:
-                return PreferenceValue.Of(value.GetString()!);
-            default:
-                throw Malformed(key);
+            switch (kind.GetString())
+            {
+                case "i" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
+                    return PreferenceValue.Of(i);
+                case "f" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f):
+                    return PreferenceValue.Of(f);
+                case "f" when value.ValueKind == JsonValueKind.String && NonFinite(value.GetString()) is { } special:
+                    return PreferenceValue.Of(special);
+                case "s" when value.ValueKind == JsonValueKind.String:
+                    return PreferenceValue.Of(value.GetString()!);
+                default:
+                    return null;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // Text that is not valid Unicode, such as half of a surrogate pair, which no string of ours holds.
+            return null;
         }
     }
 
@@ -99,7 +142,4 @@ internal static class PreferencesJson
         "-Infinity" => float.NegativeInfinity,
         _ => null,
     };
-
-    private static InvalidDataException Malformed(string key) =>
-        new($"entry \"{key}\" is not {{\"{KindProperty}\": \"i\"|\"f\"|\"s\", \"{ValueProperty}\": value}}");
 }

@@ -3,7 +3,7 @@ namespace Pips.Platform;
 /// <summary>
 /// Writes snapshots of the preferences table to prefs.json on a pool thread, so the frame never
 /// waits for the disk. Only the newest snapshot waiting is kept: a burst of saves while a
-/// write is under way ends in one more write. Each write goes to prefs.json.tmp, is flushed to
+/// write is under way ends in one more write. Each write goes to a fresh prefs.json.tmp, is flushed to
 /// the disk and renamed over prefs.json, so the file is always a complete table.
 /// </summary>
 internal sealed class PreferencesWriter : IThreadPoolWorkItem
@@ -12,6 +12,7 @@ internal sealed class PreferencesWriter : IThreadPoolWorkItem
     public readonly record struct Outcome(string? error);
 
     private readonly string filePath;
+    private readonly int maxBytes;
     private readonly object gate = new();
     private KeyValuePair<string, PreferenceValue>[]? pending;
     private int pendingCount;
@@ -21,7 +22,12 @@ internal sealed class PreferencesWriter : IThreadPoolWorkItem
     private bool isWriting;
     private Outcome? unreported;
 
-    public PreferencesWriter(string filePath) => this.filePath = filePath;
+    /// <param name="maxBytes">The most the file may take, as its reader accepts no more: a larger table is not written.</param>
+    public PreferencesWriter(string filePath, int maxBytes)
+    {
+        this.filePath = filePath;
+        this.maxBytes = maxBytes;
+    }
 
     private string TempPath => filePath + ".tmp";
 
@@ -101,10 +107,16 @@ internal sealed class PreferencesWriter : IThreadPoolWorkItem
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            long size;
+            using (var stream = RegularFile.CreateFresh(TempPath))
             {
-                PreferencesJson.Write(stream, entries);
+                size = PreferencesJson.Write(stream, entries);
                 stream.Flush(flushToDisk: true);
+            }
+            if (size > maxBytes)
+            {
+                File.Delete(TempPath);
+                return $"the table takes {size} bytes, more than the {maxBytes} a save may take; the last save that fit is kept";
             }
             File.Move(TempPath, filePath, overwrite: true);
             return null;

@@ -7,6 +7,8 @@ public sealed partial class GameManager
 {
     private const float GameOverThreshold = 2000f;
     private const int HighestTileValue = 8;
+    // The bar counts in ints, so a threshold must fit one; the game never writes less than its start.
+    private const float LargestThreshold = 2147483520f;
 
     /// <summary>Writes the running game to the preferences store.</summary>
     public void SaveCurrentGameStats()
@@ -62,10 +64,10 @@ public sealed partial class GameManager
     {
         var prefs = Engine.Preferences;
         var stored = new StoredValueReader(prefs, Engine.Log);
-        isNewGame = prefs.GetBool(IsNewGame, true);
+        isNewGame = stored.Bool(IsNewGame, true);
         highScore = stored.Count(HighScore);
-        powerUpThreshold = stored.PositiveFloat(Threshold, StartThreshold);
-        isContinued = prefs.GetBool(IsContinued, false);
+        powerUpThreshold = stored.Float(Threshold, StartThreshold, StartThreshold, LargestThreshold);
+        isContinued = stored.Bool(IsContinued, false);
         isDoingTutorial = !prefs.HasKey(Played);
 
         if (isDoingTutorial)
@@ -81,7 +83,7 @@ public sealed partial class GameManager
         session.screen.HideTutorialMasks();
         if (isNewGame) return;
 
-        isMode1 = prefs.GetBool(IsMode1, false);
+        isMode1 = stored.Bool(IsMode1, false);
         moveCount = stored.Count(MoveCount);
         currentScore = stored.Count(CurrentScore);
         currentPowerUpScore = stored.Count(CurrentPowerUpScore);

@@ -26,4 +26,11 @@ public static class PreferenceKeys
 
     /// <summary>The board rows: element y is the key of row y, bottom row first.</summary>
     public static readonly IReadOnlyList<string> BoardRows = ["Line1", "Line2", "Line3", "Line4", "Line5"];
+
+    /// <summary>Every key above, which a store must keep whatever else it holds.</summary>
+    public static readonly IReadOnlyList<string> All =
+    [
+        IsNewGame, HighScore, Threshold, IsContinued, Played, IsMode1, MoveCount, CurrentScore, CurrentPowerUpScore,
+        MaxDiceValue, FruitHolderType, Fruit0, Fruit1, Fruit2, IsMute, EarnedGift, EarnedPowerUp, .. BoardRows,
+    ];
 }

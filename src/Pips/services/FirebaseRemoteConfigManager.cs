@@ -6,6 +6,8 @@ namespace Pips;
 /// <summary>The calls to the remote-configuration client: defaults, the fetch and how it ended, reads.</summary>
 public sealed class FirebaseRemoteConfigManager(IRemoteConfigClient client, EngineLog log)
 {
+    public const string NoSourceLine = "remote config: no source set; the defaults stay in force";
+
     public Action? m_FetchSuccessCallback;
 
     public void SetupDefaultConfigs(Dictionary<string, object>? defaults)
@@ -15,10 +17,18 @@ public sealed class FirebaseRemoteConfigManager(IRemoteConfigClient client, Engi
         client.settings = new ConfigSettings(isDeveloperMode: false);
     }
 
-    /// <summary>Asks the service itself, never a cached copy; the completion runs on the client's thread.</summary>
+    /// <summary>
+    /// Asks the service itself, never a cached copy; the completion runs on the client's thread.
+    /// Playing without remote values is the usual case, not a fault: with no source it says so once and fetches nothing.
+    /// </summary>
     public void FetchData(Action? fetchSuccessCallback)
     {
         m_FetchSuccessCallback = fetchSuccessCallback;
+        if (!client.hasSource)
+        {
+            log.Info(NoSourceLine);
+            return;
+        }
         log.Info("Fetching data...");
         client.FetchAsync(TimeSpan.Zero).ContinueWith(FetchComplete, TaskScheduler.Default);
     }

@@ -74,6 +74,7 @@ public sealed class GameFlowTests
         public int flushes;
 
         public bool HasKey(string key) => inner.HasKey(key);
+        public PreferenceKind? KindOf(string key) => inner.KindOf(key);
         public void DeleteKey(string key) => inner.DeleteKey(key);
         public int GetInt(string key, int defaultValue = 0) =>
             key == failingKey ? throw new IOException($"cannot read {key}") : inner.GetInt(key, defaultValue);

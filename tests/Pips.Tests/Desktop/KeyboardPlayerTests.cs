@@ -1,4 +1,5 @@
 using Pips.Desktop;
+using Pips.Platform;
 
 namespace Pips.Tests;
 
@@ -122,5 +123,38 @@ public sealed class KeyboardPlayerTests
 
         player.Until(v => v.screen == VisibleScreen.Paused);
         Assert.Equal(before, DiceOnBoard(game));
+    }
+
+    [Fact]
+    public void Over_a_panel_an_advert_takes_the_focus_for_its_own_close_and_Escape_closes_it_only_once_that_shows()
+    {
+        var instant = new AdNetworkSettings { shortestLoad = TimeSpan.Zero, longestLoad = TimeSpan.Zero };
+        using var game = new GameFixture(services: new AdServices(e => new LocalAdNetwork(e, instant, seed: 1)));
+        var player = new Player(game);
+        player.Until(v => v.holder.canPickUp && v.pauseButton.canPress);
+        player.Press(KeyCommand.Pause);
+        player.Until(v => v.screen == VisibleScreen.Paused && v.resume.canPress);
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (!game.Session.ads!.IsRewardVideoLoaded())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "no rewarded advert loaded");
+            player.Idle(1);
+            Thread.Sleep(1);
+        }
+
+        game.Session.ads!.ShowRewardVideo((int)RewardVideoType.CONTINUE);
+        player.Until(v => v.screen == VisibleScreen.Advert);
+        player.Press(KeyCommand.FocusNext);
+        Assert.Null(player.keyboard.focused);
+        player.Press(KeyCommand.Back);
+        player.Idle(5);
+        player.view.Refresh(game.Session);
+        Assert.Equal(VisibleScreen.Advert, player.view.screen);
+
+        player.Until(v => v.advertClose.canPress);
+        player.Press(KeyCommand.FocusNext);
+        Assert.Equal(player.view.advertClose.position, player.keyboard.focused?.position);
+        player.Press(KeyCommand.Back);
+        player.Until(v => v.screen == VisibleScreen.Paused);
     }
 }

@@ -61,6 +61,20 @@ public class LaunchCommandTests
     }
 
     [Fact]
+    public void A_screenshot_refused_by_the_system_says_why_without_naming_the_checks_own_file()
+    {
+        // A folder that no one, not even the superuser, may add a file to.
+        if (!OperatingSystem.IsLinux()) return;
+
+        var outcome = Run("--frames", "1", "--screenshot", "/proc/shot.png");
+
+        Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
+        var line = Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("/proc/shot.png", line);
+        Assert.DoesNotContain(".pips-", line);
+    }
+
+    [Fact]
     public void A_screenshot_path_in_a_folder_still_to_be_made_is_accepted_and_nothing_is_made_yet()
     {
         var folder = Directory.CreateTempSubdirectory("pips-shotpath-").FullName;

@@ -29,7 +29,7 @@ public sealed class AutoplayWindowTests(VirtualDisplay display) : IDisposable
         Assert.True(PngImage.Read(shot).width > 0);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_first_run_is_played_through_the_tutorial_by_following_the_hand_and_on_past_it()
     {
         var run = DesktopProcess.Run(display.name, "--autoplay", "--seed", "3", "--frames", "1200", "--data-dir", folder);

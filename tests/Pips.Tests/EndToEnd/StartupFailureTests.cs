@@ -84,7 +84,7 @@ public class StartupFailureTests
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void A_display_that_refuses_the_window_once_is_tried_again_and_the_game_starts()
     {
         var folder = Directory.CreateTempSubdirectory("pips-busydisplay-").FullName;

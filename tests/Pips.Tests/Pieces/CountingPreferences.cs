@@ -10,6 +10,7 @@ internal sealed class CountingPreferences(IPreferences inner) : IPreferences
     public int IntWrites(string key) => intWrites.GetValueOrDefault(key);
 
     public bool HasKey(string key) => inner.HasKey(key);
+    public PreferenceKind? KindOf(string key) => inner.KindOf(key);
     public void DeleteKey(string key) => inner.DeleteKey(key);
     public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
 

@@ -77,13 +77,8 @@ public sealed class FilePreferencesTests : IDisposable
         { "truncated", Encoding.UTF8.GetBytes("{\n  \"HighScore\": {\n    \"t\": \"i\",\n    \"v\": 12") },
         { "garbage", Encoding.UTF8.GetBytes("not json at all") },
         { "array root", Encoding.UTF8.GetBytes("[1, 2, 3]") },
-        { "bare value", Encoding.UTF8.GetBytes("{\"HighScore\": 12}") },
-        { "unknown kind", Encoding.UTF8.GetBytes("{\"HighScore\": {\"t\": \"x\", \"v\": 12}}") },
-        { "int with fraction", Encoding.UTF8.GetBytes("{\"HighScore\": {\"t\": \"i\", \"v\": 1.5}}") },
         { "invalid utf-8", [(byte)'{', 0xFF, 0xFE, (byte)'}'] },
         { "NaN literal", Encoding.UTF8.GetBytes("{\"Threshold\": {\"t\": \"f\", \"v\": NaN}}") },
-        { "int out of range", Encoding.UTF8.GetBytes("{\"HighScore\": {\"t\": \"i\", \"v\": 1e999}}") },
-        { "wrong-typed value", Encoding.UTF8.GetBytes("{\"HighScore\": {\"t\": \"i\", \"v\": \"12\"}}") },
         { "over 1 MB", Encoding.UTF8.GetBytes("{\"pad\": {\"t\": \"s\", \"v\": \"" + new string('x', 1024 * 1024) + "\"}}") },
     };
 
@@ -108,6 +103,59 @@ public sealed class FilePreferencesTests : IDisposable
         prefs.Flush();
         Assert.Equal(5, Open().GetInt("HighScore"));
         Assert.Equal(content, File.ReadAllBytes(movedTo));
+    }
+
+    public static TheoryData<string, string> EntriesItCannotTake => new()
+    {
+        { "bare value", "12" },
+        { "unknown kind", "{\"t\": \"x\", \"v\": 12}" },
+        { "int with fraction", "{\"t\": \"i\", \"v\": 1.5}" },
+        { "int out of range", "{\"t\": \"i\", \"v\": 1e999}" },
+        { "wrong-typed value", "{\"t\": \"i\", \"v\": \"12\"}" },
+        { "float out of range", "{\"t\": \"f\", \"v\": 1e39}" },
+        { "lone surrogate", "{\"t\": \"s\", \"v\": \"\\ud800\"}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EntriesItCannotTake))]
+    public void An_entry_it_cannot_take_is_left_out_with_one_warning_and_the_file_as_it_was_is_kept(string _, string entry)
+    {
+        var content = Encoding.UTF8.GetBytes($"{{\"Played\": {{\"t\": \"i\", \"v\": 1}}, \"HighScore\": {entry}}}");
+        File.WriteAllBytes(PrefsPath, content);
+
+        var prefs = Open();
+
+        Assert.Equal(["Played"], prefs.Values.Keys);
+        var line = Assert.Single(logged);
+        Assert.Equal(LogLevel.Warning, line.level);
+        Assert.Contains("\"HighScore\"", line.message);
+        var copy = PrefsPath + ".corrupt-" + Stamp;
+        Assert.Contains(copy, line.message);
+        Assert.Equal(content, File.ReadAllBytes(copy));
+
+        prefs.SetInt("HighScore", 5);
+        prefs.Flush();
+        Assert.Equal((1, 5), (Open().GetInt("Played"), Open().GetInt("HighScore")));
+        Assert.Equal(content, File.ReadAllBytes(copy));
+    }
+
+    [Fact]
+    public void A_table_grown_past_what_a_save_may_take_is_not_written_and_the_last_save_stays()
+    {
+        var prefs = Open();
+        prefs.SetInt("HighScore", 1);
+        prefs.Flush();
+
+        prefs.SetString("huge", new string('x', FilePreferences.MaxBytes));
+        prefs.Flush();
+
+        var line = Assert.Single(logged);
+        Assert.Equal(LogLevel.Error, line.level);
+        var reloaded = Open();
+        Assert.Equal(1, reloaded.GetInt("HighScore"));
+        Assert.False(reloaded.HasKey("huge"));
+        Assert.Single(logged);
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
     }
 
     [Fact]

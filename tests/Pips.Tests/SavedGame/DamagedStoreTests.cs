@@ -40,6 +40,86 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Empty(Reload());
     }
 
+    private const string BestOf5000 = "\"HighScore\": {\"t\": \"i\", \"v\": 5000}";
+
+    /// <summary>Stands for a byte that is not UTF-8 at all.</summary>
+    private const string NotUtf8 = "<0xFF>";
+
+    public static TheoryData<string, string, string, int> DamagedEntries => new()
+    {
+        // case, the entries beside a returning player's, what the one warning names, the best score the game then keeps
+        { "lone surrogate in a value", $"{BestOf5000}, \"Note\": {{\"t\": \"s\", \"v\": \"\\ud800\"}}", "\"Note\"", 5000 },
+        { "lone surrogate in a key", $"{BestOf5000}, \"N\\udc00te\": {{\"t\": \"s\", \"v\": \"x\"}}", "not valid text", 5000 },
+        { "bytes that are not UTF-8 in a value", $"{BestOf5000}, \"Note\": {{\"t\": \"s\", \"v\": \"a{NotUtf8}b\"}}", "\"Note\"", 5000 },
+        { "out-of-range unknown entry", $"{BestOf5000}, \"fromANewerVersion\": {{\"t\": \"i\", \"v\": 99999999999}}", "fromANewerVersion", 5000 },
+        { "threshold the game never writes", $"{BestOf5000}, \"Threshold\": {{\"t\": \"f\", \"v\": 0.5}}", "Threshold", 5000 },
+        { "threshold beyond what the bar counts", $"{BestOf5000}, \"Threshold\": {{\"t\": \"f\", \"v\": 1e30}}", "Threshold", 5000 },
+        { "best score stored as text", "\"HighScore\": {\"t\": \"s\", \"v\": \"5000\"}", "HighScore", 0 },
+        { "new-game flag stored as a number", $"{BestOf5000}, \"IsNewGame\": {{\"t\": \"f\", \"v\": 0}}", "IsNewGame", 5000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void An_entry_the_game_cannot_use_costs_that_entry_alone_with_one_warning_naming_it(string damage, string entries, string named, int best)
+    {
+        var text = $"{{{Returning}, {entries}}}";
+        var notUtf8 = text.IndexOf(NotUtf8, StringComparison.Ordinal);
+        byte[] content = notUtf8 < 0
+            ? Encoding.UTF8.GetBytes(text)
+            : [.. Encoding.UTF8.GetBytes(text[..notUtf8]), 0xFF, .. Encoding.UTF8.GetBytes(text[(notUtf8 + NotUtf8.Length)..])];
+        File.WriteAllBytes(PrefsPath, content);
+
+        Play();
+
+        Assert.Contains(named, Assert.Single(messages));
+        var reloaded = new FilePreferences(folder, new EngineLog(), () => DateTime.UtcNow);
+        Assert.True(reloaded.HasKey(PreferenceKeys.Played), $"{damage}: the tutorial would start again");
+        Assert.Equal(best, reloaded.GetInt(PreferenceKeys.HighScore));
+        // Nothing is lost: what was left out is still in the file as it was, in place or beside it.
+        Assert.True(File.ReadAllBytes(PrefsPath).SequenceEqual(content) || MovedAside().Any(entry => File.ReadAllBytes(entry).SequenceEqual(content))
+                    || named is "Threshold" or "HighScore" or "IsNewGame", $"{damage}: the file as it was is gone");
+    }
+
+    [Fact]
+    public void A_file_starting_with_a_byte_order_mark_loads_as_it_is()
+    {
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes($"{{{Returning}, {BestOf5000}}}")]);
+
+        Play();
+
+        Assert.Empty(messages);
+        Assert.Empty(MovedAside());
+        Assert.Equal(5000, new FilePreferences(folder, new EngineLog(), () => DateTime.UtcNow).GetInt(PreferenceKeys.HighScore));
+    }
+
+    [Fact]
+    public void A_store_of_unknown_keys_near_the_size_limit_is_saved_as_a_file_that_loads_again()
+    {
+        // Written compactly and with characters the store escapes, so written back as it is it would grow past the limit.
+        var padding = string.Join(", ", Enumerable.Range(0, 11_000).Select(i => $"\"k{i:D5}\": {{\"t\": \"s\", \"v\": \"<{new string('é', 30)}>\"}}"));
+        var content = Encoding.UTF8.GetBytes($"{{{Returning}, {BestOf5000}, {padding}}}");
+        Assert.InRange(content.Length, FilePreferences.MaxBytes - 100_000, FilePreferences.MaxBytes);
+        File.WriteAllBytes(PrefsPath, content);
+
+        Play();
+
+        Assert.Contains("left out", Assert.Single(messages));
+        Assert.InRange(new FileInfo(PrefsPath).Length, 0, FilePreferences.MaxBytes);
+        Assert.Empty(Reload());
+        var reloaded = new FilePreferences(folder, new EngineLog(), () => DateTime.UtcNow);
+        Assert.Equal(5000, reloaded.GetInt(PreferenceKeys.HighScore));
+        Assert.Contains(MovedAside(), entry => File.ReadAllBytes(entry).SequenceEqual(content));
+    }
+
+    [Fact]
+    public void Every_key_the_game_keeps_is_among_those_a_full_store_never_leaves_out()
+    {
+        var declared = typeof(PreferenceKeys).GetFields().Where(field => field.IsLiteral).Select(field => (string)field.GetRawConstantValue()!)
+            .Concat(PreferenceKeys.BoardRows);
+
+        Assert.Equal(declared.Order(StringComparer.Ordinal), PreferenceKeys.All.Order(StringComparer.Ordinal));
+    }
+
     [Fact]
     public void Keys_the_game_does_not_know_are_kept_without_a_message()
     {
@@ -55,7 +135,7 @@ public sealed class DamagedStoreTests : IDisposable
     /// <summary>Starts the game on the data directory and plays a second of it, collecting every warning and error.</summary>
     private void Play()
     {
-        using var prefs = new FilePreferences(folder, new EngineLog(Collect), () => DateTime.UtcNow);
+        using var prefs = new FilePreferences(folder, new EngineLog(Collect), () => DateTime.UtcNow, PreferenceKeys.All);
         using var game = new GameFixture(preferences: prefs, logSink: Collect);
         game.StartUp();
         game.StepSeconds(1f);

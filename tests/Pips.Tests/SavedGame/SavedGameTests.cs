@@ -251,6 +251,12 @@ public sealed class SavedGameTests
         { "Threshold", p => p.SetFloat(Threshold, float.NaN), g => g.powerUpThreshold, 1500f },
         { "Threshold", p => p.SetFloat(Threshold, float.PositiveInfinity), g => g.powerUpThreshold, 1500f },
         { "Threshold", p => p.SetFloat(Threshold, 0f), g => g.powerUpThreshold, 1500f },
+        // Below the threshold a new game starts with, the bar's remainder would divide by zero.
+        { "Threshold", p => p.SetFloat(Threshold, 0.5f), g => g.powerUpThreshold, 1500f },
+        { "Threshold", p => p.SetFloat(Threshold, 1e30f), g => g.powerUpThreshold, 1500f },
+        { "Threshold", p => p.SetInt(Threshold, 2000), g => g.powerUpThreshold, 1500f },
+        { "HighScore", p => p.SetString(HighScore, "5000"), g => g.highScore, 0 },
+        { "isMode1", p => { p.SetBool(IsMode1, true); p.SetString(IsMode1, "1"); }, g => g.isMode1, false },
         { "HighScore", p => p.SetInt(HighScore, -1), g => g.highScore, 0 },
         { "CurrentScore", p => p.SetInt(CurrentScore, -70), g => g.currentScore, 0 },
         { "CurrentPowerUpScore", p => p.SetInt(CurrentPowerUpScore, -5), g => g.currentPowerUpScore, 0 },

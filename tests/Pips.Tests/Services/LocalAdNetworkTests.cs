@@ -61,6 +61,24 @@ public sealed class LocalAdNetworkTests
     }
 
     [Fact]
+    public void The_badge_counts_the_seconds_down_and_shows_a_tick_once_the_advert_has_run_to_its_end()
+    {
+        using var game = Game(Instant, new RecordingAnalytics());
+        game.StartUp();
+        StepUntil(game, () => game.Session.ads!.IsInterstialsLoaded(), "an interstitial loads");
+
+        game.Session.ads!.ForceShowInterstitial();
+        game.Step();
+        var card = game.Engine.Input.touchCover!.GetComponent<AdvertCard>()!;
+        Assert.Equal("4", card.countdownText.text);
+        Assert.False(card.watchedMark.activeSelf);
+        game.StepSeconds(Instant.interstitialLength + 0.1f);
+
+        Assert.Equal("", card.countdownText.text);
+        Assert.True(card.watchedMark.activeSelf);
+    }
+
+    [Fact]
     public void The_game_stands_still_under_an_advert_and_takes_no_touch()
     {
         using var game = Game(Instant, new RecordingAnalytics());

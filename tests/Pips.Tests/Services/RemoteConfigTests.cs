@@ -87,6 +87,26 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
+    public void Without_a_source_the_log_says_so_once_and_names_no_error()
+    {
+        var lines = new ConcurrentQueue<string>();
+        using var game = new GameFixture(logSink: (_, line) => lines.Enqueue(line));
+        game.StartUp();
+        // The dependency check ends on another thread, so the fetch starts on a frame of its own.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (!lines.Contains(FirebaseRemoteConfigManager.NoSourceLine))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the fetch never started");
+            game.Step();
+            Thread.Sleep(1);
+        }
+        game.Step(30);
+
+        Assert.Single(lines, l => l == FirebaseRemoteConfigManager.NoSourceLine);
+        Assert.DoesNotContain(lines, l => l.Contains("error", StringComparison.OrdinalIgnoreCase) || l.Contains("fail", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
     public void Without_a_source_every_key_reads_its_default()
     {
         using var game = new GameFixture();

@@ -19,6 +19,9 @@ public sealed class AdvertCard : Component
     /// <summary>Shows the whole seconds still to watch.</summary>
     public TextElement countdownText = null!;
 
+    /// <summary>Shown in the countdown's place once the advert has been watched to the end.</summary>
+    public SceneObject watchedMark = null!;
+
     private float elapsed;
     private float gameTimeScale;
 
@@ -75,5 +78,6 @@ public sealed class AdvertCard : Component
     {
         if (closeControl.activeSelf != canClose) closeControl.SetActive(canClose);
         countdownText.text = isWatched ? "" : ((int)MathF.Ceiling(secondsLeft)).ToString(CultureInfo.InvariantCulture);
+        if (watchedMark.activeSelf != isWatched) watchedMark.SetActive(isWatched);
     }
 }

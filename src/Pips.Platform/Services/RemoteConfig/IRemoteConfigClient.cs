@@ -13,6 +13,9 @@ public interface IRemoteConfigClient
 
     ConfigSettings settings { get; set; }
 
+    /// <summary>Whether there is a source to fetch from at all; without one the defaults are all there is, and that is no fault.</summary>
+    bool hasSource { get; }
+
     /// <summary>Fetches the service's values; a zero expiry asks the service rather than a cached copy.</summary>
     Task FetchAsync(TimeSpan cacheExpiration);
 

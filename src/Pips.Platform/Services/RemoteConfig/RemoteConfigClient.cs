@@ -40,14 +40,14 @@ public sealed class RemoteConfigClient(IRemoteConfigSource? source, EngineLog lo
         get { lock (gate) return lastInfo; }
     }
 
+    public bool hasSource => source is not null;
+
     public async Task FetchAsync(TimeSpan cacheExpiration)
     {
         // Every fetch asks the source: nothing is cached, so the expiry has nothing to expire.
         lock (gate) lastInfo = lastInfo with { lastFetchStatus = LastFetchStatus.Pending };
         if (source is null)
         {
-            // Playing without remote values is the usual case, not a fault.
-            log.Info("remote config: no source set; the defaults stay in force");
             Fail();
             throw new RemoteConfigUnavailableException("no remote config set");
         }
@@ -120,10 +120,24 @@ public sealed class RemoteConfigClient(IRemoteConfigSource? source, EngineLog lo
             var values = new Dictionary<string, double>(StringComparer.Ordinal);
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (IsUsable(property.Value, out var number)) values[property.Name] = number;
-                else log.Warning($"remote config: \"{property.Name}\" = {property.Value.GetRawText()} refused: not a finite, non-negative number");
+                if (!HasReadableName(property)) log.Warning("remote config: a key that is not valid text refused");
+                else if (IsUsable(property.Value, out var number)) values[property.Name] = number;
+                else log.Warning($"remote config: \"{LogText.Cut(property.Name)}\" = {LogText.Cut(property.Value.GetRawText())} refused: not a finite, non-negative number");
             }
             return values;
+        }
+    }
+
+    private static bool HasReadableName(JsonProperty property)
+    {
+        try
+        {
+            return property.Name is not null;
+        }
+        catch (InvalidOperationException)
+        {
+            // Half of a surrogate pair, which no key of ours has.
+            return false;
         }
     }
 

@@ -1,0 +1,38 @@
+using System.Globalization;
+using Pips.Desktop;
+using Raylib_cs;
+
+namespace Pips.Bench;
+
+/// <summary>
+/// A baseline of the window benchmark: a raylib window of the given size that draws one scene a
+/// frame, unpaced, timed by the same <see cref="RunTiming"/> the game uses; run as its own process.
+/// </summary>
+internal static class BaselineWindow
+{
+    /// <param name="draw">Draws one frame into the open window; set up on the first call.</param>
+    public static int Run(string name, string[] args, TextWriter output, TextWriter error, Action draw)
+    {
+        if (args.Length != 3 || !int.TryParse(args[0], CultureInfo.InvariantCulture, out var width) || width < 1
+            || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var height) || height < 1
+            || !int.TryParse(args[2], CultureInfo.InvariantCulture, out var frames) || frames < 1)
+        {
+            error.WriteLine($"usage: Pips.Bench {name} WIDTH HEIGHT FRAMES");
+            return 2;
+        }
+        var timing = new RunTiming(frames);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, name);
+        Raylib.SetTargetFPS(0);
+        for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
+        {
+            Raylib.BeginDrawing();
+            draw();
+            Raylib.EndDrawing();
+            timing.FramePresented();
+        }
+        output.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        Raylib.CloseWindow();
+        return 0;
+    }
+}

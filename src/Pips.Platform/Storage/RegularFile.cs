@@ -1,0 +1,134 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Pips.Platform;
+
+/// <summary>
+/// Opens the files the game keeps without ever waiting on them: on Linux the open does not block,
+/// so a pipe or device planted under a file's name is found out and refused instead of hanging the
+/// game, and nothing but a regular file is read or appended to. Reads are capped.
+/// </summary>
+public static partial class RegularFile
+{
+    private const int ReadOnly = 0;
+    private const int WriteOnly = 1;
+    private const int ReadWrite = 2;
+    private const int Create = 0x40;
+    private const int Append = 0x400;
+    private const int NonBlocking = 0x800;
+    private const int CloseOnExec = 0x80000;
+    private const int OwnerReadWriteOthersRead = 0x1A4;
+    private const int NoSuchFile = 2;
+    private const int NotADirectory = 20;
+
+    private const int EmptyPath = 0x1000;
+    private const uint TypeMask = 0x1;
+    private const int ModeOffset = 28;
+    private const int StatxSize = 256;
+    private const int FileTypeBits = 0xF000;
+    private const int ExclusiveNow = 2 | 4;
+
+    /// <summary>The whole file; throws <see cref="InvalidDataException"/> when it is no regular file or over <paramref name="maxBytes"/>.</summary>
+    public static byte[] ReadAll(string path, int maxBytes)
+    {
+        using var stream = Open(path, ReadOnly, FileMode.Open, FileAccess.Read);
+        // The size it claims is not trusted: the read itself stops one byte past the cap.
+        var buffer = new byte[Math.Min(maxBytes + 1L, Math.Max(stream.Length + 1, 4096))];
+        var length = 0;
+        while (true)
+        {
+            if (length == buffer.Length)
+            {
+                if (length > maxBytes) throw new InvalidDataException($"it is larger than the {maxBytes} bytes it may take");
+                Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1L, buffer.Length * 2L));
+            }
+            var read = stream.Read(buffer, length, buffer.Length - length);
+            if (read == 0) break;
+            length += read;
+        }
+        if (length > maxBytes) throw new InvalidDataException($"it is larger than the {maxBytes} bytes it may take");
+        Array.Resize(ref buffer, length);
+        return buffer;
+    }
+
+    /// <summary>The file opened to add to its end, created if missing; throws <see cref="InvalidDataException"/> when it is no regular file.</summary>
+    public static FileStream OpenToAppend(string path)
+    {
+        var stream = Open(path, WriteOnly | Append | Create, FileMode.Append, FileAccess.Write);
+        stream.Seek(0, SeekOrigin.End);
+        return stream;
+    }
+
+    /// <summary>The file opened to read and write, created if missing; throws <see cref="InvalidDataException"/> when it is no regular file.</summary>
+    public static FileStream OpenOrCreate(string path, FileShare share) =>
+        Open(path, ReadWrite | Create, FileMode.OpenOrCreate, FileAccess.ReadWrite, share);
+
+    /// <summary>
+    /// A new, empty file at <paramref name="path"/>. Whatever had the name before is removed first
+    /// (a link itself, never what it points at), and the file is created exclusively, so a link
+    /// planted in between makes the creation fail instead of being followed.
+    /// </summary>
+    public static FileStream CreateFresh(string path)
+    {
+        File.Delete(path);
+        return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+    }
+
+    private static FileStream Open(string path, int flags, FileMode mode, FileAccess access, FileShare share = FileShare.Read)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            // Elsewhere the usual open; a pipe is still found out by not being seekable.
+            var portable = new FileStream(path, mode, access, share);
+            if (portable.CanSeek) return portable;
+            portable.Dispose();
+            throw new InvalidDataException("it is not a regular file (a pipe, socket or device)");
+        }
+        var fd = OpenFile(path, flags | NonBlocking | CloseOnExec, OwnerReadWriteOthersRead);
+        if (fd < 0)
+        {
+            var errno = Marshal.GetLastPInvokeError();
+            // A folder on the way that is missing, or is a file, means there is no such file either.
+            if (errno is NoSuchFile or NotADirectory) throw new FileNotFoundException($"Could not find file '{path}'.", path);
+            throw new IOException($"cannot open {path}: {Marshal.GetPInvokeErrorMessage(errno)}");
+        }
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        try
+        {
+            if (KindOf(fd) is { } notRegular) throw new InvalidDataException($"it is not a regular file but {notRegular}");
+            // A lock is the platform's advisory one; the stream made from a handle does not take it.
+            if (share == FileShare.None && Lock(fd, ExclusiveNow) != 0)
+                throw new IOException($"{path} is locked by another process");
+            return new FileStream(handle, access);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>What the open file is when it is not a regular file; null for a regular file.</summary>
+    private static unsafe string? KindOf(int fd)
+    {
+        var buffer = stackalloc byte[StatxSize];
+        if (Statx(fd, "", EmptyPath, TypeMask, buffer) != 0) throw new IOException($"cannot examine the file: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
+        return (*(ushort*)(buffer + ModeOffset) & FileTypeBits) switch
+        {
+            0x8000 => null,
+            0x4000 => "a directory",
+            0x1000 => "a pipe",
+            0xC000 => "a socket",
+            _ => "a device",
+        };
+    }
+
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int OpenFile(string path, int flags, int mode);
+
+    [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static unsafe partial int Statx(int dirfd, string path, int flags, uint mask, byte* buffer);
+
+    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static partial int Lock(int fd, int operation);
+}

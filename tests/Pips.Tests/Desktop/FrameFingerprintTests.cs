@@ -1,0 +1,79 @@
+using System.Numerics;
+using Pips.Desktop;
+using Pips.Platform;
+
+namespace Pips.Tests;
+
+public class FrameFingerprintTests : IDisposable
+{
+    private static readonly Sprite Square = new("tile", 1f, 1f);
+    private readonly Engine engine = new();
+    private readonly DrawList drawList;
+    private readonly Camera camera;
+    private readonly SpriteRenderer shown;
+    private readonly SpriteRenderer flat;
+    private readonly TextElement score;
+
+    public FrameFingerprintTests()
+    {
+        var log = new OnceLog(new EngineLog());
+        drawList = new DrawList(new SortingLayers(log), log);
+        camera = engine.CreateObject("camera").AddComponent<Camera>();
+        shown = Renderer("shown");
+        flat = Renderer("flat");
+        flat.transform.localScale = Vector3.Zero;
+        score = engine.CreateObject("score").AddComponent<TextElement>();
+        score.text = "120";
+    }
+
+    public void Dispose() => engine.Dispose();
+
+    public static TheoryData<string, bool> Changes => new()
+    {
+        { "nothing", false },
+        { "a shown part moves", true },
+        { "a shown part is tinted", true },
+        { "a text changes", true },
+        { "the camera moves", true },
+        { "a flat part moves and is tinted", false },
+        { "a hidden object's part moves", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Only_a_change_to_what_shows_changes_the_fingerprint(string change, bool seen)
+    {
+        var hidden = engine.CreateObject("hidden");
+        var underHidden = Renderer("under hidden", hidden);
+        hidden.SetActive(false);
+        var before = Fingerprint();
+
+        switch (change)
+        {
+            case "a shown part moves": shown.transform.localPosition = new Vector3(0.5f, 0f, 0f); break;
+            case "a shown part is tinted": shown.color = new Color32(255, 0, 0, 255); break;
+            case "a text changes": score.text = "130"; break;
+            case "the camera moves": camera.transform.localPosition = new Vector3(0.1f, 0f, -10f); break;
+            case "a flat part moves and is tinted":
+                flat.transform.localPosition = new Vector3(1f, 1f, 0f);
+                flat.color = new Color32(0, 0, 255, 255);
+                break;
+            case "a hidden object's part moves": underHidden.transform.localPosition = Vector3.One; break;
+        }
+
+        Assert.Equal(seen, Fingerprint() != before);
+    }
+
+    private int Fingerprint()
+    {
+        drawList.Collect(engine);
+        return FrameFingerprint.Of(drawList, camera, focused: null);
+    }
+
+    private SpriteRenderer Renderer(string name, SceneObject? parent = null)
+    {
+        var renderer = engine.CreateObject(name, parent?.transform).AddComponent<SpriteRenderer>();
+        renderer.sprite = Square;
+        return renderer;
+    }
+}
