@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Pips.Desktop;
 
 /// <summary>
-/// One frame: input, the engine's fixed steps that the real time since the last frame allows, drawing. Runs until the window closes, the game quits, a
-/// quit signal arrives or the frame limit is reached. A window that loses the focus or is
+/// One frame: input, the engine's fixed steps that the real time since the last frame allows,
+/// drawing. Runs until the window closes, the game quits, a quit signal arrives, the frame limit
+/// is reached or the replay viewer ends. A window that loses the focus or is
 /// minimised pauses the game; while it is minimised, or paused with nothing moving, frames come
 /// only ten times a second. Every frame steps the game; in paced play a frame that shows what
 /// the last drawn one showed is not drawn (<see cref="DrawDecision"/>).
@@ -60,6 +61,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
             }
             Step();
             var shows = sprites.Collect(engine, keyboard.focused);
+            if (viewer is not null) shows = HashCode.Combine(shows, viewer.shows);
             if (drawing.ShouldDraw(shows, window.wasResized, window.isMinimised, sinceDrawn.Elapsed))
             {
                 Draw(capture: null, log);
