@@ -51,12 +51,15 @@ internal static class DesktopHost
         using var audio = AudioDevice.Open(log);
         using var sound = audio.isReady ? new RaylibSoundManager(warnings, log) : null;
         using var fonts = FontProvider.Load(log, sharpness);
+        var daily = options.daily ? DailyChallenge.For(dataDirectory.path, DateTime.UtcNow) : null;
         // A game with no seed given gets one, so that its replay can play it again.
-        var seed = options.seed ?? Random.Shared.Next();
+        var seed = daily?.seed ?? options.seed ?? Random.Shared.Next();
         // A folder that cannot be written is reported once by the store; the game then plays on in memory.
         // Disposed after the engine, so the last save is on the disk before the program ends. A
         // replay plays in memory and never opens the player's save.
-        using var preferences = replay is null ? new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow, PreferenceKeys.All) : null;
+        using var preferences = replay is not null ? null
+            : daily is not null ? daily.OpenSlot(log, () => DateTime.UtcNow)
+            : new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow, PreferenceKeys.All);
         ReplayRecorder? recorder = null;
         StatisticsTracker? tracker = null;
         var keepStatistics = false;
@@ -72,6 +75,7 @@ internal static class DesktopHost
             session = PlayEngine.Start(seed, log, preferences, clock,
                 new RemoteConfigClient(RemoteConfigSetting.SourceFor(options.remoteConfig, Environment.GetEnvironmentVariable), log, () => DateTime.UtcNow),
                 sound, new JsonLinesAnalytics(dataDirectory.path, warnings, () => DateTime.UtcNow));
+            if (daily is not null) session.mainBest = daily.MainBest(log);
         }
         else
         {

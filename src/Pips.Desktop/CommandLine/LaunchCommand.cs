@@ -96,6 +96,11 @@ internal sealed class LaunchCommand
         Description = "With --replay: play it headless as fast as it goes; exit 0 when it ends as recorded, 1 naming the first step that differs",
     };
 
+    private readonly Option<bool> daily = new("--daily")
+    {
+        Description = "Play today's daily challenge: the same dice for every player on this UTC date, in a save of its own",
+    };
+
     private readonly Option<bool> stats = new("--stats")
     {
         Description = "Print the statistics of all games played (kept in stats.json in the data directory) and exit",
@@ -109,11 +114,13 @@ internal sealed class LaunchCommand
 
     public LaunchCommand(Func<LaunchOptions, int> play)
     {
-        root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify, stats };
+        root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify, stats, daily };
         root.Validators.Add(result =>
         {
             if (result.GetValue(fullscreen) && result.GetValue(windowed))
                 result.AddError("--fullscreen and --windowed cannot both be given.");
+            if (result.GetValue(daily) && result.GetResult(seed) is not null)
+                result.AddError("--daily plays the day's own dice and takes no --seed.");
             if (result.GetValue(verify) && result.GetResult(replay) is null)
                 result.AddError("--verify needs --replay FILE.");
         });
@@ -152,7 +159,8 @@ internal sealed class LaunchCommand
         result.GetValue(reportTiming),
         result.GetValue(replay),
         result.GetValue(verify),
-        result.GetValue(stats));
+        result.GetValue(stats),
+        result.GetValue(daily));
 
     private static int? ParseInteger(ArgumentResult result, string flag, int minimum)
     {
