@@ -27,6 +27,9 @@ internal static class DesktopHost
             Console.Error.WriteLine($"pips: {scriptProblem}");
             return LaunchCommand.UsageError;
         }
+        // Before anything in the folder is touched: a second game must not move or overwrite the first one's save.
+        using var dataLock = DataDirectoryLock.Take(dataDirectory, log);
+        if (dataLock is null) return Failure;
         if (options.reset) SaveReset.MoveAside(dataDirectory.path, DateTime.UtcNow, log);
         // Registered before the window opens, so a signal during start-up also ends the game cleanly.
         using var signals = new QuitSignals();
@@ -68,13 +71,20 @@ internal static class DesktopHost
         if (preferences is not null)
         {
             if (options.mute) preferences.SetBool(PreferenceKeys.IsMute, true);
+            DisplayLoss.Watch(log, () =>
+            {
+                preferences.Flush();
+                return preferences.isSaved;
+            });
             var clock = new SteppedClock(DateTime.Now);
             recorder = new ReplayRecorder(ProgramVersion.Text, seed, clock.start, preferences.Values);
             (var statistics, keepStatistics) = StatisticsFile.Load(dataDirectory.path, log, DateTime.UtcNow);
             tracker = new StatisticsTracker(statistics);
             session = PlayEngine.Start(seed, log, preferences, clock,
                 new RemoteConfigClient(RemoteConfigSetting.SourceFor(options.remoteConfig, Environment.GetEnvironmentVariable), log, () => DateTime.UtcNow),
-                sound, new JsonLinesAnalytics(dataDirectory.path, warnings, () => DateTime.UtcNow));
+                sound, new JsonLinesAnalytics(dataDirectory.path, warnings, () => DateTime.UtcNow),
+                // The bot's taps on the sound button must not change what a person chose.
+                storesSettings: !options.autoplay);
             if (daily is not null) session.mainBest = daily.MainBest(log);
         }
         else
@@ -116,6 +126,6 @@ internal static class DesktopHost
     // A gradient is drawn without a texture, so none is painted for it.
     private static IEnumerable<(Sprite, int)> StartUpSprites(SpriteArt art, int sharpness) =>
         SpriteArt.CatalogSprites().Where(s => art.GradientOf(s.name) is null).Select(s => (s, sharpness))
-            .Concat(SkeletonSprites.CatalogSprites().Select(s => (s, SkeletonSprites.Detail * sharpness)))
+            .Concat(SkeletonSprites.CatalogSprites().Concat(DieLighting.TurnedFaces()).Select(s => (s, SkeletonSprites.Detail * sharpness)))
             .Append((Spark.Picture, sharpness));
 }
