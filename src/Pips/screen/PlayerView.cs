@@ -82,6 +82,12 @@ public sealed class PlayerView
     /// <summary>The cells the tutorial's hand points the running move at; empty outside its guided moves.</summary>
     public IReadOnlyList<Cell> tutorialTargets => tutorialCells;
 
+    /// <summary>The running game's points, as the HUD counts them up to.</summary>
+    public int score { get; private set; }
+
+    /// <summary>The best score, kept across games.</summary>
+    public int best { get; private set; }
+
     /// <summary>The sound button shows the sound off.</summary>
     public bool soundShowsMuted { get; private set; }
 
@@ -110,6 +116,8 @@ public sealed class PlayerView
         flowState = flow.state;
         screen = advert is not null ? VisibleScreen.Advert : ScreenOf(flowState);
         ReadBoard(session.board, camera);
+        score = session.game.currentScore;
+        best = session.game.highScore;
         touchEnabled = engine.Input.touchEnabled;
         tutorialCells.Clear();
         tutorialCells.AddRange(controls.TutorialTargets);
@@ -184,6 +192,8 @@ public sealed class PlayerView
         Array.Clear(values);
         Array.Clear(takesDrop);
         Array.Clear(cellCentres);
+        score = 0;
+        best = 0;
         touchEnabled = false;
         tutorialCells.Clear();
         holder.Clear();
