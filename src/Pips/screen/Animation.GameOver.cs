@@ -33,7 +33,6 @@ public sealed partial class Animation
     private static readonly Cell ClearedCentre = new(2, 2);
 
     public bool isWatchAdsPressed;
-    public bool isXPressed;
 
     public SceneObject continuePanel = null!, xButton = null!, watchAdsButton = null!;
     public RadialFillImage radialInside = null!;
@@ -120,7 +119,6 @@ public sealed partial class Animation
         if (offer is not { isDecided: false } declined) return;
         declined.isDecided = true;
         session.flow.Enter(FlowState.Resolving);
-        isXPressed = true;
         session.audio.PlayButtonSound();
         PressFeedback(xButton, () => Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
             .SetEase(notiTextTweenType)
@@ -258,7 +256,6 @@ public sealed partial class Animation
     private void EndWithoutContinue()
     {
         offer = null;
-        isXPressed = false;
         radialInside.fillAmount = 1f;
         var game = session.game;
         game.isContinued = true;
