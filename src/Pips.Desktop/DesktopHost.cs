@@ -10,6 +10,12 @@ internal static class DesktopHost
 
     public static int Run(LaunchOptions options)
     {
+        ReplayFile? replay = null;
+        if (options.replay is { } watched && (replay = ReplayCommand.Load(watched, out var replayProblem)) is null)
+        {
+            Console.Error.WriteLine($"pips: {replayProblem}");
+            return LaunchCommand.UsageError;
+        }
         var log = new EngineLog(ConsoleLogSink.Write);
         RaylibMessages.SendTo(log);
         var warnings = new OnceLog(log);
@@ -21,6 +27,9 @@ internal static class DesktopHost
             Console.Error.WriteLine($"pips: {scriptProblem}");
             return LaunchCommand.UsageError;
         }
+        // Before anything in the folder is touched: a second game must not move or overwrite the first one's save.
+        using var dataLock = DataDirectoryLock.Take(dataDirectory, log);
+        if (dataLock is null) return Failure;
         if (options.reset) SaveReset.MoveAside(dataDirectory.path, DateTime.UtcNow, log);
         // Registered before the window opens, so a signal during start-up also ends the game cleanly.
         using var signals = new QuitSignals();
@@ -52,41 +61,52 @@ internal static class DesktopHost
         using var audio = AudioDevice.Open(log);
         using var sound = audio.isReady ? new RaylibSoundManager(warnings, log) : null;
         using var fonts = FontProvider.Load(log, (int)MathF.Ceiling(density));
+        // A game with no seed given gets one, so that its replay can play it again.
+        var seed = options.seed ?? Random.Shared.Next();
         // A folder that cannot be written is reported once by the store; the game then plays on in memory.
-        // Disposed after the engine, so the last save is on the disk before the program ends.
-        using var preferences = new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow, PreferenceKeys.All);
-        if (options.mute) preferences.SetBool(PreferenceKeys.IsMute, true);
-        using var engine = new Engine(new EngineOptions
+        // Disposed after the engine, so the last save is on the disk before the program ends. A
+        // replay plays in memory and never opens the player's save.
+        using var preferences = replay is null ? new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow, PreferenceKeys.All) : null;
+        ReplayRecorder? recorder = null;
+        ReplayViewer? viewer = null;
+        GameSession session;
+        if (preferences is not null)
         {
-            ScreenWidth = GameScreen.Width,
-            ScreenHeight = GameScreen.Height,
-            Seed = options.seed,
-            Log = log,
-            Preferences = preferences,
-            Sound = sound,
-            Analytics = new JsonLinesAnalytics(dataDirectory.path, warnings, () => DateTime.UtcNow),
-            RemoteConfig = new RemoteConfigClient(RemoteConfigSetting.SourceFor(options.remoteConfig, Environment.GetEnvironmentVariable),
-                log, () => DateTime.UtcNow),
-            Clock = new SystemClock(),
-            AdNetwork = e => new LocalAdNetwork(e, new AdNetworkSettings(), options.seed),
-        });
-        // The app opens on the loading screen, which loads the game scene behind its cover.
-        var session = new GameSession(engine);
-        SceneList.AddTo(session);
-        engine.Scenes.LoadScene(LoadingScene.Name);
+            if (options.mute) preferences.SetBool(PreferenceKeys.IsMute, true);
+            DisplayLoss.Watch(log, () =>
+            {
+                preferences.Flush();
+                return preferences.isSaved;
+            });
+            var clock = new SteppedClock(DateTime.Now);
+            recorder = new ReplayRecorder(ProgramVersion.Text, seed, clock.start, preferences.Values);
+            session = PlayEngine.Start(seed, log, preferences, clock,
+                new RemoteConfigClient(RemoteConfigSetting.SourceFor(options.remoteConfig, Environment.GetEnvironmentVariable), log, () => DateTime.UtcNow),
+                sound, new JsonLinesAnalytics(dataDirectory.path, warnings, () => DateTime.UtcNow),
+                // The bot's taps on the sound button must not change what a person chose.
+                storesSettings: !options.autoplay);
+        }
+        else
+        {
+            viewer = new ReplayViewer(new ReplayRunner(replay!, log, sound), log);
+            session = viewer.session;
+        }
+        using var engine = session.engine;
         using var textures = new SpriteTextures(art, warnings, density);
         textures.Upload(painting!);
         // The painted pictures are garbage once uploaded; one collection now returns their memory before play asks for more.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         textures.UploadWhenAsked(advertPainting!);
         var sprites = new SpriteRenderPass(new DrawList(new SortingLayers(warnings), warnings), art, textures, new TextDrawer(fonts), warnings);
-        IAutoplayer? autoplayer = options.autoplay ? new AutoplayBot(options.seed) : null;
+        IAutoplayer? autoplayer = options.autoplay && viewer is null ? new AutoplayBot(seed) : null;
         var timing = options.reportTiming ? new RunTiming(options.frames) : null;
 
-        var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing);
+        var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, recorder, viewer);
         var shot = loop.Run(options.screenshotPath, log);
         if (timing is not null) Console.Out.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         window.placement.Save(dataDirectory.path, log);
+        if (recorder is not null && ReplayShelf.Save(dataDirectory.path, recorder.Finish(session, RecordedRemoteValues.InForce(engine.RemoteConfig)), log) is { } kept)
+            log.Info($"this game's replay: {kept}");
         if (signals.quitRequested) log.Info("asked to quit: saving and ending.");
         return shot ? 0 : Failure;
     }
@@ -94,6 +114,6 @@ internal static class DesktopHost
     // A gradient is drawn without a texture, so none is painted for it.
     private static IEnumerable<(Sprite, int)> StartUpSprites(SpriteArt art) =>
         SpriteArt.CatalogSprites().Where(s => art.GradientOf(s.name) is null).Select(s => (s, 1))
-            .Concat(SkeletonSprites.CatalogSprites().Select(s => (s, SkeletonSprites.Detail)))
+            .Concat(SkeletonSprites.CatalogSprites().Concat(DieLighting.TurnedFaces()).Select(s => (s, SkeletonSprites.Detail)))
             .Append((Spark.Picture, 1));
 }

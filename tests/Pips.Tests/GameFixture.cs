@@ -19,7 +19,7 @@ public sealed class GameFixture : IDisposable
     public const int StartUpFrames = 2;
 
     public GameFixture(Rng? rng = null, IPreferences? preferences = null, int seed = DefaultSeed,
-        Action<LogLevel, string>? logSink = null, ISoundManager? sound = null, AdServices? services = null)
+        Action<LogLevel, string>? logSink = null, ISoundManager? sound = null, AdServices? services = null, bool botPlays = false)
     {
         Engine = new Engine(new EngineOptions
         {
@@ -27,7 +27,8 @@ public sealed class GameFixture : IDisposable
             AdNetwork = services?.adNetwork, Clock = services?.clock, Analytics = services?.analytics,
             RemoteConfig = services?.remoteConfig, Social = services?.social,
         });
-        Session = new GameSession(Engine);
+        // As the desktop makes it: a bot's session stores no settings.
+        Session = new GameSession(Engine) { storesSettings = !botPlays };
         GameScene.Build(Session);
     }
 

@@ -3,28 +3,26 @@ using Pips.Platform;
 namespace Pips.Desktop;
 
 /// <summary>
-/// One advert's loaded state, shared by the three kinds. A load ends on a background thread
-/// after the network's latency and reports from there; a destroyed or reloaded advert ignores
-/// the end of an older load.
+/// One advert's loaded state, shared by the three kinds. A load ends after the network's latency,
+/// counted in the game's steps, and reports then; a destroyed or reloaded advert ignores the end
+/// of an older load.
 /// </summary>
 internal sealed class AdLoad(LocalAdNetwork network)
 {
     private int generation;
-    private volatile bool loaded;
 
-    public bool isLoaded => loaded;
+    public bool isLoaded { get; private set; }
 
-    /// <summary>Starts a load; <paramref name="ended"/> runs on a background thread, with the error when it failed.</summary>
+    /// <summary>Starts a load; <paramref name="ended"/> runs when it ends, with the error when it failed.</summary>
     public void Start(Action<AdError?> ended)
     {
-        loaded = false;
-        var mine = Interlocked.Increment(ref generation);
+        isLoaded = false;
+        var mine = ++generation;
         var (delay, error) = network.NextLoad();
-        Task.Run(async () =>
+        network.After(delay, () =>
         {
-            await Task.Delay(delay).ConfigureAwait(false);
-            if (Volatile.Read(ref generation) != mine) return;
-            if (error is null) loaded = true;
+            if (generation != mine) return;
+            if (error is null) isLoaded = true;
             ended(error);
         });
     }
@@ -32,7 +30,7 @@ internal sealed class AdLoad(LocalAdNetwork network)
     /// <summary>The advert is shown or destroyed: it is no longer loaded, and a load still running comes to nothing.</summary>
     public void Use()
     {
-        loaded = false;
-        Interlocked.Increment(ref generation);
+        isLoaded = false;
+        generation++;
     }
 }

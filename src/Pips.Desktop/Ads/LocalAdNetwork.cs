@@ -3,9 +3,10 @@ using Pips.Platform;
 namespace Pips.Desktop;
 
 /// <summary>
-/// An ad network that runs on this machine: adverts "load" on background threads and report
-/// from there, full-screen adverts are cards drawn over the game, and the banner is a strip at
-/// the bottom. What it draws it adds to the engine's scene on the main thread.
+/// An ad network that runs on this machine: adverts "load" for a latency counted in the game's
+/// steps (so a recorded game meets the same adverts when it is played again), full-screen adverts
+/// are cards drawn over the game, and the banner is a strip at the bottom. It reports on the main
+/// thread, through the engine's queue, a frame after the event, as a network's callbacks arrive.
 /// </summary>
 internal sealed class LocalAdNetwork(Engine engine, AdNetworkSettings settings, int? seed) : IAdNetwork
 {
@@ -17,7 +18,7 @@ internal sealed class LocalAdNetwork(Engine engine, AdNetworkSettings settings, 
     public AdNetworkSettings settings { get; } = settings;
 
     public void Initialize(Action<AdInitializationStatus> onComplete) =>
-        Task.Run(() => onComplete(new AdInitializationStatus(isReady: true)));
+        After(TimeSpan.Zero, () => onComplete(new AdInitializationStatus(isReady: true)));
 
     public void RunOnMainThread(Action action) => engine.Dispatcher.Enqueue(action);
 
@@ -35,6 +36,18 @@ internal sealed class LocalAdNetwork(Engine engine, AdNetworkSettings settings, 
         if (random.NextDouble() < settings.loadErrorRate) return (delay, new AdError("network error"));
         if (random.NextDouble() >= settings.fillRate) return (delay, new AdError("no fill"));
         return (delay, null);
+    }
+
+    /// <summary>Runs <paramref name="action"/> at the first step at least <paramref name="delay"/> of play from now, and never sooner than the next.</summary>
+    public void After(TimeSpan delay, Action action)
+    {
+        var due = engine.Time.frameCount + Math.Max(1, (int)Math.Ceiling(delay.TotalSeconds / StepClock.Step));
+        void WhenDue()
+        {
+            if (engine.Time.frameCount >= due) action();
+            else engine.Dispatcher.Enqueue(WhenDue);
+        }
+        engine.Dispatcher.Enqueue(WhenDue);
     }
 
     public bool NextShowFails() => random.NextDouble() < settings.showFailureRate;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pips.Platform;
 
 namespace Pips.Desktop;
@@ -5,8 +6,10 @@ namespace Pips.Desktop;
 /// <summary>
 /// A die seen from above: a rounded body on a darker lip, a soft gloss, and ringed pips in the
 /// classic layout of its value. The seven also carries a glint, so it reads as special.
+/// A turned face has its pips a quarter turn round and its light where it was: the renderer
+/// shows it for a die turned a quarter, so the light falls from the top whatever the turn.
 /// </summary>
-internal sealed class DieFacePainter(int value) : ISpritePainter
+internal sealed class DieFacePainter(int value, bool turned = false) : ISpritePainter
 {
     private const float MarginShare = 0.04f;
     private const float CornerShare = 0.22f;
@@ -39,8 +42,9 @@ internal sealed class DieFacePainter(int value) : ISpritePainter
         var pipRadius = side * (value == 1 ? SinglePipShare : PipShare);
         foreach (var pip in PipLayout.Of(value))
         {
-            var x = centreX + pip.X * span;
-            var y = centreY + pip.Y * span;
+            var at = turned ? new Vector2(-pip.Y, pip.X) : pip;
+            var x = centreX + at.X * span;
+            var y = centreY + at.Y * span;
             canvas.FillCircle(x, y, pipRadius, colours.pipRing);
             canvas.FillCircle(x, y, pipRadius * (1f - RingShare), colours.pip);
         }

@@ -10,6 +10,9 @@ internal static class PipLayout
 {
     private const float Offset = 0.56f;
 
+    /// <summary>A diagonal's corner pips sit nearer the middle: alone in their corners they would crowd the rim.</summary>
+    private const float DiagonalOffset = 0.46f;
+
     private static readonly Vector2 Centre = Vector2.Zero;
     private static readonly Vector2 TopLeft = new(-Offset, -Offset);
     private static readonly Vector2 TopRight = new(Offset, -Offset);
@@ -17,12 +20,14 @@ internal static class PipLayout
     private static readonly Vector2 BottomRight = new(Offset, Offset);
     private static readonly Vector2 MiddleLeft = new(-Offset, 0f);
     private static readonly Vector2 MiddleRight = new(Offset, 0f);
+    private static readonly Vector2 DiagonalTopRight = new(DiagonalOffset, -DiagonalOffset);
+    private static readonly Vector2 DiagonalBottomLeft = new(-DiagonalOffset, DiagonalOffset);
 
     public static IReadOnlyList<Vector2> Of(int pips) => pips switch
     {
         1 => [Centre],
-        2 => [TopRight, BottomLeft],
-        3 => [TopRight, Centre, BottomLeft],
+        2 => [DiagonalTopRight, DiagonalBottomLeft],
+        3 => [DiagonalTopRight, Centre, DiagonalBottomLeft],
         4 => [TopLeft, TopRight, BottomLeft, BottomRight],
         5 => [TopLeft, TopRight, Centre, BottomLeft, BottomRight],
         6 => [TopLeft, TopRight, MiddleLeft, MiddleRight, BottomLeft, BottomRight],

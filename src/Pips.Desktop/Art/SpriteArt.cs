@@ -64,6 +64,8 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
         painters[SkeletonSprites.SpriteName(SkeletonCatalog.Rocket.name, SkeletonCatalog.RocketSkin)] = new RocketPainter(asPair: false);
         painters[SkeletonSprites.SpriteName(SkeletonCatalog.Hand.name, SkeletonCatalog.HandSkin)] = new HandPainter();
         for (var value = 1; value <= 7; value++) painters[DiceSkin(value)] = new DieFacePainter(value);
+        foreach (var value in DieLighting.TurningValues)
+            painters[SkeletonSprites.SpriteName(SkeletonCatalog.Dice.name, DieLighting.TurnedSkin(value))] = new DieFacePainter(value, turned: true);
         // The bomb holder's piece shows the bomb on the ordinary ball until it lands.
         painters[DiceSkin(8)] = bomb;
         painters[SkeletonSprites.SpriteName(SkeletonCatalog.Bomb.name, SkeletonCatalog.BombSkin)] = bomb;

@@ -4,7 +4,8 @@ using System.CommandLine.Parsing;
 namespace Pips.Desktop;
 
 /// <summary>
-/// The program's command line. A usable command line runs <c>play</c>; an unusable one
+/// The program's command line. A usable command line runs <c>play</c>, or answers a command
+/// that needs no window (<c>--replay FILE --verify</c>) itself; an unusable one
 /// prints one line naming the offending flag and ends with <see cref="UsageError"/>.
 /// </summary>
 internal sealed class LaunchCommand
@@ -83,22 +84,41 @@ internal sealed class LaunchCommand
         Description = "On quitting, print one JSON line: time to the first frame, frame times, CPU per frame, peak memory",
     };
 
+    private readonly Option<string?> replay = new("--replay")
+    {
+        HelpName = "FILE",
+        Description = "Play back a recorded game in the window (Space pauses, Right steps, + and - change the speed, Escape ends)",
+        CustomParser = result => ParseText(result, "--replay"),
+    };
+
+    private readonly Option<bool> verify = new("--verify")
+    {
+        Description = "With --replay: play it headless as fast as it goes; exit 0 when it ends as recorded, 1 naming the first step that differs",
+    };
+
     private readonly RootCommand root;
+
+    // Where the commands that need no window answer: the writers of the running Run.
+    private TextWriter output = Console.Out;
+    private TextWriter error = Console.Error;
 
     public LaunchCommand(Func<LaunchOptions, int> play)
     {
-        root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming };
+        root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify };
         root.Validators.Add(result =>
         {
             if (result.GetValue(fullscreen) && result.GetValue(windowed))
                 result.AddError("--fullscreen and --windowed cannot both be given.");
+            if (result.GetValue(verify) && result.GetResult(replay) is null)
+                result.AddError("--verify needs --replay FILE.");
         });
-        root.SetAction(result => play(ToOptions(result)));
+        root.SetAction(result => ToOptions(result) is { verify: true, replay: { } replayed } ? ReplayCommand.Verify(replayed, output, error) : play(ToOptions(result)));
     }
 
     /// <summary>Parses <paramref name="args"/> and runs the game, the help or the usage error.</summary>
     public int Run(string[] args, TextWriter output, TextWriter error)
     {
+        (this.output, this.error) = (output, error);
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -119,7 +139,9 @@ internal sealed class LaunchCommand
         result.GetValue(fullscreen) ? true : result.GetValue(windowed) ? false : null,
         result.GetValue(reset),
         result.GetValue(keyScript),
-        result.GetValue(reportTiming));
+        result.GetValue(reportTiming),
+        result.GetValue(replay),
+        result.GetValue(verify));
 
     private static int? ParseInteger(ArgumentResult result, string flag, int minimum)
     {

@@ -4,6 +4,8 @@ namespace Pips.Desktop;
 /// <param name="fullscreen">True for <c>--fullscreen</c>, false for <c>--windowed</c>, null for the remembered mode.</param>
 /// <param name="reset">Move the save aside and start a fresh game.</param>
 /// <param name="keyScript">A file of keys to type, for tests that play with the keyboard alone.</param>
+/// <param name="replay">A recorded game to play back instead of playing.</param>
+/// <param name="verify">Play <paramref name="replay"/> headless and tell whether it ends as recorded.</param>
 internal sealed record LaunchOptions(
     int? frames,
     string? screenshotPath,
@@ -15,4 +17,6 @@ internal sealed record LaunchOptions(
     bool? fullscreen = null,
     bool reset = false,
     string? keyScript = null,
-    bool reportTiming = false);
+    bool reportTiming = false,
+    string? replay = null,
+    bool verify = false);

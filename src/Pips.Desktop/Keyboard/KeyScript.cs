@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using Pips.Platform;
 using Raylib_cs;
 
 namespace Pips.Desktop;
@@ -14,6 +16,9 @@ internal sealed class KeyScript
     private readonly Queue<(KeyboardKey key, bool shift, int waitFrames)> lines;
     private int waiting;
 
+    // Tens of thousands of keys: more than any run of the game types.
+    private const int MaxBytes = 1024 * 1024;
+
     private KeyScript(Queue<(KeyboardKey, bool, int)> lines) => this.lines = lines;
 
     /// <summary>Reads the script, or explains in <paramref name="problem"/> why it cannot be used.</summary>
@@ -23,9 +28,9 @@ internal sealed class KeyScript
         string[] text;
         try
         {
-            text = File.ReadAllLines(path);
+            text = Encoding.UTF8.GetString(RegularFile.ReadAll(path, MaxBytes)).Split('\n');
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidDataException)
         {
             problem = $"cannot read the key script '{path}': {e.Message}";
             return null;

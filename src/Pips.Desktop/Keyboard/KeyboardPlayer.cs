@@ -227,7 +227,7 @@ internal sealed class KeyboardPlayer
     }
 
     /// <summary>
-    /// The controls on screen now: the HUD's on the board, an advert's own over everything else,
+    /// The controls on screen now that the screen up takes: the HUD's on the board, an advert's own over everything else,
     /// else only those of the panel that covers it.
     /// </summary>
     private void CollectFocusable()
@@ -243,6 +243,6 @@ internal sealed class KeyboardPlayer
                 view.resume, view.restart, view.playAgain,
             ];
         foreach (var control in controls)
-            if (control.isShown) focusable.Add(control);
+            if (control.isShown && control.isLive) focusable.Add(control);
     }
 }

@@ -137,9 +137,8 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
     {
         var colour = item.renderer!.color;
         if (colour.a == 0) return;
-        var sprite = item.sprite!;
+        var (sprite, world) = DieLighting.LitFromAbove(item.sprite!, skeleton.transform.localToWorldMatrix);
         var pose = SkeletonPose.Of(skeleton.CurrentAnimation, skeleton.normalizedTime);
-        var world = skeleton.transform.localToWorldMatrix;
         if (pose.shadow > 0f)
         {
             // The shadow stays on the ground, a little below and wider than the die.

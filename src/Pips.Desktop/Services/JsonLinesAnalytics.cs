@@ -31,7 +31,8 @@ internal sealed class JsonLinesAnalytics(string directory, OnceLog warnings, Fun
             using var file = RegularFile.OpenToAppend(path);
             file.Write(Encoding.UTF8.GetBytes(line + "\n"));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        // A write past the file-size limit comes as an ArgumentOutOfRangeException.
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
         {
             warnings.Warning("analytics", $"analytics cannot be written to {path}: {ex.Message}");
         }

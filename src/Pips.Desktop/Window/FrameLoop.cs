@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Pips.Desktop;
 
 /// <summary>
-/// One frame: input, the engine step, drawing. Runs until the window closes, the game quits, a
+/// One frame: input, the engine's fixed steps that the real time since the last frame allows, drawing. Runs until the window closes, the game quits, a
 /// quit signal arrives or the frame limit is reached. A window that loses the focus or is
 /// minimised pauses the game; while it is minimised, or paused with nothing moving, frames come
 /// only ten times a second. Every frame steps the game; in paced play a frame that shows what
@@ -13,22 +13,14 @@ namespace Pips.Desktop;
 /// </summary>
 internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRenderPass sprites, IAutoplayer? autoplayer,
     KeyboardPlayer keyboard, DesktopInput input, int? frameLimit, RaylibSoundManager? sound, QuitSignals signals,
-    RunTiming? timing)
+    RunTiming? timing, ReplayRecorder? recorder = null, ReplayViewer? viewer = null)
 {
     private readonly Engine engine = session.engine;
-
-    /// <summary>A stalled frame (a dragged window, a breakpoint) must not jump the game ahead.</summary>
-    public const float MaxDeltaTime = 0.1f;
 
     /// <summary>Play keeps to the usual display rate.</summary>
     private const int PlayFrameRate = 60;
 
-    /// <summary>
-    /// The step of a limited run, so that it plays the same on any machine. Its time comes from
-    /// the step, not the clock, so it is drawn as fast as it can be.
-    /// </summary>
-    public const float FixedDeltaTime = 1f / PlayFrameRate;
-
+    /// <summary>A limited run takes one step a frame, whatever the clock says, so it is drawn as fast as it can be.</summary>
     private const int Unpaced = 0;
 
     /// <summary>The pause between frames of an idle window.</summary>
@@ -37,6 +29,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
     private static readonly Color32 NoCameraBackground = new(0, 0, 0, 255);
 
     private readonly Stopwatch clock = new();
+    private readonly StepClock steps = new();
     private readonly Stopwatch sinceDrawn = Stopwatch.StartNew();
     private readonly Stopwatch sinceFrameEnded = Stopwatch.StartNew();
     private readonly DrawDecision drawing = new(limited: frameLimit is not null);
@@ -56,7 +49,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
         Raylib.SetTargetFPS(frameLimit is null ? PlayFrameRate : Unpaced);
         clock.Start();
         var frames = 0;
-        while (!window.closeRequested && !engine.QuitRequested && !signals.quitRequested)
+        while (!window.closeRequested && !engine.QuitRequested && !signals.quitRequested && viewer is not { ended: true })
         {
             var idle = frameLimit is null && IsIdle();
             if (idle)
@@ -87,18 +80,30 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
 
     private void Step()
     {
+        if (viewer is not null)
+        {
+            viewer.Frame(StepsThisFrame());
+            sound?.FollowListener(engine.ListenerVolume);
+            return;
+        }
         input.Report(engine, window.box);
         if (input.fullscreenToggled) window.ToggleFullscreen();
         window.FollowPlacement();
-        commands.Clear();
         commands.AddRange(input.keyCommands);
         var away = window.isMinimised || (!window.isFocused && wasFocusedOnce);
         if (away && !wasAway) commands.Add(KeyCommand.Suspend);
         wasAway = away;
         if (window.isFocused) wasFocusedOnce = true;
-        keyboard.Play(session, commands);
-        autoplayer?.BeforeTick(session);
-        engine.Tick(NextDeltaTime());
+        var count = StepsThisFrame();
+        for (var i = 0; i < count; i++)
+        {
+            keyboard.Play(session, i == 0 ? commands : []);
+            autoplayer?.BeforeTick(session);
+            engine.Tick(StepClock.Step);
+            recorder?.AfterStep(session);
+        }
+        // Keys of a frame that took no step wait for the next one.
+        if (count > 0) commands.Clear();
         sound?.FollowListener(engine.ListenerVolume);
     }
 
@@ -112,12 +117,12 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
 
     private bool IsIdle() => window.isMinimised || (keyboard.screen == VisibleScreen.Paused && engine.Tweens.Count == 0);
 
-    private float NextDeltaTime()
+    private int StepsThisFrame()
     {
-        if (frameLimit is not null) return FixedDeltaTime;
-        var elapsed = (float)clock.Elapsed.TotalSeconds;
+        if (frameLimit is not null) return 1;
+        var elapsed = clock.Elapsed.TotalSeconds;
         clock.Restart();
-        return Math.Clamp(elapsed, 0f, MaxDeltaTime);
+        return steps.StepsFor(elapsed);
     }
 
     private bool Draw(string? capture, EngineLog log)
@@ -125,7 +130,8 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
         sinceDrawn.Restart();
         window.BeginFrame(engine.MainCamera?.backgroundColor ?? NoCameraBackground);
         sprites.Draw(engine);
-        FocusRing.Draw(keyboard.focused);
+        if (viewer is null) FocusRing.Draw(keyboard.focused);
+        else viewer.DrawOverlay();
         window.EndGameDrawing();
         var saved = capture is null || ScreenshotWriter.Save(capture, log);
         window.EndFrame();

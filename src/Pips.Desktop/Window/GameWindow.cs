@@ -88,9 +88,10 @@ internal sealed class GameWindow : IDisposable
         SetIcon();
         if (remembered is { } place)
         {
-            Raylib.SetWindowSize(place.width, place.height);
+            var (width, height, at) = WindowFit.Fit(place, Monitors(), Raylib.GetCurrentMonitor());
+            Raylib.SetWindowSize(width, height);
             // A monitor unplugged since then must not leave the window where nobody can see it.
-            if (IsOnAMonitor(place)) Raylib.SetWindowPosition(place.x, place.y);
+            if (at is { } corner) Raylib.SetWindowPosition(corner.x, corner.y);
             else log.Info("the window's remembered place is on no monitor now: it opens where the system puts it.");
         }
         else
@@ -168,19 +169,12 @@ internal sealed class GameWindow : IDisposable
             Math.Max(1, (int)MathF.Round(fit.origin.Y + fit.height) - top));
     }
 
-    /// <summary>Whether the window's top-left corner region lies on one of the monitors.</summary>
-    private static bool IsOnAMonitor(WindowPlacement placement)
-    {
-        const int Grip = 32;
-        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+    private static MonitorArea[] Monitors() =>
+        Enumerable.Range(0, Raylib.GetMonitorCount()).Select(i =>
         {
             var at = Raylib.GetMonitorPosition(i);
-            var (left, top) = ((int)at.X, (int)at.Y);
-            if (placement.x + Grip > left && placement.x < left + Raylib.GetMonitorWidth(i) - Grip
-                && placement.y + Grip > top && placement.y < top + Raylib.GetMonitorHeight(i) - Grip) return true;
-        }
-        return false;
-    }
+            return new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }).ToArray();
 
     private static WindowPlacement CurrentPlacement()
     {

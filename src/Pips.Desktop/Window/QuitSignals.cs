@@ -3,9 +3,12 @@ using System.Runtime.InteropServices;
 namespace Pips.Desktop;
 
 /// <summary>
-/// Ctrl+C in the terminal, SIGTERM (a logout, a service manager) and SIGHUP (the terminal closed)
-/// end the game the way closing the window does: the frame loop finishes, the save is written and the program exits with 0,
-/// instead of the runtime ending it by the signal with the last moves unsaved.
+/// Ctrl+C in the terminal, SIGTERM (a logout, a service manager), SIGHUP (the terminal closed) and
+/// the user signals SIGUSR1 and SIGUSR2 (which would otherwise end the program on the spot) end the
+/// game the way closing the window does: the frame loop finishes, the save is written and the
+/// program exits with 0, instead of the runtime ending it by the signal with the last moves unsaved.
+/// SIGXFSZ, sent when a write passes the file-size limit (ulimit -f), ends nothing: the write then
+/// fails instead, and the store reports it and keeps the game in memory.
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {
@@ -14,17 +17,13 @@ internal sealed class QuitSignals : IDisposable
 
     public QuitSignals()
     {
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
-        {
-            try
-            {
-                registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
-            }
-            catch (PlatformNotSupportedException)
-            {
-                // A system without one of them still has the others and the window's close button.
-            }
-        }
+        // Raw numbers for the signals .NET has no name for; they differ on macOS.
+        var userSignal1 = (PosixSignal)(OperatingSystem.IsMacOS() ? 30 : 10);
+        var userSignal2 = (PosixSignal)(OperatingSystem.IsMacOS() ? 31 : 12);
+        const PosixSignal FileSizeLimit = (PosixSignal)25;
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP, userSignal1, userSignal2 })
+            Register(signal, OnQuit);
+        if (!OperatingSystem.IsWindows()) Register(FileSizeLimit, context => context.Cancel = true);
     }
 
     /// <summary>A signal asked the game to end.</summary>
@@ -36,7 +35,19 @@ internal sealed class QuitSignals : IDisposable
         registrations.Clear();
     }
 
-    private void OnSignal(PosixSignalContext context)
+    private void Register(PosixSignal signal, Action<PosixSignalContext> handler)
+    {
+        try
+        {
+            registrations.Add(PosixSignalRegistration.Create(signal, handler));
+        }
+        catch (Exception e) when (e is PlatformNotSupportedException or IOException)
+        {
+            // A system without one of them still has the others and the window's close button.
+        }
+    }
+
+    private void OnQuit(PosixSignalContext context)
     {
         // Cancelling keeps the process alive until the frame loop has ended and saved.
         context.Cancel = true;

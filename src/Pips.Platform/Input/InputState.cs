@@ -14,6 +14,8 @@ public sealed class InputState
     private readonly HashSet<string> keysPending = new(StringComparer.Ordinal);
     private readonly HashSet<string> keysThisFrame = new(StringComparer.Ordinal);
     private readonly List<int> ended = new();
+    private readonly Dictionary<int, Vector2> pointersReported = new();
+    private readonly List<InputEvent> reports = new();
     private bool backPending;
     private bool secondaryPending;
 
@@ -70,6 +72,13 @@ public sealed class InputState
 
     public bool GetKeyDown(string key) => keysThisFrame.Contains(key);
 
+    /// <summary>
+    /// What the host reported for this frame, as changes: a pointer that went down or moved, one
+    /// that went up, keys, the back key, the secondary button. Reporting the same again before a
+    /// later frame plays that frame the same.
+    /// </summary>
+    public IReadOnlyList<InputEvent> reportsThisFrame => reports;
+
     /// <summary>Host: pointer <paramref name="id"/> is down at this screen position (pixels, y up).</summary>
     public void ReportPointerDown(int id, Vector2 screenPosition) => pointersNow[id] = screenPosition;
 
@@ -84,6 +93,7 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        TakeReports();
         backKeyReleased = backPending;
         backPending = false;
         secondaryPressed = secondaryPending && touchEnabled;
@@ -142,5 +152,34 @@ public sealed class InputState
                 log.Error($"Finger {finger.phase} handler failed: {ex}");
             }
         }
+    }
+
+    private void TakeReports()
+    {
+        reports.Clear();
+        foreach (var (id, at) in pointersNow)
+            if (!pointersReported.TryGetValue(id, out var was) || was != at) reports.Add(InputEvent.Down(id, at));
+        foreach (var id in pointersReported.Keys)
+            if (!pointersNow.ContainsKey(id)) reports.Add(InputEvent.Up(id));
+        if (reports.Count > 0)
+        {
+            pointersReported.Clear();
+            foreach (var (id, at) in pointersNow) pointersReported[id] = at;
+        }
+        if (keysPending.Count > 0)
+        {
+            var first = reports.Count;
+            foreach (var key in keysPending) reports.Add(InputEvent.Pressed(key));
+            reports.Sort(first, reports.Count - first, KeyOrder.Instance);
+        }
+        if (backPending) reports.Add(new InputEvent(InputEventKind.Back));
+        if (secondaryPending) reports.Add(new InputEvent(InputEventKind.Secondary));
+    }
+
+    private sealed class KeyOrder : IComparer<InputEvent>
+    {
+        public static readonly KeyOrder Instance = new();
+
+        public int Compare(InputEvent a, InputEvent b) => string.CompareOrdinal(a.key, b.key);
     }
 }

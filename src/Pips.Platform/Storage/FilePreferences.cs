@@ -54,6 +54,9 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
 
     public string FilePath { get; }
 
+    /// <summary>Whether the last write reached the disk (and there is a file to write): after <see cref="Flush"/>, whether all is saved.</summary>
+    public bool isSaved => writer is not null && !writeFailureReported;
+
     /// <summary>Hands the table to the writer when it changed since the last hand-over; returns at once.</summary>
     public override void SaveInBackground()
     {
@@ -163,7 +166,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
             copy.Flush(flushToDisk: true);
             return target;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
             log.Error($"Preferences file {FilePath} has entries that cannot be loaded and no copy of it can be kept ({e.Message}); " +
                       "the rest is loaded and kept in memory only, the file is left untouched.");

@@ -121,9 +121,10 @@ internal sealed class PreferencesWriter : IThreadPoolWorkItem
             File.Move(TempPath, filePath, overwrite: true);
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // A write past the file-size limit (EFBIG) comes as an ArgumentOutOfRangeException.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
-            return e.Message;
+            return e is ArgumentOutOfRangeException ? "the file would pass the file-size limit" : e.Message;
         }
     }
 }

@@ -27,6 +27,8 @@ public static partial class RegularFile
     private const int StatxSize = 256;
     private const int FileTypeBits = 0xF000;
     private const int ExclusiveNow = 2 | 4;
+    private const int WouldBlock = 11;
+    private const int SharingViolation = 0x20;
 
     /// <summary>The whole file; throws <see cref="InvalidDataException"/> when it is no regular file or over <paramref name="maxBytes"/>.</summary>
     public static byte[] ReadAll(string path, int maxBytes)
@@ -59,9 +61,31 @@ public static partial class RegularFile
         return stream;
     }
 
-    /// <summary>The file opened to read and write, created if missing; throws <see cref="InvalidDataException"/> when it is no regular file.</summary>
-    public static FileStream OpenOrCreate(string path, FileShare share) =>
-        Open(path, ReadWrite | Create, FileMode.OpenOrCreate, FileAccess.ReadWrite, share);
+    /// <summary>
+    /// The file, created if missing, opened and held with the platform's advisory lock (flock on
+    /// Linux and macOS, a share lock on Windows); null when another process holds it. Throws
+    /// <see cref="InvalidDataException"/> when it is no regular file.
+    /// </summary>
+    public static FileStream? OpenLocked(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            try
+            {
+                return Open(path, 0, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException e) when ((e.HResult & 0xFFFF) == SharingViolation)
+            {
+                return null;
+            }
+        }
+        var stream = Open(path, ReadWrite | Create, FileMode.OpenOrCreate, FileAccess.ReadWrite);
+        if (Lock((int)stream.SafeFileHandle.DangerousGetHandle(), ExclusiveNow) == 0) return stream;
+        var errno = Marshal.GetLastPInvokeError();
+        stream.Dispose();
+        if (errno == WouldBlock) return null;
+        throw new IOException($"cannot lock {path}: {Marshal.GetPInvokeErrorMessage(errno)}");
+    }
 
     /// <summary>
     /// A new, empty file at <paramref name="path"/>. Whatever had the name before is removed first
@@ -96,9 +120,6 @@ public static partial class RegularFile
         try
         {
             if (KindOf(fd) is { } notRegular) throw new InvalidDataException($"it is not a regular file but {notRegular}");
-            // A lock is the platform's advisory one; the stream made from a handle does not take it.
-            if (share == FileShare.None && Lock(fd, ExclusiveNow) != 0)
-                throw new IOException($"{path} is locked by another process");
             return new FileStream(handle, access);
         }
         catch

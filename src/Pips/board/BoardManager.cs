@@ -54,7 +54,7 @@ public sealed partial class BoardManager : Component
             // The load blanked the stored rows; a full board goes to game over without a save,
             // so the rows go back as they were until the game's own saves replace them.
             game.StoreBoardRows();
-            session.screen.GameOver();
+            session.flow.DecideGameOver();
             return;
         }
         game.SaveCurrentGameStats();

@@ -17,10 +17,14 @@ public sealed class GameSession(Engine engine)
     private UIManager? popupFront;
     private PlayScene? playCanvas;
     private FirebaseManager? remoteConfigFront;
+    private GameFlow? flowOwner;
 
     public Engine engine { get; } = engine;
 
     public GameEvent events { get => Require(eventHub); internal set => eventHub = value; }
+
+    /// <summary>The owner of the game's flow: which screen is up and which controls it takes.</summary>
+    public GameFlow flow { get => Require(flowOwner); internal set => flowOwner = value; }
 
     public GameManager game { get => Require(gameManager); internal set => gameManager = value; }
 
@@ -38,6 +42,9 @@ public sealed class GameSession(Engine engine)
 
     /// <summary>The ad front; none until the scene has made it.</summary>
     public AdmobController? ads { get; internal set; }
+
+    /// <summary>Whether settings changed in play (the sound) are stored; off while a bot plays.</summary>
+    public bool storesSettings { get; init; } = true;
 
     /// <summary>The game scene has been built far enough for a player to see the board.</summary>
     public bool hasBoard => boardManager is not null && screenController is not null;

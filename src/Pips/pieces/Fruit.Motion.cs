@@ -23,6 +23,12 @@ public sealed partial class Fruit
     private const float TimeScaleExplode = 1f;
     private const int PointsPerValue = 10;
 
+    /// <summary>
+    /// A merged piece's order as it leaves its target for the bar: under the target's 4, so the die
+    /// it became shows its new value over the old colour flying away.
+    /// </summary>
+    private const int LeavingOrder = 3;
+
     /// <summary>Scales the piece in; once it has grown the holder may be dragged.</summary>
     public void SpawnTween()
     {
@@ -176,6 +182,7 @@ public sealed partial class Fruit
 
     private void ArriveAtMergeTarget()
     {
+        ChangeSpriteSortingLayer(SortingLayer.Tile, LeavingOrder);
         AddScore();
         session.screen.UpdateScore();
         MoveToPowerUpTween();
@@ -283,10 +290,13 @@ public sealed partial class Fruit
     private void AddScore()
     {
         var game = session.game;
-        game.currentScore += PointsPerValue * value;
-        game.currentPowerUpScore += PointsPerValue * value;
+        game.currentScore = AddCapped(game.currentScore, PointsPerValue * value);
+        game.currentPowerUpScore = AddCapped(game.currentPowerUpScore, PointsPerValue * value);
         session.screen.ShowEarnedPoints(transform.position, PointsPerValue * value);
     }
+
+    // A score at the top of an int stays there rather than wrapping negative and being saved so.
+    private static int AddCapped(int total, int points) => (int)Math.Min((long)total + points, int.MaxValue);
 
     private void WriteCell(int cellValue)
     {

@@ -99,7 +99,9 @@ public static class GameScene
 
     private static void CreateGameManager(GameSession session)
     {
-        var game = session.game = session.engine.CreateObject("GameManager").AddComponent(new GameManager(session));
+        var obj = session.engine.CreateObject("GameManager");
+        var game = session.game = obj.AddComponent(new GameManager(session));
+        session.flow = obj.AddComponent(new GameFlow(session));
         game.mode1 = 15;
         game.mode2 = 5;
         game.updateInterval = 0.1f;

@@ -72,16 +72,28 @@ public sealed partial class Animation
         public bool isDecided;
     }
 
-    /// <summary>Offers the game's one continue, or ends the game. Never while the board is still settling a move.</summary>
+    /// <summary>
+    /// Offers the game's one continue, or ends the game; only while the board is in play, so a
+    /// decision taken once is never taken again by a late caller. Never while the board is still
+    /// settling a move.
+    /// </summary>
     public void GameOver()
     {
+        if (!session.flow.isInPlay) return;
         canPowerUp = false;
-        var game = session.game;
-        if (!game.isContinued)
+        if (!session.game.isContinued)
         {
             Continue();
             return;
         }
+        EndGame();
+    }
+
+    /// <summary>The final game over: the analytics line, the best score and the cover.</summary>
+    private void EndGame()
+    {
+        session.flow.Enter(FlowState.GameOver);
+        var game = session.game;
         radialInside.fillAmount = 1f;
         countdownNum.text = FullCountdown;
         pointsText.text = Digits(game.currentScore);
@@ -99,9 +111,10 @@ public sealed partial class Animation
     /// <summary>The close control of the continue panel: the continue is declined.</summary>
     public void ContinueXButton()
     {
-        if (IsMultiTouch || isWatchAdsPressed || Engine.Tweens.IsTweening(xButton)) return;
+        if (IsMultiTouch || isWatchAdsPressed || Engine.Tweens.IsTweening(xButton) || !session.flow.Accepts(FlowControl.ContinueClose)) return;
         if (offer is not { isDecided: false } declined) return;
         declined.isDecided = true;
+        session.flow.Enter(FlowState.Resolving);
         isXPressed = true;
         session.audio.PlayButtonSound();
         PressFeedback(xButton, () => Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
@@ -120,12 +133,14 @@ public sealed partial class Animation
     /// <summary>The watch control: asks for a rewarded advert, or grants the continue at once when only an interstitial is ready.</summary>
     public void OnWatchAdsContinue()
     {
+        if (!session.flow.Accepts(FlowControl.ContinueWatch)) return;
         if (offer is not { isDecided: false, isRequested: false } open) return;
         var ads = session.ads;
         if (ads is null) return;
         if (ads.IsRewardVideoLoaded())
         {
             open.isRequested = true;
+            session.flow.ShowAdvert();
             ads.ShowRewardVideo((int)RewardVideoType.CONTINUE);
         }
         else if (ads.IsInterstialsLoaded())
@@ -139,8 +154,10 @@ public sealed partial class Animation
     public void WatchAds()
     {
         if (IsMultiTouch || Engine.Tweens.IsTweening(watchAdsButton)) return;
+        if (session.flow.state is not (FlowState.ContinueOffer or FlowState.Advert)) return;
         if (offer is not { isDecided: false } granted) return;
         granted.isDecided = true;
+        session.flow.Enter(FlowState.Resolving);
         var game = session.game;
         isWatchAdsPressed = true;
         game.isContinuing = true;
@@ -161,11 +178,23 @@ public sealed partial class Animation
         });
     }
 
+    /// <summary>
+    /// The rewarded advert an offer asked for ended without paying (closed early, failed to show or
+    /// never came): the offer is up again and Watch or Get asks for another.
+    /// </summary>
+    public void AdvertPaidNothing()
+    {
+        if (session.flow.state != FlowState.Advert) return;
+        if (offer is { isDecided: false } open) open.isRequested = false;
+        session.flow.AdvertPaidNothing();
+    }
+
     /// <summary>The continue panel grows in; its countdown starts when it is up.</summary>
     private void Continue()
     {
         var current = new ContinueOffer();
         offer = current;
+        session.flow.Enter(FlowState.ContinueOffer);
         radialInside.fillAmount = 1f;
         canPause = false;
         countdownNum.text = FullCountdown;
@@ -182,6 +211,12 @@ public sealed partial class Animation
         while (current.current > 0f)
         {
             if (current.isDecided) yield break;
+            // The advert asked for by the offer is its time: the offer does not run out under it.
+            if (session.flow.state == FlowState.Advert)
+            {
+                yield return null;
+                continue;
+            }
             radialInside.fillAmount = current.current / current.duration;
             current.current -= CountdownRate * Engine.Time.deltaTime;
             if (current.current <= CloseControlShownAt && !current.isXButton)
@@ -196,6 +231,7 @@ public sealed partial class Animation
 
         // No decision in time: the offer expires and the game ends.
         current.isDecided = true;
+        session.flow.Enter(FlowState.Resolving);
         radialInside.fillAmount = 0f;
         Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
             .SetEase(notiTextTweenType)
@@ -222,7 +258,7 @@ public sealed partial class Animation
         var game = session.game;
         game.isContinued = true;
         Engine.Preferences.SetBool(PreferenceKeys.IsContinued, false);
-        GameOver();
+        EndGame();
     }
 
     private System.Collections.IEnumerator ContinueWithBomb()
@@ -283,6 +319,7 @@ public sealed partial class Animation
         Engine.Preferences.SetBool(PreferenceKeys.IsContinued, true);
         offer = null;
         SetHudLayer(SortingLayer.ScoreBoard);
+        session.flow.Enter(FlowState.Playing);
         UpdatePowerUpBar();
         canPause = true;
         canPowerUp = true;

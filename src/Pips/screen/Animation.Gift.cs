@@ -54,7 +54,7 @@ public sealed partial class Animation
     /// <summary>The gift icon: a paid offer, when a board with pieces on it is at rest.</summary>
     public void OpenPowerUpBox()
     {
-        if (IsMultiTouch || !canPowerUp) return;
+        if (IsMultiTouch || !canPowerUp || !session.flow.Accepts(FlowControl.GiftIcon)) return;
         getButton.SetActive(true);
         if (Engine.Tweens.IsTweening(giftBox) || session.board.CheckEmptyBoard() || !canPowerUp) return;
         horizontalRocket.transform.localPosition = Vector3.Zero;
@@ -82,6 +82,7 @@ public sealed partial class Animation
     /// <summary>Get: the paid offer asks for its advert (or opens at once when only an interstitial is ready); the free one opens.</summary>
     public void OnRewardGiftBox()
     {
+        if (!session.flow.Accepts(FlowControl.GiftGet)) return;
         if (!isAdsPowerUp)
         {
             OpenGiftBox();
@@ -89,7 +90,11 @@ public sealed partial class Animation
         }
         var ads = session.ads;
         if (ads is null) return;
-        if (ads.IsRewardVideoLoaded()) ads.ShowRewardVideo((int)RewardVideoType.BOOSTER);
+        if (ads.IsRewardVideoLoaded())
+        {
+            session.flow.ShowAdvert();
+            ads.ShowRewardVideo((int)RewardVideoType.BOOSTER);
+        }
         else if (ads.IsInterstialsLoaded()) OpenGiftBox();
     }
 
@@ -97,8 +102,10 @@ public sealed partial class Animation
     public void OpenGiftBox()
     {
         if (IsMultiTouch || isGetButtonPressed) return;
+        if (session.flow.state is not (FlowState.GiftOffer or FlowState.Advert)) return;
         getButton.SetActive(false);
         if (Engine.Tweens.IsTweening(getButton)) return;
+        session.flow.Enter(FlowState.GiftOpening);
         canPowerUp = false;
         isGetButtonPressed = true;
         session.game.isDoneAds = false;
@@ -110,19 +117,20 @@ public sealed partial class Animation
     /// <summary>The close control: the gift is given up. Ignored from Get until the gift has flown away.</summary>
     public void XCloseGiftPanel()
     {
-        if (IsMultiTouch || isGetButtonPressed) return;
+        if (IsMultiTouch || isGetButtonPressed || !session.flow.Accepts(FlowControl.GiftClose)) return;
         DeclineGift();
     }
 
-    /// <summary>The skip control: the gift is given up, at any time.</summary>
+    /// <summary>The skip control: the gift is given up, while it is on offer.</summary>
     public void SkipClosePanel()
     {
-        if (IsMultiTouch) return;
+        if (IsMultiTouch || !session.flow.Accepts(FlowControl.GiftSkip)) return;
         DeclineGift();
     }
 
     private void ShowGiftOffer(bool raiseThreshold, bool closeAtOnce, bool showGet)
     {
+        session.flow.Enter(FlowState.GiftOffer);
         canPause = false;
         if (showGet) canPowerUp = false;
         isStartingPowerUp = true;
@@ -201,6 +209,7 @@ public sealed partial class Animation
             .SetOnComplete(() => xGiftPanelButton.transform.localScale = Vector3.Zero);
 
         selectedSlotNum = DrawSlot();
+        session.flow.Enter(FlowState.ChoosePanel);
         // Drawn is earned: a quit from here on finds the same power-up waiting.
         EarnedPowerUp.StoreSlot(Engine.Preferences, selectedSlotNum);
         slot1Item.SetActive(selectedSlotNum == 1);
@@ -246,6 +255,7 @@ public sealed partial class Animation
 
     private void DeclineGift()
     {
+        session.flow.Enter(FlowState.Resolving);
         session.audio.PlayButtonSound();
         DimOut();
         EarnedPowerUp.StoreFreeGift(Engine.Preferences, false);

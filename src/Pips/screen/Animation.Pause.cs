@@ -17,16 +17,13 @@ public sealed partial class Animation
     public SceneObject playAgainTextObject = null!;
     public float gameOverFirstDelay;
 
-    /// <summary>What held when the pause began, so resuming gives back exactly that.</summary>
-    private bool canPowerUpBeforePause = true;
-
     /// <summary>The pause control: covers the board with the pause panel.</summary>
     public void PauseGame()
     {
-        if (IsMultiTouch || Engine.Tweens.IsTweening(pauseButton) || !canPause) return;
-        canPowerUpBeforePause = canPowerUp;
+        if (IsMultiTouch || Engine.Tweens.IsTweening(pauseButton) || !canPause || !session.flow.Accepts(FlowControl.Pause)) return;
+        // Paused from the press on: a game over due in the next frames waits for the resume.
+        session.flow.Pause();
         canPause = false;
-        canPowerUp = false;
         session.audio.PlayButtonSound();
         PressFeedback(pauseButton, CoverTextGamePaused);
     }
@@ -34,13 +31,13 @@ public sealed partial class Animation
     /// <summary>Back to play.</summary>
     public void Resume()
     {
-        if (IsMultiTouch || Engine.Tweens.IsTweening(resumeButton)) return;
+        if (IsMultiTouch || Engine.Tweens.IsTweening(resumeButton) || !session.flow.Accepts(FlowControl.Resume)) return;
+        session.flow.Enter(FlowState.Resolving);
         session.audio.PlayButtonSound();
         PressFeedback(resumeButton, () =>
         {
+            session.flow.Resume();
             canPause = true;
-            // A pause during a power-up phase must not end the phase's guard: its end waits for it.
-            canPowerUp = canPowerUpBeforePause;
             DimOut();
             SetHudLayer(SortingLayer.ScoreBoard);
             Engine.Tweens.Scale(diceSpawner, Vector3.One, notiTextTweenTime - 0.2f).SetEase(coverTweenType);
@@ -51,9 +48,11 @@ public sealed partial class Animation
     /// <summary>Abandons the game for a fresh one; its score still counts for the best score.</summary>
     public void RestartGame()
     {
-        if (IsMultiTouch) return;
+        if (IsMultiTouch || !session.flow.Accepts(FlowControl.Restart)) return;
         session.ads?.ShowInterstitial();
         if (Engine.Tweens.IsTweening(restartButton)) return;
+        session.flow.Enter(FlowState.Resolving);
+        session.flow.StartFresh();
         StopUsePowerUp();
         if (isUsingPowerUp)
         {
@@ -85,7 +84,9 @@ public sealed partial class Animation
     /// <summary>The game-over panel's play-again control: a fresh game.</summary>
     public void PlayAgain()
     {
-        if (IsMultiTouch || Engine.Tweens.IsTweening(playAgainTextObject)) return;
+        if (IsMultiTouch || Engine.Tweens.IsTweening(playAgainTextObject) || !session.flow.Accepts(FlowControl.PlayAgain)) return;
+        session.flow.Enter(FlowState.Resolving);
+        session.flow.StartFresh();
         session.ads?.ShowInterstitial();
         session.board.ResetBoard();
         var game = session.game;
@@ -106,7 +107,8 @@ public sealed partial class Animation
                     SetHudLayer(SortingLayer.ScoreBoard);
                     canPowerUp = true;
                     canPause = true;
-                    ContinuePlay();
+                    session.flow.Enter(FlowState.Playing);
+                    session.flow.AfterMove();
                 });
         });
     }
@@ -134,6 +136,7 @@ public sealed partial class Animation
             .SetOnComplete(() =>
             {
                 var events = session.events;
+                session.flow.Enter(FlowState.Playing);
                 events.SetActiveFruitHolder(false);
                 events.SetActiveFruitHolder(true);
                 fruitHolder7.SetActive(false);

@@ -30,13 +30,15 @@ public sealed partial class Animation
     /// <summary>Puts the power-up of <see cref="selectedSlotNum"/> in the player's hands; with none chosen the choose panel stays.</summary>
     public void UsePowerUp()
     {
+        // Taken once: the panel's own send-off and a quick Use press must not both hand it over.
+        if (!session.flow.Accepts(FlowControl.ChooseUse)) return;
         canPowerUp = false;
         isStartingPowerUp = false;
         session.audio.PlayButtonSound();
+        if (selectedSlotNum == 0) return;
+        session.flow.Enter(FlowState.PowerUpPhase);
         switch (selectedSlotNum)
         {
-            case 0:
-                return;
             case 1:
                 fruitHolder7.SetActive(true);
                 break;
@@ -65,6 +67,7 @@ public sealed partial class Animation
     /// <summary>Picks a slot of the choose panel by hand; the Use control grows at the first pick.</summary>
     public void ChooseSlot(int num)
     {
+        if (!session.flow.Accepts(FlowControl.ChooseSlot)) return;
         if (num is 1 or 2 or 3)
         {
             slot1Renderer.sprite = num == 1 ? selectedSlot : deselectedSlot;
@@ -80,7 +83,8 @@ public sealed partial class Animation
     /// <summary>The choose panel's close control: no power-up, and the phase ends.</summary>
     public void XCloseChoosePanel()
     {
-        if (IsMultiTouch || Engine.Tweens.IsTweening(xChoosePowerUpPannelButton)) return;
+        if (IsMultiTouch || Engine.Tweens.IsTweening(xChoosePowerUpPannelButton) || !session.flow.Accepts(FlowControl.ChooseClose)) return;
+        session.flow.Enter(FlowState.Resolving);
         session.audio.PlayButtonSound();
         PressFeedback(xChoosePowerUpPannelButton, () =>
         {
@@ -113,6 +117,7 @@ public sealed partial class Animation
                 horizontalRocket.transform.localPosition = Vector3.Zero;
                 giftBoxAnimation.SetAnimation(0, "gift close idle", true);
                 session.events.SetActiveFruitHolder(true);
+                session.flow.Enter(FlowState.Playing);
                 UpdatePowerUpBar();
                 // Used or given up: nothing is waiting any more.
                 EarnedPowerUp.Clear(Engine.Preferences);
@@ -169,6 +174,7 @@ public sealed partial class Animation
         {
             canPause = false;
             selectedSlotNum = earned.slot;
+            session.flow.Enter(FlowState.ChoosePanel);
             UsePowerUp();
         }
         else

@@ -86,24 +86,25 @@ public sealed partial class Animation
     }
 
     /// <summary>
-    /// The decision after every move: play on (game over on a blocked board, else save and offer a
-    /// holder if none is out), with the bar moved to the points collected, or, once they reach the
-    /// threshold, fill the bar and offer a free power-up, carrying the surplus into the next bar.
+    /// The bar after every move: moved to the points collected and play goes on (see
+    /// <see cref="GameFlow.AfterMove"/>), or, once they reach the threshold while the board is in
+    /// play, filled, with a free power-up offered and the surplus carried into the next bar.
     /// </summary>
     public void UpdatePowerUpBar()
     {
         var game = session.game;
         var threshold = (int)game.powerUpThreshold;
-        if (game.currentPowerUpScore == 0 || !game.isMatched)
+        if (!session.flow.isInPlay)
         {
-            ContinuePlay();
+            // Under a panel or a phase the bar stays as it is drawn; it moves when play is back.
+            session.flow.AfterMove();
             return;
         }
-        if (game.currentPowerUpScore < threshold)
+        if (game.currentPowerUpScore < threshold || !game.isMatched)
         {
-            var fill = game.currentPowerUpScore / game.powerUpThreshold;
-            ContinuePlay();
-            TweenBar(fill);
+            // Back in play the bar shows what the store holds, the surplus of a gift included.
+            TweenBar(MathF.Min(1f, game.currentPowerUpScore / game.powerUpThreshold));
+            session.flow.AfterMove();
             return;
         }
 
@@ -143,40 +144,6 @@ public sealed partial class Animation
     {
         ball8ExplosionObject.transform.position = pos;
         ball8Explosion.Play();
-    }
-
-    /// <summary>
-    /// Play goes on: the game ends on a blocked board, else it is saved and a holder offered if
-    /// none is out. A board that is full while a move still settles (a check queued, a merge under
-    /// way) is not final: the decision waits until it has settled.
-    /// </summary>
-    private void ContinuePlay()
-    {
-        var board = session.board;
-        if (board.ScanForGameOver())
-        {
-            if (board.isResolving) DecideOnceSettled();
-            else GameOver();
-            return;
-        }
-        var game = session.game;
-        game.SaveCurrentGameStats();
-        game.SpawnFruitHolder();
-    }
-
-    private Routine? pendingDecision;
-
-    private void DecideOnceSettled()
-    {
-        if (pendingDecision is { isDone: false }) return;
-        pendingDecision = StartCoroutine(WaitAndDecide());
-    }
-
-    private System.Collections.IEnumerator WaitAndDecide()
-    {
-        var board = session.board;
-        yield return new WaitUntil(() => !board.isResolving);
-        ContinuePlay();
     }
 
     private void CountScoreTo(int score)

@@ -12,7 +12,7 @@ public sealed partial class Animation
     /// <summary>The sound button: press feedback, then the icon changes and the mute state toggles.</summary>
     public void MuteAudio()
     {
-        if (IsMultiTouch || Engine.Tweens.IsTweening(soundButton)) return;
+        if (IsMultiTouch || Engine.Tweens.IsTweening(soundButton) || !session.flow.Accepts(FlowControl.Sound)) return;
         // The way back is as quick as the way out, unlike the standard press.
         var half = notiTextTweenTime - 0.2f;
         Engine.Tweens.Scale(soundButton, new Vector3(PressScale), half)

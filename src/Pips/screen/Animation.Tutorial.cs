@@ -71,6 +71,7 @@ public sealed partial class Animation
 
     private void ShowSingleDieMove()
     {
+        session.flow.Enter(FlowState.TutorialStep);
         canPowerUp = false;
         canPause = false;
         DimIn().SetDelay(MoveOneDimDelay);
@@ -92,6 +93,7 @@ public sealed partial class Animation
 
     private void ShowUprightPairMove()
     {
+        session.flow.Enter(FlowState.TutorialStep);
         canPowerUp = false;
         session.game.isTutorial2 = true;
         canPause = false;
@@ -141,6 +143,7 @@ public sealed partial class Animation
     /// <summary>The third offer: the board opens and the game is stored as one whose tutorial is done.</summary>
     private void OpenBoard()
     {
+        session.flow.Enter(FlowState.Playing);
         var game = session.game;
         canPause = true;
         canPowerUp = true;

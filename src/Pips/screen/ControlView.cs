@@ -11,7 +11,10 @@ public sealed class ControlView
     /// <summary>On screen at its full size: not hidden, not grown in or shrunk away.</summary>
     public bool isShown { get; private set; }
 
-    /// <summary>Shown, touchable and not in the middle of its press: a tap now presses it.</summary>
+    /// <summary>The screen up now takes this control; a press while it does not does nothing.</summary>
+    public bool isLive { get; private set; }
+
+    /// <summary>Shown, live, touchable and not in the middle of its press: a tap now presses it.</summary>
     public bool canPress { get; private set; }
 
     /// <summary>Its centre in surface pixels, y up.</summary>
@@ -20,17 +23,18 @@ public sealed class ControlView
     /// <summary>Its touchable extent in surface pixels; zero for a control without a collider.</summary>
     public Vector2 size { get; private set; }
 
-    internal void Read(SceneObject control, Camera camera, TweenRunner tweens)
+    internal void Read(SceneObject control, Camera camera, TweenRunner tweens, bool live = true)
     {
         size = control.GetComponent<BoxCollider2D>() is { } collider ? SurfacePoint.Extent(camera, control.transform, collider.size) : Vector2.Zero;
         isShown = control.activeInHierarchy && control.transform.lossyScale.X >= FullSize;
-        canPress = isShown && control.takesTouches && !tweens.IsTweening(control);
+        isLive = live;
+        canPress = isShown && live && control.takesTouches && !tweens.IsTweening(control);
         position = SurfacePoint.Of(camera, control.transform.position);
     }
 
     internal void Clear()
     {
-        isShown = canPress = false;
+        isShown = isLive = canPress = false;
         position = size = Vector2.Zero;
     }
 }

@@ -22,6 +22,9 @@ public sealed class PlayerView
 
     public VisibleScreen screen { get; private set; }
 
+    /// <summary>The screen as the game's flow holds it: which controls it takes, what is settling.</summary>
+    public FlowState flowState { get; private set; }
+
     /// <summary>The board's values, indexed [x, y]: 0 empty, 1 to 7 dice, 8 the bomb.</summary>
     public int[,] values { get; } = new int[Size, Size];
 
@@ -79,6 +82,12 @@ public sealed class PlayerView
     /// <summary>The cells the tutorial's hand points the running move at; empty outside its guided moves.</summary>
     public IReadOnlyList<Cell> tutorialTargets => tutorialCells;
 
+    /// <summary>The running game's points, as the HUD counts them up to.</summary>
+    public int score { get; private set; }
+
+    /// <summary>The best score, kept across games.</summary>
+    public int best { get; private set; }
+
     /// <summary>The sound button shows the sound off.</summary>
     public bool soundShowsMuted { get; private set; }
 
@@ -101,32 +110,31 @@ public sealed class PlayerView
             return;
         }
         var controls = session.screen;
+        var flow = session.flow;
         var advert = engine.Input.touchCover?.GetComponent<AdvertCard>();
         ReadAdvert(advert, camera, engine.Tweens);
-        screen = advert is not null ? VisibleScreen.Advert
-            : IsUp(controls.gameOverPanel) ? VisibleScreen.GameOver
-            : IsUp(controls.pausePanel) ? VisibleScreen.Paused
-            : IsUp(controls.continuePanel) ? VisibleScreen.ContinueOffer
-            : IsUp(controls.giftPanel) ? VisibleScreen.GiftOffer
-            : IsUp(controls.choosePanel) ? VisibleScreen.PowerUpChoice
-            : VisibleScreen.Board;
+        flowState = flow.state;
+        screen = advert is not null ? VisibleScreen.Advert : ScreenOf(flowState);
         ReadBoard(session.board, camera);
+        score = session.game.currentScore;
+        best = session.game.highScore;
         touchEnabled = engine.Input.touchEnabled;
         tutorialCells.Clear();
         tutorialCells.AddRange(controls.TutorialTargets);
         holder.Read(OfferedHolder(engine), camera, engine.Tweens);
-        soundButton.Read(controls.soundButton, camera, engine.Tweens);
+        var tweens = engine.Tweens;
+        soundButton.Read(controls.soundButton, camera, tweens, flow.Accepts(FlowControl.Sound));
         soundShowsMuted = controls.soundButtonRenderer.sprite == controls.muteSprite;
-        continueWatch.Read(controls.watchAdsButton, camera, engine.Tweens);
-        continueClose.Read(controls.xButton, camera, engine.Tweens);
-        giftGet.Read(controls.getButton, camera, engine.Tweens);
-        giftClose.Read(controls.xGiftPanelButton, camera, engine.Tweens);
-        giftSkip.Read(controls.skipButton, camera, engine.Tweens);
-        giftIcon.Read(controls.giftButton, camera, engine.Tweens);
-        pauseButton.Read(controls.pauseButton, camera, engine.Tweens);
-        resume.Read(controls.resumeButton, camera, engine.Tweens);
-        restart.Read(controls.restartButton, camera, engine.Tweens);
-        playAgain.Read(controls.playAgainTextObject, camera, engine.Tweens);
+        continueWatch.Read(controls.watchAdsButton, camera, tweens, flow.Accepts(FlowControl.ContinueWatch));
+        continueClose.Read(controls.xButton, camera, tweens, flow.Accepts(FlowControl.ContinueClose));
+        giftGet.Read(controls.getButton, camera, tweens, flow.Accepts(FlowControl.GiftGet));
+        giftClose.Read(controls.xGiftPanelButton, camera, tweens, flow.Accepts(FlowControl.GiftClose));
+        giftSkip.Read(controls.skipButton, camera, tweens, flow.Accepts(FlowControl.GiftSkip));
+        giftIcon.Read(controls.giftButton, camera, tweens, flow.Accepts(FlowControl.GiftIcon));
+        pauseButton.Read(controls.pauseButton, camera, tweens, flow.Accepts(FlowControl.Pause));
+        resume.Read(controls.resumeButton, camera, tweens, flow.Accepts(FlowControl.Resume));
+        restart.Read(controls.restartButton, camera, tweens, flow.Accepts(FlowControl.Restart));
+        playAgain.Read(controls.playAgainTextObject, camera, tweens, flow.Accepts(FlowControl.PlayAgain));
         backClosesPopup = session.popups.m_CurrentCanvas?.m_ListPopupOpening is { Count: > 0 } open && UICanvas.CanBack(open[^1].m_PopUpName);
         rocket.Read(controls.powerUpDiceScript, camera, engine.Tweens);
     }
@@ -142,8 +150,17 @@ public sealed class PlayerView
         return loader is { activeInHierarchy: true };
     }
 
-    /// <summary>A panel counts as up from the moment it starts to grow in until it has shrunk away.</summary>
-    private static bool IsUp(SceneObject panel) => panel.activeInHierarchy && panel.transform.localScale.X > 0f;
+    /// <summary>What a player has in front of them on each screen of the flow.</summary>
+    private static VisibleScreen ScreenOf(FlowState state) => state switch
+    {
+        FlowState.GameOver => VisibleScreen.GameOver,
+        FlowState.Paused => VisibleScreen.Paused,
+        FlowState.ContinueOffer => VisibleScreen.ContinueOffer,
+        FlowState.GiftOffer or FlowState.GiftOpening => VisibleScreen.GiftOffer,
+        FlowState.ChoosePanel => VisibleScreen.PowerUpChoice,
+        FlowState.Advert => VisibleScreen.Advert,
+        _ => VisibleScreen.Board,
+    };
 
     private void ReadAdvert(AdvertCard? advert, Camera camera, TweenRunner tweens)
     {
@@ -175,6 +192,8 @@ public sealed class PlayerView
         Array.Clear(values);
         Array.Clear(takesDrop);
         Array.Clear(cellCentres);
+        score = 0;
+        best = 0;
         touchEnabled = false;
         tutorialCells.Clear();
         holder.Clear();

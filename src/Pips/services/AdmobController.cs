@@ -29,6 +29,9 @@ public sealed class AdmobController : Component
     // One reward per advert shown: a network that reports the earned reward twice, or late, pays once.
     private bool isRewardOwed;
 
+    // The advert on show reported its reward: its close then hands the offer nothing back.
+    private bool isRewardEarned;
+
     /// <summary>When the last paced interstitial was shown, on the local wall clock.</summary>
     public DateTime lastTimeShow;
 
@@ -92,9 +95,11 @@ public sealed class AdmobController : Component
         if (rewardBasedVideo is null)
         {
             session.popups.ShowPopup(PopupName.PopupMessage);
+            session.screen.AdvertPaidNothing();
             return;
         }
         currentRewardType = type;
+        isRewardEarned = false;
         if (rewardBasedVideo.IsLoaded())
         {
             isRewardOwed = true;
@@ -172,12 +177,24 @@ public sealed class AdmobController : Component
         var video = Network.CreateRewardedAd(GlobalConfig.REWARD_ADS_ID);
         rewardBasedVideo = video;
         video.OnAdFailedToLoad += _ => Dispatch(CoRetryLoadRewardVideo);
-        video.OnAdFailedToShow += _ => Dispatch(CoHideLoading);
-        video.OnUserEarnedReward += _ => Dispatch(coReward);
+        video.OnAdFailedToShow += _ =>
+        {
+            Dispatch(CoHideLoading);
+            Engine.Dispatcher.Enqueue(() => session.screen.AdvertPaidNothing());
+        };
+        video.OnUserEarnedReward += _ =>
+        {
+            Engine.Dispatcher.Enqueue(() => isRewardEarned = true);
+            Dispatch(coReward);
+        };
         video.OnAdClosed += () =>
         {
             RequestRewardVideo();
             Dispatch(CoHideLoading);
+            Engine.Dispatcher.Enqueue(() =>
+            {
+                if (!isRewardEarned) session.screen.AdvertPaidNothing();
+            });
         };
         video.LoadAd(new AdRequest());
     }
@@ -259,6 +276,7 @@ public sealed class AdmobController : Component
         }
         session.popups.HidePopup(PopupName.PopupWaiting);
         session.popups.ShowPopup(PopupName.PopupMessage);
+        session.screen.AdvertPaidNothing();
     }
 
     private IEnumerator coReward()

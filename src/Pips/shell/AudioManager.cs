@@ -49,7 +49,8 @@ public sealed class AudioManager(GameSession session) : Component
         Sounds.globalVolume = level;
         Sounds.globalSoundsVolume = level;
         Sounds.globalUISoundsVolume = level;
-        Engine.Preferences.SetBool(PreferenceKeys.IsMute, isMute);
+        // A bot's taps change the sound of its own run only, never the choice a person stored.
+        if (session.storesSettings) Engine.Preferences.SetBool(PreferenceKeys.IsMute, isMute);
     }
 
     public void PlayButtonSound()

@@ -233,24 +233,28 @@ public sealed class AutoplayBotTests
         Assert.True(landed > 0, "the bomb never landed");
     }
 
-    [Fact]
-    public void The_bot_taps_the_sound_button_now_and_then_and_the_stored_setting_follows()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_bot_taps_the_sound_button_now_and_then_and_the_stored_choice_of_a_person_stays(bool storedMute)
     {
-        using var game = new GameFixture(seed: 4);
+        var prefs = StoredGame.ReturningPlayer();
+        prefs.SetBool(PreferenceKeys.IsMute, storedMute);
+        using var game = new GameFixture(seed: 4, preferences: prefs, botPlays: true);
         var bot = new AutoplayBot(seed: 2);
         var mutes = new List<bool>();
-        var before = false;
+        var before = storedMute;
 
         Play(game, bot, 90f, () =>
         {
-            var now = game.Preferences.GetBool(PreferenceKeys.IsMute);
+            var now = game.Session.audio.isMute;
             if (now != before) mutes.Add(now);
             before = now;
+            Assert.Equal(storedMute, game.Preferences.GetBool(PreferenceKeys.IsMute));
         });
 
         Assert.Contains(true, mutes);
         Assert.Contains(false, mutes);
-        Assert.Equal(game.Session.audio.isMute, game.Preferences.GetBool(PreferenceKeys.IsMute));
     }
 
     [Fact]

@@ -36,6 +36,27 @@ public sealed class DiceArtTests
         Assert.Equal(0, canvas[0, 0].a);
     }
 
+    [Theory]
+    [InlineData("dice/2", 2)]
+    [InlineData("dice/3", 3)]
+    [InlineData("dice/2 turned", 2)]
+    [InlineData("dice/3 turned", 3)]
+    public void A_diagonal_face_keeps_its_corner_pips_clear_of_the_rim(string name, int value)
+    {
+        var canvas = Paint(name);
+        var pip = DieColours.Of(value).pip;
+        var side = canvas.width;
+        var nearest = float.MaxValue;
+        for (var y = 0; y < side; y++)
+            for (var x = 0; x < side; x++)
+                if (Near(canvas[x, y], pip))
+                    foreach (var (cx, cy) in new[] { (0, 0), (side, 0), (0, side), (side, side) })
+                        nearest = MathF.Min(nearest, MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)));
+
+        Assert.True(nearest >= 0.25f * side, $"a pip comes within {nearest / side:F3} of the side from a corner");
+        Assert.Equal(value, CountBlobs(canvas, pip));
+    }
+
     [Fact]
     public void Each_value_has_its_own_body_colour_and_the_seven_is_gold_with_red_pips()
     {
@@ -75,7 +96,7 @@ public sealed class DiceArtTests
 
     private PixelCanvas Paint(string name)
     {
-        var sprite = SkeletonSprites.CatalogSprites().Single(s => s.name == name);
+        var sprite = SkeletonSprites.CatalogSprites().Concat(DieLighting.TurnedFaces()).Single(s => s.name == name);
         var side = (int)MathF.Ceiling(sprite.width * SpriteTextures.PixelsPerUnit * SkeletonSprites.Detail);
         var canvas = new PixelCanvas(side, side);
         PainterOf(name).Paint(canvas);

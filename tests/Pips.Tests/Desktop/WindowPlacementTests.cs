@@ -48,4 +48,32 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Null(WindowPlacement.Load(folder, Log));
         Assert.Single(warnings);
     }
+
+    private static readonly int[] Wide = [0, 0, 1920, 1080];
+    private static readonly int[] Tiny = [0, 0, 320, 240];
+    private static readonly int[] WideAndRight = [0, 0, 1920, 1080, 1920, 0, 1280, 1024];
+    private static readonly int[] TinyAndWide = [0, 0, 320, 240, 0, 0, 1920, 1080];
+
+    public static TheoryData<string, int[], int[], string> RememberedPlacements => new()
+    {
+        // case, the remembered x, y, width and height, each monitor's x, y, width and height, the window then
+        { "fits as it was", [100, 50, 540, 960], Wide, "540x960 at 100,50" },
+        { "the largest size the file allows", [0, 0, 32767, 32767], Wide, "1080x1080 at 0,0" },
+        { "taller than the screen", [10, 10, 4096, 7000], Wide, "631x1080 at 10,0" },
+        { "from a larger screen, shown whole on a small one", [200, 40, 518, 921], Tiny, "134x240 at 186,0" },
+        { "on the second monitor", [2000, 100, 600, 1000], WideAndRight, "600x1000 at 2000,24" },
+        { "on no monitor now: sized for the one it opens on", [9000, 9000, 540, 2000], TinyAndWide, "291x1080 placed by the system" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RememberedPlacements))]
+    public void A_remembered_place_is_fitted_to_the_monitor_the_window_opens_on(string _, int[] remembered, int[] monitors, string expected)
+    {
+        var areas = monitors.Chunk(4).Select(m => new MonitorArea(m[0], m[1], m[2], m[3])).ToArray();
+        var placement = new WindowPlacement(remembered[0], remembered[1], remembered[2], remembered[3], fullscreen: false);
+
+        var (width, height, at) = WindowFit.Fit(placement, areas, openedOn: areas.Length - 1);
+
+        Assert.Equal(expected, $"{width}x{height} " + (at is { } corner ? $"at {corner.x},{corner.y}" : "placed by the system"));
+    }
 }

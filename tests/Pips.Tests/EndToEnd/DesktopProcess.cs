@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pips.Platform;
 
 namespace Pips.Tests;
 
@@ -9,6 +10,7 @@ namespace Pips.Tests;
 internal static class DesktopProcess
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(30);
     private static readonly Dictionary<string, string> NoMoreEnvironment = new();
 
     /// <summary>Runs with the given DISPLAY, or with none when <paramref name="display"/> is null.</summary>
@@ -31,6 +33,20 @@ internal static class DesktopProcess
 
     /// <summary>Starts the program and returns at once; the caller reads its redirected output and ends it.</summary>
     public static Process Start(string? display, params string[] args) => Start(display, NoMoreEnvironment, args);
+
+    /// <summary>Waits until a started program's game is up: its first save is in <paramref name="dataDirectory"/>.</summary>
+    public static void WaitUntilSaved(string dataDirectory)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (!File.Exists(Path.Combine(dataDirectory, FilePreferences.FileName)) && deadline.Elapsed < StartLimit) Thread.Sleep(100);
+    }
+
+    /// <summary>Sends <paramref name="signal"/> (a name such as "TERM") to a started program.</summary>
+    public static void Signal(Process program, string signal)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
+        kill.WaitForExit();
+    }
 
     private static Process Start(string? display, IReadOnlyDictionary<string, string> environment, string[] args)
     {

@@ -43,6 +43,8 @@ public sealed class KeyboardPlayWindowTests(VirtualDisplay display) : IDisposabl
     [WindowTheory]
     [InlineData("TERM")]
     [InlineData("INT")]
+    [InlineData("USR1")]
+    [InlineData("USR2")]
     public void A_quit_signal_saves_and_ends_with_exit_0(string signal)
     {
         var data = Path.Combine(folder, "data");
@@ -50,12 +52,10 @@ public sealed class KeyboardPlayWindowTests(VirtualDisplay display) : IDisposabl
         var output = program.StandardOutput.ReadToEndAsync();
         var error = program.StandardError.ReadToEndAsync();
         var window = Path.Combine(data, WindowPlacement.FileName);
-        // The data directory is announced before the window opens; the save is written once the game is up.
-        var deadline = Stopwatch.StartNew();
-        while (!File.Exists(Path.Combine(data, FilePreferences.FileName)) && deadline.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(100);
+        DesktopProcess.WaitUntilSaved(data);
         Assert.False(File.Exists(window), "the window's place was written before the end");
 
-        using (var kill = Process.Start("kill", ["-" + signal, program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        DesktopProcess.Signal(program, signal);
 
         Assert.True(program.WaitForExit(TimeSpan.FromSeconds(30)), "the program did not end on the signal");
         Assert.True(program.ExitCode == 0, $"exit code {program.ExitCode}\n{error.Result}");

@@ -34,6 +34,8 @@ public sealed class FruitMergeTests
         bench.Fixture.StepSeconds(0.06f);
         Assert.Equal((60, 60), (bench.Game.currentScore, bench.Game.currentPowerUpScore));
         AssertNear(bench.TilePosition(2, 2), left.transform.position);
+        // Leaving for the bar, under the die it merged into.
+        Assert.True(FruitPhaseTests.Layer(left).Item2 < FruitPhaseTests.Layer(target).Item2);
 
         bench.Fixture.StepSeconds(0.32f + left.moveToPowerUpTime + 0.05f);
         Assert.False(bench.IsSpawned(left));

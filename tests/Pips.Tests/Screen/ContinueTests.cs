@@ -206,4 +206,63 @@ public sealed class ContinueTests
         Assert.Equal(2, game.Board.tileValues[4, 0]);
         Assert.True(game.Game.isFruitHolderSpawned, "no holder was offered after the merge");
     }
+
+    [Fact]
+    public void Merged_pieces_that_reach_the_bar_after_the_offer_is_up_end_nothing_again()
+    {
+        using var game = new BlockedGame();
+        game.ReachOffer();
+
+        // The pieces of the move that filled the board arrive at the bar one by one.
+        game.screen.UpdatePowerUpBar();
+        game.StepSeconds(0.3f);
+        game.screen.UpdatePowerUpBar();
+        game.screen.WatchAds();
+        game.StepSeconds(ContinueSeconds + ExpirySeconds);
+
+        Assert.False(game.GameOverIsUp, "a game-over panel covers the granted continue");
+        Assert.False(game.OfferIsUp);
+        Assert.Equal(8, game.bombsLanded);
+        Assert.Empty(game.analytics.events);
+    }
+
+    public enum AdvertEnd { ClosedEarly, FailedToShow }
+
+    [Theory]
+    [InlineData(AdvertEnd.ClosedEarly)]
+    [InlineData(AdvertEnd.FailedToShow)]
+    public void After_an_advert_that_paid_nothing_Watch_asks_for_another_and_the_continue_can_still_be_had(AdvertEnd end)
+    {
+        ScriptedAdNetwork network = null!;
+        using var game = new GameFixture(preferences: StoredGame.Running(Blocked),
+            services: new AdServices(adNetwork: engine => network = new ScriptedAdNetwork(engine)));
+        game.Step(GameFixture.StartUpFrames + 3);
+        network.rewarded[^1].Loads();
+        StepUntil(game, () => game.Screen.continuePanel.transform.localScale == Vector3.One);
+
+        game.Screen.OnWatchAdsContinue();
+        var first = network.rewarded[^1];
+        Assert.Equal(1, first.shows);
+        if (end == AdvertEnd.ClosedEarly) first.Closes();
+        else first.FailsToShow();
+        game.Step(3);
+        Assert.Equal(FlowState.ContinueOffer, game.Session.flow.state);
+
+        var second = network.rewarded[^1];
+        second.Loads();
+        game.Screen.OnWatchAdsContinue();
+        Assert.Equal(2, network.rewarded.Sum(ad => ad.shows));
+        second.Earns();
+        second.Closes();
+        game.StepSeconds(ContinueSeconds);
+
+        Assert.True(game.Preferences.GetBool(IsContinued, false), "the continue was lost");
+        Assert.Equal(Vector3.Zero, game.Screen.gameOverPanel.transform.localScale);
+    }
+
+    private static void StepUntil(GameFixture game, Func<bool> condition)
+    {
+        for (var i = 0; i < 600 && !condition(); i++) game.Step();
+        Assert.True(condition(), "the game never got there");
+    }
 }

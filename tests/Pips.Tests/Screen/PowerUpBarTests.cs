@@ -8,9 +8,10 @@ public sealed class PowerUpBarTests
 {
     private const float SettleSeconds = 5f;
 
-    private static (GameFixture game, RecordingSoundManager sound) PlayMerge(string rows, int dropX, int powerUpScore, float threshold)
+    private static (GameFixture game, RecordingSoundManager sound) PlayMerge(string rows, int dropX, int powerUpScore, float threshold, int score = 0)
     {
         var prefs = HolderDriver.Resumed(1, fruit0: 1, rows: rows);
+        prefs.SetInt(CurrentScore, score);
         prefs.SetInt(CurrentPowerUpScore, powerUpScore);
         prefs.SetFloat(Threshold, threshold);
         var sound = new RecordingSoundManager();
@@ -62,6 +63,20 @@ public sealed class PowerUpBarTests
         new HolderDriver(game).WaitUntilDraggable();
     }
 
+    [Theory]
+    // Three ones merge for 30 points.
+    [InlineData(int.MaxValue - 10, 600, int.MaxValue)]
+    [InlineData(600, int.MaxValue - 10, 630)]
+    public void Points_at_the_top_of_an_int_stay_there_instead_of_wrapping_negative(int score, int powerUpScore, int scoreAfter)
+    {
+        var (game, _) = PlayMerge("...../...../...../...../1.1..", 1, powerUpScore, 1500f, score);
+        using var _ = game;
+
+        Assert.Equal(scoreAfter, game.Game.currentScore);
+        Assert.Equal(game.Game.currentScore, game.Preferences.GetInt(CurrentScore));
+        Assert.InRange(game.Game.currentPowerUpScore, 0, int.MaxValue);
+    }
+
     [Fact]
     public void Of_several_pieces_arriving_one_by_one_only_the_one_that_fills_the_bar_fills_it()
     {
@@ -82,5 +97,17 @@ public sealed class PowerUpBarTests
 
         Assert.Equal(600f / 1500f, game.Screen.progressBarObject.transform.localScale.X, 3);
         Assert.Equal(600, game.Game.currentPowerUpScore);
+    }
+
+    [Fact]
+    public void After_a_gift_the_bar_shows_the_surplus_the_store_holds()
+    {
+        var (game, _) = PlayMerge("...../...../...../...../1.1..", 1, 2270, 1500f);
+        using var _ = game;
+        game.Screen.SkipClosePanel();
+        game.StepSeconds(SettleSeconds);
+
+        Assert.Equal((800, 2250f), (game.Preferences.GetInt(CurrentPowerUpScore), game.Preferences.GetFloat(Threshold)));
+        Assert.Equal(800f / 2250f, game.Screen.progressBarObject.transform.localScale.X, 3);
     }
 }

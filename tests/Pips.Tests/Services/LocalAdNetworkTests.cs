@@ -3,12 +3,12 @@ using Pips.Platform;
 
 namespace Pips.Tests;
 
-/// <summary>The local ad network on the headless game: loads end on background threads, adverts are cards over the game.</summary>
+/// <summary>The local ad network on the headless game: loads end after their latency in steps, adverts are cards over the game.</summary>
 public sealed class LocalAdNetworkTests
 {
     private static readonly AdNetworkSettings Instant = new() { shortestLoad = TimeSpan.Zero, longestLoad = TimeSpan.Zero };
 
-    /// <summary>Steps frames until <paramref name="condition"/> holds; background loads end at their own pace.</summary>
+    /// <summary>Steps frames until <paramref name="condition"/> holds; loads end after their latency.</summary>
     private static void StepUntil(GameFixture game, Func<bool> condition, string what)
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);

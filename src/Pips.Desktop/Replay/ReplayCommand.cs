@@ -1,0 +1,54 @@
+using Pips.Platform;
+
+namespace Pips.Desktop;
+
+/// <summary><c>--replay FILE</c>: loading the replay a player gave, and <c>--verify</c>, playing it headless as fast as it goes.</summary>
+internal static class ReplayCommand
+{
+    public const int Differs = 1;
+
+    /// <summary>The replay at <paramref name="path"/>, or null with the one line that says why it cannot be played.</summary>
+    public static ReplayFile? Load(string path, out string? problem)
+    {
+        problem = null;
+        ReplayFile replay;
+        try
+        {
+            var text = DataFile.Read(path, ReplayFile.MaxBytes) ?? throw new InvalidDataException("there is no such file");
+            replay = ReplayFile.Parse(text);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            problem = $"cannot play the replay {path}: {e.Message}.";
+            return null;
+        }
+        if (replay.version != ProgramVersion.Text)
+        {
+            problem = $"the replay {path} was recorded by Pips {replay.version} and this is Pips {ProgramVersion.Text}: a replay plays only on the version that recorded it.";
+            return null;
+        }
+        return replay;
+    }
+
+    /// <summary>Plays the replay to its end; 0 when it ends as recorded, <see cref="Differs"/> with one line naming the first step that does not.</summary>
+    public static int Verify(string path, TextWriter output, TextWriter error)
+    {
+        if (Load(path, out var problem) is not { } replay)
+        {
+            error.WriteLine($"pips: {problem}");
+            return LaunchCommand.UsageError;
+        }
+        // The game's own log lines would bury the one line that answers.
+        using var runner = new ReplayRunner(replay, new EngineLog(null));
+        while (!runner.isDone)
+        {
+            if (runner.Step() is { } difference)
+            {
+                error.WriteLine($"pips: {path}: {difference}.");
+                return Differs;
+            }
+        }
+        output.WriteLine($"{path}: verified, {replay.end.steps} steps, score {replay.end.score}, best {replay.end.best}.");
+        return 0;
+    }
+}

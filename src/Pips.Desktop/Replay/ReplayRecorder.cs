@@ -1,0 +1,47 @@
+using Pips.Platform;
+
+namespace Pips.Desktop;
+
+/// <summary>
+/// Records the game being played, step by step, as a <see cref="ReplayFile"/>: each step's input
+/// reports, and a digest of the player's view after every step that took input or settled a
+/// change of the board or the score.
+/// </summary>
+internal sealed class ReplayRecorder(string version, int seed, DateTime started, IReadOnlyDictionary<string, PreferenceValue> startingPreferences)
+{
+    private readonly Dictionary<string, PreferenceValue> preferences = new(startingPreferences, StringComparer.Ordinal);
+    private readonly List<(int, InputEvent)> inputs = new();
+    private readonly List<(int, ulong)> checks = new();
+    private readonly PlayerView view = new();
+    private ulong settled;
+
+    /// <summary>Call after every step of the engine.</summary>
+    public void AfterStep(GameSession session)
+    {
+        var engine = session.engine;
+        var step = engine.Time.frameCount;
+        var reports = engine.Input.reportsThisFrame;
+        foreach (var input in reports) inputs.Add((step, input));
+        view.Refresh(session);
+        var now = GameDigest.Settled(view);
+        if (reports.Count == 0 && now == settled) return;
+        settled = now;
+        checks.Add((step, GameDigest.Seen(view)));
+    }
+
+    /// <summary>The game so far, ending where the engine is now, with the remote values it played under.</summary>
+    public ReplayFile Finish(GameSession session, IReadOnlyDictionary<string, double> remote)
+    {
+        view.Refresh(session);
+        return new ReplayFile(version, seed, started, remote, preferences, inputs.ToArray(), checks.ToArray(), EndOf(session.engine.Time.frameCount, view));
+    }
+
+    public static ReplayEnd EndOf(int steps, PlayerView view)
+    {
+        var board = new int[BoardPosition.GridSize * BoardPosition.GridSize];
+        for (var y = 0; y < BoardPosition.GridSize; y++)
+        for (var x = 0; x < BoardPosition.GridSize; x++)
+            board[y * BoardPosition.GridSize + x] = view.values[x, y];
+        return new ReplayEnd(steps, view.score, view.best, board);
+    }
+}

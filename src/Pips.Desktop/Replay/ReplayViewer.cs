@@ -1,0 +1,76 @@
+using System.Globalization;
+using Pips.Platform;
+using Raylib_cs;
+
+namespace Pips.Desktop;
+
+/// <summary>
+/// <c>--replay FILE</c> in the window: the recorded game plays at normal speed, with a strip at
+/// the top telling the step and the speed. Space pauses and resumes, Right steps once while
+/// paused, + and - change the speed, Escape ends. The player's keys and mouse never reach the game.
+/// </summary>
+internal sealed class ReplayViewer(ReplayRunner runner, EngineLog log)
+{
+    private static readonly float[] Speeds = [0.25f, 0.5f, 1f, 2f, 4f, 8f];
+    private const int NormalSpeed = 2;
+    private const int StripHeight = 34;
+    private const int TextSize = 20;
+    private static readonly Color Strip = new(20, 24, 40, 210);
+    private static readonly Color Words = new(255, 255, 255, 255);
+    private static readonly Color Warning = new(255, 150, 120, 255);
+
+    private int speed = NormalSpeed;
+    private float owed;
+    private string? difference;
+
+    public bool paused { get; private set; }
+
+    /// <summary>The viewer asked to end (Escape).</summary>
+    public bool ended { get; private set; }
+
+    public GameSession session => runner.session;
+
+    /// <summary>Takes the viewer's keys and plays the steps the real time of this frame allows, at the chosen speed.</summary>
+    public void Frame(int steps)
+    {
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            Take(key);
+        if (paused) return;
+        owed += steps * Speeds[speed];
+        var now = (int)owed;
+        owed -= now;
+        for (var i = 0; i < now; i++) StepOnce();
+    }
+
+    /// <summary>One key of the viewer's own; any other is ignored.</summary>
+    public void Take(KeyboardKey key)
+    {
+        switch (key)
+        {
+            case KeyboardKey.Space: paused = !paused; break;
+            case KeyboardKey.Right when paused: StepOnce(); break;
+            case KeyboardKey.Equal or KeyboardKey.KpAdd: speed = Math.Min(speed + 1, Speeds.Length - 1); break;
+            case KeyboardKey.Minus or KeyboardKey.KpSubtract: speed = Math.Max(speed - 1, 0); break;
+            case KeyboardKey.Escape: ended = true; break;
+        }
+    }
+
+    /// <summary>The strip over the game: where the replay is, its speed, and whether it still matches the recording.</summary>
+    public void DrawOverlay()
+    {
+        Raylib.DrawRectangle(0, 0, GameScreen.Width, StripHeight, Strip);
+        var state = runner.isDone ? "ended" : paused ? "paused" : $"x{Speeds[speed].ToString(CultureInfo.InvariantCulture)}";
+        Raylib.DrawText($"replay  step {runner.step} / {runner.steps}  {state}", 10, 7, TextSize, Words);
+        if (difference is not null) Raylib.DrawText("differs from the recording", 10, StripHeight + 6, TextSize, Warning);
+    }
+
+    private void StepOnce()
+    {
+        if (runner.isDone) return;
+        if (runner.Step() is { } found && difference is null)
+        {
+            difference = found;
+            log.Warning($"replay: {found}");
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Text;
+using Pips.Platform;
+
+namespace Pips.Desktop;
+
+/// <summary>
+/// A file of the game's own beside the save (a replay, the statistics, the daily slot): read
+/// only when it is a regular file of bounded size, written whole through a temp file created
+/// fresh, flushed and renamed over it, and moved aside, never deleted, when it is damaged.
+/// </summary>
+internal static class DataFile
+{
+    private static readonly byte[] Utf8Mark = [0xEF, 0xBB, 0xBF];
+    private static readonly Encoding StrictUtf8 = new UTF8Encoding(false, throwOnInvalidBytes: true);
+
+    /// <summary>The file's text, or null when there is none; throws <see cref="InvalidDataException"/> or <see cref="IOException"/> when it cannot be used.</summary>
+    public static string? Read(string path, int maxBytes)
+    {
+        try
+        {
+            var bytes = RegularFile.ReadAll(path, maxBytes);
+            var start = bytes.AsSpan().StartsWith(Utf8Mark) ? Utf8Mark.Length : 0;
+            return StrictUtf8.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or DecoderFallbackException)
+        {
+            throw new InvalidDataException(e.Message, e);
+        }
+    }
+
+    /// <summary>Replaces the file with <paramref name="bytes"/> at once: a crash leaves the old file or the new, never a torn one.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temp = path + ".tmp";
+        // A leftover temp (or a link planted in its place) is replaced, never written through.
+        using (var stream = RegularFile.CreateFresh(temp))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>Moves a damaged file aside under a name with the UTC time and returns where it went; null when it could not be moved.</summary>
+    public static string? MoveAside(string path, DateTime utcNow)
+    {
+        var stamp = utcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{path}.corrupt-{stamp}";
+        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        try
+        {
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

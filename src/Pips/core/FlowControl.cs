@@ -1,0 +1,20 @@
+namespace Pips;
+
+/// <summary>The controls of the game screen the flow owner lets through or not.</summary>
+public enum FlowControl
+{
+    Pause,
+    Resume,
+    Restart,
+    PlayAgain,
+    Sound,
+    GiftIcon,
+    GiftGet,
+    GiftClose,
+    GiftSkip,
+    ChooseSlot,
+    ChooseUse,
+    ChooseClose,
+    ContinueWatch,
+    ContinueClose,
+}

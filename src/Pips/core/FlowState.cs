@@ -1,0 +1,38 @@
+namespace Pips;
+
+/// <summary>Which screen of the game is up, as the flow owner holds it.</summary>
+public enum FlowState
+{
+    /// <summary>The board with a holder on offer.</summary>
+    Playing,
+
+    /// <summary>A move or a scripted sequence (restart, play again, a granted continue) is settling: nothing but sound is taken.</summary>
+    Resolving,
+
+    /// <summary>A power-up is in the player's hands: the bomb holder or a rocket.</summary>
+    PowerUpPhase,
+
+    /// <summary>The gift panel: Get, close and skip.</summary>
+    GiftOffer,
+
+    /// <summary>Get was pressed and the gift is opening; the choose panel follows.</summary>
+    GiftOpening,
+
+    /// <summary>The choose panel showing the drawn power-up.</summary>
+    ChoosePanel,
+
+    /// <summary>The continue panel with its countdown.</summary>
+    ContinueOffer,
+
+    /// <summary>A rewarded advert asked for by an offer is showing; the offer comes back if it pays nothing.</summary>
+    Advert,
+
+    /// <summary>The game-over panel.</summary>
+    GameOver,
+
+    /// <summary>The pause panel.</summary>
+    Paused,
+
+    /// <summary>A guided move of the first-run tutorial.</summary>
+    TutorialStep,
+}

@@ -1,0 +1,141 @@
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// The owner of the game's flow: which screen is up and which controls it takes. Screens change
+/// here the moment a decision is made (a press taken, an offer decided), not when a panel has
+/// finished growing in, so a second control pressed in between finds the new screen and does
+/// nothing. The game over is decided here, once, when the board has settled.
+/// </summary>
+public sealed class GameFlow(GameSession session) : Component
+{
+    private FlowState held = FlowState.Playing;
+    private FlowState beforePause = FlowState.Playing;
+    private FlowState beforeAdvert = FlowState.Playing;
+    private Routine? settling;
+
+    /// <summary>A blocked board was found while another screen was up: it is decided when play is back.</summary>
+    private bool isDecisionPending;
+
+    /// <summary>The screen up now; play while the board still settles a move is <see cref="FlowState.Resolving"/>.</summary>
+    public FlowState state => held == FlowState.Playing && session.board.isResolving ? FlowState.Resolving : held;
+
+    /// <summary>The board is in play: no panel, phase, pause or scripted sequence is up, though a move may still settle.</summary>
+    public bool isInPlay => held == FlowState.Playing;
+
+    /// <summary>Whether the screen up now takes <paramref name="control"/>; a control it does not take does nothing.</summary>
+    public bool Accepts(FlowControl control) => Takes(state, control);
+
+    /// <summary>The table of what each screen takes.</summary>
+    public static bool Takes(FlowState screen, FlowControl control) => (screen, control) switch
+    {
+        (FlowState.Advert, _) => false,
+        (_, FlowControl.Sound) => true,
+        (FlowState.Playing, FlowControl.Pause or FlowControl.GiftIcon) => true,
+        (FlowState.PowerUpPhase, FlowControl.Pause) => true,
+        (FlowState.GiftOffer, FlowControl.GiftGet or FlowControl.GiftClose or FlowControl.GiftSkip) => true,
+        (FlowState.ChoosePanel, FlowControl.ChooseSlot or FlowControl.ChooseUse or FlowControl.ChooseClose) => true,
+        (FlowState.ContinueOffer, FlowControl.ContinueWatch or FlowControl.ContinueClose) => true,
+        (FlowState.GameOver, FlowControl.PlayAgain) => true,
+        (FlowState.Paused, FlowControl.Resume or FlowControl.Restart) => true,
+        _ => false,
+    };
+
+    /// <summary>
+    /// Puts <paramref name="next"/> up; back in play, a blocked board found meanwhile is decided now.
+    /// A sequence that ends in play under the pause (a rocket's flight) leaves the pause up and
+    /// resumes into play.
+    /// </summary>
+    public void Enter(FlowState next)
+    {
+        if (held == FlowState.Paused && next == FlowState.Playing)
+        {
+            beforePause = next;
+            return;
+        }
+        held = next;
+        if (next != FlowState.Playing || !isDecisionPending) return;
+        isDecisionPending = false;
+        AfterMove();
+    }
+
+    public void Pause()
+    {
+        beforePause = held;
+        held = FlowState.Paused;
+    }
+
+    /// <summary>Back to the screen the pause covered.</summary>
+    public void Resume() => Enter(beforePause);
+
+    /// <summary>An advert asked for by the offer up now is showing.</summary>
+    public void ShowAdvert()
+    {
+        if (held == FlowState.Advert) return;
+        beforeAdvert = held;
+        held = FlowState.Advert;
+    }
+
+    /// <summary>The advert ended without paying: the offer that asked for it is up again.</summary>
+    public void AdvertPaidNothing()
+    {
+        if (held == FlowState.Advert) Enter(beforeAdvert);
+    }
+
+    /// <summary>A fresh game: nothing decided about the old board still waits.</summary>
+    public void StartFresh()
+    {
+        isDecisionPending = false;
+        StopCoroutine(settling);
+        settling = null;
+    }
+
+    /// <summary>After a move, an offer or a phase: a blocked board ends the game; otherwise the game is saved and a holder offered if none is out.</summary>
+    public void AfterMove()
+    {
+        var board = session.board;
+        if (!board.ScanForGameOver())
+        {
+            var game = session.game;
+            game.SaveCurrentGameStats();
+            game.SpawnFruitHolder();
+            return;
+        }
+        DecideGameOver();
+    }
+
+    /// <summary>
+    /// The board is blocked: the game ends, once the move has settled and only while the board is
+    /// in play; over another screen it is decided when play is back.
+    /// </summary>
+    public void DecideGameOver()
+    {
+        var board = session.board;
+        if (held != FlowState.Playing)
+        {
+            // Over the pause, an offer or the game over itself: decided, if still blocked, when play is back.
+            isDecisionPending |= !IsDeciding;
+            return;
+        }
+        if (board.isResolving)
+        {
+            if (settling is { isDone: false }) return;
+            settling = StartCoroutine(DecideOnceSettled());
+            return;
+        }
+        session.screen.GameOver();
+    }
+
+    /// <summary>The end of this game is being decided already: the continue offer, its advert or the game over is up.</summary>
+    private bool IsDeciding =>
+        held is FlowState.ContinueOffer or FlowState.GameOver || (held == FlowState.Advert && beforeAdvert == FlowState.ContinueOffer);
+
+    private System.Collections.IEnumerator DecideOnceSettled()
+    {
+        var board = session.board;
+        yield return new WaitUntil(() => !board.isResolving);
+        settling = null;
+        AfterMove();
+    }
+}

@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using Pips.Desktop;
+using Pips.Platform;
+using static Pips.PreferenceKeys;
+
+namespace Pips.Tests;
+
+/// <summary>The real window started among hostile files, beside another game, or losing its display: it says so and loses nothing.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class HostileStartWindowTests(VirtualDisplay display) : IDisposable
+{
+    private static readonly TimeSpan EndLimit = TimeSpan.FromSeconds(30);
+    private readonly string folder = Directory.CreateTempSubdirectory("pips-hostile-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string Data => Path.Combine(folder, "data");
+
+    [WindowFact]
+    public void A_start_among_pipes_plays_on_with_one_warning_each_and_ends_on_SIGTERM()
+    {
+        Directory.CreateDirectory(Data);
+        var remote = Path.Combine(folder, "remote.json");
+        foreach (var pipe in new[] { Path.Combine(Data, WindowPlacement.FileName), Path.Combine(Data, JsonLinesAnalytics.FileName), remote })
+            using (var mkfifo = Process.Start("mkfifo", pipe)) mkfifo.WaitForExit();
+
+        using var program = DesktopProcess.Start(display.name, "--autoplay", "--data-dir", Data, "--remote-config", remote);
+        var error = program.StandardError.ReadToEndAsync();
+        DesktopProcess.WaitUntilSaved(Data);
+        DesktopProcess.Signal(program, "TERM");
+
+        Assert.True(program.WaitForExit(EndLimit), "the program did not end on the signal");
+        Assert.True(program.ExitCode == 0, $"exit code {program.ExitCode}\n{error.Result}");
+        var warnings = error.Result.Split('\n').Where(line => line.StartsWith("pips: warning:")).ToList();
+        Assert.Single(warnings, line => line.Contains(WindowPlacement.FileName));
+        Assert.Single(warnings, line => line.Contains(remote));
+        Assert.True(new FilePreferences(Data, new EngineLog(), () => DateTime.UtcNow).HasKey(IsNewGame), "the game was not saved");
+    }
+
+    [WindowFact]
+    public void A_second_game_on_the_same_data_directory_says_in_one_line_that_it_is_in_use_and_exits_1()
+    {
+        using var first = DesktopProcess.Start(display.name, "--autoplay", "--data-dir", Data);
+        var firstError = first.StandardError.ReadToEndAsync();
+        DesktopProcess.WaitUntilSaved(Data);
+
+        var second = DesktopProcess.Run(display.name, "--autoplay", "--frames", "60", "--data-dir", Data);
+        DesktopProcess.Signal(first, "TERM");
+
+        Assert.True(second.exitCode == 1, second.ToString());
+        Assert.Contains("in use", Assert.Single(second.errorLines));
+        Assert.True(first.WaitForExit(EndLimit), "the first game did not end on the signal");
+        Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\n{firstError.Result}");
+    }
+
+    [WindowFact]
+    public void A_display_that_goes_away_ends_the_game_saved_with_a_last_line_of_its_own()
+    {
+        Process program;
+        Task<string> error;
+        using (var own = XvfbServer.Start())
+        {
+            program = DesktopProcess.Start(own.name, "--autoplay", "--data-dir", Data);
+            error = program.StandardError.ReadToEndAsync();
+            DesktopProcess.WaitUntilSaved(Data);
+        }
+        using var _ = program;
+
+        Assert.True(program.WaitForExit(EndLimit), "the program did not end when its display went away");
+        Assert.True(program.ExitCode == DesktopHost.Failure, $"exit code {program.ExitCode}\n{error.Result}");
+        var last = error.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
+        Assert.Equal("pips: error: the display was lost: the game was saved and ends here.", last);
+        Assert.True(new FilePreferences(Data, new EngineLog(), () => DateTime.UtcNow).HasKey(IsNewGame), "the game was not saved");
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Pips.Desktop;
+using Pips.Platform;
+
+namespace Pips.Tests;
+
+/// <summary>--replay FILE --verify on a bot game recorded headless: it passes as recorded, and names the step an altered input changes.</summary>
+public sealed class ReplayVerifyTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("pips-replay-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static readonly Dictionary<string, PreferenceValue> ReturningPlayer = new() { [PreferenceKeys.Played] = PreferenceValue.Of(1) };
+
+    [Fact]
+    public void A_recorded_bot_game_verifies_and_one_altered_input_fails_naming_its_step()
+    {
+        var replay = BotGame.Record(seed: 2, steps: 3000, ReturningPlayer);
+        var path = Path.Combine(folder, "game.replay.json");
+        File.WriteAllBytes(path, replay.ToJson());
+        Assert.Equal(0, Verify(path, out var said, out _));
+        Assert.Contains("verified", said);
+
+        // A finger moved while it drags the holder: the holder is drawn elsewhere from that step on.
+        var inputs = replay.inputs.ToList();
+        var moved = Enumerable.Range(1, inputs.Count - 1).First(i =>
+            inputs[i].input.kind == InputEventKind.PointerDown && inputs[i - 1].input.kind == InputEventKind.PointerDown && inputs[i].step > 600);
+        var (step, input) = inputs[moved];
+        inputs[moved] = (step, input with { position = input.position + new Vector2(30f, 0f) });
+        File.WriteAllBytes(path, (replay with { inputs = inputs }).ToJson());
+
+        Assert.Equal(ReplayCommand.Differs, Verify(path, out _, out var complaint));
+        Assert.Contains($"step {step} differs", complaint);
+        Assert.Single(complaint.Trim().Split('\n'));
+    }
+
+    [Theory]
+    [InlineData("another version", "was recorded by Pips 0.0.1-old and this is Pips")]
+    [InlineData("not JSON", "is not a readable Pips replay")]
+    [InlineData("a folder", "cannot play the replay")]
+    [InlineData("no file", "there is no such file")]
+    public void A_replay_that_cannot_be_played_is_refused_with_one_line(string what, string said)
+    {
+        var path = Path.Combine(folder, "given.replay.json");
+        switch (what)
+        {
+            case "another version":
+                var recorded = JsonNode.Parse(BotGame.Record(seed: 1, steps: 10, ReturningPlayer).ToJson())!;
+                recorded["version"] = "0.0.1-old";
+                File.WriteAllText(path, recorded.ToJsonString());
+                break;
+            case "not JSON": File.WriteAllText(path, "{ steps: 12"); break;
+            case "a folder": Directory.CreateDirectory(path); break;
+        }
+
+        Assert.Equal(LaunchCommand.UsageError, Verify(path, out _, out var complaint));
+        Assert.Contains(said, complaint);
+        Assert.Single(complaint.Trim().Split('\n'));
+    }
+
+    private static int Verify(string path, out string output, out string error)
+    {
+        using var said = new StringWriter();
+        using var complaint = new StringWriter();
+        var code = new LaunchCommand(DesktopHost.Run).Run(["--replay", path, "--verify"], said, complaint);
+        (output, error) = (said.ToString(), complaint.ToString());
+        return code;
+    }
+}
