@@ -43,17 +43,20 @@ internal static class DesktopHost
         var fullscreen = options.fullscreen ?? remembered?.fullscreen ?? false;
         var density = 0f;
         SpritePainting? painting = null, advertPainting = null;
-        void StartPainting(int gameHeight)
+        // Even setting the painting up takes a while, so that too is done beside the window's opening.
+        Task? paintingStarted = null;
+        void StartPainting(int gameHeight) => paintingStarted = Task.Run(() =>
         {
             density = SpriteTextures.DensityFor(gameHeight);
             painting = SpritePainting.Start(art, warnings, StartUpSprites(art), density);
             advertPainting = SpritePainting.Start(art, warnings, AdvertScene.Sprites().Select(s => (s, 1)), density);
-        }
+        });
 
         using var window = GameWindow.Open(log, remembered, options.fullscreen,
             monitorHeight => StartPainting(GameWindow.OpeningHeight(remembered, fullscreen, monitorHeight)));
         if (window is null) return Failure;
-        if (painting is null) StartPainting((int)window.box.height);
+        if (paintingStarted is null) StartPainting((int)window.box.height);
+        paintingStarted!.GetAwaiter().GetResult();
         MouseButtonPresses.Watch(log);
         using var audio = AudioDevice.Open(log);
         using var sound = audio.isReady ? new RaylibSoundManager(warnings, log) : null;
