@@ -69,7 +69,7 @@ internal static class DesktopHost
             DisplayLoss.Watch(log, () =>
             {
                 preferences.Flush();
-                return preferences.isSaved;
+                return preferences.AllSaved;
             });
             var clock = new SteppedClock(DateTime.Now);
             recorder = new ReplayRecorder(ProgramVersion.Text, seed, clock.start, preferences.Values);
@@ -90,7 +90,7 @@ internal static class DesktopHost
         // The painted pictures are garbage once uploaded; one collection now returns their memory before play asks for more.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         textures.UploadWhenAsked(advertPainting!);
-        var sprites = new SpriteRenderPass(new DrawList(new SortingLayers(warnings), warnings), art, textures, new TextDrawer(fonts), warnings);
+        var sprites = new SpriteRenderPass(new DrawList(warnings), art, textures, new TextDrawer(fonts), warnings);
         IAutoplayer? autoplayer = options.autoplay && viewer is null ? new AutoplayBot(seed) : null;
         var timing = options.reportTiming ? new RunTiming(options.frames) : null;
 

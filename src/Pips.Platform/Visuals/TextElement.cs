@@ -3,7 +3,7 @@ namespace Pips.Platform;
 public enum TextAlignment { Left, Center, Right }
 
 /// <summary>A line of text drawn at its object, sorted with the sprites by layer and order.</summary>
-public sealed class TextElement : Component
+public sealed class TextElement : Component, ISortedVisual
 {
     public string text { get; set; } = "";
 
@@ -20,7 +20,7 @@ public sealed class TextElement : Component
 
     public TextAlignment alignment { get; set; } = TextAlignment.Center;
 
-    public string sortingLayerName { get; set; } = SpriteRenderer.DefaultSortingLayer;
+    public int sortingLayerRank { get; set; }
 
     public int sortingOrder { get; set; }
 }

@@ -20,7 +20,7 @@ public sealed class Tile : Component, IPoolable
     public SpriteRenderer spriteRenderer = null!;
 
     private readonly HubSubscriptions cellEvents;
-    private int flashTweenID = -1;
+    private Tween? flash;
 
     private readonly GameSession session;
 
@@ -51,21 +51,21 @@ public sealed class Tile : Component, IPoolable
     public void ChangeColor(Vector2 position, bool isHighlighted)
     {
         if (position != posOnBoard) return;
-        Engine.Tweens.Cancel(flashTweenID);
+        flash?.Kill();
         spriteRenderer.color = isHighlighted ? HighlightColor : PlainColor;
     }
 
     public void ResetTileColor()
     {
-        Engine.Tweens.Cancel(flashTweenID);
+        flash?.Kill();
         spriteRenderer.color = PlainColor;
     }
 
     /// <summary>Shows for <paramref name="time"/> seconds, fading, that the cell refused a drop.</summary>
     public void FlashRefused(Color32 colour, float time)
     {
-        Engine.Tweens.Cancel(flashTweenID);
-        flashTweenID = Engine.Tweens.Value(gameObject, colour, PlainColor, time, c => spriteRenderer.color = c).id;
+        flash?.Kill();
+        flash = Engine.Tweens.Value(gameObject, colour, PlainColor, time, c => spriteRenderer.color = c);
     }
 
     /// <summary>Puts the piece of a non-empty cell on this tile.</summary>

@@ -57,7 +57,8 @@ public sealed partial class Fruit : Component, IPoolable
     public Ease pickDownTweenType;
     public float pickDownTweenTime;
     public Ease rotateTweenType;
-    public int RotateDiceTweenID;
+    /// <summary>The running spin, kept so a turn asked for during it is ignored.</summary>
+    public Tween? RotateDiceTween;
     public float rotateTweenTime;
     public Ease mergeTweenType;
     public float mergeTweenTime;
@@ -125,7 +126,7 @@ public sealed partial class Fruit : Component, IPoolable
         holderEvents.Unsubscribe();
         cellEvents.Unsubscribe();
         animationState.timeScale = TimeScaleLiftAndPut;
-        animationState.SetAnimation(0, "put down", false);
+        animationState.SetAnimation(0, SkeletonAnimationName.PutDown, false);
         boardReset.Unsubscribe();
         // Taken back before it scored (a board reset): it no longer holds up the blast's save.
         SettleExplosionScore(false);
@@ -143,7 +144,7 @@ public sealed partial class Fruit : Component, IPoolable
         // With sevens in play a new holder never repeats the previous holder's values.
         if (game.maxDiceValue >= 7)
             while (value == game.lastValue1 || value == game.lastValue2) value = game.GetRandomValue();
-        if (game.isDoingTutorial) ChangeSpriteSortingLayer(SortingLayer.Ui, 99);
+        if (game.isDoingTutorial) ChangeSpriteSortingLayer(SortingLayer.Panels, 99);
         else ChangeSpriteSortingLayer(SortingLayer.Spawner, 5);
         skeletonAnimation.SetSkin(SkinOf(value));
     }
@@ -153,7 +154,7 @@ public sealed partial class Fruit : Component, IPoolable
     {
         value = _value;
         posOnBoard = BoardPosition.OffBoard;
-        if (session.game.isDoingTutorial) ChangeSpriteSortingLayer(SortingLayer.UI, 99);
+        if (session.game.isDoingTutorial) ChangeSpriteSortingLayer(SortingLayer.Lifted, 99);
         else ChangeSpriteSortingLayer(SortingLayer.Spawner, 5);
         skeletonAnimation.SetSkin(SkinOf(value));
         SpawnTween();
@@ -172,9 +173,9 @@ public sealed partial class Fruit : Component, IPoolable
         cellEvents.Subscribe(session.events);
     }
 
-    public void ChangeSpriteSortingLayer(string layerName, int orderNum)
+    public void ChangeSpriteSortingLayer(SortingLayer layerName, int orderNum)
     {
-        meshRenderer.sortingLayerName = layerName;
+        meshRenderer.sortingLayer = layerName;
         meshRenderer.sortingOrder = orderNum;
     }
 
@@ -190,7 +191,7 @@ public sealed partial class Fruit : Component, IPoolable
     /// <summary>Spins the piece with the holder's quarter turn; a request during a running spin is ignored.</summary>
     public void FruitRotate()
     {
-        if (Engine.Tweens.IsTweening(RotateDiceTweenID) || gameObject.isDestroyed) return;
+        if (RotateDiceTween is { isRunning: true } || gameObject.isDestroyed) return;
         RotateFruitTween();
     }
 

@@ -10,7 +10,7 @@ public sealed partial class FruitHolder
     /// <summary>Turns a pair a quarter turn clockwise, moving each die's layout cell with it.</summary>
     public void RotateDicesHolder()
     {
-        if (Engine.Input.touchCount > 1 || type == 1 || Engine.Tweens.IsTweening(rotateTweenID)) return;
+        if (Engine.Input.touchCount > 1 || type == 1 || rotateTween is { isRunning: true }) return;
         session.events.FruitHolderRotate();
 
         if (rotateTime is 0 or 2)
@@ -36,9 +36,8 @@ public sealed partial class FruitHolder
     public void RotateDicesHolderTween()
     {
         var z = transform.localEulerAngles.Z;
-        rotateTweenID = Engine.Tweens.Rotate(gameObject, new Vector3(0f, 0f, z - 90f), rotateTweenTime)
-            .SetEase(rotateTweenType)
-            .id;
+        rotateTween = Engine.Tweens.Rotate(gameObject, new Vector3(0f, 0f, z - 90f), rotateTweenTime)
+            .SetEase(rotateTweenType);
     }
 
     /// <summary>Finger down on the holder: lift it at once and tell the dice.</summary>

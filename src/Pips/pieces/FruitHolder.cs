@@ -52,7 +52,8 @@ public sealed partial class FruitHolder : Component
     public BoxCollider2D boxCollider2D = null!;
     public bool isPickedUp;
     public Ease rotateTweenType;
-    public int rotateTweenID;
+    /// <summary>The running quarter turn, kept so a turn asked for during it is ignored.</summary>
+    public Tween? rotateTween;
     public float rotateTweenTime;
     public Ease moveBackTweenType;
     public float moveBackTweenTime;

@@ -67,7 +67,7 @@ public abstract class PowerUpPiece : Component
         // The next highlight pass lights the line afresh.
         Remember(null);
         session.audio.PlayPickUpAudio();
-        PlayOnRockets("lift up");
+        PlayOnRockets(SkeletonAnimationName.LiftUp);
     }
 
     public abstract void PowerUpFingerUp();

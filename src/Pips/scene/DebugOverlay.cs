@@ -30,7 +30,7 @@ public static class DebugOverlay
         label.fontSize = FontSize;
         label.color = TextColour;
         label.alignment = TextAlignment.Left;
-        label.sortingLayerName = SortingLayer.Debug;
+        label.sortingLayer = SortingLayer.Debug;
         return label;
     }
 }

@@ -49,7 +49,7 @@ internal static class GameOverScene
         fill.radius = 0.6f;
         fill.thickness = 0.14f;
         fill.color = RingColour;
-        fill.sortingLayerName = SortingLayer.Ui;
+        fill.sortingLayer = SortingLayer.Panels;
         fill.sortingOrder = PanelOrder + 1;
         screen.radialInside = fill;
         screen.countdownNum = Text(engine, ring, "7", Vector3.Zero, TextStyles.Countdown);
@@ -74,7 +74,7 @@ internal static class GameOverScene
         bomb.transform.localPosition = BombRest;
         bomb.transform.localScale = Vector3.Zero;
         var renderer = bomb.AddComponent<SpriteRenderer>();
-        renderer.sortingLayerName = SortingLayer.Ui;
+        renderer.sortingLayer = SortingLayer.Panels;
         renderer.sortingOrder = PanelOrder - 1;
         var skeleton = bomb.AddComponent<SkeletonAnimation>();
         skeleton.skeletonData = SkeletonCatalog.Bomb;
@@ -94,7 +94,7 @@ internal static class GameOverScene
         confetti.spread = 2.4f;
         confetti.size = 0.22f;
         confetti.duration = 1.5f;
-        confetti.sortingLayerName = SortingLayer.Ui;
+        confetti.sortingLayer = SortingLayer.Panels;
         confetti.sortingOrder = PanelOrder - 2;
         screen.confetti = confetti;
     }

@@ -93,7 +93,7 @@ public static class GameScene
     {
         var background = engine.CreateObject("Background").AddComponent<SpriteRenderer>();
         background.sprite = SpriteCatalog.Background;
-        background.sortingLayerName = SortingLayer.Default;
+        background.sortingLayer = SortingLayer.Default;
         background.sortingOrder = 0;
     }
 
@@ -127,7 +127,7 @@ public static class GameScene
         blast.spread = 1.6f;
         blast.size = 0.28f;
         // Over the dice on the board.
-        blast.sortingLayerName = SortingLayer.Spawner;
+        blast.sortingLayer = SortingLayer.Spawner;
         blast.sortingOrder = 80;
         board.explosion = blast;
 
@@ -136,7 +136,7 @@ public static class GameScene
         var backdrop = engine.CreateObject("Board Background", boardObject.transform).AddComponent<SpriteRenderer>();
         backdrop.transform.localPosition = new Vector3(centre, centre, 0f);
         backdrop.sprite = SpriteCatalog.Board;
-        backdrop.sortingLayerName = SortingLayer.Default;
+        backdrop.sortingLayer = SortingLayer.Default;
         backdrop.sortingOrder = 1;
     }
 }

@@ -26,7 +26,7 @@ public static class HolderScene
 
         var backdrop = engine.CreateObject("Holder Area", spawnerObject.transform).AddComponent<SpriteRenderer>();
         backdrop.sprite = SpriteCatalog.HolderArea;
-        backdrop.sortingLayerName = SortingLayer.Spawner;
+        backdrop.sortingLayer = SortingLayer.Spawner;
         backdrop.sortingOrder = HolderLayout.BackdropOrder;
 
         var holder = CreateHolder(session, spawnerObject.transform, HolderName, fruit, isBomb: false);

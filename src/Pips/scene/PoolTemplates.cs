@@ -12,7 +12,7 @@ public static class PoolTemplates
     public static Template FruitTemplate(GameSession session) => new("Fruit", obj =>
     {
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sortingLayerName = SortingLayer.Spawner;
+        renderer.sortingLayer = SortingLayer.Spawner;
         renderer.sortingOrder = 5;
 
         var ball = obj.Engine.CreateObject("Ball", obj.transform);
@@ -74,13 +74,13 @@ public static class PoolTemplates
     {
         var baseSprite = obj.Engine.CreateObject("Base", obj.transform).AddComponent<SpriteRenderer>();
         baseSprite.sprite = SpriteCatalog.Tile;
-        baseSprite.sortingLayerName = SortingLayer.Tile;
+        baseSprite.sortingLayer = SortingLayer.Tile;
         baseSprite.sortingOrder = 0;
 
         var overlay = obj.AddComponent<SpriteRenderer>();
         overlay.sprite = SpriteCatalog.TileOverlay;
         overlay.color = Tile.PlainColor;
-        overlay.sortingLayerName = SortingLayer.Tile;
+        overlay.sortingLayer = SortingLayer.Tile;
         overlay.sortingOrder = 1;
 
         var tile = obj.AddComponent(new Tile(session));

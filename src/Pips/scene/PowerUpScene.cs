@@ -70,12 +70,12 @@ internal static class PowerUpScene
         var art = engine.CreateObject("Power-Up Gift Art", gift.transform);
         art.transform.localScale = new Vector3(GiftArtScale);
         var renderer = art.AddComponent<SpriteRenderer>();
-        renderer.sortingLayerName = SortingLayer.Ui;
+        renderer.sortingLayer = SortingLayer.Panels;
         renderer.sortingOrder = PanelOrder + 3;
         var skeleton = art.AddComponent<SkeletonAnimation>();
         skeleton.skeletonData = SkeletonCatalog.Gift;
         skeleton.SetSkin(SkeletonCatalog.GiftSkin);
-        skeleton.SetAnimation(0, "gift close idle", true);
+        skeleton.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true);
 
         screen.powerUpGift = gift;
         screen.giftBoxAnimation = skeleton;
@@ -167,7 +167,7 @@ internal static class PowerUpScene
         // Behind the rocket as it flies outward.
         var trail = engine.CreateObject(name + " Trail", art.transform);
         trail.transform.localPosition = new Vector3(-0.75f, 0f, 0f);
-        PanelParts.Sprite(trail, SpriteCatalog.RocketTrail, RocketOrder - 1).sortingLayerName = SortingLayer.Spawner;
+        PanelParts.Sprite(trail, SpriteCatalog.RocketTrail, RocketOrder - 1).sortingLayer = SortingLayer.Spawner;
         trail.SetActive(false);
         return (rocket, skeleton, trail);
     }

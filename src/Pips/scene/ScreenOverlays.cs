@@ -14,7 +14,7 @@ internal static class ScreenOverlays
     {
         var dim = engine.CreateObject("Dim Overlay").AddComponent<SpriteRenderer>();
         dim.sprite = SpriteCatalog.Dim;
-        dim.sortingLayerName = SortingLayer.Dim;
+        dim.sortingLayer = SortingLayer.Dim;
         dim.color = Palette.DimShade;
         // The tutorial's masks open windows in it.
         dim.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
@@ -62,7 +62,7 @@ internal static class ScreenOverlays
         trail.width = 0.22f;
         trail.color = TrailColour;
         // Under a lifted piece, over everything else of play.
-        trail.sortingLayerName = SortingLayer.ScoreBoard;
+        trail.sortingLayer = SortingLayer.ScoreBoard;
         trail.sortingOrder = 100;
         var swipe = obj.AddComponent<TrailSwipe>();
         swipe.cam = engine.MainCamera!;
@@ -78,7 +78,7 @@ internal static class ScreenOverlays
         effect.size = size;
         effect.duration = duration;
         // Above the dice on the board and on the holder.
-        effect.sortingLayerName = SortingLayer.Spawner;
+        effect.sortingLayer = SortingLayer.Spawner;
         effect.sortingOrder = 80;
     }
 

@@ -51,13 +51,13 @@ internal static class TutorialScene
         var pictureSize = SkeletonCatalog.HandSize * HandArtScale;
         art.transform.localPosition = new Vector3(-SkeletonCatalog.HandTip.X * pictureSize, TipHeight - SkeletonCatalog.HandTip.Y * pictureSize, 0f);
         art.transform.localScale = new Vector3(HandArtScale);
-        SkeletonArt.Attach(art, SkeletonCatalog.Hand, SkeletonCatalog.HandSkin, SortingLayer.Ui, HandOrder);
+        SkeletonArt.Attach(art, SkeletonCatalog.Hand, SkeletonCatalog.HandSkin, SortingLayer.Panels, HandOrder);
 
         // Under the fingertip, at a die's size on the holder whatever the hand's own scale.
         var ghost = engine.CreateObject("Hand Ghost Die", hand.transform);
         ghost.transform.localPosition = new Vector3(0f, TipHeight, 0f);
         ghost.transform.localScale = new Vector3(1f / Animation.HandShownScale.X);
-        PanelParts.Sprite(ghost, SpriteCatalog.GhostDie, HandOrder - 1, SortingLayer.Ui).color = GhostTint;
+        PanelParts.Sprite(ghost, SpriteCatalog.GhostDie, HandOrder - 1, SortingLayer.Panels).color = GhostTint;
         ghost.SetActive(false);
         screen.handGhost = ghost;
         return hand;
@@ -67,7 +67,7 @@ internal static class TutorialScene
     {
         var caption = engine.CreateObject("Tutorial Caption");
         caption.transform.localPosition = CaptionPosition;
-        PanelParts.Sprite(caption, SpriteCatalog.CaptionPlate, HandOrder - 2, SortingLayer.Ui);
+        PanelParts.Sprite(caption, SpriteCatalog.CaptionPlate, HandOrder - 2, SortingLayer.Panels);
         PanelParts.Text(engine, caption, CaptionText, Vector3.Zero, TextStyles.TutorialCaption, HandOrder - 1);
         caption.SetActive(false);
         return caption;

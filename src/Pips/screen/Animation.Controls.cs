@@ -48,7 +48,7 @@ public sealed partial class Animation
         ShowScoreAtOnce(game.currentScore);
         highScoreText.text = game.highScore.ToString(CultureInfo.InvariantCulture);
         handAnimation = handObject.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true).FirstOrDefault();
-        if (!game.isDoingTutorial) fruitSpawnerSpriteRenderer.sortingLayerName = SpriteRenderer.DefaultSortingLayer;
+        if (!game.isDoingTutorial) fruitSpawnerSpriteRenderer.sortingLayer = SortingLayer.Default;
     }
 
     /// <summary>Makes the <see cref="raycastBlockObjects"/> untouchable, or touchable again.</summary>
@@ -82,9 +82,8 @@ public sealed partial class Animation
     private void PressFeedback(SceneObject control, Action effect) =>
         Engine.Tweens.Scale(control, new Vector3(PressScale), notiTextTweenTime - 0.2f)
             .SetEase(notiTextTweenType)
-            .SetOnComplete(() => Engine.Tweens.Scale(control, Vector3.One, notiTextTweenTime - 0.25f)
-                .SetEase(notiTextTweenType)
-                .SetOnComplete(effect));
+            .Then(() => Engine.Tweens.Scale(control, Vector3.One, notiTextTweenTime - 0.25f).SetEase(notiTextTweenType))
+            .Then(effect);
 
     /// <summary>Darkens the screen behind a panel.</summary>
     internal Tween DimIn() => Dim(0f, DimmedAlpha, DimInTime);

@@ -198,7 +198,7 @@ public sealed partial class Animation
         radialInside.fillAmount = 1f;
         canPause = false;
         countdownNum.text = FullCountdown;
-        SetHudLayer(SpriteRenderer.DefaultSortingLayer);
+        SetHudLayer(SortingLayer.Default);
         DimIn();
         Engine.Tweens.Scale(continuePanel, Vector3.One, notiTextTweenTime)
             .SetEase(notiTextTweenType)
@@ -281,7 +281,7 @@ public sealed partial class Animation
 
     private void LandContinueBomb()
     {
-        continueBombAnimation.SetAnimation(0, "explode", false);
+        continueBombAnimation.SetAnimation(0, SkeletonAnimationName.Explode, false);
         var events = session.events;
         events.DespawnFruitOnBoard(ClearedCentre.position);
         foreach (var cell in ClearedFirst) events.ExplodeFruit(cell.position);
@@ -340,7 +340,7 @@ public sealed partial class Animation
     {
         canPause = false;
         canPowerUp = false;
-        SetHudLayer(SpriteRenderer.DefaultSortingLayer);
+        SetHudLayer(SortingLayer.Default);
         session.board.ResetBoard();
         DimIn().SetOnComplete(() =>
         {
@@ -361,10 +361,10 @@ public sealed partial class Animation
     }
 
     /// <summary>Moves every sprite and text of the HUD to one sorting layer.</summary>
-    private void SetHudLayer(string layer)
+    private void SetHudLayer(SortingLayer layer)
     {
-        foreach (var renderer in UICanvas.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) renderer.sortingLayerName = layer;
-        foreach (var text in UICanvas.GetComponentsInChildren<TextElement>(includeInactive: true)) text.sortingLayerName = layer;
+        foreach (var renderer in UICanvas.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) renderer.sortingLayer = layer;
+        foreach (var text in UICanvas.GetComponentsInChildren<TextElement>(includeInactive: true)) text.sortingLayer = layer;
     }
 
     private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -151,7 +151,7 @@ public sealed partial class Animation
         tweens.Move(powerUpGift, GiftMiddle, giftBoxMoveTweenTime)
             .SetEase(giftBoxMoveTweenType)
             .SetDelay(GiftFlightDelay)
-            .SetOnComplete(() => giftBoxAnimation.SetAnimation(0, "gift close idle", true));
+            .SetOnComplete(() => giftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true));
         tweens.Scale(giftPanel, Vector3.One, notiTextTweenTime)
             .SetEase(notiTextTweenType)
             .SetDelay(giftBoxMoveTweenTime + GiftPanelDelayAfterFlight);
@@ -185,8 +185,8 @@ public sealed partial class Animation
     private System.Collections.IEnumerator OpenGift()
     {
         isUsingPowerUp = true;
-        giftBoxAnimation.SetAnimation(0, "gift open", false);
-        giftBoxAnimation.AddAnimation(0, "gift open idle", false, 0f);
+        giftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftOpen, false);
+        giftBoxAnimation.AddAnimation(0, SkeletonAnimationName.GiftOpenIdle, false, 0f);
         yield return new WaitForSeconds(GiftOpeningTime);
 
         var game = session.game;

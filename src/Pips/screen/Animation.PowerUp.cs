@@ -129,7 +129,7 @@ public sealed partial class Animation
             .SetOnComplete(() =>
             {
                 horizontalRocket.transform.localPosition = Vector3.Zero;
-                giftBoxAnimation.SetAnimation(0, "gift close idle", true);
+                giftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true);
                 session.events.SetActiveFruitHolder(true);
                 session.flow.Enter(FlowState.Playing);
                 UpdatePowerUpBar();

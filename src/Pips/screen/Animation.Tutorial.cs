@@ -87,7 +87,7 @@ public sealed partial class Animation
         Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime)
             .SetEase(moveTweenType)
             .SetDelay(MoveOneHandDelay)
-            .SetOnComplete(() => handAnimation?.SetAnimation(0, "idle", false));
+            .SetOnComplete(() => handAnimation?.SetAnimation(0, SkeletonAnimationName.Idle, false));
         Engine.Tweens.MoveY(handObject, HandTargetY, moveTime)
             .SetEase(moveTweenType)
             .SetDelay(handSpawnTime + MoveOneHandTravelDelay)
@@ -155,7 +155,7 @@ public sealed partial class Animation
     private IEnumerator RotateHint()
     {
         yield return new WaitForSeconds(HintPause);
-        handAnimation?.SetAnimation(0, "press", false);
+        handAnimation?.SetAnimation(0, SkeletonAnimationName.Press, false);
         yield return new WaitForSeconds(HintPause);
         HideHand();
         touchComponent.SetActive(true);
@@ -173,7 +173,7 @@ public sealed partial class Animation
             yield return new WaitForSeconds(handSpawnTime + HintPause);
             // Picked up meanwhile: no tap on a pair already in the player's hand.
             if (!game.isTutorial2) break;
-            handAnimation?.SetAnimation(0, "press", false);
+            handAnimation?.SetAnimation(0, SkeletonAnimationName.Press, false);
             yield return new WaitForSeconds(HintPause);
             HideHand();
             yield return new WaitForSeconds(handSpawnTime + HintRest);
@@ -188,7 +188,7 @@ public sealed partial class Animation
         var game = session.game;
         canPause = true;
         canPowerUp = true;
-        fruitSpawnerSpriteRenderer.sortingLayerName = SpriteRenderer.DefaultSortingLayer;
+        fruitSpawnerSpriteRenderer.sortingLayer = SortingLayer.Default;
         SetAllCells(true);
         foreach (var cell in TutorialFilledCells) session.events.ChangeTileStatus(cell.position, false);
         TutorialTargets = NoCells;

@@ -152,11 +152,10 @@ public sealed class TutorialTests
         run.Driver.Release();
         game.StepSeconds(0.5f);
 
-        var dim = SortingLayer.BackToFront.ToList().IndexOf(SortingLayer.Dim);
         foreach (var die in new[] { run.Driver.Holder.fruit1Script!, run.Driver.Holder.fruit2Script! })
         {
             var (layer, _) = FruitPhaseTests.Layer(die);
-            Assert.True(SortingLayer.BackToFront.ToList().IndexOf(layer) > dim, $"a die of the pair is on '{layer}', under the dim");
+            Assert.True(layer > SortingLayer.Dim, $"a die of the pair is on '{layer}', under the dim");
         }
     }
 
