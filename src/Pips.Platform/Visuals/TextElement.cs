@@ -15,6 +15,9 @@ public sealed class TextElement : Component, ISortedVisual
     /// <summary>Set in the bold face, as numbers and headings are.</summary>
     public bool bold { get; set; }
 
+    /// <summary>A rim of this colour round every letter, for text over grounds of every shade; none while clear.</summary>
+    public Color32 outline { get; set; } = Color32.Clear;
+
     public TextAlignment alignment { get; set; } = TextAlignment.Center;
 
     public int sortingLayerRank { get; set; }

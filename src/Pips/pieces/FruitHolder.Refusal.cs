@@ -18,7 +18,7 @@ public sealed partial class FruitHolder
     public float refusedShakeTime;
     public int refusedShakeSwings;
 
-    private Tween? shakeTween;
+    private Tween? shake;
 
     /// <summary>Flashes the cells under the dice of a drop the board refused, and shakes the holder, when any die was over the board.</summary>
     private void ShowRefusal()
@@ -40,9 +40,9 @@ public sealed partial class FruitHolder
     /// </summary>
     private void Shake()
     {
-        if (shakeTween is { isRunning: true }) return;
+        if (shake is { isRunning: true }) return;
         // Owned by no object: the holder is not busy while its pictures shake, and may be picked up at once.
-        shakeTween = Engine.Tweens.Value(null, 0f, 1f, refusedShakeTime, ShakeTo).SetOnComplete(() => ShakeTo(1f));
+        shake = Engine.Tweens.Value(null, 0f, 1f, refusedShakeTime, ShakeTo).SetOnComplete(() => ShakeTo(1f));
     }
 
     private void ShakeTo(float t)

@@ -32,7 +32,7 @@ internal static class GameOverScene
     private static readonly Vector3 BoardCentre = new(0f, 0.6f, 0f);
 
     private static readonly Color32 RingColour = Palette.GoldDeep;
-    private static readonly Color32 ConfettiColour = new(255, 120, 190, 255);
+    private static readonly Color32 ConfettiColour = Palette.Confetti;
 
     public static void Build(Engine engine, Animation screen)
     {

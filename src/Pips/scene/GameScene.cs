@@ -120,7 +120,7 @@ public static class GameScene
         board.checkDistance = 0.65f * BoardLayout.TileSize;
         var blast = engine.CreateObject("Blast Effect").AddComponent<ParticleEffect>();
         blast.duration = 1f;
-        blast.color = new Color32(255, 200, 90, 255);
+        blast.color = Palette.Blast;
         blast.count = 24;
         blast.spread = 1.6f;
         blast.size = 0.28f;

@@ -38,6 +38,7 @@ public static class PanelParts
         element.fontSize = style.size / objectScale;
         element.color = style.ink;
         element.bold = style.bold;
+        element.outline = style.outline;
         element.sortingLayer = layer;
         element.sortingOrder = order;
         return element;

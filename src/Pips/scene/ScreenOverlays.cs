@@ -6,16 +6,16 @@ namespace Pips;
 /// <summary>What the game screen lays over play: the dim overlay, the advert overlay, the swipe input, the explosion effects.</summary>
 internal static class ScreenOverlays
 {
-    private static readonly Color32 SparkColour = new(255, 214, 120, 255);
-    private static readonly Color32 BombFireColour = new(255, 140, 60, 255);
-    private static readonly Color32 TrailColour = new(255, 255, 255, 170);
+    private static readonly Color32 SparkColour = Palette.Spark;
+    private static readonly Color32 BombFireColour = Palette.BombFire;
+    private static readonly Color32 TrailColour = Palette.Trail;
 
     public static void Build(Engine engine, Animation screen)
     {
         var dim = engine.CreateObject("Dim Overlay").AddComponent<SpriteRenderer>();
         dim.sprite = SpriteCatalog.Dim;
         dim.sortingLayer = SortingLayer.Dim;
-        dim.color = new Color32(10, 10, 10, 0);
+        dim.color = Palette.DimShade;
         // The tutorial's masks open windows in it.
         dim.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
         screen.fadeBGSpriteRenderer = dim;

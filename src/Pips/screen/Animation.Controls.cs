@@ -9,7 +9,6 @@ namespace Pips;
 public sealed partial class Animation
 {
     private const float PressScale = 1.3f;
-    private const byte DimShade = 10;
     private const float DimmedAlpha = 80f;
     private const float DimInTime = 0.55f;
     private const float DimOutTime = 0.3f;
@@ -95,6 +94,6 @@ public sealed partial class Animation
     /// <summary>Tweens the overlay's alpha; tweens are not cancelled by later ones, the last step written wins.</summary>
     private Tween Dim(float from, float to, float duration) =>
         Engine.Tweens.Value(gameObject, from, to, duration,
-                v => fadeBGSpriteRenderer.color = new Color32(DimShade, DimShade, DimShade, (byte)(int)v))
+                v => fadeBGSpriteRenderer.color = fadeBGSpriteRenderer.color with { a = (byte)(int)v })
             .SetEase(fadeTweenType);
 }
