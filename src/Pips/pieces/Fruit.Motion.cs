@@ -53,7 +53,8 @@ public sealed partial class Fruit
     {
         animationState.timeScale = TimeScaleLiftAndPut;
         animationState.SetAnimation(0, SkeletonAnimationName.PutDown, false);
-        ChangeSpriteSortingLayer(SortingLayer.Spawner, 50);
+        // Put back during the tutorial, a piece stays over the dim: it is the one the hand asks for.
+        ChangeSpriteSortingLayer(session.game.isDoingTutorial ? SortingLayer.Lifted : SortingLayer.Spawner, 50);
     }
 
     public void RotateFruitTween() =>

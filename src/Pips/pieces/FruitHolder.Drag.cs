@@ -49,6 +49,7 @@ public sealed partial class FruitHolder
         session.events.FruitHolderPickUp();
         isPickedUp = true;
         session.game.isTutorial2 = false;
+        session.game.isTutorial1 = false;
     }
 
     /// <summary>Keeps the held holder at least <see cref="ScreenMargin"/> inside every screen edge.</summary>
@@ -114,6 +115,7 @@ public sealed partial class FruitHolder
         events.ResetTileColor();
         // The colours are gone, so the preview must not think they are still shown.
         ForgetTiles();
+        ShowRefusal();
     }
 
     /// <summary>

@@ -57,6 +57,11 @@ public static class HolderScene
         holder.rotateTweenType = HolderLayout.RotateTweenType;
         holder.moveBackTweenTime = HolderLayout.MoveBackTweenTime;
         holder.moveBackTweenType = HolderLayout.MoveBackTweenType;
+        holder.refusedFlashColor = Palette.AlertFlash;
+        holder.refusedFlashTime = HolderLayout.RefusedFlashTime;
+        holder.refusedShakeDistance = HolderLayout.RefusedShakeDistance;
+        holder.refusedShakeTime = HolderLayout.RefusedShakeTime;
+        holder.refusedShakeSwings = HolderLayout.RefusedShakeSwings;
 
         var drag = obj.AddComponent<DragTranslate>();
         drag.PickedUp += holder.PickUp;

@@ -87,7 +87,7 @@ internal static class PowerUpScene
     private static void BuildChoosePanel(Engine engine, Animation screen)
     {
         var panel = PanelParts.Panel(engine, "Choose Panel", SpriteCatalog.ChoosePanel, new Vector3(0f, 0.35f, 0f), PanelOrder + 4);
-        Text(engine, panel, ChooseTitle, new Vector3(0f, 0.92f, 0f), TextStyles.PanelTitle, PanelOrder + 6);
+        Text(engine, panel, ChooseTitle, new Vector3(0f, 0.92f, 0f), TextStyles.PanelHeading, PanelOrder + 6);
 
         var frames = new SpriteRenderer[3];
         var items = new SceneObject[3];
@@ -113,6 +113,8 @@ internal static class PowerUpScene
         (screen.slot1Item, screen.slot2Item, screen.slot3Item) = (items[0], items[1], items[2]);
         screen.selectedSlot = SpriteCatalog.SlotFrameSelected;
         screen.deselectedSlot = SpriteCatalog.SlotFrame;
+        screen.litSlotTint = ButtonLook.NormalTint;
+        screen.dimmedSlotTint = ButtonLook.DisabledTint;
         screen.useButton = use;
         screen.xChoosePowerUpPannelButton = close;
     }

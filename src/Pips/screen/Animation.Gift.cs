@@ -202,9 +202,8 @@ public sealed partial class Animation
         session.flow.Enter(FlowState.ChoosePanel);
         // Drawn is earned: a quit from here on finds the same power-up waiting.
         EarnedPowerUp.StoreSlot(Engine.Preferences, selectedSlotNum);
-        slot1Item.SetActive(selectedSlotNum == 1);
-        slot2Item.SetActive(selectedSlotNum == 2);
-        slot3Item.SetActive(selectedSlotNum == 3);
+        // All three are shown, so the player sees what might have come; the drawn one is lit.
+        LightSlot(selectedSlotNum);
         tweens.Scale(choosePanel, ChoosePanelPeak, notiTextTweenTime)
             .SetEase(notiTextTweenType)
             .SetOnComplete(() => tweens.Scale(choosePanel, Vector3.One, notiTextTweenTime)

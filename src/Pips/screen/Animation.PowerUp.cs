@@ -21,6 +21,9 @@ public sealed partial class Animation
     public SpriteRenderer slot1Renderer = null!, slot2Renderer = null!, slot3Renderer = null!;
     public Sprite selectedSlot = null!, deselectedSlot = null!;
 
+    /// <summary>The tints of a lit slot of the choose panel, and of the others beside it.</summary>
+    public Color32 litSlotTint, dimmedSlotTint;
+
     /// <summary>Puts the power-up of <see cref="selectedSlotNum"/> in the player's hands; with none chosen the choose panel stays.</summary>
     public void UsePowerUp()
     {
@@ -62,16 +65,27 @@ public sealed partial class Animation
     public void ChooseSlot(int num)
     {
         if (!session.flow.Accepts(FlowControl.ChooseSlot)) return;
-        if (num is 1 or 2 or 3)
-        {
-            slot1Renderer.sprite = num == 1 ? selectedSlot : deselectedSlot;
-            slot2Renderer.sprite = num == 2 ? selectedSlot : deselectedSlot;
-            slot3Renderer.sprite = num == 3 ? selectedSlot : deselectedSlot;
-        }
+        if (num is 1 or 2 or 3) LightSlot(num);
         selectedSlotNum = num;
         if (isSelected) return;
         isSelected = true;
         Engine.Tweens.Scale(useButton, Vector3.One, notiTextTweenTime).SetEase(notiTextTweenType);
+    }
+
+    /// <summary>Shows all three slots, <paramref name="num"/> lit in its picked frame and the other two dimmed.</summary>
+    private void LightSlot(int num)
+    {
+        Light(slot1Renderer, slot1Item, num == 1);
+        Light(slot2Renderer, slot2Item, num == 2);
+        Light(slot3Renderer, slot3Item, num == 3);
+    }
+
+    private void Light(SpriteRenderer frame, SceneObject item, bool lit)
+    {
+        frame.sprite = lit ? selectedSlot : deselectedSlot;
+        frame.color = lit ? litSlotTint : dimmedSlotTint;
+        item.SetActive(true);
+        item.GetComponent<SpriteRenderer>()!.color = frame.color;
     }
 
     /// <summary>The choose panel's close control: no power-up, and the phase ends.</summary>
