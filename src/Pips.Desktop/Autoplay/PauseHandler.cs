@@ -13,16 +13,27 @@ internal sealed class PauseHandler : IScreenHandler
 
     private int lastOffer;
     private int offersSincePause;
+    private PlayerView? watched;
+    private readonly Func<bool> isBackAtPlay;
+    private readonly Func<bool> isPaused;
+
+    // Made once: checks made at each plan would be garbage each time.
+    public PauseHandler()
+    {
+        isBackAtPlay = () => watched!.screen == VisibleScreen.Board && watched.holder.canPickUp;
+        isPaused = () => watched!.screen == VisibleScreen.Paused;
+    }
 
     public bool TryPlan(PlayerView view, GestureScript script)
     {
+        watched = view;
         if (view.screen == VisibleScreen.Paused)
         {
             if (view.resume.canPress)
             {
                 script.Wait(BreakFrames);
                 script.Tap(view.resume.position);
-                script.WaitUntil(() => view.screen == VisibleScreen.Board && view.holder.canPickUp, SettleFrames);
+                script.WaitUntil(isBackAtPlay, SettleFrames);
             }
             else
             {
@@ -40,7 +51,7 @@ internal sealed class PauseHandler : IScreenHandler
 
         offersSincePause = 0;
         script.Tap(view.pauseButton.position);
-        script.WaitUntil(() => view.screen == VisibleScreen.Paused, SettleFrames);
+        script.WaitUntil(isPaused, SettleFrames);
         return true;
     }
 }

@@ -59,6 +59,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
                 window.PollEvents();
             }
             Step();
+            sprites.FitArtTo((int)MathF.Ceiling(window.box.height));
             var shows = sprites.Collect(engine, keyboard.focused);
             if (drawing.ShouldDraw(shows, window.wasResized, window.isMinimised, sinceDrawn.Elapsed))
             {

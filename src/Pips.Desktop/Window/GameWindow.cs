@@ -207,10 +207,20 @@ internal sealed class GameWindow : IDisposable
 
     private static void FitToMonitor()
     {
-        var monitor = Raylib.GetCurrentMonitor();
-        var available = Raylib.GetMonitorHeight(monitor) * MonitorShare;
-        if (available <= 0 || available >= GameScreen.Height) return;
-        var height = (int)available;
-        Raylib.SetWindowSize(height * GameScreen.Width / GameScreen.Height, height);
+        var height = OpeningHeight(null, fullscreen: false, Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
+        if (height < GameScreen.Height) Raylib.SetWindowSize(height * GameScreen.Width / GameScreen.Height, height);
+    }
+
+    /// <summary>
+    /// How tall the window opens on a monitor <paramref name="monitorHeight"/> pixels tall: the whole
+    /// monitor fullscreen, else the remembered height, else the game's own height or, where the
+    /// monitor is too short for that, a share of it.
+    /// </summary>
+    public static int OpeningHeight(WindowPlacement? remembered, bool fullscreen, int monitorHeight)
+    {
+        if (fullscreen) return monitorHeight;
+        if (remembered is { } place) return place.height;
+        var available = (int)(monitorHeight * MonitorShare);
+        return available > 0 && available < GameScreen.Height ? available : GameScreen.Height;
     }
 }

@@ -160,6 +160,8 @@ public sealed partial class Animation
     /// <summary>Writes the score without counting, as a fresh or restored game shows it.</summary>
     private void ShowScoreAtOnce(int score)
     {
+        // The count calls this every frame: a new text only when the number shown changes.
+        if (score == shownScore && scoreText.text.Length > 0) return;
         shownScore = score;
         scoreText.text = score.ToString(CultureInfo.InvariantCulture);
     }
