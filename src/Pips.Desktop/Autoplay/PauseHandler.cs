@@ -2,7 +2,8 @@ namespace Pips.Desktop;
 
 /// <summary>
 /// Now and then, between moves, the bot pauses with the HUD's pause control, looks at the pause
-/// panel for a moment and resumes with its resume control, as a person taking a break would.
+/// panel for a moment, opens the statistics once a pause (<see cref="StatisticsHandler"/> closes
+/// them) and resumes with its resume control, as a person taking a break would.
 /// </summary>
 internal sealed class PauseHandler : IScreenHandler
 {
@@ -13,12 +14,20 @@ internal sealed class PauseHandler : IScreenHandler
 
     private int lastOffer;
     private int offersSincePause;
+    private bool sawStatistics;
 
     public bool TryPlan(PlayerView view, GestureScript script)
     {
         if (view.screen == VisibleScreen.Paused)
         {
-            if (view.resume.canPress)
+            if (!sawStatistics && view.statistics.canPress)
+            {
+                sawStatistics = true;
+                script.Wait(BreakFrames);
+                script.Tap(view.statistics.position);
+                script.WaitUntil(() => view.screen == VisibleScreen.Statistics, SettleFrames);
+            }
+            else if (view.resume.canPress)
             {
                 script.Wait(BreakFrames);
                 script.Tap(view.resume.position);
@@ -39,6 +48,7 @@ internal sealed class PauseHandler : IScreenHandler
         if (offersSincePause < OffersBetweenPauses || !view.pauseButton.canPress || !view.holder.canPickUp) return false;
 
         offersSincePause = 0;
+        sawStatistics = false;
         script.Tap(view.pauseButton.position);
         script.WaitUntil(() => view.screen == VisibleScreen.Paused, SettleFrames);
         return true;
