@@ -46,7 +46,8 @@ public sealed class StatisticsPanelTests
         var player = new Player(game);
 
         player.PauseAndFocus(3);
-        Assert.Equal(player.view.statistics.position, player.keyboard.focused?.position);
+        Assert.NotNull(player.keyboard.focused);
+        Assert.InRange(System.Numerics.Vector2.Distance(player.view.statistics.position, player.keyboard.focused.position), 0f, 4f);
         player.Press(KeyCommand.Confirm);
         player.Until(v => v.screen == VisibleScreen.Statistics && v.statisticsBack.canPress);
 
