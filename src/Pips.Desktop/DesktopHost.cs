@@ -49,25 +49,32 @@ internal static class DesktopHost
         using var signals = new QuitSignals();
 
         // The art is painted on other threads while this one opens the window and builds the game;
-        // only the upload needs this one. It is painted fine enough for the window at its largest,
-        // fullscreen on the tallest monitor, so it starts as soon as the monitors are known.
+        // only the upload needs this one. It is painted pixel for pixel for the window as it is about
+        // to open, so it starts as soon as the monitors are known; a window that then grows has it
+        // painted again.
         var art = SpriteArt.Standard();
-        var sharpness = 0;
+        var remembered = WindowPlacement.Load(dataDirectory.path, log);
+        var fullscreen = options.fullscreen ?? remembered?.fullscreen ?? false;
+        var density = 0f;
         SpritePainting? painting = null, advertPainting = null;
-        void StartPainting(int monitorHeight)
+        // Even setting the painting up takes a while, so that too is done beside the window's opening.
+        Task? paintingStarted = null;
+        void StartPainting(int gameHeight) => paintingStarted = Task.Run(() =>
         {
-            sharpness = SpriteTextures.SharpnessFor(monitorHeight);
-            painting = SpritePainting.Start(art, warnings, StartUpSprites(art, sharpness));
-            advertPainting = SpritePainting.Start(art, warnings, AdvertScene.Sprites().Select(s => (s, sharpness)));
-        }
+            density = SpriteTextures.DensityFor(gameHeight);
+            painting = SpritePainting.Start(art, warnings, StartUpSprites(art), density);
+            advertPainting = SpritePainting.Start(art, warnings, AdvertScene.Sprites().Select(s => (s, 1)), density);
+        });
 
-        using var window = GameWindow.Open(log, WindowPlacement.Load(dataDirectory.path, log), options.fullscreen, StartPainting);
+        using var window = GameWindow.Open(log, remembered, options.fullscreen,
+            monitorHeight => StartPainting(GameWindow.OpeningHeight(remembered, fullscreen, monitorHeight)));
         if (window is null) return Failure;
-        if (painting is null) StartPainting(window.monitorHeight);
+        if (paintingStarted is null) StartPainting((int)window.box.height);
+        paintingStarted!.GetAwaiter().GetResult();
         MouseButtonPresses.Watch(log);
         using var audio = AudioDevice.Open(log);
         using var sound = audio.isReady ? new RaylibSoundManager(warnings, log) : null;
-        using var fonts = FontProvider.Load(log, sharpness);
+        using var fonts = FontProvider.Load(log, (int)MathF.Ceiling(density));
         var daily = options.daily ? DailyChallenge.For(dataDirectory.path, DateTime.UtcNow) : null;
         // A game with no seed given gets one, so that its replay can play it again.
         var seed = daily?.seed ?? options.seed ?? Random.Shared.Next();
@@ -88,7 +95,7 @@ internal static class DesktopHost
             DisplayLoss.Watch(log, () =>
             {
                 preferences.Flush();
-                return preferences.isSaved;
+                return preferences.AllSaved;
             });
             var clock = new SteppedClock(DateTime.Now);
             recorder = new ReplayRecorder(ProgramVersion.Text, seed, clock.start, preferences.Values);
@@ -108,12 +115,12 @@ internal static class DesktopHost
             session = viewer.session;
         }
         using var engine = session.engine;
-        using var textures = new SpriteTextures(art, warnings, sharpness);
+        using var textures = new SpriteTextures(art, warnings, density);
         textures.Upload(painting!);
         // The painted pictures are garbage once uploaded; one collection now returns their memory before play asks for more.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         textures.UploadWhenAsked(advertPainting!);
-        var sprites = new SpriteRenderPass(new DrawList(new SortingLayers(warnings), warnings), art, textures, new TextDrawer(fonts), warnings);
+        var sprites = new SpriteRenderPass(new DrawList(warnings), art, textures, new TextDrawer(fonts), warnings);
         IAutoplayer? autoplayer = options.autoplay && viewer is null ? new AutoplayBot(seed) : null;
         var timing = options.reportTiming ? new RunTiming(options.frames) : null;
 
@@ -140,8 +147,8 @@ internal static class DesktopHost
     }
 
     // A gradient is drawn without a texture, so none is painted for it.
-    private static IEnumerable<(Sprite, int)> StartUpSprites(SpriteArt art, int sharpness) =>
-        SpriteArt.CatalogSprites().Where(s => art.GradientOf(s.name) is null).Select(s => (s, sharpness))
-            .Concat(SkeletonSprites.CatalogSprites().Concat(DieLighting.TurnedFaces()).Select(s => (s, SkeletonSprites.Detail * sharpness)))
-            .Append((Spark.Picture, sharpness));
+    private static IEnumerable<(Sprite, int)> StartUpSprites(SpriteArt art) =>
+        SpriteArt.CatalogSprites().Where(s => art.GradientOf(s.name) is null).Select(s => (s, 1))
+            .Concat(SkeletonSprites.CatalogSprites().Concat(DieLighting.TurnedFaces()).Select(s => (s, SkeletonSprites.Detail)))
+            .Append((Spark.Picture, 1));
 }

@@ -15,9 +15,22 @@ internal sealed class PauseHandler : IScreenHandler
     private int lastOffer;
     private int offersSincePause;
     private bool sawStatistics;
+    private PlayerView? watched;
+    private readonly Func<bool> isBackAtPlay;
+    private readonly Func<bool> isPaused;
+    private readonly Func<bool> isOnStatistics;
+
+    // Made once: checks made at each plan would be garbage each time.
+    public PauseHandler()
+    {
+        isBackAtPlay = () => watched!.screen == VisibleScreen.Board && watched.holder.canPickUp;
+        isPaused = () => watched!.screen == VisibleScreen.Paused;
+        isOnStatistics = () => watched!.screen == VisibleScreen.Statistics;
+    }
 
     public bool TryPlan(PlayerView view, GestureScript script)
     {
+        watched = view;
         if (view.screen == VisibleScreen.Paused)
         {
             if (!sawStatistics && view.statistics.canPress)
@@ -25,13 +38,13 @@ internal sealed class PauseHandler : IScreenHandler
                 sawStatistics = true;
                 script.Wait(BreakFrames);
                 script.Tap(view.statistics.position);
-                script.WaitUntil(() => view.screen == VisibleScreen.Statistics, SettleFrames);
+                script.WaitUntil(isOnStatistics, SettleFrames);
             }
             else if (view.resume.canPress)
             {
                 script.Wait(BreakFrames);
                 script.Tap(view.resume.position);
-                script.WaitUntil(() => view.screen == VisibleScreen.Board && view.holder.canPickUp, SettleFrames);
+                script.WaitUntil(isBackAtPlay, SettleFrames);
             }
             else
             {
@@ -50,7 +63,7 @@ internal sealed class PauseHandler : IScreenHandler
         offersSincePause = 0;
         sawStatistics = false;
         script.Tap(view.pauseButton.position);
-        script.WaitUntil(() => view.screen == VisibleScreen.Paused, SettleFrames);
+        script.WaitUntil(isPaused, SettleFrames);
         return true;
     }
 }

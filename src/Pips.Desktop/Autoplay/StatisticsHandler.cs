@@ -6,8 +6,15 @@ internal sealed class StatisticsHandler : IScreenHandler
     private const int ReadingFrames = 60;
     private const int SettleFrames = 90;
 
+    private readonly Func<bool> isGone;
+    private PlayerView? watched;
+
+    // Made once: a check made at each plan would be garbage each time.
+    public StatisticsHandler() => isGone = () => watched!.screen != VisibleScreen.Statistics;
+
     public bool TryPlan(PlayerView view, GestureScript script)
     {
+        watched = view;
         if (view.screen != VisibleScreen.Statistics) return false;
         if (!view.statisticsBack.canPress)
         {
@@ -16,7 +23,7 @@ internal sealed class StatisticsHandler : IScreenHandler
         }
         script.Wait(ReadingFrames);
         script.Tap(view.statisticsBack.position);
-        script.WaitUntil(() => view.screen != VisibleScreen.Statistics, SettleFrames);
+        script.WaitUntil(isGone, SettleFrames);
         return true;
     }
 }

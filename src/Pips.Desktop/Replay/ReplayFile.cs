@@ -74,7 +74,9 @@ internal sealed record ReplayFile(
             var board = end["board"]!.AsArray().Select(v => (int)v!).ToArray();
             if (board.Length != BoardPosition.GridSize * BoardPosition.GridSize) throw new InvalidDataException("its board is not 5 x 5");
             var remote = root["remote"]!.AsObject().ToDictionary(p => p.Key, p => (double)p.Value!, StringComparer.Ordinal);
-            var preferences = PreferencesJson.Parse(Encoding.UTF8.GetBytes(root["preferences"]!.ToJsonString())).values;
+            var stored = PreferencesJson.Parse(Encoding.UTF8.GetBytes(root["preferences"]!.ToJsonString()));
+            if (stored.refused.Count > 0) throw new InvalidDataException($"its starting save holds an entry the game cannot take ({stored.refused[0]})");
+            var preferences = stored.values;
             var inputs = root["inputs"]!.AsArray().Select(n => ReadInput(n!.AsArray())).ToList();
             var checks = root["checks"]!.AsArray()
                 .Select(n => ((int)n![0]!, ulong.Parse((string)n[1]!, NumberStyles.HexNumber, CultureInfo.InvariantCulture))).ToList();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Pips.Platform;
 
 namespace Pips.Desktop;
@@ -10,35 +11,49 @@ namespace Pips.Desktop;
 /// </summary>
 internal static class DataFile
 {
-    private static readonly System.Text.Encoding StrictUtf8 = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true);
+    private static readonly byte[] Utf8Mark = [0xEF, 0xBB, 0xBF];
+    private static readonly Encoding StrictUtf8 = new UTF8Encoding(false, throwOnInvalidBytes: true);
 
     /// <summary>The file's text, or null when there is none; throws <see cref="InvalidDataException"/> or <see cref="IOException"/> when it cannot be used.</summary>
     public static string? Read(string path, int maxBytes)
     {
         try
         {
-            if (!File.Exists(path) && !Directory.Exists(path)) return null;
-            return StrictUtf8.GetString(RegularFile.ReadAll(path, maxBytes));
+            var bytes = RegularFile.ReadAll(path, maxBytes);
+            var start = bytes.AsSpan().StartsWith(Utf8Mark) ? Utf8Mark.Length : 0;
+            return StrictUtf8.GetString(bytes, start, bytes.Length - start);
         }
         catch (FileNotFoundException)
         {
             return null;
         }
-        catch (Exception e) when (e is UnauthorizedAccessException or System.Text.DecoderFallbackException)
+        catch (Exception e) when (e is UnauthorizedAccessException or DecoderFallbackException)
         {
             throw new InvalidDataException(e.Message, e);
         }
     }
 
-    /// <summary>Replaces the file with <paramref name="bytes"/> at once: a crash leaves the old file or the new, never a torn one.</summary>
+    /// <summary>
+    /// Replaces the file with <paramref name="bytes"/> at once: a crash leaves the old file or the
+    /// new, never a torn one. Throws <see cref="IOException"/> when it cannot be written.
+    /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temp = path + ".tmp";
-        using (var stream = RegularFile.CreateFresh(temp))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            // A leftover temp (or a link planted in its place) is replaced, never written through.
+            using (var stream = RegularFile.CreateFresh(temp))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            // A write past the file-size limit comes as an ArgumentOutOfRangeException.
+            throw new IOException("the file would pass the file-size limit", e);
         }
         File.Move(temp, path, overwrite: true);
     }

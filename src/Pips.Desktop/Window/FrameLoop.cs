@@ -60,6 +60,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
                 window.PollEvents();
             }
             Step();
+            sprites.FitArtTo((int)MathF.Ceiling(window.box.height));
             var shows = sprites.Collect(engine, keyboard.focused);
             if (viewer is not null) shows = HashCode.Combine(shows, viewer.shows);
             if (drawing.ShouldDraw(shows, window.wasResized, window.isMinimised, sinceDrawn.Elapsed))

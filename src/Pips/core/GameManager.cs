@@ -34,6 +34,9 @@ public sealed partial class GameManager : Component
     public bool isContinuing;
     public bool isDoneAds;
     public bool isTutorial2;
+
+    /// <summary>True from the end of the tutorial's first demonstration until the player picks up the holder; the hand shows the move again meanwhile.</summary>
+    public bool isTutorial1;
     public int[] numbers1 = { 6, 6, 6, 6, 6 };
     public int[] numbers2 = { 6, 6, 6, 6, 6 };
     public int moveCount;

@@ -32,7 +32,7 @@ internal static class GameOverScene
     private static readonly Vector3 BoardCentre = new(0f, 0.6f, 0f);
 
     private static readonly Color32 RingColour = Palette.GoldDeep;
-    private static readonly Color32 ConfettiColour = new(255, 120, 190, 255);
+    private static readonly Color32 ConfettiColour = Palette.Confetti;
 
     public static void Build(Engine engine, Animation screen)
     {
@@ -52,7 +52,7 @@ internal static class GameOverScene
         fill.radius = 0.6f;
         fill.thickness = 0.14f;
         fill.color = RingColour;
-        fill.sortingLayerName = SortingLayer.Ui;
+        fill.sortingLayer = SortingLayer.Panels;
         fill.sortingOrder = PanelOrder + 1;
         screen.radialInside = fill;
         screen.countdownNum = Text(engine, ring, "7", Vector3.Zero, TextStyles.Countdown);
@@ -77,7 +77,7 @@ internal static class GameOverScene
         bomb.transform.localPosition = BombRest;
         bomb.transform.localScale = Vector3.Zero;
         var renderer = bomb.AddComponent<SpriteRenderer>();
-        renderer.sortingLayerName = SortingLayer.Ui;
+        renderer.sortingLayer = SortingLayer.Panels;
         renderer.sortingOrder = PanelOrder - 1;
         var skeleton = bomb.AddComponent<SkeletonAnimation>();
         skeleton.skeletonData = SkeletonCatalog.Bomb;
@@ -97,7 +97,7 @@ internal static class GameOverScene
         confetti.spread = 2.4f;
         confetti.size = 0.22f;
         confetti.duration = 1.5f;
-        confetti.sortingLayerName = SortingLayer.Ui;
+        confetti.sortingLayer = SortingLayer.Panels;
         confetti.sortingOrder = PanelOrder - 2;
         screen.confetti = confetti;
     }

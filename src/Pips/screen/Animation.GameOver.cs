@@ -33,7 +33,6 @@ public sealed partial class Animation
     private static readonly Cell ClearedCentre = new(2, 2);
 
     public bool isWatchAdsPressed;
-    public bool isXPressed;
 
     public SceneObject continuePanel = null!, xButton = null!, watchAdsButton = null!;
     public RadialFillImage radialInside = null!;
@@ -120,7 +119,6 @@ public sealed partial class Animation
         if (offer is not { isDecided: false } declined) return;
         declined.isDecided = true;
         session.flow.Enter(FlowState.Resolving);
-        isXPressed = true;
         session.audio.PlayButtonSound();
         PressFeedback(xButton, () => Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
             .SetEase(notiTextTweenType)
@@ -203,7 +201,7 @@ public sealed partial class Animation
         radialInside.fillAmount = 1f;
         canPause = false;
         countdownNum.text = FullCountdown;
-        SetHudLayer(SpriteRenderer.DefaultSortingLayer);
+        SetHudLayer(SortingLayer.Default);
         DimIn();
         Engine.Tweens.Scale(continuePanel, Vector3.One, notiTextTweenTime)
             .SetEase(notiTextTweenType)
@@ -258,7 +256,6 @@ public sealed partial class Animation
     private void EndWithoutContinue()
     {
         offer = null;
-        isXPressed = false;
         radialInside.fillAmount = 1f;
         var game = session.game;
         game.isContinued = true;
@@ -286,7 +283,7 @@ public sealed partial class Animation
 
     private void LandContinueBomb()
     {
-        continueBombAnimation.SetAnimation(0, "explode", false);
+        continueBombAnimation.SetAnimation(0, SkeletonAnimationName.Explode, false);
         var events = session.events;
         events.DespawnFruitOnBoard(ClearedCentre.position);
         foreach (var cell in ClearedFirst) events.ExplodeFruit(cell.position);
@@ -345,7 +342,7 @@ public sealed partial class Animation
     {
         canPause = false;
         canPowerUp = false;
-        SetHudLayer(SpriteRenderer.DefaultSortingLayer);
+        SetHudLayer(SortingLayer.Default);
         session.board.ResetBoard();
         DimIn().SetOnComplete(() =>
         {
@@ -366,10 +363,10 @@ public sealed partial class Animation
     }
 
     /// <summary>Moves every sprite and text of the HUD to one sorting layer.</summary>
-    private void SetHudLayer(string layer)
+    private void SetHudLayer(SortingLayer layer)
     {
-        foreach (var renderer in UICanvas.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) renderer.sortingLayerName = layer;
-        foreach (var text in UICanvas.GetComponentsInChildren<TextElement>(includeInactive: true)) text.sortingLayerName = layer;
+        foreach (var renderer in UICanvas.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) renderer.sortingLayer = layer;
+        foreach (var text in UICanvas.GetComponentsInChildren<TextElement>(includeInactive: true)) text.sortingLayer = layer;
     }
 
     private void ShowBests(int best)
