@@ -40,7 +40,7 @@ internal sealed class HeadlessGame : IDisposable
         GameScene.Build(Session);
         if (playing) bot = new AutoplayBot(seed);
         var warnings = new OnceLog(log);
-        drawList = new DrawList(new SortingLayers(warnings), warnings);
+        drawList = new DrawList(warnings);
         Events = Session.events;
     }
 

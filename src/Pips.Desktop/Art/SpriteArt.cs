@@ -46,9 +46,10 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.SlotFrameSelected.name] = new PanelPainter(Palette.GoldDeep, Palette.Picked, SpriteCatalog.SlotFrameSelected),
             [SpriteCatalog.RocketsItem.name] = new RocketPainter(asPair: true),
             [SpriteCatalog.RocketTrail.name] = new TrailPainter(),
-            [SpriteCatalog.PowerUpArrow.name] = new ArrowPainter(),
             [SpriteCatalog.TutorialRowFrame.name] = new TutorialFramePainter(),
             [SpriteCatalog.TutorialColumnFrame.name] = new TutorialFramePainter(),
+            [SpriteCatalog.GhostDie.name] = new DieFacePainter(1),
+            [SpriteCatalog.CaptionPlate.name] = new PanelPainter(Palette.Night, Palette.Cover, SpriteCatalog.CaptionPlate),
             [SkeletonSprites.Shadow.name] = new SoftDiscPainter(Shadow, solidShare: 0.35f),
             // White, so a burst's colour tints it; solid for most of its width, so it is the size it is drawn.
             [Spark.Picture.name] = new SoftDiscPainter(Color32.White, solidShare: 0.6f),

@@ -4,21 +4,23 @@ namespace Pips.Desktop;
 
 /// <summary>
 /// Chooses where the bot drops the holder: every free cell, and for a pair every turn count, is
-/// tried on a copy of the board, merges and chains included, and scored. Merges win; otherwise
+/// played through the game's <see cref="MoveRules"/>, merges, chains and blasts included, and scored. Merges win; otherwise
 /// dice go next to their equals and the board is kept open. Ties are broken by the bot's own rng.
 /// </summary>
 internal sealed class MovePlanner(Rng rng)
 {
     private const int Size = BoardPosition.GridSize;
-    private const int MergeMinimum = 3;
-    private const float PointWeight = 10f;
+    /// <summary>The bot cannot see how high new dice may go, and a top limit only ever grows to this.</summary>
+    private const int TopDiceValue = 6;
+    /// <summary>A point of the rules' score; ten points a pip.</summary>
+    private const float PointWeight = 1f;
     private const float NeighbourWeight = 4f;
     private const float FreeCellWeight = 1f;
     private const float RotationCost = 0.5f;
     private const float Jitter = 0.25f;
 
-    private readonly int[,] scratch = new int[Size, Size];
-    private readonly List<Cell> group = new();
+    /// <summary>The board the move under weighing leaves.</summary>
+    private int[,] scratch = new int[Size, Size];
 
     /// <summary>
     /// The best move not in <paramref name="refused"/>, or null when none fits. A cell takes a die
@@ -62,55 +64,21 @@ internal sealed class MovePlanner(Rng rng)
     private static bool IsOpen(int[,] values, bool[,] droppable, Cell cell) =>
         BoardRules.IsFree(values, cell) && droppable[cell.x, cell.y];
 
+    /// <summary>Plays the move through the game's own rules and weighs what it leaves.</summary>
     private float Score(int[,] values, IReadOnlyList<int> dice, PlannedMove move)
     {
-        Array.Copy(values, scratch, values.Length);
-        var points = 0;
-        if (dice.Count == 1)
-        {
-            scratch[move.x, move.y] = dice[0];
-            points += Resolve(move.x, move.y);
-        }
-        else
-        {
-            var (px, py) = PartnerCell(move);
-            scratch[move.x, move.y] = dice[0];
-            scratch[px, py] = dice[1];
-            // The holder queues the smaller value first.
-            var firstFirst = dice[0] < dice[1];
-            points += firstFirst ? Resolve(move.x, move.y) : Resolve(px, py);
-            points += firstFirst ? Resolve(px, py) : Resolve(move.x, move.y);
-        }
-        return points * PointWeight + NeighbourWeight * EqualNeighbourPairs() + FreeCellWeight * FreeCells();
+        var outcome = MoveRules.Drop(values, Drops(dice, move), TopDiceValue);
+        scratch = outcome.values;
+        return outcome.points * PointWeight + NeighbourWeight * EqualNeighbourPairs() + FreeCellWeight * FreeCells();
     }
 
-    /// <summary>Merges the group at (x, y) onto it while it is three or more, chaining; returns the points.</summary>
-    private int Resolve(int x, int y)
+    /// <summary>The dice in the order the holder hands them to the board: a pair's smaller value first.</summary>
+    private static (Cell cell, int value)[] Drops(IReadOnlyList<int> dice, PlannedMove move)
     {
-        var points = 0;
-        var target = new Cell(x, y);
-        while (scratch[x, y] is > 0 and < BoardRules.BombValue)
-        {
-            var v = scratch[x, y];
-            if (BoardRules.FindGroup(scratch, target, v, group) < MergeMinimum) break;
-            points += v * group.Count;
-            foreach (var cell in group) scratch[cell.x, cell.y] = 0;
-            scratch[x, y] = v + 1;
-        }
-        if (scratch[x, y] == BoardRules.BombValue) points += Blast(target);
-        return points;
-    }
-
-    private int Blast(Cell centre)
-    {
-        var points = 0;
-        foreach (var cell in BoardRules.BlastBlock(centre))
-        {
-            if (!cell.isOnBoard) continue;
-            points += scratch[cell.x, cell.y];
-            scratch[cell.x, cell.y] = 0;
-        }
-        return points;
+        var anchor = new Cell(move.x, move.y);
+        if (dice.Count == 1) return [(anchor, dice[0])];
+        var partner = PartnerCell(move);
+        return dice[0] < dice[1] ? [(anchor, dice[0]), (partner, dice[1])] : [(partner, dice[1]), (anchor, dice[0])];
     }
 
     private int EqualNeighbourPairs()

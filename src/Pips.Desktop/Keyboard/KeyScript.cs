@@ -43,7 +43,7 @@ internal sealed class KeyScript
             if (Parse(line) is { } parsed) lines.Enqueue(parsed);
             else
             {
-                problem = $"{path}, line {i + 1}: '{line}' is not a key name, shift+KEY or 'wait N'.";
+                problem = $"{path}, line {i + 1}: '{LogText.Cut(line)}' is not a key name, shift+KEY or 'wait N'.";
                 return null;
             }
         }

@@ -2,7 +2,7 @@ namespace Pips.Desktop;
 
 /// <summary>
 /// Where the game keeps its files: <c>--data-dir</c>, else <c>PIPS_DATA_DIR</c>, else the
-/// platform's per-user data folder. The folder is created only when something is written.
+/// platform's per-user data folder. The folder is created at start, to hold the game's lock.
 /// </summary>
 internal sealed class DataDirectory
 {

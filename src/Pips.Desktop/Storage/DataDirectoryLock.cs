@@ -16,8 +16,9 @@ internal sealed class DataDirectoryLock : IDisposable
     private DataDirectoryLock(FileStream? held) => this.held = held;
 
     /// <summary>
-    /// The lock, or null (said in one line) when another game holds it. A folder where no lock
-    /// can be made is warned about and played on unlocked: the store reports what it cannot save.
+    /// The lock, or null (said in one line) when another game holds it. Where it cannot be had the
+    /// game plays on unlocked: a folder that cannot be made is left to the store to report, as it
+    /// cannot save there either; a lock file that cannot be used is warned about.
     /// </summary>
     public static DataDirectoryLock? Take(DataDirectory directory, EngineLog log)
     {
@@ -25,6 +26,15 @@ internal sealed class DataDirectoryLock : IDisposable
         try
         {
             directory.EnsureCreated();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing can be saved there either, which the store reports in its own line.
+            log.Info($"no lock on the data directory {directory.path}: it cannot be made ({e.Message}).");
+            return new DataDirectoryLock(null);
+        }
+        try
+        {
             if (RegularFile.OpenLocked(path) is { } held) return new DataDirectoryLock(held);
             log.Error($"the data directory {directory.path} is in use by another Pips: close that game first, or give this one another --data-dir.");
             return null;

@@ -33,16 +33,27 @@ internal static class DataFile
         }
     }
 
-    /// <summary>Replaces the file with <paramref name="bytes"/> at once: a crash leaves the old file or the new, never a torn one.</summary>
+    /// <summary>
+    /// Replaces the file with <paramref name="bytes"/> at once: a crash leaves the old file or the
+    /// new, never a torn one. Throws <see cref="IOException"/> when it cannot be written.
+    /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temp = path + ".tmp";
-        // A leftover temp (or a link planted in its place) is replaced, never written through.
-        using (var stream = RegularFile.CreateFresh(temp))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            // A leftover temp (or a link planted in its place) is replaced, never written through.
+            using (var stream = RegularFile.CreateFresh(temp))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            // A write past the file-size limit comes as an ArgumentOutOfRangeException.
+            throw new IOException("the file would pass the file-size limit", e);
         }
         File.Move(temp, path, overwrite: true);
     }

@@ -26,7 +26,8 @@ internal sealed class FontProvider : IDisposable
     /// <summary>Loads the fonts with glyphs <paramref name="sharpness"/> times the standard size, for tall monitors.</summary>
     public static FontProvider Load(EngineLog log, int sharpness = 1)
     {
-        var path = FontLocator.Find(Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable), File.Exists, log);
+        // raylib opens the font itself, and would wait forever on a pipe named as one.
+        var path = FontLocator.Find(Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable), RegularFile.IsRegular, log);
         if (path is null)
         {
             log.Info("no TrueType font found: using the built-in font.");
@@ -37,7 +38,7 @@ internal sealed class FontProvider : IDisposable
             log.Warning($"cannot load the font '{path}': using the built-in font.");
             return BuiltIn();
         }
-        if (FontLocator.FindBold(path, File.Exists) is { } boldPath && TryLoad(boldPath, sharpness) is { } bold)
+        if (FontLocator.FindBold(path, RegularFile.IsRegular) is { } boldPath && TryLoad(boldPath, sharpness) is { } bold)
             return new FontProvider(regular, ownsFont: true, bold, ownsBold: true);
         return new FontProvider(regular, ownsFont: true, regular, ownsBold: false);
     }

@@ -118,8 +118,8 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Starts the frame: the game's <paramref name="background"/> on the letterbox, black bars beside
-    /// it, and drawing in surface pixels (origin top-left, y down), clipped to the letterbox only
+    /// Starts the frame: the game's <paramref name="background"/> on the letterbox, its sky in the
+    /// bars beside it, and drawing in surface pixels (origin top-left, y down), clipped to the letterbox only
     /// where there are bars: a clip would cost the renderer its fast path for opaque tiles.
     /// </summary>
     public void BeginFrame(Color32 background)
@@ -131,7 +131,7 @@ internal sealed class GameWindow : IDisposable
         clipped = left > 0 || top > 0 || width < Raylib.GetScreenWidth() || height < Raylib.GetScreenHeight();
         if (clipped)
         {
-            Raylib.ClearBackground(Color.Black);
+            SideBars.Draw(left, top, width, height);
             Raylib.DrawRectangle(left, top, width, height, ground);
             Raylib.BeginScissorMode(left, top, width, height);
         }

@@ -55,7 +55,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     public string FilePath { get; }
 
     /// <summary>Whether the last write reached the disk (and there is a file to write): after <see cref="Flush"/>, whether all is saved.</summary>
-    public bool isSaved => writer is not null && !writeFailureReported;
+    public bool AllSaved => writer is not null && !writeFailureReported;
 
     /// <summary>Hands the table to the writer when it changed since the last hand-over; returns at once.</summary>
     public override void SaveInBackground()

@@ -75,8 +75,9 @@ internal static class PreferencesJson
                 refused.Add("an entry whose name is not valid text");
                 continue;
             }
-            if (ReadValue(entry.Value) is { } value) values[key] = value;
-            else refused.Add($"the entry \"{LogText.Cut(key)}\", which is not {{\"{KindProperty}\": \"i\"|\"f\"|\"s\", \"{ValueProperty}\": value}}");
+            var (value, fault) = ReadValue(entry.Value);
+            if (value is { } read) values[key] = read;
+            else refused.Add($"the entry \"{LogText.Cut(key)}\" ({fault})");
         }
         return new Table(values, refused);
     }
@@ -106,32 +107,31 @@ internal static class PreferencesJson
         }
     }
 
-    private static PreferenceValue? ReadValue(JsonElement entry)
+    /// <summary>The entry's value, or null and what is wrong with it.</summary>
+    private static (PreferenceValue? value, string? fault) ReadValue(JsonElement entry)
     {
         if (entry.ValueKind != JsonValueKind.Object
             || !entry.TryGetProperty(KindProperty, out var kind) || kind.ValueKind != JsonValueKind.String
             || !entry.TryGetProperty(ValueProperty, out var value))
-            return null;
+            return (null, $"not {{\"{KindProperty}\": \"i\"|\"f\"|\"s\", \"{ValueProperty}\": value}}");
         try
         {
-            switch (kind.GetString())
+            return kind.GetString() switch
             {
-                case "i" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
-                    return PreferenceValue.Of(i);
-                case "f" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f):
-                    return PreferenceValue.Of(f);
-                case "f" when value.ValueKind == JsonValueKind.String && NonFinite(value.GetString()) is { } special:
-                    return PreferenceValue.Of(special);
-                case "s" when value.ValueKind == JsonValueKind.String:
-                    return PreferenceValue.Of(value.GetString()!);
-                default:
-                    return null;
-            }
+                "i" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => (PreferenceValue.Of(i), null),
+                "i" => (null, "not a whole number of 32 bits"),
+                "f" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f) => (PreferenceValue.Of(f), null),
+                "f" when value.ValueKind == JsonValueKind.String && NonFinite(value.GetString()) is { } special => (PreferenceValue.Of(special), null),
+                "f" => (null, "not a number a float holds"),
+                "s" when value.ValueKind == JsonValueKind.String => (PreferenceValue.Of(value.GetString()!), null),
+                "s" => (null, "not text"),
+                _ => (null, "of no kind this store keeps"),
+            };
         }
         catch (InvalidOperationException)
         {
-            // Text that is not valid Unicode, such as half of a surrogate pair, which no string of ours holds.
-            return null;
+            // Half of a surrogate pair or bytes that are not UTF-8, which no string of ours holds.
+            return (null, "text that is not valid Unicode");
         }
     }
 

@@ -53,6 +53,20 @@ public static partial class RegularFile
         return buffer;
     }
 
+    /// <summary>Whether <paramref name="path"/> is a regular file this process can read, found out without waiting on it.</summary>
+    public static bool IsRegular(string path)
+    {
+        try
+        {
+            Open(path, ReadOnly, FileMode.Open, FileAccess.Read).Dispose();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The file opened to add to its end, created if missing; throws <see cref="InvalidDataException"/> when it is no regular file.</summary>
     public static FileStream OpenToAppend(string path)
     {
@@ -120,7 +134,10 @@ public static partial class RegularFile
         try
         {
             if (KindOf(fd) is { } notRegular) throw new InvalidDataException($"it is not a regular file but {notRegular}");
-            return new FileStream(handle, access);
+            var stream = new FileStream(handle, access);
+            if (stream.CanSeek) return stream;
+            stream.Dispose();
+            throw new InvalidDataException("it is not a regular file (a pipe, socket or device)");
         }
         catch
         {
@@ -129,11 +146,21 @@ public static partial class RegularFile
         }
     }
 
-    /// <summary>What the open file is when it is not a regular file; null for a regular file.</summary>
+    /// <summary>What the open file is when it is not a regular file; null for a regular file, or where the C library cannot tell (then only seeking can).</summary>
     private static unsafe string? KindOf(int fd)
     {
         var buffer = stackalloc byte[StatxSize];
-        if (Statx(fd, "", EmptyPath, TypeMask, buffer) != 0) throw new IOException($"cannot examine the file: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
+        int result;
+        try
+        {
+            result = Statx(fd, "", EmptyPath, TypeMask, buffer);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library older than statx.
+            return null;
+        }
+        if (result != 0) throw new IOException($"cannot examine the file: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
         return (*(ushort*)(buffer + ModeOffset) & FileTypeBits) switch
         {
             0x8000 => null,

@@ -48,7 +48,8 @@ internal static class DesktopProcess
         kill.WaitForExit();
     }
 
-    private static Process Start(string? display, IReadOnlyDictionary<string, string> environment, string[] args)
+    /// <summary>Starts the program with these variables added to the environment and returns at once.</summary>
+    public static Process Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "pips.dll");
         if (!File.Exists(program)) throw new FileNotFoundException("The desktop program is not beside the tests; build the solution first.", program);

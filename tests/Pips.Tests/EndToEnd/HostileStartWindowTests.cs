@@ -54,6 +54,30 @@ public sealed class HostileStartWindowTests(VirtualDisplay display) : IDisposabl
     }
 
     [WindowFact]
+    public void Under_a_file_size_limit_a_save_that_would_pass_it_is_reported_once_and_the_game_plays_on_to_its_end()
+    {
+        // The save the game found is larger than the limit, so writing it back must pass it.
+        Directory.CreateDirectory(Data);
+        var save = Path.Combine(Data, FilePreferences.FileName);
+        File.WriteAllText(save, $"{{\"Played\": {{\"t\": \"i\", \"v\": 1}}, \"pad\": {{\"t\": \"s\", \"v\": \"{new string('x', 4000)}\"}}}}");
+        var before = File.ReadAllBytes(save);
+
+        // The runtime's own double-mapped code memory is a file that a limit of a kilobyte would stop.
+        using var program = DesktopProcess.Start(display.name, new Dictionary<string, string> { ["DOTNET_EnableWriteXorExecute"] = "0" },
+            "--autoplay", "--frames", "300", "--data-dir", Data);
+        var error = program.StandardError.ReadToEndAsync();
+        using (var limit = Process.Start("prlimit", ["--pid", program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fsize=1024"])!)
+            limit.WaitForExit();
+
+        Assert.True(program.WaitForExit(EndLimit * 4), "the program did not end");
+        Assert.True(program.ExitCode == 0, $"exit code {program.ExitCode}\n{error.Result}");
+        // The save says it once; the game's replay, a file of its own, says so for itself.
+        Assert.Single(error.Result.Split('\n'), line => line.Contains("preferences") && line.Contains("file-size limit"));
+        Assert.Single(error.Result.Split('\n'), line => line.Contains("replay") && line.Contains("file-size limit"));
+        Assert.Equal(before, File.ReadAllBytes(save));
+    }
+
+    [WindowFact]
     public void A_display_that_goes_away_ends_the_game_saved_with_a_last_line_of_its_own()
     {
         Process program;

@@ -45,22 +45,24 @@ public sealed class DamagedStoreTests : IDisposable
     /// <summary>Stands for a byte that is not UTF-8 at all.</summary>
     private const string NotUtf8 = "<0xFF>";
 
-    public static TheoryData<string, string, string, int> DamagedEntries => new()
+    public static TheoryData<string, string, string, int, bool> DamagedEntries => new()
     {
-        // case, the entries beside a returning player's, what the one warning names, the best score the game then keeps
-        { "lone surrogate in a value", $"{BestOf5000}, \"Note\": {{\"t\": \"s\", \"v\": \"\\ud800\"}}", "\"Note\"", 5000 },
-        { "lone surrogate in a key", $"{BestOf5000}, \"N\\udc00te\": {{\"t\": \"s\", \"v\": \"x\"}}", "not valid text", 5000 },
-        { "bytes that are not UTF-8 in a value", $"{BestOf5000}, \"Note\": {{\"t\": \"s\", \"v\": \"a{NotUtf8}b\"}}", "\"Note\"", 5000 },
-        { "out-of-range unknown entry", $"{BestOf5000}, \"fromANewerVersion\": {{\"t\": \"i\", \"v\": 99999999999}}", "fromANewerVersion", 5000 },
-        { "threshold the game never writes", $"{BestOf5000}, \"Threshold\": {{\"t\": \"f\", \"v\": 0.5}}", "Threshold", 5000 },
-        { "threshold beyond what the bar counts", $"{BestOf5000}, \"Threshold\": {{\"t\": \"f\", \"v\": 1e30}}", "Threshold", 5000 },
-        { "best score stored as text", "\"HighScore\": {\"t\": \"s\", \"v\": \"5000\"}", "HighScore", 0 },
-        { "new-game flag stored as a number", $"{BestOf5000}, \"IsNewGame\": {{\"t\": \"f\", \"v\": 0}}", "IsNewGame", 5000 },
+        // case, the entries beside a returning player's, what the one warning names, the best score the game then keeps,
+        // and whether the store left the entry out (keeping a copy of the file) rather than the game falling back on its default
+        { "lone surrogate in a value", $"{BestOf5000}, \"Note\": {{\"t\": \"s\", \"v\": \"\\ud800\"}}", "\"Note\"", 5000, true },
+        { "lone surrogate in a key", $"{BestOf5000}, \"N\\udc00te\": {{\"t\": \"s\", \"v\": \"x\"}}", "not valid text", 5000, true },
+        { "bytes that are not UTF-8 in a value", $"{BestOf5000}, \"Note\": {{\"t\": \"s\", \"v\": \"a{NotUtf8}b\"}}", "\"Note\"", 5000, true },
+        { "out-of-range unknown entry", $"{BestOf5000}, \"fromANewerVersion\": {{\"t\": \"i\", \"v\": 99999999999}}", "fromANewerVersion", 5000, true },
+        { "threshold the game never writes", $"{BestOf5000}, \"Threshold\": {{\"t\": \"f\", \"v\": 0.5}}", "Threshold", 5000, false },
+        { "threshold beyond what the bar counts", $"{BestOf5000}, \"Threshold\": {{\"t\": \"f\", \"v\": 1e30}}", "Threshold", 5000, false },
+        { "best score stored as text", "\"HighScore\": {\"t\": \"s\", \"v\": \"5000\"}", "HighScore", 0, false },
+        { "new-game flag stored as a number", $"{BestOf5000}, \"IsNewGame\": {{\"t\": \"f\", \"v\": 0}}", "IsNewGame", 5000, false },
     };
 
     [Theory]
     [MemberData(nameof(DamagedEntries))]
-    public void An_entry_the_game_cannot_use_costs_that_entry_alone_with_one_warning_naming_it(string damage, string entries, string named, int best)
+    public void An_entry_the_game_cannot_use_costs_that_entry_alone_with_one_warning_naming_it(
+        string damage, string entries, string named, int best, bool leftOutByTheStore)
     {
         var text = $"{{{Returning}, {entries}}}";
         var notUtf8 = text.IndexOf(NotUtf8, StringComparison.Ordinal);
@@ -75,9 +77,8 @@ public sealed class DamagedStoreTests : IDisposable
         var reloaded = new FilePreferences(folder, new EngineLog(), () => DateTime.UtcNow);
         Assert.True(reloaded.HasKey(PreferenceKeys.Played), $"{damage}: the tutorial would start again");
         Assert.Equal(best, reloaded.GetInt(PreferenceKeys.HighScore));
-        // Nothing is lost: what was left out is still in the file as it was, in place or beside it.
-        Assert.True(File.ReadAllBytes(PrefsPath).SequenceEqual(content) || MovedAside().Any(entry => File.ReadAllBytes(entry).SequenceEqual(content))
-                    || named is "Threshold" or "HighScore" or "IsNewGame", $"{damage}: the file as it was is gone");
+        // What the store leaves out is still in the copy of the file as it was; a value the game replaces needs none.
+        Assert.Equal(leftOutByTheStore, MovedAside().Any(entry => File.ReadAllBytes(entry).SequenceEqual(content)));
     }
 
     [Fact]

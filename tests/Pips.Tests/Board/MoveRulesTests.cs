@@ -1,0 +1,87 @@
+namespace Pips.Tests;
+
+/// <summary>A move's whole outcome from the board's values, as tables: board before, what is dropped, board after.</summary>
+public sealed class MoveRulesTests
+{
+    [Theory]
+    // Nothing to merge: the die just lies there.
+    [InlineData("...../...../...../...../1....", 1, 0, 3, "...../...../...../...../13...", 0, 0)]
+    // Three ones merge onto the dropped one for 30 points.
+    [InlineData("...../...../...../...../1.1..", 1, 0, 1, "...../...../...../...../.2...", 30, 1)]
+    // The grown 2 meets two more: a chain of two steps, 30 + 60.
+    [InlineData("...../...../.2.../.2.../1.1..", 1, 0, 1, "...../...../...../...../.3...", 90, 2)]
+    // Three sevens make the 8, which blasts its block: 210 for the merge, 80 for the bomb, 10 x 5 for the 5 beside it.
+    [InlineData("...../...../...../5..../7.7..", 1, 0, 7, "...../...../...../...../.....", 340, 2)]
+    // A dropped 8 is the bomb: its block goes at once, the cells off the board are no matter.
+    [InlineData("...../...../...../33.../3....", 0, 0, 8, "...../...../...../...../.....", 140, 1)]
+    public void A_single_drop_resolves_at_once_into_its_steps_points_and_final_board(
+        string before, int x, int y, int die, string after, int points, int steps)
+    {
+        var outcome = MoveRules.Drop(BoardText.Parse(before), [(new Cell(x, y), die)], 6);
+
+        Assert.Equal(after, BoardText.Format(outcome.values));
+        Assert.Equal((points, steps), (outcome.points, outcome.steps.Count));
+        Assert.Equal(steps > 0, outcome.isMatched);
+    }
+
+    [Fact]
+    public void The_board_given_is_left_as_it_was()
+    {
+        var before = BoardText.Parse("...../...../...../...../1.1..");
+        MoveRules.Drop(before, [(new Cell(1, 0), 1)], 2);
+        Assert.Equal("...../...../...../...../1.1..", BoardText.Format(before));
+    }
+
+    [Fact]
+    public void A_merge_of_sevens_names_the_merged_cells_then_the_blast_with_the_bomb_in_it()
+    {
+        var outcome = MoveRules.Drop(BoardText.Parse("...../...../...../...../7.7.."), [(new Cell(1, 0), 7)], 6);
+
+        var merge = outcome.steps[0];
+        Assert.Equal((MoveStepKind.Merge, new Cell(1, 0), 7), (merge.kind, merge.target, merge.value));
+        Assert.Equal([new Cell(0, 0), new Cell(2, 0)], merge.cells.OrderBy(c => c.x));
+        var blast = outcome.steps[1];
+        Assert.Equal((MoveStepKind.Blast, new Cell(1, 0), 80), (blast.kind, blast.target, blast.points));
+        Assert.Equal([new Cell(1, 0)], blast.cells);
+        Assert.DoesNotContain(BoardRules.BombValue, outcome.values.Cast<int>());
+    }
+
+    [Theory]
+    // The second die of the pair lies in the first one's group: its own check merges the group onto it.
+    [InlineData("...../...../...../...../2....", 1, 0, 2, 2, 0, 2, "...../...../...../...../..3..")]
+    // Two independent dice: each is checked in turn.
+    [InlineData("...../...../1..../1..../.....", 0, 0, 1, 4, 0, 4, "...../...../...../...../2...4")]
+    public void A_pair_is_checked_in_the_order_given_and_a_group_waits_for_the_die_still_to_come(
+        string before, int x1, int y1, int v1, int x2, int y2, int v2, string after)
+    {
+        var outcome = MoveRules.Drop(BoardText.Parse(before), [(new Cell(x1, y1), v1), (new Cell(x2, y2), v2)], 6);
+
+        Assert.Equal(after, BoardText.Format(outcome.values));
+    }
+
+    [Theory]
+    [InlineData(2, 2, 3)]
+    [InlineData(3, 2, 3)]
+    [InlineData(5, 5, 6)]
+    [InlineData(6, 6, 6)]
+    public void A_merge_of_the_top_value_raises_the_top_up_to_six(int top, int merged, int topAfter)
+    {
+        var row = $"{merged}.{merged}..";
+        var outcome = MoveRules.Drop(BoardText.Parse($"...../...../...../...../{row}"), [(new Cell(1, 0), merged)], top);
+
+        Assert.Equal(topAfter, outcome.topDiceValue);
+    }
+
+    [Theory]
+    [InlineData(BoardRules.RowLine, 2, 1, "...../...../...../...../34...", 30)]
+    [InlineData(BoardRules.ColumnLine, 0, 4, "...../...../...../.21../.4...", 30)]
+    [InlineData(BoardRules.RowLine, 2, 3, "...../...../...../...../34...", 0)]
+    public void A_rocket_clears_its_line_and_earns_the_pips_on_it(int line, int x, int y, string after, int points)
+    {
+        var outcome = MoveRules.Rocket(BoardText.Parse("...../...../...../.21../34..."), line, new Cell(x, y), 6);
+
+        Assert.Equal(points, outcome.points);
+        if (points > 0) Assert.Equal(after, BoardText.Format(outcome.values));
+        Assert.Equal(points > 0, outcome.isMatched);
+    }
+}
