@@ -8,7 +8,9 @@ namespace Pips.Bench;
 /// turn plus the engine's frame), split by what the frame was doing, beside the same engine
 /// ticking an empty scene. A frame is "dragging" while a finger is down, "merging" when a merge,
 /// a value step or an explosion was announced in it or the 30 frames before (the merge's
-/// animation), "save" when it changed the stored table, and "idle" otherwise.
+/// animation), "save" when it changed the stored table, and "idle" otherwise. The baseline is the
+/// frame the window cannot do without: the same scene standing with nobody playing, stepped and
+/// its parts gathered.
 /// </summary>
 internal static class FrameBenchmark
 {
@@ -78,21 +80,21 @@ internal static class FrameBenchmark
             }
         }
 
-        var empty = new Samples();
-        using (var engine = new Engine(new EngineOptions { Seed = Seed }))
+        var still = new Samples();
+        using (var standing = new HeadlessGame(Seed, durable: true, playing: false))
         {
-            for (var i = 0; i < WarmUpFrames; i++) engine.Tick(HeadlessGame.FrameTime);
+            for (var i = 0; i < WarmUpFrames; i++) standing.Frame();
             for (var i = 0; i < MeasuredFrames; i++)
             {
                 var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 var cpuBefore = CpuClock.ThreadNanoseconds();
-                engine.Tick(HeadlessGame.FrameTime);
-                empty.Add(CpuClock.ThreadNanoseconds() - cpuBefore, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+                standing.Frame();
+                still.Add(CpuClock.ThreadNanoseconds() - cpuBefore, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
             }
         }
 
         var pips = all.ToJson();
-        var baseline = empty.ToJson();
+        var baseline = still.ToJson();
         Stats.Print(output, new JsonObject
         {
             ["benchmark"] = "frame",
@@ -102,7 +104,7 @@ internal static class FrameBenchmark
             ["pips_dragging"] = dragging.ToJson(),
             ["pips_merging"] = merging.ToJson(),
             ["pips_save"] = saving.ToJson(),
-            ["baseline_empty_scene"] = baseline,
+            ["baseline_standing_scene"] = baseline,
             ["ratio_cpu_mean"] = Stats.Ratio((double)pips["cpu_ms_mean"]!, (double)baseline["cpu_ms_mean"]!),
             ["ratio_cpu_p99"] = Stats.Ratio((double)pips["cpu_ms_p99"]!, (double)baseline["cpu_ms_p99"]!),
         });

@@ -4,18 +4,21 @@ using Pips.Platform;
 namespace Pips.Bench;
 
 /// <summary>
-/// The real game scene without a window, played by the autoplay bot on fixed seeds, saving to a
-/// prefs.json of its own (or to memory), starting a new game from each game over, stepped at 1/60 s per frame as a limited window run is.
+/// The real game scene without a window, played by the autoplay bot on fixed seeds (or left
+/// standing, nobody playing), saving to a prefs.json of its own (or to memory), starting a new game
+/// from each game over, stepped at 1/60 s per frame as a limited window run is. Each frame also
+/// gathers what it shows and its fingerprint, as the window does before it hands the parts to raylib.
 /// </summary>
 internal sealed class HeadlessGame : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    private readonly AutoplayBot bot;
+    private readonly AutoplayBot? bot;
+    private readonly DrawList drawList;
     private readonly string? folder;
     private readonly FilePreferences? file;
 
-    public HeadlessGame(int seed, bool durable, Action<LogLevel, string>? logSink = null)
+    public HeadlessGame(int seed, bool durable, Action<LogLevel, string>? logSink = null, bool playing = true)
     {
         IPreferences preferences;
         var log = new EngineLog(logSink);
@@ -35,7 +38,9 @@ internal sealed class HeadlessGame : IDisposable
         Engine = new Engine(new EngineOptions { Seed = seed, Preferences = preferences, Log = log });
         Session = new GameSession(Engine);
         GameScene.Build(Session);
-        bot = new AutoplayBot(seed);
+        if (playing) bot = new AutoplayBot(seed);
+        var warnings = new OnceLog(log);
+        drawList = new DrawList(warnings);
         Events = Session.events;
     }
 
@@ -45,11 +50,13 @@ internal sealed class HeadlessGame : IDisposable
 
     public GameEvent Events { get; }
 
-    /// <summary>The bot's turn and one engine frame, as the window's frame loop runs them.</summary>
+    /// <summary>The bot's turn, one engine frame and the gathering of its parts, as the window's frame loop runs them.</summary>
     public void Frame()
     {
-        bot.BeforeTick(Session);
+        bot?.BeforeTick(Session);
         Engine.Tick(FrameTime);
+        drawList.Collect(Engine);
+        if (Engine.MainCamera is { } camera) _ = FrameFingerprint.Of(drawList, camera, focused: null);
     }
 
     public void Dispose()

@@ -7,7 +7,7 @@ namespace Pips.Bench;
 /// <summary>
 /// Whole games a second, played headless by the bot with time stepped at 1/60 s per frame as fast
 /// as the machine goes, saving to a prefs.json as the window does; beside the frames a second of
-/// the same engine ticking an empty scene.
+/// the same scene standing with nobody playing, stepped and its parts gathered.
 /// </summary>
 internal static class MovesBenchmark
 {
@@ -33,17 +33,17 @@ internal static class MovesBenchmark
         }
         var seconds = clock.Elapsed.TotalSeconds;
 
-        var emptyFrames = 0L;
-        var emptyClock = Stopwatch.StartNew();
-        using (var engine = new Engine(new EngineOptions { Seed = Seed }))
+        var standingFrames = 0L;
+        var standingClock = Stopwatch.StartNew();
+        using (var standing = new HeadlessGame(Seed, durable: true, playing: false))
         {
-            while (emptyClock.Elapsed.TotalSeconds < 2)
+            while (standingClock.Elapsed.TotalSeconds < 2)
             {
-                engine.Tick(HeadlessGame.FrameTime);
-                emptyFrames++;
+                standing.Frame();
+                standingFrames++;
             }
         }
-        var emptyFramesPerSecond = emptyFrames / emptyClock.Elapsed.TotalSeconds;
+        var standingFramesPerSecond = standingFrames / standingClock.Elapsed.TotalSeconds;
         var framesPerSecond = frames / seconds;
 
         Stats.Print(output, new JsonObject
@@ -56,8 +56,8 @@ internal static class MovesBenchmark
             ["seconds"] = Stats.Round(seconds, 3),
             ["games_per_second"] = Stats.Round(games / seconds, 3),
             ["frames_per_second"] = Stats.Round(framesPerSecond, 0),
-            ["baseline_empty_scene_frames_per_second"] = Stats.Round(emptyFramesPerSecond, 0),
-            ["ratio_frame_cost"] = Stats.Ratio(emptyFramesPerSecond, framesPerSecond),
+            ["baseline_standing_scene_frames_per_second"] = Stats.Round(standingFramesPerSecond, 0),
+            ["ratio_frame_cost"] = Stats.Ratio(standingFramesPerSecond, framesPerSecond),
         });
         return 0;
     }

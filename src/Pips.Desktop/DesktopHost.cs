@@ -10,6 +10,20 @@ internal static class DesktopHost
 
     public static int Run(LaunchOptions options)
     {
+        while (true)
+        {
+            var code = PlayOnce(options, out var otherGame);
+            if (!otherGame) return code;
+            // The pause panel's other game: today's challenge from the main game, the main game from it.
+            // Typed keys were meant for the game they were typed into.
+            options = options with { daily = !options.daily, seed = null, keyScript = null };
+        }
+    }
+
+    /// <summary>One game in the window; <paramref name="otherGame"/> tells whether the player asked for the other one.</summary>
+    private static int PlayOnce(LaunchOptions options, out bool otherGame)
+    {
+        otherGame = false;
         ReplayFile? replay = null;
         if (options.replay is { } watched && (replay = ReplayCommand.Load(watched, out var replayProblem)) is null)
         {
@@ -35,32 +49,44 @@ internal static class DesktopHost
         using var signals = new QuitSignals();
 
         // The art is painted on other threads while this one opens the window and builds the game;
-        // only the upload needs this one. It is painted fine enough for the window at its largest,
-        // fullscreen on the tallest monitor, so it starts as soon as the monitors are known.
+        // only the upload needs this one. It is painted pixel for pixel for the window as it is about
+        // to open, so it starts as soon as the monitors are known; a window that then grows has it
+        // painted again.
         var art = SpriteArt.Standard();
-        var sharpness = 0;
+        var remembered = WindowPlacement.Load(dataDirectory.path, log);
+        var fullscreen = options.fullscreen ?? remembered?.fullscreen ?? false;
+        var density = 0f;
         SpritePainting? painting = null, advertPainting = null;
-        void StartPainting(int monitorHeight)
+        // Even setting the painting up takes a while, so that too is done beside the window's opening.
+        Task? paintingStarted = null;
+        void StartPainting(int gameHeight) => paintingStarted = Task.Run(() =>
         {
-            sharpness = SpriteTextures.SharpnessFor(monitorHeight);
-            painting = SpritePainting.Start(art, warnings, StartUpSprites(art, sharpness));
-            advertPainting = SpritePainting.Start(art, warnings, AdvertScene.Sprites().Select(s => (s, sharpness)));
-        }
+            density = SpriteTextures.DensityFor(gameHeight);
+            painting = SpritePainting.Start(art, warnings, StartUpSprites(art), density);
+            advertPainting = SpritePainting.Start(art, warnings, AdvertScene.Sprites().Select(s => (s, 1)), density);
+        });
 
-        using var window = GameWindow.Open(log, WindowPlacement.Load(dataDirectory.path, log), options.fullscreen, StartPainting);
+        using var window = GameWindow.Open(log, remembered, options.fullscreen,
+            monitorHeight => StartPainting(GameWindow.OpeningHeight(remembered, fullscreen, monitorHeight)));
         if (window is null) return Failure;
-        if (painting is null) StartPainting(window.monitorHeight);
+        if (paintingStarted is null) StartPainting((int)window.box.height);
+        paintingStarted!.GetAwaiter().GetResult();
         MouseButtonPresses.Watch(log);
         using var audio = AudioDevice.Open(log);
         using var sound = audio.isReady ? new RaylibSoundManager(warnings, log) : null;
-        using var fonts = FontProvider.Load(log, sharpness);
+        using var fonts = FontProvider.Load(log, (int)MathF.Ceiling(density));
+        var daily = options.daily ? DailyChallenge.For(dataDirectory.path, DateTime.UtcNow) : null;
         // A game with no seed given gets one, so that its replay can play it again.
-        var seed = options.seed ?? Random.Shared.Next();
+        var seed = daily?.seed ?? options.seed ?? Random.Shared.Next();
         // A folder that cannot be written is reported once by the store; the game then plays on in memory.
         // Disposed after the engine, so the last save is on the disk before the program ends. A
         // replay plays in memory and never opens the player's save.
-        using var preferences = replay is null ? new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow, PreferenceKeys.All) : null;
+        using var preferences = replay is not null ? null
+            : daily is not null ? daily.OpenSlot(log, () => DateTime.UtcNow)
+            : new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow, PreferenceKeys.All);
         ReplayRecorder? recorder = null;
+        StatisticsTracker? tracker = null;
+        var keepStatistics = false;
         ReplayViewer? viewer = null;
         GameSession session;
         if (preferences is not null)
@@ -73,11 +99,15 @@ internal static class DesktopHost
             });
             var clock = new SteppedClock(DateTime.Now);
             recorder = new ReplayRecorder(ProgramVersion.Text, seed, clock.start, preferences.Values);
+            (var statistics, keepStatistics) = StatisticsFile.Load(dataDirectory.path, log, DateTime.UtcNow);
+            tracker = new StatisticsTracker(statistics);
             session = PlayEngine.Start(seed, log, preferences, clock,
                 new RemoteConfigClient(RemoteConfigSetting.SourceFor(options.remoteConfig, Environment.GetEnvironmentVariable), log, () => DateTime.UtcNow),
                 sound, new JsonLinesAnalytics(dataDirectory.path, warnings, () => DateTime.UtcNow),
                 // The bot's taps on the sound button must not change what a person chose.
                 storesSettings: !options.autoplay);
+            if (daily is not null) session.mainBest = daily.MainBest(log);
+            session.statistics = statistics;
         }
         else
         {
@@ -85,28 +115,40 @@ internal static class DesktopHost
             session = viewer.session;
         }
         using var engine = session.engine;
-        using var textures = new SpriteTextures(art, warnings, sharpness);
+        using var textures = new SpriteTextures(art, warnings, density);
         textures.Upload(painting!);
         // The painted pictures are garbage once uploaded; one collection now returns their memory before play asks for more.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         textures.UploadWhenAsked(advertPainting!);
-        var sprites = new SpriteRenderPass(new DrawList(new SortingLayers(warnings), warnings), art, textures, new TextDrawer(fonts), warnings);
+        var sprites = new SpriteRenderPass(new DrawList(warnings), art, textures, new TextDrawer(fonts), warnings);
         IAutoplayer? autoplayer = options.autoplay && viewer is null ? new AutoplayBot(seed) : null;
         var timing = options.reportTiming ? new RunTiming(options.frames) : null;
 
-        var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, recorder, viewer);
+        var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, AfterStep, viewer);
         var shot = loop.Run(options.screenshotPath, log);
+
+        void AfterStep(GameSession played)
+        {
+            recorder?.AfterStep(played);
+            if (tracker is null) return;
+            tracker.AfterStep(played);
+            if (!tracker.gameEnded) return;
+            tracker.gameEnded = false;
+            if (keepStatistics) StatisticsFile.Save(dataDirectory.path, tracker.statistics, log);
+        }
         if (timing is not null) Console.Out.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         window.placement.Save(dataDirectory.path, log);
+        if (keepStatistics) StatisticsFile.Save(dataDirectory.path, tracker!.statistics, log);
         if (recorder is not null && ReplayShelf.Save(dataDirectory.path, recorder.Finish(session, RecordedRemoteValues.InForce(engine.RemoteConfig)), log) is { } kept)
             log.Info($"this game's replay: {kept}");
         if (signals.quitRequested) log.Info("asked to quit: saving and ending.");
+        otherGame = session.otherGameAsked && !signals.quitRequested && !window.closeRequested;
         return shot ? 0 : Failure;
     }
 
     // A gradient is drawn without a texture, so none is painted for it.
-    private static IEnumerable<(Sprite, int)> StartUpSprites(SpriteArt art, int sharpness) =>
-        SpriteArt.CatalogSprites().Where(s => art.GradientOf(s.name) is null).Select(s => (s, sharpness))
-            .Concat(SkeletonSprites.CatalogSprites().Concat(DieLighting.TurnedFaces()).Select(s => (s, SkeletonSprites.Detail * sharpness)))
-            .Append((Spark.Picture, sharpness));
+    private static IEnumerable<(Sprite, int)> StartUpSprites(SpriteArt art) =>
+        SpriteArt.CatalogSprites().Where(s => art.GradientOf(s.name) is null).Select(s => (s, 1))
+            .Concat(SkeletonSprites.CatalogSprites().Concat(DieLighting.TurnedFaces()).Select(s => (s, SkeletonSprites.Detail)))
+            .Append((Spark.Picture, 1));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Pips.Platform;
 
 namespace Pips.Desktop;
@@ -14,18 +15,19 @@ internal sealed class GestureScript
 
     private const int TapFrames = 3;
 
-    private readonly Queue<Step> steps = new();
+    private readonly List<Step> steps = new();
+    private int next;
     private Vector2 finger;
     private bool isFingerDown;
 
-    public bool isIdle => steps.Count == 0;
+    public bool isIdle => next == steps.Count;
 
-    public void Wait(int frames) => steps.Enqueue(new WaitStep(frames));
+    public void Wait(int frames) => Add(new Step(Kind.Wait, frames));
 
     /// <summary>Waits until <paramref name="condition"/> holds, at most <paramref name="maxFrames"/> frames.</summary>
-    public void WaitUntil(Func<bool> condition, int maxFrames) => steps.Enqueue(new WaitUntilStep(condition, maxFrames));
+    public void WaitUntil(Func<bool> condition, int maxFrames) => Add(new Step(Kind.WaitUntil, maxFrames, condition: condition));
 
-    public void Press(Vector2 surfacePoint) => steps.Enqueue(new PressStep(surfacePoint));
+    public void Press(Vector2 surfacePoint) => Add(new Step(Kind.Press, point: surfacePoint));
 
     /// <summary>A press and release at one point, held for <paramref name="frames"/> frames (a finger's few by default).</summary>
     public void Tap(Vector2 surfacePoint, int frames = TapFrames)
@@ -39,114 +41,88 @@ internal sealed class GestureScript
     /// Moves the held finger over <paramref name="frames"/> frames so that what it drags reaches its
     /// goal: <paramref name="remaining"/> tells, each frame, how far (in surface pixels) is still to go.
     /// </summary>
-    public void Steer(Func<Vector2> remaining, int frames) => steps.Enqueue(new SteerStep(remaining, frames));
+    public void Steer(Func<Vector2> remaining, int frames) => Add(new Step(Kind.Steer, Math.Max(1, frames), remaining: remaining));
 
-    public void Release() => steps.Enqueue(new ReleaseStep());
+    public void Release() => Add(new Step(Kind.Release));
 
-    public void Key(string key) => steps.Enqueue(new KeyStep(key));
+    public void Key(string key) => Add(new Step(Kind.Key, key: key));
 
     /// <summary>Reports the back key, as Escape does.</summary>
-    public void BackKey() => steps.Enqueue(new BackKeyStep());
-
+    public void BackKey() => Add(new Step(Kind.BackKey));
 
     /// <summary>Runs an action when the script gets there, such as checking how a drop went.</summary>
-    public void Then(Action action) => steps.Enqueue(new ActionStep(action));
+    public void Then(Action action) => Add(new Step(Kind.Then, action: action));
 
     /// <summary>Plays this frame's part of the script.</summary>
     public void Play(InputState input)
     {
-        while (steps.TryPeek(out var step))
+        while (next < steps.Count)
         {
-            var done = step.Play(this, input);
-            if (!done) return;
-            steps.Dequeue();
-            if (step.takesFrame) return;
+            ref var step = ref CollectionsMarshal.AsSpan(steps)[next];
+            if (!Play(ref step, input)) return;
+            next++;
+            if (step.kind != Kind.Then) break;
+        }
+        // Played through: the steps' room is used again by the next gesture.
+        if (next == steps.Count)
+        {
+            steps.Clear();
+            next = 0;
         }
     }
 
-    private abstract class Step
+    private void Add(Step step) => steps.Add(step);
+
+    /// <summary>Plays one frame of the step; true when the step is finished.</summary>
+    private bool Play(ref Step step, InputState input)
     {
-        /// <summary>Whether finishing this step ends the frame; instant steps let the next one run at once.</summary>
-        public virtual bool takesFrame => true;
-
-        /// <summary>Plays one frame of the step; true when the step is finished.</summary>
-        public abstract bool Play(GestureScript script, InputState input);
-    }
-
-    private sealed class WaitStep(int frames) : Step
-    {
-        private int left = frames;
-
-        public override bool Play(GestureScript script, InputState input) => --left <= 0;
-    }
-
-    private sealed class WaitUntilStep(Func<bool> condition, int maxFrames) : Step
-    {
-        private int left = maxFrames;
-
-        public override bool Play(GestureScript script, InputState input) => condition() || --left <= 0;
-    }
-
-    private sealed class PressStep(Vector2 point) : Step
-    {
-        public override bool Play(GestureScript script, InputState input)
+        switch (step.kind)
         {
-            script.finger = point;
-            script.isFingerDown = true;
-            input.ReportPointerDown(FingerId, point);
-            return true;
+            case Kind.Wait:
+                return --step.left <= 0;
+            case Kind.WaitUntil:
+                return step.condition!() || --step.left <= 0;
+            case Kind.Press:
+                finger = step.point;
+                isFingerDown = true;
+                input.ReportPointerDown(FingerId, finger);
+                return true;
+            case Kind.Steer:
+                if (!isFingerDown) return true;
+                finger += step.remaining!() / step.left;
+                input.ReportPointerDown(FingerId, finger);
+                return --step.left <= 0;
+            case Kind.Release:
+                isFingerDown = false;
+                input.ReportPointerUp(FingerId);
+                return true;
+            case Kind.Key:
+                input.ReportKeyPressed(step.key!);
+                return true;
+            case Kind.BackKey:
+                input.ReportBackKey();
+                return true;
+            default:
+                step.action!();
+                return true;
         }
     }
 
-    private sealed class SteerStep(Func<Vector2> remaining, int frames) : Step
+    private enum Kind { Wait, WaitUntil, Press, Steer, Release, Key, BackKey, Then }
+
+    /// <summary>
+    /// One step, a value kept in a list used again and again, so that a gesture makes no garbage.
+    /// Every kind but <see cref="Kind.Then"/> ends the frame it finishes in.
+    /// </summary>
+    private struct Step(Kind kind, int left = 0, Vector2 point = default, Func<bool>? condition = null,
+        Func<Vector2>? remaining = null, string? key = null, Action? action = null)
     {
-        private int left = Math.Max(1, frames);
-
-        public override bool Play(GestureScript script, InputState input)
-        {
-            if (!script.isFingerDown) return true;
-            script.finger += remaining() / left;
-            input.ReportPointerDown(FingerId, script.finger);
-            return --left <= 0;
-        }
-    }
-
-    private sealed class ReleaseStep : Step
-    {
-        public override bool Play(GestureScript script, InputState input)
-        {
-            script.isFingerDown = false;
-            input.ReportPointerUp(FingerId);
-            return true;
-        }
-    }
-
-    private sealed class KeyStep(string key) : Step
-    {
-        public override bool Play(GestureScript script, InputState input)
-        {
-            input.ReportKeyPressed(key);
-            return true;
-        }
-    }
-
-    private sealed class BackKeyStep : Step
-    {
-        public override bool Play(GestureScript script, InputState input)
-        {
-            input.ReportBackKey();
-            return true;
-        }
-    }
-
-    private sealed class ActionStep(Action action) : Step
-    {
-        public override bool takesFrame => false;
-
-        public override bool Play(GestureScript script, InputState input)
-        {
-            action();
-            return true;
-        }
+        public readonly Kind kind = kind;
+        public int left = left;
+        public readonly Vector2 point = point;
+        public readonly Func<bool>? condition = condition;
+        public readonly Func<Vector2>? remaining = remaining;
+        public readonly string? key = key;
+        public readonly Action? action = action;
     }
 }

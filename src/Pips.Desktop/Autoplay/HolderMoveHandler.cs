@@ -1,3 +1,4 @@
+using System.Numerics;
 
 namespace Pips.Desktop;
 
@@ -8,7 +9,7 @@ namespace Pips.Desktop;
 /// refused cell is not tried again for the same offer. During the first-run tutorial it plays
 /// only onto the cells the hand points at.
 /// </summary>
-internal sealed class HolderMoveHandler(MovePlanner planner) : IScreenHandler
+internal sealed class HolderMoveHandler : IScreenHandler
 {
     private const int ThinkFrames = 12;
     private const int LiftFrames = 4;
@@ -17,11 +18,33 @@ internal sealed class HolderMoveHandler(MovePlanner planner) : IScreenHandler
     private const int SettleFrames = 90;
     private const int NothingFitsFrames = 30;
 
+    private readonly MovePlanner planner;
     private readonly HashSet<PlannedMove> refused = new();
     private readonly bool[,] open = new bool[BoardPosition.GridSize, BoardPosition.GridSize];
     private int plannedOffer;
     private PlannedMove? chosen;
     private bool hasThought;
+
+    // What the gesture under way plays out, read by checks made once: checks made at each move would be garbage each time.
+    private PlayerView? watched;
+    private int offer;
+    private PlannedMove move;
+    private readonly Func<bool> hasSettled;
+    private readonly Func<Vector2> stillToGo;
+    private readonly Action judgeDrop;
+
+    public HolderMoveHandler(MovePlanner planner)
+    {
+        this.planner = planner;
+        hasSettled = () => HasSettled(watched!.holder, offer);
+        stillToGo = () => watched!.cellCentres[move.x, move.y] - watched.holder.leadPosition;
+        judgeDrop = () =>
+        {
+            if (IsStillOffered(watched!.holder, offer)) refused.Add(move);
+            chosen = null;
+            hasThought = false;
+        };
+    }
 
     public bool TryPlan(PlayerView view, GestureScript script)
     {
@@ -42,33 +65,28 @@ internal sealed class HolderMoveHandler(MovePlanner planner) : IScreenHandler
         }
 
         chosen ??= planner.Choose(view.values, OpenCells(view), holder.dice, holder.rotateTime, refused);
-        if (chosen is not { } move)
+        if (chosen is not { } next)
         {
             refused.Clear();
             script.Wait(NothingFitsFrames);
             return true;
         }
 
-        var offer = holder.offer;
+        (watched, offer, move) = (view, holder.offer, next);
         if (holder.type == 2 && holder.rotateTime != move.rotation)
         {
             script.Key(RotateInputBinding.RotateKey);
-            script.WaitUntil(() => HasSettled(holder, offer), SettleFrames);
+            script.WaitUntil(hasSettled, SettleFrames);
             return true;
         }
 
         script.Press(holder.position);
         script.Wait(LiftFrames);
-        script.Steer(() => view.cellCentres[move.x, move.y] - holder.leadPosition, DragFrames);
+        script.Steer(stillToGo, DragFrames);
         script.Wait(HoverFrames);
         script.Release();
-        script.WaitUntil(() => HasSettled(holder, offer), SettleFrames);
-        script.Then(() =>
-        {
-            if (IsStillOffered(holder, offer)) refused.Add(move);
-            chosen = null;
-            hasThought = false;
-        });
+        script.WaitUntil(hasSettled, SettleFrames);
+        script.Then(judgeDrop);
         return true;
     }
 

@@ -18,10 +18,23 @@ internal sealed class RocketHandler : IScreenHandler
     private const int LookAgainFrames = 10;
 
     private int tries;
+    private RocketView? rocket;
+    private Vector2 target;
+    private readonly int[] lines = new int[Size];
+    private readonly int[] pieces = new int[Size];
+    private readonly Func<Vector2> stillToGo;
+    private readonly Func<bool> hasLeftOrCameBack;
+
+    // Made once: checks made at each plan would be garbage each time.
+    public RocketHandler()
+    {
+        stillToGo = () => target - rocket!.position;
+        hasLeftOrCameBack = () => !rocket!.isShown || rocket.canPickUp;
+    }
 
     public bool TryPlan(PlayerView view, GestureScript script)
     {
-        var rocket = view.rocket;
+        rocket = view.rocket;
         if (view.screen != VisibleScreen.Board || !rocket.isShown)
         {
             tries = 0;
@@ -34,24 +47,30 @@ internal sealed class RocketHandler : IScreenHandler
         }
 
         var line = FullestLine(view.values, rocket.isHorizontal, tries++);
-        var target = rocket.isHorizontal ? view.cellCentres[Middle, line] : view.cellCentres[line, Middle];
+        target = rocket.isHorizontal ? view.cellCentres[Middle, line] : view.cellCentres[line, Middle];
         script.Wait(ThinkFrames);
         script.Press(rocket.position);
         script.Wait(LiftFrames);
-        script.Steer(() => target - rocket.position, DragFrames);
+        script.Steer(stillToGo, DragFrames);
         script.Wait(HoverFrames);
         script.Release();
-        script.WaitUntil(() => !rocket.isShown || rocket.canPickUp, SettleFrames);
+        script.WaitUntil(hasLeftOrCameBack, SettleFrames);
         return true;
     }
 
     /// <summary>The row (or column) with the most pieces; each retry takes the next one in that order.</summary>
-    private static int FullestLine(int[,] values, bool isRow, int skip)
+    private int FullestLine(int[,] values, bool isRow, int skip)
     {
-        var lines = Enumerable.Range(0, Size)
-            .OrderByDescending(i => Enumerable.Range(0, Size).Count(j => (isRow ? values[j, i] : values[i, j]) != 0))
-            .ThenBy(i => i)
-            .ToArray();
+        for (var i = 0; i < Size; i++)
+        {
+            pieces[i] = 0;
+            for (var j = 0; j < Size; j++)
+                if ((isRow ? values[j, i] : values[i, j]) != 0) pieces[i]++;
+            // Kept in order, most pieces first, the lower line first among equals.
+            var at = i;
+            for (; at > 0 && pieces[lines[at - 1]] < pieces[i]; at--) lines[at] = lines[at - 1];
+            lines[at] = i;
+        }
         return lines[skip % Size];
     }
 }

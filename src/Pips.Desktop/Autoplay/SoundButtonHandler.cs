@@ -12,6 +12,12 @@ internal sealed class SoundButtonHandler : IScreenHandler
 
     private int lastOffer;
     private int offersSinceTap;
+    private PlayerView? watched;
+    private bool wasMuted;
+    private readonly Func<bool> showsTheChange;
+
+    // Made once: a check made at each plan would be garbage each time.
+    public SoundButtonHandler() => showsTheChange = () => watched!.soundShowsMuted != wasMuted && watched.soundButton.canPress;
 
     public bool TryPlan(PlayerView view, GestureScript script)
     {
@@ -24,9 +30,9 @@ internal sealed class SoundButtonHandler : IScreenHandler
         if (offersSinceTap < OffersBetweenTaps || !view.soundButton.canPress || !view.holder.canPickUp) return false;
 
         offersSinceTap = 0;
-        var wasMuted = view.soundShowsMuted;
+        (watched, wasMuted) = (view, view.soundShowsMuted);
         script.Tap(view.soundButton.position);
-        script.WaitUntil(() => view.soundShowsMuted != wasMuted && view.soundButton.canPress, SettleFrames);
+        script.WaitUntil(showsTheChange, SettleFrames);
         return true;
     }
 }

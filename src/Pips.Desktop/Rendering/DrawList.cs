@@ -15,7 +15,7 @@ namespace Pips.Desktop;
 /// is tinted by that renderer's colour and hidden with it. A skeleton with no renderer above it
 /// is not drawn, and that is reported once.
 /// </remarks>
-internal sealed class DrawList(SortingLayers layers, OnceLog warnings)
+internal sealed class DrawList(OnceLog warnings)
 {
     private readonly List<DrawItem> items = new();
     private readonly List<SpriteMask> masks = new();
@@ -47,25 +47,25 @@ internal sealed class DrawList(SortingLayers layers, OnceLog warnings)
             switch (components[i])
             {
                 case SpriteRenderer { enabled: true, sprite: { } sprite } renderer when Shows(renderer.color, renderer.transform):
-                    items.Add(new DrawItem(renderer, sprite, layers.Rank(renderer.sortingLayerName), renderer.sortingOrder, renderer.creationOrder));
+                    items.Add(new DrawItem(renderer, sprite, renderer.sortingLayerRank, renderer.sortingOrder, renderer.creationOrder));
                     break;
                 case SkeletonAnimation { enabled: true, skin: { } skin } skeleton:
                     AddSkeleton(skeleton, skin);
                     break;
                 case TextElement { enabled: true, text.Length: > 0 } text when Shows(text.color, text.transform):
-                    items.Add(new DrawItem(null, null, layers.Rank(text.sortingLayerName), text.sortingOrder, text.creationOrder, text: text));
+                    items.Add(new DrawItem(null, null, text.sortingLayerRank, text.sortingOrder, text.creationOrder, text: text));
                     break;
                 case ParticleEffect { enabled: true, isPlaying: true } effect when effect.color.a > 0:
-                    items.Add(new DrawItem(null, null, layers.Rank(effect.sortingLayerName), effect.sortingOrder, effect.creationOrder, particles: effect));
+                    items.Add(new DrawItem(null, null, effect.sortingLayerRank, effect.sortingOrder, effect.creationOrder, particles: effect));
                     break;
                 case TrailRenderer { enabled: true, points.Count: > 1 } trail when trail.color.a > 0:
-                    items.Add(new DrawItem(null, null, layers.Rank(trail.sortingLayerName), trail.sortingOrder, trail.creationOrder, trail: trail));
+                    items.Add(new DrawItem(null, null, trail.sortingLayerRank, trail.sortingOrder, trail.creationOrder, trail: trail));
                     break;
                 case SpriteMask { enabled: true } mask:
                     masks.Add(mask);
                     break;
                 case RadialFillImage { enabled: true } ring when Shows(ring.color, ring.transform):
-                    items.Add(new DrawItem(null, null, layers.Rank(ring.sortingLayerName), ring.sortingOrder, ring.creationOrder, ring: ring));
+                    items.Add(new DrawItem(null, null, ring.sortingLayerRank, ring.sortingOrder, ring.creationOrder, ring: ring));
                     break;
             }
         }
@@ -84,7 +84,7 @@ internal sealed class DrawList(SortingLayers layers, OnceLog warnings)
         }
         if (!renderer.enabled || !Shows(renderer.color, skeleton.transform)) return;
         var sprite = skeletonSprites.For(skeleton.skeletonData, skin);
-        items.Add(new DrawItem(renderer, sprite, layers.Rank(renderer.sortingLayerName), renderer.sortingOrder, skeleton.creationOrder, skeleton));
+        items.Add(new DrawItem(renderer, sprite, renderer.sortingLayerRank, renderer.sortingOrder, skeleton.creationOrder, skeleton));
     }
 
     /// <summary>Whether a part of this colour on this object covers any pixel: not fully transparent, nor scaled flat.</summary>

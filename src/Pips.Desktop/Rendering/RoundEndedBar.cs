@@ -19,8 +19,8 @@ internal static class RoundEndedBar
         // The end's width in the sprite's own units, so that the object's stretch brings it back to its shown width.
         var end = stretch > 0f ? MathF.Min(shownEnd / stretch, halfWidth) : halfWidth;
         var endShare = MathF.Min(sprite.height / 2f / sprite.width, 0.5f);
-        return (new SpriteSlice(-halfWidth, end - halfWidth, 0f, endShare),
-            new SpriteSlice(end - halfWidth, halfWidth - end, endShare, 1f - endShare),
-            new SpriteSlice(halfWidth - end, halfWidth, 1f - endShare, 1f));
+        return (SpriteSlice.Band(sprite, -halfWidth, end - halfWidth, 0f, endShare),
+            SpriteSlice.Band(sprite, end - halfWidth, halfWidth - end, endShare, 1f - endShare),
+            SpriteSlice.Band(sprite, halfWidth - end, halfWidth, 1f - endShare, 1f));
     }
 }

@@ -30,14 +30,14 @@ internal readonly record struct SkeletonPose(float scale, float lift, float shad
         var t = Math.Clamp(normalizedTime, 0f, 1f);
         return animation switch
         {
-            "lift up" => Lifted(Easing.Evaluate(Ease.OutQuad, t)),
-            "put down" => PutDown(t),
-            "explode" => Exploding(t),
-            "gift close idle" => Breathing(t),
-            "gift open" => BurstingOpen(t),
-            "gift open idle" => new SkeletonPose(GiftOpenScale, 0f, 0f, 0f),
-            "idle" => new SkeletonPose(1f, HandBob * MathF.Sin(2f * MathF.PI * t), 0f, 0f),
-            "press" => Pressing(t),
+            SkeletonAnimationName.LiftUp => Lifted(Easing.Evaluate(Ease.OutQuad, t)),
+            SkeletonAnimationName.PutDown => PutDown(t),
+            SkeletonAnimationName.Explode => Exploding(t),
+            SkeletonAnimationName.GiftCloseIdle => Breathing(t),
+            SkeletonAnimationName.GiftOpen => BurstingOpen(t),
+            SkeletonAnimationName.GiftOpenIdle => new SkeletonPose(GiftOpenScale, 0f, 0f, 0f),
+            SkeletonAnimationName.Idle => new SkeletonPose(1f, HandBob * MathF.Sin(2f * MathF.PI * t), 0f, 0f),
+            SkeletonAnimationName.Press => Pressing(t),
             _ => Rest,
         };
     }

@@ -4,22 +4,23 @@ using Pips.Platform;
 namespace Pips.Desktop;
 
 /// <summary>
-/// Sprites painted on the thread pool while the main thread opens the window: the painting needs
-/// no graphics context, only the upload does. Each sprite is handed over as soon as it is
-/// painted, so the main thread uploads while the rest are still painting and no more pictures
+/// Sprites painted on the thread pool while the main thread opens the window (or plays on): the
+/// painting needs no graphics context, only the upload does. Each sprite is handed over as soon as
+/// it is painted, so the main thread uploads while the rest are still painting and no more pictures
 /// than that wait in memory. Which painter paints each sprite is settled on the calling thread,
 /// so a sprite without art is reported there.
 /// </summary>
 internal sealed class SpritePainting
 {
-    /// <summary>One sprite's canvas, premultiplied in place, ready to upload.</summary>
-    public sealed record Painted(Sprite sprite, PixelCanvas canvas);
+    /// <summary>One sprite's canvas at its detail, premultiplied in place, ready to upload, and the part of it that holds any colour.</summary>
+    public sealed record Painted(Sprite sprite, int detail, PixelCanvas canvas, TextureContent content);
 
     private readonly BlockingCollection<Painted> painted = new();
     private readonly Task painting;
 
-    private SpritePainting((Sprite sprite, ISpritePainter painter, int detail)[] jobs)
+    private SpritePainting((Sprite sprite, ISpritePainter painter, int detail)[] jobs, float density)
     {
+        this.density = density;
         names = jobs.Select(job => job.sprite.name).ToHashSet(StringComparer.Ordinal);
         painting = Task.Run(() =>
         {
@@ -27,9 +28,9 @@ internal sealed class SpritePainting
             {
                 Parallel.ForEach(jobs, job =>
                 {
-                    var canvas = SpriteTextures.Paint(job.sprite, job.painter, job.detail);
+                    var canvas = SpriteTextures.Paint(job.sprite, job.painter, job.detail * density);
                     SpriteTextures.Premultiply(canvas);
-                    painted.Add(new Painted(job.sprite, canvas));
+                    painted.Add(new Painted(job.sprite, job.detail, canvas, TextureContent.Of(canvas)));
                 });
             }
             finally
@@ -42,9 +43,15 @@ internal sealed class SpritePainting
     /// <summary>The names of the sprites being painted.</summary>
     public IReadOnlySet<string> names { get; }
 
-    /// <summary>Starts painting every sprite of <paramref name="requests"/> at its detail; returns at once.</summary>
-    public static SpritePainting Start(SpriteArt art, OnceLog warnings, IEnumerable<(Sprite sprite, int detail)> requests) =>
-        new(requests.Select(r => (r.sprite, art.PainterFor(r.sprite, warnings), r.detail)).ToArray());
+    /// <summary>How much finer than standard the sprites are painted (<see cref="SpriteTextures.DensityFor"/>).</summary>
+    public float density { get; }
+
+    /// <summary>Every sprite is painted: taking them waits for nothing.</summary>
+    public bool isDone => painting.IsCompleted;
+
+    /// <summary>Starts painting every sprite of <paramref name="requests"/> at its detail and <paramref name="density"/>; returns at once.</summary>
+    public static SpritePainting Start(SpriteArt art, OnceLog warnings, IEnumerable<(Sprite sprite, int detail)> requests, float density) =>
+        new(requests.Select(r => (r.sprite, art.PainterFor(r.sprite, warnings), r.detail)).ToArray(), density);
 
     /// <summary>Each sprite as it is painted; a painter's failure is thrown at the end, on the caller's thread.</summary>
     public IEnumerable<Painted> TakeAll()

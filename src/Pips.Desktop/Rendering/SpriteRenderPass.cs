@@ -17,6 +17,9 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
     private readonly List<SurfaceRect> windows = new();
     private readonly List<SurfaceRect> pieces = new();
 
+    /// <summary>Keeps the art as sharp as the game is shown, <paramref name="shownHeight"/> pixels tall.</summary>
+    public void FitArtTo(int shownHeight) => textures.FitTo(shownHeight);
+
     /// <summary>Gathers what the frame shows, with the keyboard's <paramref name="focused"/> control ringed over it; returns its fingerprint.</summary>
     public int Collect(Engine engine, ControlView? focused)
     {
@@ -76,7 +79,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         var tint = Premultiplied(colour);
         if (item.renderer.maskInteraction == SpriteMaskInteraction.VisibleOutsideMask && drawList.Masks.Count > 0)
         {
-            DrawOutsideMasks(texture, SpriteQuad.Place(sprite, world, camera, GameScreen.Height), camera, tint);
+            DrawOutsideMasks(texture.texture, SpriteQuad.Place(sprite, world, camera, GameScreen.Height), camera, tint);
             return;
         }
         if (!art.IsRoundEndedBar(sprite.name))
@@ -85,9 +88,9 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
             return;
         }
         var (left, middle, right) = RoundEndedBar.Slices(sprite, world);
-        DrawQuad(texture, sprite, left, world, camera, tint);
-        DrawQuad(texture, sprite, middle, world, camera, tint);
-        DrawQuad(texture, sprite, right, world, camera, tint);
+        DrawQuad(texture, left, world, camera, tint);
+        DrawQuad(texture, middle, world, camera, tint);
+        DrawQuad(texture, right, world, camera, tint);
     }
 
     private void DrawOutsideMasks(Texture2D texture, SpriteQuad quad, Camera camera, Color32 tint)
@@ -254,23 +257,26 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         new((byte)((c.r * tint.r + 127) / 255), (byte)((c.g * tint.g + 127) / 255), (byte)((c.b * tint.b + 127) / 255), 255);
 
     /// <summary>Draws a textured quad; <paramref name="colour"/> is already premultiplied.</summary>
-    private static void DrawQuad(Texture2D texture, Sprite sprite, Matrix4x4 world, Camera camera, Color32 colour) =>
-        DrawQuad(texture, sprite, SpriteSlice.Whole(sprite), world, camera, colour);
+    private static void DrawQuad(SpriteTexture texture, Sprite sprite, Matrix4x4 world, Camera camera, Color32 colour) =>
+        DrawQuad(texture, SpriteSlice.Whole(sprite), world, camera, colour);
 
-    private static void DrawQuad(Texture2D texture, Sprite sprite, SpriteSlice slice, Matrix4x4 world, Camera camera, Color32 colour)
+    /// <summary>Draws the part of a slice that holds any of its texture's colour.</summary>
+    private static void DrawQuad(SpriteTexture texture, SpriteSlice slice, Matrix4x4 world, Camera camera, Color32 colour)
     {
-        var quad = SpriteQuad.Place(sprite, slice, world, camera, GameScreen.Height);
-        Rlgl.SetTexture(texture.Id);
+        slice = slice.Within(texture.content);
+        if (slice.isEmpty) return;
+        var quad = SpriteQuad.Place(slice, world, camera, GameScreen.Height);
+        Rlgl.SetTexture(texture.texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(colour.r, colour.g, colour.b, colour.a);
         Rlgl.Normal3f(0f, 0f, 1f);
-        Rlgl.TexCoord2f(slice.uLeft, 0f);
+        Rlgl.TexCoord2f(slice.uLeft, slice.vTop);
         Rlgl.Vertex2f(quad.topLeft.X, quad.topLeft.Y);
-        Rlgl.TexCoord2f(slice.uLeft, 1f);
+        Rlgl.TexCoord2f(slice.uLeft, slice.vBottom);
         Rlgl.Vertex2f(quad.bottomLeft.X, quad.bottomLeft.Y);
-        Rlgl.TexCoord2f(slice.uRight, 1f);
+        Rlgl.TexCoord2f(slice.uRight, slice.vBottom);
         Rlgl.Vertex2f(quad.bottomRight.X, quad.bottomRight.Y);
-        Rlgl.TexCoord2f(slice.uRight, 0f);
+        Rlgl.TexCoord2f(slice.uRight, slice.vTop);
         Rlgl.Vertex2f(quad.topRight.X, quad.topRight.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);

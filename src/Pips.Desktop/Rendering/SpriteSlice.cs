@@ -3,11 +3,29 @@ using Pips.Platform;
 namespace Pips.Desktop;
 
 /// <summary>
-/// A band of a sprite across its width: from <paramref name="left"/> to <paramref name="right"/>
-/// in the sprite's units from its centre, showing its texture from <paramref name="uLeft"/> to
-/// <paramref name="uRight"/> (0 at the left edge, 1 at the right).
+/// A rectangle of a sprite: from <paramref name="left"/> to <paramref name="right"/> and from
+/// <paramref name="top"/> down to <paramref name="bottom"/> in the sprite's units from its centre
+/// (y up), showing its texture from <paramref name="uLeft"/> to <paramref name="uRight"/> and from
+/// <paramref name="vTop"/> to <paramref name="vBottom"/> (0 at the left and top edges, 1 at the right and bottom).
 /// </summary>
-internal readonly record struct SpriteSlice(float left, float right, float uLeft, float uRight)
+internal readonly record struct SpriteSlice(float left, float right, float uLeft, float uRight, float top, float bottom, float vTop, float vBottom)
 {
-    public static SpriteSlice Whole(Sprite sprite) => new(-sprite.width / 2f, sprite.width / 2f, 0f, 1f);
+    public static SpriteSlice Whole(Sprite sprite) => Band(sprite, -sprite.width / 2f, sprite.width / 2f, 0f, 1f);
+
+    /// <summary>A band across the sprite's full height.</summary>
+    public static SpriteSlice Band(Sprite sprite, float left, float right, float uLeft, float uRight) =>
+        new(left, right, uLeft, uRight, sprite.height / 2f, -sprite.height / 2f, 0f, 1f);
+
+    public bool isEmpty => uLeft >= uRight || vTop >= vBottom;
+
+    /// <summary>The part of this slice that shows any of the texture's <paramref name="content"/>; empty when none does.</summary>
+    public SpriteSlice Within(TextureContent content)
+    {
+        var (u0, u1) = (MathF.Max(uLeft, content.uLeft), MathF.Min(uRight, content.uRight));
+        var (v0, v1) = (MathF.Max(vTop, content.vTop), MathF.Min(vBottom, content.vBottom));
+        if (u0 >= u1 || v0 >= v1) return this with { uRight = uLeft };
+        var (across, down) = ((right - left) / (uRight - uLeft), (bottom - top) / (vBottom - vTop));
+        return new SpriteSlice(left + (u0 - uLeft) * across, left + (u1 - uLeft) * across, u0, u1,
+            top + (v0 - vTop) * down, top + (v1 - vTop) * down, v0, v1);
+    }
 }

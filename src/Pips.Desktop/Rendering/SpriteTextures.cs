@@ -7,32 +7,43 @@ namespace Pips.Desktop;
 /// One texture per sprite name. The catalogue is painted at start-up off the main thread
 /// (<see cref="SpritePainting"/>) and uploaded with <see cref="Upload"/>; any other name is
 /// painted the first time it is asked for. A name without art gets the placeholder and one log
-/// line. Textures hold premultiplied alpha, which keeps soft edges clean when scaled. Art shown
+/// line. Textures hold premultiplied alpha, which keeps soft edges clean when scaled, and know the
+/// part of them that holds any colour (<see cref="TextureContent"/>), so a clear margin is not drawn. Art shown
 /// much larger than its size at scale 1 asks for more detail: more pixels per unit, fixed by the
-/// first request for the name. On a monitor taller than <see cref="SharpUpTo"/> pixels every
-/// texture is painted <paramref name="sharpness"/> times finer, so fullscreen stays crisp there.
+/// first request for the name. Every texture is painted at the <paramref name="density"/> of the
+/// game as the window shows it, pixel for pixel; when the window grows past it, everything is
+/// painted again for the new size in the background and swapped in when done (<see cref="FitTo"/>).
 /// </summary>
-internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, int sharpness = 1) : IDisposable
+internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float density) : IDisposable
 {
     public const int PixelsPerUnit = 128;
 
-    /// <summary>The tallest window the standard textures fill without being stretched: the world is ten units tall.</summary>
-    public const int SharpUpTo = PixelsPerUnit * 10;
+    /// <summary>The game's height in pixels at which standard art is shown pixel for pixel: the world is ten units tall.</summary>
+    public const int StandardHeight = PixelsPerUnit * 10;
 
-    /// <summary>How much finer than standard art must be painted for a window as tall as <paramref name="pixels"/>.</summary>
-    public static int SharpnessFor(int pixels) => Math.Max(1, (pixels + SharpUpTo - 1) / SharpUpTo);
+    /// <summary>How much finer than standard art must be painted to be shown pixel for pixel in a game <paramref name="pixels"/> tall.</summary>
+    public static float DensityFor(int pixels) => Math.Max(pixels, 1) / (float)StandardHeight;
+
     private const int MaxSide = 2048;
     // Full-window overlays of one colour would otherwise take megabytes each.
     private const int UniformSide = 4;
 
-    private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteTexture> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Sprite sprite, int detail)> painted = new(StringComparer.Ordinal);
     private SpritePainting? later;
+    private SpritePainting? repainting;
+
+    /// <summary>The density every texture is painted at now.</summary>
+    public float density { get; private set; } = density;
 
     /// <summary>Uploads what was painted in the background; a name already uploaded keeps its texture.</summary>
     public void Upload(SpritePainting painting)
     {
-        foreach (var painted in painting.TakeAll())
-            textures.TryAdd(painted.sprite.name, Upload(painted.canvas));
+        foreach (var done in painting.TakeAll())
+        {
+            if (!textures.TryAdd(done.sprite.name, new SpriteTexture(Upload(done.canvas), done.content))) continue;
+            painted[done.sprite.name] = (done.sprite, done.detail);
+        }
     }
 
     /// <summary>
@@ -41,7 +52,29 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, int sharpn
     /// </summary>
     public void UploadWhenAsked(SpritePainting painting) => later = painting;
 
-    public Texture2D Get(Sprite sprite, int detail = 1)
+    /// <summary>
+    /// Keeps the art as sharp as a game <paramref name="shownHeight"/> pixels tall shows it: when that
+    /// is taller than the art was painted for, everything is painted again in the background, and
+    /// swapped in on the frame after it is done. A window that shrinks keeps its finer art.
+    /// </summary>
+    public void FitTo(int shownHeight)
+    {
+        if (repainting is { isDone: true } done)
+        {
+            repainting = null;
+            foreach (var picture in done.TakeAll())
+            {
+                if (textures.Remove(picture.sprite.name, out var old)) Raylib.UnloadTexture(old.texture);
+                textures[picture.sprite.name] = new SpriteTexture(Upload(picture.canvas), picture.content);
+            }
+            density = done.density;
+        }
+        var needed = DensityFor(shownHeight);
+        if (repainting is not null || needed <= density) return;
+        repainting = SpritePainting.Start(art, warnings, painted.Values.ToArray(), needed);
+    }
+
+    public SpriteTexture Get(Sprite sprite, int detail = 1)
     {
         if (textures.TryGetValue(sprite.name, out var texture)) return texture;
         if (later is { } painting && painting.names.Contains(sprite.name))
@@ -50,23 +83,25 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, int sharpn
             Upload(painting);
             return textures[sprite.name];
         }
-        var canvas = Paint(sprite, art.PainterFor(sprite, warnings), Math.Max(1, detail) * sharpness);
+        detail = Math.Max(1, detail);
+        var canvas = Paint(sprite, art.PainterFor(sprite, warnings), detail * density);
         Premultiply(canvas);
-        texture = Upload(canvas);
+        texture = new SpriteTexture(Upload(canvas), TextureContent.Of(canvas));
         textures.Add(sprite.name, texture);
+        painted[sprite.name] = (sprite, detail);
         return texture;
     }
 
     public void Dispose()
     {
-        foreach (var texture in textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var texture in textures.Values) Raylib.UnloadTexture(texture.texture);
         textures.Clear();
     }
 
-    /// <summary>Paints on any thread: painters keep no state between sprites.</summary>
-    public static PixelCanvas Paint(Sprite sprite, ISpritePainter painter, int detail)
+    /// <summary>Paints on any thread, <paramref name="fineness"/> times the standard pixels per unit: painters keep no state between sprites.</summary>
+    public static PixelCanvas Paint(Sprite sprite, ISpritePainter painter, float fineness)
     {
-        var pixelsPerUnit = PixelsPerUnit * Math.Max(1, detail);
+        var pixelsPerUnit = PixelsPerUnit * fineness;
         var canvas = painter.isUniform
             ? new PixelCanvas(UniformSide, UniformSide)
             : new PixelCanvas(PixelSide(sprite.width, pixelsPerUnit), PixelSide(sprite.height, pixelsPerUnit));
@@ -85,8 +120,8 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, int sharpn
         }
     }
 
-    private static int PixelSide(float units, int pixelsPerUnit) =>
-        float.IsFinite(units) ? Math.Clamp((int)MathF.Ceiling(units * pixelsPerUnit), 1, MaxSide) : 1;
+    private static int PixelSide(float units, float pixelsPerUnit) =>
+        float.IsFinite(units * pixelsPerUnit) ? Math.Clamp((int)MathF.Ceiling(units * pixelsPerUnit), 1, MaxSide) : 1;
 
     // Color32 is laid out as the RGBA bytes raylib expects.
     private static unsafe Texture2D Upload(PixelCanvas canvas)

@@ -15,6 +15,9 @@ internal sealed class TextDrawer(FontProvider fonts)
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
+    private const float OutlineShare = 0.06f;
+
+    private static readonly (float dx, float dy)[] Around = [(-1f, 0f), (1f, 0f), (0f, -1f), (0f, 1f), (-0.7f, -0.7f), (0.7f, -0.7f), (-0.7f, 0.7f), (0.7f, 0.7f)];
 
     /// <summary>Switches to the blending text is drawn with; the caller switches back.</summary>
     public static void BeginTextBlending()
@@ -44,6 +47,17 @@ internal sealed class TextDrawer(FontProvider fonts)
         };
         var y = GameScreen.Height - anchor.Y - extent.Y / 2f;
 
-        Raylib.DrawTextEx(font, element.text, new Vector2(x, y), size, spacing, new Color(colour.r, colour.g, colour.b, colour.a));
+        var at = new Vector2(x, y);
+        if (element.outline.a > 0) DrawOutline(font, element, at, size, spacing);
+        Raylib.DrawTextEx(font, element.text, at, size, spacing, new Color(colour.r, colour.g, colour.b, colour.a));
+    }
+
+    /// <summary>The text in its outline colour, shifted round its place in eight directions; it fades with the text.</summary>
+    private static void DrawOutline(Font font, TextElement element, Vector2 at, float size, float spacing)
+    {
+        var (rim, alpha) = (element.outline, element.outline.a * element.color.a / 255);
+        var colour = new Color(rim.r, rim.g, rim.b, (byte)alpha);
+        var width = MathF.Max(1f, size * OutlineShare);
+        foreach (var (dx, dy) in Around) Raylib.DrawTextEx(font, element.text, at + new Vector2(dx * width, dy * width), size, spacing, colour);
     }
 }

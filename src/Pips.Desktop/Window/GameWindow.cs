@@ -118,8 +118,8 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Starts the frame: the game's <paramref name="background"/> on the letterbox, black bars beside
-    /// it, and drawing in surface pixels (origin top-left, y down), clipped to the letterbox only
+    /// Starts the frame: the game's <paramref name="background"/> on the letterbox, its sky in the
+    /// bars beside it, and drawing in surface pixels (origin top-left, y down), clipped to the letterbox only
     /// where there are bars: a clip would cost the renderer its fast path for opaque tiles.
     /// </summary>
     public void BeginFrame(Color32 background)
@@ -131,7 +131,7 @@ internal sealed class GameWindow : IDisposable
         clipped = left > 0 || top > 0 || width < Raylib.GetScreenWidth() || height < Raylib.GetScreenHeight();
         if (clipped)
         {
-            Raylib.ClearBackground(Color.Black);
+            SideBars.Draw(left, top, width, height);
             Raylib.DrawRectangle(left, top, width, height, ground);
             Raylib.BeginScissorMode(left, top, width, height);
         }
@@ -207,10 +207,20 @@ internal sealed class GameWindow : IDisposable
 
     private static void FitToMonitor()
     {
-        var monitor = Raylib.GetCurrentMonitor();
-        var available = Raylib.GetMonitorHeight(monitor) * MonitorShare;
-        if (available <= 0 || available >= GameScreen.Height) return;
-        var height = (int)available;
-        Raylib.SetWindowSize(height * GameScreen.Width / GameScreen.Height, height);
+        var height = OpeningHeight(null, fullscreen: false, Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
+        if (height < GameScreen.Height) Raylib.SetWindowSize(height * GameScreen.Width / GameScreen.Height, height);
+    }
+
+    /// <summary>
+    /// How tall the window opens on a monitor <paramref name="monitorHeight"/> pixels tall: the whole
+    /// monitor fullscreen, else the remembered height, else the game's own height or, where the
+    /// monitor is too short for that, a share of it.
+    /// </summary>
+    public static int OpeningHeight(WindowPlacement? remembered, bool fullscreen, int monitorHeight)
+    {
+        if (fullscreen) return monitorHeight;
+        if (remembered is { } place) return place.height;
+        var available = (int)(monitorHeight * MonitorShare);
+        return available > 0 && available < GameScreen.Height ? available : GameScreen.Height;
     }
 }

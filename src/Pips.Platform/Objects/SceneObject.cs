@@ -109,7 +109,7 @@ public sealed class SceneObject
             if (c.awoken) c.OnDestroy();
             Engine.Unregister(c);
         }
-        Engine.Tweens.Cancel(this);
+        Engine.Tweens.Kill(this);
         transform.SetParent(null, false);
         Engine.Unregister(this);
     }

@@ -112,7 +112,7 @@ public sealed class ObjectPool
 
     private void KillTweens(Transform t)
     {
-        engine.Tweens.Cancel(t.gameObject);
+        engine.Tweens.Kill(t.gameObject);
         foreach (var child in t.Children) KillTweens(child);
     }
 }

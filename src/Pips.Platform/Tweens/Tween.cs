@@ -3,20 +3,21 @@ using System.Numerics;
 namespace Pips.Platform;
 
 /// <summary>
-/// One running tween, made by <see cref="TweenRunner"/> and configured with its fluent setters
-/// right after creation. It waits out its delay, takes its start value (unless one was set) at its
-/// first active step, and eases toward its target. On completion the final value is written exactly,
-/// the update callback sees it, then the completion callback runs. A cancelled tween calls neither.
+/// A handle on one tween, made by <see cref="TweenRunner"/> and configured with its fluent setters
+/// right after creation. It waits out its delay, then takes over what it writes from the tweens
+/// running there, takes its start value (unless one was set) and eases toward its target. On
+/// completion the final value is written exactly, the update callback sees it, then the completion
+/// callback runs, once. A killed or replaced tween calls neither.
 /// </summary>
 public sealed class Tween
 {
     private const double TimeEpsilon = 1e-6;
+    private readonly TweenRunner runner;
     private readonly TweenChannel channel;
     private readonly CatmullRomSpline? spline;
     private Vector4 from;
     private readonly Vector4 to;
     private bool hasFrom;
-    private bool started;
     private double elapsed;
     private readonly float duration;
     private float delay;
@@ -29,10 +30,10 @@ public sealed class Tween
     private Action? onComplete;
 
     /// <param name="from">The start value, or null to read it from the target at the first active step.</param>
-    internal Tween(int id, SceneObject? target, TweenChannel channel, Vector4? from, Vector4 to, float duration,
+    internal Tween(TweenRunner runner, SceneObject? target, TweenChannel channel, Vector4? from, Vector4 to, float duration,
         CatmullRomSpline? spline = null)
     {
-        this.id = id;
+        this.runner = runner;
         this.target = target;
         this.channel = channel;
         this.from = from.GetValueOrDefault();
@@ -43,14 +44,32 @@ public sealed class Tween
         isRunning = target is not { isDestroyed: true };
     }
 
-    /// <summary>Unique per tween and always positive, so 0 never names a tween.</summary>
-    public int id { get; }
-
     /// <summary>The object the tween moves, or the owner of a value tween (may be null).</summary>
     public SceneObject? target { get; }
 
-    /// <summary>True from creation, through the delay, until the tween completes or is cancelled.</summary>
+    /// <summary>True from creation, through the delay, until the tween completes or is killed.</summary>
     public bool isRunning { get; private set; }
+
+    /// <summary>It ran to its end and its completion callback was called.</summary>
+    internal bool hasCompleted { get; private set; }
+
+    /// <summary>Its delay is over: it writes its object and has taken over what it writes.</summary>
+    internal bool hasStarted { get; private set; }
+
+    /// <summary>The sequence this tween is a step of, if any.</summary>
+    internal TweenSequence? sequence { get; set; }
+
+    internal TweenProperty property => channel switch
+    {
+        TweenChannel.Scale => TweenProperty.Scale,
+        TweenChannel.Position or TweenChannel.LocalPosition => TweenProperty.Place,
+        TweenChannel.PositionX or TweenChannel.LocalPositionX => TweenProperty.PlaceX,
+        TweenChannel.PositionY or TweenChannel.LocalPositionY => TweenProperty.PlaceY,
+        TweenChannel.PositionZ or TweenChannel.LocalPositionZ => TweenProperty.PlaceZ,
+        TweenChannel.Rotation => TweenProperty.Rotation,
+        TweenChannel.Spline => orientToPath ? TweenProperty.Place | TweenProperty.Rotation : TweenProperty.Place,
+        _ => TweenProperty.None,
+    };
 
     public Tween SetEase(Ease curve)
     {
@@ -145,21 +164,39 @@ public sealed class Tween
         return this;
     }
 
-    internal void Stop() => isRunning = false;
+    /// <summary>Stops the tween where it is; no completion callback runs, and a sequence it is a step of is aborted.</summary>
+    public void Kill()
+    {
+        if (!isRunning) return;
+        isRunning = false;
+        sequence?.StepEnded(this, completed: false);
+    }
+
+    /// <summary>Starts a sequence: <paramref name="next"/> makes the tween that follows once this one completes.</summary>
+    public TweenSequence Then(Func<Tween> next) => new TweenSequence(runner, this).Then(next);
+
+    /// <summary>Starts a sequence: <paramref name="next"/> runs once this tween completes.</summary>
+    public TweenSequence Then(Action next) => new TweenSequence(runner, this).Then(next);
+
+    /// <summary>Starts a sequence that waits <paramref name="seconds"/> after this tween completes.</summary>
+    public TweenSequence Delay(float seconds) => new TweenSequence(runner, this).Delay(seconds);
 
     /// <summary>Moves the tween on by <paramref name="deltaTime"/> seconds and runs its callbacks.</summary>
     internal void Advance(float deltaTime)
     {
         if (target is { isDestroyed: true })
         {
-            Stop();
+            Kill();
             return;
         }
         elapsed += deltaTime;
         if (elapsed < delay - TimeEpsilon) return;
-        if (!started)
+        if (!hasStarted)
         {
-            started = true;
+            hasStarted = true;
+            runner.ReplaceOthers(this);
+            // An abort hook of a replaced sequence may have killed this tween in turn.
+            if (!isRunning) return;
             if (!hasFrom) from = Read();
         }
 
@@ -189,8 +226,10 @@ public sealed class Tween
         Write(last, backward: loops != 0);
         ReportUpdate(last);
         if (!isRunning) return;
-        Stop();
+        isRunning = false;
+        hasCompleted = true;
         onComplete?.Invoke();
+        sequence?.StepEnded(this, completed: true);
     }
 
     private Tween UseFrom(Vector4 value)

@@ -5,13 +5,13 @@ namespace Pips.Platform;
 /// <summary>
 /// Makes tweens and runs them once per frame, after routines, in creation order. A tween made
 /// during a step (by a callback) first moves on the next step, so even a zero-duration tween
-/// completes a step after it was made, never inside the call that made it.
+/// completes a step after it was made, never inside the call that made it. A tween that starts
+/// replaces the tweens running on the same property of the same object.
 /// </summary>
 public sealed class TweenRunner
 {
     private readonly Engine engine;
     private readonly List<Tween> tweens = new();
-    private int lastId;
 
     internal TweenRunner(Engine engine) => this.engine = engine;
 
@@ -82,6 +82,10 @@ public sealed class TweenRunner
             .SetOnUpdate(onUpdate);
     }
 
+    /// <summary>Does nothing for <paramref name="seconds"/>: a pause in a sequence, ending with <paramref name="owner"/>.</summary>
+    public Tween Wait(SceneObject? owner, float seconds) =>
+        AddValue(owner, TweenChannel.FloatValue, Vector4.Zero, Vector4.Zero, seconds);
+
     /// <summary>World position along a smooth path through <paramref name="points"/>, at an even speed.</summary>
     public Tween MoveSpline(SceneObject target, IReadOnlyList<Vector3> points, float duration) =>
         MoveSpline(target, new CatmullRomSpline(points), duration);
@@ -92,7 +96,7 @@ public sealed class TweenRunner
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(path);
         // A spline move walks its path from progress 0 to 1.
-        return Register(new Tween(++lastId, target, TweenChannel.Spline, Vector4.Zero, Vector4.UnitX, duration, path));
+        return Register(new Tween(this, target, TweenChannel.Spline, Vector4.Zero, Vector4.UnitX, duration, path));
     }
 
     /// <summary>True while any tween on (or owned by) the object runs or waits out its delay.</summary>
@@ -103,17 +107,29 @@ public sealed class TweenRunner
         return false;
     }
 
-    public bool IsTweening(int id) => Find(id) is not null;
-
-    /// <summary>Cancels every tween on (or owned by) the object; no completion callback runs.</summary>
-    public void Cancel(SceneObject target)
+    /// <summary>Kills every tween on (or owned by) the object; no completion callback runs, their sequences abort.</summary>
+    public void Kill(SceneObject target)
     {
-        foreach (var tween in tweens)
-            if (tween.target == target) tween.Stop();
+        // Abort hooks may start tweens: those are new and are left alone.
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+            if (tweens[i].target == target) tweens[i].Kill();
     }
 
-    /// <summary>Cancels the tween with that id, if it still runs; no completion callback runs.</summary>
-    public void Cancel(int id) => Find(id)?.Stop();
+    /// <summary><paramref name="started"/> takes over what it writes: the running tweens there are killed.</summary>
+    internal void ReplaceOthers(Tween started)
+    {
+        var property = started.property;
+        if (property == TweenProperty.None) return;
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var other = tweens[i];
+            if (other != started && other.isRunning && other.hasStarted && other.target == started.target
+                && (other.property & property) != 0)
+                other.Kill();
+        }
+    }
 
     internal void Step(float deltaTime)
     {
@@ -129,8 +145,8 @@ public sealed class TweenRunner
             }
             catch (Exception ex)
             {
-                tween.Stop();
-                engine.Log.Error($"Tween {tween.id} on '{tween.target?.name}' failed: {ex}");
+                engine.Log.Error($"A tween on '{tween.target?.name}' failed: {ex}");
+                tween.Kill();
             }
         }
         RemoveFinished();
@@ -145,24 +161,17 @@ public sealed class TweenRunner
     private Tween Add(SceneObject target, TweenChannel channel, Vector4 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Register(new Tween(++lastId, target, channel, null, to, duration));
+        return Register(new Tween(this, target, channel, null, to, duration));
     }
 
     private Tween AddValue(SceneObject? owner, TweenChannel channel, Vector4 from, Vector4 to, float duration) =>
-        Register(new Tween(++lastId, owner, channel, from, to, duration));
+        Register(new Tween(this, owner, channel, from, to, duration));
 
     private Tween Register(Tween tween)
     {
         // A tween on an object already destroyed is born finished and never listed.
         if (tween.isRunning) tweens.Add(tween);
         return tween;
-    }
-
-    private Tween? Find(int id)
-    {
-        foreach (var tween in tweens)
-            if (tween.isRunning && tween.id == id) return tween;
-        return null;
     }
 
     private void RemoveFinished()

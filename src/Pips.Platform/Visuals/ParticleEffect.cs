@@ -6,7 +6,7 @@ namespace Pips.Platform;
 /// draws it from <see cref="isPlaying"/>, <see cref="time"/> and the look below: that many
 /// sparks thrown out from the object's position, shrinking and fading as the burst ends.
 /// </summary>
-public sealed class ParticleEffect : Component
+public sealed class ParticleEffect : Component, ISortedVisual
 {
     public Color32 color { get; set; } = Color32.White;
 
@@ -19,7 +19,7 @@ public sealed class ParticleEffect : Component
     /// <summary>A spark's diameter at the start, in scene units.</summary>
     public float size { get; set; } = 0.15f;
 
-    public string sortingLayerName { get; set; } = SpriteRenderer.DefaultSortingLayer;
+    public int sortingLayerRank { get; set; }
 
     public int sortingOrder { get; set; }
 

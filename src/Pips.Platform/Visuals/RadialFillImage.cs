@@ -5,7 +5,7 @@ namespace Pips.Platform;
 /// countdown shows the time left. The desktop draws it at its object, <see cref="radius"/> scene
 /// units out and <see cref="thickness"/> wide, sorted with the sprites.
 /// </summary>
-public sealed class RadialFillImage : Component
+public sealed class RadialFillImage : Component, ISortedVisual
 {
     private float fill = 1f;
 
@@ -21,7 +21,7 @@ public sealed class RadialFillImage : Component
 
     public Color32 color { get; set; } = Color32.White;
 
-    public string sortingLayerName { get; set; } = SpriteRenderer.DefaultSortingLayer;
+    public int sortingLayerRank { get; set; }
 
     public int sortingOrder { get; set; }
 }

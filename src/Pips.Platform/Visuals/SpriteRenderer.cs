@@ -1,16 +1,13 @@
 namespace Pips.Platform;
 
 /// <summary>Draws a sprite at its object's transform, ordered by sorting layer, then order.</summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, ISortedVisual
 {
-    /// <summary>The layer of every renderer and text that is given no other.</summary>
-    public const string DefaultSortingLayer = "Default";
-
     public Sprite? sprite { get; set; }
 
     public Color32 color { get; set; } = Color32.White;
 
-    public string sortingLayerName { get; set; } = DefaultSortingLayer;
+    public int sortingLayerRank { get; set; }
 
     public int sortingOrder { get; set; }
 

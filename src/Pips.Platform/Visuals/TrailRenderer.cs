@@ -8,7 +8,7 @@ namespace Pips.Platform;
 /// back on starts a new stroke, so the trail never jumps across the gap. The desktop draws it
 /// from <see cref="points"/>, wide and opaque at the newest point, thin and clear at the oldest.
 /// </summary>
-public sealed class TrailRenderer : Component
+public sealed class TrailRenderer : Component, ISortedVisual
 {
     /// <summary>One point of the trail: where, how old, and which stroke it belongs to.</summary>
     public readonly record struct Point(Vector3 position, float age, int stroke);
@@ -28,7 +28,7 @@ public sealed class TrailRenderer : Component
 
     public Color32 color { get; set; } = Color32.White;
 
-    public string sortingLayerName { get; set; } = SpriteRenderer.DefaultSortingLayer;
+    public int sortingLayerRank { get; set; }
 
     public int sortingOrder { get; set; }
 

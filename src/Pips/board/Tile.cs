@@ -20,6 +20,7 @@ public sealed class Tile : Component, IPoolable
     public SpriteRenderer spriteRenderer = null!;
 
     private readonly HubSubscriptions cellEvents;
+    private Tween? flash;
 
     private readonly GameSession session;
 
@@ -49,10 +50,23 @@ public sealed class Tile : Component, IPoolable
 
     public void ChangeColor(Vector2 position, bool isHighlighted)
     {
-        if (position == posOnBoard) spriteRenderer.color = isHighlighted ? HighlightColor : PlainColor;
+        if (position != posOnBoard) return;
+        flash?.Kill();
+        spriteRenderer.color = isHighlighted ? HighlightColor : PlainColor;
     }
 
-    public void ResetTileColor() => spriteRenderer.color = PlainColor;
+    public void ResetTileColor()
+    {
+        flash?.Kill();
+        spriteRenderer.color = PlainColor;
+    }
+
+    /// <summary>Shows for <paramref name="time"/> seconds, fading, that the cell refused a drop.</summary>
+    public void FlashRefused(Color32 colour, float time)
+    {
+        flash?.Kill();
+        flash = Engine.Tweens.Value(gameObject, colour, PlainColor, time, c => spriteRenderer.color = c);
+    }
 
     /// <summary>Puts the piece of a non-empty cell on this tile.</summary>
     public void SpawnFruitOnTile()

@@ -34,6 +34,9 @@ public sealed partial class GameManager : Component
     public bool isContinuing;
     public bool isDoneAds;
     public bool isTutorial2;
+
+    /// <summary>True from the end of the tutorial's first demonstration until the player picks up the holder; the hand shows the move again meanwhile.</summary>
+    public bool isTutorial1;
     public int[] numbers1 = { 6, 6, 6, 6, 6 };
     public int[] numbers2 = { 6, 6, 6, 6, 6 };
     public int moveCount;
@@ -49,6 +52,8 @@ public sealed partial class GameManager : Component
     public int fruit0;
     public int fruit1;
     public int fruit2;
+    /// <summary>Games ended at the game-over panel this session; each is counted as it is stored as over, its points still standing.</summary>
+    public int gamesOver;
     /// <summary>Holders offered this session, bomb holder included; each offer carries its number.</summary>
     public int offersMade;
     public int[] blank = new int[BoardPosition.GridSize];

@@ -29,6 +29,9 @@ public sealed partial class Fruit
     /// </summary>
     private const int LeavingOrder = 3;
 
+    /// <summary>The landing's growth to the board's size; a merge onto the piece takes over from it.</summary>
+    private TweenSequence? landingGrowth;
+
     /// <summary>Scales the piece in; once it has grown the holder may be dragged.</summary>
     public void SpawnTween()
     {
@@ -42,19 +45,20 @@ public sealed partial class Fruit
     public void PickUpTween()
     {
         animationState.timeScale = TimeScaleLiftAndPut;
-        animationState.SetAnimation(0, "lift up", false);
-        ChangeSpriteSortingLayer(SortingLayer.UI, 50);
+        animationState.SetAnimation(0, SkeletonAnimationName.LiftUp, false);
+        ChangeSpriteSortingLayer(SortingLayer.Lifted, 50);
     }
 
     public void PickDownTween()
     {
         animationState.timeScale = TimeScaleLiftAndPut;
-        animationState.SetAnimation(0, "put down", false);
-        ChangeSpriteSortingLayer(SortingLayer.Spawner, 50);
+        animationState.SetAnimation(0, SkeletonAnimationName.PutDown, false);
+        // Put back during the tutorial, a piece stays over the dim: it is the one the hand asks for.
+        ChangeSpriteSortingLayer(session.game.isDoingTutorial ? SortingLayer.Lifted : SortingLayer.Spawner, 50);
     }
 
     public void RotateFruitTween() =>
-        RotateDiceTweenID = Engine.Tweens.Rotate(gameObject, SpinEuler, rotateTweenTime).SetEase(rotateTweenType).id;
+        RotateDiceTween = Engine.Tweens.Rotate(gameObject, SpinEuler, rotateTweenTime).SetEase(rotateTweenType);
 
     /// <summary>Lands the piece on the tile: the holder has already written the tile's cell into posOnBoard.</summary>
     public void MoveOnBoard(Transform matchedTile)
@@ -78,14 +82,15 @@ public sealed partial class Fruit
         // sevens turns into the 8 while it is still settling is blasted by the board after its
         // growth; going off here as well would blast the block twice.
         var landedAsBomb = value == BombValue;
-        Engine.Tweens.MoveLocal(gameObject, Vector3.Zero, moveOnBoardTweenTime)
-            .SetEase(moveOnBoardTweenType)
-            .SetOnComplete(() => Engine.Tweens.Scale(gameObject, new Vector3(BoardScale), fruitSpawnTweenTime)
-                .SetEase(fruitSpawnTweenType)
-                .SetOnComplete(() =>
-                {
-                    if (landedAsBomb && value == BombValue) ExplodeBomb();
-                }));
+        var tweens = Engine.Tweens;
+        tweens.MoveLocal(gameObject, Vector3.Zero, moveOnBoardTweenTime).SetEase(moveOnBoardTweenType);
+        // The growth waits out the slide on its own, so a merge flight taking over the slide leaves it be.
+        landingGrowth = tweens.Wait(gameObject, moveOnBoardTweenTime)
+            .Then(() => tweens.Scale(gameObject, new Vector3(BoardScale), fruitSpawnTweenTime).SetEase(fruitSpawnTweenType))
+            .Then(() =>
+            {
+                if (landedAsBomb && value == BombValue) ExplodeBomb();
+            });
     }
 
     /// <summary>Joins the merge target at <paramref name="_posToMerge"/> (a scene position), then flies to the bar.</summary>
@@ -137,22 +142,34 @@ public sealed partial class Fruit
 
     /// <summary>
     /// The board holds the new value at once; the die pulses, shrinks away as the merging pieces
-    /// arrive, comes back showing the new value and settles. The board waits for the settle.
+    /// arrive, comes back showing the new value and settles. The board waits for the settle, or
+    /// for the increase to be cut short by a newer tween on the piece (it merged on into another).
     /// </summary>
     public void IncreaseValueTween()
     {
         ChangeSpriteSortingLayer(SortingLayer.Tile, 4);
         value++;
         WriteCell(value);
+        landingGrowth?.Kill();
         // Lengths and delays derived from shorter scene values come out negative; tweens take those as zero.
         var tweens = Engine.Tweens;
         tweens.Scale(gameObject, new Vector3(PulseScale), IncreaseValueTweenTime - 0.25f)
             .SetEase(IncreaseValueTweenType)
             .SetDelay(mergeTweenTime - 0.4f)
-            .SetOnComplete(() => tweens.Scale(gameObject, Vector3.Zero, fadeTweenTime)
+            .Then(() => tweens.Scale(gameObject, Vector3.Zero, fadeTweenTime)
                 .SetEase(fadeTweenType)
-                .SetDelay(IncreaseValueTweenTime + (mergeTweenTime - 0.55f))
-                .SetOnComplete(RegrowWithNewValue));
+                .SetDelay(IncreaseValueTweenTime + (mergeTweenTime - 0.55f)))
+            .Then(RegrowWithNewValue)
+            .Then(() =>
+            {
+                if (value < BombValue) ChangeSpriteSortingLayer(SortingLayer.Tile, 5);
+                EndIncrease();
+            })
+            // A piece taken back to the pool, or torn down with the scene, ends with its board: no chain waits on it any more.
+            .SetOnAbort(() =>
+            {
+                if (!gameObject.isDestroyed && Engine.Pool.IsSpawned(gameObject)) EndIncrease();
+            });
     }
 
     /// <summary>Plays the piece's explosion; it frees its cell at once and scores when it has shrunk away.</summary>
@@ -173,7 +190,8 @@ public sealed partial class Fruit
         MoveToPowerUpTween();
     }
 
-    private void RegrowWithNewValue()
+    /// <summary>Shows the new value and swells back; returns the settle to the board's size.</summary>
+    private Tween RegrowWithNewValue()
     {
         if (value < BombValue)
         {
@@ -188,29 +206,29 @@ public sealed partial class Fruit
         }
         var tweens = Engine.Tweens;
         tweens.Scale(gameObject, new Vector3(PulseScale), fadeTweenTime - 0.1f).SetEase(fadeTweenType);
-        tweens.Scale(gameObject, new Vector3(BoardScale), IncreaseValueTweenTime)
+        return tweens.Scale(gameObject, new Vector3(BoardScale), IncreaseValueTweenTime)
             .SetEase(IncreaseValueTweenType)
-            .SetDelay(DelayIncreaseTweenTime + (fadeTweenTime - 0.1f))
-            .SetOnComplete(() =>
-            {
-                if (value < BombValue) ChangeSpriteSortingLayer(SortingLayer.Tile, 5);
-                session.game.isMerged = true;
-                session.screen.canPause = true;
-            });
+            .SetDelay(DelayIncreaseTweenTime + (fadeTweenTime - 0.1f));
+    }
+
+    private void EndIncrease()
+    {
+        session.game.isMerged = true;
+        session.screen.canPause = true;
     }
 
     private IEnumerator Explode()
     {
         var skeleton = value < BombValue ? animationState : skeletonAnimation8;
         skeleton.timeScale = TimeScaleExplode;
-        skeleton.SetAnimation(0, "explode", false);
+        skeleton.SetAnimation(0, SkeletonAnimationName.Explode, false);
         yield return new WaitForSeconds(ExplodeAnimationTime);
 
         // The bomb shrinks away as the bomb; its return to the pool shows the ball again.
         if (value < BombValue)
         {
             animationState.timeScale = TimeScaleLiftAndPut;
-            animationState.SetAnimation(0, "put down", false);
+            animationState.SetAnimation(0, SkeletonAnimationName.PutDown, false);
         }
         var position = transform.position;
         session.screen.ExplodeParticle(new Vector2(position.X, position.Y));

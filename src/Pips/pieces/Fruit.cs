@@ -24,26 +24,17 @@ public sealed partial class Fruit : Component, IPoolable
     private const float TileScaleDelay = 0.31f;
     private static readonly Vector3 SpinEuler = new(0f, 0f, 360f);
 
-    /// <summary>Slot on the holder: 0 single piece, 1 and 2 the pieces of a pair. Written by the holder.</summary>
-    public int id;
     /// <summary>0 after reset, 1 to 7 ordinary dice, 8 the bomb.</summary>
     public int value;
     /// <summary>The cell the piece lies on, or off the board while it is pooled or on the holder.</summary>
     public Vector2 posOnBoard = BoardPosition.OffBoard;
-    public Tile? collidedTileScript;
 
     // Scene references.
     public SpriteRenderer meshRenderer = null!;
-    public Sprite[] fruitSprites = [];
-    /// <summary>No animator exists on this platform; kept so the scene data stays complete.</summary>
-    public Component? animator;
-    public bool isExploding;
     public SkeletonAnimation skeletonAnimation = null!;
     /// <summary>The ball's animation state, taken from <see cref="skeletonAnimation"/> on every spawn.</summary>
     public SkeletonAnimation animationState = null!;
-    public SkeletonData bomb8 = SkeletonData.Empty;
     public SkeletonAnimation skeletonAnimation8 = null!;
-    public SkeletonAnimation? animationState8;
     public SceneObject bomb8Object = null!;
     public SceneObject normalBallObject = null!;
 
@@ -54,10 +45,9 @@ public sealed partial class Fruit : Component, IPoolable
     public float moveOnBoardTweenTime;
     public Ease pickUpTweenType;
     public float pickUpTweenTime;
-    public Ease pickDownTweenType;
-    public float pickDownTweenTime;
     public Ease rotateTweenType;
-    public int RotateDiceTweenID;
+    /// <summary>The running spin, kept so a turn asked for during it is ignored.</summary>
+    public Tween? RotateDiceTween;
     public float rotateTweenTime;
     public Ease mergeTweenType;
     public float mergeTweenTime;
@@ -67,7 +57,6 @@ public sealed partial class Fruit : Component, IPoolable
     public Ease fadeTweenType;
     public float fadeTweenTime;
     public Ease explodeTweenType;
-    public float explodeTweenTime1;
     public float explodeTweenTime2;
     public SceneObject? giftBox;
     public float moveToPowerUpTime;
@@ -122,7 +111,7 @@ public sealed partial class Fruit : Component, IPoolable
         holderEvents.Unsubscribe();
         cellEvents.Unsubscribe();
         animationState.timeScale = TimeScaleLiftAndPut;
-        animationState.SetAnimation(0, "put down", false);
+        animationState.SetAnimation(0, SkeletonAnimationName.PutDown, false);
         boardReset.Unsubscribe();
         ResetFruit();
         // A piece taken back in the middle of an explosion must not come out of the pool as a bomb.
@@ -138,7 +127,7 @@ public sealed partial class Fruit : Component, IPoolable
         // With sevens in play a new holder never repeats the previous holder's values.
         if (game.maxDiceValue >= 7)
             while (value == game.lastValue1 || value == game.lastValue2) value = game.GetRandomValue();
-        if (game.isDoingTutorial) ChangeSpriteSortingLayer(SortingLayer.Ui, 99);
+        if (game.isDoingTutorial) ChangeSpriteSortingLayer(SortingLayer.Panels, 99);
         else ChangeSpriteSortingLayer(SortingLayer.Spawner, 5);
         skeletonAnimation.SetSkin(SkinOf(value));
     }
@@ -148,7 +137,7 @@ public sealed partial class Fruit : Component, IPoolable
     {
         value = _value;
         posOnBoard = BoardPosition.OffBoard;
-        if (session.game.isDoingTutorial) ChangeSpriteSortingLayer(SortingLayer.UI, 99);
+        if (session.game.isDoingTutorial) ChangeSpriteSortingLayer(SortingLayer.Lifted, 99);
         else ChangeSpriteSortingLayer(SortingLayer.Spawner, 5);
         skeletonAnimation.SetSkin(SkinOf(value));
         SpawnTween();
@@ -167,16 +156,15 @@ public sealed partial class Fruit : Component, IPoolable
         cellEvents.Subscribe(session.events);
     }
 
-    public void ChangeSpriteSortingLayer(string layerName, int orderNum)
+    public void ChangeSpriteSortingLayer(SortingLayer layerName, int orderNum)
     {
-        meshRenderer.sortingLayerName = layerName;
+        meshRenderer.sortingLayer = layerName;
         meshRenderer.sortingOrder = orderNum;
     }
 
     public void ResetFruit()
     {
         value = 0;
-        collidedTileScript = null;
         posOnBoard = BoardPosition.OffBoard;
         transform.localScale = new Vector3(HolderScale);
         transform.localEulerAngles = Vector3.Zero;
@@ -185,7 +173,7 @@ public sealed partial class Fruit : Component, IPoolable
     /// <summary>Spins the piece with the holder's quarter turn; a request during a running spin is ignored.</summary>
     public void FruitRotate()
     {
-        if (Engine.Tweens.IsTweening(RotateDiceTweenID) || gameObject.isDestroyed) return;
+        if (RotateDiceTween is { isRunning: true } || gameObject.isDestroyed) return;
         RotateFruitTween();
     }
 

@@ -10,7 +10,7 @@ public sealed partial class FruitHolder
     /// <summary>Turns a pair a quarter turn clockwise, moving each die's layout cell with it.</summary>
     public void RotateDicesHolder()
     {
-        if (Engine.Input.touchCount > 1 || type == 1 || Engine.Tweens.IsTweening(rotateTweenID)) return;
+        if (Engine.Input.touchCount > 1 || type == 1 || rotateTween is { isRunning: true }) return;
         session.events.FruitHolderRotate();
 
         if (rotateTime is 0 or 2)
@@ -36,9 +36,8 @@ public sealed partial class FruitHolder
     public void RotateDicesHolderTween()
     {
         var z = transform.localEulerAngles.Z;
-        rotateTweenID = Engine.Tweens.Rotate(gameObject, new Vector3(0f, 0f, z - 90f), rotateTweenTime)
-            .SetEase(rotateTweenType)
-            .id;
+        rotateTween = Engine.Tweens.Rotate(gameObject, new Vector3(0f, 0f, z - 90f), rotateTweenTime)
+            .SetEase(rotateTweenType);
     }
 
     /// <summary>Finger down on the holder: lift it at once and tell the dice.</summary>
@@ -50,6 +49,7 @@ public sealed partial class FruitHolder
         session.events.FruitHolderPickUp();
         isPickedUp = true;
         session.game.isTutorial2 = false;
+        session.game.isTutorial1 = false;
     }
 
     /// <summary>Keeps the held holder at least <see cref="ScreenMargin"/> inside every screen edge.</summary>
@@ -117,6 +117,7 @@ public sealed partial class FruitHolder
         events.ResetTileColor();
         // The colours are gone, so the preview must not think they are still shown.
         ForgetTiles();
+        ShowRefusal();
     }
 
     /// <summary>
@@ -153,32 +154,5 @@ public sealed partial class FruitHolder
     {
         session.audio.PlaySwishSound();
         Engine.Tweens.MoveLocal(gameObject, Vector3.Zero, moveBackTweenTime).SetEase(moveBackTweenType);
-    }
-
-    public void PickDown()
-    {
-        Engine.Tweens.MoveLocalY(gameObject, 0f, PickDownTime).SetEase(Ease.OutQuad);
-        session.events.FruitHolderPickDown();
-    }
-
-    public void CheckSendStatus()
-    {
-        if ((type == 2 && dice1DroppableStatus && dice2DroppableStatus) || (type == 1 && dice0DroppableStatus))
-        {
-            transform.localScale = Vector3.One;
-            return;
-        }
-        PickDown();
-        transform.localPosition = Vector3.Zero;
-    }
-
-    public void ChangeDiceDroppableStatus(int _id, bool _isDroppable)
-    {
-        switch (_id)
-        {
-            case 0: dice0DroppableStatus = _isDroppable; break;
-            case 1: dice1DroppableStatus = _isDroppable; break;
-            case 2: dice2DroppableStatus = _isDroppable; break;
-        }
     }
 }

@@ -30,7 +30,7 @@ public sealed class PowerUpDice(GameSession session) : PowerUpPiece(session)
         if (tile is null)
         {
             SlideBack().SetOnComplete(() => col.enabled = true);
-            PlayOnRockets("put down");
+            PlayOnRockets(SkeletonAnimationName.PutDown);
             return;
         }
         session.events.ResetTileColor();
@@ -46,7 +46,7 @@ public sealed class PowerUpDice(GameSession session) : PowerUpPiece(session)
             col.enabled = true;
             SlideBack();
         }
-        PlayOnRockets("put down");
+        PlayOnRockets(SkeletonAnimationName.PutDown);
     }
 
     private void Launch(Tile tile, Cell target)

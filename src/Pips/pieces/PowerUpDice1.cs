@@ -19,14 +19,14 @@ public sealed class PowerUpDice1(GameSession session) : PowerUpPiece(session)
         if (tile is null)
         {
             SlideBack();
-            PlayOnRockets("put down");
+            PlayOnRockets(SkeletonAnimationName.PutDown);
             return;
         }
         session.events.ResetTileColor();
         var target = CellOf(tile);
         if (LineHoldsPiece(target)) Launch(target);
         else SlideBack();
-        PlayOnRockets("put down");
+        PlayOnRockets(SkeletonAnimationName.PutDown);
     }
 
     private void Launch(Cell target)

@@ -47,6 +47,7 @@ public static class GameScene
         GameOverScene.Build(engine, screen);
         PowerUpScene.Build(session, holders);
         PauseScene.Build(engine, screen);
+        StatisticsScene.Build(engine, screen);
         TutorialScene.Build(engine, screen);
         screen.fruitHolder = holders.holder.gameObject;
         screen.diceSpawner = holders.holder.transform.parent!.gameObject;
@@ -62,7 +63,6 @@ public static class GameScene
         var obj = session.engine.CreateObject("AudioManager");
         obj.SetActive(false);
         var audio = session.audio = obj.AddComponent(new AudioManager(session));
-        audio.backgroundMusic = SoundCatalog.Music;
         audio.buttonSound = SoundCatalog.Button;
         audio.swishSound = SoundCatalog.Swish;
         audio.explodeSound = SoundCatalog.Explode;
@@ -73,7 +73,6 @@ public static class GameScene
         audio.fruitSpawnSound = SoundCatalog.FruitSpawn;
         audio.buildUpSound = SoundCatalog.BuildUp;
         audio.mergeSound = SoundCatalog.Merge;
-        audio.gameOverSound = SoundCatalog.GameOver;
         obj.SetActive(true);
     }
 
@@ -93,7 +92,7 @@ public static class GameScene
     {
         var background = engine.CreateObject("Background").AddComponent<SpriteRenderer>();
         background.sprite = SpriteCatalog.Background;
-        background.sortingLayerName = SortingLayer.Default;
+        background.sortingLayer = SortingLayer.Default;
         background.sortingOrder = 0;
     }
 
@@ -122,12 +121,12 @@ public static class GameScene
         board.checkDistance = 0.65f * BoardLayout.TileSize;
         var blast = engine.CreateObject("Blast Effect").AddComponent<ParticleEffect>();
         blast.duration = 1f;
-        blast.color = new Color32(255, 200, 90, 255);
+        blast.color = Palette.Blast;
         blast.count = 24;
         blast.spread = 1.6f;
         blast.size = 0.28f;
         // Over the dice on the board.
-        blast.sortingLayerName = SortingLayer.Spawner;
+        blast.sortingLayer = SortingLayer.Spawner;
         blast.sortingOrder = 80;
         board.explosion = blast;
 
@@ -136,7 +135,7 @@ public static class GameScene
         var backdrop = engine.CreateObject("Board Background", boardObject.transform).AddComponent<SpriteRenderer>();
         backdrop.transform.localPosition = new Vector3(centre, centre, 0f);
         backdrop.sprite = SpriteCatalog.Board;
-        backdrop.sortingLayerName = SortingLayer.Default;
+        backdrop.sortingLayer = SortingLayer.Default;
         backdrop.sortingOrder = 1;
     }
 }

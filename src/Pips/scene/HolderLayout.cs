@@ -17,6 +17,12 @@ public static class HolderLayout
     public const float MoveBackTweenTime = 0.2f;
     public const Ease MoveBackTweenType = Ease.OutQuad;
 
+    /// <summary>A refused drop: the red on its cells fades over this long; the holder shakes this far, this long, this many times each way.</summary>
+    public const float RefusedFlashTime = 0.45f;
+    public const float RefusedShakeDistance = 0.12f;
+    public const float RefusedShakeTime = 0.35f;
+    public const int RefusedShakeSwings = 3;
+
     /// <summary>On the holder's layer, below its dice.</summary>
     public const int BackdropOrder = 0;
 }

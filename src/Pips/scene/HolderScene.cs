@@ -26,7 +26,7 @@ public static class HolderScene
 
         var backdrop = engine.CreateObject("Holder Area", spawnerObject.transform).AddComponent<SpriteRenderer>();
         backdrop.sprite = SpriteCatalog.HolderArea;
-        backdrop.sortingLayerName = SortingLayer.Spawner;
+        backdrop.sortingLayer = SortingLayer.Spawner;
         backdrop.sortingOrder = HolderLayout.BackdropOrder;
 
         var holder = CreateHolder(session, spawnerObject.transform, HolderName, fruit, isBomb: false);
@@ -48,8 +48,6 @@ public static class HolderScene
         var holder = obj.AddComponent(new FruitHolder(session));
         holder.is7Ball = isBomb;
         holder.fruitTemplate = fruit;
-        holder.posUp = Marker(engine, obj, "posUp", new Vector3(0f, HolderLayout.PieceOffset, 0f));
-        holder.posDown = Marker(engine, obj, "posDown", new Vector3(0f, -HolderLayout.PieceOffset, 0f));
         holder.posLeft = Marker(engine, obj, "posLeft", new Vector3(-HolderLayout.PieceOffset, 0f, 0f));
         holder.posRight = Marker(engine, obj, "posRight", new Vector3(HolderLayout.PieceOffset, 0f, 0f));
         holder.posMiddle = Marker(engine, obj, "posMiddle", Vector3.Zero);
@@ -59,6 +57,11 @@ public static class HolderScene
         holder.rotateTweenType = HolderLayout.RotateTweenType;
         holder.moveBackTweenTime = HolderLayout.MoveBackTweenTime;
         holder.moveBackTweenType = HolderLayout.MoveBackTweenType;
+        holder.refusedFlashColor = Palette.AlertFlash;
+        holder.refusedFlashTime = HolderLayout.RefusedFlashTime;
+        holder.refusedShakeDistance = HolderLayout.RefusedShakeDistance;
+        holder.refusedShakeTime = HolderLayout.RefusedShakeTime;
+        holder.refusedShakeSwings = HolderLayout.RefusedShakeSwings;
 
         var drag = obj.AddComponent<DragTranslate>();
         drag.PickedUp += holder.PickUp;

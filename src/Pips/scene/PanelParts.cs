@@ -16,21 +16,21 @@ public static class PanelParts
         return panel;
     }
 
-    public static SpriteRenderer Sprite(SceneObject obj, Sprite sprite, int order, string layer = SortingLayer.Ui)
+    public static SpriteRenderer Sprite(SceneObject obj, Sprite sprite, int order, SortingLayer layer = SortingLayer.Panels)
     {
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.sprite = sprite;
-        renderer.sortingLayerName = layer;
+        renderer.sortingLayer = layer;
         renderer.sortingOrder = order;
         return renderer;
     }
 
     public static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, TextStyle style, int order,
-        string layer = SortingLayer.Ui) =>
+        SortingLayer layer = SortingLayer.Panels) =>
         Styled(engine.CreateObject("Text", parent.transform), text, at, style, order, layer);
 
     /// <summary>Writes <paramref name="text"/> on <paramref name="obj"/> in <paramref name="style"/>, its size divided by the object's own scale.</summary>
-    public static TextElement Styled(SceneObject obj, string text, Vector3 at, TextStyle style, int order, string layer = SortingLayer.Ui, float objectScale = 1f)
+    public static TextElement Styled(SceneObject obj, string text, Vector3 at, TextStyle style, int order, SortingLayer layer = SortingLayer.Panels, float objectScale = 1f)
     {
         obj.transform.localPosition = at;
         var element = obj.AddComponent<TextElement>();
@@ -38,7 +38,8 @@ public static class PanelParts
         element.fontSize = style.size / objectScale;
         element.color = style.ink;
         element.bold = style.bold;
-        element.sortingLayerName = layer;
+        element.outline = style.outline;
+        element.sortingLayer = layer;
         element.sortingOrder = order;
         return element;
     }

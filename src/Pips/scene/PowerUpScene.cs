@@ -32,7 +32,6 @@ internal static class PowerUpScene
         BuildGift(engine, screen);
         BuildChoosePanel(engine, screen);
         BuildRocketPiece(session, holders.holder.transform.parent!);
-        BuildArrow(engine, screen);
         screen.fruitHolder7 = holders.bombHolder.gameObject;
     }
 
@@ -70,12 +69,12 @@ internal static class PowerUpScene
         var art = engine.CreateObject("Power-Up Gift Art", gift.transform);
         art.transform.localScale = new Vector3(GiftArtScale);
         var renderer = art.AddComponent<SpriteRenderer>();
-        renderer.sortingLayerName = SortingLayer.Ui;
+        renderer.sortingLayer = SortingLayer.Panels;
         renderer.sortingOrder = PanelOrder + 3;
         var skeleton = art.AddComponent<SkeletonAnimation>();
         skeleton.skeletonData = SkeletonCatalog.Gift;
         skeleton.SetSkin(SkeletonCatalog.GiftSkin);
-        skeleton.SetAnimation(0, "gift close idle", true);
+        skeleton.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true);
 
         screen.powerUpGift = gift;
         screen.giftBoxAnimation = skeleton;
@@ -88,7 +87,7 @@ internal static class PowerUpScene
     private static void BuildChoosePanel(Engine engine, Animation screen)
     {
         var panel = PanelParts.Panel(engine, "Choose Panel", SpriteCatalog.ChoosePanel, new Vector3(0f, 0.35f, 0f), PanelOrder + 4);
-        Text(engine, panel, ChooseTitle, new Vector3(0f, 0.92f, 0f), TextStyles.PanelTitle, PanelOrder + 6);
+        Text(engine, panel, ChooseTitle, new Vector3(0f, 0.92f, 0f), TextStyles.PanelHeading, PanelOrder + 6);
 
         var frames = new SpriteRenderer[3];
         var items = new SceneObject[3];
@@ -114,6 +113,8 @@ internal static class PowerUpScene
         (screen.slot1Item, screen.slot2Item, screen.slot3Item) = (items[0], items[1], items[2]);
         screen.selectedSlot = SpriteCatalog.SlotFrameSelected;
         screen.deselectedSlot = SpriteCatalog.SlotFrame;
+        screen.litSlotTint = ButtonLook.NormalTint;
+        screen.dimmedSlotTint = ButtonLook.DisabledTint;
         screen.useButton = use;
         screen.xChoosePowerUpPannelButton = close;
     }
@@ -132,10 +133,8 @@ internal static class PowerUpScene
 
         var dice = piece.AddComponent(new PowerUpDice(session));
         dice.col = col;
-        dice.dragComponent = drag;
         dice.spawnTweenTime = 0.3f;
         dice.fruitSpawnTweenType = Ease.OutBack;
-        dice.rotateTweenType = Ease.OutQuad;
         dice.pickUpTweenTime = 0.2f;
         dice.pickUpTweenType = Ease.OutQuad;
         dice.moveBackTweenTime = HolderLayout.MoveBackTweenTime;
@@ -165,23 +164,9 @@ internal static class PowerUpScene
         // Behind the rocket as it flies outward.
         var trail = engine.CreateObject(name + " Trail", art.transform);
         trail.transform.localPosition = new Vector3(-0.75f, 0f, 0f);
-        PanelParts.Sprite(trail, SpriteCatalog.RocketTrail, RocketOrder - 1).sortingLayerName = SortingLayer.Spawner;
+        PanelParts.Sprite(trail, SpriteCatalog.RocketTrail, RocketOrder - 1).sortingLayer = SortingLayer.Spawner;
         trail.SetActive(false);
         return (rocket, skeleton, trail);
-    }
-
-    private static void BuildArrow(Engine engine, Animation screen)
-    {
-        var anchor = engine.CreateObject("Power-Up Arrow Anchor");
-        anchor.transform.localPosition = new Vector3(GiftHome.X, 0f, 0f);
-        var arrow = engine.CreateObject("Power-Up Arrow", anchor.transform);
-        arrow.transform.localScale = Vector3.Zero;
-        PanelParts.Sprite(arrow, SpriteCatalog.PowerUpArrow, PanelOrder);
-        var col = arrow.AddComponent<BoxCollider2D>();
-        col.size = new Vector2(SpriteCatalog.PowerUpArrow.width, SpriteCatalog.PowerUpArrow.height);
-        arrow.SetActive(false);
-        screen.powerUpArrow = arrow;
-        screen.arrowCol = col;
     }
 
     private static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, TextStyle style, int order = PanelOrder + 2) =>

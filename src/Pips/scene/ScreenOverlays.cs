@@ -6,16 +6,16 @@ namespace Pips;
 /// <summary>What the game screen lays over play: the dim overlay, the advert overlay, the swipe input, the explosion effects.</summary>
 internal static class ScreenOverlays
 {
-    private static readonly Color32 SparkColour = new(255, 214, 120, 255);
-    private static readonly Color32 BombFireColour = new(255, 140, 60, 255);
-    private static readonly Color32 TrailColour = new(255, 255, 255, 170);
+    private static readonly Color32 SparkColour = Palette.Spark;
+    private static readonly Color32 BombFireColour = Palette.BombFire;
+    private static readonly Color32 TrailColour = Palette.Trail;
 
     public static void Build(Engine engine, Animation screen)
     {
         var dim = engine.CreateObject("Dim Overlay").AddComponent<SpriteRenderer>();
         dim.sprite = SpriteCatalog.Dim;
-        dim.sortingLayerName = SortingLayer.Dim;
-        dim.color = new Color32(10, 10, 10, 0);
+        dim.sortingLayer = SortingLayer.Dim;
+        dim.color = Palette.DimShade;
         // The tutorial's masks open windows in it.
         dim.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
         screen.fadeBGSpriteRenderer = dim;
@@ -62,7 +62,7 @@ internal static class ScreenOverlays
         trail.width = 0.22f;
         trail.color = TrailColour;
         // Under a lifted piece, over everything else of play.
-        trail.sortingLayerName = SortingLayer.ScoreBoard;
+        trail.sortingLayer = SortingLayer.ScoreBoard;
         trail.sortingOrder = 100;
         var swipe = obj.AddComponent<TrailSwipe>();
         swipe.cam = engine.MainCamera!;
@@ -78,7 +78,7 @@ internal static class ScreenOverlays
         effect.size = size;
         effect.duration = duration;
         // Above the dice on the board and on the holder.
-        effect.sortingLayerName = SortingLayer.Spawner;
+        effect.sortingLayer = SortingLayer.Spawner;
         effect.sortingOrder = 80;
     }
 

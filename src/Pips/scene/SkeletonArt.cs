@@ -5,10 +5,10 @@ namespace Pips;
 /// <summary>A skeleton drawn on its own object, with the sprite renderer that gives it its layer and order.</summary>
 internal static class SkeletonArt
 {
-    public static SkeletonAnimation Attach(SceneObject art, SkeletonData data, string skin, string sortingLayer, int order)
+    public static SkeletonAnimation Attach(SceneObject art, SkeletonData data, string skin, SortingLayer sortingLayer, int order)
     {
         var renderer = art.AddComponent<SpriteRenderer>();
-        renderer.sortingLayerName = sortingLayer;
+        renderer.sortingLayer = sortingLayer;
         renderer.sortingOrder = order;
         var skeleton = art.AddComponent<SkeletonAnimation>();
         skeleton.skeletonData = data;

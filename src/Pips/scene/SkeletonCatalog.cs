@@ -42,9 +42,9 @@ public static class SkeletonCatalog
     /// <summary>The gift that flies to the middle of the screen and opens there.</summary>
     public static readonly SkeletonData Gift = new("gift", [GiftSkin], new Dictionary<string, float>
     {
-        ["gift close idle"] = 1.2f,
-        ["gift open"] = 0.6f,
-        ["gift open idle"] = 1f,
+        [SkeletonAnimationName.GiftCloseIdle] = 1.2f,
+        [SkeletonAnimationName.GiftOpen] = 0.6f,
+        [SkeletonAnimationName.GiftOpenIdle] = 1f,
     })
     {
         size = new Vector2(0.37f, 0.37f),
@@ -63,8 +63,8 @@ public static class SkeletonCatalog
     /// <summary>The tutorial's pointing hand: a finger up, its tip near the top of the picture.</summary>
     public static readonly SkeletonData Hand = new("hand", [HandSkin], new Dictionary<string, float>
     {
-        ["idle"] = 1.1f,
-        ["press"] = 0.45f,
+        [SkeletonAnimationName.Idle] = 1.1f,
+        [SkeletonAnimationName.Press] = 0.45f,
     })
     {
         size = new Vector2(HandSize, HandSize),
@@ -80,8 +80,8 @@ public static class SkeletonCatalog
 
     private static Dictionary<string, float> Animations() => new()
     {
-        ["lift up"] = LiftUpDuration,
-        ["put down"] = PutDownDuration,
-        ["explode"] = ExplodeDuration,
+        [SkeletonAnimationName.LiftUp] = LiftUpDuration,
+        [SkeletonAnimationName.PutDown] = PutDownDuration,
+        [SkeletonAnimationName.Explode] = ExplodeDuration,
     };
 }

@@ -33,6 +33,10 @@ public static class SpriteCatalog
     public static readonly Sprite Spinner = new("spinner", 0.7f, 0.7f);
     /// <summary>The card of the continue and game-over panels.</summary>
     public static readonly Sprite TallPanel = new("tall_panel", 4.4f, 3.4f);
+    /// <summary>The card of the statistics panel: tall enough for every figure and the chart of the last scores.</summary>
+    public static readonly Sprite StatisticsPanel = new("statistics_panel", 4.8f, 7.4f);
+    /// <summary>One bar of the chart of the last scores, plain white and tinted, stretched to its score.</summary>
+    public static readonly Sprite ChartBar = new("chart_bar", 0.14f, 1f);
     /// <summary>A panel's round close control.</summary>
     public static readonly Sprite CloseButton = new("close_button", 0.6f, 0.6f);
     /// <summary>The plate of a panel's text button.</summary>
@@ -55,10 +59,12 @@ public static class SpriteCatalog
     public static readonly Sprite RocketsItem = new("rockets_item", 0.8f, 0.4f);
     /// <summary>The fire a flying rocket leaves behind it.</summary>
     public static readonly Sprite RocketTrail = new("rocket_trail", 1.2f, 0.22f);
-    /// <summary>The arrow hint pointing at the gift icon.</summary>
-    public static readonly Sprite PowerUpArrow = new("power_up_arrow", 0.6f, 0.8f);
     /// <summary>The tutorial's frames round the cells it leaves open: a row of three, and two cells stacked.</summary>
     public static readonly Sprite TutorialRowFrame = new("tutorial_row_frame", 3.3f, 1.3f);
+    /// <summary>The faint one the tutorial's hand carries, the size of a die on the holder.</summary>
+    public static readonly Sprite GhostDie = new("tutorial_ghost_die", 0.76f, 0.76f);
+    /// <summary>The dark strip the tutorial's caption is written on.</summary>
+    public static readonly Sprite CaptionPlate = new("caption_plate", 4.6f, 0.56f);
     public static readonly Sprite TutorialColumnFrame = new("tutorial_column_frame", 1.3f, 2.3f);
     /// <summary>The HUD's pause control.</summary>
     public static readonly Sprite PauseButton = new("pause_button", 0.6f, 0.6f);

@@ -9,11 +9,20 @@ internal static class TutorialScene
     /// <summary>The hand art's scale on the hand; the hand itself is shown at a quarter.</summary>
     private const float HandArtScale = 20f;
 
+
     /// <summary>The fingertip sits this far above the hand's position, in the hand's own units: 1.1 units at its shown scale.</summary>
     private const float TipHeight = 4.4f;
 
     /// <summary>Over everything of play, the tutorial's dice included.</summary>
     private const int HandOrder = 200;
+
+    public const string CaptionText = "Three alike merge into the next";
+
+    /// <summary>The carried die, faint: a picture of what to move, not a piece.</summary>
+    private static readonly Color32 GhostTint = new(255, 255, 255, 150);
+
+    /// <summary>The caption lies over the board's top row, dimmed and closed in the first move, clear of the hand's path.</summary>
+    private static readonly Vector3 CaptionPosition = new(0f, BoardLayout.Origin.Y + 4f * BoardLayout.TileSize, 0f);
 
     /// <summary>A window is this much wider and taller than the cells it opens, so their rims show whole.</summary>
     private const float WindowMargin = 0.1f;
@@ -22,7 +31,8 @@ internal static class TutorialScene
     {
         screen.touchComponent = engine.CreateObject("Touch");
         screen.touchComponent.AddComponent<TouchInput>();
-        screen.handObject = BuildHand(engine);
+        screen.handObject = BuildHand(engine, screen);
+        screen.tutorialCaption = BuildCaption(engine);
         screen.handSpawnTime = 0.3f;
         screen.moveTime = 1f;
         screen.moveTweenType = Ease.InOutQuad;
@@ -32,7 +42,7 @@ internal static class TutorialScene
         screen.mask2.SetActive(false);
     }
 
-    private static SceneObject BuildHand(Engine engine)
+    private static SceneObject BuildHand(Engine engine, Animation screen)
     {
         var hand = engine.CreateObject("Hand");
         hand.transform.position = Animation.HandRestPosition;
@@ -41,8 +51,26 @@ internal static class TutorialScene
         var pictureSize = SkeletonCatalog.HandSize * HandArtScale;
         art.transform.localPosition = new Vector3(-SkeletonCatalog.HandTip.X * pictureSize, TipHeight - SkeletonCatalog.HandTip.Y * pictureSize, 0f);
         art.transform.localScale = new Vector3(HandArtScale);
-        SkeletonArt.Attach(art, SkeletonCatalog.Hand, SkeletonCatalog.HandSkin, SortingLayer.Ui, HandOrder);
+        SkeletonArt.Attach(art, SkeletonCatalog.Hand, SkeletonCatalog.HandSkin, SortingLayer.Panels, HandOrder);
+
+        // Under the fingertip, at a die's size on the holder whatever the hand's own scale.
+        var ghost = engine.CreateObject("Hand Ghost Die", hand.transform);
+        ghost.transform.localPosition = new Vector3(0f, TipHeight, 0f);
+        ghost.transform.localScale = new Vector3(1f / Animation.HandShownScale.X);
+        PanelParts.Sprite(ghost, SpriteCatalog.GhostDie, HandOrder - 1, SortingLayer.Panels).color = GhostTint;
+        ghost.SetActive(false);
+        screen.handGhost = ghost;
         return hand;
+    }
+
+    private static SceneObject BuildCaption(Engine engine)
+    {
+        var caption = engine.CreateObject("Tutorial Caption");
+        caption.transform.localPosition = CaptionPosition;
+        PanelParts.Sprite(caption, SpriteCatalog.CaptionPlate, HandOrder - 2, SortingLayer.Panels);
+        PanelParts.Text(engine, caption, CaptionText, Vector3.Zero, TextStyles.TutorialCaption, HandOrder - 1);
+        caption.SetActive(false);
+        return caption;
     }
 
     /// <summary>A window in the dim over <paramref name="cells"/>, and a frame round it drawn above the dim.</summary>

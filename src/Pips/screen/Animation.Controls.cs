@@ -9,7 +9,6 @@ namespace Pips;
 public sealed partial class Animation
 {
     private const float PressScale = 1.3f;
-    private const byte DimShade = 10;
     private const float DimmedAlpha = 80f;
     private const float DimInTime = 0.55f;
     private const float DimOutTime = 0.3f;
@@ -49,7 +48,7 @@ public sealed partial class Animation
         ShowScoreAtOnce(game.currentScore);
         highScoreText.text = game.highScore.ToString(CultureInfo.InvariantCulture);
         handAnimation = handObject.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true).FirstOrDefault();
-        if (!game.isDoingTutorial) fruitSpawnerSpriteRenderer.sortingLayerName = SpriteRenderer.DefaultSortingLayer;
+        if (!game.isDoingTutorial) fruitSpawnerSpriteRenderer.sortingLayer = SortingLayer.Default;
     }
 
     /// <summary>Makes the <see cref="raycastBlockObjects"/> untouchable, or touchable again.</summary>
@@ -83,9 +82,8 @@ public sealed partial class Animation
     private void PressFeedback(SceneObject control, Action effect) =>
         Engine.Tweens.Scale(control, new Vector3(PressScale), notiTextTweenTime - 0.2f)
             .SetEase(notiTextTweenType)
-            .SetOnComplete(() => Engine.Tweens.Scale(control, Vector3.One, notiTextTweenTime - 0.25f)
-                .SetEase(notiTextTweenType)
-                .SetOnComplete(effect));
+            .Then(() => Engine.Tweens.Scale(control, Vector3.One, notiTextTweenTime - 0.25f).SetEase(notiTextTweenType))
+            .Then(effect);
 
     /// <summary>Darkens the screen behind a panel.</summary>
     internal Tween DimIn() => Dim(0f, DimmedAlpha, DimInTime);
@@ -96,6 +94,6 @@ public sealed partial class Animation
     /// <summary>Tweens the overlay's alpha; tweens are not cancelled by later ones, the last step written wins.</summary>
     private Tween Dim(float from, float to, float duration) =>
         Engine.Tweens.Value(gameObject, from, to, duration,
-                v => fadeBGSpriteRenderer.color = new Color32(DimShade, DimShade, DimShade, (byte)(int)v))
+                v => fadeBGSpriteRenderer.color = fadeBGSpriteRenderer.color with { a = (byte)(int)v })
             .SetEase(fadeTweenType);
 }

@@ -49,7 +49,7 @@ public sealed partial class Animation
     public SceneObject giftButton = null!;
 
     /// <summary>The offer of a power-up: free from a full bar (the threshold grows by half), or the paid one from the gift icon.</summary>
-    public void CoverShowTextPowerUp() => ShowGiftOffer(raiseThreshold: !isAdsPowerUp, closeAtOnce: isAdsPowerUp, showGet: true);
+    public void CoverShowTextPowerUp() => ShowGiftOffer(raiseThreshold: !isAdsPowerUp, closeAtOnce: isAdsPowerUp);
 
     /// <summary>The gift icon: a paid offer, when a board with pieces on it is at rest.</summary>
     public void OpenPowerUpBox()
@@ -70,13 +70,6 @@ public sealed partial class Animation
                 Engine.Tweens.Scale(giftBox, GiftIconRestScale, notiTextTweenTime - GiftIconReturnShorter).SetEase(ease);
                 Engine.Tweens.Scale(fruitHolder, FlattenedHolder, 0f);
             });
-    }
-
-    /// <summary>An offer that always raises the threshold and closes by countdown; nothing in the game offers it.</summary>
-    public void UseAdsPowerUp()
-    {
-        session.game.isDoneAds = false;
-        ShowGiftOffer(raiseThreshold: true, closeAtOnce: false, showGet: false);
     }
 
     /// <summary>Get: the paid offer asks for its advert (or opens at once when only an interstitial is ready); the free one opens.</summary>
@@ -128,11 +121,11 @@ public sealed partial class Animation
         DeclineGift();
     }
 
-    private void ShowGiftOffer(bool raiseThreshold, bool closeAtOnce, bool showGet)
+    private void ShowGiftOffer(bool raiseThreshold, bool closeAtOnce)
     {
         session.flow.Enter(FlowState.GiftOffer);
         canPause = false;
-        if (showGet) canPowerUp = false;
+        canPowerUp = false;
         isStartingPowerUp = true;
         var game = session.game;
         if (raiseThreshold) game.IncreaseThreshold();
@@ -141,17 +134,14 @@ public sealed partial class Animation
         if (!isAdsPowerUp) EarnedPowerUp.StoreFreeGift(Engine.Preferences, true);
         game.SaveCurrentGameStats();
 
-        if (showGet)
-        {
-            getButton.SetActive(true);
-            getButtonRenderer.sprite = isAdsPowerUp ? getAdsButton : normalGetButton;
-        }
+        getButton.SetActive(true);
+        getButtonRenderer.sprite = isAdsPowerUp ? getAdsButton : normalGetButton;
         xGiftPanelButton.transform.localScale = Vector3.Zero;
         var tweens = Engine.Tweens;
         tweens.Move(powerUpGift, GiftMiddle, giftBoxMoveTweenTime)
             .SetEase(giftBoxMoveTweenType)
             .SetDelay(GiftFlightDelay)
-            .SetOnComplete(() => giftBoxAnimation.SetAnimation(0, "gift close idle", true));
+            .SetOnComplete(() => giftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true));
         tweens.Scale(giftPanel, Vector3.One, notiTextTweenTime)
             .SetEase(notiTextTweenType)
             .SetDelay(giftBoxMoveTweenTime + GiftPanelDelayAfterFlight);
@@ -185,8 +175,8 @@ public sealed partial class Animation
     private System.Collections.IEnumerator OpenGift()
     {
         isUsingPowerUp = true;
-        giftBoxAnimation.SetAnimation(0, "gift open", false);
-        giftBoxAnimation.AddAnimation(0, "gift open idle", false, 0f);
+        giftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftOpen, false);
+        giftBoxAnimation.AddAnimation(0, SkeletonAnimationName.GiftOpenIdle, false, 0f);
         yield return new WaitForSeconds(GiftOpeningTime);
 
         var game = session.game;
@@ -212,9 +202,8 @@ public sealed partial class Animation
         session.flow.Enter(FlowState.ChoosePanel);
         // Drawn is earned: a quit from here on finds the same power-up waiting.
         EarnedPowerUp.StoreSlot(Engine.Preferences, selectedSlotNum);
-        slot1Item.SetActive(selectedSlotNum == PowerUpKind.Bomb);
-        slot2Item.SetActive(selectedSlotNum == PowerUpKind.RowRocket);
-        slot3Item.SetActive(selectedSlotNum == PowerUpKind.ColumnRocket);
+        // All three are shown, so the player sees what might have come; the drawn one is lit.
+        LightSlot(selectedSlotNum);
         tweens.Scale(choosePanel, ChoosePanelPeak, notiTextTweenTime)
             .SetEase(notiTextTweenType)
             .SetOnComplete(() => tweens.Scale(choosePanel, Vector3.One, notiTextTweenTime)

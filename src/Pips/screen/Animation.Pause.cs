@@ -115,7 +115,8 @@ public sealed partial class Animation
 
     private void CoverTextGamePaused()
     {
-        SetHudLayer(SpriteRenderer.DefaultSortingLayer);
+        NameOtherGame();
+        SetHudLayer(SortingLayer.Default);
         Engine.Tweens.Scale(diceSpawner, Vector3.Zero, coverTweenTime).SetEase(coverTweenType).SetDelay(gameOverFirstDelay);
         DimIn();
         Engine.Tweens.Scale(pausePanel, Vector3.One, notiTextTweenTime - 0.1f).SetEase(notiTextTweenType);
@@ -147,7 +148,7 @@ public sealed partial class Animation
     private void EmptyTheHud(GameManager game)
     {
         Engine.Tweens.Scale(progressBarObject, EmptyBar, progressBarTweenTime).SetEase(progressBarTweenType);
-        Engine.Tweens.Cancel(scoreCountTweenID);
+        scoreCount?.Kill();
         ShowScoreAtOnce(game.currentScore);
         highScoreText.text = game.highScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

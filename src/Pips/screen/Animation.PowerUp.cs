@@ -9,10 +9,6 @@ namespace Pips;
 /// </summary>
 public sealed partial class Animation
 {
-    private const float ArrowGrowTime = 0.6f;
-    private const float ArrowHoldTime = 1.5f;
-    private const float ArrowDimOutTime = 0.55f;
-    private static readonly Vector3 ArrowStart = new(0f, 3.6f, 0f);
     private static readonly Vector3 UprightRocket = new(0f, 0f, 90f);
 
     /// <summary>Ease of the holder's restore at the end of a power-up phase.</summary>
@@ -24,8 +20,9 @@ public sealed partial class Animation
     public SceneObject useButton = null!, xChoosePowerUpPannelButton = null!;
     public SpriteRenderer slot1Renderer = null!, slot2Renderer = null!, slot3Renderer = null!;
     public Sprite selectedSlot = null!, deselectedSlot = null!;
-    public SceneObject powerUpArrow = null!;
-    public BoxCollider2D arrowCol = null!;
+
+    /// <summary>The tints of a lit slot of the choose panel, and of the others beside it.</summary>
+    public Color32 litSlotTint, dimmedSlotTint;
 
     /// <summary>Puts the power-up of <see cref="selectedSlotNum"/> in the player's hands; with none chosen the choose panel stays.</summary>
     public void UsePowerUp()
@@ -68,16 +65,27 @@ public sealed partial class Animation
     public void ChooseSlot(PowerUpKind num)
     {
         if (!session.flow.Accepts(FlowControl.ChooseSlot)) return;
-        if (num is PowerUpKind.Bomb or PowerUpKind.RowRocket or PowerUpKind.ColumnRocket)
-        {
-            slot1Renderer.sprite = num == PowerUpKind.Bomb ? selectedSlot : deselectedSlot;
-            slot2Renderer.sprite = num == PowerUpKind.RowRocket ? selectedSlot : deselectedSlot;
-            slot3Renderer.sprite = num == PowerUpKind.ColumnRocket ? selectedSlot : deselectedSlot;
-        }
+        if (num is PowerUpKind.Bomb or PowerUpKind.RowRocket or PowerUpKind.ColumnRocket) LightSlot(num);
         selectedSlotNum = num;
         if (isSelected) return;
         isSelected = true;
         Engine.Tweens.Scale(useButton, Vector3.One, notiTextTweenTime).SetEase(notiTextTweenType);
+    }
+
+    /// <summary>Shows all three slots, <paramref name="num"/> lit in its picked frame and the other two dimmed.</summary>
+    private void LightSlot(PowerUpKind num)
+    {
+        Light(slot1Renderer, slot1Item, num == PowerUpKind.Bomb);
+        Light(slot2Renderer, slot2Item, num == PowerUpKind.RowRocket);
+        Light(slot3Renderer, slot3Item, num == PowerUpKind.ColumnRocket);
+    }
+
+    private void Light(SpriteRenderer frame, SceneObject item, bool lit)
+    {
+        frame.sprite = lit ? selectedSlot : deselectedSlot;
+        frame.color = lit ? litSlotTint : dimmedSlotTint;
+        item.SetActive(true);
+        item.GetComponent<SpriteRenderer>()!.color = frame.color;
     }
 
     /// <summary>The choose panel's close control: no power-up, and the phase ends.</summary>
@@ -115,7 +123,7 @@ public sealed partial class Animation
             .SetOnComplete(() =>
             {
                 horizontalRocket.transform.localPosition = Vector3.Zero;
-                giftBoxAnimation.SetAnimation(0, "gift close idle", true);
+                giftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true);
                 session.events.SetActiveFruitHolder(true);
                 session.flow.Enter(FlowState.Playing);
                 UpdatePowerUpBar();
@@ -131,32 +139,6 @@ public sealed partial class Animation
                 horizontalRocket.transform.localEulerAngles = Vector3.Zero;
                 canPowerUp = true;
             });
-    }
-
-    /// <summary>The arrow hint over the gift icon; nothing in the game shows it.</summary>
-    public void StartUsePowerUp()
-    {
-        arrowCol.enabled = false;
-        powerUpArrow.SetActive(true);
-        var events = session.events;
-        events.FruitHolderGameOver();
-        events.SetActiveFruitHolder(false);
-        DimIn().SetOnComplete(() =>
-        {
-            powerUpArrow.transform.localPosition = ArrowStart;
-            Engine.Tweens.Scale(powerUpArrow, Vector3.One, ArrowGrowTime)
-                .SetEase(notiTextTweenType)
-                .SetOnComplete(() => Engine.Tweens.MoveLocalY(powerUpArrow, 0f, notiTextTweenTime)
-                    .SetEase(notiTextTweenType)
-                    .SetDelay(ArrowHoldTime)
-                    .SetOnComplete(() =>
-                    {
-                        Dim(DimmedAlpha, 0f, ArrowDimOutTime);
-                        arrowCol.enabled = true;
-                        canPause = true;
-                        isStartingPowerUp = false;
-                    }));
-        });
     }
 
     /// <summary>
@@ -179,7 +161,7 @@ public sealed partial class Animation
         }
         else
         {
-            ShowGiftOffer(raiseThreshold: false, closeAtOnce: false, showGet: true);
+            ShowGiftOffer(raiseThreshold: false, closeAtOnce: false);
         }
     }
 }

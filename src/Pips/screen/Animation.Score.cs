@@ -54,7 +54,7 @@ public sealed partial class Animation
 
     private RisingPoints? lastRisingPoints;
     private int shownScore;
-    private int scoreCountTweenID = -1;
+    private Tween? scoreCount;
 
     /// <summary>A "+N" rising from <paramref name="at"/>; points earned there in the same frame join it.</summary>
     public void ShowEarnedPoints(Vector3 at, int points)
@@ -111,8 +111,9 @@ public sealed partial class Animation
         Engine.Tweens.Scale(fruitHolder, FlattenedHolder, 0f);
         canPause = false;
         game.currentPowerUpScore %= threshold;
-        TweenBar(1f)
-            .SetDelay(progressBarDelayTweenTime)
+        TweenBar(1f).SetDelay(progressBarDelayTweenTime);
+        // The offer waits as long as the fill takes, on its own: a later move of the bar replaces the fill, not the offer.
+        Engine.Tweens.Wait(gameObject, progressBarDelayTweenTime + progressBarTweenTime)
             .SetOnComplete(() =>
             {
                 session.audio.PlayBarFull();
@@ -148,18 +149,19 @@ public sealed partial class Animation
 
     private void CountScoreTo(int score)
     {
-        Engine.Tweens.Cancel(scoreCountTweenID);
+        scoreCount?.Kill();
         // Owned by no object: the score object's own tweens are its pulse.
-        scoreCountTweenID = Engine.Tweens.Value(null, shownScore, score, scoreCountTweenTime,
+        scoreCount = Engine.Tweens.Value(null, shownScore, score, scoreCountTweenTime,
                 v => ShowScoreAtOnce((int)MathF.Round(v)))
             .SetEase(scoreCountTweenType)
-            .SetOnComplete(() => ShowScoreAtOnce(score))
-            .id;
+            .SetOnComplete(() => ShowScoreAtOnce(score));
     }
 
     /// <summary>Writes the score without counting, as a fresh or restored game shows it.</summary>
     private void ShowScoreAtOnce(int score)
     {
+        // The count calls this every frame: a new text only when the number shown changes.
+        if (score == shownScore && scoreText.text.Length > 0) return;
         shownScore = score;
         scoreText.text = score.ToString(CultureInfo.InvariantCulture);
     }

@@ -22,7 +22,8 @@ public sealed partial class Animation
     private const float HintPause = 0.55f;
     private const float HintRest = 0.65f;
 
-    private static readonly Vector3 HandShownScale = new(0.25f);
+    /// <summary>The hand's scale while it shows a move.</summary>
+    internal static readonly Vector3 HandShownScale = new(0.25f);
     /// <summary>Where the hand rests, pointing at the holder.</summary>
     internal static readonly Vector3 HandRestPosition = new(-0.1f, -4f, 0f);
 
@@ -41,6 +42,12 @@ public sealed partial class Animation
     public float handSpawnTime;
     public float moveTime;
     public Ease moveTweenType;
+
+    /// <summary>The faint die the hand carries in the first move, so it shows what to move where.</summary>
+    public SceneObject handGhost = null!;
+
+    /// <summary>The line that says what the first move teaches, shown while it is to be made.</summary>
+    public SceneObject tutorialCaption = null!;
 
     /// <summary>The window over the move of the single die, and the one over the upright pair.</summary>
     public SceneObject mask1 = null!, mask2 = null!;
@@ -74,11 +81,13 @@ public sealed partial class Animation
         session.flow.Enter(FlowState.TutorialStep);
         canPowerUp = false;
         canPause = false;
+        handGhost.SetActive(true);
+        tutorialCaption.SetActive(true);
         DimIn().SetDelay(MoveOneDimDelay);
         Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime)
             .SetEase(moveTweenType)
             .SetDelay(MoveOneHandDelay)
-            .SetOnComplete(() => handAnimation?.SetAnimation(0, "idle", false));
+            .SetOnComplete(() => handAnimation?.SetAnimation(0, SkeletonAnimationName.Idle, false));
         Engine.Tweens.MoveY(handObject, HandTargetY, moveTime)
             .SetEase(moveTweenType)
             .SetDelay(handSpawnTime + MoveOneHandTravelDelay)
@@ -88,7 +97,34 @@ public sealed partial class Animation
                 touchComponent.SetActive(true);
                 handObject.transform.localScale = Vector3.Zero;
                 handObject.transform.position = HandRestPosition;
+                session.game.isTutorial1 = true;
+                StartCoroutine(RepeatMoveOne());
             });
+    }
+
+    /// <summary>Until the player picks up the holder, the hand carries the die to the gap again and again; it goes the moment they do.</summary>
+    private IEnumerator RepeatMoveOne()
+    {
+        var game = session.game;
+        while (game.isTutorial1)
+        {
+            yield return WhileHinting(() => game.isTutorial1, handSpawnTime + HintRest);
+            if (!game.isTutorial1) break;
+            handObject.transform.position = HandRestPosition;
+            Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime).SetEase(moveTweenType);
+            yield return WhileHinting(() => game.isTutorial1, handSpawnTime + HintPause);
+            if (!game.isTutorial1) break;
+            Engine.Tweens.MoveY(handObject, HandTargetY, moveTime).SetEase(moveTweenType);
+            yield return WhileHinting(() => game.isTutorial1, moveTime + HintPause);
+            HideHand();
+        }
+        HideHand();
+    }
+
+    /// <summary>Waits <paramref name="seconds"/>, or less when <paramref name="hinting"/> stops holding first.</summary>
+    private IEnumerator WhileHinting(Func<bool> hinting, float seconds)
+    {
+        for (var left = seconds; left > 0f && hinting(); left -= Engine.Time.deltaTime) yield return null;
     }
 
     private void ShowUprightPairMove()
@@ -96,6 +132,9 @@ public sealed partial class Animation
         session.flow.Enter(FlowState.TutorialStep);
         canPowerUp = false;
         session.game.isTutorial2 = true;
+        session.game.isTutorial1 = false;
+        handGhost.SetActive(false);
+        tutorialCaption.SetActive(false);
         canPause = false;
         OpenOnly(UprightPairCells);
         Dim(DimmedAlpha, 0f, DimInTime).SetOnComplete(() =>
@@ -116,7 +155,7 @@ public sealed partial class Animation
     private IEnumerator RotateHint()
     {
         yield return new WaitForSeconds(HintPause);
-        handAnimation?.SetAnimation(0, "press", false);
+        handAnimation?.SetAnimation(0, SkeletonAnimationName.Press, false);
         yield return new WaitForSeconds(HintPause);
         HideHand();
         touchComponent.SetActive(true);
@@ -132,7 +171,9 @@ public sealed partial class Animation
             handObject.transform.position = HandRestPosition;
             Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime).SetEase(moveTweenType);
             yield return new WaitForSeconds(handSpawnTime + HintPause);
-            handAnimation?.SetAnimation(0, "press", false);
+            // Picked up meanwhile: no tap on a pair already in the player's hand.
+            if (!game.isTutorial2) break;
+            handAnimation?.SetAnimation(0, SkeletonAnimationName.Press, false);
             yield return new WaitForSeconds(HintPause);
             HideHand();
             yield return new WaitForSeconds(handSpawnTime + HintRest);
@@ -147,7 +188,7 @@ public sealed partial class Animation
         var game = session.game;
         canPause = true;
         canPowerUp = true;
-        fruitSpawnerSpriteRenderer.sortingLayerName = SpriteRenderer.DefaultSortingLayer;
+        fruitSpawnerSpriteRenderer.sortingLayer = SortingLayer.Default;
         SetAllCells(true);
         foreach (var cell in TutorialFilledCells) session.events.ChangeTileStatus(cell.position, false);
         TutorialTargets = NoCells;

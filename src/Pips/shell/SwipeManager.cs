@@ -40,8 +40,11 @@ public sealed class SwipeManager : Component
             CheckSwipe();
         }
         // The mouse is also reported as a touch: its second check sees no travel left and fires nothing.
-        foreach (var touch in input.touches)
+        // Indexed: a foreach over the interface would make an enumerator each frame a finger is down.
+        var touches = input.touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             if (touch.phase == FingerPhase.Began)
             {
                 fingerDown = fingerUp = touch.screenPosition;

@@ -13,7 +13,7 @@ public class DrawListTests : IDisposable
     public DrawListTests()
     {
         var log = new OnceLog(new EngineLog((_, message) => warnings.Add(message)));
-        drawList = new DrawList(new SortingLayers(log), log);
+        drawList = new DrawList(log);
     }
 
     public void Dispose() => engine.Dispose();
@@ -21,17 +21,19 @@ public class DrawListTests : IDisposable
     [Fact]
     public void Sprites_draw_by_layer_then_order_then_creation()
     {
-        Add("ui-top", "Ui", 0);
-        Add("ui", "UI", 1000);
-        Add("score", "ScoreBoard", 0);
-        Add("dim", "Dim", 0);
-        Add("holder", "Spawner", -50);
-        Add("tile", "Tile", 0);
-        Add("mystery", "Mystery", -100);
-        Add("board", "Default", 5);
-        Add("backdrop", "Default", -1);
+        Add("debug", SortingLayer.Debug, -9);
+        Add("cover", SortingLayer.Cover, -5);
+        Add("advert", SortingLayer.Advert, 0);
+        Add("panel", SortingLayer.Panels, 0);
+        Add("lifted", SortingLayer.Lifted, 1000);
+        Add("score", SortingLayer.ScoreBoard, 0);
+        Add("dim", SortingLayer.Dim, 0);
+        Add("holder", SortingLayer.Spawner, -50);
+        Add("tile", SortingLayer.Tile, 0);
+        Add("board", SortingLayer.Default, 5);
+        Add("backdrop", SortingLayer.Default, -1);
 
-        Assert.Equal(["backdrop", "board", "mystery", "tile", "holder", "dim", "score", "ui", "ui-top"], DrawnNames());
+        Assert.Equal(["backdrop", "board", "tile", "holder", "dim", "score", "lifted", "panel", "advert", "cover", "debug"], DrawnNames());
     }
 
     [Fact]
@@ -54,34 +56,34 @@ public class DrawListTests : IDisposable
     [Fact]
     public void Text_sorts_among_the_sprites_and_empty_text_is_skipped()
     {
-        Add("dim", "Dim", 0);
-        Add("board", "Default", 0);
-        AddText("score", "ScoreBoard", "120");
-        AddText("blank", "ScoreBoard", "");
-        AddText("under the dim", "Default", "7");
+        Add("dim", SortingLayer.Dim, 0);
+        Add("board", SortingLayer.Default, 0);
+        AddText("score", SortingLayer.ScoreBoard, "120");
+        AddText("blank", SortingLayer.ScoreBoard, "");
+        AddText("under the dim", SortingLayer.Default, "7");
 
         Assert.Equal(["board", "under the dim", "dim", "score"], DrawnNames());
     }
 
-    private void AddText(string name, string layer, string text)
+    private void AddText(string name, SortingLayer layer, string text)
     {
         var element = engine.CreateObject(name).AddComponent<TextElement>();
         element.text = text;
-        element.sortingLayerName = layer;
+        element.sortingLayer = layer;
     }
 
     [Fact]
     public void A_particle_burst_draws_while_it_plays_on_an_active_object_sorted_by_its_layer()
     {
-        Add("dim", "Dim", 0);
-        Add("board", "Default", 0);
-        AddBurst("blast", "Tile", 0).Play();
-        AddBurst("over the dim", "ScoreBoard", 3).Play();
-        AddBurst("never played", "UI", 0);
-        var hidden = AddBurst("hidden", "UI", 0);
+        Add("dim", SortingLayer.Dim, 0);
+        Add("board", SortingLayer.Default, 0);
+        AddBurst("blast", SortingLayer.Tile, 0).Play();
+        AddBurst("over the dim", SortingLayer.ScoreBoard, 3).Play();
+        AddBurst("never played", SortingLayer.Lifted, 0);
+        var hidden = AddBurst("hidden", SortingLayer.Lifted, 0);
         hidden.Play();
         hidden.gameObject.SetActive(false);
-        var disabled = AddBurst("disabled", "UI", 0);
+        var disabled = AddBurst("disabled", SortingLayer.Lifted, 0);
         disabled.Play();
         disabled.enabled = false;
 
@@ -91,10 +93,10 @@ public class DrawListTests : IDisposable
         Assert.Equal(["board", "dim"], DrawnNames());
     }
 
-    private ParticleEffect AddBurst(string name, string layer, int order)
+    private ParticleEffect AddBurst(string name, SortingLayer layer, int order)
     {
         var effect = engine.CreateObject(name).AddComponent<ParticleEffect>();
-        effect.sortingLayerName = layer;
+        effect.sortingLayer = layer;
         effect.sortingOrder = order;
         return effect;
     }
@@ -104,8 +106,8 @@ public class DrawListTests : IDisposable
     {
         var visitedFirst = engine.CreateObject("visited first");
         var visitedSecond = engine.CreateObject("visited second");
-        AddRenderer(visitedSecond, "Tile", 3);
-        AddRenderer(visitedFirst, "Tile", 3);
+        AddRenderer(visitedSecond, SortingLayer.Tile, 3);
+        AddRenderer(visitedFirst, SortingLayer.Tile, 3);
 
         Assert.Equal(["visited second", "visited first"], DrawnNames());
     }
@@ -115,14 +117,14 @@ public class DrawListTests : IDisposable
     {
         var hiddenParent = engine.CreateObject("hidden parent");
         hiddenParent.SetActive(false);
-        AddRenderer(engine.CreateObject("under hidden parent", hiddenParent.transform), "Default", 0);
+        AddRenderer(engine.CreateObject("under hidden parent", hiddenParent.transform), SortingLayer.Default, 0);
         var shownParent = engine.CreateObject("shown parent");
-        AddRenderer(engine.CreateObject("child", shownParent.transform), "Default", 0);
-        AddRenderer(engine.CreateObject("grandchild", engine.CreateObject("middle", shownParent.transform).transform), "Default", 0);
-        AddRenderer(engine.CreateObject("disabled"), "Default", 0).enabled = false;
-        AddRenderer(engine.CreateObject("no sprite"), "Default", 0).sprite = null;
+        AddRenderer(engine.CreateObject("child", shownParent.transform), SortingLayer.Default, 0);
+        AddRenderer(engine.CreateObject("grandchild", engine.CreateObject("middle", shownParent.transform).transform), SortingLayer.Default, 0);
+        AddRenderer(engine.CreateObject("disabled"), SortingLayer.Default, 0).enabled = false;
+        AddRenderer(engine.CreateObject("no sprite"), SortingLayer.Default, 0).sprite = null;
         var destroyed = engine.CreateObject("destroyed");
-        AddRenderer(destroyed, "Default", 0);
+        AddRenderer(destroyed, SortingLayer.Default, 0);
         destroyed.Destroy();
 
         Assert.Equal(["child", "grandchild"], DrawnNames());
@@ -142,34 +144,33 @@ public class DrawListTests : IDisposable
         parent.transform.localScale = new System.Numerics.Vector3(parentScale, parentScale, 1f);
         var part = engine.CreateObject("part", parent.transform);
         part.transform.localScale = new System.Numerics.Vector3(scaleX, scaleY, 1f);
-        AddRenderer(part, "UI", 0).color = new Color32(255, 255, 255, (byte)alpha);
+        AddRenderer(part, SortingLayer.Lifted, 0).color = new Color32(255, 255, 255, (byte)alpha);
         var label = engine.CreateObject("label", part.transform).AddComponent<TextElement>();
         label.text = "7";
-        label.sortingLayerName = "UI";
+        label.sortingLayer = SortingLayer.Lifted;
         label.color = new Color32(0, 0, 0, (byte)alpha);
 
         Assert.Equal(drawn ? ["part", "label"] : [], DrawnNames());
     }
 
     [Fact]
-    public void Collecting_again_rebuilds_the_list_and_an_unknown_layer_is_reported_once()
+    public void Collecting_again_rebuilds_the_list()
     {
-        Add("first", "Mystery", 0);
-        Add("second", "Mystery", 1);
+        Add("first", SortingLayer.Tile, 0);
+        Add("second", SortingLayer.Tile, 1);
         DrawnNames();
 
         Assert.Equal(["first", "second"], DrawnNames());
-        var warning = Assert.Single(warnings);
-        Assert.Contains("'Mystery'", warning);
+        Assert.Empty(warnings);
     }
 
-    private void Add(string name, string layer, int order) => AddRenderer(engine.CreateObject(name), layer, order);
+    private void Add(string name, SortingLayer layer, int order) => AddRenderer(engine.CreateObject(name), layer, order);
 
-    private static SpriteRenderer AddRenderer(SceneObject obj, string layer, int order)
+    private static SpriteRenderer AddRenderer(SceneObject obj, SortingLayer layer, int order)
     {
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.sprite = Square;
-        renderer.sortingLayerName = layer;
+        renderer.sortingLayer = layer;
         renderer.sortingOrder = order;
         return renderer;
     }

@@ -17,7 +17,7 @@ public class FrameFingerprintTests : IDisposable
     public FrameFingerprintTests()
     {
         var log = new OnceLog(new EngineLog());
-        drawList = new DrawList(new SortingLayers(log), log);
+        drawList = new DrawList(log);
         camera = engine.CreateObject("camera").AddComponent<Camera>();
         shown = Renderer("shown");
         flat = Renderer("flat");

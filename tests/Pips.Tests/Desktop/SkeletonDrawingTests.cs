@@ -14,7 +14,7 @@ public sealed class SkeletonDrawingTests
     public SkeletonDrawingTests()
     {
         var log = new OnceLog(new EngineLog((_, message) => warnings.Add(message)));
-        drawList = new DrawList(new SortingLayers(log), log);
+        drawList = new DrawList(log);
     }
 
     [Fact]
@@ -23,14 +23,14 @@ public sealed class SkeletonDrawingTests
         using var engine = new Engine();
         var root = engine.CreateObject("piece");
         var renderer = root.AddComponent<SpriteRenderer>();
-        renderer.sortingLayerName = "UI";
+        renderer.sortingLayer = SortingLayer.Lifted;
         renderer.sortingOrder = 50;
         var ball = Skeleton(engine, "ball", root, "2");
         Skeleton(engine, "hidden", root, "1").gameObject.SetActive(false);
         Skeleton(engine, "no skin", root, null);
-        AddSprite(engine, "ui 49", "UI", 49);
-        AddSprite(engine, "ui 51", "UI", 51);
-        AddSprite(engine, "spawner", "Spawner", 100);
+        AddSprite(engine, "ui 49", SortingLayer.Lifted, 49);
+        AddSprite(engine, "ui 51", SortingLayer.Lifted, 51);
+        AddSprite(engine, "spawner", SortingLayer.Spawner, 100);
 
         var list = Collect(engine);
 
@@ -40,7 +40,7 @@ public sealed class SkeletonDrawingTests
         Assert.Same(renderer, item.renderer);
         Assert.Equal(new Sprite("dice/2", 0.2f, 0.2f), item.sprite);
 
-        renderer.sortingLayerName = "Tile";
+        renderer.sortingLayer = SortingLayer.Tile;
         renderer.sortingOrder = 5;
         Assert.Equal(["ball", "spawner", "ui 49", "ui 51"], Names(Collect(engine)));
 
@@ -74,8 +74,8 @@ public sealed class SkeletonDrawingTests
         var list = Collect(bench.Engine);
         var tileDie = Assert.Single(list, i => i.skeleton == onTile.skeletonAnimation);
         var holderDie = Assert.Single(list, i => i.skeleton == onHolder.skeletonAnimation);
-        Assert.Equal(("dice/3", "Tile", 5), (tileDie.sprite!.name, tileDie.renderer!.sortingLayerName, tileDie.order));
-        Assert.Equal(("dice/5", "UI", 50), (holderDie.sprite!.name, holderDie.renderer!.sortingLayerName, holderDie.order));
+        Assert.Equal(("dice/3", SortingLayer.Tile, 5), (tileDie.sprite!.name, tileDie.renderer!.sortingLayer, tileDie.order));
+        Assert.Equal(("dice/5", SortingLayer.Lifted, 50), (holderDie.sprite!.name, holderDie.renderer!.sortingLayer, holderDie.order));
         Assert.Equal(new Vector2(tileDie.sprite!.width, tileDie.sprite!.height), new Vector2(SkeletonCatalog.DieSize));
         Assert.DoesNotContain(list, i => i.skeleton == onTile.skeletonAnimation8);
 
@@ -150,11 +150,11 @@ public sealed class SkeletonDrawingTests
         return skeleton;
     }
 
-    private static void AddSprite(Engine engine, string name, string layer, int order)
+    private static void AddSprite(Engine engine, string name, SortingLayer layer, int order)
     {
         var renderer = engine.CreateObject(name).AddComponent<SpriteRenderer>();
         renderer.sprite = new Sprite("tile", 1f, 1f);
-        renderer.sortingLayerName = layer;
+        renderer.sortingLayer = layer;
         renderer.sortingOrder = order;
     }
 }

@@ -81,7 +81,7 @@ public class SpriteQuadTests : IDisposable
 
     private float Width(Sprite sprite, SpriteSlice slice, SceneObject obj)
     {
-        var quad = SpriteQuad.Place(sprite, slice, obj.transform.localToWorldMatrix, camera, GameScreen.Height);
+        var quad = SpriteQuad.Place(slice, obj.transform.localToWorldMatrix, camera, GameScreen.Height);
         return quad.topRight.X - quad.topLeft.X;
     }
 

@@ -34,4 +34,28 @@ public sealed class FullscreenWindowTests(VirtualDisplay display) : IDisposable
         Assert.Equal((GameScreen.Width, GameScreen.Height), Run("--windowed"));
         Assert.False(WindowPlacement.Load(Path.Combine(folder, "data"), new EngineLog())?.fullscreen);
     }
+
+    [WindowFact]
+    public void A_window_wider_than_the_game_fills_the_bars_beside_it_with_the_games_sky()
+    {
+        const int Tolerance = 6;
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        new WindowPlacement(0, 0, 700, 900, fullscreen: false).Save(data, new EngineLog());
+        var shot = Path.Combine(folder, "wide.png");
+        var run = DesktopProcess.Run(display.name, ["--frames", "120", "--screenshot", shot, "--data-dir", data]);
+        Assert.True(run.exitCode == 0, run.ToString());
+        var image = PngImage.Read(shot);
+
+        Assert.Equal((700, 900), (image.width, image.height));
+        foreach (var row in new[] { image.height / 10, image.height / 2, image.height * 9 / 10 })
+        {
+            var sky = Palette.SkyAt((row + 0.5f) / image.height);
+            foreach (var column in new[] { 1, image.width - 2 })
+            {
+                var bar = image[column, row];
+                Assert.True(Math.Abs(bar.r - sky.r) <= Tolerance && Math.Abs(bar.g - sky.g) <= Tolerance && Math.Abs(bar.b - sky.b) <= Tolerance,
+                    $"the bar at ({column}, {row}) is {bar}, the sky there {sky}");
+            }
+        }
+    }
 }

@@ -24,9 +24,9 @@ public sealed class FruitMergeTests
         Assert.False(bench.Board.tiles[2, 2].isDroppable);
         Assert.Equal((20, 20), (bench.Game.currentScore, bench.Game.currentPowerUpScore));
         Assert.False(bench.Screen.canPause);
-        Assert.Equal(("Tile", 4), FruitPhaseTests.Layer(target));
-        Assert.Equal(("Tile", 6), FruitPhaseTests.Layer(left));
-        Assert.Equal(("Tile", 6), FruitPhaseTests.Layer(right));
+        Assert.Equal((SortingLayer.Tile, 4), FruitPhaseTests.Layer(target));
+        Assert.Equal((SortingLayer.Tile, 6), FruitPhaseTests.Layer(left));
+        Assert.Equal((SortingLayer.Tile, 6), FruitPhaseTests.Layer(right));
 
         var arrival = 0.02f + left.mergeTweenTime;
         bench.Fixture.StepSeconds(arrival - 0.03f);
@@ -40,7 +40,7 @@ public sealed class FruitMergeTests
         bench.Fixture.StepSeconds(0.32f + left.moveToPowerUpTime + 0.05f);
         Assert.False(bench.IsSpawned(left));
         Assert.False(bench.IsSpawned(right));
-        Assert.Equal(("Spawner", 5), FruitPhaseTests.Layer(left));
+        Assert.Equal((SortingLayer.Spawner, 5), FruitPhaseTests.Layer(left));
         Assert.Equal(60, bench.Game.currentScore);
         Assert.Equal((3, 0, 0), (grid[2, 2], grid[1, 2], grid[3, 2]));
     }
@@ -63,14 +63,36 @@ public sealed class FruitMergeTests
         bench.Fixture.StepSeconds(settled - shrunk - 0.1f);
         Assert.False(bench.Game.isMerged);
         Assert.False(bench.Screen.canPause);
-        Assert.Equal(("Tile", 4), FruitPhaseTests.Layer(target));
+        Assert.Equal((SortingLayer.Tile, 4), FruitPhaseTests.Layer(target));
 
         bench.Fixture.StepSeconds(0.15f);
         Assert.True(bench.Game.isMerged);
         Assert.True(bench.Screen.canPause);
-        Assert.Equal(("Tile", 5), FruitPhaseTests.Layer(target));
+        Assert.Equal((SortingLayer.Tile, 5), FruitPhaseTests.Layer(target));
         Assert.Equal(new Vector3(4.7f), target.transform.localScale);
         Assert.True(bench.IsSpawned(target));
+    }
+
+    // A newer scale tween on the target (it merges on into another piece) takes its growth over;
+    // a target taken back to the pool goes with its board, which waits on it no more.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_growth_cut_short_still_lets_the_board_go_on_unless_the_piece_was_taken_back(bool takenBack, bool merged)
+    {
+        using var bench = new PieceBench();
+        var (target, _, _) = ThreeInARow(bench, 2);
+        Merge(bench);
+        bench.Fixture.StepSeconds(SettledAt(target) - 0.2f);
+        Assert.False(bench.Game.isMerged);
+
+        if (takenBack) bench.Events.DespawnFruitOnBoard(Target);
+        else bench.Engine.Tweens.Scale(target.gameObject, new Vector3(2.5f), 1f);
+        bench.Fixture.Step();
+
+        Assert.Equal(merged, bench.Game.isMerged);
+        bench.Fixture.StepSeconds(2f);
+        Assert.Equal(merged, bench.Game.isMerged);
     }
 
     [Fact]
@@ -88,7 +110,7 @@ public sealed class FruitMergeTests
         Assert.False(target.normalBallObject.activeSelf);
         Assert.True(target.bomb8Object.activeSelf);
         Assert.Null(target.skeletonAnimation8.CurrentAnimation);
-        Assert.Equal(("Tile", 4), FruitPhaseTests.Layer(target));
+        Assert.Equal((SortingLayer.Tile, 4), FruitPhaseTests.Layer(target));
         Assert.Equal(70 * 3, bench.Game.currentScore);
 
         // The board's blast of a merged 8 starts at its own cell.

@@ -15,16 +15,16 @@ public sealed class FruitPhaseTests
         var value = piece.value;
 
         bench.Events.FruitHolderPickUp();
-        Assert.Equal(("UI", 50), Layer(piece));
+        Assert.Equal((SortingLayer.Lifted, 50), Layer(piece));
         Assert.Equal("lift up", piece.skeletonAnimation.CurrentAnimation);
         Assert.Equal(3.5f, piece.skeletonAnimation.timeScale);
 
         bench.Events.FruitHolderPickDown();
-        Assert.Equal(("Spawner", 50), Layer(piece));
+        Assert.Equal((SortingLayer.Spawner, 50), Layer(piece));
         Assert.Equal("put down", piece.skeletonAnimation.CurrentAnimation);
 
         bench.Events.FruitHolderRotate();
-        Assert.True(bench.Engine.Tweens.IsTweening(piece.RotateDiceTweenID));
+        Assert.True(piece.RotateDiceTween!.isRunning);
 
         // A holder piece carries the off-board cell, so only a subscription could make it react.
         RaiseBoardEvents(bench, piece.posOnBoard);
@@ -48,7 +48,7 @@ public sealed class FruitPhaseTests
         bench.Events.FruitHolderPickDown();
         bench.Events.FruitHolderRotate();
 
-        Assert.Equal(("Tile", 5), Layer(piece));
+        Assert.Equal((SortingLayer.Tile, 5), Layer(piece));
         Assert.Equal(animation, piece.skeletonAnimation.CurrentAnimation);
         Assert.False(bench.Engine.Tweens.IsTweening(piece.gameObject));
 
@@ -110,22 +110,22 @@ public sealed class FruitPhaseTests
         bench.Fixture.StepSeconds(piece.fruitSpawnTweenTime + 0.05f);
 
         bench.Events.FruitHolderRotate();
-        var spin = piece.RotateDiceTweenID;
+        var spin = piece.RotateDiceTween!;
         var running = bench.Engine.Tweens.Count;
         bench.Fixture.Step(3);
         var angle = piece.transform.localEulerAngles.Z;
 
         bench.Events.FruitHolderRotate();
-        Assert.Equal(spin, piece.RotateDiceTweenID);
+        Assert.Same(spin, piece.RotateDiceTween);
         Assert.Equal(running, bench.Engine.Tweens.Count);
         bench.Fixture.Step();
         Assert.True(piece.transform.localEulerAngles.Z > angle, "the running spin stopped or started over");
 
         bench.Fixture.StepSeconds(piece.rotateTweenTime);
-        Assert.False(bench.Engine.Tweens.IsTweening(spin));
+        Assert.False(spin.isRunning);
         bench.Events.FruitHolderRotate();
-        Assert.NotEqual(spin, piece.RotateDiceTweenID);
-        Assert.True(bench.Engine.Tweens.IsTweening(piece.RotateDiceTweenID));
+        Assert.NotSame(spin, piece.RotateDiceTween);
+        Assert.True(piece.RotateDiceTween!.isRunning);
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class FruitPhaseTests
         Assert.Same(tile.transform, piece.transform.parent);
         Assert.Equal(5, bench.Board.tileValues[2, 3]);
         Assert.False(tile.isDroppable);
-        Assert.Equal(("Tile", 5), Layer(piece));
+        Assert.Equal((SortingLayer.Tile, 5), Layer(piece));
         Assert.Equal("put down", piece.skeletonAnimation.CurrentAnimation);
         Assert.Equal(Vector3.Zero, piece.transform.localEulerAngles);
 
@@ -164,6 +164,6 @@ public sealed class FruitPhaseTests
         Assert.False(piece.bomb8Object.activeSelf);
     }
 
-    internal static (string layer, int order) Layer(Fruit piece) =>
-        (piece.meshRenderer.sortingLayerName, piece.meshRenderer.sortingOrder);
+    internal static (SortingLayer layer, int order) Layer(Fruit piece) =>
+        (piece.meshRenderer.sortingLayer, piece.meshRenderer.sortingOrder);
 }

@@ -58,11 +58,11 @@ public sealed class FruitValueTests
     }
 
     [Theory]
-    [InlineData(false, false, "Spawner", 5)]
-    [InlineData(true, false, "Ui", 99)]
-    [InlineData(false, true, "Spawner", 5)]
-    [InlineData(true, true, "UI", 99)]
-    public void A_holder_piece_sorts_on_the_spawner_or_above_everything_during_the_tutorial(bool tutorial, bool given, string layer, int order)
+    [InlineData(false, false, SortingLayer.Spawner, 5)]
+    [InlineData(true, false, SortingLayer.Panels, 99)]
+    [InlineData(false, true, SortingLayer.Spawner, 5)]
+    [InlineData(true, true, SortingLayer.Lifted, 99)]
+    public void A_holder_piece_sorts_on_the_spawner_or_above_everything_during_the_tutorial(bool tutorial, bool given, SortingLayer layer, int order)
     {
         using var bench = new PieceBench();
         bench.Game.isDoingTutorial = tutorial;
@@ -93,7 +93,7 @@ public sealed class FruitValueTests
         Assert.Equal(value.ToString(), piece.skeletonAnimation.skin);
         Assert.True(piece.normalBallObject.activeInHierarchy);
         Assert.False(piece.bomb8Object.activeInHierarchy);
-        Assert.Equal(("Tile", 5), FruitPhaseTests.Layer(piece));
+        Assert.Equal((SortingLayer.Tile, 5), FruitPhaseTests.Layer(piece));
         Assert.False(tile.isDroppable);
         Assert.Empty(rng.Draws);
 

@@ -147,6 +147,41 @@ public sealed class HolderInputTests
         Assert.NotSame(firstDie, driver.Holder.fruit1Script ?? driver.Holder.fruit0Script);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pair_refused_over_the_board_flashes_its_cells_red_and_shakes_as_it_slides_back_but_one_let_go_away_from_it_does_not(bool overTheBoard)
+    {
+        var (game, driver) = Pair(1, 2);
+        using var _ = game;
+        var board = game.Board;
+        // A die on (1, 1) leaves no room for the pair's partner there.
+        board.ChangeTileValue(1, 1, 5);
+        board.tiles[1, 1].isDroppable = false;
+        var picture = driver.Lead.normalBallObject.transform;
+
+        driver.Press();
+        if (overTheBoard) driver.DragLeadToCell(0, 1);
+        else driver.DragLeadTo(new Vector2(0f, -2.6f));
+        driver.Release();
+
+        var flashed = board.tiles.Cast<Tile>().Where(t => t.spriteRenderer.color.a > 0).Select(t => Cell.At(t.posOnBoard)).ToList();
+        Assert.Equal(overTheBoard ? [new Cell(0, 1), new Cell(1, 1)] : [], flashed.OrderBy(c => c.x).ThenBy(c => c.y));
+        var farthest = 0f;
+        for (var i = 0; i < driver.Holder.refusedShakeTime / GameFixture.FrameTime; i++)
+        {
+            game.Step();
+            farthest = MathF.Max(farthest, MathF.Abs(picture.position.X - driver.Lead.transform.position.X));
+        }
+        game.StepSeconds(driver.Holder.refusedFlashTime);
+
+        Assert.Equal(overTheBoard, farthest > 0.01f);
+        Assert.Equal(Vector3.Zero, picture.localPosition);
+        Assert.All(board.tiles.Cast<Tile>(), t => Assert.Equal(Tile.PlainColor, t.spriteRenderer.color));
+        Assert.Equal(5, board.tileValues[1, 1]);
+        Assert.Equal(1, board.tileValues.Cast<int>().Count(v => v != 0));
+    }
+
     [Fact]
     public void A_drop_on_a_tile_that_takes_no_drop_is_refused_even_when_the_placement_returns_it()
     {
@@ -165,7 +200,10 @@ public sealed class HolderInputTests
 
         Assert.All(board.tileValues.Cast<int>(), v => Assert.Equal(0, v));
         Assert.Empty(board.checkQueue);
-        Assert.All(board.tiles.Cast<Tile>(), t => Assert.Equal(Tile.PlainColor, t.spriteRenderer.color));
+        // The preview's light is gone; only the refused cell shows, in red, that it refused.
+        Assert.All(board.tiles.Cast<Tile>().Where(t => t != board.tiles[2, 2]), t => Assert.Equal(Tile.PlainColor, t.spriteRenderer.color));
+        var flash = board.tiles[2, 2].spriteRenderer.color;
+        Assert.True(flash.a > 0 && flash.r > 2 * flash.g, $"the refused cell shows {flash}");
         Assert.Same(driver.Holder.transform, die.transform.parent);
         Assert.True(driver.Holder.selectable.enabled);
         game.StepSeconds(driver.Holder.moveBackTweenTime + 0.05f);

@@ -147,15 +147,15 @@ public sealed class TweenTests : IDisposable
         Tween? tweenA = null;
         tweenA = Tweens.Scale(a, new Vector3(0.1f, 0.7f, 1.3f), 0.1f).SetEase(Ease.OutBack).SetOnComplete(() =>
         {
-            log.Add($"a {a.transform.localScale == new Vector3(0.1f, 0.7f, 1.3f)} {Tweens.IsTweening(tweenA!.id)}");
-            Tweens.Cancel(tweenB!.id);
+            log.Add($"a {a.transform.localScale == new Vector3(0.1f, 0.7f, 1.3f)} {tweenA!.isRunning}");
+            tweenB!.Kill();
             Tweens.Move(a, new Vector3(3f, 0f, 0f), 0f).SetOnComplete(() => log.Add("a moved"));
         });
         tweenB = Tweens.Scale(b, new Vector3(2f), 0.1f).SetOnComplete(() => log.Add("b"));
         var tweenC = Tweens.Value(c, 0f, 80f, 0.1f, v => log.Add($"c {v}")).SetOnComplete(() =>
         {
             log.Add("c done");
-            Tweens.Cancel(c);
+            Tweens.Kill(c);
             c.Destroy();
         });
 
@@ -175,7 +175,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Cancel_by_id_and_by_target_stops_at_once_without_completing()
+    public void Kill_by_handle_and_by_target_stops_at_once_without_completing()
     {
         var obj = engine.CreateObject("box");
         var other = engine.CreateObject("other");
@@ -185,16 +185,15 @@ public sealed class TweenTests : IDisposable
         var others = Tweens.Rotate(other, new Vector3(0f, 0f, 90f), 1f).SetOnComplete(() => completed.Add("other"));
         Run(30);
 
-        Tweens.Cancel(move.id);
-        Assert.False(Tweens.IsTweening(move.id));
+        move.Kill();
         Assert.False(move.isRunning);
         Assert.True(Tweens.IsTweening(obj));
-        Assert.True(Tweens.IsTweening(delayed.id));
+        Assert.True(delayed.isRunning);
         var stoppedAt = obj.transform.position;
 
-        Tweens.Cancel(obj);
+        Tweens.Kill(obj);
         Assert.False(Tweens.IsTweening(obj));
-        Assert.False(Tweens.IsTweening(delayed.id));
+        Assert.False(delayed.isRunning);
         Assert.True(Tweens.IsTweening(other));
         Assert.Equal(1, Tweens.Count);
 
@@ -202,9 +201,203 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(new[] { "other" }, completed);
         Assert.Equal(stoppedAt, obj.transform.position);
         Assert.Equal(Vector3.One, obj.transform.localScale);
-        Assert.False(Tweens.IsTweening(others.id));
-        Assert.False(Tweens.IsTweening(0));
-        Assert.True(move.id > 0 && delayed.id > move.id && others.id > delayed.id);
+        Assert.False(others.isRunning);
+    }
+
+    public enum Kind { Scale, Move, MoveLocal, MoveX, MoveLocalX, MoveY, Rotate, Spline, OrientedSpline, Value }
+
+    private Tween Start(Kind kind, SceneObject obj) => kind switch
+    {
+        Kind.Scale => Tweens.Scale(obj, new Vector3(3f), 1f),
+        Kind.Move => Tweens.Move(obj, new Vector3(3f), 1f),
+        Kind.MoveLocal => Tweens.MoveLocal(obj, new Vector3(-3f), 1f),
+        Kind.MoveX => Tweens.MoveX(obj, 3f, 1f),
+        Kind.MoveLocalX => Tweens.MoveLocalX(obj, -3f, 1f),
+        Kind.MoveY => Tweens.MoveY(obj, 3f, 1f),
+        Kind.Rotate => Tweens.Rotate(obj, new Vector3(0f, 0f, 90f), 1f),
+        Kind.Spline => Tweens.MoveSpline(obj, [Vector3.Zero, new Vector3(0f, 5f, 0f)], 1f),
+        Kind.OrientedSpline => Tweens.MoveSpline(obj, [Vector3.Zero, new Vector3(0f, 5f, 0f)], 1f).SetOrientToPath(true),
+        _ => Tweens.Value(obj, 0f, 1f, 1f, _ => { }),
+    };
+
+    // The place is one property in world and local space; one axis takes only that axis; a value tween writes nothing of its object.
+    [Theory]
+    [InlineData(Kind.Scale, Kind.Scale, true)]
+    [InlineData(Kind.Move, Kind.MoveLocal, true)]
+    [InlineData(Kind.MoveLocal, Kind.Move, true)]
+    [InlineData(Kind.Move, Kind.MoveX, true)]
+    [InlineData(Kind.MoveX, Kind.Move, true)]
+    [InlineData(Kind.MoveX, Kind.MoveLocalX, true)]
+    [InlineData(Kind.MoveX, Kind.MoveY, false)]
+    [InlineData(Kind.Spline, Kind.MoveY, true)]
+    [InlineData(Kind.Rotate, Kind.Rotate, true)]
+    [InlineData(Kind.Rotate, Kind.OrientedSpline, true)]
+    [InlineData(Kind.Rotate, Kind.Spline, false)]
+    [InlineData(Kind.Move, Kind.Scale, false)]
+    [InlineData(Kind.Scale, Kind.Rotate, false)]
+    [InlineData(Kind.Scale, Kind.Value, false)]
+    [InlineData(Kind.Value, Kind.Value, false)]
+    public void A_tween_that_starts_replaces_the_running_one_on_the_same_property(Kind first, Kind second, bool replaces)
+    {
+        var obj = engine.CreateObject("box");
+        var firstCompleted = false;
+        var running = Start(first, obj).SetOnComplete(() => firstCompleted = true);
+        Run(15);
+        var newer = Start(second, obj);
+
+        Run(1);
+        Assert.Equal(!replaces, running.isRunning);
+        Assert.True(newer.isRunning);
+        Run(120);
+        Assert.Equal(!replaces, firstCompleted);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_newer_tween_on_one_axis_takes_that_axis_from_where_it_is_and_the_other_axis_goes_on()
+    {
+        var obj = engine.CreateObject("box");
+        var alongX = Tweens.MoveX(obj, 4f, 1f);
+        var alongY = Tweens.MoveY(obj, 6f, 1f);
+        Run(30);
+        Tweens.MoveLocalX(obj, 0f, 0.5f);
+
+        Run(15);
+        Assert.False(alongX.isRunning);
+        Assert.Equal(1f, obj.transform.position.X, 1);
+        Assert.Equal(4.5f, obj.transform.position.Y, 3);
+        Run(30);
+        Assert.False(alongY.isRunning);
+        Assert.Equal(new Vector3(0f, 6f, 0f), obj.transform.position);
+    }
+
+    [Fact]
+    public void A_tween_waiting_out_its_delay_replaces_nothing_until_it_starts_and_the_last_to_start_wins()
+    {
+        var obj = engine.CreateObject("box");
+        var growing = Tweens.Scale(obj, new Vector3(3f), 0.5f);
+        var shrinking = Tweens.Scale(obj, new Vector3(0.5f), 0.5f).SetDelay(0.25f);
+        Run(14);
+        Assert.True(growing.isRunning);
+        Assert.True(obj.transform.localScale.X > 1.9f);
+
+        Run(2);
+        Assert.False(growing.isRunning);
+        var startsLater = Tweens.Scale(obj, new Vector3(2f), 0.25f).SetDelay(0.5f);
+        var takesOver = Tweens.Scale(obj, new Vector3(4f), 2f);
+        Run(1);
+        Assert.False(shrinking.isRunning);
+        Assert.True(startsLater.isRunning);
+        Run(60);
+        Assert.False(takesOver.isRunning);
+        Assert.Equal(new Vector3(2f), obj.transform.localScale);
+    }
+
+    [Fact]
+    public void A_handle_completes_once_and_a_kill_after_completion_changes_nothing()
+    {
+        var obj = engine.CreateObject("box");
+        var completions = 0;
+        var tween = Tweens.Scale(obj, new Vector3(2f), 0.2f).SetOnComplete(() => completions++);
+        Run(30);
+        tween.Kill();
+        Run(30);
+
+        Assert.Equal(1, completions);
+        Assert.False(tween.isRunning);
+        Assert.Equal(new Vector3(2f), obj.transform.localScale);
+    }
+
+    [Fact]
+    public void A_sequence_runs_its_steps_in_order_each_after_the_one_before_completes()
+    {
+        var obj = engine.CreateObject("box");
+        var log = new List<string>();
+        var aborted = false;
+        var sequence = Tweens.Scale(obj, new Vector3(2f), 0.5f).SetOnComplete(() => log.Add($"grown {engine.Time.frameCount}"))
+            .Then(() => log.Add($"then {engine.Time.frameCount}"))
+            .Delay(0.5f)
+            .Then(() => Tweens.MoveX(obj, 4f, 0.5f).SetOnComplete(() => log.Add($"moved {engine.Time.frameCount}")))
+            .Then(() => log.Add($"done {obj.transform.localScale.X} {obj.transform.position.X}"))
+            .SetOnAbort(() => aborted = true);
+
+        Run(29);
+        Assert.Empty(log);
+        Assert.Equal(0f, obj.transform.position.X);
+        Run(1);
+        Assert.Equal(new[] { "grown 30", "then 30" }, log);
+        Run(30);
+        Assert.Equal(0f, obj.transform.position.X);
+        Assert.True(sequence.isRunning);
+        Run(30);
+
+        Assert.Equal(4, log.Count);
+        Assert.Equal("done 2 4", log[3]);
+        Assert.False(sequence.isRunning);
+        Assert.False(aborted);
+        sequence.Kill();
+        Assert.False(aborted);
+    }
+
+    public enum Ending { KillTheStep, KillTheSequence, ReplaceTheStep, Despawn, Destroy }
+
+    [Theory]
+    [InlineData(Ending.KillTheStep)]
+    [InlineData(Ending.KillTheSequence)]
+    [InlineData(Ending.ReplaceTheStep)]
+    [InlineData(Ending.Despawn)]
+    [InlineData(Ending.Destroy)]
+    public void An_aborted_sequence_runs_nothing_that_follows_and_its_abort_hook_once(Ending ending)
+    {
+        var template = new Template("piece", _ => { });
+        var obj = engine.Pool.Spawn(template, Vector3.Zero, null);
+        var followed = new List<string>();
+        var aborts = 0;
+        Tween? step = null;
+        var sequence = Tweens.Wait(obj, 0.1f)
+            .Then(() => step = Tweens.Scale(obj, new Vector3(2f), 1f))
+            .Then(() => followed.Add("after the scale"))
+            .Delay(0.1f)
+            .Then(() => Tweens.Move(obj, Vector3.One, 0.1f).SetOnComplete(() => followed.Add("moved")))
+            .SetOnAbort(() => aborts++);
+        Run(20);
+        Assert.True(step!.isRunning);
+
+        switch (ending)
+        {
+            case Ending.KillTheStep: step.Kill(); break;
+            case Ending.KillTheSequence: sequence.Kill(); break;
+            case Ending.ReplaceTheStep: Tweens.Scale(obj, new Vector3(0.5f), 0.1f); break;
+            case Ending.Despawn: engine.Pool.Despawn(obj); break;
+            case Ending.Destroy: obj.Destroy(); break;
+        }
+        Run(180);
+        sequence.Kill();
+
+        Assert.Empty(followed);
+        Assert.Equal(1, aborts);
+        Assert.False(step.isRunning);
+        Assert.False(sequence.isRunning);
+        Assert.False(Tweens.IsTweening(obj));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_sequence_whose_next_step_is_born_on_a_destroyed_object_aborts()
+    {
+        var obj = engine.CreateObject("box");
+        var gone = engine.CreateObject("gone");
+        gone.Destroy();
+        var aborted = false;
+        var followed = false;
+        Tweens.Scale(obj, new Vector3(2f), 0.1f)
+            .Then(() => Tweens.Scale(gone, Vector3.Zero, 0.1f))
+            .Then(() => followed = true)
+            .SetOnAbort(() => aborted = true);
+        Run(30);
+
+        Assert.True(aborted);
+        Assert.False(followed);
     }
 
     [Fact]
@@ -251,7 +444,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Ping_pong_forever_runs_until_cancelled()
+    public void Ping_pong_forever_runs_until_killed()
     {
         var obj = engine.CreateObject("box");
         var completed = false;
@@ -260,7 +453,7 @@ public sealed class TweenTests : IDisposable
         Run(600);
         Assert.True(tween.isRunning);
         Assert.InRange(obj.transform.localPosition.Y, 0f, 1f);
-        Tweens.Cancel(tween.id);
+        tween.Kill();
         Run(1);
         Assert.False(completed);
     }

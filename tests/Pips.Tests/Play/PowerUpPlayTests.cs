@@ -200,6 +200,27 @@ public sealed class PowerUpPlayTests
     }
 
     [Fact]
+    public void The_choose_panel_shows_all_three_power_ups_with_the_drawn_one_lit_and_the_others_dimmed()
+    {
+        using var play = new PowerUpGame("...../.3.../...../.....");
+        play.FillTheBar();
+        play.screen.OnRewardGiftBox();
+        play.StepUntil(() => play.screen.choosePanel.transform.localScale.X > 0f);
+
+        var screen = play.screen;
+        var slots = new[] { (screen.slot1Renderer, screen.slot1Item), (screen.slot2Renderer, screen.slot2Item), (screen.slot3Renderer, screen.slot3Item) };
+        for (var slot = 1; slot <= 3; slot++)
+        {
+            var (frame, item) = slots[slot - 1];
+            var drawn = (PowerUpKind)slot == screen.selectedSlotNum;
+            Assert.True(item.activeInHierarchy, $"slot {slot} shows no picture");
+            Assert.Equal(drawn ? screen.selectedSlot : screen.deselectedSlot, frame.sprite);
+            Assert.Equal(drawn ? screen.litSlotTint : screen.dimmedSlotTint, item.GetComponent<SpriteRenderer>()!.color);
+        }
+        Assert.NotEqual(screen.litSlotTint, screen.dimmedSlotTint);
+    }
+
+    [Fact]
     public void A_free_gift_left_unopened_by_a_quit_is_offered_again_without_raising_the_threshold_twice()
     {
         IPreferences prefs;

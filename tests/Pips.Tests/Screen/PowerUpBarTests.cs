@@ -90,6 +90,27 @@ public sealed class PowerUpBarTests
     }
 
     [Fact]
+    public void A_piece_arriving_while_the_bar_fills_moves_the_bar_and_the_full_bar_still_offers_the_gift()
+    {
+        var (game, sound) = PlayMerge("...../...../...../...../1....", 3, 1490, 1500f);
+        using var _ = game;
+        var screen = game.Screen;
+        var g = game.Game;
+        g.currentPowerUpScore = 1510;
+        g.isMatched = true;
+        screen.UpdatePowerUpBar();
+        game.StepSeconds(0.2f);
+
+        // A late piece of the same move: its points go on the new bar, which it moves at once.
+        g.currentPowerUpScore += 30;
+        screen.UpdatePowerUpBar();
+        game.StepSeconds(SettleSeconds);
+
+        Assert.Equal(1, sound.Count(SoundCatalog.BarFull));
+        Assert.Equal(System.Numerics.Vector3.One, screen.giftPanel.transform.localScale);
+    }
+
+    [Fact]
     public void A_move_without_a_merge_leaves_the_bar_where_it_is()
     {
         var (game, _) = PlayMerge("...../...../...../...../1....", 3, 600, 1500f);

@@ -46,7 +46,7 @@ public sealed class TutorialHandOverTests
         Assert.Equal(System.Numerics.Vector3.Zero, screen.handObject.transform.localScale);
         Assert.True(next.Engine.Input.touchEnabled);
         Assert.Empty(screen.TutorialTargets);
-        Assert.Equal(SpriteRenderer.DefaultSortingLayer, screen.fruitSpawnerSpriteRenderer.sortingLayerName);
+        Assert.Equal(SortingLayer.Default, screen.fruitSpawnerSpriteRenderer.sortingLayer);
     }
 
     /// <summary>A quit while the hand shows move 1, 2 or 3: before the third offer the tutorial starts over; from it, the game resumes its pair.</summary>

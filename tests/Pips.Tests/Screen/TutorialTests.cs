@@ -100,6 +100,65 @@ public sealed class TutorialTests
         }
     }
 
+    [Fact]
+    public void The_hand_carries_a_ghost_die_to_the_gap_again_and_again_until_the_holder_is_picked_up()
+    {
+        using var game = new GameFixture(preferences: new MemoryPreferences());
+        var run = new FirstRun(game);
+        game.StartUp();
+        run.WaitForTouch();
+        var screen = game.Screen;
+        var hand = screen.handObject.transform;
+        Assert.True(screen.handGhost.activeSelf);
+        Assert.Equal(TutorialScene.CaptionText, screen.tutorialCaption.GetComponentsInChildren<TextElement>().Single().text);
+        Assert.True(screen.tutorialCaption.activeSelf);
+
+        // The demonstration comes back: the hand grows at the holder and travels up to the gap.
+        var lowest = float.MaxValue;
+        var highest = float.MinValue;
+        for (var i = 0; i < 5f / GameFixture.FrameTime; i++)
+        {
+            game.Step();
+            if (hand.localScale.X <= 0f) continue;
+            lowest = MathF.Min(lowest, hand.position.Y);
+            highest = MathF.Max(highest, hand.position.Y);
+        }
+        Assert.True(highest - lowest > 2f, $"the hand did not show the move again ({lowest} to {highest})");
+
+        run.Driver.Press();
+        game.StepSeconds(screen.handSpawnTime + 0.1f);
+        for (var i = 0; i < 4f / GameFixture.FrameTime; i++)
+        {
+            game.Step();
+            Assert.Equal(Vector3.Zero, hand.localScale);
+        }
+        run.Driver.DropLeadOnCell(2, 2);
+        run.WaitForTouch();
+        Assert.False(screen.handGhost.activeSelf);
+        Assert.False(screen.tutorialCaption.activeSelf);
+    }
+
+    [Fact]
+    public void The_pair_put_back_after_the_tap_the_hand_asks_for_stays_over_the_dim()
+    {
+        using var game = new GameFixture(preferences: new MemoryPreferences());
+        var run = new FirstRun(game);
+        game.StartUp();
+        run.PlayMoveOne();
+        run.WaitForTouch();
+
+        // The tap the hand asks for: a press and a release on the holder, which turns the pair.
+        run.Driver.Press();
+        run.Driver.Release();
+        game.StepSeconds(0.5f);
+
+        foreach (var die in new[] { run.Driver.Holder.fruit1Script!, run.Driver.Holder.fruit2Script! })
+        {
+            var (layer, _) = FruitPhaseTests.Layer(die);
+            Assert.True(layer > SortingLayer.Dim, $"a die of the pair is on '{layer}', under the dim");
+        }
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, false)]

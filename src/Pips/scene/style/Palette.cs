@@ -60,6 +60,16 @@ public static class Palette
     public static readonly Color32 AdvertInk = new(80, 38, 12, 255);
     public static readonly Color32 AdvertBadge = new(150, 70, 14, 255);
 
+    /// <summary>The effects: a merge's sparks, a bomb's fire, the board's blast, a continue's confetti, the finger's trail.</summary>
+    public static readonly Color32 Spark = new(255, 214, 120, 255);
+    public static readonly Color32 BombFire = new(255, 140, 60, 255);
+    public static readonly Color32 Blast = new(255, 200, 90, 255);
+    public static readonly Color32 Confetti = new(255, 120, 190, 255);
+    public static readonly Color32 Trail = new(255, 255, 255, 170);
+
+    /// <summary>The dim overlay's shade; its opacity is the dim's own.</summary>
+    public static readonly Color32 DimShade = new(10, 10, 10, 0);
+
     /// <summary>The points a merge earns, rising from the board.</summary>
     public static readonly Color32 Points = new(255, 214, 120, 255);
 

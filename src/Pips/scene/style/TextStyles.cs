@@ -8,10 +8,11 @@ public static class TextStyles
     public static readonly TextStyle HudScore = new("HUD score", TypeScale.Score, true, Palette.Night, Palette.SkyBehindHud);
     public static readonly TextStyle HudLabel = new("HUD label", TypeScale.Label, true, Palette.Night, Palette.SkyBehindHud);
     public static readonly TextStyle HudBest = new("HUD best", TypeScale.Heading, true, Palette.Night, Palette.SkyBehindHud);
-    public static readonly TextStyle TutorialCaption = new("tutorial caption", TypeScale.Body, true, Palette.White, Palette.Board);
-    public static readonly TextStyle RisingPoints = new("rising points", TypeScale.Title, true, Palette.Points, Palette.Board);
+    public static readonly TextStyle TutorialCaption = new("tutorial caption", TypeScale.Body, true, Palette.White, Palette.Cover);
+    public static readonly TextStyle RisingPoints = new("rising points", TypeScale.Title, true, Palette.Points, Palette.Cover) { outline = Palette.Night };
 
     public static readonly TextStyle PanelTitle = new("panel title", TypeScale.Title, true, Palette.Ink, Palette.Card);
+    public static readonly TextStyle PanelHeading = new("panel heading", TypeScale.Heading, true, Palette.Ink, Palette.Card);
     public static readonly TextStyle PanelBody = new("panel body", TypeScale.Body, false, Palette.Ink, Palette.Card);
     public static readonly TextStyle PanelLabel = new("panel label", TypeScale.Label, true, Palette.InkQuiet, Palette.Card);
     public static readonly TextStyle PanelNumber = new("panel number", TypeScale.Number, true, Palette.Ink, Palette.Card);
@@ -32,7 +33,7 @@ public static class TextStyles
     public static IReadOnlyList<TextStyle> All { get; } =
     [
         LoadingTitle, HudScore, HudLabel, HudBest, TutorialCaption, RisingPoints,
-        PanelTitle, PanelBody, PanelLabel, PanelNumber, PanelBest, NewBest, Countdown, QuietLink,
+        PanelTitle, PanelHeading, PanelBody, PanelLabel, PanelNumber, PanelBest, NewBest, Countdown, QuietLink,
         PrimaryButton, SecondaryButton,
         AdvertTag, AdvertHeadline, AdvertBody, AdvertBadge, AdvertBanner,
     ];

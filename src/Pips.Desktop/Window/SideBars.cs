@@ -1,0 +1,39 @@
+using Pips.Platform;
+using Raylib_cs;
+
+namespace Pips.Desktop;
+
+/// <summary>
+/// The window beyond the game's column, in a wide or fullscreen window: the game's own sky, row
+/// for row as the column shows it, so the column seems to stand in it, with a soft shadow along the
+/// column's edges so it still reads as the board's frame. Above and below a column narrower than
+/// its window, the sky's top and bottom colours carry on.
+/// </summary>
+internal static class SideBars
+{
+    private const int ShadowWidth = 18;
+    private static readonly Color Shadow = new(0, 0, 0, 60);
+    private static readonly Color NoShadow = new(0, 0, 0, 0);
+
+    /// <summary>Paints everything of the window outside the column at (<paramref name="left"/>, <paramref name="top"/>), <paramref name="width"/> by <paramref name="height"/>.</summary>
+    public static void Draw(int left, int top, int width, int height)
+    {
+        var (windowWidth, windowHeight) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (skyTop, skyBottom) = (Of(Palette.SkyTop), Of(Palette.SkyBottom));
+        var right = left + width;
+        if (top > 0) Raylib.DrawRectangle(0, 0, windowWidth, top, skyTop);
+        if (top + height < windowHeight) Raylib.DrawRectangle(0, top + height, windowWidth, windowHeight - top - height, skyBottom);
+        if (left > 0)
+        {
+            Raylib.DrawRectangleGradientV(0, top, left, height, skyTop, skyBottom);
+            Raylib.DrawRectangleGradientH(Math.Max(0, left - ShadowWidth), top, Math.Min(left, ShadowWidth), height, NoShadow, Shadow);
+        }
+        if (right < windowWidth)
+        {
+            Raylib.DrawRectangleGradientV(right, top, windowWidth - right, height, skyTop, skyBottom);
+            Raylib.DrawRectangleGradientH(right, top, Math.Min(windowWidth - right, ShadowWidth), height, Shadow, NoShadow);
+        }
+    }
+
+    private static Color Of(Color32 c) => new(c.r, c.g, c.b, (byte)255);
+}

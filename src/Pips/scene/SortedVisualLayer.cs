@@ -1,0 +1,16 @@
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>A visual's sorting layer by name: the platform keeps only the layer's rank.</summary>
+public static class SortedVisualLayer
+{
+    extension(ISortedVisual visual)
+    {
+        public SortingLayer sortingLayer
+        {
+            get => (SortingLayer)visual.sortingLayerRank;
+            set => visual.sortingLayerRank = (int)value;
+        }
+    }
+}
