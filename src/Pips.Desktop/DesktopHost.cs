@@ -43,28 +43,36 @@ internal static class DesktopHost
         var fullscreen = options.fullscreen ?? remembered?.fullscreen ?? false;
         var density = 0f;
         SpritePainting? painting = null, advertPainting = null;
-        void StartPainting(int gameHeight)
+        // Even setting the painting up takes a while, so that too is done beside the window's opening.
+        Task? paintingStarted = null;
+        void StartPainting(int gameHeight) => paintingStarted = Task.Run(() =>
         {
             density = SpriteTextures.DensityFor(gameHeight);
             painting = SpritePainting.Start(art, warnings, StartUpSprites(art), density);
             advertPainting = SpritePainting.Start(art, warnings, AdvertScene.Sprites().Select(s => (s, 1)), density);
-        }
+        });
 
         using var window = GameWindow.Open(log, remembered, options.fullscreen,
             monitorHeight => StartPainting(GameWindow.OpeningHeight(remembered, fullscreen, monitorHeight)));
         if (window is null) return Failure;
-        if (painting is null) StartPainting((int)window.box.height);
+        if (paintingStarted is null) StartPainting((int)window.box.height);
+        paintingStarted!.GetAwaiter().GetResult();
         MouseButtonPresses.Watch(log);
         using var audio = AudioDevice.Open(log);
         using var sound = audio.isReady ? new RaylibSoundManager(warnings, log) : null;
         using var fonts = FontProvider.Load(log, (int)MathF.Ceiling(density));
+        var daily = options.daily ? DailyChallenge.For(dataDirectory.path, DateTime.UtcNow) : null;
         // A game with no seed given gets one, so that its replay can play it again.
-        var seed = options.seed ?? Random.Shared.Next();
+        var seed = daily?.seed ?? options.seed ?? Random.Shared.Next();
         // A folder that cannot be written is reported once by the store; the game then plays on in memory.
         // Disposed after the engine, so the last save is on the disk before the program ends. A
         // replay plays in memory and never opens the player's save.
-        using var preferences = replay is null ? new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow, PreferenceKeys.All) : null;
+        using var preferences = replay is not null ? null
+            : daily is not null ? daily.OpenSlot(log, () => DateTime.UtcNow)
+            : new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow, PreferenceKeys.All);
         ReplayRecorder? recorder = null;
+        StatisticsTracker? tracker = null;
+        var keepStatistics = false;
         ReplayViewer? viewer = null;
         GameSession session;
         if (preferences is not null)
@@ -77,11 +85,14 @@ internal static class DesktopHost
             });
             var clock = new SteppedClock(DateTime.Now);
             recorder = new ReplayRecorder(ProgramVersion.Text, seed, clock.start, preferences.Values);
+            (var statistics, keepStatistics) = StatisticsFile.Load(dataDirectory.path, log, DateTime.UtcNow);
+            tracker = new StatisticsTracker(statistics);
             session = PlayEngine.Start(seed, log, preferences, clock,
                 new RemoteConfigClient(RemoteConfigSetting.SourceFor(options.remoteConfig, Environment.GetEnvironmentVariable), log, () => DateTime.UtcNow),
                 sound, new JsonLinesAnalytics(dataDirectory.path, warnings, () => DateTime.UtcNow),
                 // The bot's taps on the sound button must not change what a person chose.
                 storesSettings: !options.autoplay);
+            if (daily is not null) session.mainBest = daily.MainBest(log);
         }
         else
         {
@@ -98,10 +109,21 @@ internal static class DesktopHost
         IAutoplayer? autoplayer = options.autoplay && viewer is null ? new AutoplayBot(seed) : null;
         var timing = options.reportTiming ? new RunTiming(options.frames) : null;
 
-        var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, recorder, viewer);
+        var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, AfterStep, viewer);
         var shot = loop.Run(options.screenshotPath, log);
+
+        void AfterStep(GameSession played)
+        {
+            recorder?.AfterStep(played);
+            if (tracker is null) return;
+            tracker.AfterStep(played);
+            if (!tracker.gameEnded) return;
+            tracker.gameEnded = false;
+            if (keepStatistics) StatisticsFile.Save(dataDirectory.path, tracker.statistics, log);
+        }
         if (timing is not null) Console.Out.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         window.placement.Save(dataDirectory.path, log);
+        if (keepStatistics) StatisticsFile.Save(dataDirectory.path, tracker!.statistics, log);
         if (recorder is not null && ReplayShelf.Save(dataDirectory.path, recorder.Finish(session, RecordedRemoteValues.InForce(engine.RemoteConfig)), log) is { } kept)
             log.Info($"this game's replay: {kept}");
         if (signals.quitRequested) log.Info("asked to quit: saving and ending.");

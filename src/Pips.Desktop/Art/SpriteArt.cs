@@ -46,7 +46,6 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.SlotFrameSelected.name] = new PanelPainter(Palette.GoldDeep, Palette.Picked, SpriteCatalog.SlotFrameSelected),
             [SpriteCatalog.RocketsItem.name] = new RocketPainter(asPair: true),
             [SpriteCatalog.RocketTrail.name] = new TrailPainter(),
-            [SpriteCatalog.PowerUpArrow.name] = new ArrowPainter(),
             [SpriteCatalog.TutorialRowFrame.name] = new TutorialFramePainter(),
             [SpriteCatalog.TutorialColumnFrame.name] = new TutorialFramePainter(),
             [SpriteCatalog.GhostDie.name] = new DieFacePainter(1),

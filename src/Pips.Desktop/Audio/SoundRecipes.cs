@@ -36,7 +36,6 @@ internal static class SoundRecipes
         [SoundCatalog.Merge.name] = () => new ToneWriter(0.3f, 10)
             .Tone(0f, 0.3f, 783.99f, 783.99f, 1f, Envelopes.Strike(7f))
             .Tone(0.06f, 0.24f, 1174.66f, 1174.66f, 0.8f, Envelopes.Strike(7f)).ToPcm(0.6f),
-        [SoundCatalog.GameOver.name] = () => Arpeggio(0.95f, 11, [523.25f, 440f, 349.23f], 0.28f),
     };
 
     /// <summary>The clip of <paramref name="name"/> as 16-bit mono samples at <see cref="ToneWriter.SampleRate"/>, or null without a recipe.</summary>

@@ -5,7 +5,7 @@ namespace Pips.Desktop;
 
 /// <summary>
 /// The program's command line. A usable command line runs <c>play</c>, or answers a command
-/// that needs no window (<c>--replay FILE --verify</c>) itself; an unusable one
+/// that needs no window (<c>--replay FILE --verify</c>, <c>--stats</c>) itself; an unusable one
 /// prints one line naming the offending flag and ends with <see cref="UsageError"/>.
 /// </summary>
 internal sealed class LaunchCommand
@@ -96,6 +96,16 @@ internal sealed class LaunchCommand
         Description = "With --replay: play it headless as fast as it goes; exit 0 when it ends as recorded, 1 naming the first step that differs",
     };
 
+    private readonly Option<bool> daily = new("--daily")
+    {
+        Description = "Play today's daily challenge: the same dice for every player on this UTC date, in a save of its own",
+    };
+
+    private readonly Option<bool> stats = new("--stats")
+    {
+        Description = "Print the statistics of all games played (kept in stats.json in the data directory) and exit",
+    };
+
     private readonly RootCommand root;
 
     // Where the commands that need no window answer: the writers of the running Run.
@@ -104,15 +114,22 @@ internal sealed class LaunchCommand
 
     public LaunchCommand(Func<LaunchOptions, int> play)
     {
-        root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify };
+        root = new RootCommand("Pips, a dice-merge puzzle.") { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify, stats, daily };
         root.Validators.Add(result =>
         {
             if (result.GetValue(fullscreen) && result.GetValue(windowed))
                 result.AddError("--fullscreen and --windowed cannot both be given.");
+            if (result.GetValue(daily) && result.GetResult(seed) is not null)
+                result.AddError("--daily plays the day's own dice and takes no --seed.");
             if (result.GetValue(verify) && result.GetResult(replay) is null)
                 result.AddError("--verify needs --replay FILE.");
         });
-        root.SetAction(result => ToOptions(result) is { verify: true, replay: { } replayed } ? ReplayCommand.Verify(replayed, output, error) : play(ToOptions(result)));
+        root.SetAction(result => ToOptions(result) switch
+        {
+            { stats: true } asked => StatisticsCommand.Print(asked.dataDir, output, error),
+            { verify: true, replay: { } replayed } => ReplayCommand.Verify(replayed, output, error),
+            var options => play(options),
+        });
     }
 
     /// <summary>Parses <paramref name="args"/> and runs the game, the help or the usage error.</summary>
@@ -141,7 +158,9 @@ internal sealed class LaunchCommand
         result.GetValue(keyScript),
         result.GetValue(reportTiming),
         result.GetValue(replay),
-        result.GetValue(verify));
+        result.GetValue(verify),
+        result.GetValue(stats),
+        result.GetValue(daily));
 
     private static int? ParseInteger(ArgumentResult result, string flag, int minimum)
     {

@@ -5,6 +5,8 @@ namespace Pips.Desktop;
 /// <param name="reset">Move the save aside and start a fresh game.</param>
 /// <param name="keyScript">A file of keys to type, for tests that play with the keyboard alone.</param>
 /// <param name="replay">A recorded game to play back instead of playing.</param>
+/// <param name="daily">Play today's daily challenge in its own save.</param>
+/// <param name="stats">Print the statistics and exit.</param>
 /// <param name="verify">Play <paramref name="replay"/> headless and tell whether it ends as recorded.</param>
 internal sealed record LaunchOptions(
     int? frames,
@@ -19,4 +21,6 @@ internal sealed record LaunchOptions(
     string? keyScript = null,
     bool reportTiming = false,
     string? replay = null,
-    bool verify = false);
+    bool verify = false,
+    bool stats = false,
+    bool daily = false);

@@ -9,11 +9,13 @@ namespace Pips.Desktop;
 /// <summary>
 /// Finds a function that a loaded shared library has but does not export, from the symbol table
 /// its file still carries (Linux, 64-bit ELF). One exported function of the same library places
-/// the table's offsets in memory. A file's table is read once: start-up looks up several functions.
+/// the table's offsets in memory. A file's table is read at most once, and the offsets found are kept
+/// beside it (<see cref="FunctionOffsetCache"/>), so a later start reads no table at all.
 /// </summary>
 internal static class HiddenFunctions
 {
     private static readonly ConcurrentDictionary<string, Dictionary<string, ulong>> tablesByPath = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Dictionary<string, ulong>> keptByPath = new(StringComparer.Ordinal);
 
     private const int SectionTypeSymbols = 2;
     private const int SymbolTypeFunction = 2;
@@ -40,8 +42,7 @@ internal static class HiddenFunctions
                 problem = "the library's file is not among the process's mappings";
                 return null;
             }
-            var offsets = tablesByPath.GetOrAdd(path, file => FunctionOffsets(File.ReadAllBytes(file)));
-            if (!offsets.TryGetValue(exported, out var exportedOffset) || !offsets.TryGetValue(hidden, out var hiddenOffset))
+            if (Offsets(path, exported, hidden) is not var (exportedOffset, hiddenOffset))
             {
                 problem = $"{path} has no symbol table naming {hidden}";
                 return null;
@@ -53,6 +54,21 @@ internal static class HiddenFunctions
         {
             problem = e.Message;
             return null;
+        }
+    }
+
+    /// <summary>Both functions' offsets in the file: kept from an earlier run, else read from its table and kept.</summary>
+    private static (ulong exported, ulong hidden)? Offsets(string path, string exported, string hidden)
+    {
+        var kept = keptByPath.GetOrAdd(path, FunctionOffsetCache.Read);
+        lock (kept)
+        {
+            if (kept.TryGetValue(exported, out var e) && kept.TryGetValue(hidden, out var h)) return (e, h);
+            var table = tablesByPath.GetOrAdd(path, file => FunctionOffsets(File.ReadAllBytes(file)));
+            if (!table.TryGetValue(exported, out e) || !table.TryGetValue(hidden, out h)) return null;
+            (kept[exported], kept[hidden]) = (e, h);
+            FunctionOffsetCache.Write(path, kept);
+            return (e, h);
         }
     }
 

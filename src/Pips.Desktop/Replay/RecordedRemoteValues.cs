@@ -12,7 +12,6 @@ internal sealed class RecordedRemoteValues(IReadOnlyDictionary<string, double> v
 
     /// <summary>The values of the keys the game reads, as they are in force now.</summary>
     public static IReadOnlyDictionary<string, double> InForce(IRemoteConfigClient client) =>
-        new[] { FirebaseManager.key_ads_min_time_config, FirebaseManager.key_ads_min_time_config_tier2,
-                FirebaseManager.key_ads_min_level_config, FirebaseManager.key_ads_min_level_config_tier2 }
+        new[] { FirebaseManager.key_ads_min_time_config }
             .ToDictionary(key => key, key => client.GetValue(key).DoubleValue, StringComparer.Ordinal);
 }

@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Pips.Desktop;
 
 /// <summary>
-/// <c>--replay FILE</c> in the window: the recorded game plays at normal speed, with a strip at
-/// the top telling the step and the speed. Space pauses and resumes, Right steps once while
+/// <c>--replay FILE</c> in the window: the recorded game plays at normal speed, with a strip over
+/// the banner at the bottom telling the step and the speed. Space pauses and resumes, Right steps once while
 /// paused, + and - change the speed, Escape ends. The player's keys and mouse never reach the game.
 /// </summary>
 internal sealed class ReplayViewer(ReplayRunner runner, EngineLog log)
@@ -29,6 +29,9 @@ internal sealed class ReplayViewer(ReplayRunner runner, EngineLog log)
     public bool ended { get; private set; }
 
     public GameSession session => runner.session;
+
+    /// <summary>What the strip shows, folded into a number: a frame whose strip changed is drawn again.</summary>
+    public int shows => HashCode.Combine(runner.step, paused, speed, difference is null);
 
     /// <summary>Takes the viewer's keys and plays the steps the real time of this frame allows, at the chosen speed.</summary>
     public void Frame(int steps)
@@ -58,10 +61,11 @@ internal sealed class ReplayViewer(ReplayRunner runner, EngineLog log)
     /// <summary>The strip over the game: where the replay is, its speed, and whether it still matches the recording.</summary>
     public void DrawOverlay()
     {
-        Raylib.DrawRectangle(0, 0, GameScreen.Width, StripHeight, Strip);
+        const int top = GameScreen.Height - StripHeight;
+        Raylib.DrawRectangle(0, top, GameScreen.Width, StripHeight, Strip);
         var state = runner.isDone ? "ended" : paused ? "paused" : $"x{Speeds[speed].ToString(CultureInfo.InvariantCulture)}";
-        Raylib.DrawText($"replay  step {runner.step} / {runner.steps}  {state}", 10, 7, TextSize, Words);
-        if (difference is not null) Raylib.DrawText("differs from the recording", 10, StripHeight + 6, TextSize, Warning);
+        Raylib.DrawText($"replay  step {runner.step} / {runner.steps}  {state}", 10, top + 7, TextSize, Words);
+        if (difference is not null) Raylib.DrawText("differs from the recording", 10, top - TextSize - 6, TextSize, Warning);
     }
 
     private void StepOnce()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pips.Platform;
 using Raylib_cs;
 
@@ -7,12 +8,24 @@ namespace Pips.Desktop;
 /// Hands the window's keyboard and mouse to the engine, once per frame: the left button as finger
 /// 0 on the game surface, the right button as the secondary button, R, Space and F3 by name; the
 /// keys of keyboard play as commands for the <see cref="KeyboardPlayer"/>; F11 and Alt+Enter as
-/// the fullscreen switch. Keys from a <see cref="KeyScript"/> are taken as if typed.
+/// the fullscreen switch; a gamepad's buttons and stick as the same commands (<see cref="GamepadPlay"/>).
+/// Keys from a <see cref="KeyScript"/> are taken as if typed.
 /// </summary>
 internal sealed class DesktopInput(KeyScript? keyScript)
 {
+    private const int MostGamepads = 4;
+
+    private static readonly GamepadButton[] PadButtons =
+    [
+        GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
+        GamepadButton.RightFaceDown, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp, GamepadButton.RightFaceRight,
+        GamepadButton.MiddleRight,
+    ];
+
     private readonly PointerReporter pointer = new();
     private readonly List<KeyCommand> commands = new();
+    private readonly GamepadPlay gamepad = new();
+    private readonly List<GamepadButton> padPresses = new();
 
     /// <summary>This frame's keyboard-play commands.</summary>
     public IReadOnlyList<KeyCommand> keyCommands => commands;
@@ -38,6 +51,27 @@ internal sealed class DesktopInput(KeyScript? keyScript)
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
             Take(input, key, alt, shift);
         if (keyScript?.Next() is { } typed) Take(input, typed.key, alt: false, typed.shift);
+        ReadGamepads(input);
+    }
+
+    /// <summary>Every pad raylib sees this frame, so one plugged in during play plays at once.</summary>
+    private void ReadGamepads(InputState input)
+    {
+        padPresses.Clear();
+        var stick = Vector2.Zero;
+        for (var pad = 0; pad < MostGamepads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            foreach (var button in PadButtons)
+                if (Raylib.IsGamepadButtonPressed(pad, button)) padPresses.Add(button);
+            var lean = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            if (lean.LengthSquared() > stick.LengthSquared()) stick = lean;
+        }
+        var first = commands.Count;
+        gamepad.Take(padPresses, stick, commands);
+        // The game turns a pair on its own key; the pad's turn reaches it as R does.
+        for (var i = first; i < commands.Count; i++)
+            if (commands[i] == KeyCommand.Rotate) input.ReportKeyPressed(RotateInputBinding.RotateKey);
     }
 
     private void Take(InputState input, KeyboardKey key, bool alt, bool shift)

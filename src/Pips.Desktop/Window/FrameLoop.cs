@@ -5,15 +5,16 @@ using Raylib_cs;
 namespace Pips.Desktop;
 
 /// <summary>
-/// One frame: input, the engine's fixed steps that the real time since the last frame allows, drawing. Runs until the window closes, the game quits, a
-/// quit signal arrives or the frame limit is reached. A window that loses the focus or is
+/// One frame: input, the engine's fixed steps that the real time since the last frame allows,
+/// drawing. Runs until the window closes, the game quits, a quit signal arrives, the frame limit
+/// is reached or the replay viewer ends. A window that loses the focus or is
 /// minimised pauses the game; while it is minimised, or paused with nothing moving, frames come
 /// only ten times a second. Every frame steps the game; in paced play a frame that shows what
 /// the last drawn one showed is not drawn (<see cref="DrawDecision"/>).
 /// </summary>
 internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRenderPass sprites, IAutoplayer? autoplayer,
     KeyboardPlayer keyboard, DesktopInput input, int? frameLimit, RaylibSoundManager? sound, QuitSignals signals,
-    RunTiming? timing, ReplayRecorder? recorder = null, ReplayViewer? viewer = null)
+    RunTiming? timing, Action<GameSession>? afterStep = null, ReplayViewer? viewer = null)
 {
     private readonly Engine engine = session.engine;
 
@@ -61,6 +62,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
             Step();
             sprites.FitArtTo((int)MathF.Ceiling(window.box.height));
             var shows = sprites.Collect(engine, keyboard.focused);
+            if (viewer is not null) shows = HashCode.Combine(shows, viewer.shows);
             if (drawing.ShouldDraw(shows, window.wasResized, window.isMinimised, sinceDrawn.Elapsed))
             {
                 Draw(capture: null, log);
@@ -100,7 +102,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
             keyboard.Play(session, i == 0 ? commands : []);
             autoplayer?.BeforeTick(session);
             engine.Tick(StepClock.Step);
-            recorder?.AfterStep(session);
+            afterStep?.Invoke(session);
         }
         // Keys of a frame that took no step wait for the next one.
         if (count > 0) commands.Clear();

@@ -52,6 +52,7 @@ public sealed partial class GameManager
         prefs.SetBool(IsNewGame, true);
         prefs.SetFloat(Threshold, GameOverThreshold);
         isNewGame = true;
+        gamesOver++;
     }
 
     /// <summary>

@@ -52,6 +52,8 @@ public sealed partial class GameManager : Component
     public int fruit0;
     public int fruit1;
     public int fruit2;
+    /// <summary>Games ended at the game-over panel this session; each is counted as it is stored as over, its points still standing.</summary>
+    public int gamesOver;
     /// <summary>Holders offered this session, bomb holder included; each offer carries its number.</summary>
     public int offersMade;
     public int[] blank = new int[BoardPosition.GridSize];

@@ -40,6 +40,12 @@ public sealed class GameSession(Engine engine)
 
     public FirebaseManager firebase { get => Require(remoteConfigFront); internal set => remoteConfigFront = value; }
 
+    /// <summary>
+    /// While the day's challenge is played, the main game's best, shown on the game-over panel
+    /// beside the day's own; null in the main game.
+    /// </summary>
+    public int? mainBest { get; set; }
+
     /// <summary>The ad front; none until the scene has made it.</summary>
     public AdmobController? ads { get; internal set; }
 

@@ -24,26 +24,17 @@ public sealed partial class Fruit : Component, IPoolable
     private const float TileScaleDelay = 0.31f;
     private static readonly Vector3 SpinEuler = new(0f, 0f, 360f);
 
-    /// <summary>Slot on the holder: 0 single piece, 1 and 2 the pieces of a pair. Written by the holder.</summary>
-    public int id;
     /// <summary>0 after reset, 1 to 7 ordinary dice, 8 the bomb.</summary>
     public int value;
     /// <summary>The cell the piece lies on, or off the board while it is pooled or on the holder.</summary>
     public Vector2 posOnBoard = BoardPosition.OffBoard;
-    public Tile? collidedTileScript;
 
     // Scene references.
     public SpriteRenderer meshRenderer = null!;
-    public Sprite[] fruitSprites = [];
-    /// <summary>No animator exists on this platform; kept so the scene data stays complete.</summary>
-    public Component? animator;
-    public bool isExploding;
     public SkeletonAnimation skeletonAnimation = null!;
     /// <summary>The ball's animation state, taken from <see cref="skeletonAnimation"/> on every spawn.</summary>
     public SkeletonAnimation animationState = null!;
-    public SkeletonData bomb8 = SkeletonData.Empty;
     public SkeletonAnimation skeletonAnimation8 = null!;
-    public SkeletonAnimation? animationState8;
     public SceneObject bomb8Object = null!;
     public SceneObject normalBallObject = null!;
 
@@ -54,8 +45,6 @@ public sealed partial class Fruit : Component, IPoolable
     public float moveOnBoardTweenTime;
     public Ease pickUpTweenType;
     public float pickUpTweenTime;
-    public Ease pickDownTweenType;
-    public float pickDownTweenTime;
     public Ease rotateTweenType;
     /// <summary>The running spin, kept so a turn asked for during it is ignored.</summary>
     public Tween? RotateDiceTween;
@@ -68,7 +57,6 @@ public sealed partial class Fruit : Component, IPoolable
     public Ease fadeTweenType;
     public float fadeTweenTime;
     public Ease explodeTweenType;
-    public float explodeTweenTime1;
     public float explodeTweenTime2;
     public SceneObject? giftBox;
     public float moveToPowerUpTime;
@@ -182,7 +170,6 @@ public sealed partial class Fruit : Component, IPoolable
     public void ResetFruit()
     {
         value = 0;
-        collidedTileScript = null;
         posOnBoard = BoardPosition.OffBoard;
         transform.localScale = new Vector3(HolderScale);
         transform.localEulerAngles = Vector3.Zero;

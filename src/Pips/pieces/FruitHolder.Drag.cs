@@ -153,31 +153,4 @@ public sealed partial class FruitHolder
         session.audio.PlaySwishSound();
         Engine.Tweens.MoveLocal(gameObject, Vector3.Zero, moveBackTweenTime).SetEase(moveBackTweenType);
     }
-
-    public void PickDown()
-    {
-        Engine.Tweens.MoveLocalY(gameObject, 0f, PickDownTime).SetEase(Ease.OutQuad);
-        session.events.FruitHolderPickDown();
-    }
-
-    public void CheckSendStatus()
-    {
-        if ((type == 2 && dice1DroppableStatus && dice2DroppableStatus) || (type == 1 && dice0DroppableStatus))
-        {
-            transform.localScale = Vector3.One;
-            return;
-        }
-        PickDown();
-        transform.localPosition = Vector3.Zero;
-    }
-
-    public void ChangeDiceDroppableStatus(int _id, bool _isDroppable)
-    {
-        switch (_id)
-        {
-            case 0: dice0DroppableStatus = _isDroppable; break;
-            case 1: dice1DroppableStatus = _isDroppable; break;
-            case 2: dice2DroppableStatus = _isDroppable; break;
-        }
-    }
 }

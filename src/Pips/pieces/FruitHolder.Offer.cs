@@ -97,7 +97,6 @@ public sealed partial class FruitHolder
         fruit0 = SpawnDie(posMiddle, out var die);
         fruit0Script = die;
         if (_fruit0 != 0) die.SpawnOnFruitHolder(_fruit0);
-        die.id = 0;
 
         value[1, 1] = die.value;
         fruit0.name = $"Dice: {die.value}";
@@ -122,8 +121,6 @@ public sealed partial class FruitHolder
             first.SpawnOnFruitHolder(_fruit1);
             second.SpawnOnFruitHolder(_fruit2);
         }
-        first.id = 1;
-        second.id = 2;
 
         value[0, 1] = first.value;
         value[2, 1] = second.value;

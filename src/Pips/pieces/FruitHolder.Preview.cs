@@ -64,20 +64,16 @@ public sealed partial class FruitHolder
         }
         if (a.isDroppable) a.spriteRenderer.color = Tile.HighlightColor;
         tile0Script = a;
-        tile0 = a.gameObject;
     }
 
     private void RememberPair(Tile first, Tile? second)
     {
         tile1Script = first;
-        tile1 = first.gameObject;
         tile2Script = second;
-        tile2 = second?.gameObject;
     }
 
     private void ForgetTiles()
     {
-        tile0 = tile1 = tile2 = null;
         tile0Script = tile1Script = tile2Script = null;
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class FruitHolder : Component
     }
 
     /// <summary>The holder's own children, the position markers: with only these, no die was placed.</summary>
-    public const int MarkerCount = 5;
+    public const int MarkerCount = 3;
 
     /// <summary>Re-rolls of a pair's second die before two equal values are let through.</summary>
     public const int MaxPairRerolls = 1000;
@@ -25,27 +25,18 @@ public sealed partial class FruitHolder : Component
     public const float VerticalLift = 0.7f;
     public const float HorizontalLift = 0.4f;
     public const float ScreenMargin = 0.6f;
-    public const float PickDownTime = 0.3f;
     public const float CheckStateDelay = 0.1f;
     public static readonly Vector2 ColliderSize = new(2f, 2f);
 
     public bool is7Ball;
-    /// <summary>Kept for the scene; nothing reads it.</summary>
-    public int id;
     public int type;
     public Status DicesHoldersPosition = Status.Horizontal;
     public Template fruitTemplate = null!;
-    /// <summary>Markers above and below the middle; nothing reads them.</summary>
-    public Transform posUp = null!, posDown = null!;
     public Transform posLeft = null!, posRight = null!, posMiddle = null!;
     public Selectable selectable = null!;
-    public SceneObject? tile1, tile2, tile0;
     public Tile? tile1Script, tile2Script, tile0Script;
     public SceneObject? fruit1, fruit2, fruit0;
     public Fruit? fruit0Script, fruit1Script, fruit2Script;
-    public bool dice0DroppableStatus, dice1DroppableStatus, dice2DroppableStatus;
-    /// <summary>Kept for the scene; nothing reads it.</summary>
-    public bool rotateCounter;
     public int rotateTime;
     /// <summary>Die values by [column, row] of a 3 x 3 layout: the single die in the middle, a pair across or upright.</summary>
     public int[,] value = new int[3, 3];

@@ -19,26 +19,19 @@ public abstract class PowerUpPiece : Component
     public bool isHorizontal;
     public float spawnTweenTime;
     public Ease fruitSpawnTweenType;
-    /// <summary>Kept for the scene; nothing reads it.</summary>
-    public Ease rotateTweenType;
     public float pickUpTweenTime;
     public Ease pickUpTweenType;
     public float moveBackTweenTime;
     public Ease moveBackTweenType;
-    /// <summary>Kept for the scene; the drag is wired to the operations below.</summary>
-    public DragTranslate dragComponent = null!;
     public SceneObject rocket1 = null!, rocket2 = null!;
     public float rocketTime;
     public Ease rocketTweenType;
     public SkeletonAnimation skeletonAnimation1 = null!, skeletonAnimation2 = null!;
     public SkeletonAnimation? animationState1, animationState2;
-    /// <summary>Kept for the scene; nothing reads it.</summary>
-    public int rotateID;
     /// <summary>The lift on pick-up takes half of it.</summary>
     public float rotateTweenTime;
     /// <summary>The tile found under the piece at the last highlight pass; null when none.</summary>
     public Tile? tile0Script;
-    public SceneObject? tile0;
 
     protected readonly GameSession session;
 
@@ -100,7 +93,6 @@ public abstract class PowerUpPiece : Component
     private void Remember(Tile? tile)
     {
         tile0Script = tile;
-        tile0 = tile?.gameObject;
     }
 
     /// <summary>Every update interval, unless a power-up is being applied, lights the line under the piece.</summary>

@@ -16,6 +16,9 @@ internal static class GameOverScene
     public const string PlayAgainText = "Play again";
     public const string NewBestText = "NEW BEST!";
 
+    /// <summary>How far either side of the card's middle the two bests of a daily game stand.</summary>
+    private const float DailyColumn = 0.75f;
+
     private const int PanelOrder = 150;
 
     /// <summary>
@@ -105,8 +108,18 @@ internal static class GameOverScene
         Text(engine, panel, GameOverTitle, new Vector3(0f, 1.28f, 0f), TextStyles.PanelTitle);
         Text(engine, panel, "POINTS", new Vector3(0f, 0.86f, 0f), TextStyles.PanelLabel);
         screen.pointsText = Text(engine, panel, "0", new Vector3(0f, 0.5f, 0f), TextStyles.PanelNumber);
-        Text(engine, panel, "BEST", new Vector3(0f, 0.02f, 0f), TextStyles.PanelLabel);
-        screen.bestText = Text(engine, panel, "0", new Vector3(0f, -0.3f, 0f), TextStyles.PanelBest);
+        var singleBest = Group(engine, panel, "Best");
+        Text(engine, singleBest, "BEST", new Vector3(0f, 0.02f, 0f), TextStyles.PanelLabel);
+        screen.bestText = Text(engine, singleBest, "0", new Vector3(0f, -0.3f, 0f), TextStyles.PanelBest);
+        screen.singleBest = singleBest;
+        // The daily challenge's panel shows the day's best beside the main game's.
+        var dailyBests = Group(engine, panel, "Daily Bests");
+        Text(engine, dailyBests, "TODAY", new Vector3(-DailyColumn, 0.02f, 0f), TextStyles.PanelLabel);
+        screen.dayBestText = Text(engine, dailyBests, "0", new Vector3(-DailyColumn, -0.3f, 0f), TextStyles.PanelBest);
+        Text(engine, dailyBests, "ALL GAMES", new Vector3(DailyColumn, 0.02f, 0f), TextStyles.PanelLabel);
+        screen.mainBestText = Text(engine, dailyBests, "0", new Vector3(DailyColumn, -0.3f, 0f), TextStyles.PanelBest);
+        dailyBests.SetActive(false);
+        screen.dailyBests = dailyBests;
         // Under the best it names, centred on the card.
         screen.newBestMark = Text(engine, panel, NewBestText, new Vector3(0f, -0.64f, 0f), TextStyles.NewBest).gameObject;
         screen.newBestMark.SetActive(false);
@@ -117,6 +130,8 @@ internal static class GameOverScene
         screen.coverTweenTime = 0.3f;
         screen.gameOverFirstDelay = 0.15f;
     }
+
+    private static SceneObject Group(Engine engine, SceneObject panel, string name) => engine.CreateObject(name, panel.transform);
 
     private static SceneObject Panel(Engine engine, string name, Sprite sprite, Vector3 at) =>
         PanelParts.Panel(engine, name, sprite, at, PanelOrder);

@@ -62,7 +62,6 @@ public static class GameScene
         var obj = session.engine.CreateObject("AudioManager");
         obj.SetActive(false);
         var audio = session.audio = obj.AddComponent(new AudioManager(session));
-        audio.backgroundMusic = SoundCatalog.Music;
         audio.buttonSound = SoundCatalog.Button;
         audio.swishSound = SoundCatalog.Swish;
         audio.explodeSound = SoundCatalog.Explode;
@@ -73,7 +72,6 @@ public static class GameScene
         audio.fruitSpawnSound = SoundCatalog.FruitSpawn;
         audio.buildUpSound = SoundCatalog.BuildUp;
         audio.mergeSound = SoundCatalog.Merge;
-        audio.gameOverSound = SoundCatalog.GameOver;
         obj.SetActive(true);
     }
 

@@ -48,8 +48,6 @@ public static class HolderScene
         var holder = obj.AddComponent(new FruitHolder(session));
         holder.is7Ball = isBomb;
         holder.fruitTemplate = fruit;
-        holder.posUp = Marker(engine, obj, "posUp", new Vector3(0f, HolderLayout.PieceOffset, 0f));
-        holder.posDown = Marker(engine, obj, "posDown", new Vector3(0f, -HolderLayout.PieceOffset, 0f));
         holder.posLeft = Marker(engine, obj, "posLeft", new Vector3(-HolderLayout.PieceOffset, 0f, 0f));
         holder.posRight = Marker(engine, obj, "posRight", new Vector3(HolderLayout.PieceOffset, 0f, 0f));
         holder.posMiddle = Marker(engine, obj, "posMiddle", Vector3.Zero);

@@ -31,9 +31,7 @@ public static class PoolTemplates
         fruit.skeletonAnimation = ballSkeleton;
         fruit.animationState = ballSkeleton;
         fruit.normalBallObject = ball;
-        fruit.bomb8 = SkeletonCatalog.Bomb;
         fruit.skeletonAnimation8 = bombSkeleton;
-        fruit.animationState8 = bombSkeleton;
         fruit.bomb8Object = bomb;
         ApplyFruitTweens(fruit);
     });
@@ -50,8 +48,6 @@ public static class PoolTemplates
         fruit.moveOnBoardTweenTime = 0.15f;
         fruit.pickUpTweenType = Ease.OutQuad;
         fruit.pickUpTweenTime = 0.12f;
-        fruit.pickDownTweenType = Ease.OutQuad;
-        fruit.pickDownTweenTime = 0.12f;
         fruit.rotateTweenType = Ease.OutCubic;
         fruit.rotateTweenTime = 0.3f;
         fruit.mergeTweenType = Ease.InBack;
@@ -62,7 +58,6 @@ public static class PoolTemplates
         fruit.fadeTweenType = Ease.InQuad;
         fruit.fadeTweenTime = 0.15f;
         fruit.explodeTweenType = Ease.InBack;
-        fruit.explodeTweenTime1 = 0.2f;
         fruit.explodeTweenTime2 = 0.3f;
         fruit.moveToPowerUpTime = 0.6f;
         fruit.moveToPowerUpTweenType = Ease.InOutCubic;

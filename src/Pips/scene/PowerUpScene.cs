@@ -32,7 +32,6 @@ internal static class PowerUpScene
         BuildGift(engine, screen);
         BuildChoosePanel(engine, screen);
         BuildRocketPiece(session, holders.holder.transform.parent!);
-        BuildArrow(engine, screen);
         screen.fruitHolder7 = holders.bombHolder.gameObject;
     }
 
@@ -134,10 +133,8 @@ internal static class PowerUpScene
 
         var dice = piece.AddComponent(new PowerUpDice(session));
         dice.col = col;
-        dice.dragComponent = drag;
         dice.spawnTweenTime = 0.3f;
         dice.fruitSpawnTweenType = Ease.OutBack;
-        dice.rotateTweenType = Ease.OutQuad;
         dice.pickUpTweenTime = 0.2f;
         dice.pickUpTweenType = Ease.OutQuad;
         dice.moveBackTweenTime = HolderLayout.MoveBackTweenTime;
@@ -170,20 +167,6 @@ internal static class PowerUpScene
         PanelParts.Sprite(trail, SpriteCatalog.RocketTrail, RocketOrder - 1).sortingLayer = SortingLayer.Spawner;
         trail.SetActive(false);
         return (rocket, skeleton, trail);
-    }
-
-    private static void BuildArrow(Engine engine, Animation screen)
-    {
-        var anchor = engine.CreateObject("Power-Up Arrow Anchor");
-        anchor.transform.localPosition = new Vector3(GiftHome.X, 0f, 0f);
-        var arrow = engine.CreateObject("Power-Up Arrow", anchor.transform);
-        arrow.transform.localScale = Vector3.Zero;
-        PanelParts.Sprite(arrow, SpriteCatalog.PowerUpArrow, PanelOrder);
-        var col = arrow.AddComponent<BoxCollider2D>();
-        col.size = new Vector2(SpriteCatalog.PowerUpArrow.width, SpriteCatalog.PowerUpArrow.height);
-        arrow.SetActive(false);
-        screen.powerUpArrow = arrow;
-        screen.arrowCol = col;
     }
 
     private static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, TextStyle style, int order = PanelOrder + 2) =>

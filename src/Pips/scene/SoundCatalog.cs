@@ -5,7 +5,6 @@ namespace Pips;
 /// <summary>Every sound the game scene uses, by name. The desktop makes each one in code; nothing is loaded from disk.</summary>
 public static class SoundCatalog
 {
-    public static readonly AudioClip Music = new("music");
     public static readonly AudioClip Button = new("button");
     public static readonly AudioClip Swish = new("swish");
     public static readonly AudioClip Explode = new("explode");
@@ -16,5 +15,4 @@ public static class SoundCatalog
     public static readonly AudioClip FruitSpawn = new("spawn");
     public static readonly AudioClip BuildUp = new("build_up");
     public static readonly AudioClip Merge = new("merge");
-    public static readonly AudioClip GameOver = new("game_over");
 }

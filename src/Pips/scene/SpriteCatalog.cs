@@ -55,8 +55,6 @@ public static class SpriteCatalog
     public static readonly Sprite RocketsItem = new("rockets_item", 0.8f, 0.4f);
     /// <summary>The fire a flying rocket leaves behind it.</summary>
     public static readonly Sprite RocketTrail = new("rocket_trail", 1.2f, 0.22f);
-    /// <summary>The arrow hint pointing at the gift icon.</summary>
-    public static readonly Sprite PowerUpArrow = new("power_up_arrow", 0.6f, 0.8f);
     /// <summary>The tutorial's frames round the cells it leaves open: a row of three, and two cells stacked.</summary>
     public static readonly Sprite TutorialRowFrame = new("tutorial_row_frame", 3.3f, 1.3f);
     /// <summary>The faint one the tutorial's hand carries, the size of a die on the holder.</summary>

@@ -33,7 +33,6 @@ public sealed partial class Animation
     private static readonly Cell ClearedCentre = new(2, 2);
 
     public bool isWatchAdsPressed;
-    public bool isXPressed;
 
     public SceneObject continuePanel = null!, xButton = null!, watchAdsButton = null!;
     public RadialFillImage radialInside = null!;
@@ -50,6 +49,10 @@ public sealed partial class Animation
 
     /// <summary>Shown on the game-over panel when the game beat the best score.</summary>
     public SceneObject newBestMark = null!;
+
+    /// <summary>The best alone, in the main game; the day's best beside the main game's, in a daily challenge.</summary>
+    public SceneObject singleBest = null!, dailyBests = null!;
+    public TextElement dayBestText = null!, mainBestText = null!;
 
     /// <summary>The HUD group and the holder area, shrunk away under the game-over cover.</summary>
     public SceneObject UIObject = null!, diceSpawner = null!;
@@ -102,6 +105,7 @@ public sealed partial class Animation
         var isNewBest = game.currentScore > game.highScore;
         if (isNewBest) game.highScore = game.currentScore;
         bestText.text = Digits(game.highScore);
+        ShowBests(game.highScore);
         newBestMark.SetActive(isNewBest);
         game.GameOverSave();
         game.moveCount = 0;
@@ -115,7 +119,6 @@ public sealed partial class Animation
         if (offer is not { isDecided: false } declined) return;
         declined.isDecided = true;
         session.flow.Enter(FlowState.Resolving);
-        isXPressed = true;
         session.audio.PlayButtonSound();
         PressFeedback(xButton, () => Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
             .SetEase(notiTextTweenType)
@@ -253,7 +256,6 @@ public sealed partial class Animation
     private void EndWithoutContinue()
     {
         offer = null;
-        isXPressed = false;
         radialInside.fillAmount = 1f;
         var game = session.game;
         game.isContinued = true;
@@ -365,6 +367,16 @@ public sealed partial class Animation
     {
         foreach (var renderer in UICanvas.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) renderer.sortingLayer = layer;
         foreach (var text in UICanvas.GetComponentsInChildren<TextElement>(includeInactive: true)) text.sortingLayer = layer;
+    }
+
+    private void ShowBests(int best)
+    {
+        var mainBest = session.mainBest;
+        singleBest.SetActive(mainBest is null);
+        dailyBests.SetActive(mainBest is not null);
+        if (mainBest is not { } main) return;
+        dayBestText.text = Digits(best);
+        mainBestText.text = Digits(main);
     }
 
     private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -49,7 +49,7 @@ public sealed partial class Animation
     public SceneObject giftButton = null!;
 
     /// <summary>The offer of a power-up: free from a full bar (the threshold grows by half), or the paid one from the gift icon.</summary>
-    public void CoverShowTextPowerUp() => ShowGiftOffer(raiseThreshold: !isAdsPowerUp, closeAtOnce: isAdsPowerUp, showGet: true);
+    public void CoverShowTextPowerUp() => ShowGiftOffer(raiseThreshold: !isAdsPowerUp, closeAtOnce: isAdsPowerUp);
 
     /// <summary>The gift icon: a paid offer, when a board with pieces on it is at rest.</summary>
     public void OpenPowerUpBox()
@@ -70,13 +70,6 @@ public sealed partial class Animation
                 Engine.Tweens.Scale(giftBox, GiftIconRestScale, notiTextTweenTime - GiftIconReturnShorter).SetEase(ease);
                 Engine.Tweens.Scale(fruitHolder, FlattenedHolder, 0f);
             });
-    }
-
-    /// <summary>An offer that always raises the threshold and closes by countdown; nothing in the game offers it.</summary>
-    public void UseAdsPowerUp()
-    {
-        session.game.isDoneAds = false;
-        ShowGiftOffer(raiseThreshold: true, closeAtOnce: false, showGet: false);
     }
 
     /// <summary>Get: the paid offer asks for its advert (or opens at once when only an interstitial is ready); the free one opens.</summary>
@@ -128,11 +121,11 @@ public sealed partial class Animation
         DeclineGift();
     }
 
-    private void ShowGiftOffer(bool raiseThreshold, bool closeAtOnce, bool showGet)
+    private void ShowGiftOffer(bool raiseThreshold, bool closeAtOnce)
     {
         session.flow.Enter(FlowState.GiftOffer);
         canPause = false;
-        if (showGet) canPowerUp = false;
+        canPowerUp = false;
         isStartingPowerUp = true;
         var game = session.game;
         if (raiseThreshold) game.IncreaseThreshold();
@@ -141,11 +134,8 @@ public sealed partial class Animation
         if (!isAdsPowerUp) EarnedPowerUp.StoreFreeGift(Engine.Preferences, true);
         game.SaveCurrentGameStats();
 
-        if (showGet)
-        {
-            getButton.SetActive(true);
-            getButtonRenderer.sprite = isAdsPowerUp ? getAdsButton : normalGetButton;
-        }
+        getButton.SetActive(true);
+        getButtonRenderer.sprite = isAdsPowerUp ? getAdsButton : normalGetButton;
         xGiftPanelButton.transform.localScale = Vector3.Zero;
         var tweens = Engine.Tweens;
         tweens.Move(powerUpGift, GiftMiddle, giftBoxMoveTweenTime)

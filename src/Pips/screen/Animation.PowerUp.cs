@@ -9,10 +9,6 @@ namespace Pips;
 /// </summary>
 public sealed partial class Animation
 {
-    private const float ArrowGrowTime = 0.6f;
-    private const float ArrowHoldTime = 1.5f;
-    private const float ArrowDimOutTime = 0.55f;
-    private static readonly Vector3 ArrowStart = new(0f, 3.6f, 0f);
     private static readonly Vector3 UprightRocket = new(0f, 0f, 90f);
 
     /// <summary>Ease of the holder's restore at the end of a power-up phase.</summary>
@@ -27,8 +23,6 @@ public sealed partial class Animation
 
     /// <summary>The tints of a lit slot of the choose panel, and of the others beside it.</summary>
     public Color32 litSlotTint, dimmedSlotTint;
-    public SceneObject powerUpArrow = null!;
-    public BoxCollider2D arrowCol = null!;
 
     /// <summary>Puts the power-up of <see cref="selectedSlotNum"/> in the player's hands; with none chosen the choose panel stays.</summary>
     public void UsePowerUp()
@@ -147,32 +141,6 @@ public sealed partial class Animation
             });
     }
 
-    /// <summary>The arrow hint over the gift icon; nothing in the game shows it.</summary>
-    public void StartUsePowerUp()
-    {
-        arrowCol.enabled = false;
-        powerUpArrow.SetActive(true);
-        var events = session.events;
-        events.FruitHolderGameOver();
-        events.SetActiveFruitHolder(false);
-        DimIn().SetOnComplete(() =>
-        {
-            powerUpArrow.transform.localPosition = ArrowStart;
-            Engine.Tweens.Scale(powerUpArrow, Vector3.One, ArrowGrowTime)
-                .SetEase(notiTextTweenType)
-                .SetOnComplete(() => Engine.Tweens.MoveLocalY(powerUpArrow, 0f, notiTextTweenTime)
-                    .SetEase(notiTextTweenType)
-                    .SetDelay(ArrowHoldTime)
-                    .SetOnComplete(() =>
-                    {
-                        Dim(DimmedAlpha, 0f, ArrowDimOutTime);
-                        arrowCol.enabled = true;
-                        canPause = true;
-                        isStartingPowerUp = false;
-                    }));
-        });
-    }
-
     /// <summary>
     /// A power-up earned in an earlier run and not yet used comes back when the game resumes: the
     /// gift still to open, or the drawn power-up handed over again.
@@ -193,7 +161,7 @@ public sealed partial class Animation
         }
         else
         {
-            ShowGiftOffer(raiseThreshold: false, closeAtOnce: false, showGet: true);
+            ShowGiftOffer(raiseThreshold: false, closeAtOnce: false);
         }
     }
 }

@@ -63,10 +63,6 @@ public sealed class AdmobController : Component
 
     public bool IsInterstialsLoaded() => interstitial is not null && interstitial.IsLoaded();
 
-    public void ShowAdBanner() => bannerView?.Show();
-
-    public void HideAdBanner() => bannerView?.Hide();
-
     /// <summary>An interstitial, at most once per remote minimum interval; one not loaded when due leaves the interval where it was.</summary>
     public void ShowInterstitial()
     {
@@ -86,8 +82,6 @@ public sealed class AdmobController : Component
         interstitial!.Show();
         ShowWaiting();
     }
-
-    public void ForceShowInterstitial2() => ForceShowInterstitial();
 
     /// <summary>A rewarded advert for a <see cref="RewardVideoType"/>; one still loading is waited for, about 10 seconds.</summary>
     public void ShowRewardVideo(int type)

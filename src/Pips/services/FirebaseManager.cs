@@ -3,18 +3,14 @@ using Pips.Platform;
 namespace Pips;
 
 /// <summary>
-/// The front to the remote-configuration service: at start it installs the ad-pacing defaults,
+/// The front to the remote-configuration service: at start it installs the ad-pacing default,
 /// checks the client and fetches the remote values once.
 /// </summary>
 public sealed class FirebaseManager : Component
 {
     public const string key_ads_min_time_config = "ads_min_time_config";
-    public const string key_ads_min_time_config_tier2 = "ads_min_time_config_tier2";
-    public const string key_ads_min_level_config = "ads_min_level_config";
-    public const string key_ads_min_level_config_tier2 = "ads_min_level_config_tier2";
 
     public FirebaseRemoteConfigManager m_FirebaseRemoteConfigManager = null!;
-    public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
 
     protected override void Awake() =>
         m_FirebaseRemoteConfigManager = new FirebaseRemoteConfigManager(Engine.RemoteConfig, Engine.Log);
@@ -36,9 +32,6 @@ public sealed class FirebaseManager : Component
         var defaults = new Dictionary<string, object>
         {
             [key_ads_min_time_config] = 60,
-            [key_ads_min_time_config_tier2] = 60,
-            [key_ads_min_level_config] = 3,
-            [key_ads_min_level_config_tier2] = 3,
         };
         m_FirebaseRemoteConfigManager.SetupDefaultConfigs(defaults);
     }
@@ -49,7 +42,6 @@ public sealed class FirebaseManager : Component
 
     private void OnDependenciesChecked(DependencyStatus status)
     {
-        dependencyStatus = status;
         if (status == DependencyStatus.Available)
         {
             DebugLog.Log("Firebase App Init Succeed");

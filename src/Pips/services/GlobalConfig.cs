@@ -12,9 +12,8 @@ public static class GlobalConfig
         set => DebugLog.isEnabled = value;
     }
 
-    // The game's ad units and app on the ad network; read when a request is built.
+    // The game's ad units on the ad network; read when a request is built.
     public static string BANNER_ADS_ID = "pips-local/banner-bottom";
     public static string INTERSTITIAL_ADS_ID = "pips-local/interstitial";
     public static string REWARD_ADS_ID = "pips-local/rewarded";
-    public static string ADMOB_APP_ID = "pips-local/app";
 }

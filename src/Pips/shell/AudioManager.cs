@@ -14,12 +14,8 @@ public sealed class AudioManager(GameSession session) : Component
     private const float MergeVolume = 0.7f;
 
     public bool isMute;
-    /// <summary>Declared with the scene's sounds; no flow of the game plays it.</summary>
-    public AudioClip? backgroundMusic;
     public AudioClip? buttonSound, swishSound, explodeSound, swipeSound, pickUpSound, dropSound;
     public AudioClip? barFullSound, fruitSpawnSound, buildUpSound, mergeSound;
-    /// <summary>Declared with the scene's sounds; no flow of the game plays it.</summary>
-    public AudioClip? gameOverSound;
     public ISoundPlayer? mergeAudio, dropAudio;
 
     private ISoundManager Sounds => Engine.Sound;

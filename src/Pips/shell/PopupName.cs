@@ -1,36 +1,12 @@
 namespace Pips;
 
-/// <summary>The identifiers of popup panels; the game itself opens only <see cref="PopupMessage"/> and <see cref="PopupWaiting"/>.</summary>
+/// <summary>
+/// The identifiers of popup panels: the game opens the message and the waiting panel; a main
+/// menu is the one kind the back key leaves open.
+/// </summary>
 public enum PopupName
 {
-    PopupSetting = 0,
     PopupMainMenu = 1,
-    PopupResult = 2,
-    PopupIngame = 3,
-    PopupShop = 4,
-    PopupConfirm = 5,
-    PopupPause = 6,
-    PopupStats = 7,
     PopupMessage = 8,
     PopupWaiting = 9,
-    PopupLevelInfo = 10,
-    PopupLoseLife = 11,
-    PopupPreplay = 12,
-    PopupPreresult = 13,
-    PopupHeart = 14,
-    PopupRateUs = 15,
-    PopupOpenChest = 16,
-    PopupBuyBoost = 17,
-    PopupMessageChest = 18,
-    PopupDailyGift = 19,
-    PopupLeaderboard = 20,
-    PopupLifeShop = 21,
-    PopupTutorialBoost = 22,
-    PopupTutorial = 23,
-    PopupComingSoon = 24,
-    PopupFillLife = 25,
-    PopupSpecialOffer = 26,
-    PopupVIPMember = 27,
-    PopupQuest = 28,
-    PopupSaveData = 29,
 }

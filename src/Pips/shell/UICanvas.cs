@@ -8,15 +8,7 @@ namespace Pips;
 /// </summary>
 public class UICanvas : Component
 {
-    private static readonly HashSet<PopupName> KeptOnBack =
-    [
-        PopupName.PopupMainMenu, PopupName.PopupResult, PopupName.PopupIngame, PopupName.PopupPreplay,
-        PopupName.PopupPreresult, PopupName.PopupHeart, PopupName.PopupOpenChest, PopupName.PopupDailyGift,
-        PopupName.PopupTutorialBoost, PopupName.PopupTutorial,
-    ];
-
     public readonly List<UIPopup> m_ListUIPopup = new();
-    public UIState m_UIState;
     public readonly List<UIPopup> m_ListPopupOpening = new();
 
     /// <summary>Takes every direct child that carries a popup, in child order.</summary>
@@ -48,7 +40,8 @@ public class UICanvas : Component
 
     public void RemoveFromOpening(UIPopup popup) => m_ListPopupOpening.Remove(popup);
 
-    public static bool CanBack(PopupName name) => !KeptOnBack.Contains(name);
+    /// <summary>A main menu stays on the back key; every other popup closes.</summary>
+    public static bool CanBack(PopupName name) => name != PopupName.PopupMainMenu;
 
     protected override void Update()
     {

@@ -7,14 +7,10 @@ namespace Pips;
 /// </summary>
 public sealed class UIManager : Component
 {
-    public UIState m_UIState;
-
     /// <summary>The canvas that receives show and hide requests: the play scene's.</summary>
     public UICanvas? m_CurrentCanvas;
 
     public void ShowPopup(PopupName name) => m_CurrentCanvas?.ShowPopup(name);
 
     public void HidePopup(PopupName name) => m_CurrentCanvas?.HidePopup(name);
-
-    public void ExitGame() => Engine.Quit();
 }

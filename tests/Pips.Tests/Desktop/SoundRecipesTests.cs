@@ -8,7 +8,6 @@ public sealed class SoundRecipesTests
 {
     private static readonly AudioClip[] GameClips = typeof(SoundCatalog).GetFields(BindingFlags.Public | BindingFlags.Static)
         .Select(f => (AudioClip)f.GetValue(null)!)
-        .Where(clip => clip != SoundCatalog.Music)
         .ToArray();
 
     public static TheoryData<string> ClipNames => new(GameClips.Select(c => c.name));
@@ -42,9 +41,9 @@ public sealed class SoundRecipesTests
     }
 
     [Fact]
-    public void A_sound_comes_out_the_same_every_time()
+    public void A_sound_comes_out_the_same_every_time_and_an_unknown_one_is_not_made()
     {
         Assert.Equal(SoundRecipes.Make(SoundCatalog.Explode.name), SoundRecipes.Make(SoundCatalog.Explode.name));
-        Assert.Null(SoundRecipes.Make(SoundCatalog.Music.name));
+        Assert.Null(SoundRecipes.Make("music"));
     }
 }

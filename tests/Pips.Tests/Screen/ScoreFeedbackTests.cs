@@ -47,4 +47,25 @@ public sealed class ScoreFeedbackTests
         Assert.Equal(isNewBest, game.Screen.newBestMark.activeSelf);
         Assert.Equal(bestShown, game.Screen.bestText.text);
     }
+
+    [Theory]
+    [InlineData(null, true, "", "")]
+    [InlineData(7490, false, "340", "7490")]
+    public void The_daily_game_over_panel_shows_the_days_best_beside_the_main_games(int? mainBest, bool bestAlone, string dayShown, string mainShown)
+    {
+        using var game = new GameFixture();
+        game.Session.mainBest = mainBest;
+        game.StartUp();
+        game.Game.isContinued = true;
+        game.Game.currentScore = 340;
+        game.Game.highScore = 200;
+
+        game.Screen.GameOver();
+
+        Assert.Equal(bestAlone, game.Screen.singleBest.activeSelf);
+        Assert.Equal(!bestAlone, game.Screen.dailyBests.activeSelf);
+        if (bestAlone) return;
+        Assert.Equal(dayShown, game.Screen.dayBestText.text);
+        Assert.Equal(mainShown, game.Screen.mainBestText.text);
+    }
 }

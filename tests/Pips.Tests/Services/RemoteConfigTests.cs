@@ -82,7 +82,7 @@ public sealed class RemoteConfigTests
         using var setup = new Setup($$"""{"ads_min_time_config": {{value}}, "ads_min_level_config": 4}""");
 
         Assert.Equal(60d, setup.MinimumTime);
-        Assert.Equal(4d, setup.game.Session.firebase.GetConfigValue(FirebaseManager.key_ads_min_level_config).DoubleValue);
+        Assert.Equal(4d, setup.game.Session.firebase.GetConfigValue("ads_min_level_config").DoubleValue);
         Assert.Single(setup.lines, l => l.Contains("\"ads_min_time_config\"", StringComparison.Ordinal) && l.Contains("refused", StringComparison.Ordinal));
     }
 
@@ -113,6 +113,5 @@ public sealed class RemoteConfigTests
         game.StartUp();
 
         Assert.Equal(60d, game.Session.firebase.GetConfigValue(FirebaseManager.key_ads_min_time_config).DoubleValue);
-        Assert.Equal(3d, game.Session.firebase.GetConfigValue(FirebaseManager.key_ads_min_level_config_tier2).DoubleValue);
     }
 }

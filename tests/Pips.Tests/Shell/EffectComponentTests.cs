@@ -51,17 +51,16 @@ public sealed class EffectComponentTests : IDisposable
     }
 
     [Fact]
-    public void F3_shows_the_frame_readouts_and_hides_them_again()
+    public void F3_shows_the_frame_readout_and_hides_it_again()
     {
         using var game = new GameFixture();
         var overlay = game.Object(DebugOverlay.OverlayName);
         Assert.False(overlay.activeSelf);
 
         game.Engine.Input.ReportKeyPressed(DebugOverlayToggle.ToggleKey);
-        // The rate is counted over half a second from the frame after the overlay came up.
         game.StepSeconds(0.6f);
         Assert.True(overlay.activeSelf);
-        Assert.Equal(["16.7 ms (60 fps)", "FPS: 60"], overlay.GetComponentsInChildren<TextElement>().Select(t => t.text));
+        Assert.Equal(["16.7 ms (60 fps)"], overlay.GetComponentsInChildren<TextElement>().Select(t => t.text));
 
         game.Engine.Input.ReportKeyPressed(DebugOverlayToggle.ToggleKey);
         game.Step();

@@ -52,7 +52,7 @@ public sealed class PopupTests
         game.StepSeconds(0.3f);
         Assert.False(IsShown(game, PopupName.PopupWaiting));
         // A name no panel carries, and a hide of a hidden popup, do nothing.
-        popups.ShowPopup(PopupName.PopupShop);
+        popups.ShowPopup(PopupName.PopupMainMenu);
         popups.HidePopup(PopupName.PopupWaiting);
         Assert.Empty(game.Session.canvas.m_ListPopupOpening);
     }

@@ -1,0 +1,81 @@
+using System.Globalization;
+using Pips.Platform;
+
+namespace Pips.Desktop;
+
+/// <summary>
+/// Today's game, the same for every player: its seed is made from the UTC date, and it is kept in
+/// a slot of its own, <c>daily/DATE/</c> in the data directory, whose save holds the day's game
+/// and the day's best. The main save is never opened for it. The last <see cref="DaysKept"/> days'
+/// slots are kept; older ones are removed.
+/// </summary>
+internal sealed class DailyChallenge
+{
+    public const string FolderName = "daily";
+    public const int DaysKept = 30;
+    private const string DayFormat = "yyyy-MM-dd";
+
+    private DailyChallenge(string dataDirectory, DateOnly day)
+    {
+        this.day = day;
+        this.dataDirectory = dataDirectory;
+        slot = Path.Combine(dataDirectory, FolderName, day.ToString(DayFormat, CultureInfo.InvariantCulture));
+    }
+
+    public DateOnly day { get; }
+
+    public string dataDirectory { get; }
+
+    /// <summary>The folder of the day's save.</summary>
+    public string slot { get; }
+
+    /// <summary>The seed of the day: its date read as a number, such as 20261224.</summary>
+    public int seed => day.Year * 10000 + day.Month * 100 + day.Day;
+
+    public static DailyChallenge For(string dataDirectory, DateTime utcNow) =>
+        new(dataDirectory, DateOnly.FromDateTime(utcNow.ToUniversalTime()));
+
+    /// <summary>The day's save, made ready: a new day's starts as a returning player's, so the tutorial does not come back.</summary>
+    public FilePreferences OpenSlot(EngineLog log, Func<DateTime> utcNow)
+    {
+        Directory.CreateDirectory(slot);
+        var preferences = new FilePreferences(slot, log, utcNow, PreferenceKeys.All);
+        if (!preferences.HasKey(PreferenceKeys.Played)) preferences.SetInt(PreferenceKeys.Played, 1);
+        RemoveOldDays(log);
+        return preferences;
+    }
+
+    /// <summary>The best of the main game, read from the main save without opening it as a store.</summary>
+    public int MainBest(EngineLog log)
+    {
+        var path = Path.Combine(dataDirectory, FilePreferences.FileName);
+        try
+        {
+            if (!File.Exists(path)) return 0;
+            return PreferencesJson.Parse(RegularFile.ReadAll(path, FilePreferences.MaxBytes)).values.TryGetValue(PreferenceKeys.HighScore, out var best)
+                   && best.kind == PreferenceKind.Int ? Math.Max(0, best.intValue) : 0;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or System.Text.Json.JsonException)
+        {
+            log.Warning($"the main game's best cannot be read from {path} ({e.Message}); the daily game shows none.");
+            return 0;
+        }
+    }
+
+    private void RemoveOldDays(EngineLog log)
+    {
+        var oldest = day.AddDays(1 - DaysKept);
+        foreach (var folder in Directory.GetDirectories(Path.Combine(dataDirectory, FolderName)))
+        {
+            if (!DateOnly.TryParseExact(Path.GetFileName(folder), DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var kept) || kept >= oldest) continue;
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"cannot remove the daily game of {kept:yyyy-MM-dd} ({e.Message}); it stays.");
+            }
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Pips.Desktop;
+
+/// <summary>
+/// What the player has done over all their games, as stats.json keeps it. A game counts as
+/// played when it ends at the game-over panel; its score then adds to the total, may become the
+/// best, and joins the last <see cref="RecentKept"/> scores.
+/// </summary>
+internal sealed class PlayStatistics
+{
+    public const int RecentKept = 20;
+
+    public int gamesPlayed;
+    public long totalScore;
+    public int bestScore;
+    public int highestDie;
+    public int merges;
+    public int chainsOfThree;
+    public int sevens;
+    public int bombs;
+    public int bombHolders;
+    public int rowRockets;
+    public int columnRockets;
+    public int continues;
+    public double secondsPlayed;
+    public List<int> recentScores = new();
+
+    /// <summary>A game ended with <paramref name="score"/> points.</summary>
+    public void GameEnded(int score)
+    {
+        gamesPlayed++;
+        totalScore += score;
+        bestScore = Math.Max(bestScore, score);
+        recentScores.Add(score);
+        if (recentScores.Count > RecentKept) recentScores.RemoveRange(0, recentScores.Count - RecentKept);
+    }
+
+    /// <summary>Name and value of every figure, in the order the terminal and the panel show them.</summary>
+    public IEnumerable<(string name, string value)> Lines()
+    {
+        yield return ("games played", Number(gamesPlayed));
+        yield return ("total score", Number(totalScore));
+        yield return ("best score", Number(bestScore));
+        yield return ("highest die", Number(highestDie));
+        yield return ("merges", Number(merges));
+        yield return ("chains of three or more", Number(chainsOfThree));
+        yield return ("sevens", Number(sevens));
+        yield return ("bombs", Number(bombs));
+        yield return ("bomb holders used", Number(bombHolders));
+        yield return ("row rockets used", Number(rowRockets));
+        yield return ("column rockets used", Number(columnRockets));
+        yield return ("continues used", Number(continues));
+        yield return ("time played", TimeSpan.FromSeconds(Math.Floor(secondsPlayed)).ToString(@"h\:mm\:ss", CultureInfo.InvariantCulture));
+        yield return ("last scores", recentScores.Count == 0 ? "none yet" : string.Join(" ", recentScores.Select(s => Number(s))));
+    }
+
+    public byte[] ToJson()
+    {
+        var root = new JsonObject
+        {
+            ["gamesPlayed"] = gamesPlayed,
+            ["totalScore"] = totalScore,
+            ["bestScore"] = bestScore,
+            ["highestDie"] = highestDie,
+            ["merges"] = merges,
+            ["chainsOfThree"] = chainsOfThree,
+            ["sevens"] = sevens,
+            ["bombs"] = bombs,
+            ["bombHolders"] = bombHolders,
+            ["rowRockets"] = rowRockets,
+            ["columnRockets"] = columnRockets,
+            ["continues"] = continues,
+            ["secondsPlayed"] = Math.Round(secondsPlayed, 3),
+            ["recentScores"] = new JsonArray(recentScores.Select(s => (JsonNode)s).ToArray()),
+        };
+        return Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+    }
+
+    /// <summary>Reads stats.json; throws <see cref="InvalidDataException"/> when it is not one the game wrote.</summary>
+    public static PlayStatistics Parse(string text)
+    {
+        try
+        {
+            var root = JsonNode.Parse(text)?.AsObject() ?? throw new InvalidDataException("it is not a JSON object");
+            var stats = new PlayStatistics
+            {
+                gamesPlayed = Count(root, "gamesPlayed"),
+                totalScore = (long)root["totalScore"]!,
+                bestScore = Count(root, "bestScore"),
+                highestDie = Count(root, "highestDie"),
+                merges = Count(root, "merges"),
+                chainsOfThree = Count(root, "chainsOfThree"),
+                sevens = Count(root, "sevens"),
+                bombs = Count(root, "bombs"),
+                bombHolders = Count(root, "bombHolders"),
+                rowRockets = Count(root, "rowRockets"),
+                columnRockets = Count(root, "columnRockets"),
+                continues = Count(root, "continues"),
+                secondsPlayed = (double)root["secondsPlayed"]!,
+                recentScores = root["recentScores"]!.AsArray().Select(n => (int)n!).TakeLast(RecentKept).ToList(),
+            };
+            if (stats.totalScore < 0 || !double.IsFinite(stats.secondsPlayed) || stats.secondsPlayed < 0 || stats.recentScores.Any(s => s < 0))
+                throw new InvalidDataException("it holds a negative or endless figure");
+            return stats;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or NullReferenceException or OverflowException)
+        {
+            throw new InvalidDataException($"it is not the game's statistics ({e.Message})", e);
+        }
+    }
+
+    private static int Count(JsonObject root, string name) =>
+        (int)root[name]! is var value && value >= 0 ? value : throw new InvalidDataException($"\"{name}\" is negative");
+
+    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,17 @@
+using Pips.Platform;
+
+namespace Pips.Desktop;
+
+/// <summary><c>--stats</c>: the player's statistics, printed in the terminal.</summary>
+internal static class StatisticsCommand
+{
+    public static int Print(string? dataDir, TextWriter output, TextWriter error)
+    {
+        var folder = DataDirectory.ForThisProcess(dataDir).path;
+        var log = new EngineLog((_, line) => error.WriteLine($"pips: {line}"));
+        var (statistics, _) = StatisticsFile.Load(folder, log, DateTime.UtcNow);
+        var width = statistics.Lines().Max(l => l.name.Length);
+        foreach (var (name, value) in statistics.Lines()) output.WriteLine($"{name.PadRight(width)}  {value}");
+        return 0;
+    }
+}

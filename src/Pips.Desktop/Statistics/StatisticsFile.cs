@@ -1,0 +1,46 @@
+using Pips.Platform;
+
+namespace Pips.Desktop;
+
+/// <summary>stats.json in the data directory: read bounded, written atomically, and moved aside (with one log line) when damaged.</summary>
+internal static class StatisticsFile
+{
+    public const string FileName = "stats.json";
+    private const int MaxBytes = 64 * 1024;
+
+    public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, FileName);
+
+    /// <summary>
+    /// The statistics kept so far; none yet, or a damaged file (moved aside), start them from
+    /// nothing. <c>keep</c> is false when a damaged file could not be moved aside, so that it is never written over.
+    /// </summary>
+    public static (PlayStatistics statistics, bool keep) Load(string dataDirectory, EngineLog log, DateTime utcNow)
+    {
+        var path = PathIn(dataDirectory);
+        try
+        {
+            return (DataFile.Read(path, MaxBytes) is { } text ? PlayStatistics.Parse(text) : new PlayStatistics(), true);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            var aside = DataFile.MoveAside(path, utcNow);
+            log.Warning(aside is null
+                ? $"the statistics {path} cannot be read ({e.Message}) nor moved aside; they start again in memory and the file is left as it is."
+                : $"the statistics {path} cannot be read ({e.Message}); moved them to {aside} and started them again.");
+            return (new PlayStatistics(), aside is not null);
+        }
+    }
+
+    /// <summary>Writes the statistics; a failure is logged and play goes on.</summary>
+    public static void Save(string dataDirectory, PlayStatistics statistics, EngineLog log)
+    {
+        try
+        {
+            DataFile.Write(PathIn(dataDirectory), statistics.ToJson());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"cannot save the statistics in {dataDirectory}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using Pips.Desktop;
+using Pips.Platform;
+
+namespace Pips.Tests;
+
+public sealed class DailyChallengeTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("pips-dailyslot-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData("2026-12-24T00:00:01Z", 20261224)]
+    [InlineData("2026-12-24T23:59:59Z", 20261224)]
+    [InlineData("2026-12-25T01:00:00+05:00", 20261224)]
+    [InlineData("2027-01-01T00:00:00Z", 20270101)]
+    public void The_days_seed_comes_from_the_utc_date_alone(string now, int seed)
+    {
+        var daily = DailyChallenge.For(folder, DateTime.Parse(now, null, System.Globalization.DateTimeStyles.AdjustToUniversal));
+
+        Assert.Equal(seed, daily.seed);
+    }
+
+    [Fact]
+    public void Opening_the_days_slot_keeps_the_last_thirty_days_and_starts_without_the_tutorial()
+    {
+        var today = new DateTime(2026, 12, 24, 9, 0, 0, DateTimeKind.Utc);
+        foreach (var day in new[] { "2026-11-24", "2026-11-25", "2026-12-23", "notes" })
+            Directory.CreateDirectory(Path.Combine(folder, DailyChallenge.FolderName, day));
+
+        using var slot = DailyChallenge.For(folder, today).OpenSlot(new EngineLog(), () => today);
+
+        Assert.Equal(["2026-11-25", "2026-12-23", "2026-12-24", "notes"],
+            Directory.GetDirectories(Path.Combine(folder, DailyChallenge.FolderName)).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(1, slot.GetInt(PreferenceKeys.Played));
+        Assert.False(File.Exists(Path.Combine(folder, FilePreferences.FileName)));
+    }
+}

@@ -1,0 +1,53 @@
+using Pips.Desktop;
+using Pips.Platform;
+using static Pips.PreferenceKeys;
+
+namespace Pips.Tests;
+
+/// <summary>--daily: today's game, the same for everyone, in a save of its own.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class DailyWindowTests(VirtualDisplay display) : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("pips-daily-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [WindowFact]
+    public void Two_players_on_fresh_data_directories_get_the_same_dice_on_the_same_day()
+    {
+        var first = PlayDaily(Path.Combine(folder, "one"), "--autoplay", "--frames", "900");
+        var second = PlayDaily(Path.Combine(folder, "two"), "--autoplay", "--frames", "900");
+
+        string[] offer = [FruitHolderType, Fruit0, Fruit1, Fruit2, CurrentScore, .. BoardRows];
+        Assert.All(offer, key => Assert.Equal(first.Values[key], second.Values[key]));
+        Assert.Contains(BoardRows.SelectMany(row => first.GetIntArray(row, new EngineLog())), value => value != 0);
+    }
+
+    [WindowFact]
+    public void A_daily_game_leaves_the_main_save_byte_for_byte_as_it_was_and_a_relaunch_continues_it()
+    {
+        var main = DesktopProcess.Run(display.name, "--frames", "60", "--data-dir", folder);
+        Assert.True(main.exitCode == 0, main.ToString());
+        var mainSave = Path.Combine(folder, FilePreferences.FileName);
+        var before = File.ReadAllBytes(mainSave);
+
+        var played = PlayDaily(folder, "--autoplay", "--frames", "900");
+        Assert.Equal(before, File.ReadAllBytes(mainSave));
+        Assert.True(played.GetInt(CurrentScore) > 0, "the bot scored nothing in the daily game");
+
+        var resumed = PlayDaily(folder, "--frames", "60");
+        Assert.Equal(before, File.ReadAllBytes(mainSave));
+        Assert.Equal(played.GetInt(CurrentScore), resumed.GetInt(CurrentScore));
+        Assert.All(BoardRows, row => Assert.Equal(played.GetIntArray(row, new EngineLog()), resumed.GetIntArray(row, new EngineLog())));
+    }
+
+    /// <summary>Runs today's game in <paramref name="data"/> and returns its slot's save.</summary>
+    private MemoryPreferences PlayDaily(string data, params string[] flags)
+    {
+        var run = DesktopProcess.Run(display.name, ["--daily", "--data-dir", data, .. flags]);
+        Assert.True(run.exitCode == 0, run.ToString());
+        var slot = DailyChallenge.For(data, DateTime.UtcNow).slot;
+        using var stored = new FilePreferences(slot, new EngineLog(), () => DateTime.UtcNow);
+        return StoredTable.InMemory(stored.Values);
+    }
+}
