@@ -153,10 +153,4 @@ public sealed partial class FruitHolder
         session.audio.PlaySwishSound();
         Engine.Tweens.MoveLocal(gameObject, Vector3.Zero, moveBackTweenTime).SetEase(moveBackTweenType);
     }
-
-    public void PickDown()
-    {
-        Engine.Tweens.MoveLocalY(gameObject, 0f, PickDownTime).SetEase(Ease.OutQuad);
-        session.events.FruitHolderPickDown();
-    }
 }

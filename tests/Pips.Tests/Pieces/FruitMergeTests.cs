@@ -73,6 +73,28 @@ public sealed class FruitMergeTests
         Assert.True(bench.IsSpawned(target));
     }
 
+    // A newer scale tween on the target (it merges on into another piece) takes its growth over;
+    // a target taken back to the pool goes with its board, which waits on it no more.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_growth_cut_short_still_lets_the_board_go_on_unless_the_piece_was_taken_back(bool takenBack, bool merged)
+    {
+        using var bench = new PieceBench();
+        var (target, _, _) = ThreeInARow(bench, 2);
+        Merge(bench);
+        bench.Fixture.StepSeconds(SettledAt(target) - 0.2f);
+        Assert.False(bench.Game.isMerged);
+
+        if (takenBack) bench.Events.DespawnFruitOnBoard(Target);
+        else bench.Engine.Tweens.Scale(target.gameObject, new Vector3(2.5f), 1f);
+        bench.Fixture.Step();
+
+        Assert.Equal(merged, bench.Game.isMerged);
+        bench.Fixture.StepSeconds(2f);
+        Assert.Equal(merged, bench.Game.isMerged);
+    }
+
     [Fact]
     public void A_seven_target_becomes_the_bomb_and_the_boards_blast_clears_it()
     {
