@@ -111,7 +111,7 @@ internal static class DesktopHost
         }
         else
         {
-            viewer = new ReplayViewer(new ReplayRunner(replay!, log, sound), log);
+            viewer = new ReplayViewer(new ReplayRunner(replay!, log, sound), log, fonts.bold);
             session = viewer.session;
         }
         using var engine = session.engine;
