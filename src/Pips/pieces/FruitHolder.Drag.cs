@@ -103,6 +103,8 @@ public sealed partial class FruitHolder
                 HandOver();
                 single.posOnBoard = tile.posOnBoard;
                 single.MoveOnBoard(tile.transform);
+                // The bomb's blast is decided as it is dropped; the piece plays it out when it has landed.
+                if (is7Ball) board.BlowBlock(Cell.At(single.posOnBoard));
                 board.AddToCheckQueue(single);
                 StartCoroutine(ChangeToCheckState());
                 return;
