@@ -130,7 +130,8 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
     private bool Draw(string? capture, EngineLog log)
     {
         sinceDrawn.Restart();
-        window.BeginFrame(engine.MainCamera?.backgroundColor ?? NoCameraBackground);
+        // The bars beside the game dim with it, so a panel or the tutorial darkens the whole screen alike.
+        window.BeginFrame(engine.MainCamera?.backgroundColor ?? NoCameraBackground, session.hasBoard ? session.screen.fadeBGSpriteRenderer.color : Color32.Clear);
         sprites.Draw(engine);
         if (viewer is null) FocusRing.Draw(keyboard.focused);
         else viewer.DrawOverlay();
