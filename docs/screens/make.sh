@@ -2,10 +2,13 @@
 # Makes docs/screens/*.png: one screenshot of every screen, each from a run of the real game
 # with a fixed seed, a prepared save (prefs.json) and keys typed by --key-script.
 # Needs the .NET SDK and xvfb-run. Run from anywhere: bash docs/screens/make.sh
+# PIPS_SCREENS_SIZE (the virtual screen, 1280x1024), PIPS_SCREENS_FLAGS (say --fullscreen) and
+# PIPS_SCREENS_OUT (a folder instead of this one) make the same shots at other sizes.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 root="$(cd "$here/../.." && pwd)"
 size="${PIPS_SCREENS_SIZE:-1280x1024}"
+out="${PIPS_SCREENS_OUT:-$here}"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
@@ -44,8 +47,8 @@ shot() {
     printf '%s\n' "$@" > "$work/$name.keys"
     mkdir -p "$run"
     if [ -d "$work/$data" ]; then cp "$work/$data/prefs.json" "$run/"; fi
-    xvfb-run -a -s "-screen 0 ${size}x24" "$work/bin/pips" --frames "$frames" --seed 7 --mute \
-        --data-dir "$run" --key-script "$work/$name.keys" --screenshot "$here/$name.png" >/dev/null 2>&1
+    xvfb-run -a -s "-screen 0 ${size}x24" "$work/bin/pips" --frames "$frames" --seed 7 --mute ${PIPS_SCREENS_FLAGS:-} \
+        --data-dir "$run" --key-script "$work/$name.keys" --screenshot "$out/$name.png" >/dev/null 2>&1
     echo "$name.png"
 }
 

@@ -10,6 +10,20 @@ internal static class DesktopHost
 
     public static int Run(LaunchOptions options)
     {
+        while (true)
+        {
+            var code = PlayOnce(options, out var otherGame);
+            if (!otherGame) return code;
+            // The pause panel's other game: today's challenge from the main game, the main game from it.
+            // Typed keys were meant for the game they were typed into.
+            options = options with { daily = !options.daily, seed = null, keyScript = null };
+        }
+    }
+
+    /// <summary>One game in the window; <paramref name="otherGame"/> tells whether the player asked for the other one.</summary>
+    private static int PlayOnce(LaunchOptions options, out bool otherGame)
+    {
+        otherGame = false;
         ReplayFile? replay = null;
         if (options.replay is { } watched && (replay = ReplayCommand.Load(watched, out var replayProblem)) is null)
         {
@@ -93,6 +107,7 @@ internal static class DesktopHost
                 // The bot's taps on the sound button must not change what a person chose.
                 storesSettings: !options.autoplay);
             if (daily is not null) session.mainBest = daily.MainBest(log);
+            session.statistics = statistics;
         }
         else
         {
@@ -127,6 +142,7 @@ internal static class DesktopHost
         if (recorder is not null && ReplayShelf.Save(dataDirectory.path, recorder.Finish(session, RecordedRemoteValues.InForce(engine.RemoteConfig)), log) is { } kept)
             log.Info($"this game's replay: {kept}");
         if (signals.quitRequested) log.Info("asked to quit: saving and ending.");
+        otherGame = session.otherGameAsked && !signals.quitRequested && !window.closeRequested;
         return shot ? 0 : Failure;
     }
 

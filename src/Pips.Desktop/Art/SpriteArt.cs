@@ -34,6 +34,8 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.PopupPanel.name] = new PanelPainter(Palette.CardRim, Palette.Card, SpriteCatalog.PopupPanel),
             [SpriteCatalog.Spinner.name] = new SpinnerPainter(),
             [SpriteCatalog.TallPanel.name] = new PanelPainter(Palette.CardRim, Palette.Card, SpriteCatalog.TallPanel),
+            [SpriteCatalog.StatisticsPanel.name] = new PanelPainter(Palette.CardRim, Palette.Card, SpriteCatalog.StatisticsPanel),
+            [SpriteCatalog.ChartBar.name] = new PlainWhitePainter(),
             [SpriteCatalog.CloseButton.name] = new CloseButtonPainter(),
             [SpriteCatalog.PauseButton.name] = new PauseButtonPainter(),
             [SpriteCatalog.ButtonPlate.name] = Plate(ButtonLook.Primary, SpriteCatalog.ButtonPlate),

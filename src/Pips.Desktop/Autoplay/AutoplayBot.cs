@@ -24,6 +24,7 @@ internal sealed class AutoplayBot : IAutoplayer
         [
             new TouchOffHandler(),
             new AdvertHandler(),
+            new StatisticsHandler(),
             new PauseHandler(),
             new OfferHandler(VisibleScreen.ContinueOffer, v => v.continueWatch, v => v.continueClose),
             new GameOverHandler(),

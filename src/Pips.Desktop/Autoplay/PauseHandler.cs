@@ -2,7 +2,8 @@ namespace Pips.Desktop;
 
 /// <summary>
 /// Now and then, between moves, the bot pauses with the HUD's pause control, looks at the pause
-/// panel for a moment and resumes with its resume control, as a person taking a break would.
+/// panel for a moment, opens the statistics once a pause (<see cref="StatisticsHandler"/> closes
+/// them) and resumes with its resume control, as a person taking a break would.
 /// </summary>
 internal sealed class PauseHandler : IScreenHandler
 {
@@ -13,15 +14,18 @@ internal sealed class PauseHandler : IScreenHandler
 
     private int lastOffer;
     private int offersSincePause;
+    private bool sawStatistics;
     private PlayerView? watched;
     private readonly Func<bool> isBackAtPlay;
     private readonly Func<bool> isPaused;
+    private readonly Func<bool> isOnStatistics;
 
     // Made once: checks made at each plan would be garbage each time.
     public PauseHandler()
     {
         isBackAtPlay = () => watched!.screen == VisibleScreen.Board && watched.holder.canPickUp;
         isPaused = () => watched!.screen == VisibleScreen.Paused;
+        isOnStatistics = () => watched!.screen == VisibleScreen.Statistics;
     }
 
     public bool TryPlan(PlayerView view, GestureScript script)
@@ -29,7 +33,14 @@ internal sealed class PauseHandler : IScreenHandler
         watched = view;
         if (view.screen == VisibleScreen.Paused)
         {
-            if (view.resume.canPress)
+            if (!sawStatistics && view.statistics.canPress)
+            {
+                sawStatistics = true;
+                script.Wait(BreakFrames);
+                script.Tap(view.statistics.position);
+                script.WaitUntil(isOnStatistics, SettleFrames);
+            }
+            else if (view.resume.canPress)
             {
                 script.Wait(BreakFrames);
                 script.Tap(view.resume.position);
@@ -50,6 +61,7 @@ internal sealed class PauseHandler : IScreenHandler
         if (offersSincePause < OffersBetweenPauses || !view.pauseButton.canPress || !view.holder.canPickUp) return false;
 
         offersSincePause = 0;
+        sawStatistics = false;
         script.Tap(view.pauseButton.position);
         script.WaitUntil(isPaused, SettleFrames);
         return true;

@@ -167,6 +167,7 @@ internal sealed class KeyboardPlayer
             script.BackKey();
             return true;
         }
+        if (view.screen == VisibleScreen.Statistics) return Tap(view.statisticsBack);
         return view.screen is VisibleScreen.Board or VisibleScreen.Paused ? TogglePause() : true;
     }
 
@@ -187,7 +188,12 @@ internal sealed class KeyboardPlayer
             VisibleScreen.Board => view.pauseButton,
             _ => null,
         };
-        if (control is null) return true;
+        return control is null || Tap(control);
+    }
+
+    /// <summary>Taps <paramref name="control"/> once it can be pressed; false while it cannot yet.</summary>
+    private bool Tap(ControlView control)
+    {
         if (!control.canPress) return false;
         script.Tap(control.position, TapFrames);
         return true;
@@ -240,7 +246,7 @@ internal sealed class KeyboardPlayer
             :
             [
                 view.continueWatch, view.continueClose, view.giftGet, view.giftSkip, view.giftClose,
-                view.resume, view.restart, view.playAgain,
+                view.resume, view.restart, view.otherGame, view.statistics, view.statisticsBack, view.playAgain,
             ];
         foreach (var control in controls)
             if (control.isShown && control.isLive) focusable.Add(control);

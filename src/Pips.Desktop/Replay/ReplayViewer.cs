@@ -19,11 +19,14 @@ internal sealed class ReplayViewer(ReplayRunner runner, EngineLog log)
     private static readonly Color Words = new(255, 255, 255, 255);
     private static readonly Color Warning = new(255, 150, 120, 255);
 
-    private int speed = NormalSpeed;
+    private int speedIndex = NormalSpeed;
     private float owed;
     private string? difference;
 
     public bool paused { get; private set; }
+
+    /// <summary>How many times normal speed the replay plays at.</summary>
+    public float speed => Speeds[speedIndex];
 
     /// <summary>The viewer asked to end (Escape).</summary>
     public bool ended { get; private set; }
@@ -31,7 +34,7 @@ internal sealed class ReplayViewer(ReplayRunner runner, EngineLog log)
     public GameSession session => runner.session;
 
     /// <summary>What the strip shows, folded into a number: a frame whose strip changed is drawn again.</summary>
-    public int shows => HashCode.Combine(runner.step, paused, speed, difference is null);
+    public int shows => HashCode.Combine(runner.step, paused, speedIndex, difference is null);
 
     /// <summary>Takes the viewer's keys and plays the steps the real time of this frame allows, at the chosen speed.</summary>
     public void Frame(int steps)
@@ -39,7 +42,7 @@ internal sealed class ReplayViewer(ReplayRunner runner, EngineLog log)
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
             Take(key);
         if (paused) return;
-        owed += steps * Speeds[speed];
+        owed += steps * speed;
         var now = (int)owed;
         owed -= now;
         for (var i = 0; i < now; i++) StepOnce();
@@ -52,8 +55,8 @@ internal sealed class ReplayViewer(ReplayRunner runner, EngineLog log)
         {
             case KeyboardKey.Space: paused = !paused; break;
             case KeyboardKey.Right when paused: StepOnce(); break;
-            case KeyboardKey.Equal or KeyboardKey.KpAdd: speed = Math.Min(speed + 1, Speeds.Length - 1); break;
-            case KeyboardKey.Minus or KeyboardKey.KpSubtract: speed = Math.Max(speed - 1, 0); break;
+            case KeyboardKey.Equal or KeyboardKey.KpAdd: speedIndex = Math.Min(speedIndex + 1, Speeds.Length - 1); break;
+            case KeyboardKey.Minus or KeyboardKey.KpSubtract: speedIndex = Math.Max(speedIndex - 1, 0); break;
             case KeyboardKey.Escape: ended = true; break;
         }
     }
@@ -63,7 +66,7 @@ internal sealed class ReplayViewer(ReplayRunner runner, EngineLog log)
     {
         const int top = GameScreen.Height - StripHeight;
         Raylib.DrawRectangle(0, top, GameScreen.Width, StripHeight, Strip);
-        var state = runner.isDone ? "ended" : paused ? "paused" : $"x{Speeds[speed].ToString(CultureInfo.InvariantCulture)}";
+        var state = runner.isDone ? "ended" : paused ? "paused" : $"x{speed.ToString(CultureInfo.InvariantCulture)}";
         Raylib.DrawText($"replay  step {runner.step} / {runner.steps}  {state}", 10, top + 7, TextSize, Words);
         if (difference is not null) Raylib.DrawText("differs from the recording", 10, top - TextSize - 6, TextSize, Warning);
     }

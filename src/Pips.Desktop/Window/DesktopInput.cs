@@ -33,17 +33,26 @@ internal sealed class DesktopInput(KeyScript? keyScript)
     /// <summary>F11 or Alt+Enter was pressed this frame.</summary>
     public bool fullscreenToggled { get; private set; }
 
-    public void Report(Engine engine, Letterbox box)
+    /// <summary>
+    /// Reports this frame's input. Keys are taken every frame, since raylib forgets them by the
+    /// next; the mouse only <paramref name="withPointer"/>, on a frame that steps the game, so a
+    /// click within a frame that takes no step is still seen (its press waits in
+    /// <see cref="MouseButtonPresses"/>) instead of going down and up before any step.
+    /// </summary>
+    public void Report(Engine engine, Letterbox box, bool withPointer = true)
     {
         commands.Clear();
         fullscreenToggled = false;
         var input = engine.Input;
-        pointer.Report(
-            input,
-            MouseButtonPresses.WentDown(MouseButton.Left),
-            Raylib.IsMouseButtonDown(MouseButton.Left),
-            box.WindowToSurface(Raylib.GetMousePosition()));
-        if (MouseButtonPresses.WentDown(MouseButton.Right)) input.ReportSecondaryButton();
+        if (withPointer)
+        {
+            pointer.Report(
+                input,
+                MouseButtonPresses.WentDown(MouseButton.Left),
+                Raylib.IsMouseButtonDown(MouseButton.Left),
+                box.WindowToSurface(Raylib.GetMousePosition()));
+            if (MouseButtonPresses.WentDown(MouseButton.Right)) input.ReportSecondaryButton();
+        }
 
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);

@@ -88,7 +88,8 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
             sound?.FollowListener(engine.ListenerVolume);
             return;
         }
-        input.Report(engine, window.box);
+        var count = StepsThisFrame();
+        input.Report(engine, window.box, withPointer: count > 0);
         if (input.fullscreenToggled) window.ToggleFullscreen();
         window.FollowPlacement();
         commands.AddRange(input.keyCommands);
@@ -96,7 +97,6 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
         if (away && !wasAway) commands.Add(KeyCommand.Suspend);
         wasAway = away;
         if (window.isFocused) wasFocusedOnce = true;
-        var count = StepsThisFrame();
         for (var i = 0; i < count; i++)
         {
             keyboard.Play(session, i == 0 ? commands : []);
@@ -130,7 +130,8 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
     private bool Draw(string? capture, EngineLog log)
     {
         sinceDrawn.Restart();
-        window.BeginFrame(engine.MainCamera?.backgroundColor ?? NoCameraBackground);
+        // The bars beside the game dim with it, so a panel or the tutorial darkens the whole screen alike.
+        window.BeginFrame(engine.MainCamera?.backgroundColor ?? NoCameraBackground, session.hasBoard ? session.screen.fadeBGSpriteRenderer.color : Color32.Clear);
         sprites.Draw(engine);
         if (viewer is null) FocusRing.Draw(keyboard.focused);
         else viewer.DrawOverlay();

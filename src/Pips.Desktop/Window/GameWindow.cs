@@ -122,7 +122,8 @@ internal sealed class GameWindow : IDisposable
     /// bars beside it, and drawing in surface pixels (origin top-left, y down), clipped to the letterbox only
     /// where there are bars: a clip would cost the renderer its fast path for opaque tiles.
     /// </summary>
-    public void BeginFrame(Color32 background)
+    /// <param name="dim">The game's dim overlay as it is now, laid over the bars too.</param>
+    public void BeginFrame(Color32 background, Color32 dim)
     {
         var fit = box;
         var ground = new Color(background.r, background.g, background.b, (byte)255);
@@ -131,7 +132,7 @@ internal sealed class GameWindow : IDisposable
         clipped = left > 0 || top > 0 || width < Raylib.GetScreenWidth() || height < Raylib.GetScreenHeight();
         if (clipped)
         {
-            SideBars.Draw(left, top, width, height);
+            SideBars.Draw(left, top, width, height, dim);
             Raylib.DrawRectangle(left, top, width, height, ground);
             Raylib.BeginScissorMode(left, top, width, height);
         }

@@ -15,8 +15,11 @@ internal static class SideBars
     private static readonly Color Shadow = new(0, 0, 0, 60);
     private static readonly Color NoShadow = new(0, 0, 0, 0);
 
-    /// <summary>Paints everything of the window outside the column at (<paramref name="left"/>, <paramref name="top"/>), <paramref name="width"/> by <paramref name="height"/>.</summary>
-    public static void Draw(int left, int top, int width, int height)
+    /// <summary>
+    /// Paints everything of the window outside the column at (<paramref name="left"/>, <paramref name="top"/>),
+    /// <paramref name="width"/> by <paramref name="height"/>, under the game's <paramref name="dim"/> as the column is.
+    /// </summary>
+    public static void Draw(int left, int top, int width, int height, Color32 dim)
     {
         var (windowWidth, windowHeight) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var (skyTop, skyBottom) = (Of(Palette.SkyTop), Of(Palette.SkyBottom));
@@ -33,6 +36,12 @@ internal static class SideBars
             Raylib.DrawRectangleGradientV(right, top, windowWidth - right, height, skyTop, skyBottom);
             Raylib.DrawRectangleGradientH(right, top, Math.Min(windowWidth - right, ShadowWidth), height, Shadow, NoShadow);
         }
+        if (dim.a == 0) return;
+        var shade = new Color(dim.r, dim.g, dim.b, dim.a);
+        Raylib.DrawRectangle(0, 0, left, windowHeight, shade);
+        Raylib.DrawRectangle(right, 0, windowWidth - right, windowHeight, shade);
+        Raylib.DrawRectangle(left, 0, width, top, shade);
+        Raylib.DrawRectangle(left, top + height, width, windowHeight - top - height, shade);
     }
 
     private static Color Of(Color32 c) => new(c.r, c.g, c.b, (byte)255);

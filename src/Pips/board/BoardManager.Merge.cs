@@ -79,7 +79,21 @@ public sealed partial class BoardManager
         foreach (var cell in matchingTilelList)
             events.MergeFruit(cell.position, new Vector2(mergePoint.X, mergePoint.Y));
         matchingTilelList.Clear();
+        // Sevens make the bomb: its blast is decided now, though the pieces play it out later.
+        if (diceValue == BoardRules.BombValue - 1) BlowBlock(target);
         Track(StartCoroutine(AfterMerged(x, y, diceValue)));
+    }
+
+    /// <summary>
+    /// A blast decided now round <paramref name="centre"/>: its points count and its cells are
+    /// empty at once, so a save from here on keeps the board and the score the blast leaves and
+    /// never a bomb that would take no drop. The pieces there explode when the blast plays out.
+    /// </summary>
+    public void BlowBlock(Cell centre)
+    {
+        var block = BoardRules.BlastBlock(centre);
+        session.game.AddPoints(MoveRules.Clear(tileValues, block, session.game.maxDiceValue).points);
+        foreach (var cell in block) ChangeTileValue(cell.x, cell.y, 0);
     }
 
     /// <summary>Fills <see cref="matchingTilelList"/> with the group of <paramref name="chosenValue"/> at (x, y) and returns its size.</summary>

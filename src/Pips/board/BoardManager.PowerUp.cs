@@ -17,6 +17,8 @@ public sealed partial class BoardManager
     {
         var target = new Cell((int)_posOnBoard.X, (int)_posOnBoard.Y);
         if (!target.isOnBoard || !BoardRules.LineHoldsPiece(tileValues, _type, target)) return;
+        // The line's points count now: the phase's end saves them with the cleared line.
+        session.game.AddPoints(MoveRules.Rocket(tileValues, _type, target, session.game.maxDiceValue).points);
         var events = session.events;
         foreach (var cell in BoardRules.PowerUpLine(_type, target))
         {

@@ -33,6 +33,9 @@ public enum FlowState
     /// <summary>The pause panel.</summary>
     Paused,
 
+    /// <summary>The statistics panel, opened from the pause panel.</summary>
+    Statistics,
+
     /// <summary>A guided move of the first-run tutorial.</summary>
     TutorialStep,
 }

@@ -38,7 +38,8 @@ public sealed class GameFlow(GameSession session) : Component
         (FlowState.ChoosePanel, FlowControl.ChooseSlot or FlowControl.ChooseUse or FlowControl.ChooseClose) => true,
         (FlowState.ContinueOffer, FlowControl.ContinueWatch or FlowControl.ContinueClose) => true,
         (FlowState.GameOver, FlowControl.PlayAgain) => true,
-        (FlowState.Paused, FlowControl.Resume or FlowControl.Restart) => true,
+        (FlowState.Paused, FlowControl.Resume or FlowControl.Restart or FlowControl.OtherGame or FlowControl.Statistics) => true,
+        (FlowState.Statistics, FlowControl.StatisticsBack) => true,
         _ => false,
     };
 

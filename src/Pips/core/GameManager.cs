@@ -60,9 +60,6 @@ public sealed partial class GameManager : Component
     public float screenWidth;
     public float screenHeight;
 
-    /// <summary>Exploding pieces whose points are still to come; the last to score saves the game.</summary>
-    internal int explosionsToScore;
-
     protected override void Awake()
     {
         Engine.Time.targetFrameRate = 60;
@@ -108,6 +105,13 @@ public sealed partial class GameManager : Component
         maxFruitHolderType = session.board.ScanFor2EmptyTile() ? 2 : 1;
         session.events.SetActiveFruitHolder(true);
         isDoneFirstSpawn = true;
+    }
+
+    /// <summary>Counts points towards the score and the bar; the screen shows them as the pieces play out.</summary>
+    public void AddPoints(int points)
+    {
+        currentScore += points;
+        currentPowerUpScore += points;
     }
 
     public void IncreaseThreshold() => powerUpThreshold += powerUpThreshold * 0.5f;

@@ -46,6 +46,19 @@ public sealed class GameSession(Engine engine)
     /// </summary>
     public int? mainBest { get; set; }
 
+    /// <summary>The player's statistics over all games, for the statistics panel; none where nothing keeps them.</summary>
+    public PlayStatistics? statistics { get; set; }
+
+    /// <summary>The player asked to leave this game for the other one (the daily challenge, or back to the main game).</summary>
+    public bool otherGameAsked { get; private set; }
+
+    /// <summary>Ends this game, saved as on quitting, so the host can start the other one.</summary>
+    public void AskForOtherGame()
+    {
+        otherGameAsked = true;
+        engine.Quit();
+    }
+
     /// <summary>The ad front; none until the scene has made it.</summary>
     public AdmobController? ads { get; internal set; }
 

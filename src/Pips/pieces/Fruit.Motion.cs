@@ -179,22 +179,7 @@ public sealed partial class Fruit
         session.events.ChangeTileStatus(posOnBoard, true);
         WriteCell(0);
         cellEvents.Unsubscribe();
-        awaitingExplosionScore = true;
-        session.game.explosionsToScore++;
         StartCoroutine(Explode());
-    }
-
-    /// <summary>
-    /// Ends this piece's wait for its explosion score. The last exploded piece to score saves the
-    /// game, so a quit before the next move keeps the points of a blast.
-    /// </summary>
-    private void SettleExplosionScore(bool scored)
-    {
-        if (!awaitingExplosionScore) return;
-        awaitingExplosionScore = false;
-        var game = session.game;
-        game.explosionsToScore--;
-        if (scored && game.explosionsToScore == 0) game.SaveCurrentGameStats();
     }
 
     private void ArriveAtMergeTarget()
@@ -239,23 +224,24 @@ public sealed partial class Fruit
         skeleton.SetAnimation(0, SkeletonAnimationName.Explode, false);
         yield return new WaitForSeconds(ExplodeAnimationTime);
 
-        ShowBall();
-        animationState.timeScale = TimeScaleLiftAndPut;
-        animationState.SetAnimation(0, SkeletonAnimationName.PutDown, false);
+        // The bomb shrinks away as the bomb; its return to the pool shows the ball again.
+        if (value < BombValue)
+        {
+            animationState.timeScale = TimeScaleLiftAndPut;
+            animationState.SetAnimation(0, SkeletonAnimationName.PutDown, false);
+        }
         var position = transform.position;
         session.screen.ExplodeParticle(new Vector2(position.X, position.Y));
         Engine.Tweens.Scale(gameObject, Vector3.Zero, explodeTweenTime2)
             .SetEase(explodeTweenType)
             .SetOnComplete(() =>
             {
-                // Pieces cleared by a continue earn nothing.
-                var scores = !session.game.isContinuing;
-                if (scores)
+                // The blast counted the points when it went off; pieces cleared by a continue earn nothing.
+                if (!session.game.isContinuing)
                 {
-                    AddScore();
+                    session.screen.ShowEarnedPoints(transform.position, MoveRules.PointsPerValue * value);
                     session.screen.UpdateScore();
                 }
-                SettleExplosionScore(scores);
                 Engine.Pool.Despawn(gameObject, DespawnAfterExplosion);
             });
     }

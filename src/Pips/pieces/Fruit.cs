@@ -63,9 +63,6 @@ public sealed partial class Fruit : Component, IPoolable
     public Ease moveToPowerUpTweenType;
     public Ease moveToPowerUpScaleTweenType;
 
-    /// <summary>Exploding and not yet scored.</summary>
-    private bool awaitingExplosionScore;
-
     /// <summary>The holder's lift, put-down and turn, followed while the piece is on the holder.</summary>
     private readonly HubSubscriptions holderEvents;
 
@@ -116,8 +113,6 @@ public sealed partial class Fruit : Component, IPoolable
         animationState.timeScale = TimeScaleLiftAndPut;
         animationState.SetAnimation(0, SkeletonAnimationName.PutDown, false);
         boardReset.Unsubscribe();
-        // Taken back before it scored (a board reset): it no longer holds up the blast's save.
-        SettleExplosionScore(false);
         ResetFruit();
         // A piece taken back in the middle of an explosion must not come out of the pool as a bomb.
         ShowBall();

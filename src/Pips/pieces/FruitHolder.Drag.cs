@@ -103,6 +103,8 @@ public sealed partial class FruitHolder
                 HandOver();
                 single.posOnBoard = tile.posOnBoard;
                 single.MoveOnBoard(tile.transform);
+                // The bomb's blast is decided as it is dropped; the piece plays it out when it has landed.
+                if (is7Ball) board.BlowBlock(Cell.At(single.posOnBoard));
                 board.AddToCheckQueue(single);
                 StartCoroutine(ChangeToCheckState());
                 return;
@@ -152,11 +154,5 @@ public sealed partial class FruitHolder
     {
         session.audio.PlaySwishSound();
         Engine.Tweens.MoveLocal(gameObject, Vector3.Zero, moveBackTweenTime).SetEase(moveBackTweenType);
-    }
-
-    public void PickDown()
-    {
-        Engine.Tweens.MoveLocalY(gameObject, 0f, PickDownTime).SetEase(Ease.OutQuad);
-        session.events.FruitHolderPickDown();
     }
 }

@@ -25,7 +25,6 @@ public sealed partial class FruitHolder : Component
     public const float VerticalLift = 0.7f;
     public const float HorizontalLift = 0.4f;
     public const float ScreenMargin = 0.6f;
-    public const float PickDownTime = 0.3f;
     public const float CheckStateDelay = 0.1f;
     public static readonly Vector2 ColliderSize = new(2f, 2f);
 

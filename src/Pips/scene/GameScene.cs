@@ -47,6 +47,7 @@ public static class GameScene
         GameOverScene.Build(engine, screen);
         PowerUpScene.Build(session, holders);
         PauseScene.Build(engine, screen);
+        StatisticsScene.Build(engine, screen);
         TutorialScene.Build(engine, screen);
         screen.fruitHolder = holders.holder.gameObject;
         screen.diceSpawner = holders.holder.transform.parent!.gameObject;

@@ -9,20 +9,33 @@ internal static class PauseScene
     public const string PausedTitle = "Paused";
     public const string ResumeText = "Resume";
     public const string RestartText = "Restart";
+    public const string DailyText = "Daily";
+    public const string MainGameText = "Main game";
+    public const string StatisticsText = "Statistics";
 
     private const int PanelOrder = 150;
 
     public static void Build(Engine engine, Animation screen)
     {
         var panel = PanelParts.Panel(engine, "Pause Panel", SpriteCatalog.TallPanel, new Vector3(0f, 0.4f, 0f), PanelOrder);
-        PanelParts.Text(engine, panel, PausedTitle, new Vector3(0f, 1.0f, 0f), TextStyles.PanelTitle, PanelOrder + 2);
+        PanelParts.Text(engine, panel, PausedTitle, new Vector3(0f, 1.15f, 0f), TextStyles.PanelTitle, PanelOrder + 2);
         var resume = PanelParts.Button(engine, panel, "Resume Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, ResumeText,
-            new Vector3(0f, 0f, 0f), PanelOrder + 1, screen.Resume);
+            new Vector3(0f, 0.35f, 0f), PanelOrder + 1, screen.Resume);
         // Restart throws the game away: the light plate, so it never passes for Resume.
         var restart = PanelParts.Button(engine, panel, "Restart Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary, RestartText,
-            new Vector3(0f, -0.9f, 0f), PanelOrder + 1, screen.RestartGame);
+            new Vector3(0f, -0.4f, 0f), PanelOrder + 1, screen.RestartGame);
+        // The two ways out of the pause that keep the game: the other game (today's challenge, or the main one) and the statistics.
+        var otherGame = PanelParts.Button(engine, panel, "Other Game Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, DailyText,
+            new Vector3(-0.9f, -1.15f, 0f), PanelOrder + 1, screen.PlayOtherGame);
+        var statistics = PanelParts.Button(engine, panel, "Statistics Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, StatisticsText,
+            new Vector3(0.9f, -1.15f, 0f), PanelOrder + 1, screen.ShowStatistics);
         screen.pausePanel = panel;
         screen.resumeButton = resume;
         screen.restartButton = restart;
+        screen.otherGameButton = otherGame;
+        screen.otherGameLabel = otherGame.GetComponentsInChildren<TextElement>(includeInactive: true).First();
+        screen.dailyText = DailyText;
+        screen.mainGameText = MainGameText;
+        screen.statisticsButton = statistics;
     }
 }

@@ -33,6 +33,10 @@ public static class SpriteCatalog
     public static readonly Sprite Spinner = new("spinner", 0.7f, 0.7f);
     /// <summary>The card of the continue and game-over panels.</summary>
     public static readonly Sprite TallPanel = new("tall_panel", 4.4f, 3.4f);
+    /// <summary>The card of the statistics panel: tall enough for every figure and the chart of the last scores.</summary>
+    public static readonly Sprite StatisticsPanel = new("statistics_panel", 4.8f, 7.4f);
+    /// <summary>One bar of the chart of the last scores, plain white and tinted, stretched to its score.</summary>
+    public static readonly Sprite ChartBar = new("chart_bar", 0.14f, 1f);
     /// <summary>A panel's round close control.</summary>
     public static readonly Sprite CloseButton = new("close_button", 0.6f, 0.6f);
     /// <summary>The plate of a panel's text button.</summary>

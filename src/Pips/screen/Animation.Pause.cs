@@ -115,6 +115,7 @@ public sealed partial class Animation
 
     private void CoverTextGamePaused()
     {
+        NameOtherGame();
         SetHudLayer(SortingLayer.Default);
         Engine.Tweens.Scale(diceSpawner, Vector3.Zero, coverTweenTime).SetEase(coverTweenType).SetDelay(gameOverFirstDelay);
         DimIn();

@@ -55,6 +55,13 @@ public sealed class PlayerView
     public ControlView resume { get; } = new();
     public ControlView restart { get; } = new();
 
+    /// <summary>The pause panel's way to the other game (the daily challenge, or back to the main game) and to the statistics.</summary>
+    public ControlView otherGame { get; } = new();
+    public ControlView statistics { get; } = new();
+
+    /// <summary>The statistics panel's Back control.</summary>
+    public ControlView statisticsBack { get; } = new();
+
     /// <summary>The game-over panel's play-again control.</summary>
     public ControlView playAgain { get; } = new();
 
@@ -134,6 +141,9 @@ public sealed class PlayerView
         pauseButton.Read(controls.pauseButton, camera, tweens, flow.Accepts(FlowControl.Pause));
         resume.Read(controls.resumeButton, camera, tweens, flow.Accepts(FlowControl.Resume));
         restart.Read(controls.restartButton, camera, tweens, flow.Accepts(FlowControl.Restart));
+        otherGame.Read(controls.otherGameButton, camera, tweens, flow.Accepts(FlowControl.OtherGame));
+        statistics.Read(controls.statisticsButton, camera, tweens, flow.Accepts(FlowControl.Statistics));
+        statisticsBack.Read(controls.statisticsBack, camera, tweens, flow.Accepts(FlowControl.StatisticsBack));
         playAgain.Read(controls.playAgainTextObject, camera, tweens, flow.Accepts(FlowControl.PlayAgain));
         backClosesPopup = session.popups.m_CurrentCanvas?.m_ListPopupOpening is { Count: > 0 } open && UICanvas.CanBack(open[^1].m_PopUpName);
         rocket.Read(controls.powerUpDiceScript, camera, engine.Tweens);
@@ -155,6 +165,7 @@ public sealed class PlayerView
     {
         FlowState.GameOver => VisibleScreen.GameOver,
         FlowState.Paused => VisibleScreen.Paused,
+        FlowState.Statistics => VisibleScreen.Statistics,
         FlowState.ContinueOffer => VisibleScreen.ContinueOffer,
         FlowState.GiftOffer or FlowState.GiftOpening => VisibleScreen.GiftOffer,
         FlowState.ChoosePanel => VisibleScreen.PowerUpChoice,
@@ -208,6 +219,9 @@ public sealed class PlayerView
         pauseButton.Clear();
         resume.Clear();
         restart.Clear();
+        otherGame.Clear();
+        statistics.Clear();
+        statisticsBack.Clear();
         playAgain.Clear();
         backClosesPopup = false;
         rocket.Clear();

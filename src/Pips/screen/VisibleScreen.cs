@@ -24,6 +24,9 @@ public enum VisibleScreen
     /// <summary>The pause panel over the board, with its resume and restart controls.</summary>
     Paused,
 
+    /// <summary>The statistics panel, opened from the pause panel, with its Back control.</summary>
+    Statistics,
+
     /// <summary>The game-over panel with the points and the best score.</summary>
     GameOver,
 

@@ -152,7 +152,8 @@ public sealed class MergeResolutionTests
         board.Board.StartCheckingState();
         board.StepUntil(() => board.increases.Count == 2);
 
-        Assert.Equal("...../...../..8../...../.....", board.Values);
+        // The sevens' bomb is decided at once: its block is empty in the values before it blows.
+        Assert.Equal("...../...../...../...../.....", board.Values);
         Assert.Equal("1,2 0,2 3,2 3,1", MergeBoard.Cells(board.merges.Select(m => m.cell)));
         Assert.Equal(6, board.Game.maxDiceValue);
     }
@@ -172,7 +173,8 @@ public sealed class MergeResolutionTests
         var effect = board.Board.explosion;
 
         board.Board.StartCheckingState();
-        Assert.Equal(8, board.Board.tileValues[x, y]);
+        // The blast is decided with the merge: the bomb's cell is empty in the values from the start.
+        Assert.Equal(0, board.Board.tileValues[x, y]);
         Assert.Single(board.Board.checkQueue);
         var bomb = board.StandInAt(x, y);
         board.StepUntil(() => board.explosions.Count > 0);

@@ -107,13 +107,20 @@ public sealed class GamepadPlayTests
         Frame(GamepadButton.MiddleRight);
         for (var i = 0; i < 600 && !(view.screen == VisibleScreen.Paused && view.resume.canPress); i++) Frame();
         Frame();
-        Assert.Equal(view.resume.position, keyboard.focused?.position);
+        AssertFocusOn(view.resume, keyboard);
         Frame(GamepadButton.LeftFaceRight);
-        Assert.Equal(view.restart.position, keyboard.focused?.position);
+        AssertFocusOn(view.restart, keyboard);
         Frame(GamepadButton.LeftFaceLeft);
         Frame(GamepadButton.RightFaceDown);
         for (var i = 0; i < 600 && view.screen == VisibleScreen.Paused; i++) Frame();
 
         Assert.Equal(VisibleScreen.Board, view.screen);
+    }
+
+    /// <summary>The ring is on <paramref name="control"/>: the keyboard's own view of it stands where it does, while the panel still grows.</summary>
+    private static void AssertFocusOn(ControlView control, KeyboardPlayer keyboard)
+    {
+        Assert.NotNull(keyboard.focused);
+        Assert.InRange(Vector2.Distance(control.position, keyboard.focused.position), 0f, 4f);
     }
 }

@@ -41,6 +41,22 @@ public sealed class DailyWindowTests(VirtualDisplay display) : IDisposable
         Assert.All(BoardRows, row => Assert.Equal(played.GetIntArray(row, new EngineLog()), resumed.GetIntArray(row, new EngineLog())));
     }
 
+    [WindowFact]
+    public void The_pause_panels_daily_control_saves_the_main_game_and_opens_todays()
+    {
+        using (var returning = new FilePreferences(folder, new EngineLog(), () => DateTime.UtcNow)) returning.SetInt(Played, 1);
+        var keys = Path.Combine(folder, "keys.txt");
+        File.WriteAllLines(keys, ["wait 200", "P", "wait 80", "Right", "Right", "wait 5", "Enter"]);
+
+        var run = DesktopProcess.Run(display.name, "--frames", "400", "--data-dir", folder, "--key-script", keys);
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        var slot = DailyChallenge.For(folder, DateTime.UtcNow).slot;
+        Assert.True(File.Exists(Path.Combine(slot, FilePreferences.FileName)), run.ToString());
+        using var main = new FilePreferences(folder, new EngineLog(), () => DateTime.UtcNow);
+        Assert.False(main.GetBool(IsNewGame, true), "the main game was not saved before the daily one opened");
+    }
+
     /// <summary>Runs today's game in <paramref name="data"/> and returns its slot's save.</summary>
     private MemoryPreferences PlayDaily(string data, params string[] flags)
     {

@@ -47,14 +47,17 @@ public sealed class FullscreenWindowTests(VirtualDisplay display) : IDisposable
         var image = PngImage.Read(shot);
 
         Assert.Equal((700, 900), (image.width, image.height));
+        // Beside the column the bars show what its own sky shows at the same row, dimmed as it is dimmed.
+        var columnLeft = (image.width - image.height * GameScreen.Width / GameScreen.Height) / 2;
         foreach (var row in new[] { image.height / 10, image.height / 2, image.height * 9 / 10 })
         {
-            var sky = Palette.SkyAt((row + 0.5f) / image.height);
+            var sky = image[columnLeft + 3, row];
+            Assert.True(Math.Abs(sky.r - Palette.SkyAt(row / (float)image.height).r) < 64, $"the column's edge at row {row} is {sky}, not sky");
             foreach (var column in new[] { 1, image.width - 2 })
             {
                 var bar = image[column, row];
                 Assert.True(Math.Abs(bar.r - sky.r) <= Tolerance && Math.Abs(bar.g - sky.g) <= Tolerance && Math.Abs(bar.b - sky.b) <= Tolerance,
-                    $"the bar at ({column}, {row}) is {bar}, the sky there {sky}");
+                    $"the bar at ({column}, {row}) is {bar}, the column's sky there {sky}");
             }
         }
     }

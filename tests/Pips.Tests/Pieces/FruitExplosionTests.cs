@@ -17,8 +17,11 @@ public sealed class FruitExplosionTests
         bench.Settle();
         var blockCells = new[] { (0, 0), (0, 1), (1, 0), (1, 1) };
 
+        // As the holder drops it: the blast is decided at once, the piece plays it out on landing.
         var bomb = bench.Dropped(0, 0, 8);
-        Assert.Equal(8, bench.Board.tileValues[0, 0]);
+        bench.Board.BlowBlock(new Cell(0, 0));
+        Assert.Equal(0, bench.Board.tileValues[0, 0]);
+        Assert.Equal(10 * (8 + 1 + 2 + 3), bench.Game.currentScore);
         Assert.False(bench.Board.tiles[0, 0].isDroppable);
         Assert.True(bomb.normalBallObject.activeSelf);
 
@@ -59,9 +62,9 @@ public sealed class FruitExplosionTests
     }
 
     [Theory]
-    [InlineData(false, 40)]
-    [InlineData(true, 0)]
-    public void An_exploded_piece_frees_its_cell_at_once_and_scores_when_it_has_shrunk_unless_a_continue_clears_it(bool continuing, int score)
+    [InlineData(false, "+40")]
+    [InlineData(true, null)]
+    public void An_exploded_piece_frees_its_cell_at_once_and_shows_its_points_when_it_has_shrunk_unless_a_continue_clears_it(bool continuing, string? shown)
     {
         using var bench = new PieceBench();
         var piece = bench.OnTile(1, 1, 4);
@@ -74,9 +77,11 @@ public sealed class FruitExplosionTests
         Assert.Equal(("explode", 1f), (piece.skeletonAnimation.CurrentAnimation, piece.skeletonAnimation.timeScale));
 
         bench.Fixture.StepSeconds(BuildUp + piece.explodeTweenTime2 - Margin);
-        Assert.Equal(0, bench.Game.currentScore);
+        Assert.Empty(bench.PointsShown());
         bench.Fixture.StepSeconds(2 * Margin);
-        Assert.Equal((score, score), (bench.Game.currentScore, bench.Game.currentPowerUpScore));
+        Assert.Equal(shown is null ? [] : [shown], bench.PointsShown());
+        // The blast that explodes a piece counts its points; the piece only shows them.
+        Assert.Equal(0, bench.Game.currentScore);
         Assert.Equal(Vector3.Zero, piece.transform.localScale);
 
         bench.Fixture.StepSeconds(1.6f - 2 * Margin);
@@ -95,10 +100,12 @@ public sealed class FruitExplosionTests
         bench.Events.ExplodeFruit(new Vector2(1, 1));
         var next = bench.OnTile(1, 1, 2);
         bench.Events.ExplodeFruit(new Vector2(1, 1));
-        bench.Fixture.StepSeconds(3f);
+        bench.Fixture.StepSeconds(BuildUp + first.explodeTweenTime2 + Margin);
 
+        // Each shows its own points once, on one label where they shrink away together: 30 and 20.
+        Assert.Equal(["+50"], bench.PointsShown());
+        bench.Fixture.StepSeconds(3f);
         Assert.False(bench.IsSpawned(first));
         Assert.False(bench.IsSpawned(next));
-        Assert.Equal(30 + 20, bench.Game.currentScore);
     }
 }

@@ -73,6 +73,28 @@ public sealed class FruitMergeTests
         Assert.True(bench.IsSpawned(target));
     }
 
+    // A newer scale tween on the target (it merges on into another piece) takes its growth over;
+    // a target taken back to the pool goes with its board, which waits on it no more.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_growth_cut_short_still_lets_the_board_go_on_unless_the_piece_was_taken_back(bool takenBack, bool merged)
+    {
+        using var bench = new PieceBench();
+        var (target, _, _) = ThreeInARow(bench, 2);
+        Merge(bench);
+        bench.Fixture.StepSeconds(SettledAt(target) - 0.2f);
+        Assert.False(bench.Game.isMerged);
+
+        if (takenBack) bench.Events.DespawnFruitOnBoard(Target);
+        else bench.Engine.Tweens.Scale(target.gameObject, new Vector3(2.5f), 1f);
+        bench.Fixture.Step();
+
+        Assert.Equal(merged, bench.Game.isMerged);
+        bench.Fixture.StepSeconds(2f);
+        Assert.Equal(merged, bench.Game.isMerged);
+    }
+
     [Fact]
     public void A_seven_target_becomes_the_bomb_and_the_boards_blast_clears_it()
     {
@@ -98,16 +120,20 @@ public sealed class FruitMergeTests
         Assert.Equal("explode", target.skeletonAnimation8.CurrentAnimation);
         Assert.Equal(1f, target.skeletonAnimation8.timeScale);
 
-        bench.Fixture.StepSeconds(0.85f);
-        Assert.True(target.normalBallObject.activeSelf);
-        Assert.False(target.bomb8Object.activeSelf);
-        Assert.Equal("put down", target.skeletonAnimation.CurrentAnimation);
+        // It shrinks away as the bomb: the 7 it grew from never shows again.
+        for (var i = 0; i < (0.85f + target.explodeTweenTime2) / GameFixture.FrameTime; i++)
+        {
+            bench.Fixture.Step();
+            Assert.False(target.normalBallObject.activeSelf, "the bomb shows its 7 again as it blows");
+        }
+        Assert.True(target.bomb8Object.activeSelf);
 
-        bench.Fixture.StepSeconds(target.explodeTweenTime2 + 0.05f);
-        Assert.Equal(70 * 3 + 80, bench.Game.currentScore);
+        bench.Fixture.Step(3);
+        Assert.Contains("+80", bench.PointsShown());
         Assert.True(bench.IsSpawned(target));
         bench.Fixture.StepSeconds(1.65f);
         Assert.False(bench.IsSpawned(target));
+        Assert.True(target.normalBallObject.activeSelf, "the pooled piece comes back as the bomb");
     }
 
     [Fact]
@@ -145,7 +171,8 @@ public sealed class FruitMergeTests
         bench.Fixture.StepSeconds(3f);
         Assert.False(bench.IsSpawned(left));
         Assert.False(bench.IsSpawned(next));
-        Assert.Equal(scoreAfterArrival + 20 + 30, bench.Game.currentScore);
+        // The next piece's explosion shows its points; the blast that explodes it counts them.
+        Assert.Equal(scoreAfterArrival + 20, bench.Game.currentScore);
     }
 
     [Fact]
@@ -181,7 +208,8 @@ public sealed class FruitMergeTests
         bench.Settle();
 
         var bomb = DropAndCheck(bench, 2, 2, 7);
-        Assert.Equal(8, bench.Board.tileValues[2, 2]);
+        // The bomb's blast is decided with the merge: its block is empty in the values at once.
+        Assert.Equal(0, bench.Board.tileValues[2, 2]);
 
         var frames = 0;
         while (!bomb.bomb8Object.activeSelf && frames++ < 120) bench.Fixture.Step();

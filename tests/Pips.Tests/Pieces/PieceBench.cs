@@ -65,6 +65,11 @@ internal sealed class PieceBench : IDisposable
         return piece;
     }
 
+    /// <summary>The "+N" labels showing now.</summary>
+    public IEnumerable<string> PointsShown() =>
+        Engine.Objects.Select(o => o.GetComponent<RisingPoints>()).OfType<RisingPoints>()
+            .Where(r => r.gameObject.activeInHierarchy).Select(r => r.label.text);
+
     public Vector2 TilePosition(int x, int y) => Board.tilePos[x, y];
 
     public bool IsSpawned(Fruit piece) => Engine.Pool.IsSpawned(piece.gameObject);

@@ -145,4 +145,26 @@ public sealed class MergePlayTests
         Assert.Equal(saved, game.Preferences.GetString(BoardRows[0]));
         Assert.Equal(4, game.Board.tiles.Cast<Tile>().Count(t => !t.isDroppable));
     }
+
+    [Fact]
+    public void At_no_frame_of_a_sevens_blast_does_the_store_hold_the_bomb_or_the_pieces_it_clears()
+    {
+        var (game, driver) = Resume("...../...../...../5..../7.7..", 1, fruit0: 7, maxDiceValue: 6);
+        using var _ = game;
+
+        driver.DropLeadOnCell(1, 0);
+        for (var frame = 0; frame < SettleSeconds / GameFixture.FrameTime; frame++)
+        {
+            game.Step();
+            var stored = StoredGame.StoredBoard(game.Preferences);
+            // Before the move, or after it with the blast done: never the bomb that a resumed game could not blow.
+            var isBefore = BoardText.Format(stored) == "...../...../...../5..../7.7..";
+            Assert.True(isBefore || BoardRules.IsEmpty(stored), $"frame {frame}: the store holds {BoardText.Format(stored)}");
+        }
+
+        AssertBoard("...../...../...../...../.....", game);
+        Assert.True(BoardRules.IsEmpty(StoredGame.StoredBoard(game.Preferences)));
+        // Three sevens for 210, the bomb for 80 and the 5 beside it for 50.
+        Assert.Equal(340, game.Preferences.GetInt(CurrentScore));
+    }
 }

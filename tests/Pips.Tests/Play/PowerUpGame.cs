@@ -62,8 +62,8 @@ internal sealed class PowerUpGame : IDisposable
         Assert.True(condition(), "the game never got there");
     }
 
-    /// <summary>Drags the rocket piece by the finger until its centre is over cell (x, y), lets go, and waits for the outcome.</summary>
-    public void DragRocketTo(int x, int y)
+    /// <summary>Drags the rocket piece by the finger until its centre is over cell (x, y), lets go, and waits for the outcome, looking at every frame of it.</summary>
+    public void DragRocketTo(int x, int y, Action? eachFrame = null)
     {
         var finger = driver.Pixel(rocket.transform.position);
         game.Engine.Input.ReportPointerDown(0, finger);
@@ -77,8 +77,11 @@ internal sealed class PowerUpGame : IDisposable
         }
         game.StepSeconds(0.2f);
         game.Engine.Input.ReportPointerUp(0);
-        game.Step();
-        game.StepSeconds(SettleSeconds);
+        for (var frame = 0; frame < SettleSeconds / GameFixture.FrameTime; frame++)
+        {
+            game.Step();
+            eachFrame?.Invoke();
+        }
     }
 
     public void Dispose() => game.Dispose();

@@ -59,6 +59,25 @@ public sealed class PowerUpPlayTests
     }
 
     [Fact]
+    public void At_no_frame_does_the_store_hold_the_rockets_cleared_line_without_its_points()
+    {
+        using var play = new PowerUpGame("...../34521/...../.5...");
+        play.FillTheBar();
+        play.OpenAndChoose(2);
+        var final = play.game.Game.currentScore + 150;
+        var cleared = BoardText.Parse("...../...../...../.5.../.2...");
+
+        play.DragRocketTo(3, 3, () =>
+        {
+            if (StoredGame.StoredBoard(play.game.Preferences).Cast<int>().SequenceEqual(cleared.Cast<int>()))
+                Assert.Equal(final, play.game.Preferences.GetInt(CurrentScore));
+        });
+
+        Assert.Equal(BoardText.Parse("...../...../...../.5.../.2..."), StoredGame.StoredBoard(play.game.Preferences));
+        Assert.Equal(final, play.game.Preferences.GetInt(CurrentScore));
+    }
+
+    [Fact]
     public void A_rocket_let_go_over_an_empty_line_slides_back_and_can_be_tried_again()
     {
         using var play = new PowerUpGame("...../.3.../...../.....");

@@ -28,6 +28,31 @@ public sealed class ScreenControlsTests
     }
 
     [Fact]
+    public void A_button_shows_its_state_on_its_plate_pressed_while_held_and_disabled_while_it_takes_no_touch()
+    {
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 2));
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+        var screen = game.Screen;
+        screen.PauseGame();
+        game.StepSeconds(1f);
+        var resume = screen.resumeButton;
+        var plate = resume.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(ButtonLook.NormalTint, plate.color);
+
+        driver.PressAt(driver.Pixel(resume.transform.position));
+        Assert.Equal(ButtonLook.PressedTint, plate.color);
+        driver.MoveFingerTo(driver.Pixel(resume.transform.position + new System.Numerics.Vector3(0f, 3f, 0f)));
+        driver.Release();
+        Assert.Equal(ButtonLook.NormalTint, plate.color);
+
+        resume.layer = SceneObject.IgnoreTouchLayer;
+        game.Step();
+        Assert.Equal(ButtonLook.DisabledTint, plate.color);
+    }
+
+    [Fact]
     public void The_dim_overlay_darkens_to_eighty_and_lifts_again()
     {
         using var game = new GameFixture();

@@ -11,11 +11,8 @@ public static class Spacing
     /// <summary>Between parts that belong together, such as a label and its value.</summary>
     public const float Tight = Unit;
 
-    /// <summary>Between neighbouring controls, and from a control to its card's edge.</summary>
+    /// <summary>Between neighbouring controls, from a control to its card's edge, and from the screen's edge to the HUD.</summary>
     public const float Gap = 2f * Unit;
-
-    /// <summary>Between groups, and from the screen's edge to the HUD.</summary>
-    public const float Wide = 3f * Unit;
 
     /// <summary>The corner radius of every card and plate.</summary>
     public const float CornerRadius = 2f * Unit;

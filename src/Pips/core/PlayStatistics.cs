@@ -3,14 +3,14 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace Pips.Desktop;
+namespace Pips;
 
 /// <summary>
 /// What the player has done over all their games, as stats.json keeps it. A game counts as
 /// played when it ends at the game-over panel; its score then adds to the total, may become the
 /// best, and joins the last <see cref="RecentKept"/> scores.
 /// </summary>
-internal sealed class PlayStatistics
+public sealed class PlayStatistics
 {
     public const int RecentKept = 20;
 
@@ -39,8 +39,12 @@ internal sealed class PlayStatistics
         if (recentScores.Count > RecentKept) recentScores.RemoveRange(0, recentScores.Count - RecentKept);
     }
 
+    /// <summary>Every figure and then the last scores, as the terminal shows them.</summary>
+    public IEnumerable<(string name, string value)> Lines() =>
+        Figures().Append(("last scores", recentScores.Count == 0 ? "none yet" : string.Join(" ", recentScores.Select(s => Number(s)))));
+
     /// <summary>Name and value of every figure, in the order the terminal and the panel show them.</summary>
-    public IEnumerable<(string name, string value)> Lines()
+    public IEnumerable<(string name, string value)> Figures()
     {
         yield return ("games played", Number(gamesPlayed));
         yield return ("total score", Number(totalScore));
@@ -55,7 +59,6 @@ internal sealed class PlayStatistics
         yield return ("column rockets used", Number(columnRockets));
         yield return ("continues used", Number(continues));
         yield return ("time played", TimeSpan.FromSeconds(Math.Floor(secondsPlayed)).ToString(@"h\:mm\:ss", CultureInfo.InvariantCulture));
-        yield return ("last scores", recentScores.Count == 0 ? "none yet" : string.Join(" ", recentScores.Select(s => Number(s))));
     }
 
     public byte[] ToJson()

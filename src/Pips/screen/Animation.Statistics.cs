@@ -1,0 +1,81 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// The pause panel's two ways on: the statistics panel, with every figure and a chart of the last
+/// scores, and the other game (today's challenge from the main game, the main game from it).
+/// </summary>
+public sealed partial class Animation
+{
+    private const float LowestBar = 0.03f;
+
+    public SceneObject otherGameButton = null!, statisticsButton = null!, statisticsPanel = null!, statisticsBack = null!;
+    public TextElement otherGameLabel = null!;
+    public string dailyText = "", mainGameText = "";
+    public TextElement[] statisticsNames = [], statisticsValues = [];
+    public SceneObject[] chartBars = [];
+    public float chartBase, chartHeight;
+
+    /// <summary>The pause panel's statistics control: the panel of figures over the pause.</summary>
+    public void ShowStatistics()
+    {
+        if (IsMultiTouch || Engine.Tweens.IsTweening(statisticsButton) || !session.flow.Accepts(FlowControl.Statistics)) return;
+        session.flow.Enter(FlowState.Statistics);
+        session.audio.PlayButtonSound();
+        FillStatistics(session.statistics ?? new PlayStatistics());
+        PressFeedback(statisticsButton, () => SwapPanels(pausePanel, statisticsPanel));
+    }
+
+    /// <summary>The statistics panel's Back: the pause panel again.</summary>
+    public void CloseStatistics()
+    {
+        if (IsMultiTouch || Engine.Tweens.IsTweening(statisticsBack) || !session.flow.Accepts(FlowControl.StatisticsBack)) return;
+        session.flow.Enter(FlowState.Paused);
+        session.audio.PlayButtonSound();
+        PressFeedback(statisticsBack, () => SwapPanels(statisticsPanel, pausePanel));
+    }
+
+    /// <summary>The pause panel's other-game control: this game is saved and ended, and the host starts the other one.</summary>
+    public void PlayOtherGame()
+    {
+        if (IsMultiTouch || Engine.Tweens.IsTweening(otherGameButton) || !session.flow.Accepts(FlowControl.OtherGame)) return;
+        session.flow.Enter(FlowState.Resolving);
+        session.audio.PlayButtonSound();
+        PressFeedback(otherGameButton, session.AskForOtherGame);
+    }
+
+    /// <summary>The other-game control names where it leads: the daily challenge, or back to the main game.</summary>
+    private void NameOtherGame() => otherGameLabel.text = session.mainBest is null ? dailyText : mainGameText;
+
+    private void SwapPanels(SceneObject leaving, SceneObject coming)
+    {
+        Engine.Tweens.Scale(leaving, Vector3.Zero, notiTextTweenTime - 0.2f).SetEase(notiTextTweenType);
+        Engine.Tweens.Scale(coming, Vector3.One, notiTextTweenTime - 0.1f).SetEase(notiTextTweenType);
+    }
+
+    private void FillStatistics(PlayStatistics statistics)
+    {
+        var line = 0;
+        foreach (var (name, value) in statistics.Figures())
+        {
+            if (line == statisticsNames.Length) break;
+            statisticsNames[line].text = name;
+            statisticsValues[line].text = value;
+            line++;
+        }
+        var scores = statistics.recentScores;
+        var highest = Math.Max(1, scores.Count == 0 ? 1 : scores.Max());
+        for (var bar = 0; bar < chartBars.Length; bar++)
+        {
+            var shown = bar < scores.Count;
+            chartBars[bar].SetActive(shown);
+            if (!shown) continue;
+            var height = Math.Max(LowestBar, chartHeight * scores[bar] / highest);
+            var at = chartBars[bar].transform.localPosition;
+            chartBars[bar].transform.localPosition = new Vector3(at.X, chartBase + height / 2f, at.Z);
+            chartBars[bar].transform.localScale = new Vector3(1f, height, 1f);
+        }
+    }
+}
