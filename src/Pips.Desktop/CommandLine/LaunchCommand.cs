@@ -123,6 +123,14 @@ internal sealed class LaunchCommand
                 result.AddError("--daily plays the day's own dice and takes no --seed.");
             if (result.GetValue(verify) && result.GetResult(replay) is null)
                 result.AddError("--verify needs --replay FILE.");
+            // A replay plays its own recorded game and leaves the player's save alone; --stats only prints.
+            foreach (var (given, why, others) in new (Option, string, Option[])[]
+                     {
+                         (replay, "plays the recorded game as it was", [daily, seed, reset, autoplay]),
+                         (stats, "only prints the statistics", [replay, daily, reset, autoplay]),
+                     })
+                if (result.GetResult(given) is not null && others.FirstOrDefault(o => result.GetResult(o) is not null) is { } other)
+                    result.AddError($"{given.Name} {why} and takes no {other.Name}.");
         });
         root.SetAction(result => ToOptions(result) switch
         {

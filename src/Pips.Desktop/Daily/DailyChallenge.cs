@@ -38,7 +38,14 @@ internal sealed class DailyChallenge
     /// <summary>The day's save, made ready: a new day's starts as a returning player's, so the tutorial does not come back.</summary>
     public FilePreferences OpenSlot(EngineLog log, Func<DateTime> utcNow)
     {
-        Directory.CreateDirectory(slot);
+        try
+        {
+            Directory.CreateDirectory(slot);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file in the folder's place is left alone: the store says once that the day's game cannot be saved.
+        }
         var preferences = new FilePreferences(slot, log, utcNow, PreferenceKeys.All);
         if (!preferences.HasKey(PreferenceKeys.Played)) preferences.SetInt(PreferenceKeys.Played, 1);
         RemoveOldDays(log);
@@ -65,7 +72,9 @@ internal sealed class DailyChallenge
     private void RemoveOldDays(EngineLog log)
     {
         var oldest = day.AddDays(1 - DaysKept);
-        foreach (var folder in Directory.GetDirectories(Path.Combine(dataDirectory, FolderName)))
+        var days = Path.Combine(dataDirectory, FolderName);
+        if (!Directory.Exists(days)) return;
+        foreach (var folder in Directory.GetDirectories(days))
         {
             if (!DateOnly.TryParseExact(Path.GetFileName(folder), DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var kept) || kept >= oldest) continue;
             try

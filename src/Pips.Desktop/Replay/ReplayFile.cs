@@ -80,14 +80,31 @@ internal sealed record ReplayFile(
             var inputs = root["inputs"]!.AsArray().Select(n => ReadInput(n!.AsArray())).ToList();
             var checks = root["checks"]!.AsArray()
                 .Select(n => ((int)n![0]!, ulong.Parse((string)n[1]!, NumberStyles.HexNumber, CultureInfo.InvariantCulture))).ToList();
+            var steps = (int)end["steps"]!;
+            // A game that ends before it starts would verify with nothing compared.
+            if (steps < 1) throw new InvalidDataException($"it records {steps} steps of play");
+            CheckInOrder(inputs.Select(i => i.Item1), steps, "an input");
+            CheckInOrder(checks.Select(c => c.Item1), steps, "a check");
             return new ReplayFile((string)root["version"]!, (int)root["seed"]!,
                 DateTime.Parse((string)root["started"]!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind),
-                remote, preferences, inputs, checks, new ReplayEnd((int)end["steps"]!, (int)end["score"]!, (int)end["best"]!, board));
+                remote, preferences, inputs, checks, new ReplayEnd(steps, (int)end["score"]!, (int)end["best"]!, board));
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException
                                       or NullReferenceException or IndexOutOfRangeException or ArgumentException or OverflowException)
         {
             throw new InvalidDataException($"it is not a readable Pips replay ({e.Message})", e);
+        }
+    }
+
+    /// <summary>The recorder writes steps from 1 to the last, never going back; any other order was made by hand.</summary>
+    private static void CheckInOrder(IEnumerable<int> steps, int last, string what)
+    {
+        var previous = 1;
+        foreach (var step in steps)
+        {
+            if (step < previous || step > last)
+                throw new InvalidDataException($"{what} at step {step} is out of order or outside the game's {last} steps");
+            previous = step;
         }
     }
 

@@ -58,7 +58,7 @@ public sealed class PlayStatistics
         yield return ("row rockets used", Number(rowRockets));
         yield return ("column rockets used", Number(columnRockets));
         yield return ("continues used", Number(continues));
-        yield return ("time played", TimeSpan.FromSeconds(Math.Floor(secondsPlayed)).ToString(@"h\:mm\:ss", CultureInfo.InvariantCulture));
+        yield return ("time played", HoursMinutesSeconds(secondsPlayed));
     }
 
     public byte[] ToJson()
@@ -118,6 +118,13 @@ public sealed class PlayStatistics
 
     private static int Count(JsonObject root, string name) =>
         (int)root[name]! is var value && value >= 0 ? value : throw new InvalidDataException($"\"{name}\" is negative");
+
+    /// <summary>All the hours, past a day too; a figure beyond what a clock can count is shown, not thrown on.</summary>
+    private static string HoursMinutesSeconds(double seconds)
+    {
+        var whole = (long)Math.Floor(seconds);
+        return string.Create(CultureInfo.InvariantCulture, $"{whole / 3600}:{whole / 60 % 60:00}:{whole % 60:00}");
+    }
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -35,4 +35,26 @@ public sealed class DailyChallengeTests : IDisposable
         Assert.Equal(1, slot.GetInt(PreferenceKeys.Played));
         Assert.False(File.Exists(Path.Combine(folder, FilePreferences.FileName)));
     }
+
+    [Theory]
+    [InlineData("daily")]
+    [InlineData("daily/2026-12-24")]
+    public void A_file_where_the_days_folder_goes_is_left_alone_and_the_day_is_played_unsaved_with_one_line(string occupied)
+    {
+        var today = new DateTime(2026, 12, 24, 9, 0, 0, DateTimeKind.Utc);
+        var path = Path.Combine(folder, occupied);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "someone else's");
+        var lines = new List<string>();
+
+        using (var slot = DailyChallenge.For(folder, today).OpenSlot(new EngineLog((_, line) => lines.Add(line)), () => today))
+        {
+            slot.SetInt(PreferenceKeys.CurrentScore, 40);
+            slot.Flush();
+            Assert.Equal(40, slot.GetInt(PreferenceKeys.CurrentScore));
+        }
+
+        Assert.Contains("Cannot save", Assert.Single(lines));
+        Assert.Equal("someone else's", File.ReadAllText(path));
+    }
 }

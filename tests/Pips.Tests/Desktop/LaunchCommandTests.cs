@@ -163,4 +163,22 @@ public class LaunchCommandTests
         var line = Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(flag, line);
     }
+
+    [Theory]
+    [InlineData("--daily", "--replay", "game.replay.json", "--daily")]
+    [InlineData("--reset", "--replay", "game.replay.json", "--reset")]
+    [InlineData("--seed", "--replay", "game.replay.json", "--verify", "--seed", "4")]
+    [InlineData("--autoplay", "--autoplay", "--replay", "game.replay.json")]
+    [InlineData("--autoplay", "--stats", "--autoplay")]
+    [InlineData("--reset", "--stats", "--reset")]
+    [InlineData("--daily", "--daily", "--stats")]
+    public void Flags_that_make_no_sense_together_are_refused_in_one_line_before_anything_runs(string named, params string[] args)
+    {
+        var outcome = Run(args);
+
+        Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
+        Assert.Null(outcome.options);
+        Assert.Equal("", outcome.output);
+        Assert.Contains(named, Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
 }

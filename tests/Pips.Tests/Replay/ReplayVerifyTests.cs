@@ -41,6 +41,11 @@ public sealed class ReplayVerifyTests : IDisposable
     [InlineData("not JSON", "is not a readable Pips replay")]
     [InlineData("a folder", "cannot play the replay")]
     [InlineData("no file", "there is no such file")]
+    [InlineData("no steps", "records 0 steps of play")]
+    [InlineData("steps below zero", "records -5 steps of play")]
+    [InlineData("an input before the first step", "an input at step -3 is out of order")]
+    [InlineData("inputs out of order", "is out of order")]
+    [InlineData("a check after the end", "a check at step 11 is out of order or outside the game's 10 steps")]
     public void A_replay_that_cannot_be_played_is_refused_with_one_line(string what, string said)
     {
         var path = Path.Combine(folder, "given.replay.json");
@@ -51,6 +56,11 @@ public sealed class ReplayVerifyTests : IDisposable
                 recorded["version"] = "0.0.1-old";
                 File.WriteAllText(path, recorded.ToJsonString());
                 break;
+            case "no steps": WriteEdited(path, r => r["end"]!["steps"] = 0); break;
+            case "steps below zero": WriteEdited(path, r => r["end"]!["steps"] = -5); break;
+            case "an input before the first step": WriteEdited(path, r => r["inputs"]!.AsArray().Insert(0, new JsonArray(-3, "back"))); break;
+            case "inputs out of order": WriteEdited(path, r => r["inputs"]!.AsArray().Add(new JsonArray(2, "back"))); break;
+            case "a check after the end": WriteEdited(path, r => r["checks"]!.AsArray().Add(new JsonArray(11, "0123456789abcdef"))); break;
             case "not JSON": File.WriteAllText(path, "{ steps: 12"); break;
             case "a folder": Directory.CreateDirectory(path); break;
         }
@@ -58,6 +68,15 @@ public sealed class ReplayVerifyTests : IDisposable
         Assert.Equal(LaunchCommand.UsageError, Verify(path, out _, out var complaint));
         Assert.Contains(said, complaint);
         Assert.Single(complaint.Trim().Split('\n'));
+    }
+
+    /// <summary>A short recorded game with its inputs set at steps 4 to 9, edited by hand.</summary>
+    private static void WriteEdited(string path, Action<JsonNode> edit)
+    {
+        var recorded = JsonNode.Parse(BotGame.Record(seed: 1, steps: 10, ReturningPlayer).ToJson())!;
+        recorded["inputs"] = new JsonArray(Enumerable.Range(4, 6).Select(step => (JsonNode)new JsonArray(step, "secondary")).ToArray());
+        edit(recorded);
+        File.WriteAllText(path, recorded.ToJsonString());
     }
 
     private static int Verify(string path, out string output, out string error)
