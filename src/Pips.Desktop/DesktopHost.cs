@@ -117,7 +117,7 @@ internal static class DesktopHost
         }
         else
         {
-            viewer = new ReplayViewer(new ReplayRunner(replay!, log, sound), log);
+            viewer = new ReplayViewer(new ReplayRunner(replay!, log, sound), log, fonts.bold);
             session = viewer.session;
         }
         using var engine = session.engine;
@@ -145,7 +145,7 @@ internal static class DesktopHost
         if (timing is not null) Console.Out.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         window.placement.Save(dataDirectory.path, log);
         if (keepStatistics) StatisticsFile.Save(dataDirectory.path, tracker!.statistics, log);
-        if (recorder is not null && ReplayShelf.Save(dataDirectory.path, recorder.Finish(session, RecordedRemoteValues.InForce(engine.RemoteConfig)), log) is { } kept)
+        if (recorder is not null && ReplayShelf.Save(dataDirectory.path, recorder.Finish(session), log) is { } kept)
             log.Info($"this game's replay: {kept}");
         if (signals.quitRequested) log.Info("asked to quit: saving and ending.");
         otherGame = session.otherGameAsked && !signals.quitRequested && !window.closeRequested;

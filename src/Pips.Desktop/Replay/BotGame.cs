@@ -23,6 +23,6 @@ internal static class BotGame
             engine.Tick(StepClock.Step);
             recorder.AfterStep(session);
         }
-        return recorder.Finish(session, RecordedRemoteValues.InForce(engine.RemoteConfig));
+        return recorder.Finish(session);
     }
 }

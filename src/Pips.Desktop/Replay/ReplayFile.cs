@@ -14,7 +14,7 @@ internal sealed record ReplayEnd(int steps, int score, int best, int[] board);
 
 /// <summary>
 /// One recorded game: the version that played it, its seed, the time play began, the remote
-/// values in force, the stored game it started from, every input by step, a digest of what the
+/// values with the steps they came into force at, the stored game it started from, every input by step, a digest of what the
 /// player saw after each step that took input or changed the board or score, and the end.
 /// Kept as one JSON file.
 /// </summary>
@@ -22,7 +22,7 @@ internal sealed record ReplayFile(
     string version,
     int seed,
     DateTime started,
-    IReadOnlyDictionary<string, double> remote,
+    IReadOnlyList<(int step, string key, double value)> remote,
     IReadOnlyDictionary<string, PreferenceValue> preferences,
     IReadOnlyList<(int step, InputEvent input)> inputs,
     IReadOnlyList<(int step, ulong digest)> checks,
@@ -36,8 +36,8 @@ internal sealed record ReplayFile(
     public byte[] ToJson()
     {
         var prefs = JsonNode.Parse(PreferencesJson.Serialize(preferences))!;
-        var remoteNode = new JsonObject();
-        foreach (var (key, value) in remote.OrderBy(r => r.Key, StringComparer.Ordinal)) remoteNode[key] = value;
+        var remoteNode = new JsonArray();
+        foreach (var (step, key, value) in remote) remoteNode.Add(new JsonArray(step, key, value));
         var inputNodes = new JsonArray();
         foreach (var (step, input) in inputs) inputNodes.Add(InputNode(step, input));
         var checkNodes = new JsonArray();
@@ -73,7 +73,7 @@ internal sealed record ReplayFile(
             var end = root["end"]!.AsObject();
             var board = end["board"]!.AsArray().Select(v => (int)v!).ToArray();
             if (board.Length != BoardPosition.GridSize * BoardPosition.GridSize) throw new InvalidDataException("its board is not 5 x 5");
-            var remote = root["remote"]!.AsObject().ToDictionary(p => p.Key, p => (double)p.Value!, StringComparer.Ordinal);
+            var remote = root["remote"]!.AsArray().Select(n => ((int)n![0]!, (string)n[1]!, (double)n[2]!)).ToList();
             var stored = PreferencesJson.Parse(Encoding.UTF8.GetBytes(root["preferences"]!.ToJsonString()));
             if (stored.refused.Count > 0) throw new InvalidDataException($"its starting save holds an entry the game cannot take ({stored.refused[0]})");
             var preferences = stored.values;

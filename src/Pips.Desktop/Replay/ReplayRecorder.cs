@@ -4,14 +4,16 @@ namespace Pips.Desktop;
 
 /// <summary>
 /// Records the game being played, step by step, as a <see cref="ReplayFile"/>: each step's input
-/// reports, and a digest of the player's view after every step that took input or settled a
-/// change of the board or the score.
+/// reports, the steps at which the remote values came into force, and a digest of the player's
+/// view after every step that took input or settled a change of the board or the score.
 /// </summary>
 internal sealed class ReplayRecorder(string version, int seed, DateTime started, IReadOnlyDictionary<string, PreferenceValue> startingPreferences)
 {
     private readonly Dictionary<string, PreferenceValue> preferences = new(startingPreferences, StringComparer.Ordinal);
     private readonly List<(int, InputEvent)> inputs = new();
     private readonly List<(int, ulong)> checks = new();
+    private readonly List<(int, string, double)> remote = new();
+    private readonly double[] remoteInForce = Enumerable.Repeat(double.NaN, ReplayedRemoteConfig.Keys.Length).ToArray();
     private readonly PlayerView view = new();
     private ulong settled;
 
@@ -22,6 +24,7 @@ internal sealed class ReplayRecorder(string version, int seed, DateTime started,
         var step = engine.Time.frameCount;
         var reports = engine.Input.reportsThisFrame;
         foreach (var input in reports) inputs.Add((step, input));
+        FollowRemote(step, engine.RemoteConfig);
         view.Refresh(session);
         var now = GameDigest.Settled(view);
         if (reports.Count == 0 && now == settled) return;
@@ -29,11 +32,23 @@ internal sealed class ReplayRecorder(string version, int seed, DateTime started,
         checks.Add((step, GameDigest.Seen(view)));
     }
 
-    /// <summary>The game so far, ending where the engine is now, with the remote values it played under.</summary>
-    public ReplayFile Finish(GameSession session, IReadOnlyDictionary<string, double> remote)
+    /// <summary>The game so far, ending where the engine is now.</summary>
+    public ReplayFile Finish(GameSession session)
     {
         view.Refresh(session);
-        return new ReplayFile(version, seed, started, remote, preferences, inputs.ToArray(), checks.ToArray(), EndOf(session.engine.Time.frameCount, view));
+        return new ReplayFile(version, seed, started, remote.ToArray(), preferences, inputs.ToArray(), checks.ToArray(), EndOf(session.engine.Time.frameCount, view));
+    }
+
+    /// <summary>The remote values come into force on another thread; the step that first sees each is what a replay needs.</summary>
+    private void FollowRemote(int step, IRemoteConfigClient client)
+    {
+        for (var i = 0; i < remoteInForce.Length; i++)
+        {
+            var value = client.GetValue(ReplayedRemoteConfig.Keys[i]).DoubleValue;
+            if (value.Equals(remoteInForce[i])) continue;
+            remoteInForce[i] = value;
+            remote.Add((step, ReplayedRemoteConfig.Keys[i], value));
+        }
     }
 
     public static ReplayEnd EndOf(int steps, PlayerView view)

@@ -18,8 +18,9 @@ internal sealed class ReplayRunner : IDisposable
     {
         this.file = file;
         var preferences = StoredTable.InMemory(file.preferences);
-        var remote = new RemoteConfigClient(new RecordedRemoteValues(file.remote), log, () => file.started.ToUniversalTime());
+        var remote = new ReplayedRemoteConfig(file.remote);
         session = PlayEngine.Start(file.seed, log, preferences, new SteppedClock(file.started), remote, sound);
+        remote.Follow(session.engine.Time);
     }
 
     public GameSession session { get; }

@@ -9,15 +9,17 @@ namespace Pips.Desktop;
 /// the banner at the bottom telling the step and the speed. Space pauses and resumes, Right steps once while
 /// paused, + and - change the speed, Escape ends. The player's keys and mouse never reach the game.
 /// </summary>
-internal sealed class ReplayViewer(ReplayRunner runner, EngineLog log)
+/// <param name="font">The game's own type for the strip; none (raylib's built-in) where nothing is drawn.</param>
+internal sealed class ReplayViewer(ReplayRunner runner, EngineLog log, Font? font = null)
 {
     private static readonly float[] Speeds = [0.25f, 0.5f, 1f, 2f, 4f, 8f];
     private const int NormalSpeed = 2;
     private const int StripHeight = 34;
     private const int TextSize = 20;
-    private static readonly Color Strip = new(20, 24, 40, 210);
-    private static readonly Color Words = new(255, 255, 255, 255);
-    private static readonly Color Warning = new(255, 150, 120, 255);
+    private const byte StripOpacity = 220;
+    private static readonly Color Strip = Shade(Palette.Night, StripOpacity);
+    private static readonly Color Words = Shade(Palette.White, 255);
+    private static readonly Color Warning = Shade(Palette.Gold, 255);
 
     private int speedIndex = NormalSpeed;
     private float owed;
@@ -67,9 +69,14 @@ internal sealed class ReplayViewer(ReplayRunner runner, EngineLog log)
         const int top = GameScreen.Height - StripHeight;
         Raylib.DrawRectangle(0, top, GameScreen.Width, StripHeight, Strip);
         var state = runner.isDone ? "ended" : paused ? "paused" : $"x{speed.ToString(CultureInfo.InvariantCulture)}";
-        Raylib.DrawText($"replay  step {runner.step} / {runner.steps}  {state}", 10, top + 7, TextSize, Words);
-        if (difference is not null) Raylib.DrawText("differs from the recording", 10, top - TextSize - 6, TextSize, Warning);
+        Write($"Replay   step {runner.step} / {runner.steps}   {state}", top + 7, Words);
+        if (difference is not null) Write("Differs from the recording", top - TextSize - 6, Warning);
     }
+
+    private static Color Shade(Color32 colour, byte opacity) => new(colour.r, colour.g, colour.b, opacity);
+
+    private void Write(string text, int top, Color colour) =>
+        Raylib.DrawTextEx(font ?? Raylib.GetFontDefault(), text, new System.Numerics.Vector2(12, top), TextSize, 1f, colour);
 
     private void StepOnce()
     {

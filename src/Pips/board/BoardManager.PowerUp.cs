@@ -9,11 +9,11 @@ public sealed partial class BoardManager
     private const float PowerUpAfterBang = 0.18f;
 
     /// <summary>
-    /// A rocket's blast: every piece of the target's row (type 1) or column (type 2) explodes and
+    /// A rocket's blast: every piece of the target's row or column explodes and
     /// its cell is freed; after the build-up the board shakes and the power-up ends. A line without
     /// a piece is left alone. Freed cells start no merge; the next drop does.
     /// </summary>
-    public void ExplodePowerUp(int _type, Vector2 _posOnBoard)
+    public void ExplodePowerUp(RocketLine _type, Vector2 _posOnBoard)
     {
         var target = new Cell((int)_posOnBoard.X, (int)_posOnBoard.Y);
         if (!target.isOnBoard || !BoardRules.LineHoldsPiece(tileValues, _type, target)) return;

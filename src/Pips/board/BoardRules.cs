@@ -9,10 +9,6 @@ public static class BoardRules
 {
     public const int BombValue = 8;
 
-    /// <summary>The lines a rocket clears: the target's row, or its column.</summary>
-    public const int RowLine = 1;
-    public const int ColumnLine = 2;
-
     private const int CellCount = BoardPosition.GridSize * BoardPosition.GridSize;
 
     /// <summary>The blast block around the centre, centre first, in the order its cells explode.</summary>
@@ -52,20 +48,20 @@ public static class BoardRules
 
     /// <summary>
     /// The five cells a rocket clears through <paramref name="target"/>, in the order they go:
-    /// line type 1 its row, left to right; 2 its column, bottom to top. Any other type: none.
+    /// its row left to right, or its column bottom to top. Any other line: none.
     /// </summary>
-    public static Cell[] PowerUpLine(int lineType, Cell target)
+    public static Cell[] PowerUpLine(RocketLine line, Cell target)
     {
-        if (lineType is not (RowLine or ColumnLine)) return [];
-        var line = new Cell[BoardPosition.GridSize];
-        for (var i = 0; i < line.Length; i++) line[i] = lineType == RowLine ? new Cell(i, target.y) : new Cell(target.x, i);
-        return line;
+        if (line is not (RocketLine.Row or RocketLine.Column)) return [];
+        var cells = new Cell[BoardPosition.GridSize];
+        for (var i = 0; i < cells.Length; i++) cells[i] = line == RocketLine.Row ? new Cell(i, target.y) : new Cell(target.x, i);
+        return cells;
     }
 
-    /// <summary>Whether the row (type 1) or column (type 2) through <paramref name="target"/> holds any piece.</summary>
-    public static bool LineHoldsPiece(int[,] values, int lineType, Cell target)
+    /// <summary>Whether the row or column through <paramref name="target"/> holds any piece.</summary>
+    public static bool LineHoldsPiece(int[,] values, RocketLine line, Cell target)
     {
-        foreach (var cell in PowerUpLine(lineType, target))
+        foreach (var cell in PowerUpLine(line, target))
             if (values[cell.x, cell.y] != 0) return true;
         return false;
     }

@@ -40,8 +40,8 @@ public static class MoveRules
     }
 
     /// <summary>A rocket through <paramref name="target"/>: every piece of its row or column explodes.</summary>
-    public static MoveOutcome Rocket(int[,] values, int lineType, Cell target, int topDiceValue) =>
-        Clear(values, BoardRules.PowerUpLine(lineType, target), topDiceValue);
+    public static MoveOutcome Rocket(int[,] values, RocketLine line, Cell target, int topDiceValue) =>
+        Clear(values, BoardRules.PowerUpLine(line, target), topDiceValue);
 
     /// <summary>Every piece on <paramref name="cells"/> explodes, as one blast.</summary>
     public static MoveOutcome Clear(int[,] values, IReadOnlyList<Cell> cells, int topDiceValue)

@@ -37,8 +37,8 @@ public abstract class PowerUpPiece : Component
 
     protected PowerUpPiece(GameSession session) => this.session = session;
 
-    /// <summary>The line the piece acts on: 1 the target's row, 2 its column.</summary>
-    protected int lineType => isHorizontal ? BoardRules.RowLine : BoardRules.ColumnLine;
+    /// <summary>The line the piece acts on: the target's row, or its column.</summary>
+    protected RocketLine lineType => isHorizontal ? RocketLine.Row : RocketLine.Column;
 
     protected override void OnEnable()
     {

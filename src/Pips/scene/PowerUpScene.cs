@@ -93,9 +93,9 @@ internal static class PowerUpScene
         var items = new SceneObject[3];
         for (var slot = 1; slot <= 3; slot++)
         {
-            var number = slot;
+            var kind = (PowerUpKind)slot;
             var frame = PanelParts.Control(engine, panel, $"Slot {slot}", SpriteCatalog.SlotFrame,
-                new Vector3((slot - 2) * 1.05f, 0.1f, 0f), PanelOrder + 5, () => screen.ChooseSlot(number));
+                new Vector3((slot - 2) * 1.05f, 0.1f, 0f), PanelOrder + 5, () => screen.ChooseSlot(kind));
             frames[slot - 1] = frame.GetComponent<SpriteRenderer>()!;
             var item = engine.CreateObject($"Slot {slot} Item", frame.transform);
             PanelParts.Sprite(item, slot == 1 ? SpriteCatalog.BombItem : SpriteCatalog.RocketsItem, PanelOrder + 6);

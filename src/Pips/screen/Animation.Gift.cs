@@ -34,7 +34,7 @@ public sealed partial class Animation
     public bool isAdsPowerUp;
     public bool isGetButtonPressed;
     public bool isUsingPowerUp;
-    public int selectedSlotNum;
+    public PowerUpKind selectedSlotNum;
 
     public SceneObject powerUpGift = null!;
     public float giftBoxMoveTweenTime, giftBoxScaleTweenTime;
@@ -224,8 +224,8 @@ public sealed partial class Animation
     /// One of the three power-ups, each as likely; a rocket only when some line holds a piece to
     /// clear, since a rocket over an empty board could be neither used nor given up.
     /// </summary>
-    private int DrawSlot() =>
-        session.board.CheckEmptyBoard() ? 1 : Engine.Rng.Range(1, 4);
+    private PowerUpKind DrawSlot() =>
+        session.board.CheckEmptyBoard() ? PowerUpKind.Bomb : (PowerUpKind)Engine.Rng.Range((int)PowerUpKind.Bomb, (int)PowerUpKind.ColumnRocket + 1);
 
     private System.Collections.IEnumerator SendChoosePanelAway()
     {

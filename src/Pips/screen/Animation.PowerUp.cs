@@ -32,16 +32,16 @@ public sealed partial class Animation
         canPowerUp = false;
         isStartingPowerUp = false;
         session.audio.PlayButtonSound();
-        if (selectedSlotNum == 0) return;
+        if (selectedSlotNum == PowerUpKind.None) return;
         session.flow.Enter(FlowState.PowerUpPhase);
         switch (selectedSlotNum)
         {
-            case 1:
+            case PowerUpKind.Bomb:
                 fruitHolder7.SetActive(true);
                 break;
-            case 2:
-            case 3:
-                var isRow = selectedSlotNum == 2;
+            case PowerUpKind.RowRocket:
+            case PowerUpKind.ColumnRocket:
+                var isRow = selectedSlotNum == PowerUpKind.RowRocket;
                 horizontalRocket.SetActive(true);
                 powerUpDiceScript.isHorizontal = isRow;
                 horizontalRocket.transform.localEulerAngles = isRow ? Vector3.Zero : UprightRocket;
@@ -62,10 +62,10 @@ public sealed partial class Animation
     }
 
     /// <summary>Picks a slot of the choose panel by hand; the Use control grows at the first pick.</summary>
-    public void ChooseSlot(int num)
+    public void ChooseSlot(PowerUpKind num)
     {
         if (!session.flow.Accepts(FlowControl.ChooseSlot)) return;
-        if (num is 1 or 2 or 3) LightSlot(num);
+        if (num is PowerUpKind.Bomb or PowerUpKind.RowRocket or PowerUpKind.ColumnRocket) LightSlot(num);
         selectedSlotNum = num;
         if (isSelected) return;
         isSelected = true;
@@ -73,11 +73,11 @@ public sealed partial class Animation
     }
 
     /// <summary>Shows all three slots, <paramref name="num"/> lit in its picked frame and the other two dimmed.</summary>
-    private void LightSlot(int num)
+    private void LightSlot(PowerUpKind num)
     {
-        Light(slot1Renderer, slot1Item, num == 1);
-        Light(slot2Renderer, slot2Item, num == 2);
-        Light(slot3Renderer, slot3Item, num == 3);
+        Light(slot1Renderer, slot1Item, num == PowerUpKind.Bomb);
+        Light(slot2Renderer, slot2Item, num == PowerUpKind.RowRocket);
+        Light(slot3Renderer, slot3Item, num == PowerUpKind.ColumnRocket);
     }
 
     private void Light(SpriteRenderer frame, SceneObject item, bool lit)
@@ -149,10 +149,10 @@ public sealed partial class Animation
     {
         if (!canPowerUp) return;
         var earned = EarnedPowerUp.Read(Engine.Preferences, Engine.Log);
-        if (earned.slot == 0 && !earned.isFreeGiftOpen) return;
+        if (earned.slot == PowerUpKind.None && !earned.isFreeGiftOpen) return;
         Engine.Tweens.Scale(fruitHolder, FlattenedHolder, 0f);
         isAdsPowerUp = false;
-        if (earned.slot != 0)
+        if (earned.slot != PowerUpKind.None)
         {
             canPause = false;
             selectedSlotNum = earned.slot;

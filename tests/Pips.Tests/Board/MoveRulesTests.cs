@@ -73,10 +73,10 @@ public sealed class MoveRulesTests
     }
 
     [Theory]
-    [InlineData(BoardRules.RowLine, 2, 1, "...../...../...../...../34...", 30)]
-    [InlineData(BoardRules.ColumnLine, 0, 4, "...../...../...../.21../.4...", 30)]
-    [InlineData(BoardRules.RowLine, 2, 3, "...../...../...../...../34...", 0)]
-    public void A_rocket_clears_its_line_and_earns_the_pips_on_it(int line, int x, int y, string after, int points)
+    [InlineData(RocketLine.Row, 2, 1, "...../...../...../...../34...", 30)]
+    [InlineData(RocketLine.Column, 0, 4, "...../...../...../.21../.4...", 30)]
+    [InlineData(RocketLine.Row, 2, 3, "...../...../...../...../34...", 0)]
+    public void A_rocket_clears_its_line_and_earns_the_pips_on_it(RocketLine line, int x, int y, string after, int points)
     {
         var outcome = MoveRules.Rocket(BoardText.Parse("...../...../...../.21../34..."), line, new Cell(x, y), 6);
 

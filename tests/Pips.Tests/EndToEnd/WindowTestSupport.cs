@@ -15,8 +15,16 @@ internal static class WindowTestSupport
     /// <summary>The display asked for, or null for a private Xvfb.</summary>
     public static string? AskedDisplay => Environment.GetEnvironmentVariable(DisplayVariable) is { Length: > 0 } display ? display : null;
 
-    /// <summary>Why window tests cannot run here, or null when they can.</summary>
-    public static string? SkipReason => AskedDisplay is null && XvfbServer.FindExecutable() is null ? MissingXvfb : null;
+    /// <summary>Set to 1 to run the headless tests alone.</summary>
+    public const string HeadlessOnlyVariable = "PIPS_HEADLESS_ONLY";
+
+    public const string HeadlessOnly = "window test skipped: the headless tests alone were asked for (PIPS_HEADLESS_ONLY=1).";
+
+    /// <summary>Why window tests do not run here, or null when they do.</summary>
+    public static string? SkipReason =>
+        Environment.GetEnvironmentVariable(HeadlessOnlyVariable) == "1" ? HeadlessOnly
+        : AskedDisplay is null && XvfbServer.FindExecutable() is null ? MissingXvfb
+        : null;
 }
 
 /// <summary>A test that opens a window: skipped, with the reason, where no display can be had.</summary>

@@ -52,7 +52,7 @@ internal sealed class PowerUpGame : IDisposable
     {
         screen.OnRewardGiftBox();
         StepUntil(() => screen.choosePanel.transform.localScale.X > 0f);
-        screen.ChooseSlot(slot);
+        screen.ChooseSlot((PowerUpKind)slot);
         game.StepSeconds(OfferSeconds);
     }
 

@@ -195,7 +195,7 @@ public sealed class PowerUpPlayTests
         for (var i = 0; i < 6f / GameFixture.FrameTime && !bombHolder.activeInHierarchy && !game.Object(PowerUpScene.RocketPieceName).activeInHierarchy; i++)
             game.Step();
 
-        Assert.Equal(1, game.Screen.selectedSlotNum);
+        Assert.Equal(PowerUpKind.Bomb, game.Screen.selectedSlotNum);
         Assert.True(bombHolder.activeInHierarchy, "the bomb holder is not out");
     }
 
@@ -212,7 +212,7 @@ public sealed class PowerUpPlayTests
         for (var slot = 1; slot <= 3; slot++)
         {
             var (frame, item) = slots[slot - 1];
-            var drawn = slot == screen.selectedSlotNum;
+            var drawn = (PowerUpKind)slot == screen.selectedSlotNum;
             Assert.True(item.activeInHierarchy, $"slot {slot} shows no picture");
             Assert.Equal(drawn ? screen.selectedSlot : screen.deselectedSlot, frame.sprite);
             Assert.Equal(drawn ? screen.litSlotTint : screen.dimmedSlotTint, item.GetComponent<SpriteRenderer>()!.color);

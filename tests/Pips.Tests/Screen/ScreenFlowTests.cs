@@ -121,7 +121,7 @@ public sealed class ScreenFlowTests
         play.FillTheBar();
         play.screen.OnRewardGiftBox();
         play.StepUntil(() => play.screen.choosePanel.transform.localScale.X > 0f);
-        play.screen.ChooseSlot(1);
+        play.screen.ChooseSlot(PowerUpKind.Bomb);
         play.screen.UsePowerUp();
         var bomb = play.game.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;
         play.StepUntil(() => bomb.selectable.enabled);
@@ -142,10 +142,14 @@ public sealed class ScreenFlowTests
     public void After_a_paid_advert_for_a_gift_Enter_on_the_keyboard_throws_nothing_away()
     {
         ScriptedAdNetwork network = null!;
+        var clock = new ManualClock();
         using var play = new PowerUpGame("...../.3.../...../.....", powerUpScore: 0,
-            services: new AdServices(adNetwork: engine => network = new ScriptedAdNetwork(engine)));
+            services: new AdServices(adNetwork: engine => network = new ScriptedAdNetwork(engine), clock: clock));
         play.driver.WaitUntilDraggable();
         network.rewarded[^1].Loads();
+        // An interstitial is ready and due: nothing but the paid advert may show.
+        network.interstitials[^1].Loads();
+        clock.Advance(TimeSpan.FromMinutes(2));
         play.game.Step();
         play.screen.OpenPowerUpBox();
         play.StepUntil(() => play.GiftOfferIsUp);
@@ -164,7 +168,9 @@ public sealed class ScreenFlowTests
 
         Assert.Equal(FlowState.PowerUpPhase, play.game.Session.flow.state);
         Assert.True(play.screen.fruitHolder7.activeInHierarchy || play.rocket.gameObject.activeInHierarchy, "the paid gift was thrown away");
-        Assert.Equal(play.screen.selectedSlotNum, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp));
+        Assert.False(play.game.Game.isFruitHolderSpawned && play.screen.fruitHolder.transform.localScale.Y > 0f,
+            "the gift was given up: the normal holder is out beside the power-up");
+        Assert.Equal((int)play.screen.selectedSlotNum, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp));
         Assert.Equal(1, network.rewarded.Sum(ad => ad.shows) + network.interstitials.Sum(ad => ad.shows));
     }
 }
