@@ -14,11 +14,17 @@ internal static class DesktopHost
         {
             var code = PlayOnce(options, out var otherGame);
             if (!otherGame) return code;
-            // The pause panel's other game: today's challenge from the main game, the main game from it.
-            // Typed keys were meant for the game they were typed into.
-            options = options with { daily = !options.daily, seed = null, keyScript = null };
+            options = OtherGame(options);
         }
     }
+
+    /// <summary>
+    /// The pause panel's other game: today's challenge from the main game, the main game from it.
+    /// Typed keys were meant for the game they were typed into, and a reset was done once at launch:
+    /// done again it would move aside the game just played.
+    /// </summary>
+    internal static LaunchOptions OtherGame(LaunchOptions played) =>
+        played with { daily = !played.daily, seed = null, keyScript = null, reset = false };
 
     /// <summary>One game in the window; <paramref name="otherGame"/> tells whether the player asked for the other one.</summary>
     private static int PlayOnce(LaunchOptions options, out bool otherGame)
