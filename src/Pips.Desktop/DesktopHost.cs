@@ -14,11 +14,17 @@ internal static class DesktopHost
         {
             var code = PlayOnce(options, out var otherGame);
             if (!otherGame) return code;
-            // The pause panel's other game: today's challenge from the main game, the main game from it.
-            // Typed keys were meant for the game they were typed into.
-            options = options with { daily = !options.daily, seed = null, keyScript = null };
+            options = OtherGame(options);
         }
     }
+
+    /// <summary>
+    /// The pause panel's other game: today's challenge from the main game, the main game from it.
+    /// Typed keys were meant for the game they were typed into, and a reset was done once at launch:
+    /// done again it would move aside the game just played.
+    /// </summary>
+    internal static LaunchOptions OtherGame(LaunchOptions played) =>
+        played with { daily = !played.daily, seed = null, keyScript = null, reset = false };
 
     /// <summary>One game in the window; <paramref name="otherGame"/> tells whether the player asked for the other one.</summary>
     private static int PlayOnce(LaunchOptions options, out bool otherGame)
@@ -134,13 +140,16 @@ internal static class DesktopHost
             tracker.AfterStep(played);
             if (!tracker.gameEnded) return;
             tracker.gameEnded = false;
+            // A game just ended: its figures and its replay are kept now, so a crash later loses neither.
             if (keepStatistics) StatisticsFile.Save(dataDirectory.path, tracker.statistics, log);
+            KeepReplay();
         }
+
+        string? KeepReplay() => recorder is null ? null : ReplayShelf.Save(dataDirectory.path, recorder.Finish(session), recorder.topScore, log);
         if (timing is not null) Console.Out.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         window.placement.Save(dataDirectory.path, log);
         if (keepStatistics) StatisticsFile.Save(dataDirectory.path, tracker!.statistics, log);
-        if (recorder is not null && ReplayShelf.Save(dataDirectory.path, recorder.Finish(session), log) is { } kept)
-            log.Info($"this game's replay: {kept}");
+        if (KeepReplay() is { } kept) log.Info($"this game's replay: {kept}");
         if (signals.quitRequested) log.Info("asked to quit: saving and ending.");
         otherGame = session.otherGameAsked && !signals.quitRequested && !window.closeRequested;
         return shot ? 0 : Failure;

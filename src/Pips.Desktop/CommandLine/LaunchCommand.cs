@@ -128,6 +128,7 @@ internal sealed class LaunchCommand
                      {
                          (replay, "plays the recorded game as it was", [daily, seed, reset, autoplay]),
                          (stats, "only prints the statistics", [replay, daily, reset, autoplay]),
+                         (daily, "plays in a save of its own", [reset]),
                      })
                 if (result.GetResult(given) is not null && others.FirstOrDefault(o => result.GetResult(o) is not null) is { } other)
                     result.AddError($"{given.Name} {why} and takes no {other.Name}.");

@@ -172,6 +172,7 @@ public class LaunchCommandTests
     [InlineData("--autoplay", "--stats", "--autoplay")]
     [InlineData("--reset", "--stats", "--reset")]
     [InlineData("--daily", "--daily", "--stats")]
+    [InlineData("--reset", "--daily", "--reset")]
     public void Flags_that_make_no_sense_together_are_refused_in_one_line_before_anything_runs(string named, params string[] args)
     {
         var outcome = Run(args);
@@ -180,5 +181,17 @@ public class LaunchCommandTests
         Assert.Null(outcome.options);
         Assert.Equal("", outcome.output);
         Assert.Contains(named, Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pause_panels_other_game_keeps_the_window_flags_but_not_the_launchs_reset_seed_or_keys(bool daily)
+    {
+        var launched = new LaunchOptions(300, "shot.png", 7, "save", false, true, null, true, reset: true, keyScript: "keys.txt", daily: daily);
+
+        var other = DesktopHost.OtherGame(launched);
+
+        Assert.Equal(launched with { daily = !daily, reset = false, seed = null, keyScript = null }, other);
     }
 }
