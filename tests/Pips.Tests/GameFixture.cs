@@ -47,6 +47,8 @@ public sealed class GameFixture : IDisposable
 
     public SoundPresenter Sound => Session.soundPresenter;
 
+    public PausePresenter Pause => Session.pausePresenter;
+
     public IPreferences Preferences => Engine.Preferences;
 
     /// <summary>Runs the start-up frames; the board is built, its tiles start on the next frame.</summary>

@@ -14,6 +14,7 @@ public sealed class GameSession(Engine engine)
     private BoardManager? boardManager;
     private Animation? screenController;
     private SoundPresenter? soundButtonPresenter;
+    private PausePresenter? pausePanelPresenter;
     private AudioManager? audioManager;
     private UIManager? popupFront;
     private PlayScene? playCanvas;
@@ -35,6 +36,9 @@ public sealed class GameSession(Engine engine)
 
     /// <summary>The HUD's sound button.</summary>
     public SoundPresenter soundPresenter { get => Require(soundButtonPresenter); internal set => soundButtonPresenter = value; }
+
+    /// <summary>The pause panel and the ways on from it: resume, restart, the statistics, the other game.</summary>
+    public PausePresenter pausePresenter { get => Require(pausePanelPresenter); internal set => pausePanelPresenter = value; }
 
     public AudioManager audio { get => Require(audioManager); internal set => audioManager = value; }
 

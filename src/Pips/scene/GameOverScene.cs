@@ -127,8 +127,8 @@ internal static class GameOverScene
             new Vector3(0f, -1.2f, 0f), PanelOrder + 1, screen.PlayAgain);
         screen.gameOverPanel = panel;
         screen.playAgainTextObject = playAgain;
-        screen.coverTweenTime = 0.3f;
-        screen.gameOverFirstDelay = 0.15f;
+        screen.coverTweenTime = PanelMotion.CoverTime;
+        screen.gameOverFirstDelay = PanelMotion.CoverDelay;
     }
 
     private static SceneObject Group(Engine engine, SceneObject panel, string name) => engine.CreateObject(name, panel.transform);

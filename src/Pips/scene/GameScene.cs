@@ -43,17 +43,18 @@ public static class GameScene
         var engine = session.engine;
         var screen = session.screen = engine.CreateObject("Animation").AddComponent(new Animation(session));
         var sound = session.soundPresenter = engine.CreateObject(nameof(SoundPresenter)).AddComponent(new SoundPresenter(session));
-        Hud.Build(engine, screen, sound);
+        var pause = session.pausePresenter = engine.CreateObject(nameof(PausePresenter)).AddComponent(new PausePresenter(session));
+        Hud.Build(session);
         ScreenOverlays.Build(engine, screen);
         GameOverScene.Build(engine, screen);
         PowerUpScene.Build(session, holders);
-        PauseScene.Build(engine, screen);
-        StatisticsScene.Build(engine, screen);
+        PauseScene.Build(engine, pause);
+        StatisticsScene.Build(engine, pause);
         TutorialScene.Build(engine, screen);
         screen.fruitHolder = holders.holder.gameObject;
         screen.diceSpawner = holders.holder.transform.parent!.gameObject;
         screen.fruitSpawnerSpriteRenderer = holders.backdrop;
-        screen.coverTweenType = Ease.OutQuad;
+        screen.coverTweenType = PanelMotion.CoverEase;
         // Untouchable while an advert covers the screen.
         screen.raycastBlockObjects = [holders.holder.gameObject, holders.bombHolder.gameObject, screen.horizontalRocket, screen.giftButton, sound.soundButton];
     }

@@ -32,18 +32,20 @@ internal static class Hud
 
     public const string BestLabel = "BEST";
 
-    public static void Build(Engine engine, Animation screen, SoundPresenter sound)
+    public static void Build(GameSession session)
     {
+        var engine = session.engine;
+        var screen = session.screen;
         var root = engine.CreateObject("HUD");
         screen.UIObject = root;
         screen.UICanvas = root;
         BuildScore(engine, root, screen);
         BuildBar(engine, root, screen);
         BuildGift(engine, root, screen);
-        BuildSoundButton(engine, root, sound);
-        BuildPauseButton(engine, root, screen);
-        screen.notiTextTweenTime = 0.35f;
-        screen.notiTextTweenType = Ease.OutQuad;
+        BuildSoundButton(engine, root, session.soundPresenter);
+        BuildPauseButton(engine, root, session.pausePresenter);
+        screen.notiTextTweenTime = PanelMotion.PanelTime;
+        screen.notiTextTweenType = PanelMotion.PanelEase;
     }
 
     private static void BuildScore(Engine engine, SceneObject root, Animation screen)
@@ -101,14 +103,14 @@ internal static class Hud
         screen.giftBoxTweenType = Ease.OutQuad;
     }
 
-    private static void BuildPauseButton(Engine engine, SceneObject root, Animation screen)
+    private static void BuildPauseButton(Engine engine, SceneObject root, PausePresenter pause)
     {
         var button = engine.CreateObject("Pause Button", root.transform);
         button.transform.localPosition = PauseButtonPosition;
         AddSprite(button, SpriteCatalog.PauseButton, 2);
         button.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.PauseButton.width, SpriteCatalog.PauseButton.height);
-        button.AddComponent<Button>().Clicked += screen.PauseGame;
-        screen.pauseButton = button;
+        button.AddComponent<Button>().Clicked += pause.PauseGame;
+        pause.pauseButton = button;
     }
 
     private static void BuildSoundButton(Engine engine, SceneObject root, SoundPresenter sound)
@@ -123,8 +125,8 @@ internal static class Hud
         sound.soundButtonRenderer = icon;
         sound.muteSprite = SpriteCatalog.SoundOff;
         sound.unmuteSprite = SpriteCatalog.SoundOn;
-        sound.pressTweenTime = 0.15f;
-        sound.pressTweenType = Ease.OutQuad;
+        sound.pressTweenTime = PanelMotion.PanelTime - 0.2f;
+        sound.pressTweenType = PanelMotion.PanelEase;
     }
 
     private static SpriteRenderer AddSprite(SceneObject obj, Sprite sprite, int order) =>

@@ -15,27 +15,32 @@ internal static class PauseScene
 
     private const int PanelOrder = 150;
 
-    public static void Build(Engine engine, Animation screen)
+    public static void Build(Engine engine, PausePresenter pause)
     {
         var panel = PanelParts.Panel(engine, "Pause Panel", SpriteCatalog.TallPanel, new Vector3(0f, 0.4f, 0f), PanelOrder);
         PanelParts.Text(engine, panel, PausedTitle, new Vector3(0f, 1.15f, 0f), TextStyles.PanelTitle, PanelOrder + 2);
         var resume = PanelParts.Button(engine, panel, "Resume Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, ResumeText,
-            new Vector3(0f, 0.35f, 0f), PanelOrder + 1, screen.Resume);
+            new Vector3(0f, 0.35f, 0f), PanelOrder + 1, pause.Resume);
         // Restart throws the game away: the light plate, so it never passes for Resume.
         var restart = PanelParts.Button(engine, panel, "Restart Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary, RestartText,
-            new Vector3(0f, -0.4f, 0f), PanelOrder + 1, screen.RestartGame);
+            new Vector3(0f, -0.4f, 0f), PanelOrder + 1, pause.RestartGame);
         // The two ways out of the pause that keep the game: the other game (today's challenge, or the main one) and the statistics.
         var otherGame = PanelParts.Button(engine, panel, "Other Game Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, DailyText,
-            new Vector3(-0.9f, -1.15f, 0f), PanelOrder + 1, screen.PlayOtherGame);
+            new Vector3(-0.9f, -1.15f, 0f), PanelOrder + 1, pause.PlayOtherGame);
         var statistics = PanelParts.Button(engine, panel, "Statistics Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, StatisticsText,
-            new Vector3(0.9f, -1.15f, 0f), PanelOrder + 1, screen.ShowStatistics);
-        screen.pausePanel = panel;
-        screen.resumeButton = resume;
-        screen.restartButton = restart;
-        screen.otherGameButton = otherGame;
-        screen.otherGameLabel = otherGame.GetComponentsInChildren<TextElement>(includeInactive: true).First();
-        screen.dailyText = DailyText;
-        screen.mainGameText = MainGameText;
-        screen.statisticsButton = statistics;
+            new Vector3(0.9f, -1.15f, 0f), PanelOrder + 1, pause.ShowStatistics);
+        pause.pausePanel = panel;
+        pause.resumeButton = resume;
+        pause.restartButton = restart;
+        pause.otherGameButton = otherGame;
+        pause.otherGameLabel = otherGame.GetComponentsInChildren<TextElement>(includeInactive: true).First();
+        pause.dailyText = DailyText;
+        pause.mainGameText = MainGameText;
+        pause.statisticsButton = statistics;
+        pause.notiTextTweenTime = PanelMotion.PanelTime;
+        pause.notiTextTweenType = PanelMotion.PanelEase;
+        pause.coverTweenTime = PanelMotion.CoverTime;
+        pause.coverTweenType = PanelMotion.CoverEase;
+        pause.coverDelay = PanelMotion.CoverDelay;
     }
 }

@@ -19,34 +19,34 @@ internal static class StatisticsScene
     private const float ChartHeight = 1.25f;
     private const float BarStep = 0.2f;
 
-    public static void Build(Engine engine, Animation screen)
+    public static void Build(Engine engine, PausePresenter pause)
     {
         var panel = PanelParts.Panel(engine, "Statistics Panel", SpriteCatalog.StatisticsPanel, new Vector3(0f, 0.2f, 0f), PanelOrder);
         PanelParts.Text(engine, panel, Title, new Vector3(0f, 3.2f, 0f), TextStyles.PanelTitle, PanelOrder + 2);
-        screen.statisticsNames = new TextElement[Lines];
-        screen.statisticsValues = new TextElement[Lines];
+        pause.statisticsNames = new TextElement[Lines];
+        pause.statisticsValues = new TextElement[Lines];
         for (var line = 0; line < Lines; line++)
         {
             var y = FirstLine - line * LineStep;
-            screen.statisticsNames[line] = Aligned(PanelParts.Text(engine, panel, "", new Vector3(-Edge, y, 0f), TextStyles.PanelLabel, PanelOrder + 2), TextAlignment.Left);
-            screen.statisticsValues[line] = Aligned(PanelParts.Text(engine, panel, "", new Vector3(Edge, y, 0f), TextStyles.PanelBest, PanelOrder + 2), TextAlignment.Right);
+            pause.statisticsNames[line] = Aligned(PanelParts.Text(engine, panel, "", new Vector3(-Edge, y, 0f), TextStyles.PanelLabel, PanelOrder + 2), TextAlignment.Left);
+            pause.statisticsValues[line] = Aligned(PanelParts.Text(engine, panel, "", new Vector3(Edge, y, 0f), TextStyles.PanelBest, PanelOrder + 2), TextAlignment.Right);
         }
         PanelParts.Text(engine, panel, ChartTitle, new Vector3(0f, ChartBase + ChartHeight + 0.22f, 0f), TextStyles.PanelLabel, PanelOrder + 2);
-        screen.chartBars = new SceneObject[PlayStatistics.RecentKept];
+        pause.chartBars = new SceneObject[PlayStatistics.RecentKept];
         for (var bar = 0; bar < PlayStatistics.RecentKept; bar++)
         {
             var column = engine.CreateObject("Chart Bar", panel.transform);
             column.transform.localPosition = new Vector3((bar - (PlayStatistics.RecentKept - 1) / 2f) * BarStep, ChartBase, 0f);
             PanelParts.Sprite(column, SpriteCatalog.ChartBar, PanelOrder + 1).color = Palette.PrimaryTop;
             column.SetActive(false);
-            screen.chartBars[bar] = column;
+            pause.chartBars[bar] = column;
         }
-        screen.chartBase = ChartBase;
-        screen.chartHeight = ChartHeight;
+        pause.chartBase = ChartBase;
+        pause.chartHeight = ChartHeight;
         var back = PanelParts.Button(engine, panel, "Statistics Back Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, BackText,
-            new Vector3(0f, -3.05f, 0f), PanelOrder + 1, screen.CloseStatistics);
-        screen.statisticsPanel = panel;
-        screen.statisticsBack = back;
+            new Vector3(0f, -3.05f, 0f), PanelOrder + 1, pause.CloseStatistics);
+        pause.statisticsPanel = panel;
+        pause.statisticsBack = back;
     }
 
     private static TextElement Aligned(TextElement text, TextAlignment alignment)

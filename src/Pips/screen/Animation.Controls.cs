@@ -76,12 +76,7 @@ public sealed partial class Animation
 
     private bool IsMultiTouch => ControlPress.IsMultiTouch(Engine);
 
-    /// <summary>The standard press: the control swells, settles back, and then <paramref name="effect"/> runs.</summary>
-    private void PressFeedback(SceneObject control, Action effect) =>
-        Engine.Tweens.Scale(control, new Vector3(ControlPress.Scale), notiTextTweenTime - 0.2f)
-            .SetEase(notiTextTweenType)
-            .Then(() => Engine.Tweens.Scale(control, Vector3.One, notiTextTweenTime - 0.25f).SetEase(notiTextTweenType))
-            .Then(effect);
+    private void PressFeedback(SceneObject control, Action effect) => ControlPress.Standard(Engine, control, notiTextTweenTime, notiTextTweenType, effect);
 
     /// <summary>Darkens the screen behind a panel.</summary>
     internal Tween DimIn() => Dim(0f, DimmedAlpha, DimInTime);

@@ -23,6 +23,7 @@ public sealed partial class Animation
     private const float SettleBuildUp = 0.833f;
     private const float SettleAfterBang = 0.18f;
     private const string FullCountdown = "7";
+    private static readonly Vector3 EmptyBar = new(0f, BarFillHeight, 1f);
 
     /// <summary>Where the continue's bomb waits, above the board, between continues.</summary>
     private static readonly Vector3 BombRestPosition = new(0.04f, 4.55f, 0.7329171f);
@@ -56,6 +57,8 @@ public sealed partial class Animation
 
     /// <summary>The HUD group and the holder area, shrunk away under the game-over cover.</summary>
     public SceneObject UIObject = null!, diceSpawner = null!;
+    public SceneObject playAgainTextObject = null!;
+    public float gameOverFirstDelay;
     public float coverTweenTime;
 
     /// <summary>The HUD, put under the dim overlay while a cover is shown and above it during play.</summary>
@@ -362,8 +365,49 @@ public sealed partial class Animation
         Engine.Tweens.Scale(diceSpawner, Vector3.Zero, coverTweenTime).SetEase(coverTweenType);
     }
 
+    /// <summary>The game-over panel's play-again control: a fresh game.</summary>
+    public void PlayAgain()
+    {
+        if (IsMultiTouch || Engine.Tweens.IsTweening(playAgainTextObject) || !session.flow.Accepts(FlowControl.PlayAgain)) return;
+        session.flow.Enter(FlowState.Resolving);
+        session.flow.StartFresh();
+        session.ads?.ShowInterstitial();
+        session.board.ResetBoard();
+        var game = session.game;
+        game.isContinued = false;
+        Engine.Preferences.SetBool(PreferenceKeys.IsContinued, false);
+        session.audio.PlayButtonSound();
+        PressFeedback(playAgainTextObject, () =>
+        {
+            DimOut();
+            Engine.Tweens.Scale(diceSpawner, Vector3.One, coverTweenTime).SetEase(coverTweenType);
+            Engine.Tweens.Scale(gameOverPanel, Vector3.Zero, notiTextTweenTime)
+                .SetEase(notiTextTweenType)
+                .SetOnComplete(() =>
+                {
+                    game.ResetValue();
+                    EmptyTheHud(game);
+                    Engine.Tweens.Scale(UIObject, Vector3.One, coverTweenTime).SetEase(coverTweenType).SetDelay(gameOverFirstDelay);
+                    SetHudLayer(SortingLayer.ScoreBoard);
+                    canPowerUp = true;
+                    canPause = true;
+                    session.flow.Enter(FlowState.Playing);
+                    session.flow.AfterMove();
+                });
+        });
+    }
+
+    /// <summary>The score and best as a fresh game starts them, the bar emptied.</summary>
+    internal void EmptyTheHud(GameManager game)
+    {
+        Engine.Tweens.Scale(progressBarObject, EmptyBar, progressBarTweenTime).SetEase(progressBarTweenType);
+        scoreCount?.Kill();
+        ShowScoreAtOnce(game.currentScore);
+        highScoreText.text = game.highScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Moves every sprite and text of the HUD to one sorting layer.</summary>
-    private void SetHudLayer(SortingLayer layer)
+    internal void SetHudLayer(SortingLayer layer)
     {
         foreach (var renderer in UICanvas.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) renderer.sortingLayer = layer;
         foreach (var text in UICanvas.GetComponentsInChildren<TextElement>(includeInactive: true)) text.sortingLayer = layer;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pips.Platform;
 
 namespace Pips;
@@ -10,4 +11,11 @@ internal static class ControlPress
 
     /// <summary>Guarded controls do nothing while two or more fingers are down.</summary>
     public static bool IsMultiTouch(Engine engine) => engine.Input.touchCount > 1;
+
+    /// <summary>The standard press: the control swells, settles back, and then <paramref name="effect"/> runs.</summary>
+    public static void Standard(Engine engine, SceneObject control, float panelTime, Ease ease, Action effect) =>
+        engine.Tweens.Scale(control, new Vector3(Scale), panelTime - 0.2f)
+            .SetEase(ease)
+            .Then(() => engine.Tweens.Scale(control, Vector3.One, panelTime - 0.25f).SetEase(ease))
+            .Then(effect);
 }

@@ -34,10 +34,10 @@ public sealed class ScreenControlsTests
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
-        var screen = game.Screen;
-        screen.PauseGame();
+        var pause = game.Pause;
+        pause.PauseGame();
         game.StepSeconds(1f);
-        var resume = screen.resumeButton;
+        var resume = pause.resumeButton;
         var plate = resume.GetComponent<SpriteRenderer>()!;
         Assert.Equal(ButtonLook.NormalTint, plate.color);
 

@@ -42,12 +42,12 @@ public sealed class ScreenFlowTests
         var analytics = new RecordingAnalytics();
         using var game = BlockedAtLoad(analytics);
         game.Step();
-        game.Screen.PauseGame();
+        game.Pause.PauseGame();
         game.StepSeconds(2f);
         Assert.Equal(FlowState.Paused, game.Session.flow.state);
         Assert.Equal(Vector3.Zero, game.Screen.continuePanel.transform.localScale);
 
-        game.Screen.RestartGame();
+        game.Pause.RestartGame();
         game.StepSeconds(12f);
 
         Assert.Equal(FlowState.Playing, game.Session.flow.state);
@@ -63,14 +63,14 @@ public sealed class ScreenFlowTests
         var analytics = new RecordingAnalytics();
         using var game = BlockedAtLoad(analytics);
         game.Step();
-        game.Screen.PauseGame();
+        game.Pause.PauseGame();
         game.StepSeconds(2f);
 
-        game.Screen.Resume();
+        game.Pause.Resume();
         game.StepSeconds(2f);
 
         Assert.Equal(FlowState.ContinueOffer, game.Session.flow.state);
-        Assert.Equal(Vector3.Zero, game.Screen.pausePanel.transform.localScale);
+        Assert.Equal(Vector3.Zero, game.Pause.pausePanel.transform.localScale);
         Assert.Equal(Vector3.One, game.Screen.continuePanel.transform.localScale);
     }
 
@@ -84,11 +84,11 @@ public sealed class ScreenFlowTests
         driver.DropLeadOnCell(4, 0);
         Assert.Equal(FlowState.Resolving, game.Session.flow.state);
 
-        game.Screen.PauseGame();
+        game.Pause.PauseGame();
         game.StepSeconds(2f);
 
         Assert.Equal(FlowState.ContinueOffer, game.Session.flow.state);
-        Assert.Equal(Vector3.Zero, game.Screen.pausePanel.transform.localScale);
+        Assert.Equal(Vector3.Zero, game.Pause.pausePanel.transform.localScale);
     }
 
     public enum GiveUp { Skip, ChooseClose }

@@ -51,14 +51,14 @@ public sealed class StatisticsPanelTests
         player.Press(KeyCommand.Confirm);
         player.Until(v => v.screen == VisibleScreen.Statistics && v.statisticsBack.canPress);
 
-        var screen = game.Screen;
-        var shown = screen.statisticsNames.Zip(screen.statisticsValues, (n, v) => (n.text, v.text)).ToList();
+        var pause = game.Pause;
+        var shown = pause.statisticsNames.Zip(pause.statisticsValues, (n, v) => (n.text, v.text)).ToList();
         Assert.Contains(("games played", "3"), shown);
         Assert.Contains(("merges", "42"), shown);
         Assert.Contains(("best score", "400"), shown);
-        Assert.Equal([true, true, true, false], screen.chartBars.Take(4).Select(b => b.activeSelf));
-        Assert.Equal(screen.chartHeight, screen.chartBars[1].transform.localScale.Y, 3);
-        Assert.Equal(screen.chartHeight / 4f, screen.chartBars[0].transform.localScale.Y, 3);
+        Assert.Equal([true, true, true, false], pause.chartBars.Take(4).Select(b => b.activeSelf));
+        Assert.Equal(pause.chartHeight, pause.chartBars[1].transform.localScale.Y, 3);
+        Assert.Equal(pause.chartHeight / 4f, pause.chartBars[0].transform.localScale.Y, 3);
 
         player.Press(KeyCommand.Back);
         player.Until(v => v.screen == VisibleScreen.Paused && v.resume.canPress);
@@ -74,7 +74,7 @@ public sealed class StatisticsPanelTests
         var player = new Player(game);
 
         player.PauseAndFocus(2);
-        Assert.Equal(label, game.Screen.otherGameLabel.text);
+        Assert.Equal(label, game.Pause.otherGameLabel.text);
         player.Press(KeyCommand.Confirm);
         player.Until(_ => game.Engine.QuitRequested);
 

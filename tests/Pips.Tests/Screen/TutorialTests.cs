@@ -171,13 +171,13 @@ public sealed class TutorialTests
         if (move >= 2) run.PlayMoveOne();
         if (move >= 3) run.PlayMoveTwo();
         run.WaitForTouch();
-        var screen = game.Screen;
+        var pause = game.Pause;
 
-        run.Driver.PressAt(run.Driver.Pixel(screen.pauseButton.transform.position));
+        run.Driver.PressAt(run.Driver.Pixel(pause.pauseButton.transform.position));
         run.Driver.Release();
         game.StepSeconds(1f);
 
-        Assert.Equal(pauses, screen.pausePanel.transform.localScale.X > 0f);
+        Assert.Equal(pauses, pause.pausePanel.transform.localScale.X > 0f);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Pips;
 /// The pause panel's two ways on: the statistics panel, with every figure and a chart of the last
 /// scores, and the other game (today's challenge from the main game, the main game from it).
 /// </summary>
-public sealed partial class Animation
+public sealed partial class PausePresenter
 {
     private const float LowestBar = 0.03f;
 
@@ -21,29 +21,29 @@ public sealed partial class Animation
     /// <summary>The pause panel's statistics control: the panel of figures over the pause.</summary>
     public void ShowStatistics()
     {
-        if (IsMultiTouch || Engine.Tweens.IsTweening(statisticsButton) || !session.flow.Accepts(FlowControl.Statistics)) return;
+        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(statisticsButton) || !session.flow.Accepts(FlowControl.Statistics)) return;
         session.flow.Enter(FlowState.Statistics);
         session.audio.PlayButtonSound();
         FillStatistics(session.statistics ?? new PlayStatistics());
-        PressFeedback(statisticsButton, () => SwapPanels(pausePanel, statisticsPanel));
+        Press(statisticsButton, () => SwapPanels(pausePanel, statisticsPanel));
     }
 
     /// <summary>The statistics panel's Back: the pause panel again.</summary>
     public void CloseStatistics()
     {
-        if (IsMultiTouch || Engine.Tweens.IsTweening(statisticsBack) || !session.flow.Accepts(FlowControl.StatisticsBack)) return;
+        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(statisticsBack) || !session.flow.Accepts(FlowControl.StatisticsBack)) return;
         session.flow.Enter(FlowState.Paused);
         session.audio.PlayButtonSound();
-        PressFeedback(statisticsBack, () => SwapPanels(statisticsPanel, pausePanel));
+        Press(statisticsBack, () => SwapPanels(statisticsPanel, pausePanel));
     }
 
     /// <summary>The pause panel's other-game control: this game is saved and ended, and the host starts the other one.</summary>
     public void PlayOtherGame()
     {
-        if (IsMultiTouch || Engine.Tweens.IsTweening(otherGameButton) || !session.flow.Accepts(FlowControl.OtherGame)) return;
+        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(otherGameButton) || !session.flow.Accepts(FlowControl.OtherGame)) return;
         session.flow.Enter(FlowState.Resolving);
         session.audio.PlayButtonSound();
-        PressFeedback(otherGameButton, session.AskForOtherGame);
+        Press(otherGameButton, session.AskForOtherGame);
     }
 
     /// <summary>The other-game control names where it leads: the daily challenge, or back to the main game.</summary>

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// The pause panel: pause, resume and restart. Pausing covers the board but does not stop the
+/// clock: tweens and routines run on under the pause panel.
+/// </summary>
+public sealed partial class PausePresenter(GameSession session) : Component
+{
+    private static readonly Vector3 RestartPressScale = new(ControlPress.Scale);
+    private const float HudReturnDelay = 0.25f;
+
+    public SceneObject pauseButton = null!, pausePanel = null!, resumeButton = null!, restartButton = null!;
+    public float notiTextTweenTime, coverTweenTime, coverDelay;
+    public Ease notiTextTweenType, coverTweenType;
+
+    /// <summary>The pause control: covers the board with the pause panel.</summary>
+    public void PauseGame()
+    {
+        var screen = session.screen;
+        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(pauseButton) || !screen.canPause || !session.flow.Accepts(FlowControl.Pause)) return;
+        // Paused from the press on: a game over due in the next frames waits for the resume.
+        session.flow.Pause();
+        screen.canPause = false;
+        session.audio.PlayButtonSound();
+        Press(pauseButton, CoverTextGamePaused);
+    }
+
+    /// <summary>Back to play.</summary>
+    public void Resume()
+    {
+        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(resumeButton) || !session.flow.Accepts(FlowControl.Resume)) return;
+        session.flow.Enter(FlowState.Resolving);
+        session.audio.PlayButtonSound();
+        Press(resumeButton, () =>
+        {
+            var screen = session.screen;
+            session.flow.Resume();
+            screen.canPause = true;
+            screen.DimOut();
+            screen.SetHudLayer(SortingLayer.ScoreBoard);
+            Engine.Tweens.Scale(screen.diceSpawner, Vector3.One, notiTextTweenTime - 0.2f).SetEase(coverTweenType);
+            Engine.Tweens.Scale(pausePanel, Vector3.Zero, notiTextTweenTime - 0.2f).SetEase(notiTextTweenType);
+        });
+    }
+
+    /// <summary>Abandons the game for a fresh one; its score still counts for the best score.</summary>
+    public void RestartGame()
+    {
+        if (ControlPress.IsMultiTouch(Engine) || !session.flow.Accepts(FlowControl.Restart)) return;
+        session.ads?.ShowInterstitial();
+        if (Engine.Tweens.IsTweening(restartButton)) return;
+        session.flow.Enter(FlowState.Resolving);
+        session.flow.StartFresh();
+        var screen = session.screen;
+        screen.StopUsePowerUp();
+        if (screen.isUsingPowerUp)
+        {
+            screen.horizontalRocket.SetActive(false);
+            screen.canPowerUp = true;
+        }
+        var game = session.game;
+        game.isContinued = false;
+        // A best reached in the abandoned game is kept before the game is reset.
+        if (game.currentScore > game.highScore)
+        {
+            game.highScore = game.currentScore;
+            Engine.Preferences.SetInt(PreferenceKeys.HighScore, game.highScore);
+        }
+        session.audio.PlayButtonSound();
+        Engine.Tweens.Scale(restartButton, RestartPressScale, notiTextTweenTime - 0.2f)
+            .SetEase(notiTextTweenType)
+            .SetOnComplete(() =>
+            {
+                screen.canPause = true;
+                screen.DimOut();
+                session.board.ResetBoard();
+                Engine.Tweens.Scale(restartButton, Vector3.One, notiTextTweenTime - 0.25f)
+                    .SetEase(notiTextTweenType)
+                    .SetOnComplete(StartFreshAfterRestart);
+            });
+    }
+
+    private void CoverTextGamePaused()
+    {
+        var screen = session.screen;
+        NameOtherGame();
+        screen.SetHudLayer(SortingLayer.Default);
+        Engine.Tweens.Scale(screen.diceSpawner, Vector3.Zero, coverTweenTime).SetEase(coverTweenType).SetDelay(coverDelay);
+        screen.DimIn();
+        Engine.Tweens.Scale(pausePanel, Vector3.One, notiTextTweenTime - 0.1f).SetEase(notiTextTweenType);
+    }
+
+    private void StartFreshAfterRestart()
+    {
+        var screen = session.screen;
+        var game = session.game;
+        game.ResetValue();
+        session.events.FruitHolderGameOver();
+        screen.EmptyTheHud(game);
+        Engine.Tweens.Scale(screen.UIObject, Vector3.One, notiTextTweenTime - 0.1f)
+            .SetEase(coverTweenType)
+            .SetDelay(HudReturnDelay)
+            .SetOnComplete(() => screen.SetHudLayer(SortingLayer.ScoreBoard));
+        Engine.Tweens.Scale(screen.diceSpawner, Vector3.One, notiTextTweenTime - 0.2f)
+            .SetEase(coverTweenType)
+            .SetOnComplete(() =>
+            {
+                var events = session.events;
+                session.flow.Enter(FlowState.Playing);
+                events.SetActiveFruitHolder(false);
+                events.SetActiveFruitHolder(true);
+                screen.fruitHolder7.SetActive(false);
+            });
+        Engine.Tweens.Scale(pausePanel, Vector3.Zero, notiTextTweenTime - 0.2f).SetEase(notiTextTweenType);
+    }
+
+    private void Press(SceneObject control, Action effect) => ControlPress.Standard(Engine, control, notiTextTweenTime, notiTextTweenType, effect);
+}
