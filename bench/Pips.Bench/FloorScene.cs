@@ -8,7 +8,8 @@ namespace Pips.Bench;
 /// as raylib allows. A vertex-coloured gradient sky with blending off, then from one atlas the
 /// board, 25 cells, 9 dice, the holder with one die, the HUD's buttons, bar and gift and the
 /// banner, and 4 lines of text, each at the place and size the game shows it (surface pixels of
-/// the 720 x 1280 game, letterboxed into the window as the game is).
+/// the 720 x 1280 game, letterboxed into the window as the game is). The atlas holds each picture
+/// at the size it is shown, pixel for pixel, as crisp art must be.
 /// </summary>
 internal static unsafe class FloorScene
 {
@@ -16,10 +17,10 @@ internal static unsafe class FloorScene
     private const int SurfaceHeight = 1280;
     private const int Cell = 128;
 
-    // The atlas's pictures: a rounded square, a disc, a die face.
-    private static readonly Rectangle Square = new(0, 0, 128, 128);
-    private static readonly Rectangle Disc = new(128, 0, 128, 128);
-    private static readonly Rectangle Face = new(0, 128, 128, 128);
+    private enum Picture { Square, Disc, Face }
+
+    /// <summary>One part of the frame: its picture, its place on the surface, its tint and its turn in degrees.</summary>
+    private readonly record struct Part(string name, Picture picture, Rectangle place, Color tint, float turn = 0f);
 
     private static readonly Color SkyTop = new(122, 196, 226, 255);
     private static readonly Color SkyBottom = new(44, 86, 150, 255);
@@ -31,19 +32,42 @@ internal static unsafe class FloorScene
     private static readonly Color[] DieColours =
         [new(226, 70, 80, 255), new(240, 140, 50, 255), new(70, 120, 220, 255), new(150, 90, 220, 255), new(120, 190, 70, 255)];
 
+    private static readonly Part[] Parts = MakeParts();
+
     private static Texture2D atlas;
+    private static Dictionary<string, Rectangle> regions = new();
 
     public static int Run(string[] args, TextWriter output, TextWriter error) =>
         BaselineWindow.Run("floor-scene", args, output, error, Draw);
 
+    private static Part[] MakeParts()
+    {
+        var parts = new List<Part> { new("board", Picture.Square, new Rectangle(21, 222, 678, 678), BoardColour) };
+        for (var row = 0; row < 5; row++)
+        for (var column = 0; column < 5; column++)
+        {
+            parts.Add(new Part("cell", Picture.Square, new Rectangle(46 + Cell * column, 250 + Cell * row, 117, 117), CellColour));
+            if ((row * 5 + column) % 3 == 0)
+                parts.Add(new Part("die", Picture.Face, new Rectangle(50 + Cell * column, 254 + Cell * row, 108, 108), DieColours[(row + column) % DieColours.Length]));
+        }
+        parts.Add(new Part("holder", Picture.Square, new Rectangle(193, 928, 334, 267), HolderColour));
+        parts.Add(new Part("die", Picture.Face, new Rectangle(306, 1008, 108, 108), DieColours[0], 15f));
+        parts.Add(new Part("button", Picture.Disc, new Rectangle(28, 33, 75, 75), ButtonColour));
+        parts.Add(new Part("button", Picture.Disc, new Rectangle(617, 33, 75, 75), ButtonColour));
+        parts.Add(new Part("bar", Picture.Square, new Rectangle(317, 156, 217, 44), ButtonColour));
+        parts.Add(new Part("fill", Picture.Square, new Rectangle(320, 158, 100, 39), DieColours[1]));
+        parts.Add(new Part("gift", Picture.Square, new Rectangle(535, 132, 86, 93), DieColours[0]));
+        parts.Add(new Part("banner", Picture.Square, new Rectangle(40, 1204, 640, 76), BannerColour));
+        return parts.ToArray();
+    }
+
     private static void Draw()
     {
-        if (atlas.Id == 0) atlas = MakeAtlas();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var scale = MathF.Min((float)width / SurfaceWidth, (float)height / SurfaceHeight);
+        if (atlas.Id == 0) atlas = MakeAtlas(scale);
         var origin = new Vector2((width - SurfaceWidth * scale) / 2f, (height - SurfaceHeight * scale) / 2f);
-        Rectangle At(float x, float y, float w, float h) => new(origin.X + x * scale, origin.Y + y * scale, w * scale, h * scale);
 
         Raylib.ClearBackground(Color.Black);
         Rlgl.DrawRenderBatchActive();
@@ -52,57 +76,60 @@ internal static unsafe class FloorScene
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
 
-        Sprite(Square, At(21, 222, 678, 678), BoardColour);
-        for (var row = 0; row < 5; row++)
-        for (var column = 0; column < 5; column++)
+        foreach (var part in Parts)
         {
-            var cell = At(46 + Cell * column, 250 + Cell * row, 117, 117);
-            Sprite(Square, cell, CellColour);
-            if ((row * 5 + column) % 3 == 0) Sprite(Face, At(50 + Cell * column, 254 + Cell * row, 108, 108), DieColours[(row + column) % DieColours.Length]);
+            var place = new Rectangle(origin.X + part.place.X * scale, origin.Y + part.place.Y * scale, part.place.Width * scale, part.place.Height * scale);
+            var centre = new Vector2(place.Width / 2f, place.Height / 2f);
+            Raylib.DrawTexturePro(atlas, regions[part.name], place with { X = place.X + centre.X, Y = place.Y + centre.Y }, centre, part.turn, part.tint);
         }
-        Sprite(Square, At(193, 928, 334, 267), HolderColour);
-        Sprite(Face, At(306, 1008, 104, 104), DieColours[0], 15f);
-        Sprite(Disc, At(28, 33, 75, 75), ButtonColour);
-        Sprite(Disc, At(617, 33, 75, 75), ButtonColour);
-        Sprite(Square, At(317, 156, 217, 44), ButtonColour);
-        Sprite(Square, At(320, 158, 100, 39), DieColours[1]);
-        Sprite(Square, At(535, 132, 86, 93), DieColours[0]);
-        Sprite(Square, At(40, 1204, 640, 76), BannerColour);
 
         Text("BEST", 104, 76, 25);
         Text("0", 254, 74, 30);
         Text("30", 145, 153, 61);
         Text("Pip & Polish - dice that shine", 171, 1227, 28);
 
-        void Sprite(Rectangle picture, Rectangle place, Color tint, float turn = 0f)
-        {
-            var centre = new Vector2(place.Width / 2f, place.Height / 2f);
-            Raylib.DrawTexturePro(atlas, picture, place with { X = place.X + centre.X, Y = place.Y + centre.Y }, centre, turn, tint);
-        }
-
         void Text(string text, float x, float y, float size) =>
             Raylib.DrawText(text, (int)(origin.X + x * scale), (int)(origin.Y + y * scale), (int)(size * scale), Color.White);
     }
 
-    private static Texture2D MakeAtlas()
+    /// <summary>Each distinct part's picture at its shown size, laid on shelves in one image.</summary>
+    private static Texture2D MakeAtlas(float scale)
     {
-        var image = Raylib.GenImageColor(256, 256, Color.Blank);
-        RoundedSquare(&image, 0, 0, Color.White);
-        Raylib.ImageDrawCircle(&image, 192, 64, 63, Color.White);
-        RoundedSquare(&image, 0, 128, Color.White);
-        foreach (var (x, y) in new[] { (34, 162), (94, 222), (64, 192) }) Raylib.ImageDrawCircle(&image, x, y, 12, Color.Black);
+        var sizes = Parts.GroupBy(p => p.name)
+            .Select(g => (name: g.Key, g.First().picture, w: (int)MathF.Ceiling(g.First().place.Width * scale), h: (int)MathF.Ceiling(g.First().place.Height * scale)))
+            .OrderByDescending(p => p.h).ToList();
+        var atlasWidth = sizes.Max(p => p.w);
+        int x = 0, y = 0, shelf = 0;
+        regions = new Dictionary<string, Rectangle>();
+        foreach (var (name, _, w, h) in sizes)
+        {
+            if (x + w > atlasWidth) (x, y, shelf) = (0, y + shelf, 0);
+            regions[name] = new Rectangle(x, y, w, h);
+            (x, shelf) = (x + w, Math.Max(shelf, h));
+        }
+        var image = Raylib.GenImageColor(atlasWidth, y + shelf, Color.Blank);
+        foreach (var (name, picture, w, h) in sizes)
+        {
+            var at = regions[name];
+            var (left, top) = ((int)at.X, (int)at.Y);
+            if (picture == Picture.Disc) Raylib.ImageDrawCircle(&image, left + w / 2, top + h / 2, Math.Min(w, h) / 2 - 1, Color.White);
+            else RoundedRect(&image, left, top, w, h, Color.White);
+            if (picture != Picture.Face) continue;
+            foreach (var share in new[] { 0.28f, 0.5f, 0.72f })
+                Raylib.ImageDrawCircle(&image, left + (int)(w * share), top + (int)(h * share), Math.Max(1, w / 10), Color.Black);
+        }
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
 
-    private static void RoundedSquare(Image* image, int left, int top, Color colour)
+    private static void RoundedRect(Image* image, int left, int top, int width, int height, Color colour)
     {
-        const int Radius = 20;
-        Raylib.ImageDrawRectangle(image, left + Radius, top, 128 - 2 * Radius, 128, colour);
-        Raylib.ImageDrawRectangle(image, left, top + Radius, 128, 128 - 2 * Radius, colour);
-        foreach (var (x, y) in new[] { (Radius, Radius), (127 - Radius, Radius), (Radius, 127 - Radius), (127 - Radius, 127 - Radius) })
-            Raylib.ImageDrawCircle(image, left + x, top + y, Radius, colour);
+        var radius = Math.Max(1, Math.Min(width, height) / 6);
+        Raylib.ImageDrawRectangle(image, left + radius, top, width - 2 * radius, height, colour);
+        Raylib.ImageDrawRectangle(image, left, top + radius, width, height - 2 * radius, colour);
+        foreach (var (x, y) in new[] { (radius, radius), (width - 1 - radius, radius), (radius, height - 1 - radius), (width - 1 - radius, height - 1 - radius) })
+            Raylib.ImageDrawCircle(image, left + x, top + y, radius, colour);
     }
 }

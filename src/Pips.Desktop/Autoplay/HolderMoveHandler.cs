@@ -73,7 +73,7 @@ internal sealed class HolderMoveHandler : IScreenHandler
         }
 
         (watched, offer, move) = (view, holder.offer, next);
-        if (holder.type == 2 && holder.rotateTime != move.rotation)
+        if (holder.type == HolderShape.Pair && holder.rotateTime != move.rotation)
         {
             script.Key(RotateInputBinding.RotateKey);
             script.WaitUntil(hasSettled, SettleFrames);

@@ -11,20 +11,20 @@ public sealed partial class BoardManager
     /// The tile where the holder's single or anchor die would land, or null: the nearest free
     /// cell within <see cref="checkDistance"/> where a pair's partner cell also takes a drop.
     /// </summary>
-    public Tile? CheckDropPos(Vector2 _pos, int _type, int _rotateCount) =>
+    public Tile? CheckDropPos(Vector2 _pos, HolderShape _type, int _rotateCount) =>
         _type switch
         {
-            1 => NearestTile(_pos, (x, y) => tileValues[x, y] == 0),
-            2 => NearestTile(_pos, (x, y) => tileValues[x, y] == 0 && IsPartnerDroppable(x, y, _rotateCount)),
+            HolderShape.Single => NearestTile(_pos, (x, y) => tileValues[x, y] == 0),
+            HolderShape.Pair => NearestTile(_pos, (x, y) => tileValues[x, y] == 0 && IsPartnerDroppable(x, y, _rotateCount)),
             _ => null,
         };
 
     /// <summary>The tile a power-up piece would act on, free or not, or null.</summary>
-    public Tile? CheckPowerUpPos(Vector2 _pos, int _type, int _rotateCount) =>
+    public Tile? CheckPowerUpPos(Vector2 _pos, HolderShape _type, int _rotateCount) =>
         _type switch
         {
-            1 => NearestTile(_pos, (_, _) => true),
-            2 => NearestTile(_pos, (x, y) => IsPartnerDroppable(x, y, _rotateCount)),
+            HolderShape.Single => NearestTile(_pos, (_, _) => true),
+            HolderShape.Pair => NearestTile(_pos, (x, y) => IsPartnerDroppable(x, y, _rotateCount)),
             _ => null,
         };
 

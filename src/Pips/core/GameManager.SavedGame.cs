@@ -19,7 +19,7 @@ public sealed partial class GameManager
         StoreBoardRows();
         isNewGame = false;
         prefs.SetBool(IsNewGame, false);
-        prefs.SetInt(FruitHolderType, fruitHolderType);
+        prefs.SetInt(FruitHolderType, (int)fruitHolderType);
         prefs.SetInt(Fruit0, fruit0);
         prefs.SetInt(Fruit1, fruit1);
         prefs.SetInt(Fruit2, fruit2);
@@ -75,7 +75,7 @@ public sealed partial class GameManager
             // Two ones with a gap between them; the tutorial's first die fills it.
             tileValues[1, 2] = 1;
             tileValues[3, 2] = 1;
-            fruitHolderType = 1;
+            fruitHolderType = HolderShape.Single;
             fruit0 = 1;
             return;
         }
@@ -93,14 +93,14 @@ public sealed partial class GameManager
         for (var y = 0; y < BoardPosition.GridSize; y++) RestoreRow(prefs, y);
         foreach (var row in BoardRows) prefs.SetIntArray(row, blank);
 
-        fruitHolderType = stored.Int(FruitHolderType, 0, 1, 2, 0);
-        if (fruitHolderType == 2)
+        fruitHolderType = (HolderShape)stored.Int(FruitHolderType, 0, (int)HolderShape.Single, (int)HolderShape.Pair, 0);
+        if (fruitHolderType == HolderShape.Pair)
         {
             fruit1 = stored.Int(Fruit1, 0, 1, HighestTileValue, 0);
             fruit2 = stored.Int(Fruit2, 0, 1, HighestTileValue, 0);
             if (fruit1 == 0 || fruit2 == 0) isDoneFirstSpawn = true;
         }
-        else if (fruitHolderType == 1)
+        else if (fruitHolderType == HolderShape.Single)
         {
             fruit0 = stored.Int(Fruit0, 0, 1, HighestTileValue, 0);
             if (fruit0 == 0) isDoneFirstSpawn = true;

@@ -22,7 +22,7 @@ public sealed partial class GameManager : Component
     public int maxDiceValue = FirstMaxDiceValue;
     public float powerUpThreshold = StartThreshold;
     public int currentPowerUpScore;
-    public int maxFruitHolderType = 2;
+    public HolderShape maxFruitHolderType = HolderShape.Pair;
     public bool isMerged;
     public bool isMatched;
     public int playTime;
@@ -48,7 +48,7 @@ public sealed partial class GameManager : Component
     public bool isNewGame;
     public int[,] tileValues = new int[BoardPosition.GridSize, BoardPosition.GridSize];
     public bool isDoneFirstSpawn = true;
-    public int fruitHolderType;
+    public HolderShape fruitHolderType;
     public int fruit0;
     public int fruit1;
     public int fruit2;
@@ -102,7 +102,7 @@ public sealed partial class GameManager : Component
     public void SpawnFruitHolder()
     {
         if (isFruitHolderSpawned) return;
-        maxFruitHolderType = session.board.ScanFor2EmptyTile() ? 2 : 1;
+        maxFruitHolderType = session.board.ScanFor2EmptyTile() ? HolderShape.Pair : HolderShape.Single;
         session.events.SetActiveFruitHolder(true);
         isDoneFirstSpawn = true;
     }
@@ -123,7 +123,7 @@ public sealed partial class GameManager : Component
         isMatched = false;
         currentScore = 0;
         currentPowerUpScore = 0;
-        maxFruitHolderType = 2;
+        maxFruitHolderType = HolderShape.Pair;
         maxDiceValue = FirstMaxDiceValue;
         powerUpThreshold = StartThreshold;
         // The stored flag follows: a fresh game stored after a continued one has its continue again.

@@ -10,7 +10,7 @@ public sealed partial class FruitHolder
     /// <summary>Turns a pair a quarter turn clockwise, moving each die's layout cell with it.</summary>
     public void RotateDicesHolder()
     {
-        if (Engine.Input.touchCount > 1 || type == 1 || rotateTween is { isRunning: true }) return;
+        if (Engine.Input.touchCount > 1 || type == HolderShape.Single || rotateTween is { isRunning: true }) return;
         session.events.FruitHolderRotate();
 
         if (rotateTime is 0 or 2)
@@ -71,9 +71,9 @@ public sealed partial class FruitHolder
         isPickedUp = false;
         var board = session.board;
 
-        if (type == 2 && fruit1Script is { } first && fruit2Script is { } second)
+        if (type == HolderShape.Pair && fruit1Script is { } first && fruit2Script is { } second)
         {
-            var firstTile = board.CheckDropPos(PositionOf(first), 2, rotateTime);
+            var firstTile = board.CheckDropPos(PositionOf(first), HolderShape.Pair, rotateTime);
             if (firstTile is { isDroppable: true } && PartnerTile(board, firstTile) is { } secondTile)
             {
                 HandOver();
@@ -95,9 +95,9 @@ public sealed partial class FruitHolder
                 return;
             }
         }
-        else if (type == 1 && fruit0Script is { } single)
+        else if (type == HolderShape.Single && fruit0Script is { } single)
         {
-            var tile = board.CheckDropPos(PositionOf(single), 1, rotateTime);
+            var tile = board.CheckDropPos(PositionOf(single), HolderShape.Single, rotateTime);
             if (tile is { isDroppable: true })
             {
                 HandOver();

@@ -17,7 +17,7 @@ public sealed partial class FruitHolder
 
         if (is7Ball)
         {
-            type = 1;
+            type = HolderShape.Single;
             Generate1Dice(8);
             return;
         }
@@ -29,12 +29,12 @@ public sealed partial class FruitHolder
             session.screen.ShowTutorial();
             if (game.tutorialMoveCount == 0)
             {
-                type = 1;
+                type = HolderShape.Single;
                 Generate1Dice(1);
             }
             else
             {
-                type = 2;
+                type = HolderShape.Pair;
                 Generate2Dices(1, 2);
             }
             // Stored like any other offer: a quit now must resume this holder, not the last one.
@@ -65,26 +65,26 @@ public sealed partial class FruitHolder
         if (game.playTime == 1)
         {
             // The first holder after the tutorial is always a single die.
-            type = 1;
-            game.fruitHolderType = 1;
+            type = HolderShape.Single;
+            game.fruitHolderType = HolderShape.Single;
             game.playTime = 2;
         }
         else
         {
-            type = Engine.Rng.Range(1, game.maxFruitHolderType + 1);
+            type = (HolderShape)Engine.Rng.Range((int)HolderShape.Single, (int)game.maxFruitHolderType + 1);
             game.fruitHolderType = type;
         }
 
-        if (type == 2) Generate2Dices(0, 0);
-        else if (type == 1) Generate1Dice(0);
+        if (type == HolderShape.Pair) Generate2Dices(0, 0);
+        else if (type == HolderShape.Single) Generate1Dice(0);
     }
 
     /// <summary>Rebuilds the saved holder; a saved shape or value that no die can show places nothing.</summary>
     private void GenerateRestoredHolder(GameManager game)
     {
         type = game.fruitHolderType;
-        if (type == 2 && IsDieValue(game.fruit1) && IsDieValue(game.fruit2)) Generate2Dices(game.fruit1, game.fruit2);
-        else if (type == 1 && IsDieValue(game.fruit0)) Generate1Dice(game.fruit0);
+        if (type == HolderShape.Pair && IsDieValue(game.fruit1) && IsDieValue(game.fruit2)) Generate2Dices(game.fruit1, game.fruit2);
+        else if (type == HolderShape.Single && IsDieValue(game.fruit0)) Generate1Dice(game.fruit0);
     }
 
     /// <summary>Values an ordinary die shows; the bomb is never saved with the holder.</summary>

@@ -14,15 +14,15 @@ public sealed partial class FruitHolder
         {
             yield return wait;
             if (!isPickedUp) continue;
-            if (type == 2 && fruit1Script is { } first) HighlightPair(first);
-            else if (type == 1 && fruit0Script is { } single) HighlightSingle(single);
+            if (type == HolderShape.Pair && fruit1Script is { } first) HighlightPair(first);
+            else if (type == HolderShape.Single && fruit0Script is { } single) HighlightSingle(single);
         }
     }
 
     private void HighlightPair(Fruit first)
     {
         var board = session.board;
-        var a = board.CheckDropPos(PositionOf(first), 2, rotateTime);
+        var a = board.CheckDropPos(PositionOf(first), HolderShape.Pair, rotateTime);
         var b = a is { isDroppable: true } ? PartnerTile(board, a) : null;
         if (a is null || (a.isDroppable && b is null))
         {
@@ -50,7 +50,7 @@ public sealed partial class FruitHolder
 
     private void HighlightSingle(Fruit single)
     {
-        var a = session.board.CheckDropPos(PositionOf(single), 1, rotateTime);
+        var a = session.board.CheckDropPos(PositionOf(single), HolderShape.Single, rotateTime);
         if (a is null)
         {
             session.events.ResetTileColor();

@@ -25,9 +25,9 @@ public sealed partial class FruitHolder
     {
         var board = session.board;
         var refused = false;
-        foreach (var die in (ReadOnlySpan<Fruit?>)[type == 1 ? fruit0Script : fruit1Script, type == 2 ? fruit2Script : null])
+        foreach (var die in (ReadOnlySpan<Fruit?>)[type == HolderShape.Single ? fruit0Script : fruit1Script, type == HolderShape.Pair ? fruit2Script : null])
         {
-            if (die is null || board.CheckPowerUpPos(PositionOf(die), 1, 0) is not { } tile) continue;
+            if (die is null || board.CheckPowerUpPos(PositionOf(die), HolderShape.Single, 0) is not { } tile) continue;
             tile.FlashRefused(refusedFlashColor, refusedFlashTime);
             refused = true;
         }

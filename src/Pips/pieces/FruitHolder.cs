@@ -29,7 +29,7 @@ public sealed partial class FruitHolder : Component
     public static readonly Vector2 ColliderSize = new(2f, 2f);
 
     public bool is7Ball;
-    public int type;
+    public HolderShape type;
     public Status DicesHoldersPosition = Status.Horizontal;
     public Template fruitTemplate = null!;
     public Transform posLeft = null!, posRight = null!, posMiddle = null!;

@@ -69,7 +69,7 @@ public abstract class PowerUpPiece : Component
     protected Tile? TileUnder()
     {
         var p = transform.position;
-        return session.board.CheckPowerUpPos(new Vector2(p.X, p.Y), 1, 0);
+        return session.board.CheckPowerUpPos(new Vector2(p.X, p.Y), HolderShape.Single, 0);
     }
 
     protected static Cell CellOf(Tile tile) => new((int)tile.posOnBoard.X, (int)tile.posOnBoard.Y);

@@ -21,8 +21,8 @@ public sealed class HolderView
     /// <summary>Shown, draggable, not held, not moving or turning and back at rest: a press now picks it up.</summary>
     public bool canPickUp { get; private set; }
 
-    /// <summary>1 for a single die, 2 for a pair; 0 while none is shown.</summary>
-    public int type { get; private set; }
+    /// <summary>A single die or a pair; none while nothing is shown.</summary>
+    public HolderShape type { get; private set; }
 
     /// <summary>The single die, or the pair's first and second; empty while the holder carries none.</summary>
     public IReadOnlyList<int> dice => diceValues;
@@ -70,20 +70,21 @@ public sealed class HolderView
     {
         diceValues.Clear();
         isShown = isBomb = canPickUp = isLeadOnHolder = false;
-        type = rotateTime = offer = 0;
+        type = HolderShape.None;
+        rotateTime = offer = 0;
         position = leadPosition = Vector2.Zero;
     }
 
     /// <summary>Reads the values of the offer's dice and returns its lead die; null while a die is missing.</summary>
     private Fruit? ReadDice(FruitHolder source)
     {
-        if (source.type == 2 && source.fruit1Script is { } first && source.fruit2Script is { } second)
+        if (source.type == HolderShape.Pair && source.fruit1Script is { } first && source.fruit2Script is { } second)
         {
             diceValues.Add(first.value);
             diceValues.Add(second.value);
             return first;
         }
-        if (source.type == 1 && source.fruit0Script is { } single)
+        if (source.type == HolderShape.Single && source.fruit0Script is { } single)
         {
             diceValues.Add(single.value);
             return single;

@@ -13,7 +13,7 @@ public static class GlobalConfig
     }
 
     // The game's ad units on the ad network; read when a request is built.
-    public static string BANNER_ADS_ID = "pips-local/banner-bottom";
-    public static string INTERSTITIAL_ADS_ID = "pips-local/interstitial";
-    public static string REWARD_ADS_ID = "pips-local/rewarded";
+    public const string BANNER_ADS_ID = "pips-local/banner-bottom";
+    public const string INTERSTITIAL_ADS_ID = "pips-local/interstitial";
+    public const string REWARD_ADS_ID = "pips-local/rewarded";
 }

@@ -50,7 +50,7 @@ public sealed class PlacementTests
     {
         using var game = Built(rows, blocked);
 
-        var tile = game.Board.CheckDropPos(PointAt(game, px, py), type, rotation);
+        var tile = game.Board.CheckDropPos(PointAt(game, px, py), (HolderShape)type, rotation);
 
         Assert.Equal(expected, CellOf(tile));
     }
@@ -72,7 +72,7 @@ public sealed class PlacementTests
     {
         using var game = Built(rows, blocked);
 
-        var tile = game.Board.CheckPowerUpPos(PointAt(game, px, py), type, rotation);
+        var tile = game.Board.CheckPowerUpPos(PointAt(game, px, py), (HolderShape)type, rotation);
 
         Assert.Equal(expected, CellOf(tile));
     }

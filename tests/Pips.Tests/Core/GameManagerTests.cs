@@ -103,14 +103,14 @@ public sealed class GameManagerTests
         game.Step();
         var manager = game.Game;
         manager.isFruitHolderSpawned = true;
-        manager.maxFruitHolderType = 1;
+        manager.maxFruitHolderType = HolderShape.Single;
         manager.isDoneFirstSpawn = false;
         var raises = 0;
         game.Events.OnSetActiveFruitHolder += _ => raises++;
 
         manager.SpawnFruitHolder();
 
-        Assert.Equal((0, 1, false), (raises, manager.maxFruitHolderType, manager.isDoneFirstSpawn));
+        Assert.Equal((0, HolderShape.Single, false), (raises, manager.maxFruitHolderType, manager.isDoneFirstSpawn));
     }
 
     [Theory]
@@ -132,7 +132,7 @@ public sealed class GameManagerTests
 
         manager.SpawnFruitHolder();
 
-        Assert.Equal(expectedType, manager.maxFruitHolderType);
+        Assert.Equal((HolderShape)expectedType, manager.maxFruitHolderType);
         Assert.Equal(new[] { true }, raises);
         Assert.True(manager.isDoneFirstSpawn);
     }
@@ -153,17 +153,17 @@ public sealed class GameManagerTests
         using var game = new GameFixture();
         var m = game.Game;
         (m.isMerged, m.isMatched, m.currentScore, m.currentPowerUpScore) = (true, true, 420, 300);
-        (m.maxFruitHolderType, m.maxDiceValue, m.powerUpThreshold, m.isContinued) = (1, 6, 3375f, true);
+        (m.maxFruitHolderType, m.maxDiceValue, m.powerUpThreshold, m.isContinued) = (HolderShape.Single, 6, 3375f, true);
         (m.highScore, m.moveCount, m.isMode1) = (900, 7, false);
         (m.isDoingTutorial, m.tutorialMoveCount, m.playTime, m.isTutorial2) = (true, 2, 1, true);
-        (m.fruitHolderType, m.fruit0, m.fruit1, m.fruit2, m.lastValue1, m.lastValue2) = (2, 3, 4, 5, 4, 5);
+        (m.fruitHolderType, m.fruit0, m.fruit1, m.fruit2, m.lastValue1, m.lastValue2) = (HolderShape.Pair, 3, 4, 5, 4, 5);
 
         m.ResetValue();
 
         Assert.Equal((false, false, 0, 0), (m.isMerged, m.isMatched, m.currentScore, m.currentPowerUpScore));
-        Assert.Equal((2, 2, 1500f, false), (m.maxFruitHolderType, m.maxDiceValue, m.powerUpThreshold, m.isContinued));
+        Assert.Equal((HolderShape.Pair, 2, 1500f, false), (m.maxFruitHolderType, m.maxDiceValue, m.powerUpThreshold, m.isContinued));
         Assert.Equal((900, 7, false), (m.highScore, m.moveCount, m.isMode1));
         Assert.Equal((true, 2, 1, true), (m.isDoingTutorial, m.tutorialMoveCount, m.playTime, m.isTutorial2));
-        Assert.Equal((2, 3, 4, 5, 4, 5), (m.fruitHolderType, m.fruit0, m.fruit1, m.fruit2, m.lastValue1, m.lastValue2));
+        Assert.Equal((HolderShape.Pair, 3, 4, 5, 4, 5), (m.fruitHolderType, m.fruit0, m.fruit1, m.fruit2, m.lastValue1, m.lastValue2));
     }
 }

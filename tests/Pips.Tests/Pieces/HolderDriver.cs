@@ -18,7 +18,7 @@ internal sealed class HolderDriver(GameFixture game)
     public InputState Input => game.Engine.Input;
 
     /// <summary>The die that lands on the chosen cell: the single die, or the pair's first.</summary>
-    public Fruit Lead => Holder.type == 2 ? Holder.fruit1Script! : Holder.fruit0Script!;
+    public Fruit Lead => Holder.type == HolderShape.Pair ? Holder.fruit1Script! : Holder.fruit0Script!;
 
     /// <summary>A returning player's game in progress on an empty board, offering exactly this holder.</summary>
     public static MemoryPreferences Resumed(int type, int fruit0 = 0, int fruit1 = 0, int fruit2 = 0, string rows = "...../...../...../...../.....")

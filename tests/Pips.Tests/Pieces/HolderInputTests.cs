@@ -194,7 +194,7 @@ public sealed class HolderInputTests
         driver.Press();
         driver.DragLeadToCell(2, 2);
         var p = die.transform.position;
-        Assert.Same(board.tiles[2, 2], board.CheckDropPos(new Vector2(p.X, p.Y), 1, 0));
+        Assert.Same(board.tiles[2, 2], board.CheckDropPos(new Vector2(p.X, p.Y), HolderShape.Single, 0));
         board.tiles[1, 2].spriteRenderer.color = Tile.HighlightColor;
         driver.Release();
 

@@ -16,13 +16,13 @@ public sealed class HolderOfferTests
         Assert.True(game.Game.isDoingTutorial);
 
         var holder = driver.Holder;
-        Assert.Equal((1, 1, 1), (holder.type, holder.fruit0Script!.value, game.Game.tutorialMoveCount));
+        Assert.Equal((HolderShape.Single, 1, 1), (holder.type, holder.fruit0Script!.value, game.Game.tutorialMoveCount));
         var savesBefore = prefs.IntWrites(IsNewGame);
 
         for (var move = 2; move <= 3; move++)
         {
             driver.Reoffer();
-            Assert.Equal(2, holder.type);
+            Assert.Equal(HolderShape.Pair, holder.type);
             Assert.Equal((1, 2), (holder.fruit1Script!.value, holder.fruit2Script!.value));
             Assert.Equal(("Dice 1: 1", "Dice 2: 2"), (holder.fruit1!.name, holder.fruit2!.name));
             Assert.Equal(move, game.Game.tutorialMoveCount);
@@ -46,16 +46,16 @@ public sealed class HolderOfferTests
         game.Game.playTime = 1;
 
         driver.Reoffer();
-        Assert.Equal((1, 1, 2), (driver.Holder.type, game.Game.fruitHolderType, game.Game.playTime));
+        Assert.Equal((HolderShape.Single, HolderShape.Single, 2), (driver.Holder.type, game.Game.fruitHolderType, game.Game.playTime));
 
-        var types = new HashSet<int>();
+        var types = new HashSet<HolderShape>();
         for (var i = 0; i < 20; i++)
         {
             driver.Reoffer();
             types.Add(driver.Holder.type);
             Assert.Equal(driver.Holder.type, game.Game.fruitHolderType);
         }
-        Assert.Equal(new HashSet<int> { 1, 2 }, types);
+        Assert.Equal(new HashSet<HolderShape> { HolderShape.Single, HolderShape.Pair }, types);
     }
 
     [Fact]
@@ -64,12 +64,12 @@ public sealed class HolderOfferTests
         using var game = new GameFixture();
         var driver = new HolderDriver(game);
         game.StartUp();
-        game.Game.maxFruitHolderType = 1;
+        game.Game.maxFruitHolderType = HolderShape.Single;
 
         for (var i = 0; i < 20; i++)
         {
             driver.Reoffer();
-            Assert.Equal(1, driver.Holder.type);
+            Assert.Equal(HolderShape.Single, driver.Holder.type);
             Assert.NotNull(driver.Holder.fruit0Script);
             Assert.Null(driver.Holder.fruit1Script);
         }
@@ -87,7 +87,7 @@ public sealed class HolderOfferTests
         {
             driver.Reoffer();
             var holder = driver.Holder;
-            if (holder.type != 2) continue;
+            if (holder.type != HolderShape.Pair) continue;
             pairs++;
             var (first, second) = (holder.fruit1Script!.value, holder.fruit2Script!.value);
             Assert.NotEqual(first, second);
@@ -111,7 +111,7 @@ public sealed class HolderOfferTests
         driver.WaitUntilDraggable();
 
         var holder = driver.Holder;
-        Assert.Equal(type, holder.type);
+        Assert.Equal((HolderShape)type, holder.type);
         if (type == 1)
         {
             Assert.Equal(fruit0, holder.fruit0Script!.value);
@@ -163,9 +163,9 @@ public sealed class HolderOfferTests
 
         var holder = driver.Holder;
         Assert.True(holder.transform.childCount > FruitHolder.MarkerCount, "no die was placed");
-        Assert.Contains(holder.type, new[] { 1, 2 });
+        Assert.Contains(holder.type, new[] { HolderShape.Single, HolderShape.Pair });
         Assert.Equal(holder.type, game.Game.fruitHolderType);
-        Assert.Equal(holder.type, prefs.GetInt(FruitHolderType));
+        Assert.Equal((int)holder.type, prefs.GetInt(FruitHolderType));
         Assert.True(game.Game.isDoneFirstSpawn);
         Assert.Single(warnings);
     }
@@ -187,7 +187,7 @@ public sealed class HolderOfferTests
         bombHolder.SetActive(true);
 
         var holder = bombHolder.GetComponent<FruitHolder>()!;
-        Assert.Equal((1, 8), (holder.type, holder.fruit0Script!.value));
+        Assert.Equal((HolderShape.Single, 8), (holder.type, holder.fruit0Script!.value));
         Assert.False(holder.selectable.enabled);
         // Both offers may save through the bar update; only the drawn one saves on top of that.
         Assert.Equal(drawnSaves - 1, prefs.IntWrites(IsNewGame) - before);

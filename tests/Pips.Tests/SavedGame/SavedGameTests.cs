@@ -21,7 +21,7 @@ public sealed class SavedGameTests
             (m.currentScore, m.highScore, m.currentPowerUpScore, m.powerUpThreshold) = (420, 900, 300, 2250f);
             (m.maxDiceValue, m.isMode1, m.moveCount) = (5, false, 7);
             // The save writes all three dice; the load takes only those of the stored shape.
-            (m.fruitHolderType, m.fruit0, m.fruit1, m.fruit2) = (holderType, 5, 3, 4);
+            (m.fruitHolderType, m.fruit0, m.fruit1, m.fruit2) = ((HolderShape)holderType, 5, 3, 4);
             m.SaveCurrentGameStats();
         }
 
@@ -33,7 +33,7 @@ public sealed class SavedGameTests
         Assert.Equal(BoardText.Parse(PlayedBoard), g.tileValues);
         Assert.Equal((420, 900, 300, 2250f), (g.currentScore, g.highScore, g.currentPowerUpScore, g.powerUpThreshold));
         Assert.Equal((5, false, 7), (g.maxDiceValue, g.isMode1, g.moveCount));
-        Assert.Equal((holderType, fruit0, fruit1, fruit2), (g.fruitHolderType, g.fruit0, g.fruit1, g.fruit2));
+        Assert.Equal(((HolderShape)holderType, fruit0, fruit1, fruit2), (g.fruitHolderType, g.fruit0, g.fruit1, g.fruit2));
         Assert.Equal((false, false, false), (g.isNewGame, g.isDoingTutorial, g.isDoneFirstSpawn));
         Assert.Empty(logged);
 
@@ -105,7 +105,7 @@ public sealed class SavedGameTests
         var g = game.Game;
         Assert.True(g.isDoingTutorial);
         Assert.Equal(BoardText.Parse("...../...../.1.1./...../....."), g.tileValues);
-        Assert.Equal((1, 1), (g.fruitHolderType, g.fruit0));
+        Assert.Equal((HolderShape.Single, 1), (g.fruitHolderType, g.fruit0));
         Assert.Equal((true, 0, 1500f, false), (g.isNewGame, g.highScore, g.powerUpThreshold, g.isContinued));
 
         game.Step(2);
@@ -158,7 +158,7 @@ public sealed class SavedGameTests
         game.Step();
         Assert.Equal((true, false), (game.Game.isNewGame, game.Game.isDoingTutorial));
         // Checked before the set-up frame: the holder offered there writes its own shape and dice.
-        Assert.Equal((0, 0), (game.Game.fruitHolderType, game.Game.fruit1));
+        Assert.Equal((HolderShape.None, 0), (game.Game.fruitHolderType, game.Game.fruit1));
 
         game.Step();
         var g = game.Game;

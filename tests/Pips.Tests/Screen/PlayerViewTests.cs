@@ -93,7 +93,7 @@ public sealed class PlayerViewTests
         var holder = view.holder;
         Assert.True(holder.isShown && holder.canPickUp && holder.isLeadOnHolder);
         Assert.False(holder.isBomb);
-        Assert.Equal((type, 0), (holder.type, holder.rotateTime));
+        Assert.Equal(((HolderShape)type, 0), (holder.type, holder.rotateTime));
         Assert.Equal(dice, holder.dice);
         Assert.True(holder.offer > 0);
 
@@ -225,14 +225,14 @@ public sealed class PlayerViewTests
         bombHolder.SetActive(true);
         var bomb = session.Look().holder;
         Assert.True(bomb.isShown && bomb.isBomb);
-        Assert.Equal(1, bomb.type);
+        Assert.Equal(HolderShape.Single, bomb.type);
         Assert.Equal(new[] { BoardRules.BombValue }, bomb.dice);
         Assert.NotEqual(normalOffer, bomb.offer);
 
         bombHolder.SetActive(false);
         var normal = session.Look().holder;
         Assert.False(normal.isBomb);
-        Assert.Equal((2, normalOffer), (normal.type, normal.offer));
+        Assert.Equal((HolderShape.Pair, normalOffer), (normal.type, normal.offer));
 
         session.game.Events.FruitHolderRestart();
         session.game.Events.SetActiveFruitHolder(false);

@@ -31,7 +31,7 @@ public sealed class TutorialHandOverTests
             // The third tutorial pair, then the first free holder: a single die.
             run.WaitForTouch();
             Assert.True(run.TryDrop(3, 0));
-            Assert.Equal(1, run.Driver.Holder.type);
+            Assert.Equal(HolderShape.Single, run.Driver.Holder.type);
             Assert.Equal(2, game.Game.playTime);
             AssertBoardIs("...../...../.12../.2.../...12", game.Board.tileValues);
         }
@@ -80,7 +80,7 @@ public sealed class TutorialHandOverTests
     }
 
     private static (int type, int first, int second) Shown(FruitHolder holder) =>
-        holder.type == 1 ? (1, holder.fruit0Script!.value, 0) : (2, holder.fruit1Script!.value, holder.fruit2Script!.value);
+        holder.type == HolderShape.Single ? (1, holder.fruit0Script!.value, 0) : (2, holder.fruit1Script!.value, holder.fruit2Script!.value);
 
     private static (int type, int first, int second) Stored(IPreferences prefs) =>
         prefs.GetInt(FruitHolderType) == 1 ? (1, prefs.GetInt(Fruit0), 0) : (2, prefs.GetInt(Fruit1), prefs.GetInt(Fruit2));

@@ -64,7 +64,7 @@ public sealed class TutorialTests
         Assert.True(run.TryDrop(4, 4) || run.TryDrop(0, 0));
 
         // The first regular holder is a single die.
-        Assert.Equal(1, run.Driver.Holder.type);
+        Assert.Equal(HolderShape.Single, run.Driver.Holder.type);
         game.StepSeconds(1f);
         Assert.False(screen.mask2.activeSelf);
     }
