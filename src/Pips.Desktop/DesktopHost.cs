@@ -140,13 +140,16 @@ internal static class DesktopHost
             tracker.AfterStep(played);
             if (!tracker.gameEnded) return;
             tracker.gameEnded = false;
+            // A game just ended: its figures and its replay are kept now, so a crash later loses neither.
             if (keepStatistics) StatisticsFile.Save(dataDirectory.path, tracker.statistics, log);
+            KeepReplay();
         }
+
+        string? KeepReplay() => recorder is null ? null : ReplayShelf.Save(dataDirectory.path, recorder.Finish(session), recorder.topScore, log);
         if (timing is not null) Console.Out.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         window.placement.Save(dataDirectory.path, log);
         if (keepStatistics) StatisticsFile.Save(dataDirectory.path, tracker!.statistics, log);
-        if (recorder is not null && ReplayShelf.Save(dataDirectory.path, recorder.Finish(session), log) is { } kept)
-            log.Info($"this game's replay: {kept}");
+        if (KeepReplay() is { } kept) log.Info($"this game's replay: {kept}");
         if (signals.quitRequested) log.Info("asked to quit: saving and ending.");
         otherGame = session.otherGameAsked && !signals.quitRequested && !window.closeRequested;
         return shot ? 0 : Failure;

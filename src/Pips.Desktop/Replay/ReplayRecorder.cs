@@ -17,6 +17,9 @@ internal sealed class ReplayRecorder(string version, int seed, DateTime started,
     private readonly PlayerView view = new();
     private ulong settled;
 
+    /// <summary>The highest score a game of this run has reached.</summary>
+    public int topScore { get; private set; }
+
     /// <summary>Call after every step of the engine.</summary>
     public void AfterStep(GameSession session)
     {
@@ -26,6 +29,7 @@ internal sealed class ReplayRecorder(string version, int seed, DateTime started,
         foreach (var input in reports) inputs.Add((step, input));
         FollowRemote(step, engine.RemoteConfig);
         view.Refresh(session);
+        topScore = Math.Max(topScore, view.score);
         var now = GameDigest.Settled(view);
         if (reports.Count == 0 && now == settled) return;
         settled = now;

@@ -4,8 +4,9 @@ using Pips.Platform;
 namespace Pips.Desktop;
 
 /// <summary>
-/// The <c>replays/</c> folder in the data directory: one file a game, named by its UTC start and
-/// score. It keeps the last <see cref="Kept"/> games and the best one; older files are removed.
+/// The <c>replays/</c> folder in the data directory: one file a run of the game, named by its UTC
+/// start and the highest score a game of it reached, written again (under its new name) as the
+/// run goes on. It keeps the last <see cref="Kept"/> runs and the best one; older files are removed.
 /// </summary>
 internal static class ReplayShelf
 {
@@ -15,15 +16,21 @@ internal static class ReplayShelf
 
     public static string Folder(string dataDirectory) => Path.Combine(dataDirectory, FolderName);
 
-    /// <summary>Writes <paramref name="replay"/> and clears out older games; returns the file's path, or null (logged) when it could not be written.</summary>
-    public static string? Save(string dataDirectory, ReplayFile replay, EngineLog log)
+    /// <summary>
+    /// Writes <paramref name="replay"/>, whose best game scored <paramref name="topScore"/>, in
+    /// place of what the same run wrote before, and clears out older runs; returns the file's
+    /// path, or null (logged) when it could not be written.
+    /// </summary>
+    public static string? Save(string dataDirectory, ReplayFile replay, int topScore, EngineLog log)
     {
         var folder = Folder(dataDirectory);
         var stamp = replay.started.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var path = Path.Combine(folder, $"{stamp}-{replay.end.score}{Extension}");
+        var path = Path.Combine(folder, $"{stamp}-{topScore}{Extension}");
         try
         {
             DataFile.Write(path, replay.ToJson());
+            foreach (var earlier in Directory.GetFiles(folder, $"{stamp}-*{Extension}"))
+                if (earlier != path && ScoreOf(earlier) is not null) File.Delete(earlier);
             Prune(folder);
             return path;
         }

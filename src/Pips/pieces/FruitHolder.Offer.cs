@@ -6,12 +6,14 @@ namespace Pips;
 /// <summary>The offer: how many dice, which values, and the save that follows.</summary>
 public sealed partial class FruitHolder
 {
-    /// <summary>Chooses how many dice to offer and their values, then saves the game.</summary>
+    /// <summary>
+    /// Chooses how many dice to offer and their values; then the bar moves on the last move and
+    /// play goes on, which saves the game once, this offer with it.
+    /// </summary>
     public void GenerateValue()
     {
         var game = session.game;
         offerNumber = ++game.offersMade;
-        session.screen.UpdatePowerUpBar();
         // Draggable again once a die's spawn tween completes.
         selectable.enabled = false;
 
@@ -19,6 +21,7 @@ public sealed partial class FruitHolder
         {
             type = HolderShape.Single;
             Generate1Dice(8);
+            session.screen.UpdatePowerUpBar();
             return;
         }
 
@@ -57,7 +60,7 @@ public sealed partial class FruitHolder
             GenerateNewHolder(game);
         }
 
-        game.SaveCurrentGameStats();
+        session.screen.UpdatePowerUpBar();
     }
 
     private void GenerateNewHolder(GameManager game)

@@ -189,7 +189,7 @@ public sealed class HolderOfferTests
         var holder = bombHolder.GetComponent<FruitHolder>()!;
         Assert.Equal((HolderShape.Single, 8), (holder.type, holder.fruit0Script!.value));
         Assert.False(holder.selectable.enabled);
-        // Both offers may save through the bar update; only the drawn one saves on top of that.
-        Assert.Equal(drawnSaves - 1, prefs.IntWrites(IsNewGame) - before);
+        // Each offer saves once, through the bar's update that follows it: the bomb holder adds no save of its own.
+        Assert.Equal(drawnSaves, prefs.IntWrites(IsNewGame) - before);
     }
 }
