@@ -49,6 +49,8 @@ public sealed class GameFixture : IDisposable
 
     public PausePresenter Pause => Session.pausePresenter;
 
+    public TutorialPresenter Tutorial => Session.tutorialPresenter;
+
     public IPreferences Preferences => Engine.Preferences;
 
     /// <summary>Runs the start-up frames; the board is built, its tiles start on the next frame.</summary>

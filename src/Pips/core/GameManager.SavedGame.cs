@@ -80,7 +80,7 @@ public sealed partial class GameManager
             return;
         }
 
-        session.screen.HideTutorialMasks();
+        session.tutorialPresenter.HideTutorialMasks();
         if (isNewGame) return;
 
         isMode1 = stored.Bool(IsMode1, false);

@@ -15,6 +15,7 @@ public sealed class GameSession(Engine engine)
     private Animation? screenController;
     private SoundPresenter? soundButtonPresenter;
     private PausePresenter? pausePanelPresenter;
+    private TutorialPresenter? tutorialStepPresenter;
     private AudioManager? audioManager;
     private UIManager? popupFront;
     private PlayScene? playCanvas;
@@ -39,6 +40,9 @@ public sealed class GameSession(Engine engine)
 
     /// <summary>The pause panel and the ways on from it: resume, restart, the statistics, the other game.</summary>
     public PausePresenter pausePresenter { get => Require(pausePanelPresenter); internal set => pausePanelPresenter = value; }
+
+    /// <summary>The first-run tutorial's steps: the hand, its ghost die, the caption and the masks.</summary>
+    public TutorialPresenter tutorialPresenter { get => Require(tutorialStepPresenter); internal set => tutorialStepPresenter = value; }
 
     public AudioManager audio { get => Require(audioManager); internal set => audioManager = value; }
 

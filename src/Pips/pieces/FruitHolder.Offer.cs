@@ -29,7 +29,7 @@ public sealed partial class FruitHolder
 
         if (game.isDoingTutorial && game.tutorialMoveCount is 0 or 1 or 2)
         {
-            session.screen.ShowTutorial();
+            session.tutorialPresenter.ShowTutorial();
             if (game.tutorialMoveCount == 0)
             {
                 type = HolderShape.Single;

@@ -50,10 +50,11 @@ public static class GameScene
         PowerUpScene.Build(session, holders);
         PauseScene.Build(engine, pause);
         StatisticsScene.Build(engine, pause);
-        TutorialScene.Build(engine, screen);
+        var tutorial = session.tutorialPresenter = engine.CreateObject(nameof(TutorialPresenter)).AddComponent(new TutorialPresenter(session));
+        TutorialScene.Build(engine, tutorial);
         screen.fruitHolder = holders.holder.gameObject;
         screen.diceSpawner = holders.holder.transform.parent!.gameObject;
-        screen.fruitSpawnerSpriteRenderer = holders.backdrop;
+        tutorial.fruitSpawnerSpriteRenderer = holders.backdrop;
         screen.coverTweenType = PanelMotion.CoverEase;
         // Untouchable while an advert covers the screen.
         screen.raycastBlockObjects = [holders.holder.gameObject, holders.bombHolder.gameObject, screen.horizontalRocket, screen.giftButton, sound.soundButton];

@@ -27,25 +27,25 @@ internal static class TutorialScene
     /// <summary>A window is this much wider and taller than the cells it opens, so their rims show whole.</summary>
     private const float WindowMargin = 0.1f;
 
-    public static void Build(Engine engine, Animation screen)
+    public static void Build(Engine engine, TutorialPresenter tutorial)
     {
-        screen.touchComponent = engine.CreateObject("Touch");
-        screen.touchComponent.AddComponent<TouchInput>();
-        screen.handObject = BuildHand(engine, screen);
-        screen.tutorialCaption = BuildCaption(engine);
-        screen.handSpawnTime = 0.3f;
-        screen.moveTime = 1f;
-        screen.moveTweenType = Ease.InOutQuad;
+        tutorial.touchComponent = engine.CreateObject("Touch");
+        tutorial.touchComponent.AddComponent<TouchInput>();
+        tutorial.handObject = BuildHand(engine, tutorial);
+        tutorial.tutorialCaption = BuildCaption(engine);
+        tutorial.handSpawnTime = 0.3f;
+        tutorial.moveTime = 1f;
+        tutorial.moveTweenType = Ease.InOutQuad;
         // Move 1 shows the gap between the two ones; moves 2 and 3 the two cells of the upright pair.
-        screen.mask1 = BuildMask(engine, "Mask 1", [new Cell(1, 2), new Cell(2, 2), new Cell(3, 2)], SpriteCatalog.TutorialRowFrame);
-        screen.mask2 = BuildMask(engine, "Mask 2", [new Cell(1, 2), new Cell(1, 1)], SpriteCatalog.TutorialColumnFrame);
-        screen.mask2.SetActive(false);
+        tutorial.mask1 = BuildMask(engine, "Mask 1", [new Cell(1, 2), new Cell(2, 2), new Cell(3, 2)], SpriteCatalog.TutorialRowFrame);
+        tutorial.mask2 = BuildMask(engine, "Mask 2", [new Cell(1, 2), new Cell(1, 1)], SpriteCatalog.TutorialColumnFrame);
+        tutorial.mask2.SetActive(false);
     }
 
-    private static SceneObject BuildHand(Engine engine, Animation screen)
+    private static SceneObject BuildHand(Engine engine, TutorialPresenter tutorial)
     {
         var hand = engine.CreateObject("Hand");
-        hand.transform.position = Animation.HandRestPosition;
+        hand.transform.position = TutorialPresenter.HandRestPosition;
         hand.transform.localScale = Vector3.Zero;
         var art = engine.CreateObject("Hand Art", hand.transform);
         var pictureSize = SkeletonCatalog.HandSize * HandArtScale;
@@ -56,10 +56,10 @@ internal static class TutorialScene
         // Under the fingertip, at a die's size on the holder whatever the hand's own scale.
         var ghost = engine.CreateObject("Hand Ghost Die", hand.transform);
         ghost.transform.localPosition = new Vector3(0f, TipHeight, 0f);
-        ghost.transform.localScale = new Vector3(1f / Animation.HandShownScale.X);
+        ghost.transform.localScale = new Vector3(1f / TutorialPresenter.HandShownScale.X);
         PanelParts.Sprite(ghost, SpriteCatalog.GhostDie, HandOrder - 1, SortingLayer.Panels).color = GhostTint;
         ghost.SetActive(false);
-        screen.handGhost = ghost;
+        tutorial.handGhost = ghost;
         return hand;
     }
 

@@ -38,16 +38,11 @@ public sealed partial class Animation
     /// <summary>Swipe input and its trail, hidden by <see cref="DisableSwipe"/>.</summary>
     public SceneObject swipeComponents = null!, swipeTrail = null!;
 
-    /// <summary>The holder area's backdrop; off the holder's layer when no tutorial runs.</summary>
-    public SpriteRenderer fruitSpawnerSpriteRenderer = null!;
-
     protected override void Start()
     {
         var game = session.game;
         ShowScoreAtOnce(game.currentScore);
         highScoreText.text = game.highScore.ToString(CultureInfo.InvariantCulture);
-        handAnimation = handObject.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true).FirstOrDefault();
-        if (!game.isDoingTutorial) fruitSpawnerSpriteRenderer.sortingLayer = SortingLayer.Default;
     }
 
     /// <summary>Makes the <see cref="raycastBlockObjects"/> untouchable, or touchable again.</summary>
@@ -83,6 +78,9 @@ public sealed partial class Animation
 
     /// <summary>Lifts the dim again.</summary>
     internal Tween DimOut() => Dim(DimmedAlpha, 0f, DimOutTime);
+
+    /// <summary>Lifts the dim as slowly as it falls, for a dim that comes straight back.</summary>
+    internal Tween DimOutAtDimInPace() => Dim(DimmedAlpha, 0f, DimInTime);
 
     /// <summary>Tweens the overlay's alpha; tweens are not cancelled by later ones, the last step written wins.</summary>
     private Tween Dim(float from, float to, float duration) =>

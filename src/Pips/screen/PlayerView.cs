@@ -127,7 +127,7 @@ public sealed class PlayerView
         best = session.game.highScore;
         touchEnabled = engine.Input.touchEnabled;
         tutorialCells.Clear();
-        tutorialCells.AddRange(controls.TutorialTargets);
+        tutorialCells.AddRange(session.tutorialPresenter.TutorialTargets);
         holder.Read(OfferedHolder(engine), camera, engine.Tweens);
         var tweens = engine.Tweens;
         var sound = session.soundPresenter;

@@ -39,14 +39,14 @@ public sealed class TutorialHandOverTests
         using var next = new GameFixture(preferences: prefs);
         next.StartUp();
         next.StepSeconds(2f);
-        var screen = next.Screen;
+        var tutorial = next.Tutorial;
         Assert.False(next.Game.isDoingTutorial);
         AssertBoardIs("...../...../.12../.2.../...12", next.Board.tileValues);
-        Assert.False(screen.mask1.activeSelf || screen.mask2.activeSelf, "a mask shows after the tutorial");
-        Assert.Equal(System.Numerics.Vector3.Zero, screen.handObject.transform.localScale);
+        Assert.False(tutorial.mask1.activeSelf || tutorial.mask2.activeSelf, "a mask shows after the tutorial");
+        Assert.Equal(System.Numerics.Vector3.Zero, tutorial.handObject.transform.localScale);
         Assert.True(next.Engine.Input.touchEnabled);
-        Assert.Empty(screen.TutorialTargets);
-        Assert.Equal(SortingLayer.Default, screen.fruitSpawnerSpriteRenderer.sortingLayer);
+        Assert.Empty(tutorial.TutorialTargets);
+        Assert.Equal(SortingLayer.Default, tutorial.fruitSpawnerSpriteRenderer.sortingLayer);
     }
 
     /// <summary>A quit while the hand shows move 1, 2 or 3: before the third offer the tutorial starts over; from it, the game resumes its pair.</summary>

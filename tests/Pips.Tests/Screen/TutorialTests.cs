@@ -24,11 +24,12 @@ public sealed class TutorialTests
         var run = new FirstRun(game);
         game.StartUp();
         var screen = game.Screen;
+        var tutorial = game.Tutorial;
 
         // Move 1: no touch while the hand shows it, then only the centre takes the die.
         Assert.False(run.TouchIsOn);
         run.WaitForTouch();
-        Assert.Equal([Centre], screen.TutorialTargets);
+        Assert.Equal([Centre], tutorial.TutorialTargets);
         foreach (var cell in FreeCells(game).Where(c => c != Centre).ToList())
             Assert.False(run.TryDrop(cell.x, cell.y), $"{cell} took the first move");
         Assert.False(screen.canPause);
@@ -38,7 +39,7 @@ public sealed class TutorialTests
         Assert.False(run.TouchIsOn);
         Assert.True(game.Game.isTutorial2);
         run.WaitForTouch();
-        Assert.Equal([new Cell(1, 2), new Cell(1, 1)], screen.TutorialTargets);
+        Assert.Equal([new Cell(1, 2), new Cell(1, 1)], tutorial.TutorialTargets);
         for (var turn = 0; turn < 4; turn++)
         {
             foreach (var cell in FreeCells(game).ToList())
@@ -56,7 +57,7 @@ public sealed class TutorialTests
         Assert.True(run.TouchIsOn);
         Assert.Equal((false, 1, 1), (game.Game.isDoingTutorial, game.Game.playTime, prefs.GetInt(Played)));
         Assert.True(screen.canPause);
-        Assert.Empty(screen.TutorialTargets);
+        Assert.Empty(tutorial.TutorialTargets);
         for (var x = 0; x < BoardPosition.GridSize; x++)
             for (var y = 0; y < BoardPosition.GridSize; y++)
                 Assert.Equal(game.Board.tileValues[x, y] == 0, game.Board.tiles[x, y].isDroppable);
@@ -66,7 +67,7 @@ public sealed class TutorialTests
         // The first regular holder is a single die.
         Assert.Equal(HolderShape.Single, run.Driver.Holder.type);
         game.StepSeconds(1f);
-        Assert.False(screen.mask2.activeSelf);
+        Assert.False(tutorial.mask2.activeSelf);
     }
 
     [Fact]
@@ -77,7 +78,7 @@ public sealed class TutorialTests
         game.StartUp();
         run.PlayMoveOne();
         run.WaitForTouch();
-        var hand = game.Screen.handObject.transform;
+        var hand = game.Tutorial.handObject.transform;
 
         // The repeat hint brings the hand back onto the holder and presses it.
         var pressed = false;
@@ -107,11 +108,11 @@ public sealed class TutorialTests
         var run = new FirstRun(game);
         game.StartUp();
         run.WaitForTouch();
-        var screen = game.Screen;
-        var hand = screen.handObject.transform;
-        Assert.True(screen.handGhost.activeSelf);
-        Assert.Equal(TutorialScene.CaptionText, screen.tutorialCaption.GetComponentsInChildren<TextElement>().Single().text);
-        Assert.True(screen.tutorialCaption.activeSelf);
+        var tutorial = game.Tutorial;
+        var hand = tutorial.handObject.transform;
+        Assert.True(tutorial.handGhost.activeSelf);
+        Assert.Equal(TutorialScene.CaptionText, tutorial.tutorialCaption.GetComponentsInChildren<TextElement>().Single().text);
+        Assert.True(tutorial.tutorialCaption.activeSelf);
 
         // The demonstration comes back: the hand grows at the holder and travels up to the gap.
         var lowest = float.MaxValue;
@@ -126,7 +127,7 @@ public sealed class TutorialTests
         Assert.True(highest - lowest > 2f, $"the hand did not show the move again ({lowest} to {highest})");
 
         run.Driver.Press();
-        game.StepSeconds(screen.handSpawnTime + 0.1f);
+        game.StepSeconds(tutorial.handSpawnTime + 0.1f);
         for (var i = 0; i < 4f / GameFixture.FrameTime; i++)
         {
             game.Step();
@@ -134,8 +135,8 @@ public sealed class TutorialTests
         }
         run.Driver.DropLeadOnCell(2, 2);
         run.WaitForTouch();
-        Assert.False(screen.handGhost.activeSelf);
-        Assert.False(screen.tutorialCaption.activeSelf);
+        Assert.False(tutorial.handGhost.activeSelf);
+        Assert.False(tutorial.tutorialCaption.activeSelf);
     }
 
     [Fact]
@@ -198,5 +199,5 @@ public sealed class TutorialTests
     }
 
     private static SkeletonAnimation HandSkeleton(GameFixture game) =>
-        game.Screen.handObject.GetComponentsInChildren<SkeletonAnimation>().Single();
+        game.Tutorial.handObject.GetComponentsInChildren<SkeletonAnimation>().Single();
 }

@@ -9,7 +9,7 @@ namespace Pips;
 /// needs and keep touch off until the hand has shown what to do; the third opens the board, and
 /// from then on the game is an ordinary one.
 /// </summary>
-public sealed partial class Animation
+public sealed class TutorialPresenter(GameSession session) : Component
 {
     private const int SingleDieMove = 0;
     private const int UprightPairMove = 1;
@@ -52,11 +52,20 @@ public sealed partial class Animation
     /// <summary>The window over the move of the single die, and the one over the upright pair.</summary>
     public SceneObject mask1 = null!, mask2 = null!;
 
+    /// <summary>The holder area's backdrop; off the holder's layer when no tutorial runs.</summary>
+    public SpriteRenderer fruitSpawnerSpriteRenderer = null!;
+
     /// <summary>The hand's skeleton, taken at start.</summary>
     private SkeletonAnimation? handAnimation;
 
     /// <summary>The cells the running tutorial move opened for its drop; empty outside the guided moves.</summary>
     public IReadOnlyList<Cell> TutorialTargets { get; private set; } = NoCells;
+
+    protected override void Start()
+    {
+        handAnimation = handObject.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true).FirstOrDefault();
+        if (!session.game.isDoingTutorial) fruitSpawnerSpriteRenderer.sortingLayer = SortingLayer.Default;
+    }
 
     /// <summary>Runs the tutorial step of the holder about to be offered; touch is off from here until the step gives it back.</summary>
     public void ShowTutorial()
@@ -76,14 +85,22 @@ public sealed partial class Animation
         }
     }
 
+    /// <summary>Hides the two masks that cover the screen while the first-run tutorial runs.</summary>
+    public void HideTutorialMasks()
+    {
+        mask1.SetActive(false);
+        mask2.SetActive(false);
+    }
+
     private void ShowSingleDieMove()
     {
         session.flow.Enter(FlowState.TutorialStep);
-        canPowerUp = false;
-        canPause = false;
+        var screen = session.screen;
+        screen.canPowerUp = false;
+        screen.canPause = false;
         handGhost.SetActive(true);
         tutorialCaption.SetActive(true);
-        DimIn().SetDelay(MoveOneDimDelay);
+        screen.DimIn().SetDelay(MoveOneDimDelay);
         Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime)
             .SetEase(moveTweenType)
             .SetDelay(MoveOneHandDelay)
@@ -130,22 +147,23 @@ public sealed partial class Animation
     private void ShowUprightPairMove()
     {
         session.flow.Enter(FlowState.TutorialStep);
-        canPowerUp = false;
+        var screen = session.screen;
+        screen.canPowerUp = false;
         session.game.isTutorial2 = true;
         session.game.isTutorial1 = false;
         handGhost.SetActive(false);
         tutorialCaption.SetActive(false);
-        canPause = false;
+        screen.canPause = false;
         OpenOnly(UprightPairCells);
-        Dim(DimmedAlpha, 0f, DimInTime).SetOnComplete(() =>
+        screen.DimOutAtDimInPace().SetOnComplete(() =>
         {
             mask1.SetActive(false);
             mask2.SetActive(true);
-            DimIn().SetOnComplete(() => Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime)
+            screen.DimIn().SetOnComplete(() => Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime)
                 .SetEase(moveTweenType)
                 .SetOnComplete(() =>
                 {
-                    canPause = false;
+                    screen.canPause = false;
                     StartCoroutine(RotateHint());
                 }));
         });
@@ -186,14 +204,15 @@ public sealed partial class Animation
     {
         session.flow.Enter(FlowState.Playing);
         var game = session.game;
-        canPause = true;
-        canPowerUp = true;
+        var screen = session.screen;
+        screen.canPause = true;
+        screen.canPowerUp = true;
         fruitSpawnerSpriteRenderer.sortingLayer = SortingLayer.Default;
         SetAllCells(true);
         foreach (var cell in TutorialFilledCells) session.events.ChangeTileStatus(cell.position, false);
         TutorialTargets = NoCells;
         touchComponent.SetActive(true);
-        DimOut().SetOnComplete(() => mask2.SetActive(false));
+        screen.DimOut().SetOnComplete(() => mask2.SetActive(false));
         game.playTime = 1;
         game.SaveCurrentGameStats();
         Engine.Preferences.SetInt(PreferenceKeys.Played, 1);
