@@ -51,6 +51,8 @@ public sealed class GameFixture : IDisposable
 
     public TutorialPresenter Tutorial => Session.tutorialPresenter;
 
+    public GiftPresenter Gift => Session.giftPresenter;
+
     public IPreferences Preferences => Engine.Preferences;
 
     /// <summary>Runs the start-up frames; the board is built, its tiles start on the next frame.</summary>

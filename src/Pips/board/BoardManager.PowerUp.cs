@@ -46,6 +46,6 @@ public sealed partial class BoardManager
         yield return new WaitForSeconds(PowerUpAfterBang);
         // The bar update that follows counts the points the blast just scored.
         session.game.isMatched = true;
-        session.screen.StopUsePowerUp();
+        session.giftPresenter.StopUsePowerUp();
     }
 }

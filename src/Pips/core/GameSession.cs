@@ -16,6 +16,7 @@ public sealed class GameSession(Engine engine)
     private SoundPresenter? soundButtonPresenter;
     private PausePresenter? pausePanelPresenter;
     private TutorialPresenter? tutorialStepPresenter;
+    private GiftPresenter? giftAndChoosePresenter;
     private AudioManager? audioManager;
     private UIManager? popupFront;
     private PlayScene? playCanvas;
@@ -43,6 +44,9 @@ public sealed class GameSession(Engine engine)
 
     /// <summary>The first-run tutorial's steps: the hand, its ghost die, the caption and the masks.</summary>
     public TutorialPresenter tutorialPresenter { get => Require(tutorialStepPresenter); internal set => tutorialStepPresenter = value; }
+
+    /// <summary>The gift offer, the choose panel and the power-up phase they lead to.</summary>
+    public GiftPresenter giftPresenter { get => Require(giftAndChoosePresenter); internal set => giftAndChoosePresenter = value; }
 
     public AudioManager audio { get => Require(audioManager); internal set => audioManager = value; }
 

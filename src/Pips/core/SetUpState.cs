@@ -16,7 +16,7 @@ public sealed class SetUpState(GameSession session) : State
             var screen = session.screen;
             screen.UpdateScore();
             screen.NonTweenUpdatePowerUpBar();
-            screen.ResumeEarnedPowerUp();
+            session.giftPresenter.ResumeEarnedPowerUp();
         }
         finally
         {

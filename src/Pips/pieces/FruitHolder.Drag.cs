@@ -140,7 +140,7 @@ public sealed partial class FruitHolder
         {
             events.FruitHolderPickDown();
             events.ResetTileColor();
-            session.screen.StopUsePowerUp();
+            session.giftPresenter.StopUsePowerUp();
             gameObject.SetActive(false);
         }
         else

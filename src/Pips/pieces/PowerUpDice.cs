@@ -88,7 +88,7 @@ public sealed class PowerUpDice(GameSession session) : PowerUpPiece(session)
     {
         rocket1.transform.localPosition = Rocket1Rest;
         rocket2.transform.localPosition = Rocket2Rest;
-        session.screen.StopUsePowerUp();
+        session.giftPresenter.StopUsePowerUp();
         transform.localPosition = Vector3.Zero;
         col.enabled = true;
         transform.localScale = Vector3.Zero;

@@ -57,7 +57,7 @@ public sealed class PowerUpDice1(GameSession session) : PowerUpPiece(session)
             .SetOnComplete(() =>
             {
                 transform.localPosition = Vector3.Zero;
-                session.screen.StopUsePowerUp();
+                session.giftPresenter.StopUsePowerUp();
                 gameObject.SetActive(false);
             });
     }

@@ -44,6 +44,7 @@ public static class GameScene
         var screen = session.screen = engine.CreateObject("Animation").AddComponent(new Animation(session));
         var sound = session.soundPresenter = engine.CreateObject(nameof(SoundPresenter)).AddComponent(new SoundPresenter(session));
         var pause = session.pausePresenter = engine.CreateObject(nameof(PausePresenter)).AddComponent(new PausePresenter(session));
+        var gift = session.giftPresenter = engine.CreateObject(nameof(GiftPresenter)).AddComponent(new GiftPresenter(session));
         Hud.Build(session);
         ScreenOverlays.Build(engine, screen);
         GameOverScene.Build(engine, screen);
@@ -53,11 +54,13 @@ public static class GameScene
         var tutorial = session.tutorialPresenter = engine.CreateObject(nameof(TutorialPresenter)).AddComponent(new TutorialPresenter(session));
         TutorialScene.Build(engine, tutorial);
         screen.fruitHolder = holders.holder.gameObject;
+        gift.fruitHolder = holders.holder.gameObject;
+        gift.coverTweenType = PanelMotion.CoverEase;
         screen.diceSpawner = holders.holder.transform.parent!.gameObject;
         tutorial.fruitSpawnerSpriteRenderer = holders.backdrop;
         screen.coverTweenType = PanelMotion.CoverEase;
         // Untouchable while an advert covers the screen.
-        screen.raycastBlockObjects = [holders.holder.gameObject, holders.bombHolder.gameObject, screen.horizontalRocket, screen.giftButton, sound.soundButton];
+        screen.raycastBlockObjects = [holders.holder.gameObject, holders.bombHolder.gameObject, gift.horizontalRocket, gift.giftButton, sound.soundButton];
     }
 
     private static void CreateAudioManager(GameSession session)

@@ -41,7 +41,7 @@ internal static class Hud
         screen.UICanvas = root;
         BuildScore(engine, root, screen);
         BuildBar(engine, root, screen);
-        BuildGift(engine, root, screen);
+        BuildGift(engine, root, screen, session.giftPresenter);
         BuildSoundButton(engine, root, session.soundPresenter);
         BuildPauseButton(engine, root, session.pausePresenter);
         screen.notiTextTweenTime = PanelMotion.PanelTime;
@@ -85,7 +85,7 @@ internal static class Hud
         screen.progressBarDelayTweenTime = 0.15f;
     }
 
-    private static void BuildGift(Engine engine, SceneObject root, Animation screen)
+    private static void BuildGift(Engine engine, SceneObject root, Animation screen, GiftPresenter presenter)
     {
         var gift = engine.CreateObject("Gift Box", root.transform);
         gift.transform.localPosition = GiftPosition;
@@ -95,10 +95,14 @@ internal static class Hud
         AddSprite(art, SpriteCatalog.GiftIcon, 2);
         // Pressed on the art, whose scale is the icon's own size: a paid gift.
         art.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.GiftIcon.width, SpriteCatalog.GiftIcon.height);
-        art.AddComponent<Button>().Clicked += screen.OpenPowerUpBox;
+        art.AddComponent<Button>().Clicked += presenter.OpenPowerUpBox;
 
         screen.giftBox = gift;
-        screen.giftButton = art;
+        presenter.giftBox = gift;
+        presenter.giftButton = art;
+        presenter.giftIconRestScale = GiftRestScale;
+        presenter.notiTextTweenTime = PanelMotion.PanelTime;
+        presenter.notiTextTweenType = PanelMotion.PanelEase;
         screen.giftBoxTweenTime = 0.12f;
         screen.giftBoxTweenType = Ease.OutQuad;
     }

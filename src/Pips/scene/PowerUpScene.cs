@@ -27,21 +27,21 @@ internal static class PowerUpScene
 
     public static void Build(GameSession session, HolderScene.Holders holders)
     {
-        var (engine, screen) = (session.engine, session.screen);
-        BuildGiftPanel(engine, screen);
-        BuildGift(engine, screen);
-        BuildChoosePanel(engine, screen);
+        var (engine, gift) = (session.engine, session.giftPresenter);
+        BuildGiftPanel(engine, gift);
+        BuildGift(engine, gift);
+        BuildChoosePanel(engine, gift);
         BuildRocketPiece(session, holders.holder.transform.parent!);
-        screen.fruitHolder7 = holders.bombHolder.gameObject;
+        gift.fruitHolder7 = holders.bombHolder.gameObject;
     }
 
-    private static void BuildGiftPanel(Engine engine, Animation screen)
+    private static void BuildGiftPanel(Engine engine, GiftPresenter gift)
     {
         var panel = PanelParts.Panel(engine, "Gift Panel", SpriteCatalog.TallPanel, PanelAt, PanelOrder);
         Text(engine, panel, GiftTitle, new Vector3(0f, 1.25f, 0f), TextStyles.PanelTitle);
 
-        var get = PanelParts.Button(engine, panel, "Get Button", SpriteCatalog.GetButton, ButtonLook.Primary, GetText, new Vector3(0f, -0.7f, 0f), PanelOrder + 1, screen.OnRewardGiftBox);
-        var close = PanelParts.Control(engine, panel, "Gift Close Button", SpriteCatalog.CloseButton, new Vector3(1.85f, 1.45f, 0f), PanelOrder + 1, screen.XCloseGiftPanel);
+        var get = PanelParts.Button(engine, panel, "Get Button", SpriteCatalog.GetButton, ButtonLook.Primary, GetText, new Vector3(0f, -0.7f, 0f), PanelOrder + 1, gift.OnRewardGiftBox);
+        var close = PanelParts.Control(engine, panel, "Gift Close Button", SpriteCatalog.CloseButton, new Vector3(1.85f, 1.45f, 0f), PanelOrder + 1, gift.XCloseGiftPanel);
         close.transform.localScale = Vector3.Zero;
 
         // At the card's foot, a wide gap inside its edge: a quiet way out that works at any time.
@@ -49,24 +49,24 @@ internal static class PowerUpScene
         skip.transform.localPosition = new Vector3(0f, -1.25f, 0f);
         Text(engine, skip, SkipText, Vector3.Zero, TextStyles.QuietLink);
         skip.AddComponent<BoxCollider2D>().size = new Vector2(1.6f, 0.36f);
-        skip.AddComponent<Button>().Clicked += screen.SkipClosePanel;
+        skip.AddComponent<Button>().Clicked += gift.SkipClosePanel;
 
-        screen.giftPanel = panel;
-        screen.getButton = get;
-        screen.getButtonRenderer = get.GetComponent<SpriteRenderer>()!;
-        screen.normalGetButton = SpriteCatalog.GetButton;
-        screen.getAdsButton = SpriteCatalog.GetAdsButton;
-        screen.xGiftPanelButton = close;
-        screen.skipButton = skip;
+        gift.giftPanel = panel;
+        gift.getButton = get;
+        gift.getButtonRenderer = get.GetComponent<SpriteRenderer>()!;
+        gift.normalGetButton = SpriteCatalog.GetButton;
+        gift.getAdsButton = SpriteCatalog.GetAdsButton;
+        gift.xGiftPanelButton = close;
+        gift.skipButton = skip;
     }
 
-    private static void BuildGift(Engine engine, Animation screen)
+    private static void BuildGift(Engine engine, GiftPresenter presenter)
     {
-        var gift = engine.CreateObject("Power-Up Gift");
-        gift.transform.position = GiftHome;
-        gift.transform.localScale = Vector3.Zero;
+        var box = engine.CreateObject("Power-Up Gift");
+        box.transform.position = GiftHome;
+        box.transform.localScale = Vector3.Zero;
         // The skeleton's picture is small and finely drawn; its art is scaled up to the gift's size.
-        var art = engine.CreateObject("Power-Up Gift Art", gift.transform);
+        var art = engine.CreateObject("Power-Up Gift Art", box.transform);
         art.transform.localScale = new Vector3(GiftArtScale);
         var renderer = art.AddComponent<SpriteRenderer>();
         renderer.sortingLayer = SortingLayer.Panels;
@@ -76,15 +76,15 @@ internal static class PowerUpScene
         skeleton.SetSkin(SkeletonCatalog.GiftSkin);
         skeleton.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true);
 
-        screen.powerUpGift = gift;
-        screen.giftBoxAnimation = skeleton;
-        screen.giftBoxMoveTweenTime = 0.45f;
-        screen.giftBoxMoveTweenType = Ease.OutQuad;
-        screen.giftBoxScaleTweenTime = 0.35f;
-        screen.giftBoxScaleTweenType = Ease.OutBack;
+        presenter.powerUpGift = box;
+        presenter.giftBoxAnimation = skeleton;
+        presenter.giftBoxMoveTweenTime = 0.45f;
+        presenter.giftBoxMoveTweenType = Ease.OutQuad;
+        presenter.giftBoxScaleTweenTime = 0.35f;
+        presenter.giftBoxScaleTweenType = Ease.OutBack;
     }
 
-    private static void BuildChoosePanel(Engine engine, Animation screen)
+    private static void BuildChoosePanel(Engine engine, GiftPresenter gift)
     {
         var panel = PanelParts.Panel(engine, "Choose Panel", SpriteCatalog.ChoosePanel, new Vector3(0f, 0.35f, 0f), PanelOrder + 4);
         Text(engine, panel, ChooseTitle, new Vector3(0f, 0.92f, 0f), TextStyles.PanelHeading, PanelOrder + 6);
@@ -95,7 +95,7 @@ internal static class PowerUpScene
         {
             var kind = (PowerUpKind)slot;
             var frame = PanelParts.Control(engine, panel, $"Slot {slot}", SpriteCatalog.SlotFrame,
-                new Vector3((slot - 2) * 1.05f, 0.1f, 0f), PanelOrder + 5, () => screen.ChooseSlot(kind));
+                new Vector3((slot - 2) * 1.05f, 0.1f, 0f), PanelOrder + 5, () => gift.ChooseSlot(kind));
             frames[slot - 1] = frame.GetComponent<SpriteRenderer>()!;
             var item = engine.CreateObject($"Slot {slot} Item", frame.transform);
             PanelParts.Sprite(item, slot == 1 ? SpriteCatalog.BombItem : SpriteCatalog.RocketsItem, PanelOrder + 6);
@@ -104,24 +104,24 @@ internal static class PowerUpScene
             items[slot - 1] = item;
         }
 
-        var use = PanelParts.Button(engine, panel, "Use Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, UseText, new Vector3(0f, -0.72f, 0f), PanelOrder + 5, screen.UsePowerUp);
+        var use = PanelParts.Button(engine, panel, "Use Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, UseText, new Vector3(0f, -0.72f, 0f), PanelOrder + 5, gift.UsePowerUp);
         use.transform.localScale = Vector3.Zero;
-        var close = PanelParts.Control(engine, panel, "Choose Close Button", SpriteCatalog.CloseButton, new Vector3(1.55f, 1.1f, 0f), PanelOrder + 5, screen.XCloseChoosePanel);
+        var close = PanelParts.Control(engine, panel, "Choose Close Button", SpriteCatalog.CloseButton, new Vector3(1.55f, 1.1f, 0f), PanelOrder + 5, gift.XCloseChoosePanel);
 
-        screen.choosePanel = panel;
-        (screen.slot1Renderer, screen.slot2Renderer, screen.slot3Renderer) = (frames[0], frames[1], frames[2]);
-        (screen.slot1Item, screen.slot2Item, screen.slot3Item) = (items[0], items[1], items[2]);
-        screen.selectedSlot = SpriteCatalog.SlotFrameSelected;
-        screen.deselectedSlot = SpriteCatalog.SlotFrame;
-        screen.litSlotTint = ButtonLook.NormalTint;
-        screen.dimmedSlotTint = ButtonLook.DisabledTint;
-        screen.useButton = use;
-        screen.xChoosePowerUpPannelButton = close;
+        gift.choosePanel = panel;
+        (gift.slot1Renderer, gift.slot2Renderer, gift.slot3Renderer) = (frames[0], frames[1], frames[2]);
+        (gift.slot1Item, gift.slot2Item, gift.slot3Item) = (items[0], items[1], items[2]);
+        gift.selectedSlot = SpriteCatalog.SlotFrameSelected;
+        gift.deselectedSlot = SpriteCatalog.SlotFrame;
+        gift.litSlotTint = ButtonLook.NormalTint;
+        gift.dimmedSlotTint = ButtonLook.DisabledTint;
+        gift.useButton = use;
+        gift.xChoosePowerUpPannelButton = close;
     }
 
     private static void BuildRocketPiece(GameSession session, Transform spawner)
     {
-        var (engine, screen) = (session.engine, session.screen);
+        var (engine, gift) = (session.engine, session.giftPresenter);
         // Switched on by the game screen when a rocket is handed out; it rests where the holder rests.
         var piece = engine.CreateObject(RocketPieceName, spawner);
         piece.SetActive(false);
@@ -147,8 +147,8 @@ internal static class PowerUpScene
         drag.PickedUp += dice.PickUp;
         drag.Released += dice.PowerUpFingerUp;
 
-        screen.horizontalRocket = piece;
-        screen.powerUpDiceScript = dice;
+        gift.horizontalRocket = piece;
+        gift.powerUpDiceScript = dice;
     }
 
     private static (SceneObject rocket, SkeletonAnimation skeleton, SceneObject trail) Rocket(Engine engine, SceneObject piece, string name, bool pointsLeft)

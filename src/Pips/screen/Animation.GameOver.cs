@@ -60,6 +60,7 @@ public sealed partial class Animation
     public SceneObject playAgainTextObject = null!;
     public float gameOverFirstDelay;
     public float coverTweenTime;
+    public Ease coverTweenType;
 
     /// <summary>The HUD, put under the dim overlay while a cover is shown and above it during play.</summary>
     public SceneObject UICanvas = null!;

@@ -13,8 +13,8 @@ public sealed partial class Animation
     /// <summary>The bar's fill keeps this share of its height; only its width follows the points.</summary>
     private const float BarFillHeight = 0.6f;
 
-    private static readonly Vector3 GiftPulseScale = new(32f, 475f, 286f);
-    private static readonly Vector3 FlattenedHolder = new(1f, 0f, 1f);
+    internal static readonly Vector3 GiftPulseScale = new(32f, 475f, 286f);
+    internal static readonly Vector3 FlattenedHolder = new(1f, 0f, 1f);
     private static readonly Vector3 ExplosionParticleEuler = new(-90f, 180f, 0f);
 
     public TextElement scoreText = null!;
@@ -119,7 +119,7 @@ public sealed partial class Animation
             {
                 session.audio.PlayBarFull();
                 game.isMatched = false;
-                CoverShowTextPowerUp();
+                session.giftPresenter.CoverShowTextPowerUp();
             });
     }
 

@@ -55,10 +55,11 @@ public sealed partial class PausePresenter(GameSession session) : Component
         session.flow.Enter(FlowState.Resolving);
         session.flow.StartFresh();
         var screen = session.screen;
-        screen.StopUsePowerUp();
-        if (screen.isUsingPowerUp)
+        var gift = session.giftPresenter;
+        gift.StopUsePowerUp();
+        if (gift.isUsingPowerUp)
         {
-            screen.horizontalRocket.SetActive(false);
+            gift.horizontalRocket.SetActive(false);
             screen.canPowerUp = true;
         }
         var game = session.game;
@@ -112,7 +113,7 @@ public sealed partial class PausePresenter(GameSession session) : Component
                 session.flow.Enter(FlowState.Playing);
                 events.SetActiveFruitHolder(false);
                 events.SetActiveFruitHolder(true);
-                screen.fruitHolder7.SetActive(false);
+                session.giftPresenter.fruitHolder7.SetActive(false);
             });
         Engine.Tweens.Scale(pausePanel, Vector3.Zero, notiTextTweenTime - 0.2f).SetEase(notiTextTweenType);
     }

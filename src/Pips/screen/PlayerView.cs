@@ -135,10 +135,11 @@ public sealed class PlayerView
         soundShowsMuted = sound.showsMuted;
         continueWatch.Read(controls.watchAdsButton, camera, tweens, flow.Accepts(FlowControl.ContinueWatch));
         continueClose.Read(controls.xButton, camera, tweens, flow.Accepts(FlowControl.ContinueClose));
-        giftGet.Read(controls.getButton, camera, tweens, flow.Accepts(FlowControl.GiftGet));
-        giftClose.Read(controls.xGiftPanelButton, camera, tweens, flow.Accepts(FlowControl.GiftClose));
-        giftSkip.Read(controls.skipButton, camera, tweens, flow.Accepts(FlowControl.GiftSkip));
-        giftIcon.Read(controls.giftButton, camera, tweens, flow.Accepts(FlowControl.GiftIcon));
+        var gift = session.giftPresenter;
+        giftGet.Read(gift.getButton, camera, tweens, flow.Accepts(FlowControl.GiftGet));
+        giftClose.Read(gift.xGiftPanelButton, camera, tweens, flow.Accepts(FlowControl.GiftClose));
+        giftSkip.Read(gift.skipButton, camera, tweens, flow.Accepts(FlowControl.GiftSkip));
+        giftIcon.Read(gift.giftButton, camera, tweens, flow.Accepts(FlowControl.GiftIcon));
         var pause = session.pausePresenter;
         pauseButton.Read(pause.pauseButton, camera, tweens, flow.Accepts(FlowControl.Pause));
         resume.Read(pause.resumeButton, camera, tweens, flow.Accepts(FlowControl.Resume));
@@ -148,7 +149,7 @@ public sealed class PlayerView
         statisticsBack.Read(pause.statisticsBack, camera, tweens, flow.Accepts(FlowControl.StatisticsBack));
         playAgain.Read(controls.playAgainTextObject, camera, tweens, flow.Accepts(FlowControl.PlayAgain));
         backClosesPopup = session.popups.m_CurrentCanvas?.m_ListPopupOpening is { Count: > 0 } open && UICanvas.CanBack(open[^1].m_PopUpName);
-        rocket.Read(controls.powerUpDiceScript, camera, engine.Tweens);
+        rocket.Read(gift.powerUpDiceScript, camera, engine.Tweens);
     }
 
     /// <summary>

@@ -123,7 +123,7 @@ public sealed class AdmobController : Component
                 break;
             case RewardVideoType.BOOSTER:
                 Engine.Analytics.LogEvent("reward_video", "reward_type", "booster");
-                session.screen.OpenGiftBox();
+                session.giftPresenter.OpenGiftBox();
                 break;
         }
     }

@@ -308,7 +308,7 @@ public sealed class AutoplayBotTests
             if (isOut && !wasOut)
             {
                 diceBefore = DiceOnBoard(game);
-                slot = (int)game.Screen.selectedSlotNum;
+                slot = (int)game.Gift.selectedSlotNum;
             }
             used |= wasOut && !isOut;
             wasOut = isOut;

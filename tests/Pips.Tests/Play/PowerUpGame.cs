@@ -34,9 +34,11 @@ internal sealed class PowerUpGame : IDisposable
 
     public Animation screen => game.Screen;
 
-    public PowerUpDice rocket => screen.powerUpDiceScript;
+    public GiftPresenter gift => game.Gift;
 
-    public bool GiftOfferIsUp => screen.giftPanel.transform.localScale == Vector3.One;
+    public PowerUpDice rocket => gift.powerUpDiceScript;
+
+    public bool GiftOfferIsUp => gift.giftPanel.transform.localScale == Vector3.One;
 
     /// <summary>Drops the offered one on (1, 0): the merge fills the bar and the free gift comes up.</summary>
     public void FillTheBar()
@@ -50,9 +52,9 @@ internal sealed class PowerUpGame : IDisposable
     /// <summary>Presses Get and picks <paramref name="slot"/> on the choose panel, as a hand pick does, then waits for the power-up.</summary>
     public void OpenAndChoose(int slot)
     {
-        screen.OnRewardGiftBox();
-        StepUntil(() => screen.choosePanel.transform.localScale.X > 0f);
-        screen.ChooseSlot((PowerUpKind)slot);
+        gift.OnRewardGiftBox();
+        StepUntil(() => gift.choosePanel.transform.localScale.X > 0f);
+        gift.ChooseSlot((PowerUpKind)slot);
         game.StepSeconds(OfferSeconds);
     }
 

@@ -131,20 +131,20 @@ public sealed class PowerUpPlayTests
         if (interstitialReady) network.interstitials[^1].Loads();
         play.game.Step();
 
-        play.screen.OpenPowerUpBox();
+        play.gift.OpenPowerUpBox();
         play.StepUntil(() => play.GiftOfferIsUp);
-        play.screen.OnRewardGiftBox();
+        play.gift.OnRewardGiftBox();
         play.game.StepSeconds(PowerUpGame.SettleSeconds);
 
         Assert.All(network.rewarded, ad => Assert.Equal(0, ad.shows));
         Assert.All(network.interstitials, ad => Assert.Equal(0, ad.shows));
         Assert.Equal(1500f, play.game.Game.powerUpThreshold);
-        Assert.Equal(interstitialReady, play.screen.isUsingPowerUp);
+        Assert.Equal(interstitialReady, play.gift.isUsingPowerUp);
         Assert.Equal(!interstitialReady, play.GiftOfferIsUp);
         if (!interstitialReady)
         {
             // Nothing to pay with: the player still leaves by the close control.
-            play.screen.XCloseGiftPanel();
+            play.gift.XCloseGiftPanel();
             play.game.StepSeconds(PowerUpGame.SettleSeconds);
             Assert.True(play.screen.canPowerUp);
             play.driver.WaitUntilDraggable();
@@ -159,10 +159,10 @@ public sealed class PowerUpPlayTests
         var offers = 0;
         play.game.Events.OnSetActiveFruitHolder += on => offers += on ? 1 : 0;
 
-        play.screen.StopUsePowerUp();
-        play.screen.StopUsePowerUp();
+        play.gift.StopUsePowerUp();
+        play.gift.StopUsePowerUp();
         play.game.Step(2);
-        play.screen.StopUsePowerUp();
+        play.gift.StopUsePowerUp();
         play.game.Step(2);
 
         Assert.Equal(1, offers);
@@ -188,14 +188,14 @@ public sealed class PowerUpPlayTests
         driver.DropLeadOnCell(1, 0);
         game.StepSeconds(PowerUpGame.SettleSeconds);
         Assert.True(BoardRules.IsEmpty(game.Board.tileValues), BoardText.Format(game.Board.tileValues));
-        Assert.True(game.Screen.giftPanel.transform.localScale == Vector3.One, "no gift was offered");
+        Assert.True(game.Gift.giftPanel.transform.localScale == Vector3.One, "no gift was offered");
 
-        game.Screen.OnRewardGiftBox();
+        game.Gift.OnRewardGiftBox();
         var bombHolder = game.Object(HolderScene.BombHolderName);
         for (var i = 0; i < 6f / GameFixture.FrameTime && !bombHolder.activeInHierarchy && !game.Object(PowerUpScene.RocketPieceName).activeInHierarchy; i++)
             game.Step();
 
-        Assert.Equal(PowerUpKind.Bomb, game.Screen.selectedSlotNum);
+        Assert.Equal(PowerUpKind.Bomb, game.Gift.selectedSlotNum);
         Assert.True(bombHolder.activeInHierarchy, "the bomb holder is not out");
     }
 
@@ -204,20 +204,20 @@ public sealed class PowerUpPlayTests
     {
         using var play = new PowerUpGame("...../.3.../...../.....");
         play.FillTheBar();
-        play.screen.OnRewardGiftBox();
-        play.StepUntil(() => play.screen.choosePanel.transform.localScale.X > 0f);
+        play.gift.OnRewardGiftBox();
+        play.StepUntil(() => play.gift.choosePanel.transform.localScale.X > 0f);
 
-        var screen = play.screen;
-        var slots = new[] { (screen.slot1Renderer, screen.slot1Item), (screen.slot2Renderer, screen.slot2Item), (screen.slot3Renderer, screen.slot3Item) };
+        var gift = play.gift;
+        var slots = new[] { (gift.slot1Renderer, gift.slot1Item), (gift.slot2Renderer, gift.slot2Item), (gift.slot3Renderer, gift.slot3Item) };
         for (var slot = 1; slot <= 3; slot++)
         {
             var (frame, item) = slots[slot - 1];
-            var drawn = (PowerUpKind)slot == screen.selectedSlotNum;
+            var drawn = (PowerUpKind)slot == gift.selectedSlotNum;
             Assert.True(item.activeInHierarchy, $"slot {slot} shows no picture");
-            Assert.Equal(drawn ? screen.selectedSlot : screen.deselectedSlot, frame.sprite);
-            Assert.Equal(drawn ? screen.litSlotTint : screen.dimmedSlotTint, item.GetComponent<SpriteRenderer>()!.color);
+            Assert.Equal(drawn ? gift.selectedSlot : gift.deselectedSlot, frame.sprite);
+            Assert.Equal(drawn ? gift.litSlotTint : gift.dimmedSlotTint, item.GetComponent<SpriteRenderer>()!.color);
         }
-        Assert.NotEqual(screen.litSlotTint, screen.dimmedSlotTint);
+        Assert.NotEqual(gift.litSlotTint, gift.dimmedSlotTint);
     }
 
     [Fact]

@@ -49,9 +49,9 @@ public sealed class PowerUpBarTests
         if (barFill == 1f)
         {
             // A full bar offers the free gift; given up, it keeps the raised threshold.
-            Assert.Equal(System.Numerics.Vector3.One, screen.giftPanel.transform.localScale);
+            Assert.Equal(System.Numerics.Vector3.One, game.Gift.giftPanel.transform.localScale);
             Assert.False(screen.canPowerUp);
-            screen.SkipClosePanel();
+            game.Gift.SkipClosePanel();
             game.StepSeconds(1f);
             Assert.Equal(thresholdAfter, game.Preferences.GetFloat(Threshold));
             Assert.False(game.Preferences.GetBool(EarnedGift, true));
@@ -107,7 +107,7 @@ public sealed class PowerUpBarTests
         game.StepSeconds(SettleSeconds);
 
         Assert.Equal(1, sound.Count(SoundCatalog.BarFull));
-        Assert.Equal(System.Numerics.Vector3.One, screen.giftPanel.transform.localScale);
+        Assert.Equal(System.Numerics.Vector3.One, game.Gift.giftPanel.transform.localScale);
     }
 
     [Fact]
@@ -125,7 +125,7 @@ public sealed class PowerUpBarTests
     {
         var (game, _) = PlayMerge("...../...../...../...../1.1..", 1, 2270, 1500f);
         using var _ = game;
-        game.Screen.SkipClosePanel();
+        game.Gift.SkipClosePanel();
         game.StepSeconds(SettleSeconds);
 
         Assert.Equal((800, 2250f), (game.Preferences.GetInt(CurrentPowerUpScore), game.Preferences.GetFloat(Threshold)));

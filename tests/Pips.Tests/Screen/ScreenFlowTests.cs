@@ -100,14 +100,14 @@ public sealed class ScreenFlowTests
     {
         using var play = new PowerUpGame("...../.3.../...../.....");
         play.FillTheBar();
-        play.screen.OnRewardGiftBox();
+        play.gift.OnRewardGiftBox();
         play.game.StepSeconds(0.5f);
 
-        if (press == GiveUp.Skip) play.screen.SkipClosePanel();
-        else play.screen.XCloseChoosePanel();
+        if (press == GiveUp.Skip) play.gift.SkipClosePanel();
+        else play.gift.XCloseChoosePanel();
         play.game.StepSeconds(PowerUpGame.SettleSeconds);
 
-        var powerUpOut = play.screen.fruitHolder7.activeInHierarchy || play.rocket.gameObject.activeInHierarchy;
+        var powerUpOut = play.gift.fruitHolder7.activeInHierarchy || play.rocket.gameObject.activeInHierarchy;
         Assert.True(powerUpOut, "the opened gift handed nothing over");
         Assert.Equal(FlowState.PowerUpPhase, play.game.Session.flow.state);
         Assert.False(play.game.Game.isFruitHolderSpawned && play.screen.fruitHolder.transform.localScale.Y > 0f,
@@ -119,10 +119,10 @@ public sealed class ScreenFlowTests
     {
         using var play = new PowerUpGame(".5.../45.../34.../.5...");
         play.FillTheBar();
-        play.screen.OnRewardGiftBox();
-        play.StepUntil(() => play.screen.choosePanel.transform.localScale.X > 0f);
-        play.screen.ChooseSlot(PowerUpKind.Bomb);
-        play.screen.UsePowerUp();
+        play.gift.OnRewardGiftBox();
+        play.StepUntil(() => play.gift.choosePanel.transform.localScale.X > 0f);
+        play.gift.ChooseSlot(PowerUpKind.Bomb);
+        play.gift.UsePowerUp();
         var bomb = play.game.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;
         play.StepUntil(() => bomb.selectable.enabled);
 
@@ -151,9 +151,9 @@ public sealed class ScreenFlowTests
         network.interstitials[^1].Loads();
         clock.Advance(TimeSpan.FromMinutes(2));
         play.game.Step();
-        play.screen.OpenPowerUpBox();
+        play.gift.OpenPowerUpBox();
         play.StepUntil(() => play.GiftOfferIsUp);
-        play.screen.OnRewardGiftBox();
+        play.gift.OnRewardGiftBox();
         var advert = network.rewarded[^1];
         advert.Earns();
         advert.Closes();
@@ -167,10 +167,10 @@ public sealed class ScreenFlowTests
         }
 
         Assert.Equal(FlowState.PowerUpPhase, play.game.Session.flow.state);
-        Assert.True(play.screen.fruitHolder7.activeInHierarchy || play.rocket.gameObject.activeInHierarchy, "the paid gift was thrown away");
+        Assert.True(play.gift.fruitHolder7.activeInHierarchy || play.rocket.gameObject.activeInHierarchy, "the paid gift was thrown away");
         Assert.False(play.game.Game.isFruitHolderSpawned && play.screen.fruitHolder.transform.localScale.Y > 0f,
             "the gift was given up: the normal holder is out beside the power-up");
-        Assert.Equal((int)play.screen.selectedSlotNum, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp));
+        Assert.Equal((int)play.gift.selectedSlotNum, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp));
         Assert.Equal(1, network.rewarded.Sum(ad => ad.shows) + network.interstitials.Sum(ad => ad.shows));
     }
 }

@@ -8,7 +8,7 @@ namespace Pips;
 /// gift flies to the middle over a dimmed screen; Get opens it and draws one of the three
 /// power-ups, which is then handed to the player; closing the panel gives it up.
 /// </summary>
-public sealed partial class Animation
+public sealed partial class GiftPresenter(GameSession session) : Component
 {
     private const float GiftFlightDelay = 0.4f;
     private const float GiftPanelDelayAfterFlight = 0.05f;
@@ -29,7 +29,6 @@ public sealed partial class Animation
     private static readonly Vector3 GiftMiddle = new(0.04f, 0.5f, 0f);
     private static readonly Vector3 GiftOnPanelScale = new(0.5f);
     private static readonly Vector3 ChoosePanelPeak = new(1.5f);
-    private static readonly Vector3 GiftIconRestScale = new(26.07233f, 409.708f, 286.7956f);
 
     public bool isAdsPowerUp;
     public bool isGetButtonPressed;
@@ -45,8 +44,17 @@ public sealed partial class Animation
     public Sprite normalGetButton = null!, getAdsButton = null!;
     public SceneObject choosePanel = null!, slot1Item = null!, slot2Item = null!, slot3Item = null!;
     public SceneObject horizontalRocket = null!;
-    /// <summary>The gift icon's pressable picture.</summary>
-    public SceneObject giftButton = null!;
+    /// <summary>The gift icon, and its pressable picture.</summary>
+    public SceneObject giftBox = null!, giftButton = null!;
+    public Vector3 giftIconRestScale;
+
+    /// <summary>The holder, flattened away while a gift or a power-up is out.</summary>
+    public SceneObject fruitHolder = null!;
+
+    public float notiTextTweenTime;
+    public Ease notiTextTweenType;
+
+    private Animation screen => session.screen;
 
     /// <summary>The offer of a power-up: free from a full bar (the threshold grows by half), or the paid one from the gift icon.</summary>
     public void CoverShowTextPowerUp() => ShowGiftOffer(raiseThreshold: !isAdsPowerUp, closeAtOnce: isAdsPowerUp);
@@ -54,21 +62,21 @@ public sealed partial class Animation
     /// <summary>The gift icon: a paid offer, when a board with pieces on it is at rest.</summary>
     public void OpenPowerUpBox()
     {
-        if (IsMultiTouch || !canPowerUp || !session.flow.Accepts(FlowControl.GiftIcon)) return;
+        if (ControlPress.IsMultiTouch(Engine) || !screen.canPowerUp || !session.flow.Accepts(FlowControl.GiftIcon)) return;
         getButton.SetActive(true);
-        if (Engine.Tweens.IsTweening(giftBox) || session.board.CheckEmptyBoard() || !canPowerUp) return;
+        if (Engine.Tweens.IsTweening(giftBox) || session.board.CheckEmptyBoard() || !screen.canPowerUp) return;
         horizontalRocket.transform.localPosition = Vector3.Zero;
-        canPause = false;
+        screen.canPause = false;
         isAdsPowerUp = true;
         CoverShowTextPowerUp();
         session.audio.PlayButtonSound();
         var ease = notiTextTweenType;
-        Engine.Tweens.Scale(giftBox, GiftPulseScale, notiTextTweenTime - GiftIconPulseShorter)
+        Engine.Tweens.Scale(giftBox, Animation.GiftPulseScale, notiTextTweenTime - GiftIconPulseShorter)
             .SetEase(ease)
             .SetOnComplete(() =>
             {
-                Engine.Tweens.Scale(giftBox, GiftIconRestScale, notiTextTweenTime - GiftIconReturnShorter).SetEase(ease);
-                Engine.Tweens.Scale(fruitHolder, FlattenedHolder, 0f);
+                Engine.Tweens.Scale(giftBox, giftIconRestScale, notiTextTweenTime - GiftIconReturnShorter).SetEase(ease);
+                Engine.Tweens.Scale(fruitHolder, Animation.FlattenedHolder, 0f);
             });
     }
 
@@ -94,39 +102,39 @@ public sealed partial class Animation
     /// <summary>Opens the gift and draws the power-up; also the reward of an advert watched for it.</summary>
     public void OpenGiftBox()
     {
-        if (IsMultiTouch || isGetButtonPressed) return;
+        if (ControlPress.IsMultiTouch(Engine) || isGetButtonPressed) return;
         if (session.flow.state is not (FlowState.GiftOffer or FlowState.Advert)) return;
         getButton.SetActive(false);
         if (Engine.Tweens.IsTweening(getButton)) return;
         session.flow.Enter(FlowState.GiftOpening);
-        canPowerUp = false;
+        screen.canPowerUp = false;
         isGetButtonPressed = true;
         session.game.isDoneAds = false;
         session.audio.PlayButtonSound();
         horizontalRocket.transform.localPosition = Vector3.Zero;
-        PressFeedback(getButton, () => StartCoroutine(OpenGift()));
+        Press(getButton, () => StartCoroutine(OpenGift()));
     }
 
     /// <summary>The close control: the gift is given up. Ignored from Get until the gift has flown away.</summary>
     public void XCloseGiftPanel()
     {
-        if (IsMultiTouch || isGetButtonPressed || !session.flow.Accepts(FlowControl.GiftClose)) return;
+        if (ControlPress.IsMultiTouch(Engine) || isGetButtonPressed || !session.flow.Accepts(FlowControl.GiftClose)) return;
         DeclineGift();
     }
 
     /// <summary>The skip control: the gift is given up, while it is on offer.</summary>
     public void SkipClosePanel()
     {
-        if (IsMultiTouch || !session.flow.Accepts(FlowControl.GiftSkip)) return;
+        if (ControlPress.IsMultiTouch(Engine) || !session.flow.Accepts(FlowControl.GiftSkip)) return;
         DeclineGift();
     }
 
     private void ShowGiftOffer(bool raiseThreshold, bool closeAtOnce)
     {
         session.flow.Enter(FlowState.GiftOffer);
-        canPause = false;
-        canPowerUp = false;
-        isStartingPowerUp = true;
+        screen.canPause = false;
+        screen.canPowerUp = false;
+        screen.isStartingPowerUp = true;
         var game = session.game;
         if (raiseThreshold) game.IncreaseThreshold();
         session.events.ResetTileColor();
@@ -148,7 +156,7 @@ public sealed partial class Animation
         tweens.Scale(powerUpGift, GiftOnPanelScale, giftBoxScaleTweenTime)
             .SetEase(giftBoxScaleTweenType)
             .SetDelay(GiftGrowDelay);
-        DimIn().SetDelay(GiftDimDelay);
+        screen.DimIn().SetDelay(GiftDimDelay);
         if (closeAtOnce) ShowGiftCloseControl();
         else StartCoroutine(GiftCloseCountdownRoutine());
     }
@@ -183,8 +191,8 @@ public sealed partial class Animation
         if (isAdsPowerUp)
         {
             game.isDoneAds = true;
-            ToggleBlockRaycast(true);
-            CloseAds();
+            screen.ToggleBlockRaycast(true);
+            screen.CloseAds();
             yield return new WaitUntil(() => game.isDoneAds);
             yield return new WaitForSeconds(PaidGiftSettle);
         }
@@ -246,14 +254,14 @@ public sealed partial class Animation
     {
         session.flow.Enter(FlowState.Resolving);
         session.audio.PlayButtonSound();
-        DimOut();
+        screen.DimOut();
         EarnedPowerUp.StoreFreeGift(Engine.Preferences, false);
         var tweens = Engine.Tweens;
         tweens.Scale(giftPanel, Vector3.Zero, notiTextTweenTime)
             .SetEase(notiTextTweenType)
             .SetOnComplete(() =>
             {
-                canPause = true;
+                screen.canPause = true;
                 StopUsePowerUp();
                 xGiftPanelButton.transform.localScale = Vector3.Zero;
             });
@@ -261,4 +269,6 @@ public sealed partial class Animation
             .SetEase(notiTextTweenType)
             .SetOnComplete(() => powerUpGift.transform.position = GiftHome);
     }
+
+    private void Press(SceneObject control, Action effect) => ControlPress.Standard(Engine, control, notiTextTweenTime, notiTextTweenType, effect);
 }

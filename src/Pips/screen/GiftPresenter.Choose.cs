@@ -7,7 +7,7 @@ namespace Pips;
 /// Handing the drawn power-up to the player (the bomb holder, or the rocket piece across or
 /// upright) and ending the power-up phase once it has done its work or was given up.
 /// </summary>
-public sealed partial class Animation
+public sealed partial class GiftPresenter
 {
     private static readonly Vector3 UprightRocket = new(0f, 0f, 90f);
 
@@ -29,8 +29,8 @@ public sealed partial class Animation
     {
         // Taken once: the panel's own send-off and a quick Use press must not both hand it over.
         if (!session.flow.Accepts(FlowControl.ChooseUse)) return;
-        canPowerUp = false;
-        isStartingPowerUp = false;
+        screen.canPowerUp = false;
+        screen.isStartingPowerUp = false;
         session.audio.PlayButtonSound();
         if (selectedSlotNum == PowerUpKind.None) return;
         session.flow.Enter(FlowState.PowerUpPhase);
@@ -50,12 +50,12 @@ public sealed partial class Animation
         }
         // What is handed over is what a quit must hand over again, a slot picked by hand included.
         EarnedPowerUp.StoreSlot(Engine.Preferences, selectedSlotNum);
-        DimOut();
+        screen.DimOut();
         Engine.Tweens.Scale(choosePanel, Vector3.Zero, notiTextTweenTime)
             .SetEase(notiTextTweenType)
             .SetOnComplete(() =>
             {
-                canPause = true;
+                screen.canPause = true;
                 xGiftPanelButton.transform.localScale = Vector3.Zero;
                 isSelected = false;
             });
@@ -91,17 +91,17 @@ public sealed partial class Animation
     /// <summary>The choose panel's close control: no power-up, and the phase ends.</summary>
     public void XCloseChoosePanel()
     {
-        if (IsMultiTouch || Engine.Tweens.IsTweening(xChoosePowerUpPannelButton) || !session.flow.Accepts(FlowControl.ChooseClose)) return;
+        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(xChoosePowerUpPannelButton) || !session.flow.Accepts(FlowControl.ChooseClose)) return;
         session.flow.Enter(FlowState.Resolving);
         session.audio.PlayButtonSound();
-        PressFeedback(xChoosePowerUpPannelButton, () =>
+        Press(xChoosePowerUpPannelButton, () =>
         {
-            DimOut();
+            screen.DimOut();
             Engine.Tweens.Scale(choosePanel, Vector3.Zero, notiTextTweenTime)
                 .SetEase(notiTextTweenType)
                 .SetOnComplete(() =>
                 {
-                    canPause = true;
+                    screen.canPause = true;
                     StopUsePowerUp();
                     xGiftPanelButton.transform.localScale = Vector3.Zero;
                     useButton.transform.localScale = Vector3.Zero;
@@ -117,7 +117,7 @@ public sealed partial class Animation
     /// </summary>
     public void StopUsePowerUp()
     {
-        if (canPowerUp || Engine.Tweens.IsTweening(fruitHolder)) return;
+        if (screen.canPowerUp || Engine.Tweens.IsTweening(fruitHolder)) return;
         Engine.Tweens.Scale(fruitHolder, Vector3.One, 0f)
             .SetEase(coverTweenType)
             .SetOnComplete(() =>
@@ -126,18 +126,18 @@ public sealed partial class Animation
                 giftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true);
                 session.events.SetActiveFruitHolder(true);
                 session.flow.Enter(FlowState.Playing);
-                UpdatePowerUpBar();
+                screen.UpdatePowerUpBar();
                 // Used or given up: nothing is waiting any more.
                 EarnedPowerUp.Clear(Engine.Preferences);
                 var game = session.game;
                 game.SpawnFruitHolder();
                 game.SaveCurrentGameStats();
-                canPause = true;
+                screen.canPause = true;
                 isSelected = false;
                 isAdsPowerUp = false;
                 isUsingPowerUp = false;
                 horizontalRocket.transform.localEulerAngles = Vector3.Zero;
-                canPowerUp = true;
+                screen.canPowerUp = true;
             });
     }
 
@@ -147,14 +147,14 @@ public sealed partial class Animation
     /// </summary>
     public void ResumeEarnedPowerUp()
     {
-        if (!canPowerUp) return;
+        if (!screen.canPowerUp) return;
         var earned = EarnedPowerUp.Read(Engine.Preferences, Engine.Log);
         if (earned.slot == PowerUpKind.None && !earned.isFreeGiftOpen) return;
-        Engine.Tweens.Scale(fruitHolder, FlattenedHolder, 0f);
+        Engine.Tweens.Scale(fruitHolder, Animation.FlattenedHolder, 0f);
         isAdsPowerUp = false;
         if (earned.slot != PowerUpKind.None)
         {
-            canPause = false;
+            screen.canPause = false;
             selectedSlotNum = earned.slot;
             session.flow.Enter(FlowState.ChoosePanel);
             UsePowerUp();
