@@ -53,6 +53,8 @@ public sealed class GameFixture : IDisposable
 
     public GiftPresenter Gift => Session.giftPresenter;
 
+    public GameOverPresenter GameOver => Session.gameOverPresenter;
+
     public IPreferences Preferences => Engine.Preferences;
 
     /// <summary>Runs the start-up frames; the board is built, its tiles start on the next frame.</summary>

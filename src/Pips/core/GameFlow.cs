@@ -125,7 +125,7 @@ public sealed class GameFlow(GameSession session) : Component
             settling = StartCoroutine(DecideOnceSettled());
             return;
         }
-        session.screen.GameOver();
+        session.gameOverPresenter.GameOver();
     }
 
     /// <summary>The end of this game is being decided already: the continue offer, its advert or the game over is up.</summary>

@@ -17,6 +17,7 @@ public sealed class GameSession(Engine engine)
     private PausePresenter? pausePanelPresenter;
     private TutorialPresenter? tutorialStepPresenter;
     private GiftPresenter? giftAndChoosePresenter;
+    private GameOverPresenter? endOfGamePresenter;
     private AudioManager? audioManager;
     private UIManager? popupFront;
     private PlayScene? playCanvas;
@@ -47,6 +48,9 @@ public sealed class GameSession(Engine engine)
 
     /// <summary>The gift offer, the choose panel and the power-up phase they lead to.</summary>
     public GiftPresenter giftPresenter { get => Require(giftAndChoosePresenter); internal set => giftAndChoosePresenter = value; }
+
+    /// <summary>The continue offer and the game-over panel.</summary>
+    public GameOverPresenter gameOverPresenter { get => Require(endOfGamePresenter); internal set => endOfGamePresenter = value; }
 
     public AudioManager audio { get => Require(audioManager); internal set => audioManager = value; }
 

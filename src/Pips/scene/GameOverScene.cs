@@ -34,14 +34,14 @@ internal static class GameOverScene
     private static readonly Color32 RingColour = Palette.GoldDeep;
     private static readonly Color32 ConfettiColour = Palette.Confetti;
 
-    public static void Build(Engine engine, Animation screen)
+    public static void Build(Engine engine, GameOverPresenter gameOver)
     {
-        BuildContinuePanel(engine, screen);
-        BuildContinueBomb(engine, screen);
-        BuildGameOverPanel(engine, screen);
+        BuildContinuePanel(engine, gameOver);
+        BuildContinueBomb(engine, gameOver);
+        BuildGameOverPanel(engine, gameOver);
     }
 
-    private static void BuildContinuePanel(Engine engine, Animation screen)
+    private static void BuildContinuePanel(Engine engine, GameOverPresenter gameOver)
     {
         var panel = Panel(engine, "Continue Panel", SpriteCatalog.TallPanel, new Vector3(0f, 0.4f, 0f));
         Text(engine, panel, ContinueTitle, new Vector3(0f, 1.25f, 0f), TextStyles.PanelTitle);
@@ -54,21 +54,21 @@ internal static class GameOverScene
         fill.color = RingColour;
         fill.sortingLayer = SortingLayer.Panels;
         fill.sortingOrder = PanelOrder + 1;
-        screen.radialInside = fill;
-        screen.countdownNum = Text(engine, ring, "7", Vector3.Zero, TextStyles.Countdown);
+        gameOver.radialInside = fill;
+        gameOver.countdownNum = Text(engine, ring, "7", Vector3.Zero, TextStyles.Countdown);
 
         var watch = PanelParts.Button(engine, panel, "Watch Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, WatchText,
-            new Vector3(0f, -1.05f, 0f), PanelOrder + 1, screen.OnWatchAdsContinue);
+            new Vector3(0f, -1.05f, 0f), PanelOrder + 1, gameOver.OnWatchAdsContinue);
 
-        var close = PanelParts.Control(engine, panel, "Close Button", SpriteCatalog.CloseButton, new Vector3(1.85f, 1.45f, 0f), PanelOrder + 1, screen.ContinueXButton);
+        var close = PanelParts.Control(engine, panel, "Close Button", SpriteCatalog.CloseButton, new Vector3(1.85f, 1.45f, 0f), PanelOrder + 1, gameOver.ContinueXButton);
         close.transform.localScale = Vector3.Zero;
 
-        screen.continuePanel = panel;
-        screen.watchAdsButton = watch;
-        screen.xButton = close;
+        gameOver.continuePanel = panel;
+        gameOver.watchAdsButton = watch;
+        gameOver.xButton = close;
     }
 
-    private static void BuildContinueBomb(Engine engine, Animation screen)
+    private static void BuildContinueBomb(Engine engine, GameOverPresenter gameOver)
     {
         var drop = engine.CreateObject("Continue Bomb Drop");
         drop.transform.localPosition = DropOrigin;
@@ -83,12 +83,12 @@ internal static class GameOverScene
         skeleton.skeletonData = SkeletonCatalog.Bomb;
         skeleton.SetSkin(SkeletonCatalog.BombSkin);
 
-        screen.continueBomb = bomb;
-        screen.continueBombAnimation = skeleton;
-        screen.continueBombScaleTime = 0.3f;
-        screen.continueBombScaleTweenType = Ease.OutBack;
-        screen.continueBombMoveTime = 0.45f;
-        screen.continueBombMoveTweenType = Ease.InQuad;
+        gameOver.continueBomb = bomb;
+        gameOver.continueBombAnimation = skeleton;
+        gameOver.continueBombScaleTime = 0.3f;
+        gameOver.continueBombScaleTweenType = Ease.OutBack;
+        gameOver.continueBombMoveTime = 0.45f;
+        gameOver.continueBombMoveTweenType = Ease.InQuad;
 
         var confetti = engine.CreateObject("Confetti").AddComponent<ParticleEffect>();
         confetti.transform.localPosition = BoardCentre;
@@ -99,36 +99,39 @@ internal static class GameOverScene
         confetti.duration = 1.5f;
         confetti.sortingLayer = SortingLayer.Panels;
         confetti.sortingOrder = PanelOrder - 2;
-        screen.confetti = confetti;
+        gameOver.confetti = confetti;
     }
 
-    private static void BuildGameOverPanel(Engine engine, Animation screen)
+    private static void BuildGameOverPanel(Engine engine, GameOverPresenter gameOver)
     {
         var panel = Panel(engine, "Game Over Panel", SpriteCatalog.TallPanel, new Vector3(0f, 0.4f, 0f));
         Text(engine, panel, GameOverTitle, new Vector3(0f, 1.28f, 0f), TextStyles.PanelTitle);
         Text(engine, panel, "POINTS", new Vector3(0f, 0.86f, 0f), TextStyles.PanelLabel);
-        screen.pointsText = Text(engine, panel, "0", new Vector3(0f, 0.5f, 0f), TextStyles.PanelNumber);
+        gameOver.pointsText = Text(engine, panel, "0", new Vector3(0f, 0.5f, 0f), TextStyles.PanelNumber);
         var singleBest = Group(engine, panel, "Best");
         Text(engine, singleBest, "BEST", new Vector3(0f, 0.02f, 0f), TextStyles.PanelLabel);
-        screen.bestText = Text(engine, singleBest, "0", new Vector3(0f, -0.3f, 0f), TextStyles.PanelBest);
-        screen.singleBest = singleBest;
+        gameOver.bestText = Text(engine, singleBest, "0", new Vector3(0f, -0.3f, 0f), TextStyles.PanelBest);
+        gameOver.singleBest = singleBest;
         // The daily challenge's panel shows the day's best beside the main game's.
         var dailyBests = Group(engine, panel, "Daily Bests");
         Text(engine, dailyBests, "TODAY", new Vector3(-DailyColumn, 0.02f, 0f), TextStyles.PanelLabel);
-        screen.dayBestText = Text(engine, dailyBests, "0", new Vector3(-DailyColumn, -0.3f, 0f), TextStyles.PanelBest);
+        gameOver.dayBestText = Text(engine, dailyBests, "0", new Vector3(-DailyColumn, -0.3f, 0f), TextStyles.PanelBest);
         Text(engine, dailyBests, "ALL GAMES", new Vector3(DailyColumn, 0.02f, 0f), TextStyles.PanelLabel);
-        screen.mainBestText = Text(engine, dailyBests, "0", new Vector3(DailyColumn, -0.3f, 0f), TextStyles.PanelBest);
+        gameOver.mainBestText = Text(engine, dailyBests, "0", new Vector3(DailyColumn, -0.3f, 0f), TextStyles.PanelBest);
         dailyBests.SetActive(false);
-        screen.dailyBests = dailyBests;
+        gameOver.dailyBests = dailyBests;
         // Under the best it names, centred on the card.
-        screen.newBestMark = Text(engine, panel, NewBestText, new Vector3(0f, -0.64f, 0f), TextStyles.NewBest).gameObject;
-        screen.newBestMark.SetActive(false);
+        gameOver.newBestMark = Text(engine, panel, NewBestText, new Vector3(0f, -0.64f, 0f), TextStyles.NewBest).gameObject;
+        gameOver.newBestMark.SetActive(false);
         var playAgain = PanelParts.Button(engine, panel, "Play Again Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, PlayAgainText,
-            new Vector3(0f, -1.2f, 0f), PanelOrder + 1, screen.PlayAgain);
-        screen.gameOverPanel = panel;
-        screen.playAgainTextObject = playAgain;
-        screen.coverTweenTime = PanelMotion.CoverTime;
-        screen.gameOverFirstDelay = PanelMotion.CoverDelay;
+            new Vector3(0f, -1.2f, 0f), PanelOrder + 1, gameOver.PlayAgain);
+        gameOver.gameOverPanel = panel;
+        gameOver.playAgainTextObject = playAgain;
+        gameOver.notiTextTweenTime = PanelMotion.PanelTime;
+        gameOver.notiTextTweenType = PanelMotion.PanelEase;
+        gameOver.coverTweenTime = PanelMotion.CoverTime;
+        gameOver.coverTweenType = PanelMotion.CoverEase;
+        gameOver.coverDelay = PanelMotion.CoverDelay;
     }
 
     private static SceneObject Group(Engine engine, SceneObject panel, string name) => engine.CreateObject(name, panel.transform);

@@ -47,7 +47,8 @@ public static class GameScene
         var gift = session.giftPresenter = engine.CreateObject(nameof(GiftPresenter)).AddComponent(new GiftPresenter(session));
         Hud.Build(session);
         ScreenOverlays.Build(engine, screen);
-        GameOverScene.Build(engine, screen);
+        var gameOver = session.gameOverPresenter = engine.CreateObject(nameof(GameOverPresenter)).AddComponent(new GameOverPresenter(session));
+        GameOverScene.Build(engine, gameOver);
         PowerUpScene.Build(session, holders);
         PauseScene.Build(engine, pause);
         StatisticsScene.Build(engine, pause);
@@ -58,7 +59,6 @@ public static class GameScene
         gift.coverTweenType = PanelMotion.CoverEase;
         screen.diceSpawner = holders.holder.transform.parent!.gameObject;
         tutorial.fruitSpawnerSpriteRenderer = holders.backdrop;
-        screen.coverTweenType = PanelMotion.CoverEase;
         // Untouchable while an advert covers the screen.
         screen.raycastBlockObjects = [holders.holder.gameObject, holders.bombHolder.gameObject, gift.horizontalRocket, gift.giftButton, sound.soundButton];
     }

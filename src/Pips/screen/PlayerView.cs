@@ -133,8 +133,9 @@ public sealed class PlayerView
         var sound = session.soundPresenter;
         soundButton.Read(sound.soundButton, camera, tweens, flow.Accepts(FlowControl.Sound));
         soundShowsMuted = sound.showsMuted;
-        continueWatch.Read(controls.watchAdsButton, camera, tweens, flow.Accepts(FlowControl.ContinueWatch));
-        continueClose.Read(controls.xButton, camera, tweens, flow.Accepts(FlowControl.ContinueClose));
+        var gameOver = session.gameOverPresenter;
+        continueWatch.Read(gameOver.watchAdsButton, camera, tweens, flow.Accepts(FlowControl.ContinueWatch));
+        continueClose.Read(gameOver.xButton, camera, tweens, flow.Accepts(FlowControl.ContinueClose));
         var gift = session.giftPresenter;
         giftGet.Read(gift.getButton, camera, tweens, flow.Accepts(FlowControl.GiftGet));
         giftClose.Read(gift.xGiftPanelButton, camera, tweens, flow.Accepts(FlowControl.GiftClose));
@@ -147,7 +148,7 @@ public sealed class PlayerView
         otherGame.Read(pause.otherGameButton, camera, tweens, flow.Accepts(FlowControl.OtherGame));
         statistics.Read(pause.statisticsButton, camera, tweens, flow.Accepts(FlowControl.Statistics));
         statisticsBack.Read(pause.statisticsBack, camera, tweens, flow.Accepts(FlowControl.StatisticsBack));
-        playAgain.Read(controls.playAgainTextObject, camera, tweens, flow.Accepts(FlowControl.PlayAgain));
+        playAgain.Read(gameOver.playAgainTextObject, camera, tweens, flow.Accepts(FlowControl.PlayAgain));
         backClosesPopup = session.popups.m_CurrentCanvas?.m_ListPopupOpening is { Count: > 0 } open && UICanvas.CanBack(open[^1].m_PopUpName);
         rocket.Read(gift.powerUpDiceScript, camera, engine.Tweens);
     }

@@ -89,7 +89,7 @@ public sealed class AdmobController : Component
         if (rewardBasedVideo is null)
         {
             session.popups.ShowPopup(PopupName.PopupMessage);
-            session.screen.AdvertPaidNothing();
+            session.gameOverPresenter.AdvertPaidNothing();
             return;
         }
         currentRewardType = type;
@@ -119,7 +119,7 @@ public sealed class AdmobController : Component
         {
             case RewardVideoType.CONTINUE:
                 Engine.Analytics.LogEvent("reward_video", "reward_type", "continue");
-                session.screen.WatchAds();
+                session.gameOverPresenter.WatchAds();
                 break;
             case RewardVideoType.BOOSTER:
                 Engine.Analytics.LogEvent("reward_video", "reward_type", "booster");
@@ -174,7 +174,7 @@ public sealed class AdmobController : Component
         video.OnAdFailedToShow += _ =>
         {
             Dispatch(CoHideLoading);
-            Engine.Dispatcher.Enqueue(() => session.screen.AdvertPaidNothing());
+            Engine.Dispatcher.Enqueue(() => session.gameOverPresenter.AdvertPaidNothing());
         };
         video.OnUserEarnedReward += _ =>
         {
@@ -187,7 +187,7 @@ public sealed class AdmobController : Component
             Dispatch(CoHideLoading);
             Engine.Dispatcher.Enqueue(() =>
             {
-                if (!isRewardEarned) session.screen.AdvertPaidNothing();
+                if (!isRewardEarned) session.gameOverPresenter.AdvertPaidNothing();
             });
         };
         video.LoadAd(new AdRequest());
@@ -270,7 +270,7 @@ public sealed class AdmobController : Component
         }
         session.popups.HidePopup(PopupName.PopupWaiting);
         session.popups.ShowPopup(PopupName.PopupMessage);
-        session.screen.AdvertPaidNothing();
+        session.gameOverPresenter.AdvertPaidNothing();
     }
 
     private IEnumerator coReward()

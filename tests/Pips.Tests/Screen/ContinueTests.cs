@@ -48,9 +48,11 @@ public sealed class ContinueTests
 
         public Animation screen => session.screen;
 
-        public bool OfferIsUp => screen.continuePanel.transform.localScale == Vector3.One;
+        public GameOverPresenter gameOver => session.gameOverPresenter;
 
-        public bool GameOverIsUp => screen.gameOverPanel.transform.localScale != Vector3.Zero;
+        public bool OfferIsUp => gameOver.continuePanel.transform.localScale == Vector3.One;
+
+        public bool GameOverIsUp => gameOver.gameOverPanel.transform.localScale != Vector3.Zero;
 
         public void Step(int frames = 1)
         {
@@ -81,7 +83,7 @@ public sealed class ContinueTests
         game.ReachOffer();
         Assert.False(game.prefs.GetBool(IsContinued, false));
 
-        game.screen.WatchAds();
+        game.gameOver.WatchAds();
         var flagStoredEarly = false;
         for (var i = 0; i < ContinueSeconds / GameFixture.FrameTime; i++)
         {
@@ -107,11 +109,11 @@ public sealed class ContinueTests
         using var game = new BlockedGame();
         game.ReachOffer();
 
-        game.screen.WatchAds();
+        game.gameOver.WatchAds();
         // Once the first press has played out, as a second advert's reward would arrive.
         game.StepSeconds(0.5f);
-        game.screen.WatchAds();
-        game.screen.ContinueXButton();
+        game.gameOver.WatchAds();
+        game.gameOver.ContinueXButton();
         game.StepSeconds(ContinueSeconds + ExpirySeconds);
 
         Assert.Equal(8, game.bombsLanded);
@@ -131,8 +133,8 @@ public sealed class ContinueTests
         game.ReachOffer();
         if (ending == Ending.Declined)
         {
-            game.StepUntil(() => game.screen.xButton.transform.localScale == Vector3.One);
-            game.screen.ContinueXButton();
+            game.StepUntil(() => game.gameOver.xButton.transform.localScale == Vector3.One);
+            game.gameOver.ContinueXButton();
         }
 
         game.StepUntil(() => game.GameOverIsUp, ExpirySeconds);
@@ -147,7 +149,7 @@ public sealed class ContinueTests
         Assert.Equal((0, false), (game.prefs.GetInt(CurrentScore, -1), game.prefs.GetBool(IsContinued, true)));
         Assert.Equal([1, 1, 1], new[] { Fruit0, Fruit1, Fruit2 }.Select(key => game.prefs.GetInt(key, 0)));
         AssertStoredBoard("...../...../...../...../.....", game.prefs);
-        Assert.Equal($"{Score}", game.screen.pointsText.text);
+        Assert.Equal($"{Score}", game.gameOver.pointsText.text);
     }
 
     [Fact]
@@ -158,7 +160,7 @@ public sealed class ContinueTests
         game.StepUntil(() => game.GameOverIsUp, ExpirySeconds);
         game.StepSeconds(2f);
 
-        game.screen.WatchAds();
+        game.gameOver.WatchAds();
         game.StepSeconds(ContinueSeconds);
 
         Assert.Equal(0, game.bombsLanded);
@@ -172,13 +174,13 @@ public sealed class ContinueTests
     {
         using var game = new BlockedGame();
         game.ReachOffer();
-        game.screen.WatchAds();
+        game.gameOver.WatchAds();
         game.StepSeconds(ContinueSeconds);
         Assert.True(game.prefs.GetBool(IsContinued, false));
 
         // The board fills again: this time it is the final game over, and the next game has its continue.
         BoardText.Fill(game.session.board.tileValues, Blocked);
-        game.screen.GameOver();
+        game.gameOver.GameOver();
         game.StepSeconds(2f);
 
         Assert.True(game.GameOverIsUp);
@@ -202,7 +204,7 @@ public sealed class ContinueTests
         game.Screen.UpdatePowerUpBar();
         game.StepSeconds(4f);
 
-        Assert.Equal(Vector3.Zero, game.Screen.continuePanel.transform.localScale);
+        Assert.Equal(Vector3.Zero, game.GameOver.continuePanel.transform.localScale);
         Assert.Equal(2, game.Board.tileValues[4, 0]);
         Assert.True(game.Game.isFruitHolderSpawned, "no holder was offered after the merge");
     }
@@ -217,7 +219,7 @@ public sealed class ContinueTests
         game.screen.UpdatePowerUpBar();
         game.StepSeconds(0.3f);
         game.screen.UpdatePowerUpBar();
-        game.screen.WatchAds();
+        game.gameOver.WatchAds();
         game.StepSeconds(ContinueSeconds + ExpirySeconds);
 
         Assert.False(game.GameOverIsUp, "a game-over panel covers the granted continue");
@@ -238,9 +240,9 @@ public sealed class ContinueTests
             services: new AdServices(adNetwork: engine => network = new ScriptedAdNetwork(engine)));
         game.Step(GameFixture.StartUpFrames + 3);
         network.rewarded[^1].Loads();
-        StepUntil(game, () => game.Screen.continuePanel.transform.localScale == Vector3.One);
+        StepUntil(game, () => game.GameOver.continuePanel.transform.localScale == Vector3.One);
 
-        game.Screen.OnWatchAdsContinue();
+        game.GameOver.OnWatchAdsContinue();
         var first = network.rewarded[^1];
         Assert.Equal(1, first.shows);
         if (end == AdvertEnd.ClosedEarly) first.Closes();
@@ -250,14 +252,14 @@ public sealed class ContinueTests
 
         var second = network.rewarded[^1];
         second.Loads();
-        game.Screen.OnWatchAdsContinue();
+        game.GameOver.OnWatchAdsContinue();
         Assert.Equal(2, network.rewarded.Sum(ad => ad.shows));
         second.Earns();
         second.Closes();
         game.StepSeconds(ContinueSeconds);
 
         Assert.True(game.Preferences.GetBool(IsContinued, false), "the continue was lost");
-        Assert.Equal(Vector3.Zero, game.Screen.gameOverPanel.transform.localScale);
+        Assert.Equal(Vector3.Zero, game.GameOver.gameOverPanel.transform.localScale);
     }
 
     private static void StepUntil(GameFixture game, Func<bool> condition)

@@ -42,10 +42,10 @@ public sealed class ScoreFeedbackTests
         game.Game.currentScore = score;
         game.Game.highScore = best;
 
-        game.Screen.GameOver();
+        game.GameOver.GameOver();
 
-        Assert.Equal(isNewBest, game.Screen.newBestMark.activeSelf);
-        Assert.Equal(bestShown, game.Screen.bestText.text);
+        Assert.Equal(isNewBest, game.GameOver.newBestMark.activeSelf);
+        Assert.Equal(bestShown, game.GameOver.bestText.text);
     }
 
     [Theory]
@@ -60,12 +60,12 @@ public sealed class ScoreFeedbackTests
         game.Game.currentScore = 340;
         game.Game.highScore = 200;
 
-        game.Screen.GameOver();
+        game.GameOver.GameOver();
 
-        Assert.Equal(bestAlone, game.Screen.singleBest.activeSelf);
-        Assert.Equal(!bestAlone, game.Screen.dailyBests.activeSelf);
+        Assert.Equal(bestAlone, game.GameOver.singleBest.activeSelf);
+        Assert.Equal(!bestAlone, game.GameOver.dailyBests.activeSelf);
         if (bestAlone) return;
-        Assert.Equal(dayShown, game.Screen.dayBestText.text);
-        Assert.Equal(mainShown, game.Screen.mainBestText.text);
+        Assert.Equal(dayShown, game.GameOver.dayBestText.text);
+        Assert.Equal(mainShown, game.GameOver.mainBestText.text);
     }
 }

@@ -45,14 +45,14 @@ public sealed class ScreenFlowTests
         game.Pause.PauseGame();
         game.StepSeconds(2f);
         Assert.Equal(FlowState.Paused, game.Session.flow.state);
-        Assert.Equal(Vector3.Zero, game.Screen.continuePanel.transform.localScale);
+        Assert.Equal(Vector3.Zero, game.GameOver.continuePanel.transform.localScale);
 
         game.Pause.RestartGame();
         game.StepSeconds(12f);
 
         Assert.Equal(FlowState.Playing, game.Session.flow.state);
-        Assert.Equal(Vector3.Zero, game.Screen.continuePanel.transform.localScale);
-        Assert.Equal(Vector3.Zero, game.Screen.gameOverPanel.transform.localScale);
+        Assert.Equal(Vector3.Zero, game.GameOver.continuePanel.transform.localScale);
+        Assert.Equal(Vector3.Zero, game.GameOver.gameOverPanel.transform.localScale);
         Assert.DoesNotContain(analytics.events, e => e.name == "game_over");
         Assert.True(game.Game.isFruitHolderSpawned, "the fresh game offers no holder");
     }
@@ -71,7 +71,7 @@ public sealed class ScreenFlowTests
 
         Assert.Equal(FlowState.ContinueOffer, game.Session.flow.state);
         Assert.Equal(Vector3.Zero, game.Pause.pausePanel.transform.localScale);
-        Assert.Equal(Vector3.One, game.Screen.continuePanel.transform.localScale);
+        Assert.Equal(Vector3.One, game.GameOver.continuePanel.transform.localScale);
     }
 
     [Fact]

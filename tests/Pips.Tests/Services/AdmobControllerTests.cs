@@ -149,8 +149,8 @@ public sealed class AdmobControllerTests
     public void The_reward_comes_two_frames_after_the_earned_event_with_the_analytics_line_before_the_game_call()
     {
         Setup? probed = null;
-        using var setup = probed = new Setup(probe: () => probed!.game.Screen.isWatchAdsPressed);
-        setup.game.Screen.GameOver();
+        using var setup = probed = new Setup(probe: () => probed!.game.GameOver.isWatchAdsPressed);
+        setup.game.GameOver.GameOver();
         setup.game.StepSeconds(1f);
         setup.rewarded.Loads();
         setup.ads.ShowRewardVideo((int)RewardVideoType.CONTINUE);
@@ -164,7 +164,7 @@ public sealed class AdmobControllerTests
         var logged = Assert.Single(setup.analytics.events);
         Assert.Equal(("reward_video", "reward_type", "continue"), (logged.name, logged.parameter, logged.value));
         Assert.False(logged.probed, "the game call came before the analytics line");
-        Assert.True(setup.game.Screen.isWatchAdsPressed);
+        Assert.True(setup.game.GameOver.isWatchAdsPressed);
         Assert.Equal((int)RewardVideoType.CONTINUE, setup.ads.currentRewardType);
     }
 
@@ -296,7 +296,7 @@ public sealed class AdmobControllerTests
         if (rewardedLoaded) setup.rewarded.Loads();
         else setup.interstitial.Loads();
         var view = new PlayerView();
-        setup.game.Screen.GameOver();
+        setup.game.GameOver.GameOver();
         for (var frame = 0; frame < 300 && !view.continueWatch.canPress; frame++)
         {
             setup.game.Step();

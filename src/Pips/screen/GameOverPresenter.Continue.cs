@@ -1,15 +1,14 @@
-using System.Globalization;
 using System.Numerics;
 using Pips.Platform;
 
 namespace Pips;
 
 /// <summary>
-/// The end of a game: once per game a continue is offered for a rewarded advert, then the final
-/// game over empties the board and saves a fresh game. Each offer is decided once (granted,
-/// declined or expired); a reward, a tap or the countdown that comes after that does nothing.
+/// The continue offer: granted for a rewarded advert (a bomb clears the board's centre and play
+/// goes on), declined or expired. Each offer is decided once; a reward, a tap or the countdown
+/// that comes after that does nothing.
 /// </summary>
-public sealed partial class Animation
+public sealed partial class GameOverPresenter
 {
     private const float OfferLength = 7f;
     private const float CountdownRate = 0.9f;
@@ -22,8 +21,6 @@ public sealed partial class Animation
     private const float BombCleanUpDelay = 3.815f;
     private const float SettleBuildUp = 0.833f;
     private const float SettleAfterBang = 0.18f;
-    private const string FullCountdown = "7";
-    private static readonly Vector3 EmptyBar = new(0f, BarFillHeight, 1f);
 
     /// <summary>Where the continue's bomb waits, above the board, between continues.</summary>
     private static readonly Vector3 BombRestPosition = new(0.04f, 4.55f, 0.7329171f);
@@ -45,26 +42,6 @@ public sealed partial class Animation
     public Ease continueBombScaleTweenType, continueBombMoveTweenType;
     public ParticleEffect confetti = null!;
 
-    public SceneObject gameOverPanel = null!;
-    public TextElement pointsText = null!, bestText = null!;
-
-    /// <summary>Shown on the game-over panel when the game beat the best score.</summary>
-    public SceneObject newBestMark = null!;
-
-    /// <summary>The best alone, in the main game; the day's best beside the main game's, in a daily challenge.</summary>
-    public SceneObject singleBest = null!, dailyBests = null!;
-    public TextElement dayBestText = null!, mainBestText = null!;
-
-    /// <summary>The HUD group and the holder area, shrunk away under the game-over cover.</summary>
-    public SceneObject UIObject = null!, diceSpawner = null!;
-    public SceneObject playAgainTextObject = null!;
-    public float gameOverFirstDelay;
-    public float coverTweenTime;
-    public Ease coverTweenType;
-
-    /// <summary>The HUD, put under the dim overlay while a cover is shown and above it during play.</summary>
-    public SceneObject UICanvas = null!;
-
     /// <summary>The continue offer on screen; null when none is.</summary>
     private ContinueOffer? offer;
 
@@ -79,57 +56,20 @@ public sealed partial class Animation
         public bool isDecided;
     }
 
-    /// <summary>
-    /// Offers the game's one continue, or ends the game; only while the board is in play, so a
-    /// decision taken once is never taken again by a late caller. Never while the board is still
-    /// settling a move.
-    /// </summary>
-    public void GameOver()
-    {
-        if (!session.flow.isInPlay) return;
-        canPowerUp = false;
-        if (!session.game.isContinued)
-        {
-            Continue();
-            return;
-        }
-        EndGame();
-    }
-
-    /// <summary>The final game over: the analytics line, the best score and the cover.</summary>
-    private void EndGame()
-    {
-        session.flow.Enter(FlowState.GameOver);
-        var game = session.game;
-        radialInside.fillAmount = 1f;
-        countdownNum.text = FullCountdown;
-        pointsText.text = Digits(game.currentScore);
-        Engine.Analytics.LogEvent("game_over", "score", Digits(game.highScore));
-        // A beaten best shows the new best under the mark that says so.
-        var isNewBest = game.currentScore > game.highScore;
-        if (isNewBest) game.highScore = game.currentScore;
-        bestText.text = Digits(game.highScore);
-        ShowBests(game.highScore);
-        newBestMark.SetActive(isNewBest);
-        game.GameOverSave();
-        game.moveCount = 0;
-        CoverTextGameOver();
-    }
-
     /// <summary>The close control of the continue panel: the continue is declined.</summary>
     public void ContinueXButton()
     {
-        if (IsMultiTouch || isWatchAdsPressed || Engine.Tweens.IsTweening(xButton) || !session.flow.Accepts(FlowControl.ContinueClose)) return;
+        if (ControlPress.IsMultiTouch(Engine) || isWatchAdsPressed || Engine.Tweens.IsTweening(xButton) || !session.flow.Accepts(FlowControl.ContinueClose)) return;
         if (offer is not { isDecided: false } declined) return;
         declined.isDecided = true;
         session.flow.Enter(FlowState.Resolving);
         session.audio.PlayButtonSound();
-        PressFeedback(xButton, () => Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
+        Press(xButton, () => Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
             .SetEase(notiTextTweenType)
             .SetOnComplete(() =>
             {
                 xButton.transform.localScale = Vector3.Zero;
-                DimOut().SetOnComplete(() =>
+                screen.DimOut().SetOnComplete(() =>
                 {
                     countdownNum.text = FullCountdown;
                     EndWithoutContinue();
@@ -160,7 +100,7 @@ public sealed partial class Animation
     /// <summary>The continue is granted: the bar empties, a bomb drops on the board's centre and play goes on.</summary>
     public void WatchAds()
     {
-        if (IsMultiTouch || Engine.Tweens.IsTweening(watchAdsButton)) return;
+        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(watchAdsButton)) return;
         if (session.flow.state is not (FlowState.ContinueOffer or FlowState.Advert)) return;
         if (offer is not { isDecided: false } granted) return;
         granted.isDecided = true;
@@ -169,12 +109,12 @@ public sealed partial class Animation
         isWatchAdsPressed = true;
         game.isContinuing = true;
         session.audio.PlayButtonSound();
-        PressFeedback(watchAdsButton, () =>
+        Press(watchAdsButton, () =>
         {
             game.currentPowerUpScore = 0;
-            NonTweenUpdatePowerUpBar();
-            ToggleBlockRaycast(true);
-            CloseAds();
+            screen.NonTweenUpdatePowerUpBar();
+            screen.ToggleBlockRaycast(true);
+            screen.CloseAds();
             Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
                 .SetEase(notiTextTweenType)
                 .SetOnComplete(() =>
@@ -203,10 +143,10 @@ public sealed partial class Animation
         offer = current;
         session.flow.Enter(FlowState.ContinueOffer);
         radialInside.fillAmount = 1f;
-        canPause = false;
+        screen.canPause = false;
         countdownNum.text = FullCountdown;
-        SetHudLayer(SortingLayer.Default);
-        DimIn();
+        screen.SetHudLayer(SortingLayer.Default);
+        screen.DimIn();
         Engine.Tweens.Scale(continuePanel, Vector3.One, notiTextTweenTime)
             .SetEase(notiTextTweenType)
             .SetOnComplete(() => StartCoroutine(Countdown(current)));
@@ -245,7 +185,7 @@ public sealed partial class Animation
             .SetOnComplete(() =>
             {
                 xButton.transform.localScale = Vector3.Zero;
-                DimOut().SetOnComplete(() =>
+                screen.DimOut().SetOnComplete(() =>
                 {
                     radialInside.fillAmount = 1f;
                     EndWithoutContinue();
@@ -278,7 +218,7 @@ public sealed partial class Animation
             .SetEase(continueBombScaleTweenType)
             .SetOnComplete(() =>
             {
-                DimOut().SetDelay(BombDimOutDelay);
+                screen.DimOut().SetDelay(BombDimOutDelay);
                 Engine.Tweens.MoveLocalY(continueBomb, BombLandingY, continueBombMoveTime)
                     .SetEase(continueBombMoveTweenType)
                     .SetOnComplete(LandContinueBomb);
@@ -324,11 +264,11 @@ public sealed partial class Animation
         game.SaveCurrentGameStats();
         Engine.Preferences.SetBool(PreferenceKeys.IsContinued, true);
         offer = null;
-        SetHudLayer(SortingLayer.ScoreBoard);
+        screen.SetHudLayer(SortingLayer.ScoreBoard);
         session.flow.Enter(FlowState.Playing);
-        UpdatePowerUpBar();
-        canPause = true;
-        canPowerUp = true;
+        screen.UpdatePowerUpBar();
+        screen.canPause = true;
+        screen.canPowerUp = true;
         continueBombAnimation.ClearTracks();
     }
 
@@ -340,89 +280,4 @@ public sealed partial class Animation
         countdownNum.text = FullCountdown;
         session.game.isDoneAds = false;
     }
-
-    /// <summary>The game-over cover: the board empties, a fresh game is saved, and the panel with the points comes up.</summary>
-    private void CoverTextGameOver()
-    {
-        canPause = false;
-        canPowerUp = false;
-        SetHudLayer(SortingLayer.Default);
-        session.board.ResetBoard();
-        DimIn().SetOnComplete(() =>
-        {
-            var game = session.game;
-            game.ResetValue();
-            game.SaveCurrentGameStats();
-            var prefs = Engine.Preferences;
-            prefs.SetInt(PreferenceKeys.Fruit0, 1);
-            prefs.SetInt(PreferenceKeys.Fruit1, 1);
-            prefs.SetInt(PreferenceKeys.Fruit2, 1);
-            var events = session.events;
-            events.FruitHolderGameOver();
-            events.SetActiveFruitHolder(false);
-        });
-        Engine.Tweens.Scale(gameOverPanel, Vector3.One, notiTextTweenTime).SetEase(notiTextTweenType);
-        Engine.Tweens.Scale(UIObject, Vector3.Zero, coverTweenTime).SetEase(coverTweenType);
-        Engine.Tweens.Scale(diceSpawner, Vector3.Zero, coverTweenTime).SetEase(coverTweenType);
-    }
-
-    /// <summary>The game-over panel's play-again control: a fresh game.</summary>
-    public void PlayAgain()
-    {
-        if (IsMultiTouch || Engine.Tweens.IsTweening(playAgainTextObject) || !session.flow.Accepts(FlowControl.PlayAgain)) return;
-        session.flow.Enter(FlowState.Resolving);
-        session.flow.StartFresh();
-        session.ads?.ShowInterstitial();
-        session.board.ResetBoard();
-        var game = session.game;
-        game.isContinued = false;
-        Engine.Preferences.SetBool(PreferenceKeys.IsContinued, false);
-        session.audio.PlayButtonSound();
-        PressFeedback(playAgainTextObject, () =>
-        {
-            DimOut();
-            Engine.Tweens.Scale(diceSpawner, Vector3.One, coverTweenTime).SetEase(coverTweenType);
-            Engine.Tweens.Scale(gameOverPanel, Vector3.Zero, notiTextTweenTime)
-                .SetEase(notiTextTweenType)
-                .SetOnComplete(() =>
-                {
-                    game.ResetValue();
-                    EmptyTheHud(game);
-                    Engine.Tweens.Scale(UIObject, Vector3.One, coverTweenTime).SetEase(coverTweenType).SetDelay(gameOverFirstDelay);
-                    SetHudLayer(SortingLayer.ScoreBoard);
-                    canPowerUp = true;
-                    canPause = true;
-                    session.flow.Enter(FlowState.Playing);
-                    session.flow.AfterMove();
-                });
-        });
-    }
-
-    /// <summary>The score and best as a fresh game starts them, the bar emptied.</summary>
-    internal void EmptyTheHud(GameManager game)
-    {
-        Engine.Tweens.Scale(progressBarObject, EmptyBar, progressBarTweenTime).SetEase(progressBarTweenType);
-        scoreCount?.Kill();
-        ShowScoreAtOnce(game.currentScore);
-        highScoreText.text = game.highScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>Moves every sprite and text of the HUD to one sorting layer.</summary>
-    internal void SetHudLayer(SortingLayer layer)
-    {
-        foreach (var renderer in UICanvas.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) renderer.sortingLayer = layer;
-        foreach (var text in UICanvas.GetComponentsInChildren<TextElement>(includeInactive: true)) text.sortingLayer = layer;
-    }
-
-    private void ShowBests(int best)
-    {
-        var mainBest = session.mainBest;
-        singleBest.SetActive(mainBest is null);
-        dailyBests.SetActive(mainBest is not null);
-        if (mainBest is not { } main) return;
-        dayBestText.text = Digits(best);
-        mainBestText.text = Digits(main);
-    }
-
-    private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

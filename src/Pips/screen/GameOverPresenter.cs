@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// The end of a game: once per game a continue is offered for a rewarded advert (the continue
+/// part of this class), then the final game over empties the board, saves a fresh game and shows
+/// the points, until Play again.
+/// </summary>
+public sealed partial class GameOverPresenter(GameSession session) : Component
+{
+    private const string FullCountdown = "7";
+
+    public SceneObject gameOverPanel = null!;
+    public TextElement pointsText = null!, bestText = null!;
+
+    /// <summary>Shown on the game-over panel when the game beat the best score.</summary>
+    public SceneObject newBestMark = null!;
+
+    /// <summary>The best alone, in the main game; the day's best beside the main game's, in a daily challenge.</summary>
+    public SceneObject singleBest = null!, dailyBests = null!;
+    public TextElement dayBestText = null!, mainBestText = null!;
+
+    public SceneObject playAgainTextObject = null!;
+    public float notiTextTweenTime, coverTweenTime, coverDelay;
+    public Ease notiTextTweenType, coverTweenType;
+
+    private Animation screen => session.screen;
+
+    /// <summary>
+    /// Offers the game's one continue, or ends the game; only while the board is in play, so a
+    /// decision taken once is never taken again by a late caller. Never while the board is still
+    /// settling a move.
+    /// </summary>
+    public void GameOver()
+    {
+        if (!session.flow.isInPlay) return;
+        screen.canPowerUp = false;
+        if (!session.game.isContinued)
+        {
+            Continue();
+            return;
+        }
+        EndGame();
+    }
+
+    /// <summary>The final game over: the analytics line, the best score and the cover.</summary>
+    private void EndGame()
+    {
+        session.flow.Enter(FlowState.GameOver);
+        var game = session.game;
+        radialInside.fillAmount = 1f;
+        countdownNum.text = FullCountdown;
+        pointsText.text = Digits(game.currentScore);
+        Engine.Analytics.LogEvent("game_over", "score", Digits(game.highScore));
+        // A beaten best shows the new best under the mark that says so.
+        var isNewBest = game.currentScore > game.highScore;
+        if (isNewBest) game.highScore = game.currentScore;
+        bestText.text = Digits(game.highScore);
+        ShowBests(game.highScore);
+        newBestMark.SetActive(isNewBest);
+        game.GameOverSave();
+        game.moveCount = 0;
+        CoverTextGameOver();
+    }
+
+    /// <summary>The game-over cover: the board empties, a fresh game is saved, and the panel with the points comes up.</summary>
+    private void CoverTextGameOver()
+    {
+        screen.canPause = false;
+        screen.canPowerUp = false;
+        screen.SetHudLayer(SortingLayer.Default);
+        session.board.ResetBoard();
+        screen.DimIn().SetOnComplete(() =>
+        {
+            var game = session.game;
+            game.ResetValue();
+            game.SaveCurrentGameStats();
+            var prefs = Engine.Preferences;
+            prefs.SetInt(PreferenceKeys.Fruit0, 1);
+            prefs.SetInt(PreferenceKeys.Fruit1, 1);
+            prefs.SetInt(PreferenceKeys.Fruit2, 1);
+            var events = session.events;
+            events.FruitHolderGameOver();
+            events.SetActiveFruitHolder(false);
+        });
+        Engine.Tweens.Scale(gameOverPanel, Vector3.One, notiTextTweenTime).SetEase(notiTextTweenType);
+        Engine.Tweens.Scale(screen.UIObject, Vector3.Zero, coverTweenTime).SetEase(coverTweenType);
+        Engine.Tweens.Scale(screen.diceSpawner, Vector3.Zero, coverTweenTime).SetEase(coverTweenType);
+    }
+
+    /// <summary>The game-over panel's play-again control: a fresh game.</summary>
+    public void PlayAgain()
+    {
+        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(playAgainTextObject) || !session.flow.Accepts(FlowControl.PlayAgain)) return;
+        session.flow.Enter(FlowState.Resolving);
+        session.flow.StartFresh();
+        session.ads?.ShowInterstitial();
+        session.board.ResetBoard();
+        var game = session.game;
+        game.isContinued = false;
+        Engine.Preferences.SetBool(PreferenceKeys.IsContinued, false);
+        session.audio.PlayButtonSound();
+        Press(playAgainTextObject, () =>
+        {
+            screen.DimOut();
+            Engine.Tweens.Scale(screen.diceSpawner, Vector3.One, coverTweenTime).SetEase(coverTweenType);
+            Engine.Tweens.Scale(gameOverPanel, Vector3.Zero, notiTextTweenTime)
+                .SetEase(notiTextTweenType)
+                .SetOnComplete(() =>
+                {
+                    game.ResetValue();
+                    screen.EmptyTheHud(game);
+                    Engine.Tweens.Scale(screen.UIObject, Vector3.One, coverTweenTime).SetEase(coverTweenType).SetDelay(coverDelay);
+                    screen.SetHudLayer(SortingLayer.ScoreBoard);
+                    screen.canPowerUp = true;
+                    screen.canPause = true;
+                    session.flow.Enter(FlowState.Playing);
+                    session.flow.AfterMove();
+                });
+        });
+    }
+
+    private void ShowBests(int best)
+    {
+        var mainBest = session.mainBest;
+        singleBest.SetActive(mainBest is null);
+        dailyBests.SetActive(mainBest is not null);
+        if (mainBest is not { } main) return;
+        dayBestText.text = Digits(best);
+        mainBestText.text = Digits(main);
+    }
+
+    private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private void Press(SceneObject control, Action effect) => ControlPress.Standard(Engine, control, notiTextTweenTime, notiTextTweenType, effect);
+}
