@@ -45,6 +45,8 @@ public sealed class GameFixture : IDisposable
 
     public Animation Screen => Session.screen;
 
+    public HudPresenter Hud => Session.hud;
+
     public SoundPresenter Sound => Session.soundPresenter;
 
     public PausePresenter Pause => Session.pausePresenter;

@@ -32,7 +32,7 @@ public sealed partial class BoardManager
     private void SwipeSuccess()
     {
         session.audio.PlaySwipeAudio();
-        session.screen.DisableSwipe();
+        session.hud.DisableSwipe();
         StartCoroutine(ChangeStatus());
     }
 

@@ -13,6 +13,7 @@ public sealed class GameSession(Engine engine)
     private GameManager? gameManager;
     private BoardManager? boardManager;
     private Animation? screenController;
+    private HudPresenter? hudControls;
     private SoundPresenter? soundButtonPresenter;
     private PausePresenter? pausePanelPresenter;
     private TutorialPresenter? tutorialStepPresenter;
@@ -36,6 +37,9 @@ public sealed class GameSession(Engine engine)
     public BoardManager board { get => Require(boardManager); internal set => boardManager = value; }
 
     public Animation screen { get => Require(screenController); internal set => screenController = value; }
+
+    /// <summary>The HUD controls and what every screen's controls share: the gates, the dim, the touch block, the HUD layer.</summary>
+    public HudPresenter hud { get => Require(hudControls); internal set => hudControls = value; }
 
     /// <summary>The HUD's sound button.</summary>
     public SoundPresenter soundPresenter { get => Require(soundButtonPresenter); internal set => soundButtonPresenter = value; }

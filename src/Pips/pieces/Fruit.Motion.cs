@@ -97,7 +97,7 @@ public sealed partial class Fruit
     public void FruitMerge(Vector2 _posOnBoard, Vector2 _posToMerge)
     {
         if (_posOnBoard != posOnBoard || gameObject.isDestroyed) return;
-        session.screen.canPause = false;
+        session.hud.canPause = false;
         session.audio.PlayMergeAudio();
         session.events.ChangeTileStatus(posOnBoard, true);
         WriteCell(0);
@@ -214,7 +214,7 @@ public sealed partial class Fruit
     private void EndIncrease()
     {
         session.game.isMerged = true;
-        session.screen.canPause = true;
+        session.hud.canPause = true;
     }
 
     private IEnumerator Explode()
@@ -251,7 +251,7 @@ public sealed partial class Fruit
     {
         var game = session.game;
         game.isMerged = false;
-        session.screen.canPowerUp = false;
+        session.hud.canPowerUp = false;
         var block = BoardRules.BlastBlock(Cell.At(posOnBoard));
         ShowBomb();
         var events = session.events;
@@ -288,7 +288,7 @@ public sealed partial class Fruit
         foreach (var cell in block) session.events.ChangeTileStatus(cell.position, true);
         yield return new WaitForSeconds(BombPowerUpWait);
 
-        screen.canPowerUp = true;
+        session.hud.canPowerUp = true;
     }
 
     private void AddScore()

@@ -42,25 +42,26 @@ public static class GameScene
     {
         var engine = session.engine;
         var screen = session.screen = engine.CreateObject("Animation").AddComponent(new Animation(session));
+        var hud = session.hud = engine.CreateObject(nameof(HudPresenter)).AddComponent(new HudPresenter(session));
         var sound = session.soundPresenter = engine.CreateObject(nameof(SoundPresenter)).AddComponent(new SoundPresenter(session));
         var pause = session.pausePresenter = engine.CreateObject(nameof(PausePresenter)).AddComponent(new PausePresenter(session));
         var gift = session.giftPresenter = engine.CreateObject(nameof(GiftPresenter)).AddComponent(new GiftPresenter(session));
-        Hud.Build(session);
-        ScreenOverlays.Build(engine, screen);
         var gameOver = session.gameOverPresenter = engine.CreateObject(nameof(GameOverPresenter)).AddComponent(new GameOverPresenter(session));
+        var tutorial = session.tutorialPresenter = engine.CreateObject(nameof(TutorialPresenter)).AddComponent(new TutorialPresenter(session));
+        Hud.Build(session);
+        ScreenOverlays.Build(engine, screen, hud);
         GameOverScene.Build(engine, gameOver);
         PowerUpScene.Build(session, holders);
         PauseScene.Build(engine, pause);
         StatisticsScene.Build(engine, pause);
-        var tutorial = session.tutorialPresenter = engine.CreateObject(nameof(TutorialPresenter)).AddComponent(new TutorialPresenter(session));
         TutorialScene.Build(engine, tutorial);
         screen.fruitHolder = holders.holder.gameObject;
         gift.fruitHolder = holders.holder.gameObject;
         gift.coverTweenType = PanelMotion.CoverEase;
-        screen.diceSpawner = holders.holder.transform.parent!.gameObject;
+        hud.diceSpawner = holders.holder.transform.parent!.gameObject;
         tutorial.fruitSpawnerSpriteRenderer = holders.backdrop;
         // Untouchable while an advert covers the screen.
-        screen.raycastBlockObjects = [holders.holder.gameObject, holders.bombHolder.gameObject, gift.horizontalRocket, gift.giftButton, sound.soundButton];
+        hud.raycastBlockObjects = [holders.holder.gameObject, holders.bombHolder.gameObject, gift.horizontalRocket, gift.giftButton, sound.soundButton];
     }
 
     private static void CreateAudioManager(GameSession session)

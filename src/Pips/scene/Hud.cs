@@ -37,8 +37,8 @@ internal static class Hud
         var engine = session.engine;
         var screen = session.screen;
         var root = engine.CreateObject("HUD");
-        screen.UIObject = root;
-        screen.UICanvas = root;
+        session.hud.UIObject = root;
+        session.hud.UICanvas = root;
         BuildScore(engine, root, screen);
         BuildBar(engine, root, screen);
         BuildGift(engine, root, screen, session.giftPresenter);

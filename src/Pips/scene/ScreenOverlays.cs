@@ -10,7 +10,7 @@ internal static class ScreenOverlays
     private static readonly Color32 BombFireColour = Palette.BombFire;
     private static readonly Color32 TrailColour = Palette.Trail;
 
-    public static void Build(Engine engine, Animation screen)
+    public static void Build(Engine engine, Animation screen, HudPresenter hud)
     {
         var dim = engine.CreateObject("Dim Overlay").AddComponent<SpriteRenderer>();
         dim.sprite = SpriteCatalog.Dim;
@@ -18,16 +18,16 @@ internal static class ScreenOverlays
         dim.color = Palette.DimShade;
         // The tutorial's masks open windows in it.
         dim.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
-        screen.fadeBGSpriteRenderer = dim;
-        screen.fadeTweenType = Ease.Linear;
+        hud.fadeBGSpriteRenderer = dim;
+        hud.fadeTweenType = Ease.Linear;
 
         // Shown by nothing yet: adverts draw over the whole window on their own.
-        screen.ads = Hidden(engine, "Ads");
+        hud.ads = Hidden(engine, "Ads");
         // The swipe input and the finger's trail, until a rocket's swipe puts them away. Nothing
         // listens to the strokes yet.
-        screen.swipeComponents = engine.CreateObject("Swipe");
-        screen.swipeComponents.AddComponent<SwipeManager>();
-        screen.swipeTrail = FingerTrail(engine);
+        hud.swipeComponents = engine.CreateObject("Swipe");
+        hud.swipeComponents.AddComponent<SwipeManager>();
+        hud.swipeTrail = FingerTrail(engine);
 
         screen.explosionObject = new Template("Explosion", obj =>
         {

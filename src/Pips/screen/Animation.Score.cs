@@ -110,7 +110,7 @@ public sealed partial class Animation
         }
 
         Engine.Tweens.Scale(fruitHolder, FlattenedHolder, 0f);
-        canPause = false;
+        session.hud.canPause = false;
         game.currentPowerUpScore %= threshold;
         TweenBar(1f).SetDelay(progressBarDelayTweenTime);
         // The offer waits as long as the fill takes, on its own: a later move of the bar replaces the fill, not the offer.

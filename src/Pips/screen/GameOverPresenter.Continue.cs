@@ -69,7 +69,7 @@ public sealed partial class GameOverPresenter
             .SetOnComplete(() =>
             {
                 xButton.transform.localScale = Vector3.Zero;
-                screen.DimOut().SetOnComplete(() =>
+                hud.DimOut().SetOnComplete(() =>
                 {
                     countdownNum.text = FullCountdown;
                     EndWithoutContinue();
@@ -112,9 +112,9 @@ public sealed partial class GameOverPresenter
         Press(watchAdsButton, () =>
         {
             game.currentPowerUpScore = 0;
-            screen.NonTweenUpdatePowerUpBar();
-            screen.ToggleBlockRaycast(true);
-            screen.CloseAds();
+            session.screen.NonTweenUpdatePowerUpBar();
+            hud.ToggleBlockRaycast(true);
+            hud.CloseAds();
             Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
                 .SetEase(notiTextTweenType)
                 .SetOnComplete(() =>
@@ -143,10 +143,10 @@ public sealed partial class GameOverPresenter
         offer = current;
         session.flow.Enter(FlowState.ContinueOffer);
         radialInside.fillAmount = 1f;
-        screen.canPause = false;
+        hud.canPause = false;
         countdownNum.text = FullCountdown;
-        screen.SetHudLayer(SortingLayer.Default);
-        screen.DimIn();
+        hud.SetHudLayer(SortingLayer.Default);
+        hud.DimIn();
         Engine.Tweens.Scale(continuePanel, Vector3.One, notiTextTweenTime)
             .SetEase(notiTextTweenType)
             .SetOnComplete(() => StartCoroutine(Countdown(current)));
@@ -185,7 +185,7 @@ public sealed partial class GameOverPresenter
             .SetOnComplete(() =>
             {
                 xButton.transform.localScale = Vector3.Zero;
-                screen.DimOut().SetOnComplete(() =>
+                hud.DimOut().SetOnComplete(() =>
                 {
                     radialInside.fillAmount = 1f;
                     EndWithoutContinue();
@@ -218,7 +218,7 @@ public sealed partial class GameOverPresenter
             .SetEase(continueBombScaleTweenType)
             .SetOnComplete(() =>
             {
-                screen.DimOut().SetDelay(BombDimOutDelay);
+                hud.DimOut().SetDelay(BombDimOutDelay);
                 Engine.Tweens.MoveLocalY(continueBomb, BombLandingY, continueBombMoveTime)
                     .SetEase(continueBombMoveTweenType)
                     .SetOnComplete(LandContinueBomb);
@@ -264,11 +264,11 @@ public sealed partial class GameOverPresenter
         game.SaveCurrentGameStats();
         Engine.Preferences.SetBool(PreferenceKeys.IsContinued, true);
         offer = null;
-        screen.SetHudLayer(SortingLayer.ScoreBoard);
+        hud.SetHudLayer(SortingLayer.ScoreBoard);
         session.flow.Enter(FlowState.Playing);
-        screen.UpdatePowerUpBar();
-        screen.canPause = true;
-        screen.canPowerUp = true;
+        session.screen.UpdatePowerUpBar();
+        hud.canPause = true;
+        hud.canPowerUp = true;
         continueBombAnimation.ClearTracks();
     }
 

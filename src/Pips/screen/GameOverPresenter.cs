@@ -27,7 +27,7 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
     public float notiTextTweenTime, coverTweenTime, coverDelay;
     public Ease notiTextTweenType, coverTweenType;
 
-    private Animation screen => session.screen;
+    private HudPresenter hud => session.hud;
 
     /// <summary>
     /// Offers the game's one continue, or ends the game; only while the board is in play, so a
@@ -37,7 +37,7 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
     public void GameOver()
     {
         if (!session.flow.isInPlay) return;
-        screen.canPowerUp = false;
+        hud.canPowerUp = false;
         if (!session.game.isContinued)
         {
             Continue();
@@ -69,11 +69,11 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
     /// <summary>The game-over cover: the board empties, a fresh game is saved, and the panel with the points comes up.</summary>
     private void CoverTextGameOver()
     {
-        screen.canPause = false;
-        screen.canPowerUp = false;
-        screen.SetHudLayer(SortingLayer.Default);
+        hud.canPause = false;
+        hud.canPowerUp = false;
+        hud.SetHudLayer(SortingLayer.Default);
         session.board.ResetBoard();
-        screen.DimIn().SetOnComplete(() =>
+        hud.DimIn().SetOnComplete(() =>
         {
             var game = session.game;
             game.ResetValue();
@@ -87,8 +87,8 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
             events.SetActiveFruitHolder(false);
         });
         Engine.Tweens.Scale(gameOverPanel, Vector3.One, notiTextTweenTime).SetEase(notiTextTweenType);
-        Engine.Tweens.Scale(screen.UIObject, Vector3.Zero, coverTweenTime).SetEase(coverTweenType);
-        Engine.Tweens.Scale(screen.diceSpawner, Vector3.Zero, coverTweenTime).SetEase(coverTweenType);
+        Engine.Tweens.Scale(hud.UIObject, Vector3.Zero, coverTweenTime).SetEase(coverTweenType);
+        Engine.Tweens.Scale(hud.diceSpawner, Vector3.Zero, coverTweenTime).SetEase(coverTweenType);
     }
 
     /// <summary>The game-over panel's play-again control: a fresh game.</summary>
@@ -105,18 +105,18 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         session.audio.PlayButtonSound();
         Press(playAgainTextObject, () =>
         {
-            screen.DimOut();
-            Engine.Tweens.Scale(screen.diceSpawner, Vector3.One, coverTweenTime).SetEase(coverTweenType);
+            hud.DimOut();
+            Engine.Tweens.Scale(hud.diceSpawner, Vector3.One, coverTweenTime).SetEase(coverTweenType);
             Engine.Tweens.Scale(gameOverPanel, Vector3.Zero, notiTextTweenTime)
                 .SetEase(notiTextTweenType)
                 .SetOnComplete(() =>
                 {
                     game.ResetValue();
-                    screen.EmptyTheHud(game);
-                    Engine.Tweens.Scale(screen.UIObject, Vector3.One, coverTweenTime).SetEase(coverTweenType).SetDelay(coverDelay);
-                    screen.SetHudLayer(SortingLayer.ScoreBoard);
-                    screen.canPowerUp = true;
-                    screen.canPause = true;
+                    session.screen.EmptyTheHud(game);
+                    Engine.Tweens.Scale(hud.UIObject, Vector3.One, coverTweenTime).SetEase(coverTweenType).SetDelay(coverDelay);
+                    hud.SetHudLayer(SortingLayer.ScoreBoard);
+                    hud.canPowerUp = true;
+                    hud.canPause = true;
                     session.flow.Enter(FlowState.Playing);
                     session.flow.AfterMove();
                 });

@@ -29,8 +29,8 @@ public sealed partial class GiftPresenter
     {
         // Taken once: the panel's own send-off and a quick Use press must not both hand it over.
         if (!session.flow.Accepts(FlowControl.ChooseUse)) return;
-        screen.canPowerUp = false;
-        screen.isStartingPowerUp = false;
+        hud.canPowerUp = false;
+        hud.isStartingPowerUp = false;
         session.audio.PlayButtonSound();
         if (selectedSlotNum == PowerUpKind.None) return;
         session.flow.Enter(FlowState.PowerUpPhase);
@@ -50,12 +50,12 @@ public sealed partial class GiftPresenter
         }
         // What is handed over is what a quit must hand over again, a slot picked by hand included.
         EarnedPowerUp.StoreSlot(Engine.Preferences, selectedSlotNum);
-        screen.DimOut();
+        hud.DimOut();
         Engine.Tweens.Scale(choosePanel, Vector3.Zero, notiTextTweenTime)
             .SetEase(notiTextTweenType)
             .SetOnComplete(() =>
             {
-                screen.canPause = true;
+                hud.canPause = true;
                 xGiftPanelButton.transform.localScale = Vector3.Zero;
                 isSelected = false;
             });
@@ -96,12 +96,12 @@ public sealed partial class GiftPresenter
         session.audio.PlayButtonSound();
         Press(xChoosePowerUpPannelButton, () =>
         {
-            screen.DimOut();
+            hud.DimOut();
             Engine.Tweens.Scale(choosePanel, Vector3.Zero, notiTextTweenTime)
                 .SetEase(notiTextTweenType)
                 .SetOnComplete(() =>
                 {
-                    screen.canPause = true;
+                    hud.canPause = true;
                     StopUsePowerUp();
                     xGiftPanelButton.transform.localScale = Vector3.Zero;
                     useButton.transform.localScale = Vector3.Zero;
@@ -117,7 +117,7 @@ public sealed partial class GiftPresenter
     /// </summary>
     public void StopUsePowerUp()
     {
-        if (screen.canPowerUp || Engine.Tweens.IsTweening(fruitHolder)) return;
+        if (hud.canPowerUp || Engine.Tweens.IsTweening(fruitHolder)) return;
         Engine.Tweens.Scale(fruitHolder, Vector3.One, 0f)
             .SetEase(coverTweenType)
             .SetOnComplete(() =>
@@ -126,18 +126,18 @@ public sealed partial class GiftPresenter
                 giftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true);
                 session.events.SetActiveFruitHolder(true);
                 session.flow.Enter(FlowState.Playing);
-                screen.UpdatePowerUpBar();
+                session.screen.UpdatePowerUpBar();
                 // Used or given up: nothing is waiting any more.
                 EarnedPowerUp.Clear(Engine.Preferences);
                 var game = session.game;
                 game.SpawnFruitHolder();
                 game.SaveCurrentGameStats();
-                screen.canPause = true;
+                hud.canPause = true;
                 isSelected = false;
                 isAdsPowerUp = false;
                 isUsingPowerUp = false;
                 horizontalRocket.transform.localEulerAngles = Vector3.Zero;
-                screen.canPowerUp = true;
+                hud.canPowerUp = true;
             });
     }
 
@@ -147,14 +147,14 @@ public sealed partial class GiftPresenter
     /// </summary>
     public void ResumeEarnedPowerUp()
     {
-        if (!screen.canPowerUp) return;
+        if (!hud.canPowerUp) return;
         var earned = EarnedPowerUp.Read(Engine.Preferences, Engine.Log);
         if (earned.slot == PowerUpKind.None && !earned.isFreeGiftOpen) return;
         Engine.Tweens.Scale(fruitHolder, Animation.FlattenedHolder, 0f);
         isAdsPowerUp = false;
         if (earned.slot != PowerUpKind.None)
         {
-            screen.canPause = false;
+            hud.canPause = false;
             selectedSlotNum = earned.slot;
             session.flow.Enter(FlowState.ChoosePanel);
             UsePowerUp();

@@ -54,7 +54,7 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     public float notiTextTweenTime;
     public Ease notiTextTweenType;
 
-    private Animation screen => session.screen;
+    private HudPresenter hud => session.hud;
 
     /// <summary>The offer of a power-up: free from a full bar (the threshold grows by half), or the paid one from the gift icon.</summary>
     public void CoverShowTextPowerUp() => ShowGiftOffer(raiseThreshold: !isAdsPowerUp, closeAtOnce: isAdsPowerUp);
@@ -62,11 +62,11 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     /// <summary>The gift icon: a paid offer, when a board with pieces on it is at rest.</summary>
     public void OpenPowerUpBox()
     {
-        if (ControlPress.IsMultiTouch(Engine) || !screen.canPowerUp || !session.flow.Accepts(FlowControl.GiftIcon)) return;
+        if (ControlPress.IsMultiTouch(Engine) || !hud.canPowerUp || !session.flow.Accepts(FlowControl.GiftIcon)) return;
         getButton.SetActive(true);
-        if (Engine.Tweens.IsTweening(giftBox) || session.board.CheckEmptyBoard() || !screen.canPowerUp) return;
+        if (Engine.Tweens.IsTweening(giftBox) || session.board.CheckEmptyBoard() || !hud.canPowerUp) return;
         horizontalRocket.transform.localPosition = Vector3.Zero;
-        screen.canPause = false;
+        hud.canPause = false;
         isAdsPowerUp = true;
         CoverShowTextPowerUp();
         session.audio.PlayButtonSound();
@@ -107,7 +107,7 @@ public sealed partial class GiftPresenter(GameSession session) : Component
         getButton.SetActive(false);
         if (Engine.Tweens.IsTweening(getButton)) return;
         session.flow.Enter(FlowState.GiftOpening);
-        screen.canPowerUp = false;
+        hud.canPowerUp = false;
         isGetButtonPressed = true;
         session.game.isDoneAds = false;
         session.audio.PlayButtonSound();
@@ -132,9 +132,9 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     private void ShowGiftOffer(bool raiseThreshold, bool closeAtOnce)
     {
         session.flow.Enter(FlowState.GiftOffer);
-        screen.canPause = false;
-        screen.canPowerUp = false;
-        screen.isStartingPowerUp = true;
+        hud.canPause = false;
+        hud.canPowerUp = false;
+        hud.isStartingPowerUp = true;
         var game = session.game;
         if (raiseThreshold) game.IncreaseThreshold();
         session.events.ResetTileColor();
@@ -156,7 +156,7 @@ public sealed partial class GiftPresenter(GameSession session) : Component
         tweens.Scale(powerUpGift, GiftOnPanelScale, giftBoxScaleTweenTime)
             .SetEase(giftBoxScaleTweenType)
             .SetDelay(GiftGrowDelay);
-        screen.DimIn().SetDelay(GiftDimDelay);
+        hud.DimIn().SetDelay(GiftDimDelay);
         if (closeAtOnce) ShowGiftCloseControl();
         else StartCoroutine(GiftCloseCountdownRoutine());
     }
@@ -191,8 +191,8 @@ public sealed partial class GiftPresenter(GameSession session) : Component
         if (isAdsPowerUp)
         {
             game.isDoneAds = true;
-            screen.ToggleBlockRaycast(true);
-            screen.CloseAds();
+            hud.ToggleBlockRaycast(true);
+            hud.CloseAds();
             yield return new WaitUntil(() => game.isDoneAds);
             yield return new WaitForSeconds(PaidGiftSettle);
         }
@@ -254,14 +254,14 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     {
         session.flow.Enter(FlowState.Resolving);
         session.audio.PlayButtonSound();
-        screen.DimOut();
+        hud.DimOut();
         EarnedPowerUp.StoreFreeGift(Engine.Preferences, false);
         var tweens = Engine.Tweens;
         tweens.Scale(giftPanel, Vector3.Zero, notiTextTweenTime)
             .SetEase(notiTextTweenType)
             .SetOnComplete(() =>
             {
-                screen.canPause = true;
+                hud.canPause = true;
                 StopUsePowerUp();
                 xGiftPanelButton.transform.localScale = Vector3.Zero;
             });

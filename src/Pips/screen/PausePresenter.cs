@@ -19,11 +19,11 @@ public sealed partial class PausePresenter(GameSession session) : Component
     /// <summary>The pause control: covers the board with the pause panel.</summary>
     public void PauseGame()
     {
-        var screen = session.screen;
-        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(pauseButton) || !screen.canPause || !session.flow.Accepts(FlowControl.Pause)) return;
+        var hud = session.hud;
+        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(pauseButton) || !hud.canPause || !session.flow.Accepts(FlowControl.Pause)) return;
         // Paused from the press on: a game over due in the next frames waits for the resume.
         session.flow.Pause();
-        screen.canPause = false;
+        hud.canPause = false;
         session.audio.PlayButtonSound();
         Press(pauseButton, CoverTextGamePaused);
     }
@@ -36,12 +36,12 @@ public sealed partial class PausePresenter(GameSession session) : Component
         session.audio.PlayButtonSound();
         Press(resumeButton, () =>
         {
-            var screen = session.screen;
+            var hud = session.hud;
             session.flow.Resume();
-            screen.canPause = true;
-            screen.DimOut();
-            screen.SetHudLayer(SortingLayer.ScoreBoard);
-            Engine.Tweens.Scale(screen.diceSpawner, Vector3.One, notiTextTweenTime - 0.2f).SetEase(coverTweenType);
+            hud.canPause = true;
+            hud.DimOut();
+            hud.SetHudLayer(SortingLayer.ScoreBoard);
+            Engine.Tweens.Scale(hud.diceSpawner, Vector3.One, notiTextTweenTime - 0.2f).SetEase(coverTweenType);
             Engine.Tweens.Scale(pausePanel, Vector3.Zero, notiTextTweenTime - 0.2f).SetEase(notiTextTweenType);
         });
     }
@@ -54,13 +54,13 @@ public sealed partial class PausePresenter(GameSession session) : Component
         if (Engine.Tweens.IsTweening(restartButton)) return;
         session.flow.Enter(FlowState.Resolving);
         session.flow.StartFresh();
-        var screen = session.screen;
+        var hud = session.hud;
         var gift = session.giftPresenter;
         gift.StopUsePowerUp();
         if (gift.isUsingPowerUp)
         {
             gift.horizontalRocket.SetActive(false);
-            screen.canPowerUp = true;
+            hud.canPowerUp = true;
         }
         var game = session.game;
         game.isContinued = false;
@@ -75,8 +75,8 @@ public sealed partial class PausePresenter(GameSession session) : Component
             .SetEase(notiTextTweenType)
             .SetOnComplete(() =>
             {
-                screen.canPause = true;
-                screen.DimOut();
+                hud.canPause = true;
+                hud.DimOut();
                 session.board.ResetBoard();
                 Engine.Tweens.Scale(restartButton, Vector3.One, notiTextTweenTime - 0.25f)
                     .SetEase(notiTextTweenType)
@@ -86,26 +86,26 @@ public sealed partial class PausePresenter(GameSession session) : Component
 
     private void CoverTextGamePaused()
     {
-        var screen = session.screen;
+        var hud = session.hud;
         NameOtherGame();
-        screen.SetHudLayer(SortingLayer.Default);
-        Engine.Tweens.Scale(screen.diceSpawner, Vector3.Zero, coverTweenTime).SetEase(coverTweenType).SetDelay(coverDelay);
-        screen.DimIn();
+        hud.SetHudLayer(SortingLayer.Default);
+        Engine.Tweens.Scale(hud.diceSpawner, Vector3.Zero, coverTweenTime).SetEase(coverTweenType).SetDelay(coverDelay);
+        hud.DimIn();
         Engine.Tweens.Scale(pausePanel, Vector3.One, notiTextTweenTime - 0.1f).SetEase(notiTextTweenType);
     }
 
     private void StartFreshAfterRestart()
     {
-        var screen = session.screen;
+        var hud = session.hud;
         var game = session.game;
         game.ResetValue();
         session.events.FruitHolderGameOver();
-        screen.EmptyTheHud(game);
-        Engine.Tweens.Scale(screen.UIObject, Vector3.One, notiTextTweenTime - 0.1f)
+        session.screen.EmptyTheHud(game);
+        Engine.Tweens.Scale(hud.UIObject, Vector3.One, notiTextTweenTime - 0.1f)
             .SetEase(coverTweenType)
             .SetDelay(HudReturnDelay)
-            .SetOnComplete(() => screen.SetHudLayer(SortingLayer.ScoreBoard));
-        Engine.Tweens.Scale(screen.diceSpawner, Vector3.One, notiTextTweenTime - 0.2f)
+            .SetOnComplete(() => hud.SetHudLayer(SortingLayer.ScoreBoard));
+        Engine.Tweens.Scale(hud.diceSpawner, Vector3.One, notiTextTweenTime - 0.2f)
             .SetEase(coverTweenType)
             .SetOnComplete(() =>
             {

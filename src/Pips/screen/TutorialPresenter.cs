@@ -95,12 +95,12 @@ public sealed class TutorialPresenter(GameSession session) : Component
     private void ShowSingleDieMove()
     {
         session.flow.Enter(FlowState.TutorialStep);
-        var screen = session.screen;
-        screen.canPowerUp = false;
-        screen.canPause = false;
+        var hud = session.hud;
+        hud.canPowerUp = false;
+        hud.canPause = false;
         handGhost.SetActive(true);
         tutorialCaption.SetActive(true);
-        screen.DimIn().SetDelay(MoveOneDimDelay);
+        hud.DimIn().SetDelay(MoveOneDimDelay);
         Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime)
             .SetEase(moveTweenType)
             .SetDelay(MoveOneHandDelay)
@@ -147,23 +147,23 @@ public sealed class TutorialPresenter(GameSession session) : Component
     private void ShowUprightPairMove()
     {
         session.flow.Enter(FlowState.TutorialStep);
-        var screen = session.screen;
-        screen.canPowerUp = false;
+        var hud = session.hud;
+        hud.canPowerUp = false;
         session.game.isTutorial2 = true;
         session.game.isTutorial1 = false;
         handGhost.SetActive(false);
         tutorialCaption.SetActive(false);
-        screen.canPause = false;
+        hud.canPause = false;
         OpenOnly(UprightPairCells);
-        screen.DimOutAtDimInPace().SetOnComplete(() =>
+        hud.DimOutAtDimInPace().SetOnComplete(() =>
         {
             mask1.SetActive(false);
             mask2.SetActive(true);
-            screen.DimIn().SetOnComplete(() => Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime)
+            hud.DimIn().SetOnComplete(() => Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime)
                 .SetEase(moveTweenType)
                 .SetOnComplete(() =>
                 {
-                    screen.canPause = false;
+                    hud.canPause = false;
                     StartCoroutine(RotateHint());
                 }));
         });
@@ -204,15 +204,15 @@ public sealed class TutorialPresenter(GameSession session) : Component
     {
         session.flow.Enter(FlowState.Playing);
         var game = session.game;
-        var screen = session.screen;
-        screen.canPause = true;
-        screen.canPowerUp = true;
+        var hud = session.hud;
+        hud.canPause = true;
+        hud.canPowerUp = true;
         fruitSpawnerSpriteRenderer.sortingLayer = SortingLayer.Default;
         SetAllCells(true);
         foreach (var cell in TutorialFilledCells) session.events.ChangeTileStatus(cell.position, false);
         TutorialTargets = NoCells;
         touchComponent.SetActive(true);
-        screen.DimOut().SetOnComplete(() => mask2.SetActive(false));
+        hud.DimOut().SetOnComplete(() => mask2.SetActive(false));
         game.playTime = 1;
         game.SaveCurrentGameStats();
         Engine.Preferences.SetInt(PreferenceKeys.Played, 1);

@@ -23,7 +23,7 @@ public sealed class FruitMergeTests
         Assert.True(bench.Board.tiles[3, 2].isDroppable);
         Assert.False(bench.Board.tiles[2, 2].isDroppable);
         Assert.Equal((20, 20), (bench.Game.currentScore, bench.Game.currentPowerUpScore));
-        Assert.False(bench.Screen.canPause);
+        Assert.False(bench.Hud.canPause);
         Assert.Equal((SortingLayer.Tile, 4), FruitPhaseTests.Layer(target));
         Assert.Equal((SortingLayer.Tile, 6), FruitPhaseTests.Layer(left));
         Assert.Equal((SortingLayer.Tile, 6), FruitPhaseTests.Layer(right));
@@ -62,12 +62,12 @@ public sealed class FruitMergeTests
 
         bench.Fixture.StepSeconds(settled - shrunk - 0.1f);
         Assert.False(bench.Game.isMerged);
-        Assert.False(bench.Screen.canPause);
+        Assert.False(bench.Hud.canPause);
         Assert.Equal((SortingLayer.Tile, 4), FruitPhaseTests.Layer(target));
 
         bench.Fixture.StepSeconds(0.15f);
         Assert.True(bench.Game.isMerged);
-        Assert.True(bench.Screen.canPause);
+        Assert.True(bench.Hud.canPause);
         Assert.Equal((SortingLayer.Tile, 5), FruitPhaseTests.Layer(target));
         Assert.Equal(new Vector3(4.7f), target.transform.localScale);
         Assert.True(bench.IsSpawned(target));

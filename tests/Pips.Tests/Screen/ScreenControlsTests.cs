@@ -11,17 +11,17 @@ public sealed class ScreenControlsTests
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
-        var screen = game.Screen;
+        var hud = game.Hud;
 
-        screen.ToggleBlockRaycast(true);
+        hud.ToggleBlockRaycast(true);
         driver.Press();
         Assert.False(driver.Holder.isPickedUp);
         driver.Release();
 
-        screen.ads.SetActive(true);
-        screen.CloseAds();
-        Assert.All(screen.raycastBlockObjects, obj => Assert.Equal(1, obj.layer));
-        Assert.False(screen.ads.activeSelf);
+        hud.ads.SetActive(true);
+        hud.CloseAds();
+        Assert.All(hud.raycastBlockObjects, obj => Assert.Equal(1, obj.layer));
+        Assert.False(hud.ads.activeSelf);
         Assert.True(game.Game.isDoneAds);
         driver.Press();
         Assert.True(driver.Holder.isPickedUp);
@@ -57,15 +57,15 @@ public sealed class ScreenControlsTests
     {
         using var game = new GameFixture();
         game.StartUp();
-        var screen = game.Screen;
+        var hud = game.Hud;
 
-        screen.DimIn();
+        hud.DimIn();
         game.StepSeconds(0.6f);
-        Assert.Equal(new Color32(10, 10, 10, 80), screen.fadeBGSpriteRenderer.color);
+        Assert.Equal(new Color32(10, 10, 10, 80), hud.fadeBGSpriteRenderer.color);
 
-        screen.DimOut();
+        hud.DimOut();
         game.StepSeconds(0.35f);
-        Assert.Equal(new Color32(10, 10, 10, 0), screen.fadeBGSpriteRenderer.color);
+        Assert.Equal(new Color32(10, 10, 10, 0), hud.fadeBGSpriteRenderer.color);
     }
 
     [Fact]
@@ -73,15 +73,15 @@ public sealed class ScreenControlsTests
     {
         using var game = new GameFixture();
         game.StartUp();
-        var screen = game.Screen;
-        screen.swipeComponents.SetActive(true);
-        screen.swipeTrail.SetActive(true);
+        var hud = game.Hud;
+        hud.swipeComponents.SetActive(true);
+        hud.swipeTrail.SetActive(true);
 
-        screen.DisableSwipe();
-        Assert.False(screen.swipeComponents.activeSelf);
+        hud.DisableSwipe();
+        Assert.False(hud.swipeComponents.activeSelf);
         game.StepSeconds(0.4f);
-        Assert.True(screen.swipeTrail.activeSelf);
+        Assert.True(hud.swipeTrail.activeSelf);
         game.StepSeconds(0.15f);
-        Assert.False(screen.swipeTrail.activeSelf);
+        Assert.False(hud.swipeTrail.activeSelf);
     }
 }

@@ -23,7 +23,6 @@ public sealed class TutorialTests
         using var game = new GameFixture(preferences: prefs);
         var run = new FirstRun(game);
         game.StartUp();
-        var screen = game.Screen;
         var tutorial = game.Tutorial;
 
         // Move 1: no touch while the hand shows it, then only the centre takes the die.
@@ -32,7 +31,7 @@ public sealed class TutorialTests
         Assert.Equal([Centre], tutorial.TutorialTargets);
         foreach (var cell in FreeCells(game).Where(c => c != Centre).ToList())
             Assert.False(run.TryDrop(cell.x, cell.y), $"{cell} took the first move");
-        Assert.False(screen.canPause);
+        Assert.False(game.Hud.canPause);
         Assert.True(run.TryDrop(Centre.x, Centre.y));
 
         // Move 2: only the upright pair on (1, 2) and (1, 1) fits, whichever way it is turned.
@@ -49,14 +48,14 @@ public sealed class TutorialTests
             }
             run.Driver.Rotate();
         }
-        Assert.False(screen.canPause);
+        Assert.False(game.Hud.canPause);
         run.Driver.Rotate();
         Assert.True(run.TryDrop(1, 2));
 
         // Move 3: touch is back at once, the board is open but for the cells the tutorial filled.
         Assert.True(run.TouchIsOn);
         Assert.Equal((false, 1, 1), (game.Game.isDoingTutorial, game.Game.playTime, prefs.GetInt(Played)));
-        Assert.True(screen.canPause);
+        Assert.True(game.Hud.canPause);
         Assert.Empty(tutorial.TutorialTargets);
         for (var x = 0; x < BoardPosition.GridSize; x++)
             for (var y = 0; y < BoardPosition.GridSize; y++)

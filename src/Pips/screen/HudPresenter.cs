@@ -1,12 +1,14 @@
-using System.Globalization;
 using System.Collections;
 using System.Numerics;
 using Pips.Platform;
 
 namespace Pips;
 
-/// <summary>What every control of the game screen shares: the two gating flags, the guards, press feedback, the dim overlay.</summary>
-public sealed partial class Animation
+/// <summary>
+/// The HUD controls and what every screen's controls share: the two gating flags, the dim
+/// overlay, the touch block under an advert, the swipe input, and the HUD group and its layer.
+/// </summary>
+public sealed class HudPresenter(GameSession session) : Component
 {
     private const float DimmedAlpha = 80f;
     private const float DimInTime = 0.55f;
@@ -38,12 +40,11 @@ public sealed partial class Animation
     /// <summary>Swipe input and its trail, hidden by <see cref="DisableSwipe"/>.</summary>
     public SceneObject swipeComponents = null!, swipeTrail = null!;
 
-    protected override void Start()
-    {
-        var game = session.game;
-        ShowScoreAtOnce(game.currentScore);
-        highScoreText.text = game.highScore.ToString(CultureInfo.InvariantCulture);
-    }
+    /// <summary>The HUD group and the holder area, shrunk away under a cover.</summary>
+    public SceneObject UIObject = null!, diceSpawner = null!;
+
+    /// <summary>The HUD, put under the dim overlay while a cover is shown and above it during play.</summary>
+    public SceneObject UICanvas = null!;
 
     /// <summary>Makes the <see cref="raycastBlockObjects"/> untouchable, or touchable again.</summary>
     public void ToggleBlockRaycast(bool isOn)
@@ -69,10 +70,6 @@ public sealed partial class Animation
         swipeTrail.SetActive(false);
     }
 
-    private bool IsMultiTouch => ControlPress.IsMultiTouch(Engine);
-
-    private void PressFeedback(SceneObject control, Action effect) => ControlPress.Standard(Engine, control, notiTextTweenTime, notiTextTweenType, effect);
-
     /// <summary>Darkens the screen behind a panel.</summary>
     internal Tween DimIn() => Dim(0f, DimmedAlpha, DimInTime);
 
@@ -87,4 +84,11 @@ public sealed partial class Animation
         Engine.Tweens.Value(gameObject, from, to, duration,
                 v => fadeBGSpriteRenderer.color = fadeBGSpriteRenderer.color with { a = (byte)(int)v })
             .SetEase(fadeTweenType);
+
+    /// <summary>Moves every sprite and text of the HUD to one sorting layer.</summary>
+    internal void SetHudLayer(SortingLayer layer)
+    {
+        foreach (var renderer in UICanvas.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) renderer.sortingLayer = layer;
+        foreach (var text in UICanvas.GetComponentsInChildren<TextElement>(includeInactive: true)) text.sortingLayer = layer;
+    }
 }
