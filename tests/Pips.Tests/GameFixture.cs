@@ -43,9 +43,9 @@ public sealed class GameFixture : IDisposable
 
     public GameEvent Events => Session.events;
 
-    public Animation Screen => Session.screen;
+    public ScorePresenter Score => Session.scorePresenter;
 
-    public HudPresenter Hud => Session.hud;
+    public HudPresenter Hud => Session.hudPresenter;
 
     public SoundPresenter Sound => Session.soundPresenter;
 

@@ -32,7 +32,7 @@ public sealed partial class BoardManager
     private void SwipeSuccess()
     {
         session.audio.PlaySwipeAudio();
-        session.hud.DisableSwipe();
+        session.hudPresenter.DisableSwipe();
         StartCoroutine(ChangeStatus());
     }
 

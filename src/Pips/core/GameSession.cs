@@ -12,7 +12,7 @@ public sealed class GameSession(Engine engine)
     private GameEvent? eventHub;
     private GameManager? gameManager;
     private BoardManager? boardManager;
-    private Animation? screenController;
+    private ScorePresenter? scoreAndBar;
     private HudPresenter? hudControls;
     private SoundPresenter? soundButtonPresenter;
     private PausePresenter? pausePanelPresenter;
@@ -36,10 +36,11 @@ public sealed class GameSession(Engine engine)
 
     public BoardManager board { get => Require(boardManager); internal set => boardManager = value; }
 
-    public Animation screen { get => Require(screenController); internal set => screenController = value; }
+    /// <summary>The score and the power-up bar.</summary>
+    public ScorePresenter scorePresenter { get => Require(scoreAndBar); internal set => scoreAndBar = value; }
 
     /// <summary>The HUD controls and what every screen's controls share: the gates, the dim, the touch block, the HUD layer.</summary>
-    public HudPresenter hud { get => Require(hudControls); internal set => hudControls = value; }
+    public HudPresenter hudPresenter { get => Require(hudControls); internal set => hudControls = value; }
 
     /// <summary>The HUD's sound button.</summary>
     public SoundPresenter soundPresenter { get => Require(soundButtonPresenter); internal set => soundButtonPresenter = value; }
@@ -90,7 +91,7 @@ public sealed class GameSession(Engine engine)
     public bool storesSettings { get; init; } = true;
 
     /// <summary>The game scene has been built far enough for a player to see the board.</summary>
-    public bool hasBoard => boardManager is not null && screenController is not null;
+    public bool hasBoard => boardManager is not null && scoreAndBar is not null;
 
     private static T Require<T>(T? part) where T : class =>
         part ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");

@@ -13,9 +13,9 @@ public sealed class SetUpState(GameSession session) : State
         try
         {
             session.board.GenerateBoard();
-            var screen = session.screen;
-            screen.UpdateScore();
-            screen.NonTweenUpdatePowerUpBar();
+            var score = session.scorePresenter;
+            score.UpdateScore();
+            score.NonTweenUpdatePowerUpBar();
             session.giftPresenter.ResumeEarnedPowerUp();
         }
         finally

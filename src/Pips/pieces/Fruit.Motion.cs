@@ -97,7 +97,7 @@ public sealed partial class Fruit
     public void FruitMerge(Vector2 _posOnBoard, Vector2 _posToMerge)
     {
         if (_posOnBoard != posOnBoard || gameObject.isDestroyed) return;
-        session.hud.canPause = false;
+        session.hudPresenter.canPause = false;
         session.audio.PlayMergeAudio();
         session.events.ChangeTileStatus(posOnBoard, true);
         WriteCell(0);
@@ -124,10 +124,10 @@ public sealed partial class Fruit
             .SetDelay(delay)
             .SetOnComplete(() =>
             {
-                var screen = session.screen;
-                screen.ExpandGiftBox();
+                var score = session.scorePresenter;
+                score.ExpandGiftBox();
                 ChangeSpriteSortingLayer(SortingLayer.Spawner, 5);
-                screen.UpdatePowerUpBar();
+                score.UpdatePowerUpBar();
                 Engine.Pool.Despawn(gameObject);
             });
     }
@@ -186,7 +186,7 @@ public sealed partial class Fruit
     {
         ChangeSpriteSortingLayer(SortingLayer.Tile, LeavingOrder);
         AddScore();
-        session.screen.UpdateScore();
+        session.scorePresenter.UpdateScore();
         MoveToPowerUpTween();
     }
 
@@ -214,7 +214,7 @@ public sealed partial class Fruit
     private void EndIncrease()
     {
         session.game.isMerged = true;
-        session.hud.canPause = true;
+        session.hudPresenter.canPause = true;
     }
 
     private IEnumerator Explode()
@@ -231,7 +231,7 @@ public sealed partial class Fruit
             animationState.SetAnimation(0, SkeletonAnimationName.PutDown, false);
         }
         var position = transform.position;
-        session.screen.ExplodeParticle(new Vector2(position.X, position.Y));
+        session.scorePresenter.ExplodeParticle(new Vector2(position.X, position.Y));
         Engine.Tweens.Scale(gameObject, Vector3.Zero, explodeTweenTime2)
             .SetEase(explodeTweenType)
             .SetOnComplete(() =>
@@ -239,8 +239,8 @@ public sealed partial class Fruit
                 // The blast counted the points when it went off; pieces cleared by a continue earn nothing.
                 if (!session.game.isContinuing)
                 {
-                    session.screen.ShowEarnedPoints(transform.position, MoveRules.PointsPerValue * value);
-                    session.screen.UpdateScore();
+                    session.scorePresenter.ShowEarnedPoints(transform.position, MoveRules.PointsPerValue * value);
+                    session.scorePresenter.UpdateScore();
                 }
                 Engine.Pool.Despawn(gameObject, DespawnAfterExplosion);
             });
@@ -251,7 +251,7 @@ public sealed partial class Fruit
     {
         var game = session.game;
         game.isMerged = false;
-        session.hud.canPowerUp = false;
+        session.hudPresenter.canPowerUp = false;
         var block = BoardRules.BlastBlock(Cell.At(posOnBoard));
         ShowBomb();
         var events = session.events;
@@ -271,24 +271,24 @@ public sealed partial class Fruit
     private IEnumerator BombGoesOff(Cell[] block)
     {
         var game = session.game;
-        var screen = session.screen;
+        var score = session.scorePresenter;
         var audio = session.audio;
         game.isMerged = false;
         audio.PlayBuildUpAudio();
         yield return new WaitForSeconds(BombBuildUpTime);
 
-        screen.ball8Explode(transform.position);
+        score.ball8Explode(transform.position);
         audio.PlayExplodeAudio();
         session.events.CameraShake();
         session.board.StartCheckingState();
         game.isMatched = true;
         yield return new WaitForSeconds(BombReopenWait);
 
-        screen.UpdatePowerUpBar();
+        score.UpdatePowerUpBar();
         foreach (var cell in block) session.events.ChangeTileStatus(cell.position, true);
         yield return new WaitForSeconds(BombPowerUpWait);
 
-        session.hud.canPowerUp = true;
+        session.hudPresenter.canPowerUp = true;
     }
 
     private void AddScore()
@@ -296,7 +296,7 @@ public sealed partial class Fruit
         var game = session.game;
         game.currentScore = AddCapped(game.currentScore, PointsPerValue * value);
         game.currentPowerUpScore = AddCapped(game.currentPowerUpScore, PointsPerValue * value);
-        session.screen.ShowEarnedPoints(transform.position, PointsPerValue * value);
+        session.scorePresenter.ShowEarnedPoints(transform.position, PointsPerValue * value);
     }
 
     // A score at the top of an int stays there rather than wrapping negative and being saved so.

@@ -21,7 +21,7 @@ public sealed partial class FruitHolder
         {
             type = HolderShape.Single;
             Generate1Dice(8);
-            session.screen.UpdatePowerUpBar();
+            session.scorePresenter.UpdatePowerUpBar();
             return;
         }
 
@@ -60,7 +60,7 @@ public sealed partial class FruitHolder
             GenerateNewHolder(game);
         }
 
-        session.screen.UpdatePowerUpBar();
+        session.scorePresenter.UpdatePowerUpBar();
     }
 
     private void GenerateNewHolder(GameManager game)

@@ -38,7 +38,7 @@ public sealed class PowerUpDice(GameSession session) : PowerUpPiece(session)
         var target = CellOf(tile);
         if (LineHoldsPiece(target))
         {
-            session.hud.isStartingPowerUp = true;
+            session.hudPresenter.isStartingPowerUp = true;
             Launch(tile, target);
         }
         else
@@ -51,7 +51,7 @@ public sealed class PowerUpDice(GameSession session) : PowerUpPiece(session)
 
     private void Launch(Tile tile, Cell target)
     {
-        session.hud.canPowerUp = false;
+        session.hudPresenter.canPowerUp = false;
         rocket1Trail.SetActive(true);
         rocket2Trail.SetActive(true);
         session.board.ExplodePowerUp(lineType, target.position);

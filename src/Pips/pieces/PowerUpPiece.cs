@@ -101,7 +101,7 @@ public abstract class PowerUpPiece : Component
         while (true)
         {
             yield return new WaitForSeconds(session.game.updateInterval);
-            if (session.hud.isStartingPowerUp) continue;
+            if (session.hudPresenter.isStartingPowerUp) continue;
             var found = TileUnder();
             var remembered = tile0Script;
             if (found is not null && remembered is not null)

@@ -29,7 +29,7 @@ public static class GameScene
             () => holders = HolderScene.Build(session, fruit),
             () => CreateScreen(session, holders),
             () => PopupScene.Build(session),
-            // After the screen: at start-up the sound settings show on its sound button.
+            // After the presenters: at start-up the sound setting shows on the sound button.
             () => CreateAudioManager(session),
             // The remote defaults are installed before the ad controller first reads them.
             () => session.firebase = engine.CreateObject(nameof(FirebaseManager)).AddComponent<FirebaseManager>(),
@@ -41,21 +41,21 @@ public static class GameScene
     private static void CreateScreen(GameSession session, HolderScene.Holders holders)
     {
         var engine = session.engine;
-        var screen = session.screen = engine.CreateObject("Animation").AddComponent(new Animation(session));
-        var hud = session.hud = engine.CreateObject(nameof(HudPresenter)).AddComponent(new HudPresenter(session));
+        var score = session.scorePresenter = engine.CreateObject(nameof(ScorePresenter)).AddComponent(new ScorePresenter(session));
+        var hud = session.hudPresenter = engine.CreateObject(nameof(HudPresenter)).AddComponent(new HudPresenter(session));
         var sound = session.soundPresenter = engine.CreateObject(nameof(SoundPresenter)).AddComponent(new SoundPresenter(session));
         var pause = session.pausePresenter = engine.CreateObject(nameof(PausePresenter)).AddComponent(new PausePresenter(session));
         var gift = session.giftPresenter = engine.CreateObject(nameof(GiftPresenter)).AddComponent(new GiftPresenter(session));
         var gameOver = session.gameOverPresenter = engine.CreateObject(nameof(GameOverPresenter)).AddComponent(new GameOverPresenter(session));
         var tutorial = session.tutorialPresenter = engine.CreateObject(nameof(TutorialPresenter)).AddComponent(new TutorialPresenter(session));
         Hud.Build(session);
-        ScreenOverlays.Build(engine, screen, hud);
+        ScreenOverlays.Build(engine, score, hud);
         GameOverScene.Build(engine, gameOver);
         PowerUpScene.Build(session, holders);
         PauseScene.Build(engine, pause);
         StatisticsScene.Build(engine, pause);
         TutorialScene.Build(engine, tutorial);
-        screen.fruitHolder = holders.holder.gameObject;
+        score.fruitHolder = holders.holder.gameObject;
         gift.fruitHolder = holders.holder.gameObject;
         gift.coverTweenType = PanelMotion.CoverEase;
         hud.diceSpawner = holders.holder.transform.parent!.gameObject;

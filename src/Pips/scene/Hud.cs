@@ -35,41 +35,41 @@ internal static class Hud
     public static void Build(GameSession session)
     {
         var engine = session.engine;
-        var screen = session.screen;
+        var score = session.scorePresenter;
         var root = engine.CreateObject("HUD");
-        session.hud.UIObject = root;
-        session.hud.UICanvas = root;
-        BuildScore(engine, root, screen);
-        BuildBar(engine, root, screen);
-        BuildGift(engine, root, screen, session.giftPresenter);
+        session.hudPresenter.UIObject = root;
+        session.hudPresenter.UICanvas = root;
+        BuildScore(engine, root, score);
+        BuildBar(engine, root, score);
+        BuildGift(engine, root, score, session.giftPresenter);
         BuildSoundButton(engine, root, session.soundPresenter);
         BuildPauseButton(engine, root, session.pausePresenter);
-        screen.notiTextTweenTime = PanelMotion.PanelTime;
-        screen.notiTextTweenType = PanelMotion.PanelEase;
+        score.notiTextTweenTime = PanelMotion.PanelTime;
+        score.notiTextTweenType = PanelMotion.PanelEase;
     }
 
-    private static void BuildScore(Engine engine, SceneObject root, Animation screen)
+    private static void BuildScore(Engine engine, SceneObject root, ScorePresenter score)
     {
         var scoreObject = engine.CreateObject("Score", root.transform);
-        screen.scoreObject = scoreObject;
-        screen.scoreText = PanelParts.Styled(scoreObject, "0", ScorePosition, TextStyles.HudScore, 0, SortingLayer.ScoreBoard, ScoreRestScale);
+        score.scoreObject = scoreObject;
+        score.scoreText = PanelParts.Styled(scoreObject, "0", ScorePosition, TextStyles.HudScore, 0, SortingLayer.ScoreBoard, ScoreRestScale);
         scoreObject.transform.localScale = new Vector3(ScoreRestScale);
-        screen.scoreCountTweenTime = 0.45f;
-        screen.scoreCountTweenType = Ease.OutQuad;
+        score.scoreCountTweenTime = 0.45f;
+        score.scoreCountTweenType = Ease.OutQuad;
 
         // The label, then its value a tight gap after it, read left to right from the board's edge.
         var bestObject = engine.CreateObject("Best Score", root.transform);
         bestObject.transform.localPosition = BestPosition;
         var label = PanelParts.Text(engine, bestObject, BestLabel, Vector3.Zero, TextStyles.HudLabel, 0, SortingLayer.ScoreBoard);
         label.alignment = TextAlignment.Left;
-        screen.highScoreText = PanelParts.Text(engine, bestObject, "0", new Vector3(BestLabelWidth + Spacing.Tight, 0f, 0f), TextStyles.HudBest, 0, SortingLayer.ScoreBoard);
-        screen.highScoreText.alignment = TextAlignment.Left;
+        score.highScoreText = PanelParts.Text(engine, bestObject, "0", new Vector3(BestLabelWidth + Spacing.Tight, 0f, 0f), TextStyles.HudBest, 0, SortingLayer.ScoreBoard);
+        score.highScoreText.alignment = TextAlignment.Left;
     }
 
     /// <summary>About how wide "BEST" is set in its style: four bold capitals.</summary>
     private static float BestLabelWidth => 4f * 0.72f * TextStyles.HudLabel.size;
 
-    private static void BuildBar(Engine engine, SceneObject root, Animation screen)
+    private static void BuildBar(Engine engine, SceneObject root, ScorePresenter score)
     {
         var track = engine.CreateObject("Power-Up Bar", root.transform);
         track.transform.localPosition = BarCentre;
@@ -79,13 +79,13 @@ internal static class Hud
         fill.transform.localScale = new Vector3(0f, 0.6f, 1f);
         AddSprite(art, SpriteCatalog.BarFill, 1);
 
-        screen.progressBarObject = fill;
-        screen.progressBarTweenTime = 0.3f;
-        screen.progressBarTweenType = Ease.OutQuad;
-        screen.progressBarDelayTweenTime = 0.15f;
+        score.progressBarObject = fill;
+        score.progressBarTweenTime = 0.3f;
+        score.progressBarTweenType = Ease.OutQuad;
+        score.progressBarDelayTweenTime = 0.15f;
     }
 
-    private static void BuildGift(Engine engine, SceneObject root, Animation screen, GiftPresenter presenter)
+    private static void BuildGift(Engine engine, SceneObject root, ScorePresenter score, GiftPresenter presenter)
     {
         var gift = engine.CreateObject("Gift Box", root.transform);
         gift.transform.localPosition = GiftPosition;
@@ -97,14 +97,14 @@ internal static class Hud
         art.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.GiftIcon.width, SpriteCatalog.GiftIcon.height);
         art.AddComponent<Button>().Clicked += presenter.OpenPowerUpBox;
 
-        screen.giftBox = gift;
+        score.giftBox = gift;
         presenter.giftBox = gift;
         presenter.giftButton = art;
         presenter.giftIconRestScale = GiftRestScale;
         presenter.notiTextTweenTime = PanelMotion.PanelTime;
         presenter.notiTextTweenType = PanelMotion.PanelEase;
-        screen.giftBoxTweenTime = 0.12f;
-        screen.giftBoxTweenType = Ease.OutQuad;
+        score.giftBoxTweenTime = 0.12f;
+        score.giftBoxTweenType = Ease.OutQuad;
     }
 
     private static void BuildPauseButton(Engine engine, SceneObject root, PausePresenter pause)

@@ -10,7 +10,7 @@ internal static class ScreenOverlays
     private static readonly Color32 BombFireColour = Palette.BombFire;
     private static readonly Color32 TrailColour = Palette.Trail;
 
-    public static void Build(Engine engine, Animation screen, HudPresenter hud)
+    public static void Build(Engine engine, ScorePresenter score, HudPresenter hud)
     {
         var dim = engine.CreateObject("Dim Overlay").AddComponent<SpriteRenderer>();
         dim.sprite = SpriteCatalog.Dim;
@@ -29,14 +29,14 @@ internal static class ScreenOverlays
         hud.swipeComponents.AddComponent<SwipeManager>();
         hud.swipeTrail = FingerTrail(engine);
 
-        screen.explosionObject = new Template("Explosion", obj =>
+        score.explosionObject = new Template("Explosion", obj =>
         {
             var burst = obj.AddComponent<ParticleEffect>();
             Look(burst, SparkColour, count: 14, spread: 0.9f, size: 0.16f, duration: 0.7f);
             obj.AddComponent<ExplosionParticle>().explosion = burst;
         });
 
-        screen.risingPointsObject = new Template("Rising Points", obj =>
+        score.risingPointsObject = new Template("Rising Points", obj =>
         {
             var label = PanelParts.Styled(obj, "", Vector3.Zero, TextStyles.RisingPoints, 20, SortingLayer.ScoreBoard);
             var rising = obj.AddComponent<RisingPoints>();
@@ -46,12 +46,12 @@ internal static class ScreenOverlays
             rising.riseTime = 0.8f;
             rising.riseTweenType = Ease.OutCubic;
         });
-        screen.risingPointsNearness = 0.3f;
+        score.risingPointsNearness = 0.3f;
 
         var bomb = engine.CreateObject("Bomb Explosion");
-        screen.ball8ExplosionObject = bomb;
-        screen.ball8Explosion = bomb.AddComponent<ParticleEffect>();
-        Look(screen.ball8Explosion, BombFireColour, count: 28, spread: 1.8f, size: 0.3f, duration: 1f);
+        score.ball8ExplosionObject = bomb;
+        score.ball8Explosion = bomb.AddComponent<ParticleEffect>();
+        Look(score.ball8Explosion, BombFireColour, count: 28, spread: 1.8f, size: 0.3f, duration: 1f);
     }
 
     private static SceneObject FingerTrail(Engine engine)

@@ -112,7 +112,7 @@ public sealed partial class GameOverPresenter
         Press(watchAdsButton, () =>
         {
             game.currentPowerUpScore = 0;
-            session.screen.NonTweenUpdatePowerUpBar();
+            session.scorePresenter.NonTweenUpdatePowerUpBar();
             hud.ToggleBlockRaycast(true);
             hud.CloseAds();
             Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
@@ -266,7 +266,7 @@ public sealed partial class GameOverPresenter
         offer = null;
         hud.SetHudLayer(SortingLayer.ScoreBoard);
         session.flow.Enter(FlowState.Playing);
-        session.screen.UpdatePowerUpBar();
+        session.scorePresenter.UpdatePowerUpBar();
         hud.canPause = true;
         hud.canPowerUp = true;
         continueBombAnimation.ClearTracks();

@@ -27,7 +27,7 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
     public float notiTextTweenTime, coverTweenTime, coverDelay;
     public Ease notiTextTweenType, coverTweenType;
 
-    private HudPresenter hud => session.hud;
+    private HudPresenter hud => session.hudPresenter;
 
     /// <summary>
     /// Offers the game's one continue, or ends the game; only while the board is in play, so a
@@ -112,7 +112,7 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
                 .SetOnComplete(() =>
                 {
                     game.ResetValue();
-                    session.screen.EmptyTheHud(game);
+                    session.scorePresenter.EmptyTheHud(game);
                     Engine.Tweens.Scale(hud.UIObject, Vector3.One, coverTweenTime).SetEase(coverTweenType).SetDelay(coverDelay);
                     hud.SetHudLayer(SortingLayer.ScoreBoard);
                     hud.canPowerUp = true;

@@ -126,7 +126,7 @@ public sealed partial class GiftPresenter
                 giftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true);
                 session.events.SetActiveFruitHolder(true);
                 session.flow.Enter(FlowState.Playing);
-                session.screen.UpdatePowerUpBar();
+                session.scorePresenter.UpdatePowerUpBar();
                 // Used or given up: nothing is waiting any more.
                 EarnedPowerUp.Clear(Engine.Preferences);
                 var game = session.game;
@@ -150,7 +150,7 @@ public sealed partial class GiftPresenter
         if (!hud.canPowerUp) return;
         var earned = EarnedPowerUp.Read(Engine.Preferences, Engine.Log);
         if (earned.slot == PowerUpKind.None && !earned.isFreeGiftOpen) return;
-        Engine.Tweens.Scale(fruitHolder, Animation.FlattenedHolder, 0f);
+        Engine.Tweens.Scale(fruitHolder, ScorePresenter.FlattenedHolder, 0f);
         isAdsPowerUp = false;
         if (earned.slot != PowerUpKind.None)
         {

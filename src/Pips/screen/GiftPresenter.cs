@@ -54,7 +54,7 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     public float notiTextTweenTime;
     public Ease notiTextTweenType;
 
-    private HudPresenter hud => session.hud;
+    private HudPresenter hud => session.hudPresenter;
 
     /// <summary>The offer of a power-up: free from a full bar (the threshold grows by half), or the paid one from the gift icon.</summary>
     public void CoverShowTextPowerUp() => ShowGiftOffer(raiseThreshold: !isAdsPowerUp, closeAtOnce: isAdsPowerUp);
@@ -71,12 +71,12 @@ public sealed partial class GiftPresenter(GameSession session) : Component
         CoverShowTextPowerUp();
         session.audio.PlayButtonSound();
         var ease = notiTextTweenType;
-        Engine.Tweens.Scale(giftBox, Animation.GiftPulseScale, notiTextTweenTime - GiftIconPulseShorter)
+        Engine.Tweens.Scale(giftBox, ScorePresenter.GiftPulseScale, notiTextTweenTime - GiftIconPulseShorter)
             .SetEase(ease)
             .SetOnComplete(() =>
             {
                 Engine.Tweens.Scale(giftBox, giftIconRestScale, notiTextTweenTime - GiftIconReturnShorter).SetEase(ease);
-                Engine.Tweens.Scale(fruitHolder, Animation.FlattenedHolder, 0f);
+                Engine.Tweens.Scale(fruitHolder, ScorePresenter.FlattenedHolder, 0f);
             });
     }
 

@@ -19,7 +19,7 @@ public sealed partial class PausePresenter(GameSession session) : Component
     /// <summary>The pause control: covers the board with the pause panel.</summary>
     public void PauseGame()
     {
-        var hud = session.hud;
+        var hud = session.hudPresenter;
         if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(pauseButton) || !hud.canPause || !session.flow.Accepts(FlowControl.Pause)) return;
         // Paused from the press on: a game over due in the next frames waits for the resume.
         session.flow.Pause();
@@ -36,7 +36,7 @@ public sealed partial class PausePresenter(GameSession session) : Component
         session.audio.PlayButtonSound();
         Press(resumeButton, () =>
         {
-            var hud = session.hud;
+            var hud = session.hudPresenter;
             session.flow.Resume();
             hud.canPause = true;
             hud.DimOut();
@@ -54,7 +54,7 @@ public sealed partial class PausePresenter(GameSession session) : Component
         if (Engine.Tweens.IsTweening(restartButton)) return;
         session.flow.Enter(FlowState.Resolving);
         session.flow.StartFresh();
-        var hud = session.hud;
+        var hud = session.hudPresenter;
         var gift = session.giftPresenter;
         gift.StopUsePowerUp();
         if (gift.isUsingPowerUp)
@@ -86,7 +86,7 @@ public sealed partial class PausePresenter(GameSession session) : Component
 
     private void CoverTextGamePaused()
     {
-        var hud = session.hud;
+        var hud = session.hudPresenter;
         NameOtherGame();
         hud.SetHudLayer(SortingLayer.Default);
         Engine.Tweens.Scale(hud.diceSpawner, Vector3.Zero, coverTweenTime).SetEase(coverTweenType).SetDelay(coverDelay);
@@ -96,11 +96,11 @@ public sealed partial class PausePresenter(GameSession session) : Component
 
     private void StartFreshAfterRestart()
     {
-        var hud = session.hud;
+        var hud = session.hudPresenter;
         var game = session.game;
         game.ResetValue();
         session.events.FruitHolderGameOver();
-        session.screen.EmptyTheHud(game);
+        session.scorePresenter.EmptyTheHud(game);
         Engine.Tweens.Scale(hud.UIObject, Vector3.One, notiTextTweenTime - 0.1f)
             .SetEase(coverTweenType)
             .SetDelay(HudReturnDelay)

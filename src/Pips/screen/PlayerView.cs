@@ -116,7 +116,6 @@ public sealed class PlayerView
             Clear();
             return;
         }
-        var controls = session.screen;
         var flow = session.flow;
         var advert = engine.Input.touchCover?.GetComponent<AdvertCard>();
         ReadAdvert(advert, camera, engine.Tweens);

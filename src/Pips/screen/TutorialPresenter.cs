@@ -95,7 +95,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
     private void ShowSingleDieMove()
     {
         session.flow.Enter(FlowState.TutorialStep);
-        var hud = session.hud;
+        var hud = session.hudPresenter;
         hud.canPowerUp = false;
         hud.canPause = false;
         handGhost.SetActive(true);
@@ -147,7 +147,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
     private void ShowUprightPairMove()
     {
         session.flow.Enter(FlowState.TutorialStep);
-        var hud = session.hud;
+        var hud = session.hudPresenter;
         hud.canPowerUp = false;
         session.game.isTutorial2 = true;
         session.game.isTutorial1 = false;
@@ -204,7 +204,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
     {
         session.flow.Enter(FlowState.Playing);
         var game = session.game;
-        var hud = session.hud;
+        var hud = session.hudPresenter;
         hud.canPause = true;
         hud.canPowerUp = true;
         fruitSpawnerSpriteRenderer.sortingLayer = SortingLayer.Default;

@@ -34,7 +34,7 @@ internal sealed class PieceBench : IDisposable
 
     public GameEvent Events => Fixture.Events;
 
-    public Animation Screen => Fixture.Screen;
+    public ScorePresenter Score => Fixture.Score;
 
     public HudPresenter Hud => Fixture.Hud;
 

@@ -32,7 +32,7 @@ internal sealed class PowerUpGame : IDisposable
         game.StartUp();
     }
 
-    public Animation screen => game.Screen;
+    public ScorePresenter score => game.Score;
 
     public GiftPresenter gift => game.Gift;
 

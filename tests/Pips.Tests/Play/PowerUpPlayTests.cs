@@ -167,7 +167,7 @@ public sealed class PowerUpPlayTests
 
         Assert.Equal(1, offers);
         Assert.True(play.hud.canPowerUp);
-        Assert.Equal(Vector3.One, play.screen.fruitHolder.transform.localScale);
+        Assert.Equal(Vector3.One, play.score.fruitHolder.transform.localScale);
     }
 
     [Theory]

@@ -29,7 +29,7 @@ public sealed class AfterMoveTests
         game.Events.OnSetActiveFruitHolder += _ => offers++;
         var storedBefore = BoardText.Format(StoredBoard(game));
 
-        game.Screen.UpdatePowerUpBar();
+        game.Score.UpdatePowerUpBar();
 
         Assert.Equal(0, offers);
         Assert.Equal(storedBefore, BoardText.Format(StoredBoard(game)));

@@ -46,7 +46,7 @@ public sealed class ContinueTests
             session.events.OnExplodeFruit += _ => bombsLanded++;
         }
 
-        public Animation screen => session.screen;
+        public ScorePresenter score => session.scorePresenter;
 
         public GameOverPresenter gameOver => session.gameOverPresenter;
 
@@ -201,7 +201,7 @@ public sealed class ContinueTests
         Assert.True(BoardRules.IsFull(game.Board.tileValues), "the drop was not taken");
 
         // A piece of an earlier merge lands now, before this drop's merge check has run.
-        game.Screen.UpdatePowerUpBar();
+        game.Score.UpdatePowerUpBar();
         game.StepSeconds(4f);
 
         Assert.Equal(Vector3.Zero, game.GameOver.continuePanel.transform.localScale);
@@ -216,9 +216,9 @@ public sealed class ContinueTests
         game.ReachOffer();
 
         // The pieces of the move that filled the board arrive at the bar one by one.
-        game.screen.UpdatePowerUpBar();
+        game.score.UpdatePowerUpBar();
         game.StepSeconds(0.3f);
-        game.screen.UpdatePowerUpBar();
+        game.score.UpdatePowerUpBar();
         game.gameOver.WatchAds();
         game.StepSeconds(ContinueSeconds + ExpirySeconds);
 

@@ -127,7 +127,7 @@ public sealed class PauseTests
         Assert.False(bomb.gameObject.activeSelf);
         Assert.True(play.hud.canPowerUp);
         play.driver.WaitUntilDraggable();
-        Assert.Equal(Vector3.One, play.screen.fruitHolder.transform.localScale);
+        Assert.Equal(Vector3.One, play.score.fruitHolder.transform.localScale);
     }
 
     [Fact]

@@ -39,13 +39,13 @@ public sealed class PowerUpBarTests
 
         var g = game.Game;
         Assert.Equal((after, thresholdAfter), (g.currentPowerUpScore, g.powerUpThreshold));
-        Assert.Equal(barFill, game.Screen.progressBarObject.transform.localScale.X, 3);
-        Assert.Equal(0.6f, game.Screen.progressBarObject.transform.localScale.Y, 3);
+        Assert.Equal(barFill, game.Score.progressBarObject.transform.localScale.X, 3);
+        Assert.Equal(0.6f, game.Score.progressBarObject.transform.localScale.Y, 3);
         Assert.Equal(barFill == 1f ? 1 : 0, sound.Count(SoundCatalog.BarFull));
         Assert.Equal(thresholdAfter, game.Preferences.GetFloat(Threshold));
         Assert.Equal(after, game.Preferences.GetInt(CurrentPowerUpScore));
 
-        var screen = game.Screen;
+        var score = game.Score;
         if (barFill == 1f)
         {
             // A full bar offers the free gift; given up, it keeps the raised threshold.
@@ -59,7 +59,7 @@ public sealed class PowerUpBarTests
 
         // Play goes on: the holder is whole again and the next one can be picked up.
         Assert.Equal((true, true), (game.Hud.canPause, game.Hud.canPowerUp));
-        Assert.Equal(System.Numerics.Vector3.One, screen.fruitHolder.transform.localScale);
+        Assert.Equal(System.Numerics.Vector3.One, score.fruitHolder.transform.localScale);
         new HolderDriver(game).WaitUntilDraggable();
     }
 
@@ -94,16 +94,16 @@ public sealed class PowerUpBarTests
     {
         var (game, sound) = PlayMerge("...../...../...../...../1....", 3, 1490, 1500f);
         using var _ = game;
-        var screen = game.Screen;
+        var score = game.Score;
         var g = game.Game;
         g.currentPowerUpScore = 1510;
         g.isMatched = true;
-        screen.UpdatePowerUpBar();
+        score.UpdatePowerUpBar();
         game.StepSeconds(0.2f);
 
         // A late piece of the same move: its points go on the new bar, which it moves at once.
         g.currentPowerUpScore += 30;
-        screen.UpdatePowerUpBar();
+        score.UpdatePowerUpBar();
         game.StepSeconds(SettleSeconds);
 
         Assert.Equal(1, sound.Count(SoundCatalog.BarFull));
@@ -116,7 +116,7 @@ public sealed class PowerUpBarTests
         var (game, _) = PlayMerge("...../...../...../...../1....", 3, 600, 1500f);
         using var _g = game;
 
-        Assert.Equal(600f / 1500f, game.Screen.progressBarObject.transform.localScale.X, 3);
+        Assert.Equal(600f / 1500f, game.Score.progressBarObject.transform.localScale.X, 3);
         Assert.Equal(600, game.Game.currentPowerUpScore);
     }
 
@@ -129,6 +129,6 @@ public sealed class PowerUpBarTests
         game.StepSeconds(SettleSeconds);
 
         Assert.Equal((800, 2250f), (game.Preferences.GetInt(CurrentPowerUpScore), game.Preferences.GetFloat(Threshold)));
-        Assert.Equal(800f / 2250f, game.Screen.progressBarObject.transform.localScale.X, 3);
+        Assert.Equal(800f / 2250f, game.Score.progressBarObject.transform.localScale.X, 3);
     }
 }

@@ -9,15 +9,15 @@ public class ScoreDisplayTests
     {
         using var game = new GameFixture();
         game.Step(3);
-        var screen = game.Screen;
+        var score = game.Score;
 
         game.Game.currentScore = 300;
-        screen.UpdateScore();
+        score.UpdateScore();
         var shown = new List<int>();
         for (var i = 0; i < 60; i++)
         {
             game.Step(1);
-            shown.Add(int.Parse(screen.scoreText.text, System.Globalization.CultureInfo.InvariantCulture));
+            shown.Add(int.Parse(score.scoreText.text, System.Globalization.CultureInfo.InvariantCulture));
         }
 
         Assert.Contains(shown, value => value is > 0 and < 300);
@@ -30,25 +30,25 @@ public class ScoreDisplayTests
     {
         using var game = new GameFixture();
         game.Step(3);
-        var screen = game.Screen;
-        var rest = screen.scoreObject.transform.localScale;
+        var score = game.Score;
+        var rest = score.scoreObject.transform.localScale;
 
         game.Game.currentScore = 40;
         game.Game.highScore = 900;
-        screen.UpdateScore();
-        Assert.Equal("900", screen.highScoreText.text);
+        score.UpdateScore();
+        Assert.Equal("900", score.highScoreText.text);
 
         game.Step(5);
-        var midPulse = screen.scoreObject.transform.localScale;
+        var midPulse = score.scoreObject.transform.localScale;
         Assert.True(midPulse.X > rest.X);
 
         game.Game.currentScore = 1234567;
-        screen.UpdateScore();
+        score.UpdateScore();
         game.Step(1);
-        Assert.True(screen.scoreObject.transform.localScale.X >= midPulse.X, "a second update restarted the pulse");
+        Assert.True(score.scoreObject.transform.localScale.X >= midPulse.X, "a second update restarted the pulse");
 
         game.StepSeconds(1f);
-        Assert.Equal(new Vector3(20f), screen.scoreObject.transform.localScale);
-        Assert.Equal("1234567", screen.scoreText.text);
+        Assert.Equal(new Vector3(20f), score.scoreObject.transform.localScale);
+        Assert.Equal("1234567", score.scoreText.text);
     }
 }

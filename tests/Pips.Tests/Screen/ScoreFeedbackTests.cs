@@ -14,12 +14,12 @@ public sealed class ScoreFeedbackTests
     {
         using var game = new GameFixture();
         game.StartUp();
-        var screen = game.Screen;
+        var score = game.Score;
         var cell = new Vector3(0.5f, -1f, 0f);
 
-        screen.ShowEarnedPoints(cell, 20);
-        screen.ShowEarnedPoints(cell + new Vector3(0.1f, 0f, 0f), 20);
-        screen.ShowEarnedPoints(new Vector3(-2f, 2f, 0f), 50);
+        score.ShowEarnedPoints(cell, 20);
+        score.ShowEarnedPoints(cell + new Vector3(0.1f, 0f, 0f), 20);
+        score.ShowEarnedPoints(new Vector3(-2f, 2f, 0f), 50);
 
         Assert.Equal(["+40", "+50"], Shown(game).Select(r => r.label.text).Order());
         game.Step(10);

@@ -110,7 +110,7 @@ public sealed class ScreenFlowTests
         var powerUpOut = play.gift.fruitHolder7.activeInHierarchy || play.rocket.gameObject.activeInHierarchy;
         Assert.True(powerUpOut, "the opened gift handed nothing over");
         Assert.Equal(FlowState.PowerUpPhase, play.game.Session.flow.state);
-        Assert.False(play.game.Game.isFruitHolderSpawned && play.screen.fruitHolder.transform.localScale.Y > 0f,
+        Assert.False(play.game.Game.isFruitHolderSpawned && play.score.fruitHolder.transform.localScale.Y > 0f,
             "the normal holder is out beside the power-up");
     }
 
@@ -168,7 +168,7 @@ public sealed class ScreenFlowTests
 
         Assert.Equal(FlowState.PowerUpPhase, play.game.Session.flow.state);
         Assert.True(play.gift.fruitHolder7.activeInHierarchy || play.rocket.gameObject.activeInHierarchy, "the paid gift was thrown away");
-        Assert.False(play.game.Game.isFruitHolderSpawned && play.screen.fruitHolder.transform.localScale.Y > 0f,
+        Assert.False(play.game.Game.isFruitHolderSpawned && play.score.fruitHolder.transform.localScale.Y > 0f,
             "the gift was given up: the normal holder is out beside the power-up");
         Assert.Equal((int)play.gift.selectedSlotNum, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp));
         Assert.Equal(1, network.rewarded.Sum(ad => ad.shows) + network.interstitials.Sum(ad => ad.shows));

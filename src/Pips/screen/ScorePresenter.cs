@@ -4,7 +4,12 @@ using Pips.Platform;
 
 namespace Pips;
 
-public sealed partial class Animation
+/// <summary>
+/// The score and the power-up bar on the HUD: the score counting up to the stored one, the best,
+/// the bar's fill and the full bar's gift offer, the gift icon's pulse, and the effects where
+/// points are earned.
+/// </summary>
+public sealed class ScorePresenter(GameSession session) : Component
 {
     /// <summary>Uniform scale the score display rests at, and the peak of its pulse.</summary>
     private const float ScoreRestScale = 20f;
@@ -16,12 +21,13 @@ public sealed partial class Animation
     internal static readonly Vector3 GiftPulseScale = new(32f, 475f, 286f);
     internal static readonly Vector3 FlattenedHolder = new(1f, 0f, 1f);
     private static readonly Vector3 ExplosionParticleEuler = new(-90f, 180f, 0f);
+    private static readonly Vector3 EmptyBar = new(0f, BarFillHeight, 1f);
 
     public TextElement scoreText = null!;
     public TextElement highScoreText = null!;
     public SceneObject scoreObject = null!;
 
-    /// <summary>Base duration of pop-in, pop-out and press-feedback tweens.</summary>
+    /// <summary>Base duration of the score's pulse.</summary>
     public float notiTextTweenTime;
     public Ease notiTextTweenType;
 
@@ -56,6 +62,22 @@ public sealed partial class Animation
     private int shownScore;
     private Tween? scoreCount;
     private readonly CountTexts scoreTexts = new();
+
+    protected override void Start()
+    {
+        var game = session.game;
+        ShowScoreAtOnce(game.currentScore);
+        highScoreText.text = game.highScore.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The score and best as a fresh game starts them, the bar emptied.</summary>
+    internal void EmptyTheHud(GameManager game)
+    {
+        Engine.Tweens.Scale(progressBarObject, EmptyBar, progressBarTweenTime).SetEase(progressBarTweenType);
+        scoreCount?.Kill();
+        ShowScoreAtOnce(game.currentScore);
+        highScoreText.text = game.highScore.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>A "+N" rising from <paramref name="at"/>; points earned there in the same frame join it.</summary>
     public void ShowEarnedPoints(Vector3 at, int points)
@@ -110,7 +132,7 @@ public sealed partial class Animation
         }
 
         Engine.Tweens.Scale(fruitHolder, FlattenedHolder, 0f);
-        session.hud.canPause = false;
+        session.hudPresenter.canPause = false;
         game.currentPowerUpScore %= threshold;
         TweenBar(1f).SetDelay(progressBarDelayTweenTime);
         // The offer waits as long as the fill takes, on its own: a later move of the bar replaces the fill, not the offer.
