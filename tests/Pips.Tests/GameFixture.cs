@@ -45,6 +45,8 @@ public sealed class GameFixture : IDisposable
 
     public Animation Screen => Session.screen;
 
+    public SoundPresenter Sound => Session.soundPresenter;
+
     public IPreferences Preferences => Engine.Preferences;
 
     /// <summary>Runs the start-up frames; the board is built, its tiles start on the next frame.</summary>

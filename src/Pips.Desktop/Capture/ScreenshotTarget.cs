@@ -1,3 +1,5 @@
+using Pips.Platform;
+
 namespace Pips.Desktop;
 
 /// <summary>
@@ -18,7 +20,8 @@ internal static class ScreenshotTarget
             if (File.Exists(fullPath))
             {
                 // Opened for writing without truncating: the old picture stays until the run replaces it.
-                using (new FileStream(fullPath, FileMode.Open, FileAccess.Write)) { }
+                // Opened without waiting, so a pipe or a device in its place is refused instead of hanging the start.
+                using (RegularFile.OpenToAppend(fullPath)) { }
                 return null;
             }
             var folder = NearestExistingFolder(Path.GetDirectoryName(fullPath));
@@ -27,7 +30,7 @@ internal static class ScreenshotTarget
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidDataException)
         {
             return $"'{path}' cannot be written: {Reason(e)}";
         }

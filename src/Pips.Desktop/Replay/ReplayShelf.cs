@@ -19,16 +19,24 @@ internal static class ReplayShelf
     /// <summary>
     /// Writes <paramref name="replay"/>, whose best game scored <paramref name="topScore"/>, in
     /// place of what the same run wrote before, and clears out older runs; returns the file's
-    /// path, or null (logged) when it could not be written.
+    /// path, or null (logged) when it could not be written or is longer than
+    /// <paramref name="maxBytes"/>, which the game would refuse to load.
     /// </summary>
-    public static string? Save(string dataDirectory, ReplayFile replay, int topScore, EngineLog log)
+    public static string? Save(string dataDirectory, ReplayFile replay, int topScore, EngineLog log, int maxBytes = ReplayFile.MaxBytes)
     {
         var folder = Folder(dataDirectory);
         var stamp = replay.started.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var path = Path.Combine(folder, $"{stamp}-{topScore}{Extension}");
+        var json = replay.ToJson();
+        if (json.Length > maxBytes)
+        {
+            // A replay the game would refuse to load is not worth a file.
+            log.Warning($"this run's replay is {json.Length} bytes, more than the {maxBytes} a replay may take: it is not kept");
+            return null;
+        }
         try
         {
-            DataFile.Write(path, replay.ToJson());
+            DataFile.Write(path, json);
             foreach (var earlier in Directory.GetFiles(folder, $"{stamp}-*{Extension}"))
                 if (earlier != path && ScoreOf(earlier) is not null) File.Delete(earlier);
             Prune(folder);

@@ -12,21 +12,11 @@ public sealed partial class BoardManager
     /// cell within <see cref="checkDistance"/> where a pair's partner cell also takes a drop.
     /// </summary>
     public Tile? CheckDropPos(Vector2 _pos, HolderShape _type, int _rotateCount) =>
-        _type switch
-        {
-            HolderShape.Single => NearestTile(_pos, (x, y) => tileValues[x, y] == 0),
-            HolderShape.Pair => NearestTile(_pos, (x, y) => tileValues[x, y] == 0 && IsPartnerDroppable(x, y, _rotateCount)),
-            _ => null,
-        };
+        NearestTile(_pos, _type, _rotateCount, mustBeFree: true);
 
     /// <summary>The tile a power-up piece would act on, free or not, or null.</summary>
     public Tile? CheckPowerUpPos(Vector2 _pos, HolderShape _type, int _rotateCount) =>
-        _type switch
-        {
-            HolderShape.Single => NearestTile(_pos, (_, _) => true),
-            HolderShape.Pair => NearestTile(_pos, (x, y) => IsPartnerDroppable(x, y, _rotateCount)),
-            _ => null,
-        };
+        NearestTile(_pos, _type, _rotateCount, mustBeFree: false);
 
     /// <summary>The single write into the board grid used by the pieces; a cell off the board is ignored.</summary>
     public void ChangeTileValue(int x, int y, int _value)
@@ -37,10 +27,12 @@ public sealed partial class BoardManager
 
     /// <summary>
     /// Scans the cells column by column; only a strictly smaller distance replaces the answer,
-    /// so of two equally near cells the lower x, then the lower y, wins.
+    /// so of two equally near cells the lower x, then the lower y, wins. The checks are arguments,
+    /// not a delegate, as the held holder asks every few frames and must make no garbage.
     /// </summary>
-    private Tile? NearestTile(Vector2 point, Func<int, int, bool> accepts)
+    private Tile? NearestTile(Vector2 point, HolderShape shape, int rotateCount, bool mustBeFree)
     {
+        if (shape is not (HolderShape.Single or HolderShape.Pair)) return null;
         var best = checkDistance;
         Tile? result = null;
         for (var x = 0; x < BoardPosition.GridSize; x++)
@@ -48,7 +40,8 @@ public sealed partial class BoardManager
             for (var y = 0; y < BoardPosition.GridSize; y++)
             {
                 var distance = Vector2.Distance(point, tilePos[x, y]);
-                if (distance >= best || !accepts(x, y)) continue;
+                if (distance >= best || (mustBeFree && tileValues[x, y] != 0)) continue;
+                if (shape == HolderShape.Pair && !IsPartnerDroppable(x, y, rotateCount)) continue;
                 best = distance;
                 result = tiles[x, y];
             }

@@ -13,6 +13,7 @@ public sealed class GameSession(Engine engine)
     private GameManager? gameManager;
     private BoardManager? boardManager;
     private Animation? screenController;
+    private SoundPresenter? soundButtonPresenter;
     private AudioManager? audioManager;
     private UIManager? popupFront;
     private PlayScene? playCanvas;
@@ -31,6 +32,9 @@ public sealed class GameSession(Engine engine)
     public BoardManager board { get => Require(boardManager); internal set => boardManager = value; }
 
     public Animation screen { get => Require(screenController); internal set => screenController = value; }
+
+    /// <summary>The HUD's sound button.</summary>
+    public SoundPresenter soundPresenter { get => Require(soundButtonPresenter); internal set => soundButtonPresenter = value; }
 
     public AudioManager audio { get => Require(audioManager); internal set => audioManager = value; }
 

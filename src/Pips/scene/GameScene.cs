@@ -42,7 +42,8 @@ public static class GameScene
     {
         var engine = session.engine;
         var screen = session.screen = engine.CreateObject("Animation").AddComponent(new Animation(session));
-        Hud.Build(engine, screen);
+        var sound = session.soundPresenter = engine.CreateObject(nameof(SoundPresenter)).AddComponent(new SoundPresenter(session));
+        Hud.Build(engine, screen, sound);
         ScreenOverlays.Build(engine, screen);
         GameOverScene.Build(engine, screen);
         PowerUpScene.Build(session, holders);
@@ -54,7 +55,7 @@ public static class GameScene
         screen.fruitSpawnerSpriteRenderer = holders.backdrop;
         screen.coverTweenType = Ease.OutQuad;
         // Untouchable while an advert covers the screen.
-        screen.raycastBlockObjects = [holders.holder.gameObject, holders.bombHolder.gameObject, screen.horizontalRocket, screen.giftButton, screen.soundButton];
+        screen.raycastBlockObjects = [holders.holder.gameObject, holders.bombHolder.gameObject, screen.horizontalRocket, screen.giftButton, sound.soundButton];
     }
 
     private static void CreateAudioManager(GameSession session)

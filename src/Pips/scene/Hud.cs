@@ -32,7 +32,7 @@ internal static class Hud
 
     public const string BestLabel = "BEST";
 
-    public static void Build(Engine engine, Animation screen)
+    public static void Build(Engine engine, Animation screen, SoundPresenter sound)
     {
         var root = engine.CreateObject("HUD");
         screen.UIObject = root;
@@ -40,7 +40,7 @@ internal static class Hud
         BuildScore(engine, root, screen);
         BuildBar(engine, root, screen);
         BuildGift(engine, root, screen);
-        BuildSoundButton(engine, root, screen);
+        BuildSoundButton(engine, root, sound);
         BuildPauseButton(engine, root, screen);
         screen.notiTextTweenTime = 0.35f;
         screen.notiTextTweenType = Ease.OutQuad;
@@ -111,18 +111,20 @@ internal static class Hud
         screen.pauseButton = button;
     }
 
-    private static void BuildSoundButton(Engine engine, SceneObject root, Animation screen)
+    private static void BuildSoundButton(Engine engine, SceneObject root, SoundPresenter sound)
     {
         var button = engine.CreateObject("Sound Button", root.transform);
         button.transform.localPosition = SoundButtonPosition;
         var icon = AddSprite(button, SpriteCatalog.SoundOn, 2);
         button.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.SoundOn.width, SpriteCatalog.SoundOn.height);
-        button.AddComponent<Button>().Clicked += screen.MuteAudio;
+        button.AddComponent<Button>().Clicked += sound.MuteAudio;
 
-        screen.soundButton = button;
-        screen.soundButtonRenderer = icon;
-        screen.muteSprite = SpriteCatalog.SoundOff;
-        screen.unmuteSprite = SpriteCatalog.SoundOn;
+        sound.soundButton = button;
+        sound.soundButtonRenderer = icon;
+        sound.muteSprite = SpriteCatalog.SoundOff;
+        sound.unmuteSprite = SpriteCatalog.SoundOn;
+        sound.pressTweenTime = 0.15f;
+        sound.pressTweenType = Ease.OutQuad;
     }
 
     private static SpriteRenderer AddSprite(SceneObject obj, Sprite sprite, int order) =>

@@ -8,7 +8,6 @@ namespace Pips;
 /// <summary>What every control of the game screen shares: the two gating flags, the guards, press feedback, the dim overlay.</summary>
 public sealed partial class Animation
 {
-    private const float PressScale = 1.3f;
     private const float DimmedAlpha = 80f;
     private const float DimInTime = 0.55f;
     private const float DimOutTime = 0.3f;
@@ -75,12 +74,11 @@ public sealed partial class Animation
         swipeTrail.SetActive(false);
     }
 
-    /// <summary>The single-touch guard: guarded controls do nothing while two or more fingers are down.</summary>
-    private bool IsMultiTouch => Engine.Input.touchCount > 1;
+    private bool IsMultiTouch => ControlPress.IsMultiTouch(Engine);
 
     /// <summary>The standard press: the control swells, settles back, and then <paramref name="effect"/> runs.</summary>
     private void PressFeedback(SceneObject control, Action effect) =>
-        Engine.Tweens.Scale(control, new Vector3(PressScale), notiTextTweenTime - 0.2f)
+        Engine.Tweens.Scale(control, new Vector3(ControlPress.Scale), notiTextTweenTime - 0.2f)
             .SetEase(notiTextTweenType)
             .Then(() => Engine.Tweens.Scale(control, Vector3.One, notiTextTweenTime - 0.25f).SetEase(notiTextTweenType))
             .Then(effect);

@@ -9,7 +9,7 @@ namespace Pips;
 /// </summary>
 public sealed partial class Animation
 {
-    private static readonly Vector3 RestartPressScale = new(1.3f);
+    private static readonly Vector3 RestartPressScale = new(ControlPress.Scale);
     private static readonly Vector3 EmptyBar = new(0f, BarFillHeight, 1f);
     private const float HudReturnDelay = 0.25f;
 

@@ -55,6 +55,7 @@ public sealed partial class Animation
     private RisingPoints? lastRisingPoints;
     private int shownScore;
     private Tween? scoreCount;
+    private readonly CountTexts scoreTexts = new();
 
     /// <summary>A "+N" rising from <paramref name="at"/>; points earned there in the same frame join it.</summary>
     public void ShowEarnedPoints(Vector3 at, int points)
@@ -150,6 +151,7 @@ public sealed partial class Animation
     private void CountScoreTo(int score)
     {
         scoreCount?.Kill();
+        scoreTexts.Cover(shownScore, score);
         // Owned by no object: the score object's own tweens are its pulse.
         scoreCount = Engine.Tweens.Value(null, shownScore, score, scoreCountTweenTime,
                 v => ShowScoreAtOnce((int)MathF.Round(v)))
@@ -163,7 +165,7 @@ public sealed partial class Animation
         // The count calls this every frame: a new text only when the number shown changes.
         if (score == shownScore && scoreText.text.Length > 0) return;
         shownScore = score;
-        scoreText.text = score.ToString(CultureInfo.InvariantCulture);
+        scoreText.text = scoreTexts.Of(score);
     }
 
     private Tween TweenBar(float fill) =>

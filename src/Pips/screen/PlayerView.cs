@@ -130,8 +130,9 @@ public sealed class PlayerView
         tutorialCells.AddRange(controls.TutorialTargets);
         holder.Read(OfferedHolder(engine), camera, engine.Tweens);
         var tweens = engine.Tweens;
-        soundButton.Read(controls.soundButton, camera, tweens, flow.Accepts(FlowControl.Sound));
-        soundShowsMuted = controls.soundButtonRenderer.sprite == controls.muteSprite;
+        var sound = session.soundPresenter;
+        soundButton.Read(sound.soundButton, camera, tweens, flow.Accepts(FlowControl.Sound));
+        soundShowsMuted = sound.showsMuted;
         continueWatch.Read(controls.watchAdsButton, camera, tweens, flow.Accepts(FlowControl.ContinueWatch));
         continueClose.Read(controls.xButton, camera, tweens, flow.Accepts(FlowControl.ContinueClose));
         giftGet.Read(controls.getButton, camera, tweens, flow.Accepts(FlowControl.GiftGet));

@@ -33,7 +33,7 @@ public sealed class AudioManager(GameSession session) : Component
     public void StartUpAudio()
     {
         Sounds.globalVolume = isMute ? 0f : 1f;
-        session.screen.StartUpSoundButton(isMute);
+        session.soundPresenter.StartUpSoundButton(isMute);
     }
 
     /// <summary>Flips mute for all sound (music aside) and stores it.</summary>

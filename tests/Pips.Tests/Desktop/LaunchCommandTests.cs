@@ -60,6 +60,36 @@ public class LaunchCommandTests
         }
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("/dev/null")]
+    public void A_screenshot_path_held_by_a_pipe_or_a_device_is_refused_at_once_and_left_as_it_is(string what)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var folder = Directory.CreateTempSubdirectory("pips-shotpath-").FullName;
+        try
+        {
+            var shot = what;
+            if (what == "pipe")
+            {
+                shot = Path.Combine(folder, "shot.png");
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", shot)) mkfifo.WaitForExit();
+            }
+
+            // Opening a pipe that no one reads for writing would wait for ever.
+            var outcome = Task.Run(() => Run("--frames", "1", "--screenshot", shot));
+            Assert.True(outcome.Wait(TimeSpan.FromSeconds(30)), "the check waited on the pipe");
+
+            Assert.Equal(LaunchCommand.UsageError, outcome.Result.exitCode);
+            Assert.Contains(shot, Assert.Single(outcome.Result.error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            if (what == "pipe") Assert.Equal([shot], Directory.GetFileSystemEntries(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_screenshot_refused_by_the_system_says_why_without_naming_the_checks_own_file()
     {

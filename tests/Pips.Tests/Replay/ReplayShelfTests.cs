@@ -29,6 +29,19 @@ public sealed class ReplayShelfTests : IDisposable
     }
 
     [Fact]
+    public void A_run_longer_than_a_replay_may_be_is_not_kept_since_it_could_not_be_loaded_and_says_so_once()
+    {
+        var lines = new List<string>();
+        var size = replay.ToJson().Length;
+
+        Assert.Null(ReplayShelf.Save(folder, replay, 120, new EngineLog((_, line) => lines.Add(line)), maxBytes: size - 1));
+        Assert.NotNull(ReplayShelf.Save(folder, replay, 120, new EngineLog(), maxBytes: size));
+
+        Assert.Contains("not kept", Assert.Single(lines));
+        Assert.Single(Kept());
+    }
+
+    [Fact]
     public void A_run_saved_again_replaces_its_earlier_file_under_its_new_score()
     {
         ReplayShelf.Save(folder, replay, 120, new EngineLog());

@@ -19,7 +19,7 @@ public sealed class AudioManagerTests
     private static void TapSoundButton(GameFixture game)
     {
         var driver = new HolderDriver(game);
-        driver.PressAt(driver.Pixel(game.Screen.soundButton.transform.position));
+        driver.PressAt(driver.Pixel(game.Sound.soundButton.transform.position));
         driver.Release();
     }
 
@@ -35,7 +35,7 @@ public sealed class AudioManagerTests
         Assert.Equal(volume, sound.globalVolume);
         // Only the global volume: the listener and the channels are left alone at start.
         Assert.Equal((1f, 1f, 1f), (game.Engine.ListenerVolume, sound.globalSoundsVolume, sound.globalUISoundsVolume));
-        Assert.Equal(icon, game.Screen.soundButtonRenderer.sprite!.name);
+        Assert.Equal(icon, game.Sound.soundButtonRenderer.sprite!.name);
     }
 
     [Fact]
@@ -48,17 +48,17 @@ public sealed class AudioManagerTests
         game.StepSeconds(0.5f);
         Assert.True(game.Preferences.GetBool(IsMute));
         Assert.Equal((0f, 0f, 0f, 0f), (game.Engine.ListenerVolume, sound.globalVolume, sound.globalSoundsVolume, sound.globalUISoundsVolume));
-        Assert.Equal("sound_off", game.Screen.soundButtonRenderer.sprite!.name);
+        Assert.Equal("sound_off", game.Sound.soundButtonRenderer.sprite!.name);
         Assert.Equal(0, sound.Count(SoundCatalog.Button));
 
         TapSoundButton(game);
         game.StepSeconds(0.5f);
         Assert.False(game.Preferences.GetBool(IsMute, true));
         Assert.Equal((1f, 1f, 1f, 1f), (game.Engine.ListenerVolume, sound.globalVolume, sound.globalSoundsVolume, sound.globalUISoundsVolume));
-        Assert.Equal("sound_on", game.Screen.soundButtonRenderer.sprite!.name);
+        Assert.Equal("sound_on", game.Sound.soundButtonRenderer.sprite!.name);
         // Unmuting is heard: the click asked for as the sound comes back.
         Assert.Equal(1, sound.Count(SoundCatalog.Button));
-        Assert.Equal(Vector3.One, game.Screen.soundButton.transform.localScale);
+        Assert.Equal(Vector3.One, game.Sound.soundButton.transform.localScale);
     }
 
     [Fact]

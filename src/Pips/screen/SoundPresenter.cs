@@ -3,20 +3,26 @@ using Pips.Platform;
 
 namespace Pips;
 
-public sealed partial class Animation
+/// <summary>The HUD's sound button: draws the mute setting and toggles it when pressed.</summary>
+public sealed class SoundPresenter(GameSession session) : Component
 {
     public SceneObject soundButton = null!;
     public SpriteRenderer soundButtonRenderer = null!;
     public Sprite muteSprite = null!, unmuteSprite = null!;
 
+    /// <summary>The press's way out; the way back is as quick, unlike the standard press.</summary>
+    public float pressTweenTime;
+    public Ease pressTweenType;
+
+    /// <summary>Whether the button shows the sound muted.</summary>
+    public bool showsMuted => soundButtonRenderer.sprite == muteSprite;
+
     /// <summary>The sound button: press feedback, then the icon changes and the mute state toggles.</summary>
     public void MuteAudio()
     {
-        if (IsMultiTouch || Engine.Tweens.IsTweening(soundButton) || !session.flow.Accepts(FlowControl.Sound)) return;
-        // The way back is as quick as the way out, unlike the standard press.
-        var half = notiTextTweenTime - 0.2f;
-        Engine.Tweens.Scale(soundButton, new Vector3(PressScale), half)
-            .SetEase(notiTextTweenType)
+        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(soundButton) || !session.flow.Accepts(FlowControl.Sound)) return;
+        Engine.Tweens.Scale(soundButton, new Vector3(ControlPress.Scale), pressTweenTime)
+            .SetEase(pressTweenType)
             .SetOnComplete(() =>
             {
                 var audio = session.audio;
@@ -30,7 +36,7 @@ public sealed partial class Animation
                     soundButtonRenderer.sprite = muteSprite;
                 }
                 audio.MuteAudio();
-                Engine.Tweens.Scale(soundButton, Vector3.One, half).SetEase(notiTextTweenType);
+                Engine.Tweens.Scale(soundButton, Vector3.One, pressTweenTime).SetEase(pressTweenType);
             });
     }
 
