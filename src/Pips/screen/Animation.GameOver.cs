@@ -316,8 +316,7 @@ public sealed partial class Animation
         yield return new WaitForSeconds(SettleAfterBang);
 
         // The cleared board and the used continue reach the store together.
-        var game = session.game;
-        game.SaveCurrentGameStats();
+        session.flow.Settled();
         Engine.Preferences.SetBool(PreferenceKeys.IsContinued, true);
         offer = null;
         SetHudLayer(SortingLayer.ScoreBoard);
@@ -348,7 +347,7 @@ public sealed partial class Animation
         {
             var game = session.game;
             game.ResetValue();
-            game.SaveCurrentGameStats();
+            session.flow.Settled();
             var prefs = Engine.Preferences;
             prefs.SetInt(PreferenceKeys.Fruit0, 1);
             prefs.SetInt(PreferenceKeys.Fruit1, 1);

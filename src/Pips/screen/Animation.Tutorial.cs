@@ -195,7 +195,7 @@ public sealed partial class Animation
         touchComponent.SetActive(true);
         DimOut().SetOnComplete(() => mask2.SetActive(false));
         game.playTime = 1;
-        game.SaveCurrentGameStats();
+        session.flow.Settled();
         Engine.Preferences.SetInt(PreferenceKeys.Played, 1);
         game.isDoingTutorial = false;
     }
