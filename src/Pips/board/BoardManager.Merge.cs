@@ -143,7 +143,7 @@ public sealed partial class BoardManager
 
         audio.PlayExplodeAudio();
         session.events.CameraShake();
-        game.SaveCurrentGameStats();
+        session.flow.Settled();
         StartCheck();
         explosion.transform.position = tiles[x, y].transform.position;
         explosion.Play();

@@ -49,16 +49,10 @@ public sealed partial class BoardManager : Component
             }
         }
 
-        if (ScanForGameOver())
-        {
-            // The load blanked the stored rows; a full board goes to game over without a save,
-            // so the rows go back as they were until the game's own saves replace them.
-            game.StoreBoardRows();
-            session.flow.DecideGameOver();
-            return;
-        }
-        game.SaveCurrentGameStats();
-        game.SpawnFruitHolder();
+        // The load blanked the stored rows; a full board goes to game over without a save,
+        // so the rows go back as they were until the game's own saves replace them.
+        if (ScanForGameOver()) game.StoreBoardRows();
+        session.flow.AfterMove();
     }
 
     /// <summary>Empties every cell and returns the board's pieces; the tiles stay for the next game.</summary>

@@ -98,13 +98,18 @@ public sealed class GameFlow(GameSession session) : Component
         var board = session.board;
         if (!board.ScanForGameOver())
         {
-            var game = session.game;
-            game.SaveCurrentGameStats();
-            game.SpawnFruitHolder();
+            Settled();
+            session.game.SpawnFruitHolder();
             return;
         }
         DecideGameOver();
     }
+
+    /// <summary>
+    /// The one save point: a settled change (a move or a blast resolved, an offer decided, a phase
+    /// or the tutorial ended, a game over or a fresh game) writes the saved game here, once.
+    /// </summary>
+    public void Settled() => session.game.SaveCurrentGameStats();
 
     /// <summary>
     /// The board is blocked: the game ends, once the move has settled and only while the board is

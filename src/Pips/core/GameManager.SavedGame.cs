@@ -10,8 +10,8 @@ public sealed partial class GameManager
     // The bar counts in ints, so a threshold must fit one; the game never writes less than its start.
     private const float LargestThreshold = 2147483520f;
 
-    /// <summary>Writes the running game to the preferences store.</summary>
-    public void SaveCurrentGameStats()
+    /// <summary>Writes the running game to the preferences store; the game saves through <see cref="GameFlow.Settled"/>.</summary>
+    internal void SaveCurrentGameStats()
     {
         var prefs = Engine.Preferences;
         prefs.SetBool(IsMode1, isMode1);

@@ -260,8 +260,7 @@ public sealed partial class GameOverPresenter
         yield return new WaitForSeconds(SettleAfterBang);
 
         // The cleared board and the used continue reach the store together.
-        var game = session.game;
-        game.SaveCurrentGameStats();
+        session.flow.Settled();
         Engine.Preferences.SetBool(PreferenceKeys.IsContinued, true);
         offer = null;
         hud.SetHudLayer(SortingLayer.ScoreBoard);

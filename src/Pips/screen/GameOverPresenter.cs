@@ -77,7 +77,7 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         {
             var game = session.game;
             game.ResetValue();
-            game.SaveCurrentGameStats();
+            session.flow.Settled();
             var prefs = Engine.Preferences;
             prefs.SetInt(PreferenceKeys.Fruit0, 1);
             prefs.SetInt(PreferenceKeys.Fruit1, 1);

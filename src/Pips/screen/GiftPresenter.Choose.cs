@@ -131,7 +131,7 @@ public sealed partial class GiftPresenter
                 EarnedPowerUp.Clear(Engine.Preferences);
                 var game = session.game;
                 game.SpawnFruitHolder();
-                game.SaveCurrentGameStats();
+                session.flow.Settled();
                 hud.canPause = true;
                 isSelected = false;
                 isAdsPowerUp = false;

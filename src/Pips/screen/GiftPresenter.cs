@@ -140,7 +140,7 @@ public sealed partial class GiftPresenter(GameSession session) : Component
         session.events.ResetTileColor();
         // A free gift is kept until it is opened or given up, so a quit cannot lose it.
         if (!isAdsPowerUp) EarnedPowerUp.StoreFreeGift(Engine.Preferences, true);
-        game.SaveCurrentGameStats();
+        session.flow.Settled();
 
         getButton.SetActive(true);
         getButtonRenderer.sprite = isAdsPowerUp ? getAdsButton : normalGetButton;

@@ -214,7 +214,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
         touchComponent.SetActive(true);
         hud.DimOut().SetOnComplete(() => mask2.SetActive(false));
         game.playTime = 1;
-        game.SaveCurrentGameStats();
+        session.flow.Settled();
         Engine.Preferences.SetInt(PreferenceKeys.Played, 1);
         game.isDoingTutorial = false;
     }

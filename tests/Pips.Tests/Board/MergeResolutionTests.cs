@@ -117,6 +117,26 @@ public sealed class MergeResolutionTests
     }
 
     [Fact]
+    public void A_die_of_the_next_drop_alone_in_the_queue_takes_the_group_of_a_chain_still_growing()
+    {
+        using var board = new MergeBoard();
+        board.Fill("..3../..3../22.../...../.....");
+        board.Drop(2, 2, 2);
+        board.Board.StartCheckingState();
+        var target = board.StandInAt(2, 2);
+        board.StepUntil(() => target.grownAt.Count == 1);
+
+        // Dropped beside the grown 3 before its chain looks again: the queue holds it alone, so the
+        // chain hands its group of threes over and it merges onto the later die.
+        board.Drop(3, 2, 3);
+        board.StepUntil(() => board.increases.Count == 2);
+
+        Assert.Equal("2,2 3,2", MergeBoard.Cells(board.increases.Select(i => i.cell)));
+        Assert.Equal("...../...../...4./...../.....", board.Values);
+        Assert.Empty(board.Board.checkQueue);
+    }
+
+    [Fact]
     public void A_grown_piece_is_examined_again_after_its_growth_and_a_short_pause()
     {
         using var board = new MergeBoard();

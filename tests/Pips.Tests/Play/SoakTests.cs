@@ -3,7 +3,7 @@ using Pips.Platform;
 
 namespace Pips.Tests;
 
-/// <summary>A short soak: the bot plays game after game and the game's invariants hold at every frame.</summary>
+/// <summary>A short soak: the bot plays game after game and the game's invariants hold at every frame, and each drop on a settled board settles as the rules say.</summary>
 public sealed class SoakTests
 {
     private const int Games = 5;
@@ -23,6 +23,7 @@ public sealed class SoakTests
         var bot = new AutoplayBot(seed);
         var finished = 0;
         var sawRest = false;
+        var witness = new RulesWitness();
         game.Events.OnFruitHolderGameOver += () => finished++;
 
         for (var frame = 0; frame < FrameLimit && finished < Games; frame++)
@@ -30,12 +31,14 @@ public sealed class SoakTests
             bot.BeforeTick(game.Session);
             game.Step();
             var broken = GameInvariants.Broken(game.Session);
+            broken.AddRange(witness.Check(game.Session));
             Assert.True(broken.Count == 0, $"game {finished + 1}, frame {frame}:\n{string.Join("\n", broken)}");
             sawRest |= GameInvariants.IsAtRest(game.Session) && !BoardRules.IsEmpty(game.Board.tileValues);
         }
 
         Assert.Equal(Games, finished);
         Assert.True(sawRest, "the board was never at rest with pieces on it, so the pieces were never checked");
+        Assert.True(witness.heldAny, "no drop was held to the rules' outcome");
         Assert.Empty(errors);
     }
 }
