@@ -3,6 +3,9 @@ using Pips.Platform;
 
 namespace Pips.Tests;
 
+/// <summary>One of these counts the bytes its thread allocates, which only holds while no other test runs beside it.</summary>
+[CollectionDefinition(nameof(TweenTests), DisableParallelization = true)]
+[Collection(nameof(TweenTests))]
 public sealed class TweenTests : IDisposable
 {
     private const float Frame = 1f / 60f;
