@@ -4,8 +4,7 @@ namespace Pips.Tests;
 /// Watches a running game and holds the live chain to the rules: when dice are queued on a board
 /// that was not resolving, the rules' outcome of that drop is noted, and once the board is at rest
 /// again its values, top value and score must be the outcome's. A drop queued while another still
-/// resolves shares the board's queue with it, so the two play out interleaved as the live chain
-/// runs them and no single outcome is noted for either.
+/// resolves waits for it, so its outcome is noted on the board the earlier outcome leaves.
 /// </summary>
 internal sealed class RulesWitness
 {
@@ -32,9 +31,12 @@ internal sealed class RulesWitness
             expected = (outcome.values, outcome.topDiceValue, scoreBefore + outcome.points, $"{BoardText.Format(before)} + {string.Join(", ", drops)}");
             dropped.UnionWith(queued);
         }
-        else if (expected is not null && queued.Any(f => !dropped.Contains(f)))
+        else if (expected is { } earlier && queued.Where(f => !dropped.Contains(f)).ToArray() is { Length: > 0 } later)
         {
-            expected = null;
+            var drops = later.Select(f => (Cell.At(f.posOnBoard), f.value)).ToArray();
+            var outcome = MoveRules.Drop(earlier.values, drops, earlier.topDiceValue);
+            expected = (outcome.values, outcome.topDiceValue, earlier.score + outcome.points, $"{earlier.drops} + {string.Join(", ", drops)}");
+            dropped.UnionWith(later);
         }
         wasResolving = board.isResolving;
         Array.Copy(board.tileValues, before, before.Length);
