@@ -94,6 +94,8 @@ public sealed partial class BoardManager
             return;
         }
 
+        // The merge's points count now, so the score stored is final; the pieces only show them.
+        game.AddPoints(MoveRules.PointsPerValue * diceValue * (matchingTilelList.Count + 1));
         var events = session.events;
         events.IncreaseMergedFruitValue(target.position);
         var mergePoint = tiles[x, y].transform.position;

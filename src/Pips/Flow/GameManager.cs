@@ -107,12 +107,15 @@ public sealed partial class GameManager : Component
         isDoneFirstSpawn = true;
     }
 
-    /// <summary>Counts points towards the score and the bar; the screen shows them as the pieces play out.</summary>
+    /// <summary>Counts points towards the score and the bar when they are decided; the screen shows them as the pieces play out.</summary>
     public void AddPoints(int points)
     {
-        currentScore += points;
-        currentPowerUpScore += points;
+        currentScore = AddCapped(currentScore, points);
+        currentPowerUpScore = AddCapped(currentPowerUpScore, points);
     }
+
+    // A score at the top of an int stays there rather than wrapping negative and being saved so.
+    private static int AddCapped(int total, int points) => (int)Math.Min((long)total + points, int.MaxValue);
 
     public void IncreaseThreshold() => powerUpThreshold += powerUpThreshold * 0.5f;
 

@@ -21,7 +21,6 @@ public sealed partial class Fruit
     private const float BombPowerUpWait = 0.2f;
     private const float DespawnAfterExplosion = 1.6f;
     private const float TimeScaleExplode = 1f;
-    private const int PointsPerValue = 10;
 
     /// <summary>
     /// A merged piece's order as it leaves its target for the bar: under the target's 4, so the die
@@ -136,7 +135,7 @@ public sealed partial class Fruit
     public void IncreaseMergedFruitValue(Vector2 _posOnBoard)
     {
         if (_posOnBoard != posOnBoard || gameObject.isDestroyed) return;
-        AddScore();
+        ShowPoints();
         IncreaseValueTween();
     }
 
@@ -185,7 +184,7 @@ public sealed partial class Fruit
     private void ArriveAtMergeTarget()
     {
         ChangeSpriteSortingLayer(SortingLayer.Tile, LeavingOrder);
-        AddScore();
+        ShowPoints();
         session.scorePresenter.UpdateScore();
         MoveToPowerUpTween();
     }
@@ -239,7 +238,7 @@ public sealed partial class Fruit
                 // The blast counted the points when it went off; pieces cleared by a continue earn nothing.
                 if (!session.game.isContinuing)
                 {
-                    session.scorePresenter.ShowEarnedPoints(transform.position, MoveRules.PointsPerValue * value);
+                    ShowPoints();
                     session.scorePresenter.UpdateScore();
                 }
                 Engine.Pool.Despawn(gameObject, DespawnAfterExplosion);
@@ -291,16 +290,8 @@ public sealed partial class Fruit
         session.hudPresenter.canPowerUp = true;
     }
 
-    private void AddScore()
-    {
-        var game = session.game;
-        game.currentScore = AddCapped(game.currentScore, PointsPerValue * value);
-        game.currentPowerUpScore = AddCapped(game.currentPowerUpScore, PointsPerValue * value);
-        session.scorePresenter.ShowEarnedPoints(transform.position, PointsPerValue * value);
-    }
-
-    // A score at the top of an int stays there rather than wrapping negative and being saved so.
-    private static int AddCapped(int total, int points) => (int)Math.Min((long)total + points, int.MaxValue);
+    /// <summary>The "+N" of this piece; the board counted the points when it decided the merge.</summary>
+    private void ShowPoints() => session.scorePresenter.ShowEarnedPoints(transform.position, MoveRules.PointsPerValue * value);
 
     private void WriteCell(int cellValue)
     {

@@ -283,10 +283,10 @@ public sealed class AutoplayBotTests
 
     [Theory]
     // The seeds draw the bomb, the row rocket and the column rocket.
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(15)]
-    public void The_bot_takes_the_free_gift_uses_its_power_up_and_the_saved_board_holds_the_blast(int seed)
+    [InlineData(1, 1)]
+    [InlineData(2, 3)]
+    [InlineData(3, 2)]
+    public void The_bot_takes_the_free_gift_uses_its_power_up_and_the_saved_board_holds_the_blast(int seed, int drawnSlot)
     {
         var prefs = StoredGame.Running("...../.23../.4.5./..3../.....");
         prefs.SetInt(PreferenceKeys.CurrentPowerUpScore, 1480);
@@ -318,7 +318,7 @@ public sealed class AutoplayBotTests
         game.StepSeconds(5f);
 
         Assert.True(used, "no power-up was used");
-        Assert.Equal(seed switch { 1 => 1, 2 => 2, _ => 3 }, slot);
+        Assert.Equal(drawnSlot, slot);
         Assert.True(DiceOnBoard(game) < diceBefore, $"power-up {slot} took no die off the board: {diceBefore} then {BoardText.Format(game.Board.tileValues)}");
         Assert.Equal(BoardText.Format(game.Board.tileValues), BoardText.Format(StoredGame.StoredBoard(game.Preferences)));
         Assert.Equal(game.Game.currentScore, game.Preferences.GetInt(PreferenceKeys.CurrentScore));

@@ -10,7 +10,7 @@ public sealed class FruitMergeTests
     private static readonly Vector2 Right = new(3, 2);
 
     [Fact]
-    public void A_two_absorbing_two_twos_holds_three_at_once_and_scores_as_the_pieces_arrive()
+    public void A_two_absorbing_two_twos_holds_three_at_once_and_shows_points_as_the_pieces_arrive_but_counts_none()
     {
         using var bench = new PieceBench();
         var (target, left, right) = ThreeInARow(bench, 2);
@@ -22,7 +22,8 @@ public sealed class FruitMergeTests
         Assert.True(bench.Board.tiles[1, 2].isDroppable);
         Assert.True(bench.Board.tiles[3, 2].isDroppable);
         Assert.False(bench.Board.tiles[2, 2].isDroppable);
-        Assert.Equal((20, 20), (bench.Game.currentScore, bench.Game.currentPowerUpScore));
+        // The board counts a merge's points when it decides it; the pieces only show them.
+        Assert.Equal(["+20"], bench.PointsShown());
         Assert.False(bench.Hud.canPause);
         Assert.Equal((SortingLayer.Tile, 4), FruitPhaseTests.Layer(target));
         Assert.Equal((SortingLayer.Tile, 6), FruitPhaseTests.Layer(left));
@@ -30,9 +31,10 @@ public sealed class FruitMergeTests
 
         var arrival = 0.02f + left.mergeTweenTime;
         bench.Fixture.StepSeconds(arrival - 0.03f);
-        Assert.Equal(20, bench.Game.currentScore);
+        Assert.Equal(["+20"], bench.PointsShown());
         bench.Fixture.StepSeconds(0.06f);
-        Assert.Equal((60, 60), (bench.Game.currentScore, bench.Game.currentPowerUpScore));
+        Assert.Equal(["+20", "+40"], bench.PointsShown().Order());
+        Assert.Equal((0, 0), (bench.Game.currentScore, bench.Game.currentPowerUpScore));
         AssertNear(bench.TilePosition(2, 2), left.transform.position);
         // Leaving for the bar, under the die it merged into.
         Assert.True(FruitPhaseTests.Layer(left).Item2 < FruitPhaseTests.Layer(target).Item2);
@@ -41,7 +43,6 @@ public sealed class FruitMergeTests
         Assert.False(bench.IsSpawned(left));
         Assert.False(bench.IsSpawned(right));
         Assert.Equal((SortingLayer.Spawner, 5), FruitPhaseTests.Layer(left));
-        Assert.Equal(60, bench.Game.currentScore);
         Assert.Equal((3, 0, 0), (grid[2, 2], grid[1, 2], grid[3, 2]));
     }
 
@@ -111,7 +112,7 @@ public sealed class FruitMergeTests
         Assert.True(target.bomb8Object.activeSelf);
         Assert.Null(target.skeletonAnimation8.CurrentAnimation);
         Assert.Equal((SortingLayer.Tile, 4), FruitPhaseTests.Layer(target));
-        Assert.Equal(70 * 3, bench.Game.currentScore);
+        Assert.Equal(0, bench.Game.currentScore);
 
         // The board's blast of a merged 8 starts at its own cell.
         bench.Events.ExplodeFruit(Target);
@@ -166,13 +167,13 @@ public sealed class FruitMergeTests
         bench.Events.ExplodeFruit(Left);
 
         Assert.Equal(4, left.value);
-        Assert.Equal(scoreAfterArrival + 20, bench.Game.currentScore);
+        Assert.Equal(scoreAfterArrival, bench.Game.currentScore);
         Assert.Equal(0, bench.Board.tileValues[1, 2]);
         bench.Fixture.StepSeconds(3f);
         Assert.False(bench.IsSpawned(left));
         Assert.False(bench.IsSpawned(next));
         // The next piece's explosion shows its points; the blast that explodes it counts them.
-        Assert.Equal(scoreAfterArrival + 20, bench.Game.currentScore);
+        Assert.Equal(scoreAfterArrival, bench.Game.currentScore);
     }
 
     [Fact]
