@@ -84,7 +84,6 @@ public sealed partial class BoardManager
         game.isMatched = true;
         var target = new Cell(x, y);
         matchingTilelList.Remove(target);
-        if (diceValue == game.maxDiceValue && diceValue <= 5) game.maxDiceValue++;
 
         // The other piece of the drop is in the group: let its own check merge the group onto it.
         if (waitingPartner is { } partner && matchingTilelList.Contains(Cell.At(partner.posOnBoard)))
@@ -143,9 +142,24 @@ public sealed partial class BoardManager
     {
         if (checkQueue.Count == 0) return;
         var fruit = checkQueue.Dequeue();
+        var isPartner = fruit == waitingPartner;
         waitingPartner = partnerOf.Remove(fruit, out var partner) ? partner : null;
+        if (!isPartner) RaiseTopValue(fruit);
         var cell = Cell.At(fruit.posOnBoard);
         BoardCheckToMerge(cell.x, cell.y, fruit.value);
+    }
+
+    /// <summary>The top value a drop's merges raise is the rules' and final as its resolution starts.</summary>
+    private void RaiseTopValue(Fruit first)
+    {
+        var drops = new List<(Cell cell, int value)>();
+        foreach (var die in waitingPartner is { } partner ? [first, partner] : new[] { first })
+        {
+            var cell = Cell.At(die.posOnBoard);
+            if (cell.isOnBoard && tileValues[cell.x, cell.y] == die.value) drops.Add((cell, die.value));
+        }
+        var game = session.game;
+        game.maxDiceValue = MoveRules.Drop(ResolvingValues(), drops, game.maxDiceValue).topDiceValue;
     }
 
     /// <summary>Waits for the merged piece to finish growing, then examines it again or blasts a bomb.</summary>

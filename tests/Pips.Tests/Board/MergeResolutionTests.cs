@@ -146,7 +146,8 @@ public sealed class MergeResolutionTests
         board.Drop(2, 2, 2);
 
         board.Board.StartCheckingState();
-        Assert.Equal(3, board.Game.maxDiceValue);
+        // The chain's raises are decided as the drop's resolution starts.
+        Assert.Equal(4, board.Game.maxDiceValue);
         var target = board.StandInAt(2, 2);
         board.StepUntil(() => target.grownAt.Count == 1);
         var grown = target.grownAt[0];
