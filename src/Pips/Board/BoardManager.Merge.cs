@@ -93,16 +93,14 @@ public sealed partial class BoardManager
             return;
         }
 
-        // The merge's points count now, so the score stored is final; the pieces only show them.
-        game.AddPoints(MoveRules.PointsPerValue * diceValue * (matchingTilelList.Count + 1));
         var events = session.events;
         events.IncreaseMergedFruitValue(target.position);
         var mergePoint = tiles[x, y].transform.position;
         foreach (var cell in matchingTilelList)
             events.MergeFruit(cell.position, new Vector2(mergePoint.X, mergePoint.Y));
         matchingTilelList.Clear();
-        // Sevens make the bomb: its blast is decided now, though the pieces play it out later.
-        if (diceValue == BoardRules.BombValue - 1) BlowBlock(target);
+        // Sevens make the bomb: its blast is decided now (its points are in the drop's outcome), though the pieces play it out later.
+        if (diceValue == BoardRules.BombValue - 1) ClearBlock(target);
         Track(StartCoroutine(AfterMerged(x, y, diceValue)));
     }
 
@@ -113,9 +111,8 @@ public sealed partial class BoardManager
     /// </summary>
     public void BlowBlock(Cell centre)
     {
-        var block = BoardRules.BlastBlock(centre);
-        session.game.AddPoints(MoveRules.Clear(tileValues, block, session.game.maxDiceValue).points);
-        foreach (var cell in block) ChangeTileValue(cell.x, cell.y, 0);
+        session.game.AddPoints(MoveRules.Clear(tileValues, BoardRules.BlastBlock(centre), session.game.maxDiceValue).points);
+        ClearBlock(centre);
     }
 
     /// <summary>Fills <see cref="matchingTilelList"/> with the group of <paramref name="chosenValue"/> at (x, y) and returns its size.</summary>
@@ -144,13 +141,16 @@ public sealed partial class BoardManager
         var fruit = checkQueue.Dequeue();
         var isPartner = fruit == waitingPartner;
         waitingPartner = partnerOf.Remove(fruit, out var partner) ? partner : null;
-        if (!isPartner) RaiseTopValue(fruit);
+        if (!isPartner) DecideOutcome(fruit);
         var cell = Cell.At(fruit.posOnBoard);
         BoardCheckToMerge(cell.x, cell.y, fruit.value);
     }
 
-    /// <summary>The top value a drop's merges raise is the rules' and final as its resolution starts.</summary>
-    private void RaiseTopValue(Fruit first)
+    /// <summary>
+    /// A drop's points and the top value its merges raise are the rules' and final as its
+    /// resolution starts, so the stored score and top value never wait for the chain's pieces.
+    /// </summary>
+    private void DecideOutcome(Fruit first)
     {
         var drops = new List<(Cell cell, int value)>();
         foreach (var die in waitingPartner is { } partner ? [first, partner] : new[] { first })
@@ -159,7 +159,9 @@ public sealed partial class BoardManager
             if (cell.isOnBoard && tileValues[cell.x, cell.y] == die.value) drops.Add((cell, die.value));
         }
         var game = session.game;
-        game.maxDiceValue = MoveRules.Drop(ResolvingValues(), drops, game.maxDiceValue).topDiceValue;
+        var outcome = MoveRules.Drop(ResolvingValues(), drops, game.maxDiceValue);
+        game.maxDiceValue = outcome.topDiceValue;
+        game.AddPoints(outcome.points);
     }
 
     /// <summary>Waits for the merged piece to finish growing, then examines it again or blasts a bomb.</summary>

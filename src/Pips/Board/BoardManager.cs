@@ -78,7 +78,7 @@ public sealed partial class BoardManager : Component
         mergesUnderWay.Clear();
     }
 
-    /// <summary>Empties the 3 x 3 block centred on <paramref name="centre"/>: the cells a continue clears.</summary>
+    /// <summary>Empties the 3 x 3 block centred on <paramref name="centre"/>: the cells a continue or a decided blast clears.</summary>
     public void ClearBlock(Cell centre)
     {
         foreach (var cell in BoardRules.BlastBlock(centre)) ChangeTileValue(cell.x, cell.y, 0);
