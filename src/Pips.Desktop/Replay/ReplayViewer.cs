@@ -14,10 +14,10 @@ internal sealed class ReplayViewer(ReplayRunner runner, EngineLog log, Font? fon
 {
     private static readonly float[] Speeds = [0.25f, 0.5f, 1f, 2f, 4f, 8f];
     private const int NormalSpeed = 2;
-    private const int StripHeight = 34;
+    // The strip takes the banner's place whole, so no advert shows through the replay's words.
+    private const int StripHeight = 60;
     private const int TextSize = 20;
-    private const byte StripOpacity = 220;
-    private static readonly Color Strip = Shade(Palette.Night, StripOpacity);
+    private static readonly Color Strip = Shade(Palette.Night, 255);
     private static readonly Color Words = Shade(Palette.White, 255);
     private static readonly Color Warning = Shade(Palette.Gold, 255);
 
@@ -69,7 +69,7 @@ internal sealed class ReplayViewer(ReplayRunner runner, EngineLog log, Font? fon
         const int top = GameScreen.Height - StripHeight;
         Raylib.DrawRectangle(0, top, GameScreen.Width, StripHeight, Strip);
         var state = runner.isDone ? "ended" : paused ? "paused" : $"x{speed.ToString(CultureInfo.InvariantCulture)}";
-        Write($"Replay   step {runner.step} / {runner.steps}   {state}", top + 7, Words);
+        Write($"Replay   step {runner.step} / {runner.steps}   {state}", top + (StripHeight - TextSize) / 2, Words);
         if (difference is not null) Write("Differs from the recording", top - TextSize - 6, Warning);
     }
 

@@ -39,11 +39,32 @@ public sealed partial class BoardManager
 
     private void Track(Routine merge) => mergesUnderWay.Add(merge);
 
+    /// <summary>The second die of a pair, by its first: while the first is examined, its group may go to the second.</summary>
+    private readonly Dictionary<Fruit, Fruit> partnerOf = new();
+
+    /// <summary>The other die of the drop being examined, still queued; null for a single die.</summary>
+    private Fruit? waitingPartner;
+
     /// <summary>Queues a landed piece for its merge check.</summary>
     public void AddToCheckQueue(Fruit fruit) => checkQueue.Enqueue(fruit);
 
-    /// <summary>Runs one check step at once: the next queued piece, if any.</summary>
-    public void StartCheckingState() => StartCheck();
+    /// <summary>Queues a landed pair, the die checked first first.</summary>
+    public void AddPairToCheckQueue(Fruit first, Fruit second)
+    {
+        partnerOf[first] = second;
+        checkQueue.Enqueue(first);
+        checkQueue.Enqueue(second);
+    }
+
+    /// <summary>
+    /// Runs one check step at once: the next queued piece, if any. A drop waits for the chain under
+    /// way, whose end goes on with the queue, so each drop resolves on the board the last one left.
+    /// </summary>
+    public void StartCheckingState()
+    {
+        mergesUnderWay.RemoveAll(static r => r.isDone);
+        if (mergesUnderWay.Count == 0) StartCheck();
+    }
 
     /// <summary>
     /// Finds the group of <paramref name="diceValue"/> containing (x, y) and, for three or more,
@@ -66,7 +87,7 @@ public sealed partial class BoardManager
         if (diceValue == game.maxDiceValue && diceValue <= 5) game.maxDiceValue++;
 
         // The other piece of the drop is in the group: let its own check merge the group onto it.
-        if (checkQueue.Count == 1 && matchingTilelList.Contains(Cell.At(checkQueue.Peek().posOnBoard)))
+        if (waitingPartner is { } partner && matchingTilelList.Contains(Cell.At(partner.posOnBoard)))
         {
             matchingTilelList.Clear();
             StartCheck();
@@ -98,12 +119,29 @@ public sealed partial class BoardManager
 
     /// <summary>Fills <see cref="matchingTilelList"/> with the group of <paramref name="chosenValue"/> at (x, y) and returns its size.</summary>
     public int BoardScan(int x, int y, int chosenValue) =>
-        BoardRules.FindGroup(tileValues, new Cell(x, y), chosenValue, matchingTilelList);
+        BoardRules.FindGroup(ResolvingValues(), new Cell(x, y), chosenValue, matchingTilelList);
+
+    /// <summary>
+    /// The board the drop under check resolves on: dice of later drops have landed but wait for
+    /// their own check, so they are not there yet.
+    /// </summary>
+    private int[,] ResolvingValues()
+    {
+        var values = (int[,])tileValues.Clone();
+        foreach (var fruit in checkQueue)
+        {
+            if (fruit == waitingPartner) continue;
+            var cell = Cell.At(fruit.posOnBoard);
+            if (cell.isOnBoard && values[cell.x, cell.y] == fruit.value) values[cell.x, cell.y] = 0;
+        }
+        return values;
+    }
 
     private void StartCheck()
     {
         if (checkQueue.Count == 0) return;
         var fruit = checkQueue.Dequeue();
+        waitingPartner = partnerOf.Remove(fruit, out var partner) ? partner : null;
         var cell = Cell.At(fruit.posOnBoard);
         BoardCheckToMerge(cell.x, cell.y, fruit.value);
     }

@@ -71,6 +71,8 @@ public sealed partial class BoardManager : Component
             }
         }
         checkQueue.Clear();
+        partnerOf.Clear();
+        waitingPartner = null;
         matchingTilelList.Clear();
         // Chains of the old board may still wait on their routines; they no longer hold up a decision.
         mergesUnderWay.Clear();

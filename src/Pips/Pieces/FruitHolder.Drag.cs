@@ -81,16 +81,8 @@ public sealed partial class FruitHolder
                 second.posOnBoard = secondTile.posOnBoard;
                 first.MoveOnBoard(firstTile.transform);
                 second.MoveOnBoard(secondTile.transform);
-                if (first.value < second.value)
-                {
-                    board.AddToCheckQueue(first);
-                    board.AddToCheckQueue(second);
-                }
-                else
-                {
-                    board.AddToCheckQueue(second);
-                    board.AddToCheckQueue(first);
-                }
+                if (first.value < second.value) board.AddPairToCheckQueue(first, second);
+                else board.AddPairToCheckQueue(second, first);
                 StartCoroutine(ChangeToCheckState());
                 return;
             }

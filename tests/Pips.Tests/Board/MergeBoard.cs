@@ -72,6 +72,10 @@ public sealed class MergeBoard : IDisposable
         return fruit;
     }
 
+    /// <summary>A pair landing, queued as the holder queues it: <paramref name="first"/> is checked first.</summary>
+    public void DropPair((int x, int y, int value) first, (int x, int y, int value) second) =>
+        Board.AddPairToCheckQueue(Place(first.x, first.y, first.value), Place(second.x, second.y, second.value));
+
     public PieceStandIn StandInAt(int x, int y) => standIns[new Vector2(x, y)];
 
     public Vector2 TilePosition(int x, int y)

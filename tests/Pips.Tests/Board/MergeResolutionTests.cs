@@ -90,8 +90,7 @@ public sealed class MergeResolutionTests
         using var board = new MergeBoard();
         board.Place(1, 2, 1);
         if (partnerX != 3) board.Place(3, 2, 1);
-        board.Drop(2, 2, 1);
-        board.Drop(partnerX, partnerY, partnerValue);
+        board.DropPair((2, 2, 1), (partnerX, partnerY, partnerValue));
 
         board.Board.StartCheckingState();
 
@@ -102,22 +101,23 @@ public sealed class MergeResolutionTests
     }
 
     [Fact]
-    public void Two_queued_pieces_beyond_the_pair_are_not_handed_the_merge()
+    public void A_die_of_a_later_drop_is_not_in_the_group_of_the_drop_before_it()
     {
         using var board = new MergeBoard();
         board.Place(1, 2, 1);
         board.Drop(2, 2, 1);
-        board.Drop(3, 2, 1);
-        board.Drop(0, 0, 4);
+        board.DropPair((3, 2, 1), (0, 0, 4));
 
         board.Board.StartCheckingState();
 
-        Assert.Equal("2,2", MergeBoard.Cells(board.increases.Select(i => i.cell)));
-        Assert.Equal(2, board.Board.checkQueue.Count);
+        // The single die finds only a pair of ones; the later pair's first die then merges all three.
+        Assert.Equal("3,2", MergeBoard.Cells(board.increases.Select(i => i.cell)));
+        Assert.Equal("2,2 1,2", MergeBoard.Cells(board.merges.Select(m => m.cell)));
+        Assert.Single(board.Board.checkQueue);
     }
 
     [Fact]
-    public void A_die_of_the_next_drop_alone_in_the_queue_takes_the_group_of_a_chain_still_growing()
+    public void A_die_dropped_while_a_chain_grows_waits_and_resolves_on_the_board_the_chain_leaves()
     {
         using var board = new MergeBoard();
         board.Fill("..3../..3../22.../...../.....");
@@ -126,13 +126,15 @@ public sealed class MergeResolutionTests
         var target = board.StandInAt(2, 2);
         board.StepUntil(() => target.grownAt.Count == 1);
 
-        // Dropped beside the grown 3 before its chain looks again: the queue holds it alone, so the
-        // chain hands its group of threes over and it merges onto the later die.
+        // Dropped beside the grown 3 before its chain looks again: the chain merges its own threes,
+        // and the later die is checked only then, beside a 4.
         board.Drop(3, 2, 3);
+        board.Board.StartCheckingState();
         board.StepUntil(() => board.increases.Count == 2);
+        board.StepSeconds(1f);
 
-        Assert.Equal("2,2 3,2", MergeBoard.Cells(board.increases.Select(i => i.cell)));
-        Assert.Equal("...../...../...4./...../.....", board.Values);
+        Assert.Equal("2,2 2,2", MergeBoard.Cells(board.increases.Select(i => i.cell)));
+        Assert.Equal("...../...../..43./...../.....", board.Values);
         Assert.Empty(board.Board.checkQueue);
     }
 
