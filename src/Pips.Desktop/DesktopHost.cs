@@ -72,48 +72,34 @@ internal static class DesktopHost
             advertPainting = SpritePainting.Start(art, warnings, AdvertScene.Sprites().Select(s => (s, 1)), density);
         });
 
-        using var window = GameWindow.Open(log, remembered, options.fullscreen,
-            monitorHeight => StartPainting(GameWindow.OpeningHeight(remembered, fullscreen, monitorHeight)));
+        // The audio, the save and the engine need no window, so they are made while it opens.
+        var held = new HeldLines();
+        Task<GameStart>? gameMade = null;
+        using var window = GameWindow.Open(log, remembered, options.fullscreen, monitorHeight =>
+        {
+            StartPainting(GameWindow.OpeningHeight(remembered, fullscreen, monitorHeight));
+            gameMade = GameStart.Begin(options, replay, dataDirectory.path, held);
+        });
         if (window is null) return Failure;
         if (paintingStarted is null) StartPainting((int)window.box.height);
+        gameMade ??= GameStart.Begin(options, replay, dataDirectory.path, held);
         paintingStarted!.GetAwaiter().GetResult();
         MouseButtonPresses.Watch(log);
-        using var audio = AudioDevice.Open(log);
-        using var sound = audio.isReady ? new RaylibSoundManager(warnings, log) : null;
         using var fonts = FontProvider.Load(log, (int)MathF.Ceiling(density));
-        var daily = options.daily ? DailyChallenge.For(dataDirectory.path, DateTime.UtcNow) : null;
-        // A game with no seed given gets one, so that its replay can play it again.
-        var seed = daily?.seed ?? options.seed ?? Random.Shared.Next();
-        // A folder that cannot be written is reported once by the store; the game then plays on in memory.
-        // Disposed after the engine, so the last save is on the disk before the program ends. A
-        // replay plays in memory and never opens the player's save.
-        using var preferences = replay is not null ? null
-            : daily is not null ? daily.OpenSlot(log, () => DateTime.UtcNow)
-            : new FilePreferences(dataDirectory.path, log, () => DateTime.UtcNow, PreferenceKeys.All);
-        ReplayRecorder? recorder = null;
-        StatisticsTracker? tracker = null;
-        var keepStatistics = false;
+        using var start = gameMade.GetAwaiter().GetResult();
+        held.ShowIn(log);
+        var (sound, preferences, recorder, tracker, keepStatistics, seed) =
+            (start.sound, start.preferences, start.recorder, start.tracker, start.keepStatistics, start.seed);
         ReplayViewer? viewer = null;
         GameSession session;
-        if (preferences is not null)
+        if (start.session is { } played)
         {
-            if (options.mute) preferences.SetBool(PreferenceKeys.IsMute, true);
             DisplayLoss.Watch(log, () =>
             {
-                preferences.Flush();
+                preferences!.Flush();
                 return preferences.AllSaved;
             });
-            var clock = new SteppedClock(DateTime.Now);
-            recorder = new ReplayRecorder(ProgramVersion.Text, seed, clock.start, preferences.Values);
-            (var statistics, keepStatistics) = StatisticsFile.Load(dataDirectory.path, log, DateTime.UtcNow);
-            tracker = new StatisticsTracker(statistics);
-            session = PlayEngine.Start(seed, log, preferences, clock,
-                new RemoteConfigClient(RemoteConfigSetting.SourceFor(options.remoteConfig, Environment.GetEnvironmentVariable), log, () => DateTime.UtcNow),
-                sound, new JsonLinesAnalytics(dataDirectory.path, warnings, () => DateTime.UtcNow),
-                // The bot's taps on the sound button must not change what a person chose.
-                storesSettings: !options.autoplay);
-            if (daily is not null) session.mainBest = daily.MainBest(log);
-            session.statistics = statistics;
+            session = played;
         }
         else
         {

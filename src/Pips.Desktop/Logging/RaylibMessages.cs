@@ -14,12 +14,17 @@ internal static unsafe class RaylibMessages
 {
     private static EngineLog? log;
     private static Action<string>? windowFailed;
+    // A thread that opens the audio while the window opens sends raylib's messages to a log of its own.
+    [ThreadStatic] private static EngineLog? threadLog;
 
     public static void SendTo(EngineLog engineLog)
     {
         log = engineLog;
         Raylib.SetTraceLogCallback(&Receive);
     }
+
+    /// <summary>Sends raylib's messages about what this thread does to <paramref name="engineLog"/> (null: back to the one log).</summary>
+    public static void SendThisThreadTo(EngineLog? engineLog) => threadLog = engineLog;
 
     /// <summary>
     /// Runs <paramref name="open"/>; a failure raylib reports meanwhile goes to
@@ -42,6 +47,11 @@ internal static unsafe class RaylibMessages
     private static void Receive(int level, sbyte* format, sbyte* args)
     {
         var message = Raylib_cs.Logging.GetLogMessage((nint)format, (nint)args);
+        if (threadLog is { } own)
+        {
+            own.Info($"raylib: {message}");
+            return;
+        }
         if (windowFailed is { } failed && WindowFailure.ReasonIn(message) is { } reason) failed(reason);
         log?.Info($"raylib: {message}");
     }

@@ -67,8 +67,8 @@ internal sealed class GameWindow : IDisposable
             log.Error($"cannot open the window: {refused}");
             return null;
         }
-        if (onMonitorsKnown is not null && GlfwStart.TallestMonitorHeight() is > 0 and var tallest) onMonitorsKnown(tallest);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (onMonitorsKnown is not null && GlfwStart.TallestMonitorHeight() is > 0 and var tallest) onMonitorsKnown(tallest);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         RaylibMessages.WhileOpeningTheWindow(
             reason =>
