@@ -21,5 +21,4 @@ public class HeldLinesTests
 
         Assert.Equal(["Info one", "Warning two", "Error three"], shown);
     }
-
 }
