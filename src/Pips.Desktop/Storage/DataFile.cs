@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Pips.Platform;
 
@@ -61,13 +60,10 @@ internal static class DataFile
     /// <summary>Moves a damaged file aside under a name with the UTC time and returns where it went; null when it could not be moved.</summary>
     public static string? MoveAside(string path, DateTime utcNow)
     {
-        var stamp = utcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{path}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        var target = AsideFile.FreeName(path, AsideFile.Damaged, utcNow);
         try
         {
-            if (Directory.Exists(path)) Directory.Move(path, target);
-            else File.Move(path, target);
+            AsideFile.Move(path, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

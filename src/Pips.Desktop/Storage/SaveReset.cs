@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pips.Platform;
 
 namespace Pips.Desktop;
@@ -20,9 +19,7 @@ internal static class SaveReset
             log.Info($"--reset: there is no save at {save}; starting a fresh game.");
             return null;
         }
-        var stamp = utcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = save + Suffix + stamp;
-        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++) target = $"{save}{Suffix}{stamp}-{n}";
+        var target = AsideFile.FreeName(save, Suffix, utcNow);
         try
         {
             File.Move(save, target);

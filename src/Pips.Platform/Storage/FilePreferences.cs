@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Pips.Platform;
@@ -175,24 +174,14 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     }
 
     /// <summary>A free name beside prefs.json, with the UTC time, for a file that is moved or copied aside.</summary>
-    private string AsideName()
-    {
-        var now = utcNow();
-        if (now.Kind == DateTimeKind.Local) now = now.ToUniversalTime();
-        var stamp = now.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{FilePath}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
-            target = $"{FilePath}.corrupt-{stamp}-{n}";
-        return target;
-    }
+    private string AsideName() => AsideFile.FreeName(FilePath, AsideFile.Damaged, utcNow());
 
     private bool MoveAside(string reason)
     {
         var target = AsideName();
         try
         {
-            if (Directory.Exists(FilePath)) Directory.Move(FilePath, target);
-            else File.Move(FilePath, target);
+            AsideFile.Move(FilePath, target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
