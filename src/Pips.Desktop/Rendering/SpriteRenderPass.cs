@@ -20,12 +20,12 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
     /// <summary>Keeps the art as sharp as the game is shown, <paramref name="shownHeight"/> pixels tall.</summary>
     public void FitArtTo(int shownHeight) => textures.FitTo(shownHeight);
 
-    /// <summary>Gathers what the frame shows, with the keyboard's <paramref name="focused"/> control ringed over it; returns its fingerprint.</summary>
-    public int Collect(Engine engine, ControlView? focused)
-    {
-        drawList.Collect(engine);
-        return engine.MainCamera is { } camera ? FrameFingerprint.Of(drawList, camera, focused) : 0;
-    }
+    /// <summary>Gathers what the frame shows.</summary>
+    public void Collect(Engine engine) => drawList.Collect(engine);
+
+    /// <summary>The fingerprint of what <see cref="Collect"/> gathered, with the keyboard's <paramref name="focused"/> control ringed over it.</summary>
+    public int Fingerprint(Engine engine, ControlView? focused) =>
+        engine.MainCamera is { } camera ? FrameFingerprint.Of(drawList, camera, focused) : 0;
 
     /// <summary>Draws what <see cref="Collect"/> gathered.</summary>
     public void Draw(Engine engine)

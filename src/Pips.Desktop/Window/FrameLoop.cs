@@ -61,8 +61,9 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
             }
             Step();
             sprites.FitArtTo((int)MathF.Ceiling(window.box.height));
-            var shows = sprites.Collect(engine, keyboard.focused);
-            if (viewer is not null) shows = HashCode.Combine(shows, viewer.shows);
+            sprites.Collect(engine);
+            // Under --frames every frame is drawn, so what it shows need not be folded.
+            var shows = frameLimit is null ? Shows() : 0;
             if (drawing.ShouldDraw(shows, window.wasResized, window.isMinimised, sinceDrawn.Elapsed))
             {
                 Draw(capture: null, log);
@@ -115,6 +116,12 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
         window.PollEvents();
         var rest = TimeSpan.FromSeconds(1.0 / PlayFrameRate) - sinceFrameEnded.Elapsed;
         if (rest > TimeSpan.Zero) Thread.Sleep(rest);
+    }
+
+    private int Shows()
+    {
+        var shows = sprites.Fingerprint(engine, keyboard.focused);
+        return viewer is null ? shows : HashCode.Combine(shows, viewer.shows);
     }
 
     private bool IsIdle() => window.isMinimised || (keyboard.screen == VisibleScreen.Paused && engine.Tweens.Count == 0);
