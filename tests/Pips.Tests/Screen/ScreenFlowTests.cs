@@ -75,6 +75,24 @@ public sealed class ScreenFlowTests
     }
 
     [Fact]
+    public void The_pause_panels_statistics_back_and_other_game_do_nothing_over_the_continue_offer()
+    {
+        var analytics = new RecordingAnalytics();
+        using var game = BlockedAtLoad(analytics);
+        game.StepSeconds(2f);
+        Assert.Equal(FlowState.ContinueOffer, game.Session.flow.state);
+
+        game.Pause.ShowStatistics();
+        game.Pause.CloseStatistics();
+        game.Pause.PlayOtherGame();
+        game.StepSeconds(1f);
+
+        Assert.Equal(FlowState.ContinueOffer, game.Session.flow.state);
+        Assert.Equal(Vector3.Zero, game.Pause.statisticsPanel.transform.localScale);
+        Assert.False(game.Session.otherGameAsked, "the other game was asked for over the continue offer");
+    }
+
+    [Fact]
     public void A_pause_pressed_while_a_drop_still_settles_is_not_taken()
     {
         using var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 5, rows: OneHole));
