@@ -40,19 +40,11 @@ internal static class DataFile
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temp = path + ".tmp";
-        try
+        // A leftover temp (or a link planted in its place) is replaced, never written through.
+        using (var stream = RegularFile.CreateFresh(temp))
         {
-            // A leftover temp (or a link planted in its place) is replaced, never written through.
-            using (var stream = RegularFile.CreateFresh(temp))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-        }
-        catch (ArgumentOutOfRangeException e)
-        {
-            // A write past the file-size limit comes as an ArgumentOutOfRangeException.
-            throw new IOException("the file would pass the file-size limit", e);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
         }
         File.Move(temp, path, overwrite: true);
     }

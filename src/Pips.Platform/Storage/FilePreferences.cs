@@ -160,12 +160,12 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         var target = AsideName();
         try
         {
-            using var copy = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            using var copy = RegularFile.CreateNew(target);
             copy.Write(bytes);
             copy.Flush(flushToDisk: true);
             return target;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Preferences file {FilePath} has entries that cannot be loaded and no copy of it can be kept ({e.Message}); " +
                       "the rest is loaded and kept in memory only, the file is left untouched.");
