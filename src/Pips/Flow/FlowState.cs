@@ -12,6 +12,9 @@ public enum FlowState
     /// <summary>A power-up is in the player's hands: the bomb holder or a rocket.</summary>
     PowerUpPhase,
 
+    /// <summary>A rocket has been let go over a line and its blast plays out; the pause is taken, the rocket lights no line.</summary>
+    RocketFlight,
+
     /// <summary>The gift panel: Get, close and skip.</summary>
     GiftOffer,
 

@@ -24,6 +24,9 @@ public sealed class GameFlow(GameSession session) : Component
     /// <summary>The board is in play: no panel, phase, pause or scripted sequence is up, though a move may still settle.</summary>
     public bool isInPlay => held == FlowState.Playing;
 
+    /// <summary>A rocket is flying, whether or not the pause covers it.</summary>
+    public bool isRocketInFlight => (held == FlowState.Paused ? beforePause : held) == FlowState.RocketFlight;
+
     /// <summary>Whether the screen up now takes <paramref name="control"/>; a control it does not take does nothing.</summary>
     public bool Accepts(FlowControl control) => Takes(state, control);
 
@@ -33,7 +36,7 @@ public sealed class GameFlow(GameSession session) : Component
         (FlowState.Advert, _) => false,
         (_, FlowControl.Sound) => true,
         (FlowState.Playing, FlowControl.Pause or FlowControl.GiftIcon) => true,
-        (FlowState.PowerUpPhase, FlowControl.Pause) => true,
+        (FlowState.PowerUpPhase or FlowState.RocketFlight, FlowControl.Pause) => true,
         (FlowState.GiftOffer, FlowControl.GiftGet or FlowControl.GiftClose or FlowControl.GiftSkip) => true,
         (FlowState.ChoosePanel, FlowControl.ChooseSlot or FlowControl.ChooseUse or FlowControl.ChooseClose) => true,
         (FlowState.ContinueOffer, FlowControl.ContinueWatch or FlowControl.ContinueClose) => true,
@@ -59,6 +62,12 @@ public sealed class GameFlow(GameSession session) : Component
         if (next != FlowState.Playing || !isDecisionPending) return;
         isDecisionPending = false;
         AfterMove();
+    }
+
+    /// <summary>Puts <paramref name="next"/> up if <paramref name="from"/> is still up; a sequence that ended meanwhile has moved the flow on.</summary>
+    public void Leave(FlowState from, FlowState next)
+    {
+        if (held == from) Enter(next);
     }
 
     public void Pause()

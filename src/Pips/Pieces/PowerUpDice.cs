@@ -38,7 +38,7 @@ public sealed class PowerUpDice(GameSession session) : PowerUpPiece(session)
         var target = CellOf(tile);
         if (LineHoldsPiece(target))
         {
-            session.hudPresenter.isStartingPowerUp = true;
+            session.flow.Leave(FlowState.PowerUpPhase, FlowState.RocketFlight);
             Launch(tile, target);
         }
         else

@@ -30,7 +30,6 @@ public sealed partial class GiftPresenter
         // Taken once: the panel's own send-off and a quick Use press must not both hand it over.
         if (!session.flow.Accepts(FlowControl.ChooseUse)) return;
         hud.canPowerUp = false;
-        hud.isStartingPowerUp = false;
         session.audio.PlayButtonSound();
         if (selectedSlotNum == PowerUpKind.None) return;
         session.flow.Enter(FlowState.PowerUpPhase);

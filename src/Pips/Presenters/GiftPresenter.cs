@@ -132,7 +132,6 @@ public sealed partial class GiftPresenter(GameSession session) : Component
         session.flow.Enter(FlowState.GiftOffer);
         hud.canPause = false;
         hud.canPowerUp = false;
-        hud.isStartingPowerUp = true;
         var game = session.game;
         if (raiseThreshold) game.IncreaseThreshold();
         session.events.ResetTileColor();

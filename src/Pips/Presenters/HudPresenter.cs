@@ -24,9 +24,6 @@ public sealed class HudPresenter(GameSession session) : Component
     /// <summary>True while no power-up phase and no covering sequence runs.</summary>
     public bool canPowerUp = true;
 
-    /// <summary>Set while a rocket power-up is launching.</summary>
-    public bool isStartingPowerUp;
-
     /// <summary>The dim overlay: a full-screen sprite recoloured on every step of a dim tween.</summary>
     public SpriteRenderer fadeBGSpriteRenderer = null!;
     public Ease fadeTweenType;

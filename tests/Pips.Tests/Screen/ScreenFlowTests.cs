@@ -17,6 +17,7 @@ public sealed class ScreenFlowTests
     [InlineData(FlowState.Playing, new[] { FlowControl.Pause, FlowControl.GiftIcon, FlowControl.Sound })]
     [InlineData(FlowState.Resolving, new[] { FlowControl.Sound })]
     [InlineData(FlowState.PowerUpPhase, new[] { FlowControl.Pause, FlowControl.Sound })]
+    [InlineData(FlowState.RocketFlight, new[] { FlowControl.Pause, FlowControl.Sound })]
     [InlineData(FlowState.GiftOffer, new[] { FlowControl.GiftGet, FlowControl.GiftClose, FlowControl.GiftSkip, FlowControl.Sound })]
     [InlineData(FlowState.GiftOpening, new[] { FlowControl.Sound })]
     [InlineData(FlowState.ChoosePanel, new[] { FlowControl.ChooseSlot, FlowControl.ChooseUse, FlowControl.ChooseClose, FlowControl.Sound })]
