@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
+using System.Text.Json.Nodes;
 using Pips.Platform;
 
 namespace Pips.Desktop;
@@ -18,21 +18,20 @@ internal sealed class JsonLinesAnalytics(string directory, OnceLog warnings, Fun
 
     public void LogEvent(string name, string parameterName, string parameterValue)
     {
-        var line = JsonSerializer.Serialize(new Dictionary<string, string>
+        var line = new JsonObject
         {
             ["time"] = utcNow().ToString("o", CultureInfo.InvariantCulture),
             ["name"] = name,
             ["parameter"] = parameterName,
             ["value"] = parameterValue,
-        });
+        }.ToJsonString();
         try
         {
             Directory.CreateDirectory(directory);
             using var file = RegularFile.OpenToAppend(path);
             file.Write(Encoding.UTF8.GetBytes(line + "\n"));
         }
-        // A write past the file-size limit comes as an ArgumentOutOfRangeException.
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             warnings.Warning("analytics", $"analytics cannot be written to {path}: {ex.Message}");
         }
