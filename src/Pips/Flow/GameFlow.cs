@@ -18,14 +18,22 @@ public sealed class GameFlow(GameSession session) : Component
     /// <summary>A blocked board was found while another screen was up: it is decided when play is back.</summary>
     private bool isDecisionPending;
 
-    /// <summary>The screen up now; play while the board still settles a move is <see cref="FlowState.Resolving"/>.</summary>
-    public FlowState state => held == FlowState.Playing && session.board.isResolving ? FlowState.Resolving : held;
+    /// <summary>
+    /// The screen up now. Play, or a power-up in hand, while the board still settles a move (a merge
+    /// chain, a blast) is <see cref="FlowState.Resolving"/>: a move settling takes nothing but sound.
+    /// </summary>
+    public FlowState state => held is FlowState.Playing or FlowState.PowerUpPhase or FlowState.RocketFlight && session.board.isResolving
+        ? FlowState.Resolving
+        : held;
 
     /// <summary>The board is in play: no panel, phase, pause or scripted sequence is up, though a move may still settle.</summary>
     public bool isInPlay => held == FlowState.Playing;
 
     /// <summary>A rocket is flying, whether or not the pause covers it.</summary>
-    public bool isRocketInFlight => (held == FlowState.Paused ? beforePause : held) == FlowState.RocketFlight;
+    public bool isRocketInFlight => (isPauseUp ? beforePause : held) == FlowState.RocketFlight;
+
+    /// <summary>The pause covers the game: its panel, the statistics over it, or its way out after Resume.</summary>
+    private bool isPauseUp => held is FlowState.Paused or FlowState.Statistics or FlowState.Resuming;
 
     /// <summary>Whether the screen up now takes <paramref name="control"/>; a control it does not take does nothing.</summary>
     public bool Accepts(FlowControl control) => Takes(state, control);
@@ -48,20 +56,17 @@ public sealed class GameFlow(GameSession session) : Component
 
     /// <summary>
     /// Puts <paramref name="next"/> up; back in play, a blocked board found meanwhile is decided now.
-    /// A sequence that ends in play under the pause (a rocket's flight) leaves the pause up and
-    /// resumes into play.
+    /// A sequence that ends in play under the pause (a rocket's flight) leaves the pause, its
+    /// statistics or its way out up, and the pause resumes into play.
     /// </summary>
     public void Enter(FlowState next)
     {
-        if (held == FlowState.Paused && next == FlowState.Playing)
+        if (isPauseUp && next == FlowState.Playing)
         {
             beforePause = next;
             return;
         }
-        held = next;
-        if (next != FlowState.Playing || !isDecisionPending) return;
-        isDecisionPending = false;
-        AfterMove();
+        Put(next);
     }
 
     /// <summary>Puts <paramref name="next"/> up if <paramref name="from"/> is still up; a sequence that ended meanwhile has moved the flow on.</summary>
@@ -76,8 +81,16 @@ public sealed class GameFlow(GameSession session) : Component
         held = FlowState.Paused;
     }
 
-    /// <summary>Back to the screen the pause covered.</summary>
-    public void Resume() => Enter(beforePause);
+    /// <summary>Back to the screen the pause covered, once its panel has gone.</summary>
+    public void Resume() => Put(beforePause);
+
+    private void Put(FlowState next)
+    {
+        held = next;
+        if (next != FlowState.Playing || !isDecisionPending) return;
+        isDecisionPending = false;
+        AfterMove();
+    }
 
     /// <summary>An advert asked for by the offer up now is showing.</summary>
     public void ShowAdvert()

@@ -96,7 +96,6 @@ public sealed partial class Fruit
     public void FruitMerge(Vector2 _posOnBoard, Vector2 _posToMerge)
     {
         if (_posOnBoard != posOnBoard || gameObject.isDestroyed) return;
-        session.hudPresenter.canPause = false;
         session.audio.PlayMergeAudio();
         session.events.ChangeTileStatus(posOnBoard, true);
         WriteCell(0);
@@ -213,7 +212,6 @@ public sealed partial class Fruit
     private void EndIncrease()
     {
         session.game.isMerged = true;
-        session.hudPresenter.canPause = true;
     }
 
     private IEnumerator Explode()

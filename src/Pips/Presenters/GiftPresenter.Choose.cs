@@ -32,7 +32,9 @@ public sealed partial class GiftPresenter
         hud.canPowerUp = false;
         session.audio.PlayButtonSound();
         if (selectedSlotNum == PowerUpKind.None) return;
-        session.flow.Enter(FlowState.PowerUpPhase);
+        session.flow.Enter(FlowState.HandingOver);
+        // The phase takes the pause once the panel has gone, on its own clock, whatever becomes of the panel's tween.
+        Engine.Tweens.Wait(gameObject, notiTextTweenTime).SetOnComplete(() => session.flow.Leave(FlowState.HandingOver, FlowState.PowerUpPhase));
         switch (selectedSlotNum)
         {
             case PowerUpKind.Bomb:
@@ -54,7 +56,6 @@ public sealed partial class GiftPresenter
             .SetEase(notiTextTweenType)
             .SetOnComplete(() =>
             {
-                hud.canPause = true;
                 xGiftPanelButton.transform.localScale = Vector3.Zero;
                 isSelected = false;
             });
@@ -100,7 +101,6 @@ public sealed partial class GiftPresenter
                 .SetEase(notiTextTweenType)
                 .SetOnComplete(() =>
                 {
-                    hud.canPause = true;
                     StopUsePowerUp();
                     xGiftPanelButton.transform.localScale = Vector3.Zero;
                     useButton.transform.localScale = Vector3.Zero;
@@ -131,7 +131,6 @@ public sealed partial class GiftPresenter
                 var game = session.game;
                 game.SpawnFruitHolder();
                 session.flow.Settled();
-                hud.canPause = true;
                 isSelected = false;
                 isAdsPowerUp = false;
                 isUsingPowerUp = false;
@@ -153,7 +152,6 @@ public sealed partial class GiftPresenter
         isAdsPowerUp = false;
         if (earned.slot != PowerUpKind.None)
         {
-            hud.canPause = false;
             selectedSlotNum = earned.slot;
             session.flow.Enter(FlowState.ChoosePanel);
             UsePowerUp();

@@ -66,7 +66,6 @@ public sealed partial class GiftPresenter(GameSession session) : Component
         getButton.SetActive(true);
         if (session.board.CheckEmptyBoard()) return;
         horizontalRocket.transform.localPosition = Vector3.Zero;
-        hud.canPause = false;
         isAdsPowerUp = true;
         CoverShowTextPowerUp();
         session.audio.PlayButtonSound();
@@ -130,7 +129,6 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     private void ShowGiftOffer(bool raiseThreshold, bool closeAtOnce)
     {
         session.flow.Enter(FlowState.GiftOffer);
-        hud.canPause = false;
         hud.canPowerUp = false;
         var game = session.game;
         if (raiseThreshold) game.IncreaseThreshold();
@@ -258,7 +256,6 @@ public sealed partial class GiftPresenter(GameSession session) : Component
             .SetEase(notiTextTweenType)
             .SetOnComplete(() =>
             {
-                hud.canPause = true;
                 StopUsePowerUp();
                 xGiftPanelButton.transform.localScale = Vector3.Zero;
             });

@@ -18,9 +18,6 @@ public sealed class HudPresenter(GameSession session) : Component
     /// <summary>The layer a blocked object goes back to when touches reach it again.</summary>
     private const int TouchableLayer = 1;
 
-    /// <summary>The pause button acts only while true; cleared by sequences that must not be interrupted.</summary>
-    public bool canPause = true;
-
     /// <summary>True while no power-up phase and no covering sequence runs.</summary>
     public bool canPowerUp = true;
 

@@ -24,7 +24,6 @@ public sealed class FruitMergeTests
         Assert.False(bench.Board.tiles[2, 2].isDroppable);
         // The board counts a merge's points when it decides it; the pieces only show them.
         Assert.Equal(["+20"], bench.PointsShown());
-        Assert.False(bench.Hud.canPause);
         Assert.Equal((SortingLayer.Tile, 4), FruitPhaseTests.Layer(target));
         Assert.Equal((SortingLayer.Tile, 6), FruitPhaseTests.Layer(left));
         Assert.Equal((SortingLayer.Tile, 6), FruitPhaseTests.Layer(right));
@@ -63,12 +62,10 @@ public sealed class FruitMergeTests
 
         bench.Fixture.StepSeconds(settled - shrunk - 0.1f);
         Assert.False(bench.Game.isMerged);
-        Assert.False(bench.Hud.canPause);
         Assert.Equal((SortingLayer.Tile, 4), FruitPhaseTests.Layer(target));
 
         bench.Fixture.StepSeconds(0.15f);
         Assert.True(bench.Game.isMerged);
-        Assert.True(bench.Hud.canPause);
         Assert.Equal((SortingLayer.Tile, 5), FruitPhaseTests.Layer(target));
         Assert.Equal(new Vector3(4.7f), target.transform.localScale);
         Assert.True(bench.IsSpawned(target));

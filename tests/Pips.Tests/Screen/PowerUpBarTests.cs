@@ -58,7 +58,7 @@ public sealed class PowerUpBarTests
         }
 
         // Play goes on: the holder is whole again and the next one can be picked up.
-        Assert.Equal((true, true), (game.Hud.canPause, game.Hud.canPowerUp));
+        Assert.Equal((true, true), (game.Session.flow.Accepts(FlowControl.Pause), game.Hud.canPowerUp));
         Assert.Equal(System.Numerics.Vector3.One, score.fruitHolder.transform.localScale);
         new HolderDriver(game).WaitUntilDraggable();
     }
