@@ -6,6 +6,9 @@ public enum FlowState
     /// <summary>The board with a holder on offer.</summary>
     Playing,
 
+    /// <summary>The board is in play while a dropped bomb goes off: the pause is taken, the gift icon waits until the blast is over.</summary>
+    BombBlast,
+
     /// <summary>A move or a scripted sequence (restart, play again, a granted continue) is settling: nothing but sound is taken.</summary>
     Resolving,
 

@@ -248,7 +248,7 @@ public sealed partial class Fruit
     {
         var game = session.game;
         game.isMerged = false;
-        session.hudPresenter.canPowerUp = false;
+        session.flow.BeginBombBlast();
         var block = BoardRules.BlastBlock(Cell.At(posOnBoard));
         ShowBomb();
         var events = session.events;
@@ -285,7 +285,7 @@ public sealed partial class Fruit
         foreach (var cell in block) session.events.ChangeTileStatus(cell.position, true);
         yield return new WaitForSeconds(BombPowerUpWait);
 
-        session.hudPresenter.canPowerUp = true;
+        session.flow.EndBombBlast();
     }
 
     /// <summary>The "+N" of this piece; the board counted the points when it decided the merge.</summary>

@@ -267,7 +267,6 @@ public sealed partial class GameOverPresenter
         hud.SetHudLayer(SortingLayer.ScoreBoard);
         session.flow.Enter(FlowState.Playing);
         session.scorePresenter.UpdatePowerUpBar();
-        hud.canPowerUp = true;
         continueBombAnimation.ClearTracks();
     }
 

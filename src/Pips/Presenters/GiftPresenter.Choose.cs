@@ -29,7 +29,6 @@ public sealed partial class GiftPresenter
     {
         // Taken once: the panel's own send-off and a quick Use press must not both hand it over.
         if (!session.flow.Accepts(FlowControl.ChooseUse)) return;
-        hud.canPowerUp = false;
         session.audio.PlayButtonSound();
         if (selectedSlotNum == PowerUpKind.None) return;
         session.flow.Enter(FlowState.HandingOver);
@@ -111,12 +110,12 @@ public sealed partial class GiftPresenter
 
     /// <summary>
     /// Ends a power-up phase: the holder is restored, the bar decides on the points the phase
-    /// earned, a holder is offered and the game saved. Ignored outside a phase and while the
-    /// holder's restore is still pending.
+    /// earned, a holder is offered and the game saved. Ignored when no power-up is out and while
+    /// the holder's restore is still pending.
     /// </summary>
     public void StopUsePowerUp()
     {
-        if (hud.canPowerUp || Engine.Tweens.IsTweening(fruitHolder)) return;
+        if (!session.flow.isPowerUpOut || Engine.Tweens.IsTweening(fruitHolder)) return;
         Engine.Tweens.Scale(fruitHolder, Vector3.One, 0f)
             .SetEase(coverTweenType)
             .SetOnComplete(() =>
@@ -124,7 +123,7 @@ public sealed partial class GiftPresenter
                 horizontalRocket.transform.localPosition = Vector3.Zero;
                 giftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true);
                 session.events.SetActiveFruitHolder(true);
-                session.flow.Enter(FlowState.Playing);
+                session.flow.EndPowerUp();
                 session.scorePresenter.UpdatePowerUpBar();
                 // Used or given up: nothing is waiting any more.
                 EarnedPowerUp.Clear(Engine.Preferences);
@@ -135,7 +134,6 @@ public sealed partial class GiftPresenter
                 isAdsPowerUp = false;
                 isUsingPowerUp = false;
                 horizontalRocket.transform.localEulerAngles = Vector3.Zero;
-                hud.canPowerUp = true;
             });
     }
 
@@ -145,7 +143,8 @@ public sealed partial class GiftPresenter
     /// </summary>
     public void ResumeEarnedPowerUp()
     {
-        if (!hud.canPowerUp) return;
+        // Not over a game over, its continue offer or the tutorial.
+        if (!session.flow.isInPlay) return;
         var earned = EarnedPowerUp.Read(Engine.Preferences, Engine.Log);
         if (earned.slot == PowerUpKind.None && !earned.isFreeGiftOpen) return;
         Engine.Tweens.Scale(fruitHolder, ScorePresenter.FlattenedHolder, 0f);
@@ -153,7 +152,7 @@ public sealed partial class GiftPresenter
         if (earned.slot != PowerUpKind.None)
         {
             selectedSlotNum = earned.slot;
-            session.flow.Enter(FlowState.ChoosePanel);
+            session.flow.OfferPowerUp(FlowState.ChoosePanel);
             UsePowerUp();
         }
         else

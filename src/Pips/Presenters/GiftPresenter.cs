@@ -62,7 +62,7 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     /// <summary>The gift icon: a paid offer, when a board with pieces on it is at rest.</summary>
     public void OpenPowerUpBox()
     {
-        if (!hud.canPowerUp || !ControlPress.Take(Engine, session.flow, giftBox, FlowControl.GiftIcon)) return;
+        if (!ControlPress.Take(Engine, session.flow, giftBox, FlowControl.GiftIcon)) return;
         getButton.SetActive(true);
         if (session.board.CheckEmptyBoard()) return;
         horizontalRocket.transform.localPosition = Vector3.Zero;
@@ -104,7 +104,6 @@ public sealed partial class GiftPresenter(GameSession session) : Component
         if (isGetButtonPressed || session.flow.state is not (FlowState.GiftOffer or FlowState.Advert)) return;
         getButton.SetActive(false);
         session.flow.Enter(FlowState.GiftOpening);
-        hud.canPowerUp = false;
         isGetButtonPressed = true;
         session.game.isDoneAds = false;
         session.audio.PlayButtonSound();
@@ -128,8 +127,7 @@ public sealed partial class GiftPresenter(GameSession session) : Component
 
     private void ShowGiftOffer(bool raiseThreshold, bool closeAtOnce)
     {
-        session.flow.Enter(FlowState.GiftOffer);
-        hud.canPowerUp = false;
+        session.flow.OfferPowerUp(FlowState.GiftOffer);
         var game = session.game;
         if (raiseThreshold) game.IncreaseThreshold();
         session.events.ResetTileColor();

@@ -48,16 +48,12 @@ public sealed partial class PausePresenter(GameSession session) : Component
     {
         if (!ControlPress.Take(Engine, session.flow, restartButton, FlowControl.Restart)) return;
         session.ads?.ShowInterstitial();
-        session.flow.Enter(FlowState.Resolving);
-        session.flow.StartFresh();
-        var hud = session.hudPresenter;
+        // A power-up the pause covered is put away first; the fresh game then brings play back itself.
         var gift = session.giftPresenter;
         gift.StopUsePowerUp();
-        if (gift.isUsingPowerUp)
-        {
-            gift.horizontalRocket.SetActive(false);
-            hud.canPowerUp = true;
-        }
+        session.flow.Enter(FlowState.Resolving);
+        session.flow.StartFresh();
+        if (gift.isUsingPowerUp) gift.horizontalRocket.SetActive(false);
         var game = session.game;
         game.isContinued = false;
         // A best reached in the abandoned game is kept before the game is reset.
@@ -71,7 +67,7 @@ public sealed partial class PausePresenter(GameSession session) : Component
             .SetEase(notiTextTweenType)
             .SetOnComplete(() =>
             {
-                hud.DimOut();
+                session.hudPresenter.DimOut();
                 session.board.ResetBoard();
                 Engine.Tweens.Scale(restartButton, Vector3.One, notiTextTweenTime - 0.25f)
                     .SetEase(notiTextTweenType)

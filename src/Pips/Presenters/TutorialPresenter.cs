@@ -96,7 +96,6 @@ public sealed class TutorialPresenter(GameSession session) : Component
     {
         session.flow.Enter(FlowState.TutorialStep);
         var hud = session.hudPresenter;
-        hud.canPowerUp = false;
         handGhost.SetActive(true);
         tutorialCaption.SetActive(true);
         hud.DimIn().SetDelay(MoveOneDimDelay);
@@ -147,7 +146,6 @@ public sealed class TutorialPresenter(GameSession session) : Component
     {
         session.flow.Enter(FlowState.TutorialStep);
         var hud = session.hudPresenter;
-        hud.canPowerUp = false;
         session.game.isTutorial2 = true;
         session.game.isTutorial1 = false;
         handGhost.SetActive(false);
@@ -199,7 +197,6 @@ public sealed class TutorialPresenter(GameSession session) : Component
         session.flow.Enter(FlowState.Playing);
         var game = session.game;
         var hud = session.hudPresenter;
-        hud.canPowerUp = true;
         fruitSpawnerSpriteRenderer.sortingLayer = SortingLayer.Default;
         SetAllCells(true);
         foreach (var cell in TutorialFilledCells) session.events.ChangeTileStatus(cell.position, false);

@@ -119,4 +119,40 @@ public sealed class CoveredPressTests
         Assert.Equal(Vector3.Zero, game.Pause.statisticsPanel.transform.localScale);
         Assert.True(View(game).holder.canPickUp, "play did not come back");
     }
+
+    public enum PowerUpUnderThePause { Rocket, BombGoingOff }
+
+    [Theory]
+    [InlineData(PowerUpUnderThePause.Rocket)]
+    [InlineData(PowerUpUnderThePause.BombGoingOff)]
+    public void The_pause_does_nothing_while_a_restart_from_a_power_up_plays_out(PowerUpUnderThePause powerUp)
+    {
+        using var play = new PowerUpGame(".5.../45.../34.../.5...");
+        play.FillTheBar();
+        var game = play.game;
+        if (powerUp == PowerUpUnderThePause.Rocket)
+        {
+            play.OpenAndChoose(3);
+        }
+        else
+        {
+            play.OpenAndChoose(1);
+            var bomb = game.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;
+            play.driver.PressAt(play.driver.Pixel(bomb.transform.position));
+            play.DragHolderTo(bomb, 0, 4);
+            play.driver.Release();
+            play.StepUntil(() => game.Session.flow.state == FlowState.BombBlast);
+        }
+        TapOn(game, game.Pause.pauseButton);
+        play.StepUntil(() => View(game).restart.canPress);
+
+        TapOn(game, game.Pause.restartButton);
+        for (var i = 0; i < 10; i++) TapOn(game, game.Pause.pauseButton);
+        game.StepSeconds(2f);
+
+        Assert.Equal(FlowState.Playing, game.Session.flow.state);
+        Assert.Equal(Vector3.Zero, game.Pause.pausePanel.transform.localScale);
+        Assert.True(View(game).holder.canPickUp, "the fresh game did not come");
+        Assert.True(BoardRules.IsEmpty(game.Board.tileValues));
+    }
 }

@@ -15,6 +15,7 @@ public sealed class ScreenFlowTests
 
     [Theory]
     [InlineData(FlowState.Playing, new[] { FlowControl.Pause, FlowControl.GiftIcon, FlowControl.Sound })]
+    [InlineData(FlowState.BombBlast, new[] { FlowControl.Pause, FlowControl.Sound })]
     [InlineData(FlowState.Resolving, new[] { FlowControl.Sound })]
     [InlineData(FlowState.HandingOver, new[] { FlowControl.Sound })]
     [InlineData(FlowState.PowerUpPhase, new[] { FlowControl.Pause, FlowControl.Sound })]
