@@ -92,7 +92,6 @@ public sealed partial class Fruit
     public void FruitMerge(Vector2 _posOnBoard, Vector2 _posToMerge)
     {
         if (_posOnBoard != posOnBoard || gameObject.isDestroyed) return;
-        session.hudPresenter.canPause = false;
         session.audio.PlayMergeAudio();
         session.events.ChangeTileStatus(posOnBoard, true);
         cellEvents.Unsubscribe();
@@ -156,12 +155,6 @@ public sealed partial class Fruit
             .Then(() =>
             {
                 if (value < BombValue) ChangeSpriteSortingLayer(SortingLayer.Tile, 5);
-                EndIncrease();
-            })
-            // A piece taken back to the pool, or torn down with the scene, ends with its board.
-            .SetOnAbort(() =>
-            {
-                if (!gameObject.isDestroyed && Engine.Pool.IsSpawned(gameObject)) EndIncrease();
             });
         session.board.FollowGrowth(growth);
     }
@@ -204,8 +197,6 @@ public sealed partial class Fruit
             .SetDelay(DelayIncreaseTweenTime + (fadeTweenTime - 0.1f));
     }
 
-    private void EndIncrease() => session.hudPresenter.canPause = true;
-
     private IEnumerator Explode()
     {
         var skeleton = value < BombValue ? animationState : skeletonAnimation8;
@@ -242,7 +233,7 @@ public sealed partial class Fruit
     /// </summary>
     public IEnumerator ExplodeBomb(IReadOnlyList<Cell> cells, IReadOnlyList<Cell> closed)
     {
-        session.hudPresenter.canPowerUp = false;
+        session.flow.BeginBombBlast();
         ShowBomb();
         var events = session.events;
         foreach (var cell in cells) events.ExplodeFruit(cell.position);
@@ -267,7 +258,7 @@ public sealed partial class Fruit
         foreach (var cell in closed) session.events.ChangeTileStatus(cell.position, true);
         yield return new WaitForSeconds(BombPowerUpWait);
 
-        session.hudPresenter.canPowerUp = true;
+        session.flow.EndBombBlast();
     }
 
     /// <summary>The "+N" of this piece; the board counted the points when it decided the merge.</summary>

@@ -26,8 +26,8 @@ public sealed class FruitExplosionTests
 
         // The blast starts once the bomb has slid onto its tile and grown.
         var frames = 0;
-        while (bench.Hud.canPowerUp && frames++ < 120) bench.Fixture.Step();
-        Assert.False(bench.Hud.canPowerUp);
+        var flow = bench.Fixture.Session.flow;
+        while (bomb.skeletonAnimation8.CurrentAnimation != SkeletonAnimationName.Explode && frames++ < 120) bench.Fixture.Step();
         Assert.False(bomb.isLanding);
         Assert.True(bomb.bomb8Object.activeSelf);
         Assert.Equal("explode", bomb.skeletonAnimation8.CurrentAnimation);
@@ -48,9 +48,9 @@ public sealed class FruitExplosionTests
         bench.Fixture.StepSeconds(2 * Margin);
         Assert.All(blockCells, c => Assert.True(bench.Board.tiles[c.Item1, c.Item2].isDroppable));
         Assert.False(bench.Board.tiles[2, 2].isDroppable);
-        Assert.False(bench.Hud.canPowerUp);
+        Assert.Equal(FlowState.BombBlast, flow.state);
         bench.Fixture.StepSeconds(0.2f);
-        Assert.True(bench.Hud.canPowerUp);
+        Assert.Equal(FlowState.Playing, flow.state);
 
         bench.Fixture.StepSeconds(3f);
         Assert.Equal(10 * (8 + 1 + 2 + 3), bench.Game.currentScore);

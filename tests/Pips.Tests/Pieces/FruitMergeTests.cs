@@ -26,7 +26,6 @@ public sealed class FruitMergeTests
         Assert.False(bench.Board.tiles[2, 2].isDroppable);
         // The board counts a merge's points when it decides it; the pieces only show them.
         Assert.Equal(["+20"], bench.PointsShown());
-        Assert.False(bench.Hud.canPause);
         Assert.Equal((SortingLayer.Tile, 4), FruitPhaseTests.Layer(target));
         Assert.Equal((SortingLayer.Tile, 6), FruitPhaseTests.Layer(left));
         Assert.Equal((SortingLayer.Tile, 6), FruitPhaseTests.Layer(right));
@@ -65,36 +64,12 @@ public sealed class FruitMergeTests
         Assert.Equal("3", target.skeletonAnimation.skin);
 
         bench.Fixture.StepSeconds(settled - shrunk - 0.1f);
-        Assert.False(bench.Hud.canPause);
         Assert.Equal((SortingLayer.Tile, 4), FruitPhaseTests.Layer(target));
 
         bench.Fixture.StepSeconds(0.15f);
-        Assert.True(bench.Hud.canPause);
         Assert.Equal((SortingLayer.Tile, 5), FruitPhaseTests.Layer(target));
         Assert.Equal(new Vector3(4.7f), target.transform.localScale);
         Assert.True(bench.IsSpawned(target));
-    }
-
-    // A newer scale tween on the target takes its growth over, which still lets the pause back;
-    // a target taken back to the pool goes with its board.
-    [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void A_growth_cut_short_still_lets_the_pause_back_unless_the_piece_was_taken_back(bool takenBack, bool canPause)
-    {
-        using var bench = new PieceBench();
-        var (target, _, _) = ThreeInARow(bench, 2);
-        Merge(bench);
-        bench.Fixture.StepSeconds(SettledAt(target) - 0.2f);
-        Assert.False(bench.Hud.canPause);
-
-        if (takenBack) bench.Events.DespawnFruitOnBoard(Target);
-        else bench.Engine.Tweens.Scale(target.gameObject, new Vector3(2.5f), 1f);
-        bench.Fixture.Step();
-
-        Assert.Equal(canPause, bench.Hud.canPause);
-        bench.Fixture.StepSeconds(2f);
-        Assert.Equal(canPause, bench.Hud.canPause);
     }
 
     [Fact]
@@ -108,7 +83,6 @@ public sealed class FruitMergeTests
         Assert.True(target.normalBallObject.activeSelf);
 
         bench.Fixture.StepSeconds(SettledAt(target) + 0.1f);
-        Assert.True(bench.Hud.canPause);
         Assert.False(target.normalBallObject.activeSelf);
         Assert.True(target.bomb8Object.activeSelf);
         Assert.Null(target.skeletonAnimation8.CurrentAnimation);

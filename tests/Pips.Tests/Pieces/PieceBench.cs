@@ -36,8 +36,6 @@ internal sealed class PieceBench : IDisposable
 
     public ScorePresenter Score => Fixture.Score;
 
-    public HudPresenter Hud => Fixture.Hud;
-
     private Template FruitTemplate => Board.tiles[0, 0].fruitTemplate;
 
     /// <summary>A piece taken from the pool for the holder, as the holder takes it.</summary>

@@ -36,8 +36,6 @@ internal sealed class PowerUpGame : IDisposable
 
     public GiftPresenter gift => game.Gift;
 
-    public HudPresenter hud => game.Hud;
-
     public PowerUpDice rocket => gift.powerUpDiceScript;
 
     public bool GiftOfferIsUp => gift.giftPanel.transform.localScale == Vector3.One;
