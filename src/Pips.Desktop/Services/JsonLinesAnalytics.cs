@@ -31,8 +31,7 @@ internal sealed class JsonLinesAnalytics(string directory, OnceLog warnings, Fun
             using var file = RegularFile.OpenToAppend(path);
             file.Write(Encoding.UTF8.GetBytes(line + "\n"));
         }
-        // A write past the file-size limit comes as an ArgumentOutOfRangeException.
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             warnings.Warning("analytics", $"analytics cannot be written to {path}: {ex.Message}");
         }

@@ -56,8 +56,7 @@ internal readonly record struct WindowPlacement(int x, int y, int width, int hei
             using (var temp = RegularFile.CreateFresh(path + ".tmp")) temp.Write(Encoding.UTF8.GetBytes(text));
             File.Move(path + ".tmp", path, overwrite: true);
         }
-        // A write past the file-size limit comes as an ArgumentOutOfRangeException.
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"cannot remember the window's place in {path}: {e.Message}");
         }

@@ -121,10 +121,9 @@ internal sealed class PreferencesWriter : IThreadPoolWorkItem
             File.Move(TempPath, filePath, overwrite: true);
             return null;
         }
-        // A write past the file-size limit (EFBIG) comes as an ArgumentOutOfRangeException.
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return e is ArgumentOutOfRangeException ? "the file would pass the file-size limit" : e.Message;
+            return e.Message;
         }
     }
 }

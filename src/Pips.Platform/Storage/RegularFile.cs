@@ -68,11 +68,11 @@ public static partial class RegularFile
     }
 
     /// <summary>The file opened to add to its end, created if missing; throws <see cref="InvalidDataException"/> when it is no regular file.</summary>
-    public static FileStream OpenToAppend(string path)
+    public static FileWriteStream OpenToAppend(string path)
     {
         var stream = Open(path, WriteOnly | Append | Create, FileMode.Append, FileAccess.Write);
         stream.Seek(0, SeekOrigin.End);
-        return stream;
+        return new FileWriteStream(stream);
     }
 
     /// <summary>
@@ -106,18 +106,23 @@ public static partial class RegularFile
     /// (a link itself, never what it points at), and the file is created exclusively, so a link
     /// planted in between makes the creation fail instead of being followed.
     /// </summary>
-    public static FileStream CreateFresh(string path)
+    public static FileWriteStream CreateFresh(string path)
     {
         File.Delete(path);
-        return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        return CreateNew(path);
     }
+
+    /// <summary>A new, empty file at <paramref name="path"/>, created exclusively: throws <see cref="IOException"/> when anything has the name.</summary>
+    public static FileWriteStream CreateNew(string path) =>
+        new(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0));
 
     private static FileStream Open(string path, int flags, FileMode mode, FileAccess access, FileShare share = FileShare.Read)
     {
+        // Unbuffered: reads come in pieces of their own, and a write must fail in the call that makes it.
         if (!OperatingSystem.IsLinux())
         {
             // Elsewhere the usual open; a pipe is still found out by not being seekable.
-            var portable = new FileStream(path, mode, access, share);
+            var portable = new FileStream(path, mode, access, share, bufferSize: 0);
             if (portable.CanSeek) return portable;
             portable.Dispose();
             throw new InvalidDataException("it is not a regular file (a pipe, socket or device)");
@@ -134,7 +139,7 @@ public static partial class RegularFile
         try
         {
             if (KindOf(fd) is { } notRegular) throw new InvalidDataException($"it is not a regular file but {notRegular}");
-            var stream = new FileStream(handle, access);
+            var stream = new FileStream(handle, access, bufferSize: 0);
             if (stream.CanSeek) return stream;
             stream.Dispose();
             throw new InvalidDataException("it is not a regular file (a pipe, socket or device)");
