@@ -29,7 +29,7 @@ internal static class BaselineWindow
             Raylib.BeginDrawing();
             draw();
             Raylib.EndDrawing();
-            timing.FramePresented();
+            timing.FramePresented(merging: false);
         }
         output.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Raylib.CloseWindow();

@@ -10,7 +10,9 @@ namespace Pips.Bench;
 /// baselines of the same size that this benchmark draws itself: the floor (what a play frame must
 /// show, drawn as simply as raylib allows) and an empty window; run in turns in the same run, each
 /// figure the median of the runs. Optionally another build of the game (its pips.dll) is run in the
-/// same turns, as "before". Beside them: the fragments the software renderer shades a frame
+/// same turns, as "before". The game's managed bytes a frame are also given for the frames outside
+/// the board's settling of a move and for those in it (a build that does not tell them apart gives
+/// neither). Beside them: the fragments the software renderer shades a frame
 /// (Mesa's GALLIUM_HUD ps-invocations, dumped), one run with nobody playing for the idle frame's
 /// managed bytes, and a paced idle window's CPU time over ten seconds. Every child runs with
 /// llvmpipe's thread count fixed (LP_NUM_THREADS, 4 unless set). Needs an X display.
@@ -22,6 +24,10 @@ internal static class WindowBenchmark
     private const string DefaultThreads = "4";
     private static readonly TimeSpan PacedIdleRun = TimeSpan.FromSeconds(11);
     private const double PacedIdleSeconds = 10;
+
+    /// <summary>The game's bytes a frame outside the frames in which the board settles a move, and in them; a build without the split has neither.</summary>
+    private static readonly (string part, string key)[] MergeSplit =
+        [("outside_merges", "managed_bytes_outside_merges"), ("in_merges", "managed_bytes_in_merges")];
 
     private static readonly string[] Figures =
         ["first_frame_ms", "frame_ms_mean", "frame_ms_p99", "cpu_ms_per_frame", "peak_memory_mib"];
@@ -94,7 +100,7 @@ internal static class WindowBenchmark
             paced[dll == before ? "before" : "pips"] = cpu;
         }
         line["idle_paced_cpu_s_over_10s"] = paced;
-        line["managed_bytes_per_frame"] = new JsonObject
+        var managed = new JsonObject
         {
             ["idle_mean"] = (double)idle["managed_bytes_per_frame_mean"]!,
             ["idle_median"] = (double)idle["managed_bytes_per_frame_median"]!,
@@ -102,6 +108,11 @@ internal static class WindowBenchmark
             ["bot_median"] = Median(reports["pips"], "managed_bytes_per_frame_median"),
             ["floor_mean"] = Median(reports["floor"], "managed_bytes_per_frame_mean"),
         };
+        foreach (var name in before is null ? ["pips"] : new[] { "pips", "before" })
+        foreach (var (part, key) in MergeSplit)
+            if (reports[name].All(r => r[key] is JsonObject))
+                managed[$"{(name == "pips" ? "bot" : "before")}_{part}"] = SplitMedians(reports[name], key);
+        line["managed_bytes_per_frame"] = managed;
         Stats.Print(output, line);
         return 0;
     }
@@ -203,6 +214,16 @@ internal static class WindowBenchmark
         if (run.exitCode == 0 && last is not null) return JsonNode.Parse(last)!.AsObject();
         error.WriteLine($"a timed run failed with exit code {run.exitCode}:\n{run.output}{run.error}");
         return null;
+    }
+
+    /// <summary>Each figure of a split (frames, mean, median, max), the median of the runs.</summary>
+    private static JsonObject SplitMedians(List<JsonObject> reports, string key)
+    {
+        var parts = reports.Select(r => (JsonObject)r[key]!).ToList();
+        var medians = new JsonObject();
+        foreach (var (figure, _) in parts[0])
+            medians[figure] = Stats.Round(Stats.Median(parts.Select(p => (double)p[figure]!).ToList()), 3);
+        return medians;
     }
 
     private static double Median(List<JsonObject> reports, string figure) =>

@@ -7,8 +7,10 @@ namespace Pips.Desktop;
 /// <summary>
 /// What a run cost, told as one JSON line when it ends: the time from the process's start to
 /// its first presented frame, the mean and p99 time between presented frames, the process's
-/// CPU time and the main thread's managed bytes per frame, and the peak memory. Everything is
-/// kept in arrays sized at the start, so measuring adds nothing to the frames it measures.
+/// CPU time and the main thread's managed bytes per frame, and the peak memory. The bytes are
+/// also told apart for frames in which the board settled a move (a drop taken, its merges,
+/// chains and blasts) and the other frames. Everything is kept in arrays sized at the start, so
+/// measuring adds nothing to the frames it measures.
 /// </summary>
 internal sealed class RunTiming
 {
@@ -17,6 +19,7 @@ internal sealed class RunTiming
 
     private readonly double[] frameMilliseconds;
     private readonly long[] frameBytes;
+    private readonly bool[] frameMerging;
     private readonly Stopwatch clock = new();
     private int frames;
     private int samples;
@@ -30,10 +33,12 @@ internal sealed class RunTiming
         var capacity = Math.Max(frameLimit ?? UnlimitedSamples, 1);
         frameMilliseconds = new double[capacity];
         frameBytes = new long[capacity];
+        frameMerging = new bool[capacity];
     }
 
     /// <summary>Call right after each frame is shown.</summary>
-    public void FramePresented()
+    /// <param name="merging">The board settled a move at some time during the frame.</param>
+    public void FramePresented(bool merging)
     {
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         if (frames++ == 0)
@@ -50,6 +55,7 @@ internal sealed class RunTiming
         {
             frameMilliseconds[samples] = clock.Elapsed.TotalMilliseconds;
             frameBytes[samples] = bytes - lastBytes;
+            frameMerging[samples] = merging;
             samples++;
         }
         clock.Restart();
@@ -63,6 +69,9 @@ internal sealed class RunTiming
         var measured = Math.Max(frames - 1, 1);
         var times = frameMilliseconds.AsSpan(0, samples).ToArray();
         var bytes = frameBytes.AsSpan(0, samples).ToArray();
+        var merging = frameMerging.AsSpan(0, samples).ToArray();
+        var outside = bytes.Where((_, i) => !merging[i]).ToArray();
+        var inside = bytes.Where((_, i) => merging[i]).ToArray();
         Array.Sort(times);
         Array.Sort(bytes);
         var report = new JsonObject
@@ -75,10 +84,27 @@ internal sealed class RunTiming
             ["cpu_ms_per_frame"] = Math.Round((process.TotalProcessorTime - cpuAtFirstFrame).TotalMilliseconds / measured, 3),
             ["peak_memory_mib"] = Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
             ["managed_bytes_per_frame_mean"] = Math.Round((lastBytes - bytesAtFirstFrame) / (double)measured, 1),
-            ["managed_bytes_per_frame_median"] = bytes.Length == 0 ? 0 : bytes[bytes.Length / 2],
+            ["managed_bytes_per_frame_median"] = Median(bytes),
+            ["managed_bytes_outside_merges"] = Summary(outside),
+            ["managed_bytes_in_merges"] = Summary(inside),
         };
         return report.ToJsonString();
     }
+
+    /// <summary>Frames, mean, median and most of a set of frames' managed bytes.</summary>
+    private static JsonObject Summary(long[] bytes)
+    {
+        Array.Sort(bytes);
+        return new JsonObject
+        {
+            ["frames"] = bytes.Length,
+            ["mean"] = Math.Round(bytes.Length == 0 ? 0 : bytes.Average(), 1),
+            ["median"] = Median(bytes),
+            ["max"] = bytes.Length == 0 ? 0 : bytes[^1],
+        };
+    }
+
+    private static long Median(long[] sorted) => sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
 
     private static double Percentile(double[] sorted, double share) =>
         sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Length) - 1, 0, sorted.Length - 1)];

@@ -37,6 +37,9 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
     private readonly List<KeyCommand> commands = new();
     private bool wasAway;
 
+    /// <summary>The board settled a move at some time during this frame's steps.</summary>
+    private bool wasMerging;
+
     /// <summary>
     /// A window that never had the focus (a display without a window manager) is not away; only
     /// losing the focus it had pauses the game.
@@ -67,7 +70,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
             if (drawing.ShouldDraw(shows, window.wasResized, window.isMinimised, sinceDrawn.Elapsed))
             {
                 Draw(capture: null, log);
-                timing?.FramePresented();
+                timing?.FramePresented(wasMerging);
             }
             else if (!idle)
             {
@@ -83,9 +86,11 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
 
     private void Step()
     {
+        wasMerging = IsMerging();
         if (viewer is not null)
         {
             viewer.Frame(StepsThisFrame());
+            wasMerging |= IsMerging();
             sound?.FollowListener(engine.ListenerVolume);
             return;
         }
@@ -103,6 +108,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
             keyboard.Play(session, i == 0 ? commands : []);
             autoplayer?.BeforeTick(session);
             engine.Tick(StepClock.Step);
+            wasMerging |= IsMerging();
             afterStep?.Invoke(session);
         }
         // Keys of a frame that took no step wait for the next one.
@@ -123,6 +129,8 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
         var shows = sprites.Fingerprint(engine, keyboard.focused);
         return viewer is null ? shows : HashCode.Combine(shows, viewer.shows);
     }
+
+    private bool IsMerging() => session.hasBoard && session.board.isResolving;
 
     private bool IsIdle() => window.isMinimised || (keyboard.screen == VisibleScreen.Paused && engine.Tweens.Count == 0);
 
