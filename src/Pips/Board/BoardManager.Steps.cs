@@ -58,7 +58,6 @@ public sealed partial class BoardManager
             foreach (var step in move.outcome.steps) yield return PlayStep(move, step);
             checkQueue.Dequeue();
         }
-        playing = null;
     }
 
     private IEnumerator PlayStep(MoveToPlay move, MoveStep step)

@@ -28,7 +28,7 @@ public sealed class PlayerView
     /// <summary>The board's values as its pieces show them, indexed [x, y]: 0 empty, 1 to 7 dice, 8 the bomb.</summary>
     public int[,] values { get; } = new int[Size, Size];
 
-    /// <summary>Cells that take a drop now; one whose piece is still landing or exploding does not.</summary>
+    /// <summary>Cells that take a drop now: free on the board shown and on the stored one, and their tile open.</summary>
     public bool[,] takesDrop { get; } = new bool[Size, Size];
 
     /// <summary>The centre of every cell, indexed [x, y].</summary>
