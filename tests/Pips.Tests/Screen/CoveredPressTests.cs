@@ -10,41 +10,6 @@ namespace Pips.Tests;
 /// </summary>
 public sealed class CoveredPressTests
 {
-    /// <summary>Down and up again on <paramref name="control"/>, wherever it is now, shown or not.</summary>
-    private static void TapOn(GameFixture game, SceneObject control)
-    {
-        var at = game.Engine.MainCamera!.WorldToScreenPoint(control.transform.position);
-        game.Engine.Input.ReportPointerDown(0, new Vector2(at.X, at.Y));
-        game.Step();
-        game.Engine.Input.ReportPointerUp(0);
-        game.Step();
-    }
-
-    private static PlayerView View(GameFixture game)
-    {
-        var view = new PlayerView();
-        view.Refresh(game.Session);
-        return view;
-    }
-
-    /// <summary>Lets the rocket go over row 3, where it clears the line; the phase ends once its blast has gone off.</summary>
-    private static void LaunchRocket(PowerUpGame play)
-    {
-        var game = play.game;
-        var finger = play.driver.Pixel(play.rocket.transform.position);
-        game.Engine.Input.ReportPointerDown(0, finger);
-        game.Step();
-        for (var left = 6; left > 0; left--)
-        {
-            finger += (play.driver.Pixel(new Vector3(game.Board.tilePos[3, 3], 0f)) - play.driver.Pixel(play.rocket.transform.position)) / left;
-            game.Engine.Input.ReportPointerDown(0, finger);
-            game.Step();
-        }
-        game.Engine.Input.ReportPointerUp(0);
-        game.Step();
-        Assert.False(play.rocket.col.enabled, "the rocket did not launch");
-    }
-
     public enum HudControl { Pause, GiftIcon }
 
     private static SceneObject Control(GameFixture game, HudControl control) =>
@@ -55,22 +20,12 @@ public sealed class CoveredPressTests
     [InlineData(HudControl.GiftIcon)]
     public void A_hud_control_does_nothing_while_the_free_gift_a_bombs_blast_earned_is_on_its_way(HudControl control)
     {
-        // A bomb still in hand from the last run, the bar ten points short of full.
-        var prefs = StoredGame.Running("4..../...../.34../.5.../.....");
-        prefs.SetInt(PreferenceKeys.EarnedPowerUp, (int)PowerUpKind.Bomb);
-        prefs.SetInt(PreferenceKeys.CurrentPowerUpScore, 1490);
-        prefs.SetFloat(PreferenceKeys.Threshold, 1500f);
-        using var play = new PowerUpGame("", prefs: prefs);
+        using var play = Covers.BombThatFillsTheBar();
         var game = play.game;
-        var bomb = game.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;
-        play.StepUntil(() => bomb.selectable.enabled);
-        play.driver.PressAt(play.driver.Pixel(bomb.transform.position));
-        play.DragHolderTo(bomb, 2, 1);
-        play.driver.Release();
         // The blast's points fill the bar once it has gone off: the free gift is decided there.
         play.StepUntil(() => game.Game.currentPowerUpScore < 1500);
 
-        for (var i = 0; i < 40 && game.Session.flow.state != FlowState.GiftOffer; i++) TapOn(game, Control(game, control));
+        for (var i = 0; i < 40 && game.Session.flow.state != FlowState.GiftOffer; i++) Covers.TapOn(game, Control(game, control));
         game.StepSeconds(PowerUpGame.OfferSeconds);
 
         Assert.True(play.GiftOfferIsUp, "no gift came");
@@ -91,33 +46,33 @@ public sealed class CoveredPressTests
         play.FillTheBar();
         play.OpenAndChoose(2);
         var game = play.game;
-        LaunchRocket(play);
+        Covers.LaunchRocket(play);
         var launched = 0;
-        TapOn(game, game.Pause.pauseButton);
+        Covers.TapOn(game, game.Pause.pauseButton);
         launched += 2;
-        for (; !View(game).resume.canPress; launched++) game.Step();
+        for (; !Covers.View(game).resume.canPress; launched++) game.Step();
 
         // The blast goes off a second after the launch and ends the phase: the press spans that moment.
         if (press == UnderThePause.Resume)
         {
             for (; launched < 40; launched++) game.Step();
-            TapOn(game, game.Pause.resumeButton);
+            Covers.TapOn(game, game.Pause.resumeButton);
         }
         else
         {
-            TapOn(game, game.Pause.statisticsButton);
+            Covers.TapOn(game, game.Pause.statisticsButton);
             game.StepSeconds(2f);
-            Assert.Equal(VisibleScreen.Statistics, View(game).screen);
-            TapOn(game, game.Pause.statisticsBack);
+            Assert.Equal(VisibleScreen.Statistics, Covers.View(game).screen);
+            Covers.TapOn(game, game.Pause.statisticsBack);
             game.StepSeconds(1f);
-            TapOn(game, game.Pause.resumeButton);
+            Covers.TapOn(game, game.Pause.resumeButton);
         }
         game.StepSeconds(2f);
 
         Assert.Equal(FlowState.Playing, game.Session.flow.state);
         Assert.Equal(Vector3.Zero, game.Pause.pausePanel.transform.localScale);
         Assert.Equal(Vector3.Zero, game.Pause.statisticsPanel.transform.localScale);
-        Assert.True(View(game).holder.canPickUp, "play did not come back");
+        Assert.True(Covers.View(game).holder.canPickUp, "play did not come back");
     }
 
     public enum PowerUpUnderThePause { Rocket, BombGoingOff }
@@ -137,22 +92,19 @@ public sealed class CoveredPressTests
         else
         {
             play.OpenAndChoose(1);
-            var bomb = game.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;
-            play.driver.PressAt(play.driver.Pixel(bomb.transform.position));
-            play.DragHolderTo(bomb, 0, 4);
-            play.driver.Release();
+            Covers.DropBomb(play, 0, 4);
             play.StepUntil(() => game.Session.flow.state == FlowState.BombBlast);
         }
-        TapOn(game, game.Pause.pauseButton);
-        play.StepUntil(() => View(game).restart.canPress);
+        Covers.TapOn(game, game.Pause.pauseButton);
+        play.StepUntil(() => Covers.View(game).restart.canPress);
 
-        TapOn(game, game.Pause.restartButton);
-        for (var i = 0; i < 10; i++) TapOn(game, game.Pause.pauseButton);
+        Covers.TapOn(game, game.Pause.restartButton);
+        for (var i = 0; i < 10; i++) Covers.TapOn(game, game.Pause.pauseButton);
         game.StepSeconds(2f);
 
         Assert.Equal(FlowState.Playing, game.Session.flow.state);
         Assert.Equal(Vector3.Zero, game.Pause.pausePanel.transform.localScale);
-        Assert.True(View(game).holder.canPickUp, "the fresh game did not come");
+        Assert.True(Covers.View(game).holder.canPickUp, "the fresh game did not come");
         Assert.True(BoardRules.IsEmpty(game.Board.tileValues));
     }
 }
