@@ -59,7 +59,7 @@ internal sealed class DailyChallenge
         try
         {
             if (!File.Exists(path)) return 0;
-            return PreferencesJson.Parse(RegularFile.ReadAll(path, FilePreferences.MaxBytes)).values.TryGetValue(PreferenceKeys.HighScore, out var best)
+            return PreferencesJson.Parse(FileText.Read(path, FilePreferences.MaxBytes).Utf8).values.TryGetValue(PreferenceKeys.HighScore, out var best)
                    && best.kind == PreferenceKind.Int ? Math.Max(0, best.intValue) : 0;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or System.Text.Json.JsonException)

@@ -1,4 +1,3 @@
-using System.Text;
 using Pips.Platform;
 
 namespace Pips.Desktop;
@@ -10,23 +9,18 @@ namespace Pips.Desktop;
 /// </summary>
 internal static class DataFile
 {
-    private static readonly byte[] Utf8Mark = [0xEF, 0xBB, 0xBF];
-    private static readonly Encoding StrictUtf8 = new UTF8Encoding(false, throwOnInvalidBytes: true);
-
     /// <summary>The file's text, or null when there is none; throws <see cref="InvalidDataException"/> or <see cref="IOException"/> when it cannot be used.</summary>
     public static string? Read(string path, int maxBytes)
     {
         try
         {
-            var bytes = RegularFile.ReadAll(path, maxBytes);
-            var start = bytes.AsSpan().StartsWith(Utf8Mark) ? Utf8Mark.Length : 0;
-            return StrictUtf8.GetString(bytes, start, bytes.Length - start);
+            return FileText.Read(path, maxBytes).Decode();
         }
         catch (FileNotFoundException)
         {
             return null;
         }
-        catch (Exception e) when (e is UnauthorizedAccessException or DecoderFallbackException)
+        catch (UnauthorizedAccessException e)
         {
             throw new InvalidDataException(e.Message, e);
         }

@@ -103,12 +103,12 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     private bool LoadFile()
     {
         // A leftover prefs.json.tmp is a write a crash cut short; it is never read.
-        byte[] bytes;
+        FileText file;
         PreferencesJson.Table table;
         try
         {
-            bytes = RegularFile.ReadAll(FilePath, MaxBytes);
-            table = PreferencesJson.Parse(bytes);
+            file = FileText.Read(FilePath, MaxBytes);
+            table = PreferencesJson.Parse(file.Utf8);
         }
         catch (FileNotFoundException)
         {
@@ -122,7 +122,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         Load(table.values);
         if (table.refused.Count == 0 && shed.Count == 0) return true;
         // What is left out is gone from the next save, so the file as it was is kept first.
-        if (KeepCopy(bytes) is not { } copy) return false;
+        if (KeepCopy(file.Bytes) is not { } copy) return false;
         foreach (var entry in table.refused)
             log.Warning($"Preferences file {FilePath}: left out {entry} and loaded the rest; the file as it was is kept at {copy}.");
         if (shed.Count > 0)

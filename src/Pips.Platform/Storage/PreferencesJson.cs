@@ -54,10 +54,9 @@ internal static class PreferencesJson
     /// kind, out of its kind's range, or text that is not valid Unicode) is left out and named in
     /// <see cref="Table.refused"/>, so it costs that entry alone.
     /// </summary>
+    /// <param name="utf8">The file's text with no byte-order mark (JSON has none), as <see cref="FileText.Utf8"/> gives it.</param>
     public static Table Parse(ReadOnlyMemory<byte> utf8)
     {
-        // Editors may start a UTF-8 file with a byte-order mark; JSON itself has none.
-        if (utf8.Span.StartsWith(ByteOrderMark)) utf8 = utf8[ByteOrderMark.Length..];
         using var document = JsonDocument.Parse(utf8);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException($"expected a JSON object, found {document.RootElement.ValueKind}");
@@ -84,8 +83,6 @@ internal static class PreferencesJson
 
     /// <summary>What a file held: the entries read, and a description of each one left out.</summary>
     public sealed record Table(Dictionary<string, PreferenceValue> values, IReadOnlyList<string> refused);
-
-    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     private static void WriteValue(Utf8JsonWriter writer, PreferenceValue value)
     {
