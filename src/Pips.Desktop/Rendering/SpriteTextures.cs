@@ -33,6 +33,9 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
     /// <summary>The density every texture is painted at now.</summary>
     public float density { get; private set; } = density;
 
+    /// <summary>Counts the times the art was painted again and swapped in: a picture made from the old textures is out of date.</summary>
+    public int generation { get; private set; }
+
     /// <summary>Uploads what was painted in the background; a name already uploaded keeps its texture.</summary>
     public void Upload(SpritePainting painting)
     {
@@ -66,6 +69,7 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
                 textures[picture.sprite.name] = Upload(picture.picture);
             }
             density = done.density;
+            generation++;
         }
         var needed = DensityFor(shownHeight);
         if (repainting is not null || needed <= density) return;
