@@ -29,7 +29,7 @@ internal static class BaselineWindow
             Raylib.BeginDrawing();
             draw();
             Raylib.EndDrawing();
-            timing.FramePresented(merging: false);
+            timing.FramePresented(FrameKind.Play);
         }
         output.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Raylib.CloseWindow();

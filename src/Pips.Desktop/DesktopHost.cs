@@ -37,6 +37,11 @@ internal static class DesktopHost
             return LaunchCommand.UsageError;
         }
         var log = new EngineLog(ConsoleLogSink.Write);
+        if (CarriedRaylib.Load(log) is { } noRaylib)
+        {
+            log.Error($"cannot open the window: {noRaylib}");
+            return Failure;
+        }
         RaylibMessages.SendTo(log);
         var warnings = new OnceLog(log);
         var dataDirectory = DataDirectory.ForThisProcess(options.dataDir);

@@ -10,8 +10,6 @@ namespace Pips.Desktop;
 internal sealed class MovePlanner(Rng rng)
 {
     private const int Size = BoardPosition.GridSize;
-    /// <summary>The bot cannot see how high new dice may go, and a top limit only ever grows to this.</summary>
-    private const int TopDiceValue = 6;
     /// <summary>A point of the rules' score; ten points a pip.</summary>
     private const float PointWeight = 1f;
     private const float NeighbourWeight = 4f;
@@ -19,8 +17,11 @@ internal sealed class MovePlanner(Rng rng)
     private const float RotationCost = 0.5f;
     private const float Jitter = 0.25f;
 
+    // Weighing a move reuses these, so planning makes no garbage however many moves it tries.
     /// <summary>The board the move under weighing leaves.</summary>
-    private int[,] scratch = new int[Size, Size];
+    private readonly int[,] scratch = new int[Size, Size];
+    private readonly List<Cell> group = new(Size * Size);
+    private readonly List<(Cell cell, int value)> drops = new(2);
 
     /// <summary>
     /// The best move not in <paramref name="refused"/>, or null when none fits. A cell takes a die
@@ -67,18 +68,32 @@ internal sealed class MovePlanner(Rng rng)
     /// <summary>Plays the move through the game's own rules and weighs what it leaves.</summary>
     private float Score(int[,] values, IReadOnlyList<int> dice, PlannedMove move)
     {
-        var outcome = MoveRules.Drop(values, Drops(dice, move), TopDiceValue);
-        scratch = outcome.values;
-        return outcome.points * PointWeight + NeighbourWeight * EqualNeighbourPairs() + FreeCellWeight * FreeCells();
+        var points = MoveRules.DropPoints(values, Drops(dice, move), scratch, group);
+        return points * PointWeight + NeighbourWeight * EqualNeighbourPairs() + FreeCellWeight * FreeCells();
     }
 
     /// <summary>The dice in the order the holder hands them to the board: a pair's smaller value first.</summary>
-    private static (Cell cell, int value)[] Drops(IReadOnlyList<int> dice, PlannedMove move)
+    private List<(Cell cell, int value)> Drops(IReadOnlyList<int> dice, PlannedMove move)
     {
+        drops.Clear();
         var anchor = new Cell(move.x, move.y);
-        if (dice.Count == 1) return [(anchor, dice[0])];
+        if (dice.Count == 1)
+        {
+            drops.Add((anchor, dice[0]));
+            return drops;
+        }
         var partner = PartnerCell(move);
-        return dice[0] < dice[1] ? [(anchor, dice[0]), (partner, dice[1])] : [(partner, dice[1]), (anchor, dice[0])];
+        if (dice[0] < dice[1])
+        {
+            drops.Add((anchor, dice[0]));
+            drops.Add((partner, dice[1]));
+        }
+        else
+        {
+            drops.Add((partner, dice[1]));
+            drops.Add((anchor, dice[0]));
+        }
+        return drops;
     }
 
     private int EqualNeighbourPairs()

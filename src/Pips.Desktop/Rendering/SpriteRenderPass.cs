@@ -16,6 +16,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
 {
     private readonly List<SurfaceRect> windows = new();
     private readonly List<SurfaceRect> pieces = new();
+    private readonly MaskCutout cutout = new();
 
     /// <summary>Keeps the art as sharp as the game is shown, <paramref name="shownHeight"/> pixels tall.</summary>
     public void FitArtTo(int shownHeight) => textures.FitTo(shownHeight);
@@ -96,12 +97,13 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
     private void DrawOutsideMasks(Texture2D texture, SpriteQuad quad, Camera camera, Color32 tint)
     {
         windows.Clear();
-        foreach (var mask in drawList.Masks) windows.Add(WindowOf(mask, camera));
+        var masks = drawList.Masks;
+        for (var i = 0; i < masks.Count; i++) windows.Add(WindowOf(masks[i], camera));
         var area = new SurfaceRect(
             MathF.Min(quad.topLeft.X, quad.bottomRight.X), MathF.Min(quad.topLeft.Y, quad.bottomRight.Y),
             MathF.Max(quad.topLeft.X, quad.bottomRight.X), MathF.Max(quad.topLeft.Y, quad.bottomRight.Y));
         if (area.width <= 0f || area.height <= 0f) return;
-        MaskCutout.Pieces(area, windows, pieces);
+        cutout.Pieces(area, windows, pieces);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.r, tint.g, tint.b, tint.a);

@@ -37,11 +37,11 @@ internal sealed record ReplayFile(
     {
         var prefs = JsonNode.Parse(PreferencesJson.Serialize(preferences))!;
         var remoteNode = new JsonArray();
-        foreach (var (step, key, value) in remote) remoteNode.Add(new JsonArray(step, key, value));
+        foreach (var (step, key, value) in remote) remoteNode.Add((JsonNode)new JsonArray(step, key, value));
         var inputNodes = new JsonArray();
-        foreach (var (step, input) in inputs) inputNodes.Add(InputNode(step, input));
+        foreach (var (step, input) in inputs) inputNodes.Add((JsonNode)InputNode(step, input));
         var checkNodes = new JsonArray();
-        foreach (var (step, digest) in checks) checkNodes.Add(new JsonArray(step, digest.ToString("x16", CultureInfo.InvariantCulture)));
+        foreach (var (step, digest) in checks) checkNodes.Add((JsonNode)new JsonArray(step, digest.ToString("x16", CultureInfo.InvariantCulture)));
         var root = new JsonObject
         {
             ["format"] = Format,

@@ -26,7 +26,8 @@ internal sealed class ReplayRecorder(string version, int seed, DateTime started,
         var engine = session.engine;
         var step = engine.Time.frameCount;
         var reports = engine.Input.reportsThisFrame;
-        foreach (var input in reports) inputs.Add((step, input));
+        // Indexed: going through the interface with foreach would make an enumerator every step that took input.
+        for (var i = 0; i < reports.Count; i++) inputs.Add((step, reports[i]));
         FollowRemote(step, engine.RemoteConfig);
         view.Refresh(session);
         topScore = Math.Max(topScore, view.score);

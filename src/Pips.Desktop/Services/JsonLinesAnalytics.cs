@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
+using System.Text.Json.Nodes;
 using Pips.Platform;
 
 namespace Pips.Desktop;
@@ -18,13 +18,13 @@ internal sealed class JsonLinesAnalytics(string directory, OnceLog warnings, Fun
 
     public void LogEvent(string name, string parameterName, string parameterValue)
     {
-        var line = JsonSerializer.Serialize(new Dictionary<string, string>
+        var line = new JsonObject
         {
             ["time"] = utcNow().ToString("o", CultureInfo.InvariantCulture),
             ["name"] = name,
             ["parameter"] = parameterName,
             ["value"] = parameterValue,
-        });
+        }.ToJsonString();
         try
         {
             Directory.CreateDirectory(directory);

@@ -8,9 +8,9 @@ namespace Pips.Desktop;
 /// What a run cost, told as one JSON line when it ends: the time from the process's start to
 /// its first presented frame, the mean and p99 time between presented frames, the process's
 /// CPU time and the main thread's managed bytes per frame, and the peak memory. The bytes are
-/// also told apart for frames in which the board settled a move (a drop taken, its merges,
-/// chains and blasts) and the other frames. Everything is kept in arrays sized at the start, so
-/// measuring adds nothing to the frames it measures.
+/// also told apart by <see cref="FrameKind"/>: start-up, play, and the frames in which the board
+/// settled a move. Everything is kept in arrays sized at the start, so measuring adds nothing to
+/// the frames it measures.
 /// </summary>
 internal sealed class RunTiming
 {
@@ -19,7 +19,7 @@ internal sealed class RunTiming
 
     private readonly double[] frameMilliseconds;
     private readonly long[] frameBytes;
-    private readonly bool[] frameMerging;
+    private readonly FrameKind[] frameKinds;
     private readonly Stopwatch clock = new();
     private int frames;
     private int samples;
@@ -33,12 +33,11 @@ internal sealed class RunTiming
         var capacity = Math.Max(frameLimit ?? UnlimitedSamples, 1);
         frameMilliseconds = new double[capacity];
         frameBytes = new long[capacity];
-        frameMerging = new bool[capacity];
+        frameKinds = new FrameKind[capacity];
     }
 
     /// <summary>Call right after each frame is shown.</summary>
-    /// <param name="merging">The board settled a move at some time during the frame.</param>
-    public void FramePresented(bool merging)
+    public void FramePresented(FrameKind kind)
     {
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         if (frames++ == 0)
@@ -55,7 +54,7 @@ internal sealed class RunTiming
         {
             frameMilliseconds[samples] = clock.Elapsed.TotalMilliseconds;
             frameBytes[samples] = bytes - lastBytes;
-            frameMerging[samples] = merging;
+            frameKinds[samples] = kind;
             samples++;
         }
         clock.Restart();
@@ -69,9 +68,6 @@ internal sealed class RunTiming
         var measured = Math.Max(frames - 1, 1);
         var times = frameMilliseconds.AsSpan(0, samples).ToArray();
         var bytes = frameBytes.AsSpan(0, samples).ToArray();
-        var merging = frameMerging.AsSpan(0, samples).ToArray();
-        var outside = bytes.Where((_, i) => !merging[i]).ToArray();
-        var inside = bytes.Where((_, i) => merging[i]).ToArray();
         Array.Sort(times);
         Array.Sort(bytes);
         var report = new JsonObject
@@ -85,11 +81,15 @@ internal sealed class RunTiming
             ["peak_memory_mib"] = Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
             ["managed_bytes_per_frame_mean"] = Math.Round((lastBytes - bytesAtFirstFrame) / (double)measured, 1),
             ["managed_bytes_per_frame_median"] = Median(bytes),
-            ["managed_bytes_outside_merges"] = Summary(outside),
-            ["managed_bytes_in_merges"] = Summary(inside),
+            ["managed_bytes_outside_merges"] = Summary(FramesOf(FrameKind.Play)),
+            ["managed_bytes_in_merges"] = Summary(FramesOf(FrameKind.Merge)),
+            ["managed_bytes_loading"] = Summary(FramesOf(FrameKind.Loading)),
         };
         return report.ToJsonString();
     }
+
+    private long[] FramesOf(FrameKind kind) =>
+        Enumerable.Range(0, samples).Where(i => frameKinds[i] == kind).Select(i => frameBytes[i]).ToArray();
 
     /// <summary>Frames, mean, median and most of a set of frames' managed bytes.</summary>
     private static JsonObject Summary(long[] bytes)

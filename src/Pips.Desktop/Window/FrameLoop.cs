@@ -70,7 +70,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
             if (drawing.ShouldDraw(shows, window.wasResized, window.isMinimised, sinceDrawn.Elapsed))
             {
                 Draw(capture: null, log);
-                timing?.FramePresented(wasMerging);
+                timing?.FramePresented(KindOfFrame());
             }
             else if (!idle)
             {
@@ -129,6 +129,12 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
         var shows = sprites.Fingerprint(engine, keyboard.focused);
         return viewer is null ? shows : HashCode.Combine(shows, viewer.shows);
     }
+
+    /// <summary>Behind the loading cover as the player's view saw it; the replay viewer has no such view, so its frames are play or merges.</summary>
+    private FrameKind KindOfFrame() =>
+        viewer is null && keyboard.screen is VisibleScreen.Loading or VisibleScreen.Nothing ? FrameKind.Loading
+        : wasMerging ? FrameKind.Merge
+        : FrameKind.Play;
 
     private bool IsMerging() => session.hasBoard && session.board.isResolving;
 

@@ -24,7 +24,7 @@ internal static unsafe class GlfwStart
     /// </summary>
     public static string? StartWithOneRetry()
     {
-        var library = NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
+        var library = CarriedRaylib.Library;
         var init = HiddenFunctions.Find(library, nameof(Raylib.InitWindow), Init, out _);
         if (init is null) return null;
         var getError = HiddenFunctions.Find(library, nameof(Raylib.InitWindow), GetError, out _);
@@ -41,7 +41,7 @@ internal static unsafe class GlfwStart
     /// </summary>
     public static int TallestMonitorHeight()
     {
-        var library = NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
+        var library = CarriedRaylib.Library;
         var monitors = HiddenFunctions.Find(library, nameof(Raylib.InitWindow), GetMonitors, out _);
         var videoMode = HiddenFunctions.Find(library, nameof(Raylib.InitWindow), GetVideoMode, out _);
         if (monitors is null || videoMode is null) return 0;

@@ -25,7 +25,7 @@ internal static unsafe class MouseButtonPresses
     /// <summary>Starts taking presses from the open window; without GLFW's setter, says so once and falls back to raylib's state.</summary>
     public static void Watch(EngineLog log)
     {
-        var library = NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
+        var library = CarriedRaylib.Library;
         var setter = HiddenFunctions.Find(library, nameof(Raylib.InitWindow), CallbackSetter, out var problem);
         if (setter is null)
         {

@@ -3,14 +3,19 @@ using Pips.Platform;
 
 namespace Pips;
 
-/// <summary>What every presenter's controls share: how far a pressed control swells, and the single-touch guard.</summary>
+/// <summary>What every presenter's controls share: how far a pressed control swells, and the one guard every press passes.</summary>
 internal static class ControlPress
 {
     /// <summary>A pressed control swells to this scale before it settles back.</summary>
     public const float Scale = 1.3f;
 
-    /// <summary>Guarded controls do nothing while two or more fingers are down.</summary>
-    public static bool IsMultiTouch(Engine engine) => engine.Input.touchCount > 1;
+    /// <summary>
+    /// Whether a press of <paramref name="button"/> is taken as <paramref name="control"/>: one finger
+    /// down, the button not in the middle of its own press, and the screen up takes the control.
+    /// A press that is not taken does nothing.
+    /// </summary>
+    public static bool Take(Engine engine, GameFlow flow, SceneObject button, FlowControl control) =>
+        engine.Input.touchCount <= 1 && !engine.Tweens.IsTweening(button) && flow.Accepts(control);
 
     /// <summary>The standard press: the control swells, settles back, and then <paramref name="effect"/> runs.</summary>
     public static void Standard(Engine engine, SceneObject control, float panelTime, Ease ease, Action effect) =>

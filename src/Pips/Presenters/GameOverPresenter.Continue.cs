@@ -59,7 +59,7 @@ public sealed partial class GameOverPresenter
     /// <summary>The close control of the continue panel: the continue is declined.</summary>
     public void ContinueXButton()
     {
-        if (ControlPress.IsMultiTouch(Engine) || isWatchAdsPressed || Engine.Tweens.IsTweening(xButton) || !session.flow.Accepts(FlowControl.ContinueClose)) return;
+        if (isWatchAdsPressed || !ControlPress.Take(Engine, session.flow, xButton, FlowControl.ContinueClose)) return;
         if (offer is not { isDecided: false } declined) return;
         declined.isDecided = true;
         session.flow.Enter(FlowState.Resolving);
@@ -80,7 +80,7 @@ public sealed partial class GameOverPresenter
     /// <summary>The watch control: asks for a rewarded advert, or grants the continue at once when only an interstitial is ready.</summary>
     public void OnWatchAdsContinue()
     {
-        if (!session.flow.Accepts(FlowControl.ContinueWatch)) return;
+        if (!ControlPress.Take(Engine, session.flow, watchAdsButton, FlowControl.ContinueWatch)) return;
         if (offer is not { isDecided: false, isRequested: false } open) return;
         var ads = session.ads;
         if (ads is null) return;
@@ -97,10 +97,12 @@ public sealed partial class GameOverPresenter
         }
     }
 
-    /// <summary>The continue is granted: the bar empties, a bomb drops on the board's centre and play goes on.</summary>
+    /// <summary>
+    /// The continue is granted: the bar empties, a bomb drops on the board's centre and play goes
+    /// on. The watch control's press or the advert's reward, which no finger on the screen holds up.
+    /// </summary>
     public void WatchAds()
     {
-        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(watchAdsButton)) return;
         if (session.flow.state is not (FlowState.ContinueOffer or FlowState.Advert)) return;
         if (offer is not { isDecided: false } granted) return;
         granted.isDecided = true;

@@ -94,7 +94,7 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
     /// <summary>The game-over panel's play-again control: a fresh game.</summary>
     public void PlayAgain()
     {
-        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(playAgainTextObject) || !session.flow.Accepts(FlowControl.PlayAgain)) return;
+        if (!ControlPress.Take(Engine, session.flow, playAgainTextObject, FlowControl.PlayAgain)) return;
         session.flow.Enter(FlowState.Resolving);
         session.flow.StartFresh();
         session.ads?.ShowInterstitial();

@@ -91,7 +91,7 @@ public sealed partial class GiftPresenter
     /// <summary>The choose panel's close control: no power-up, and the phase ends.</summary>
     public void XCloseChoosePanel()
     {
-        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(xChoosePowerUpPannelButton) || !session.flow.Accepts(FlowControl.ChooseClose)) return;
+        if (!ControlPress.Take(Engine, session.flow, xChoosePowerUpPannelButton, FlowControl.ChooseClose)) return;
         session.flow.Enter(FlowState.Resolving);
         session.audio.PlayButtonSound();
         Press(xChoosePowerUpPannelButton, () =>

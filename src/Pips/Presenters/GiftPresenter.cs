@@ -62,9 +62,9 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     /// <summary>The gift icon: a paid offer, when a board with pieces on it is at rest.</summary>
     public void OpenPowerUpBox()
     {
-        if (ControlPress.IsMultiTouch(Engine) || !hud.canPowerUp || !session.flow.Accepts(FlowControl.GiftIcon)) return;
+        if (!hud.canPowerUp || !ControlPress.Take(Engine, session.flow, giftBox, FlowControl.GiftIcon)) return;
         getButton.SetActive(true);
-        if (Engine.Tweens.IsTweening(giftBox) || session.board.CheckEmptyBoard() || !hud.canPowerUp) return;
+        if (session.board.CheckEmptyBoard()) return;
         horizontalRocket.transform.localPosition = Vector3.Zero;
         hud.canPause = false;
         isAdsPowerUp = true;
@@ -83,7 +83,7 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     /// <summary>Get: the paid offer asks for its advert (or opens at once when only an interstitial is ready); the free one opens.</summary>
     public void OnRewardGiftBox()
     {
-        if (!session.flow.Accepts(FlowControl.GiftGet)) return;
+        if (!ControlPress.Take(Engine, session.flow, getButton, FlowControl.GiftGet)) return;
         if (!isAdsPowerUp)
         {
             OpenGiftBox();
@@ -99,13 +99,11 @@ public sealed partial class GiftPresenter(GameSession session) : Component
         else if (ads.IsInterstialsLoaded()) OpenGiftBox();
     }
 
-    /// <summary>Opens the gift and draws the power-up; also the reward of an advert watched for it.</summary>
+    /// <summary>Opens the gift and draws the power-up: Get's press, or the reward of an advert watched for it, which no finger on the screen holds up.</summary>
     public void OpenGiftBox()
     {
-        if (ControlPress.IsMultiTouch(Engine) || isGetButtonPressed) return;
-        if (session.flow.state is not (FlowState.GiftOffer or FlowState.Advert)) return;
+        if (isGetButtonPressed || session.flow.state is not (FlowState.GiftOffer or FlowState.Advert)) return;
         getButton.SetActive(false);
-        if (Engine.Tweens.IsTweening(getButton)) return;
         session.flow.Enter(FlowState.GiftOpening);
         hud.canPowerUp = false;
         isGetButtonPressed = true;
@@ -118,14 +116,14 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     /// <summary>The close control: the gift is given up. Ignored from Get until the gift has flown away.</summary>
     public void XCloseGiftPanel()
     {
-        if (ControlPress.IsMultiTouch(Engine) || isGetButtonPressed || !session.flow.Accepts(FlowControl.GiftClose)) return;
+        if (isGetButtonPressed || !ControlPress.Take(Engine, session.flow, xGiftPanelButton, FlowControl.GiftClose)) return;
         DeclineGift();
     }
 
     /// <summary>The skip control: the gift is given up, while it is on offer.</summary>
     public void SkipClosePanel()
     {
-        if (ControlPress.IsMultiTouch(Engine) || !session.flow.Accepts(FlowControl.GiftSkip)) return;
+        if (!ControlPress.Take(Engine, session.flow, skipButton, FlowControl.GiftSkip)) return;
         DeclineGift();
     }
 

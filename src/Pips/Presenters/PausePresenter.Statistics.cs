@@ -21,7 +21,7 @@ public sealed partial class PausePresenter
     /// <summary>The pause panel's statistics control: the panel of figures over the pause.</summary>
     public void ShowStatistics()
     {
-        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(statisticsButton) || !session.flow.Accepts(FlowControl.Statistics)) return;
+        if (!ControlPress.Take(Engine, session.flow, statisticsButton, FlowControl.Statistics)) return;
         session.flow.Enter(FlowState.Statistics);
         session.audio.PlayButtonSound();
         FillStatistics(session.statistics ?? new PlayStatistics());
@@ -31,7 +31,7 @@ public sealed partial class PausePresenter
     /// <summary>The statistics panel's Back: the pause panel again.</summary>
     public void CloseStatistics()
     {
-        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(statisticsBack) || !session.flow.Accepts(FlowControl.StatisticsBack)) return;
+        if (!ControlPress.Take(Engine, session.flow, statisticsBack, FlowControl.StatisticsBack)) return;
         session.flow.Enter(FlowState.Paused);
         session.audio.PlayButtonSound();
         Press(statisticsBack, () => SwapPanels(statisticsPanel, pausePanel));
@@ -40,7 +40,7 @@ public sealed partial class PausePresenter
     /// <summary>The pause panel's other-game control: this game is saved and ended, and the host starts the other one.</summary>
     public void PlayOtherGame()
     {
-        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(otherGameButton) || !session.flow.Accepts(FlowControl.OtherGame)) return;
+        if (!ControlPress.Take(Engine, session.flow, otherGameButton, FlowControl.OtherGame)) return;
         session.flow.Enter(FlowState.Resolving);
         session.audio.PlayButtonSound();
         Press(otherGameButton, session.AskForOtherGame);

@@ -20,7 +20,7 @@ public sealed partial class PausePresenter(GameSession session) : Component
     public void PauseGame()
     {
         var hud = session.hudPresenter;
-        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(pauseButton) || !hud.canPause || !session.flow.Accepts(FlowControl.Pause)) return;
+        if (!hud.canPause || !ControlPress.Take(Engine, session.flow, pauseButton, FlowControl.Pause)) return;
         // Paused from the press on: a game over due in the next frames waits for the resume.
         session.flow.Pause();
         hud.canPause = false;
@@ -31,7 +31,7 @@ public sealed partial class PausePresenter(GameSession session) : Component
     /// <summary>Back to play.</summary>
     public void Resume()
     {
-        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(resumeButton) || !session.flow.Accepts(FlowControl.Resume)) return;
+        if (!ControlPress.Take(Engine, session.flow, resumeButton, FlowControl.Resume)) return;
         session.flow.Enter(FlowState.Resolving);
         session.audio.PlayButtonSound();
         Press(resumeButton, () =>
@@ -49,9 +49,8 @@ public sealed partial class PausePresenter(GameSession session) : Component
     /// <summary>Abandons the game for a fresh one; its score still counts for the best score.</summary>
     public void RestartGame()
     {
-        if (ControlPress.IsMultiTouch(Engine) || !session.flow.Accepts(FlowControl.Restart)) return;
+        if (!ControlPress.Take(Engine, session.flow, restartButton, FlowControl.Restart)) return;
         session.ads?.ShowInterstitial();
-        if (Engine.Tweens.IsTweening(restartButton)) return;
         session.flow.Enter(FlowState.Resolving);
         session.flow.StartFresh();
         var hud = session.hudPresenter;

@@ -20,7 +20,7 @@ public sealed class SoundPresenter(GameSession session) : Component
     /// <summary>The sound button: press feedback, then the icon changes and the mute state toggles.</summary>
     public void MuteAudio()
     {
-        if (ControlPress.IsMultiTouch(Engine) || Engine.Tweens.IsTweening(soundButton) || !session.flow.Accepts(FlowControl.Sound)) return;
+        if (!ControlPress.Take(Engine, session.flow, soundButton, FlowControl.Sound)) return;
         Engine.Tweens.Scale(soundButton, new Vector3(ControlPress.Scale), pressTweenTime)
             .SetEase(pressTweenType)
             .SetOnComplete(() =>

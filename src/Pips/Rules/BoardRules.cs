@@ -66,12 +66,21 @@ public static class BoardRules
         return false;
     }
 
+    /// <summary>The cells of a blast block.</summary>
+    public const int BlastCellCount = 9;
+
     /// <summary>The nine cells of the 3 x 3 block centred on <paramref name="centre"/>, in blast order; some may lie off the board.</summary>
     public static Cell[] BlastBlock(Cell centre)
     {
-        var block = new Cell[BlastOrder.Length];
-        for (var i = 0; i < block.Length; i++) block[i] = centre.Offset(BlastOrder[i].dx, BlastOrder[i].dy);
+        var block = new Cell[BlastCellCount];
+        BlastBlock(centre, block);
         return block;
+    }
+
+    /// <summary>The same block written into <paramref name="block"/> (<see cref="BlastCellCount"/> long), for callers that make no garbage.</summary>
+    public static void BlastBlock(Cell centre, Span<Cell> block)
+    {
+        for (var i = 0; i < BlastOrder.Length; i++) block[i] = centre.Offset(BlastOrder[i].dx, BlastOrder[i].dy);
     }
 
     /// <summary>

@@ -21,22 +21,23 @@ public static class MoveRules
     public static MoveOutcome Drop(int[,] values, IReadOnlyList<(Cell cell, int value)> drops, int topDiceValue)
     {
         var grid = (int[,])values.Clone();
-        foreach (var (cell, value) in drops) grid[cell.x, cell.y] = value;
         var steps = new List<MoveStep>();
-        var group = new List<Cell>();
         var top = topDiceValue;
-        for (var i = 0; i < drops.Count; i++)
-        {
-            var (cell, value) = drops[i];
-            if (value == BoardRules.BombValue)
-            {
-                steps.Add(Blast(grid, BoardRules.BlastBlock(cell), BoardRules.BombValue));
-                continue;
-            }
-            Cell? waiting = i == drops.Count - 2 ? drops[i + 1].cell : null;
-            Chain(grid, cell, value, waiting, steps, group, ref top);
-        }
-        return new MoveOutcome(grid, steps, steps.Sum(s => s.points), top);
+        var points = Play(grid, drops, steps, new List<Cell>(), ref top);
+        return new MoveOutcome(grid, steps, points, top);
+    }
+
+    /// <summary>
+    /// What <see cref="Drop"/> gives for the same drops, without its steps: the points, and the board
+    /// once the move has played out, written into <paramref name="grid"/>. The grid and the
+    /// <paramref name="group"/> list are the caller's and are used again from move to move, so a
+    /// planner weighing every move a frame makes no garbage.
+    /// </summary>
+    public static int DropPoints(int[,] values, IReadOnlyList<(Cell cell, int value)> drops, int[,] grid, List<Cell> group)
+    {
+        Array.Copy(values, grid, values.Length);
+        var top = 0;
+        return Play(grid, drops, steps: null, group, ref top);
     }
 
     /// <summary>A rocket through <paramref name="target"/>: every piece of its row or column explodes.</summary>
@@ -47,40 +48,74 @@ public static class MoveRules
     public static MoveOutcome Clear(int[,] values, IReadOnlyList<Cell> cells, int topDiceValue)
     {
         var grid = (int[,])values.Clone();
-        var blast = Blast(grid, cells, 0);
-        return new MoveOutcome(grid, blast.cells.Count > 0 ? [blast] : [], blast.points, topDiceValue);
+        var cleared = new List<Cell>();
+        var points = Blast(grid, [.. cells], cleared);
+        var centre = cells.Count > 0 ? cells[0] : new Cell(-1, -1);
+        return new MoveOutcome(grid, cleared.Count > 0 ? [new MoveStep(MoveStepKind.Blast, centre, 0, cleared, points)] : [], points, topDiceValue);
     }
 
-    private static void Chain(int[,] grid, Cell target, int value, Cell? waiting, List<MoveStep> steps, List<Cell> group, ref int top)
+    /// <summary>Plays the drops out on <paramref name="grid"/>, adding their steps when <paramref name="steps"/> is given; returns their points.</summary>
+    private static int Play(int[,] grid, IReadOnlyList<(Cell cell, int value)> drops, List<MoveStep>? steps, List<Cell> group, ref int top)
     {
+        for (var i = 0; i < drops.Count; i++) grid[drops[i].cell.x, drops[i].cell.y] = drops[i].value;
+        var points = 0;
+        for (var i = 0; i < drops.Count; i++)
+        {
+            var (cell, value) = drops[i];
+            if (value == BoardRules.BombValue)
+            {
+                points += Bomb(grid, cell, steps);
+                continue;
+            }
+            Cell? waiting = i == drops.Count - 2 ? drops[i + 1].cell : null;
+            points += Chain(grid, cell, value, waiting, steps, group, ref top);
+        }
+        return points;
+    }
+
+    private static int Chain(int[,] grid, Cell target, int value, Cell? waiting, List<MoveStep>? steps, List<Cell> group, ref int top)
+    {
+        var points = 0;
         while (grid[target.x, target.y] == value && value < BoardRules.BombValue)
         {
-            if (BoardRules.FindGroup(grid, target, value, group) < MergeMinimum) return;
+            if (BoardRules.FindGroup(grid, target, value, group) < MergeMinimum) return points;
             group.Remove(target);
             if (value == top && value <= TopMergeRaise) top++;
             // The die still to be checked is in the group: its own check merges the group onto it.
-            if (waiting is { } other && group.Contains(other)) return;
+            if (waiting is { } other && group.Contains(other)) return points;
             foreach (var cell in group) grid[cell.x, cell.y] = 0;
             grid[target.x, target.y] = value + 1;
-            steps.Add(new MoveStep(MoveStepKind.Merge, target, value, [.. group], PointsPerValue * value * (group.Count + 1)));
+            var merged = PointsPerValue * value * (group.Count + 1);
+            points += merged;
+            steps?.Add(new MoveStep(MoveStepKind.Merge, target, value, [.. group], merged));
             value++;
         }
-        if (grid[target.x, target.y] == BoardRules.BombValue) steps.Add(Blast(grid, BoardRules.BlastBlock(target), BoardRules.BombValue));
+        if (grid[target.x, target.y] == BoardRules.BombValue) points += Bomb(grid, target, steps);
+        return points;
     }
 
-    /// <summary>Clears the pieces on <paramref name="block"/>; <paramref name="bomb"/> is the bomb's value when a bomb blows, else 0.</summary>
-    private static MoveStep Blast(int[,] grid, IReadOnlyList<Cell> block, int bomb)
+    /// <summary>The bomb on <paramref name="centre"/> blasts its block; the step is added when <paramref name="steps"/> is given.</summary>
+    private static int Bomb(int[,] grid, Cell centre, List<MoveStep>? steps)
     {
-        var cleared = new List<Cell>();
+        Span<Cell> block = stackalloc Cell[BoardRules.BlastCellCount];
+        BoardRules.BlastBlock(centre, block);
+        var cleared = steps is null ? null : new List<Cell>();
+        var points = Blast(grid, block, cleared);
+        steps?.Add(new MoveStep(MoveStepKind.Blast, centre, BoardRules.BombValue, cleared!, points));
+        return points;
+    }
+
+    /// <summary>Clears the pieces on <paramref name="block"/> and returns their points; the cells cleared go to <paramref name="cleared"/> when given.</summary>
+    private static int Blast(int[,] grid, ReadOnlySpan<Cell> block, List<Cell>? cleared)
+    {
         var points = 0;
         foreach (var cell in block)
         {
             if (!cell.isOnBoard || grid[cell.x, cell.y] == 0) continue;
             points += PointsPerValue * grid[cell.x, cell.y];
             grid[cell.x, cell.y] = 0;
-            cleared.Add(cell);
+            cleared?.Add(cell);
         }
-        var centre = block.Count > 0 ? block[0] : new Cell(-1, -1);
-        return new MoveStep(MoveStepKind.Blast, centre, bomb, cleared, points);
+        return points;
     }
 }

@@ -84,4 +84,77 @@ public sealed class MoveRulesTests
         if (points > 0) Assert.Equal(after, BoardText.Format(outcome.values));
         Assert.Equal(points > 0, outcome.isMatched);
     }
+
+    [Theory]
+    // Nothing merges; a merge; a chain of two steps.
+    [InlineData("...../...../...../...../1....", "1,0=3")]
+    [InlineData("...../...../...../...../1.1..", "1,0=1")]
+    [InlineData("...../...../.2.../.2.../1.1..", "1,0=1")]
+    // Three sevens make the bomb; sixes grow to a seven that makes one in turn.
+    [InlineData("...../...../...../5..../7.7..", "1,0=7")]
+    [InlineData("...../...../...../77.../6.6..", "1,0=6")]
+    // A dropped bomb, on an edge and in the middle.
+    [InlineData("...../...../...../33.../3....", "0,0=8")]
+    [InlineData("12345/23456/34.67/45676/56765", "2,2=8")]
+    // Pairs: the group waits for the second die; two dice apart; a blast that takes the second die's cell.
+    [InlineData("...../...../...../...../2....", "1,0=2 2,0=2")]
+    [InlineData("...../...../1..../1..../.....", "0,0=1 4,0=4")]
+    [InlineData("...../...../...../...../7.7..", "1,0=7 1,1=3")]
+    public void Weighing_a_drop_gives_the_points_and_the_board_of_its_whole_outcome(string before, string dropped)
+    {
+        var drops = dropped.Split(' ').Select(ParseDrop).ToList();
+        AssertWeighingAgrees(BoardText.Parse(before), drops, DirtyGrid(), [new Cell(4, 4)]);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Weighing_agrees_with_the_whole_outcome_on_crowded_boards_with_the_same_grid_used_again(int seed)
+    {
+        // Few values close together, so groups, chains and sevens are common; the grid and list carry over from board to board.
+        var random = new Random(seed);
+        var grid = DirtyGrid();
+        var group = new List<Cell>();
+        for (var board = 0; board < 200; board++)
+        {
+            var values = new int[BoardPosition.GridSize, BoardPosition.GridSize];
+            var lowest = random.Next(1, 6);
+            for (var x = 0; x < BoardPosition.GridSize; x++)
+            for (var y = 0; y < BoardPosition.GridSize; y++)
+                values[x, y] = random.Next(3) == 0 ? 0 : Math.Min(7, random.Next(lowest, lowest + 3));
+            var free = new Cell(random.Next(BoardPosition.GridSize), random.Next(BoardPosition.GridSize));
+            values[free.x, free.y] = 0;
+            var partner = BoardRules.PartnerCell(free, random.Next(4));
+            List<(Cell, int)> drops = random.Next(5) switch
+            {
+                0 => [(free, BoardRules.BombValue)],
+                1 or 2 when BoardRules.IsFree(values, partner) =>
+                    [(free, random.Next(lowest, lowest + 3)), (partner, random.Next(lowest, lowest + 3))],
+                _ => [(free, Math.Min(7, random.Next(lowest, lowest + 3)))],
+            };
+            AssertWeighingAgrees(values, drops, grid, group);
+        }
+    }
+
+    private static void AssertWeighingAgrees(int[,] values, List<(Cell cell, int value)> drops, int[,] grid, List<Cell> group)
+    {
+        var before = BoardText.Format(values);
+        var outcome = MoveRules.Drop(values, drops, 6);
+
+        var points = MoveRules.DropPoints(values, drops, grid, group);
+
+        Assert.Equal((BoardText.Format(outcome.values), outcome.points), (BoardText.Format(grid), points));
+        Assert.Equal(before, BoardText.Format(values));
+    }
+
+    /// <summary>A grid holding something everywhere: what a weighing writes must not depend on what was there.</summary>
+    private static int[,] DirtyGrid() => BoardText.Parse("55555/55555/55555/55555/55555");
+
+    private static (Cell, int) ParseDrop(string drop)
+    {
+        var parts = drop.Split(',', '=');
+        return (new Cell(int.Parse(parts[0]), int.Parse(parts[1])), int.Parse(parts[2]));
+    }
 }

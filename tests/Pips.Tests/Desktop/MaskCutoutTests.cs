@@ -21,7 +21,7 @@ public sealed class MaskCutoutTests
         var windows = edges.Chunk(4).Select(e => new SurfaceRect(e[0], e[1], e[2], e[3])).ToList();
         var pieces = new List<SurfaceRect>();
 
-        MaskCutout.Pieces(Area, windows, pieces);
+        new MaskCutout().Pieces(Area, windows, pieces);
 
         for (var y = 0.5f; y < Area.bottom; y += 1f)
         {
