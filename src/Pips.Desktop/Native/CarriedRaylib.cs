@@ -27,7 +27,7 @@ internal static unsafe class CarriedRaylib
         using var resource = typeof(CarriedRaylib).Assembly.GetManifestResourceStream(ResourceName) as UnmanagedMemoryStream;
         if (resource is null) return null;
         var library = new ReadOnlySpan<byte>(resource.PositionPointer, checked((int)resource.Length));
-        var folder = CacheFolder(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        var folder = CacheFolder(Environment.GetEnvironmentVariable, HomeFolder.Path);
         handle = LoadKept(library, folder, log, out var problem);
         if (handle != 0) NativeLibrary.SetDllImportResolver(typeof(Raylib).Assembly, (name, _, _) => name == Raylib.NativeLibName ? handle : 0);
         return problem;

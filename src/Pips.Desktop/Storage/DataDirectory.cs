@@ -20,9 +20,7 @@ internal sealed class DataDirectory
         OperatingSystem.IsWindows() ? HostPlatform.Windows
             : OperatingSystem.IsMacOS() ? HostPlatform.MacOS
             : HostPlatform.Unix,
-        // Not verified: a home folder that does not exist yet is still where the save belongs (it is made there),
-        // where the verified call would give an empty path and so a folder under the current one.
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
+        HomeFolder.Path);
 
     public static DataDirectory Resolve(
         string? commandLineDir, Func<string, string?> environment, HostPlatform platform, string home)
