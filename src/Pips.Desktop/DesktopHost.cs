@@ -37,6 +37,9 @@ internal static class DesktopHost
             return LaunchCommand.UsageError;
         }
         var log = new EngineLog(ConsoleLogSink.Write);
+        // Registered before anything is written, raylib's library included: a write past the file-size limit
+        // then fails instead of SIGXFSZ ending the program, and a signal during start-up also ends the game cleanly.
+        using var signals = new QuitSignals();
         if (CarriedRaylib.Load(log) is { } noRaylib)
         {
             log.Error($"cannot open the window: {noRaylib}");
@@ -56,8 +59,6 @@ internal static class DesktopHost
         using var dataLock = DataDirectoryLock.Take(dataDirectory, log);
         if (dataLock is null) return Failure;
         if (options.reset) SaveReset.MoveAside(dataDirectory.path, DateTime.UtcNow, log);
-        // Registered before the window opens, so a signal during start-up also ends the game cleanly.
-        using var signals = new QuitSignals();
 
         // The art is painted on other threads while this one opens the window and builds the game;
         // only the upload needs this one. It is painted pixel for pixel for the window as it is about
