@@ -25,6 +25,11 @@ public sealed class PublishedProgram : IDisposable
     public DesktopRun Start(string workingDirectory, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
         Run(File, workingDirectory, environment, args);
 
+    /// <summary>Runs it as <see cref="Start"/> does, under a limit of <paramref name="kibibytes"/> on the size of any file it writes.</summary>
+    public DesktopRun StartUnderFileSizeLimit(int kibibytes, string workingDirectory, IReadOnlyDictionary<string, string?> environment,
+        params string[] args) =>
+        Run("bash", workingDirectory, environment, ["-c", $"ulimit -f {kibibytes} && exec \"$@\"", "bash", File, .. args]);
+
     private static string ProjectFolder([CallerFilePath] string here = "") =>
         Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "src", "Pips.Desktop"));
 

@@ -33,4 +33,18 @@ public sealed class PublishedProgramTests(PublishedProgram program) : IClassFixt
         Assert.True(Directory.GetFileSystemEntries(current).Length == 0, $"{string.Join(", ", Directory.GetFileSystemEntries(current))}\n{run}");
         Assert.True(Directory.Exists(Path.Combine(home, ".cache", "pips")), run.ToString());
     }
+
+    [Fact]
+    public void Under_a_file_size_limit_smaller_than_raylib_the_program_says_so_in_one_line_and_exits_1()
+    {
+        var cache = Path.Combine(folder, "cache");
+        var environment = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = cache, ["DISPLAY"] = null };
+
+        var run = program.StartUnderFileSizeLimit(1000, folder, environment, "--frames", "1", "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(run.exitCode == 1, run.ToString());
+        var errors = run.errorLines.Where(line => line.StartsWith("pips: error:")).ToList();
+        Assert.Contains("file-size limit", Assert.Single(errors));
+        Assert.Empty(Directory.GetFiles(Path.Combine(cache, "pips")));
+    }
 }
