@@ -117,7 +117,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         var tint = Premultiplied(colour);
         if (item.renderer.maskInteraction == SpriteMaskInteraction.VisibleOutsideMask && drawList.Masks.Count > 0)
         {
-            DrawOutsideMasks(texture.texture, SpriteQuad.Place(sprite, world, camera, GameScreen.Height), camera, tint);
+            DrawOutsideMasks(texture, SpriteQuad.Place(sprite, world, camera, GameScreen.Height), camera, tint);
             return;
         }
         if (!art.IsRoundEndedBar(sprite.name))
@@ -131,7 +131,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         DrawQuad(texture, right, world, camera, tint);
     }
 
-    private void DrawOutsideMasks(Texture2D texture, SpriteQuad quad, Camera camera, Color32 tint)
+    private void DrawOutsideMasks(SpriteTexture texture, SpriteQuad quad, Camera camera, Color32 tint)
     {
         windows.Clear();
         var masks = drawList.Masks;
@@ -141,22 +141,38 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
             MathF.Max(quad.topLeft.X, quad.bottomRight.X), MathF.Max(quad.topLeft.Y, quad.bottomRight.Y));
         if (area.width <= 0f || area.height <= 0f) return;
         cutout.Pieces(area, windows, pieces);
-        Rlgl.SetTexture(texture.Id);
+        Rlgl.SetTexture(texture.texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.r, tint.g, tint.b, tint.a);
         Rlgl.Normal3f(0f, 0f, 1f);
+        Span<ColumnPiece> columnPieces = stackalloc ColumnPiece[AlikeColumns.MostPieces];
         foreach (var piece in pieces)
         {
             var (u0, u1) = ((piece.left - area.left) / area.width, (piece.right - area.left) / area.width);
             var (v0, v1) = ((piece.top - area.top) / area.height, (piece.bottom - area.top) / area.height);
-            Rlgl.TexCoord2f(u0, v0);
-            Rlgl.Vertex2f(piece.left, piece.top);
-            Rlgl.TexCoord2f(u0, v1);
-            Rlgl.Vertex2f(piece.left, piece.bottom);
-            Rlgl.TexCoord2f(u1, v1);
-            Rlgl.Vertex2f(piece.right, piece.bottom);
-            Rlgl.TexCoord2f(u1, v0);
-            Rlgl.Vertex2f(piece.right, piece.top);
+            if (texture.columns is not { } columns)
+            {
+                Rect(piece.left, piece.right, u0, u1);
+                continue;
+            }
+            var count = columns.Pieces(u0, u1, columnPieces);
+            for (var i = 0; i < count; i++)
+            {
+                var part = columnPieces[i];
+                Rect(piece.left + part.shareLeft * piece.width, piece.left + part.shareRight * piece.width, part.uLeft, part.uRight);
+            }
+
+            void Rect(float left, float right, float uLeft, float uRight)
+            {
+                Rlgl.TexCoord2f(uLeft, v0);
+                Rlgl.Vertex2f(left, piece.top);
+                Rlgl.TexCoord2f(uLeft, v1);
+                Rlgl.Vertex2f(left, piece.bottom);
+                Rlgl.TexCoord2f(uRight, v1);
+                Rlgl.Vertex2f(right, piece.bottom);
+                Rlgl.TexCoord2f(uRight, v0);
+                Rlgl.Vertex2f(right, piece.top);
+            }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -293,16 +309,32 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
     private static void DrawQuad(SpriteTexture texture, Sprite sprite, Matrix4x4 world, Camera camera, Color32 colour) =>
         DrawQuad(texture, SpriteSlice.Whole(sprite), world, camera, colour);
 
-    /// <summary>Draws the part of a slice that holds any of its texture's colour.</summary>
+    /// <summary>Draws the part of a slice that holds any of its texture's colour; from a narrow texture, piece by piece.</summary>
     private static void DrawQuad(SpriteTexture texture, SpriteSlice slice, Matrix4x4 world, Camera camera, Color32 colour)
     {
         slice = slice.Within(texture.content);
         if (slice.isEmpty) return;
-        var quad = SpriteQuad.Place(slice, world, camera, GameScreen.Height);
         Rlgl.SetTexture(texture.texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(colour.r, colour.g, colour.b, colour.a);
         Rlgl.Normal3f(0f, 0f, 1f);
+        if (texture.columns is { } columns)
+        {
+            Span<ColumnPiece> pieces = stackalloc ColumnPiece[AlikeColumns.MostPieces];
+            var count = columns.Pieces(slice.uLeft, slice.uRight, pieces);
+            for (var i = 0; i < count; i++) Corners(slice.Across(pieces[i]), world, camera);
+        }
+        else
+        {
+            Corners(slice, world, camera);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corners(SpriteSlice slice, Matrix4x4 world, Camera camera)
+    {
+        var quad = SpriteQuad.Place(slice, world, camera, GameScreen.Height);
         Rlgl.TexCoord2f(slice.uLeft, slice.vTop);
         Rlgl.Vertex2f(quad.topLeft.X, quad.topLeft.Y);
         Rlgl.TexCoord2f(slice.uLeft, slice.vBottom);
@@ -311,8 +343,6 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         Rlgl.Vertex2f(quad.bottomRight.X, quad.bottomRight.Y);
         Rlgl.TexCoord2f(slice.uRight, slice.vTop);
         Rlgl.Vertex2f(quad.topRight.X, quad.topRight.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     internal static Color32 Premultiplied(Color32 c) => new(Premultiply(c.r, c.a), Premultiply(c.g, c.a), Premultiply(c.b, c.a), c.a);

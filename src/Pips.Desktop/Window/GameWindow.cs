@@ -57,15 +57,18 @@ internal sealed class GameWindow : IDisposable
     /// <param name="onMonitorsKnown">Told the tallest monitor's height as soon as it is known, before the window opens (not at all when it cannot be known so early).</param>
     public static GameWindow? Open(EngineLog log, WindowPlacement? remembered, bool? fullscreen, Action<int>? onMonitorsKnown = null)
     {
-        if (DisplayProbe.ProblemWithDisplay() is { } problem)
+        using (var probe = DisplayProbe.Connect())
         {
-            log.Error($"cannot open the window: {problem}");
-            return null;
-        }
-        if (GlfwStart.StartWithOneRetry() is { } refused)
-        {
-            log.Error($"cannot open the window: {refused}");
-            return null;
+            if (probe.problem is { } problem)
+            {
+                log.Error($"cannot open the window: {problem}");
+                return null;
+            }
+            if (GlfwStart.StartWithOneRetry() is { } refused)
+            {
+                log.Error($"cannot open the window: {refused}");
+                return null;
+            }
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (onMonitorsKnown is not null && GlfwStart.TallestMonitorHeight() is > 0 and var tallest) onMonitorsKnown(tallest);
