@@ -131,7 +131,7 @@ internal sealed class GameWindow : IDisposable
         var fit = box;
         var ground = new Color(background.r, background.g, background.b, (byte)255);
         Raylib.BeginDrawing();
-        var (left, top, width, height) = PixelBounds(fit);
+        var (left, top, width, height) = fit.pixels;
         clipped = left > 0 || top > 0 || width < Raylib.GetScreenWidth() || height < Raylib.GetScreenHeight();
         if (clipped)
         {
@@ -163,15 +163,6 @@ internal sealed class GameWindow : IDisposable
     public void PollEvents() => Raylib.PollInputEvents();
 
     public void Dispose() => Raylib.CloseWindow();
-
-    /// <summary>The letterbox in whole window pixels, as the clip needs it.</summary>
-    private static (int left, int top, int width, int height) PixelBounds(Letterbox fit)
-    {
-        var left = (int)MathF.Round(fit.origin.X);
-        var top = (int)MathF.Round(fit.origin.Y);
-        return (left, top, Math.Max(1, (int)MathF.Round(fit.origin.X + fit.width) - left),
-            Math.Max(1, (int)MathF.Round(fit.origin.Y + fit.height) - top));
-    }
 
     private static MonitorArea[] Monitors() =>
         Enumerable.Range(0, Raylib.GetMonitorCount()).Select(i =>
