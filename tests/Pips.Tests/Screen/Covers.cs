@@ -8,7 +8,8 @@ namespace Pips.Tests;
 public enum Cover
 {
     MergeChain,
-    GiftComing,
+    BarFilling,
+    GiftArriving,
     GiftOpening,
     GiftDeclined,
     HandingOver,
@@ -143,10 +144,18 @@ internal static class Covers
                 game.StepSeconds(1.3f);
                 return (game, game);
             }
-            case Cover.GiftComing:
+            case Cover.BarFilling:
             {
                 var play = BombThatFillsTheBar(sound);
                 StepUntil(play.game, () => play.game.Game.currentPowerUpScore < 1500);
+                return (play, play.game);
+            }
+            case Cover.GiftArriving:
+            {
+                var play = new PowerUpGame(".5.../45.../34.../.5...", sound: sound);
+                play.driver.WaitUntilDraggable();
+                play.driver.DropLeadOnCell(1, 0);
+                StepUntil(play.game, () => play.gift.giftPanel.transform.localScale.X > 0f);
                 return (play, play.game);
             }
             case Cover.GiftOpening or Cover.GiftDeclined or Cover.HandingOver:
