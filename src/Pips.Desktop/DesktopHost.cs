@@ -74,7 +74,8 @@ internal static class DesktopHost
         {
             density = SpriteTextures.DensityFor(gameHeight);
             painting = SpritePainting.Start(art, warnings, StartUpSprites(art), density);
-            advertPainting = SpritePainting.Start(art, warnings, AdvertScene.Sprites().Select(s => (s, 1)), density);
+            // The advert card may never be shown: its art waits packed until it is.
+            advertPainting = SpritePainting.Start(art, warnings, AdvertScene.CardSprites().Select(s => (s, 1)), density, packed: true);
         });
 
         // The audio, the save and the engine need no window, so they are made while it opens.
@@ -114,8 +115,6 @@ internal static class DesktopHost
         using var engine = session.engine;
         using var textures = new SpriteTextures(art, warnings, density);
         textures.Upload(painting!);
-        // The painted pictures are garbage once uploaded; one collection now returns their memory before play asks for more.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         textures.UploadWhenAsked(advertPainting!);
         var sprites = new SpriteRenderPass(new DrawList(warnings), art, textures, new TextDrawer(fonts), warnings);
         IAutoplayer? autoplayer = options.autoplay && viewer is null ? new AutoplayBot(seed) : null;
@@ -150,5 +149,5 @@ internal static class DesktopHost
     private static IEnumerable<(Sprite, int)> StartUpSprites(SpriteArt art) =>
         SpriteArt.CatalogSprites().Where(s => art.GradientOf(s.name) is null).Select(s => (s, 1))
             .Concat(SkeletonSprites.CatalogSprites().Concat(DieLighting.TurnedFaces()).Select(s => (s, SkeletonSprites.Detail)))
-            .Append((Spark.Picture, 1));
+            .Append((Spark.Picture, 1)).Append((AdvertScene.BannerStrip, 1));
 }

@@ -42,11 +42,12 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
             textures.Add(done.sprite.name, Upload(done.picture));
             painted[done.sprite.name] = (done.sprite, done.detail);
         }
+        CollectPictures();
     }
 
     /// <summary>
-    /// Leaves art that is not needed at once (an advert's) to finish painting in the background;
-    /// it is uploaded when one of its sprites is first asked for, long after it is done.
+    /// Leaves art that is not needed at once (the advert card's) to finish painting in the background;
+    /// it is uploaded when one of its sprites is first asked for, which may be never.
     /// </summary>
     public void UploadWhenAsked(SpritePainting painting) => later = painting;
 
@@ -65,6 +66,7 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
                 if (textures.Remove(picture.sprite.name, out var old)) Raylib.UnloadTexture(old.texture);
                 textures[picture.sprite.name] = Upload(picture.picture);
             }
+            CollectPictures();
             density = done.density;
         }
         var needed = DensityFor(shownHeight);
@@ -94,10 +96,17 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
         textures.Clear();
     }
 
+    /// <summary>
+    /// Pictures are garbage once uploaded (or packed), but play may go on for minutes without a
+    /// collection that would take them, and one that does may keep their memory for later: an
+    /// aggressive one now gives it back before play asks for more.
+    /// </summary>
+    public static void CollectPictures() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
     // Color32 is laid out as the RGBA bytes raylib expects.
     private static unsafe SpriteTexture Upload(PaintedPicture picture)
     {
-        var canvas = picture.canvas;
+        var canvas = picture.Canvas();
         Texture2D texture;
         fixed (Color32* data = canvas.pixels)
         {
