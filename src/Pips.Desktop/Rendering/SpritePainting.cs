@@ -12,8 +12,8 @@ namespace Pips.Desktop;
 /// </summary>
 internal sealed class SpritePainting
 {
-    /// <summary>One sprite's canvas at its detail, premultiplied in place, ready to upload, and the part of it that holds any colour.</summary>
-    public sealed record Painted(Sprite sprite, int detail, PixelCanvas canvas, TextureContent content);
+    /// <summary>One sprite's picture at its detail, ready to upload.</summary>
+    public sealed record Painted(Sprite sprite, int detail, PaintedPicture picture);
 
     private readonly BlockingCollection<Painted> painted = new();
     private readonly Task painting;
@@ -28,9 +28,7 @@ internal sealed class SpritePainting
             {
                 Parallel.ForEach(jobs, job =>
                 {
-                    var canvas = SpriteTextures.Paint(job.sprite, job.painter, job.detail * density);
-                    SpriteTextures.Premultiply(canvas);
-                    painted.Add(new Painted(job.sprite, job.detail, canvas, TextureContent.Of(canvas)));
+                    painted.Add(new Painted(job.sprite, job.detail, PaintedPicture.Paint(job.sprite, job.painter, job.detail * density)));
                 });
             }
             finally

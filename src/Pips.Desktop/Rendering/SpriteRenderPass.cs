@@ -11,12 +11,17 @@ namespace Pips.Desktop;
 /// then its flash added on top. A particle burst draws each of its sparks (<see cref="Spark"/>)
 /// as a soft disc in the burst's colour. A trail draws as round-jointed strokes that thin and fade with age. A round-ended bar (<see cref="RoundEndedBar"/>) draws in three slices.
 /// A sprite drawn only outside the masks draws as the pieces of its upright quad that lie outside every shown mask window.
+/// The leading parts that have settled are shown from the backdrop's picture (<see cref="BackdropPicture"/>) instead.
 /// </summary>
-internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteTextures textures, TextDrawer texts, OnceLog warnings)
+internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteTextures textures, TextDrawer texts, BackdropPicture backdrop, OnceLog warnings)
 {
     private readonly List<SurfaceRect> windows = new();
     private readonly List<SurfaceRect> pieces = new();
     private readonly MaskCutout cutout = new();
+    private readonly SettledParts settledParts = new();
+
+    /// <summary>How many leading parts of this frame the backdrop's picture shows.</summary>
+    private int fromBackdrop;
 
     /// <summary>Keeps the art as sharp as the game is shown, <paramref name="shownHeight"/> pixels tall.</summary>
     public void FitArtTo(int shownHeight) => textures.FitTo(shownHeight);
@@ -28,7 +33,34 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
     public int Fingerprint(Engine engine, ControlView? focused) =>
         engine.MainCamera is { } camera ? FrameFingerprint.Of(drawList, camera, focused) : 0;
 
-    /// <summary>Draws what <see cref="Collect"/> gathered.</summary>
+    /// <summary>
+    /// Settles which leading parts of what <see cref="Collect"/> gathered the backdrop's picture shows,
+    /// drawing them into it when it is out of date; call for each drawn frame before the frame begins.
+    /// </summary>
+    public void Settle(Engine engine, Letterbox box)
+    {
+        fromBackdrop = 0;
+        if (engine.MainCamera is not { } camera)
+        {
+            settledParts.Forget();
+            return;
+        }
+        var scene = new SettledParts.Scene(camera.transform.position, camera.orthographicSize, camera.backgroundColor, box, textures.generation);
+        var (count, redraw) = settledParts.Settle(drawList, scene);
+        if (redraw)
+        {
+            if (!backdrop.Begin(box, camera.backgroundColor))
+            {
+                settledParts.Forget();
+                return;
+            }
+            DrawParts(0, count, camera);
+            backdrop.End();
+        }
+        fromBackdrop = count;
+    }
+
+    /// <summary>Draws what <see cref="Collect"/> gathered: the backdrop's picture for the parts it shows, then the rest.</summary>
     public void Draw(Engine engine)
     {
         var camera = engine.MainCamera;
@@ -37,13 +69,19 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
             warnings.Warning("camera", "the scene has no main camera: nothing is drawn.");
             return;
         }
+        if (fromBackdrop > 0) backdrop.Show();
+        DrawParts(fromBackdrop, drawList.Count, camera);
+    }
+
+    private void DrawParts(int from, int to, Camera camera)
+    {
         // Premultiplied blending keeps the surface opaque and matches the textures.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Mirrored sprites turn their quads around; they must still be drawn.
         Rlgl.DisableBackfaceCulling();
         // A change of blending flushes the batch, so it changes only where text meets pictures.
         var blendingText = false;
-        for (var i = 0; i < drawList.Count; i++)
+        for (var i = from; i < to; i++)
         {
             var item = drawList[i];
             if ((item.text is not null) != blendingText)
@@ -80,7 +118,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         var tint = Premultiplied(colour);
         if (item.renderer.maskInteraction == SpriteMaskInteraction.VisibleOutsideMask && drawList.Masks.Count > 0)
         {
-            DrawOutsideMasks(texture.texture, SpriteQuad.Place(sprite, world, camera, GameScreen.Height), camera, tint);
+            DrawOutsideMasks(texture, SpriteQuad.Place(sprite, world, camera, GameScreen.Height), camera, tint);
             return;
         }
         if (!art.IsRoundEndedBar(sprite.name))
@@ -94,7 +132,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         DrawQuad(texture, right, world, camera, tint);
     }
 
-    private void DrawOutsideMasks(Texture2D texture, SpriteQuad quad, Camera camera, Color32 tint)
+    private void DrawOutsideMasks(SpriteTexture texture, SpriteQuad quad, Camera camera, Color32 tint)
     {
         windows.Clear();
         var masks = drawList.Masks;
@@ -104,22 +142,38 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
             MathF.Max(quad.topLeft.X, quad.bottomRight.X), MathF.Max(quad.topLeft.Y, quad.bottomRight.Y));
         if (area.width <= 0f || area.height <= 0f) return;
         cutout.Pieces(area, windows, pieces);
-        Rlgl.SetTexture(texture.Id);
+        Rlgl.SetTexture(texture.texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.r, tint.g, tint.b, tint.a);
         Rlgl.Normal3f(0f, 0f, 1f);
+        Span<ColumnPiece> columnPieces = stackalloc ColumnPiece[AlikeColumns.MostPieces];
         foreach (var piece in pieces)
         {
             var (u0, u1) = ((piece.left - area.left) / area.width, (piece.right - area.left) / area.width);
             var (v0, v1) = ((piece.top - area.top) / area.height, (piece.bottom - area.top) / area.height);
-            Rlgl.TexCoord2f(u0, v0);
-            Rlgl.Vertex2f(piece.left, piece.top);
-            Rlgl.TexCoord2f(u0, v1);
-            Rlgl.Vertex2f(piece.left, piece.bottom);
-            Rlgl.TexCoord2f(u1, v1);
-            Rlgl.Vertex2f(piece.right, piece.bottom);
-            Rlgl.TexCoord2f(u1, v0);
-            Rlgl.Vertex2f(piece.right, piece.top);
+            if (texture.columns is not { } columns)
+            {
+                Rect(piece.left, piece.right, u0, u1);
+                continue;
+            }
+            var count = columns.Pieces(u0, u1, columnPieces);
+            for (var i = 0; i < count; i++)
+            {
+                var part = columnPieces[i];
+                Rect(piece.left + part.shareLeft * piece.width, piece.left + part.shareRight * piece.width, part.uLeft, part.uRight);
+            }
+
+            void Rect(float left, float right, float uLeft, float uRight)
+            {
+                Rlgl.TexCoord2f(uLeft, v0);
+                Rlgl.Vertex2f(left, piece.top);
+                Rlgl.TexCoord2f(uLeft, v1);
+                Rlgl.Vertex2f(left, piece.bottom);
+                Rlgl.TexCoord2f(uRight, v1);
+                Rlgl.Vertex2f(right, piece.bottom);
+                Rlgl.TexCoord2f(uRight, v0);
+                Rlgl.Vertex2f(right, piece.top);
+            }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -229,15 +283,10 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         return new Vector2(screen.X, GameScreen.Height - screen.Y);
     }
 
-    /// <summary>
-    /// An opaque quad shaded from its top edge to its bottom edge, with blending off: the renderer
-    /// then writes its pixels without reading what lies under them.
-    /// </summary>
+    /// <summary>An opaque quad shaded from its top edge to its bottom edge, with blending off.</summary>
     private static void DrawOpaqueGradient(SpriteQuad quad, Color32 top, Color32 bottom)
     {
-        // Blending is switched behind the batch's back, so what is queued is drawn first, and this quad before it is back on.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        OpaqueDrawing.Begin();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(0f, 0f, 1f);
@@ -251,8 +300,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         Rlgl.Vertex2f(quad.topRight.X, quad.topRight.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        OpaqueDrawing.End();
     }
 
     private static Color32 Tinted(Color32 c, Color32 tint) =>
@@ -262,16 +310,32 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
     private static void DrawQuad(SpriteTexture texture, Sprite sprite, Matrix4x4 world, Camera camera, Color32 colour) =>
         DrawQuad(texture, SpriteSlice.Whole(sprite), world, camera, colour);
 
-    /// <summary>Draws the part of a slice that holds any of its texture's colour.</summary>
+    /// <summary>Draws the part of a slice that holds any of its texture's colour; from a narrow texture, piece by piece.</summary>
     private static void DrawQuad(SpriteTexture texture, SpriteSlice slice, Matrix4x4 world, Camera camera, Color32 colour)
     {
         slice = slice.Within(texture.content);
         if (slice.isEmpty) return;
-        var quad = SpriteQuad.Place(slice, world, camera, GameScreen.Height);
         Rlgl.SetTexture(texture.texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(colour.r, colour.g, colour.b, colour.a);
         Rlgl.Normal3f(0f, 0f, 1f);
+        if (texture.columns is { } columns)
+        {
+            Span<ColumnPiece> pieces = stackalloc ColumnPiece[AlikeColumns.MostPieces];
+            var count = columns.Pieces(slice.uLeft, slice.uRight, pieces);
+            for (var i = 0; i < count; i++) Corners(slice.Across(pieces[i]), world, camera);
+        }
+        else
+        {
+            Corners(slice, world, camera);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corners(SpriteSlice slice, Matrix4x4 world, Camera camera)
+    {
+        var quad = SpriteQuad.Place(slice, world, camera, GameScreen.Height);
         Rlgl.TexCoord2f(slice.uLeft, slice.vTop);
         Rlgl.Vertex2f(quad.topLeft.X, quad.topLeft.Y);
         Rlgl.TexCoord2f(slice.uLeft, slice.vBottom);
@@ -280,8 +344,6 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         Rlgl.Vertex2f(quad.bottomRight.X, quad.bottomRight.Y);
         Rlgl.TexCoord2f(slice.uRight, slice.vTop);
         Rlgl.Vertex2f(quad.topRight.X, quad.topRight.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     internal static Color32 Premultiplied(Color32 c) => new(Premultiply(c.r, c.a), Premultiply(c.g, c.a), Premultiply(c.b, c.a), c.a);

@@ -18,6 +18,18 @@ internal readonly record struct SpriteSlice(float left, float right, float uLeft
 
     public bool isEmpty => uLeft >= uRight || vTop >= vBottom;
 
+    /// <summary>The part of this slice that <paramref name="piece"/> covers, showing the narrow texture where the piece lies on it.</summary>
+    public SpriteSlice Across(ColumnPiece piece) => this with
+    {
+        left = At(piece.shareLeft),
+        right = At(piece.shareRight),
+        uLeft = piece.uLeft,
+        uRight = piece.uRight,
+    };
+
+    // The ends exactly, so that pieces side by side meet where the whole slice's edges were.
+    private float At(float share) => share >= 1f ? right : left + share * (right - left);
+
     /// <summary>The part of this slice that shows any of the texture's <paramref name="content"/>; empty when none does.</summary>
     public SpriteSlice Within(TextureContent content)
     {

@@ -8,7 +8,8 @@ namespace Pips.Desktop;
 /// (<see cref="SpritePainting"/>) and uploaded with <see cref="Upload"/>; any other name is
 /// painted the first time it is asked for. A name without art gets the placeholder and one log
 /// line. Textures hold premultiplied alpha, which keeps soft edges clean when scaled, and know the
-/// part of them that holds any colour (<see cref="TextureContent"/>), so a clear margin is not drawn. Art shown
+/// part of them that holds any colour (<see cref="TextureContent"/>), so a clear margin is not drawn; a
+/// picture whose middle columns are all alike is kept narrow (<see cref="AlikeColumns"/>). Art shown
 /// much larger than its size at scale 1 asks for more detail: more pixels per unit, fixed by the
 /// first request for the name. Every texture is painted at the <paramref name="density"/> of the
 /// game as the window shows it, pixel for pixel; when the window grows past it, everything is
@@ -24,10 +25,6 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
     /// <summary>How much finer than standard art must be painted to be shown pixel for pixel in a game <paramref name="pixels"/> tall.</summary>
     public static float DensityFor(int pixels) => Math.Max(pixels, 1) / (float)StandardHeight;
 
-    private const int MaxSide = 2048;
-    // Full-window overlays of one colour would otherwise take megabytes each.
-    private const int UniformSide = 4;
-
     private readonly Dictionary<string, SpriteTexture> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (Sprite sprite, int detail)> painted = new(StringComparer.Ordinal);
     private SpritePainting? later;
@@ -36,12 +33,16 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
     /// <summary>The density every texture is painted at now.</summary>
     public float density { get; private set; } = density;
 
+    /// <summary>Counts the times the art was painted again and swapped in: a picture made from the old textures is out of date.</summary>
+    public int generation { get; private set; }
+
     /// <summary>Uploads what was painted in the background; a name already uploaded keeps its texture.</summary>
     public void Upload(SpritePainting painting)
     {
         foreach (var done in painting.TakeAll())
         {
-            if (!textures.TryAdd(done.sprite.name, new SpriteTexture(Upload(done.canvas), done.content))) continue;
+            if (textures.ContainsKey(done.sprite.name)) continue;
+            textures.Add(done.sprite.name, Upload(done.picture));
             painted[done.sprite.name] = (done.sprite, done.detail);
         }
     }
@@ -65,9 +66,10 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
             foreach (var picture in done.TakeAll())
             {
                 if (textures.Remove(picture.sprite.name, out var old)) Raylib.UnloadTexture(old.texture);
-                textures[picture.sprite.name] = new SpriteTexture(Upload(picture.canvas), picture.content);
+                textures[picture.sprite.name] = Upload(picture.picture);
             }
             density = done.density;
+            generation++;
         }
         var needed = DensityFor(shownHeight);
         if (repainting is not null || needed <= density) return;
@@ -84,9 +86,7 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
             return textures[sprite.name];
         }
         detail = Math.Max(1, detail);
-        var canvas = Paint(sprite, art.PainterFor(sprite, warnings), detail * density);
-        Premultiply(canvas);
-        texture = new SpriteTexture(Upload(canvas), TextureContent.Of(canvas));
+        texture = Upload(PaintedPicture.Paint(sprite, art.PainterFor(sprite, warnings), detail * density));
         textures.Add(sprite.name, texture);
         painted[sprite.name] = (sprite, detail);
         return texture;
@@ -98,34 +98,10 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
         textures.Clear();
     }
 
-    /// <summary>Paints on any thread, <paramref name="fineness"/> times the standard pixels per unit: painters keep no state between sprites.</summary>
-    public static PixelCanvas Paint(Sprite sprite, ISpritePainter painter, float fineness)
-    {
-        var pixelsPerUnit = PixelsPerUnit * fineness;
-        var canvas = painter.isUniform
-            ? new PixelCanvas(UniformSide, UniformSide)
-            : new PixelCanvas(PixelSide(sprite.width, pixelsPerUnit), PixelSide(sprite.height, pixelsPerUnit));
-        painter.Paint(canvas);
-        return canvas;
-    }
-
-    /// <summary>Premultiplies the canvas's own pixels, so no second copy of a picture is made.</summary>
-    public static void Premultiply(PixelCanvas canvas)
-    {
-        var pixels = canvas.pixels;
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            var p = pixels[i];
-            pixels[i] = new Color32((byte)((p.r * p.a + 127) / 255), (byte)((p.g * p.a + 127) / 255), (byte)((p.b * p.a + 127) / 255), p.a);
-        }
-    }
-
-    private static int PixelSide(float units, float pixelsPerUnit) =>
-        float.IsFinite(units * pixelsPerUnit) ? Math.Clamp((int)MathF.Ceiling(units * pixelsPerUnit), 1, MaxSide) : 1;
-
     // Color32 is laid out as the RGBA bytes raylib expects.
-    private static unsafe Texture2D Upload(PixelCanvas canvas)
+    private static unsafe SpriteTexture Upload(PaintedPicture picture)
     {
+        var canvas = picture.canvas;
         Texture2D texture;
         fixed (Color32* data = canvas.pixels)
         {
@@ -141,6 +117,6 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        return new SpriteTexture(texture, picture.content, picture.columns);
     }
 }

@@ -151,6 +151,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
     private bool Draw(string? capture, EngineLog log)
     {
         sinceDrawn.Restart();
+        sprites.Settle(engine, window.box);
         // The bars beside the game dim with it, so a panel or the tutorial darkens the whole screen alike.
         window.BeginFrame(engine.MainCamera?.backgroundColor ?? NoCameraBackground, session.hasBoard ? session.hudPresenter.fadeBGSpriteRenderer.color : Color32.Clear);
         sprites.Draw(engine);

@@ -80,12 +80,22 @@ public sealed class SceneObject
 
     public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) yield break;
+        var found = new List<T>();
+        GetComponentsInChildren(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>
+    /// The components of type <typeparamref name="T"/> on this object and below it, depth first,
+    /// added to <paramref name="found"/>; a caller that keeps the list makes no garbage.
+    /// </summary>
+    public void GetComponentsInChildren<T>(List<T> found, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
         foreach (var c in components)
-            if (c is T match) yield return match;
-        foreach (var child in transform.Children.ToArray())
-            foreach (var match in child.gameObject.GetComponentsInChildren<T>(includeInactive))
-                yield return match;
+            if (c is T match) found.Add(match);
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].gameObject.GetComponentsInChildren(found, includeInactive);
     }
 
     public void SetActive(bool value)

@@ -6,11 +6,23 @@ public enum FlowState
     /// <summary>The board with a holder on offer.</summary>
     Playing,
 
+    /// <summary>The board is in play while a dropped bomb goes off: the pause is taken, the gift icon waits until the blast is over.</summary>
+    BombBlast,
+
     /// <summary>A move or a scripted sequence (restart, play again, a granted continue) is settling: nothing but sound is taken.</summary>
     Resolving,
 
+    /// <summary>The drawn power-up is handed over while the choose panel goes away: nothing but sound is taken until it has gone.</summary>
+    HandingOver,
+
     /// <summary>A power-up is in the player's hands: the bomb holder or a rocket.</summary>
     PowerUpPhase,
+
+    /// <summary>A rocket has been let go over a line and its blast plays out; the pause is taken, the rocket lights no line.</summary>
+    RocketFlight,
+
+    /// <summary>The bar has filled and the free gift it earned is on its way: nothing but sound is taken.</summary>
+    GiftComing,
 
     /// <summary>The gift panel: Get, close and skip.</summary>
     GiftOffer,
@@ -32,6 +44,9 @@ public enum FlowState
 
     /// <summary>The pause panel.</summary>
     Paused,
+
+    /// <summary>Resume was pressed and the pause panel goes away: nothing but sound is taken until play is back.</summary>
+    Resuming,
 
     /// <summary>The statistics panel, opened from the pause panel.</summary>
     Statistics,

@@ -15,8 +15,12 @@ public sealed class ScreenFlowTests
 
     [Theory]
     [InlineData(FlowState.Playing, new[] { FlowControl.Pause, FlowControl.GiftIcon, FlowControl.Sound })]
+    [InlineData(FlowState.BombBlast, new[] { FlowControl.Pause, FlowControl.Sound })]
     [InlineData(FlowState.Resolving, new[] { FlowControl.Sound })]
+    [InlineData(FlowState.HandingOver, new[] { FlowControl.Sound })]
     [InlineData(FlowState.PowerUpPhase, new[] { FlowControl.Pause, FlowControl.Sound })]
+    [InlineData(FlowState.RocketFlight, new[] { FlowControl.Pause, FlowControl.Sound })]
+    [InlineData(FlowState.GiftComing, new[] { FlowControl.Sound })]
     [InlineData(FlowState.GiftOffer, new[] { FlowControl.GiftGet, FlowControl.GiftClose, FlowControl.GiftSkip, FlowControl.Sound })]
     [InlineData(FlowState.GiftOpening, new[] { FlowControl.Sound })]
     [InlineData(FlowState.ChoosePanel, new[] { FlowControl.ChooseSlot, FlowControl.ChooseUse, FlowControl.ChooseClose, FlowControl.Sound })]
@@ -24,6 +28,7 @@ public sealed class ScreenFlowTests
     [InlineData(FlowState.Advert, new FlowControl[0])]
     [InlineData(FlowState.GameOver, new[] { FlowControl.PlayAgain, FlowControl.Sound })]
     [InlineData(FlowState.Paused, new[] { FlowControl.Resume, FlowControl.Restart, FlowControl.OtherGame, FlowControl.Statistics, FlowControl.Sound })]
+    [InlineData(FlowState.Resuming, new[] { FlowControl.Sound })]
     [InlineData(FlowState.Statistics, new[] { FlowControl.StatisticsBack, FlowControl.Sound })]
     [InlineData(FlowState.TutorialStep, new[] { FlowControl.Sound })]
     public void Each_screen_takes_only_its_own_controls(FlowState screen, FlowControl[] taken)
