@@ -63,19 +63,19 @@ internal static class DesktopHost
         // The art is painted on other threads while this one opens the window and builds the game;
         // only the upload needs this one. It is painted pixel for pixel for the window as it is about
         // to open, so it starts as soon as the monitors are known; a window that then grows has it
-        // painted again.
+        // painted again. The first frames show only the loading screen, so only its art is painted
+        // while the window opens; the rest is painted once the first frame is shown, competing with neither.
         var art = SpriteArt.Standard();
         var remembered = WindowPlacement.Load(dataDirectory.path, log);
         var fullscreen = options.fullscreen ?? remembered?.fullscreen ?? false;
         var density = 0f;
-        SpritePainting? painting = null, advertPainting = null;
+        SpritePainting? painting = null;
         // Even setting the painting up takes a while, so that too is done beside the window's opening.
         Task? paintingStarted = null;
         void StartPainting(int gameHeight) => paintingStarted = Task.Run(() =>
         {
             density = SpriteTextures.DensityFor(gameHeight);
-            painting = SpritePainting.Start(art, warnings, StartUpSprites(art), density);
-            advertPainting = SpritePainting.Start(art, warnings, AdvertScene.Sprites().Select(s => (s, 1)), density);
+            painting = SpritePainting.Start(art, warnings, StartUpSprites(art).Where(s => LoadingScene.Sprites().Contains(s.sprite)), density);
         });
 
         // The audio, the save and the engine need no window, so they are made while it opens.
@@ -117,14 +117,20 @@ internal static class DesktopHost
         textures.Upload(painting!);
         // The painted pictures are garbage once uploaded; one collection now returns their memory before play asks for more.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        textures.UploadWhenAsked(advertPainting!);
         using var backdrop = new BackdropPicture(warnings);
         var sprites = new SpriteRenderPass(new DrawList(warnings), art, textures, new TextDrawer(fonts), backdrop, warnings);
         IAutoplayer? autoplayer = options.autoplay && viewer is null ? new AutoplayBot(seed) : null;
         var timing = options.reportTiming ? new RunTiming(options.frames) : null;
 
-        var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, AfterStep, viewer);
+        var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, AfterStep, viewer, PaintTheRest);
         var shot = loop.Run(options.screenshotPath, log);
+
+        // The loading screen shows for a while before the rest of the art is asked for.
+        void PaintTheRest()
+        {
+            textures.UploadWhenAsked(SpritePainting.Start(art, warnings, StartUpSprites(art).Where(s => !painting!.names.Contains(s.sprite.name)), density));
+            textures.UploadWhenAsked(SpritePainting.Start(art, warnings, AdvertScene.Sprites().Select(s => (s, 1)), density));
+        }
 
         void AfterStep(GameSession played)
         {
@@ -149,7 +155,7 @@ internal static class DesktopHost
     }
 
     // A gradient is drawn without a texture, so none is painted for it.
-    private static IEnumerable<(Sprite, int)> StartUpSprites(SpriteArt art) =>
+    private static IEnumerable<(Sprite sprite, int detail)> StartUpSprites(SpriteArt art) =>
         SpriteArt.CatalogSprites().Where(s => art.GradientOf(s.name) is null).Select(s => (s, 1))
             .Concat(SkeletonSprites.CatalogSprites().Concat(DieLighting.TurnedFaces()).Select(s => (s, SkeletonSprites.Detail)))
             .Append((Spark.Picture, 1));

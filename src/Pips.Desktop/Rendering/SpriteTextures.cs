@@ -27,7 +27,7 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
 
     private readonly Dictionary<string, SpriteTexture> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (Sprite sprite, int detail)> painted = new(StringComparer.Ordinal);
-    private SpritePainting? later;
+    private readonly List<SpritePainting> later = new();
     private SpritePainting? repainting;
 
     /// <summary>The density every texture is painted at now.</summary>
@@ -48,10 +48,11 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
     }
 
     /// <summary>
-    /// Leaves art that is not needed at once (an advert's) to finish painting in the background;
-    /// it is uploaded when one of its sprites is first asked for, long after it is done.
+    /// Leaves art that is not needed at once (what the loading screen does not show, an advert's)
+    /// to finish painting in the background; all of it is uploaded when one of its sprites is first
+    /// asked for, waiting for the rest of it if need be.
     /// </summary>
-    public void UploadWhenAsked(SpritePainting painting) => later = painting;
+    public void UploadWhenAsked(SpritePainting painting) => later.Add(painting);
 
     /// <summary>
     /// Keeps the art as sharp as a game <paramref name="shownHeight"/> pixels tall shows it: when that
@@ -73,16 +74,21 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
         }
         var needed = DensityFor(shownHeight);
         if (repainting is not null || needed <= density) return;
+        // Art still waiting to be asked for is painted again with the rest, so none is left at the old density.
+        foreach (var waiting in later) Upload(waiting);
+        later.Clear();
         repainting = SpritePainting.Start(art, warnings, painted.Values.ToArray(), needed);
     }
 
     public SpriteTexture Get(Sprite sprite, int detail = 1)
     {
         if (textures.TryGetValue(sprite.name, out var texture)) return texture;
-        if (later is { } painting && painting.names.Contains(sprite.name))
+        if (later.Find(p => p.names.Contains(sprite.name)) is { } painting)
         {
-            later = null;
+            later.Remove(painting);
             Upload(painting);
+            // The painted pictures are garbage once uploaded; one collection returns their memory before play asks for more.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             return textures[sprite.name];
         }
         detail = Math.Max(1, detail);
