@@ -102,7 +102,8 @@ internal static class DesktopHost
         {
             DisplayLoss.Watch(log, () =>
             {
-                preferences!.Flush();
+                played.engine.FlushPreferences();
+                preferences!.WaitForWrites();
                 return preferences.AllSaved;
             });
             session = played;
