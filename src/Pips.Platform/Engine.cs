@@ -105,6 +105,11 @@ public sealed class Engine : IDisposable
 
     internal bool InEndOfFramePhase { get; private set; }
 
+    /// <summary>Copies of an object's components and children, taken while its tree is switched on or off.</summary>
+    internal SpareLists<Component> SpareComponentLists { get; } = new();
+
+    internal SpareLists<Transform> SpareChildLists { get; } = new();
+
     /// <summary>Where objects made without a parent go: nowhere, unless a scene is being built.</summary>
     internal Transform? RootParent { get; set; }
 

@@ -7,12 +7,17 @@ namespace Pips.Desktop;
 /// A picture of the frame's settled leading parts (<see cref="SettledParts"/>), one texel for each
 /// pixel of the window's letterbox, drawn on the same ground and at the same place as the window
 /// draws them; shown with blending off, texel for pixel, it leaves the window's pixels as drawing
-/// those parts would. It has a colour texture only: nothing it draws tests depth.
+/// those parts would, but for a few soft edges a step of one in 255 apart: the picture's rows are
+/// drawn bottom up, and the renderer rounds what it samples there a hair differently. It has a
+/// colour texture only: nothing it draws tests depth.
 /// </summary>
 internal sealed class BackdropPicture(OnceLog warnings) : IDisposable
 {
     private RenderTexture2D target;
     private PixelBounds bounds;
+
+    /// <summary>The size no picture could be made at: it is not tried again until the letterbox's size changes.</summary>
+    private (int width, int height) refused;
 
     /// <summary>
     /// Starts drawing into the picture in surface pixels, sized to <paramref name="box"/> and cleared to
@@ -25,8 +30,10 @@ internal sealed class BackdropPicture(OnceLog warnings) : IDisposable
         if (target.Texture.Width != bounds.width || target.Texture.Height != bounds.height)
         {
             Unload();
+            if (refused == (bounds.width, bounds.height)) return false;
             if (Make(bounds.width, bounds.height) is not { } made)
             {
+                refused = (bounds.width, bounds.height);
                 warnings.Warning("backdrop", "no picture of the settled frame could be made: every part is drawn each frame.");
                 return false;
             }

@@ -16,7 +16,11 @@ internal sealed class SettledParts
     public const int Fewest = 2;
 
     /// <summary>What every part is seen through: the camera and the ground it clears to, the window's letterbox and the art's textures (<see cref="SpriteTextures.generation"/>).</summary>
-    public readonly record struct Scene(Vector3 camera, float cameraSize, Color32 ground, Letterbox box, int art);
+    public readonly record struct Scene(Vector3 camera, float cameraSize, Color32 ground, Letterbox box, int art)
+    {
+        public static Scene Of(Camera camera, Letterbox box, int art) =>
+            new(camera.transform.position, camera.orthographicSize, camera.backgroundColor, box, art);
+    }
 
     private readonly List<PartLook> shown = new();
     private readonly List<PartLook> lastShown = new();

@@ -45,8 +45,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
             settledParts.Forget();
             return;
         }
-        var scene = new SettledParts.Scene(camera.transform.position, camera.orthographicSize, camera.backgroundColor, box, textures.generation);
-        var (count, redraw) = settledParts.Settle(drawList, scene);
+        var (count, redraw) = settledParts.Settle(drawList, SettledParts.Scene.Of(camera, box, textures.generation));
         if (redraw)
         {
             if (!backdrop.Begin(box, camera.backgroundColor))

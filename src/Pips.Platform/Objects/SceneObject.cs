@@ -132,23 +132,36 @@ public sealed class SceneObject
         else DeactivateTree();
     }
 
+    // The hooks may add or remove components and children, so each walk goes over a copy; the copies are borrowed lists, so a pooled piece coming and going makes no garbage.
     private void ActivateTree()
     {
-        foreach (var c in components.ToArray())
+        var own = Engine.SpareComponentLists.Borrow();
+        own.AddRange(components);
+        foreach (var c in own)
             if (!isDestroyed && c.gameObject == this) Activate(c);
-        foreach (var child in transform.Children.ToArray())
+        Engine.SpareComponentLists.GiveBack(own);
+        var children = Engine.SpareChildLists.Borrow();
+        children.AddRange(transform.Children);
+        foreach (var child in children)
             if (child.gameObject.activeSelf) child.gameObject.ActivateTree();
+        Engine.SpareChildLists.GiveBack(children);
     }
 
     private void DeactivateTree()
     {
-        foreach (var c in components.ToArray())
+        var own = Engine.SpareComponentLists.Borrow();
+        own.AddRange(components);
+        foreach (var c in own)
         {
             c.InvokeDisable();
             Engine.Routines.StopAll(c);
         }
-        foreach (var child in transform.Children.ToArray())
+        Engine.SpareComponentLists.GiveBack(own);
+        var children = Engine.SpareChildLists.Borrow();
+        children.AddRange(transform.Children);
+        foreach (var child in children)
             if (child.gameObject.activeSelf) child.gameObject.DeactivateTree();
+        Engine.SpareChildLists.GiveBack(children);
     }
 
     private void Activate(Component c)

@@ -15,7 +15,7 @@ public sealed class ObjectPool
     private SceneObject? root;
 
     /// <summary>Lists for the hooks of the spawns and despawns under way; a hook may spawn or despawn in turn, so each takes its own.</summary>
-    private readonly Stack<List<IPoolable>> spareHookLists = new();
+    private readonly SpareLists<IPoolable> hookLists = new();
 
     internal ObjectPool(Engine engine) => this.engine = engine;
 
@@ -116,19 +116,12 @@ public sealed class ObjectPool
     /// <summary>Calls the on-spawn or on-despawn hook of every poolable part, gathered before the first one runs.</summary>
     private void RunHooks(SceneObject obj, bool spawned)
     {
-        var hooks = spareHookLists.Count > 0 ? spareHookLists.Pop() : new List<IPoolable>();
-        try
-        {
-            obj.GetComponentsInChildren(hooks);
-            foreach (var hook in hooks)
-                if (spawned) hook.OnSpawn();
-                else hook.OnDespawn();
-        }
-        finally
-        {
-            hooks.Clear();
-            spareHookLists.Push(hooks);
-        }
+        var hooks = hookLists.Borrow();
+        obj.GetComponentsInChildren(hooks);
+        foreach (var hook in hooks)
+            if (spawned) hook.OnSpawn();
+            else hook.OnDespawn();
+        hookLists.GiveBack(hooks);
     }
 
     private void KillTweens(Transform t)

@@ -27,8 +27,9 @@ public sealed partial class BoardManager
     private TweenSequence? growth;
 
     /// <summary>
-    /// Whether the board is still settling: some accepted move has steps still to play. A full
-    /// board is not final until this is over.
+    /// Whether the board is still settling: some accepted move has not played out yet (a step of it
+    /// still to play, or, for a move without any, its turn still to come). A full board is not
+    /// final until this is over.
     /// </summary>
     public bool isResolving => checkQueue.Count > 0;
 
