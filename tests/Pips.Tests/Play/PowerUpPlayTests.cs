@@ -135,6 +135,27 @@ public sealed class PowerUpPlayTests
         Assert.Equal(FlowState.Playing, game.Session.flow.state);
     }
 
+    [Theory]
+    [InlineData(FlowControl.ChooseSlot)]
+    [InlineData(FlowControl.ChooseUse)]
+    public void The_choose_panel_takes_no_tap_made_with_a_second_finger_down(FlowControl control)
+    {
+        using var play = new PowerUpGame("...../34521/...../.5...");
+        play.FillTheBar();
+        play.gift.OnRewardGiftBox();
+        play.StepUntil(() => play.game.Session.flow.state == FlowState.ChoosePanel);
+        var drawn = play.gift.selectedSlotNum;
+        var other = drawn == PowerUpKind.Bomb ? PowerUpKind.RowRocket : PowerUpKind.Bomb;
+
+        play.game.Engine.Input.ReportPointerDown(0, new Vector2(5, 5));
+        play.game.Engine.Input.ReportPointerDown(1, new Vector2(15, 5));
+        play.game.Step();
+        if (control == FlowControl.ChooseSlot) play.gift.ChooseSlot(other);
+        else play.gift.PressUse();
+
+        Assert.Equal((FlowState.ChoosePanel, drawn, false), (play.game.Session.flow.state, play.gift.selectedSlotNum, play.gift.isSelected));
+    }
+
     [Fact]
     public void A_rocket_let_go_over_an_empty_line_slides_back_and_can_be_tried_again()
     {
