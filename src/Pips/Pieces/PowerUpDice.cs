@@ -87,7 +87,8 @@ public sealed class PowerUpDice(GameSession session) : PowerUpPiece(session)
     {
         rocket1.transform.localPosition = Rocket1Rest;
         rocket2.transform.localPosition = Rocket2Rest;
-        session.giftPresenter.StopUsePowerUp();
+        // A blast still waiting behind a chain ends the power-up itself once it has gone off.
+        if (!session.board.isRocketBlastWaiting) session.giftPresenter.StopUsePowerUp();
         transform.localPosition = Vector3.Zero;
         col.enabled = true;
         transform.localScale = Vector3.Zero;
