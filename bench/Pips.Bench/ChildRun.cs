@@ -12,19 +12,21 @@ internal static partial class ChildRun
     private const int SigTerm = 15;
 
     /// <summary>The run's outcome, or null (with the reason written to <paramref name="error"/>) when it timed out.</summary>
-    /// <param name="dll">A file name beside the benchmark, or a full path.</param>
+    /// <param name="dll">A file name beside the benchmark, or a full path; a file not named .dll is a program run by itself.</param>
     /// <param name="environment">Variables set for the child alone.</param>
     /// <param name="stopAfter">Asks the program to quit (SIGTERM) this long after it started, for runs that have no end of their own.</param>
     public static Outcome? Run(string dll, IEnumerable<string> args, TextWriter error,
         IReadOnlyDictionary<string, string>? environment = null, TimeSpan? stopAfter = null)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var program = Path.Combine(AppContext.BaseDirectory, dll);
+        var runsItself = !program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(runsItself ? program : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dll));
+        if (!runsItself) start.ArgumentList.Add(program);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
@@ -36,7 +38,7 @@ internal static partial class ChildRun
         if (!process.WaitForExit(RunLimit))
         {
             process.Kill(entireProcessTree: true);
-            error.WriteLine($"{dll} {string.Join(' ', start.ArgumentList.Skip(1))} did not end within {RunLimit.TotalMinutes} minutes.");
+            error.WriteLine($"{dll} {string.Join(' ', start.ArgumentList.Skip(runsItself ? 0 : 1))} did not end within {RunLimit.TotalMinutes} minutes.");
             return null;
         }
         clock.Stop();

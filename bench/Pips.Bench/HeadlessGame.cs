@@ -7,7 +7,8 @@ namespace Pips.Bench;
 /// The real game scene without a window, played by the autoplay bot on fixed seeds (or left
 /// standing, nobody playing), saving to a prefs.json of its own (or to memory), starting a new game
 /// from each game over, stepped at 1/60 s per frame as a limited window run is. Each frame also
-/// gathers what it shows and its fingerprint, as the window does before it hands the parts to raylib.
+/// gathers what it shows, its fingerprint and which leading parts have settled, as the window does
+/// before it hands the parts to raylib.
 /// </summary>
 internal sealed class HeadlessGame : IDisposable
 {
@@ -15,6 +16,8 @@ internal sealed class HeadlessGame : IDisposable
 
     private readonly AutoplayBot? bot;
     private readonly DrawList drawList;
+    private readonly SettledParts settledParts = new();
+    private readonly Letterbox box = Letterbox.Fit(GameScreen.Width, GameScreen.Height);
     private readonly string? folder;
     private readonly FilePreferences? file;
 
@@ -56,7 +59,9 @@ internal sealed class HeadlessGame : IDisposable
         bot?.BeforeTick(Session);
         Engine.Tick(FrameTime);
         drawList.Collect(Engine);
-        if (Engine.MainCamera is { } camera) _ = FrameFingerprint.Of(drawList, camera, focused: null);
+        if (Engine.MainCamera is not { } camera) return;
+        _ = FrameFingerprint.Of(drawList, camera, focused: null);
+        _ = settledParts.Settle(drawList, SettledParts.Scene.Of(camera, box, art: 0));
     }
 
     public void Dispose()

@@ -1,6 +1,6 @@
 using Pips.Bench;
 
-const string Usage = "usage: Pips.Bench frame | moves | save | window [FRAMES] [RUNS] | soak [GAMES] | limited [FRAMES]";
+const string Usage = "usage: Pips.Bench frame | moves | save | window [FRAMES] [RUNS] | startup [RUNS] [PROGRAM ...] | soak [GAMES] | limited [FRAMES]";
 if (args.Length == 0)
 {
     Console.Error.WriteLine(Usage);
@@ -14,6 +14,7 @@ return args[0] switch
     "save" => SaveBenchmark.Run(Console.Out),
     "soak" => SoakBenchmark.Run(rest, Console.Out, Console.Error),
     "window" => WindowBenchmark.Run(rest, Console.Out, Console.Error),
+    "startup" => StartupBenchmark.Run(rest, Console.Out, Console.Error),
     "empty-window" => EmptyWindow.Run(rest, Console.Out, Console.Error),
     "floor-scene" => FloorScene.Run(rest, Console.Out, Console.Error),
     "limited" => LimitedRunBenchmark.Run(rest, Console.Out, Console.Error),

@@ -21,7 +21,7 @@ internal static class WindowBenchmark
 {
     private const int DefaultFrames = 3600;
     private const int DefaultRuns = 3;
-    private const string DefaultThreads = "4";
+    internal const string DefaultThreads = "4";
     private static readonly TimeSpan PacedIdleRun = TimeSpan.FromSeconds(11);
     private const double PacedIdleSeconds = 10;
 
@@ -129,10 +129,10 @@ internal static class WindowBenchmark
         return line;
     }
 
-    private static JsonObject? Baseline(string scene, string[] size, string frames, Dictionary<string, string> env, TextWriter error) =>
+    internal static JsonObject? Baseline(string scene, string[] size, string frames, Dictionary<string, string> env, TextWriter error) =>
         Report(ChildRun.Run("Pips.Bench.dll", [scene, size[0], size[1], frames], error, env), error);
 
-    private static JsonObject? Game(string dll, int frames, bool autoplay, Dictionary<string, string> env, TextWriter error)
+    internal static JsonObject? Game(string dll, int frames, bool autoplay, Dictionary<string, string> env, TextWriter error)
     {
         List<string> args = ["--frames", frames.ToString(CultureInfo.InvariantCulture)];
         if (autoplay) args.Add("--autoplay");

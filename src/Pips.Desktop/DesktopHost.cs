@@ -37,6 +37,9 @@ internal static class DesktopHost
             return LaunchCommand.UsageError;
         }
         var log = new EngineLog(ConsoleLogSink.Write);
+        // Registered before anything is written, raylib's library included: a write past the file-size limit
+        // then fails instead of SIGXFSZ ending the program, and a signal during start-up also ends the game cleanly.
+        using var signals = new QuitSignals();
         if (CarriedRaylib.Load(log) is { } noRaylib)
         {
             log.Error($"cannot open the window: {noRaylib}");
@@ -56,26 +59,23 @@ internal static class DesktopHost
         using var dataLock = DataDirectoryLock.Take(dataDirectory, log);
         if (dataLock is null) return Failure;
         if (options.reset) SaveReset.MoveAside(dataDirectory.path, DateTime.UtcNow, log);
-        // Registered before the window opens, so a signal during start-up also ends the game cleanly.
-        using var signals = new QuitSignals();
 
         // The art is painted on other threads while this one opens the window and builds the game;
         // only the upload needs this one. It is painted pixel for pixel for the window as it is about
         // to open, so it starts as soon as the monitors are known; a window that then grows has it
-        // painted again.
+        // painted again. The first frames show only the loading screen, so only its art is painted
+        // while the window opens; the rest is painted once the first frame is shown, competing with neither.
         var art = SpriteArt.Standard();
         var remembered = WindowPlacement.Load(dataDirectory.path, log);
         var fullscreen = options.fullscreen ?? remembered?.fullscreen ?? false;
         var density = 0f;
-        SpritePainting? painting = null, advertPainting = null;
+        SpritePainting? painting = null;
         // Even setting the painting up takes a while, so that too is done beside the window's opening.
         Task? paintingStarted = null;
         void StartPainting(int gameHeight) => paintingStarted = Task.Run(() =>
         {
             density = SpriteTextures.DensityFor(gameHeight);
-            painting = SpritePainting.Start(art, warnings, StartUpSprites(art), density);
-            // The advert card may never be shown: its art waits packed until it is.
-            advertPainting = SpritePainting.Start(art, warnings, AdvertScene.CardSprites().Select(s => (s, 1)), density, packed: true);
+            painting = SpritePainting.Start(art, warnings, StartUpSprites(art).Where(s => LoadingScene.Sprites().Contains(s.sprite)), density);
         });
 
         // The audio, the save and the engine need no window, so they are made while it opens.
@@ -102,7 +102,8 @@ internal static class DesktopHost
         {
             DisplayLoss.Watch(log, () =>
             {
-                preferences!.Flush();
+                played.engine.FlushPreferences();
+                preferences!.WaitForWrites();
                 return preferences.AllSaved;
             });
             session = played;
@@ -115,13 +116,21 @@ internal static class DesktopHost
         using var engine = session.engine;
         using var textures = new SpriteTextures(art, warnings, density);
         textures.Upload(painting!);
-        textures.UploadWhenAsked(advertPainting!);
-        var sprites = new SpriteRenderPass(new DrawList(warnings), art, textures, new TextDrawer(fonts), warnings);
+        using var backdrop = new BackdropPicture(warnings);
+        var sprites = new SpriteRenderPass(new DrawList(warnings), art, textures, new TextDrawer(fonts), backdrop, warnings);
         IAutoplayer? autoplayer = options.autoplay && viewer is null ? new AutoplayBot(seed) : null;
         var timing = options.reportTiming ? new RunTiming(options.frames) : null;
 
-        var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, AfterStep, viewer);
+        var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, AfterStep, viewer, PaintTheRest);
         var shot = loop.Run(options.screenshotPath, log);
+
+        // The loading screen shows for a while before the rest of the art is asked for.
+        void PaintTheRest()
+        {
+            textures.UploadWhenAsked(SpritePainting.Start(art, warnings, StartUpSprites(art).Where(s => !painting!.names.Contains(s.sprite.name)), density));
+            // The advert card may never be shown: its art waits packed until it is.
+            textures.UploadWhenAsked(SpritePainting.Start(art, warnings, AdvertScene.CardSprites().Select(s => (s, 1)), density, packed: true));
+        }
 
         void AfterStep(GameSession played)
         {
@@ -146,7 +155,7 @@ internal static class DesktopHost
     }
 
     // A gradient is drawn without a texture, so none is painted for it.
-    private static IEnumerable<(Sprite, int)> StartUpSprites(SpriteArt art) =>
+    private static IEnumerable<(Sprite sprite, int detail)> StartUpSprites(SpriteArt art) =>
         SpriteArt.CatalogSprites().Where(s => art.GradientOf(s.name) is null).Select(s => (s, 1))
             .Concat(SkeletonSprites.CatalogSprites().Concat(DieLighting.TurnedFaces()).Select(s => (s, SkeletonSprites.Detail)))
             .Append((Spark.Picture, 1)).Append((AdvertScene.BannerStrip, 1));

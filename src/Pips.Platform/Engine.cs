@@ -105,6 +105,11 @@ public sealed class Engine : IDisposable
 
     internal bool InEndOfFramePhase { get; private set; }
 
+    /// <summary>Copies of an object's components and children, taken while its tree is switched on or off.</summary>
+    internal SpareLists<Component> SpareComponentLists { get; } = new();
+
+    internal SpareLists<Transform> SpareChildLists { get; } = new();
+
     /// <summary>Where objects made without a parent go: nowhere, unless a scene is being built.</summary>
     internal Transform? RootParent { get; set; }
 
@@ -128,6 +133,12 @@ public sealed class Engine : IDisposable
     /// </summary>
     public bool HoldPreferencesFlush { get; set; }
 
+    /// <summary>Saves the store now and waits for it, as quitting does; a change held over frames stays off the disk.</summary>
+    public void FlushPreferences()
+    {
+        if (!HoldPreferencesFlush) Preferences.Flush();
+    }
+
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Tick(float deltaTime)
     {
@@ -150,7 +161,7 @@ public sealed class Engine : IDisposable
     {
         foreach (var obj in objects.ToArray())
             if (obj.transform.parent is null) obj.Destroy();
-        if (!HoldPreferencesFlush) Preferences.Flush();
+        FlushPreferences();
         if (DebugLog.target == Log) DebugLog.target = null;
     }
 

@@ -9,7 +9,7 @@ namespace Pips.Desktop;
 /// raylib's shared library where the program carries it inside itself (the native build for
 /// Linux, which is one file): kept in the user's cache folder (<see cref="NativeLibraryCache"/>)
 /// and loaded from there for every call into raylib; where that folder cannot be used, written
-/// for this run alone to a private temporary folder, removed once loaded. A program that does
+/// for this run alone to a private temporary folder, removed when the program ends. A program that does
 /// not carry it finds raylib's library beside itself, as .NET does.
 /// </summary>
 internal static unsafe class CarriedRaylib
@@ -27,7 +27,7 @@ internal static unsafe class CarriedRaylib
         using var resource = typeof(CarriedRaylib).Assembly.GetManifestResourceStream(ResourceName) as UnmanagedMemoryStream;
         if (resource is null) return null;
         var library = new ReadOnlySpan<byte>(resource.PositionPointer, checked((int)resource.Length));
-        var folder = CacheFolder(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        var folder = CacheFolder(Environment.GetEnvironmentVariable, HomeFolder.Path);
         handle = LoadKept(library, folder, log, out var problem);
         if (handle != 0) NativeLibrary.SetDllImportResolver(typeof(Raylib).Assembly, (name, _, _) => name == Raylib.NativeLibName ? handle : 0);
         return problem;
@@ -52,16 +52,22 @@ internal static unsafe class CarriedRaylib
             problem = $"raylib's library cannot be written to a temporary folder: {e.Message}";
             return 0;
         }
+        // The file stays while the program runs: the hidden functions are looked up in it by its path.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveQuietly(own);
+        if (NativeLibraryCache.Place(library, own.FullName, FileName, Extension, out path) is not { } notWritten) return LoadFrom(path, out problem);
+        problem = $"raylib's library cannot be written to {own.FullName}: {notWritten}";
+        return 0;
+    }
+
+    private static void RemoveQuietly(DirectoryInfo folder)
+    {
         try
         {
-            if (NativeLibraryCache.Place(library, own.FullName, FileName, Extension, out path) is not { } notWritten) return LoadFrom(path, out problem);
-            problem = $"raylib's library cannot be written to {own.FullName}: {notWritten}";
-            return 0;
+            folder.Delete(recursive: true);
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Once loaded, the library stays mapped; the file is not needed again.
-            own.Delete(recursive: true);
+            // A temporary folder left behind is the system's to clear.
         }
     }
 

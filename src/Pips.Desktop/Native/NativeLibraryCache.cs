@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
 using System.Security.Cryptography;
+using Pips.Platform;
 
 namespace Pips.Desktop;
 
@@ -71,13 +72,7 @@ internal static class NativeLibraryCache
         File.Delete(part);
         try
         {
-            using (var stream = new FileStream(part, new FileStreamOptions
-                   {
-                       Mode = FileMode.CreateNew,
-                       Access = FileAccess.Write,
-                       UnixCreateMode = Private,
-                   }))
-                stream.Write(library);
+            using (var stream = RegularFile.CreateNew(part, Private)) stream.Write(library);
             File.Move(part, path, overwrite: true);
         }
         finally

@@ -29,27 +29,7 @@ internal static class FrameFingerprint
 
     private static void Add(ref HashCode hash, DrawItem item)
     {
-        if (item.renderer is { } renderer)
-        {
-            hash.Add(item.sprite);
-            hash.Add(renderer.color);
-            hash.Add(renderer.maskInteraction);
-            hash.Add(renderer.transform.localToWorldMatrix);
-        }
-        if (item.skeleton is { } skeleton)
-        {
-            hash.Add(skeleton.CurrentAnimation);
-            hash.Add(skeleton.normalizedTime);
-            hash.Add(skeleton.transform.localToWorldMatrix);
-        }
-        else if (item.text is { } text)
-        {
-            hash.Add(text.text);
-            hash.Add(text.color);
-            hash.Add(text.fontSize);
-            hash.Add(text.alignment);
-            hash.Add(text.transform.localToWorldMatrix);
-        }
+        if (PartLook.Of(item) is { } look) hash.Add(look);
         else if (item.particles is { } particles)
         {
             hash.Add(particles.time);

@@ -11,12 +11,17 @@ namespace Pips.Desktop;
 /// then its flash added on top. A particle burst draws each of its sparks (<see cref="Spark"/>)
 /// as a soft disc in the burst's colour. A trail draws as round-jointed strokes that thin and fade with age. A round-ended bar (<see cref="RoundEndedBar"/>) draws in three slices.
 /// A sprite drawn only outside the masks draws as the pieces of its upright quad that lie outside every shown mask window.
+/// The leading parts that have settled are shown from the backdrop's picture (<see cref="BackdropPicture"/>) instead.
 /// </summary>
-internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteTextures textures, TextDrawer texts, OnceLog warnings)
+internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteTextures textures, TextDrawer texts, BackdropPicture backdrop, OnceLog warnings)
 {
     private readonly List<SurfaceRect> windows = new();
     private readonly List<SurfaceRect> pieces = new();
     private readonly MaskCutout cutout = new();
+    private readonly SettledParts settledParts = new();
+
+    /// <summary>How many leading parts of this frame the backdrop's picture shows.</summary>
+    private int fromBackdrop;
 
     /// <summary>Keeps the art as sharp as the game is shown, <paramref name="shownHeight"/> pixels tall.</summary>
     public void FitArtTo(int shownHeight) => textures.FitTo(shownHeight);
@@ -28,7 +33,33 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
     public int Fingerprint(Engine engine, ControlView? focused) =>
         engine.MainCamera is { } camera ? FrameFingerprint.Of(drawList, camera, focused) : 0;
 
-    /// <summary>Draws what <see cref="Collect"/> gathered.</summary>
+    /// <summary>
+    /// Settles which leading parts of what <see cref="Collect"/> gathered the backdrop's picture shows,
+    /// drawing them into it when it is out of date; call for each drawn frame before the frame begins.
+    /// </summary>
+    public void Settle(Engine engine, Letterbox box)
+    {
+        fromBackdrop = 0;
+        if (engine.MainCamera is not { } camera)
+        {
+            settledParts.Forget();
+            return;
+        }
+        var (count, redraw) = settledParts.Settle(drawList, SettledParts.Scene.Of(camera, box, textures.generation));
+        if (redraw)
+        {
+            if (!backdrop.Begin(box, camera.backgroundColor))
+            {
+                settledParts.Forget();
+                return;
+            }
+            DrawParts(0, count, camera);
+            backdrop.End();
+        }
+        fromBackdrop = count;
+    }
+
+    /// <summary>Draws what <see cref="Collect"/> gathered: the backdrop's picture for the parts it shows, then the rest.</summary>
     public void Draw(Engine engine)
     {
         var camera = engine.MainCamera;
@@ -37,13 +68,19 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
             warnings.Warning("camera", "the scene has no main camera: nothing is drawn.");
             return;
         }
+        if (fromBackdrop > 0) backdrop.Show();
+        DrawParts(fromBackdrop, drawList.Count, camera);
+    }
+
+    private void DrawParts(int from, int to, Camera camera)
+    {
         // Premultiplied blending keeps the surface opaque and matches the textures.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Mirrored sprites turn their quads around; they must still be drawn.
         Rlgl.DisableBackfaceCulling();
         // A change of blending flushes the batch, so it changes only where text meets pictures.
         var blendingText = false;
-        for (var i = 0; i < drawList.Count; i++)
+        for (var i = from; i < to; i++)
         {
             var item = drawList[i];
             if ((item.text is not null) != blendingText)
@@ -245,15 +282,10 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         return new Vector2(screen.X, GameScreen.Height - screen.Y);
     }
 
-    /// <summary>
-    /// An opaque quad shaded from its top edge to its bottom edge, with blending off: the renderer
-    /// then writes its pixels without reading what lies under them.
-    /// </summary>
+    /// <summary>An opaque quad shaded from its top edge to its bottom edge, with blending off.</summary>
     private static void DrawOpaqueGradient(SpriteQuad quad, Color32 top, Color32 bottom)
     {
-        // Blending is switched behind the batch's back, so what is queued is drawn first, and this quad before it is back on.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        OpaqueDrawing.Begin();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(0f, 0f, 1f);
@@ -267,8 +299,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         Rlgl.Vertex2f(quad.topRight.X, quad.topRight.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        OpaqueDrawing.End();
     }
 
     private static Color32 Tinted(Color32 c, Color32 tint) =>

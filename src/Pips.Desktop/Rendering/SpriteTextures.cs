@@ -27,11 +27,14 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
 
     private readonly Dictionary<string, SpriteTexture> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (Sprite sprite, int detail)> painted = new(StringComparer.Ordinal);
-    private SpritePainting? later;
+    private readonly List<SpritePainting> later = new();
     private SpritePainting? repainting;
 
     /// <summary>The density every texture is painted at now.</summary>
     public float density { get; private set; } = density;
+
+    /// <summary>Counts the times the art was painted again and swapped in: a picture made from the old textures is out of date.</summary>
+    public int generation { get; private set; }
 
     /// <summary>Uploads what was painted in the background; a name already uploaded keeps its texture.</summary>
     public void Upload(SpritePainting painting)
@@ -46,10 +49,11 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
     }
 
     /// <summary>
-    /// Leaves art that is not needed at once (the advert card's) to finish painting in the background;
-    /// it is uploaded when one of its sprites is first asked for, which may be never.
+    /// Leaves art that is not needed at once (what the loading screen does not show, the advert
+    /// card's) to finish painting in the background; each is uploaded when one of its sprites is
+    /// first asked for, waiting for the rest of it if need be; the advert card's may never be.
     /// </summary>
-    public void UploadWhenAsked(SpritePainting painting) => later = painting;
+    public void UploadWhenAsked(SpritePainting painting) => later.Add(painting);
 
     /// <summary>
     /// Keeps the art as sharp as a game <paramref name="shownHeight"/> pixels tall shows it: when that
@@ -68,18 +72,22 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
             }
             CollectPictures();
             density = done.density;
+            generation++;
         }
         var needed = DensityFor(shownHeight);
         if (repainting is not null || needed <= density) return;
+        // Art still waiting to be asked for is painted again with the rest, so none is left at the old density.
+        foreach (var waiting in later) Upload(waiting);
+        later.Clear();
         repainting = SpritePainting.Start(art, warnings, painted.Values.ToArray(), needed);
     }
 
     public SpriteTexture Get(Sprite sprite, int detail = 1)
     {
         if (textures.TryGetValue(sprite.name, out var texture)) return texture;
-        if (later is { } painting && painting.names.Contains(sprite.name))
+        if (later.Find(p => p.names.Contains(sprite.name)) is { } painting)
         {
-            later = null;
+            later.Remove(painting);
             Upload(painting);
             return textures[sprite.name];
         }

@@ -20,7 +20,7 @@ internal sealed class DataDirectory
         OperatingSystem.IsWindows() ? HostPlatform.Windows
             : OperatingSystem.IsMacOS() ? HostPlatform.MacOS
             : HostPlatform.Unix,
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        HomeFolder.Path);
 
     public static DataDirectory Resolve(
         string? commandLineDir, Func<string, string?> environment, HostPlatform platform, string home)

@@ -91,13 +91,14 @@ internal sealed class RunTiming
     private long[] FramesOf(FrameKind kind) =>
         Enumerable.Range(0, samples).Where(i => frameKinds[i] == kind).Select(i => frameBytes[i]).ToArray();
 
-    /// <summary>Frames, mean, median and most of a set of frames' managed bytes.</summary>
+    /// <summary>Frames, those that allocated at all, and the mean, median and most of a set of frames' managed bytes.</summary>
     private static JsonObject Summary(long[] bytes)
     {
         Array.Sort(bytes);
         return new JsonObject
         {
             ["frames"] = bytes.Length,
+            ["allocating"] = bytes.Count(b => b > 0),
             ["mean"] = Math.Round(bytes.Length == 0 ? 0 : bytes.Average(), 1),
             ["median"] = Median(bytes),
             ["max"] = bytes.Length == 0 ? 0 : bytes[^1],

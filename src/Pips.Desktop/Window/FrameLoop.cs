@@ -14,7 +14,7 @@ namespace Pips.Desktop;
 /// </summary>
 internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRenderPass sprites, IAutoplayer? autoplayer,
     KeyboardPlayer keyboard, DesktopInput input, int? frameLimit, RaylibSoundManager? sound, QuitSignals signals,
-    RunTiming? timing, Action<GameSession>? afterStep = null, ReplayViewer? viewer = null)
+    RunTiming? timing, Action<GameSession>? afterStep = null, ReplayViewer? viewer = null, Action? firstFrameShown = null)
 {
     private readonly Engine engine = session.engine;
 
@@ -36,6 +36,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
     private readonly DrawDecision drawing = new(limited: frameLimit is not null);
     private readonly List<KeyCommand> commands = new();
     private bool wasAway;
+    private bool shownOnce;
 
     /// <summary>The board settled a move at some time during this frame's steps.</summary>
     private bool wasMerging;
@@ -71,6 +72,8 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
             {
                 Draw(capture: null, log);
                 timing?.FramePresented(KindOfFrame());
+                if (!shownOnce) firstFrameShown?.Invoke();
+                shownOnce = true;
             }
             else if (!idle)
             {
@@ -151,6 +154,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
     private bool Draw(string? capture, EngineLog log)
     {
         sinceDrawn.Restart();
+        sprites.Settle(engine, window.box);
         // The bars beside the game dim with it, so a panel or the tutorial darkens the whole screen alike.
         window.BeginFrame(engine.MainCamera?.backgroundColor ?? NoCameraBackground, session.hasBoard ? session.hudPresenter.fadeBGSpriteRenderer.color : Color32.Clear);
         sprites.Draw(engine);

@@ -57,15 +57,18 @@ internal sealed class GameWindow : IDisposable
     /// <param name="onMonitorsKnown">Told the tallest monitor's height as soon as it is known, before the window opens (not at all when it cannot be known so early).</param>
     public static GameWindow? Open(EngineLog log, WindowPlacement? remembered, bool? fullscreen, Action<int>? onMonitorsKnown = null)
     {
-        if (DisplayProbe.ProblemWithDisplay() is { } problem)
+        using (var probe = DisplayProbe.Connect())
         {
-            log.Error($"cannot open the window: {problem}");
-            return null;
-        }
-        if (GlfwStart.StartWithOneRetry() is { } refused)
-        {
-            log.Error($"cannot open the window: {refused}");
-            return null;
+            if (probe.problem is { } problem)
+            {
+                log.Error($"cannot open the window: {problem}");
+                return null;
+            }
+            if (GlfwStart.StartWithOneRetry() is { } refused)
+            {
+                log.Error($"cannot open the window: {refused}");
+                return null;
+            }
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (onMonitorsKnown is not null && GlfwStart.TallestMonitorHeight() is > 0 and var tallest) onMonitorsKnown(tallest);
@@ -128,7 +131,7 @@ internal sealed class GameWindow : IDisposable
         var fit = box;
         var ground = new Color(background.r, background.g, background.b, (byte)255);
         Raylib.BeginDrawing();
-        var (left, top, width, height) = PixelBounds(fit);
+        var (left, top, width, height) = fit.pixels;
         clipped = left > 0 || top > 0 || width < Raylib.GetScreenWidth() || height < Raylib.GetScreenHeight();
         if (clipped)
         {
@@ -160,15 +163,6 @@ internal sealed class GameWindow : IDisposable
     public void PollEvents() => Raylib.PollInputEvents();
 
     public void Dispose() => Raylib.CloseWindow();
-
-    /// <summary>The letterbox in whole window pixels, as the clip needs it.</summary>
-    private static (int left, int top, int width, int height) PixelBounds(Letterbox fit)
-    {
-        var left = (int)MathF.Round(fit.origin.X);
-        var top = (int)MathF.Round(fit.origin.Y);
-        return (left, top, Math.Max(1, (int)MathF.Round(fit.origin.X + fit.width) - left),
-            Math.Max(1, (int)MathF.Round(fit.origin.Y + fit.height) - top));
-    }
 
     private static MonitorArea[] Monitors() =>
         Enumerable.Range(0, Raylib.GetMonitorCount()).Select(i =>

@@ -29,4 +29,16 @@ internal readonly record struct Letterbox(Vector2 origin, float scale)
     }
 
     public float height => GameScreen.Height * scale;
+
+    /// <summary>The letterbox in whole window pixels, as a clip or a picture of it needs it.</summary>
+    public PixelBounds pixels
+    {
+        get
+        {
+            var left = (int)MathF.Round(origin.X);
+            var top = (int)MathF.Round(origin.Y);
+            return new PixelBounds(left, top, Math.Max(1, (int)MathF.Round(origin.X + width) - left),
+                Math.Max(1, (int)MathF.Round(origin.Y + height) - top));
+        }
+    }
 }

@@ -99,7 +99,8 @@ public sealed class InputState
         secondaryPressed = secondaryPending && touchEnabled;
         secondaryPending = false;
         keysThisFrame.Clear();
-        keysThisFrame.UnionWith(keysPending);
+        // Added one by one: UnionWith takes the set as a sequence and makes an enumerator each frame a key was pressed.
+        foreach (var key in keysPending) keysThisFrame.Add(key);
         keysPending.Clear();
 
         fingers.Clear();

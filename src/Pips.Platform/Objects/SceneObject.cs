@@ -80,12 +80,22 @@ public sealed class SceneObject
 
     public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) yield break;
+        var found = new List<T>();
+        GetComponentsInChildren(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>
+    /// The components of type <typeparamref name="T"/> on this object and below it, depth first,
+    /// added to <paramref name="found"/>; a caller that keeps the list makes no garbage.
+    /// </summary>
+    public void GetComponentsInChildren<T>(List<T> found, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
         foreach (var c in components)
-            if (c is T match) yield return match;
-        foreach (var child in transform.Children.ToArray())
-            foreach (var match in child.gameObject.GetComponentsInChildren<T>(includeInactive))
-                yield return match;
+            if (c is T match) found.Add(match);
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].gameObject.GetComponentsInChildren(found, includeInactive);
     }
 
     public void SetActive(bool value)
@@ -122,23 +132,36 @@ public sealed class SceneObject
         else DeactivateTree();
     }
 
+    // The hooks may add or remove components and children, so each walk goes over a copy; the copies are borrowed lists, so a pooled piece coming and going makes no garbage.
     private void ActivateTree()
     {
-        foreach (var c in components.ToArray())
+        var own = Engine.SpareComponentLists.Borrow();
+        own.AddRange(components);
+        foreach (var c in own)
             if (!isDestroyed && c.gameObject == this) Activate(c);
-        foreach (var child in transform.Children.ToArray())
+        Engine.SpareComponentLists.GiveBack(own);
+        var children = Engine.SpareChildLists.Borrow();
+        children.AddRange(transform.Children);
+        foreach (var child in children)
             if (child.gameObject.activeSelf) child.gameObject.ActivateTree();
+        Engine.SpareChildLists.GiveBack(children);
     }
 
     private void DeactivateTree()
     {
-        foreach (var c in components.ToArray())
+        var own = Engine.SpareComponentLists.Borrow();
+        own.AddRange(components);
+        foreach (var c in own)
         {
             c.InvokeDisable();
             Engine.Routines.StopAll(c);
         }
-        foreach (var child in transform.Children.ToArray())
+        Engine.SpareComponentLists.GiveBack(own);
+        var children = Engine.SpareChildLists.Borrow();
+        children.AddRange(transform.Children);
+        foreach (var child in children)
             if (child.gameObject.activeSelf) child.gameObject.DeactivateTree();
+        Engine.SpareChildLists.GiveBack(children);
     }
 
     private void Activate(Component c)

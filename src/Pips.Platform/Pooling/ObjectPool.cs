@@ -14,6 +14,9 @@ public sealed class ObjectPool
     private readonly List<(SceneObject obj, int life, double at)> delayed = new();
     private SceneObject? root;
 
+    /// <summary>Lists for the hooks of the spawns and despawns under way; a hook may spawn or despawn in turn, so each takes its own.</summary>
+    private readonly SpareLists<IPoolable> hookLists = new();
+
     internal ObjectPool(Engine engine) => this.engine = engine;
 
     private sealed class PooledInfo(Template template)
@@ -45,7 +48,7 @@ public sealed class ObjectPool
         obj.transform.eulerAngles = rotation;
         obj.transform.localScale = Vector3.One;
         obj.SetActive(true);
-        foreach (var hook in obj.GetComponentsInChildren<IPoolable>().ToArray()) hook.OnSpawn();
+        RunHooks(obj, spawned: true);
         return obj;
     }
 
@@ -57,7 +60,7 @@ public sealed class ObjectPool
     {
         if (!info.TryGetValue(obj, out var entry) || !entry.spawned || obj.isDestroyed) return;
         entry.spawned = false;
-        foreach (var hook in obj.GetComponentsInChildren<IPoolable>().ToArray()) hook.OnDespawn();
+        RunHooks(obj, spawned: false);
         KillTweens(obj.transform);
         obj.SetActive(false);
         obj.transform.SetParent(Root.transform, false);
@@ -110,9 +113,21 @@ public sealed class ObjectPool
         return obj;
     }
 
+    /// <summary>Calls the on-spawn or on-despawn hook of every poolable part, gathered before the first one runs.</summary>
+    private void RunHooks(SceneObject obj, bool spawned)
+    {
+        var hooks = hookLists.Borrow();
+        obj.GetComponentsInChildren(hooks);
+        foreach (var hook in hooks)
+            if (spawned) hook.OnSpawn();
+            else hook.OnDespawn();
+        hookLists.GiveBack(hooks);
+    }
+
     private void KillTweens(Transform t)
     {
         engine.Tweens.Kill(t.gameObject);
-        foreach (var child in t.Children) KillTweens(child);
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) KillTweens(children[i]);
     }
 }

@@ -12,20 +12,32 @@ public static class PreferenceCodecs
 {
     private const byte Int32ArrayType = 1;
 
+    /// <summary>Arrays whose encoding fits this many bytes or characters are encoded on the stack.</summary>
+    private const int StackBytes = 256;
+
     /// <summary>True exactly when the stored int is 1; an absent key reads as <paramref name="defaultValue"/>.</summary>
     public static bool GetBool(this IPreferences prefs, string key, bool defaultValue = false) =>
         prefs.GetInt(key, defaultValue ? 1 : 0) == 1;
 
     public static void SetBool(this IPreferences prefs, string key, bool value) => prefs.SetInt(key, value ? 1 : 0);
 
+    /// <summary>
+    /// Stores the array's text. A board row is a few ints, so it is encoded on the stack, and a
+    /// new text is made only when it differs from the one stored: saving an unchanged row makes no garbage.
+    /// </summary>
     public static void SetIntArray(this IPreferences prefs, string key, int[] values)
     {
         ArgumentNullException.ThrowIfNull(values);
-        var bytes = new byte[1 + 4 * values.Length];
+        var length = 1 + 4 * values.Length;
+        Span<byte> bytes = length <= StackBytes ? stackalloc byte[length] : new byte[length];
         bytes[0] = Int32ArrayType;
         for (var i = 0; i < values.Length; i++)
-            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(1 + 4 * i, 4), values[i]);
-        prefs.SetString(key, Convert.ToBase64String(bytes));
+            BinaryPrimitives.WriteInt32LittleEndian(bytes.Slice(1 + 4 * i, 4), values[i]);
+        var textLength = (length + 2) / 3 * 4;
+        Span<char> text = textLength <= StackBytes ? stackalloc char[textLength] : new char[textLength];
+        Convert.TryToBase64Chars(bytes, text, out _);
+        if (prefs.GetString(key).AsSpan().SequenceEqual(text)) return;
+        prefs.SetString(key, new string(text));
     }
 
     /// <summary>

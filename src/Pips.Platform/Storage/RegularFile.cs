@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 using Microsoft.Win32.SafeHandles;
 
 namespace Pips.Platform;
@@ -113,8 +114,19 @@ public static partial class RegularFile
     }
 
     /// <summary>A new, empty file at <paramref name="path"/>, created exclusively: throws <see cref="IOException"/> when anything has the name.</summary>
-    public static FileWriteStream CreateNew(string path) =>
-        new(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0));
+    public static FileWriteStream CreateNew(string path) => new(new FileStream(path, NewFile()));
+
+    /// <summary>As <see cref="CreateNew(string)"/>, the file made with <paramref name="mode"/>.</summary>
+    [UnsupportedOSPlatform("windows")]
+    public static FileWriteStream CreateNew(string path, UnixFileMode mode)
+    {
+        var options = NewFile();
+        options.UnixCreateMode = mode;
+        return new(new FileStream(path, options));
+    }
+
+    private static FileStreamOptions NewFile() =>
+        new() { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 };
 
     private static FileStream Open(string path, int flags, FileMode mode, FileAccess access, FileShare share = FileShare.Read)
     {

@@ -8,8 +8,9 @@ public sealed partial class BoardManager
     public float checkDistance;
 
     /// <summary>
-    /// The tile where the holder's single or anchor die would land, or null: the nearest free
-    /// cell within <see cref="checkDistance"/> where a pair's partner cell also takes a drop.
+    /// The tile where the holder's single or anchor die would land, or null: the nearest cell
+    /// within <see cref="checkDistance"/> free on the stored and the shown board, where a pair's
+    /// partner cell also takes a drop.
     /// </summary>
     public Tile? CheckDropPos(Vector2 _pos, HolderShape _type, int _rotateCount) =>
         NearestTile(_pos, _type, _rotateCount, mustBeFree: true);
@@ -18,12 +19,24 @@ public sealed partial class BoardManager
     public Tile? CheckPowerUpPos(Vector2 _pos, HolderShape _type, int _rotateCount) =>
         NearestTile(_pos, _type, _rotateCount, mustBeFree: false);
 
-    /// <summary>The single write into the board grid used by the pieces; a cell off the board is ignored.</summary>
+    /// <summary>
+    /// Sets one cell outside any move (a prepared or cleared board), on the stored and the shown
+    /// grid alike; a cell off the board is ignored. A move writes the stored grid from its outcome.
+    /// </summary>
     public void ChangeTileValue(int x, int y, int _value)
     {
         if (!BoardPosition.IsOnBoard(x, y)) return;
         tileValues[x, y] = _value;
+        shownValues[x, y] = _value;
     }
+
+    /// <summary>
+    /// Whether a die may land on (x, y) now: no piece shows there, no accepted move fills it, and
+    /// its tile is open (a bomb's block closes for its blast).
+    /// </summary>
+    public bool TakesDrop(int x, int y) => IsFreeOnBothBoards(x, y) && tiles[x, y].isDroppable;
+
+    private bool IsFreeOnBothBoards(int x, int y) => tileValues[x, y] == 0 && shownValues[x, y] == 0;
 
     /// <summary>
     /// Scans the cells column by column; only a strictly smaller distance replaces the answer,
@@ -40,7 +53,7 @@ public sealed partial class BoardManager
             for (var y = 0; y < BoardPosition.GridSize; y++)
             {
                 var distance = Vector2.Distance(point, tilePos[x, y]);
-                if (distance >= best || (mustBeFree && tileValues[x, y] != 0)) continue;
+                if (distance >= best || (mustBeFree && !IsFreeOnBothBoards(x, y))) continue;
                 if (shape == HolderShape.Pair && !IsPartnerDroppable(x, y, rotateCount)) continue;
                 best = distance;
                 result = tiles[x, y];
@@ -49,10 +62,10 @@ public sealed partial class BoardManager
         return result;
     }
 
-    /// <summary>Whether the partner cell of a pair anchored on (x, y) exists and its tile takes a drop.</summary>
+    /// <summary>Whether the partner cell of a pair anchored on (x, y) exists and takes a drop.</summary>
     private bool IsPartnerDroppable(int x, int y, int rotateCount)
     {
         var partner = BoardRules.PartnerCell(new Cell(x, y), rotateCount);
-        return partner.isOnBoard && tiles[partner.x, partner.y].isDroppable;
+        return partner.isOnBoard && TakesDrop(partner.x, partner.y);
     }
 }

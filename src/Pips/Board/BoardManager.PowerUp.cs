@@ -9,23 +9,17 @@ public sealed partial class BoardManager
     private const float PowerUpAfterBang = 0.18f;
 
     /// <summary>
-    /// A rocket's blast: every piece of the target's row or column explodes and
-    /// its cell is freed; after the build-up the board shakes and the power-up ends. A line without
-    /// a piece is left alone. Freed cells start no merge; the next drop does.
+    /// A rocket's blast, accepted as a move: every piece of the target's row or column on the
+    /// stored board is cleared and scores at once, and explodes when the steps before it have
+    /// played; after the build-up the board shakes and the power-up ends. A line without a piece
+    /// is left alone. Freed cells start no merge; the next drop does.
     /// </summary>
     public void ExplodePowerUp(RocketLine _type, Vector2 _posOnBoard)
     {
         var target = new Cell((int)_posOnBoard.X, (int)_posOnBoard.Y);
         if (!target.isOnBoard || !BoardRules.LineHoldsPiece(tileValues, _type, target)) return;
-        // The line's points count now: the phase's end saves them with the cleared line.
-        session.game.AddPoints(MoveRules.Rocket(tileValues, _type, target, session.game.maxDiceValue).points);
-        var events = session.events;
-        foreach (var cell in BoardRules.PowerUpLine(_type, target))
-        {
-            events.ExplodeFruit(cell.position);
-            ChangeTileValue(cell.x, cell.y, 0);
-            events.ChangeTileStatus(cell.position, true);
-        }
+        Accept(new MoveToPlay([], MoveRules.Rocket(tileValues, _type, target, session.game.maxDiceValue), null));
+        StartCheckingState();
         SwipeSuccess();
     }
 

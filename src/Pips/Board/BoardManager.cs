@@ -4,8 +4,10 @@ using Pips.Platform;
 namespace Pips;
 
 /// <summary>
-/// The board: the value of every cell, the tile of every cell and where it sits. Cell (0, 0)
-/// sits at the board object's own position; the tile template's sprite size is the spacing.
+/// The board: the value of every cell as the rules leave it (<see cref="tileValues"/>, what the
+/// save stores) and as the pieces show it now (<see cref="shownValues"/>), the tile of every cell
+/// and where it sits. The two grids differ only while an accepted move's steps still play out.
+/// Cell (0, 0) sits at the board object's own position; the tile template's sprite size is the spacing.
 /// </summary>
 public sealed partial class BoardManager : Component
 {
@@ -16,7 +18,11 @@ public sealed partial class BoardManager : Component
     public Template tile = null!;
     public int xSize = BoardPosition.GridSize;
     public int ySize = BoardPosition.GridSize;
+    /// <summary>The board as every accepted move has left it, final the moment a move is accepted; the save stores it.</summary>
     public int[,] tileValues = new int[BoardPosition.GridSize, BoardPosition.GridSize];
+
+    /// <summary>The board the pieces show now: the stored one once the queued steps have played.</summary>
+    public readonly int[,] shownValues = new int[BoardPosition.GridSize, BoardPosition.GridSize];
     public Tile[,] tiles = new Tile[0, 0];
     public Vector2[,] tilePos = new Vector2[BoardPosition.GridSize, BoardPosition.GridSize];
 
@@ -31,6 +37,7 @@ public sealed partial class BoardManager : Component
 
         // Shared with the manager's grid, so the load and the board write the same cells.
         if (game.isDoingTutorial || !game.isNewGame) tileValues = game.tileValues;
+        Array.Copy(tileValues, shownValues, shownValues.Length);
 
         for (var x = 0; x < xSize; x++)
         {
@@ -67,18 +74,13 @@ public sealed partial class BoardManager : Component
                 var cell = new Vector2(x, y);
                 events.ChangeTileStatus(cell, true);
                 events.DespawnFruitOnBoard(cell);
-                tileValues[x, y] = 0;
+                ChangeTileValue(x, y, 0);
             }
         }
-        checkQueue.Clear();
-        partnerOf.Clear();
-        waitingPartner = null;
-        matchingTilelList.Clear();
-        // Chains of the old board may still wait on their routines; they no longer hold up a decision.
-        mergesUnderWay.Clear();
+        StopPlaying();
     }
 
-    /// <summary>Empties the 3 x 3 block centred on <paramref name="centre"/>: the cells a continue or a decided blast clears.</summary>
+    /// <summary>Empties the 3 x 3 block centred on <paramref name="centre"/> on both grids: the cells a continue clears.</summary>
     public void ClearBlock(Cell centre)
     {
         foreach (var cell in BoardRules.BlastBlock(centre)) ChangeTileValue(cell.x, cell.y, 0);

@@ -6,11 +6,26 @@ public enum FlowState
     /// <summary>The board with a holder on offer.</summary>
     Playing,
 
+    /// <summary>The board is in play while a dropped bomb goes off: the pause is taken, the gift icon waits until the blast is over.</summary>
+    BombBlast,
+
     /// <summary>A move or a scripted sequence (restart, play again, a granted continue) is settling: nothing but sound is taken.</summary>
     Resolving,
 
+    /// <summary>The drawn power-up is handed over while the choose panel goes away: nothing but sound is taken until it has gone.</summary>
+    HandingOver,
+
     /// <summary>A power-up is in the player's hands: the bomb holder or a rocket.</summary>
     PowerUpPhase,
+
+    /// <summary>A rocket has been let go over a line and its blast plays out; the pause is taken, the rocket lights no line.</summary>
+    RocketFlight,
+
+    /// <summary>The bar fills up and the free gift it earned comes once it has: nothing but sound is taken.</summary>
+    BarFilling,
+
+    /// <summary>The gift flies to the middle and its panel grows in: nothing but sound is taken until the panel is up.</summary>
+    GiftArriving,
 
     /// <summary>The gift panel: Get, close and skip.</summary>
     GiftOffer,
@@ -30,8 +45,14 @@ public enum FlowState
     /// <summary>The game-over panel.</summary>
     GameOver,
 
+    /// <summary>The pause was pressed and its panel grows in: nothing but sound is taken until it is up.</summary>
+    Pausing,
+
     /// <summary>The pause panel.</summary>
     Paused,
+
+    /// <summary>Resume was pressed and the pause panel goes away: nothing but sound is taken until play is back.</summary>
+    Resuming,
 
     /// <summary>The statistics panel, opened from the pause panel.</summary>
     Statistics,

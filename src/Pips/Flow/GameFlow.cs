@@ -18,11 +18,34 @@ public sealed class GameFlow(GameSession session) : Component
     /// <summary>A blocked board was found while another screen was up: it is decided when play is back.</summary>
     private bool isDecisionPending;
 
-    /// <summary>The screen up now; play while the board still settles a move is <see cref="FlowState.Resolving"/>.</summary>
-    public FlowState state => held == FlowState.Playing && session.board.isResolving ? FlowState.Resolving : held;
+    /// <summary>Dropped bombs whose blast is still going off.</summary>
+    private int bombsGoingOff;
+
+    /// <summary>
+    /// The screen up now. Play, or a power-up in hand, while the board still settles a move (a merge
+    /// chain, a blast) is <see cref="FlowState.Resolving"/>: a move settling takes nothing but sound.
+    /// </summary>
+    public FlowState state => held switch
+    {
+        FlowState.Playing or FlowState.PowerUpPhase or FlowState.RocketFlight when session.board.isResolving => FlowState.Resolving,
+        FlowState.Playing when bombsGoingOff > 0 => FlowState.BombBlast,
+        _ => held,
+    };
 
     /// <summary>The board is in play: no panel, phase, pause or scripted sequence is up, though a move may still settle.</summary>
     public bool isInPlay => held == FlowState.Playing;
+
+    /// <summary>
+    /// A power-up has been offered and is neither used nor given up: from the gift panel (or the
+    /// choose panel of one earned in an earlier run) until the phase ends, under the pause too.
+    /// </summary>
+    public bool isPowerUpOut { get; private set; }
+
+    /// <summary>A rocket is flying, whether or not the pause covers it.</summary>
+    public bool isRocketInFlight => (isPauseUp ? beforePause : held) == FlowState.RocketFlight;
+
+    /// <summary>The pause covers the game: its panel coming, up, the statistics over it, or its way out after Resume.</summary>
+    private bool isPauseUp => held is FlowState.Pausing or FlowState.Paused or FlowState.Statistics or FlowState.Resuming;
 
     /// <summary>Whether the screen up now takes <paramref name="control"/>; a control it does not take does nothing.</summary>
     public bool Accepts(FlowControl control) => Takes(state, control);
@@ -33,7 +56,7 @@ public sealed class GameFlow(GameSession session) : Component
         (FlowState.Advert, _) => false,
         (_, FlowControl.Sound) => true,
         (FlowState.Playing, FlowControl.Pause or FlowControl.GiftIcon) => true,
-        (FlowState.PowerUpPhase, FlowControl.Pause) => true,
+        (FlowState.PowerUpPhase or FlowState.RocketFlight or FlowState.BombBlast, FlowControl.Pause) => true,
         (FlowState.GiftOffer, FlowControl.GiftGet or FlowControl.GiftClose or FlowControl.GiftSkip) => true,
         (FlowState.ChoosePanel, FlowControl.ChooseSlot or FlowControl.ChooseUse or FlowControl.ChooseClose) => true,
         (FlowState.ContinueOffer, FlowControl.ContinueWatch or FlowControl.ContinueClose) => true,
@@ -45,30 +68,63 @@ public sealed class GameFlow(GameSession session) : Component
 
     /// <summary>
     /// Puts <paramref name="next"/> up; back in play, a blocked board found meanwhile is decided now.
-    /// A sequence that ends in play under the pause (a rocket's flight) leaves the pause up and
-    /// resumes into play.
+    /// A sequence that ends in play under the pause (a rocket's flight) leaves the pause, its
+    /// statistics or its way out up, and the pause resumes into play.
     /// </summary>
     public void Enter(FlowState next)
     {
-        if (held == FlowState.Paused && next == FlowState.Playing)
+        if (isPauseUp && next == FlowState.Playing)
         {
             beforePause = next;
             return;
         }
+        Put(next);
+    }
+
+    /// <summary>Puts <paramref name="next"/> up if <paramref name="from"/> is still up; a sequence that ended meanwhile has moved the flow on.</summary>
+    public void Leave(FlowState from, FlowState next)
+    {
+        if (held == from) Enter(next);
+    }
+
+    /// <summary>The pause is pressed: its panel comes, and <see cref="FlowState.Paused"/> is up once it is in.</summary>
+    public void Pause()
+    {
+        beforePause = held;
+        held = FlowState.Pausing;
+    }
+
+    /// <summary>Back to the screen the pause covered, once its panel has gone.</summary>
+    public void Resume() => Put(beforePause);
+
+    private void Put(FlowState next)
+    {
         held = next;
         if (next != FlowState.Playing || !isDecisionPending) return;
         isDecisionPending = false;
         AfterMove();
     }
 
-    public void Pause()
+    /// <summary>A power-up is offered on <paramref name="screen"/>: the gift panel, or the choose panel of one earned in an earlier run.</summary>
+    public void OfferPowerUp(FlowState screen)
     {
-        beforePause = held;
-        held = FlowState.Paused;
+        isPowerUpOut = true;
+        Enter(screen);
     }
 
-    /// <summary>Back to the screen the pause covered.</summary>
-    public void Resume() => Enter(beforePause);
+    /// <summary>The power-up is used or given up: play comes back. After a fresh game took over, that game brings play back itself.</summary>
+    public void EndPowerUp()
+    {
+        if (!isPowerUpOut) return;
+        isPowerUpOut = false;
+        Enter(FlowState.Playing);
+    }
+
+    /// <summary>A dropped bomb has landed and goes off.</summary>
+    public void BeginBombBlast() => bombsGoingOff++;
+
+    /// <summary>A bomb's blast is over; one of a game since started afresh counts for nothing.</summary>
+    public void EndBombBlast() => bombsGoingOff = Math.Max(0, bombsGoingOff - 1);
 
     /// <summary>An advert asked for by the offer up now is showing.</summary>
     public void ShowAdvert()
@@ -84,10 +140,12 @@ public sealed class GameFlow(GameSession session) : Component
         if (held == FlowState.Advert) Enter(beforeAdvert);
     }
 
-    /// <summary>A fresh game: nothing decided about the old board still waits.</summary>
+    /// <summary>A fresh game: nothing decided about the old board still waits, no power-up is out and no blast goes off.</summary>
     public void StartFresh()
     {
         isDecisionPending = false;
+        isPowerUpOut = false;
+        bombsGoingOff = 0;
         StopCoroutine(settling);
         settling = null;
     }

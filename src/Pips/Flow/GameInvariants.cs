@@ -4,10 +4,10 @@ using Pips.Platform;
 namespace Pips;
 
 /// <summary>
-/// What must hold of a running game at any frame, checked by long unattended runs: every board
-/// value is a die, the hub's listener lists stay within a fixed bound, and, once the board is at
-/// rest, every die on the board has its piece, no empty cell has one, and every object taken from
-/// the pool is a tile, a piece on the board or a piece in the holder.
+/// What must hold of a running game at any frame, checked by long unattended runs: every value of
+/// the stored and the shown board is a die, the hub's listener lists stay within a fixed bound,
+/// and, once the board is at rest, every die shown has its piece, no empty cell has one, and every
+/// object taken from the pool is a tile, a piece on the board or a piece in the holder.
 /// </summary>
 public static class GameInvariants
 {
@@ -33,18 +33,20 @@ public static class GameInvariants
     public static List<string> Broken(GameSession session)
     {
         var broken = new List<string>();
-        var values = session.board.tileValues;
+        var board = session.board;
         foreach (var cell in Cells())
         {
-            var value = values[cell.x, cell.y];
+            var value = board.tileValues[cell.x, cell.y];
             if (value is < 0 or > HighestValue) broken.Add($"cell {cell} holds {value}");
+            var shown = board.shownValues[cell.x, cell.y];
+            if (shown is < 0 or > HighestValue) broken.Add($"cell {cell} shows {shown}");
         }
         foreach (var field in HubEvents)
         {
             var listeners = (field.GetValue(session.events) as Delegate)?.GetInvocationList().Length ?? 0;
             if (listeners > ListenerBound) broken.Add($"{field.Name} has {listeners} listeners");
         }
-        if (IsAtRest(session)) CheckPieces(session.engine, values, broken);
+        if (IsAtRest(session)) CheckPieces(session.engine, board.shownValues, broken);
         return broken;
     }
 

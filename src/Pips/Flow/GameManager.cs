@@ -23,7 +23,6 @@ public sealed partial class GameManager : Component
     public float powerUpThreshold = StartThreshold;
     public int currentPowerUpScore;
     public HolderShape maxFruitHolderType = HolderShape.Pair;
-    public bool isMerged;
     public bool isMatched;
     public int playTime;
     public bool isFruitHolderSpawned;
@@ -122,7 +121,6 @@ public sealed partial class GameManager : Component
     /// <summary>Per-game values back to a fresh game; best score, value mode, tutorial and holder stay.</summary>
     public void ResetValue()
     {
-        isMerged = false;
         isMatched = false;
         currentScore = 0;
         currentPowerUpScore = 0;

@@ -5,8 +5,10 @@ using Pips.Platform;
 namespace Pips;
 
 /// <summary>
-/// The piece's timed sequences. Each one does its share of the game logic (board writes, cell
-/// status, score, flags) at a fixed step, whatever its tweens do; the tweens only show it.
+/// The piece's timed sequences: it plays what the board tells it (land, merge away, grow, explode,
+/// the dropped bomb's blast) and decides nothing; the board's values are the board's own. Its share
+/// of the screen's state (its cell's status, the flags) happens at a fixed step, whatever its
+/// tweens do; the tweens only show it.
 /// </summary>
 public sealed partial class Fruit
 {
@@ -30,6 +32,9 @@ public sealed partial class Fruit
 
     /// <summary>The landing's growth to the board's size; a merge onto the piece takes over from it.</summary>
     private TweenSequence? landingGrowth;
+
+    /// <summary>Still sliding onto its tile or growing to the board's size; a dropped bomb goes off after.</summary>
+    public bool isLanding => landingGrowth is { isRunning: true };
 
     /// <summary>Scales the piece in; once it has grown the holder may be dragged.</summary>
     public void SpawnTween()
@@ -69,37 +74,26 @@ public sealed partial class Fruit
         ChangeSpriteSortingLayer(SortingLayer.Tile, 5);
         transform.localEulerAngles = Vector3.Zero;
         session.events.ChangeTileStatus(posOnBoard, false);
-        WriteCell(value);
         holderEvents.Unsubscribe();
         cellEvents.Subscribe(session.events);
     }
 
-    /// <summary>Slides onto the tile, grows to the board's size, and a bomb then goes off.</summary>
+    /// <summary>Slides onto the tile and grows to the board's size.</summary>
     public void MoveOnBoardTween()
     {
-        // Only a die that was put down as a bomb goes off on landing. A dropped 7 that a merge of
-        // sevens turns into the 8 while it is still settling is blasted by the board after its
-        // growth; going off here as well would blast the block twice.
-        var landedAsBomb = value == BombValue;
         var tweens = Engine.Tweens;
         tweens.MoveLocal(gameObject, Vector3.Zero, moveOnBoardTweenTime).SetEase(moveOnBoardTweenType);
         // The growth waits out the slide on its own, so a merge flight taking over the slide leaves it be.
         landingGrowth = tweens.Wait(gameObject, moveOnBoardTweenTime)
-            .Then(() => tweens.Scale(gameObject, new Vector3(BoardScale), fruitSpawnTweenTime).SetEase(fruitSpawnTweenType))
-            .Then(() =>
-            {
-                if (landedAsBomb && value == BombValue) ExplodeBomb();
-            });
+            .Then(() => tweens.Scale(gameObject, new Vector3(BoardScale), fruitSpawnTweenTime).SetEase(fruitSpawnTweenType));
     }
 
     /// <summary>Joins the merge target at <paramref name="_posToMerge"/> (a scene position), then flies to the bar.</summary>
     public void FruitMerge(Vector2 _posOnBoard, Vector2 _posToMerge)
     {
         if (_posOnBoard != posOnBoard || gameObject.isDestroyed) return;
-        session.hudPresenter.canPause = false;
         session.audio.PlayMergeAudio();
         session.events.ChangeTileStatus(posOnBoard, true);
-        WriteCell(0);
         cellEvents.Unsubscribe();
         MergeTween(_posToMerge, ArriveAtMergeTarget);
         ChangeSpriteSortingLayer(SortingLayer.Tile, 6);
@@ -140,19 +134,18 @@ public sealed partial class Fruit
     }
 
     /// <summary>
-    /// The board holds the new value at once; the die pulses, shrinks away as the merging pieces
-    /// arrive, comes back showing the new value and settles. The board waits for the settle, or
-    /// for the increase to be cut short by a newer tween on the piece (it merged on into another).
+    /// The die pulses, shrinks away as the merging pieces arrive, comes back showing the next value
+    /// and settles. The board's merge step waits for the settle, or for the increase to be cut
+    /// short (a newer tween on the piece, or the piece taken back).
     /// </summary>
     public void IncreaseValueTween()
     {
         ChangeSpriteSortingLayer(SortingLayer.Tile, 4);
         value++;
-        WriteCell(value);
         landingGrowth?.Kill();
         // Lengths and delays derived from shorter scene values come out negative; tweens take those as zero.
         var tweens = Engine.Tweens;
-        tweens.Scale(gameObject, new Vector3(PulseScale), IncreaseValueTweenTime - 0.25f)
+        var growth = tweens.Scale(gameObject, new Vector3(PulseScale), IncreaseValueTweenTime - 0.25f)
             .SetEase(IncreaseValueTweenType)
             .SetDelay(mergeTweenTime - 0.4f)
             .Then(() => tweens.Scale(gameObject, Vector3.Zero, fadeTweenTime)
@@ -162,13 +155,8 @@ public sealed partial class Fruit
             .Then(() =>
             {
                 if (value < BombValue) ChangeSpriteSortingLayer(SortingLayer.Tile, 5);
-                EndIncrease();
-            })
-            // A piece taken back to the pool, or torn down with the scene, ends with its board: no chain waits on it any more.
-            .SetOnAbort(() =>
-            {
-                if (!gameObject.isDestroyed && Engine.Pool.IsSpawned(gameObject)) EndIncrease();
             });
+        session.board.FollowGrowth(growth);
     }
 
     /// <summary>Plays the piece's explosion; it frees its cell at once and scores when it has shrunk away.</summary>
@@ -176,7 +164,6 @@ public sealed partial class Fruit
     {
         if (_posOnBoard != posOnBoard || gameObject.isDestroyed || !gameObject.activeInHierarchy) return;
         session.events.ChangeTileStatus(posOnBoard, true);
-        WriteCell(0);
         cellEvents.Unsubscribe();
         StartCoroutine(Explode());
     }
@@ -210,12 +197,6 @@ public sealed partial class Fruit
             .SetDelay(DelayIncreaseTweenTime + (fadeTweenTime - 0.1f));
     }
 
-    private void EndIncrease()
-    {
-        session.game.isMerged = true;
-        session.hudPresenter.canPause = true;
-    }
-
     private IEnumerator Explode()
     {
         var skeleton = value < BombValue ? animationState : skeletonAnimation8;
@@ -245,57 +226,41 @@ public sealed partial class Fruit
             });
     }
 
-    /// <summary>A landed bomb blasts the 3 x 3 block round its cell, itself included.</summary>
-    private void ExplodeBomb()
+    /// <summary>
+    /// The landed bomb's blast, as the board plays it: the pieces on <paramref name="cells"/> (the
+    /// bomb among them) explode, and the <paramref name="closed"/> cells of its block take no drop
+    /// until shortly after the bang. The sequence runs up to the bang; what follows runs on its own.
+    /// </summary>
+    public IEnumerator ExplodeBomb(IReadOnlyList<Cell> cells, IReadOnlyList<Cell> closed)
     {
-        var game = session.game;
-        game.isMerged = false;
-        session.hudPresenter.canPowerUp = false;
-        var block = BoardRules.BlastBlock(Cell.At(posOnBoard));
+        session.flow.BeginBombBlast();
         ShowBomb();
         var events = session.events;
-        var board = session.board;
-        foreach (var cell in block)
-        {
-            if (cell.isOnBoard)
-            {
-                events.ExplodeFruit(cell.position);
-                board.ChangeTileValue(cell.x, cell.y, 0);
-            }
-            events.ChangeTileStatus(cell.position, false);
-        }
-        StartCoroutine(BombGoesOff(block));
-    }
-
-    private IEnumerator BombGoesOff(Cell[] block)
-    {
-        var game = session.game;
+        foreach (var cell in cells) events.ExplodeFruit(cell.position);
+        foreach (var cell in closed) events.ChangeTileStatus(cell.position, false);
         var score = session.scorePresenter;
         var audio = session.audio;
-        game.isMerged = false;
         audio.PlayBuildUpAudio();
         yield return new WaitForSeconds(BombBuildUpTime);
 
         score.ball8Explode(transform.position);
         audio.PlayExplodeAudio();
-        session.events.CameraShake();
-        session.board.StartCheckingState();
-        game.isMatched = true;
+        events.CameraShake();
+        session.game.isMatched = true;
+        StartCoroutine(AfterBombBang(closed));
+    }
+
+    private IEnumerator AfterBombBang(IReadOnlyList<Cell> closed)
+    {
         yield return new WaitForSeconds(BombReopenWait);
 
-        score.UpdatePowerUpBar();
-        foreach (var cell in block) session.events.ChangeTileStatus(cell.position, true);
+        session.scorePresenter.UpdatePowerUpBar();
+        foreach (var cell in closed) session.events.ChangeTileStatus(cell.position, true);
         yield return new WaitForSeconds(BombPowerUpWait);
 
-        session.hudPresenter.canPowerUp = true;
+        session.flow.EndBombBlast();
     }
 
     /// <summary>The "+N" of this piece; the board counted the points when it decided the merge.</summary>
     private void ShowPoints() => session.scorePresenter.ShowEarnedPoints(transform.position, MoveRules.PointsPerValue * value);
-
-    private void WriteCell(int cellValue)
-    {
-        var cell = Cell.At(posOnBoard);
-        session.board.ChangeTileValue(cell.x, cell.y, cellValue);
-    }
 }

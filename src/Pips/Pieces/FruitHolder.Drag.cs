@@ -95,8 +95,7 @@ public sealed partial class FruitHolder
                 HandOver();
                 single.posOnBoard = tile.posOnBoard;
                 single.MoveOnBoard(tile.transform);
-                // The bomb's blast is decided as it is dropped; the piece plays it out when it has landed.
-                if (is7Ball) board.BlowBlock(Cell.At(single.posOnBoard));
+                // The bomb's blast is decided as it is dropped, like any drop; the piece plays it out when it has landed.
                 board.AddToCheckQueue(single);
                 StartCoroutine(ChangeToCheckState());
                 return;

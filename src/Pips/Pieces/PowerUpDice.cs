@@ -38,7 +38,7 @@ public sealed class PowerUpDice(GameSession session) : PowerUpPiece(session)
         var target = CellOf(tile);
         if (LineHoldsPiece(target))
         {
-            session.hudPresenter.isStartingPowerUp = true;
+            session.flow.Leave(FlowState.PowerUpPhase, FlowState.RocketFlight);
             Launch(tile, target);
         }
         else
@@ -51,7 +51,6 @@ public sealed class PowerUpDice(GameSession session) : PowerUpPiece(session)
 
     private void Launch(Tile tile, Cell target)
     {
-        session.hudPresenter.canPowerUp = false;
         rocket1Trail.SetActive(true);
         rocket2Trail.SetActive(true);
         session.board.ExplodePowerUp(lineType, target.position);

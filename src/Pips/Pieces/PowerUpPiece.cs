@@ -95,13 +95,13 @@ public abstract class PowerUpPiece : Component
         tile0Script = tile;
     }
 
-    /// <summary>Every update interval, unless a power-up is being applied, lights the line under the piece.</summary>
+    /// <summary>Every update interval, unless the rocket is already flying, lights the line under the piece.</summary>
     private System.Collections.IEnumerator Highlight()
     {
         while (true)
         {
             yield return new WaitForSeconds(session.game.updateInterval);
-            if (session.hudPresenter.isStartingPowerUp) continue;
+            if (session.flow.isRocketInFlight) continue;
             var found = TileUnder();
             var remembered = tile0Script;
             if (found is not null && remembered is not null)

@@ -25,10 +25,10 @@ public sealed class PlayerView
     /// <summary>The screen as the game's flow holds it: which controls it takes, what is settling.</summary>
     public FlowState flowState { get; private set; }
 
-    /// <summary>The board's values, indexed [x, y]: 0 empty, 1 to 7 dice, 8 the bomb.</summary>
+    /// <summary>The board's values as its pieces show them, indexed [x, y]: 0 empty, 1 to 7 dice, 8 the bomb.</summary>
     public int[,] values { get; } = new int[Size, Size];
 
-    /// <summary>Cells that take a drop now; one whose piece is still landing or exploding does not.</summary>
+    /// <summary>Cells that take a drop now: free on the board shown and on the stored one, and their tile open.</summary>
     public bool[,] takesDrop { get; } = new bool[Size, Size];
 
     /// <summary>The centre of every cell, indexed [x, y].</summary>
@@ -167,10 +167,10 @@ public sealed class PlayerView
     private static VisibleScreen ScreenOf(FlowState state) => state switch
     {
         FlowState.GameOver => VisibleScreen.GameOver,
-        FlowState.Paused => VisibleScreen.Paused,
+        FlowState.Pausing or FlowState.Paused => VisibleScreen.Paused,
         FlowState.Statistics => VisibleScreen.Statistics,
         FlowState.ContinueOffer => VisibleScreen.ContinueOffer,
-        FlowState.GiftOffer or FlowState.GiftOpening => VisibleScreen.GiftOffer,
+        FlowState.GiftArriving or FlowState.GiftOffer or FlowState.GiftOpening => VisibleScreen.GiftOffer,
         FlowState.ChoosePanel => VisibleScreen.PowerUpChoice,
         FlowState.Advert => VisibleScreen.Advert,
         _ => VisibleScreen.Board,
@@ -190,12 +190,12 @@ public sealed class PlayerView
 
     private void ReadBoard(BoardManager board, Camera camera)
     {
-        Array.Copy(board.tileValues, values, values.Length);
+        Array.Copy(board.shownValues, values, values.Length);
         for (var x = 0; x < Size; x++)
         {
             for (var y = 0; y < Size; y++)
             {
-                takesDrop[x, y] = board.tiles[x, y].isDroppable;
+                takesDrop[x, y] = board.TakesDrop(x, y);
                 cellCentres[x, y] = SurfacePoint.Of(camera, new Vector3(board.tilePos[x, y], 0f));
             }
         }

@@ -145,7 +145,6 @@ public sealed partial class GameOverPresenter
         offer = current;
         session.flow.Enter(FlowState.ContinueOffer);
         radialInside.fillAmount = 1f;
-        hud.canPause = false;
         countdownNum.text = FullCountdown;
         hud.SetHudLayer(SortingLayer.Default);
         hud.DimIn();
@@ -268,8 +267,6 @@ public sealed partial class GameOverPresenter
         hud.SetHudLayer(SortingLayer.ScoreBoard);
         session.flow.Enter(FlowState.Playing);
         session.scorePresenter.UpdatePowerUpBar();
-        hud.canPause = true;
-        hud.canPowerUp = true;
         continueBombAnimation.ClearTracks();
     }
 

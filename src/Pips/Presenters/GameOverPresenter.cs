@@ -37,7 +37,6 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
     public void GameOver()
     {
         if (!session.flow.isInPlay) return;
-        hud.canPowerUp = false;
         if (!session.game.isContinued)
         {
             Continue();
@@ -69,8 +68,6 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
     /// <summary>The game-over cover: the board empties, a fresh game is saved, and the panel with the points comes up.</summary>
     private void CoverTextGameOver()
     {
-        hud.canPause = false;
-        hud.canPowerUp = false;
         hud.SetHudLayer(SortingLayer.Default);
         session.board.ResetBoard();
         hud.DimIn().SetOnComplete(() =>
@@ -115,8 +112,6 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
                     session.scorePresenter.EmptyTheHud(game);
                     Engine.Tweens.Scale(hud.UIObject, Vector3.One, coverTweenTime).SetEase(coverTweenType).SetDelay(coverDelay);
                     hud.SetHudLayer(SortingLayer.ScoreBoard);
-                    hud.canPowerUp = true;
-                    hud.canPause = true;
                     session.flow.Enter(FlowState.Playing);
                     session.flow.AfterMove();
                 });

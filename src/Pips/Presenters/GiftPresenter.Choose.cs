@@ -29,11 +29,11 @@ public sealed partial class GiftPresenter
     {
         // Taken once: the panel's own send-off and a quick Use press must not both hand it over.
         if (!session.flow.Accepts(FlowControl.ChooseUse)) return;
-        hud.canPowerUp = false;
-        hud.isStartingPowerUp = false;
         session.audio.PlayButtonSound();
         if (selectedSlotNum == PowerUpKind.None) return;
-        session.flow.Enter(FlowState.PowerUpPhase);
+        session.flow.Enter(FlowState.HandingOver);
+        // The phase takes the pause once the panel has gone, on its own clock, whatever becomes of the panel's tween.
+        Engine.Tweens.Wait(gameObject, notiTextTweenTime).SetOnComplete(() => session.flow.Leave(FlowState.HandingOver, FlowState.PowerUpPhase));
         switch (selectedSlotNum)
         {
             case PowerUpKind.Bomb:
@@ -55,7 +55,6 @@ public sealed partial class GiftPresenter
             .SetEase(notiTextTweenType)
             .SetOnComplete(() =>
             {
-                hud.canPause = true;
                 xGiftPanelButton.transform.localScale = Vector3.Zero;
                 isSelected = false;
             });
@@ -101,7 +100,6 @@ public sealed partial class GiftPresenter
                 .SetEase(notiTextTweenType)
                 .SetOnComplete(() =>
                 {
-                    hud.canPause = true;
                     StopUsePowerUp();
                     xGiftPanelButton.transform.localScale = Vector3.Zero;
                     useButton.transform.localScale = Vector3.Zero;
@@ -112,12 +110,12 @@ public sealed partial class GiftPresenter
 
     /// <summary>
     /// Ends a power-up phase: the holder is restored, the bar decides on the points the phase
-    /// earned, a holder is offered and the game saved. Ignored outside a phase and while the
-    /// holder's restore is still pending.
+    /// earned, a holder is offered and the game saved. Ignored when no power-up is out and while
+    /// the holder's restore is still pending.
     /// </summary>
     public void StopUsePowerUp()
     {
-        if (hud.canPowerUp || Engine.Tweens.IsTweening(fruitHolder)) return;
+        if (!session.flow.isPowerUpOut || Engine.Tweens.IsTweening(fruitHolder)) return;
         Engine.Tweens.Scale(fruitHolder, Vector3.One, 0f)
             .SetEase(coverTweenType)
             .SetOnComplete(() =>
@@ -125,19 +123,17 @@ public sealed partial class GiftPresenter
                 horizontalRocket.transform.localPosition = Vector3.Zero;
                 giftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true);
                 session.events.SetActiveFruitHolder(true);
-                session.flow.Enter(FlowState.Playing);
+                session.flow.EndPowerUp();
                 session.scorePresenter.UpdatePowerUpBar();
                 // Used or given up: nothing is waiting any more.
                 EarnedPowerUp.Clear(Engine.Preferences);
                 var game = session.game;
                 game.SpawnFruitHolder();
                 session.flow.Settled();
-                hud.canPause = true;
                 isSelected = false;
                 isAdsPowerUp = false;
                 isUsingPowerUp = false;
                 horizontalRocket.transform.localEulerAngles = Vector3.Zero;
-                hud.canPowerUp = true;
             });
     }
 
@@ -147,16 +143,16 @@ public sealed partial class GiftPresenter
     /// </summary>
     public void ResumeEarnedPowerUp()
     {
-        if (!hud.canPowerUp) return;
+        // Not over a game over, its continue offer or the tutorial.
+        if (!session.flow.isInPlay) return;
         var earned = EarnedPowerUp.Read(Engine.Preferences, Engine.Log);
         if (earned.slot == PowerUpKind.None && !earned.isFreeGiftOpen) return;
         Engine.Tweens.Scale(fruitHolder, ScorePresenter.FlattenedHolder, 0f);
         isAdsPowerUp = false;
         if (earned.slot != PowerUpKind.None)
         {
-            hud.canPause = false;
             selectedSlotNum = earned.slot;
-            session.flow.Enter(FlowState.ChoosePanel);
+            session.flow.OfferPowerUp(FlowState.ChoosePanel);
             UsePowerUp();
         }
         else

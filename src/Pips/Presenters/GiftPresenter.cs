@@ -62,11 +62,10 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     /// <summary>The gift icon: a paid offer, when a board with pieces on it is at rest.</summary>
     public void OpenPowerUpBox()
     {
-        if (!hud.canPowerUp || !ControlPress.Take(Engine, session.flow, giftBox, FlowControl.GiftIcon)) return;
+        if (!ControlPress.Take(Engine, session.flow, giftBox, FlowControl.GiftIcon)) return;
         getButton.SetActive(true);
         if (session.board.CheckEmptyBoard()) return;
         horizontalRocket.transform.localPosition = Vector3.Zero;
-        hud.canPause = false;
         isAdsPowerUp = true;
         CoverShowTextPowerUp();
         session.audio.PlayButtonSound();
@@ -105,7 +104,6 @@ public sealed partial class GiftPresenter(GameSession session) : Component
         if (isGetButtonPressed || session.flow.state is not (FlowState.GiftOffer or FlowState.Advert)) return;
         getButton.SetActive(false);
         session.flow.Enter(FlowState.GiftOpening);
-        hud.canPowerUp = false;
         isGetButtonPressed = true;
         session.game.isDoneAds = false;
         session.audio.PlayButtonSound();
@@ -129,10 +127,7 @@ public sealed partial class GiftPresenter(GameSession session) : Component
 
     private void ShowGiftOffer(bool raiseThreshold, bool closeAtOnce)
     {
-        session.flow.Enter(FlowState.GiftOffer);
-        hud.canPause = false;
-        hud.canPowerUp = false;
-        hud.isStartingPowerUp = true;
+        session.flow.OfferPowerUp(FlowState.GiftArriving);
         var game = session.game;
         if (raiseThreshold) game.IncreaseThreshold();
         session.events.ResetTileColor();
@@ -148,9 +143,13 @@ public sealed partial class GiftPresenter(GameSession session) : Component
             .SetEase(giftBoxMoveTweenType)
             .SetDelay(GiftFlightDelay)
             .SetOnComplete(() => giftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true));
+        var panelIn = giftBoxMoveTweenTime + GiftPanelDelayAfterFlight;
         tweens.Scale(giftPanel, Vector3.One, notiTextTweenTime)
             .SetEase(notiTextTweenType)
-            .SetDelay(giftBoxMoveTweenTime + GiftPanelDelayAfterFlight);
+            .SetDelay(panelIn);
+        // Get, close and skip are taken once the panel is in, on a clock of its own: a gift given up
+        // earlier would lift the dim before the falling dim has finished.
+        tweens.Wait(gameObject, panelIn + notiTextTweenTime).SetOnComplete(() => session.flow.Leave(FlowState.GiftArriving, FlowState.GiftOffer));
         tweens.Scale(powerUpGift, GiftOnPanelScale, giftBoxScaleTweenTime)
             .SetEase(giftBoxScaleTweenType)
             .SetDelay(GiftGrowDelay);
@@ -259,7 +258,6 @@ public sealed partial class GiftPresenter(GameSession session) : Component
             .SetEase(notiTextTweenType)
             .SetOnComplete(() =>
             {
-                hud.canPause = true;
                 StopUsePowerUp();
                 xGiftPanelButton.transform.localScale = Vector3.Zero;
             });

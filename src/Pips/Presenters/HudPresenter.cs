@@ -5,8 +5,9 @@ using Pips.Platform;
 namespace Pips;
 
 /// <summary>
-/// The HUD controls and what every screen's controls share: the two gating flags, the dim
-/// overlay, the touch block under an advert, the swipe input, and the HUD group and its layer.
+/// The HUD controls and what every screen's controls share: the dim overlay, the touch block
+/// under an advert, the swipe input, and the HUD group and its layer. Which control is live is
+/// the flow's to say (<see cref="GameFlow"/>).
 /// </summary>
 public sealed class HudPresenter(GameSession session) : Component
 {
@@ -17,15 +18,6 @@ public sealed class HudPresenter(GameSession session) : Component
 
     /// <summary>The layer a blocked object goes back to when touches reach it again.</summary>
     private const int TouchableLayer = 1;
-
-    /// <summary>The pause button acts only while true; cleared by sequences that must not be interrupted.</summary>
-    public bool canPause = true;
-
-    /// <summary>True while no power-up phase and no covering sequence runs.</summary>
-    public bool canPowerUp = true;
-
-    /// <summary>Set while a rocket power-up is launching.</summary>
-    public bool isStartingPowerUp;
 
     /// <summary>The dim overlay: a full-screen sprite recoloured on every step of a dim tween.</summary>
     public SpriteRenderer fadeBGSpriteRenderer = null!;

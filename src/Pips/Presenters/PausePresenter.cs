@@ -19,11 +19,9 @@ public sealed partial class PausePresenter(GameSession session) : Component
     /// <summary>The pause control: covers the board with the pause panel.</summary>
     public void PauseGame()
     {
-        var hud = session.hudPresenter;
-        if (!hud.canPause || !ControlPress.Take(Engine, session.flow, pauseButton, FlowControl.Pause)) return;
+        if (!ControlPress.Take(Engine, session.flow, pauseButton, FlowControl.Pause)) return;
         // Paused from the press on: a game over due in the next frames waits for the resume.
         session.flow.Pause();
-        hud.canPause = false;
         session.audio.PlayButtonSound();
         Press(pauseButton, CoverTextGamePaused);
     }
@@ -32,13 +30,12 @@ public sealed partial class PausePresenter(GameSession session) : Component
     public void Resume()
     {
         if (!ControlPress.Take(Engine, session.flow, resumeButton, FlowControl.Resume)) return;
-        session.flow.Enter(FlowState.Resolving);
+        session.flow.Enter(FlowState.Resuming);
         session.audio.PlayButtonSound();
         Press(resumeButton, () =>
         {
             var hud = session.hudPresenter;
             session.flow.Resume();
-            hud.canPause = true;
             hud.DimOut();
             hud.SetHudLayer(SortingLayer.ScoreBoard);
             Engine.Tweens.Scale(hud.diceSpawner, Vector3.One, notiTextTweenTime - 0.2f).SetEase(coverTweenType);
@@ -51,16 +48,12 @@ public sealed partial class PausePresenter(GameSession session) : Component
     {
         if (!ControlPress.Take(Engine, session.flow, restartButton, FlowControl.Restart)) return;
         session.ads?.ShowInterstitial();
-        session.flow.Enter(FlowState.Resolving);
-        session.flow.StartFresh();
-        var hud = session.hudPresenter;
+        // A power-up the pause covered is put away first; the fresh game then brings play back itself.
         var gift = session.giftPresenter;
         gift.StopUsePowerUp();
-        if (gift.isUsingPowerUp)
-        {
-            gift.horizontalRocket.SetActive(false);
-            hud.canPowerUp = true;
-        }
+        session.flow.Enter(FlowState.Resolving);
+        session.flow.StartFresh();
+        if (gift.isUsingPowerUp) gift.horizontalRocket.SetActive(false);
         var game = session.game;
         game.isContinued = false;
         // A best reached in the abandoned game is kept before the game is reset.
@@ -74,8 +67,7 @@ public sealed partial class PausePresenter(GameSession session) : Component
             .SetEase(notiTextTweenType)
             .SetOnComplete(() =>
             {
-                hud.canPause = true;
-                hud.DimOut();
+                session.hudPresenter.DimOut();
                 session.board.ResetBoard();
                 Engine.Tweens.Scale(restartButton, Vector3.One, notiTextTweenTime - 0.25f)
                     .SetEase(notiTextTweenType)
@@ -91,6 +83,8 @@ public sealed partial class PausePresenter(GameSession session) : Component
         Engine.Tweens.Scale(hud.diceSpawner, Vector3.Zero, coverTweenTime).SetEase(coverTweenType).SetDelay(coverDelay);
         hud.DimIn();
         Engine.Tweens.Scale(pausePanel, Vector3.One, notiTextTweenTime - 0.1f).SetEase(notiTextTweenType);
+        // Its controls are taken once the panel is in, on a clock of its own.
+        Engine.Tweens.Wait(gameObject, notiTextTweenTime - 0.1f).SetOnComplete(() => session.flow.Leave(FlowState.Pausing, FlowState.Paused));
     }
 
     private void StartFreshAfterRestart()

@@ -96,8 +96,6 @@ public sealed class TutorialPresenter(GameSession session) : Component
     {
         session.flow.Enter(FlowState.TutorialStep);
         var hud = session.hudPresenter;
-        hud.canPowerUp = false;
-        hud.canPause = false;
         handGhost.SetActive(true);
         tutorialCaption.SetActive(true);
         hud.DimIn().SetDelay(MoveOneDimDelay);
@@ -148,12 +146,10 @@ public sealed class TutorialPresenter(GameSession session) : Component
     {
         session.flow.Enter(FlowState.TutorialStep);
         var hud = session.hudPresenter;
-        hud.canPowerUp = false;
         session.game.isTutorial2 = true;
         session.game.isTutorial1 = false;
         handGhost.SetActive(false);
         tutorialCaption.SetActive(false);
-        hud.canPause = false;
         OpenOnly(UprightPairCells);
         hud.DimOutAtDimInPace().SetOnComplete(() =>
         {
@@ -161,11 +157,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
             mask2.SetActive(true);
             hud.DimIn().SetOnComplete(() => Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime)
                 .SetEase(moveTweenType)
-                .SetOnComplete(() =>
-                {
-                    hud.canPause = false;
-                    StartCoroutine(RotateHint());
-                }));
+                .SetOnComplete(() => StartCoroutine(RotateHint())));
         });
     }
 
@@ -205,8 +197,6 @@ public sealed class TutorialPresenter(GameSession session) : Component
         session.flow.Enter(FlowState.Playing);
         var game = session.game;
         var hud = session.hudPresenter;
-        hud.canPause = true;
-        hud.canPowerUp = true;
         fruitSpawnerSpriteRenderer.sortingLayer = SortingLayer.Default;
         SetAllCells(true);
         foreach (var cell in TutorialFilledCells) session.events.ChangeTileStatus(cell.position, false);

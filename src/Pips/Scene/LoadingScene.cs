@@ -16,6 +16,9 @@ public static class LoadingScene
     /// <summary>The fill art is taller than the track; squashed, it sits inside it.</summary>
     private const float FillHeightShare = 0.6f;
 
+    /// <summary>The art the loading screen shows.</summary>
+    public static IEnumerable<Sprite> Sprites() => [SpriteCatalog.Cover, SpriteCatalog.BarTrack, SpriteCatalog.BarFill];
+
     public static IReadOnlyList<Action> Parts(Engine engine) => [() => CreateCamera(engine), () => CreateLoader(engine)];
 
     private static void CreateCamera(Engine engine)

@@ -110,8 +110,8 @@ public sealed class BoardGenerationTests
         game.Step(); // the tiles start and place their pieces
         var boardPieces = game.Board.tiles.Cast<Tile>().SelectMany(PiecesOn).ToArray();
         var holderPiece = game.Engine.Pool.Spawn(game.Board.tiles[0, 0].fruitTemplate, Vector3.Zero, null);
-        game.Board.checkQueue.Enqueue(holderPiece.GetComponent<Fruit>()!);
-        game.Board.matchingTilelList.Add(new Cell(2, 2));
+        var drops = new[] { (new Cell(2, 2), 3) };
+        game.Board.checkQueue.Enqueue(new MoveToPlay(drops, MoveRules.Drop(game.Board.tileValues, drops, 2), null));
         var restarts = 0;
         game.Events.OnFruitHolderRestart += () => restarts++;
 
@@ -122,8 +122,9 @@ public sealed class BoardGenerationTests
         Assert.True(game.Engine.Pool.IsSpawned(holderPiece));
         Assert.All(game.Board.tiles.Cast<Tile>(), t => Assert.True(t.isDroppable));
         Assert.All(game.Board.tileValues.Cast<int>(), v => Assert.Equal(0, v));
+        Assert.All(game.Board.shownValues.Cast<int>(), v => Assert.Equal(0, v));
         Assert.Empty(game.Board.checkQueue);
-        Assert.Empty(game.Board.matchingTilelList);
+        Assert.False(game.Board.isResolving);
         Assert.Equal(1, restarts);
     }
 

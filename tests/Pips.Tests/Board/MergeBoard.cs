@@ -35,7 +35,11 @@ public sealed class MergeBoard : IDisposable
 
     public double Now => Fixture.Engine.Time.timeAsDouble;
 
+    /// <summary>The stored board.</summary>
     public string Values => BoardText.Format(Board.tileValues);
+
+    /// <summary>The board the pieces show now.</summary>
+    public string Shown => BoardText.Format(Board.shownValues);
 
     /// <summary>Lays a die on every non-empty cell of <paramref name="rows"/>.</summary>
     public void Fill(string rows)
@@ -46,8 +50,16 @@ public sealed class MergeBoard : IDisposable
                 if (grid[x, y] != 0) Place(x, y, grid[x, y]);
     }
 
-    /// <summary>A die of <paramref name="value"/> lying on (x, y): its value in the grid, its tile closed.</summary>
+    /// <summary>A die of <paramref name="value"/> lying on (x, y): its value on both grids, its tile closed.</summary>
     public Fruit Place(int x, int y, int value)
+    {
+        var fruit = Land(x, y, value);
+        Board.ChangeTileValue(x, y, value);
+        return fruit;
+    }
+
+    /// <summary>A die of <paramref name="value"/> put on (x, y), its tile closed, the grids left to the board.</summary>
+    private Fruit Land(int x, int y, int value)
     {
         var tile = Board.tiles[x, y];
         var piece = Fixture.Engine.Pool.Spawn(tile.fruitTemplate, tile.transform.position, tile.transform);
@@ -55,7 +67,6 @@ public sealed class MergeBoard : IDisposable
         var cell = new Vector2(x, y);
         fruit.posOnBoard = cell;
         fruit.value = value;
-        Board.ChangeTileValue(x, y, value);
         Fixture.Events.ChangeTileStatus(cell, false);
 
         var standIn = Fixture.Engine.CreateObject($"Piece stand-in [{x}, {y}]").AddComponent(new PieceStandIn(Fixture.Session));
@@ -64,17 +75,17 @@ public sealed class MergeBoard : IDisposable
         return fruit;
     }
 
-    /// <summary>A die landing on (x, y) and queued for its check, as a drop does.</summary>
+    /// <summary>A die landing on (x, y) and handed to the board, as a drop does.</summary>
     public Fruit Drop(int x, int y, int value)
     {
-        var fruit = Place(x, y, value);
+        var fruit = Land(x, y, value);
         Board.AddToCheckQueue(fruit);
         return fruit;
     }
 
-    /// <summary>A pair landing, queued as the holder queues it: <paramref name="first"/> is checked first.</summary>
+    /// <summary>A pair landing, handed over as the holder does: <paramref name="first"/> is checked first.</summary>
     public void DropPair((int x, int y, int value) first, (int x, int y, int value) second) =>
-        Board.AddPairToCheckQueue(Place(first.x, first.y, first.value), Place(second.x, second.y, second.value));
+        Board.AddPairToCheckQueue(Land(first.x, first.y, first.value), Land(second.x, second.y, second.value));
 
     public PieceStandIn StandInAt(int x, int y) => standIns[new Vector2(x, y)];
 

@@ -19,14 +19,14 @@ public sealed class MergeResolutionTests
         Assert.Equal("1,2 3,2", MergeBoard.Cells(board.merges.Select(m => m.cell)));
         Assert.All(board.merges, m => Assert.Equal(board.TilePosition(2, 2), m.target));
         Assert.Equal("...../...../..2../...../.....", board.Values);
+        Assert.Equal(board.Values, board.Shown);
         Assert.True(board.Game.isMatched);
         Assert.Equal(2, board.Game.maxDiceValue);
-        Assert.Empty(board.Board.matchingTilelList);
 
         board.StepSeconds(1f);
 
         Assert.Single(board.increases);
-        Assert.False(board.Game.isMerged);
+        Assert.False(board.Board.isResolving);
         Assert.Equal("...../...../..2../...../.....", board.Values);
     }
 
@@ -81,11 +81,11 @@ public sealed class MergeResolutionTests
 
     [Theory]
     // The other piece of the drop lies in the group: the group merges onto it instead.
-    [InlineData(3, 2, 1, "3,2", "2,2 1,2", 0)]
+    [InlineData(3, 2, 1, "3,2", "2,2 1,2", "...../...../...2./...../.....")]
     // It lies next to the group but is not part of it: the first piece is the target.
-    [InlineData(2, 3, 2, "2,2", "1,2 3,2", 1)]
+    [InlineData(2, 3, 2, "2,2", "1,2 3,2", "...../..2../..2../...../.....")]
     public void The_pairs_other_piece_in_the_group_becomes_the_target(
-        int partnerX, int partnerY, int partnerValue, string target, string absorbed, int leftInQueue)
+        int partnerX, int partnerY, int partnerValue, string target, string absorbed, string after)
     {
         using var board = new MergeBoard();
         board.Place(1, 2, 1);
@@ -96,7 +96,8 @@ public sealed class MergeResolutionTests
 
         Assert.Equal(target, MergeBoard.Cells(board.increases.Select(i => i.cell)));
         Assert.Equal(absorbed, MergeBoard.Cells(board.merges.Select(m => m.cell)));
-        Assert.Equal(leftInQueue, board.Board.checkQueue.Count);
+        Assert.Equal(after, board.Values);
+        Assert.Equal(after, board.Shown);
         Assert.Equal(2, board.Game.maxDiceValue);
     }
 
@@ -146,7 +147,7 @@ public sealed class MergeResolutionTests
         board.Drop(2, 2, 2);
 
         board.Board.StartCheckingState();
-        // The chain's raises are decided as the drop's resolution starts.
+        // The chain's raises are decided as the drop is accepted.
         Assert.Equal(4, board.Game.maxDiceValue);
         var target = board.StandInAt(2, 2);
         board.StepUntil(() => target.grownAt.Count == 1);
@@ -161,7 +162,7 @@ public sealed class MergeResolutionTests
 
         board.StepSeconds(1f);
         Assert.Equal(2, board.increases.Count);
-        Assert.False(board.Game.isMerged);
+        Assert.False(board.Board.isResolving);
     }
 
     [Fact]
@@ -182,8 +183,9 @@ public sealed class MergeResolutionTests
     }
 
     [Theory]
-    [InlineData(2, 2, "...../.123./.7.7./.456./1...2", "2,2 1,1 3,3 1,3 3,1 1,2 3,2 2,1 2,3", "....5/...../...../...../1...2")]
-    [InlineData(0, 0, "...../...../3..../72.../.7.7.", "0,0 -1,-1 1,1 -1,1 1,-1 -1,0 1,0 0,-1 0,1", "....5/...../3..../...../...7.")]
+    // Only the pieces of the block explode, in blast order: the merged sevens are gone, off-board cells hold none.
+    [InlineData(2, 2, "...../.123./.7.7./.456./1...2", "2,2 1,1 3,3 1,3 3,1 2,1 2,3", "....5/...../...../...../1...2")]
+    [InlineData(0, 0, "...../...../3..../72.../.7.7.", "0,0 1,1", "....5/...../3..../...../...7.")]
     public void Three_sevens_blast_the_block_around_the_bomb_and_go_off_after_the_build_up(
         int x, int y, string rows, string blastOrder, string after)
     {
@@ -198,7 +200,9 @@ public sealed class MergeResolutionTests
         board.Board.StartCheckingState();
         // The blast is decided with the merge: the bomb's cell is empty in the values from the start.
         Assert.Equal(0, board.Board.tileValues[x, y]);
-        Assert.Single(board.Board.checkQueue);
+        Assert.Equal(after, board.Values);
+        // The later drop waits for the blast to go off.
+        Assert.Equal(2, board.Board.checkQueue.Count);
         var bomb = board.StandInAt(x, y);
         board.StepUntil(() => board.explosions.Count > 0);
 
@@ -208,9 +212,10 @@ public sealed class MergeResolutionTests
         Assert.Equal(after, board.Values);
         foreach (var tile in board.Board.tiles)
             Assert.Equal(BoardText.Parse(after)[(int)tile.posOnBoard.X, (int)tile.posOnBoard.Y] == 0, tile.isDroppable);
+        Assert.Equal(after, board.Shown);
         Assert.Empty(board.shakes);
         Assert.False(effect.isPlaying);
-        Assert.Single(board.Board.checkQueue);
+        Assert.Equal(2, board.Board.checkQueue.Count);
 
         board.StepUntil(() => board.shakes.Count > 0);
 
@@ -219,7 +224,6 @@ public sealed class MergeResolutionTests
         var centre = board.TilePosition(x, y);
         Assert.Equal(new Vector3(centre, 0f), effect.transform.position);
         Assert.Empty(board.Board.checkQueue);
-        Assert.False(board.Game.isMerged);
 
         board.StepSeconds(effect.duration + 0.1f);
         Assert.False(effect.isPlaying);
@@ -241,22 +245,23 @@ public sealed class MergeResolutionTests
         Assert.Equal("...../...../.111./...../.....", board.Values);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_queued_piece_that_is_gone_from_its_cell_is_skipped(bool returnedToPool)
+    [Fact]
+    public void A_step_whose_piece_is_gone_plays_on_without_it()
     {
         using var board = new MergeBoard();
         board.Fill("...../...../...../.11../.....");
-        var gone = board.Drop(4, 4, 1);
-        board.Drop(3, 1, 1);
-        board.Board.ChangeTileValue(4, 4, 0);
-        if (returnedToPool) board.Fixture.Engine.Pool.Despawn(gone.gameObject);
+        var gone = board.Drop(3, 1, 1);
+        board.Drop(4, 4, 1);
+        board.Fixture.Engine.Pool.Despawn(gone.gameObject);
+        board.StandInAt(3, 1).gameObject.Destroy();
 
         board.Board.StartCheckingState();
+        board.StepSeconds(0.1f);
 
+        // No piece grows on (3, 1): the step waits for no growth, and the board settles as the rules say.
         Assert.Equal("3,1", MergeBoard.Cells(board.increases.Select(i => i.cell)));
-        Assert.Empty(board.Board.checkQueue);
-        Assert.Equal("...../...../...../...2./.....", board.Values);
+        Assert.False(board.Board.isResolving);
+        Assert.Equal("....1/...../...../...2./.....", board.Values);
+        Assert.Equal(board.Values, board.Shown);
     }
 }

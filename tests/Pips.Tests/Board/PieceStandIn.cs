@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Pips.Platform;
 
@@ -6,8 +5,8 @@ namespace Pips.Tests;
 
 /// <summary>
 /// Stands in for a die lying on the board until the real pieces can answer the merge events:
-/// it does the piece's share of grid writes and flags at its cell, at once, and grows for
-/// <see cref="GrowTime"/> before it reports the growth finished. No tweens, no score.
+/// it does the piece's share at its cell (its value, its tile's status), at once, and hands the
+/// board a growth of <see cref="GrowTime"/>. No real tweens of its own, no score.
 /// Replace it with real pieces in tests that drive drops end to end.
 /// </summary>
 public sealed class PieceStandIn(GameSession game) : Component
@@ -42,26 +41,17 @@ public sealed class PieceStandIn(GameSession game) : Component
     {
         if (cell != fruit.posOnBoard) return;
         fruit.value++;
-        game.board.ChangeTileValue((int)cell.X, (int)cell.Y, fruit.value);
-        StartCoroutine(FinishGrowing());
-    }
-
-    private IEnumerator FinishGrowing()
-    {
-        yield return new WaitForSeconds(GrowTime);
-        grownAt.Add(Engine.Time.timeAsDouble);
-        game.game.isMerged = true;
+        game.board.FollowGrowth(Engine.Tweens.Wait(gameObject, GrowTime).Then(() => grownAt.Add(Engine.Time.timeAsDouble)));
     }
 
     private void MergeAway(Vector2 cell, Vector2 target) => Leave(cell);
 
     private void Explode(Vector2 cell) => Leave(cell);
 
-    /// <summary>Frees the cell and goes back to the pool, as a merged or exploded piece ends up.</summary>
+    /// <summary>Frees the tile and goes back to the pool, as a merged or exploded piece ends up.</summary>
     private void Leave(Vector2 cell)
     {
         if (cell != fruit.posOnBoard) return;
-        game.board.ChangeTileValue((int)cell.X, (int)cell.Y, 0);
         game.events.ChangeTileStatus(cell, true);
         Engine.Pool.Despawn(fruit.gameObject);
         gameObject.Destroy();

@@ -9,7 +9,7 @@ public sealed class GameInvariantsTests
 
     [Theory]
     [InlineData(Fault.ValueAboveTheBomb, "holds 9")]
-    [InlineData(Fault.NegativeValue, "holds -1")]
+    [InlineData(Fault.NegativeValue, "shows -1")]
     [InlineData(Fault.ValueWithoutAPiece, "with 0 pieces")]
     [InlineData(Fault.PieceOnAnEmptyCell, "empty cell")]
     [InlineData(Fault.LeakedListeners, "OnCameraShake")]
@@ -21,15 +21,17 @@ public sealed class GameInvariantsTests
         Assert.True(GameInvariants.IsAtRest(game.Session));
         Assert.Empty(GameInvariants.Broken(game.Session));
         var values = game.Board.tileValues;
+        // The pieces show the shown board; at rest it is the stored one.
+        var shown = game.Board.shownValues;
         var full = FirstCell(values, v => v != 0);
         var empty = FirstCell(values, v => v == 0);
 
         switch (fault)
         {
             case Fault.ValueAboveTheBomb: values[empty.x, empty.y] = 9; break;
-            case Fault.NegativeValue: values[empty.x, empty.y] = -1; break;
-            case Fault.ValueWithoutAPiece: values[empty.x, empty.y] = 3; break;
-            case Fault.PieceOnAnEmptyCell: values[full.x, full.y] = 0; break;
+            case Fault.NegativeValue: shown[empty.x, empty.y] = -1; break;
+            case Fault.ValueWithoutAPiece: shown[empty.x, empty.y] = 3; break;
+            case Fault.PieceOnAnEmptyCell: shown[full.x, full.y] = 0; break;
             default:
                 for (var i = 0; i <= GameInvariants.ListenerBound; i++) game.Events.OnCameraShake += () => { };
                 break;

@@ -113,6 +113,9 @@ public sealed class NativeLibraryCacheTests : IDisposable
         Assert.NotEqual(0, handle);
         Assert.Equal($"raylib's library cannot be kept in {cache} (others can write to {cache}): it is written anew for this run.", Assert.Single(lines));
         Assert.Empty(Directory.GetFiles(cache));
+        // The functions raylib hides are still found in the run's own copy.
+        Assert.NotNull(HiddenFunctions.Find(handle, "InitWindow", "glfwSetMouseButtonCallback", out var hidden));
+        Assert.Null(hidden);
     }
 
     private static void MakeFifo(string path)

@@ -1,7 +1,7 @@
 namespace Pips.Tests;
 
 /// <summary>How a run of the desktop program ended and what it printed.</summary>
-internal sealed record DesktopRun(int exitCode, string output, string error)
+public sealed record DesktopRun(int exitCode, string output, string error)
 {
     public IReadOnlyList<string> errorLines => error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 

@@ -78,6 +78,20 @@ public sealed class HostileStartWindowTests(VirtualDisplay display) : IDisposabl
     }
 
     [WindowFact]
+    public void A_home_folder_not_made_yet_is_made_to_hold_the_save_rather_than_one_under_the_current_folder()
+    {
+        var home = Path.Combine(folder, "home");
+        var environment = new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = "", [DataDirectory.EnvironmentVariable] = "" };
+
+        var run = DesktopProcess.Run(display.name, environment, "--frames", "1");
+
+        var data = Path.Combine(home, ".local", "share", "pips");
+        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.Contains($"data directory: {data}", run.output);
+        Assert.True(File.Exists(Path.Combine(data, DataDirectoryLock.FileName)), run.ToString());
+    }
+
+    [WindowFact]
     public void A_display_that_goes_away_ends_the_game_saved_with_a_last_line_of_its_own()
     {
         Process program;

@@ -17,9 +17,8 @@ public sealed class FruitExplosionTests
         bench.Settle();
         var blockCells = new[] { (0, 0), (0, 1), (1, 0), (1, 1) };
 
-        // As the holder drops it: the blast is decided at once, the piece plays it out on landing.
-        var bomb = bench.Dropped(0, 0, 8);
-        bench.Board.BlowBlock(new Cell(0, 0));
+        // As the holder drops it: the blast is decided at once, the piece plays it out once it has landed.
+        var bomb = bench.DropAndCheck(0, 0, 8);
         Assert.Equal(0, bench.Board.tileValues[0, 0]);
         Assert.Equal(10 * (8 + 1 + 2 + 3), bench.Game.currentScore);
         Assert.False(bench.Board.tiles[0, 0].isDroppable);
@@ -27,9 +26,9 @@ public sealed class FruitExplosionTests
 
         // The blast starts once the bomb has slid onto its tile and grown.
         var frames = 0;
-        while (bench.Hud.canPowerUp && frames++ < 120) bench.Fixture.Step();
-        Assert.False(bench.Hud.canPowerUp);
-        Assert.False(bench.Game.isMerged);
+        var flow = bench.Fixture.Session.flow;
+        while (bomb.skeletonAnimation8.CurrentAnimation != SkeletonAnimationName.Explode && frames++ < 120) bench.Fixture.Step();
+        Assert.False(bomb.isLanding);
         Assert.True(bomb.bomb8Object.activeSelf);
         Assert.Equal("explode", bomb.skeletonAnimation8.CurrentAnimation);
         foreach (var (x, y) in blockCells)
@@ -49,9 +48,9 @@ public sealed class FruitExplosionTests
         bench.Fixture.StepSeconds(2 * Margin);
         Assert.All(blockCells, c => Assert.True(bench.Board.tiles[c.Item1, c.Item2].isDroppable));
         Assert.False(bench.Board.tiles[2, 2].isDroppable);
-        Assert.False(bench.Hud.canPowerUp);
+        Assert.Equal(FlowState.BombBlast, flow.state);
         bench.Fixture.StepSeconds(0.2f);
-        Assert.True(bench.Hud.canPowerUp);
+        Assert.Equal(FlowState.Playing, flow.state);
 
         bench.Fixture.StepSeconds(3f);
         Assert.Equal(10 * (8 + 1 + 2 + 3), bench.Game.currentScore);
@@ -59,6 +58,37 @@ public sealed class FruitExplosionTests
         Assert.All(block, piece => Assert.False(bench.IsSpawned(piece)));
         Assert.True(bench.IsSpawned(outside));
         Assert.Equal(4, bench.Board.tileValues[2, 2]);
+    }
+
+    [Fact]
+    public void A_bomb_dropped_while_a_chain_grows_goes_off_after_it_on_the_board_the_chain_leaves()
+    {
+        using var bench = new PieceBench();
+        bench.OnTile(0, 2, 2);
+        bench.OnTile(1, 2, 2);
+        bench.OnTile(2, 3, 3);
+        bench.OnTile(2, 4, 3);
+        bench.Settle();
+        var increases = new List<Vector2>();
+        var explosions = new List<(Vector2 cell, int increasesBefore)>();
+        bench.Events.OnIncreaseMergedFruitValue += cell => increases.Add(cell);
+        bench.Events.OnExplodeFruit += cell => explosions.Add((cell, increases.Count));
+
+        // Twos make a three on (2, 2), threes a four; the bomb lands beside it while the first growth plays.
+        bench.DropAndCheck(2, 2, 2);
+        var bomb = bench.DropAndCheck(3, 3, 8);
+
+        // The rules put the bomb after the chain: it blasts the four the chain leaves, and the score is final at once.
+        Assert.True(BoardRules.IsEmpty(bench.Board.tileValues));
+        Assert.Equal(20 * 3 + 30 * 3 + 80 + 40, bench.Game.currentScore);
+        Assert.Empty(explosions);
+        bench.Fixture.StepSeconds(6f);
+
+        Assert.Equal([(new Vector2(3, 3), 2), (new Vector2(2, 2), 2)], explosions);
+        Assert.False(bench.IsSpawned(bomb));
+        Assert.True(BoardRules.IsEmpty(bench.Board.shownValues));
+        Assert.All(bench.Board.tiles.Cast<Tile>(), t => Assert.True(t.isDroppable));
+        Assert.Equal(20 * 3 + 30 * 3 + 80 + 40, bench.Game.currentScore);
     }
 
     [Theory]
@@ -72,7 +102,6 @@ public sealed class FruitExplosionTests
         bench.Game.isContinuing = continuing;
 
         bench.Events.ExplodeFruit(new Vector2(1, 1));
-        Assert.Equal(0, bench.Board.tileValues[1, 1]);
         Assert.True(bench.Board.tiles[1, 1].isDroppable);
         Assert.Equal(("explode", 1f), (piece.skeletonAnimation.CurrentAnimation, piece.skeletonAnimation.timeScale));
 

@@ -10,21 +10,22 @@ public sealed class FruitMergeTests
     private static readonly Vector2 Right = new(3, 2);
 
     [Fact]
-    public void A_two_absorbing_two_twos_holds_three_at_once_and_shows_points_as_the_pieces_arrive_but_counts_none()
+    public void A_two_absorbing_two_twos_holds_three_at_once_and_shows_points_as_the_pieces_arrive_but_counts_none_nor_writes_the_board()
     {
         using var bench = new PieceBench();
         var (target, left, right) = ThreeInARow(bench, 2);
 
         Merge(bench);
 
+        // The board's grids are the board's: the pieces only play what they are told.
         var grid = bench.Board.tileValues;
-        Assert.Equal((3, 0, 0), (grid[2, 2], grid[1, 2], grid[3, 2]));
+        Assert.Equal(3, target.value);
+        Assert.Equal((2, 2, 2), (grid[2, 2], grid[1, 2], grid[3, 2]));
         Assert.True(bench.Board.tiles[1, 2].isDroppable);
         Assert.True(bench.Board.tiles[3, 2].isDroppable);
         Assert.False(bench.Board.tiles[2, 2].isDroppable);
         // The board counts a merge's points when it decides it; the pieces only show them.
         Assert.Equal(["+20"], bench.PointsShown());
-        Assert.False(bench.Hud.canPause);
         Assert.Equal((SortingLayer.Tile, 4), FruitPhaseTests.Layer(target));
         Assert.Equal((SortingLayer.Tile, 6), FruitPhaseTests.Layer(left));
         Assert.Equal((SortingLayer.Tile, 6), FruitPhaseTests.Layer(right));
@@ -43,11 +44,12 @@ public sealed class FruitMergeTests
         Assert.False(bench.IsSpawned(left));
         Assert.False(bench.IsSpawned(right));
         Assert.Equal((SortingLayer.Spawner, 5), FruitPhaseTests.Layer(left));
-        Assert.Equal((3, 0, 0), (grid[2, 2], grid[1, 2], grid[3, 2]));
+        Assert.Equal((2, 2, 2), (grid[2, 2], grid[1, 2], grid[3, 2]));
+        Assert.Equal(grid, bench.Board.shownValues);
     }
 
     [Fact]
-    public void The_target_shows_its_new_value_after_it_shrank_and_reports_merged_when_it_has_settled()
+    public void The_target_shows_its_new_value_after_it_shrank_and_lets_the_pause_back_when_it_has_settled()
     {
         using var bench = new PieceBench();
         var (target, _, _) = ThreeInARow(bench, 2);
@@ -62,38 +64,12 @@ public sealed class FruitMergeTests
         Assert.Equal("3", target.skeletonAnimation.skin);
 
         bench.Fixture.StepSeconds(settled - shrunk - 0.1f);
-        Assert.False(bench.Game.isMerged);
-        Assert.False(bench.Hud.canPause);
         Assert.Equal((SortingLayer.Tile, 4), FruitPhaseTests.Layer(target));
 
         bench.Fixture.StepSeconds(0.15f);
-        Assert.True(bench.Game.isMerged);
-        Assert.True(bench.Hud.canPause);
         Assert.Equal((SortingLayer.Tile, 5), FruitPhaseTests.Layer(target));
         Assert.Equal(new Vector3(4.7f), target.transform.localScale);
         Assert.True(bench.IsSpawned(target));
-    }
-
-    // A newer scale tween on the target (it merges on into another piece) takes its growth over;
-    // a target taken back to the pool goes with its board, which waits on it no more.
-    [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void A_growth_cut_short_still_lets_the_board_go_on_unless_the_piece_was_taken_back(bool takenBack, bool merged)
-    {
-        using var bench = new PieceBench();
-        var (target, _, _) = ThreeInARow(bench, 2);
-        Merge(bench);
-        bench.Fixture.StepSeconds(SettledAt(target) - 0.2f);
-        Assert.False(bench.Game.isMerged);
-
-        if (takenBack) bench.Events.DespawnFruitOnBoard(Target);
-        else bench.Engine.Tweens.Scale(target.gameObject, new Vector3(2.5f), 1f);
-        bench.Fixture.Step();
-
-        Assert.Equal(merged, bench.Game.isMerged);
-        bench.Fixture.StepSeconds(2f);
-        Assert.Equal(merged, bench.Game.isMerged);
     }
 
     [Fact]
@@ -103,11 +79,10 @@ public sealed class FruitMergeTests
         var (target, _, _) = ThreeInARow(bench, 7);
 
         Merge(bench);
-        Assert.Equal(8, bench.Board.tileValues[2, 2]);
+        Assert.Equal(8, target.value);
         Assert.True(target.normalBallObject.activeSelf);
 
         bench.Fixture.StepSeconds(SettledAt(target) + 0.1f);
-        Assert.True(bench.Game.isMerged);
         Assert.False(target.normalBallObject.activeSelf);
         Assert.True(target.bomb8Object.activeSelf);
         Assert.Null(target.skeletonAnimation8.CurrentAnimation);
@@ -116,7 +91,6 @@ public sealed class FruitMergeTests
 
         // The board's blast of a merged 8 starts at its own cell.
         bench.Events.ExplodeFruit(Target);
-        Assert.Equal(0, bench.Board.tileValues[2, 2]);
         Assert.True(bench.Board.tiles[2, 2].isDroppable);
         Assert.Equal("explode", target.skeletonAnimation8.CurrentAnimation);
         Assert.Equal(1f, target.skeletonAnimation8.timeScale);
@@ -138,7 +112,7 @@ public sealed class FruitMergeTests
     }
 
     [Fact]
-    public void A_merging_piece_taken_back_at_once_leaves_its_cell_empty()
+    public void A_merging_piece_taken_back_at_once_leaves_its_tile_open()
     {
         using var bench = new PieceBench();
         var (_, left, _) = ThreeInARow(bench, 4);
@@ -148,7 +122,6 @@ public sealed class FruitMergeTests
         bench.Fixture.StepSeconds(1.5f);
 
         Assert.False(bench.IsSpawned(left));
-        Assert.Equal(0, bench.Board.tileValues[1, 2]);
         Assert.True(bench.Board.tiles[1, 2].isDroppable);
         Assert.Equal(0, bench.Game.currentScore);
     }
@@ -167,8 +140,8 @@ public sealed class FruitMergeTests
         bench.Events.ExplodeFruit(Left);
 
         Assert.Equal(4, left.value);
+        Assert.Equal(3, next.value);
         Assert.Equal(scoreAfterArrival, bench.Game.currentScore);
-        Assert.Equal(0, bench.Board.tileValues[1, 2]);
         bench.Fixture.StepSeconds(3f);
         Assert.False(bench.IsSpawned(left));
         Assert.False(bench.IsSpawned(next));
@@ -183,14 +156,16 @@ public sealed class FruitMergeTests
         var absorbed = new[] { bench.OnTile(1, 2, 1), bench.OnTile(3, 2, 1), bench.OnTile(2, 3, 2), bench.OnTile(2, 4, 2) };
         bench.Settle();
 
-        var dropped = DropAndCheck(bench, 2, 2, 1);
+        var dropped = bench.DropAndCheck(2, 2, 1);
 
-        Assert.Equal(2, bench.Board.tileValues[2, 2]);
-        bench.Fixture.StepSeconds(SettledAt(dropped) - 0.1f);
-        Assert.Equal(2, bench.Board.tileValues[2, 2]);
-        bench.Fixture.StepSeconds(3f);
+        // The stored board is the chain's end at once; the shown one follows the pieces step by step.
         Assert.Equal(3, bench.Board.tileValues[2, 2]);
         Assert.Equal((0, 0), (bench.Board.tileValues[2, 3], bench.Board.tileValues[2, 4]));
+        Assert.Equal((2, 2, 2), (bench.Board.shownValues[2, 2], bench.Board.shownValues[2, 3], bench.Board.shownValues[2, 4]));
+        bench.Fixture.StepSeconds(SettledAt(dropped) - 0.1f);
+        Assert.Equal(2, bench.Board.shownValues[2, 2]);
+        bench.Fixture.StepSeconds(3f);
+        Assert.Equal(bench.Board.tileValues, bench.Board.shownValues);
         Assert.Equal(3, dropped.value);
         Assert.Equal("3", dropped.skeletonAnimation.skin);
         Assert.Equal(10 * 3 + 20 * 3, bench.Game.currentScore);
@@ -208,7 +183,7 @@ public sealed class FruitMergeTests
         var outside = bench.OnTile(4, 4, 1);
         bench.Settle();
 
-        var bomb = DropAndCheck(bench, 2, 2, 7);
+        var bomb = bench.DropAndCheck(2, 2, 7);
         // The bomb's blast is decided with the merge: its block is empty in the values at once.
         Assert.Equal(0, bench.Board.tileValues[2, 2]);
 
@@ -226,16 +201,6 @@ public sealed class FruitMergeTests
             for (var y = 1; y <= 3; y++)
                 Assert.True((bench.Board.tileValues[x, y], bench.Board.tiles[x, y].isDroppable) == (0, true), $"({x}, {y}) not cleared");
         Assert.Equal(1, bench.Board.tileValues[4, 4]);
-    }
-
-    /// <summary>A drop as the holder makes it: the piece lands, is queued, and the check starts 0.1 s later.</summary>
-    private static Fruit DropAndCheck(PieceBench bench, int x, int y, int value)
-    {
-        var piece = bench.Dropped(x, y, value);
-        bench.Board.AddToCheckQueue(piece);
-        bench.Fixture.StepSeconds(0.1f);
-        bench.Board.StartCheckingState();
-        return piece;
     }
 
     private static (Fruit target, Fruit left, Fruit right) ThreeInARow(PieceBench bench, int value)

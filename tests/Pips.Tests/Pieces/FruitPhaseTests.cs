@@ -54,7 +54,6 @@ public sealed class FruitPhaseTests
 
         bench.Events.IncreaseMergedFruitValue(Cell);
         Assert.Equal(5, piece.value);
-        Assert.Equal(5, bench.Board.tileValues[2, 3]);
     }
 
     [Theory]
@@ -137,7 +136,8 @@ public sealed class FruitPhaseTests
         var piece = bench.Dropped(2, 3, 5);
 
         Assert.Same(tile.transform, piece.transform.parent);
-        Assert.Equal(5, bench.Board.tileValues[2, 3]);
+        // The board writes a drop's values when it accepts it; the piece only lands.
+        Assert.Equal(0, bench.Board.tileValues[2, 3]);
         Assert.False(tile.isDroppable);
         Assert.Equal((SortingLayer.Tile, 5), Layer(piece));
         Assert.Equal("put down", piece.skeletonAnimation.CurrentAnimation);

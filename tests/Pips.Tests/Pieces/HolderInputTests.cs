@@ -137,7 +137,7 @@ public sealed class HolderInputTests
         Assert.Equal(new Vector2(2, 2), firstDie.posOnBoard);
         Assert.Equal(new Vector2(secondX, secondY), secondDie.posOnBoard);
         var smallerFirst = first < second ? new[] { firstDie, secondDie } : new[] { secondDie, firstDie };
-        Assert.Equal(smallerFirst, game.Board.checkQueue.ToArray());
+        Assert.Equal(smallerFirst.Select(d => (Cell.At(d.posOnBoard), d.value)), Assert.Single(game.Board.checkQueue).drops);
         Assert.False(driver.Holder.selectable.enabled);
 
         game.StepSeconds(1f);

@@ -36,8 +36,6 @@ internal sealed class PieceBench : IDisposable
 
     public ScorePresenter Score => Fixture.Score;
 
-    public HudPresenter Hud => Fixture.Hud;
-
     private Template FruitTemplate => Board.tiles[0, 0].fruitTemplate;
 
     /// <summary>A piece taken from the pool for the holder, as the holder takes it.</summary>
@@ -47,7 +45,7 @@ internal sealed class PieceBench : IDisposable
     public Fruit OnTile(int x, int y, int value)
     {
         var tile = Board.tiles[x, y];
-        Board.tileValues[x, y] = value;
+        Board.ChangeTileValue(x, y, value);
         tile.value = value;
         tile.SpawnFruitOnTile();
         return tile.transform.Children[^1].gameObject.GetComponent<Fruit>()!;
@@ -64,6 +62,16 @@ internal sealed class PieceBench : IDisposable
         Fixture.StepSeconds(piece.fruitSpawnTweenTime + 0.05f);
         piece.posOnBoard = new Vector2(x, y);
         piece.MoveOnBoard(Board.tiles[x, y].transform);
+        return piece;
+    }
+
+    /// <summary>A drop as the holder makes it: the piece lands, is handed to the board, and its steps start 0.1 s later.</summary>
+    public Fruit DropAndCheck(int x, int y, int value)
+    {
+        var piece = Dropped(x, y, value);
+        Board.AddToCheckQueue(piece);
+        Fixture.StepSeconds(0.1f);
+        Board.StartCheckingState();
         return piece;
     }
 

@@ -37,6 +37,33 @@ public class LifecycleTests
         Assert.Equal(new[] { "OnDisable", "OnEnable", "Update", "OnDisable", "OnDestroy" }, r.calls);
     }
 
+    /// <summary>Switches another object on and off with itself, from inside its own hooks.</summary>
+    private sealed class Switches : Component
+    {
+        public SceneObject other = null!;
+        protected internal override void OnEnable() => other.SetActive(true);
+        protected internal override void OnDisable() => other.SetActive(false);
+    }
+
+    [Fact]
+    public void A_hook_that_switches_another_tree_leaves_the_rest_of_its_own_tree_to_switch()
+    {
+        using var engine = new Engine();
+        var other = engine.CreateObject("other");
+        other.SetActive(false);
+        var otherChild = engine.CreateObject("other's child", other.transform).AddComponent<Recorder>();
+        var obj = engine.CreateObject("obj");
+        obj.SetActive(false);
+        obj.AddComponent<Switches>().other = other;
+        var own = obj.AddComponent<Recorder>();
+        var child = engine.CreateObject("child", obj.transform).AddComponent<Recorder>();
+
+        obj.SetActive(true);
+        obj.SetActive(false);
+
+        foreach (var r in new[] { otherChild, own, child }) Assert.Equal(new[] { "Awake", "OnEnable", "OnDisable" }, r.calls);
+    }
+
     [Fact]
     public void Component_added_to_an_inactive_object_wakes_when_its_parent_activates()
     {

@@ -15,6 +15,20 @@ public class PoolTests
 
     private static readonly Template Piece = new("piece", o => o.AddComponent<Hooked>());
 
+    /// <summary>Takes a piece of its own when spawned and puts it back when despawned, from inside its hooks.</summary>
+    private sealed class Rides : Component, IPoolable
+    {
+        public SceneObject? rider;
+        public void OnSpawn() => rider = Engine.Pool.Spawn(Piece, Vector3.Zero, null);
+        public void OnDespawn() => Engine.Pool.Despawn(rider!);
+    }
+
+    private static readonly Template Carrier = new("carrier", o =>
+    {
+        o.AddComponent<Rides>();
+        o.AddComponent<Hooked>();
+    });
+
     [Fact]
     public void Despawned_objects_are_reused_and_each_hook_runs_once_per_life()
     {
@@ -35,6 +49,20 @@ public class PoolTests
         Assert.Same(a, b);
         Assert.Equal((2, 1, 1), (hooks.spawns, hooks.despawns, hooks.awakes));
         Assert.Equal(1, engine.Pool.CreatedCount(Piece));
+    }
+
+    [Fact]
+    public void A_hook_that_spawns_or_despawns_another_piece_leaves_the_hooks_after_it_to_run()
+    {
+        using var engine = new Engine();
+        var carrier = engine.Pool.Spawn(Carrier, Vector3.Zero, null);
+        var own = carrier.GetComponent<Hooked>()!;
+        var rider = carrier.GetComponent<Rides>()!.rider!.GetComponent<Hooked>()!;
+        Assert.Equal((1, 1), (own.spawns, rider.spawns));
+
+        engine.Pool.Despawn(carrier);
+
+        Assert.Equal((1, 1), (own.despawns, rider.despawns));
     }
 
     [Fact]

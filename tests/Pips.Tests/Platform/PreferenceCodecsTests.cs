@@ -35,6 +35,21 @@ public class PreferenceCodecsTests
     }
 
     [Fact]
+    public void An_int_array_replaces_what_the_key_held_and_a_long_one_round_trips_too()
+    {
+        var values = Enumerable.Range(-100, 200).ToArray();
+        prefs.SetInt("k", 5);
+        prefs.SetIntArray("k", [1, 2]);
+        prefs.SetIntArray("k", [1, 3]);
+        Assert.Equal([1, 3], prefs.GetIntArray("k", log));
+
+        prefs.SetIntArray("k", values);
+
+        Assert.Equal(values, prefs.GetIntArray("k", log));
+        Assert.Empty(logged);
+    }
+
+    [Fact]
     public void Absent_int_array_reads_empty_without_an_error()
     {
         Assert.Empty(prefs.GetIntArray("Line3", log));

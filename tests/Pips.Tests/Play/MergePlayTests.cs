@@ -125,6 +125,34 @@ public sealed class MergePlayTests
     }
 
     [Fact]
+    public void A_die_dropped_into_the_block_of_a_sevens_blast_still_to_go_off_stays_as_the_rules_give_it()
+    {
+        var (game, driver) = Resume("...../...../...../5..../7.7..", 1, fruit0: 7, maxDiceValue: 6);
+        using var _ = game;
+        var explosions = new List<Vector2>();
+        game.Events.OnExplodeFruit += cell => explosions.Add(cell);
+
+        // The sevens make the bomb on (1, 0); while it grows, the next holder's lead lands on (1, 1), in its block.
+        driver.DropLeadOnCell(1, 0);
+        driver.WaitUntilDraggable();
+        Assert.Empty(explosions);
+        var dice = driver.Holder.type == HolderShape.Pair
+            ? [(new Cell(1, 1), driver.Holder.fruit1Script!.value), (new Cell(2, 1), driver.Holder.fruit2Script!.value)]
+            : new[] { (new Cell(1, 1), driver.Lead.value) };
+        driver.DropLeadOnCell(1, 1);
+        Assert.Empty(explosions);
+        game.StepSeconds(SettleSeconds);
+
+        // The blast takes the bomb and the 5 that were there when the rules blew it; the later dice stay.
+        Assert.Equal([new Vector2(1, 0), new Vector2(0, 1)], explosions);
+        var expected = new int[5, 5];
+        foreach (var (cell, value) in dice) expected[cell.x, cell.y] = value;
+        AssertBoard(BoardText.Format(expected), game);
+        Assert.Equal(BoardText.Format(expected), BoardText.Format(StoredGame.StoredBoard(game.Preferences)));
+        Assert.Empty(GameInvariants.Broken(game.Session));
+    }
+
+    [Fact]
     public void A_refused_drop_changes_nothing()
     {
         const string board = "...../...../...../34.../12...";

@@ -18,7 +18,7 @@ internal sealed class PowerUpGame : IDisposable
     public readonly GameFixture game;
     public readonly HolderDriver driver;
 
-    public PowerUpGame(string upperRows, int powerUpScore = 1490, IPreferences? prefs = null, AdServices? services = null)
+    public PowerUpGame(string upperRows, int powerUpScore = 1490, IPreferences? prefs = null, AdServices? services = null, ISoundManager? sound = null)
     {
         if (prefs is null)
         {
@@ -27,7 +27,7 @@ internal sealed class PowerUpGame : IDisposable
             running.SetFloat(Threshold, 1500f);
             prefs = running;
         }
-        game = new GameFixture(preferences: prefs, services: services);
+        game = new GameFixture(preferences: prefs, services: services, sound: sound);
         driver = new HolderDriver(game);
         game.StartUp();
     }
@@ -35,8 +35,6 @@ internal sealed class PowerUpGame : IDisposable
     public ScorePresenter score => game.Score;
 
     public GiftPresenter gift => game.Gift;
-
-    public HudPresenter hud => game.Hud;
 
     public PowerUpDice rocket => gift.powerUpDiceScript;
 

@@ -51,7 +51,7 @@ public sealed class PowerUpPlayTests
         AssertBoard(after, play.game);
         Assert.Equal(scoreBefore + blastPoints, play.game.Game.currentScore);
         Assert.False(play.rocket.gameObject.activeSelf, "the rocket piece is still out");
-        Assert.True(play.hud.canPowerUp, "the power-up phase did not end");
+        Assert.Equal(FlowState.Playing, play.game.Session.flow.state);
         Assert.Equal(BoardText.Parse(after), StoredGame.StoredBoard(play.game.Preferences));
         Assert.Equal(play.game.Game.currentScore, play.game.Preferences.GetInt(CurrentScore));
         Assert.Equal(0, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp, -1));
@@ -116,7 +116,7 @@ public sealed class PowerUpPlayTests
 
         AssertBoard("...../...../34.../.5.../.2...", play.game);
         Assert.False(bomb.gameObject.activeSelf);
-        Assert.True(play.hud.canPowerUp);
+        Assert.Equal(FlowState.Playing, play.game.Session.flow.state);
     }
 
     [Theory]
@@ -146,7 +146,7 @@ public sealed class PowerUpPlayTests
             // Nothing to pay with: the player still leaves by the close control.
             play.gift.XCloseGiftPanel();
             play.game.StepSeconds(PowerUpGame.SettleSeconds);
-            Assert.True(play.hud.canPowerUp);
+            Assert.Equal(FlowState.Playing, play.game.Session.flow.state);
             play.driver.WaitUntilDraggable();
         }
     }
@@ -166,7 +166,7 @@ public sealed class PowerUpPlayTests
         play.game.Step(2);
 
         Assert.Equal(1, offers);
-        Assert.True(play.hud.canPowerUp);
+        Assert.Equal(FlowState.Playing, play.game.Session.flow.state);
         Assert.Equal(Vector3.One, play.score.fruitHolder.transform.localScale);
     }
 

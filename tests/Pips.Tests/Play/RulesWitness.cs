@@ -1,58 +1,129 @@
 namespace Pips.Tests;
 
 /// <summary>
-/// Watches a running game and holds the live chain to the rules: when dice are queued on a board
-/// that was not resolving, the rules' outcome of that drop is noted, and once the board is at rest
-/// again its values, top value and score must be the outcome's. A drop queued while another still
-/// resolves waits for it, so its outcome is noted on the board the earlier outcome leaves.
+/// Watches a running game and holds the board to the rules at every frame: the stored board, the
+/// top value and the score must be what the accepted moves' outcomes, composed in order, give,
+/// each outcome being the rules' own for its move on the board the moves before it left; and once
+/// the board is at rest, the shown board must be the stored one. A board reset (until the next
+/// move) and a continue start the composition again from the board the frame before left.
 /// </summary>
 internal sealed class RulesWitness
 {
-    private (int[,] values, int topDiceValue, int score, string drops)? expected;
-    private readonly HashSet<Fruit> dropped = new();
-    private bool wasResolving;
+    private readonly HashSet<MoveToPlay> seen = new(ReferenceEqualityComparer.Instance);
+    private int[,]? composed;
+    private int topDiceValue;
+    private int score;
+    private string lastMove = "the start";
+    private bool isStartingAgain;
 
-    /// <summary>The board and score of the frame before, as they stood before this frame's drop.</summary>
-    private readonly int[,] before = new int[BoardPosition.GridSize, BoardPosition.GridSize];
-    private int scoreBefore;
+    /// <summary>The stored board, top value and score as the frame before left them.</summary>
+    private int[,]? lastStored;
+    private int lastTopDiceValue;
+    private int lastScore;
 
-    /// <summary>Some drop was held to its outcome, so the check ran.</summary>
+    public RulesWitness(GameSession session) =>
+        session.events.OnFruitHolderRestart += () => isStartingAgain = true;
+
+    /// <summary>Some move was held to its outcome, so the check ran.</summary>
     public bool heldAny { get; private set; }
 
     /// <summary>What disagrees with the rules after this frame; empty when none.</summary>
-    public IEnumerable<string> Check(GameSession session)
+    public List<string> Check(GameSession session)
     {
+        var broken = new List<string>();
         var board = session.board;
-        var queued = board.checkQueue.ToArray();
-        if (!wasResolving && queued.Length > 0)
+        var game = session.game;
+        if (composed is null || isStartingAgain || game.isContinuing) StartAgain(board, game);
+
+        foreach (var move in board.checkQueue)
         {
-            var drops = queued.Select(f => (Cell.At(f.posOnBoard), f.value)).ToArray();
-            var outcome = MoveRules.Drop(before, drops, session.game.maxDiceValue);
-            expected = (outcome.values, outcome.topDiceValue, scoreBefore + outcome.points, $"{BoardText.Format(before)} + {string.Join(", ", drops)}");
-            dropped.UnionWith(queued);
+            if (!seen.Add(move)) continue;
+            isStartingAgain = false;
+            var ruled = RulesOutcome(move);
+            var text = $"{BoardText.Format(composed!)} + {Describe(move)}";
+            if (ruled is null) broken.Add($"{text}: the rules give no such outcome as {BoardText.Format(move.outcome.values)}");
+            else if (BoardText.Format(ruled.values) != BoardText.Format(move.outcome.values) || ruled.points != move.outcome.points
+                     || ruled.topDiceValue != move.outcome.topDiceValue)
+                broken.Add($"{text}: the board took {BoardText.Format(move.outcome.values)}, the rules give {BoardText.Format(ruled.values)}");
+            Compose(move.outcome, text);
         }
-        else if (expected is { } earlier && queued.Where(f => !dropped.Contains(f)).ToArray() is { Length: > 0 } later)
-        {
-            var drops = later.Select(f => (Cell.At(f.posOnBoard), f.value)).ToArray();
-            var outcome = MoveRules.Drop(earlier.values, drops, earlier.topDiceValue);
-            expected = (outcome.values, outcome.topDiceValue, earlier.score + outcome.points, $"{earlier.drops} + {string.Join(", ", drops)}");
-            dropped.UnionWith(later);
-        }
-        wasResolving = board.isResolving;
-        Array.Copy(board.tileValues, before, before.Length);
-        scoreBefore = session.game.currentScore;
-        // Pieces go back to the pool and come out again for later drops.
-        if (!wasResolving) dropped.Clear();
-        var atRest = GameInvariants.IsAtRest(session);
-        if (!atRest || expected is not { } move) yield break;
-        expected = null;
-        heldAny = true;
-        var shown = BoardText.Format(board.tileValues);
-        var ruled = BoardText.Format(move.values);
-        if (shown != ruled) yield return $"after {move.drops} the board shows {shown}, the rules give {ruled}";
-        if (session.game.maxDiceValue != move.topDiceValue)
-            yield return $"after {move.drops} the top value is {session.game.maxDiceValue}, the rules give {move.topDiceValue}";
-        if (session.game.currentScore != move.score)
-            yield return $"after {move.drops} the score is {session.game.currentScore}, the rules give {move.score}";
+        // A rocket, or a drop with no steps, may be accepted and played within one frame: it shows only on the stored board.
+        if (!SameBoard(board.tileValues, composed!) && (Rocket(board.tileValues) ?? StepLessDrop(board.tileValues)) is { } unseen)
+            Compose(unseen.outcome, unseen.text);
+
+        if (!SameBoard(board.tileValues, composed!))
+            broken.Add($"after {lastMove} the stored board is {BoardText.Format(board.tileValues)}, the accepted outcomes give {BoardText.Format(composed!)}");
+        if (game.maxDiceValue != topDiceValue)
+            broken.Add($"after {lastMove} the top value is {game.maxDiceValue}, the accepted outcomes give {topDiceValue}");
+        if (game.currentScore != score)
+            broken.Add($"after {lastMove} the score is {game.currentScore}, the accepted outcomes give {score}");
+        if (GameInvariants.IsAtRest(session) && !SameBoard(board.shownValues, board.tileValues))
+            broken.Add($"at rest after {lastMove} the board shows {BoardText.Format(board.shownValues)}, the stored board is {BoardText.Format(board.tileValues)}");
+        lastStored = (int[,])board.tileValues.Clone();
+        (lastTopDiceValue, lastScore) = (game.maxDiceValue, game.currentScore);
+        return broken;
     }
+
+    /// <summary>Composes from the board as it is now, or, when a move was accepted in this frame, from the board the frame before left.</summary>
+    private void StartAgain(BoardManager board, GameManager game)
+    {
+        var isMoveNew = board.checkQueue.Any(m => !seen.Contains(m));
+        composed = (int[,])(isMoveNew && lastStored is not null ? lastStored : board.tileValues).Clone();
+        (topDiceValue, score) = isMoveNew && lastStored is not null ? (lastTopDiceValue, lastScore) : (game.maxDiceValue, game.currentScore);
+        lastMove = "a fresh start";
+    }
+
+    private void Compose(MoveOutcome outcome, string text)
+    {
+        composed = (int[,])outcome.values.Clone();
+        topDiceValue = outcome.topDiceValue;
+        score += outcome.points;
+        lastMove = text;
+        heldAny = true;
+    }
+
+    /// <summary>The rules' outcome of the move on the composed board; a rocket's line is read off its blast.</summary>
+    private MoveOutcome? RulesOutcome(MoveToPlay move)
+    {
+        if (move.drops.Count > 0) return MoveRules.Drop(composed!, move.drops, topDiceValue);
+        if (move.outcome.steps is not [{ kind: MoveStepKind.Blast } blast]) return null;
+        return new[] { RocketLine.Row, RocketLine.Column }
+            .Select(line => MoveRules.Rocket(composed!, line, blast.target, topDiceValue))
+            .FirstOrDefault(o => SameBoard(o.values, move.outcome.values));
+    }
+
+    /// <summary>The rocket, through some row or column, whose outcome on the composed board is the stored board.</summary>
+    private (MoveOutcome outcome, string text)? Rocket(int[,] stored)
+    {
+        for (var i = 0; i < BoardPosition.GridSize; i++)
+        {
+            foreach (var (line, through) in new[] { (RocketLine.Row, new Cell(0, i)), (RocketLine.Column, new Cell(i, 0)) })
+            {
+                var outcome = MoveRules.Rocket(composed!, line, through, topDiceValue);
+                if (outcome.steps.Count > 0 && SameBoard(outcome.values, stored))
+                    return (outcome, $"{BoardText.Format(composed!)} + a rocket along the {line} through {through}");
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The dice that appeared on empty cells, smaller value first as the holder hands them over, if the rules give exactly the stored board for them.</summary>
+    private (MoveOutcome outcome, string text)? StepLessDrop(int[,] stored)
+    {
+        var drops = new List<(Cell cell, int value)>();
+        for (var x = 0; x < BoardPosition.GridSize; x++)
+            for (var y = 0; y < BoardPosition.GridSize; y++)
+                if (composed![x, y] == 0 && stored[x, y] != 0) drops.Add((new Cell(x, y), stored[x, y]));
+        if (drops.Count is 0 or > 2) return null;
+        drops.Sort((a, b) => a.value.CompareTo(b.value));
+        var outcome = MoveRules.Drop(composed!, drops, topDiceValue);
+        return outcome.steps.Count == 0 && SameBoard(outcome.values, stored)
+            ? (outcome, $"{BoardText.Format(composed!)} + {string.Join(", ", drops)}")
+            : null;
+    }
+
+    private static string Describe(MoveToPlay move) =>
+        move.drops.Count > 0 ? string.Join(", ", move.drops) : $"a rocket through {move.outcome.steps[0].target}";
+
+    private static bool SameBoard(int[,] a, int[,] b) => a.Cast<int>().SequenceEqual(b.Cast<int>());
 }

@@ -3,7 +3,7 @@ using Pips.Platform;
 
 namespace Pips.Tests;
 
-/// <summary>A short soak: the bot plays game after game and the game's invariants hold at every frame, and each drop on a settled board settles as the rules say.</summary>
+/// <summary>A short soak: the bot plays game after game and the game's invariants hold at every frame, and the stored board is the rules' composition of the accepted moves at every frame.</summary>
 public sealed class SoakTests
 {
     private const int Games = 5;
@@ -23,7 +23,7 @@ public sealed class SoakTests
         var bot = new AutoplayBot(seed);
         var finished = 0;
         var sawRest = false;
-        var witness = new RulesWitness();
+        var witness = new RulesWitness(game.Session);
         game.Events.OnFruitHolderGameOver += () => finished++;
 
         for (var frame = 0; frame < FrameLimit && finished < Games; frame++)

@@ -198,9 +198,9 @@ public sealed class ContinueTests
         game.StartUp();
         driver.WaitUntilDraggable();
         driver.DropLeadOnCell(4, 0);
-        Assert.True(BoardRules.IsFull(game.Board.tileValues), "the drop was not taken");
+        Assert.True(BoardRules.IsFull(game.Board.shownValues), "the drop was not taken");
 
-        // A piece of an earlier merge lands now, before this drop's merge check has run.
+        // A piece of an earlier merge lands now, before this drop's merge has played.
         game.Score.UpdatePowerUpBar();
         game.StepSeconds(4f);
 

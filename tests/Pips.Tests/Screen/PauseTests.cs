@@ -15,21 +15,12 @@ public sealed class PauseTests
 
     private static void Tap(GameFixture game, Func<PlayerView, ControlView> control)
     {
-        var view = View(game);
-        var target = control(view);
+        var target = control(View(game));
         Assert.True(target.canPress, "the control cannot be pressed");
-        game.Engine.Input.ReportPointerDown(0, target.position);
-        game.Step(3);
-        game.Engine.Input.ReportPointerUp(0);
-        game.Step();
+        Covers.TapAt(game, target.position);
     }
 
-    private static PlayerView View(GameFixture game)
-    {
-        var view = new PlayerView();
-        view.Refresh(game.Session);
-        return view;
-    }
+    private static PlayerView View(GameFixture game) => Covers.View(game);
 
     private static void StepUntil(GameFixture game, Func<PlayerView, bool> condition, float limitSeconds = 10f)
     {
@@ -76,7 +67,7 @@ public sealed class PauseTests
         StepUntil(game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
 
         Assert.Equal(before, Where(game));
-        Assert.True(game.Hud.canPause && game.Hud.canPowerUp);
+        Assert.Equal(FlowState.Playing, game.Session.flow.state);
         driver.DropLeadOnCell(0, 0);
         game.StepSeconds(PowerUpGame.SettleSeconds);
         Assert.NotEqual(0, game.Board.tileValues[0, 0]);
@@ -91,8 +82,8 @@ public sealed class PauseTests
         game.StartUp();
         driver.WaitUntilDraggable();
         driver.DropLeadOnCell(1, 0);
-        for (var i = 0; i < 120 && game.Hud.canPause; i++) game.Step();
-        Assert.False(game.Hud.canPause, "the merge left pausing open");
+        for (var i = 0; i < 120 && game.Session.flow.Accepts(FlowControl.Pause); i++) game.Step();
+        Assert.False(game.Session.flow.Accepts(FlowControl.Pause), "the merge left pausing open");
 
         game.Engine.Input.ReportPointerDown(0, View(game).pauseButton.position);
         game.Step(3);
@@ -117,7 +108,7 @@ public sealed class PauseTests
         PauseByControl(play.game);
         Tap(play.game, view => view.resume);
         StepUntil(play.game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
-        Assert.False(play.hud.canPowerUp, "resuming ended the power-up phase under the bomb");
+        Assert.Equal(FlowState.PowerUpPhase, play.game.Session.flow.state);
 
         play.driver.PressAt(play.driver.Pixel(bomb.transform.position));
         play.DragHolderTo(bomb, 0, 4);
@@ -125,7 +116,7 @@ public sealed class PauseTests
         play.game.StepSeconds(PowerUpGame.SettleSeconds);
 
         Assert.False(bomb.gameObject.activeSelf);
-        Assert.True(play.hud.canPowerUp);
+        Assert.Equal(FlowState.Playing, play.game.Session.flow.state);
         play.driver.WaitUntilDraggable();
         Assert.Equal(Vector3.One, play.score.fruitHolder.transform.localScale);
     }
@@ -167,7 +158,7 @@ public sealed class PauseTests
         var view = View(play.game);
         Assert.False(view.rocket.isShown, "the rocket piece is still out");
         Assert.False(play.rocket.gameObject.activeInHierarchy);
-        Assert.True(play.hud.canPowerUp && play.hud.canPause);
+        Assert.Equal(FlowState.Playing, play.game.Session.flow.state);
         Assert.Equal(0, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp, -1));
         Assert.True(BoardRules.IsEmpty(play.game.Board.tileValues));
         play.driver.DropLeadOnCell(2, 2);

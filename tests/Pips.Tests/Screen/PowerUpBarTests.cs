@@ -50,7 +50,7 @@ public sealed class PowerUpBarTests
         {
             // A full bar offers the free gift; given up, it keeps the raised threshold.
             Assert.Equal(System.Numerics.Vector3.One, game.Gift.giftPanel.transform.localScale);
-            Assert.False(game.Hud.canPowerUp);
+            Assert.Equal(FlowState.GiftOffer, game.Session.flow.state);
             game.Gift.SkipClosePanel();
             game.StepSeconds(1f);
             Assert.Equal(thresholdAfter, game.Preferences.GetFloat(Threshold));
@@ -58,7 +58,7 @@ public sealed class PowerUpBarTests
         }
 
         // Play goes on: the holder is whole again and the next one can be picked up.
-        Assert.Equal((true, true), (game.Hud.canPause, game.Hud.canPowerUp));
+        Assert.Equal(FlowState.Playing, game.Session.flow.state);
         Assert.Equal(System.Numerics.Vector3.One, score.fruitHolder.transform.localScale);
         new HolderDriver(game).WaitUntilDraggable();
     }

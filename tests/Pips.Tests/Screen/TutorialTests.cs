@@ -31,7 +31,7 @@ public sealed class TutorialTests
         Assert.Equal([Centre], tutorial.TutorialTargets);
         foreach (var cell in FreeCells(game).Where(c => c != Centre).ToList())
             Assert.False(run.TryDrop(cell.x, cell.y), $"{cell} took the first move");
-        Assert.False(game.Hud.canPause);
+        Assert.False(game.Session.flow.Accepts(FlowControl.Pause));
         Assert.True(run.TryDrop(Centre.x, Centre.y));
 
         // Move 2: only the upright pair on (1, 2) and (1, 1) fits, whichever way it is turned.
@@ -48,14 +48,14 @@ public sealed class TutorialTests
             }
             run.Driver.Rotate();
         }
-        Assert.False(game.Hud.canPause);
+        Assert.False(game.Session.flow.Accepts(FlowControl.Pause));
         run.Driver.Rotate();
         Assert.True(run.TryDrop(1, 2));
 
         // Move 3: touch is back at once, the board is open but for the cells the tutorial filled.
         Assert.True(run.TouchIsOn);
         Assert.Equal((false, 1, 1), (game.Game.isDoingTutorial, game.Game.playTime, prefs.GetInt(Played)));
-        Assert.True(game.Hud.canPause);
+        Assert.True(game.Session.flow.Accepts(FlowControl.Pause));
         Assert.Empty(tutorial.TutorialTargets);
         for (var x = 0; x < BoardPosition.GridSize; x++)
             for (var y = 0; y < BoardPosition.GridSize; y++)

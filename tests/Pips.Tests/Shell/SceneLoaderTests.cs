@@ -21,6 +21,16 @@ public sealed class SceneLoaderTests : IDisposable
 
     public void Dispose() => engine.Dispose();
 
+    [Fact]
+    public void The_loading_screen_shows_only_the_art_it_lists_the_art_painted_before_the_first_frame()
+    {
+        Step();
+
+        var shown = engine.Objects.Select(o => o.GetComponent<SpriteRenderer>()?.sprite).OfType<Sprite>().Distinct();
+
+        Assert.Equal(LoadingScene.Sprites().OrderBy(s => s.name), shown.OrderBy(s => s.name));
+    }
+
     private SceneLoader Loader => engine.Find(LoadingScene.LoaderName)!.GetComponent<SceneLoader>()!;
 
     private float Bar => Loader.loadingBar.transform.localScale.X;

@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Pips.Desktop;
+
+/// <summary>The command line's flags: their names, what each value must be, and which flags cannot go together.</summary>
+internal static class LaunchFlags
+{
+    public const string Frames = "--frames";
+    public const string Screenshot = "--screenshot";
+    public const string Seed = "--seed";
+    public const string DataDir = "--data-dir";
+    public const string Autoplay = "--autoplay";
+    public const string Mute = "--mute";
+    public const string RemoteConfig = "--remote-config";
+    public const string Fullscreen = "--fullscreen";
+    public const string Windowed = "--windowed";
+    public const string Reset = "--reset";
+    public const string KeyScript = "--key-script";
+    public const string ReportTiming = "--report-timing";
+    public const string Replay = "--replay";
+    public const string Verify = "--verify";
+    public const string Daily = "--daily";
+    public const string Stats = "--stats";
+
+    /// <summary>The flags that take no value.</summary>
+    public static readonly string[] Switches = [Autoplay, Mute, Fullscreen, Windowed, Reset, ReportTiming, Verify, Daily, Stats];
+
+    /// <summary>Null when <paramref name="text"/> is a whole number of at least <paramref name="minimum"/>, else why not.</summary>
+    public static string? ProblemWithInteger(string flag, string text, int minimum, out int value)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
+            return $"{flag} needs a whole number, not '{text}'.";
+        return value < minimum ? $"{flag} must be at least {minimum}, not {value}." : null;
+    }
+
+    /// <summary>Null when <paramref name="text"/> can name a path, else why not.</summary>
+    public static string? ProblemWithPath(string flag, string text) => string.IsNullOrWhiteSpace(text) ? $"{flag} needs a path." : null;
+
+    public static string? ProblemWithScreenshot(string path) =>
+        ProblemWithPath(Screenshot, path) ?? (ScreenshotTarget.ProblemWith(path) is { } problem ? $"{Screenshot}: {problem}." : null);
+
+    /// <summary>
+    /// Why the flags given cannot go together, first reason first; <paramref name="on"/> tells
+    /// whether a switch is on, <paramref name="given"/> whether a flag was given at all.
+    /// </summary>
+    public static IEnumerable<string> Conflicts(Func<string, bool> on, Func<string, bool> given)
+    {
+        if (on(Fullscreen) && on(Windowed)) yield return "--fullscreen and --windowed cannot both be given.";
+        if (on(Daily) && given(Seed)) yield return "--daily plays the day's own dice and takes no --seed.";
+        if (on(Verify) && !given(Replay)) yield return "--verify needs --replay FILE.";
+        // A replay plays its own recorded game and leaves the player's save alone; --stats only prints.
+        foreach (var (flag, why, others) in new (string, string, string[])[]
+                 {
+                     (Replay, "plays the recorded game as it was", [Daily, Seed, Reset, Autoplay]),
+                     (Stats, "only prints the statistics", [Replay, Daily, Reset, Autoplay]),
+                     (Daily, "plays in a save of its own", [Reset]),
+                 })
+            if (given(flag) && others.FirstOrDefault(given) is { } other)
+                yield return $"{flag} {why} and takes no {other}.";
+    }
+}

@@ -1,0 +1,138 @@
+using System.Collections;
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// Playing the accepted moves out on the pieces, one step after another in the order the rules
+/// gave them, move after move. Each step is shown on <see cref="shownValues"/> as it starts; the
+/// pieces only play what they are told and decide nothing.
+/// </summary>
+public sealed partial class BoardManager
+{
+    /// <summary>Pause after a grown piece settles before the next step.</summary>
+    private const float ChainDelay = 0.05f;
+
+    /// <summary>Build-up of a sevens blast before the bang, shake and effect.</summary>
+    private const float BlastBuildUpTime = 0.833f;
+
+    /// <summary>Played at the centre of a sevens blast once it goes off; a scene setting, moved there first.</summary>
+    public ParticleEffect explosion = null!;
+
+    /// <summary>The routine playing the queued moves; null or done when none plays.</summary>
+    private Routine? playing;
+
+    /// <summary>The growth of the merge step under way, handed over by the piece that grows.</summary>
+    private TweenSequence? growth;
+
+    /// <summary>
+    /// Whether the board is still settling: some accepted move has not played out yet (a step of it
+    /// still to play, or, for a move without any, its turn still to come). A full board is not
+    /// final until this is over.
+    /// </summary>
+    public bool isResolving => checkQueue.Count > 0;
+
+    /// <summary>Starts playing the queued moves, unless they play already; a move accepted meanwhile waits for its turn.</summary>
+    public void StartCheckingState()
+    {
+        if (playing is { isDone: false } || checkQueue.Count == 0) return;
+        playing = StartCoroutine(PlayQueuedMoves());
+    }
+
+    /// <summary>The merge step under way waits for this growth to end (or be cut short) before it goes on.</summary>
+    public void FollowGrowth(TweenSequence pieceGrowth) => growth = pieceGrowth;
+
+    /// <summary>Drops every queued move and the step under way, as a board reset does.</summary>
+    private void StopPlaying()
+    {
+        StopCoroutine(playing);
+        playing = null;
+        growth = null;
+        checkQueue.Clear();
+    }
+
+    private IEnumerator PlayQueuedMoves()
+    {
+        while (checkQueue.TryPeek(out var move))
+        {
+            foreach (var step in move.outcome.steps) yield return PlayStep(move, step);
+            checkQueue.Dequeue();
+        }
+    }
+
+    private IEnumerator PlayStep(MoveToPlay move, MoveStep step)
+    {
+        if (step.kind == MoveStepKind.Merge) return Merge(step);
+        if (move.bomb is { } bomb) return BombBlast(bomb, step);
+        return step.value == BoardRules.BombValue ? SevensBlast(step) : RocketBlast(step);
+    }
+
+    /// <summary>The group on the step's cells joins its target, which grows into the next value; then the chain goes on.</summary>
+    private IEnumerator Merge(MoveStep step)
+    {
+        var target = step.target;
+        shownValues[target.x, target.y] = step.value + 1;
+        foreach (var cell in step.cells) shownValues[cell.x, cell.y] = 0;
+        var events = session.events;
+        growth = null;
+        events.IncreaseMergedFruitValue(target.position);
+        var mergePoint = tiles[target.x, target.y].transform.position;
+        foreach (var cell in step.cells)
+            events.MergeFruit(cell.position, new Vector2(mergePoint.X, mergePoint.Y));
+        yield return AfterMerged();
+    }
+
+    /// <summary>Waits for the merged piece to finish growing, then a short pause.</summary>
+    private IEnumerator AfterMerged()
+    {
+        yield return new WaitUntil(() => growth is not { isRunning: true });
+        growth = null;
+        yield return new WaitForSeconds(ChainDelay);
+    }
+
+    /// <summary>The bomb sevens made blasts its block; after the build-up the bang, the shake and the effect.</summary>
+    private IEnumerator SevensBlast(MoveStep step)
+    {
+        Explode(step);
+        var audio = session.audio;
+        audio.PlayBuildUpAudio();
+        yield return new WaitForSeconds(BlastBuildUpTime);
+
+        audio.PlayExplodeAudio();
+        session.events.CameraShake();
+        session.flow.Settled();
+        explosion.transform.position = tiles[step.target.x, step.target.y].transform.position;
+        explosion.Play();
+    }
+
+    /// <summary>The dropped bomb goes off once it has landed; the next step waits for its bang.</summary>
+    private IEnumerator BombBlast(Fruit bomb, MoveStep step)
+    {
+        yield return new WaitUntil(() => !bomb.isLanding);
+        foreach (var cell in step.cells) shownValues[cell.x, cell.y] = 0;
+        var closed = new List<Cell>();
+        foreach (var cell in BoardRules.BlastBlock(step.target))
+            if (cell.isOnBoard && shownValues[cell.x, cell.y] == 0) closed.Add(cell);
+        yield return bomb.ExplodeBomb(step.cells, closed);
+    }
+
+    /// <summary>A rocket's line: its pieces explode; the rocket's own build-up and bang are its power-up's.</summary>
+    private IEnumerator RocketBlast(MoveStep step)
+    {
+        Explode(step);
+        yield break;
+    }
+
+    /// <summary>The pieces on the step's cells explode and their cells take drops again.</summary>
+    private void Explode(MoveStep step)
+    {
+        var events = session.events;
+        foreach (var cell in step.cells)
+        {
+            shownValues[cell.x, cell.y] = 0;
+            events.ExplodeFruit(cell.position);
+            events.ChangeTileStatus(cell.position, true);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Pips;
+
+/// <summary>
+/// An accepted move whose steps the pieces still play out: what was put down (the dice, in the
+/// order the rules check them; none for a rocket), the rules' outcome, and the dropped bomb's
+/// piece, which plays its own blast.
+/// </summary>
+public sealed record MoveToPlay(IReadOnlyList<(Cell cell, int value)> drops, MoveOutcome outcome, Fruit? bomb);

@@ -1,0 +1,135 @@
+using System.Globalization;
+using Pips.Platform;
+
+namespace Pips.Tests;
+
+/// <summary>
+/// Every control a cover must not take, pressed in its middle: the game goes on exactly as its
+/// twin where nobody pressed it, in what it shows, plays and saves.
+/// </summary>
+public sealed class CoverPressTableTests
+{
+    /// <summary>Long enough for every cover to have played out and the next screen to have settled.</summary>
+    private const float AfterSeconds = 6f;
+
+    private static readonly Dictionary<Cover, FlowControl[]> RefusedBy = new()
+    {
+        [Cover.MergeChain] = [FlowControl.Pause, FlowControl.GiftIcon],
+        [Cover.BarFilling] = [FlowControl.Pause, FlowControl.GiftIcon, FlowControl.GiftGet, FlowControl.GiftClose, FlowControl.GiftSkip],
+        [Cover.GiftArriving] = [FlowControl.GiftGet, FlowControl.GiftClose, FlowControl.GiftSkip, FlowControl.Pause, FlowControl.GiftIcon],
+        [Cover.GiftOpening] =
+        [
+            FlowControl.GiftGet, FlowControl.GiftClose, FlowControl.GiftSkip, FlowControl.ChooseSlot, FlowControl.ChooseUse,
+            FlowControl.ChooseClose, FlowControl.Pause, FlowControl.GiftIcon,
+        ],
+        [Cover.GiftDeclined] = [FlowControl.GiftGet, FlowControl.GiftClose, FlowControl.GiftSkip, FlowControl.Pause, FlowControl.GiftIcon],
+        [Cover.HandingOver] =
+        [
+            FlowControl.ChooseSlot, FlowControl.ChooseUse, FlowControl.ChooseClose, FlowControl.GiftGet, FlowControl.Pause, FlowControl.GiftIcon,
+        ],
+        [Cover.RocketFlight] =
+        [
+            FlowControl.GiftIcon, FlowControl.GiftGet, FlowControl.ChooseUse, FlowControl.ChooseClose, FlowControl.Resume, FlowControl.Restart,
+        ],
+        [Cover.BombBlast] = [FlowControl.GiftIcon, FlowControl.GiftGet, FlowControl.ChooseUse, FlowControl.Resume, FlowControl.Restart],
+        [Cover.PauseGrowingIn] =
+        [
+            FlowControl.Pause, FlowControl.Resume, FlowControl.Restart, FlowControl.OtherGame, FlowControl.Statistics,
+            FlowControl.StatisticsBack, FlowControl.GiftIcon, FlowControl.PlayAgain,
+        ],
+        [Cover.Resuming] =
+        [
+            FlowControl.Resume, FlowControl.Restart, FlowControl.OtherGame, FlowControl.Statistics, FlowControl.StatisticsBack,
+            FlowControl.Pause, FlowControl.GiftIcon,
+        ],
+        [Cover.Statistics] =
+        [
+            FlowControl.Resume, FlowControl.Restart, FlowControl.OtherGame, FlowControl.Statistics, FlowControl.Pause, FlowControl.GiftIcon,
+        ],
+        [Cover.Restarting] =
+        [
+            FlowControl.Pause, FlowControl.GiftIcon, FlowControl.Resume, FlowControl.Restart, FlowControl.OtherGame, FlowControl.Statistics,
+        ],
+        [Cover.ContinueCountdown] =
+        [
+            FlowControl.Pause, FlowControl.GiftIcon, FlowControl.Resume, FlowControl.Restart, FlowControl.PlayAgain, FlowControl.GiftGet,
+            FlowControl.StatisticsBack,
+        ],
+        [Cover.ContinueGranted] =
+        [
+            FlowControl.ContinueWatch, FlowControl.ContinueClose, FlowControl.Pause, FlowControl.GiftIcon, FlowControl.PlayAgain,
+        ],
+        [Cover.GameOver] =
+        [
+            FlowControl.Pause, FlowControl.GiftIcon, FlowControl.Resume, FlowControl.Restart, FlowControl.ContinueWatch, FlowControl.ContinueClose,
+        ],
+        [Cover.PlayingAgain] = [FlowControl.PlayAgain, FlowControl.Pause, FlowControl.GiftIcon],
+        [Cover.TutorialStep] = [FlowControl.Pause, FlowControl.GiftIcon],
+    };
+
+    public static TheoryData<Cover, FlowControl> RefusedPresses()
+    {
+        var data = new TheoryData<Cover, FlowControl>();
+        foreach (var (cover, controls) in RefusedBy)
+            foreach (var control in controls)
+                data.Add(cover, control);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(RefusedPresses))]
+    public void A_control_pressed_in_the_middle_of_a_cover_that_does_not_take_it_changes_nothing(Cover cover, FlowControl control)
+    {
+        var untouchedSound = new RecordingSoundManager();
+        var pressedSound = new RecordingSoundManager();
+        var (untouchedOwner, untouched) = Covers.Reach(cover, untouchedSound);
+        using var _ = untouchedOwner;
+        var (pressedOwner, pressed) = Covers.Reach(cover, pressedSound);
+        using var __ = pressedOwner;
+        var state = pressed.Session.flow.state;
+        Assert.Equal(Fingerprint(untouched, untouchedSound), Fingerprint(pressed, pressedSound));
+
+        Covers.Press(pressed, control);
+        pressed.Step();
+        untouched.Step();
+        Assert.True(Fingerprint(untouched, untouchedSound) == Fingerprint(pressed, pressedSound), $"{control} was taken in {state}");
+        untouched.StepSeconds(AfterSeconds);
+        pressed.StepSeconds(AfterSeconds);
+
+        Assert.Equal(Fingerprint(untouched, untouchedSound), Fingerprint(pressed, pressedSound));
+    }
+
+    /// <summary>What a player sees and hears of the game, and what the store holds of it.</summary>
+    private static string Fingerprint(GameFixture game, RecordingSoundManager sound)
+    {
+        var session = game.Session;
+        var played = session.game;
+        var lines = new List<string>
+        {
+            session.flow.state.ToString(),
+            BoardText.Format(session.board.tileValues),
+            $"score {played.currentScore} bar {played.currentPowerUpScore} of {played.powerUpThreshold} best {played.highScore} continued {played.isContinued}",
+            $"other game asked {session.otherGameAsked}",
+            string.Join(" ", sound.played.Select(p => p.clip)),
+        };
+        var (pause, gift, gameOver) = (game.Pause, game.Gift, game.GameOver);
+        foreach (var shown in new[]
+                 {
+                     pause.pausePanel, pause.statisticsPanel, gift.giftPanel, gift.choosePanel, gift.fruitHolder7, gift.horizontalRocket,
+                     gameOver.continuePanel, gameOver.gameOverPanel, game.Hud.diceSpawner, game.Hud.UIObject,
+                 })
+            lines.Add($"{shown.name} {shown.activeSelf} {shown.transform.localScale}");
+        var prefs = game.Preferences;
+        foreach (var key in PreferenceKeys.All)
+        {
+            lines.Add(prefs.KindOf(key) switch
+            {
+                PreferenceKind.Int => $"{key} {prefs.GetInt(key)}",
+                PreferenceKind.Float => $"{key} {prefs.GetFloat(key).ToString(CultureInfo.InvariantCulture)}",
+                PreferenceKind.String => $"{key} {prefs.GetString(key)}",
+                _ => $"{key} absent",
+            });
+        }
+        return string.Join("\n", lines);
+    }
+}
