@@ -102,7 +102,8 @@ internal static class DesktopHost
         {
             DisplayLoss.Watch(log, () =>
             {
-                preferences!.Flush();
+                played.engine.FlushPreferences();
+                preferences!.WaitForWrites();
                 return preferences.AllSaved;
             });
             session = played;
@@ -127,7 +128,8 @@ internal static class DesktopHost
         void PaintTheRest()
         {
             textures.UploadWhenAsked(SpritePainting.Start(art, warnings, StartUpSprites(art).Where(s => !painting!.names.Contains(s.sprite.name)), density));
-            textures.UploadWhenAsked(SpritePainting.Start(art, warnings, AdvertScene.Sprites().Select(s => (s, 1)), density));
+            // The advert card may never be shown: its art waits packed until it is.
+            textures.UploadWhenAsked(SpritePainting.Start(art, warnings, AdvertScene.CardSprites().Select(s => (s, 1)), density, packed: true));
         }
 
         void AfterStep(GameSession played)
@@ -156,5 +158,5 @@ internal static class DesktopHost
     private static IEnumerable<(Sprite sprite, int detail)> StartUpSprites(SpriteArt art) =>
         SpriteArt.CatalogSprites().Where(s => art.GradientOf(s.name) is null).Select(s => (s, 1))
             .Concat(SkeletonSprites.CatalogSprites().Concat(DieLighting.TurnedFaces()).Select(s => (s, SkeletonSprites.Detail)))
-            .Append((Spark.Picture, 1));
+            .Append((Spark.Picture, 1)).Append((AdvertScene.BannerStrip, 1));
 }

@@ -46,7 +46,7 @@ internal sealed class GameStart : IDisposable
         start.seed = daily?.seed ?? options.seed ?? Random.Shared.Next();
         if (replay is not null) return start;
         // A folder that cannot be written is reported once by the store; the game then plays on in memory.
-        // Disposed after the engine, so the last save is on the disk before the program ends.
+        // The engine's end makes the last save; this waits for it (see Dispose).
         var preferences = start.preferences = daily is not null ? daily.OpenSlot(log, () => DateTime.UtcNow)
             : new FilePreferences(dataPath, log, () => DateTime.UtcNow, PreferenceKeys.All);
         if (options.mute) preferences.SetBool(PreferenceKeys.IsMute, true);
@@ -67,7 +67,9 @@ internal sealed class GameStart : IDisposable
 
     public void Dispose()
     {
-        preferences?.Dispose();
+        // Only waits: the engine, ended first, saved unless a change spanning frames was held (the load blanks the
+        // stored rows until the board is built), and a save of its own here would write that half.
+        preferences?.WaitForWrites();
         sound?.Dispose();
         audio.Dispose();
     }

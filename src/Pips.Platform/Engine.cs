@@ -133,6 +133,12 @@ public sealed class Engine : IDisposable
     /// </summary>
     public bool HoldPreferencesFlush { get; set; }
 
+    /// <summary>Saves the store now and waits for it, as quitting does; a change held over frames stays off the disk.</summary>
+    public void FlushPreferences()
+    {
+        if (!HoldPreferencesFlush) Preferences.Flush();
+    }
+
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Tick(float deltaTime)
     {
@@ -155,7 +161,7 @@ public sealed class Engine : IDisposable
     {
         foreach (var obj in objects.ToArray())
             if (obj.transform.parent is null) obj.Destroy();
-        if (!HoldPreferencesFlush) Preferences.Flush();
+        FlushPreferences();
         if (DebugLog.target == Log) DebugLog.target = null;
     }
 

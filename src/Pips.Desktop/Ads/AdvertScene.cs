@@ -41,7 +41,8 @@ internal static class AdvertScene
     private static readonly Vector3 CornerLeft = new(-2.3f, 4.4f, 0f);
     private static readonly Vector3 CornerRight = new(2.3f, 4.4f, 0f);
 
-    public static IEnumerable<Sprite> Sprites() => [Backdrop, Picture, Badge, Tick, BannerStrip];
+    /// <summary>The full-screen card's own pictures; the banner strip is drawn through much of play.</summary>
+    public static IEnumerable<Sprite> CardSprites() => [Backdrop, Picture, Badge, Tick];
 
     /// <summary>Puts up a card that runs <paramref name="length"/> seconds and may be closed after <paramref name="closableAfter"/>.</summary>
     public static AdvertCard Card(Engine engine, AdvertWords words, float length, float closableAfter)

@@ -18,7 +18,7 @@ internal sealed class SpritePainting
     private readonly BlockingCollection<Painted> painted = new();
     private readonly Task painting;
 
-    private SpritePainting((Sprite sprite, ISpritePainter painter, int detail)[] jobs, float density)
+    private SpritePainting((Sprite sprite, ISpritePainter painter, int detail)[] jobs, float density, bool packed)
     {
         this.density = density;
         names = jobs.Select(job => job.sprite.name).ToHashSet(StringComparer.Ordinal);
@@ -28,8 +28,11 @@ internal sealed class SpritePainting
             {
                 Parallel.ForEach(jobs, job =>
                 {
-                    painted.Add(new Painted(job.sprite, job.detail, PaintedPicture.Paint(job.sprite, job.painter, job.detail * density)));
+                    var picture = PaintedPicture.Paint(job.sprite, job.painter, job.detail * density);
+                    painted.Add(new Painted(job.sprite, job.detail, packed ? picture.Packed() : picture));
                 });
+                // Packed art is not uploaded soon, so nothing else collects the pictures it was packed from.
+                if (packed) SpriteTextures.CollectPictures();
             }
             finally
             {
@@ -47,9 +50,12 @@ internal sealed class SpritePainting
     /// <summary>Every sprite is painted: taking them waits for nothing.</summary>
     public bool isDone => painting.IsCompleted;
 
-    /// <summary>Starts painting every sprite of <paramref name="requests"/> at its detail and <paramref name="density"/>; returns at once.</summary>
-    public static SpritePainting Start(SpriteArt art, OnceLog warnings, IEnumerable<(Sprite sprite, int detail)> requests, float density) =>
-        new(requests.Select(r => (r.sprite, art.PainterFor(r.sprite, warnings), r.detail)).ToArray(), density);
+    /// <summary>
+    /// Starts painting every sprite of <paramref name="requests"/> at its detail and <paramref name="density"/>; returns at once.
+    /// <paramref name="packed"/> art waits packed (<see cref="PaintedPicture.Packed"/>), for art that may not be shown for long.
+    /// </summary>
+    public static SpritePainting Start(SpriteArt art, OnceLog warnings, IEnumerable<(Sprite sprite, int detail)> requests, float density, bool packed = false) =>
+        new(requests.Select(r => (r.sprite, art.PainterFor(r.sprite, warnings), r.detail)).ToArray(), density, packed);
 
     /// <summary>Each sprite as it is painted; a painter's failure is thrown at the end, on the caller's thread.</summary>
     public IEnumerable<Painted> TakeAll()

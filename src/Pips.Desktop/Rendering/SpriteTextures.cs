@@ -45,12 +45,13 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
             textures.Add(done.sprite.name, Upload(done.picture));
             painted[done.sprite.name] = (done.sprite, done.detail);
         }
+        CollectPictures();
     }
 
     /// <summary>
-    /// Leaves art that is not needed at once (what the loading screen does not show, an advert's)
-    /// to finish painting in the background; all of it is uploaded when one of its sprites is first
-    /// asked for, waiting for the rest of it if need be.
+    /// Leaves art that is not needed at once (what the loading screen does not show, the advert
+    /// card's) to finish painting in the background; each is uploaded when one of its sprites is
+    /// first asked for, waiting for the rest of it if need be; the advert card's may never be.
     /// </summary>
     public void UploadWhenAsked(SpritePainting painting) => later.Add(painting);
 
@@ -69,6 +70,7 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
                 if (textures.Remove(picture.sprite.name, out var old)) Raylib.UnloadTexture(old.texture);
                 textures[picture.sprite.name] = Upload(picture.picture);
             }
+            CollectPictures();
             density = done.density;
             generation++;
         }
@@ -96,8 +98,6 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
         {
             later.Remove(painting);
             Upload(painting);
-            // The painted pictures are garbage once uploaded; one collection returns their memory before play asks for more.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             return textures[sprite.name];
         }
         detail = Math.Max(1, detail);
@@ -113,10 +113,17 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
         textures.Clear();
     }
 
+    /// <summary>
+    /// Pictures are garbage once uploaded (or packed), but play may go on for minutes without a
+    /// collection that would take them, and one that does may keep their memory for later: an
+    /// aggressive one now gives it back before play asks for more.
+    /// </summary>
+    public static void CollectPictures() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
     // Color32 is laid out as the RGBA bytes raylib expects.
     private static unsafe SpriteTexture Upload(PaintedPicture picture)
     {
-        var canvas = picture.canvas;
+        var canvas = picture.Canvas();
         Texture2D texture;
         fixed (Color32* data = canvas.pixels)
         {

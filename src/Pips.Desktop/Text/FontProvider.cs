@@ -57,6 +57,20 @@ internal sealed class FontProvider : IDisposable
         if (!Raylib.IsFontValid(loaded) || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
         // Text is drawn at many sizes from one atlas: filter it smoothly.
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+        ReleaseGlyphPictures(loaded);
         return loaded;
+    }
+
+    /// <summary>
+    /// raylib keeps a copy of every glyph's pixels beside the atlas, for drawing text into images;
+    /// text drawn on screen needs only the atlas and each glyph's place in it.
+    /// </summary>
+    private static unsafe void ReleaseGlyphPictures(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 }

@@ -21,8 +21,11 @@ public enum FlowState
     /// <summary>A rocket has been let go over a line and its blast plays out; the pause is taken, the rocket lights no line.</summary>
     RocketFlight,
 
-    /// <summary>The bar has filled and the free gift it earned is on its way: nothing but sound is taken.</summary>
-    GiftComing,
+    /// <summary>The bar fills up and the free gift it earned comes once it has: nothing but sound is taken.</summary>
+    BarFilling,
+
+    /// <summary>The gift flies to the middle and its panel grows in: nothing but sound is taken until the panel is up.</summary>
+    GiftArriving,
 
     /// <summary>The gift panel: Get, close and skip.</summary>
     GiftOffer,
@@ -41,6 +44,9 @@ public enum FlowState
 
     /// <summary>The game-over panel.</summary>
     GameOver,
+
+    /// <summary>The pause was pressed and its panel grows in: nothing but sound is taken until it is up.</summary>
+    Pausing,
 
     /// <summary>The pause panel.</summary>
     Paused,

@@ -44,8 +44,8 @@ public sealed class GameFlow(GameSession session) : Component
     /// <summary>A rocket is flying, whether or not the pause covers it.</summary>
     public bool isRocketInFlight => (isPauseUp ? beforePause : held) == FlowState.RocketFlight;
 
-    /// <summary>The pause covers the game: its panel, the statistics over it, or its way out after Resume.</summary>
-    private bool isPauseUp => held is FlowState.Paused or FlowState.Statistics or FlowState.Resuming;
+    /// <summary>The pause covers the game: its panel coming, up, the statistics over it, or its way out after Resume.</summary>
+    private bool isPauseUp => held is FlowState.Pausing or FlowState.Paused or FlowState.Statistics or FlowState.Resuming;
 
     /// <summary>Whether the screen up now takes <paramref name="control"/>; a control it does not take does nothing.</summary>
     public bool Accepts(FlowControl control) => Takes(state, control);
@@ -87,10 +87,11 @@ public sealed class GameFlow(GameSession session) : Component
         if (held == from) Enter(next);
     }
 
+    /// <summary>The pause is pressed: its panel comes, and <see cref="FlowState.Paused"/> is up once it is in.</summary>
     public void Pause()
     {
         beforePause = held;
-        held = FlowState.Paused;
+        held = FlowState.Pausing;
     }
 
     /// <summary>Back to the screen the pause covered, once its panel has gone.</summary>

@@ -167,10 +167,10 @@ public sealed class PlayerView
     private static VisibleScreen ScreenOf(FlowState state) => state switch
     {
         FlowState.GameOver => VisibleScreen.GameOver,
-        FlowState.Paused => VisibleScreen.Paused,
+        FlowState.Pausing or FlowState.Paused => VisibleScreen.Paused,
         FlowState.Statistics => VisibleScreen.Statistics,
         FlowState.ContinueOffer => VisibleScreen.ContinueOffer,
-        FlowState.GiftOffer or FlowState.GiftOpening => VisibleScreen.GiftOffer,
+        FlowState.GiftArriving or FlowState.GiftOffer or FlowState.GiftOpening => VisibleScreen.GiftOffer,
         FlowState.ChoosePanel => VisibleScreen.PowerUpChoice,
         FlowState.Advert => VisibleScreen.Advert,
         _ => VisibleScreen.Board,

@@ -127,7 +127,7 @@ public sealed partial class GiftPresenter(GameSession session) : Component
 
     private void ShowGiftOffer(bool raiseThreshold, bool closeAtOnce)
     {
-        session.flow.OfferPowerUp(FlowState.GiftOffer);
+        session.flow.OfferPowerUp(FlowState.GiftArriving);
         var game = session.game;
         if (raiseThreshold) game.IncreaseThreshold();
         session.events.ResetTileColor();
@@ -143,9 +143,13 @@ public sealed partial class GiftPresenter(GameSession session) : Component
             .SetEase(giftBoxMoveTweenType)
             .SetDelay(GiftFlightDelay)
             .SetOnComplete(() => giftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true));
+        var panelIn = giftBoxMoveTweenTime + GiftPanelDelayAfterFlight;
         tweens.Scale(giftPanel, Vector3.One, notiTextTweenTime)
             .SetEase(notiTextTweenType)
-            .SetDelay(giftBoxMoveTweenTime + GiftPanelDelayAfterFlight);
+            .SetDelay(panelIn);
+        // Get, close and skip are taken once the panel is in, on a clock of its own: a gift given up
+        // earlier would lift the dim before the falling dim has finished.
+        tweens.Wait(gameObject, panelIn + notiTextTweenTime).SetOnComplete(() => session.flow.Leave(FlowState.GiftArriving, FlowState.GiftOffer));
         tweens.Scale(powerUpGift, GiftOnPanelScale, giftBoxScaleTweenTime)
             .SetEase(giftBoxScaleTweenType)
             .SetDelay(GiftGrowDelay);

@@ -83,6 +83,8 @@ public sealed partial class PausePresenter(GameSession session) : Component
         Engine.Tweens.Scale(hud.diceSpawner, Vector3.Zero, coverTweenTime).SetEase(coverTweenType).SetDelay(coverDelay);
         hud.DimIn();
         Engine.Tweens.Scale(pausePanel, Vector3.One, notiTextTweenTime - 0.1f).SetEase(notiTextTweenType);
+        // Its controls are taken once the panel is in, on a clock of its own.
+        Engine.Tweens.Wait(gameObject, notiTextTweenTime - 0.1f).SetOnComplete(() => session.flow.Leave(FlowState.Pausing, FlowState.Paused));
     }
 
     private void StartFreshAfterRestart()

@@ -132,7 +132,7 @@ public sealed class ScorePresenter(GameSession session) : Component
         }
 
         Engine.Tweens.Scale(fruitHolder, FlattenedHolder, 0f);
-        session.flow.Enter(FlowState.GiftComing);
+        session.flow.Enter(FlowState.BarFilling);
         game.currentPowerUpScore %= threshold;
         TweenBar(1f).SetDelay(progressBarDelayTweenTime);
         // The offer waits as long as the fill takes, on its own: a later move of the bar replaces the fill, not the offer.

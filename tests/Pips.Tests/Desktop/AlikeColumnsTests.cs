@@ -21,8 +21,8 @@ public class AlikeColumnsTests
         var whole = PaintWhole(new PanelPainter(Palette.CardRim, Palette.Card, Panel), fineness);
         var picture = PaintedPicture.Paint(Panel, new PanelPainter(Palette.CardRim, Palette.Card, Panel), fineness);
         var columns = picture.columns!.Value;
-        Assert.True(picture.canvas.width * 2 <= whole.width);
-        Assert.Equal(columns.narrowWidth, picture.canvas.width);
+        Assert.True(picture.Canvas().width * 2 <= whole.width);
+        Assert.Equal(columns.narrowWidth, picture.Canvas().width);
 
         Span<ColumnPiece> pieces = stackalloc ColumnPiece[AlikeColumns.MostPieces];
         var count = columns.Pieces(0f, 1f, pieces);
@@ -32,7 +32,7 @@ public class AlikeColumnsTests
             var share = pieces[i].shareLeft + (pieces[i].shareRight - pieces[i].shareLeft) * step / 64f;
             var narrowU = pieces[i].uLeft + (pieces[i].uRight - pieces[i].uLeft) * (share - pieces[i].shareLeft) / (pieces[i].shareRight - pieces[i].shareLeft);
             for (var row = 0; row < whole.height; row += 3)
-                AssertSameColour(Sample(whole, share, row), Sample(picture.canvas, narrowU, row), share, row);
+                AssertSameColour(Sample(whole, share, row), Sample(picture.Canvas(), narrowU, row), share, row);
         }
     }
 
@@ -70,7 +70,7 @@ public class AlikeColumnsTests
         for (var x = 0; x < 8; x += 2) stripes.pixels[x] = Color32.White;
 
         Assert.Null(face.columns);
-        Assert.Equal(128, face.canvas.width);
+        Assert.Equal(128, face.width);
         Assert.Null(AlikeColumns.Of(stripes));
     }
 

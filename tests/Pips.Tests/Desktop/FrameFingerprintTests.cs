@@ -13,6 +13,7 @@ public class FrameFingerprintTests : IDisposable
     private readonly SpriteRenderer shown;
     private readonly SpriteRenderer flat;
     private readonly TextElement score;
+    private readonly SkeletonAnimation gift;
 
     public FrameFingerprintTests()
     {
@@ -24,6 +25,12 @@ public class FrameFingerprintTests : IDisposable
         flat.transform.localScale = Vector3.Zero;
         score = engine.CreateObject("score").AddComponent<TextElement>();
         score.text = "120";
+        var piece = Renderer("gift");
+        piece.sprite = null;
+        gift = engine.CreateObject("gift skeleton", piece.transform).AddComponent<SkeletonAnimation>();
+        gift.skeletonData = new SkeletonData("gift", ["closed"], new Dictionary<string, float>());
+        gift.SetSkin("closed");
+        gift.SetAnimation(0, SkeletonAnimationName.GiftOpenIdle, loop: true);
     }
 
     public void Dispose() => engine.Dispose();
@@ -37,6 +44,8 @@ public class FrameFingerprintTests : IDisposable
         { "the camera moves", true },
         { "a flat part moves and is tinted", false },
         { "a hidden object's part moves", false },
+        { "a skeleton's animation turns to another pose", true },
+        { "a skeleton's clock runs on in a held pose", false },
     };
 
     [Theory]
@@ -59,6 +68,11 @@ public class FrameFingerprintTests : IDisposable
                 flat.color = new Color32(0, 0, 255, 255);
                 break;
             case "a hidden object's part moves": underHidden.transform.localPosition = Vector3.One; break;
+            case "a skeleton's animation turns to another pose":
+                gift.SetAnimation(0, SkeletonAnimationName.LiftUp, loop: false);
+                engine.Tick(0.05f);
+                break;
+            case "a skeleton's clock runs on in a held pose": engine.Tick(0.1f); break;
         }
 
         Assert.Equal(seen, Fingerprint() != before);

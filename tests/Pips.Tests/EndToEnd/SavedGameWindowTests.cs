@@ -43,6 +43,29 @@ public sealed class SavedGameWindowTests(VirtualDisplay display) : IDisposable
     }
 
     [WindowFact]
+    public async Task A_game_ended_at_any_frame_of_its_start_keeps_its_saved_board()
+    {
+        // Without play nothing changes the board, so whatever frame the game ends at, it is on the disk as it was.
+        const string board = "12..3/..4../.5.6./...../1...2";
+        const int StartFrames = 45;
+        var ends = Enumerable.Range(1, StartFrames).Select(frames => Task.Run(() =>
+        {
+            var data = Path.Combine(folder, $"ended-at-{frames}");
+            Directory.CreateDirectory(data);
+            File.WriteAllBytes(Path.Combine(data, FilePreferences.FileName), PreferencesJson.Serialize(StoredGame.Running(board).Values));
+            var run = DesktopProcess.Run(display.name, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data);
+            var kept = BoardText.Format(StoredGame.StoredBoard(LoadStore(data, out _)));
+            return (frames, run, kept);
+        }));
+
+        foreach (var (frames, run, kept) in await Task.WhenAll(ends))
+        {
+            Assert.True(run.exitCode == 0, $"ended at frame {frames}: {run}");
+            Assert.True(kept == BoardText.Format(BoardText.Parse(board)), $"ended at frame {frames}, the save holds {kept}");
+        }
+    }
+
+    [WindowFact]
     public void A_data_directory_that_cannot_be_written_is_reported_once_and_the_game_plays_on()
     {
         var blocker = Path.Combine(folder, "not-a-folder");

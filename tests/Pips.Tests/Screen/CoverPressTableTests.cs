@@ -15,7 +15,8 @@ public sealed class CoverPressTableTests
     private static readonly Dictionary<Cover, FlowControl[]> RefusedBy = new()
     {
         [Cover.MergeChain] = [FlowControl.Pause, FlowControl.GiftIcon],
-        [Cover.GiftComing] = [FlowControl.Pause, FlowControl.GiftIcon, FlowControl.GiftGet, FlowControl.GiftClose, FlowControl.GiftSkip],
+        [Cover.BarFilling] = [FlowControl.Pause, FlowControl.GiftIcon, FlowControl.GiftGet, FlowControl.GiftClose, FlowControl.GiftSkip],
+        [Cover.GiftArriving] = [FlowControl.GiftGet, FlowControl.GiftClose, FlowControl.GiftSkip, FlowControl.Pause, FlowControl.GiftIcon],
         [Cover.GiftOpening] =
         [
             FlowControl.GiftGet, FlowControl.GiftClose, FlowControl.GiftSkip, FlowControl.ChooseSlot, FlowControl.ChooseUse,
@@ -31,7 +32,11 @@ public sealed class CoverPressTableTests
             FlowControl.GiftIcon, FlowControl.GiftGet, FlowControl.ChooseUse, FlowControl.ChooseClose, FlowControl.Resume, FlowControl.Restart,
         ],
         [Cover.BombBlast] = [FlowControl.GiftIcon, FlowControl.GiftGet, FlowControl.ChooseUse, FlowControl.Resume, FlowControl.Restart],
-        [Cover.PauseGrowingIn] = [FlowControl.Pause, FlowControl.GiftIcon, FlowControl.StatisticsBack, FlowControl.PlayAgain],
+        [Cover.PauseGrowingIn] =
+        [
+            FlowControl.Pause, FlowControl.Resume, FlowControl.Restart, FlowControl.OtherGame, FlowControl.Statistics,
+            FlowControl.StatisticsBack, FlowControl.GiftIcon, FlowControl.PlayAgain,
+        ],
         [Cover.Resuming] =
         [
             FlowControl.Resume, FlowControl.Restart, FlowControl.OtherGame, FlowControl.Statistics, FlowControl.StatisticsBack,

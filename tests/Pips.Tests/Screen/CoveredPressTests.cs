@@ -107,4 +107,36 @@ public sealed class CoveredPressTests
         Assert.True(Covers.View(game).holder.canPickUp, "the fresh game did not come");
         Assert.True(BoardRules.IsEmpty(game.Board.tileValues));
     }
+
+    public enum ArrivingPanel { Pause, Gift }
+
+    /// <summary>The restart of the pause panel, or the gift panel's skip, tapped again and again as its panel grows in.</summary>
+    [Theory]
+    [InlineData(ArrivingPanel.Pause)]
+    [InlineData(ArrivingPanel.Gift)]
+    public void A_way_out_tapped_while_its_panel_still_grows_in_leaves_no_dim_over_play(ArrivingPanel panel)
+    {
+        using var play = new PowerUpGame("...../.3.../...../.....");
+        var game = play.game;
+        play.driver.WaitUntilDraggable();
+        SceneObject wayOut;
+        if (panel == ArrivingPanel.Pause)
+        {
+            Covers.TapOn(game, game.Pause.pauseButton);
+            wayOut = game.Pause.restartButton;
+        }
+        else
+        {
+            play.driver.DropLeadOnCell(1, 0);
+            play.StepUntil(() => play.gift.giftPanel.transform.localScale.X > 0f);
+            wayOut = play.gift.skipButton;
+        }
+
+        for (var i = 0; i < 30; i++) Covers.TapOn(game, wayOut);
+        game.StepSeconds(PowerUpGame.SettleSeconds);
+
+        Assert.Equal(FlowState.Playing, game.Session.flow.state);
+        Assert.Equal(0, game.Hud.fadeBGSpriteRenderer.color.a);
+        Assert.True(Covers.View(game).holder.canPickUp, "play did not come back");
+    }
 }

@@ -4,27 +4,6 @@ using static Pips.PreferenceKeys;
 
 namespace Pips.Tests;
 
-/// <summary>A timed sequence that covers the screen, caught in its middle.</summary>
-public enum Cover
-{
-    MergeChain,
-    GiftComing,
-    GiftOpening,
-    GiftDeclined,
-    HandingOver,
-    RocketFlight,
-    BombBlast,
-    PauseGrowingIn,
-    Resuming,
-    Statistics,
-    Restarting,
-    ContinueCountdown,
-    ContinueGranted,
-    GameOver,
-    PlayingAgain,
-    TutorialStep,
-}
-
 /// <summary>
 /// Brings a game to the middle of a <see cref="Cover"/> through the real input and the game's own
 /// calls, and presses controls there.
@@ -38,7 +17,13 @@ internal static class Covers
     public static void TapOn(GameFixture game, SceneObject control)
     {
         var at = game.Engine.MainCamera!.WorldToScreenPoint(control.transform.position);
-        game.Engine.Input.ReportPointerDown(0, new Vector2(at.X, at.Y));
+        TapAt(game, new Vector2(at.X, at.Y));
+    }
+
+    /// <summary>A finger down at <paramref name="pixel"/> (surface pixels, y up) for a frame, then up.</summary>
+    public static void TapAt(GameFixture game, Vector2 pixel)
+    {
+        game.Engine.Input.ReportPointerDown(0, pixel);
         game.Step();
         game.Engine.Input.ReportPointerUp(0);
         game.Step();
@@ -143,10 +128,18 @@ internal static class Covers
                 game.StepSeconds(1.3f);
                 return (game, game);
             }
-            case Cover.GiftComing:
+            case Cover.BarFilling:
             {
                 var play = BombThatFillsTheBar(sound);
                 StepUntil(play.game, () => play.game.Game.currentPowerUpScore < 1500);
+                return (play, play.game);
+            }
+            case Cover.GiftArriving:
+            {
+                var play = new PowerUpGame(".5.../45.../34.../.5...", sound: sound);
+                play.driver.WaitUntilDraggable();
+                play.driver.DropLeadOnCell(1, 0);
+                StepUntil(play.game, () => play.gift.giftPanel.transform.localScale.X > 0f);
                 return (play, play.game);
             }
             case Cover.GiftOpening or Cover.GiftDeclined or Cover.HandingOver:

@@ -15,21 +15,12 @@ public sealed class PauseTests
 
     private static void Tap(GameFixture game, Func<PlayerView, ControlView> control)
     {
-        var view = View(game);
-        var target = control(view);
+        var target = control(View(game));
         Assert.True(target.canPress, "the control cannot be pressed");
-        game.Engine.Input.ReportPointerDown(0, target.position);
-        game.Step(3);
-        game.Engine.Input.ReportPointerUp(0);
-        game.Step();
+        Covers.TapAt(game, target.position);
     }
 
-    private static PlayerView View(GameFixture game)
-    {
-        var view = new PlayerView();
-        view.Refresh(game.Session);
-        return view;
-    }
+    private static PlayerView View(GameFixture game) => Covers.View(game);
 
     private static void StepUntil(GameFixture game, Func<PlayerView, bool> condition, float limitSeconds = 10f)
     {
