@@ -148,7 +148,6 @@ public sealed partial class GiftPresenter
                 session.flow.Settled();
                 isSelected = false;
                 isAdsPowerUp = false;
-                isUsingPowerUp = false;
                 horizontalRocket.transform.localEulerAngles = Vector3.Zero;
             });
     }

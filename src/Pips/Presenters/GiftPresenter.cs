@@ -32,9 +32,6 @@ public sealed partial class GiftPresenter(GameSession session) : Component
 
     /// <summary>The offer on screen is the paid one, from the gift icon.</summary>
     public bool isAdsPowerUp { get; private set; }
-
-    /// <summary>The gift has been opened and its power-up is out; the phase's end clears it.</summary>
-    public bool isUsingPowerUp { get; private set; }
     public PowerUpKind selectedSlotNum;
 
     public SceneObject powerUpGift = null!;
@@ -180,7 +177,6 @@ public sealed partial class GiftPresenter(GameSession session) : Component
 
     private System.Collections.IEnumerator OpenGift()
     {
-        isUsingPowerUp = true;
         giftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftOpen, false);
         giftBoxAnimation.AddAnimation(0, SkeletonAnimationName.GiftOpenIdle, false, 0f);
         yield return new WaitForSeconds(GiftOpeningTime);

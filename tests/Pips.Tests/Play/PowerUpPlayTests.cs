@@ -218,7 +218,7 @@ public sealed class PowerUpPlayTests
         Assert.All(network.rewarded, ad => Assert.Equal(0, ad.shows));
         Assert.All(network.interstitials, ad => Assert.Equal(0, ad.shows));
         Assert.Equal(1500f, play.game.Game.powerUpThreshold);
-        Assert.Equal(interstitialReady, play.gift.isUsingPowerUp);
+        Assert.Equal(interstitialReady, play.game.Session.flow.state == FlowState.PowerUpPhase);
         Assert.Equal(!interstitialReady, play.GiftOfferIsUp);
         if (!interstitialReady)
         {
