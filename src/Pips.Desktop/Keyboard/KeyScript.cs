@@ -28,7 +28,7 @@ internal sealed class KeyScript
         string[] text;
         try
         {
-            text = Encoding.UTF8.GetString(RegularFile.ReadAll(path, MaxBytes)).Split('\n');
+            text = Encoding.UTF8.GetString(FileText.Read(path, MaxBytes).Utf8.Span).Split('\n');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidDataException)
         {

@@ -14,11 +14,11 @@ internal sealed class FileRemoteConfigSource(string path, TimeSpan timeout) : IR
 
     public async Task<string> ReadAsync(CancellationToken cancellation)
     {
-        var read = Task.Factory.StartNew(() => RegularFile.ReadAll(path, RemoteConfigSetting.MaxAnswerBytes),
+        var read = Task.Factory.StartNew(() => FileText.Read(path, RemoteConfigSetting.MaxAnswerBytes),
             cancellation, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         try
         {
-            return Encoding.UTF8.GetString(await read.WaitAsync(timeout, cancellation).ConfigureAwait(false));
+            return Encoding.UTF8.GetString((await read.WaitAsync(timeout, cancellation).ConfigureAwait(false)).Utf8.Span);
         }
         catch (TimeoutException)
         {

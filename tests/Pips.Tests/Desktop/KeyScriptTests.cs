@@ -26,6 +26,15 @@ public sealed class KeyScriptTests : IDisposable
         Assert.Equal(new (KeyboardKey, bool)?[] { (KeyboardKey.Right, false), null, null, (KeyboardKey.Tab, true), (KeyboardKey.Enter, false), null }, frames);
     }
 
+    [Fact]
+    public void A_script_an_editor_saved_with_a_byte_order_mark_reads_as_one_without()
+    {
+        var script = Load("\uFEFFRight\nLeft\n", out var problem);
+
+        Assert.Null(problem);
+        Assert.Equal(new (KeyboardKey, bool)?[] { (KeyboardKey.Right, false), (KeyboardKey.Left, false) }, [script!.Next(), script.Next()]);
+    }
+
     [Theory]
     [InlineData("Right\nJump\n", 2)]
     [InlineData("wait\n", 1)]

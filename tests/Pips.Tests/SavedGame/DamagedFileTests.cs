@@ -125,6 +125,18 @@ public sealed class DamagedFileTests : IDisposable
         Assert.All(warnings, line => Assert.InRange(line.Length, 1, 4 * LogText.MaxQuoted));
     }
 
+    [Fact]
+    public async Task A_settings_file_an_editor_saved_with_a_byte_order_mark_is_read_as_one_without()
+    {
+        var path = Path.Combine(folder, "remote.json");
+        File.WriteAllText(path, "\uFEFF{\"ads_min_time_config\": 30}");
+        var client = new RemoteConfigClient(RemoteConfigSetting.SourceFor(path, _ => null), Log, () => DateTime.UtcNow);
+
+        await client.FetchAsync(TimeSpan.Zero);
+
+        Assert.Empty(warnings);
+    }
+
     private static void Plant(string path, Planted planted)
     {
         switch (planted)
