@@ -30,7 +30,7 @@ internal static class NativeLibraryCache
         try
         {
             if (UnsafeFolder(folder) is { } problem) return problem;
-            if (!Holds(path, library.Length, hash)) Write(path, library);
+            if (!Holds(path, library.Length, hash)) Write(path, library, hash);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -65,19 +65,38 @@ internal static class NativeLibraryCache
         return found.SequenceEqual(hash);
     }
 
-    /// <summary>Written whole under a fresh name and renamed over whatever had the name, so a file half written or a planted link is never loaded.</summary>
-    private static void Write(string path, ReadOnlySpan<byte> library)
+    /// <summary>
+    /// Written whole under a fresh name and then given the name, so a file half written or a planted
+    /// link is never loaded. A copy of the program started at the same time may have put the library
+    /// there meanwhile and loaded it: that one is kept, as replacing it would leave the other copy
+    /// with a file that is gone, where it looks up raylib's hidden functions. Anything else under the name is replaced.
+    /// </summary>
+    private static void Write(string path, ReadOnlySpan<byte> library, ReadOnlySpan<byte> hash)
     {
         var part = $"{path}.{Environment.ProcessId}.part";
         File.Delete(part);
         try
         {
             using (var stream = RegularFile.CreateNew(part, Private)) stream.Write(library);
-            File.Move(part, path, overwrite: true);
+            if (!TakeFreeName(part, path) && !Holds(path, library.Length, hash)) File.Move(part, path, overwrite: true);
         }
         finally
         {
             File.Delete(part);
+        }
+    }
+
+    /// <summary>Moves <paramref name="part"/> to <paramref name="path"/> unless something has that name; false when something has.</summary>
+    private static bool TakeFreeName(string part, string path)
+    {
+        try
+        {
+            File.Move(part, path, overwrite: false);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
         }
     }
 }

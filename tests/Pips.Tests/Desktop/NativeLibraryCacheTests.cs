@@ -61,6 +61,48 @@ public sealed class NativeLibraryCacheTests : IDisposable
         Assert.Single(Directory.GetFiles(cache));
     }
 
+    [Fact]
+    public async Task Copies_started_together_on_an_empty_cache_never_replace_the_file_another_has_loaded()
+    {
+        const int Copies = 8;
+        for (var round = 0; round < 3; round++)
+        {
+            var folder = Path.Combine(root, $"round{round}", "pips");
+            Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+            var copies = Enumerable.Range(0, Copies).Select(_ => ChildProgram.Start(ChildProgram.PlaceLibrary, folder)).ToArray();
+
+            foreach (var copy in copies)
+            {
+                using (copy)
+                {
+                    var said = (await copy.StandardOutput.ReadToEndAsync()).Trim();
+                    await copy.WaitForExitAsync();
+                    Assert.True(said == "kept", $"round {round}: {said}\n{await copy.StandardError.ReadToEndAsync()}");
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// In a child: places a library as large as raylib's and opens it, as loading maps it; after the
+    /// other copies have done the same, tells whether the file it has open is still the one under the name.
+    /// </summary>
+    internal static int PlaceAndTell(string folder)
+    {
+        var library = new byte[8 * 1024 * 1024];
+        new Random(7).NextBytes(library);
+        if (NativeLibraryCache.Place(library, folder, "libgame", ".so", out var path) is { } problem)
+        {
+            Console.WriteLine(problem);
+            return 0;
+        }
+        using var loaded = new FileStream(path, FileMode.Open, FileAccess.Read);
+        Thread.Sleep(2000);
+        var target = new FileInfo($"/proc/self/fd/{loaded.SafeFileHandle.DangerousGetHandle()}").LinkTarget;
+        Console.WriteLine(target == path ? "kept" : $"the library it loaded is now {target}");
+        return 0;
+    }
+
     [Theory]
     [InlineData("the folder is a link")]
     [InlineData("others can write to the folder")]
