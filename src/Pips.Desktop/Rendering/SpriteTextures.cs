@@ -82,10 +82,19 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
         repainting = SpritePainting.Start(art, warnings, painted.Values.ToArray(), needed);
     }
 
+    /// <summary>The art left to paint in the background that holds <paramref name="name"/>, if any.</summary>
+    private SpritePainting? WaitingPaintingOf(string name)
+    {
+        // A loop, not a lambda in Get: its closure over the sprite was made on every call of Get, the texture found or not.
+        foreach (var painting in later)
+            if (painting.names.Contains(name)) return painting;
+        return null;
+    }
+
     public SpriteTexture Get(Sprite sprite, int detail = 1)
     {
         if (textures.TryGetValue(sprite.name, out var texture)) return texture;
-        if (later.Find(p => p.names.Contains(sprite.name)) is { } painting)
+        if (WaitingPaintingOf(sprite.name) is { } painting)
         {
             later.Remove(painting);
             Upload(painting);

@@ -11,8 +11,8 @@ public sealed partial class BoardManager
     /// <summary>
     /// A rocket's blast, accepted as a move: every piece of the target's row or column on the
     /// stored board is cleared and scores at once, and explodes when the steps before it have
-    /// played; after the build-up the board shakes and the power-up ends. A line without a piece
-    /// is left alone. Freed cells start no merge; the next drop does.
+    /// played; after the build-up that follows its explosion the board shakes and the power-up
+    /// ends. A line without a piece is left alone. Freed cells start no merge; the next drop does.
     /// </summary>
     public void ExplodePowerUp(RocketLine _type, Vector2 _posOnBoard)
     {
@@ -20,16 +20,25 @@ public sealed partial class BoardManager
         if (!target.isOnBoard || !BoardRules.LineHoldsPiece(tileValues, _type, target)) return;
         Accept(new MoveToPlay([], MoveRules.Rocket(tileValues, _type, target, session.game.maxDiceValue), null));
         StartCheckingState();
-        SwipeSuccess();
-    }
-
-    private void SwipeSuccess()
-    {
         session.audio.PlaySwipeAudio();
         session.hudPresenter.DisableSwipe();
-        StartCoroutine(ChangeStatus());
     }
 
+    /// <summary>
+    /// A rocket's blast still waits behind the steps of earlier moves: the power-up ends after
+    /// it has gone off, not when the rocket piece has flown.
+    /// </summary>
+    public bool isRocketBlastWaiting
+    {
+        get
+        {
+            foreach (var move in checkQueue)
+                if (move.isRocket) return true;
+            return false;
+        }
+    }
+
+    /// <summary>The rocket's line has gone off: after the build-up the bang and the shake, then the power-up ends.</summary>
     private System.Collections.IEnumerator ChangeStatus()
     {
         var audio = session.audio;

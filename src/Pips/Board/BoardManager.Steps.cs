@@ -58,6 +58,7 @@ public sealed partial class BoardManager
         {
             foreach (var step in move.outcome.steps) yield return PlayStep(move, step);
             checkQueue.Dequeue();
+            if (move.isRocket) StartCoroutine(ChangeStatus());
         }
     }
 
@@ -117,7 +118,7 @@ public sealed partial class BoardManager
         yield return bomb.ExplodeBomb(step.cells, closed);
     }
 
-    /// <summary>A rocket's line: its pieces explode; the rocket's own build-up and bang are its power-up's.</summary>
+    /// <summary>A rocket's line: its pieces explode; the rocket's build-up and bang follow once its move has played.</summary>
     private IEnumerator RocketBlast(MoveStep step)
     {
         Explode(step);

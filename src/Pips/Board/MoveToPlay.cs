@@ -5,4 +5,8 @@ namespace Pips;
 /// order the rules check them; none for a rocket), the rules' outcome, and the dropped bomb's
 /// piece, which plays its own blast.
 /// </summary>
-public sealed record MoveToPlay(IReadOnlyList<(Cell cell, int value)> drops, MoveOutcome outcome, Fruit? bomb);
+public sealed record MoveToPlay(IReadOnlyList<(Cell cell, int value)> drops, MoveOutcome outcome, Fruit? bomb)
+{
+    /// <summary>A rocket's blast: nothing was put down.</summary>
+    public bool isRocket => drops.Count == 0;
+}

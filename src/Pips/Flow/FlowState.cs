@@ -9,7 +9,10 @@ public enum FlowState
     /// <summary>The board is in play while a dropped bomb goes off: the pause is taken, the gift icon waits until the blast is over.</summary>
     BombBlast,
 
-    /// <summary>A move or a scripted sequence (restart, play again, a granted continue) is settling: nothing but sound is taken.</summary>
+    /// <summary>
+    /// A move or a scripted sequence is settling (restart, play again, a granted continue, an offer
+    /// declined or run out while its panel goes): nothing but sound is taken.
+    /// </summary>
     Resolving,
 
     /// <summary>The drawn power-up is handed over while the choose panel goes away: nothing but sound is taken until it has gone.</summary>

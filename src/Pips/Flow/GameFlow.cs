@@ -44,6 +44,12 @@ public sealed class GameFlow(GameSession session) : Component
     /// <summary>A rocket is flying, whether or not the pause covers it.</summary>
     public bool isRocketInFlight => (isPauseUp ? beforePause : held) == FlowState.RocketFlight;
 
+    /// <summary>
+    /// The offer on <paramref name="offer"/> is still undecided: it is up, or the advert it asked for
+    /// shows. An advert's reward is taken only then; once decided the offer has moved the flow on.
+    /// </summary>
+    public bool IsOfferOpen(FlowState offer) => held == offer || (held == FlowState.Advert && beforeAdvert == offer);
+
     /// <summary>The pause covers the game: its panel coming, up, the statistics over it, or its way out after Resume.</summary>
     private bool isPauseUp => held is FlowState.Pausing or FlowState.Paused or FlowState.Statistics or FlowState.Resuming;
 
@@ -192,8 +198,7 @@ public sealed class GameFlow(GameSession session) : Component
     }
 
     /// <summary>The end of this game is being decided already: the continue offer, its advert or the game over is up.</summary>
-    private bool IsDeciding =>
-        held is FlowState.ContinueOffer or FlowState.GameOver || (held == FlowState.Advert && beforeAdvert == FlowState.ContinueOffer);
+    private bool IsDeciding => held == FlowState.GameOver || IsOfferOpen(FlowState.ContinueOffer);
 
     private System.Collections.IEnumerator DecideOnceSettled()
     {

@@ -6,7 +6,7 @@ namespace Pips;
 /// <summary>
 /// The rocket piece the game hands out: lifted while held, it lines up with the target line,
 /// its rockets fly out to both sides trailing fire, and once they are gone it switches itself
-/// off, which hands control back to the game screen.
+/// off, which ends the power-up unless its blast still waits behind a chain.
 /// </summary>
 public sealed class PowerUpDice(GameSession session) : PowerUpPiece(session)
 {
@@ -56,20 +56,20 @@ public sealed class PowerUpDice(GameSession session) : PowerUpPiece(session)
         session.board.ExplodePowerUp(lineType, target.position);
         session.events.ResetTileColor();
 
-        var tiles = Engine.Tweens;
+        var tweens = Engine.Tweens;
         var at = tile.transform.position;
         Tween last;
         if (isHorizontal)
         {
-            tiles.MoveY(gameObject, at.Y, AlignTime).SetEase(Ease.OutQuad);
-            tiles.MoveX(rocket1, -FlightEnd, rocketTime).SetEase(rocketTweenType).SetDelay(AlignTime);
-            last = tiles.MoveX(rocket2, FlightEnd, rocketTime).SetEase(rocketTweenType).SetDelay(AlignTime);
+            tweens.MoveY(gameObject, at.Y, AlignTime).SetEase(Ease.OutQuad);
+            tweens.MoveX(rocket1, -FlightEnd, rocketTime).SetEase(rocketTweenType).SetDelay(AlignTime);
+            last = tweens.MoveX(rocket2, FlightEnd, rocketTime).SetEase(rocketTweenType).SetDelay(AlignTime);
         }
         else
         {
-            tiles.MoveX(gameObject, at.X, AlignTime).SetEase(Ease.OutQuad);
-            tiles.MoveY(rocket1, -FlightEnd, rocketTime).SetEase(rocketTweenType).SetDelay(AlignTime);
-            last = tiles.MoveY(rocket2, FlightEnd, rocketTime).SetEase(rocketTweenType).SetDelay(AlignTime);
+            tweens.MoveX(gameObject, at.X, AlignTime).SetEase(Ease.OutQuad);
+            tweens.MoveY(rocket1, -FlightEnd, rocketTime).SetEase(rocketTweenType).SetDelay(AlignTime);
+            last = tweens.MoveY(rocket2, FlightEnd, rocketTime).SetEase(rocketTweenType).SetDelay(AlignTime);
         }
         last.SetOnComplete(() => StartCoroutine(AfterFlight()));
     }
@@ -87,7 +87,8 @@ public sealed class PowerUpDice(GameSession session) : PowerUpPiece(session)
     {
         rocket1.transform.localPosition = Rocket1Rest;
         rocket2.transform.localPosition = Rocket2Rest;
-        session.giftPresenter.StopUsePowerUp();
+        // A blast still waiting behind a chain ends the power-up itself once it has gone off.
+        if (!session.board.isRocketBlastWaiting) session.giftPresenter.StopUsePowerUp();
         transform.localPosition = Vector3.Zero;
         col.enabled = true;
         transform.localScale = Vector3.Zero;

@@ -30,8 +30,6 @@ public sealed partial class GameOverPresenter
     private static readonly Cell[] ClearedLast = [new(3, 2), new(1, 3), new(2, 3), new(3, 3)];
     private static readonly Cell ClearedCentre = new(2, 2);
 
-    public bool isWatchAdsPressed;
-
     public SceneObject continuePanel = null!, xButton = null!, watchAdsButton = null!;
     public RadialFillImage radialInside = null!;
     public TextElement countdownNum = null!;
@@ -45,23 +43,21 @@ public sealed partial class GameOverPresenter
     /// <summary>The continue offer on screen; null when none is.</summary>
     private ContinueOffer? offer;
 
-    /// <summary>One offer's countdown and what has been decided about it.</summary>
+    /// <summary>One offer's countdown; whether it is still undecided is the flow's to say.</summary>
     private sealed class ContinueOffer
     {
         public float current = OfferLength;
         public readonly float duration = OfferLength;
         public bool isXButton;
-        /// <summary>An advert has been asked for: a second tap asks for nothing more.</summary>
-        public bool isRequested;
-        public bool isDecided;
     }
+
+    /// <summary><paramref name="current"/> is the offer on screen and nothing has been decided about it.</summary>
+    private bool IsUndecided(ContinueOffer current) => offer == current && session.flow.IsOfferOpen(FlowState.ContinueOffer);
 
     /// <summary>The close control of the continue panel: the continue is declined.</summary>
     public void ContinueXButton()
     {
-        if (isWatchAdsPressed || !ControlPress.Take(Engine, session.flow, xButton, FlowControl.ContinueClose)) return;
-        if (offer is not { isDecided: false } declined) return;
-        declined.isDecided = true;
+        if (!ControlPress.Take(Engine, session.flow, xButton, FlowControl.ContinueClose)) return;
         session.flow.Enter(FlowState.Resolving);
         session.audio.PlayButtonSound();
         Press(xButton, () => Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
@@ -81,18 +77,15 @@ public sealed partial class GameOverPresenter
     public void OnWatchAdsContinue()
     {
         if (!ControlPress.Take(Engine, session.flow, watchAdsButton, FlowControl.ContinueWatch)) return;
-        if (offer is not { isDecided: false, isRequested: false } open) return;
         var ads = session.ads;
         if (ads is null) return;
         if (ads.IsRewardVideoLoaded())
         {
-            open.isRequested = true;
             session.flow.ShowAdvert();
             ads.ShowRewardVideo((int)RewardVideoType.CONTINUE);
         }
         else if (ads.IsInterstialsLoaded())
         {
-            open.isRequested = true;
             WatchAds();
         }
     }
@@ -103,12 +96,9 @@ public sealed partial class GameOverPresenter
     /// </summary>
     public void WatchAds()
     {
-        if (session.flow.state is not (FlowState.ContinueOffer or FlowState.Advert)) return;
-        if (offer is not { isDecided: false } granted) return;
-        granted.isDecided = true;
+        if (offer is null || !IsUndecided(offer)) return;
         session.flow.Enter(FlowState.Resolving);
         var game = session.game;
-        isWatchAdsPressed = true;
         game.isContinuing = true;
         session.audio.PlayButtonSound();
         Press(watchAdsButton, () =>
@@ -125,17 +115,6 @@ public sealed partial class GameOverPresenter
                     StartCoroutine(ContinueWithBomb());
                 });
         });
-    }
-
-    /// <summary>
-    /// The rewarded advert an offer asked for ended without paying (closed early, failed to show or
-    /// never came): the offer is up again and Watch or Get asks for another.
-    /// </summary>
-    public void AdvertPaidNothing()
-    {
-        if (session.flow.state != FlowState.Advert) return;
-        if (offer is { isDecided: false } open) open.isRequested = false;
-        session.flow.AdvertPaidNothing();
     }
 
     /// <summary>The continue panel grows in; its countdown starts when it is up.</summary>
@@ -158,7 +137,7 @@ public sealed partial class GameOverPresenter
     {
         while (current.current > 0f)
         {
-            if (current.isDecided) yield break;
+            if (!IsUndecided(current)) yield break;
             // The advert asked for by the offer is its time: the offer does not run out under it.
             if (session.flow.state == FlowState.Advert)
             {
@@ -175,10 +154,9 @@ public sealed partial class GameOverPresenter
             countdownNum.text = Digits((int)current.current);
             yield return null;
         }
-        if (current.isDecided) yield break;
+        if (!IsUndecided(current)) yield break;
 
         // No decision in time: the offer expires and the game ends.
-        current.isDecided = true;
         session.flow.Enter(FlowState.Resolving);
         radialInside.fillAmount = 0f;
         Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
@@ -274,7 +252,6 @@ public sealed partial class GameOverPresenter
     {
         confetti.Stop();
         session.game.isContinuing = false;
-        isWatchAdsPressed = false;
         countdownNum.text = FullCountdown;
         session.game.isDoneAds = false;
     }

@@ -14,7 +14,8 @@ public sealed partial class GiftPresenter
     /// <summary>Ease of the holder's restore at the end of a power-up phase.</summary>
     public Ease coverTweenType;
 
-    public bool isSelected;
+    /// <summary>A slot has been picked by hand and the Use control has grown.</summary>
+    public bool isSelected { get; private set; }
     public SceneObject fruitHolder7 = null!;
     public PowerUpDice powerUpDiceScript = null!;
     public SceneObject useButton = null!, xChoosePowerUpPannelButton = null!;
@@ -23,6 +24,13 @@ public sealed partial class GiftPresenter
 
     /// <summary>The tints of a lit slot of the choose panel, and of the others beside it.</summary>
     public Color32 litSlotTint, dimmedSlotTint;
+
+    /// <summary>The Use control: the slot picked is handed over.</summary>
+    public void PressUse()
+    {
+        if (!ControlPress.Take(Engine, session.flow, useButton, FlowControl.ChooseUse)) return;
+        UsePowerUp();
+    }
 
     /// <summary>Puts the power-up of <see cref="selectedSlotNum"/> in the player's hands; with none chosen the choose panel stays.</summary>
     public void UsePowerUp()
@@ -63,13 +71,21 @@ public sealed partial class GiftPresenter
     /// <summary>Picks a slot of the choose panel by hand; the Use control grows at the first pick.</summary>
     public void ChooseSlot(PowerUpKind num)
     {
-        if (!session.flow.Accepts(FlowControl.ChooseSlot)) return;
+        if (!ControlPress.Take(Engine, session.flow, SlotFrame(num).gameObject, FlowControl.ChooseSlot)) return;
         if (num is PowerUpKind.Bomb or PowerUpKind.RowRocket or PowerUpKind.ColumnRocket) LightSlot(num);
         selectedSlotNum = num;
         if (isSelected) return;
         isSelected = true;
         Engine.Tweens.Scale(useButton, Vector3.One, notiTextTweenTime).SetEase(notiTextTweenType);
     }
+
+    /// <summary>The frame pressed for <paramref name="num"/>; a number of no slot is taken as the last.</summary>
+    private SpriteRenderer SlotFrame(PowerUpKind num) => num switch
+    {
+        PowerUpKind.Bomb => slot1Renderer,
+        PowerUpKind.RowRocket => slot2Renderer,
+        _ => slot3Renderer,
+    };
 
     /// <summary>Shows all three slots, <paramref name="num"/> lit in its picked frame and the other two dimmed.</summary>
     private void LightSlot(PowerUpKind num)
@@ -132,7 +148,6 @@ public sealed partial class GiftPresenter
                 session.flow.Settled();
                 isSelected = false;
                 isAdsPowerUp = false;
-                isUsingPowerUp = false;
                 horizontalRocket.transform.localEulerAngles = Vector3.Zero;
             });
     }

@@ -30,9 +30,8 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     private static readonly Vector3 GiftOnPanelScale = new(0.5f);
     private static readonly Vector3 ChoosePanelPeak = new(1.5f);
 
-    public bool isAdsPowerUp;
-    public bool isGetButtonPressed;
-    public bool isUsingPowerUp;
+    /// <summary>The offer on screen is the paid one, from the gift icon.</summary>
+    public bool isAdsPowerUp { get; private set; }
     public PowerUpKind selectedSlotNum;
 
     public SceneObject powerUpGift = null!;
@@ -101,20 +100,19 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     /// <summary>Opens the gift and draws the power-up: Get's press, or the reward of an advert watched for it, which no finger on the screen holds up.</summary>
     public void OpenGiftBox()
     {
-        if (isGetButtonPressed || session.flow.state is not (FlowState.GiftOffer or FlowState.Advert)) return;
+        if (!session.flow.IsOfferOpen(FlowState.GiftOffer)) return;
         getButton.SetActive(false);
         session.flow.Enter(FlowState.GiftOpening);
-        isGetButtonPressed = true;
         session.game.isDoneAds = false;
         session.audio.PlayButtonSound();
         horizontalRocket.transform.localPosition = Vector3.Zero;
         Press(getButton, () => StartCoroutine(OpenGift()));
     }
 
-    /// <summary>The close control: the gift is given up. Ignored from Get until the gift has flown away.</summary>
+    /// <summary>The close control: the gift is given up, while it is on offer.</summary>
     public void XCloseGiftPanel()
     {
-        if (isGetButtonPressed || !ControlPress.Take(Engine, session.flow, xGiftPanelButton, FlowControl.GiftClose)) return;
+        if (!ControlPress.Take(Engine, session.flow, xGiftPanelButton, FlowControl.GiftClose)) return;
         DeclineGift();
     }
 
@@ -179,7 +177,6 @@ public sealed partial class GiftPresenter(GameSession session) : Component
 
     private System.Collections.IEnumerator OpenGift()
     {
-        isUsingPowerUp = true;
         giftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftOpen, false);
         giftBoxAnimation.AddAnimation(0, SkeletonAnimationName.GiftOpenIdle, false, 0f);
         yield return new WaitForSeconds(GiftOpeningTime);
@@ -187,7 +184,6 @@ public sealed partial class GiftPresenter(GameSession session) : Component
         var game = session.game;
         if (isAdsPowerUp)
         {
-            game.isDoneAds = true;
             hud.ToggleBlockRaycast(true);
             hud.CloseAds();
             yield return new WaitUntil(() => game.isDoneAds);
@@ -218,11 +214,7 @@ public sealed partial class GiftPresenter(GameSession session) : Component
 
         tweens.Scale(powerUpGift, Vector3.Zero, giftBoxScaleTweenTime)
             .SetEase(giftBoxScaleTweenType)
-            .SetOnComplete(() =>
-            {
-                isGetButtonPressed = false;
-                powerUpGift.transform.position = GiftHome;
-            });
+            .SetOnComplete(() => powerUpGift.transform.position = GiftHome);
     }
 
     /// <summary>

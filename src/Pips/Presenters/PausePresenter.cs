@@ -53,7 +53,8 @@ public sealed partial class PausePresenter(GameSession session) : Component
         gift.StopUsePowerUp();
         session.flow.Enter(FlowState.Resolving);
         session.flow.StartFresh();
-        if (gift.isUsingPowerUp) gift.horizontalRocket.SetActive(false);
+        // Whether it came from a gift just opened or was handed over again after a quit.
+        gift.horizontalRocket.SetActive(false);
         var game = session.game;
         game.isContinued = false;
         // A best reached in the abandoned game is kept before the game is reset.

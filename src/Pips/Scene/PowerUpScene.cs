@@ -104,7 +104,7 @@ internal static class PowerUpScene
             items[slot - 1] = item;
         }
 
-        var use = PanelParts.Button(engine, panel, "Use Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, UseText, new Vector3(0f, -0.72f, 0f), PanelOrder + 5, gift.UsePowerUp);
+        var use = PanelParts.Button(engine, panel, "Use Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, UseText, new Vector3(0f, -0.72f, 0f), PanelOrder + 5, gift.PressUse);
         use.transform.localScale = Vector3.Zero;
         var close = PanelParts.Control(engine, panel, "Choose Close Button", SpriteCatalog.CloseButton, new Vector3(1.55f, 1.1f, 0f), PanelOrder + 5, gift.XCloseChoosePanel);
 

@@ -89,7 +89,7 @@ public sealed class AdmobController : Component
         if (rewardBasedVideo is null)
         {
             session.popups.ShowPopup(PopupName.PopupMessage);
-            session.gameOverPresenter.AdvertPaidNothing();
+            session.flow.AdvertPaidNothing();
             return;
         }
         currentRewardType = type;
@@ -174,7 +174,7 @@ public sealed class AdmobController : Component
         video.OnAdFailedToShow += _ =>
         {
             Dispatch(CoHideLoading);
-            Engine.Dispatcher.Enqueue(() => session.gameOverPresenter.AdvertPaidNothing());
+            Engine.Dispatcher.Enqueue(() => session.flow.AdvertPaidNothing());
         };
         video.OnUserEarnedReward += _ =>
         {
@@ -187,7 +187,7 @@ public sealed class AdmobController : Component
             Dispatch(CoHideLoading);
             Engine.Dispatcher.Enqueue(() =>
             {
-                if (!isRewardEarned) session.gameOverPresenter.AdvertPaidNothing();
+                if (!isRewardEarned) session.flow.AdvertPaidNothing();
             });
         };
         video.LoadAd(new AdRequest());
@@ -270,7 +270,7 @@ public sealed class AdmobController : Component
         }
         session.popups.HidePopup(PopupName.PopupWaiting);
         session.popups.ShowPopup(PopupName.PopupMessage);
-        session.gameOverPresenter.AdvertPaidNothing();
+        session.flow.AdvertPaidNothing();
     }
 
     private IEnumerator coReward()

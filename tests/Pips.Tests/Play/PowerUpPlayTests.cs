@@ -78,6 +78,85 @@ public sealed class PowerUpPlayTests
     }
 
     [Fact]
+    public void A_rocket_used_while_a_chain_plays_goes_off_after_it_and_ends_the_phase_once_its_blast_has_played()
+    {
+        // The one dropped on (1, 0) merges with the ones beside it, then with the twos above it;
+        // slow merges keep that chain playing while the rocket is in hand.
+        using var play = new PowerUpGame("...../4..../.2.../.2...");
+        var game = play.game;
+        play.driver.WaitUntilDraggable();
+        var dice = game.Board.tiles.Cast<Tile>().SelectMany(tile => tile.gameObject.GetComponentsInChildren<Fruit>())
+            .Append(play.driver.Lead);
+        foreach (var die in dice) die.mergeTweenTime = 3f;
+        play.driver.DropLeadOnCell(1, 0);
+        play.StepUntil(() => play.GiftOfferIsUp);
+        play.OpenAndChoose((int)PowerUpKind.RowRocket);
+        Assert.True(game.Board.isResolving, "the chain was over before the rocket was in hand");
+
+        var frame = 0;
+        int? blastAt = null, shakeAt = null, holderBackAt = null;
+        var holdersBack = 0;
+        game.Events.OnExplodeFruit += at => blastAt ??= at == new Vector2(0, 3) ? frame : null;
+        game.Events.OnCameraShake += () => shakeAt ??= frame;
+        game.Events.OnSetActiveFruitHolder += on =>
+        {
+            if (!on) return;
+            holdersBack++;
+            holderBackAt ??= frame;
+        };
+        int[,]? boardAtRelease = null;
+        var scoreAtRelease = 0;
+        var final = BoardText.Parse("...../...../...../...../.3...");
+        void EachFrame()
+        {
+            frame++;
+            if (frame == 1) (boardAtRelease, scoreAtRelease) = ((int[,])game.Board.tileValues.Clone(), game.Game.currentScore);
+            // What is stored never holds the cleared line without its points.
+            if (StoredGame.StoredBoard(game.Preferences).Cast<int>().SequenceEqual(final.Cast<int>()))
+                Assert.Equal(scoreAtRelease, game.Preferences.GetInt(CurrentScore));
+            if (holderBackAt is null)
+                Assert.False(game.Session.flow.Accepts(FlowControl.GiftIcon), $"the gift icon was live before the phase ended, frame {frame}");
+        }
+        play.DragRocketTo(0, 3, EachFrame);
+        for (var i = 0; i < 20f / GameFixture.FrameTime && (holderBackAt is null || game.Board.isResolving); i++)
+        {
+            game.Step();
+            EachFrame();
+        }
+        game.StepSeconds(PowerUpGame.SettleSeconds);
+
+        Assert.Equal(final, boardAtRelease);
+        Assert.Equal(final, game.Board.tileValues);
+        Assert.Equal(final, StoredGame.StoredBoard(game.Preferences));
+        Assert.Equal((scoreAtRelease, scoreAtRelease), (game.Game.currentScore, game.Preferences.GetInt(CurrentScore)));
+        Assert.True(blastAt is not null && shakeAt > blastAt && holderBackAt > blastAt,
+            $"the line went off at frame {blastAt}, the board shook at {shakeAt}, the holder came back at {holderBackAt}");
+        Assert.Equal(1, holdersBack);
+        Assert.Equal(FlowState.Playing, game.Session.flow.state);
+    }
+
+    [Theory]
+    [InlineData(FlowControl.ChooseSlot)]
+    [InlineData(FlowControl.ChooseUse)]
+    public void The_choose_panel_takes_no_tap_made_with_a_second_finger_down(FlowControl control)
+    {
+        using var play = new PowerUpGame("...../34521/...../.5...");
+        play.FillTheBar();
+        play.gift.OnRewardGiftBox();
+        play.StepUntil(() => play.game.Session.flow.state == FlowState.ChoosePanel);
+        var drawn = play.gift.selectedSlotNum;
+        var other = drawn == PowerUpKind.Bomb ? PowerUpKind.RowRocket : PowerUpKind.Bomb;
+
+        play.game.Engine.Input.ReportPointerDown(0, new Vector2(5, 5));
+        play.game.Engine.Input.ReportPointerDown(1, new Vector2(15, 5));
+        play.game.Step();
+        if (control == FlowControl.ChooseSlot) play.gift.ChooseSlot(other);
+        else play.gift.PressUse();
+
+        Assert.Equal((FlowState.ChoosePanel, drawn, false), (play.game.Session.flow.state, play.gift.selectedSlotNum, play.gift.isSelected));
+    }
+
+    [Fact]
     public void A_rocket_let_go_over_an_empty_line_slides_back_and_can_be_tried_again()
     {
         using var play = new PowerUpGame("...../.3.../...../.....");
@@ -139,7 +218,7 @@ public sealed class PowerUpPlayTests
         Assert.All(network.rewarded, ad => Assert.Equal(0, ad.shows));
         Assert.All(network.interstitials, ad => Assert.Equal(0, ad.shows));
         Assert.Equal(1500f, play.game.Game.powerUpThreshold);
-        Assert.Equal(interstitialReady, play.gift.isUsingPowerUp);
+        Assert.Equal(interstitialReady, play.game.Session.flow.state == FlowState.PowerUpPhase);
         Assert.Equal(!interstitialReady, play.GiftOfferIsUp);
         if (!interstitialReady)
         {

@@ -64,7 +64,7 @@ internal static class Covers
             FlowControl.GiftClose => gift.XCloseGiftPanel,
             FlowControl.GiftSkip => gift.SkipClosePanel,
             FlowControl.ChooseSlot => () => gift.ChooseSlot(PowerUpKind.RowRocket),
-            FlowControl.ChooseUse => gift.UsePowerUp,
+            FlowControl.ChooseUse => gift.PressUse,
             FlowControl.ChooseClose => gift.XCloseChoosePanel,
             FlowControl.ContinueWatch => gameOver.OnWatchAdsContinue,
             FlowControl.ContinueClose => gameOver.ContinueXButton,

@@ -143,12 +143,12 @@ public sealed class PauseTests
         Assert.True(BoardRules.IsEmpty(StoredGame.StoredBoard(game.Preferences)));
     }
 
-    [Fact]
-    public void A_restart_with_a_rocket_out_puts_the_rocket_away_and_gives_a_fresh_game_that_plays()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_restart_with_a_rocket_out_puts_the_rocket_away_and_gives_a_fresh_game_that_plays(bool handedOverAgainAfterAQuit)
     {
-        using var play = new PowerUpGame("...../.3.../...../.....");
-        play.FillTheBar();
-        play.OpenAndChoose(3);
+        using var play = RocketOut(handedOverAgainAfterAQuit);
         Assert.True(play.rocket.gameObject.activeInHierarchy);
 
         PauseByControl(play.game);
@@ -164,6 +164,20 @@ public sealed class PauseTests
         play.driver.DropLeadOnCell(2, 2);
         play.game.StepSeconds(PowerUpGame.SettleSeconds);
         Assert.NotEqual(0, play.game.Board.tileValues[2, 2]);
+    }
+
+    /// <summary>A column rocket in the player's hands: from a gift just opened, or drawn before a quit and handed over again.</summary>
+    private static PowerUpGame RocketOut(bool handedOverAgainAfterAQuit)
+    {
+        var play = new PowerUpGame("...../.3.../...../.....");
+        play.FillTheBar();
+        play.OpenAndChoose(3);
+        if (!handedOverAgainAfterAQuit) return play;
+        var prefs = play.game.Preferences;
+        play.Dispose();
+        var resumed = new PowerUpGame("", prefs: prefs);
+        resumed.game.StepSeconds(PowerUpGame.OfferSeconds);
+        return resumed;
     }
 
     [Fact]

@@ -149,7 +149,7 @@ public sealed class AdmobControllerTests
     public void The_reward_comes_two_frames_after_the_earned_event_with_the_analytics_line_before_the_game_call()
     {
         Setup? probed = null;
-        using var setup = probed = new Setup(probe: () => probed!.game.GameOver.isWatchAdsPressed);
+        using var setup = probed = new Setup(probe: () => probed!.game.Game.isContinuing);
         setup.game.GameOver.GameOver();
         setup.game.StepSeconds(1f);
         setup.rewarded.Loads();
@@ -164,7 +164,7 @@ public sealed class AdmobControllerTests
         var logged = Assert.Single(setup.analytics.events);
         Assert.Equal(("reward_video", "reward_type", "continue"), (logged.name, logged.parameter, logged.value));
         Assert.False(logged.probed, "the game call came before the analytics line");
-        Assert.True(setup.game.GameOver.isWatchAdsPressed);
+        Assert.True(setup.game.Game.isContinuing);
         Assert.Equal((int)RewardVideoType.CONTINUE, setup.ads.currentRewardType);
     }
 
