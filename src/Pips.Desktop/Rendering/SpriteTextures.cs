@@ -116,9 +116,14 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
     /// <summary>
     /// Pictures are garbage once uploaded (or packed), but play may go on for minutes without a
     /// collection that would take them, and one that does may keep their memory for later: an
-    /// aggressive one now gives it back before play asks for more.
+    /// aggressive one now gives it back before play asks for more, and the C heap gives back what
+    /// uploading and compiling shaders freed.
     /// </summary>
-    public static void CollectPictures() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    public static void CollectPictures()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBack();
+    }
 
     // Color32 is laid out as the RGBA bytes raylib expects.
     private static unsafe SpriteTexture Upload(PaintedPicture picture)

@@ -55,10 +55,32 @@ internal sealed class FontProvider : IDisposable
     {
         var loaded = Raylib.LoadFontEx(path, GlyphSize * sharpness, null!, 0);
         if (!Raylib.IsFontValid(loaded) || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
+        ReleaseGlyphPictures(loaded);
+        loaded = WithoutUnusedRows(loaded);
         // Text is drawn at many sizes from one atlas: filter it smoothly.
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
-        ReleaseGlyphPictures(loaded);
         return loaded;
+    }
+
+    /// <summary>
+    /// raylib's atlas is a power of two tall, and its glyphs fill little more than half of it: the rows
+    /// under the last glyph (and the clear margin drawn round it) hold nothing and are cut off.
+    /// </summary>
+    private static unsafe Font WithoutUnusedRows(Font font)
+    {
+        var used = 0f;
+        for (var i = 0; i < font.GlyphCount; i++) used = MathF.Max(used, font.Recs[i].Y + font.Recs[i].Height);
+        // The margin is drawn with each glyph, and one clear row more keeps the filtering at its edge as it was.
+        var height = Math.Min(font.Texture.Height, (int)MathF.Ceiling(used) + font.GlyphPadding + 1);
+        if (height >= font.Texture.Height) return font;
+        var atlas = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, height));
+        var cropped = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        if (cropped.Id == 0) return font;
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = cropped;
+        return font;
     }
 
     /// <summary>

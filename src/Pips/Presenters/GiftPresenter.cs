@@ -32,7 +32,8 @@ public sealed partial class GiftPresenter(GameSession session) : Component
 
     /// <summary>The offer on screen is the paid one, from the gift icon.</summary>
     public bool isAdsPowerUp { get; private set; }
-    public PowerUpKind selectedSlotNum;
+    /// <summary>The power-up the choose panel hands over: the one drawn, or the slot picked by hand.</summary>
+    public PowerUpKind selectedSlotNum { get; private set; }
 
     public SceneObject powerUpGift = null!;
     public float giftBoxMoveTweenTime, giftBoxScaleTweenTime;

@@ -3,7 +3,7 @@ using Pips.Platform;
 
 namespace Pips.Tests;
 
-/// <summary>F11 fills the screen, the next start remembers it, and --windowed brings the window back.</summary>
+/// <summary>F11 fills the screen, the next start remembers it, and --windowed brings the window back; the art follows the size.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class FullscreenWindowTests(VirtualDisplay display) : IDisposable
 {
@@ -33,6 +33,33 @@ public sealed class FullscreenWindowTests(VirtualDisplay display) : IDisposable
         Assert.Equal(fullscreen, Run());
         Assert.Equal((GameScreen.Width, GameScreen.Height), Run("--windowed"));
         Assert.False(WindowPlacement.Load(Path.Combine(folder, "data"), new EngineLog())?.fullscreen);
+    }
+
+    [WindowFact]
+    public void A_window_grown_by_F11_shows_its_art_painted_again_as_a_game_started_at_that_size_shows_it()
+    {
+        // Painted for a small window, then painted again in the background once it fills the screen: the
+        // grown game must show what a game started fullscreen shows, picture for picture, the board's
+        // and panels' narrow textures included.
+        var small = Directory.CreateDirectory(Path.Combine(folder, "small")).FullName;
+        new WindowPlacement(0, 0, 360, 640, fullscreen: false).Save(small, new EngineLog());
+        var grown = Shot(small, ["wait 10", "F11", "wait 900"]);
+        var started = Shot(Directory.CreateDirectory(Path.Combine(folder, "full")).FullName, ["wait 911"], "--fullscreen");
+
+        Assert.Equal((started.width, started.height), (grown.width, grown.height));
+        for (var y = 0; y < started.height; y++)
+        for (var x = 0; x < started.width; x++)
+            Assert.True(started[x, y] == grown[x, y], $"at ({x}, {y}) the grown window shows {grown[x, y]}, a fullscreen start {started[x, y]}");
+
+        PngImage Shot(string data, string[] keys, params string[] more)
+        {
+            var script = Path.Combine(data, "keys.txt");
+            File.WriteAllLines(script, keys);
+            var shot = Path.Combine(data, "shot.png");
+            var run = DesktopProcess.Run(display.name, [.. more, "--frames", "920", "--seed", "1", "--key-script", script, "--screenshot", shot, "--data-dir", data]);
+            Assert.True(run.exitCode == 0, run.ToString());
+            return PngImage.Read(shot);
+        }
     }
 
     [WindowFact]

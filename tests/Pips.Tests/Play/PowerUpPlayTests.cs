@@ -114,8 +114,15 @@ public sealed class PowerUpPlayTests
             // What is stored never holds the cleared line without its points.
             if (StoredGame.StoredBoard(game.Preferences).Cast<int>().SequenceEqual(final.Cast<int>()))
                 Assert.Equal(scoreAtRelease, game.Preferences.GetInt(CurrentScore));
-            if (holderBackAt is null)
-                Assert.False(game.Session.flow.Accepts(FlowControl.GiftIcon), $"the gift icon was live before the phase ended, frame {frame}");
+            if (holderBackAt is not null) return;
+            // Until the phase ends only the sound is live, and the pause once the chain has played.
+            var flow = game.Session.flow;
+            foreach (var control in Enum.GetValues<FlowControl>())
+            {
+                var mayBeLive = control == FlowControl.Sound || (control == FlowControl.Pause && !game.Board.isResolving);
+                Assert.False(!mayBeLive && flow.Accepts(control), $"{control} was live before the phase ended, frame {frame}");
+            }
+            Assert.False(Covers.View(game).holder.canPickUp, $"the holder could be picked up before the phase ended, frame {frame}");
         }
         play.DragRocketTo(0, 3, EachFrame);
         for (var i = 0; i < 20f / GameFixture.FrameTime && (holderBackAt is null || game.Board.isResolving); i++)
