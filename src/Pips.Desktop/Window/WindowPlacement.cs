@@ -39,7 +39,9 @@ internal readonly record struct WindowPlacement(int x, int y, int width, int hei
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException
                                       or KeyNotFoundException or InvalidOperationException or FormatException)
         {
-            log.Warning($"cannot use the window's remembered place in {path} ({e.Message}): opening at the usual size; the file is rewritten on quit.");
+            // A folder of that name cannot be replaced by the file, so nothing is promised for it.
+            var onQuit = Directory.Exists(path) ? "the place is not kept while a folder has the file's name" : "the file is rewritten on quit";
+            log.Warning($"cannot use the window's remembered place in {path} ({e.Message}): opening at the usual size; {onQuit}.");
             return null;
         }
     }
@@ -59,6 +61,19 @@ internal readonly record struct WindowPlacement(int x, int y, int width, int hei
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"cannot remember the window's place in {path}: {e.Message}");
+            RemoveLeftover(path + ".tmp");
+        }
+    }
+
+    private static void RemoveLeftover(string temp)
+    {
+        try
+        {
+            File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Replaced by the next save, which removes whatever has the name first.
         }
     }
 

@@ -27,6 +27,20 @@ public sealed class WindowPlacementTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_with_the_files_name_is_not_promised_a_rewrite_and_a_failed_save_leaves_nothing_behind()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, WindowPlacement.FileName));
+
+        Assert.Null(WindowPlacement.Load(folder, Log));
+        new WindowPlacement(10, 20, 540, 960, fullscreen: false).Save(folder, Log);
+
+        Assert.DoesNotContain("rewritten", warnings[0]);
+        Assert.Contains("not kept", warnings[0]);
+        Assert.Equal(2, warnings.Count);
+        Assert.Equal([WindowPlacement.FileName], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void Without_a_file_the_window_opens_at_its_usual_size_silently()
     {
         Assert.Null(WindowPlacement.Load(folder, Log));
