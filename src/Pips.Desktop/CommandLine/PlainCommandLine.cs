@@ -21,7 +21,7 @@ internal static class PlainCommandLine
             {
                 if (!switches.Add(flag)) return null;
             }
-            else if (!IsValueFlag(flag) || i + 1 == args.Length || !LooksLikeAValue(args[i + 1]) || !values.TryAdd(flag, args[++i]))
+            else if (!LaunchFlags.Valued.Contains(flag) || i + 1 == args.Length || !LooksLikeAValue(args[i + 1]) || !values.TryAdd(flag, args[++i]))
             {
                 return null;
             }
@@ -48,9 +48,6 @@ internal static class PlainCommandLine
             On(LaunchFlags.Reset), Value(LaunchFlags.KeyScript), On(LaunchFlags.ReportTiming), Value(LaunchFlags.Replay),
             On(LaunchFlags.Verify), On(LaunchFlags.Stats), On(LaunchFlags.Daily));
     }
-
-    private static bool IsValueFlag(string flag) => flag is LaunchFlags.Frames or LaunchFlags.Screenshot or LaunchFlags.Seed
-        or LaunchFlags.DataDir or LaunchFlags.RemoteConfig or LaunchFlags.KeyScript or LaunchFlags.Replay;
 
     /// <summary>
     /// A value that System.CommandLine could read as something else (a flag, a response file, the
