@@ -21,11 +21,6 @@ public sealed class DebugLog
         if (IsEnabled) target.Info(message);
     }
 
-    public void LogWarning(string message)
-    {
-        if (IsEnabled) target.Warning(message);
-    }
-
     public void LogError(string message)
     {
         if (IsEnabled) target.Error(message);
