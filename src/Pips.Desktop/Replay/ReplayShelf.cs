@@ -66,6 +66,9 @@ internal static class ReplayShelf
             if (path != best) File.Delete(path);
     }
 
+    /// <summary>Whether <paramref name="name"/> is one the game gives a replay.</summary>
+    public static bool IsReplayName(string name) => ScoreOf(name) is not null;
+
     /// <summary>The score in a name the game gave a replay (its start, a dash, the score); null for any other name.</summary>
     private static int? ScoreOf(string path)
     {
