@@ -22,12 +22,6 @@ internal static class LaunchFlags
     public const string Daily = "--daily";
     public const string Stats = "--stats";
 
-    /// <summary>The flags that take no value.</summary>
-    public static readonly string[] Switches = [Autoplay, Mute, Fullscreen, Windowed, Reset, ReportTiming, Verify, Daily, Stats];
-
-    /// <summary>The flags that take one value.</summary>
-    public static readonly string[] Valued = [Frames, Screenshot, Seed, DataDir, RemoteConfig, KeyScript, Replay];
-
     /// <summary>Null when <paramref name="text"/> is a whole number of at least <paramref name="minimum"/>, else why not.</summary>
     public static string? ProblemWithInteger(string flag, string text, int minimum, out int value)
     {

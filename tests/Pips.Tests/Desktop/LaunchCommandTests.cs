@@ -184,6 +184,10 @@ public class LaunchCommandTests
     [InlineData("--screenshot", "--screenshot", "")]
     [InlineData("--data-dir", "--data-dir", " ")]
     [InlineData("--bogus", "--frames", "5", "--bogus")]
+    [InlineData("--data-dir", "--data-dir", "--mute", "--frames", "30")]
+    [InlineData("--screenshot", "--screenshot", "--mute")]
+    [InlineData("--key-script", "--key-script", "--")]
+    [InlineData("extra", "--frames", "5", "extra")]
     public void A_bad_command_line_names_the_flag_on_one_line_and_exits_2(string flag, params string[] args)
     {
         var outcome = Run(args);
@@ -192,6 +196,71 @@ public class LaunchCommandTests
         Assert.Null(outcome.options);
         var line = Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(flag, line);
+    }
+
+    [Fact]
+    public void A_value_that_starts_with_two_dashes_is_taken_when_joined_to_its_flag()
+    {
+        var outcome = Run("--data-dir=--mute", "--frames", "30");
+
+        Assert.Equal(0, outcome.exitCode);
+        Assert.Equal(new LaunchOptions(30, null, null, "--mute", false, false, null), outcome.options);
+    }
+
+    [Theory]
+    [InlineData("--seeed", "--seed")]
+    [InlineData("--data", "--data-dir")]
+    [InlineData("-frames", "--frames")]
+    [InlineData("--Mute", "--mute")]
+    [InlineData("--fulscreen", "--fullscreen")]
+    [InlineData("--bogus", null)]
+    public void An_unknown_flag_is_answered_with_the_nearest_one_and_the_help(string given, string? nearest)
+    {
+        var outcome = Run("--frames", "5", given);
+
+        Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
+        var line = Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"'{given}'", line);
+        Assert.Contains("pips --help", line);
+        if (nearest is null) Assert.DoesNotContain("did you mean", line);
+        else Assert.Contains($"did you mean {nearest}?", line);
+    }
+
+    public enum ResponseFile { DevZero, Pipe, Folder, ItSelf }
+
+    [Theory]
+    [InlineData(ResponseFile.DevZero)]
+    [InlineData(ResponseFile.Pipe)]
+    [InlineData(ResponseFile.Folder)]
+    [InlineData(ResponseFile.ItSelf)]
+    public void An_at_sign_names_no_file_to_read_flags_from_and_is_refused_at_once(ResponseFile kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var folder = Directory.CreateTempSubdirectory("pips-atfile-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "flags");
+            var named = kind switch
+            {
+                ResponseFile.DevZero => "/dev/zero",
+                ResponseFile.Folder => folder,
+                _ => file,
+            };
+            if (kind == ResponseFile.Pipe)
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", file)) mkfifo.WaitForExit();
+            if (kind == ResponseFile.ItSelf) File.WriteAllText(file, $"@{file}\n");
+
+            var outcome = Task.Run(() => Run("--frames", "5", $"@{named}"));
+            Assert.True(outcome.Wait(TimeSpan.FromSeconds(30)), "the parser read the file");
+
+            Assert.Equal(LaunchCommand.UsageError, outcome.Result.exitCode);
+            Assert.Null(outcome.Result.options);
+            Assert.Contains($"'@{named}'", Assert.Single(outcome.Result.error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]
