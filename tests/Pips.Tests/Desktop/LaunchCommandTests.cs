@@ -188,6 +188,9 @@ public class LaunchCommandTests
     [InlineData("--screenshot", "--screenshot", "--mute")]
     [InlineData("--key-script", "--key-script", "--")]
     [InlineData("extra", "--frames", "5", "extra")]
+    // What the runtime hands the program for a name holding the bytes ff fe, which are not UTF-8.
+    [InlineData("--data-dir", "--data-dir", "d-\uFFFD\uFFFD")]
+    [InlineData("--replay", "--replay", "\uFFFD.replay.json")]
     public void A_bad_command_line_names_the_flag_on_one_line_and_exits_2(string flag, params string[] args)
     {
         var outcome = Run(args);
@@ -196,6 +199,51 @@ public class LaunchCommandTests
         Assert.Null(outcome.options);
         var line = Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(flag, line);
+    }
+
+    [Theory]
+    [InlineData("--screenshot", "a", 256, 1)]
+    [InlineData("--screenshot", "\u00e9", 128, 1)]
+    [InlineData("--screenshot", "a", 200, 21)]
+    [InlineData("--data-dir", "a", 256, 1)]
+    [InlineData("--data-dir", "a", 1, 65000)]
+    [InlineData("--key-script", "a", 100, 50)]
+    public void A_path_longer_than_the_system_takes_is_refused_before_the_run_quoted_short(string flag, string letter, int nameLength, int names)
+    {
+        var folder = Directory.CreateTempSubdirectory("pips-longpath-").FullName;
+        try
+        {
+            var name = string.Concat(Enumerable.Repeat(letter, nameLength));
+            var path = Path.Combine([folder, .. Enumerable.Repeat(name, names)]);
+
+            var outcome = Run("--frames", "1", flag, path);
+
+            Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
+            var line = Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains(flag, line);
+            Assert.True(line.Length < 300, $"a line of {line.Length} characters");
+            Assert.Empty(Directory.GetFileSystemEntries(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_screenshot_name_as_long_as_the_system_takes_is_accepted()
+    {
+        var folder = Directory.CreateTempSubdirectory("pips-longpath-").FullName;
+        try
+        {
+            var shot = Path.Combine(folder, new string('a', 251) + ".png");
+
+            Assert.Equal(0, Run("--frames", "1", "--screenshot", shot).exitCode);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
