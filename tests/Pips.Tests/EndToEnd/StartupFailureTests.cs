@@ -27,16 +27,23 @@ public class StartupFailureTests
         Assert.Contains(flag, line);
     }
 
-    [Fact]
-    public void Without_a_display_the_program_says_so_and_fails()
+    [Theory]
+    [InlineData]
+    [InlineData("--reset")]
+    public void Without_a_display_the_program_says_so_and_fails_with_the_save_where_it_was(params string[] more)
     {
         var folder = Directory.CreateTempSubdirectory("pips-nodisplay-").FullName;
         try
         {
-            var run = DesktopProcess.Run(display: null, "--frames", "1", "--data-dir", folder);
+            var save = Path.Combine(folder, Pips.Platform.FilePreferences.FileName);
+            File.WriteAllText(save, "{}");
+
+            var run = DesktopProcess.Run(display: null, [.. more, "--frames", "1", "--data-dir", folder]);
 
             Assert.True(run.exitCode == 1, run.ToString());
             Assert.Contains("DISPLAY", Assert.Single(run.errorLines));
+            Assert.Equal("{}", File.ReadAllText(save));
+            Assert.DoesNotContain(Directory.GetFiles(folder), name => name.Contains(".reset-"));
         }
         finally
         {
