@@ -14,7 +14,7 @@ internal sealed class LaunchCommand(Func<LaunchOptions, int> play)
     {
         int Start(LaunchOptions options) => options switch
         {
-            { stats: true } asked => StatisticsCommand.Print(asked.dataDir, output, error),
+            { stats: true } asked => StatisticsCommand.Print(asked.dataDir, asked.json, output, error),
             { verify: true, replay: { } replayed } => ReplayCommand.Verify(replayed, output, error),
             _ => play(options),
         };

@@ -22,6 +22,7 @@ internal static class LaunchFlags
     public const string Verify = "--verify";
     public const string Daily = "--daily";
     public const string Stats = "--stats";
+    public const string Json = "--json";
 
     /// <summary>Null when <paramref name="text"/> is a whole number of at least <paramref name="minimum"/>, else why not.</summary>
     public static string? ProblemWithInteger(string flag, string text, int minimum, out int value)
@@ -58,6 +59,7 @@ internal static class LaunchFlags
         if (on(Fullscreen) && on(Windowed)) yield return "--fullscreen and --windowed cannot both be given.";
         if (on(Daily) && given(Seed)) yield return "--daily plays the day's own dice and takes no --seed.";
         if (on(Verify) && !given(Replay)) yield return "--verify needs --replay FILE.";
+        if (on(Json) && !given(Stats)) yield return "--json needs --stats.";
         // A replay plays its own recorded game and leaves the player's save alone; --stats only prints.
         foreach (var (flag, why, others) in new (string, string, string[])[]
                  {

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using Pips.Platform;
 
@@ -39,7 +41,7 @@ internal sealed class LaunchParser
     private readonly Option<bool> windowed = Switch(LaunchFlags.Windowed, "Start in a window at its remembered size and place, for this run only");
 
     private readonly Option<bool> reset = Switch(LaunchFlags.Reset,
-        "Move the save aside (it is kept, never deleted), say where it went, and start a fresh game");
+        "Start again from nothing: move the save and the statistics aside (kept, never deleted; replays and daily games stay), saying where they went");
 
     private readonly Option<string?> keyScript = Text(LaunchFlags.KeyScript, "FILE", PathProblem(LaunchFlags.KeyScript),
         "Type the keys listed in FILE, one a frame (a key name, shift+KEY or 'wait N' per line), as if pressed; for tests");
@@ -59,13 +61,19 @@ internal sealed class LaunchParser
     private readonly Option<bool> stats = Switch(LaunchFlags.Stats,
         "Print the statistics of all games played (kept in stats.json in the data directory) and exit");
 
+    private readonly Option<bool> json = Switch(LaunchFlags.Json,
+        "With --stats: print them as one JSON object on one line, under the names stats.json keeps them by");
+
     private readonly RootCommand root;
 
     public LaunchParser(Func<LaunchOptions, int> start)
     {
         root = new RootCommand("Pips, a dice-merge puzzle.");
-        foreach (var option in new Option[] { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify, stats, daily })
+        foreach (var option in new Option[] { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify, stats, json, daily })
             root.Options.Add(option);
+        var help = root.Options.OfType<HelpOption>().Single();
+        help.Action = new PrintAction(HelpSections.Text, (SynchronousCommandLineAction)help.Action!);
+        root.Options.OfType<VersionOption>().Single().Action = new PrintAction(() => ProgramVersion.Line + "\n");
         root.Validators.Add(result =>
         {
             foreach (var conflict in LaunchFlags.Conflicts(name => result.GetValue((Option<bool>)Named(name)), name => result.GetResult(Named(name)) is not null))
@@ -130,7 +138,8 @@ internal sealed class LaunchParser
         result.GetValue(replay),
         result.GetValue(verify),
         result.GetValue(stats),
-        result.GetValue(daily));
+        result.GetValue(daily),
+        result.GetValue(json));
 
     private static Option<bool> Switch(string name, string description) => new(name) { Description = description };
 

@@ -130,7 +130,7 @@ public class LaunchCommandTests
     }
 
     [Fact]
-    public void Help_lists_the_flags_and_does_not_start_the_game()
+    public void Help_lists_the_flags_the_environment_the_folders_and_the_exit_codes_and_does_not_start_the_game()
     {
         var outcome = Run("--help");
 
@@ -139,9 +139,15 @@ public class LaunchCommandTests
         foreach (var flag in new[]
                  {
                      "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay", "--mute", "--remote-config",
-                     "--fullscreen", "--windowed", "--reset", "--key-script", "--version",
+                     "--fullscreen", "--windowed", "--reset", "--key-script", "--version", "--stats", "--json",
                  })
             Assert.Contains(flag, outcome.output);
+        foreach (var variable in new[] { "PIPS_DATA_DIR", "PIPS_FONT", "PIPS_REMOTE_CONFIG" })
+            Assert.Contains(variable, outcome.output);
+        Assert.Contains(DataDirectory.ForThisProcess(null).path, outcome.output);
+        Assert.Matches(@"(?m)^Exit codes:$", outcome.output);
+        foreach (var code in new[] { 0, DesktopHost.Failure, LaunchCommand.UsageError })
+            Assert.Matches($@"(?m)^  {code}  \S", outcome.output);
     }
 
     [Theory]
@@ -164,13 +170,65 @@ public class LaunchCommandTests
     }
 
     [Fact]
-    public void Version_prints_the_version_and_does_not_start_the_game()
+    public void Version_prints_the_version_and_the_commit_it_was_built_from_and_does_not_start_the_game()
     {
         var outcome = Run("--version");
 
         Assert.Equal(0, outcome.exitCode);
         Assert.Null(outcome.options);
-        Assert.Matches(@"^\d+\.\d+\.\d+\s*$", outcome.output);
+        var match = System.Text.RegularExpressions.Regex.Match(outcome.output, @"^pips (\d+\.\d+\.\d+) \(commit ([0-9a-f]{40}|unknown)\)\n$");
+        Assert.True(match.Success, outcome.output);
+        Assert.Equal(ProgramVersion.Text, match.Groups[1].Value);
+        if (GitHead() is { } head) Assert.Equal(head, match.Groups[2].Value);
+    }
+
+    /// <summary>The commit checked out where the tests were built, or null outside a git checkout.</summary>
+    private static string? GitHead()
+    {
+        try
+        {
+            using var git = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("git", "rev-parse HEAD")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                WorkingDirectory = AppContext.BaseDirectory,
+            })!;
+            var head = git.StandardOutput.ReadToEnd().Trim();
+            git.WaitForExit();
+            return git.ExitCode == 0 ? head : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    [Fact]
+    public void Stats_as_json_print_one_object_of_the_kept_figures()
+    {
+        var folder = Directory.CreateTempSubdirectory("pips-statsjson-").FullName;
+        try
+        {
+            var kept = new Pips.PlayStatistics { gamesPlayed = 3, totalScore = 5000000000, bestScore = 4330, secondsPlayed = 61.5 };
+            kept.GameEnded(120);
+            File.WriteAllBytes(StatisticsFile.PathIn(folder), kept.ToJson());
+
+            var outcome = Run("--stats", "--json", "--data-dir", folder);
+
+            Assert.Equal(0, outcome.exitCode);
+            Assert.Equal("", outcome.error);
+            var line = Assert.Single(outcome.output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            using var printed = System.Text.Json.JsonDocument.Parse(line);
+            Assert.Equal(4, printed.RootElement.GetProperty("gamesPlayed").GetInt32());
+            Assert.Equal(5000000120, printed.RootElement.GetProperty("totalScore").GetInt64());
+            Assert.Equal(61.5, printed.RootElement.GetProperty("secondsPlayed").GetDouble());
+            Assert.Equal([120], printed.RootElement.GetProperty("recentScores").EnumerateArray().Select(e => e.GetInt32()));
+            Assert.Equal(Pips.PlayStatistics.Parse(line).ToJson(), kept.ToJson());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]
@@ -320,6 +378,8 @@ public class LaunchCommandTests
     [InlineData("--reset", "--stats", "--reset")]
     [InlineData("--daily", "--daily", "--stats")]
     [InlineData("--reset", "--daily", "--reset")]
+    [InlineData("--json", "--json")]
+    [InlineData("--json", "--frames", "5", "--json")]
     public void Flags_that_make_no_sense_together_are_refused_in_one_line_before_anything_runs(string named, params string[] args)
     {
         var outcome = Run(args);
