@@ -97,15 +97,17 @@ internal sealed class LaunchParser
     private Option Named(string name) => root.Options.First(o => o.Name == name);
 
     /// <summary>
-    /// A flag that needs a value followed by something that reads as a flag: the parser would take
-    /// <c>--mute</c> as the folder in <c>--data-dir --mute</c>. Such a value is given joined, <c>--data-dir=--mute</c>.
+    /// A flag that needs a value followed by something that reads as a flag (it starts with <c>--</c>, or
+    /// is one such as <c>-h</c>): the parser would take <c>--mute</c> as the folder in <c>--data-dir --mute</c>.
+    /// Such a value is given joined, <c>--data-dir=--mute</c>.
     /// </summary>
     private string? FlagTakenAsValue(string[] args)
     {
+        Option? Flag(string name) => root.Options.FirstOrDefault(o => o.Name == name || o.Aliases.Contains(name));
         for (var i = 0; i + 1 < args.Length; i++)
-            if (args[i + 1].StartsWith("--", StringComparison.Ordinal)
-                && root.Options.FirstOrDefault(o => o.Name == args[i] || o.Aliases.Contains(args[i])) is { Arity.MinimumNumberOfValues: > 0 } flag)
-                return $"{flag.Name} needs a value, not the flag '{LogText.Cut(args[i + 1])}' (a value that starts with -- is written {flag.Name}=VALUE).";
+            if ((args[i + 1].StartsWith("--", StringComparison.Ordinal) || Flag(args[i + 1]) is not null)
+                && Flag(args[i]) is { Arity.MinimumNumberOfValues: > 0 } flag)
+                return $"{flag.Name} needs a value, not the flag '{LogText.Cut(args[i + 1])}' (a value that looks like a flag is written {flag.Name}=VALUE).";
         return null;
     }
 

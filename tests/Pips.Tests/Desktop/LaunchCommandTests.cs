@@ -245,6 +245,7 @@ public class LaunchCommandTests
     [InlineData("--data-dir", "--data-dir", "--mute", "--frames", "30")]
     [InlineData("--screenshot", "--screenshot", "--mute")]
     [InlineData("--key-script", "--key-script", "--")]
+    [InlineData("--replay", "--replay", "-h")]
     [InlineData("extra", "--frames", "5", "extra")]
     // What the runtime hands the program for a name holding the bytes ff fe, which are not UTF-8.
     [InlineData("--data-dir", "--data-dir", "d-\uFFFD\uFFFD")]

@@ -18,6 +18,9 @@ public class StartupFailureTests
     [InlineData("--bogus", "--bogus")]
     [InlineData("--frames", "--frames", "0")]
     [InlineData("--frames", "--frames", "x")]
+    [InlineData("--mute", "--data-dir", "--mute", "--frames", "30")]
+    [InlineData("@/dev/zero", "@/dev/zero")]
+    [InlineData("--seed", "--seeed", "4")]
     public void A_bad_flag_exits_2_with_one_line_naming_it(string flag, params string[] args)
     {
         var run = DesktopProcess.Run(display: null, args);
