@@ -238,7 +238,7 @@ public sealed class SavedGameTests
         for (var x = 0; x < 5; x++) expected[x, 2] = expectedRow[x];
         Assert.Equal(expected, game.Game.tileValues);
         Assert.Equal(expectedRow.Count(v => v != 0), Enumerable.Range(0, 5).Count(x => !game.Board.tiles[x, 2].isDroppable));
-        Assert.True(warnings.Any(w => w.StartsWith("Saved board row Line3 is unusable")), $"{damage} row: no warning names Line3");
+        Assert.True(warnings.Any(w => w.StartsWith("Saved board row Line3 is unusable", StringComparison.Ordinal)), $"{damage} row: no warning names Line3");
         Assert.All(warnings, w => Assert.Contains("Line3", w));
         Assert.Equal(expected, StoredGame.StoredBoard(prefs));
     }
