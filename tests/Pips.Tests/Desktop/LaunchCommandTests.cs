@@ -341,7 +341,7 @@ public class LaunchCommandTests
     [InlineData(ResponseFile.Pipe)]
     [InlineData(ResponseFile.Folder)]
     [InlineData(ResponseFile.ItSelf)]
-    public void An_at_sign_names_no_file_to_read_flags_from_and_is_refused_at_once(ResponseFile kind)
+    public async Task An_at_sign_names_no_file_to_read_flags_from_and_is_refused_at_once(ResponseFile kind)
     {
         if (!OperatingSystem.IsLinux()) return;
         var folder = Directory.CreateTempSubdirectory("pips-atfile-").FullName;
@@ -358,12 +358,13 @@ public class LaunchCommandTests
                 using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", file)) mkfifo.WaitForExit();
             if (kind == ResponseFile.ItSelf) File.WriteAllText(file, $"@{file}\n");
 
-            var outcome = Task.Run(() => Run("--frames", "5", $"@{named}"));
-            Assert.True(outcome.Wait(TimeSpan.FromSeconds(30)), "the parser read the file");
+            var running = Task.Run(() => Run("--frames", "5", $"@{named}"));
+            Assert.True(await Task.WhenAny(running, Task.Delay(TimeSpan.FromSeconds(30))) == running, "the parser read the file");
+            var outcome = await running;
 
-            Assert.Equal(LaunchCommand.UsageError, outcome.Result.exitCode);
-            Assert.Null(outcome.Result.options);
-            Assert.Contains($"'@{named}'", Assert.Single(outcome.Result.error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
+            Assert.Null(outcome.options);
+            Assert.Contains($"'@{named}'", Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         }
         finally
         {
