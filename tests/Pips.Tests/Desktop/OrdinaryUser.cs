@@ -20,13 +20,13 @@ internal static class OrdinaryUser
             return;
         }
         foreach (var path in Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories).Prepend(folder))
-            ChangeOwner(path, Nobody, Nobody);
+            _ = ChangeOwner(path, Nobody, Nobody);
         ExceptionDispatchInfo? failure = null;
         var thread = new Thread(() =>
         {
             // The file-system ids are the thread's own, and leaving root drops its power over permissions.
-            SetFileSystemGroup(Nobody);
-            SetFileSystemUser(Nobody);
+            _ = SetFileSystemGroup(Nobody);
+            _ = SetFileSystemUser(Nobody);
             try
             {
                 action();
@@ -37,8 +37,8 @@ internal static class OrdinaryUser
             }
             finally
             {
-                SetFileSystemUser(0);
-                SetFileSystemGroup(0);
+                _ = SetFileSystemUser(0);
+                _ = SetFileSystemGroup(0);
             }
         });
         thread.Start();
@@ -55,6 +55,6 @@ internal static class OrdinaryUser
     [DllImport("libc", EntryPoint = "setfsgid")]
     private static extern int SetFileSystemGroup(int group);
 
-    [DllImport("libc", EntryPoint = "lchown")]
+    [DllImport("libc", EntryPoint = "lchown", CharSet = CharSet.Ansi, BestFitMapping = false)]
     private static extern int ChangeOwner(string path, int user, int group);
 }

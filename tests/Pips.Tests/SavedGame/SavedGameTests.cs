@@ -238,7 +238,7 @@ public sealed class SavedGameTests
         for (var x = 0; x < 5; x++) expected[x, 2] = expectedRow[x];
         Assert.Equal(expected, game.Game.tileValues);
         Assert.Equal(expectedRow.Count(v => v != 0), Enumerable.Range(0, 5).Count(x => !game.Board.tiles[x, 2].isDroppable));
-        Assert.StartsWith("Saved board row Line3 is unusable", Assert.Single(warnings));
+        Assert.True(Assert.Single(warnings).StartsWith("Saved board row Line3 is unusable", StringComparison.Ordinal), $"{damage} row: the one warning does not name Line3");
         Assert.Equal(expected, StoredGame.StoredBoard(prefs));
     }
 
