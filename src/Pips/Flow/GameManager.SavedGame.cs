@@ -6,7 +6,9 @@ namespace Pips;
 public sealed partial class GameManager
 {
     private const float GameOverThreshold = 2000f;
-    private const int HighestTileValue = 8;
+    // A die is 1 to 7. The bomb (8) is never in a save this game writes, since a drop's blast is
+    // final when it is accepted; one an older build saved mid-blast would sit on the board for good.
+    private const int HighestTileValue = BoardRules.BombValue - 1;
     // The bar counts in ints, so a threshold must fit one; the game never writes less than its start.
     private const float LargestThreshold = 2147483520f;
 
