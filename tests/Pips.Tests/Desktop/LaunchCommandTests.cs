@@ -63,7 +63,7 @@ public class LaunchCommandTests
     [Theory]
     [InlineData("pipe")]
     [InlineData("/dev/null")]
-    public void A_screenshot_path_held_by_a_pipe_or_a_device_is_refused_at_once_and_left_as_it_is(string what)
+    public async Task A_screenshot_path_held_by_a_pipe_or_a_device_is_refused_at_once_and_left_as_it_is(string what)
     {
         if (!OperatingSystem.IsLinux()) return;
         var folder = Directory.CreateTempSubdirectory("pips-shotpath-").FullName;
@@ -77,11 +77,12 @@ public class LaunchCommandTests
             }
 
             // Opening a pipe that no one reads for writing would wait for ever.
-            var outcome = Task.Run(() => Run("--frames", "1", "--screenshot", shot));
-            Assert.True(outcome.Wait(TimeSpan.FromSeconds(30)), "the check waited on the pipe");
+            var running = Task.Run(() => Run("--frames", "1", "--screenshot", shot));
+            Assert.True(await Task.WhenAny(running, Task.Delay(TimeSpan.FromSeconds(30))) == running, "the check waited on the pipe");
+            var outcome = await running;
 
-            Assert.Equal(LaunchCommand.UsageError, outcome.Result.exitCode);
-            Assert.Contains(shot, Assert.Single(outcome.Result.error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
+            Assert.Contains(shot, Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
             if (what == "pipe") Assert.Equal([shot], Directory.GetFileSystemEntries(folder));
         }
         finally

@@ -158,5 +158,5 @@ public sealed class SavedGameWindowTests(VirtualDisplay display) : IDisposable
     }
 
     private static List<string> ErrorLines(DesktopRun run) =>
-        run.errorLines.Where(line => line.StartsWith("pips: error:")).ToList();
+        run.errorLines.Where(line => line.StartsWith("pips: error:", StringComparison.Ordinal)).ToList();
 }

@@ -190,19 +190,20 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_pipe_named_prefs_json_is_moved_aside_without_waiting_for_a_writer()
+    public async Task A_pipe_named_prefs_json_is_moved_aside_without_waiting_for_a_writer()
     {
         using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", PrefsPath)) mkfifo.WaitForExit();
 
         // A plain open of a pipe waits for a writer that never comes; the store must not.
-        var opened = Task.Run(() => Open());
-        Assert.True(opened.Wait(TimeSpan.FromSeconds(20)), "opening the store hung on the pipe");
+        var opening = Task.Run(() => Open());
+        Assert.True(await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(20))) == opening, "opening the store hung on the pipe");
+        var opened = await opening;
 
         var movedTo = PrefsPath + ".corrupt-" + Stamp;
         Assert.True(File.Exists(movedTo));
         Assert.Contains("not a regular file", Assert.Single(logged).message);
-        opened.Result.SetInt("HighScore", 5);
-        opened.Result.Flush();
+        opened.SetInt("HighScore", 5);
+        opened.Flush();
         Assert.Equal(5, Open().GetInt("HighScore"));
     }
 

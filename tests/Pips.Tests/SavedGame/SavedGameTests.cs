@@ -238,7 +238,8 @@ public sealed class SavedGameTests
         for (var x = 0; x < 5; x++) expected[x, 2] = expectedRow[x];
         Assert.Equal(expected, game.Game.tileValues);
         Assert.Equal(expectedRow.Count(v => v != 0), Enumerable.Range(0, 5).Count(x => !game.Board.tiles[x, 2].isDroppable));
-        Assert.StartsWith("Saved board row Line3 is unusable", Assert.Single(warnings));
+        Assert.True(warnings is [var line] && line.StartsWith("Saved board row Line3 is unusable", StringComparison.Ordinal),
+            $"{damage} row: {string.Join(" | ", warnings)}");
         Assert.Equal(expected, StoredGame.StoredBoard(prefs));
     }
 
