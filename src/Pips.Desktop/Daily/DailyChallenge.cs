@@ -47,7 +47,7 @@ internal sealed class DailyChallenge
         }
         catch (InvalidDataException e)
         {
-            log.Warning($"the daily game is played without being kept: {e.Message}.");
+            log.Warning($"the daily game is played without being kept: in the data folder {dataDirectory}, {e.Message}.");
             return Started(FilePreferences.InMemoryOnly(slot, log, utcNow));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,5 +1,3 @@
-using Pips.Platform;
-
 namespace Pips.Desktop;
 
 /// <summary>
@@ -20,7 +18,7 @@ internal static class OwnFolder
         foreach (var name in names)
         {
             path = Path.Combine(path, name);
-            if (IsLink(path)) throw new InvalidDataException($"{path}: {RegularFile.IsALink}");
+            if (IsLink(path)) throw new InvalidDataException($"{Path.GetRelativePath(root, path)} is a link, which the game does not follow");
             Directory.CreateDirectory(path);
         }
         return path;

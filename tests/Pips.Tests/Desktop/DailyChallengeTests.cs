@@ -58,7 +58,8 @@ public sealed class DailyChallengeTests : IDisposable
         Assert.Equal("someone else's", File.ReadAllText(path));
     }
 
-    [Fact, System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_daily_folder_that_cannot_be_listed_keeps_the_days_game_and_says_in_one_line_that_old_days_stay()
     {
         var today = new DateTime(2026, 12, 24, 9, 0, 0, DateTimeKind.Utc);
