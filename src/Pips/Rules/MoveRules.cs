@@ -42,7 +42,7 @@ public static class MoveRules
 
     /// <summary>A rocket through <paramref name="target"/>: every piece of its row or column explodes.</summary>
     public static MoveOutcome Rocket(int[,] values, RocketLine line, Cell target, int topDiceValue) =>
-        Clear(values, BoardRules.PowerUpLine(line, target), topDiceValue);
+        Clear(values, BoardRules.PowerUpLine(values, line, target), topDiceValue);
 
     /// <summary>Every piece on <paramref name="cells"/> explodes, as one blast.</summary>
     public static MoveOutcome Clear(int[,] values, IReadOnlyList<Cell> cells, int topDiceValue)
@@ -111,7 +111,7 @@ public static class MoveRules
         var points = 0;
         foreach (var cell in block)
         {
-            if (!cell.isOnBoard || grid[cell.x, cell.y] == 0) continue;
+            if (!BoardRules.Holds(grid, cell) || grid[cell.x, cell.y] == 0) continue;
             points += PointsPerValue * grid[cell.x, cell.y];
             grid[cell.x, cell.y] = 0;
             cleared?.Add(cell);
