@@ -68,7 +68,8 @@ internal sealed class MovePlanner(Rng rng)
     /// <summary>Plays the move through the game's own rules and weighs what it leaves.</summary>
     private float Score(int[,] values, IReadOnlyList<int> dice, PlannedMove move)
     {
-        var points = MoveRules.DropPoints(values, Drops(dice, move), scratch, group);
+        var top = 0;
+        var points = MoveRules.DropPoints(values, Drops(dice, move), scratch, group, ref top);
         return points * PointWeight + NeighbourWeight * EqualNeighbourPairs() + FreeCellWeight * FreeCells();
     }
 

@@ -63,9 +63,12 @@ public static class BoardRules
     {
         if (line is not (RocketLine.Row or RocketLine.Column)) return [];
         var cells = new Cell[size];
-        for (var i = 0; i < cells.Length; i++) cells[i] = line == RocketLine.Row ? new Cell(i, target.y) : new Cell(target.x, i);
+        for (var i = 0; i < cells.Length; i++) cells[i] = LineCell(line, target, i);
         return cells;
     }
+
+    /// <summary>The <paramref name="i"/>th cell of the row or column through <paramref name="target"/>.</summary>
+    public static Cell LineCell(RocketLine line, Cell target, int i) => line == RocketLine.Row ? new Cell(i, target.y) : new Cell(target.x, i);
 
     /// <summary>The rocket's line through <paramref name="target"/> across the board of <paramref name="values"/>.</summary>
     public static Cell[] PowerUpLine(int[,] values, RocketLine line, Cell target) =>
@@ -74,8 +77,12 @@ public static class BoardRules
     /// <summary>Whether the row or column through <paramref name="target"/> holds any piece.</summary>
     public static bool LineHoldsPiece(int[,] values, RocketLine line, Cell target)
     {
-        foreach (var cell in PowerUpLine(values, line, target))
+        var length = values.GetLength(line == RocketLine.Row ? 0 : 1);
+        for (var i = 0; i < length; i++)
+        {
+            var cell = LineCell(line, target, i);
             if (values[cell.x, cell.y] != 0) return true;
+        }
         return false;
     }
 

@@ -33,11 +33,21 @@ public static class MoveRules
     /// <paramref name="group"/> list are the caller's and are used again from move to move, so a
     /// planner weighing every move a frame makes no garbage.
     /// </summary>
-    public static int DropPoints(int[,] values, IReadOnlyList<(Cell cell, int value)> drops, int[,] grid, List<Cell> group)
+    /// <param name="topDiceValue">The top value before the move; raised as <see cref="Drop"/> would raise it.</param>
+    public static int DropPoints(int[,] values, IReadOnlyList<(Cell cell, int value)> drops, int[,] grid, List<Cell> group, ref int topDiceValue)
     {
         Array.Copy(values, grid, values.Length);
-        var top = 0;
-        return Play(grid, drops, steps: null, group, ref top);
+        return Play(grid, drops, steps: null, group, ref topDiceValue);
+    }
+
+    /// <summary>What <see cref="Rocket"/> gives, without its steps or garbage: the points, and the board after written into <paramref name="grid"/>.</summary>
+    public static int RocketPoints(int[,] values, RocketLine line, Cell target, int[,] grid)
+    {
+        Array.Copy(values, grid, values.Length);
+        var length = values.GetLength(line == RocketLine.Row ? 0 : 1);
+        Span<Cell> cells = stackalloc Cell[length];
+        for (var i = 0; i < length; i++) cells[i] = BoardRules.LineCell(line, target, i);
+        return Blast(grid, cells, cleared: null);
     }
 
     /// <summary>A rocket through <paramref name="target"/>: every piece of its row or column explodes.</summary>
