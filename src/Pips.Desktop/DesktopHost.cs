@@ -126,7 +126,7 @@ internal static class DesktopHost
         textures.Upload(painting!);
         using var backdrop = new BackdropPicture(warnings);
         var sprites = new SpriteRenderPass(new DrawList(warnings), art, textures, new TextDrawer(fonts), backdrop, warnings);
-        IAutoplayer? autoplayer = options.autoplay && viewer is null ? new AutoplayBot(seed) : null;
+        IAutoplayer? autoplayer = options.autoplay && viewer is null ? new AutoplayBot() : null;
         var timing = options.reportTiming ? new RunTiming(options.frames) : null;
 
         var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, AfterStep, viewer, PaintTheRest);
