@@ -16,7 +16,9 @@ return args[0] switch
     "window" => WindowBenchmark.Run(rest, Console.Out, Console.Error),
     "startup" => StartupBenchmark.Run(rest, Console.Out, Console.Error),
     "empty-window" => EmptyWindow.Run(rest, Console.Out, Console.Error),
-    "floor-scene" => FloorScene.Run(rest, Console.Out, Console.Error),
+    "floor-scene" => FloorScene.Run(FloorScene.Way.EveryPart, rest, Console.Out, Console.Error),
+    "cached-floor" => FloorScene.Run(FloorScene.Way.Cached, rest, Console.Out, Console.Error),
+    "blit-floor" => FloorScene.Run(FloorScene.Way.Blit, rest, Console.Out, Console.Error),
     "limited" => LimitedRunBenchmark.Run(rest, Console.Out, Console.Error),
     _ => Fail(),
 };
