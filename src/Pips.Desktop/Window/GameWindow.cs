@@ -137,7 +137,8 @@ internal sealed class GameWindow : IDisposable
     /// where there are bars: a clip would cost the renderer its fast path for opaque tiles.
     /// </summary>
     /// <param name="dim">The game's dim overlay as it is now, laid over the bars too.</param>
-    public void BeginFrame(Color32 background, Color32 dim)
+    /// <param name="coveredWhole">The letterbox will be covered by an opaque picture, so its ground is not laid.</param>
+    public void BeginFrame(Color32 background, Color32 dim, bool coveredWhole)
     {
         var fit = box;
         var ground = new Color(background.r, background.g, background.b, (byte)255);
@@ -147,7 +148,7 @@ internal sealed class GameWindow : IDisposable
         if (clipped)
         {
             SideBars.Draw(left, top, width, height, dim);
-            Raylib.DrawRectangle(left, top, width, height, ground);
+            if (!coveredWhole) Raylib.DrawRectangle(left, top, width, height, ground);
             Raylib.BeginScissorMode(left, top, width, height);
         }
         else
