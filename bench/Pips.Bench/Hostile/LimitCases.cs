@@ -1,0 +1,45 @@
+namespace Pips.Bench;
+
+/// <summary>Address-space and file-size limits (ulimit -v, ulimit -f), and SIGTERM and SIGKILL at moments a seed picks.</summary>
+internal static class LimitCases
+{
+    private const int Moments = 12;
+
+    public static IEnumerable<HostileCase> All()
+    {
+        foreach (var (name, kib) in new[] { ("256 MiB", 256 * 1024), ("1 GiB", 1024 * 1024), ("2 GiB", 2 * 1024 * 1024), ("3 GiB", 3 * 1024 * 1024), ("4 GiB", 4 * 1024 * 1024), ("6 GiB", 6 * 1024 * 1024) })
+        {
+            yield return new HostileCase("ulimit -v", name) { limits = $"ulimit -v {kib}", args = ["--frames", "60", "--autoplay"] };
+            yield return new HostileCase("ulimit -v", $"{name} --stats") { limits = $"ulimit -v {kib}", args = ["--stats"], display = false };
+        }
+        // dash counts -f in blocks of 512 bytes.
+        foreach (var blocks in new[] { 0, 1, 2, 8, 64 })
+        {
+            yield return new HostileCase("ulimit -f", $"{blocks * 512} bytes") { limits = $"ulimit -f {blocks}", args = ["--frames", "300", "--autoplay", "--seed", "2"] };
+        }
+        yield return new HostileCase("ulimit -f", "1024 bytes --daily") { limits = "ulimit -f 2", args = ["--daily", "--frames", "300", "--autoplay"] };
+
+        var random = new Random(28);
+        for (var i = 0; i < Moments; i++)
+        {
+            var at = TimeSpan.FromMilliseconds(random.Next(5, 2500));
+            yield return new HostileCase("SIGTERM at a moment", $"{at.TotalMilliseconds:0} ms")
+            {
+                args = ["--frames", "100000", "--autoplay", "--seed", $"{i}"],
+                interrupt = (Posix.SigTerm, at),
+                limit = TimeSpan.FromSeconds(5),
+                check = (_, run) => run.signalled ? "still running 5 s after SIGTERM" : run.exitCode != 0 ? $"SIGTERM ended it with exit {run.exitCode}" : null,
+            };
+        }
+        for (var i = 0; i < Moments; i++)
+        {
+            var at = TimeSpan.FromMilliseconds(random.Next(5, 2500));
+            yield return new HostileCase("SIGKILL at a moment", $"{at.TotalMilliseconds:0} ms, then a start")
+            {
+                args = ["--frames", "600", "--autoplay", "--seed", $"{i}"],
+                interrupt = (Posix.SigKill, at),
+                check = (_, run) => run.exitCode != 0 ? $"the start after the kill ended with exit {run.exitCode}" : null,
+            };
+        }
+    }
+}
