@@ -50,7 +50,7 @@ internal static class CommandLineCases
             ["--data-dir=", "--frames", "30"],
             ["--frames", "30", "--data-dir"],
         ];
-        return lines.Select(line => new HostileCase("swallowed flags", string.Join(' ', line)) { args = line, display = true });
+        return lines.Select(line => new HostileCase("swallowed flags", string.Join(' ', line)) { args = line, check = Refused });
     }
 
     private static IEnumerable<HostileCase> Paths()
@@ -105,8 +105,12 @@ internal static class CommandLineCases
         return find.ExitCode == 0;
     }
 
+    /// <summary>A command line that cannot be played must be answered as one: exit 2.</summary>
+    private static string? Refused(Sandbox sandbox, RunOutcome run) => run.exitCode == 2 ? null : $"exit {run.exitCode}, not refused as a bad command line";
+
     private static IEnumerable<HostileCase> KeyScripts()
     {
+        var bad = new HashSet<string> { "binary", "nul bytes", "wait 99999999999999999999", "wait -1", "wait with no number", "shift+shift+Tab", "shift+ alone", "Escape,F11", "a key name with a NUL", "unknown key", "right-to-left and emoji" };
         var scripts = new (string name, Action<string> make)[]
         {
             ("a 48 MB line", p => HostileFiles.Huge(p, "", 'R', "\n")),
@@ -135,6 +139,7 @@ internal static class CommandLineCases
         {
             args = ["--frames", "60", "--key-script", $"{S}/outside/keys"],
             prepare = s => k.make(s.Outside("keys")),
+            check = bad.Contains(k.name) ? Refused : (_, _) => null,
         });
     }
 

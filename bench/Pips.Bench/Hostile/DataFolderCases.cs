@@ -8,6 +8,9 @@ namespace Pips.Bench;
 /// </summary>
 internal static class DataFolderCases
 {
+    /// <summary>Long enough for the bot to end a prepared game and take the continue.</summary>
+    public static readonly string[] GameEnds = ["--frames", "1500", "--autoplay", "--seed", "4"];
+
     private static readonly string[][] Runs = [["--frames", "60", "--autoplay", "--seed", "3"], ["--daily", "--frames", "60", "--autoplay", "--seed", "3"]];
 
     public static IEnumerable<HostileCase> All()
@@ -18,7 +21,6 @@ internal static class DataFolderCases
             ("daily", SentinelFiles.Days),
             ($"daily/{today}", SentinelFiles.Today),
             ("replays", SentinelFiles.Replays),
-            ("analytics.jsonl", SentinelFiles.Secret),
             ("pips.lock", SentinelFiles.Secret),
             ("stats.json", SentinelFiles.Secret),
             ("window.json", SentinelFiles.Secret),
@@ -38,7 +40,22 @@ internal static class DataFolderCases
             }
         }
 
-        foreach (var entry in new[] { "analytics.jsonl", "pips.log", "stats.json", "prefs.json", "pips.lock" })
+        // Analytics are written at the game's end, which a save one drop from it reaches in a short run.
+        foreach (var link in new[] { "symbolic", "hard" })
+        {
+            yield return new HostileCase("data-folder links", $"analytics.jsonl {link} link to outside, a game ends")
+            {
+                args = GameEnds,
+                limit = TimeSpan.FromSeconds(60),
+                prepare = s =>
+                {
+                    HostileFiles.Text(s.Data("prefs.json"), PreparedSave.NearlyOver());
+                    if (link == "hard") HardLink(s.Outside(SentinelFiles.Secret), s.Data("analytics.jsonl"));
+                    else HostileFiles.Link(s.Data("analytics.jsonl"), s.Outside(SentinelFiles.Secret));
+                },
+            };
+        }
+        foreach (var entry in new[] { "pips.log", "stats.json", "prefs.json", "pips.lock", "window.json" })
         {
             yield return new HostileCase("data-folder links", $"{entry} hard link to outside")
             {

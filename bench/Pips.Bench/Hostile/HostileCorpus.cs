@@ -80,7 +80,9 @@ internal static class HostileCorpus
         context.routine.Learn(run.errorLines, sandbox);
         var problems = Verdict.Problems(hostile, run, sandbox, [], context.asRoot);
         if (run.exitCode != 0) problems.Add($"a clean run ended with exit {run.exitCode}: {string.Join(" | ", run.errorLines)}");
-        return new CaseResult(hostile, problems, [], run, WatchedRun.CommandLine(context.program, hostile, sandbox, context.display));
+        var result = new CaseResult(hostile, problems, [], run, WatchedRun.CommandLine(context.program, hostile, sandbox, context.display));
+        if (result.passed) sandbox.Remove();
+        return result;
     }
 
     private static IEnumerable<HostileCase> AllCases(Templates templates) =>

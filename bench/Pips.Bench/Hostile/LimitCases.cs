@@ -9,7 +9,9 @@ internal static class LimitCases
     {
         foreach (var (name, kib) in new[] { ("256 MiB", 256 * 1024), ("1 GiB", 1024 * 1024), ("2 GiB", 2 * 1024 * 1024), ("3 GiB", 3 * 1024 * 1024), ("4 GiB", 4 * 1024 * 1024), ("6 GiB", 6 * 1024 * 1024) })
         {
-            yield return new HostileCase("ulimit -v", name) { limits = $"ulimit -v {kib}", args = ["--frames", "60", "--autoplay"] };
+            // Mesa's start under a tight limit fails only some of the time.
+            for (var run = 1; run <= 3; run++)
+                yield return new HostileCase("ulimit -v", $"{name}, run {run}") { limits = $"ulimit -v {kib}", args = ["--frames", "60", "--autoplay"] };
             yield return new HostileCase("ulimit -v", $"{name} --stats") { limits = $"ulimit -v {kib}", args = ["--stats"], display = false };
         }
         // dash counts -f in blocks of 512 bytes.

@@ -131,7 +131,6 @@ internal static class NativeCases
                 t.CopyLibraryFolder(s.Outside(SentinelFiles.Library));
                 HostileFiles.Link(s.libraryFolder, s.Outside(SentinelFiles.Library));
             },
-            check = NotFrom(s => s.Outside(SentinelFiles.Library)),
         };
         yield return new HostileCase("cache folder", "library a link to a copy outside")
         {

@@ -5,6 +5,7 @@ namespace Pips.Bench;
 /// <param name="peakMiB">The highest resident set (VmHWM) sampled.</param>
 /// <param name="errorLines">What it wrote to stderr, line by line (the first lines only, each cut).</param>
 /// <param name="errorLineCount">How many lines it wrote to stderr in all.</param>
+/// <param name="longestErrorLine">The length of the longest line on stderr, in characters.</param>
 /// <param name="signalled">It was still running at its limit and was sent SIGTERM.</param>
 /// <param name="killed">It was still running 5 s after SIGTERM and was killed.</param>
 /// <param name="libraries">The raylib files it had mapped.</param>
@@ -14,6 +15,7 @@ internal sealed record RunOutcome(
     TimeSpan elapsed,
     IReadOnlyList<string> errorLines,
     int errorLineCount,
+    int longestErrorLine,
     string output,
     bool signalled,
     bool killed,

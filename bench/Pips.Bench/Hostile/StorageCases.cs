@@ -17,11 +17,15 @@ internal static class StorageCases
         ("unknown-type-tag", """{"HighScore":{"t":"q","v":1}}"""),
     ];
 
+    private static readonly string[] StatsCounters =
+        ["gamesPlayed", "totalScore", "bestScore", "highestDie", "merges", "chainsOfThree", "sevens", "bombs", "bombHolders", "rowRockets", "columnRockets", "continues", "secondsPlayed"];
+
     private static readonly (string name, string text)[] StatsContents =
     [
         ("duplicate-keys", """{"gamesPlayed":3,"gamesPlayed":4,"totalScore":10}"""),
         ("wrong-types", """{"gamesPlayed":"three","totalScore":[1],"recentScores":{"a":1}}"""),
-        ("counters-at-max", """{"gamesPlayed":2147483647,"totalScore":9223372036854775807,"merges":2147483647,"secondsPlayed":2147483647,"recentScores":[]}"""),
+        ("counters-at-max", "{" + string.Join(',', StatsCounters.Select(c => $"\"{c}\":2147483647")) + ",\"recentScores\":[2147483647]}"),
+        ("missing-keys", """{"gamesPlayed":3}"""),
         ("negative-counters", """{"gamesPlayed":-5,"totalScore":-1,"recentScores":[-1,-2]}"""),
         ("number-too-big", """{"gamesPlayed":1e400,"totalScore":99999999999999999999999}"""),
         ("many-recent-scores", "{\"gamesPlayed\":1,\"recentScores\":[" + string.Join(',', Enumerable.Repeat("1", 2_000_000)) + "]}"),
@@ -44,6 +48,23 @@ internal static class StorageCases
         foreach (var c in FormsOf("prefs.json", PrefsContents, [["--frames", "30"], ["--daily", "--frames", "30"]])) yield return c;
         foreach (var c in FormsOf("stats.json", StatsContents, [["--frames", "30"], ["--stats"]])) yield return c;
         foreach (var c in FormsOf("window.json", WindowContents, [["--frames", "30"]])) yield return c;
+        yield return new HostileCase("stats.json", "counters at their largest, a game ends")
+        {
+            args = DataFolderCases.GameEnds,
+            limit = TimeSpan.FromSeconds(60),
+            prepare = s =>
+            {
+                HostileFiles.Text(s.Data("prefs.json"), PreparedSave.NearlyOver());
+                HostileFiles.Text(s.Data("stats.json"), StatsContents.Single(c => c.name == "counters-at-max").text);
+            },
+            check = (s, _) => Directory.GetFiles(s.data).Any(f => Path.GetFileName(f).StartsWith("stats.json.", StringComparison.Ordinal)) ? "stats.json was moved aside" : NegativeCounter(s.Data("stats.json")),
+        };
+    }
+
+    private static string? NegativeCounter(string stats)
+    {
+        var text = File.ReadAllText(stats);
+        return System.Text.RegularExpressions.Regex.IsMatch(text, ":\\s*-") ? $"a counter went below zero: {text.ReplaceLineEndings(" ")}" : null;
     }
 
     private static IEnumerable<HostileCase> FormsOf(string file, IEnumerable<(string name, string text)> contents, string[][] runs)

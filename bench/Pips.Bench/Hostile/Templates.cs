@@ -37,6 +37,7 @@ internal sealed class Templates
         if (run.exitCode != 0) throw new InvalidOperationException($"the template game failed (exit {run.exitCode}): {string.Join('\n', run.errorLines)}");
         CopyFolder(sandbox.libraryFolder, templates.libraryFolder);
         File.Copy(Directory.GetFiles(Path.Combine(sandbox.data, "replays")).Single(), templates.replay);
+        sandbox.Remove();
         return templates;
     }
 

@@ -5,13 +5,17 @@ namespace Pips.Bench;
 /// <summary>
 /// What every case must show: no crash (exit 0, 1 or 2, no signal), no hang (ended by itself in
 /// its time, or on SIGTERM when SIGTERM was the case), a peak under 300 MiB, nothing outside the
-/// data folder and the cache written or deleted, at most two lines for what was refused, no
+/// data folder and the cache written or deleted, at most two lines for what was refused, none of
+/// them thousands of characters long, no
 /// raylib library loaded that is not the player's, and the case's own check.
 /// </summary>
 internal static class Verdict
 {
     public const double MemoryGoalMiB = 300;
     public const int MostAddedLines = 2;
+
+    /// <summary>A line this long quotes outside text whole instead of cutting it.</summary>
+    public const int LongestLine = 2000;
 
     /// <param name="added">The lines on stderr a clean run does not write.</param>
     public static List<string> Problems(HostileCase hostile, RunOutcome run, Sandbox sandbox, List<string> added, bool asRoot)
@@ -28,6 +32,8 @@ internal static class Verdict
 
         var addedCount = added.Count + Math.Max(0, run.errorLineCount - run.errorLines.Count);
         if (addedCount > MostAddedLines) problems.Add($"{addedCount} lines on stderr: {string.Join(" | ", added.Take(3))}");
+
+        if (run.longestErrorLine > LongestLine) problems.Add($"a line of {run.longestErrorLine} characters on stderr");
 
         if (asRoot)
         {

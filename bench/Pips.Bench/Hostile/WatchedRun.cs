@@ -49,9 +49,9 @@ internal static class WatchedRun
         sampling.Wait();
         // A child that kept the pipes open must not hold the corpus up.
         Task.WaitAll([errors, output], TimeSpan.FromSeconds(2));
-        var (errorLines, errorCount, _) = errors.IsCompleted ? errors.Result : ([], 0, "");
+        var (errorLines, errorCount, _, longestError) = errors.IsCompleted ? errors.Result : ([], 0, "", 0);
         var text = output.IsCompleted ? output.Result.text : "";
-        return new RunOutcome(process.ExitCode, sampler.peakMiB, clock.Elapsed, errorLines, errorCount, text,
+        return new RunOutcome(process.ExitCode, sampler.peakMiB, clock.Elapsed, errorLines, errorCount, longestError, text,
             signalled, killed, sampler.libraries);
     }
 
@@ -105,12 +105,13 @@ internal static class WatchedRun
         word.Length > 0 && word.All(c => char.IsAsciiLetterOrDigit(c) || "-_./=:+@%,".Contains(c)) ? word : $"'{word.Replace("'", "'\\''")}'";
 
     /// <summary>Reads a stream to its end, keeping the first lines and counting them all, whatever their length.</summary>
-    private static (List<string> lines, int count, string text) ReadLines(Stream stream)
+    private static (List<string> lines, int count, string text, int longest) ReadLines(Stream stream)
     {
         var kept = new StringBuilder();
         var lines = new List<string>();
         var current = new StringBuilder();
         var count = 0;
+        var (length, longest) = (0, 0);
         var buffer = new byte[64 * 1024];
         int read;
         var pendingText = false;
@@ -123,6 +124,8 @@ internal static class WatchedRun
                 if (c == '\n')
                 {
                     count++;
+                    longest = Math.Max(longest, length);
+                    length = 0;
                     if (lines.Count < KeptLines) lines.Add(current.ToString());
                     current.Clear();
                     pendingText = false;
@@ -130,6 +133,7 @@ internal static class WatchedRun
                 else
                 {
                     pendingText = true;
+                    length++;
                     if (current.Length < KeptLineLength) current.Append(c);
                 }
             }
@@ -139,7 +143,7 @@ internal static class WatchedRun
             count++;
             if (lines.Count < KeptLines) lines.Add(current.ToString());
         }
-        return (lines, count, kept.ToString());
+        return (lines, count, kept.ToString(), Math.Max(longest, length));
     }
 
     /// <summary>Peak memory and the raylib files mapped, read from /proc while the game runs.</summary>
