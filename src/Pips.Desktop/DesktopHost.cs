@@ -45,6 +45,12 @@ internal static class DesktopHost
             log.Error($"cannot open the window: {noRaylib}");
             return Failure;
         }
+        // Before anything is touched: under too small a limit the window would not open, or take the program down opening.
+        if (AddressSpaceLimit.Problem(Environment.GetEnvironmentVariable) is { } tooSmall)
+        {
+            log.Error($"cannot open the window: {tooSmall}");
+            return Failure;
+        }
         RaylibMessages.SendTo(log);
         var warnings = new OnceLog(log);
         var dataDirectory = DataDirectory.ForThisProcess(options.dataDir);
