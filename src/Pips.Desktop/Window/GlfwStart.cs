@@ -24,6 +24,8 @@ internal static unsafe class GlfwStart
     /// </summary>
     public static string? StartWithOneRetry()
     {
+        // Whoever starts GLFW, here or raylib, finds it set.
+        ComposeTable.SkipUnlessChosen();
         var library = CarriedRaylib.Image;
         var init = HiddenFunctions.Find(library, nameof(Raylib.InitWindow), Init, out _);
         if (init is null) return null;

@@ -31,7 +31,7 @@ public sealed class HostileStartWindowTests(VirtualDisplay display) : IDisposabl
 
         Assert.True(program.WaitForExit(EndLimit), "the program did not end on the signal");
         Assert.True(program.ExitCode == 0, $"exit code {program.ExitCode}\n{error.Result}");
-        var warnings = error.Result.Split('\n').Where(line => line.StartsWith("pips: warning:")).ToList();
+        var warnings = error.Result.Split('\n').Where(line => line.StartsWith("pips: warning:", StringComparison.Ordinal)).ToList();
         Assert.Single(warnings, line => line.Contains(WindowPlacement.FileName));
         Assert.Single(warnings, line => line.Contains(remote));
         Assert.True(new FilePreferences(Data, new EngineLog(), () => DateTime.UtcNow).HasKey(IsNewGame), "the game was not saved");
