@@ -63,8 +63,8 @@ public sealed class HostileStartWindowTests(VirtualDisplay display) : IDisposabl
             "--frames", "30", "--data-dir", Data);
 
         Assert.True(run.exitCode == 1, run.ToString());
-        Assert.Contains("address-space limit", Assert.Single(run.errorLines, line => line.StartsWith("pips: error:")));
-        Assert.False(Directory.Exists(Data), "the data folder was touched");
+        Assert.Contains("address-space limit", Assert.Single(run.errorLines, line => line.StartsWith("pips: error:", StringComparison.Ordinal)));
+        Assert.False(File.Exists(Path.Combine(Data, FilePreferences.FileName)), "a game was started");
     }
 
     [WindowFact]

@@ -50,6 +50,7 @@ public sealed class PublishedProgramTests(PublishedProgram program) : IClassFixt
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_library_planted_in_a_cache_others_can_write_to_is_never_loaded_and_the_carried_one_is_used()
     {
         // Another user's library, under the very name the program would load, that leaves a mark when it is loaded.
@@ -67,10 +68,10 @@ public sealed class PublishedProgramTests(PublishedProgram program) : IClassFixt
         var run = program.Start(folder, environment, "--frames", "1", "--data-dir", Path.Combine(folder, "data"));
 
         Assert.False(File.Exists(mark), run.ToString());
-        var warning = Assert.Single(run.errorLines, line => line.StartsWith("pips: warning:"));
+        var warning = Assert.Single(run.errorLines, line => line.StartsWith("pips: warning:", StringComparison.Ordinal));
         Assert.Contains($"others can write to {open}", warning);
         // Loaded from a private folder of its own, which is gone once it is loaded; the window then cannot open without a display.
-        Assert.Contains("cannot open the window", Assert.Single(run.errorLines, line => line.StartsWith("pips: error:")));
+        Assert.Contains("cannot open the window", Assert.Single(run.errorLines, line => line.StartsWith("pips: error:", StringComparison.Ordinal)));
         Assert.Empty(Directory.GetFileSystemEntries(temporary));
     }
 }
