@@ -106,9 +106,10 @@ internal sealed class DailyChallenge
         foreach (var folder in folders)
         {
             if (!DateOnly.TryParseExact(Path.GetFileName(folder), DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var kept)
-                || kept >= oldest || OwnFolder.IsLink(folder)) continue;
+                || kept >= oldest) continue;
             try
             {
+                if (OwnFolder.IsLink(folder)) continue;
                 if (!RemoveDay(folder)) log.Warning($"the daily game of {kept:yyyy-MM-dd} stays in {folder}: it holds files the game did not put there.");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -62,6 +62,7 @@ public sealed class DailyChallengeTests : IDisposable
     [InlineData(UnixFileMode.UserWrite | UnixFileMode.UserExecute, true)]
     [InlineData(UnixFileMode.UserRead | UnixFileMode.UserExecute, false)]
     [InlineData(UnixFileMode.None, false)]
+    [InlineData(UnixFileMode.UserRead, false)]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_daily_folder_the_player_cannot_use_fully_plays_the_day_and_says_so_in_one_line(UnixFileMode mode, bool kept)
     {
