@@ -64,7 +64,6 @@ internal static class DesktopHost
         // Before anything in the folder is touched: a second game must not move or overwrite the first one's save.
         using var dataLock = DataDirectoryLock.Take(dataDirectory, log);
         if (dataLock is null) return Failure;
-        if (options.reset) SaveReset.MoveAside(dataDirectory.path, DateTime.UtcNow, log);
         StateCarryOver.Run(dataDirectory, log);
 
         // The art is painted on other threads while this one opens the window and builds the game;
@@ -85,15 +84,17 @@ internal static class DesktopHost
             painting = SpritePainting.Start(art, warnings, StartUpSprites(art).Where(s => LoadingScene.Sprites().Contains(s.sprite)), density);
         });
 
-        // The audio, the save and the engine need no window, so they are made while it opens.
+        // The audio, the save and the engine need no window, so they are made while it opens; but a reset
+        // waits for the window, since a run that cannot open one must leave the save where it was.
         var held = new HeldLines();
         Task<GameStart>? gameMade = null;
         using var window = GameWindow.Open(log, remembered, options.fullscreen, monitorHeight =>
         {
             StartPainting(GameWindow.OpeningHeight(remembered, fullscreen, monitorHeight));
-            gameMade = GameStart.Begin(options, replay, dataDirectory, held);
+            if (!options.reset) gameMade = GameStart.Begin(options, replay, dataDirectory, held);
         });
         if (window is null) return Failure;
+        if (options.reset) SaveReset.MoveAside(dataDirectory.path, DateTime.UtcNow, log);
         if (paintingStarted is null) StartPainting((int)window.box.height);
         gameMade ??= GameStart.Begin(options, replay, dataDirectory, held);
         paintingStarted!.GetAwaiter().GetResult();
@@ -125,7 +126,7 @@ internal static class DesktopHost
         textures.Upload(painting!);
         using var backdrop = new BackdropPicture(warnings);
         var sprites = new SpriteRenderPass(new DrawList(warnings), art, textures, new TextDrawer(fonts), backdrop, warnings);
-        IAutoplayer? autoplayer = options.autoplay && viewer is null ? new AutoplayBot(seed) : null;
+        IAutoplayer? autoplayer = options.autoplay && viewer is null ? new AutoplayBot() : null;
         var timing = options.reportTiming ? new RunTiming(options.frames) : null;
 
         var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, AfterStep, viewer, PaintTheRest);

@@ -1,11 +1,12 @@
+using System.Text.Json.Nodes;
 using Pips.Platform;
 
 namespace Pips.Desktop;
 
-/// <summary><c>--stats</c>: the player's statistics, printed in the terminal. It only reads: a file it cannot read is left as it is.</summary>
+/// <summary><c>--stats</c>: the player's statistics, printed in the terminal, or with <c>--json</c> as one JSON object for a script. It only reads: a file it cannot read is left as it is.</summary>
 internal static class StatisticsCommand
 {
-    public static int Print(string? dataDir, TextWriter output, TextWriter error)
+    public static int Print(string? dataDir, bool json, TextWriter output, TextWriter error)
     {
         var folder = DataDirectory.ForThisProcess(dataDir).path;
         PlayStatistics statistics;
@@ -17,6 +18,12 @@ internal static class StatisticsCommand
         {
             error.WriteLine($"pips: the statistics {StatisticsFile.PathIn(folder)} cannot be read ({e.Message}); the file is left as it is.");
             return DesktopHost.Failure;
+        }
+        if (json)
+        {
+            // The names and figures stats.json keeps, on one line.
+            output.WriteLine(JsonNode.Parse(statistics.ToJson())!.ToJsonString());
+            return 0;
         }
         var width = statistics.Lines().Max(l => l.name.Length);
         foreach (var (name, value) in statistics.Lines()) output.WriteLine($"{name.PadRight(width)}  {value}");

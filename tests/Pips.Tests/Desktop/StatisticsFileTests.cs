@@ -97,7 +97,7 @@ public sealed class StatisticsFileTests : IDisposable
         using var output = new StringWriter();
         using var error = new StringWriter();
 
-        var code = StatisticsCommand.Print(folder, output, error);
+        var code = StatisticsCommand.Print(folder, json: false, output, error);
 
         Assert.Equal(1, code);
         Assert.Equal("", output.ToString());
