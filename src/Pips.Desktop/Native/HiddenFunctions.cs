@@ -41,7 +41,7 @@ internal static class HiddenFunctions
         }
         try
         {
-            if (LibraryMappings.Of(exportedAddress) is not { } mapped)
+            if ((library.mappings ??= LibraryMappings.Of(exportedAddress)) is not { } mapped)
             {
                 problem = "the library's file is not among the process's mappings";
                 return null;

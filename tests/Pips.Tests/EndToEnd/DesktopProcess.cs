@@ -17,9 +17,16 @@ internal static class DesktopProcess
     public static DesktopRun Run(string? display, params string[] args) => Run(display, NoMoreEnvironment, args);
 
     /// <summary>Runs with the given DISPLAY and these variables added to the environment.</summary>
-    public static DesktopRun Run(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static DesktopRun Run(string? display, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Finish(Start(display, environment, args));
+
+    /// <summary>Runs as <see cref="Run(string?, IReadOnlyDictionary{string, string}, string[])"/> does, under a limit of <paramref name="kibibytes"/> on its address space.</summary>
+    public static DesktopRun RunUnderAddressSpaceLimit(long kibibytes, string? display, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Finish(Start(display, environment, args, $"ulimit -v {kibibytes}"));
+
+    private static DesktopRun Finish(Process started)
     {
-        using var process = Start(display, environment, args);
+        using var process = started;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(RunLimit))
@@ -49,17 +56,23 @@ internal static class DesktopProcess
     }
 
     /// <summary>Starts the program with these variables added to the environment and returns at once.</summary>
-    public static Process Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static Process Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Start(display, environment, args, limit: null);
+
+    /// <summary>Starts the program, through a shell that first runs <paramref name="limit"/> (a ulimit command) when one is given.</summary>
+    private static Process Start(string? display, IReadOnlyDictionary<string, string> environment, string[] args, string? limit)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "pips.dll");
         if (!File.Exists(program)) throw new FileNotFoundException("The desktop program is not beside the tests; build the solution first.", program);
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(limit is null ? dotnet : "bash")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        if (limit is not null) foreach (var word in new[] { "-c", $"{limit} && exec \"$@\"", "bash", dotnet }) start.ArgumentList.Add(word);
         start.ArgumentList.Add(program);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         foreach (var (variable, value) in environment) start.Environment[variable] = value;
