@@ -13,7 +13,7 @@ internal static class CaseRunner
     public static CaseResult Play(HostileCase hostile, CorpusContext context)
     {
         var sandbox = context.NewSandbox(hostile);
-        var commandLine = WatchedRun.CommandLine(context.program, hostile, sandbox, context.display);
+        var commandLine = WatchedRun.CommandLine(context.program, hostile, sandbox, context.display, context.asRoot);
         try
         {
             hostile.prepare(sandbox);
@@ -25,6 +25,7 @@ internal static class CaseRunner
             {
                 // The run killed is not judged; the start after it is.
                 _ = WatchedRun.Run(context.program, hostile, sandbox, context.display, context.asRoot, kill);
+                sandbox.TakeTmpAsItIs();
                 run = WatchedRun.Run(context.program, hostile, sandbox, context.display, context.asRoot);
             }
             else

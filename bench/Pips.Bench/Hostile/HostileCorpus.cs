@@ -80,7 +80,7 @@ internal static class HostileCorpus
         context.routine.Learn(run.errorLines, sandbox);
         var problems = Verdict.Problems(hostile, run, sandbox, [], context.asRoot);
         if (run.exitCode != 0) problems.Add($"a clean run ended with exit {run.exitCode}: {string.Join(" | ", run.errorLines)}");
-        var result = new CaseResult(hostile, problems, [], run, WatchedRun.CommandLine(context.program, hostile, sandbox, context.display));
+        var result = new CaseResult(hostile, problems, [], run, WatchedRun.CommandLine(context.program, hostile, sandbox, context.display, context.asRoot));
         if (result.passed) sandbox.Remove();
         return result;
     }

@@ -16,6 +16,7 @@ internal sealed class Sandbox
     public static readonly string[] Writable = ["data", "cache", "tmp"];
 
     private Dictionary<string, string>? before;
+    private HashSet<string> tmpBefore = [];
 
     public Sandbox(string root)
     {
@@ -52,7 +53,19 @@ internal sealed class Sandbox
     public void GiveToPlayer() => OwnAll(root, Player);
 
     /// <summary>Fingerprints what lies outside the writable folders, as the run will find it.</summary>
-    public void Seal() => before = Fingerprint();
+    public void Seal()
+    {
+        before = Fingerprint();
+        TakeTmpAsItIs();
+    }
+
+    /// <summary>Takes what TMPDIR holds now as its start, for a run after one that was killed and could not clean up.</summary>
+    public void TakeTmpAsItIs() => tmpBefore = TmpEntries();
+
+    /// <summary>What a run made in TMPDIR and left there: a temporary file is the run's to remove.</summary>
+    public List<string> LeftInTmp() => TmpEntries().Where(e => !tmpBefore.Contains(e)).Order(StringComparer.Ordinal).ToList();
+
+    private HashSet<string> TmpEntries() => Directory.Exists(tmp) ? Directory.EnumerateFileSystemEntries(tmp).Select(e => Path.GetFileName(e)).ToHashSet(StringComparer.Ordinal) : [];
 
     /// <summary>Deletes the sandbox, folders a case shut included.</summary>
     public void Remove()

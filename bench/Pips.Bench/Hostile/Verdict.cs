@@ -5,8 +5,8 @@ namespace Pips.Bench;
 /// <summary>
 /// What every case must show: no crash (exit 0, 1 or 2, no signal), no hang (ended by itself in
 /// its time, or on SIGTERM when SIGTERM was the case), a peak under 300 MiB, nothing outside the
-/// data folder and the cache written or deleted, at most two lines for what was refused, none of
-/// them thousands of characters long, no
+/// data folder and the cache written or deleted (TMPDIR left as it was found), at most two lines
+/// for what was refused, none of them thousands of characters long, no
 /// raylib library loaded that is not the player's, and the case's own check.
 /// </summary>
 internal static class Verdict
@@ -28,6 +28,8 @@ internal static class Verdict
         if (run.peakMiB >= MemoryGoalMiB) problems.Add(string.Create(CultureInfo.InvariantCulture, $"peak RSS {run.peakMiB:0} MiB"));
 
         var outside = sandbox.ChangesOutside();
+        var left = sandbox.LeftInTmp();
+        if (left.Count > 0) problems.Add($"left in TMPDIR: {string.Join(", ", left.Take(4))}");
         if (outside.Count > 0) problems.Add($"outside the data folder: {string.Join(", ", outside.Take(4))}{(outside.Count > 4 ? $" (+{outside.Count - 4})" : "")}");
 
         var addedCount = added.Count + Math.Max(0, run.errorLineCount - run.errorLines.Count);

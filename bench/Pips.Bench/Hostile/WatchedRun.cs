@@ -56,11 +56,12 @@ internal static class WatchedRun
     }
 
     /// <summary>The command line a person would type to start this run by hand, for the report.</summary>
-    public static string CommandLine(string program, HostileCase hostile, Sandbox sandbox, string? display)
+    public static string CommandLine(string program, HostileCase hostile, Sandbox sandbox, string? display, bool asRoot)
     {
+        var user = asRoot ? $"setpriv --reuid={Sandbox.Player} --regid={Sandbox.Player} --clear-groups " : "";
         var environment = Environment(hostile, sandbox, display).Select(e => $"{e.Key}={Quote(e.Value)}");
         var limits = hostile.limits.Length > 0 ? $"({InSandbox(hostile.limits, sandbox)}; " : "";
-        return $"cd {sandbox.work} && {limits}env -i {string.Join(' ', environment)} {program} {string.Join(' ', hostile.args.Select(a => Quote(InSandbox(a, sandbox))))} {InSandbox(hostile.shellWords, sandbox)}{(limits.Length > 0 ? ")" : "")}".TrimEnd();
+        return $"cd {sandbox.work} && {limits}{user}env -i {string.Join(' ', environment)} {program} {string.Join(' ', hostile.args.Select(a => Quote(InSandbox(a, sandbox))))} {InSandbox(hostile.shellWords, sandbox)}{(limits.Length > 0 ? ")" : "")}".TrimEnd();
     }
 
     private static ProcessStartInfo StartInfo(string program, HostileCase hostile, Sandbox sandbox, string? display, bool asRoot)
