@@ -66,6 +66,17 @@ internal static class CommandLineCases
             limits = $"export PIPS_DATA_DIR=\"{S}/data/\"{Bytes}",
             check = (s, run) => run.exitCode == 0 && !NameKept(s.data) ? "the folder made is not named by the bytes given" : null,
         };
+        yield return new HostileCase("non-UTF-8 paths", "XDG_DATA_HOME data/d-\\xff\\xfe")
+        {
+            environment = new Dictionary<string, string> { ["PIPS_DATA_DIR"] = "" },
+            limits = $"export XDG_DATA_HOME=\"{S}/data/\"{Bytes}",
+            check = (s, run) => run.exitCode == 0 && !NameKept(s.data) ? "the folder made is not named by the bytes given" : null,
+        };
+        yield return new HostileCase("non-UTF-8 paths", "XDG_CACHE_HOME cache/d-\\xff\\xfe")
+        {
+            limits = $"export XDG_CACHE_HOME=\"{S}/cache/\"{Bytes}",
+            check = (s, run) => run.exitCode == 0 && !NameKept(s.cache) ? "the folder made is not named by the bytes given" : null,
+        };
         yield return new HostileCase("non-UTF-8 paths", "--screenshot data/\\xff\\xfe.png") { shellWords = $"--screenshot \"{S}/data/\"{Bytes}.png" };
         yield return new HostileCase("non-UTF-8 paths", "--key-script \\xff\\xfe (missing)") { shellWords = $"--key-script \"{S}/data/\"{Bytes}" };
         yield return new HostileCase("non-UTF-8 paths", "--replay \\xff\\xfe --verify (missing)") { display = false, args = ["--verify"], shellWords = $"--replay \"{S}/data/\"{Bytes}" };
@@ -91,6 +102,7 @@ internal static class CommandLineCases
         yield return new HostileCase("over-long names", "--key-script a 300-byte name") { args = ["--frames", "30", "--key-script", $"{S}/data/{longName}"] };
         yield return new HostileCase("over-long names", "--replay a 300-byte name --verify") { display = false, args = ["--verify", "--replay", $"{S}/data/{longName}"] };
         yield return new HostileCase("over-long names", "--remote-config a 300-byte name") { args = ["--frames", "30", "--remote-config", $"{S}/data/{longName}"] };
+        yield return new HostileCase("over-long names", "XDG_CACHE_HOME a 128 KB path") { environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = $"{S}/cache/{hugePath}" } };
         yield return new HostileCase("over-long names", "HOME a 128 KB path, no data folder given")
         {
             environment = new Dictionary<string, string> { ["HOME"] = $"{S}/data/{hugePath}", ["PIPS_DATA_DIR"] = "", ["XDG_CACHE_HOME"] = $"{S}/cache" },

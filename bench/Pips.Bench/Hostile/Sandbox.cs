@@ -67,12 +67,13 @@ internal sealed class Sandbox
 
     private HashSet<string> TmpEntries() => Directory.Exists(tmp) ? Directory.EnumerateFileSystemEntries(tmp).Select(e => Path.GetFileName(e)).ToHashSet(StringComparer.Ordinal) : [];
 
-    /// <summary>Deletes the sandbox, folders a case shut included.</summary>
+    /// <summary>Deletes the sandbox, folders a case shut and names that are not UTF-8 included.</summary>
     public void Remove()
     {
         if (!Directory.Exists(root)) return;
         using (var open = System.Diagnostics.Process.Start("chmod", ["-R", "u+rwX", root])) open.WaitForExit();
-        Directory.Delete(root, recursive: true);
+        using var remove = System.Diagnostics.Process.Start("rm", ["-rf", "--one-file-system", root]);
+        remove.WaitForExit();
     }
 
     /// <summary>What was written, made or deleted outside the writable folders since <see cref="Seal"/>.</summary>

@@ -93,6 +93,8 @@ internal static class WatchedRun
             ["HOME"] = sandbox.home,
             ["TMPDIR"] = sandbox.tmp,
             ["XDG_CACHE_HOME"] = sandbox.cache,
+            // Where the log and the window's place go when the data folder is not given.
+            ["XDG_STATE_HOME"] = Path.Combine(sandbox.data, "state"),
             ["PIPS_DATA_DIR"] = sandbox.data,
         };
         if (hostile.display && display is not null) environment["DISPLAY"] = display;
