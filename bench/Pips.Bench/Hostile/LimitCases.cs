@@ -1,6 +1,6 @@
 namespace Pips.Bench;
 
-/// <summary>Address-space and file-size limits (ulimit -v, ulimit -f), and SIGTERM and SIGKILL at moments a seed picks.</summary>
+/// <summary>Address-space and file-size limits (ulimit -v, ulimit -f), SIGTERM and SIGKILL at moments a seed picks, and the other quit signals.</summary>
 internal static class LimitCases
 {
     private const int Moments = 12;
@@ -31,6 +31,17 @@ internal static class LimitCases
                 interrupt = (Posix.SigTerm, at),
                 limit = TimeSpan.FromSeconds(5),
                 check = (_, run) => run.signalled ? "still running 5 s after SIGTERM" : run.exitCode != 0 ? $"SIGTERM ended it with exit {run.exitCode}" : null,
+            };
+        }
+        foreach (var (name, signal) in new[] { ("SIGHUP", 1), ("SIGINT", 2), ("SIGUSR1", 10), ("SIGUSR2", 12) })
+        {
+            yield return new HostileCase("quit signals", $"{name} in play")
+            {
+                args = ["--frames", "100000", "--autoplay", "--seed", "6"],
+                interrupt = (signal, TimeSpan.FromSeconds(4)),
+                limit = TimeSpan.FromSeconds(5),
+                check = (s, run) => run.signalled ? $"still running 5 s after {name}" : run.exitCode != 0 ? $"{name} ended it with exit {run.exitCode}"
+                    : !File.Exists(s.Data("prefs.json")) ? "no save was written" : null,
             };
         }
         for (var i = 0; i < Moments; i++)
