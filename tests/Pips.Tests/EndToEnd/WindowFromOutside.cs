@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Pips.Tests;
 
@@ -11,8 +10,6 @@ namespace Pips.Tests;
 /// </summary>
 internal sealed class WindowFromOutside
 {
-    private const int Stop = 19;
-    private const int Continue = 18;
     private static readonly TimeSpan ToolLimit = TimeSpan.FromSeconds(30);
     private readonly string display;
     private readonly int processId;
@@ -49,7 +46,7 @@ internal sealed class WindowFromOutside
     /// </summary>
     public void ClickWithinOneFrame(Vector2 point, int button)
     {
-        Signal(processId, Stop);
+        ProcessSignal.Send(processId, ProcessSignal.Stop);
         try
         {
             Tool(display, "xdotool", "mousemove", "--window", windowId,
@@ -58,17 +55,9 @@ internal sealed class WindowFromOutside
         }
         finally
         {
-            Signal(processId, Continue);
+            ProcessSignal.Send(processId, ProcessSignal.Continue);
         }
     }
-
-    private static void Signal(int processId, int signal)
-    {
-        if (kill(processId, signal) != 0) throw new InvalidOperationException($"Could not signal process {processId}: error {Marshal.GetLastPInvokeError()}.");
-    }
-
-    [DllImport("libc.so.6", SetLastError = true)]
-    private static extern int kill(int pid, int signal);
 
     private static string Tool(string display, string program, params string[] args)
     {
