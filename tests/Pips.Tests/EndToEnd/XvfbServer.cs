@@ -95,9 +95,5 @@ public sealed class XvfbServer : IDisposable
     }
 
     /// <summary>The Xvfb program on the PATH, or null when it is not installed.</summary>
-    public static string? FindExecutable() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "")
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(folder => Path.Combine(folder, "Xvfb"))
-            .FirstOrDefault(File.Exists);
+    public static string? FindExecutable() => ProgramOnPath.Find("Xvfb", Environment.GetEnvironmentVariable("PATH") ?? "");
 }
