@@ -104,11 +104,28 @@ internal sealed class FullCommandLine
         Description = "Print the statistics of all games played (kept in stats.json in the data directory) and exit",
     };
 
+    private readonly Option<string?> writeIcons = new(LaunchFlags.WriteIcons)
+    {
+        HelpName = "DIR",
+        Description = "Write the icon into DIR as an icon theme keeps it (hicolor/NxN/apps), as pips.ico and as Pips.icns, and exit",
+        CustomParser = result => ParseText(result, LaunchFlags.WriteIcons),
+    };
+
+    private readonly Option<bool> installDesktop = new(LaunchFlags.InstallDesktop)
+    {
+        Description = "Add the game to the desktop's menu (an entry, icons and metainfo in $XDG_DATA_HOME or ~/.local/share) and exit",
+    };
+
+    private readonly Option<bool> uninstallDesktop = new(LaunchFlags.UninstallDesktop)
+    {
+        Description = "Remove what --install-desktop added and exit",
+    };
+
     private readonly RootCommand root;
 
     public FullCommandLine(Func<LaunchOptions, int> start)
     {
-        Option[] all = [frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify, stats, daily];
+        Option[] all = [frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify, stats, daily, writeIcons, installDesktop, uninstallDesktop];
         root = new RootCommand("Pips, a dice-merge puzzle.");
         foreach (var option in all) root.Options.Add(option);
         root.Validators.Add(result =>
@@ -147,7 +164,10 @@ internal sealed class FullCommandLine
         result.GetValue(replay),
         result.GetValue(verify),
         result.GetValue(stats),
-        result.GetValue(daily));
+        result.GetValue(daily),
+        result.GetValue(writeIcons),
+        result.GetValue(installDesktop),
+        result.GetValue(uninstallDesktop));
 
     private static int? ParseInteger(ArgumentResult result, string flag, int minimum)
     {

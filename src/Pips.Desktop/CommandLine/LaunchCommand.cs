@@ -18,6 +18,9 @@ internal sealed class LaunchCommand(Func<LaunchOptions, int> play)
         {
             { stats: true } asked => StatisticsCommand.Print(asked.dataDir, output, error),
             { verify: true, replay: { } replayed } => ReplayCommand.Verify(replayed, output, error),
+            { writeIcons: { } folder } => IconsCommand.Write(folder, output, error),
+            { installDesktop: true } => DesktopInstall.Install(output, error),
+            { uninstallDesktop: true } => DesktopInstall.Uninstall(output, error),
             _ => play(options),
         };
         return PlainCommandLine.Read(args) is { } plain ? Start(plain) : new FullCommandLine(Start).Run(args, output, error);

@@ -21,12 +21,15 @@ internal static class LaunchFlags
     public const string Verify = "--verify";
     public const string Daily = "--daily";
     public const string Stats = "--stats";
+    public const string WriteIcons = "--write-icons";
+    public const string InstallDesktop = "--install-desktop";
+    public const string UninstallDesktop = "--uninstall-desktop";
 
     /// <summary>The flags that take no value.</summary>
-    public static readonly string[] Switches = [Autoplay, Mute, Fullscreen, Windowed, Reset, ReportTiming, Verify, Daily, Stats];
+    public static readonly string[] Switches = [Autoplay, Mute, Fullscreen, Windowed, Reset, ReportTiming, Verify, Daily, Stats, InstallDesktop, UninstallDesktop];
 
     /// <summary>The flags that take one value.</summary>
-    public static readonly string[] Valued = [Frames, Screenshot, Seed, DataDir, RemoteConfig, KeyScript, Replay];
+    public static readonly string[] Valued = [Frames, Screenshot, Seed, DataDir, RemoteConfig, KeyScript, Replay, WriteIcons];
 
     /// <summary>Null when <paramref name="text"/> is a whole number of at least <paramref name="minimum"/>, else why not.</summary>
     public static string? ProblemWithInteger(string flag, string text, int minimum, out int value)
@@ -49,6 +52,7 @@ internal static class LaunchFlags
     public static IEnumerable<string> Conflicts(Func<string, bool> on, Func<string, bool> given)
     {
         if (on(Fullscreen) && on(Windowed)) yield return "--fullscreen and --windowed cannot both be given.";
+        if (on(InstallDesktop) && on(UninstallDesktop)) yield return "--install-desktop and --uninstall-desktop cannot both be given.";
         if (on(Daily) && given(Seed)) yield return "--daily plays the day's own dice and takes no --seed.";
         if (on(Verify) && !given(Replay)) yield return "--verify needs --replay FILE.";
         // A replay plays its own recorded game and leaves the player's save alone; --stats only prints.

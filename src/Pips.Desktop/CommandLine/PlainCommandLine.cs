@@ -46,7 +46,8 @@ internal static class PlainCommandLine
         return new LaunchOptions(frames, shot, seed, Value(LaunchFlags.DataDir), On(LaunchFlags.Autoplay), On(LaunchFlags.Mute),
             Value(LaunchFlags.RemoteConfig), On(LaunchFlags.Fullscreen) ? true : On(LaunchFlags.Windowed) ? false : null,
             On(LaunchFlags.Reset), Value(LaunchFlags.KeyScript), On(LaunchFlags.ReportTiming), Value(LaunchFlags.Replay),
-            On(LaunchFlags.Verify), On(LaunchFlags.Stats), On(LaunchFlags.Daily));
+            On(LaunchFlags.Verify), On(LaunchFlags.Stats), On(LaunchFlags.Daily), Value(LaunchFlags.WriteIcons),
+            On(LaunchFlags.InstallDesktop), On(LaunchFlags.UninstallDesktop));
     }
 
     /// <summary>

@@ -48,10 +48,15 @@ internal sealed class DataDirectory
             case HostPlatform.MacOS:
                 return Path.Combine(home, "Library", "Application Support", "Pips");
             default:
-                // A relative XDG_DATA_HOME is invalid and must be ignored.
-                var xdg = environment("XDG_DATA_HOME");
-                var dataHome = xdg is { Length: > 0 } && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
-                return Path.Combine(dataHome, "pips");
+                return Path.Combine(DataHome(environment, home), "pips");
         }
+    }
+
+    /// <summary>The freedesktop per-user data folder: <c>$XDG_DATA_HOME</c>, else <c>~/.local/share</c>.</summary>
+    public static string DataHome(Func<string, string?> environment, string home)
+    {
+        // A relative XDG_DATA_HOME is invalid and must be ignored.
+        var xdg = environment("XDG_DATA_HOME");
+        return xdg is { Length: > 0 } && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
     }
 }
