@@ -40,6 +40,9 @@ internal sealed class WindowFromOutside
         return PngImage.Read(path);
     }
 
+    /// <summary>The window's X property <paramref name="name"/> as xprop prints it, such as <c>WM_CLASS(STRING) = "a", "b"</c>.</summary>
+    public string Property(string name) => Tool(display, "xprop", "-id", windowId, name).Trim();
+
     /// <summary>
     /// Clicks <paramref name="button"/> (1 left, 3 right) at <paramref name="point"/> in the window
     /// with the program paused, so the press and the release reach it together, as from a touchpad tap.

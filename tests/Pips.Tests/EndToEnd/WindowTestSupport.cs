@@ -27,7 +27,7 @@ internal static class WindowTestSupport
         : null;
 
     /// <summary>The programs that work a window from outside, each with the Debian package it comes in.</summary>
-    private static readonly (string program, string package)[] OutsideTools = [("xdotool", "xdotool"), ("import", "imagemagick")];
+    private static readonly (string program, string package)[] OutsideTools = [("xdotool", "xdotool"), ("import", "imagemagick"), ("xprop", "x11-utils")];
 
     /// <summary>Why a test that clicks and looks at the window from outside cannot run with <paramref name="searchPath"/>, or null.</summary>
     public static string? MissingOutsideTool(string searchPath) =>
@@ -49,6 +49,12 @@ public sealed class WindowFactAttribute : FactAttribute
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute() => Skip = WindowTestSupport.SkipReason!;
+}
+
+/// <summary>A test that clicks and looks at the window from outside: skipped, with the reason, without a display or the tools.</summary>
+public sealed class OutsideWindowFactAttribute : FactAttribute
+{
+    public OutsideWindowFactAttribute() => Skip = WindowTestSupport.OutsideSkipReason!;
 }
 
 /// <summary>A table of tests that click and look at the window from outside: skipped, with the reason, without a display or the tools.</summary>
