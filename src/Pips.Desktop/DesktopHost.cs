@@ -67,7 +67,6 @@ internal static class DesktopHost
         // while the window opens; the rest is painted once the first frame is shown, competing with neither.
         var art = SpriteArt.Standard();
         var remembered = WindowPlacement.Load(dataDirectory.path, log);
-        var fullscreen = options.fullscreen ?? remembered?.fullscreen ?? false;
         var density = 0f;
         SpritePainting? painting = null;
         // Even setting the painting up takes a while, so that too is done beside the window's opening.
@@ -81,9 +80,9 @@ internal static class DesktopHost
         // The audio, the save and the engine need no window, so they are made while it opens.
         var held = new HeldLines();
         Task<GameStart>? gameMade = null;
-        using var window = GameWindow.Open(log, remembered, options.fullscreen, monitorHeight =>
+        using var window = GameWindow.Open(log, remembered, options.fullscreen, shownHeight =>
         {
-            StartPainting(GameWindow.OpeningHeight(remembered, fullscreen, monitorHeight));
+            StartPainting(shownHeight);
             gameMade = GameStart.Begin(options, replay, dataDirectory.path, held);
         });
         if (window is null) return Failure;
