@@ -86,6 +86,7 @@ internal static class DesktopHost
             gameMade = GameStart.Begin(options, replay, dataDirectory.path, held);
         });
         if (window is null) return Failure;
+        GamepadMappings.Apply(dataDirectory.path, log);
         if (paintingStarted is null) StartPainting((int)window.box.height);
         gameMade ??= GameStart.Begin(options, replay, dataDirectory.path, held);
         paintingStarted!.GetAwaiter().GetResult();
