@@ -20,13 +20,17 @@ internal sealed class GameWindow : IDisposable
 
     private FullscreenMode mode;
 
+    /// <summary>The mode the next start opens in: the remembered one, changed only by the player's own switch, never by a flag for one run.</summary>
+    private bool fullscreenKept;
+
     /// <summary>This frame is clipped to the letterbox: the window has bars beside it.</summary>
     private bool clipped;
 
-    private GameWindow(EngineLog log, WindowPlacement windowed)
+    private GameWindow(EngineLog log, WindowPlacement windowed, bool fullscreenKept)
     {
         this.log = log;
         this.windowed = windowed;
+        this.fullscreenKept = fullscreenKept;
     }
 
     public bool closeRequested => Raylib.WindowShouldClose();
@@ -46,8 +50,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Where the game surface lies in the window now.</summary>
     public Letterbox box => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>What to write to the placement file: the last windowed place, and whether the window is fullscreen now.</summary>
-    public WindowPlacement placement => windowed with { fullscreen = isFullscreen };
+    /// <summary>What to write to the placement file: the last windowed place, and the mode the player last chose.</summary>
+    public WindowPlacement placement => windowed with { fullscreen = fullscreenKept };
 
     /// <summary>
     /// Opens the window where <paramref name="remembered"/> says, fullscreen when
@@ -98,9 +102,16 @@ internal sealed class GameWindow : IDisposable
         // A monitor unplugged since then must not leave the window where nobody can see it.
         if (opening.place is { } corner) Raylib.SetWindowPosition(corner.x, corner.y);
         else if (remembered is not null) log.Info("the window's remembered place is on no monitor now: it opens where the system puts it.");
-        var window = new GameWindow(log, CurrentPlacement());
-        if (startsFullscreen) window.ToggleFullscreen();
+        var window = new GameWindow(log, CurrentPlacement(), remembered?.fullscreen ?? false);
+        if (startsFullscreen) window.Toggle();
         return window;
+    }
+
+    /// <summary>The player's switch between the window and fullscreen, remembered for the next start.</summary>
+    public void ToggleFullscreen()
+    {
+        Toggle();
+        fullscreenKept = isFullscreen;
     }
 
     /// <summary>
@@ -108,7 +119,7 @@ internal sealed class GameWindow : IDisposable
     /// on, at the mode it shows, so that a window manager knows the window as fullscreen; where that
     /// cannot be reached, a borderless window over the whole monitor.
     /// </summary>
-    public void ToggleFullscreen()
+    private void Toggle()
     {
         if (mode == FullscreenMode.Windowed)
         {
@@ -141,7 +152,8 @@ internal sealed class GameWindow : IDisposable
     /// where there are bars: a clip would cost the renderer its fast path for opaque tiles.
     /// </summary>
     /// <param name="dim">The game's dim overlay as it is now, laid over the bars too.</param>
-    public void BeginFrame(Color32 background, Color32 dim)
+    /// <param name="coveredWhole">The letterbox will be covered by an opaque picture, so its ground is not laid.</param>
+    public void BeginFrame(Color32 background, Color32 dim, bool coveredWhole)
     {
         var fit = box;
         var ground = new Color(background.r, background.g, background.b, (byte)255);
@@ -151,7 +163,7 @@ internal sealed class GameWindow : IDisposable
         if (clipped)
         {
             SideBars.Draw(left, top, width, height, dim);
-            Raylib.DrawRectangle(left, top, width, height, ground);
+            if (!coveredWhole) Raylib.DrawRectangle(left, top, width, height, ground);
             Raylib.BeginScissorMode(left, top, width, height);
         }
         else

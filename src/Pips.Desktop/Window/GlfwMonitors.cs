@@ -10,12 +10,21 @@ namespace Pips.Desktop;
 internal static unsafe class GlfwMonitors
 {
     private const int DontCare = -1;
+    internal const string GetMonitors = "glfwGetMonitors";
+    internal const string GetVideoMode = "glfwGetVideoMode";
+    internal const string GetMonitorPos = "glfwGetMonitorPos";
+    internal const string GetMonitorContentScale = "glfwGetMonitorContentScale";
+    internal const string SetWindowMonitor = "glfwSetWindowMonitor";
+    internal const string GetCurrentContext = "glfwGetCurrentContext";
+
+    /// <summary>Every GLFW function used here, for the one reading of the library's symbol table.</summary>
+    internal static readonly string[] Functions = [GetMonitors, GetVideoMode, GetMonitorPos, GetMonitorContentScale, SetWindowMonitor, GetCurrentContext];
 
     /// <summary>Every monitor, the primary first, with its content scale; empty when GLFW cannot be reached.</summary>
     public static MonitorArea[] All()
     {
-        if (Function("glfwGetMonitors") is not { } getMonitors || Function("glfwGetVideoMode") is not { } getVideoMode
-            || Function("glfwGetMonitorPos") is not { } getPosition || Function("glfwGetMonitorContentScale") is not { } getScale)
+        if (Function(GetMonitors) is not { } getMonitors || Function(GetVideoMode) is not { } getVideoMode
+            || Function(GetMonitorPos) is not { } getPosition || Function(GetMonitorContentScale) is not { } getScale)
             return [];
         var count = 0;
         var list = ((delegate* unmanaged[Cdecl]<int*, nint*>)getMonitors)(&count);
@@ -41,8 +50,8 @@ internal static unsafe class GlfwMonitors
     /// </summary>
     public static bool Fullscreen(int monitorIndex)
     {
-        if (Function("glfwGetMonitors") is not { } getMonitors || Function("glfwGetVideoMode") is not { } getVideoMode
-            || Function("glfwSetWindowMonitor") is not { } setWindowMonitor || CurrentWindow() is not { } window)
+        if (Function(GetMonitors) is not { } getMonitors || Function(GetVideoMode) is not { } getVideoMode
+            || Function(SetWindowMonitor) is not { } setWindowMonitor || CurrentWindow() is not { } window)
             return false;
         var count = 0;
         var list = ((delegate* unmanaged[Cdecl]<int*, nint*>)getMonitors)(&count);
@@ -57,14 +66,14 @@ internal static unsafe class GlfwMonitors
     /// <summary>Brings the current window back from GLFW's fullscreen to <paramref name="place"/>; false when GLFW cannot be reached.</summary>
     public static bool Windowed(WindowPlacement place)
     {
-        if (Function("glfwSetWindowMonitor") is not { } setWindowMonitor || CurrentWindow() is not { } window) return false;
+        if (Function(SetWindowMonitor) is not { } setWindowMonitor || CurrentWindow() is not { } window) return false;
         ((delegate* unmanaged[Cdecl]<nint, nint, int, int, int, int, int, void>)setWindowMonitor)(window, 0, place.x, place.y, place.width, place.height, DontCare);
         return true;
     }
 
     /// <summary>raylib's window: its context is current on this thread.</summary>
     private static nint? CurrentWindow() =>
-        Function("glfwGetCurrentContext") is { } get && ((delegate* unmanaged[Cdecl]<nint>)get)() is var window and not 0 ? window : null;
+        Function(GetCurrentContext) is { } get && ((delegate* unmanaged[Cdecl]<nint>)get)() is var window and not 0 ? window : null;
 
-    private static nint? Function(string name) => HiddenFunctions.Find(CarriedRaylib.Library, nameof(Raylib.InitWindow), name, out _);
+    private static nint? Function(string name) => HiddenFunctions.Find(CarriedRaylib.Image, nameof(Raylib.InitWindow), name, out _);
 }

@@ -11,8 +11,8 @@ namespace Pips.Desktop;
 /// </summary>
 internal static unsafe class GlfwStart
 {
-    private const string Init = "glfwInit";
-    private const string GetError = "glfwGetError";
+    internal const string Init = "glfwInit";
+    internal const string GetError = "glfwGetError";
     private const int GlfwTrue = 1;
     private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(300);
 
@@ -22,7 +22,9 @@ internal static unsafe class GlfwStart
     /// </summary>
     public static string? StartWithOneRetry()
     {
-        var library = CarriedRaylib.Library;
+        // Whoever starts GLFW, here or raylib, finds it set.
+        ComposeTable.SkipUnlessChosen();
+        var library = CarriedRaylib.Image;
         var init = HiddenFunctions.Find(library, nameof(Raylib.InitWindow), Init, out _);
         if (init is null) return null;
         var getError = HiddenFunctions.Find(library, nameof(Raylib.InitWindow), GetError, out _);

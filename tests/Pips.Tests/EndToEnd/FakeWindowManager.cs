@@ -27,10 +27,10 @@ internal sealed class FakeWindowManager : IDisposable
         fullscreen = XInternAtom(display, "_NET_WM_STATE_FULLSCREEN", false);
         var check = XInternAtom(display, "_NET_SUPPORTING_WM_CHECK", false);
         var supported = XInternAtom(display, "_NET_SUPPORTED", false);
-        XChangeProperty(display, root, check, WindowType, 32, ReplaceProperty, [root], 1);
-        XChangeProperty(display, root, supported, AtomType, 32, ReplaceProperty, [state, fullscreen], 2);
-        XSelectInput(display, root, SubstructureNotifyMask);
-        XSync(display, false);
+        _ = XChangeProperty(display, root, check, WindowType, 32, ReplaceProperty, [root], 1);
+        _ = XChangeProperty(display, root, supported, AtomType, 32, ReplaceProperty, [state, fullscreen], 2);
+        _ = XSelectInput(display, root, SubstructureNotifyMask);
+        _ = XSync(display, false);
         listener = new Thread(Listen) { IsBackground = true };
         listener.Start();
     }
@@ -42,7 +42,7 @@ internal sealed class FakeWindowManager : IDisposable
     {
         stopped = true;
         listener.Join();
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
     }
 
     private void Listen()
@@ -56,7 +56,7 @@ internal sealed class FakeWindowManager : IDisposable
                 Thread.Sleep(10);
                 continue;
             }
-            XNextEvent(display, buffer);
+            _ = XNextEvent(display, buffer);
             // type, serial, send_event, display, window, message_type, format, then data.l[0..4].
             if ((int)buffer[0] == ClientMessage && buffer[5] == state && buffer[7] == StateAdd && buffer[8] == fullscreen)
                 Interlocked.Increment(ref fullscreenRequests);

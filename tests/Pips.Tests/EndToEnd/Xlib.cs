@@ -22,19 +22,19 @@ internal static class Xlib
         try
         {
             var text = Encoding.ASCII.GetBytes($"Xft.dpi:\t{dpi}\n");
-            XChangeProperty(display, XDefaultRootWindow(display), XInternAtom(display, "RESOURCE_MANAGER", false), StringType, 8, ReplaceProperty, text, text.Length);
-            XSync(display, false);
+            _ = XChangeProperty(display, XDefaultRootWindow(display), XInternAtom(display, "RESOURCE_MANAGER", false), StringType, 8, ReplaceProperty, text, text.Length);
+            _ = XSync(display, false);
         }
         finally
         {
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
         }
     }
 
-    [DllImport(Library)] private static extern nint XOpenDisplay(string name);
+    [DllImport(Library, BestFitMapping = false, ThrowOnUnmappableChar = true)] private static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
     [DllImport(Library)] public static extern int XCloseDisplay(nint display);
     [DllImport(Library)] public static extern nint XDefaultRootWindow(nint display);
-    [DllImport(Library)] public static extern nint XInternAtom(nint display, string name, bool onlyIfExists);
+    [DllImport(Library, BestFitMapping = false, ThrowOnUnmappableChar = true)] public static extern nint XInternAtom(nint display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, bool onlyIfExists);
     [DllImport(Library)] public static extern int XChangeProperty(nint display, nint window, nint property, nint type, int format, int mode, nint[] data, int count);
     [DllImport(Library)] public static extern int XChangeProperty(nint display, nint window, nint property, nint type, int format, int mode, byte[] data, int count);
     [DllImport(Library)] public static extern int XSelectInput(nint display, nint window, long mask);

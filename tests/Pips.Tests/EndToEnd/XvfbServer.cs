@@ -69,7 +69,7 @@ public sealed class XvfbServer : IDisposable
         if (read.Wait(StartLimit) && read.Result?.Trim() == number.ToString(CultureInfo.InvariantCulture))
             return new XvfbServer(process, number);
         Stop(process);
-        lock (errors) failures.AppendLine($":{number}: {errors}");
+        lock (errors) failures.AppendLine(CultureInfo.InvariantCulture, $":{number}: {errors}");
         return null;
     }
 
