@@ -10,11 +10,21 @@ internal static class DesktopHost
 
     public static int Run(LaunchOptions options)
     {
-        while (true)
+        var dataDirectory = DataDirectory.ForThisProcess(options.dataDir);
+        using var logFile = LogFile.Open(dataDirectory.statePath, line => ConsoleLogSink.Write(LogLevel.Warning, line), () => DateTime.UtcNow);
+        try
         {
-            var code = PlayOnce(options, out var otherGame);
-            if (!otherGame) return code;
-            options = OtherGame(options);
+            while (true)
+            {
+                var code = PlayOnce(options, dataDirectory, logFile, out var otherGame);
+                if (!otherGame) return code;
+                options = OtherGame(options);
+            }
+        }
+        // Never caught: the error is only written to the log on its way out, and goes on to the terminal as before.
+        catch (Exception e) when (logFile?.Crashed(e) ?? false)
+        {
+            throw;
         }
     }
 
@@ -27,7 +37,7 @@ internal static class DesktopHost
         played with { daily = !played.daily, seed = null, keyScript = null, reset = false };
 
     /// <summary>One game in the window; <paramref name="otherGame"/> tells whether the player asked for the other one.</summary>
-    private static int PlayOnce(LaunchOptions options, out bool otherGame)
+    private static int PlayOnce(LaunchOptions options, DataDirectory dataDirectory, LogFile? logFile, out bool otherGame)
     {
         otherGame = false;
         ReplayFile? replay = null;
@@ -39,8 +49,6 @@ internal static class DesktopHost
         // Registered before anything is written, raylib's library and the log included: a write past the file-size limit
         // then fails instead of SIGXFSZ ending the program, and a signal during start-up also ends the game cleanly.
         using var signals = new QuitSignals();
-        var dataDirectory = DataDirectory.ForThisProcess(options.dataDir);
-        using var logFile = LogFile.Open(dataDirectory.statePath, line => ConsoleLogSink.Write(LogLevel.Warning, line), () => DateTime.UtcNow);
         var log = new EngineLog((level, message) =>
         {
             ConsoleLogSink.Write(level, message);
