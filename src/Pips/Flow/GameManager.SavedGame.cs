@@ -34,6 +34,8 @@ public sealed partial class GameManager
         prefs.SetBool(EarnedGift, earned.isFreeGiftOpen);
         prefs.SetInt(PreferenceKeys.EarnedPowerUp, (int)earned.slot);
         if (!isDoingTutorial) prefs.SetInt(Played, 1);
+        var state = session.random.State;
+        prefs.SetIntArray(RandomState, [(int)(uint)state, (int)(uint)(state >> 32)]);
     }
 
     /// <summary>Writes the board's values to the stored rows, bottom row first.</summary>
@@ -79,6 +81,7 @@ public sealed partial class GameManager
         powerUpThreshold = stored.Float(Threshold, StartThreshold, StartThreshold, LargestThreshold);
         isContinued = stored.Bool(IsContinued, false);
         isDoingTutorial = !prefs.HasKey(Played);
+        RestoreRandom(prefs);
 
         if (isDoingTutorial)
         {
@@ -122,6 +125,18 @@ public sealed partial class GameManager
         {
             isDoneFirstSpawn = true;
         }
+    }
+
+    /// <summary>The generator goes on where the save left it; a save older than the key keeps the launch's seed.</summary>
+    private void RestoreRandom(IPreferences prefs)
+    {
+        if (!prefs.HasKey(RandomState)) return;
+        if (prefs.GetIntArray(RandomState, Engine.Log) is [var low, var high])
+        {
+            session.random.Restore((uint)low | (ulong)(uint)high << 32);
+            return;
+        }
+        Engine.Log.Warning($"Saved {RandomState} is not two numbers; the dice start from the launch's seed.");
     }
 
     /// <summary>

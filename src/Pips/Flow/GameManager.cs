@@ -68,7 +68,7 @@ public sealed partial class GameManager : Component
     /// <summary>The value of a new die. Every draw is a uniform integer in [low, high).</summary>
     public int GetRandomValue()
     {
-        var rng = Engine.Rng;
+        var rng = session.random;
         var a = rng.Range(1, 101);
         if (maxDiceValue <= 3) return rng.Range(1, maxDiceValue + 1);
         if (maxDiceValue <= 6) return a <= 69 ? rng.Range(1, 3) : rng.Range(3, maxDiceValue + 1);
