@@ -141,13 +141,15 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Copies one stored row into <see cref="tileValues"/>. A row this game did not write (missing,
-    /// too short or too long, or holding values no cell can have) keeps its valid cells and leaves
-    /// the others empty, so a damaged save never invents dice; one log line names the key.
+    /// too short or too long, unreadable, or holding values no cell can have) keeps its valid cells and
+    /// leaves the others empty, so a damaged save never invents dice; one log line names the key.
     /// </summary>
     private void RestoreRow(IPreferences prefs, int y)
     {
         var key = BoardRows[y];
-        var stored = prefs.GetIntArray(key, Engine.Log);
+        // What the array's reader finds wrong goes into the row's one line.
+        string? unreadable = null;
+        var stored = prefs.GetIntArray(key, new EngineLog((_, line) => unreadable = line));
         var invalid = 0;
         for (var x = 0; x < BoardPosition.GridSize; x++)
         {
@@ -160,7 +162,8 @@ public sealed partial class GameManager
             tileValues[x, y] = value;
         }
         var faults = new List<string>();
-        if (stored.Length != BoardPosition.GridSize) faults.Add($"{stored.Length} values instead of {BoardPosition.GridSize}");
+        if (unreadable is not null) faults.Add(unreadable);
+        else if (stored.Length != BoardPosition.GridSize) faults.Add($"{stored.Length} values instead of {BoardPosition.GridSize}");
         if (invalid > 0) faults.Add($"{invalid} values outside 0..{HighestTileValue}");
         if (faults.Count == 0) return;
         Engine.Log.Warning($"Saved board row {key} is unusable ({string.Join(", ", faults)}); its missing and invalid cells start empty.");

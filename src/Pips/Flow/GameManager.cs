@@ -70,8 +70,7 @@ public sealed partial class GameManager : Component
     {
         var rng = session.random;
         var a = rng.Range(1, 101);
-        if (maxDiceValue <= 3) return rng.Range(1, maxDiceValue + 1);
-        if (maxDiceValue <= 6) return a <= 69 ? rng.Range(1, 3) : rng.Range(3, maxDiceValue + 1);
+        if (maxDiceValue <= DieOdds.TopValue) return DieOdds.Value(a, rng, maxDiceValue);
 
         if (isMode1)
         {

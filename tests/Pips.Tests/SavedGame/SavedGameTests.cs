@@ -225,7 +225,7 @@ public sealed class SavedGameTests
 
     [Theory]
     [MemberData(nameof(DamagedRows))]
-    public void A_damaged_row_keeps_its_valid_cells_leaves_the_rest_empty_and_says_which_key(
+    public void A_damaged_row_keeps_its_valid_cells_leaves_the_rest_empty_and_says_which_key_in_one_line(
         string damage, Action<IPreferences> spoil, int[] expectedRow)
     {
         var prefs = StoredGame.Running("5555./44444/33333/22222/11111");
@@ -241,8 +241,8 @@ public sealed class SavedGameTests
         for (var x = 0; x < 5; x++) expected[x, 2] = expectedRow[x];
         Assert.Equal(expected, game.Game.tileValues);
         Assert.Equal(expectedRow.Count(v => v != 0), Enumerable.Range(0, 5).Count(x => !game.Board.tiles[x, 2].isDroppable));
-        Assert.True(warnings.Any(w => w.StartsWith("Saved board row Line3 is unusable")), $"{damage} row: no warning names Line3");
-        Assert.All(warnings, w => Assert.Contains("Line3", w));
+        Assert.True(warnings is [var line] && line.StartsWith("Saved board row Line3 is unusable", StringComparison.Ordinal),
+            $"{damage} row: {string.Join(" | ", warnings)}");
         Assert.Equal(expected, StoredGame.StoredBoard(prefs));
     }
 
