@@ -30,7 +30,7 @@ public sealed class KeyboardPlayWindowTests(VirtualDisplay display) : IDisposabl
         var script = Path.Combine(folder, "keys.txt");
         File.WriteAllLines(script, BlindWalk());
 
-        var run = DesktopProcess.Run(display.name, "--seed", "1", "--frames", Frames, "--key-script", script, "--data-dir", data);
+        var run = DesktopProcess.Run(display.name, "--seed", "4", "--frames", Frames, "--key-script", script, "--data-dir", data);
 
         Assert.True(run.exitCode == 0, run.ToString());
         var events = File.ReadAllLines(Path.Combine(data, "analytics.jsonl"));
