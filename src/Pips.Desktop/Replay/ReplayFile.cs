@@ -33,6 +33,15 @@ internal sealed record ReplayFile(
 
     private const int Format = 1;
 
+    /// <summary>
+    /// The longest stretch of a game with nothing recorded that a replay may claim: the recorder writes
+    /// something at every step that takes input or changes what the board or the score show.
+    /// </summary>
+    public const int StepsOfADay = 60 * 60 * 60 * 24;
+
+    /// <summary>The most steps a replay may claim in all: each one is played again, about 175,000 a second.</summary>
+    public const int StepsOfAWeek = StepsOfADay * 7;
+
     public byte[] ToJson()
     {
         var prefs = JsonNode.Parse(PreferencesJson.Serialize(preferences))!;
@@ -85,6 +94,7 @@ internal sealed record ReplayFile(
             if (steps < 1) throw new InvalidDataException($"it records {steps} steps of play");
             CheckInOrder(inputs.Select(i => i.Item1), steps, "an input");
             CheckInOrder(checks.Select(c => c.Item1), steps, "a check");
+            CheckFilled(inputs.Select(i => i.Item1), checks.Select(c => c.Item1), steps);
             return new ReplayFile((string)root["version"]!, (int)root["seed"]!,
                 DateTime.Parse((string)root["started"]!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind),
                 remote, preferences, inputs, checks, new ReplayEnd(steps, (int)end["score"]!, (int)end["best"]!, board));
@@ -105,6 +115,43 @@ internal sealed record ReplayFile(
             if (step < previous || step > last)
                 throw new InvalidDataException($"{what} at step {step} is out of order or outside the game's {last} steps");
             previous = step;
+        }
+    }
+
+    /// <summary>
+    /// A replay cannot claim more steps than what it records could fill: a count made by hand would
+    /// be played through, step by step, before anything was found wrong.
+    /// </summary>
+    private static void CheckFilled(IEnumerable<int> inputs, IEnumerable<int> checks, int steps)
+    {
+        if (steps > StepsOfAWeek) throw new InvalidDataException($"it claims {steps} steps, more than a week of play");
+        var last = 0;
+        foreach (var step in Merged(inputs, checks).Append(steps))
+        {
+            if (step - last > StepsOfADay)
+                throw new InvalidDataException($"it claims {steps} steps but records nothing from step {last} to step {step}, more than a day of play");
+            last = step;
+        }
+    }
+
+    /// <summary>Two ascending runs of steps as one.</summary>
+    private static IEnumerable<int> Merged(IEnumerable<int> first, IEnumerable<int> second)
+    {
+        using var a = first.GetEnumerator();
+        using var b = second.GetEnumerator();
+        var (hasA, hasB) = (a.MoveNext(), b.MoveNext());
+        while (hasA || hasB)
+        {
+            if (hasA && (!hasB || a.Current <= b.Current))
+            {
+                yield return a.Current;
+                hasA = a.MoveNext();
+            }
+            else
+            {
+                yield return b.Current;
+                hasB = b.MoveNext();
+            }
         }
     }
 
