@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -42,34 +43,54 @@ internal sealed record ReplayFile(
     /// <summary>The most steps a replay may claim in all: each one is played again, about 175,000 a second.</summary>
     public const int StepsOfAWeek = StepsOfADay * 7;
 
+    /// <summary>The file's bytes, written straight from the lists: a whole run's replay as a tree of JSON nodes took some twenty times its size.</summary>
     public byte[] ToJson()
     {
-        var prefs = JsonNode.Parse(PreferencesJson.Serialize(preferences))!;
-        var remoteNode = new JsonArray();
-        foreach (var (step, key, value) in remote) remoteNode.Add((JsonNode)new JsonArray(step, key, value));
-        var inputNodes = new JsonArray();
-        foreach (var (step, input) in inputs) inputNodes.Add((JsonNode)InputNode(step, input));
-        var checkNodes = new JsonArray();
-        foreach (var (step, digest) in checks) checkNodes.Add((JsonNode)new JsonArray(step, digest.ToString("x16", CultureInfo.InvariantCulture)));
-        var root = new JsonObject
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
         {
-            ["format"] = Format,
-            ["version"] = version,
-            ["seed"] = seed,
-            ["started"] = started.ToString("o", CultureInfo.InvariantCulture),
-            ["end"] = new JsonObject
+            writer.WriteStartObject();
+            writer.WriteNumber("format", Format);
+            writer.WriteString("version", version);
+            writer.WriteNumber("seed", seed);
+            writer.WriteString("started", started.ToString("o", CultureInfo.InvariantCulture));
+            writer.WriteStartObject("end");
+            writer.WriteNumber("steps", end.steps);
+            writer.WriteNumber("score", end.score);
+            writer.WriteNumber("best", end.best);
+            writer.WriteStartArray("board");
+            foreach (var value in end.board) writer.WriteNumberValue(value);
+            writer.WriteEndArray();
+            writer.WriteEndObject();
+            writer.WriteStartArray("remote");
+            foreach (var (step, key, value) in remote)
             {
-                ["steps"] = end.steps,
-                ["score"] = end.score,
-                ["best"] = end.best,
-                ["board"] = new JsonArray(end.board.Select(v => (JsonNode)v).ToArray()),
-            },
-            ["remote"] = remoteNode,
-            ["preferences"] = prefs,
-            ["inputs"] = inputNodes,
-            ["checks"] = checkNodes,
-        };
-        return Encoding.UTF8.GetBytes(root.ToJsonString());
+                writer.WriteStartArray();
+                writer.WriteNumberValue(step);
+                writer.WriteStringValue(key);
+                writer.WriteNumberValue(value);
+                writer.WriteEndArray();
+            }
+            writer.WriteEndArray();
+            writer.WritePropertyName("preferences");
+            using (var prefs = JsonDocument.Parse(PreferencesJson.Serialize(preferences))) prefs.RootElement.WriteTo(writer);
+            writer.WriteStartArray("inputs");
+            foreach (var (step, input) in inputs) WriteInput(writer, step, input);
+            writer.WriteEndArray();
+            writer.WriteStartArray("checks");
+            Span<char> hex = stackalloc char[16];
+            foreach (var (step, digest) in checks)
+            {
+                writer.WriteStartArray();
+                writer.WriteNumberValue(step);
+                digest.TryFormat(hex, out _, "x16", CultureInfo.InvariantCulture);
+                writer.WriteStringValue(hex);
+                writer.WriteEndArray();
+            }
+            writer.WriteEndArray();
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 
     /// <summary>Reads a replay; throws <see cref="InvalidDataException"/> naming what is wrong.</summary>
@@ -155,18 +176,42 @@ internal sealed record ReplayFile(
         }
     }
 
-    private static JsonArray InputNode(int step, InputEvent input) => input.kind switch
+    private static void WriteInput(Utf8JsonWriter writer, int step, InputEvent input)
     {
-        InputEventKind.PointerDown => new JsonArray(step, "down", input.pointer, Coordinate(input.position.X), Coordinate(input.position.Y)),
-        InputEventKind.PointerUp => new JsonArray(step, "up", input.pointer),
-        InputEventKind.Key => new JsonArray(step, "key", input.key),
-        InputEventKind.Back => new JsonArray(step, "back"),
-        _ => new JsonArray(step, "secondary"),
-    };
+        writer.WriteStartArray();
+        writer.WriteNumberValue(step);
+        switch (input.kind)
+        {
+            case InputEventKind.PointerDown:
+                writer.WriteStringValue("down");
+                writer.WriteNumberValue(input.pointer);
+                WriteCoordinate(writer, input.position.X);
+                WriteCoordinate(writer, input.position.Y);
+                break;
+            case InputEventKind.PointerUp:
+                writer.WriteStringValue("up");
+                writer.WriteNumberValue(input.pointer);
+                break;
+            case InputEventKind.Key:
+                writer.WriteStringValue("key");
+                writer.WriteStringValue(input.key);
+                break;
+            case InputEventKind.Back:
+                writer.WriteStringValue("back");
+                break;
+            default:
+                writer.WriteStringValue("secondary");
+                break;
+        }
+        writer.WriteEndArray();
+    }
 
     /// <summary>A finite coordinate as its shortest exact number; one JSON has no number for as its name.</summary>
-    private static JsonNode Coordinate(float value) =>
-        float.IsFinite(value) ? JsonValue.Create(value) : JsonValue.Create(value.ToString(CultureInfo.InvariantCulture));
+    private static void WriteCoordinate(Utf8JsonWriter writer, float value)
+    {
+        if (float.IsFinite(value)) writer.WriteNumberValue(value);
+        else writer.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
+    }
 
     private static float Coordinate(JsonNode node) =>
         node.GetValueKind() == JsonValueKind.String ? float.Parse((string)node!, CultureInfo.InvariantCulture) : (float)node;
