@@ -4,7 +4,7 @@ using Pips.Platform;
 
 namespace Pips.Tests;
 
-public class SettledPartsTests : IDisposable
+public sealed class SettledPartsTests : IDisposable
 {
     private static readonly Sprite Square = new("tile", 1f, 1f);
     private static readonly SettledParts.Scene Window = new(new Vector3(0f, 0f, -10f), 5f, new Color32(10, 20, 30, 255), Letterbox.Fit(540, 960), 0);
