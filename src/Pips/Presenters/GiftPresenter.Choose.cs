@@ -72,6 +72,7 @@ public sealed partial class GiftPresenter
     public void ChooseSlot(PowerUpKind num)
     {
         if (!ControlPress.Take(Engine, session.flow, SlotFrame(num).gameObject, FlowControl.ChooseSlot)) return;
+        session.audio.PlayButtonSound();
         if (num is PowerUpKind.Bomb or PowerUpKind.RowRocket or PowerUpKind.ColumnRocket) LightSlot(num);
         selectedSlotNum = num;
         if (isSelected) return;
