@@ -41,7 +41,7 @@ internal sealed class HeadlessGame : IDisposable
         Engine = new Engine(new EngineOptions { Seed = seed, Preferences = preferences, Log = log });
         Session = new GameSession(Engine);
         GameScene.Build(Session);
-        if (playing) bot = new AutoplayBot(seed);
+        if (playing) bot = new AutoplayBot();
         var warnings = new OnceLog(log);
         drawList = new DrawList(warnings);
         Events = Session.events;

@@ -1,6 +1,6 @@
 using Pips.Bench;
 
-const string Usage = "usage: Pips.Bench frame | moves | save | window [FRAMES] [RUNS] | startup [RUNS] [PROGRAM ...] | soak [GAMES] | limited [FRAMES]";
+const string Usage = "usage: Pips.Bench frame | moves | save | window [FRAMES] [RUNS] | startup [RUNS] [PROGRAM ...] | soak [GAMES] | limited [FRAMES] | strength [SEEDS] [BEAM] | tune [ROUNDS]";
 if (args.Length == 0)
 {
     Console.Error.WriteLine(Usage);
@@ -16,8 +16,12 @@ return args[0] switch
     "window" => WindowBenchmark.Run(rest, Console.Out, Console.Error),
     "startup" => StartupBenchmark.Run(rest, Console.Out, Console.Error),
     "empty-window" => EmptyWindow.Run(rest, Console.Out, Console.Error),
-    "floor-scene" => FloorScene.Run(rest, Console.Out, Console.Error),
+    "floor-scene" => FloorScene.Run(FloorScene.Way.EveryPart, rest, Console.Out, Console.Error),
+    "cached-floor" => FloorScene.Run(FloorScene.Way.Cached, rest, Console.Out, Console.Error),
+    "blit-floor" => FloorScene.Run(FloorScene.Way.Blit, rest, Console.Out, Console.Error),
     "limited" => LimitedRunBenchmark.Run(rest, Console.Out, Console.Error),
+    "strength" => StrengthBenchmark.Run(rest, Console.Out, Console.Error),
+    "tune" => WeightTuner.Run(rest, Console.Out, Console.Error),
     _ => Fail(),
 };
 

@@ -1,5 +1,3 @@
-using Pips.Platform;
-
 namespace Pips.Desktop;
 
 /// <summary>
@@ -9,8 +7,8 @@ namespace Pips.Desktop;
 /// <see cref="GestureScript"/> has nothing left to play; the first handler whose screen is
 /// showing queues its gesture, which then plays out over the next frames. A new screen (a panel,
 /// an offer, a power-up, game over) is a new handler in the list, placed before the handlers it
-/// must take precedence over. All its randomness comes from its own seeded rng, so a run with
-/// the same seed and fixed frame steps plays the same game.
+/// must take precedence over. It draws nothing at random (the engine's search is fixed), so a run
+/// with the same seed and fixed frame steps plays the same game.
 /// </summary>
 internal sealed class AutoplayBot : IAutoplayer
 {
@@ -18,7 +16,7 @@ internal sealed class AutoplayBot : IAutoplayer
     private readonly GestureScript script = new();
     private readonly IScreenHandler[] handlers;
 
-    public AutoplayBot(int? seed)
+    public AutoplayBot()
     {
         handlers =
         [
@@ -32,7 +30,7 @@ internal sealed class AutoplayBot : IAutoplayer
             new OfferHandler(VisibleScreen.GiftOffer, v => v.giftGet, v => v.giftClose),
             new RocketHandler(),
             new SoundButtonHandler(),
-            new HolderMoveHandler(new MovePlanner(new Rng(seed))),
+            new HolderMoveHandler(new MovePlanner(new MoveSearch(new BoardWeights()))),
         ];
     }
 

@@ -64,7 +64,7 @@ internal sealed class HolderMoveHandler : IScreenHandler
             return true;
         }
 
-        chosen ??= planner.Choose(view.values, OpenCells(view), holder.dice, holder.rotateTime, refused);
+        chosen ??= planner.Choose(view.values, OpenCells(view), holder.dice, holder.rotateTime, view.topDiceValue, refused);
         if (chosen is not { } next)
         {
             refused.Clear();

@@ -1,122 +1,31 @@
-using Pips.Platform;
-
 namespace Pips.Desktop;
 
 /// <summary>
-/// Chooses where the bot drops the holder: every free cell, and for a pair every turn count, is
-/// played through the game's <see cref="MoveRules"/>, merges, chains and blasts included, and scored. Merges win; otherwise
-/// dice go next to their equals and the board is kept open. Ties are broken by the bot's own rng.
+/// Chooses where the bot drops the holder: the engine's best drop (<see cref="MoveSearch"/>) on
+/// the cells that take one, leaving out the lead cells of drops the game has refused for this
+/// offer. A single die keeps the holder's turn, so the bot turns only a pair.
 /// </summary>
-internal sealed class MovePlanner(Rng rng)
+internal sealed class MovePlanner(MoveSearch search)
 {
     private const int Size = BoardPosition.GridSize;
-    /// <summary>A point of the rules' score; ten points a pip.</summary>
-    private const float PointWeight = 1f;
-    private const float NeighbourWeight = 4f;
-    private const float FreeCellWeight = 1f;
-    private const float RotationCost = 0.5f;
-    private const float Jitter = 0.25f;
 
-    // Weighing a move reuses these, so planning makes no garbage however many moves it tries.
-    /// <summary>The board the move under weighing leaves.</summary>
-    private readonly int[,] scratch = new int[Size, Size];
-    private readonly List<Cell> group = new(Size * Size);
-    private readonly List<(Cell cell, int value)> drops = new(2);
+    /// <summary>The cells the search may use, made once so planning makes no garbage.</summary>
+    private readonly bool[,] open = new bool[Size, Size];
 
-    /// <summary>
-    /// The best move not in <paramref name="refused"/>, or null when none fits. A cell takes a die
-    /// only when it is empty and its tile takes drops.
-    /// </summary>
-    /// <param name="dice">The single die, or the pair's first and second die.</param>
-    public PlannedMove? Choose(int[,] values, bool[,] droppable, IReadOnlyList<int> dice, int currentRotation,
-        IReadOnlySet<PlannedMove> refused)
+    /// <summary>The best move not in <paramref name="refused"/>, or null when none fits.</summary>
+    /// <param name="dice">The single die (the bomb's 8 for the bomb holder), or the pair's first and second die.</param>
+    /// <param name="top">The highest value a new die may get, which sets the odds of the next holder.</param>
+    public PlannedMove? Choose(int[,] values, bool[,] droppable, IReadOnlyList<int> dice, int currentRotation, int top,
+        HashSet<PlannedMove> refused)
     {
-        PlannedMove? best = null;
-        var bestScore = float.NegativeInfinity;
-        var rotations = dice.Count == 2 ? 4 : 1;
-        for (var turn = 0; turn < rotations; turn++)
-        {
-            var rotation = dice.Count == 2 ? (currentRotation + turn) % 4 : currentRotation;
-            for (var x = 0; x < Size; x++)
-            {
-                for (var y = 0; y < Size; y++)
-                {
-                    var move = new PlannedMove(x, y, rotation);
-                    if (refused.Contains(move) || !Fits(values, droppable, dice.Count, move)) continue;
-                    var score = Score(values, dice, move) - turn * RotationCost + rng.Range(0f, Jitter);
-                    if (score <= bestScore) continue;
-                    bestScore = score;
-                    best = move;
-                }
-            }
-        }
-        return best;
+        Array.Copy(droppable, open, open.Length);
+        foreach (var move in refused) open[move.x, move.y] = false;
+        var isPair = dice.Count == 2;
+        var best = search.BestDrop(values, dice[0], isPair ? dice[1] : 0, top, open);
+        if (!best.found) return null;
+        return new PlannedMove(best.cell.x, best.cell.y, isPair ? best.rotation : currentRotation);
     }
 
     /// <summary>The cell of the pair's second die for a move.</summary>
     public static Cell PartnerCell(PlannedMove move) => BoardRules.PartnerCell(new Cell(move.x, move.y), move.rotation);
-
-    private static bool Fits(int[,] values, bool[,] droppable, int diceCount, PlannedMove move)
-    {
-        if (!IsOpen(values, droppable, new Cell(move.x, move.y))) return false;
-        return diceCount == 1 || IsOpen(values, droppable, PartnerCell(move));
-    }
-
-    private static bool IsOpen(int[,] values, bool[,] droppable, Cell cell) =>
-        BoardRules.IsFree(values, cell) && droppable[cell.x, cell.y];
-
-    /// <summary>Plays the move through the game's own rules and weighs what it leaves.</summary>
-    private float Score(int[,] values, IReadOnlyList<int> dice, PlannedMove move)
-    {
-        var points = MoveRules.DropPoints(values, Drops(dice, move), scratch, group);
-        return points * PointWeight + NeighbourWeight * EqualNeighbourPairs() + FreeCellWeight * FreeCells();
-    }
-
-    /// <summary>The dice in the order the holder hands them to the board: a pair's smaller value first.</summary>
-    private List<(Cell cell, int value)> Drops(IReadOnlyList<int> dice, PlannedMove move)
-    {
-        drops.Clear();
-        var anchor = new Cell(move.x, move.y);
-        if (dice.Count == 1)
-        {
-            drops.Add((anchor, dice[0]));
-            return drops;
-        }
-        var partner = PartnerCell(move);
-        if (dice[0] < dice[1])
-        {
-            drops.Add((anchor, dice[0]));
-            drops.Add((partner, dice[1]));
-        }
-        else
-        {
-            drops.Add((partner, dice[1]));
-            drops.Add((anchor, dice[0]));
-        }
-        return drops;
-    }
-
-    private int EqualNeighbourPairs()
-    {
-        var pairs = 0;
-        for (var x = 0; x < Size; x++)
-        {
-            for (var y = 0; y < Size; y++)
-            {
-                var v = scratch[x, y];
-                if (v == 0) continue;
-                if (x + 1 < Size && scratch[x + 1, y] == v) pairs++;
-                if (y + 1 < Size && scratch[x, y + 1] == v) pairs++;
-            }
-        }
-        return pairs;
-    }
-
-    private int FreeCells()
-    {
-        var free = 0;
-        foreach (var v in scratch)
-            if (v == 0) free++;
-        return free;
-    }
 }

@@ -16,7 +16,7 @@ internal static class BotGame
         var remote = new RemoteConfigClient(null, log, () => Start);
         var session = PlayEngine.Start(seed, log, StoredTable.InMemory(start), new SteppedClock(Start), remote);
         using var engine = session.engine;
-        var bot = new AutoplayBot(seed);
+        var bot = new AutoplayBot();
         for (var i = 0; i < steps; i++)
         {
             bot.BeforeTick(session);

@@ -90,6 +90,9 @@ public sealed class PlayerView
     public IReadOnlyList<Cell> tutorialTargets => tutorialCells;
 
     /// <summary>The running game's points, as the HUD counts them up to.</summary>
+    /// <summary>The highest value a new die may get: the rules raise it with each merge of the top value, so a player can follow it.</summary>
+    public int topDiceValue { get; private set; }
+
     public int score { get; private set; }
 
     /// <summary>The best score, kept across games.</summary>
@@ -124,6 +127,7 @@ public sealed class PlayerView
         ReadBoard(session.board, camera);
         score = session.game.currentScore;
         best = session.game.highScore;
+        topDiceValue = session.game.maxDiceValue;
         touchEnabled = engine.Input.touchEnabled;
         tutorialCells.Clear();
         tutorialCells.AddRange(session.tutorialPresenter.TutorialTargets);
@@ -208,6 +212,7 @@ public sealed class PlayerView
         Array.Clear(cellCentres);
         score = 0;
         best = 0;
+        topDiceValue = 0;
         touchEnabled = false;
         tutorialCells.Clear();
         holder.Clear();

@@ -9,7 +9,8 @@ public static class BoardRules
 {
     public const int BombValue = 8;
 
-    private const int CellCount = BoardPosition.GridSize * BoardPosition.GridSize;
+    /// <summary>Boards up to this many cells search their groups on the stack; bigger ones on the heap.</summary>
+    private const int MaxCellsOnStack = 256;
 
     /// <summary>The blast block around the centre, centre first, in the order its cells explode.</summary>
     private static readonly (int dx, int dy)[] BlastOrder =
@@ -26,17 +27,20 @@ public static class BoardRules
     public static int FindGroup(int[,] values, Cell start, int value, List<Cell> group)
     {
         group.Clear();
-        Span<Cell> stack = stackalloc Cell[4 * CellCount + 1];
-        var visited = 0;
+        var height = values.GetLength(1);
+        var cells = values.Length;
+        // One flag a cell, sized to the board: a bit mask of fixed width would fold a bigger board's cells onto each other.
+        Span<bool> visited = cells <= MaxCellsOnStack ? stackalloc bool[cells] : new bool[cells];
+        Span<Cell> stack = cells <= MaxCellsOnStack ? stackalloc Cell[4 * cells + 1] : new Cell[4 * cells + 1];
         var top = 0;
-        if (start.isOnBoard && values[start.x, start.y] == value) stack[top++] = start;
+        if (Holds(values, start) && values[start.x, start.y] == value) stack[top++] = start;
         while (top > 0)
         {
             var cell = stack[--top];
-            if (!cell.isOnBoard) continue;
-            var bit = 1 << (cell.x * BoardPosition.GridSize + cell.y);
-            if ((visited & bit) != 0 || values[cell.x, cell.y] != value) continue;
-            visited |= bit;
+            if (!Holds(values, cell)) continue;
+            var index = cell.x * height + cell.y;
+            if (visited[index] || values[cell.x, cell.y] != value) continue;
+            visited[index] = true;
             group.Add(cell);
             stack[top++] = cell.Offset(1, 0);
             stack[top++] = cell.Offset(0, 1);
@@ -46,23 +50,39 @@ public static class BoardRules
         return group.Count;
     }
 
+    /// <summary>Whether <paramref name="cell"/> lies on the board of <paramref name="values"/>, whatever its size.</summary>
+    public static bool Holds(int[,] values, Cell cell) =>
+        cell.x >= 0 && cell.x < values.GetLength(0) && cell.y >= 0 && cell.y < values.GetLength(1);
+
     /// <summary>
-    /// The five cells a rocket clears through <paramref name="target"/>, in the order they go:
-    /// its row left to right, or its column bottom to top. Any other line: none.
+    /// The cells a rocket clears through <paramref name="target"/>, in the order they go: its row
+    /// left to right, or its column bottom to top, on a board <paramref name="size"/> cells wide
+    /// and tall. Any other line: none.
     /// </summary>
-    public static Cell[] PowerUpLine(RocketLine line, Cell target)
+    public static Cell[] PowerUpLine(RocketLine line, Cell target, int size = BoardPosition.GridSize)
     {
         if (line is not (RocketLine.Row or RocketLine.Column)) return [];
-        var cells = new Cell[BoardPosition.GridSize];
-        for (var i = 0; i < cells.Length; i++) cells[i] = line == RocketLine.Row ? new Cell(i, target.y) : new Cell(target.x, i);
+        var cells = new Cell[size];
+        for (var i = 0; i < cells.Length; i++) cells[i] = LineCell(line, target, i);
         return cells;
     }
+
+    /// <summary>The <paramref name="i"/>th cell of the row or column through <paramref name="target"/>.</summary>
+    public static Cell LineCell(RocketLine line, Cell target, int i) => line == RocketLine.Row ? new Cell(i, target.y) : new Cell(target.x, i);
+
+    /// <summary>The rocket's line through <paramref name="target"/> across the board of <paramref name="values"/>.</summary>
+    public static Cell[] PowerUpLine(int[,] values, RocketLine line, Cell target) =>
+        PowerUpLine(line, target, values.GetLength(line == RocketLine.Row ? 0 : 1));
 
     /// <summary>Whether the row or column through <paramref name="target"/> holds any piece.</summary>
     public static bool LineHoldsPiece(int[,] values, RocketLine line, Cell target)
     {
-        foreach (var cell in PowerUpLine(line, target))
+        var length = values.GetLength(line == RocketLine.Row ? 0 : 1);
+        for (var i = 0; i < length; i++)
+        {
+            var cell = LineCell(line, target, i);
             if (values[cell.x, cell.y] != 0) return true;
+        }
         return false;
     }
 
@@ -97,7 +117,7 @@ public static class BoardRules
     };
 
     /// <summary>On the board and empty.</summary>
-    public static bool IsFree(int[,] values, Cell cell) => cell.isOnBoard && values[cell.x, cell.y] == 0;
+    public static bool IsFree(int[,] values, Cell cell) => Holds(values, cell) && values[cell.x, cell.y] == 0;
 
     /// <summary>True when no cell is free. A cell holding the bomb counts as free: it is about to blast.</summary>
     public static bool IsFull(int[,] values)
@@ -110,9 +130,9 @@ public static class BoardRules
     /// <summary>True when two empty cells are side by side or one above the other, so a pair fits.</summary>
     public static bool HasRoomForPair(int[,] values)
     {
-        for (var x = 0; x < BoardPosition.GridSize; x++)
+        for (var x = 0; x < values.GetLength(0); x++)
         {
-            for (var y = 0; y < BoardPosition.GridSize; y++)
+            for (var y = 0; y < values.GetLength(1); y++)
             {
                 var cell = new Cell(x, y);
                 if (!IsFree(values, cell)) continue;

@@ -33,16 +33,26 @@ public static class MoveRules
     /// <paramref name="group"/> list are the caller's and are used again from move to move, so a
     /// planner weighing every move a frame makes no garbage.
     /// </summary>
-    public static int DropPoints(int[,] values, IReadOnlyList<(Cell cell, int value)> drops, int[,] grid, List<Cell> group)
+    /// <param name="topDiceValue">The top value before the move; raised as <see cref="Drop"/> would raise it.</param>
+    public static int DropPoints(int[,] values, IReadOnlyList<(Cell cell, int value)> drops, int[,] grid, List<Cell> group, ref int topDiceValue)
     {
         Array.Copy(values, grid, values.Length);
-        var top = 0;
-        return Play(grid, drops, steps: null, group, ref top);
+        return Play(grid, drops, steps: null, group, ref topDiceValue);
+    }
+
+    /// <summary>What <see cref="Rocket"/> gives, without its steps or garbage: the points, and the board after written into <paramref name="grid"/>.</summary>
+    public static int RocketPoints(int[,] values, RocketLine line, Cell target, int[,] grid)
+    {
+        Array.Copy(values, grid, values.Length);
+        var length = values.GetLength(line == RocketLine.Row ? 0 : 1);
+        Span<Cell> cells = stackalloc Cell[length];
+        for (var i = 0; i < length; i++) cells[i] = BoardRules.LineCell(line, target, i);
+        return Blast(grid, cells, cleared: null);
     }
 
     /// <summary>A rocket through <paramref name="target"/>: every piece of its row or column explodes.</summary>
     public static MoveOutcome Rocket(int[,] values, RocketLine line, Cell target, int topDiceValue) =>
-        Clear(values, BoardRules.PowerUpLine(line, target), topDiceValue);
+        Clear(values, BoardRules.PowerUpLine(values, line, target), topDiceValue);
 
     /// <summary>Every piece on <paramref name="cells"/> explodes, as one blast.</summary>
     public static MoveOutcome Clear(int[,] values, IReadOnlyList<Cell> cells, int topDiceValue)
@@ -111,7 +121,7 @@ public static class MoveRules
         var points = 0;
         foreach (var cell in block)
         {
-            if (!cell.isOnBoard || grid[cell.x, cell.y] == 0) continue;
+            if (!BoardRules.Holds(grid, cell) || grid[cell.x, cell.y] == 0) continue;
             points += PointsPerValue * grid[cell.x, cell.y];
             grid[cell.x, cell.y] = 0;
             cleared?.Add(cell);

@@ -29,7 +29,7 @@ public sealed class AutoplayBotTests
         });
         var landed = 0;
         game.Events.OnChangeTileStatus += (_, isDroppable) => landed += isDroppable ? 0 : 1;
-        var bot = new AutoplayBot(seed: 3);
+        var bot = new AutoplayBot();
 
         Play(game, bot, 40f);
 
@@ -46,7 +46,7 @@ public sealed class AutoplayBotTests
         {
             if (level != LogLevel.Info) errors.Add(line);
         });
-        var bot = new AutoplayBot(seed: 3);
+        var bot = new AutoplayBot();
         var pressedWhileTouchOff = false;
         string? boardAtHandOver = null;
 
@@ -72,7 +72,7 @@ public sealed class AutoplayBotTests
         int[,] Run()
         {
             using var game = new GameFixture(seed: 11);
-            Play(game, new AutoplayBot(seed: 5), 15f);
+            Play(game, new AutoplayBot(), 15f);
             return (int[,])game.Board.tileValues.Clone();
         }
 
@@ -132,14 +132,14 @@ public sealed class AutoplayBotTests
     }
 
     [Theory]
-    [InlineData(1234, 3)]
-    [InlineData(11, 5)]
-    [InlineData(7, 1)]
-    public void With_no_advert_ready_the_bot_declines_the_continue_and_plays_again_after_game_over(int gameSeed, int botSeed)
+    [InlineData(1234)]
+    [InlineData(11)]
+    [InlineData(7)]
+    public void With_no_advert_ready_the_bot_declines_the_continue_and_plays_again_after_game_over(int gameSeed)
     {
         using var game = new GameFixture(seed: gameSeed);
 
-        var record = PlayOneGame(game, new AutoplayBot(botSeed));
+        var record = PlayOneGame(game, new AutoplayBot());
 
         Assert.Equal(1, record.offers);
         Assert.Equal(0, record.adverts);
@@ -151,15 +151,15 @@ public sealed class AutoplayBotTests
     }
 
     [Theory]
-    [InlineData(1234, 3)]
-    [InlineData(11, 5)]
-    public void The_bot_watches_an_advert_for_the_continue_then_plays_its_cleared_board_to_the_end(int gameSeed, int botSeed)
+    [InlineData(1234)]
+    [InlineData(11)]
+    public void The_bot_watches_an_advert_for_the_continue_then_plays_its_cleared_board_to_the_end(int gameSeed)
     {
         var quickLoads = new AdNetworkSettings { shortestLoad = TimeSpan.Zero, longestLoad = TimeSpan.Zero };
         using var game = new GameFixture(seed: gameSeed,
             services: new AdServices(adNetwork: engine => new LocalAdNetwork(engine, quickLoads, gameSeed)));
 
-        var record = PlayOneGame(game, new AutoplayBot(botSeed));
+        var record = PlayOneGame(game, new AutoplayBot());
 
         Assert.Equal(1, record.offers);
         Assert.True(record.adverts >= 1, "no advert was watched");
@@ -174,7 +174,7 @@ public sealed class AutoplayBotTests
     public void The_bot_waits_while_no_holder_is_shown_and_plays_when_one_is()
     {
         using var game = new GameFixture();
-        var bot = new AutoplayBot(seed: 1);
+        var bot = new AutoplayBot();
         game.StartUp();
         game.Events.FruitHolderRestart();
         game.Events.SetActiveFruitHolder(false);
@@ -192,7 +192,7 @@ public sealed class AutoplayBotTests
     public void A_refused_drop_is_followed_by_another_try()
     {
         using var game = new GameFixture();
-        var bot = new AutoplayBot(seed: 2);
+        var bot = new AutoplayBot();
         var holder = game.Object(HolderScene.HolderName).GetComponent<FruitHolder>()!;
         var refusalsLeft = 2;
         var wasHeld = false;
@@ -218,7 +218,7 @@ public sealed class AutoplayBotTests
     public void An_offered_bomb_holder_is_dropped_on_the_board()
     {
         using var game = new GameFixture();
-        var bot = new AutoplayBot(seed: 4);
+        var bot = new AutoplayBot();
         game.StartUp();
         game.Events.FruitHolderRestart();
         game.Events.SetActiveFruitHolder(false);
@@ -241,7 +241,7 @@ public sealed class AutoplayBotTests
         var prefs = StoredGame.ReturningPlayer();
         prefs.SetBool(PreferenceKeys.IsMute, storedMute);
         using var game = new GameFixture(seed: 4, preferences: prefs, botPlays: true);
-        var bot = new AutoplayBot(seed: 2);
+        var bot = new AutoplayBot();
         var mutes = new List<bool>();
         var before = storedMute;
 
@@ -267,7 +267,7 @@ public sealed class AutoplayBotTests
         string? lastBoardFrame = null;
         var pauses = new List<(string before, string after)>();
 
-        Play(game, new AutoplayBot(seed: 6), 200f, () =>
+        Play(game, new AutoplayBot(), 200f, () =>
         {
             view.Refresh(game.Session);
             var now = $"{BoardText.Format(view.values)} offer {view.holder.offer} score {game.Game.currentScore}";
@@ -283,8 +283,8 @@ public sealed class AutoplayBotTests
 
     [Theory]
     // The seeds draw the bomb, the row rocket and the column rocket.
-    [InlineData(1, 1)]
-    [InlineData(2, 3)]
+    [InlineData(4, 1)]
+    [InlineData(1, 3)]
     [InlineData(3, 2)]
     public void The_bot_takes_the_free_gift_uses_its_power_up_and_the_saved_board_holds_the_blast(int seed, int drawnSlot)
     {
@@ -298,7 +298,7 @@ public sealed class AutoplayBotTests
         var diceBefore = 0;
         var slot = 0;
 
-        var bot = new AutoplayBot(seed);
+        var bot = new AutoplayBot();
         for (var frame = 0; frame < 120f / GameFixture.FrameTime; frame++)
         {
             bot.BeforeTick(game.Session);

@@ -1,5 +1,4 @@
 using Pips.Desktop;
-using Pips.Platform;
 
 namespace Pips.Tests;
 
@@ -16,17 +15,14 @@ public sealed class MovePlannerTests
         return open;
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void A_single_die_goes_where_it_completes_a_group_of_three(int seed)
+    [Fact]
+    public void A_single_die_goes_where_it_completes_a_group_of_three()
     {
         // Two twos at (0, 0) and (1, 0); a third at (2, 0), (0, 1) or (1, 1) merges them.
         var board = BoardText.Parse("...../...../...../...../22...");
-        var planner = new MovePlanner(new Rng(seed));
+        var planner = new MovePlanner(new MoveSearch(new BoardWeights()));
 
-        var move = planner.Choose(board, AllOpen(), [2], 0, NoneRefused);
+        var move = planner.Choose(board, AllOpen(), [2], 0, 6, NoneRefused);
 
         Assert.Contains((move!.Value.x, move.Value.y), new[] { (2, 0), (0, 1), (1, 1) });
     }
@@ -36,9 +32,9 @@ public sealed class MovePlannerTests
     {
         // A 3 between the two 3s and a 4 between the two 4s: the pair upright, first die on top.
         var board = BoardText.Parse("...../...../.3.3./.4.4./.....");
-        var planner = new MovePlanner(new Rng(1));
+        var planner = new MovePlanner(new MoveSearch(new BoardWeights()));
 
-        var move = planner.Choose(board, AllOpen(), [3, 4], 0, NoneRefused)!.Value;
+        var move = planner.Choose(board, AllOpen(), [3, 4], 0, 6, NoneRefused)!.Value;
 
         Assert.Equal((2, 2, 1), (move.x, move.y, move.rotation));
         Assert.Equal(new Cell(2, 1), MovePlanner.PartnerCell(move));
@@ -48,13 +44,13 @@ public sealed class MovePlannerTests
     public void Cells_that_take_no_drop_and_refused_moves_are_never_chosen()
     {
         var board = BoardText.Parse("11111/11111/11111/11111/111..");
-        var planner = new MovePlanner(new Rng(1));
+        var planner = new MovePlanner(new MoveSearch(new BoardWeights()));
         var open = AllOpen();
         open[3, 0] = false;
 
-        Assert.Equal(new PlannedMove(4, 0, 0), planner.Choose(board, open, [5], 0, NoneRefused));
-        Assert.Equal(new PlannedMove(3, 0, 0), planner.Choose(board, AllOpen(), [5], 0, new HashSet<PlannedMove> { new(4, 0, 0) }));
-        Assert.Null(planner.Choose(board, AllOpen(), [5, 6], 0, new HashSet<PlannedMove> { new(3, 0, 0), new(4, 0, 2) }));
-        Assert.Null(planner.Choose(board, open, [5, 6], 0, NoneRefused));
+        Assert.Equal(new PlannedMove(4, 0, 0), planner.Choose(board, open, [5], 0, 6, NoneRefused));
+        Assert.Equal(new PlannedMove(3, 0, 0), planner.Choose(board, AllOpen(), [5], 0, 6, new HashSet<PlannedMove> { new(4, 0, 0) }));
+        Assert.Null(planner.Choose(board, AllOpen(), [5, 6], 0, 6, new HashSet<PlannedMove> { new(3, 0, 0), new(4, 0, 2) }));
+        Assert.Null(planner.Choose(board, open, [5, 6], 0, 6, NoneRefused));
     }
 }

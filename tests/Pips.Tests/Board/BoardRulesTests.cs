@@ -73,4 +73,49 @@ public sealed class BoardRulesTests
     {
         Assert.Equal(new Cell(x, y), BoardRules.PartnerCell(new Cell(2, 2), rotateCount));
     }
+
+    /// <summary>Six by six: the rules read the board's size from the grid, the game's board stays five by five.</summary>
+    private const string SixBySix = "....33/....3./....../....../....../......";
+
+    [Theory]
+    // The far column and row of a bigger board are on it; cells past the 32nd are told apart.
+    [InlineData(SixBySix, 5, 5, 3, "5,5 4,5 4,4")]
+    [InlineData("111111/111111/111111/111111/111111/111111", 5, 0, 1, "36")]
+    [InlineData("....../....../....../....../....../1....2", 5, 0, 1, "")]
+    public void A_group_on_a_six_by_six_board_reaches_its_last_row_and_column(string rows, int x, int y, int value, string expected)
+    {
+        var group = new List<Cell>();
+
+        var size = BoardRules.FindGroup(BoardText.Parse(rows), new Cell(x, y), value, group);
+
+        var found = group.Count > 30 ? $"{group.Distinct().Count()}" : string.Join(" ", group.Select(c => $"{c.x},{c.y}"));
+        Assert.Equal(expected, found);
+        Assert.Equal(group.Count, size);
+    }
+
+    [Theory]
+    [InlineData("11111./11111./111111/111111/111111/111111", false, true)]
+    [InlineData("11111./111111/11111./111111/111111/111111", false, false)]
+    [InlineData("111111/111111/111111/111111/111111/111111", true, false)]
+    public void The_scans_cover_a_six_by_six_board(string rows, bool full, bool roomForAPair)
+    {
+        var values = BoardText.Parse(rows);
+
+        Assert.Equal(full, BoardRules.IsFull(values));
+        Assert.Equal(roomForAPair, BoardRules.HasRoomForPair(values));
+    }
+
+    [Fact]
+    public void A_drop_on_a_six_by_six_board_merges_and_a_rocket_clears_its_whole_line()
+    {
+        var values = BoardText.Parse(SixBySix);
+
+        var merged = MoveRules.Drop(values, [(new Cell(5, 4), 3)], topDiceValue: 3);
+        var rocket = MoveRules.Rocket(values, RocketLine.Row, new Cell(0, 5), topDiceValue: 3);
+
+        Assert.Equal("....../.....4/....../....../....../......", BoardText.Format(merged.values));
+        Assert.Equal(120, merged.points);
+        Assert.Equal("....../....3./....../....../....../......", BoardText.Format(rocket.values));
+        Assert.Equal(60, rocket.points);
+    }
 }

@@ -1,21 +1,22 @@
 namespace Pips.Tests;
 
 /// <summary>
-/// Boards written as they look on screen: five rows of five digits, the top row (y = 4) first,
-/// '.' for an empty cell.
+/// Boards written as they look on screen: rows of digits, the top row first, '.' for an empty
+/// cell. The game's board is five by five; the rules take any size, so other sizes parse too.
 /// </summary>
 public static class BoardText
 {
     public static int[,] Parse(string rows)
     {
         var lines = rows.Split('/', StringSplitOptions.TrimEntries);
-        if (lines.Length != BoardPosition.GridSize || lines.Any(l => l.Length != BoardPosition.GridSize))
-            throw new ArgumentException($"Expected five rows of five cells: '{rows}'.");
-        var grid = new int[BoardPosition.GridSize, BoardPosition.GridSize];
-        for (var row = 0; row < BoardPosition.GridSize; row++)
+        var width = lines[0].Length;
+        if (width == 0 || lines.Any(l => l.Length != width))
+            throw new ArgumentException($"Expected rows of equal length: '{rows}'.");
+        var grid = new int[width, lines.Length];
+        for (var row = 0; row < lines.Length; row++)
         {
-            var y = BoardPosition.GridSize - 1 - row;
-            for (var x = 0; x < BoardPosition.GridSize; x++)
+            var y = lines.Length - 1 - row;
+            for (var x = 0; x < width; x++)
                 grid[x, y] = lines[row][x] == '.' ? 0 : lines[row][x] - '0';
         }
         return grid;
@@ -25,10 +26,10 @@ public static class BoardText
     public static string Format(int[,] grid)
     {
         var rows = new List<string>();
-        for (var y = BoardPosition.GridSize - 1; y >= 0; y--)
+        for (var y = grid.GetLength(1) - 1; y >= 0; y--)
         {
-            var row = new char[BoardPosition.GridSize];
-            for (var x = 0; x < BoardPosition.GridSize; x++)
+            var row = new char[grid.GetLength(0)];
+            for (var x = 0; x < row.Length; x++)
                 row[x] = grid[x, y] == 0 ? '.' : (char)('0' + grid[x, y]);
             rows.Add(new string(row));
         }

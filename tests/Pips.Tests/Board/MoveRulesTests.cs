@@ -78,11 +78,15 @@ public sealed class MoveRulesTests
     [InlineData(RocketLine.Row, 2, 3, "...../...../...../...../34...", 0)]
     public void A_rocket_clears_its_line_and_earns_the_pips_on_it(RocketLine line, int x, int y, string after, int points)
     {
-        var outcome = MoveRules.Rocket(BoardText.Parse("...../...../...../.21../34..."), line, new Cell(x, y), 6);
+        var values = BoardText.Parse("...../...../...../.21../34...");
+        var outcome = MoveRules.Rocket(values, line, new Cell(x, y), 6);
+        var grid = DirtyGrid();
+        var weighed = MoveRules.RocketPoints(values, line, new Cell(x, y), grid);
 
         Assert.Equal(points, outcome.points);
         if (points > 0) Assert.Equal(after, BoardText.Format(outcome.values));
         Assert.Equal(points > 0, outcome.isMatched);
+        Assert.Equal((BoardText.Format(outcome.values), points), (BoardText.Format(grid), weighed));
     }
 
     [Theory]
@@ -141,11 +145,14 @@ public sealed class MoveRulesTests
     private static void AssertWeighingAgrees(int[,] values, List<(Cell cell, int value)> drops, int[,] grid, List<Cell> group)
     {
         var before = BoardText.Format(values);
-        var outcome = MoveRules.Drop(values, drops, 6);
+        // A top at the dice's own value, so a merge raises it.
+        var top = Math.Clamp(drops.Max(d => d.value), 2, 6);
+        var outcome = MoveRules.Drop(values, drops, top);
 
-        var points = MoveRules.DropPoints(values, drops, grid, group);
+        var weighedTop = top;
+        var points = MoveRules.DropPoints(values, drops, grid, group, ref weighedTop);
 
-        Assert.Equal((BoardText.Format(outcome.values), outcome.points), (BoardText.Format(grid), points));
+        Assert.Equal((BoardText.Format(outcome.values), outcome.points, outcome.topDiceValue), (BoardText.Format(grid), points, weighedTop));
         Assert.Equal(before, BoardText.Format(values));
     }
 

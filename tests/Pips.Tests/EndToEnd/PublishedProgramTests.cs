@@ -17,7 +17,8 @@ public sealed class PublishedProgramTests(PublishedProgram program) : IClassFixt
         var run = program.Start(folder, new Dictionary<string, string?> { ["HOME"] = home }, "--version");
 
         Assert.True(run.exitCode == 0, run.ToString());
-        Assert.Matches(@"^\d+\.\d+\.\d+", run.output);
+        // The commit too: the native program keeps what the build embedded.
+        Assert.Equal(Pips.Desktop.ProgramVersion.Line, run.output.TrimEnd('\n'));
     }
 
     [Fact]

@@ -140,6 +140,21 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_key_written_twice_keeps_its_first_value_with_one_warning_and_the_file_as_it_was_is_kept()
+    {
+        var content = Encoding.UTF8.GetBytes("{\"HighScore\": {\"t\": \"i\", \"v\": 4330}, \"HighScore\": {\"t\": \"i\", \"v\": 7}}");
+        File.WriteAllBytes(PrefsPath, content);
+
+        var prefs = Open();
+
+        Assert.Equal(4330, prefs.GetInt("HighScore"));
+        var line = Assert.Single(logged);
+        Assert.Equal(LogLevel.Warning, line.level);
+        Assert.Contains("\"HighScore\"", line.message);
+        Assert.Equal(content, File.ReadAllBytes(PrefsPath + ".corrupt-" + Stamp));
+    }
+
+    [Fact]
     public void A_table_grown_past_what_a_save_may_take_is_not_written_and_the_last_save_stays()
     {
         var prefs = Open();

@@ -20,7 +20,7 @@ public sealed class SoakTests
         {
             if (level == LogLevel.Error) errors.Add(line);
         });
-        var bot = new AutoplayBot(seed);
+        var bot = new AutoplayBot();
         var finished = 0;
         var sawRest = false;
         var witness = new RulesWitness(game.Session);

@@ -110,7 +110,7 @@ public sealed class LocalAdNetworkTests
         };
         using var game = Game(settings, new RecordingAnalytics());
         var view = new PlayerView();
-        var bot = new AutoplayBot(seed: 3);
+        var bot = new AutoplayBot();
 
         for (var frame = 0; frame < 300 * 60 && !(view.screen == VisibleScreen.GameOver && game.Game.isContinued); frame++)
         {

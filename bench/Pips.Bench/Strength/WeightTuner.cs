@@ -1,0 +1,59 @@
+using System.Text.Json.Nodes;
+
+namespace Pips.Bench;
+
+/// <summary>
+/// Tunes the engine's <see cref="BoardWeights"/> by self-play on seeds the strength benchmark
+/// never uses (from <see cref="FirstSeed"/>): coordinate ascent, each weight in turn scaled up
+/// and down by a step that halves each round, a change kept only when the mean score of the
+/// tuning games rises. Prints the best weights found; copy them into <see cref="BoardWeights"/>'s
+/// defaults and run the strength benchmark to confirm on the measurement's seeds.
+/// </summary>
+internal static class WeightTuner
+{
+    public const int FirstSeed = 100_000;
+    private const int Games = 64;
+    private const int Threads = 4;
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        var rounds = args.Length > 0 && int.TryParse(args[0], out var r) && r > 0 ? r : 3;
+        var weights = new BoardWeights().ToArray();
+        var best = MeanScore(weights);
+        errors.WriteLine($"start {best:0}: {BoardWeights.FromArray(weights)}");
+        var step = 0.5;
+        for (var round = 0; round < rounds; round++, step /= 2)
+        {
+            for (var i = 0; i < weights.Length; i++)
+            {
+                foreach (var factor in new[] { 1 + step, 1 - step })
+                {
+                    var trial = (double[])weights.Clone();
+                    trial[i] *= factor;
+                    var score = MeanScore(trial);
+                    if (score <= best) continue;
+                    (best, weights) = (score, trial);
+                    errors.WriteLine($"round {round} weight {i} x{factor:0.###}: {best:0}: {BoardWeights.FromArray(weights)}");
+                    break;
+                }
+            }
+        }
+        Stats.Print(output, new JsonObject
+        {
+            ["benchmark"] = "tune",
+            ["seeds"] = $"{FirstSeed}-{FirstSeed + Games - 1}",
+            ["mean_score"] = Stats.Round(best, 0),
+            ["weights"] = BoardWeights.FromArray(weights).ToString(),
+        });
+        return 0;
+    }
+
+    private static double MeanScore(double[] weights)
+    {
+        var scores = new double[Games];
+        var w = BoardWeights.FromArray(weights);
+        Parallel.For(0, Games, new ParallelOptions { MaxDegreeOfParallelism = Threads },
+            g => scores[g] = RulesGame.Play(FirstSeed + g, new EnginePlayer(new MoveSearch(w))).score);
+        return scores.Average();
+    }
+}

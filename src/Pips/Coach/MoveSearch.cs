@@ -1,0 +1,187 @@
+namespace Pips;
+
+/// <summary>
+/// The engine: for a board, the holder in hand and the top value, it plays every drop the rules
+/// allow (every free cell, and every turn of a pair) through <see cref="MoveRules"/>, keeps the
+/// <see cref="beam"/> best by their points and <see cref="BoardEvaluation"/>, and weighs each of
+/// those by expectimax over the next holder's draw (<see cref="HolderOdds"/>): the chance of each
+/// holder times the best answer to it. A fixed depth, so the same board always gets the same move;
+/// the bench measures that it fits the time a decision may take. Pure and reusable: a search
+/// makes no garbage once its buffers fit the board.
+/// </summary>
+public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.DefaultBeam)
+{
+    public const int DefaultBeam = 8;
+    private const int Turns = 4;
+
+    public BoardWeights weights { get; } = weights;
+
+    public int beam { get; } = beam;
+
+    private int[,] after = new int[BoardPosition.GridSize, BoardPosition.GridSize];
+    private int[,] answer = new int[BoardPosition.GridSize, BoardPosition.GridSize];
+    private Candidate[] candidates = new Candidate[Turns * BoardPosition.GridSize * BoardPosition.GridSize];
+    private readonly List<Cell> group = new(BoardPosition.GridSize * BoardPosition.GridSize);
+    private readonly List<(Cell cell, int value)> drops = new(2);
+
+    private readonly record struct Candidate(Cell cell, int rotation, double score);
+
+    /// <summary>
+    /// The best drop of <paramref name="first"/> (and <paramref name="second"/>, 0 for a single
+    /// die; a single 8 is the bomb) on <paramref name="values"/>. When <paramref name="takesDrop"/>
+    /// is given, a cell must also take a drop there (a blast may still be playing on it).
+    /// </summary>
+    public SearchedMove BestDrop(int[,] values, int first, int second, int top, bool[,]? takesDrop = null)
+    {
+        Fit(values);
+        var count = 0;
+        var turns = second == 0 ? 1 : Turns;
+        for (var turn = 0; turn < turns; turn++)
+        {
+            for (var x = 0; x < values.GetLength(0); x++)
+            {
+                for (var y = 0; y < values.GetLength(1); y++)
+                {
+                    var cell = new Cell(x, y);
+                    if (!Fits(values, takesDrop, cell, second == 0 ? null : BoardRules.PartnerCell(cell, turn))) continue;
+                    var raised = top;
+                    var points = Play(values, first, second, cell, turn, after, ref raised);
+                    candidates[count++] = new Candidate(cell, turn, points + BoardEvaluation.Of(after, weights));
+                }
+            }
+        }
+        return Deepen(count, values, first, second, top);
+    }
+
+    /// <summary>The best row (or column) for a rocket of <paramref name="line"/>; lines holding no piece are refused by the game and left out.</summary>
+    public SearchedMove BestRocket(int[,] values, RocketLine line, int top)
+    {
+        Fit(values);
+        var best = SearchedMove.None;
+        var lines = values.GetLength(line == RocketLine.Row ? 1 : 0);
+        for (var i = 0; i < lines; i++)
+        {
+            var target = line == RocketLine.Row ? new Cell(values.GetLength(0) / 2, i) : new Cell(i, values.GetLength(1) / 2);
+            if (!BoardRules.LineHoldsPiece(values, line, target)) continue;
+            var expected = MoveRules.RocketPoints(values, line, target, after) + Expect(after, top);
+            if (expected > best.expected) best = new SearchedMove(target, 0, expected, true);
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The points one given drop expects, weighed as <see cref="BestDrop"/> weighs the moves it
+    /// keeps: what the engine thinks of a move someone else chose.
+    /// </summary>
+    public double ExpectedOf(int[,] values, int first, int second, int top, Cell cell, int rotation)
+    {
+        Fit(values);
+        var raised = top;
+        var points = Play(values, first, second, cell, rotation, after, ref raised);
+        return points + Expect(after, raised);
+    }
+
+    /// <summary>Weighs the <see cref="beam"/> best candidates to the next holder's draw and returns the best of them.</summary>
+    private SearchedMove Deepen(int count, int[,] values, int first, int second, int top)
+    {
+        var kept = Math.Min(beam, count);
+        KeepBest(kept, count);
+        var best = SearchedMove.None;
+        for (var i = 0; i < kept; i++)
+        {
+            var c = candidates[i];
+            var expected = ExpectedOf(values, first, second, top, c.cell, c.rotation);
+            if (expected > best.expected) best = new SearchedMove(c.cell, c.rotation, expected, true);
+        }
+        return best;
+    }
+
+    /// <summary>Moves the <paramref name="kept"/> highest scores to the front, in order; among equals the earlier stays first.</summary>
+    private void KeepBest(int kept, int count)
+    {
+        for (var i = 0; i < kept; i++)
+        {
+            var at = i;
+            for (var j = i + 1; j < count; j++)
+                if (candidates[j].score > candidates[at].score) at = j;
+            if (at == i) continue;
+            var chosen = candidates[at];
+            Array.Copy(candidates, i, candidates, i + 1, at - i);
+            candidates[i] = chosen;
+        }
+    }
+
+    /// <summary>The chance-weighted best answer to the next holder on <paramref name="board"/>; a full board is the game over.</summary>
+    private double Expect(int[,] board, int top)
+    {
+        if (BoardRules.IsFull(board)) return weights.gameOver;
+        var pairFits = BoardRules.HasRoomForPair(board);
+        var singleShare = pairFits ? 1 - HolderOdds.PairShare : 1;
+        var sum = 0.0;
+        foreach (var draw in HolderOdds.Singles(top)) sum += singleShare * draw.chance * BestAnswer(board, draw.first, 0, top);
+        if (!pairFits) return sum;
+        foreach (var draw in HolderOdds.Pairs(top)) sum += HolderOdds.PairShare * draw.chance * BestAnswer(board, draw.first, draw.second, top);
+        return sum;
+    }
+
+    private double BestAnswer(int[,] board, int first, int second, int top)
+    {
+        var best = double.NegativeInfinity;
+        var turns = second == 0 ? 1 : Turns;
+        for (var turn = 0; turn < turns; turn++)
+        {
+            for (var x = 0; x < board.GetLength(0); x++)
+            {
+                for (var y = 0; y < board.GetLength(1); y++)
+                {
+                    var cell = new Cell(x, y);
+                    if (!Fits(board, null, cell, second == 0 ? null : BoardRules.PartnerCell(cell, turn))) continue;
+                    var raised = top;
+                    var score = Play(board, first, second, cell, turn, answer, ref raised) + BoardEvaluation.Of(answer, weights);
+                    if (score > best) best = score;
+                }
+            }
+        }
+        return best;
+    }
+
+    private static bool Fits(int[,] values, bool[,]? takesDrop, Cell cell, Cell? partner) =>
+        IsOpen(values, takesDrop, cell) && (partner is not { } p || IsOpen(values, takesDrop, p));
+
+    private static bool IsOpen(int[,] values, bool[,]? takesDrop, Cell cell) =>
+        BoardRules.IsFree(values, cell) && (takesDrop is null || takesDrop[cell.x, cell.y]);
+
+    /// <summary>Plays the drop into <paramref name="grid"/> as the holder hands it over: a pair's smaller die first.</summary>
+    private int Play(int[,] values, int first, int second, Cell cell, int rotation, int[,] grid, ref int top)
+    {
+        drops.Clear();
+        if (second == 0)
+        {
+            drops.Add((cell, first));
+        }
+        else
+        {
+            var partner = BoardRules.PartnerCell(cell, rotation);
+            if (first < second)
+            {
+                drops.Add((cell, first));
+                drops.Add((partner, second));
+            }
+            else
+            {
+                drops.Add((partner, second));
+                drops.Add((cell, first));
+            }
+        }
+        return MoveRules.DropPoints(values, drops, grid, group, ref top);
+    }
+
+    /// <summary>Buffers sized to the board; made again only when a board of another size comes.</summary>
+    private void Fit(int[,] values)
+    {
+        if (after.GetLength(0) == values.GetLength(0) && after.GetLength(1) == values.GetLength(1)) return;
+        after = new int[values.GetLength(0), values.GetLength(1)];
+        answer = new int[values.GetLength(0), values.GetLength(1)];
+        candidates = new Candidate[Turns * values.Length];
+    }
+}
