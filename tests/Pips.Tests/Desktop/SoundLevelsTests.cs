@@ -46,8 +46,8 @@ public sealed class SoundLevelsTests
     [Fact]
     public void A_die_coming_up_and_a_die_picked_up_do_not_both_glide_the_same_way()
     {
-        var spawn = PitchMovement(Clip(SoundCatalog.FruitSpawn), Rate);
-        var pickUp = PitchMovement(Clip(SoundCatalog.PickUp), Rate);
+        var spawn = PitchMovement(Clip(SoundCatalog.FruitSpawn));
+        var pickUp = PitchMovement(Clip(SoundCatalog.PickUp));
         var apart = Math.Max(spawn, pickUp) / Math.Min(spawn, pickUp);
         Assert.True(apart >= 1.3, $"the spawn's pitch moves by {spawn:0.00}, the pick-up's by {pickUp:0.00}");
     }

@@ -67,7 +67,7 @@ internal static class SoundMeasure
     /// rate the wave crosses zero in its last third over that in its first. 1 holds one pitch; 2
     /// glides up an octave.
     /// </summary>
-    public static double PitchMovement(float[] samples, int sampleRate)
+    public static double PitchMovement(float[] samples)
     {
         var floor = Peak(samples) / 10;
         var first = Array.FindIndex(samples, s => MathF.Abs(s) >= floor);
