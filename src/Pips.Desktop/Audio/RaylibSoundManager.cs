@@ -49,7 +49,13 @@ internal sealed class RaylibSoundManager : ISoundManager, IDisposable
     public MusicMode music
     {
         get => musicMode;
-        set { musicMode = value; mixer.SetMusic(value); }
+        set
+        {
+            // Asked every frame: only a change goes to the audio thread.
+            if (musicMode == value) return;
+            musicMode = value;
+            mixer.SetMusic(value);
+        }
     }
 
     public void PlaySound(AudioClip clip, float volume) => Start(clip, volume, 1f, isInterface: false);
