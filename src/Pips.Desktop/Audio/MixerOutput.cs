@@ -46,7 +46,16 @@ internal sealed unsafe class MixerOutput : IDisposable
     private static void Fill(void* buffer, uint frames)
     {
         var output = new Span<float>(buffer, (int)frames);
-        if (Volatile.Read(ref playing) is { } mixer) mixer.Render(output);
-        else output.Clear();
+        try
+        {
+            if (Volatile.Read(ref playing) is { } mixer) mixer.Render(output);
+            else output.Clear();
+        }
+        catch (Exception)
+        {
+            // Thrown back into raylib's audio thread it would end the program: the game goes on in silence instead.
+            Volatile.Write(ref playing, null);
+            output.Clear();
+        }
     }
 }
