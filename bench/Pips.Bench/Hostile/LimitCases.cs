@@ -4,6 +4,7 @@ namespace Pips.Bench;
 internal static class LimitCases
 {
     private const int Moments = 12;
+    private const int QuitMoments = 3;
 
     public static IEnumerable<HostileCase> All()
     {
@@ -22,6 +23,7 @@ internal static class LimitCases
         yield return new HostileCase("ulimit -f", "1024 bytes --daily") { limits = "ulimit -f 2", args = ["--daily", "--frames", "300", "--autoplay"] };
 
         var random = new Random(28);
+        var quitMoments = new Random(29);
         for (var i = 0; i < Moments; i++)
         {
             var at = TimeSpan.FromMilliseconds(random.Next(5, 2500));
@@ -40,9 +42,20 @@ internal static class LimitCases
                 args = ["--frames", "100000", "--autoplay", "--seed", "6"],
                 interrupt = (signal, TimeSpan.FromSeconds(4)),
                 limit = TimeSpan.FromSeconds(5),
-                check = (s, run) => run.signalled ? $"still running 5 s after {name}" : run.exitCode != 0 ? $"{name} ended it with exit {run.exitCode}"
-                    : !File.Exists(s.Data("prefs.json")) ? "no save was written" : null,
+                check = (s, run) => Quit(name, run) ?? (!File.Exists(s.Data("prefs.json")) ? "no save was written" : null),
             };
+            // Another moment a seed picks, start-up included, where nothing may be owed yet but the quit.
+            for (var i = 0; i < QuitMoments; i++)
+            {
+                var at = TimeSpan.FromMilliseconds(quitMoments.Next(5, 3000));
+                yield return new HostileCase("quit signals", $"{name} at {at.TotalMilliseconds:0} ms")
+                {
+                    args = ["--frames", "100000", "--autoplay", "--seed", $"{i}"],
+                    interrupt = (signal, at),
+                    limit = TimeSpan.FromSeconds(5),
+                    check = (_, run) => Quit(name, run),
+                };
+            }
         }
         for (var i = 0; i < Moments; i++)
         {
@@ -55,4 +68,7 @@ internal static class LimitCases
             };
         }
     }
+
+    private static string? Quit(string signal, RunOutcome run) =>
+        run.signalled ? $"still running 5 s after {signal}" : run.exitCode != 0 ? $"{signal} ended it with exit {run.exitCode}" : null;
 }
