@@ -19,6 +19,9 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
     /// <summary>Shown on the game-over panel when the game beat the best score.</summary>
     public SceneObject newBestMark = null!;
 
+    /// <summary>Says the game was played with hints, and how many; hidden for a game without.</summary>
+    public TextElement hintsMark = null!;
+
     /// <summary>The best alone, in the main game; the day's best beside the main game's, in a daily challenge.</summary>
     public SceneObject singleBest = null!, dailyBests = null!;
     public TextElement dayBestText = null!, mainBestText = null!;
@@ -60,6 +63,9 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         bestText.text = Digits(game.highScore);
         ShowBests(game.highScore);
         newBestMark.SetActive(isNewBest);
+        var hints = session.hintPresenter.hintsThisGame;
+        hintsMark.text = GameOverScene.HintsText(hints);
+        hintsMark.gameObject.SetActive(hints > 0);
         game.GameOverSave();
         game.moveCount = 0;
         CoverTextGameOver();

@@ -16,6 +16,9 @@ internal static class GameOverScene
     public const string PlayAgainText = "Play again";
     public const string NewBestText = "NEW BEST!";
 
+    /// <summary>What the panel says of a game played with hints.</summary>
+    public static string HintsText(int hints) => hints == 1 ? "PLAYED WITH 1 HINT" : $"PLAYED WITH {hints} HINTS";
+
     /// <summary>How far either side of the card's middle the two bests of a daily game stand.</summary>
     private const float DailyColumn = 0.75f;
 
@@ -123,6 +126,8 @@ internal static class GameOverScene
         // Under the best it names, centred on the card.
         gameOver.newBestMark = Text(engine, panel, NewBestText, new Vector3(0f, -0.64f, 0f), TextStyles.NewBest).gameObject;
         gameOver.newBestMark.SetActive(false);
+        gameOver.hintsMark = Text(engine, panel, "", new Vector3(0f, 1.0f, 0f), TextStyles.PanelLabel);
+        gameOver.hintsMark.gameObject.SetActive(false);
         var playAgain = PanelParts.Button(engine, panel, "Play Again Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, PlayAgainText,
             new Vector3(0f, -1.2f, 0f), PanelOrder + 1, gameOver.PlayAgain);
         gameOver.gameOverPanel = panel;

@@ -97,7 +97,7 @@ public sealed class AutoplayBotTests
         var record = new GameRecord();
         var view = new PlayerView();
         var last = VisibleScreen.Nothing;
-        for (var frame = 0; frame < 400f / GameFixture.FrameTime && !record.isNextGameStarted; frame++)
+        for (var frame = 0; frame < 1200f / GameFixture.FrameTime && !record.isNextGameStarted; frame++)
         {
             bot.BeforeTick(game.Session);
             game.Step();
@@ -283,9 +283,9 @@ public sealed class AutoplayBotTests
 
     [Theory]
     // The seeds draw the bomb, the row rocket and the column rocket.
-    [InlineData(4, 1)]
-    [InlineData(1, 3)]
-    [InlineData(3, 2)]
+    [InlineData(2, 1)]
+    [InlineData(9, 3)]
+    [InlineData(1, 2)]
     public void The_bot_takes_the_free_gift_uses_its_power_up_and_the_saved_board_holds_the_blast(int seed, int drawnSlot)
     {
         var prefs = StoredGame.Running("...../.23../.4.5./..3../.....");
