@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pips.Desktop;
 using Raylib_cs;
 
 namespace Pips.Bench;
@@ -10,17 +11,23 @@ namespace Pips.Bench;
 /// banner, and 4 lines of text, each at the place and size the game shows it (surface pixels of
 /// the 720 x 1280 game, letterboxed into the window as the game is). The atlas holds each picture
 /// at the size it is shown, pixel for pixel, as crisp art must be.
+/// Drawn three ways: every part each frame (the floor); what holds still kept in one window-sized
+/// picture, drawn once, copied each frame as a quad with blending off, and only the held die and the
+/// score's texts drawn over it (the cached floor, as a careful engine draws); and the same with the
+/// picture copied by glBlitFramebuffer (the blit floor, the least a redrawn frame of it can cost).
 /// </summary>
 internal static unsafe class FloorScene
 {
+    public enum Way { EveryPart, Cached, Blit }
+
     private const int SurfaceWidth = 720;
     private const int SurfaceHeight = 1280;
     private const int Cell = 128;
 
     private enum Picture { Square, Disc, Face }
 
-    /// <summary>One part of the frame: its picture, its place on the surface, its tint and its turn in degrees.</summary>
-    private readonly record struct Part(string name, Picture picture, Rectangle place, Color tint, float turn = 0f);
+    /// <summary>One part of the frame: its picture, its place on the surface, its tint and its turn in degrees; a moving part is drawn over the held picture.</summary>
+    private readonly record struct Part(string name, Picture picture, Rectangle place, Color tint, float turn = 0f, bool moves = false);
 
     private static readonly Color SkyTop = new(122, 196, 226, 255);
     private static readonly Color SkyBottom = new(44, 86, 150, 255);
@@ -36,9 +43,17 @@ internal static unsafe class FloorScene
 
     private static Texture2D atlas;
     private static Dictionary<string, Rectangle> regions = new();
+    private static RenderTexture2D still;
 
-    public static int Run(string[] args, TextWriter output, TextWriter error) =>
-        BaselineWindow.Run("floor-scene", args, output, error, Draw);
+    public static int Run(Way way, string[] args, TextWriter output, TextWriter error) =>
+        BaselineWindow.Run(NameOf(way), args, output, error, way == Way.EveryPart ? DrawEveryPart : () => DrawHeld(way));
+
+    public static string NameOf(Way way) => way switch
+    {
+        Way.Cached => "cached-floor",
+        Way.Blit => "blit-floor",
+        _ => "floor-scene",
+    };
 
     private static Part[] MakeParts()
     {
@@ -51,7 +66,7 @@ internal static unsafe class FloorScene
                 parts.Add(new Part("die", Picture.Face, new Rectangle(50 + Cell * column, 254 + Cell * row, 108, 108), DieColours[(row + column) % DieColours.Length]));
         }
         parts.Add(new Part("holder", Picture.Square, new Rectangle(193, 928, 334, 267), HolderColour));
-        parts.Add(new Part("die", Picture.Face, new Rectangle(306, 1008, 108, 108), DieColours[0], 15f));
+        parts.Add(new Part("die", Picture.Face, new Rectangle(306, 1008, 108, 108), DieColours[0], 15f, moves: true));
         parts.Add(new Part("button", Picture.Disc, new Rectangle(28, 33, 75, 75), ButtonColour));
         parts.Add(new Part("button", Picture.Disc, new Rectangle(617, 33, 75, 75), ButtonColour));
         parts.Add(new Part("bar", Picture.Square, new Rectangle(317, 156, 217, 44), ButtonColour));
@@ -61,36 +76,87 @@ internal static unsafe class FloorScene
         return parts.ToArray();
     }
 
-    private static void Draw()
+    private static void DrawEveryPart()
     {
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        var scale = MathF.Min((float)width / SurfaceWidth, (float)height / SurfaceHeight);
-        if (atlas.Id == 0) atlas = MakeAtlas(scale);
-        var origin = new Vector2((width - SurfaceWidth * scale) / 2f, (height - SurfaceHeight * scale) / 2f);
-
         Raylib.ClearBackground(Color.Black);
+        DrawStill();
+        DrawMoving();
+    }
+
+    /// <summary>The still parts from the held picture, drawn once (a window that changes size is not followed), then the moving ones.</summary>
+    private static void DrawHeld(Way way)
+    {
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (still.Id == 0)
+        {
+            still = Raylib.LoadRenderTexture(width, height);
+            Raylib.EndDrawing();
+            Raylib.BeginTextureMode(still);
+            Raylib.ClearBackground(Color.Black);
+            DrawStill();
+            Raylib.EndTextureMode();
+            Raylib.BeginDrawing();
+        }
+        // As the floor does, and as the game does where the picture leaves bars.
+        Raylib.ClearBackground(Color.Black);
+        if (way == Way.Blit)
+        {
+            FramebufferCopy.ToWindow(still.Id, width, height, 0, 0);
+        }
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            // The picture's rows run bottom up.
+            Raylib.DrawTextureRec(still.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        DrawMoving();
+    }
+
+    private static void DrawStill()
+    {
+        var (scale, origin) = Fit();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Raylib.DrawRectangleGradientV((int)origin.X, (int)origin.Y, (int)(SurfaceWidth * scale), (int)(SurfaceHeight * scale), SkyTop, SkyBottom);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        DrawParts(moving: false, scale, origin);
+        Text("BEST", 104, 76, 25, scale, origin);
+        Text("Pip & Polish - dice that shine", 171, 1227, 28, scale, origin);
+    }
 
+    private static void DrawMoving()
+    {
+        var (scale, origin) = Fit();
+        DrawParts(moving: true, scale, origin);
+        Text("0", 254, 74, 30, scale, origin);
+        Text("30", 145, 153, 61, scale, origin);
+    }
+
+    private static (float scale, Vector2 origin) Fit()
+    {
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var scale = MathF.Min((float)width / SurfaceWidth, (float)height / SurfaceHeight);
+        if (atlas.Id == 0) atlas = MakeAtlas(scale);
+        return (scale, new Vector2((width - SurfaceWidth * scale) / 2f, (height - SurfaceHeight * scale) / 2f));
+    }
+
+    private static void DrawParts(bool moving, float scale, Vector2 origin)
+    {
         foreach (var part in Parts)
         {
+            if (part.moves != moving) continue;
             var place = new Rectangle(origin.X + part.place.X * scale, origin.Y + part.place.Y * scale, part.place.Width * scale, part.place.Height * scale);
             var centre = new Vector2(place.Width / 2f, place.Height / 2f);
             Raylib.DrawTexturePro(atlas, regions[part.name], place with { X = place.X + centre.X, Y = place.Y + centre.Y }, centre, part.turn, part.tint);
         }
-
-        Text("BEST", 104, 76, 25);
-        Text("0", 254, 74, 30);
-        Text("30", 145, 153, 61);
-        Text("Pip & Polish - dice that shine", 171, 1227, 28);
-
-        void Text(string text, float x, float y, float size) =>
-            Raylib.DrawText(text, (int)(origin.X + x * scale), (int)(origin.Y + y * scale), (int)(size * scale), Color.White);
     }
+
+    private static void Text(string text, float x, float y, float size, float scale, Vector2 origin) =>
+        Raylib.DrawText(text, (int)(origin.X + x * scale), (int)(origin.Y + y * scale), (int)(size * scale), Color.White);
 
     /// <summary>Each distinct part's picture at its shown size, laid on shelves in one image.</summary>
     private static Texture2D MakeAtlas(float scale)

@@ -6,10 +6,13 @@ using Pips.Platform;
 namespace Pips.Bench;
 
 /// <summary>
-/// The real window playing a bot game (<c>--frames N --autoplay --report-timing</c>) beside two
-/// baselines of the same size that this benchmark draws itself: the floor (what a play frame must
-/// show, drawn as simply as raylib allows) and an empty window; run in turns in the same run, each
-/// figure the median of the runs. Optionally another build of the game (its pips.dll) is run in the
+/// The real window playing a bot game (<c>--frames N --autoplay --report-timing</c>) beside the
+/// baselines of the same size that this benchmark draws itself (<see cref="FloorScene"/>): the floor
+/// (what a play frame must show, every part drawn each frame), the cached floor (what holds still
+/// kept in one picture, copied as a quad), the blit floor (the same copied by glBlitFramebuffer, the
+/// limit) and an empty window; run in turns in the same run, each figure the median of the runs, and
+/// the game's as a ratio to each. The three floors' last frames are compared pixel for pixel: they
+/// draw the same picture. With <c>--fullscreen</c> the game runs fullscreen and the baselines at its size. Optionally another build of the game (its pips.dll) is run in the
 /// same turns, as "before". The game's managed bytes a frame are also given for the frames outside
 /// the board's settling of a move and for those in it (a build that does not tell them apart gives
 /// neither). Beside them: the fragments the software renderer shades a frame
@@ -32,17 +35,30 @@ internal static class WindowBenchmark
     private static readonly string[] Figures =
         ["first_frame_ms", "frame_ms_mean", "frame_ms_p99", "cpu_ms_per_frame", "peak_memory_mib"];
 
+    private const string Fullscreen = "--fullscreen";
+
+    /// <summary>Names the program measured as the game instead of the pips.dll beside the benchmark: a published pips, say.</summary>
+    private const string GameFlag = "--game=";
+
+    private static readonly FloorScene.Way[] HeldWays = [FloorScene.Way.Cached, FloorScene.Way.Blit];
+
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        var fullscreen = args.Contains(Fullscreen);
+        var game = args.LastOrDefault(a => a.StartsWith(GameFlag, StringComparison.Ordinal)) is { } named
+            ? Path.GetFullPath(named[GameFlag.Length..])
+            : "pips.dll";
+        args = args.Where(a => a != Fullscreen && !a.StartsWith(GameFlag, StringComparison.Ordinal)).ToArray();
         var frames = DefaultFrames;
         var runs = DefaultRuns;
         string? before = args.Length > 2 ? Path.GetFullPath(args[2]) : null;
         if (args.Length > 3
             || (args.Length > 0 && (!int.TryParse(args[0], CultureInfo.InvariantCulture, out frames) || frames < 2))
             || (args.Length > 1 && (!int.TryParse(args[1], CultureInfo.InvariantCulture, out runs) || runs < 1))
-            || (before is not null && !File.Exists(before)))
+            || (before is not null && !File.Exists(before))
+            || (game != "pips.dll" && !File.Exists(game)))
         {
-            error.WriteLine("usage: Pips.Bench window [FRAMES >= 2] [RUNS >= 1] [ANOTHER_BUILDS/pips.dll]");
+            error.WriteLine("usage: Pips.Bench window [FRAMES >= 2] [RUNS >= 1] [ANOTHER_BUILDS/pips.dll] [--fullscreen] [--game=PROGRAM]");
             return 2;
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -56,11 +72,13 @@ internal static class WindowBenchmark
 
         var columns = new List<(string name, Func<Dictionary<string, string>, JsonObject?> run)>
         {
-            ("pips", env => Game("pips.dll", frames, autoplay: true, env, error)),
+            ("pips", env => Game(game, frames, autoplay: true, env, error, fullscreen)),
         };
-        if (before is not null) columns.Add(("before", env => Game(before, frames, autoplay: true, env, error)));
+        if (before is not null) columns.Add(("before", env => Game(before, frames, autoplay: true, env, error, fullscreen)));
         string[]? size = null;
-        columns.Add(("floor", env => Baseline("floor-scene", size!, count, env, error)));
+        columns.Add(("floor", env => Baseline(FloorScene.NameOf(FloorScene.Way.EveryPart), size!, count, env, error)));
+        columns.Add(("cached_floor", env => Baseline(FloorScene.NameOf(FloorScene.Way.Cached), size!, count, env, error)));
+        columns.Add(("blit_floor", env => Baseline(FloorScene.NameOf(FloorScene.Way.Blit), size!, count, env, error)));
         columns.Add(("empty_window", env => Baseline("empty-window", size!, count, env, error)));
 
         var reports = columns.ToDictionary(c => c.name, _ => new List<JsonObject>());
@@ -77,7 +95,8 @@ internal static class WindowBenchmark
         foreach (var (name, run) in columns)
             if (Fragments(env => run(env), rendering, error) is { } shaded) fragments[name] = shaded;
             else return 1;
-        if (Game("pips.dll", frames, autoplay: false, rendering, error) is not { } idle) return 1;
+        if (Game(game, frames, autoplay: false, rendering, error, fullscreen) is not { } idle) return 1;
+        if (FloorsDiffer(size!, rendering, error) is not { } differing) return 1;
 
         var line = new JsonObject
         {
@@ -92,9 +111,10 @@ internal static class WindowBenchmark
         var shadedLine = Beside(columns.Select(c => (c.name, (double)fragments[c.name]!)));
         shadedLine["window_pixels"] = pixels;
         line["fragments_per_frame"] = shadedLine;
+        line["floor_pixels_differing"] = differing;
 
         var paced = new JsonObject();
-        foreach (var dll in before is null ? ["pips.dll"] : new[] { "pips.dll", before })
+        foreach (var dll in before is null ? [game] : new[] { game, before })
         {
             if (PacedIdle(dll, rendering, error) is not { } cpu) return 1;
             paced[dll == before ? "before" : "pips"] = cpu;
@@ -124,7 +144,7 @@ internal static class WindowBenchmark
         var line = new JsonObject();
         foreach (var (name, value) in all) line[name] = value;
         foreach (var (name, value) in all.Where(v => v.name is "pips" or "before"))
-        foreach (var (baseline, under) in all.Where(v => v.name is "floor" or "empty_window"))
+        foreach (var (baseline, under) in all.Where(v => v.name is not ("pips" or "before")))
             line[$"{name}_to_{baseline}"] = Stats.Ratio(value, under);
         return line;
     }
@@ -132,10 +152,11 @@ internal static class WindowBenchmark
     internal static JsonObject? Baseline(string scene, string[] size, string frames, Dictionary<string, string> env, TextWriter error) =>
         Report(ChildRun.Run("Pips.Bench.dll", [scene, size[0], size[1], frames], error, env), error);
 
-    internal static JsonObject? Game(string dll, int frames, bool autoplay, Dictionary<string, string> env, TextWriter error)
+    internal static JsonObject? Game(string dll, int frames, bool autoplay, Dictionary<string, string> env, TextWriter error, bool fullscreen = false)
     {
         List<string> args = ["--frames", frames.ToString(CultureInfo.InvariantCulture)];
         if (autoplay) args.Add("--autoplay");
+        if (fullscreen) args.Add(Fullscreen);
         return WithDataDir(dataDir => Report(ChildRun.Run(dll, GameArgs(dataDir, args), error, env), error), returning: !autoplay);
     }
 
@@ -167,6 +188,37 @@ internal static class WindowBenchmark
         finally
         {
             Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// How many pixels of the cached and the blit floor's last frame differ from the floor's at all,
+    /// and how many by more than one step in 255 of a channel; null when a run failed.
+    /// </summary>
+    private static JsonObject? FloorsDiffer(string[] size, Dictionary<string, string> env, TextWriter error)
+    {
+        var folder = Directory.CreateTempSubdirectory("pips-bench-shots-").FullName;
+        try
+        {
+            string? Shot(FloorScene.Way way)
+            {
+                var name = FloorScene.NameOf(way);
+                var path = Path.Combine(folder, name + ".png");
+                return Report(ChildRun.Run("Pips.Bench.dll", [name, size[0], size[1], "2", path], error, env), error) is null ? null : path;
+            }
+            if (Shot(FloorScene.Way.EveryPart) is not { } floor) return null;
+            var line = new JsonObject();
+            foreach (var way in HeldWays)
+            {
+                if (Shot(way) is not { } held) return null;
+                var (any, beyondOneStep) = ScreenshotDifference.Count(floor, held);
+                line[FloorScene.NameOf(way)] = new JsonObject { ["any"] = any, ["beyond_one_step"] = beyondOneStep };
+            }
+            return line;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 

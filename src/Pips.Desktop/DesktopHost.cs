@@ -36,10 +36,16 @@ internal static class DesktopHost
             Console.Error.WriteLine($"pips: {replayProblem}");
             return LaunchCommand.UsageError;
         }
-        var log = new EngineLog(ConsoleLogSink.Write);
-        // Registered before anything is written, raylib's library included: a write past the file-size limit
+        // Registered before anything is written, raylib's library and the log included: a write past the file-size limit
         // then fails instead of SIGXFSZ ending the program, and a signal during start-up also ends the game cleanly.
         using var signals = new QuitSignals();
+        var dataDirectory = DataDirectory.ForThisProcess(options.dataDir);
+        using var logFile = LogFile.Open(dataDirectory.statePath, line => ConsoleLogSink.Write(LogLevel.Warning, line), () => DateTime.UtcNow);
+        var log = new EngineLog((level, message) =>
+        {
+            ConsoleLogSink.Write(level, message);
+            logFile?.Write(level, message);
+        });
         if (CarriedRaylib.Load(log) is { } noRaylib)
         {
             log.Error($"cannot open the window: {noRaylib}");
@@ -47,8 +53,8 @@ internal static class DesktopHost
         }
         RaylibMessages.SendTo(log);
         var warnings = new OnceLog(log);
-        var dataDirectory = DataDirectory.ForThisProcess(options.dataDir);
         log.Info($"data directory: {dataDirectory.path}");
+        if (dataDirectory.stateApart) log.Info($"state folder (the log, the replays, the window's place): {dataDirectory.statePath}");
         KeyScript? keyScript = null;
         if (options.keyScript is { } scriptPath && (keyScript = KeyScript.Load(scriptPath, out var scriptProblem)) is null)
         {
@@ -58,7 +64,7 @@ internal static class DesktopHost
         // Before anything in the folder is touched: a second game must not move or overwrite the first one's save.
         using var dataLock = DataDirectoryLock.Take(dataDirectory, log);
         if (dataLock is null) return Failure;
-        if (options.reset) SaveReset.MoveAside(dataDirectory.path, DateTime.UtcNow, log);
+        StateCarryOver.Run(dataDirectory, log);
 
         // The art is painted on other threads while this one opens the window and builds the game;
         // only the upload needs this one. It is painted pixel for pixel for the window as it is about
@@ -66,7 +72,7 @@ internal static class DesktopHost
         // painted again. The first frames show only the loading screen, so only its art is painted
         // while the window opens; the rest is painted once the first frame is shown, competing with neither.
         var art = SpriteArt.Standard();
-        var remembered = WindowPlacement.Load(dataDirectory.path, log);
+        var remembered = WindowPlacement.Load(dataDirectory.statePath, log);
         var fullscreen = options.fullscreen ?? remembered?.fullscreen ?? false;
         var density = 0f;
         SpritePainting? painting = null;
@@ -78,17 +84,19 @@ internal static class DesktopHost
             painting = SpritePainting.Start(art, warnings, StartUpSprites(art).Where(s => LoadingScene.Sprites().Contains(s.sprite)), density);
         });
 
-        // The audio, the save and the engine need no window, so they are made while it opens.
+        // The audio, the save and the engine need no window, so they are made while it opens; but a reset
+        // waits for the window, since a run that cannot open one must leave the save where it was.
         var held = new HeldLines();
         Task<GameStart>? gameMade = null;
         using var window = GameWindow.Open(log, remembered, options.fullscreen, monitorHeight =>
         {
             StartPainting(GameWindow.OpeningHeight(remembered, fullscreen, monitorHeight));
-            gameMade = GameStart.Begin(options, replay, dataDirectory.path, held);
+            if (!options.reset) gameMade = GameStart.Begin(options, replay, dataDirectory, held);
         });
         if (window is null) return Failure;
+        if (options.reset) SaveReset.MoveAside(dataDirectory.path, DateTime.UtcNow, log);
         if (paintingStarted is null) StartPainting((int)window.box.height);
-        gameMade ??= GameStart.Begin(options, replay, dataDirectory.path, held);
+        gameMade ??= GameStart.Begin(options, replay, dataDirectory, held);
         paintingStarted!.GetAwaiter().GetResult();
         MouseButtonPresses.Watch(log);
         using var fonts = FontProvider.Load(log, (int)MathF.Ceiling(density));
@@ -144,9 +152,9 @@ internal static class DesktopHost
             KeepReplay();
         }
 
-        string? KeepReplay() => recorder is null ? null : ReplayShelf.Save(dataDirectory.path, recorder.Finish(session), recorder.topScore, log);
+        string? KeepReplay() => recorder is null ? null : ReplayShelf.Save(dataDirectory.statePath, recorder.Finish(session), recorder.topScore, log);
         if (timing is not null) Console.Out.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        window.placement.Save(dataDirectory.path, log);
+        window.placement.Save(dataDirectory.statePath, log);
         if (keepStatistics) StatisticsFile.Save(dataDirectory.path, tracker!.statistics, log);
         if (KeepReplay() is { } kept) log.Info($"this game's replay: {kept}");
         if (signals.quitRequested) log.Info("asked to quit: saving and ending.");

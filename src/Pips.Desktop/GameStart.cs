@@ -22,13 +22,13 @@ internal sealed class GameStart : IDisposable
     public GameSession? session { get; private set; }
 
     /// <summary>Starts making it on another thread; <see cref="HeldLines.ShowIn"/> on <paramref name="held"/> lets its lines out.</summary>
-    public static Task<GameStart> Begin(LaunchOptions options, ReplayFile? replay, string dataPath, HeldLines held) => Task.Run(() =>
+    public static Task<GameStart> Begin(LaunchOptions options, ReplayFile? replay, DataDirectory folders, HeldLines held) => Task.Run(() =>
     {
         var log = new EngineLog(held.Hold);
         RaylibMessages.SendThisThreadTo(log);
         try
         {
-            return Make(options, replay, dataPath, log);
+            return Make(options, replay, folders, log);
         }
         finally
         {
@@ -36,8 +36,9 @@ internal sealed class GameStart : IDisposable
         }
     });
 
-    private static GameStart Make(LaunchOptions options, ReplayFile? replay, string dataPath, EngineLog log)
+    private static GameStart Make(LaunchOptions options, ReplayFile? replay, DataDirectory folders, EngineLog log)
     {
+        var dataPath = folders.path;
         var warnings = new OnceLog(log);
         var start = new GameStart { audio = AudioDevice.Open(log) };
         start.sound = start.audio.isReady ? new RaylibSoundManager(warnings, log) : null;
@@ -57,7 +58,7 @@ internal sealed class GameStart : IDisposable
         start.tracker = new StatisticsTracker(statistics);
         var session = start.session = PlayEngine.Start(start.seed, log, preferences, clock,
             new RemoteConfigClient(RemoteConfigSetting.SourceFor(options.remoteConfig, Environment.GetEnvironmentVariable), log, () => DateTime.UtcNow),
-            start.sound, new JsonLinesAnalytics(dataPath, warnings, () => DateTime.UtcNow),
+            start.sound, new JsonLinesAnalytics(folders.statePath, warnings, () => DateTime.UtcNow),
             // The bot's taps on the sound button must not change what a person chose.
             storesSettings: !options.autoplay);
         if (daily is not null) session.mainBest = daily.MainBest(log);

@@ -30,6 +30,9 @@ public sealed class EngineOptions
 
     /// <summary>A log the host already writes to, shared with the engine; <see cref="LogSink"/> is then unused.</summary>
     public EngineLog? Log { get; init; }
+
+    /// <summary>Lets the developer lines of <see cref="Engine.DebugLog"/> through; off in the shipped game.</summary>
+    public bool DebugMode { get; init; }
 }
 
 /// <summary>
@@ -49,7 +52,7 @@ public sealed class Engine : IDisposable
     {
         options ??= new EngineOptions();
         Log = options.Log ?? new EngineLog(options.LogSink);
-        DebugLog.target = Log;
+        DebugLog = new DebugLog(Log, options.DebugMode);
         Time = new FrameTime();
         Rng = options.Rng ?? new Rng(options.Seed);
         Preferences = options.Preferences ?? new MemoryPreferences();
@@ -69,6 +72,7 @@ public sealed class Engine : IDisposable
     }
 
     public EngineLog Log { get; }
+    public DebugLog DebugLog { get; }
     public FrameTime Time { get; }
     public Rng Rng { get; }
     public IPreferences Preferences { get; }
@@ -162,7 +166,6 @@ public sealed class Engine : IDisposable
         foreach (var obj in objects.ToArray())
             if (obj.transform.parent is null) obj.Destroy();
         FlushPreferences();
-        if (DebugLog.target == Log) DebugLog.target = null;
     }
 
     internal long NextCreationIndex() => ++creationCounter;

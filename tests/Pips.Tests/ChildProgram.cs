@@ -11,11 +11,13 @@ internal static class ChildProgram
 {
     public const string WritePastLimit = "write-past-limit";
     public const string PlaceLibrary = "place-library";
+    public const string LoadFonts = "load-fonts";
 
     public static int Main(string[] args) => args switch
     {
         [WritePastLimit, var how, var path] => FileWriteStreamTests.WriteAndTell(how, path),
         [PlaceLibrary, var folder] => OperatingSystem.IsWindows() ? 2 : NativeLibraryCacheTests.PlaceAndTell(folder),
+        [LoadFonts, var font] => FontFileCheckTests.LoadPassing(font),
         _ => 2,
     };
 

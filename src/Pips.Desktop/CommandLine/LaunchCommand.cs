@@ -3,9 +3,7 @@ namespace Pips.Desktop;
 /// <summary>
 /// The program's command line. A usable command line runs <c>play</c>, or answers a command
 /// that needs no window (<c>--replay FILE --verify</c>, <c>--stats</c>) itself; an unusable one
-/// prints one line naming the offending flag and ends with <see cref="UsageError"/>. The usual
-/// command line is read by <see cref="PlainCommandLine"/>; only what it leaves is given to
-/// <see cref="FullCommandLine"/>, whose parser takes tens of milliseconds to build, before the window opens.
+/// prints one line naming the offending flag and ends with <see cref="UsageError"/>.
 /// </summary>
 internal sealed class LaunchCommand(Func<LaunchOptions, int> play)
 {
@@ -16,10 +14,10 @@ internal sealed class LaunchCommand(Func<LaunchOptions, int> play)
     {
         int Start(LaunchOptions options) => options switch
         {
-            { stats: true } asked => StatisticsCommand.Print(asked.dataDir, output, error),
+            { stats: true } asked => StatisticsCommand.Print(asked.dataDir, asked.json, output, error),
             { verify: true, replay: { } replayed } => ReplayCommand.Verify(replayed, output, error),
             _ => play(options),
         };
-        return PlainCommandLine.Read(args) is { } plain ? Start(plain) : new FullCommandLine(Start).Run(args, output, error);
+        return new LaunchParser(Start).Run(args, output, error);
     }
 }

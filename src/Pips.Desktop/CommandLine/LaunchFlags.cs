@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pips.Platform;
 
 namespace Pips.Desktop;
 
@@ -21,24 +22,31 @@ internal static class LaunchFlags
     public const string Verify = "--verify";
     public const string Daily = "--daily";
     public const string Stats = "--stats";
-
-    /// <summary>The flags that take no value.</summary>
-    public static readonly string[] Switches = [Autoplay, Mute, Fullscreen, Windowed, Reset, ReportTiming, Verify, Daily, Stats];
-
-    /// <summary>The flags that take one value.</summary>
-    public static readonly string[] Valued = [Frames, Screenshot, Seed, DataDir, RemoteConfig, KeyScript, Replay];
+    public const string Json = "--json";
 
     /// <summary>Null when <paramref name="text"/> is a whole number of at least <paramref name="minimum"/>, else why not.</summary>
     public static string? ProblemWithInteger(string flag, string text, int minimum, out int value)
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
-            return $"{flag} needs a whole number, not '{text}'.";
+            return $"{flag} needs a whole number, not '{LogText.Cut(text)}'.";
         return value < minimum ? $"{flag} must be at least {minimum}, not {value}." : null;
     }
 
-    /// <summary>Null when <paramref name="text"/> can name a path, else why not.</summary>
-    public static string? ProblemWithPath(string flag, string text) => string.IsNullOrWhiteSpace(text) ? $"{flag} needs a path." : null;
+    /// <summary>Null when <paramref name="text"/> can name a path (or, for <see cref="RemoteConfig"/>, an address), else why not.</summary>
+    public static string? ProblemWithPath(string flag, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return $"{flag} needs a path.";
+        // The runtime hands the program bytes that are not UTF-8 already replaced, so the name cannot be kept:
+        // the game would make or read another file than the one named.
+        if (text.Contains(ReplacementCharacter))
+            return $"{flag}: '{LogText.Cut(text)}' holds bytes that are not UTF-8 text, which the game cannot name a file by; rename it or name another.";
+        if (flag == RemoteConfig && Uri.TryCreate(text, UriKind.Absolute, out var address) && address.Scheme is "http" or "https") return null;
+        return PathLimits.ProblemWith(text) is { } problem ? $"{flag}: '{LogText.Cut(text)}' cannot be used: {problem}." : null;
+    }
 
+    private const char ReplacementCharacter = '\uFFFD';
+
+    /// <summary>Null when a screenshot can be written at <paramref name="path"/>; its name is checked before its folder is tried.</summary>
     public static string? ProblemWithScreenshot(string path) =>
         ProblemWithPath(Screenshot, path) ?? (ScreenshotTarget.ProblemWith(path) is { } problem ? $"{Screenshot}: {problem}." : null);
 
@@ -51,6 +59,7 @@ internal static class LaunchFlags
         if (on(Fullscreen) && on(Windowed)) yield return "--fullscreen and --windowed cannot both be given.";
         if (on(Daily) && given(Seed)) yield return "--daily plays the day's own dice and takes no --seed.";
         if (on(Verify) && !given(Replay)) yield return "--verify needs --replay FILE.";
+        if (on(Json) && !given(Stats)) yield return "--json needs --stats.";
         // A replay plays its own recorded game and leaves the player's save alone; --stats only prints.
         foreach (var (flag, why, others) in new (string, string, string[])[]
                  {

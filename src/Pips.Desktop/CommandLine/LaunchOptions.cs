@@ -7,6 +7,7 @@ namespace Pips.Desktop;
 /// <param name="replay">A recorded game to play back instead of playing.</param>
 /// <param name="daily">Play today's daily challenge in its own save.</param>
 /// <param name="stats">Print the statistics and exit.</param>
+/// <param name="json">Print the statistics as one JSON object.</param>
 /// <param name="verify">Play <paramref name="replay"/> headless and tell whether it ends as recorded.</param>
 internal sealed record LaunchOptions(
     int? frames,
@@ -23,4 +24,5 @@ internal sealed record LaunchOptions(
     string? replay = null,
     bool verify = false,
     bool stats = false,
-    bool daily = false);
+    bool daily = false,
+    bool json = false);

@@ -7,7 +7,7 @@ namespace Pips.Desktop;
 /// Today's game, the same for every player: its seed is made from the UTC date, and it is kept in
 /// a slot of its own, <c>daily/DATE/</c> in the data directory, whose save holds the day's game
 /// and the day's best. The main save is never opened for it. The last <see cref="DaysKept"/> days'
-/// slots are kept; older ones are removed.
+/// slots are kept; of older ones the files their saves made are removed.
 /// </summary>
 internal sealed class DailyChallenge
 {
@@ -35,20 +35,33 @@ internal sealed class DailyChallenge
     public static DailyChallenge For(string dataDirectory, DateTime utcNow) =>
         new(dataDirectory, DateOnly.FromDateTime(utcNow.ToUniversalTime()));
 
-    /// <summary>The day's save, made ready: a new day's starts as a returning player's, so the tutorial does not come back.</summary>
+    /// <summary>
+    /// The day's save, made ready: a new day's starts as a returning player's, so the tutorial does
+    /// not come back. Where the day's folder is reached through a link, the day is played in memory.
+    /// </summary>
     public FilePreferences OpenSlot(EngineLog log, Func<DateTime> utcNow)
     {
         try
         {
-            Directory.CreateDirectory(slot);
+            OwnFolder.Make(dataDirectory, FolderName, Path.GetFileName(slot));
+        }
+        catch (InvalidDataException e)
+        {
+            log.Warning($"the daily game is played without being kept: in the data folder {dataDirectory}, {e.Message}.");
+            return Started(FilePreferences.InMemoryOnly(slot, log, utcNow));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A file in the folder's place is left alone: the store says once that the day's game cannot be saved.
         }
-        var preferences = new FilePreferences(slot, log, utcNow, PreferenceKeys.All);
-        if (!preferences.HasKey(PreferenceKeys.Played)) preferences.SetInt(PreferenceKeys.Played, 1);
+        var preferences = Started(new FilePreferences(slot, log, utcNow, PreferenceKeys.All));
         RemoveOldDays(log);
+        return preferences;
+    }
+
+    private static FilePreferences Started(FilePreferences preferences)
+    {
+        if (!preferences.HasKey(PreferenceKeys.Played)) preferences.SetInt(PreferenceKeys.Played, 1);
         return preferences;
     }
 
@@ -73,13 +86,24 @@ internal sealed class DailyChallenge
     {
         var oldest = day.AddDays(1 - DaysKept);
         var days = Path.Combine(dataDirectory, FolderName);
-        if (!Directory.Exists(days)) return;
-        foreach (var folder in Directory.GetDirectories(days))
+        string[] folders;
+        try
         {
-            if (!DateOnly.TryParseExact(Path.GetFileName(folder), DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var kept) || kept >= oldest) continue;
+            if (!Directory.Exists(days)) return;
+            folders = Directory.GetDirectories(days);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"cannot look through {days} for daily games older than {DaysKept} days ({e.Message}); they stay.");
+            return;
+        }
+        foreach (var folder in folders)
+        {
+            if (!DateOnly.TryParseExact(Path.GetFileName(folder), DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var kept)
+                || kept >= oldest || OwnFolder.IsLink(folder)) continue;
             try
             {
-                Directory.Delete(folder, recursive: true);
+                if (!RemoveDay(folder)) log.Warning($"the daily game of {kept:yyyy-MM-dd} stays in {folder}: it holds files the game did not put there.");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -87,4 +111,18 @@ internal sealed class DailyChallenge
             }
         }
     }
+
+    /// <summary>Deletes the files the day's save made; its folder goes too unless something else is in it. False when it stays.</summary>
+    private static bool RemoveDay(string folder)
+    {
+        foreach (var entry in Directory.GetFileSystemEntries(folder))
+            if (IsSaveFile(Path.GetFileName(entry)) && !Directory.Exists(entry)) File.Delete(entry);
+        if (Directory.EnumerateFileSystemEntries(folder).Any()) return false;
+        Directory.Delete(folder);
+        return true;
+    }
+
+    private static bool IsSaveFile(string name) =>
+        name is FilePreferences.FileName or FilePreferences.FileName + ".tmp"
+        || name.StartsWith(FilePreferences.FileName + AsideFile.Damaged, StringComparison.Ordinal);
 }

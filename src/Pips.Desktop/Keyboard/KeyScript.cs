@@ -77,7 +77,11 @@ internal sealed class KeyScript
         var name = words[0];
         var shift = name.StartsWith("shift+", StringComparison.OrdinalIgnoreCase);
         if (shift) name = name["shift+".Length..];
-        return Enum.TryParse<KeyboardKey>(name, ignoreCase: true, out var key) && key != KeyboardKey.Null
-               && !int.TryParse(name, out _) ? (key, shift, 0) : null;
+        return KeysByName.TryGetValue(name, out var key) ? (key, shift, 0) : null;
     }
+
+    // Looked up by whole name: parsing the enum would also take a number, or "Escape,F11" as the two keys' bits together.
+    private static readonly Dictionary<string, KeyboardKey> KeysByName = Enum.GetNames<KeyboardKey>()
+        .Where(name => name != nameof(KeyboardKey.Null))
+        .ToDictionary(name => name, Enum.Parse<KeyboardKey>, StringComparer.OrdinalIgnoreCase);
 }

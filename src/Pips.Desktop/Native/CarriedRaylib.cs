@@ -1,5 +1,8 @@
+using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
+using System.Security.Cryptography;
+using Microsoft.Win32.SafeHandles;
 using Pips.Platform;
 using Raylib_cs;
 
@@ -8,62 +11,92 @@ namespace Pips.Desktop;
 /// <summary>
 /// raylib's shared library where the program carries it inside itself (the native build for
 /// Linux, which is one file): kept in the user's cache folder (<see cref="NativeLibraryCache"/>)
-/// and loaded from there for every call into raylib; where that folder cannot be used, written
-/// for this run alone to a private temporary folder, removed when the program ends. A program that does
+/// and loaded from the descriptor that was checked; where that folder cannot be trusted, written
+/// for this run alone to a private temporary folder, removed once it is loaded. A program that does
 /// not carry it finds raylib's library beside itself, as .NET does.
 /// </summary>
 internal static unsafe class CarriedRaylib
 {
     public const string ResourceName = "libraylib.so";
+    private const string HashKey = "CarriedRaylibSha256";
     private const string FileName = "libraylib";
     private const string Extension = ".so";
+    private const int LargestLibrary = 64 * 1024 * 1024;
 
-    private static nint handle;
+    private static LibraryImage? image;
 
     /// <summary>Null when raylib can be called, else why its library cannot be loaded. Once loaded, later calls do nothing.</summary>
     public static string? Load(EngineLog log)
     {
-        if (handle != 0 || OperatingSystem.IsWindows()) return null;
-        using var resource = typeof(CarriedRaylib).Assembly.GetManifestResourceStream(ResourceName) as UnmanagedMemoryStream;
+        if (image is not null || OperatingSystem.IsWindows()) return null;
+        // The resource lies in the program's own image, so its memory lasts the whole run.
+        var resource = typeof(CarriedRaylib).Assembly.GetManifestResourceStream(ResourceName) as UnmanagedMemoryStream;
         if (resource is null) return null;
-        var library = new ReadOnlySpan<byte>(resource.PositionPointer, checked((int)resource.Length));
+        var library = new UnmanagedBytes(resource.PositionPointer, checked((int)resource.Length)).Memory;
         var folder = CacheFolder(Environment.GetEnvironmentVariable, HomeFolder.Path);
-        handle = LoadKept(library, folder, log, out var problem);
-        if (handle != 0) NativeLibrary.SetDllImportResolver(typeof(Raylib).Assembly, (name, _, _) => name == Raylib.NativeLibName ? handle : 0);
+        image = LoadKept(library, CarriedHash() ?? Hash(library.Span), folder, FileOwners.System, log, out var problem);
+        if (image is { handle: var handle }) NativeLibrary.SetDllImportResolver(typeof(Raylib).Assembly, (name, _, _) => name == Raylib.NativeLibName ? handle : 0);
         return problem;
     }
 
     /// <summary>
-    /// Loads <paramref name="library"/> kept in <paramref name="cacheFolder"/>, else (with one warning)
-    /// written to a private temporary folder for this run; its handle, or 0 with the reason in <paramref name="problem"/>.
+    /// Loads <paramref name="library"/> (of SHA-256 <paramref name="hash"/>) as kept in <paramref name="cacheFolder"/>
+    /// (see <see cref="Keep"/>); null with the reason in <paramref name="problem"/>.
     /// </summary>
     [UnsupportedOSPlatform("windows")]
-    public static nint LoadKept(ReadOnlySpan<byte> library, string cacheFolder, EngineLog log, out string? problem)
+    public static LibraryImage? LoadKept(ReadOnlyMemory<byte> library, string hash, string cacheFolder, FileOwners owners, EngineLog log, out string? problem)
     {
-        if (NativeLibraryCache.Place(library, cacheFolder, FileName, Extension, out var path) is not { } notKept) return LoadFrom(path, out problem);
+        var fileName = $"{FileName}-{hash[..16]}{Extension}";
+        var file = Keep(library.Span, cacheFolder, fileName, owners, log, out var path, out var kept, out problem);
+        if (file is null) return null;
+        var handle = LoadFrom(file, path, out problem);
+        if (!kept) RemoveQuietly(Path.GetDirectoryName(path)!);
+        if (handle != 0) return new LibraryImage(handle, () => library, hash, kept ? FunctionOffsetCache.PathFor(path) : null, file);
+        file.Dispose();
+        return null;
+    }
+
+    /// <summary>
+    /// The file holding <paramref name="library"/>, open: kept in <paramref name="cacheFolder"/>, else (with one
+    /// warning) written to a private temporary folder for this run (<paramref name="kept"/> false); null with the reason in <paramref name="problem"/>.
+    /// </summary>
+    [UnsupportedOSPlatform("windows")]
+    public static SafeFileHandle? Keep(ReadOnlySpan<byte> library, string cacheFolder, string fileName, FileOwners owners, EngineLog log, out string path, out bool kept, out string? problem)
+    {
+        kept = true;
+        if (NativeLibraryCache.Place(library, cacheFolder, fileName, owners, out path, out var notKept) is { } file)
+        {
+            problem = null;
+            return file;
+        }
+        kept = false;
         log.Warning($"raylib's library cannot be kept in {cacheFolder} ({notKept}): it is written anew for this run.");
-        DirectoryInfo own;
+        string own;
         try
         {
-            own = Directory.CreateTempSubdirectory("pips-");
+            // mkdtemp: a new folder only this user can enter.
+            own = Directory.CreateTempSubdirectory("pips-").FullName;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = $"raylib's library cannot be written to a temporary folder: {e.Message}";
-            return 0;
+            return null;
         }
-        // The file stays while the program runs: the hidden functions are looked up in it by its path.
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveQuietly(own);
-        if (NativeLibraryCache.Place(library, own.FullName, FileName, Extension, out path) is not { } notWritten) return LoadFrom(path, out problem);
-        problem = $"raylib's library cannot be written to {own.FullName}: {notWritten}";
-        return 0;
+        if (NativeLibraryCache.WriteInto(library, own, fileName, out path, out var notWritten) is { } written)
+        {
+            problem = null;
+            return written;
+        }
+        RemoveQuietly(own);
+        problem = $"raylib's library cannot be written to {own}: {notWritten}";
+        return null;
     }
 
-    private static void RemoveQuietly(DirectoryInfo folder)
+    private static void RemoveQuietly(string folder)
     {
         try
         {
-            folder.Delete(recursive: true);
+            Directory.Delete(folder, recursive: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -72,7 +105,7 @@ internal static unsafe class CarriedRaylib
     }
 
     /// <summary>raylib's loaded library, carried or found the usual way, for looking up what its bindings do not offer.</summary>
-    public static nint Library => handle != 0 ? handle : NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
+    public static LibraryImage Image => image ??= Beside();
 
     /// <summary>The user's cache folder for the game: <c>$XDG_CACHE_HOME/pips</c>, else <c>~/.cache/pips</c>.</summary>
     public static string CacheFolder(Func<string, string?> environment, string home)
@@ -82,12 +115,45 @@ internal static unsafe class CarriedRaylib
         return Path.Combine(xdg is { Length: > 0 } && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".cache"), "pips");
     }
 
-    private static nint LoadFrom(string path, out string? problem)
+    /// <summary>
+    /// raylib's library beside the program, loaded the usual way. Its offsets are kept in the cache
+    /// folder (when it can be trusted) under its hash, as the build folder is not the place for them.
+    /// </summary>
+    private static LibraryImage Beside()
+    {
+        var handle = NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
+        if (OperatingSystem.IsWindows() || !NativeLibrary.TryGetExport(handle, nameof(Raylib.InitWindow), out var exported)
+            || LibraryMappings.Of(exported)?.path is not { } path)
+            return new LibraryImage(handle, () => ReadOnlyMemory<byte>.Empty, "", null, null);
+        try
+        {
+            var hash = Hash(RegularFile.ReadAll(path, LargestLibrary));
+            var folder = CacheFolder(Environment.GetEnvironmentVariable, HomeFolder.Path);
+            Directory.CreateDirectory(folder, NativeLibraryCache.Private);
+            var trusted = TrustedFolder.Problem(folder, FileOwners.System, out var real) is null;
+            var offsets = trusted ? FunctionOffsetCache.PathFor(Path.Join(real, $"{FileName}-{hash[..16]}{Extension}")) : null;
+            return new LibraryImage(handle, () => RegularFile.ReadAll(path, LargestLibrary), hash, offsets, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return new LibraryImage(handle, () => ReadOnlyMemory<byte>.Empty, "", null, null);
+        }
+    }
+
+    private static string Hash(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
+
+    /// <summary>The carried library's hash, taken when the program was built, so a start need not hash it.</summary>
+    private static string? CarriedHash() =>
+        typeof(CarriedRaylib).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == HashKey)?.Value?.ToLowerInvariant() is { Length: 64 } hash ? hash : null;
+
+    private static nint LoadFrom(SafeFileHandle file, string path, out string? problem)
     {
         problem = null;
         try
         {
-            return NativeLibrary.Load(path);
+            // The very file that was checked: its name could be given to another file meanwhile, its descriptor cannot.
+            return NativeLibrary.Load($"/proc/self/fd/{file.DangerousGetHandle()}");
         }
         catch (Exception e) when (e is DllNotFoundException or BadImageFormatException)
         {

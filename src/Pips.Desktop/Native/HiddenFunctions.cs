@@ -1,6 +1,4 @@
 using System.Buffers.Binary;
-using System.Collections.Concurrent;
-using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -9,20 +7,26 @@ namespace Pips.Desktop;
 /// <summary>
 /// Finds a function that a loaded shared library has but does not export, from the symbol table
 /// its file still carries (Linux, 64-bit ELF). One exported function of the same library places
-/// the table's offsets in memory. A file's table is read at most once, and the offsets found are kept
-/// beside it (<see cref="FunctionOffsetCache"/>), so a later start reads no table at all.
+/// the table's offsets in memory. Every function the game looks up is found in one reading of the
+/// table and kept (<see cref="FunctionOffsetCache"/>), so a later start reads no table at all;
+/// kept or read, an address is used only when the exported function's offset places the library
+/// where it is mapped and the address falls on the library's code.
 /// </summary>
 internal static class HiddenFunctions
 {
-    private static readonly ConcurrentDictionary<string, Dictionary<string, ulong>> tablesByPath = new(StringComparer.Ordinal);
-    private static readonly ConcurrentDictionary<string, Dictionary<string, ulong>> keptByPath = new(StringComparer.Ordinal);
+    /// <summary>Every function the game looks up, found together so that the kept file is written once.</summary>
+    private static readonly string[] LookedUp =
+        [GlfwStart.Init, GlfwStart.GetError, GlfwStart.GetMonitors, GlfwStart.GetVideoMode, MouseButtonPresses.CallbackSetter];
+
+    /// <summary>The offsets known for each library this run, and whether they were read from its table (else kept from an earlier run).</summary>
+    private static readonly Dictionary<LibraryImage, (Dictionary<string, ulong> offsets, bool fromTable)> known = [];
 
     private const int SectionTypeSymbols = 2;
     private const int SymbolTypeFunction = 2;
     private static ReadOnlySpan<byte> ElfMagic => [0x7F, (byte)'E', (byte)'L', (byte)'F'];
 
     /// <summary>The address of <paramref name="hidden"/>, or null with the reason in <paramref name="problem"/>.</summary>
-    public static nint? Find(nint library, string exported, string hidden, out string? problem)
+    public static nint? Find(LibraryImage library, string exported, string hidden, out string? problem)
     {
         problem = null;
         if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess)
@@ -30,26 +34,32 @@ internal static class HiddenFunctions
             problem = "only a 64-bit Linux library can be searched";
             return null;
         }
-        if (!NativeLibrary.TryGetExport(library, exported, out var exportedAddress))
+        if (!NativeLibrary.TryGetExport(library.handle, exported, out var exportedAddress))
         {
             problem = $"the library does not export {exported}";
             return null;
         }
         try
         {
-            if (MappedFileAt(exportedAddress) is not { } path)
+            if (LibraryMappings.Of(exportedAddress) is not { } mapped)
             {
                 problem = "the library's file is not among the process's mappings";
                 return null;
             }
-            if (Offsets(path, exported, hidden) is not var (exportedOffset, hiddenOffset))
+            lock (known)
             {
-                problem = $"{path} has no symbol table naming {hidden}";
-                return null;
+                if (!known.TryGetValue(library, out var found)) found = known[library] = (Kept(library), false);
+                if (Placed(found.offsets, mapped, exportedAddress, exported, hidden) is { } address) return address;
+                if (!found.fromTable)
+                {
+                    found = known[library] = (FromTable(library, exported), true);
+                    if (Placed(found.offsets, mapped, exportedAddress, exported, hidden) is { } read) return read;
+                }
             }
-            return (nint)((ulong)exportedAddress - exportedOffset + hiddenOffset);
+            problem = $"the library's symbol table names no function {hidden} on its code";
+            return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidDataException
             or ArgumentOutOfRangeException or IndexOutOfRangeException or OverflowException)
         {
             problem = e.Message;
@@ -57,44 +67,37 @@ internal static class HiddenFunctions
         }
     }
 
-    /// <summary>Both functions' offsets in the file: kept from an earlier run, else read from its table and kept.</summary>
-    private static (ulong exported, ulong hidden)? Offsets(string path, string exported, string hidden)
+    /// <summary>The address of <paramref name="hidden"/> from <paramref name="offsets"/>, when they agree with where the library lies; else null.</summary>
+    private static nint? Placed(Dictionary<string, ulong> offsets, LibraryMappings mapped, nint exportedAddress, string exported, string hidden)
     {
-        var kept = keptByPath.GetOrAdd(path, FunctionOffsetCache.Read);
-        lock (kept)
-        {
-            if (kept.TryGetValue(exported, out var e) && kept.TryGetValue(hidden, out var h)) return (e, h);
-            var table = tablesByPath.GetOrAdd(path, file => FunctionOffsets(File.ReadAllBytes(file)));
-            if (!table.TryGetValue(exported, out e) || !table.TryGetValue(hidden, out h)) return null;
-            (kept[exported], kept[hidden]) = (e, h);
-            FunctionOffsetCache.Write(path, kept);
-            return (e, h);
-        }
+        if (!offsets.TryGetValue(exported, out var e) || !offsets.TryGetValue(hidden, out var h)) return null;
+        if (mapped.start + e != (ulong)exportedAddress || h > ulong.MaxValue - mapped.start) return null;
+        var address = mapped.start + h;
+        return mapped.IsCode(address) ? (nint)address : null;
     }
 
-    /// <summary>The file mapped at <paramref name="address"/>, from /proc/self/maps.</summary>
-    private static string? MappedFileAt(nint address)
+    private static Dictionary<string, ulong> Kept(LibraryImage library) =>
+        library.offsetsFile is { } file && OperatingSystem.IsLinux()
+            ? FunctionOffsetCache.Read(file, library.hash, FileOwners.System)
+            : new Dictionary<string, ulong>(StringComparer.Ordinal);
+
+    /// <summary>The offsets of every function looked up, read from the library's table, and kept for the next start.</summary>
+    private static Dictionary<string, ulong> FromTable(LibraryImage library, string exported)
     {
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            // start-end perms offset device inode path
-            var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-            if (fields.Length < 6) continue;
-            var range = fields[0].Split('-');
-            var start = ulong.Parse(range[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-            var end = ulong.Parse(range[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-            if ((ulong)address >= start && (ulong)address < end) return fields[5].Trim();
-        }
-        return null;
+        var table = FunctionOffsets(library.Bytes().Span);
+        var wanted = new Dictionary<string, ulong>(StringComparer.Ordinal);
+        foreach (var name in LookedUp.Append(exported))
+            if (table.TryGetValue(name, out var offset)) wanted[name] = offset;
+        if (library.offsetsFile is { } file && OperatingSystem.IsLinux()) FunctionOffsetCache.Write(file, library.hash, wanted);
+        return wanted;
     }
 
     /// <summary>The offset of every function in an ELF64 little-endian file's symbol tables, by name.</summary>
-    private static Dictionary<string, ulong> FunctionOffsets(byte[] elf)
+    private static Dictionary<string, ulong> FunctionOffsets(ReadOnlySpan<byte> file)
     {
         var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
-        if (elf.Length < 64 || !elf.AsSpan(0, 4).SequenceEqual(ElfMagic) || elf[4] != 2 || elf[5] != 1)
+        if (file.Length < 64 || !file[..4].SequenceEqual(ElfMagic) || file[4] != 2 || file[5] != 1)
             throw new FormatException("not a 64-bit little-endian ELF file");
-        var file = elf.AsSpan();
         var sectionTable = checked((int)BinaryPrimitives.ReadUInt64LittleEndian(file[0x28..]));
         var sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(file[0x3A..]);
         var sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(file[0x3C..]);

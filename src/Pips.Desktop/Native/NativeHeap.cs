@@ -14,7 +14,7 @@ internal static partial class NativeHeap
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            MallocTrim(0);
+            _ = MallocTrim(0);
         }
         catch (EntryPointNotFoundException)
         {

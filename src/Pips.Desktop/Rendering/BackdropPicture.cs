@@ -6,7 +6,8 @@ namespace Pips.Desktop;
 /// <summary>
 /// A picture of the frame's settled leading parts (<see cref="SettledParts"/>), one texel for each
 /// pixel of the window's letterbox, drawn on the same ground and at the same place as the window
-/// draws them; shown with blending off, texel for pixel, it leaves the window's pixels as drawing
+/// draws them; copied into the window pixel for pixel (<see cref="FramebufferCopy"/>, or where that
+/// cannot be, drawn with blending off texel for pixel), it leaves the window's pixels as drawing
 /// those parts would, but for a few soft edges a step of one in 255 apart: the picture's rows are
 /// drawn bottom up, and the renderer rounds what it samples there a hair differently. It has a
 /// colour texture only: nothing it draws tests depth.
@@ -20,16 +21,17 @@ internal sealed class BackdropPicture(OnceLog warnings) : IDisposable
     private (int width, int height) refused;
 
     /// <summary>
-    /// Starts drawing into the picture in surface pixels, sized to <paramref name="box"/> and cleared to
-    /// <paramref name="ground"/>, outside the window's frame; false when no picture can be made, and
-    /// nothing is started.
+    /// Starts drawing into the picture in surface pixels, sized to <paramref name="box"/>, outside the
+    /// window's frame: <paramref name="afresh"/>, cleared to <paramref name="ground"/>, else over what
+    /// it holds. False when no picture can be made, or there is none to draw over, and nothing is started.
     /// </summary>
-    public bool Begin(Letterbox box, Color32 ground)
+    public bool Begin(Letterbox box, Color32 ground, bool afresh)
     {
         bounds = box.pixels;
         if (target.Texture.Width != bounds.width || target.Texture.Height != bounds.height)
         {
             Unload();
+            if (!afresh) return false;
             if (refused == (bounds.width, bounds.height)) return false;
             if (Make(bounds.width, bounds.height) is not { } made)
             {
@@ -40,7 +42,7 @@ internal sealed class BackdropPicture(OnceLog warnings) : IDisposable
             target = made;
         }
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(ground.r, ground.g, ground.b, (byte)255));
+        if (afresh) Raylib.ClearBackground(new Color(ground.r, ground.g, ground.b, (byte)255));
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         // The same place within the picture as within the window, fraction of a pixel included.
@@ -55,9 +57,14 @@ internal sealed class BackdropPicture(OnceLog warnings) : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Lays the picture over the letterbox in window pixels, whatever the surface's transform, with blending off.</summary>
+    /// <summary>Lays the picture over the letterbox in window pixels, whatever the surface's transform, as it is.</summary>
     public void Show()
     {
+        if (FramebufferCopy.available)
+        {
+            FramebufferCopy.ToWindow(target.Id, bounds.width, bounds.height, bounds.left, bounds.top);
+            return;
+        }
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         OpaqueDrawing.Begin();

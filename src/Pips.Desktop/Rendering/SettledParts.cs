@@ -6,9 +6,10 @@ namespace Pips.Desktop;
 /// <summary>
 /// Which of a drawn frame's leading parts come from the held picture (<see cref="BackdropPicture"/>)
 /// instead of being drawn again: the parts, from the first on, that looked the same in the last drawn
-/// frame under the same <see cref="Scene"/>. The picture is drawn again when more parts have settled
-/// than it holds, or when one it holds has changed; the parts after it are drawn as usual. A burst, a
-/// ring or a trail ends the leading run, and so does the first part that changed.
+/// frame under the same <see cref="Scene"/>. When more parts have settled than it holds, only those
+/// are drawn onto it; when one it holds has changed, it is drawn again from the first part; the parts
+/// after it are drawn as usual. A burst, a ring or a trail ends the leading run, and so does the first
+/// part that changed.
 /// </summary>
 internal sealed class SettledParts
 {
@@ -31,10 +32,14 @@ internal sealed class SettledParts
     private Scene? heldScene;
 
     /// <summary>
-    /// How many leading parts of <paramref name="list"/> the picture shows this frame, and whether it
-    /// must be drawn again first (it then holds those parts); 0 when every part is drawn as usual.
+    /// How many leading parts of a frame the picture shows (0 when every part is drawn as usual), and
+    /// from which of them on it must be drawn first: from 0 it is drawn afresh, from a later part those
+    /// parts go onto what it holds, and from <see cref="count"/> on nothing is drawn.
     /// </summary>
-    public (int count, bool redraw) Settle(DrawList list, Scene scene)
+    public readonly record struct Settlement(int count, int drawFrom);
+
+    /// <summary>Which leading parts of <paramref name="list"/> the picture shows this frame, and which of them it must take first.</summary>
+    public Settlement Settle(DrawList list, Scene scene)
     {
         shown.Clear();
         for (var i = 0; i < list.Count && PartLook.Of(list[i]) is { } look; i++) shown.Add(look);
@@ -50,13 +55,14 @@ internal sealed class SettledParts
 
         if (settled > usable && settled >= Fewest)
         {
-            held.Clear();
-            for (var i = 0; i < settled; i++) held.Add(shown[i]);
+            // What it holds stays under the parts that settled since.
+            held.RemoveRange(usable, held.Count - usable);
+            for (var i = usable; i < settled; i++) held.Add(shown[i]);
             heldScene = scene;
-            return (settled, true);
+            return new Settlement(settled, usable);
         }
         if (usable == 0) Forget();
-        return (usable, false);
+        return new Settlement(usable, usable);
     }
 
     /// <summary>The picture holds nothing any more, as when it could not be drawn.</summary>

@@ -10,6 +10,7 @@ namespace Pips.Desktop;
 /// than that wait in memory. Which painter paints each sprite is settled on the calling thread,
 /// so a sprite without art is reported there.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Justification = "TakeAll drains the collection to its end, and no timed take ever makes its wait handle: there is nothing left to dispose.")]
 internal sealed class SpritePainting
 {
     /// <summary>One sprite's picture at its detail, ready to upload.</summary>

@@ -23,6 +23,9 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
     /// <summary>How many leading parts of this frame the backdrop's picture shows.</summary>
     private int fromBackdrop;
 
+    /// <summary>This frame starts with the backdrop's picture, which covers the whole letterbox.</summary>
+    public bool showsBackdrop => fromBackdrop > 0;
+
     /// <summary>Keeps the art as sharp as the game is shown, <paramref name="shownHeight"/> pixels tall.</summary>
     public void FitArtTo(int shownHeight) => textures.FitTo(shownHeight);
 
@@ -45,15 +48,15 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
             settledParts.Forget();
             return;
         }
-        var (count, redraw) = settledParts.Settle(drawList, SettledParts.Scene.Of(camera, box, textures.generation));
-        if (redraw)
+        var (count, drawFrom) = settledParts.Settle(drawList, SettledParts.Scene.Of(camera, box, textures.generation));
+        if (drawFrom < count)
         {
-            if (!backdrop.Begin(box, camera.backgroundColor))
+            if (!backdrop.Begin(box, camera.backgroundColor, afresh: drawFrom == 0))
             {
                 settledParts.Forget();
                 return;
             }
-            DrawParts(0, count, camera);
+            DrawParts(drawFrom, count, camera);
             backdrop.End();
         }
         fromBackdrop = count;

@@ -6,13 +6,16 @@ namespace Pips.Desktop;
 /// <summary>
 /// The <c>replays/</c> folder in the data directory: one file a run of the game, named by its UTC
 /// start and the highest score a game of it reached, written again (under its new name) as the
-/// run goes on. It keeps the last <see cref="Kept"/> runs and the best one; older files are removed.
+/// run goes on. It keeps the last <see cref="Kept"/> runs and the best one; older files are removed,
+/// and only files whose names are the game's own. A <c>replays</c> that is a link is not written through.
 /// </summary>
 internal static class ReplayShelf
 {
     public const string FolderName = "replays";
     public const int Kept = 20;
     private const string Extension = ".replay.json";
+    private const string StampFormat = "yyyyMMdd'T'HHmmss'Z'";
+    private const int StampLength = 16;
 
     public static string Folder(string dataDirectory) => Path.Combine(dataDirectory, FolderName);
 
@@ -25,7 +28,7 @@ internal static class ReplayShelf
     public static string? Save(string dataDirectory, ReplayFile replay, int topScore, EngineLog log, int maxBytes = ReplayFile.MaxBytes)
     {
         var folder = Folder(dataDirectory);
-        var stamp = replay.started.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = replay.started.ToUniversalTime().ToString(StampFormat, CultureInfo.InvariantCulture);
         var path = Path.Combine(folder, $"{stamp}-{topScore}{Extension}");
         var json = replay.ToJson();
         if (json.Length > maxBytes)
@@ -36,13 +39,14 @@ internal static class ReplayShelf
         }
         try
         {
+            OwnFolder.Make(dataDirectory, FolderName);
             DataFile.Write(path, json);
             foreach (var earlier in Directory.GetFiles(folder, $"{stamp}-*{Extension}"))
                 if (earlier != path && ScoreOf(earlier) is not null) File.Delete(earlier);
             Prune(folder);
             return path;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             log.Warning($"cannot keep the replay of this game in {folder}: {e.Message}");
             return null;
@@ -62,10 +66,17 @@ internal static class ReplayShelf
             if (path != best) File.Delete(path);
     }
 
+    /// <summary>Whether <paramref name="name"/> is one the game gives a replay.</summary>
+    public static bool IsReplayName(string name) => ScoreOf(name) is not null;
+
+    /// <summary>The score in a name the game gave a replay (its start, a dash, the score); null for any other name.</summary>
     private static int? ScoreOf(string path)
     {
-        var name = Path.GetFileName(path)[..^Extension.Length];
-        var dash = name.LastIndexOf('-');
-        return dash > 0 && int.TryParse(name[(dash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var score) ? score : null;
+        var name = Path.GetFileName(path);
+        if (!name.EndsWith(Extension, StringComparison.Ordinal)) return null;
+        name = name[..^Extension.Length];
+        return name.Length > StampLength + 1 && name[StampLength] == '-'
+               && DateTime.TryParseExact(name[..StampLength], StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _)
+               && int.TryParse(name[(StampLength + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var score) ? score : null;
     }
 }

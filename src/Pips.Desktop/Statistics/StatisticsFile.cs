@@ -10,6 +10,10 @@ internal static class StatisticsFile
 
     public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, FileName);
 
+    /// <summary>The statistics kept so far, none when there is no file yet; throws <see cref="InvalidDataException"/> or <see cref="IOException"/> when it cannot be read.</summary>
+    public static PlayStatistics Read(string dataDirectory) =>
+        DataFile.Read(PathIn(dataDirectory), MaxBytes) is { } text ? PlayStatistics.Parse(text) : new PlayStatistics();
+
     /// <summary>
     /// The statistics kept so far; none yet, or a damaged file (moved aside), start them from
     /// nothing. <c>keep</c> is false when a damaged file could not be moved aside, so that it is never written over.
@@ -19,7 +23,7 @@ internal static class StatisticsFile
         var path = PathIn(dataDirectory);
         try
         {
-            return (DataFile.Read(path, MaxBytes) is { } text ? PlayStatistics.Parse(text) : new PlayStatistics(), true);
+            return (Read(dataDirectory), true);
         }
         catch (Exception e) when (e is InvalidDataException or IOException)
         {

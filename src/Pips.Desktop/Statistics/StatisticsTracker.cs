@@ -44,7 +44,7 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
             gamesOver = 0;
         }
         var game = session.game;
-        if (game.isContinuing && !wasContinuing) statistics.continues++;
+        if (game.isContinuing && !wasContinuing) PlayStatistics.CountOne(ref statistics.continues);
         wasContinuing = game.isContinuing;
         if (game.gamesOver != gamesOver)
         {
@@ -75,8 +75,8 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
                 var value = view.values[x, y];
                 if (value != before[x, y])
                 {
-                    if (value == Seven) statistics.sevens++;
-                    if (value == BoardRules.BombValue) statistics.bombs++;
+                    if (value == Seven) PlayStatistics.CountOne(ref statistics.sevens);
+                    if (value == BoardRules.BombValue) PlayStatistics.CountOne(ref statistics.bombs);
                 }
                 if (value < BoardRules.BombValue) statistics.highestDie = Math.Max(statistics.highestDie, value);
                 before[x, y] = value;
@@ -87,13 +87,13 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
     private void CountPowerUps()
     {
         var bombHolder = view.holder is { isShown: true, isBomb: true };
-        if (bombHolder && !hadBombHolder) statistics.bombHolders++;
+        if (bombHolder && !hadBombHolder) PlayStatistics.CountOne(ref statistics.bombHolders);
         hadBombHolder = bombHolder;
         var rocket = view.rocket.isShown;
         if (rocket && !hadRocket)
         {
-            if (view.rocket.isHorizontal) statistics.rowRockets++;
-            else statistics.columnRockets++;
+            if (view.rocket.isHorizontal) PlayStatistics.CountOne(ref statistics.rowRockets);
+            else PlayStatistics.CountOne(ref statistics.columnRockets);
         }
         hadRocket = rocket;
     }
@@ -107,9 +107,9 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
 
     private void Grown(System.Numerics.Vector2 cell)
     {
-        statistics.merges++;
+        PlayStatistics.CountOne(ref statistics.merges);
         var links = growing.TryGetValue(cell, out var last) && step - last.step <= ChainSteps ? last.links + 1 : 1;
-        if (links == ChainOfThree) statistics.chainsOfThree++;
+        if (links == ChainOfThree) PlayStatistics.CountOne(ref statistics.chainsOfThree);
         growing[cell] = (step, links);
     }
 }

@@ -3,15 +3,28 @@ namespace Pips.Desktop;
 /// <summary>
 /// Where the game keeps its files: <c>--data-dir</c>, else <c>PIPS_DATA_DIR</c>, else the
 /// platform's per-user data folder. The folder is created at start, to hold the game's lock.
+/// What the game keeps about this machine rather than the player's games (the window, the replays,
+/// the analytics, the log) goes in the per-user state folder, or with a folder given, in that one
+/// too, so that a test or a sandbox keeps all it makes under the one folder.
 /// </summary>
 internal sealed class DataDirectory
 {
     public const string EnvironmentVariable = "PIPS_DATA_DIR";
 
-    private DataDirectory(string path) => this.path = path;
+    private DataDirectory(string path, string statePath)
+    {
+        this.path = path;
+        this.statePath = statePath;
+    }
 
     /// <summary>Absolute path of the folder; it may not exist yet.</summary>
     public string path { get; }
+
+    /// <summary>Absolute path of the state folder; it may not exist yet, and may be <see cref="path"/> itself.</summary>
+    public string statePath { get; }
+
+    /// <summary>Whether the state is kept in a folder of its own, away from the data.</summary>
+    public bool stateApart => statePath != path;
 
     /// <summary>Resolves the folder for this process.</summary>
     public static DataDirectory ForThisProcess(string? commandLineDir) => Resolve(
@@ -25,10 +38,9 @@ internal sealed class DataDirectory
     public static DataDirectory Resolve(
         string? commandLineDir, Func<string, string?> environment, HostPlatform platform, string home)
     {
-        if (!string.IsNullOrWhiteSpace(commandLineDir)) return new DataDirectory(Path.GetFullPath(commandLineDir));
-        if (environment(EnvironmentVariable) is { Length: > 0 } fromEnvironment)
-            return new DataDirectory(Path.GetFullPath(fromEnvironment));
-        return new DataDirectory(PerUserFolder(environment, platform, home));
+        var given = !string.IsNullOrWhiteSpace(commandLineDir) ? commandLineDir : environment(EnvironmentVariable);
+        if (given is { Length: > 0 }) return new DataDirectory(Path.GetFullPath(given), Path.GetFullPath(given));
+        return new DataDirectory(PerUserFolder(environment, platform, home), PerUserStateFolder(environment, platform, home));
     }
 
     /// <summary>Creates the folder if it is missing and returns its path.</summary>
@@ -37,6 +49,24 @@ internal sealed class DataDirectory
         Directory.CreateDirectory(path);
         return path;
     }
+
+    private static string PerUserStateFolder(Func<string, string?> environment, HostPlatform platform, string home)
+    {
+        switch (platform)
+        {
+            case HostPlatform.Windows:
+                // Local, not roaming: a window's place and a log belong to this machine.
+                var localAppData = environment("LOCALAPPDATA") is { Length: > 0 } set ? set : Path.Combine(home, "AppData", "Local");
+                return Path.Combine(localAppData, "Pips");
+            case HostPlatform.MacOS:
+                return PerUserFolder(environment, platform, home);
+            default:
+                return Path.Combine(AbsoluteOr(environment("XDG_STATE_HOME"), Path.Combine(home, ".local", "state")), "pips");
+        }
+    }
+
+    // A relative XDG folder is invalid and must be ignored.
+    private static string AbsoluteOr(string? xdg, string otherwise) => xdg is { Length: > 0 } && Path.IsPathRooted(xdg) ? xdg : otherwise;
 
     private static string PerUserFolder(Func<string, string?> environment, HostPlatform platform, string home)
     {
@@ -48,10 +78,7 @@ internal sealed class DataDirectory
             case HostPlatform.MacOS:
                 return Path.Combine(home, "Library", "Application Support", "Pips");
             default:
-                // A relative XDG_DATA_HOME is invalid and must be ignored.
-                var xdg = environment("XDG_DATA_HOME");
-                var dataHome = xdg is { Length: > 0 } && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
-                return Path.Combine(dataHome, "pips");
+                return Path.Combine(AbsoluteOr(environment("XDG_DATA_HOME"), Path.Combine(home, ".local", "share")), "pips");
         }
     }
 }

@@ -7,6 +7,7 @@ namespace Pips.Desktop;
 internal sealed class FontProvider : IDisposable
 {
     private const int GlyphSize = 64;
+    private const int LargestFont = 32 * 1024 * 1024;
     private readonly bool ownsFont;
     private readonly bool ownsBold;
 
@@ -26,20 +27,21 @@ internal sealed class FontProvider : IDisposable
     /// <summary>Loads the fonts with glyphs <paramref name="sharpness"/> times the standard size, for tall monitors.</summary>
     public static FontProvider Load(EngineLog log, int sharpness = 1)
     {
-        // raylib opens the font itself, and would wait forever on a pipe named as one.
+        // Only regular files are looked at: a pipe named as the font would be waited on forever.
         var path = FontLocator.Find(Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable), RegularFile.IsRegular, log);
         if (path is null)
         {
             log.Info("no TrueType font found: using the built-in font.");
             return BuiltIn();
         }
-        if (TryLoad(path, sharpness) is not { } regular)
+        if (TryLoad(path, sharpness, out var problem) is not { } regular)
         {
-            log.Warning($"cannot load the font '{path}': using the built-in font.");
+            log.Warning($"cannot load the font '{path}' ({problem}): using the built-in font.");
             return BuiltIn();
         }
-        if (FontLocator.FindBold(path, RegularFile.IsRegular) is { } boldPath && TryLoad(boldPath, sharpness) is { } bold)
-            return new FontProvider(regular, ownsFont: true, bold, ownsBold: true);
+        if (FontLocator.FindBold(path, RegularFile.IsRegular) is not { } boldPath) return new FontProvider(regular, ownsFont: true, regular, ownsBold: false);
+        if (TryLoad(boldPath, sharpness, out problem) is { } bold) return new FontProvider(regular, ownsFont: true, bold, ownsBold: true);
+        log.Warning($"cannot load the bold font '{boldPath}' ({problem}): the regular face serves.");
         return new FontProvider(regular, ownsFont: true, regular, ownsBold: false);
     }
 
@@ -51,10 +53,29 @@ internal sealed class FontProvider : IDisposable
 
     private static FontProvider BuiltIn() => new(Raylib.GetFontDefault(), ownsFont: false, Raylib.GetFontDefault(), ownsBold: false);
 
-    private static Font? TryLoad(string path, int sharpness)
+    /// <summary>
+    /// The font at <paramref name="path"/>, or null with the reason in <paramref name="problem"/>. raylib's loader
+    /// trusts every offset in the file, so it is given only bytes the check has passed, read once here.
+    /// </summary>
+    private static Font? TryLoad(string path, int sharpness, out string? problem)
     {
-        var loaded = Raylib.LoadFontEx(path, GlyphSize * sharpness, null!, 0);
-        if (!Raylib.IsFontValid(loaded) || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
+        byte[] bytes;
+        try
+        {
+            bytes = RegularFile.ReadAll(path, LargestFont);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            problem = e.Message;
+            return null;
+        }
+        if ((problem = FontFileCheck.Problem(bytes)) is not null) return null;
+        var loaded = Raylib.LoadFontFromMemory(".ttf", bytes, GlyphSize * sharpness, null!, 0);
+        if (!Raylib.IsFontValid(loaded) || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            problem = "raylib could not read it";
+            return null;
+        }
         ReleaseGlyphPictures(loaded);
         loaded = WithoutUnusedRows(loaded);
         // Text is drawn at many sizes from one atlas: filter it smoothly.

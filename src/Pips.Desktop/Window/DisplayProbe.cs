@@ -40,7 +40,7 @@ internal sealed partial class DisplayProbe : IDisposable
     public void Dispose()
     {
         if (connection == IntPtr.Zero) return;
-        XCloseDisplay(connection);
+        _ = XCloseDisplay(connection);
         connection = IntPtr.Zero;
     }
 

@@ -156,7 +156,8 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
         sinceDrawn.Restart();
         sprites.Settle(engine, window.box);
         // The bars beside the game dim with it, so a panel or the tutorial darkens the whole screen alike.
-        window.BeginFrame(engine.MainCamera?.backgroundColor ?? NoCameraBackground, session.hasBoard ? session.hudPresenter.fadeBGSpriteRenderer.color : Color32.Clear);
+        window.BeginFrame(engine.MainCamera?.backgroundColor ?? NoCameraBackground, session.hasBoard ? session.hudPresenter.fadeBGSpriteRenderer.color : Color32.Clear,
+            sprites.showsBackdrop);
         sprites.Draw(engine);
         if (viewer is null) FocusRing.Draw(keyboard.focused);
         else viewer.DrawOverlay();

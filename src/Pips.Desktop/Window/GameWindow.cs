@@ -19,13 +19,17 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The window's place and size the last time it was an ordinary window, for the placement file.</summary>
     private WindowPlacement windowed;
 
+    /// <summary>The mode the next start opens in: the remembered one, changed only by the player's own switch, never by a flag for one run.</summary>
+    private bool fullscreenKept;
+
     /// <summary>This frame is clipped to the letterbox: the window has bars beside it.</summary>
     private bool clipped;
 
-    private GameWindow(EngineLog log, WindowPlacement windowed)
+    private GameWindow(EngineLog log, WindowPlacement windowed, bool fullscreenKept)
     {
         this.log = log;
         this.windowed = windowed;
+        this.fullscreenKept = fullscreenKept;
     }
 
     public bool closeRequested => Raylib.WindowShouldClose();
@@ -45,8 +49,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Where the game surface lies in the window now.</summary>
     public Letterbox box => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>What to write to the placement file: the last windowed place, and whether the window is fullscreen now.</summary>
-    public WindowPlacement placement => windowed with { fullscreen = isFullscreen };
+    /// <summary>What to write to the placement file: the last windowed place, and the mode the player last chose.</summary>
+    public WindowPlacement placement => windowed with { fullscreen = fullscreenKept };
 
     /// <summary>
     /// Opens the window where <paramref name="remembered"/> says, fullscreen when
@@ -101,13 +105,20 @@ internal sealed class GameWindow : IDisposable
         {
             FitToMonitor();
         }
-        var window = new GameWindow(log, CurrentPlacement());
-        if (fullscreen ?? remembered?.fullscreen ?? false) window.ToggleFullscreen();
+        var window = new GameWindow(log, CurrentPlacement(), remembered?.fullscreen ?? false);
+        if (fullscreen ?? remembered?.fullscreen ?? false) window.Toggle();
         return window;
     }
 
-    /// <summary>Switches between the window and fullscreen (a borderless window over the whole monitor).</summary>
+    /// <summary>The player's switch between the window and fullscreen, remembered for the next start.</summary>
     public void ToggleFullscreen()
+    {
+        Toggle();
+        fullscreenKept = isFullscreen;
+    }
+
+    /// <summary>Switches between the window and fullscreen (a borderless window over the whole monitor).</summary>
+    private void Toggle()
     {
         if (!isFullscreen) windowed = CurrentPlacement();
         Raylib.ToggleBorderlessWindowed();
@@ -126,7 +137,8 @@ internal sealed class GameWindow : IDisposable
     /// where there are bars: a clip would cost the renderer its fast path for opaque tiles.
     /// </summary>
     /// <param name="dim">The game's dim overlay as it is now, laid over the bars too.</param>
-    public void BeginFrame(Color32 background, Color32 dim)
+    /// <param name="coveredWhole">The letterbox will be covered by an opaque picture, so its ground is not laid.</param>
+    public void BeginFrame(Color32 background, Color32 dim, bool coveredWhole)
     {
         var fit = box;
         var ground = new Color(background.r, background.g, background.b, (byte)255);
@@ -136,7 +148,7 @@ internal sealed class GameWindow : IDisposable
         if (clipped)
         {
             SideBars.Draw(left, top, width, height, dim);
-            Raylib.DrawRectangle(left, top, width, height, ground);
+            if (!coveredWhole) Raylib.DrawRectangle(left, top, width, height, ground);
             Raylib.BeginScissorMode(left, top, width, height);
         }
         else

@@ -11,10 +11,10 @@ namespace Pips.Desktop;
 /// </summary>
 internal static unsafe class GlfwStart
 {
-    private const string Init = "glfwInit";
-    private const string GetError = "glfwGetError";
-    private const string GetMonitors = "glfwGetMonitors";
-    private const string GetVideoMode = "glfwGetVideoMode";
+    internal const string Init = "glfwInit";
+    internal const string GetError = "glfwGetError";
+    internal const string GetMonitors = "glfwGetMonitors";
+    internal const string GetVideoMode = "glfwGetVideoMode";
     private const int GlfwTrue = 1;
     private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(300);
 
@@ -24,7 +24,9 @@ internal static unsafe class GlfwStart
     /// </summary>
     public static string? StartWithOneRetry()
     {
-        var library = CarriedRaylib.Library;
+        // Whoever starts GLFW, here or raylib, finds it set.
+        ComposeTable.SkipUnlessChosen();
+        var library = CarriedRaylib.Image;
         var init = HiddenFunctions.Find(library, nameof(Raylib.InitWindow), Init, out _);
         if (init is null) return null;
         var getError = HiddenFunctions.Find(library, nameof(Raylib.InitWindow), GetError, out _);
@@ -41,7 +43,7 @@ internal static unsafe class GlfwStart
     /// </summary>
     public static int TallestMonitorHeight()
     {
-        var library = CarriedRaylib.Library;
+        var library = CarriedRaylib.Image;
         var monitors = HiddenFunctions.Find(library, nameof(Raylib.InitWindow), GetMonitors, out _);
         var videoMode = HiddenFunctions.Find(library, nameof(Raylib.InitWindow), GetVideoMode, out _);
         if (monitors is null || videoMode is null) return 0;

@@ -14,7 +14,7 @@ namespace Pips.Desktop;
 /// </summary>
 internal static unsafe class MouseButtonPresses
 {
-    private const string CallbackSetter = "glfwSetMouseButtonCallback";
+    internal const string CallbackSetter = "glfwSetMouseButtonCallback";
     private const int GlfwPress = 1;
     private const int GlfwButtons = 8;
 
@@ -25,7 +25,7 @@ internal static unsafe class MouseButtonPresses
     /// <summary>Starts taking presses from the open window; without GLFW's setter, says so once and falls back to raylib's state.</summary>
     public static void Watch(EngineLog log)
     {
-        var library = CarriedRaylib.Library;
+        var library = CarriedRaylib.Image;
         var setter = HiddenFunctions.Find(library, nameof(Raylib.InitWindow), CallbackSetter, out var problem);
         if (setter is null)
         {

@@ -24,18 +24,15 @@ internal static class SideBars
         var (windowWidth, windowHeight) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var (skyTop, skyBottom) = (Of(Palette.SkyTop), Of(Palette.SkyBottom));
         var right = left + width;
+        // The sky is opaque: drawn without blending, the renderer need not read what lies under it.
+        OpaqueDrawing.Begin();
         if (top > 0) Raylib.DrawRectangle(0, 0, windowWidth, top, skyTop);
         if (top + height < windowHeight) Raylib.DrawRectangle(0, top + height, windowWidth, windowHeight - top - height, skyBottom);
-        if (left > 0)
-        {
-            Raylib.DrawRectangleGradientV(0, top, left, height, skyTop, skyBottom);
-            Raylib.DrawRectangleGradientH(Math.Max(0, left - ShadowWidth), top, Math.Min(left, ShadowWidth), height, NoShadow, Shadow);
-        }
-        if (right < windowWidth)
-        {
-            Raylib.DrawRectangleGradientV(right, top, windowWidth - right, height, skyTop, skyBottom);
-            Raylib.DrawRectangleGradientH(right, top, Math.Min(windowWidth - right, ShadowWidth), height, Shadow, NoShadow);
-        }
+        if (left > 0) Raylib.DrawRectangleGradientV(0, top, left, height, skyTop, skyBottom);
+        if (right < windowWidth) Raylib.DrawRectangleGradientV(right, top, windowWidth - right, height, skyTop, skyBottom);
+        OpaqueDrawing.End();
+        if (left > 0) Raylib.DrawRectangleGradientH(Math.Max(0, left - ShadowWidth), top, Math.Min(left, ShadowWidth), height, NoShadow, Shadow);
+        if (right < windowWidth) Raylib.DrawRectangleGradientH(right, top, Math.Min(windowWidth - right, ShadowWidth), height, Shadow, NoShadow);
         if (dim.a == 0) return;
         var shade = new Color(dim.r, dim.g, dim.b, dim.a);
         Raylib.DrawRectangle(0, 0, left, windowHeight, shade);

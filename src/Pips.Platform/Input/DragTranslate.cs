@@ -17,8 +17,6 @@ public sealed class DragTranslate : Component
     public event Action? Released;
     public event Action? Tapped;
 
-    public bool isDragging => fingerId is not null;
-
     private int? fingerId;
     private Vector3 lastWorld;
 

@@ -1,29 +1,28 @@
 namespace Pips.Platform;
 
 /// <summary>
-/// Developer logging: forwarded to the engine log only while debug mode is on,
-/// so shipped builds stay quiet.
+/// Developer logging: forwarded to its engine's log only while debug mode is on,
+/// so shipped builds stay quiet. Each engine has its own, so engines side by side never share one.
 /// </summary>
-public static class DebugLog
+public sealed class DebugLog
 {
-    /// <summary>Debug mode switch; the game's configuration sets it.</summary>
-    public static bool isEnabled { get; set; }
+    private readonly EngineLog target;
 
-    /// <summary>Where debug lines go; the engine points this at its log.</summary>
-    public static EngineLog? target { get; set; }
-
-    public static void Log(string message)
+    public DebugLog(EngineLog target, bool isEnabled)
     {
-        if (isEnabled) target?.Info(message);
+        this.target = target;
+        IsEnabled = isEnabled;
     }
 
-    public static void LogWarning(string message)
+    public bool IsEnabled { get; }
+
+    public void Log(string message)
     {
-        if (isEnabled) target?.Warning(message);
+        if (IsEnabled) target.Info(message);
     }
 
-    public static void LogError(string message)
+    public void LogError(string message)
     {
-        if (isEnabled) target?.Error(message);
+        if (IsEnabled) target.Error(message);
     }
 }

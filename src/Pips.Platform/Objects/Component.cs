@@ -57,8 +57,6 @@ public abstract class Component
         if (routine is not null) Engine.Routines.Stop(routine);
     }
 
-    public void StopAllCoroutines() => Engine.Routines.StopAll(this);
-
     internal void InvokeEnable()
     {
         if (enabledCalled) return;

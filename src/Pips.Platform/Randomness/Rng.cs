@@ -5,11 +5,9 @@ namespace Pips.Platform;
 /// <summary>The one source of uniform randomness. Seedable; overridable so tests can script draws.</summary>
 public class Rng
 {
-    private Random random;
+    private readonly Random random;
 
     public Rng(int? seed = null) => random = seed is { } s ? new Random(s) : new Random();
-
-    public void Reseed(int seed) => random = new Random(seed);
 
     /// <summary>A uniform integer in [low, high); returns low when the range is empty.</summary>
     public virtual int Range(int low, int high) => high <= low ? low : random.Next(low, high);

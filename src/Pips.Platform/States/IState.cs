@@ -11,9 +11,5 @@ public interface IState
     /// <summary>Every per-frame update while current, after any entry.</summary>
     void Execute();
 
-    void PhysicsExecute();
-
-    void PostExecute();
-
     void Exit();
 }

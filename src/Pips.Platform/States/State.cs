@@ -18,9 +18,5 @@ public abstract class State : IState
 
     public virtual void Execute() { }
 
-    public virtual void PhysicsExecute() { }
-
-    public virtual void PostExecute() { }
-
     public virtual void Exit() { }
 }

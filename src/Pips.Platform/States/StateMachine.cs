@@ -84,18 +84,6 @@ public sealed class StateMachine
         CurrentState!.Execute();
     }
 
-    public void PhysicsUpdate()
-    {
-        EnsureStarted();
-        CurrentState!.PhysicsExecute();
-    }
-
-    public void PostUpdate()
-    {
-        EnsureStarted();
-        CurrentState!.PostExecute();
-    }
-
     private IState Registered(Type type) =>
         states.TryGetValue(type, out var state)
             ? state

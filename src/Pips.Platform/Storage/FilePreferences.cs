@@ -38,6 +38,11 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     /// <param name="utcNow">The wall clock, used only to name a file that is moved aside.</param>
     /// <param name="ownKeys">The keys the game uses: never left out to keep a file full of others within its size.</param>
     public FilePreferences(string dataDirectory, EngineLog log, Func<DateTime> utcNow, IEnumerable<string>? ownKeys = null)
+        : this(dataDirectory, log, utcNow, ownKeys, kept: true)
+    {
+    }
+
+    private FilePreferences(string dataDirectory, EngineLog log, Func<DateTime> utcNow, IEnumerable<string>? ownKeys, bool kept)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
@@ -46,10 +51,14 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         this.utcNow = utcNow;
         this.ownKeys = new HashSet<string>(ownKeys ?? [], StringComparer.Ordinal);
         FilePath = Path.Combine(Path.GetFullPath(dataDirectory), FileName);
-        memoryOnly = !LoadFile();
+        memoryOnly = !kept || !LoadFile();
         lastQueuedVersion = version;
         if (!memoryOnly) writer = new PreferencesWriter(FilePath, MaxBytes);
     }
+
+    /// <summary>A store that starts empty and lives in memory alone, its folder neither read nor written: for a folder the game must not use.</summary>
+    public static FilePreferences InMemoryOnly(string dataDirectory, EngineLog log, Func<DateTime> utcNow) =>
+        new(dataDirectory, log, utcNow, null, kept: false);
 
     public string FilePath { get; }
 

@@ -51,8 +51,8 @@ internal static class PreferencesJson
     /// <summary>
     /// Reads the table; throws <see cref="JsonException"/> or <see cref="InvalidDataException"/>
     /// when the file is no JSON object. An entry that is not one this store writes (a value of no
-    /// kind, out of its kind's range, or text that is not valid Unicode) is left out and named in
-    /// <see cref="Table.refused"/>, so it costs that entry alone.
+    /// kind, out of its kind's range, or text that is not valid Unicode), and a key written again
+    /// after its first entry, is left out and named in <see cref="Table.refused"/>, so it costs that entry alone.
     /// </summary>
     /// <param name="utf8">The file's text with no byte-order mark (JSON has none), as <see cref="FileText.Utf8"/> gives it.</param>
     public static Table Parse(ReadOnlyMemory<byte> utf8)
@@ -62,6 +62,7 @@ internal static class PreferencesJson
             throw new InvalidDataException($"expected a JSON object, found {document.RootElement.ValueKind}");
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         var refused = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in document.RootElement.EnumerateObject())
         {
             string key;
@@ -72,6 +73,11 @@ internal static class PreferencesJson
             catch (InvalidOperationException)
             {
                 refused.Add("an entry whose name is not valid text");
+                continue;
+            }
+            if (!seen.Add(key))
+            {
+                refused.Add($"a second entry \"{LogText.Cut(key)}\" (the first one is taken)");
                 continue;
             }
             var (value, fault) = ReadValue(entry.Value);

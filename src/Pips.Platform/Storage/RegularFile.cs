@@ -7,7 +7,9 @@ namespace Pips.Platform;
 /// <summary>
 /// Opens the files the game keeps without ever waiting on them: on Linux the open does not block,
 /// so a pipe or device planted under a file's name is found out and refused instead of hanging the
-/// game, and nothing but a regular file is read or appended to. Reads are capped.
+/// game, and nothing but a regular file is read or appended to. Reads are capped. A file opened to
+/// change it is never reached through a link: a link planted under its name would have the game
+/// write outside its own folders.
 /// </summary>
 public static partial class RegularFile
 {
@@ -21,6 +23,9 @@ public static partial class RegularFile
     private const int OwnerReadWriteOthersRead = 0x1A4;
     private const int NoSuchFile = 2;
     private const int NotADirectory = 20;
+    private const int TooManyLinks = 40;
+
+    public const string IsALink = "it is a link, which the game does not follow";
 
     private const int EmptyPath = 0x1000;
     private const uint TypeMask = 0x1;
@@ -71,7 +76,7 @@ public static partial class RegularFile
     /// <summary>The file opened to add to its end, created if missing; throws <see cref="InvalidDataException"/> when it is no regular file.</summary>
     public static FileWriteStream OpenToAppend(string path)
     {
-        var stream = Open(path, WriteOnly | Append | Create, FileMode.Append, FileAccess.Write);
+        var stream = Open(path, WriteOnly | Append | Create | NoFollow, FileMode.Append, FileAccess.Write);
         stream.Seek(0, SeekOrigin.End);
         return new FileWriteStream(stream);
     }
@@ -79,7 +84,7 @@ public static partial class RegularFile
     /// <summary>
     /// The file, created if missing, opened and held with the platform's advisory lock (flock on
     /// Linux and macOS, a share lock on Windows); null when another process holds it. Throws
-    /// <see cref="InvalidDataException"/> when it is no regular file.
+    /// <see cref="InvalidDataException"/> when it is no regular file or a link.
     /// </summary>
     public static FileStream? OpenLocked(string path)
     {
@@ -87,14 +92,14 @@ public static partial class RegularFile
         {
             try
             {
-                return Open(path, 0, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                return Open(path, NoFollow, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
             catch (IOException e) when ((e.HResult & 0xFFFF) == SharingViolation)
             {
                 return null;
             }
         }
-        var stream = Open(path, ReadWrite | Create, FileMode.OpenOrCreate, FileAccess.ReadWrite);
+        var stream = Open(path, ReadWrite | Create | NoFollow, FileMode.OpenOrCreate, FileAccess.ReadWrite);
         if (Lock((int)stream.SafeFileHandle.DangerousGetHandle(), ExclusiveNow) == 0) return stream;
         var errno = Marshal.GetLastPInvokeError();
         stream.Dispose();
@@ -133,7 +138,8 @@ public static partial class RegularFile
         // Unbuffered: reads come in pieces of their own, and a write must fail in the call that makes it.
         if (!OperatingSystem.IsLinux())
         {
-            // Elsewhere the usual open; a pipe is still found out by not being seekable.
+            // Elsewhere the usual open, after a look for a link; a pipe is still found out by not being seekable.
+            if ((flags & NoFollow) != 0 && new FileInfo(path).LinkTarget is not null) throw new InvalidDataException(IsALink);
             var portable = new FileStream(path, mode, access, share, bufferSize: 0);
             if (portable.CanSeek) return portable;
             portable.Dispose();
@@ -145,6 +151,7 @@ public static partial class RegularFile
             var errno = Marshal.GetLastPInvokeError();
             // A folder on the way that is missing, or is a file, means there is no such file either.
             if (errno is NoSuchFile or NotADirectory) throw new FileNotFoundException($"Could not find file '{path}'.", path);
+            if (errno == TooManyLinks && (flags & NoFollow) != 0) throw new InvalidDataException(IsALink);
             throw new IOException($"cannot open {path}: {Marshal.GetPInvokeErrorMessage(errno)}");
         }
         var handle = new SafeFileHandle(fd, ownsHandle: true);
@@ -162,6 +169,9 @@ public static partial class RegularFile
             throw;
         }
     }
+
+    // The flag's value differs between the processor families Linux runs on.
+    private static int NoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
 
     /// <summary>What the open file is when it is not a regular file; null for a regular file, or where the C library cannot tell (then only seeking can).</summary>
     private static unsafe string? KindOf(int fd)

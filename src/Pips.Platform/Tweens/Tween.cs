@@ -14,7 +14,6 @@ public sealed class Tween
     private const double TimeEpsilon = 1e-6;
     private readonly TweenRunner runner;
     private readonly TweenChannel channel;
-    private readonly CatmullRomSpline? spline;
     private Vector4 from;
     private readonly Vector4 to;
     private bool hasFrom;
@@ -23,15 +22,13 @@ public sealed class Tween
     private float delay;
     private int loops;
     private Ease ease = Ease.Linear;
-    private bool orientToPath;
     private Action<float>? onFloatUpdate;
     private Action<Vector3>? onVectorUpdate;
     private Action<Color32>? onColorUpdate;
     private Action? onComplete;
 
     /// <param name="from">The start value, or null to read it from the target at the first active step.</param>
-    internal Tween(TweenRunner runner, SceneObject? target, TweenChannel channel, Vector4? from, Vector4 to, float duration,
-        CatmullRomSpline? spline = null)
+    internal Tween(TweenRunner runner, SceneObject? target, TweenChannel channel, Vector4? from, Vector4 to, float duration)
     {
         this.runner = runner;
         this.target = target;
@@ -40,7 +37,6 @@ public sealed class Tween
         hasFrom = from.HasValue;
         this.to = to;
         this.duration = NonNegative(duration);
-        this.spline = spline;
         isRunning = target is not { isDestroyed: true };
     }
 
@@ -65,9 +61,7 @@ public sealed class Tween
         TweenChannel.Position or TweenChannel.LocalPosition => TweenProperty.Place,
         TweenChannel.PositionX or TweenChannel.LocalPositionX => TweenProperty.PlaceX,
         TweenChannel.PositionY or TweenChannel.LocalPositionY => TweenProperty.PlaceY,
-        TweenChannel.PositionZ or TweenChannel.LocalPositionZ => TweenProperty.PlaceZ,
         TweenChannel.Rotation => TweenProperty.Rotation,
-        TweenChannel.Spline => orientToPath ? TweenProperty.Place | TweenProperty.Rotation : TweenProperty.Place,
         _ => TweenProperty.None,
     };
 
@@ -95,8 +89,6 @@ public sealed class Tween
     public Tween SetFrom(Vector3 value)
     {
         RequireVector(nameof(SetFrom));
-        if (channel == TweenChannel.Spline)
-            throw new InvalidOperationException("A spline move starts at the first point of its path.");
         return UseFrom(new Vector4(value, 0f));
     }
 
@@ -120,7 +112,6 @@ public sealed class Tween
     }
 
     /// <summary>Repeats as <paramref name="loopType"/> says: once, or there and back until cancelled.</summary>
-    public Tween SetLoopType(LoopType loopType) => SetLoopPingPong(loopType == LoopType.PingPong ? -1 : 0);
 
     /// <summary>Called with the value on every active step of a float tween.</summary>
     public Tween SetOnUpdate(Action<float> onUpdate)
@@ -130,7 +121,7 @@ public sealed class Tween
         return this;
     }
 
-    /// <summary>Called with the value on every active step of a vector tween; a spline move reports its position.</summary>
+    /// <summary>Called with the value on every active step of a vector tween.</summary>
     public Tween SetOnUpdate(Action<Vector3> onUpdate)
     {
         RequireVector(nameof(SetOnUpdate));
@@ -149,18 +140,6 @@ public sealed class Tween
     public Tween SetOnComplete(Action onCompleteAction)
     {
         onComplete = onCompleteAction;
-        return this;
-    }
-
-    /// <summary>
-    /// A spline move turns its object so that the object's x axis points along the direction of
-    /// travel: the world z rotation follows the path, x and y rotations are kept.
-    /// </summary>
-    public Tween SetOrientToPath(bool orient)
-    {
-        if (channel != TweenChannel.Spline)
-            throw new InvalidOperationException("Only a spline move can orient itself to a path.");
-        orientToPath = orient;
         return this;
     }
 
@@ -216,14 +195,14 @@ public sealed class Tween
         var progress = (float)(position - way);
         if (backward) progress = 1f - progress;
         var value = Vector4.Lerp(from, to, Easing.Evaluate(ease, progress));
-        Write(value, backward);
+        Write(value);
         ReportUpdate(value);
     }
 
     private void Complete()
     {
         var last = loops == 0 ? to : from;
-        Write(last, backward: loops != 0);
+        Write(last);
         ReportUpdate(last);
         if (!isRunning) return;
         isRunning = false;
@@ -249,16 +228,14 @@ public sealed class Tween
             TweenChannel.LocalPosition => new Vector4(t.localPosition, 0f),
             TweenChannel.PositionX => new Vector4(t.position.X, 0f, 0f, 0f),
             TweenChannel.PositionY => new Vector4(t.position.Y, 0f, 0f, 0f),
-            TweenChannel.PositionZ => new Vector4(t.position.Z, 0f, 0f, 0f),
             TweenChannel.LocalPositionX => new Vector4(t.localPosition.X, 0f, 0f, 0f),
             TweenChannel.LocalPositionY => new Vector4(t.localPosition.Y, 0f, 0f, 0f),
-            TweenChannel.LocalPositionZ => new Vector4(t.localPosition.Z, 0f, 0f, 0f),
             TweenChannel.Rotation => new Vector4(t.localEulerAngles, 0f),
             _ => throw new InvalidOperationException($"A {channel} tween is given its start value."),
         };
     }
 
-    private void Write(Vector4 value, bool backward)
+    private void Write(Vector4 value)
     {
         var t = target?.transform;
         switch (channel)
@@ -268,36 +245,21 @@ public sealed class Tween
             case TweenChannel.LocalPosition: t!.localPosition = AsVector3(value); break;
             case TweenChannel.PositionX: t!.position = t.position with { X = value.X }; break;
             case TweenChannel.PositionY: t!.position = t.position with { Y = value.X }; break;
-            case TweenChannel.PositionZ: t!.position = t.position with { Z = value.X }; break;
             case TweenChannel.LocalPositionX: t!.localPosition = t.localPosition with { X = value.X }; break;
             case TweenChannel.LocalPositionY: t!.localPosition = t.localPosition with { Y = value.X }; break;
-            case TweenChannel.LocalPositionZ: t!.localPosition = t.localPosition with { Z = value.X }; break;
             case TweenChannel.Rotation: t!.localEulerAngles = AsVector3(value); break;
-            case TweenChannel.Spline: WriteSpline(t!, value.X, backward); break;
         }
-    }
-
-    private void WriteSpline(Transform t, float progress, bool backward)
-    {
-        t.position = spline!.PointAt(progress);
-        if (!orientToPath) return;
-        var direction = spline.DirectionAt(progress);
-        if (backward) direction = -direction;
-        if (direction.X * direction.X + direction.Y * direction.Y < 1e-12f) return;
-        var angle = MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);
-        t.eulerAngles = t.eulerAngles with { Z = angle };
     }
 
     private void ReportUpdate(Vector4 value)
     {
         onFloatUpdate?.Invoke(value.X);
-        if (onVectorUpdate is not null)
-            onVectorUpdate(channel == TweenChannel.Spline ? target!.transform.position : AsVector3(value));
+        onVectorUpdate?.Invoke(AsVector3(value));
         onColorUpdate?.Invoke(ToColor(value));
     }
 
-    private bool carriesFloat => channel is TweenChannel.PositionX or TweenChannel.PositionY or TweenChannel.PositionZ
-        or TweenChannel.LocalPositionX or TweenChannel.LocalPositionY or TweenChannel.LocalPositionZ or TweenChannel.FloatValue;
+    private bool carriesFloat => channel is TweenChannel.PositionX or TweenChannel.PositionY
+        or TweenChannel.LocalPositionX or TweenChannel.LocalPositionY or TweenChannel.FloatValue;
 
     private bool carriesColor => channel == TweenChannel.ColorValue;
 

@@ -43,13 +43,9 @@ public sealed class TweenRunner
 
     public Tween MoveY(SceneObject target, float to, float duration) => Add(target, TweenChannel.PositionY, to, duration);
 
-    public Tween MoveZ(SceneObject target, float to, float duration) => Add(target, TweenChannel.PositionZ, to, duration);
-
     public Tween MoveLocalX(SceneObject target, float to, float duration) => Add(target, TweenChannel.LocalPositionX, to, duration);
 
     public Tween MoveLocalY(SceneObject target, float to, float duration) => Add(target, TweenChannel.LocalPositionY, to, duration);
-
-    public Tween MoveLocalZ(SceneObject target, float to, float duration) => Add(target, TweenChannel.LocalPositionZ, to, duration);
 
     /// <summary>
     /// Local Euler angles in degrees, each axis on its own: from (0, 0, 0) to (0, 0, 360) is a full
@@ -85,19 +81,6 @@ public sealed class TweenRunner
     /// <summary>Does nothing for <paramref name="seconds"/>: a pause in a sequence, ending with <paramref name="owner"/>.</summary>
     public Tween Wait(SceneObject? owner, float seconds) =>
         AddValue(owner, TweenChannel.FloatValue, Vector4.Zero, Vector4.Zero, seconds);
-
-    /// <summary>World position along a smooth path through <paramref name="points"/>, at an even speed.</summary>
-    public Tween MoveSpline(SceneObject target, IReadOnlyList<Vector3> points, float duration) =>
-        MoveSpline(target, new CatmullRomSpline(points), duration);
-
-    /// <summary>Along a path already built; its <see cref="CatmullRomSpline.length"/> turns a speed into a duration.</summary>
-    public Tween MoveSpline(SceneObject target, CatmullRomSpline path, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        ArgumentNullException.ThrowIfNull(path);
-        // A spline move walks its path from progress 0 to 1.
-        return Register(new Tween(this, target, TweenChannel.Spline, Vector4.Zero, Vector4.UnitX, duration, path));
-    }
 
     /// <summary>True while any tween on (or owned by) the object runs or waits out its delay.</summary>
     public bool IsTweening(SceneObject target)

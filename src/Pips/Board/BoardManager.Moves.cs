@@ -44,5 +44,11 @@ public sealed partial class BoardManager
         game.maxDiceValue = outcome.topDiceValue;
         game.AddPoints(outcome.points);
         checkQueue.Enqueue(move);
+        if (move.isRocket || move.bomb is not null)
+        {
+            // The power-up is used the moment its move is accepted: stored with the board it leaves, it is never handed over again.
+            game.PowerUpSpent();
+            session.flow.Settled();
+        }
     }
 }

@@ -80,6 +80,16 @@ public sealed partial class BoardManager : Component
         StopPlaying();
     }
 
+    /// <summary>
+    /// The game is over: the stored board empties for the next game, while the pieces keep showing
+    /// the final board behind the game-over panel until play again clears them.
+    /// </summary>
+    public void ClearStoredBoard()
+    {
+        Array.Clear(tileValues);
+        StopPlaying();
+    }
+
     /// <summary>Empties the 3 x 3 block centred on <paramref name="centre"/> on both grids: the cells a continue clears.</summary>
     public void ClearBlock(Cell centre)
     {

@@ -6,7 +6,9 @@ namespace Pips;
 public sealed partial class GameManager
 {
     private const float GameOverThreshold = 2000f;
-    private const int HighestTileValue = 8;
+    // A die is 1 to 7. The bomb (8) is never in a save this game writes, since a drop's blast is
+    // final when it is accepted; one an older build saved mid-blast would sit on the board for good.
+    private const int HighestTileValue = BoardRules.BombValue - 1;
     // The bar counts in ints, so a threshold must fit one; the game never writes less than its start.
     private const float LargestThreshold = 2147483520f;
 
@@ -28,6 +30,10 @@ public sealed partial class GameManager
         prefs.SetInt(CurrentPowerUpScore, currentPowerUpScore);
         prefs.SetInt(MaxDiceValue, maxDiceValue);
         prefs.SetFloat(Threshold, powerUpThreshold);
+        prefs.SetBool(IsContinued, isContinued);
+        prefs.SetBool(EarnedGift, earned.isFreeGiftOpen);
+        prefs.SetInt(PreferenceKeys.EarnedPowerUp, (int)earned.slot);
+        if (!isDoingTutorial) prefs.SetInt(Played, 1);
     }
 
     /// <summary>Writes the board's values to the stored rows, bottom row first.</summary>
@@ -51,6 +57,10 @@ public sealed partial class GameManager
         prefs.SetInt(HighScore, highScore);
         prefs.SetBool(IsNewGame, true);
         prefs.SetFloat(Threshold, GameOverThreshold);
+        // Nothing of the ended game is carried into the next: its continue and any gift or power-up owed.
+        prefs.SetBool(IsContinued, false);
+        prefs.SetBool(EarnedGift, false);
+        prefs.SetInt(PreferenceKeys.EarnedPowerUp, 0);
         isNewGame = true;
         gamesOver++;
     }
@@ -89,6 +99,9 @@ public sealed partial class GameManager
         currentPowerUpScore = stored.Count(CurrentPowerUpScore);
         maxDiceValue = stored.Int(MaxDiceValue, 0, FirstMaxDiceValue, TopMaxDiceValue, FirstMaxDiceValue);
         isDoneFirstSpawn = false;
+        earned = Pips.EarnedPowerUp.Read(prefs, Engine.Log);
+        // A bar saved over its threshold by an older build owes its gift now.
+        SettleBar();
 
         for (var y = 0; y < BoardPosition.GridSize; y++) RestoreRow(prefs, y);
         foreach (var row in BoardRows) prefs.SetIntArray(row, blank);
@@ -113,13 +126,15 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Copies one stored row into <see cref="tileValues"/>. A row this game did not write (missing,
-    /// too short or too long, or holding values no cell can have) keeps its valid cells and leaves
-    /// the others empty, so a damaged save never invents dice; one log line names the key.
+    /// too short or too long, unreadable, or holding values no cell can have) keeps its valid cells and
+    /// leaves the others empty, so a damaged save never invents dice; one log line names the key.
     /// </summary>
     private void RestoreRow(IPreferences prefs, int y)
     {
         var key = BoardRows[y];
-        var stored = prefs.GetIntArray(key, Engine.Log);
+        // What the array's reader finds wrong goes into the row's one line.
+        string? unreadable = null;
+        var stored = prefs.GetIntArray(key, new EngineLog((_, line) => unreadable = line));
         var invalid = 0;
         for (var x = 0; x < BoardPosition.GridSize; x++)
         {
@@ -132,7 +147,8 @@ public sealed partial class GameManager
             tileValues[x, y] = value;
         }
         var faults = new List<string>();
-        if (stored.Length != BoardPosition.GridSize) faults.Add($"{stored.Length} values instead of {BoardPosition.GridSize}");
+        if (unreadable is not null) faults.Add(unreadable);
+        else if (stored.Length != BoardPosition.GridSize) faults.Add($"{stored.Length} values instead of {BoardPosition.GridSize}");
         if (invalid > 0) faults.Add($"{invalid} values outside 0..{HighestTileValue}");
         if (faults.Count == 0) return;
         Engine.Log.Warning($"Saved board row {key} is unusable ({string.Join(", ", faults)}); its missing and invalid cells start empty.");

@@ -105,12 +105,42 @@ public sealed partial class GameManager : Component
         isDoneFirstSpawn = true;
     }
 
-    /// <summary>Counts points towards the score and the bar when they are decided; the screen shows them as the pieces play out.</summary>
+    /// <summary>
+    /// Counts points towards the score and the bar when they are decided; the screen shows them as
+    /// the pieces play out. Points that fill the bar owe the free gift at once.
+    /// </summary>
     public void AddPoints(int points)
     {
         currentScore = AddCapped(currentScore, points);
         currentPowerUpScore = AddCapped(currentPowerUpScore, points);
+        SettleBar();
     }
+
+    /// <summary>A bar at its threshold is full: the free gift is owed, the surplus starts the next bar and the threshold grows by half.</summary>
+    private void SettleBar()
+    {
+        var threshold = (int)powerUpThreshold;
+        if (currentPowerUpScore < threshold) return;
+        currentPowerUpScore %= threshold;
+        IncreaseThreshold();
+        earned = earned with { isFreeGiftOpen = true };
+    }
+
+    /// <summary>What the player has earned and not yet had: a free gift still to open, a power-up drawn or picked and not yet used.</summary>
+    public EarnedPowerUp earned { get; private set; }
+
+    /// <summary>A gift is opened and <paramref name="drawn"/> is the player's; a paid one leaves a free gift still owed as it was.</summary>
+    public void GiftOpened(PowerUpKind drawn, bool isPaid) =>
+        earned = new EarnedPowerUp(isPaid && earned.isFreeGiftOpen, drawn);
+
+    /// <summary>The power-up handed over is <paramref name="kind"/>: the one drawn, or the slot picked instead.</summary>
+    public void PowerUpPicked(PowerUpKind kind) => earned = earned with { slot = kind };
+
+    /// <summary>The free gift on offer is given up.</summary>
+    public void GiftGivenUp() => earned = earned with { isFreeGiftOpen = false };
+
+    /// <summary>The power-up in hand is used (its move accepted) or given up.</summary>
+    public void PowerUpSpent() => earned = earned with { slot = PowerUpKind.None };
 
     // A score at the top of an int stays there rather than wrapping negative and being saved so.
     private static int AddCapped(int total, int points) => (int)Math.Min((long)total + points, int.MaxValue);
@@ -129,8 +159,7 @@ public sealed partial class GameManager : Component
         powerUpThreshold = StartThreshold;
         // The stored flag follows: a fresh game stored after a continued one has its continue again.
         isContinued = false;
-        Engine.Preferences.SetBool(PreferenceKeys.IsContinued, false);
-        EarnedPowerUp.Clear(Engine.Preferences);
+        earned = default;
     }
 
     /// <summary>Measures the scene position of the screen's top-right corner, the holder's drag limit.</summary>

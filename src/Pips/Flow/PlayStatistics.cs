@@ -33,11 +33,17 @@ public sealed class PlayStatistics
     /// <summary>A game ended with <paramref name="score"/> points.</summary>
     public void GameEnded(int score)
     {
-        gamesPlayed++;
-        totalScore += score;
+        CountOne(ref gamesPlayed);
+        totalScore = score > long.MaxValue - totalScore ? long.MaxValue : totalScore + score;
         bestScore = Math.Max(bestScore, score);
         recentScores.Add(score);
         if (recentScores.Count > RecentKept) recentScores.RemoveRange(0, recentScores.Count - RecentKept);
+    }
+
+    /// <summary>One more on <paramref name="counter"/>; at the largest count it stays there, as the score does.</summary>
+    public static void CountOne(ref int counter)
+    {
+        if (counter < int.MaxValue) counter++;
     }
 
     /// <summary>Every figure and then the last scores, as the terminal shows them.</summary>
@@ -86,16 +92,19 @@ public sealed class PlayStatistics
         return Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
     }
 
-    /// <summary>Reads stats.json; throws <see cref="InvalidDataException"/> when it is not one the game wrote.</summary>
+    /// <summary>
+    /// Reads stats.json; throws <see cref="InvalidDataException"/> when it is not one the game wrote
+    /// (a name twice included). A count beyond what the game counts reads as the largest it counts.
+    /// </summary>
     public static PlayStatistics Parse(string text)
     {
         try
         {
-            var root = JsonNode.Parse(text)?.AsObject() ?? throw new InvalidDataException("it is not a JSON object");
+            var root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false })?.AsObject() ?? throw new InvalidDataException("it is not a JSON object");
             var stats = new PlayStatistics
             {
                 gamesPlayed = Count(root, "gamesPlayed"),
-                totalScore = (long)root["totalScore"]!,
+                totalScore = WholeCount(root, "totalScore"),
                 bestScore = Count(root, "bestScore"),
                 highestDie = Count(root, "highestDie"),
                 merges = Count(root, "merges"),
@@ -111,7 +120,7 @@ public sealed class PlayStatistics
                 secondsPlayed = (double)root["secondsPlayed"]!,
                 recentScores = root["recentScores"]!.AsArray().Select(n => (int)n!).TakeLast(RecentKept).ToList(),
             };
-            if (stats.totalScore < 0 || !double.IsFinite(stats.secondsPlayed) || stats.secondsPlayed < 0 || stats.recentScores.Any(s => s < 0))
+            if (!double.IsFinite(stats.secondsPlayed) || stats.secondsPlayed < 0 || stats.recentScores.Any(s => s < 0))
                 throw new InvalidDataException("it holds a negative or endless figure");
             return stats;
         }
@@ -121,8 +130,17 @@ public sealed class PlayStatistics
         }
     }
 
-    private static int Count(JsonObject root, string name) =>
-        (int)root[name]! is var value && value >= 0 ? value : throw new InvalidDataException($"\"{name}\" is negative");
+    private static int Count(JsonObject root, string name) => (int)Math.Min(WholeCount(root, name), int.MaxValue);
+
+    private static long WholeCount(JsonObject root, string name)
+    {
+        var value = root[name]!.AsValue();
+        if (value.TryGetValue<long>(out var count)) return count >= 0 ? count : throw new InvalidDataException($"\"{name}\" is negative");
+        // Past what 64 bits hold, or written with an exponent.
+        if (value.TryGetValue<double>(out var number) && number >= 0 && number == Math.Floor(number))
+            return number >= long.MaxValue ? long.MaxValue : (long)number;
+        throw new InvalidDataException($"\"{name}\" is not a count");
+    }
 
     /// <summary>All the hours, past a day too; a figure beyond what a clock can count is shown, not thrown on.</summary>
     private static string HoursMinutesSeconds(double seconds)

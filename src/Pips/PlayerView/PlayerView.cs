@@ -160,7 +160,7 @@ public sealed class PlayerView
         statistics.Read(pause.statisticsButton, camera, tweens, flow.Accepts(FlowControl.Statistics));
         statisticsBack.Read(pause.statisticsBack, camera, tweens, flow.Accepts(FlowControl.StatisticsBack));
         playAgain.Read(gameOver.playAgainTextObject, camera, tweens, flow.Accepts(FlowControl.PlayAgain));
-        backClosesPopup = session.popups.m_CurrentCanvas?.m_ListPopupOpening is { Count: > 0 } open && UICanvas.CanBack(open[^1].m_PopUpName);
+        backClosesPopup = session.popups.m_CurrentCanvas?.m_ListPopupOpening is { Count: > 0 };
         rocket.Read(gift.powerUpDiceScript, camera, engine.Tweens);
     }
 

@@ -4,7 +4,7 @@ namespace Pips;
 
 /// <summary>
 /// The popups of one screen, its direct children, and the ones open now, oldest first. The back
-/// key closes the most recently opened one, if that kind may be closed by it.
+/// key closes the most recently opened one.
 /// </summary>
 public class UICanvas : Component
 {
@@ -40,13 +40,9 @@ public class UICanvas : Component
 
     public void RemoveFromOpening(UIPopup popup) => m_ListPopupOpening.Remove(popup);
 
-    /// <summary>A main menu stays on the back key; every other popup closes.</summary>
-    public static bool CanBack(PopupName name) => name != PopupName.PopupMainMenu;
-
     protected override void Update()
     {
         if (!Engine.Input.backKeyReleased || m_ListPopupOpening.Count == 0) return;
-        var newest = m_ListPopupOpening[^1].m_PopUpName;
-        if (CanBack(newest)) HidePopup(newest);
+        HidePopup(m_ListPopupOpening[^1].m_PopUpName);
     }
 }

@@ -26,13 +26,13 @@ public sealed class UIPopup : Component
     {
         gameObject.SetActive(true);
         m_Anim ??= GetComponent<Animator>();
-        if (m_Anim is { enabled: true } && m_PopUpName != PopupName.PopupMainMenu) m_Anim.SetTrigger(ShowTrigger);
+        if (m_Anim is { enabled: true }) m_Anim.SetTrigger(ShowTrigger);
     }
 
     public void OnHide()
     {
         m_Anim ??= GetComponent<Animator>();
-        if (m_Anim is null || m_PopUpName == PopupName.PopupMainMenu)
+        if (m_Anim is null)
         {
             canvas?.RemoveFromOpening(this);
             gameObject.SetActive(false);

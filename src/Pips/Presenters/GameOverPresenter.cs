@@ -71,11 +71,11 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         CoverTextGameOver();
     }
 
-    /// <summary>The game-over cover: the board empties, a fresh game is saved, and the panel with the points comes up.</summary>
+    /// <summary>The game-over cover: the stored board empties, a fresh game is saved, and the panel with the points comes up over the final board.</summary>
     private void CoverTextGameOver()
     {
         hud.SetHudLayer(SortingLayer.Default);
-        session.board.ResetBoard();
+        session.board.ClearStoredBoard();
         hud.DimIn().SetOnComplete(() =>
         {
             var game = session.game;

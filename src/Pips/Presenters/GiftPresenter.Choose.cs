@@ -57,7 +57,8 @@ public sealed partial class GiftPresenter
                 break;
         }
         // What is handed over is what a quit must hand over again, a slot picked by hand included.
-        EarnedPowerUp.StoreSlot(Engine.Preferences, selectedSlotNum);
+        session.game.PowerUpPicked(selectedSlotNum);
+        session.flow.Settled();
         hud.DimOut();
         Engine.Tweens.Scale(choosePanel, Vector3.Zero, notiTextTweenTime)
             .SetEase(notiTextTweenType)
@@ -72,6 +73,8 @@ public sealed partial class GiftPresenter
     public void ChooseSlot(PowerUpKind num)
     {
         if (!ControlPress.Take(Engine, session.flow, SlotFrame(num).gameObject, FlowControl.ChooseSlot)) return;
+        // A rocket over a board without a piece could be neither used nor given up.
+        if (IsRocketWithoutTarget(num)) return;
         if (num is PowerUpKind.Bomb or PowerUpKind.RowRocket or PowerUpKind.ColumnRocket) LightSlot(num);
         selectedSlotNum = num;
         if (isSelected) return;
@@ -142,7 +145,7 @@ public sealed partial class GiftPresenter
                 session.flow.EndPowerUp();
                 session.scorePresenter.UpdatePowerUpBar();
                 // Used or given up: nothing is waiting any more.
-                EarnedPowerUp.Clear(Engine.Preferences);
+                session.game.PowerUpSpent();
                 var game = session.game;
                 game.SpawnFruitHolder();
                 session.flow.Settled();
@@ -160,19 +163,23 @@ public sealed partial class GiftPresenter
     {
         // Not over a game over, its continue offer or the tutorial.
         if (!session.flow.isInPlay) return;
-        var earned = EarnedPowerUp.Read(Engine.Preferences, Engine.Log);
-        if (earned.slot == PowerUpKind.None && !earned.isFreeGiftOpen) return;
+        var earned = session.game.earned;
+        if (!earned.isAnything) return;
         Engine.Tweens.Scale(fruitHolder, ScorePresenter.FlattenedHolder, 0f);
         isAdsPowerUp = false;
         if (earned.slot != PowerUpKind.None)
         {
-            selectedSlotNum = earned.slot;
+            // A rocket an older build kept over a board that has since no piece comes back as the bomb.
+            selectedSlotNum = IsRocketWithoutTarget(earned.slot) ? PowerUpKind.Bomb : earned.slot;
             session.flow.OfferPowerUp(FlowState.ChoosePanel);
             UsePowerUp();
         }
         else
         {
-            ShowGiftOffer(raiseThreshold: false, closeAtOnce: false);
+            ShowGiftOffer(closeAtOnce: false);
         }
     }
+
+    private bool IsRocketWithoutTarget(PowerUpKind kind) =>
+        kind is PowerUpKind.RowRocket or PowerUpKind.ColumnRocket && session.board.CheckEmptyBoard();
 }

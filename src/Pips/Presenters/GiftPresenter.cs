@@ -56,8 +56,8 @@ public sealed partial class GiftPresenter(GameSession session) : Component
 
     private HudPresenter hud => session.hudPresenter;
 
-    /// <summary>The offer of a power-up: free from a full bar (the threshold grows by half), or the paid one from the gift icon.</summary>
-    public void CoverShowTextPowerUp() => ShowGiftOffer(raiseThreshold: !isAdsPowerUp, closeAtOnce: isAdsPowerUp);
+    /// <summary>The offer of a power-up: the free gift a full bar earned, or the paid one from the gift icon.</summary>
+    public void CoverShowTextPowerUp() => ShowGiftOffer(closeAtOnce: isAdsPowerUp);
 
     /// <summary>The gift icon: a paid offer, when a board with pieces on it is at rest.</summary>
     public void OpenPowerUpBox()
@@ -104,7 +104,12 @@ public sealed partial class GiftPresenter(GameSession session) : Component
         if (!session.flow.IsOfferOpen(FlowState.GiftOffer)) return;
         getButton.SetActive(false);
         session.flow.Enter(FlowState.GiftOpening);
-        session.game.isDoneAds = false;
+        var game = session.game;
+        game.isDoneAds = false;
+        // Drawn is earned, from the press or the advert's payment on: a quit while the gift opens finds it waiting.
+        selectedSlotNum = DrawSlot();
+        game.GiftOpened(selectedSlotNum, isAdsPowerUp);
+        session.flow.Settled();
         session.audio.PlayButtonSound();
         horizontalRocket.transform.localPosition = Vector3.Zero;
         Press(getButton, () => StartCoroutine(OpenGift()));
@@ -124,15 +129,10 @@ public sealed partial class GiftPresenter(GameSession session) : Component
         DeclineGift();
     }
 
-    private void ShowGiftOffer(bool raiseThreshold, bool closeAtOnce)
+    private void ShowGiftOffer(bool closeAtOnce)
     {
         session.flow.OfferPowerUp(FlowState.GiftArriving);
-        var game = session.game;
-        if (raiseThreshold) game.IncreaseThreshold();
         session.events.ResetTileColor();
-        // A free gift is kept until it is opened or given up, so a quit cannot lose it.
-        if (!isAdsPowerUp) EarnedPowerUp.StoreFreeGift(Engine.Preferences, true);
-        session.flow.Settled();
 
         getButton.SetActive(true);
         getButtonRenderer.sprite = isAdsPowerUp ? getAdsButton : normalGetButton;
@@ -200,10 +200,7 @@ public sealed partial class GiftPresenter(GameSession session) : Component
             .SetEase(notiTextTweenType)
             .SetOnComplete(() => xGiftPanelButton.transform.localScale = Vector3.Zero);
 
-        selectedSlotNum = DrawSlot();
         session.flow.Enter(FlowState.ChoosePanel);
-        // Drawn is earned: a quit from here on finds the same power-up waiting.
-        EarnedPowerUp.StoreSlot(Engine.Preferences, selectedSlotNum);
         // All three are shown, so the player sees what might have come; the drawn one is lit.
         LightSlot(selectedSlotNum);
         tweens.Scale(choosePanel, ChoosePanelPeak, notiTextTweenTime)
@@ -245,7 +242,8 @@ public sealed partial class GiftPresenter(GameSession session) : Component
         session.flow.Enter(FlowState.Resolving);
         session.audio.PlayButtonSound();
         hud.DimOut();
-        EarnedPowerUp.StoreFreeGift(Engine.Preferences, false);
+        if (!isAdsPowerUp) session.game.GiftGivenUp();
+        session.flow.Settled();
         var tweens = Engine.Tweens;
         tweens.Scale(giftPanel, Vector3.Zero, notiTextTweenTime)
             .SetEase(notiTextTweenType)

@@ -26,11 +26,8 @@ public sealed class HudPresenter(GameSession session) : Component
     /// <summary>Objects that <see cref="ToggleBlockRaycast"/> makes untouchable and touchable again.</summary>
     public SceneObject[] raycastBlockObjects = [];
 
-    /// <summary>An overlay that <see cref="CloseAds"/> hides.</summary>
-    public SceneObject ads = null!;
-
-    /// <summary>Swipe input and its trail, hidden by <see cref="DisableSwipe"/>.</summary>
-    public SceneObject swipeComponents = null!, swipeTrail = null!;
+    /// <summary>The finger's trail, hidden by <see cref="DisableSwipe"/>.</summary>
+    public SceneObject swipeTrail = null!;
 
     /// <summary>The HUD group and the holder area, shrunk away under a cover.</summary>
     public SceneObject UIObject = null!, diceSpawner = null!;
@@ -44,20 +41,18 @@ public sealed class HudPresenter(GameSession session) : Component
         foreach (var obj in raycastBlockObjects) obj.layer = isOn ? SceneObject.IgnoreTouchLayer : TouchableLayer;
     }
 
-    /// <summary>Counts the advert as watched, hides its overlay and lets touches through again.</summary>
+    /// <summary>Counts the advert as watched and lets touches through again.</summary>
     public void CloseAds()
     {
         session.game.isDoneAds = true;
-        ads.SetActive(false);
         ToggleBlockRaycast(false);
     }
 
-    /// <summary>After a rocket: the swipe input goes at once, its trail a moment later.</summary>
+    /// <summary>After a rocket: the finger's trail goes a moment later.</summary>
     public void DisableSwipe() => StartCoroutine(HideSwipe());
 
     private IEnumerator HideSwipe()
     {
-        swipeComponents.SetActive(false);
         yield return new WaitForSeconds(SwipeTrailHideDelay);
         swipeTrail.SetActive(false);
     }

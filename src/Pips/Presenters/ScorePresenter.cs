@@ -110,37 +110,36 @@ public sealed class ScorePresenter(GameSession session) : Component
 
     /// <summary>
     /// The bar after every move: moved to the points collected and play goes on (see
-    /// <see cref="GameFlow.AfterMove"/>), or, once they reach the threshold while the board is in
-    /// play, filled, with a free power-up offered and the surplus carried into the next bar.
+    /// <see cref="GameFlow.AfterMove"/>), or, when the points have earned the free gift and the
+    /// board is in play, filled and the gift offered. The gift and the surplus were decided with
+    /// the points; the bar only shows them.
     /// </summary>
     public void UpdatePowerUpBar()
     {
         var game = session.game;
-        var threshold = (int)game.powerUpThreshold;
-        if (!session.flow.isInPlay)
+        var flow = session.flow;
+        if (!flow.isInPlay)
         {
             // Under a panel or a phase the bar stays as it is drawn; it moves when play is back.
-            session.flow.AfterMove();
+            flow.AfterMove();
             return;
         }
-        if (game.currentPowerUpScore < threshold || !game.isMatched)
+        if (!game.earned.isFreeGiftOpen || flow.isPowerUpOut)
         {
             // Back in play the bar shows what the store holds, the surplus of a gift included.
             TweenBar(MathF.Min(1f, game.currentPowerUpScore / game.powerUpThreshold));
-            session.flow.AfterMove();
+            flow.AfterMove();
             return;
         }
 
         Engine.Tweens.Scale(fruitHolder, FlattenedHolder, 0f);
-        session.flow.Enter(FlowState.BarFilling);
-        game.currentPowerUpScore %= threshold;
+        flow.Enter(FlowState.BarFilling);
         TweenBar(1f).SetDelay(progressBarDelayTweenTime);
         // The offer waits as long as the fill takes, on its own: a later move of the bar replaces the fill, not the offer.
         Engine.Tweens.Wait(gameObject, progressBarDelayTweenTime + progressBarTweenTime)
             .SetOnComplete(() =>
             {
                 session.audio.PlayBarFull();
-                game.isMatched = false;
                 session.giftPresenter.CoverShowTextPowerUp();
             });
     }

@@ -204,9 +204,9 @@ public sealed class TutorialPresenter(GameSession session) : Component
         touchComponent.SetActive(true);
         hud.DimOut().SetOnComplete(() => mask2.SetActive(false));
         game.playTime = 1;
-        session.flow.Settled();
-        Engine.Preferences.SetInt(PreferenceKeys.Played, 1);
+        // Played through: the save that follows marks it so.
         game.isDoingTutorial = false;
+        session.flow.Settled();
     }
 
     /// <summary>Closes every cell, then opens <paramref name="cells"/> in order.</summary>

@@ -3,7 +3,7 @@ using Pips.Platform;
 
 namespace Pips;
 
-/// <summary>What the game screen lays over play: the dim overlay, the advert overlay, the swipe input, the explosion effects.</summary>
+/// <summary>What the game screen lays over play: the dim overlay, the finger's trail, the explosion effects.</summary>
 internal static class ScreenOverlays
 {
     private static readonly Color32 SparkColour = Palette.Spark;
@@ -21,12 +21,7 @@ internal static class ScreenOverlays
         hud.fadeBGSpriteRenderer = dim;
         hud.fadeTweenType = Ease.Linear;
 
-        // Shown by nothing yet: adverts draw over the whole window on their own.
-        hud.ads = Hidden(engine, "Ads");
-        // The swipe input and the finger's trail, until a rocket's swipe puts them away. Nothing
-        // listens to the strokes yet.
-        hud.swipeComponents = engine.CreateObject("Swipe");
-        hud.swipeComponents.AddComponent<SwipeManager>();
+        // The finger's trail, until a rocket's swipe puts it away.
         hud.swipeTrail = FingerTrail(engine);
 
         score.explosionObject = new Template("Explosion", obj =>
@@ -80,12 +75,5 @@ internal static class ScreenOverlays
         // Above the dice on the board and on the holder.
         effect.sortingLayer = SortingLayer.Spawner;
         effect.sortingOrder = 80;
-    }
-
-    private static SceneObject Hidden(Engine engine, string name)
-    {
-        var obj = engine.CreateObject(name);
-        obj.SetActive(false);
-        return obj;
     }
 }

@@ -44,12 +44,12 @@ public sealed class FirebaseManager : Component
     {
         if (status == DependencyStatus.Available)
         {
-            DebugLog.Log("Firebase App Init Succeed");
-            FetchData(() => DebugLog.Log("Remote Config Callback"));
+            Engine.DebugLog.Log("Firebase App Init Succeed");
+            FetchData(() => Engine.DebugLog.Log("Remote Config Callback"));
         }
         else
         {
-            DebugLog.LogError("Could not resolve all Firebase dependencies: " + status);
+            Engine.DebugLog.LogError("Could not resolve all Firebase dependencies: " + status);
         }
     }
 }

@@ -1,17 +1,8 @@
-using Pips.Platform;
-
 namespace Pips;
 
 /// <summary>Build-wide settings of the game.</summary>
 public static class GlobalConfig
 {
-    /// <summary>Developer logging through <see cref="DebugLog"/>; off in the shipped game.</summary>
-    public static bool isDebugMode
-    {
-        get => DebugLog.isEnabled;
-        set => DebugLog.isEnabled = value;
-    }
-
     // The game's ad units on the ad network; read when a request is built.
     public const string BANNER_ADS_ID = "pips-local/banner-bottom";
     public const string INTERSTITIAL_ADS_ID = "pips-local/interstitial";

@@ -61,14 +61,14 @@ public sealed class BoardGenerationTests
     [Fact]
     public void A_loaded_board_puts_a_piece_on_every_non_empty_cell_and_those_tiles_take_no_drop()
     {
-        using var game = new GameFixture(preferences: StoredGame.Running("7..../.3.../..8../...2./1...6"));
+        using var game = new GameFixture(preferences: StoredGame.Running("7..../.3.../..6../...2./1...6"));
         var offers = 0;
         game.Events.OnSetActiveFruitHolder += _ => offers++;
 
         game.StartUp();
         game.Step(); // the tiles start and place their pieces
 
-        var expected = BoardText.Parse("7..../.3.../..8../...2./1...6");
+        var expected = BoardText.Parse("7..../.3.../..6../...2./1...6");
         foreach (var tile in game.Board.tiles)
         {
             var (x, y) = ((int)tile.posOnBoard.X, (int)tile.posOnBoard.Y);

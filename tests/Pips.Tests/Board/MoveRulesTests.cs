@@ -162,6 +162,6 @@ public sealed class MoveRulesTests
     private static (Cell, int) ParseDrop(string drop)
     {
         var parts = drop.Split(',', '=');
-        return (new Cell(int.Parse(parts[0]), int.Parse(parts[1])), int.Parse(parts[2]));
+        return (new Cell(int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture)), int.Parse(parts[2], CultureInfo.InvariantCulture));
     }
 }

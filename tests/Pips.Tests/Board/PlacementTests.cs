@@ -120,7 +120,7 @@ public sealed class PlacementTests
     private static HashSet<(int, int)> Cells(string list) =>
         list.Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Select(c => c.Split(','))
-            .Select(p => (int.Parse(p[0]), int.Parse(p[1])))
+            .Select(p => (int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture)))
             .ToHashSet();
 
     private static Vector2 PointAt(GameFixture game, float px, float py)

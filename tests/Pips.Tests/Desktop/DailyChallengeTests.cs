@@ -57,4 +57,26 @@ public sealed class DailyChallengeTests : IDisposable
         Assert.Contains("Cannot save", Assert.Single(lines));
         Assert.Equal("someone else's", File.ReadAllText(path));
     }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_daily_folder_that_cannot_be_listed_keeps_the_days_game_and_says_in_one_line_that_old_days_stay()
+    {
+        var today = new DateTime(2026, 12, 24, 9, 0, 0, DateTimeKind.Utc);
+        var days = Directory.CreateDirectory(Path.Combine(folder, DailyChallenge.FolderName)).FullName;
+        Directory.CreateDirectory(Path.Combine(days, "2026-10-01"));
+        File.SetUnixFileMode(days, UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var lines = new List<string>();
+
+        OrdinaryUser.Run(folder, () =>
+        {
+            using var slot = DailyChallenge.For(folder, today).OpenSlot(new EngineLog((_, line) => lines.Add(line)), () => today);
+            slot.SetInt(PreferenceKeys.CurrentScore, 40);
+            slot.Flush();
+        });
+
+        Assert.Contains("they stay", Assert.Single(lines));
+        Assert.True(File.Exists(Path.Combine(days, "2026-12-24", FilePreferences.FileName)));
+        Assert.True(Directory.Exists(Path.Combine(days, "2026-10-01")));
+    }
 }

@@ -41,6 +41,22 @@ public class DataDirectoryTests
         Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), resolved.path);
     }
 
+    [Theory]
+    [InlineData("/games/pips", null, null, HostPlatform.Unix, "/games/pips")]
+    [InlineData(null, "/env/pips", "/state", HostPlatform.Unix, "/env/pips")]
+    [InlineData(null, null, "/state", HostPlatform.Unix, "/state/pips")]
+    [InlineData(null, null, "relative/state", HostPlatform.Unix, "/home/ann/.local/state/pips")]
+    [InlineData(null, null, null, HostPlatform.Unix, "/home/ann/.local/state/pips")]
+    [InlineData(null, null, null, HostPlatform.Windows, "/home/ann/AppData/Local/Pips")]
+    [InlineData(null, null, null, HostPlatform.MacOS, "/home/ann/Library/Application Support/Pips")]
+    public void The_state_folder_is_the_data_folder_given_else_the_platforms_per_user_state_folder(
+        string? commandLine, string? pipsDataDir, string? xdgStateHome, HostPlatform platform, string expected)
+    {
+        var resolved = DataDirectory.Resolve(commandLine, Environment(("PIPS_DATA_DIR", pipsDataDir), ("XDG_STATE_HOME", xdgStateHome)), platform, Home);
+
+        Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), resolved.statePath.Replace('/', Path.DirectorySeparatorChar));
+    }
+
     [Fact]
     public void A_relative_command_line_folder_becomes_absolute()
     {

@@ -3,7 +3,7 @@ using Pips.Platform;
 
 namespace Pips.Tests;
 
-public class DrawListTests : IDisposable
+public sealed class DrawListTests : IDisposable
 {
     private static readonly Sprite Square = new("tile", 1f, 1f);
     private readonly List<string> warnings = new();

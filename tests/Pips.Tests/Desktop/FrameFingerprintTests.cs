@@ -4,7 +4,7 @@ using Pips.Platform;
 
 namespace Pips.Tests;
 
-public class FrameFingerprintTests : IDisposable
+public sealed class FrameFingerprintTests : IDisposable
 {
     private static readonly Sprite Square = new("tile", 1f, 1f);
     private readonly Engine engine = new();

@@ -42,6 +42,9 @@ public sealed class KeyScriptTests : IDisposable
     [InlineData("Left\nwait -3\n", 2)]
     [InlineData("65\n", 1)]
     [InlineData("Right Left\n", 1)]
+    [InlineData("Right\nEscape,F11\n", 2)]
+    [InlineData("shift+Tab,Enter\n", 1)]
+    [InlineData("+65\n", 1)]
     public void A_line_that_is_not_a_key_is_refused_naming_its_line(string text, int line)
     {
         Assert.Null(Load(text, out var problem));

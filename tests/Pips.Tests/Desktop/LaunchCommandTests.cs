@@ -63,7 +63,7 @@ public class LaunchCommandTests
     [Theory]
     [InlineData("pipe")]
     [InlineData("/dev/null")]
-    public void A_screenshot_path_held_by_a_pipe_or_a_device_is_refused_at_once_and_left_as_it_is(string what)
+    public async Task A_screenshot_path_held_by_a_pipe_or_a_device_is_refused_at_once_and_left_as_it_is(string what)
     {
         if (!OperatingSystem.IsLinux()) return;
         var folder = Directory.CreateTempSubdirectory("pips-shotpath-").FullName;
@@ -77,11 +77,12 @@ public class LaunchCommandTests
             }
 
             // Opening a pipe that no one reads for writing would wait for ever.
-            var outcome = Task.Run(() => Run("--frames", "1", "--screenshot", shot));
-            Assert.True(outcome.Wait(TimeSpan.FromSeconds(30)), "the check waited on the pipe");
+            var running = Task.Run(() => Run("--frames", "1", "--screenshot", shot));
+            Assert.True(await Task.WhenAny(running, Task.Delay(TimeSpan.FromSeconds(30))) == running, "the check waited on the pipe");
+            var outcome = await running;
 
-            Assert.Equal(LaunchCommand.UsageError, outcome.Result.exitCode);
-            Assert.Contains(shot, Assert.Single(outcome.Result.error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
+            Assert.Contains(shot, Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
             if (what == "pipe") Assert.Equal([shot], Directory.GetFileSystemEntries(folder));
         }
         finally
@@ -130,7 +131,7 @@ public class LaunchCommandTests
     }
 
     [Fact]
-    public void Help_lists_the_flags_and_does_not_start_the_game()
+    public void Help_lists_the_flags_the_environment_the_folders_and_the_exit_codes_and_does_not_start_the_game()
     {
         var outcome = Run("--help");
 
@@ -139,9 +140,15 @@ public class LaunchCommandTests
         foreach (var flag in new[]
                  {
                      "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay", "--mute", "--remote-config",
-                     "--fullscreen", "--windowed", "--reset", "--key-script", "--version",
+                     "--fullscreen", "--windowed", "--reset", "--key-script", "--version", "--stats", "--json",
                  })
             Assert.Contains(flag, outcome.output);
+        foreach (var variable in new[] { "PIPS_DATA_DIR", "PIPS_FONT", "PIPS_REMOTE_CONFIG" })
+            Assert.Contains(variable, outcome.output);
+        Assert.Contains(DataDirectory.ForThisProcess(null).path, outcome.output);
+        Assert.Matches(@"(?m)^Exit codes:$", outcome.output);
+        foreach (var code in new[] { 0, DesktopHost.Failure, LaunchCommand.UsageError })
+            Assert.Matches($@"(?m)^  {code}  \S", outcome.output);
     }
 
     [Theory]
@@ -164,13 +171,65 @@ public class LaunchCommandTests
     }
 
     [Fact]
-    public void Version_prints_the_version_and_does_not_start_the_game()
+    public void Version_prints_the_version_and_the_commit_it_was_built_from_and_does_not_start_the_game()
     {
         var outcome = Run("--version");
 
         Assert.Equal(0, outcome.exitCode);
         Assert.Null(outcome.options);
-        Assert.Matches(@"^\d+\.\d+\.\d+\s*$", outcome.output);
+        var match = System.Text.RegularExpressions.Regex.Match(outcome.output, @"^pips (\d+\.\d+\.\d+) \(commit ([0-9a-f]{40}|unknown)\)\n$");
+        Assert.True(match.Success, outcome.output);
+        Assert.Equal(ProgramVersion.Text, match.Groups[1].Value);
+        if (GitHead() is { } head) Assert.Equal(head, match.Groups[2].Value);
+    }
+
+    /// <summary>The commit checked out where the tests were built, or null outside a git checkout.</summary>
+    private static string? GitHead()
+    {
+        try
+        {
+            using var git = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("git", "rev-parse HEAD")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                WorkingDirectory = AppContext.BaseDirectory,
+            })!;
+            var head = git.StandardOutput.ReadToEnd().Trim();
+            git.WaitForExit();
+            return git.ExitCode == 0 ? head : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    [Fact]
+    public void Stats_as_json_print_one_object_of_the_kept_figures()
+    {
+        var folder = Directory.CreateTempSubdirectory("pips-statsjson-").FullName;
+        try
+        {
+            var kept = new Pips.PlayStatistics { gamesPlayed = 3, totalScore = 5000000000, bestScore = 4330, secondsPlayed = 61.5 };
+            kept.GameEnded(120);
+            File.WriteAllBytes(StatisticsFile.PathIn(folder), kept.ToJson());
+
+            var outcome = Run("--stats", "--json", "--data-dir", folder);
+
+            Assert.Equal(0, outcome.exitCode);
+            Assert.Equal("", outcome.error);
+            var line = Assert.Single(outcome.output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            using var printed = System.Text.Json.JsonDocument.Parse(line);
+            Assert.Equal(4, printed.RootElement.GetProperty("gamesPlayed").GetInt32());
+            Assert.Equal(5000000120, printed.RootElement.GetProperty("totalScore").GetInt64());
+            Assert.Equal(61.5, printed.RootElement.GetProperty("secondsPlayed").GetDouble());
+            Assert.Equal([120], printed.RootElement.GetProperty("recentScores").EnumerateArray().Select(e => e.GetInt32()));
+            Assert.Equal(Pips.PlayStatistics.Parse(line).ToJson(), kept.ToJson());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]
@@ -184,6 +243,14 @@ public class LaunchCommandTests
     [InlineData("--screenshot", "--screenshot", "")]
     [InlineData("--data-dir", "--data-dir", " ")]
     [InlineData("--bogus", "--frames", "5", "--bogus")]
+    [InlineData("--data-dir", "--data-dir", "--mute", "--frames", "30")]
+    [InlineData("--screenshot", "--screenshot", "--mute")]
+    [InlineData("--key-script", "--key-script", "--")]
+    [InlineData("--replay", "--replay", "-h")]
+    [InlineData("extra", "--frames", "5", "extra")]
+    // What the runtime hands the program for a name holding the bytes ff fe, which are not UTF-8.
+    [InlineData("--data-dir", "--data-dir", "d-\uFFFD\uFFFD")]
+    [InlineData("--replay", "--replay", "\uFFFD.replay.json")]
     public void A_bad_command_line_names_the_flag_on_one_line_and_exits_2(string flag, params string[] args)
     {
         var outcome = Run(args);
@@ -195,6 +262,117 @@ public class LaunchCommandTests
     }
 
     [Theory]
+    [InlineData("--screenshot", "a", 256, 1)]
+    [InlineData("--screenshot", "\u00e9", 128, 1)]
+    [InlineData("--screenshot", "a", 200, 21)]
+    [InlineData("--data-dir", "a", 256, 1)]
+    [InlineData("--data-dir", "a", 1, 65000)]
+    [InlineData("--key-script", "a", 100, 50)]
+    public void A_path_longer_than_the_system_takes_is_refused_before_the_run_quoted_short(string flag, string letter, int nameLength, int names)
+    {
+        var folder = Directory.CreateTempSubdirectory("pips-longpath-").FullName;
+        try
+        {
+            var name = string.Concat(Enumerable.Repeat(letter, nameLength));
+            var path = Path.Combine([folder, .. Enumerable.Repeat(name, names)]);
+
+            var outcome = Run("--frames", "1", flag, path);
+
+            Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
+            var line = Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains(flag, line);
+            Assert.True(line.Length < 300, $"a line of {line.Length} characters");
+            Assert.Empty(Directory.GetFileSystemEntries(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_screenshot_name_as_long_as_the_system_takes_is_accepted()
+    {
+        var folder = Directory.CreateTempSubdirectory("pips-longpath-").FullName;
+        try
+        {
+            var shot = Path.Combine(folder, new string('a', 251) + ".png");
+
+            Assert.Equal(0, Run("--frames", "1", "--screenshot", shot).exitCode);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_value_that_starts_with_two_dashes_is_taken_when_joined_to_its_flag()
+    {
+        var outcome = Run("--data-dir=--mute", "--frames", "30");
+
+        Assert.Equal(0, outcome.exitCode);
+        Assert.Equal(new LaunchOptions(30, null, null, "--mute", false, false, null), outcome.options);
+    }
+
+    [Theory]
+    [InlineData("--seeed", "--seed")]
+    [InlineData("--data", "--data-dir")]
+    [InlineData("-frames", "--frames")]
+    [InlineData("--Mute", "--mute")]
+    [InlineData("--fulscreen", "--fullscreen")]
+    [InlineData("--bogus", null)]
+    public void An_unknown_flag_is_answered_with_the_nearest_one_and_the_help(string given, string? nearest)
+    {
+        var outcome = Run("--frames", "5", given);
+
+        Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
+        var line = Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"'{given}'", line);
+        Assert.Contains("pips --help", line);
+        if (nearest is null) Assert.DoesNotContain("did you mean", line);
+        else Assert.Contains($"did you mean {nearest}?", line);
+    }
+
+    public enum ResponseFile { DevZero, Pipe, Folder, ItSelf }
+
+    [Theory]
+    [InlineData(ResponseFile.DevZero)]
+    [InlineData(ResponseFile.Pipe)]
+    [InlineData(ResponseFile.Folder)]
+    [InlineData(ResponseFile.ItSelf)]
+    public async Task An_at_sign_names_no_file_to_read_flags_from_and_is_refused_at_once(ResponseFile kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var folder = Directory.CreateTempSubdirectory("pips-atfile-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "flags");
+            var named = kind switch
+            {
+                ResponseFile.DevZero => "/dev/zero",
+                ResponseFile.Folder => folder,
+                _ => file,
+            };
+            if (kind == ResponseFile.Pipe)
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", file)) mkfifo.WaitForExit();
+            if (kind == ResponseFile.ItSelf) File.WriteAllText(file, $"@{file}\n");
+
+            var running = Task.Run(() => Run("--frames", "5", $"@{named}"));
+            Assert.True(await Task.WhenAny(running, Task.Delay(TimeSpan.FromSeconds(30))) == running, "the parser read the file");
+            var outcome = await running;
+
+            Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
+            Assert.Null(outcome.options);
+            Assert.Contains($"'@{named}'", Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("--daily", "--replay", "game.replay.json", "--daily")]
     [InlineData("--reset", "--replay", "game.replay.json", "--reset")]
     [InlineData("--seed", "--replay", "game.replay.json", "--verify", "--seed", "4")]
@@ -203,6 +381,8 @@ public class LaunchCommandTests
     [InlineData("--reset", "--stats", "--reset")]
     [InlineData("--daily", "--daily", "--stats")]
     [InlineData("--reset", "--daily", "--reset")]
+    [InlineData("--json", "--json")]
+    [InlineData("--json", "--frames", "5", "--json")]
     public void Flags_that_make_no_sense_together_are_refused_in_one_line_before_anything_runs(string named, params string[] args)
     {
         var outcome = Run(args);

@@ -4,7 +4,7 @@ using Pips.Platform;
 
 namespace Pips.Tests;
 
-public class SettledPartsTests : IDisposable
+public sealed class SettledPartsTests : IDisposable
 {
     private static readonly Sprite Square = new("tile", 1f, 1f);
     private static readonly SettledParts.Scene Window = new(new Vector3(0f, 0f, -10f), 5f, new Color32(10, 20, 30, 255), Letterbox.Fit(540, 960), 0);
@@ -30,10 +30,10 @@ public class SettledPartsTests : IDisposable
     [Fact]
     public void Parts_that_look_as_they_did_in_the_last_drawn_frame_are_drawn_into_the_picture_once_then_shown_from_it()
     {
-        Assert.Equal((0, false), Settle());
-        Assert.Equal((5, true), Settle());
-        Assert.Equal((5, false), Settle());
-        Assert.Equal((5, false), Settle());
+        Assert.Equal((0, 0), Settle());
+        Assert.Equal((5, 0), Settle());
+        Assert.Equal((5, 5), Settle());
+        Assert.Equal((5, 5), Settle());
     }
 
     [Fact]
@@ -45,11 +45,12 @@ public class SettledPartsTests : IDisposable
         for (var alpha = 250; alpha >= 200; alpha -= 25)
         {
             parts[3].color = new Color32(255, 255, 255, (byte)alpha);
-            Assert.Equal(alpha == 250 ? (3, true) : (3, false), Settle());
+            Assert.Equal(alpha == 250 ? (3, 0) : (3, 3), Settle());
         }
 
-        Assert.Equal((5, true), Settle());
-        Assert.Equal((5, false), Settle());
+        // The picture holds the three parts before it: only the two that settled since are drawn onto it.
+        Assert.Equal((5, 3), Settle());
+        Assert.Equal((5, 5), Settle());
     }
 
     public static TheoryData<string> SceneChanges => new() { "the camera moves", "the window is resized", "the art is painted again", "a mask window moves" };
@@ -71,8 +72,8 @@ public class SettledPartsTests : IDisposable
             case "a mask window moves": mask.transform.localPosition = new Vector3(1f, 0f, 0f); break;
         }
 
-        Assert.Equal((0, false), Settle(scene));
-        Assert.Equal((5, true), Settle(scene));
+        Assert.Equal((0, 0), Settle(scene));
+        Assert.Equal((5, 0), Settle(scene));
     }
 
     [Fact]
@@ -84,7 +85,7 @@ public class SettledPartsTests : IDisposable
 
         Settle();
 
-        Assert.Equal((3, true), Settle());
+        Assert.Equal((3, 0), Settle());
     }
 
     [Fact]
@@ -95,8 +96,8 @@ public class SettledPartsTests : IDisposable
 
         parts[1].transform.localPosition = Vector3.One;
 
-        Assert.Equal((0, false), Settle());
-        Assert.Equal((5, true), Settle());
+        Assert.Equal((0, 0), Settle());
+        Assert.Equal((5, 0), Settle());
     }
 
     [Fact]
@@ -109,7 +110,7 @@ public class SettledPartsTests : IDisposable
         shown.sprite = Square;
         shown.sortingOrder = 2;
 
-        Assert.Equal((3, true), Settle());
+        Assert.Equal((3, 0), Settle());
     }
 
     [Fact]
@@ -130,19 +131,22 @@ public class SettledPartsTests : IDisposable
                 }
             }
 
-            var (count, redraw) = Settle();
+            var (count, drawFrom) = Settle();
 
             var looks = Enumerable.Range(0, drawList.Count).Select(i => PartLook.Of(drawList[i])!.Value).ToList();
-            if (redraw) held = looks.Take(count).ToList();
+            // What is drawn onto the picture goes over the parts it still holds.
+            Assert.Equal(held.Take(drawFrom), looks.Take(drawFrom));
+            if (drawFrom < count) held = held.Take(drawFrom).Concat(looks.Skip(drawFrom).Take(count - drawFrom)).ToList();
             Assert.True(count == 0 || count >= SettledParts.Fewest);
             Assert.Equal(held.Take(count), looks.Take(count));
             Assert.True(count <= held.Count);
         }
     }
 
-    private (int count, bool redraw) Settle(SettledParts.Scene? scene = null)
+    private (int count, int drawFrom) Settle(SettledParts.Scene? scene = null)
     {
         drawList.Collect(engine);
-        return settled.Settle(drawList, scene ?? Window);
+        var settlement = settled.Settle(drawList, scene ?? Window);
+        return (settlement.count, settlement.drawFrom);
     }
 }

@@ -5,7 +5,7 @@ using Pips.Platform;
 namespace Pips.Tests;
 
 /// <summary>The view is 10 units tall on a 540 x 960 surface: 96 pixels a unit, the centre at (270, 480).</summary>
-public class SpriteQuadTests : IDisposable
+public sealed class SpriteQuadTests : IDisposable
 {
     private readonly Engine engine = new(new EngineOptions { ScreenWidth = GameScreen.Width, ScreenHeight = GameScreen.Height });
     private readonly Camera camera;

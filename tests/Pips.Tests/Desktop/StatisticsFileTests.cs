@@ -52,6 +52,7 @@ public sealed class StatisticsFileTests : IDisposable
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"gamesPlayed\": -4}")]
     [InlineData("{\"gamesPlayed\": \"many\"}")]
+    [InlineData("{\"gamesPlayed\": 3, \"gamesPlayed\": 4}")]
     [InlineData("folder")]
     public void A_damaged_stats_file_is_moved_aside_with_one_line_and_counting_starts_again(string content)
     {
@@ -68,5 +69,57 @@ public sealed class StatisticsFileTests : IDisposable
         Assert.Contains(aside, line);
         Assert.True(File.Exists(aside) || Directory.Exists(aside));
         Assert.False(File.Exists(path) || Directory.Exists(path));
+    }
+
+    [Fact]
+    public void Counters_at_their_largest_stay_there_and_the_file_still_loads()
+    {
+        var full = new PlayStatistics { gamesPlayed = int.MaxValue, totalScore = long.MaxValue, merges = int.MaxValue };
+        full.GameEnded(500);
+        PlayStatistics.CountOne(ref full.merges);
+        StatisticsFile.Save(folder, full, Log);
+
+        var (read, keep) = StatisticsFile.Load(folder, Log, Now);
+
+        Assert.True(keep);
+        Assert.Equal((int.MaxValue, long.MaxValue, int.MaxValue), (read.gamesPlayed, read.totalScore, read.merges));
+        Assert.Empty(lines);
+    }
+
+    [Theory]
+    [InlineData("merges", "2147483648")]
+    [InlineData("merges", "1e30")]
+    [InlineData("totalScore", "92233720368547758070")]
+    public void A_stored_count_beyond_what_the_game_counts_loads_as_the_largest_and_keeps_the_file(string name, string value)
+    {
+        var text = System.Text.Encoding.UTF8.GetString(new PlayStatistics { merges = 5, totalScore = 40 }.ToJson());
+        text = System.Text.RegularExpressions.Regex.Replace(text, $"\"{name}\": \\d+", $"\"{name}\": {value}");
+        File.WriteAllText(StatisticsFile.PathIn(folder), text);
+
+        var (read, keep) = StatisticsFile.Load(folder, Log, Now);
+
+        Assert.True(keep);
+        Assert.Equal(name == "merges" ? (int.MaxValue, 40L) : (5, long.MaxValue), (read.merges, read.totalScore));
+        Assert.Empty(lines);
+        Assert.Equal(text, File.ReadAllText(StatisticsFile.PathIn(folder)));
+    }
+
+    [Theory]
+    [InlineData("{ \"gamesPlayed\": ")]
+    [InlineData("{\"gamesPlayed\": 3, \"gamesPlayed\": 4}")]
+    public void Printing_the_statistics_of_an_unreadable_file_leaves_it_in_place_and_fails_with_one_line(string content)
+    {
+        var path = StatisticsFile.PathIn(folder);
+        File.WriteAllText(path, content);
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var code = StatisticsCommand.Print(folder, json: false, output, error);
+
+        Assert.Equal(1, code);
+        Assert.Equal("", output.ToString());
+        Assert.Contains(path, Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal([path], Directory.GetFileSystemEntries(folder));
+        Assert.Equal(content, File.ReadAllText(path));
     }
 }

@@ -3,7 +3,7 @@ using Pips.Platform;
 
 namespace Pips.Tests;
 
-/// <summary>F11 fills the screen, the next start remembers it, and --windowed brings the window back; the art follows the size.</summary>
+/// <summary>F11 fills the screen and the next start remembers it; --fullscreen and --windowed hold for their run; the art follows the size.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class FullscreenWindowTests(VirtualDisplay display) : IDisposable
 {
@@ -21,18 +21,26 @@ public sealed class FullscreenWindowTests(VirtualDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void F11_goes_fullscreen_and_the_next_start_remembers_it_until_windowed_is_asked_for()
+    public void F11_is_remembered_for_the_next_start_and_a_window_mode_flag_holds_for_its_own_run_only()
     {
         var keys = Path.Combine(folder, "keys.txt");
         File.WriteAllLines(keys, ["wait 10", "F11"]);
+        bool? Remembered() => WindowPlacement.Load(Path.Combine(folder, "data"), new EngineLog())?.fullscreen;
+        var window = (GameScreen.Width, GameScreen.Height);
 
         // Every screen is wider than the portrait window: the shot shows the bars beside the game.
+        Assert.True(Run("--fullscreen").width > GameScreen.Width, "--fullscreen opened a window");
+        Assert.False(Remembered());
+        Assert.Equal(window, Run());
+
         var fullscreen = Run("--key-script", keys);
         Assert.True(fullscreen.width > GameScreen.Width, $"fullscreen shot is {fullscreen}");
-        Assert.True(WindowPlacement.Load(Path.Combine(folder, "data"), new EngineLog())?.fullscreen);
+        Assert.True(Remembered());
         Assert.Equal(fullscreen, Run());
-        Assert.Equal((GameScreen.Width, GameScreen.Height), Run("--windowed"));
-        Assert.False(WindowPlacement.Load(Path.Combine(folder, "data"), new EngineLog())?.fullscreen);
+
+        Assert.Equal(window, Run("--windowed"));
+        Assert.True(Remembered());
+        Assert.Equal(fullscreen, Run());
     }
 
     [WindowFact]

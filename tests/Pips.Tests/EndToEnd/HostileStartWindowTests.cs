@@ -31,10 +31,28 @@ public sealed class HostileStartWindowTests(VirtualDisplay display) : IDisposabl
 
         Assert.True(program.WaitForExit(EndLimit), "the program did not end on the signal");
         Assert.True(program.ExitCode == 0, $"exit code {program.ExitCode}\n{error.Result}");
-        var warnings = error.Result.Split('\n').Where(line => line.StartsWith("pips: warning:")).ToList();
+        var warnings = error.Result.Split('\n').Where(line => line.StartsWith("pips: warning:", StringComparison.Ordinal)).ToList();
         Assert.Single(warnings, line => line.Contains(WindowPlacement.FileName));
         Assert.Single(warnings, line => line.Contains(remote));
         Assert.True(new FilePreferences(Data, new EngineLog(), () => DateTime.UtcNow).HasKey(IsNewGame), "the game was not saved");
+    }
+
+    [WindowTheory]
+    [InlineData("cut short")]
+    [InlineData("random bytes")]
+    public void A_damaged_font_is_refused_in_one_line_and_the_game_plays_on_with_the_built_in_one(string damage)
+    {
+        var genuine = File.ReadAllBytes(FontLocator.SystemFonts.First(File.Exists));
+        var damaged = damage == "cut short" ? genuine[..(genuine.Length / 3)] : new byte[genuine.Length / 3];
+        if (damage == "random bytes") new Random(6).NextBytes(damaged);
+        var font = Path.Combine(folder, "damaged.ttf");
+        File.WriteAllBytes(font, damaged);
+
+        var run = DesktopProcess.Run(display.name, new Dictionary<string, string> { [FontLocator.EnvironmentVariable] = font },
+            "--autoplay", "--frames", "60", "--data-dir", Data);
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.StartsWith($"pips: warning: cannot load the font '{font}' (", Assert.Single(run.errorLines, line => line.Contains("font")));
     }
 
     [WindowFact]

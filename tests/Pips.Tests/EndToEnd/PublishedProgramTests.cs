@@ -17,7 +17,8 @@ public sealed class PublishedProgramTests(PublishedProgram program) : IClassFixt
         var run = program.Start(folder, new Dictionary<string, string?> { ["HOME"] = home }, "--version");
 
         Assert.True(run.exitCode == 0, run.ToString());
-        Assert.Matches(@"^\d+\.\d+\.\d+", run.output);
+        // The commit too: the native program keeps what the build embedded.
+        Assert.Equal(Pips.Desktop.ProgramVersion.Line, run.output.TrimEnd('\n'));
     }
 
     [Fact]
@@ -43,7 +44,7 @@ public sealed class PublishedProgramTests(PublishedProgram program) : IClassFixt
         var run = program.StartUnderFileSizeLimit(1000, folder, environment, "--frames", "1", "--data-dir", Path.Combine(folder, "data"));
 
         Assert.True(run.exitCode == 1, run.ToString());
-        var errors = run.errorLines.Where(line => line.StartsWith("pips: error:")).ToList();
+        var errors = run.errorLines.Where(line => line.StartsWith("pips: error:", StringComparison.Ordinal)).ToList();
         Assert.Contains("file-size limit", Assert.Single(errors));
         Assert.Empty(Directory.GetFiles(Path.Combine(cache, "pips")));
     }

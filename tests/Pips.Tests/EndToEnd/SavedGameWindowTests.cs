@@ -66,6 +66,27 @@ public sealed class SavedGameWindowTests(VirtualDisplay display) : IDisposable
     }
 
     [WindowFact]
+    public void A_reset_moves_the_save_and_the_statistics_aside_and_the_game_starts_fresh()
+    {
+        var stored = LoadStore(out _);
+        stored.SetInt(Played, 1);
+        stored.SetInt(HighScore, 4330);
+        stored.Flush();
+        var statistics = Pips.Desktop.StatisticsFile.PathIn(folder);
+        File.WriteAllBytes(statistics, new PlayStatistics { gamesPlayed = 7, bestScore = 4330 }.ToJson());
+
+        var run = DesktopProcess.Run(display.name, "--reset", "--frames", "60", "--data-dir", folder);
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        var saveAside = Assert.Single(Directory.GetFiles(folder, FilePreferences.FileName + ".reset-*"));
+        var statisticsAside = Assert.Single(Directory.GetFiles(folder, Pips.Desktop.StatisticsFile.FileName + ".reset-*"));
+        Assert.Equal(0, LoadStore(out _).GetInt(HighScore, 0));
+        Assert.Contains(run.output.Split('\n').Concat(run.errorLines), line => line.Contains(saveAside) && line.Contains(statisticsAside));
+        Assert.Equal(0, PlayStatistics.Parse(File.ReadAllText(statistics)).gamesPlayed);
+        Assert.Equal(7, PlayStatistics.Parse(File.ReadAllText(statisticsAside)).gamesPlayed);
+    }
+
+    [WindowFact]
     public void A_data_directory_that_cannot_be_written_is_reported_once_and_the_game_plays_on()
     {
         var blocker = Path.Combine(folder, "not-a-folder");
@@ -158,5 +179,5 @@ public sealed class SavedGameWindowTests(VirtualDisplay display) : IDisposable
     }
 
     private static List<string> ErrorLines(DesktopRun run) =>
-        run.errorLines.Where(line => line.StartsWith("pips: error:")).ToList();
+        run.errorLines.Where(line => line.StartsWith("pips: error:", StringComparison.Ordinal)).ToList();
 }

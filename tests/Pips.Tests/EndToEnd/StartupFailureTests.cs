@@ -18,6 +18,9 @@ public class StartupFailureTests
     [InlineData("--bogus", "--bogus")]
     [InlineData("--frames", "--frames", "0")]
     [InlineData("--frames", "--frames", "x")]
+    [InlineData("--mute", "--data-dir", "--mute", "--frames", "30")]
+    [InlineData("@/dev/zero", "@/dev/zero")]
+    [InlineData("--seed", "--seeed", "4")]
     public void A_bad_flag_exits_2_with_one_line_naming_it(string flag, params string[] args)
     {
         var run = DesktopProcess.Run(display: null, args);
@@ -27,16 +30,23 @@ public class StartupFailureTests
         Assert.Contains(flag, line);
     }
 
-    [Fact]
-    public void Without_a_display_the_program_says_so_and_fails()
+    [Theory]
+    [InlineData]
+    [InlineData("--reset")]
+    public void Without_a_display_the_program_says_so_and_fails_with_the_save_where_it_was(params string[] more)
     {
         var folder = Directory.CreateTempSubdirectory("pips-nodisplay-").FullName;
         try
         {
-            var run = DesktopProcess.Run(display: null, "--frames", "1", "--data-dir", folder);
+            var save = Path.Combine(folder, Pips.Platform.FilePreferences.FileName);
+            File.WriteAllText(save, "{}");
+
+            var run = DesktopProcess.Run(display: null, [.. more, "--frames", "1", "--data-dir", folder]);
 
             Assert.True(run.exitCode == 1, run.ToString());
             Assert.Contains("DISPLAY", Assert.Single(run.errorLines));
+            Assert.Equal("{}", File.ReadAllText(save));
+            Assert.DoesNotContain(Directory.GetFiles(folder), name => name.Contains(".reset-"));
         }
         finally
         {

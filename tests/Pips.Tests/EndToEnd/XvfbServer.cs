@@ -70,7 +70,7 @@ public sealed class XvfbServer : IDisposable
         if (!process.HasExited) process.Kill();
         process.WaitForExit();
         process.Dispose();
-        lock (errors) failures.AppendLine($":{number}: {errors}");
+        lock (errors) failures.AppendLine(CultureInfo.InvariantCulture, $":{number}: {errors}");
         return null;
     }
 

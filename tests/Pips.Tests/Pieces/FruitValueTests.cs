@@ -27,7 +27,7 @@ public sealed class FruitValueTests
 
         Assert.Equal(expected, piece.value);
         Assert.Equal(drawCount, rng.Draws.Count);
-        Assert.Equal(expected.ToString(), piece.skeletonAnimation.skin);
+        Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), piece.skeletonAnimation.skin);
         Assert.Equal(new Vector2(-2, -2), piece.posOnBoard);
     }
 
@@ -90,7 +90,7 @@ public sealed class FruitValueTests
         Assert.Same(tile.transform, piece.transform.parent);
         Assert.Equal(Vector3.Zero, piece.transform.localPosition);
         Assert.Equal((value, new Vector2(1, 2)), (piece.value, piece.posOnBoard));
-        Assert.Equal(value.ToString(), piece.skeletonAnimation.skin);
+        Assert.Equal(value.ToString(CultureInfo.InvariantCulture), piece.skeletonAnimation.skin);
         Assert.True(piece.normalBallObject.activeInHierarchy);
         Assert.False(piece.bomb8Object.activeInHierarchy);
         Assert.Equal((SortingLayer.Tile, 5), FruitPhaseTests.Layer(piece));

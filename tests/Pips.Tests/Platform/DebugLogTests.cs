@@ -2,32 +2,26 @@ using Pips.Platform;
 
 namespace Pips.Tests;
 
-/// <summary>Debug mode is one switch for the whole process, so these run while no other test does.</summary>
-[CollectionDefinition(nameof(DebugLogTests), DisableParallelization = true)]
-[Collection(nameof(DebugLogTests))]
 public class DebugLogTests
 {
     [Fact]
-    public void Debug_lines_reach_the_engine_log_only_in_debug_mode_while_engine_lines_always_do()
+    public void Debug_lines_reach_only_their_own_engines_log_and_only_in_debug_mode()
     {
-        var lines = new List<string>();
-        using var engine = new Engine(new EngineOptions { LogSink = (_, m) => lines.Add(m) });
-        var before = GlobalConfig.isDebugMode;
-        try
-        {
-            GlobalConfig.isDebugMode = false;
-            DebugLog.Log("hidden");
-            engine.Log.Warning("engine");
-            GlobalConfig.isDebugMode = true;
-            DebugLog.Log("shown");
-        }
-        finally
-        {
-            GlobalConfig.isDebugMode = before;
-        }
-        Assert.Equal(new[] { "engine", "shown" }, lines);
+        var quiet = new List<string>();
+        var chatty = new List<string>();
+        using var quietEngine = new Engine(new EngineOptions { LogSink = (_, m) => quiet.Add(m) });
+        using var debugEngine = new Engine(new EngineOptions { LogSink = (_, m) => chatty.Add(m), DebugMode = true });
+
+        quietEngine.DebugLog.Log("hidden");
+        quietEngine.Log.Warning("engine");
+        debugEngine.DebugLog.Log("shown");
+        // A later engine does not take over the first one's debug lines.
+        quietEngine.DebugLog.LogError("still hidden");
+
+        Assert.Equal(new[] { "engine" }, quiet);
+        Assert.Equal(new[] { "shown" }, chatty);
     }
 
     [Fact]
-    public void Shipped_configuration_keeps_debug_logging_off() => Assert.False(GlobalConfig.isDebugMode);
+    public void An_engine_made_without_options_keeps_debug_logging_off() => Assert.False(new Engine().DebugLog.IsEnabled);
 }

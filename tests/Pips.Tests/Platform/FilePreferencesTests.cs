@@ -140,6 +140,21 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_key_written_twice_keeps_its_first_value_with_one_warning_and_the_file_as_it_was_is_kept()
+    {
+        var content = Encoding.UTF8.GetBytes("{\"HighScore\": {\"t\": \"i\", \"v\": 4330}, \"HighScore\": {\"t\": \"i\", \"v\": 7}}");
+        File.WriteAllBytes(PrefsPath, content);
+
+        var prefs = Open();
+
+        Assert.Equal(4330, prefs.GetInt("HighScore"));
+        var line = Assert.Single(logged);
+        Assert.Equal(LogLevel.Warning, line.level);
+        Assert.Contains("\"HighScore\"", line.message);
+        Assert.Equal(content, File.ReadAllBytes(PrefsPath + ".corrupt-" + Stamp));
+    }
+
+    [Fact]
     public void A_table_grown_past_what_a_save_may_take_is_not_written_and_the_last_save_stays()
     {
         var prefs = Open();
@@ -175,19 +190,20 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_pipe_named_prefs_json_is_moved_aside_without_waiting_for_a_writer()
+    public async Task A_pipe_named_prefs_json_is_moved_aside_without_waiting_for_a_writer()
     {
         using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", PrefsPath)) mkfifo.WaitForExit();
 
         // A plain open of a pipe waits for a writer that never comes; the store must not.
-        var opened = Task.Run(() => Open());
-        Assert.True(opened.Wait(TimeSpan.FromSeconds(20)), "opening the store hung on the pipe");
+        var opening = Task.Run(() => Open());
+        Assert.True(await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(20))) == opening, "opening the store hung on the pipe");
+        var opened = await opening;
 
         var movedTo = PrefsPath + ".corrupt-" + Stamp;
         Assert.True(File.Exists(movedTo));
         Assert.Contains("not a regular file", Assert.Single(logged).message);
-        opened.Result.SetInt("HighScore", 5);
-        opened.Result.Flush();
+        opened.SetInt("HighScore", 5);
+        opened.Flush();
         Assert.Equal(5, Open().GetInt("HighScore"));
     }
 

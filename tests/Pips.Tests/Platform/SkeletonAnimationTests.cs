@@ -2,7 +2,7 @@ using Pips.Platform;
 
 namespace Pips.Tests;
 
-public class SkeletonAnimationTests
+public sealed class SkeletonAnimationTests : IDisposable
 {
     private const float Frame = 1 / 60f;
 
@@ -16,6 +16,8 @@ public class SkeletonAnimationTests
     private readonly Engine engine;
 
     public SkeletonAnimationTests() => engine = new Engine(new EngineOptions { LogSink = (l, m) => logged.Add((l, m)) });
+
+    public void Dispose() => engine.Dispose();
 
     private SkeletonAnimation Create(SkeletonData data)
     {

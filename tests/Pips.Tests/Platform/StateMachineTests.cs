@@ -2,7 +2,7 @@ using Pips.Platform;
 
 namespace Pips.Tests;
 
-public class StateMachineTests
+public sealed class StateMachineTests : IDisposable
 {
     private sealed class Host : Component, IStateMachineHost
     {
@@ -39,6 +39,8 @@ public class StateMachineTests
 
     private readonly List<string> journal = new();
     private readonly Engine engine = new();
+
+    public void Dispose() => engine.Dispose();
 
     private Host StartHost(Action<StateMachine, Loading, Playing>? configure = null)
     {

@@ -207,7 +207,7 @@ public sealed class TweenTests : IDisposable
         Assert.False(others.isRunning);
     }
 
-    public enum Kind { Scale, Move, MoveLocal, MoveX, MoveLocalX, MoveY, Rotate, Spline, OrientedSpline, Value }
+    public enum Kind { Scale, Move, MoveLocal, MoveX, MoveLocalX, MoveY, Rotate, Value }
 
     private Tween Start(Kind kind, SceneObject obj) => kind switch
     {
@@ -218,8 +218,6 @@ public sealed class TweenTests : IDisposable
         Kind.MoveLocalX => Tweens.MoveLocalX(obj, -3f, 1f),
         Kind.MoveY => Tweens.MoveY(obj, 3f, 1f),
         Kind.Rotate => Tweens.Rotate(obj, new Vector3(0f, 0f, 90f), 1f),
-        Kind.Spline => Tweens.MoveSpline(obj, [Vector3.Zero, new Vector3(0f, 5f, 0f)], 1f),
-        Kind.OrientedSpline => Tweens.MoveSpline(obj, [Vector3.Zero, new Vector3(0f, 5f, 0f)], 1f).SetOrientToPath(true),
         _ => Tweens.Value(obj, 0f, 1f, 1f, _ => { }),
     };
 
@@ -232,10 +230,7 @@ public sealed class TweenTests : IDisposable
     [InlineData(Kind.MoveX, Kind.Move, true)]
     [InlineData(Kind.MoveX, Kind.MoveLocalX, true)]
     [InlineData(Kind.MoveX, Kind.MoveY, false)]
-    [InlineData(Kind.Spline, Kind.MoveY, true)]
     [InlineData(Kind.Rotate, Kind.Rotate, true)]
-    [InlineData(Kind.Rotate, Kind.OrientedSpline, true)]
-    [InlineData(Kind.Rotate, Kind.Spline, false)]
     [InlineData(Kind.Move, Kind.Scale, false)]
     [InlineData(Kind.Scale, Kind.Rotate, false)]
     [InlineData(Kind.Scale, Kind.Value, false)]
@@ -519,66 +514,11 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Spline_passes_through_its_points_and_faces_its_direction_of_travel()
-    {
-        var obj = engine.CreateObject("fly");
-        Vector3[] points = [new(0f, 0f, 0f), new(2f, 1f, 0f), new(4f, 0f, 0f), new(4f, -3f, 0f)];
-        var path = new CatmullRomSpline(points);
-        obj.transform.position = points[0];
-        var closest = new float[points.Length];
-        for (var i = 0; i < points.Length; i++) closest[i] = Vector3.Distance(points[0], points[i]);
-        var previous = points[0];
-        var worstHeading = 0f;
-        var done = false;
-        Tweens.MoveSpline(obj, path, path.length / 0.6f).SetOrientToPath(true).SetOnComplete(() => done = true);
-
-        while (!done)
-        {
-            engine.Tick(Frame);
-            var position = obj.transform.position;
-            for (var i = 0; i < points.Length; i++)
-                closest[i] = MathF.Min(closest[i], Vector3.Distance(position, points[i]));
-            var step = position - previous;
-            if (step.Length() > 1e-4f)
-            {
-                var heading = MathF.Atan2(step.Y, step.X) * 180f / MathF.PI;
-                var off = MathF.Abs((obj.transform.eulerAngles.Z - heading + 540f) % 360f - 180f);
-                worstHeading = MathF.Max(worstHeading, off);
-            }
-            previous = position;
-        }
-
-        Assert.All(closest, d => Assert.True(d < 0.02f, $"missed a point by {d}"));
-        Assert.Equal(points[^1], obj.transform.position);
-        Assert.True(worstHeading < 5f, $"heading off by {worstHeading} degrees");
-        Assert.Equal(270f, obj.transform.eulerAngles.Z, 1);
-    }
-
-    [Fact]
-    public void Two_point_spline_is_a_straight_even_line_and_the_way_back_faces_backwards()
-    {
-        var obj = engine.CreateObject("fly");
-        Tweens.MoveSpline(obj, [new Vector3(0f, 2f, 0f), new Vector3(3f, 2f, 0f)], 1f).SetOrientToPath(true).SetLoopPingPong(1);
-        Run(30);
-        Assert.Equal(1.5f, obj.transform.position.X, 3);
-        Assert.Equal(2f, obj.transform.position.Y, 4);
-        Assert.Equal(0f, obj.transform.eulerAngles.Z, 3);
-
-        Run(60);
-        Assert.Equal(1.5f, obj.transform.position.X, 3);
-        Assert.Equal(180f, MathF.Abs(obj.transform.eulerAngles.Z), 3);
-        Run(30);
-        Assert.Equal(new Vector3(0f, 2f, 0f), obj.transform.position);
-    }
-
-    [Fact]
     public void Setters_that_do_not_fit_the_tween_say_why()
     {
         var obj = engine.CreateObject("box");
         var error = Assert.Throws<InvalidOperationException>(() => Tweens.MoveX(obj, 1f, 1f).SetFrom(Vector3.One));
         Assert.Contains("PositionX", error.Message);
-        Assert.Throws<InvalidOperationException>(() => Tweens.Scale(obj, Vector3.One, 1f).SetOrientToPath(true));
-        Assert.Throws<ArgumentException>(() => Tweens.MoveSpline(obj, Array.Empty<Vector3>(), 1f));
     }
 
     [Fact]
@@ -606,7 +546,6 @@ public sealed class TweenTests : IDisposable
             Tweens.Move(obj, new Vector3(i, 1f, 0f), 0.3f).SetEase(Ease.InOutElastic).SetLoopPingPong(-1);
             Tweens.Rotate(obj, new Vector3(0f, 0f, 360f), 0.7f).SetLoopPingPong(-1);
         }
-        Tweens.MoveSpline(objects[0], [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], 0.5f).SetOrientToPath(true).SetLoopPingPong(-1);
         for (var i = 0; i < 120; i++) Tweens.Step(Frame);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -242,6 +242,7 @@ public sealed class PowerUpPlayTests
     {
         using var play = new PowerUpGame("...../.3.../...../.....");
         play.FillTheBar();
+        play.OpenAndChoose((int)PowerUpKind.RowRocket);
         var offers = 0;
         play.game.Events.OnSetActiveFruitHolder += on => offers += on ? 1 : 0;
 

@@ -5,7 +5,7 @@ namespace Pips.Tests;
 
 public sealed class SavedGameTests
 {
-    private const string PlayedBoard = "7..../.3.../..8../...2./1...6";
+    private const string PlayedBoard = "7..../.3.../..6../...2./1...6";
 
     [Theory]
     [InlineData(1, 5, 0, 0)]
@@ -169,10 +169,11 @@ public sealed class SavedGameTests
     }
 
     [Theory]
-    [InlineData("12345/67123/45671/23456/71234", true)]
-    [InlineData("12345/67123/45871/23456/71234", false)] // a bomb's cell counts as free
-    [InlineData("12345/67123/45.71/23456/71234", false)]
-    public void A_full_stored_board_ends_the_game_at_the_second_frame_without_offering_and_keeps_its_stored_rows(string rows, bool gameOver)
+    [InlineData("12345/67123/45671/23456/71234", true, null)]
+    // An older build could save a bomb mid-blast: its cell loads empty, so the holder fits there.
+    [InlineData("12345/67123/45871/23456/71234", false, "12345/67123/45.71/23456/71234")]
+    [InlineData("12345/67123/45.71/23456/71234", false, null)]
+    public void A_full_stored_board_ends_the_game_at_the_second_frame_without_offering_and_keeps_its_stored_rows(string rows, bool gameOver, string? loaded)
     {
         var prefs = StoredGame.Running(rows);
         using var game = new GameFixture(preferences: prefs);
@@ -185,8 +186,10 @@ public sealed class SavedGameTests
         game.Step();
         Assert.Equal(gameOver ? 0 : 1, offers);
         // A full board goes to its continue offer; quitting there must find the same board again.
-        Assert.Equal(BoardText.Parse(rows), StoredGame.StoredBoard(prefs));
+        Assert.Equal(BoardText.Parse(loaded ?? rows), StoredGame.StoredBoard(prefs));
         Assert.Equal(25, game.Board.tiles.Length);
+        game.Step();
+        Assert.Equal(BoardText.Parse(loaded ?? rows).Cast<int>().Count(v => v == 0), game.Board.tiles.Cast<Tile>().Count(t => t.isDroppable));
     }
 
     [Fact]
@@ -214,7 +217,7 @@ public sealed class SavedGameTests
         { "absent", p => p.DeleteKey("Line3"), [0, 0, 0, 0, 0] },
         { "short", p => p.SetIntArray("Line3", [1, 2]), [1, 2, 0, 0, 0] },
         { "long", p => p.SetIntArray("Line3", [1, 2, 3, 4, 5, 6]), [1, 2, 3, 4, 5] },
-        { "out of range", p => p.SetIntArray("Line3", [1, 9, -1, 8, 0]), [1, 0, 0, 8, 0] },
+        { "out of range", p => p.SetIntArray("Line3", [1, 9, -1, 8, 0]), [1, 0, 0, 0, 0] },
         { "not base64", p => p.SetString("Line3", "not base64!"), [0, 0, 0, 0, 0] },
         { "torn", p => p.SetString("Line3", "AQEA"), [0, 0, 0, 0, 0] },
         { "wrong type", p => p.SetString("Line3", "AgEAAAA="), [0, 0, 0, 0, 0] },
@@ -222,7 +225,7 @@ public sealed class SavedGameTests
 
     [Theory]
     [MemberData(nameof(DamagedRows))]
-    public void A_damaged_row_keeps_its_valid_cells_leaves_the_rest_empty_and_says_which_key(
+    public void A_damaged_row_keeps_its_valid_cells_leaves_the_rest_empty_and_says_which_key_in_one_line(
         string damage, Action<IPreferences> spoil, int[] expectedRow)
     {
         var prefs = StoredGame.Running("5555./44444/33333/22222/11111");
@@ -238,8 +241,8 @@ public sealed class SavedGameTests
         for (var x = 0; x < 5; x++) expected[x, 2] = expectedRow[x];
         Assert.Equal(expected, game.Game.tileValues);
         Assert.Equal(expectedRow.Count(v => v != 0), Enumerable.Range(0, 5).Count(x => !game.Board.tiles[x, 2].isDroppable));
-        Assert.True(warnings.Any(w => w.StartsWith("Saved board row Line3 is unusable")), $"{damage} row: no warning names Line3");
-        Assert.All(warnings, w => Assert.Contains("Line3", w));
+        Assert.True(warnings is [var line] && line.StartsWith("Saved board row Line3 is unusable", StringComparison.Ordinal),
+            $"{damage} row: {string.Join(" | ", warnings)}");
         Assert.Equal(expected, StoredGame.StoredBoard(prefs));
     }
 

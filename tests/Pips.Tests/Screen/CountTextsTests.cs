@@ -7,7 +7,7 @@ public class CountTextsTests
     {
         var texts = new CountTexts();
         texts.Cover(290, 360);
-        for (var value = 290; value <= 360; value++) Assert.Equal(value.ToString(), texts.Of(value));
+        for (var value = 290; value <= 360; value++) Assert.Equal(value.ToString(CultureInfo.InvariantCulture), texts.Of(value));
         Assert.Same(texts.Of(333), texts.Of(333));
     }
 
@@ -19,9 +19,9 @@ public class CountTextsTests
         var kept = texts.Of(350);
         texts.Cover(340, 420);
         Assert.Same(kept, texts.Of(350));
-        for (var value = 340; value <= 420; value++) Assert.Equal(value.ToString(), texts.Of(value));
+        for (var value = 340; value <= 420; value++) Assert.Equal(value.ToString(CultureInfo.InvariantCulture), texts.Of(value));
         texts.Cover(100, 310);
-        for (var value = 100; value <= 310; value++) Assert.Equal(value.ToString(), texts.Of(value));
+        for (var value = 100; value <= 310; value++) Assert.Equal(value.ToString(CultureInfo.InvariantCulture), texts.Of(value));
     }
 
     [Fact]

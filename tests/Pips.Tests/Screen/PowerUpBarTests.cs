@@ -28,7 +28,7 @@ public sealed class PowerUpBarTests
     // Three ones merge for 30 points.
     [InlineData(1200, 1500f, 1230, 1500f, 1230f / 1500f)]
     [InlineData(1470, 1500f, 0, 2250f, 1f)]
-    [InlineData(2270, 1500f, 800, 2250f, 1f)]
+    [InlineData(1490, 1500f, 20, 2250f, 1f)]
     // After three raises the threshold is 5062.5: 5062 points already fill it.
     [InlineData(5032, 5062.5f, 0, 7593.75f, 1f)]
     public void A_merge_moves_the_bar_and_a_full_bar_carries_the_surplus_and_raises_the_threshold(
@@ -65,11 +65,12 @@ public sealed class PowerUpBarTests
 
     [Theory]
     // Three ones merge for 30 points.
-    [InlineData(int.MaxValue - 10, 600, int.MaxValue)]
-    [InlineData(600, int.MaxValue - 10, 630)]
-    public void Points_at_the_top_of_an_int_stay_there_instead_of_wrapping_negative(int score, int powerUpScore, int scoreAfter)
+    [InlineData(int.MaxValue - 10, 600, 1500f, int.MaxValue)]
+    // The largest threshold the game keeps: the bar at its top fills and carries the surplus.
+    [InlineData(600, 2147483510, 2147483520f, 630)]
+    public void Points_at_the_top_of_an_int_stay_there_instead_of_wrapping_negative(int score, int powerUpScore, float threshold, int scoreAfter)
     {
-        var (game, _) = PlayMerge("...../...../...../...../1.1..", 1, powerUpScore, 1500f, score);
+        var (game, _) = PlayMerge("...../...../...../...../1.1..", 1, powerUpScore, threshold, score);
         using var _ = game;
 
         Assert.Equal(scoreAfter, game.Game.currentScore);
@@ -96,13 +97,12 @@ public sealed class PowerUpBarTests
         using var _ = game;
         var score = game.Score;
         var g = game.Game;
-        g.currentPowerUpScore = 1510;
-        g.isMatched = true;
+        g.AddPoints(20);
         score.UpdatePowerUpBar();
         game.StepSeconds(0.2f);
 
         // A late piece of the same move: its points go on the new bar, which it moves at once.
-        g.currentPowerUpScore += 30;
+        g.AddPoints(30);
         score.UpdatePowerUpBar();
         game.StepSeconds(SettleSeconds);
 
@@ -123,12 +123,13 @@ public sealed class PowerUpBarTests
     [Fact]
     public void After_a_gift_the_bar_shows_the_surplus_the_store_holds()
     {
-        var (game, _) = PlayMerge("...../...../...../...../1.1..", 1, 2270, 1500f);
+        // Four ones: 40 points on a bar at 1490.
+        var (game, _) = PlayMerge("...../...../...../.1.../1.1..", 1, 1490, 1500f);
         using var _ = game;
         game.Gift.SkipClosePanel();
         game.StepSeconds(SettleSeconds);
 
-        Assert.Equal((800, 2250f), (game.Preferences.GetInt(CurrentPowerUpScore), game.Preferences.GetFloat(Threshold)));
-        Assert.Equal(800f / 2250f, game.Score.progressBarObject.transform.localScale.X, 3);
+        Assert.Equal((30, 2250f), (game.Preferences.GetInt(CurrentPowerUpScore), game.Preferences.GetFloat(Threshold)));
+        Assert.Equal(30f / 2250f, game.Score.progressBarObject.transform.localScale.X, 3);
     }
 }

@@ -18,10 +18,8 @@ public sealed class ScreenControlsTests
         Assert.False(driver.Holder.isPickedUp);
         driver.Release();
 
-        hud.ads.SetActive(true);
         hud.CloseAds();
         Assert.All(hud.raycastBlockObjects, obj => Assert.Equal(1, obj.layer));
-        Assert.False(hud.ads.activeSelf);
         Assert.True(game.Game.isDoneAds);
         driver.Press();
         Assert.True(driver.Holder.isPickedUp);
@@ -69,16 +67,14 @@ public sealed class ScreenControlsTests
     }
 
     [Fact]
-    public void After_a_rocket_the_swipe_input_goes_at_once_and_its_trail_half_a_second_later()
+    public void After_a_rocket_the_finger_trail_goes_half_a_second_later()
     {
         using var game = new GameFixture();
         game.StartUp();
         var hud = game.Hud;
-        hud.swipeComponents.SetActive(true);
         hud.swipeTrail.SetActive(true);
 
         hud.DisableSwipe();
-        Assert.False(hud.swipeComponents.activeSelf);
         game.StepSeconds(0.4f);
         Assert.True(hud.swipeTrail.activeSelf);
         game.StepSeconds(0.15f);

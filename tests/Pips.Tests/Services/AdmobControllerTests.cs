@@ -169,21 +169,22 @@ public sealed class AdmobControllerTests
     }
 
     [Fact]
-    public void An_earned_event_from_another_thread_reaches_the_game_only_on_the_main_thread()
+    public async Task An_earned_event_from_another_thread_reaches_the_game_only_on_the_main_thread()
     {
         using var setup = new Setup();
-        var mainThread = Environment.CurrentManagedThreadId;
         setup.rewarded.Loads();
         setup.ads.ShowRewardVideo((int)RewardVideoType.BOOSTER);
         var routinesBefore = setup.game.Engine.Routines.Count;
 
-        Task.Run(setup.rewarded.Earns).Wait();
-        Task.Run(setup.rewarded.Closes).Wait();
-        Task.Run(setup.interstitial.FailsToLoad).Wait();
+        await Task.Run(setup.rewarded.Earns);
+        await Task.Run(setup.rewarded.Closes);
+        await Task.Run(setup.interstitial.FailsToLoad);
 
         // Nothing has run yet: the handlers only queued their work.
         Assert.Equal(routinesBefore, setup.game.Engine.Routines.Count);
         Assert.Single(setup.network.rewarded);
+        // The thread that steps the game is its main thread, wherever the awaits above resumed.
+        var mainThread = Environment.CurrentManagedThreadId;
         setup.game.Step(3);
 
         var logged = Assert.Single(setup.analytics.events);
@@ -197,7 +198,7 @@ public sealed class AdmobControllerTests
     [InlineData(RepeatedReward.TwiceAtOnceFromTwoThreads, 1)]
     [InlineData(RepeatedReward.AgainAfterTheClose, 1)]
     [InlineData(RepeatedReward.WithoutAShow, 0)]
-    public void A_reward_is_paid_at_most_once_per_advert_shown(RepeatedReward repeat, int paid)
+    public async Task A_reward_is_paid_at_most_once_per_advert_shown(RepeatedReward repeat, int paid)
     {
         using var setup = new Setup();
         var shown = setup.rewarded;
@@ -207,17 +208,17 @@ public sealed class AdmobControllerTests
         switch (repeat)
         {
             case RepeatedReward.TwiceAtOnceFromTwoThreads:
-                Task.WaitAll(Task.Run(shown.Earns), Task.Run(shown.Earns));
+                await Task.WhenAll(Task.Run(shown.Earns), Task.Run(shown.Earns));
                 break;
             case RepeatedReward.AgainAfterTheClose:
-                Task.Run(shown.Earns).Wait();
+                await Task.Run(shown.Earns);
                 setup.game.Step(3);
-                Task.Run(shown.Closes).Wait();
+                await Task.Run(shown.Closes);
                 setup.game.Step(3);
-                Task.Run(shown.Earns).Wait();
+                await Task.Run(shown.Earns);
                 break;
             default:
-                Task.Run(shown.Earns).Wait();
+                await Task.Run(shown.Earns);
                 break;
         }
         setup.game.Step(6);

@@ -52,7 +52,7 @@ public sealed class PopupTests
         game.StepSeconds(0.3f);
         Assert.False(IsShown(game, PopupName.PopupWaiting));
         // A name no panel carries, and a hide of a hidden popup, do nothing.
-        popups.ShowPopup(PopupName.PopupMainMenu);
+        popups.ShowPopup((PopupName)0);
         popups.HidePopup(PopupName.PopupWaiting);
         Assert.Empty(game.Session.canvas.m_ListPopupOpening);
     }
@@ -91,30 +91,5 @@ public sealed class PopupTests
         game.StepSeconds(0.3f);
 
         Assert.False(IsShown(game, PopupName.PopupMessage));
-    }
-
-    [Fact]
-    public void A_main_menu_stays_on_the_back_key_and_closes_at_once_by_name()
-    {
-        using var engine = new Engine();
-        var canvasObject = engine.CreateObject("Canvas");
-        canvasObject.SetActive(false);
-        var menu = engine.CreateObject("Menu", canvasObject.transform);
-        menu.SetActive(false);
-        menu.AddComponent<UIPopup>().m_PopUpName = PopupName.PopupMainMenu;
-        menu.AddComponent<Animator>().AddState("Idle").AddState("Hide", 1f, next: UIPopup.EndState).AddState(UIPopup.EndState)
-            .AddTrigger(UIPopup.HideTrigger, "Hide");
-        var canvas = canvasObject.AddComponent<UICanvas>();
-        canvasObject.SetActive(true);
-        canvas.Init();
-
-        canvas.ShowPopup(PopupName.PopupMainMenu);
-        engine.Input.ReportBackKey();
-        engine.Tick(0.1f);
-        Assert.True(menu.activeSelf);
-
-        canvas.HidePopup(PopupName.PopupMainMenu);
-        Assert.False(menu.activeSelf);
-        Assert.Empty(canvas.m_ListPopupOpening);
     }
 }

@@ -9,7 +9,7 @@ public interface IRemoteConfigClient
     /// <summary>Checks that the client can be used; the task may complete on any thread.</summary>
     Task<DependencyStatus> CheckAndFixDependenciesAsync();
 
-    void SetDefaults(IDictionary<string, object> defaults);
+    void SetDefaults(IDictionary<string, object> values);
 
     ConfigSettings settings { get; set; }
 

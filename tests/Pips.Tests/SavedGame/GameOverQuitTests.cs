@@ -1,0 +1,75 @@
+using Pips.Platform;
+using static Pips.PreferenceKeys;
+
+namespace Pips.Tests;
+
+/// <summary>The end of a continued game: what a quit during its game over stores, and which board the panel shows.</summary>
+public sealed class GameOverQuitTests
+{
+    /// <summary>A full board whose continue is used: the game ends at once.</summary>
+    private const string Blocked = "12345/67123/45671/23456/71234";
+
+    /// <summary>One cell short of <see cref="Blocked"/>: a dropped one fills it and merges with nothing.</summary>
+    private const string OneCellLeft = "12345/67123/45671/23456/7123.";
+
+    private static MemoryPreferences Continued(string rows)
+    {
+        var prefs = StoredGame.Running(rows);
+        prefs.SetBool(IsContinued, true);
+        return prefs;
+    }
+
+    private static int[,] PiecesShown(GameFixture game)
+    {
+        var shown = new int[5, 5];
+        foreach (var tile in game.Board.tiles)
+        {
+            var pieces = tile.gameObject.GetComponentsInChildren<Fruit>().Where(f => f.gameObject.activeInHierarchy).ToArray();
+            if (pieces.Length == 1) shown[(int)tile.posOnBoard.X, (int)tile.posOnBoard.Y] = pieces[0].value;
+        }
+        return shown;
+    }
+
+    [Fact]
+    public void A_quit_in_the_game_over_of_a_continued_game_gives_the_next_game_its_continue()
+    {
+        var prefs = Continued(Blocked);
+        using var game = new GameFixture(preferences: prefs);
+        game.StartUp();
+        for (var i = 0; i < 120 && game.Session.flow.state != FlowState.GameOver; i++) game.Step();
+        Assert.Equal(FlowState.GameOver, game.Session.flow.state);
+
+        var quit = QuitAtAnyFrameTests.QuitNow(prefs);
+        Assert.False(quit.GetBool(IsContinued, true), "the ended game's used continue is stored for the next one");
+        using var next = new GameFixture(preferences: quit);
+        next.StartUp();
+        Assert.False(next.Game.isContinued);
+    }
+
+    [Fact]
+    public void A_game_that_ends_at_the_launch_shows_its_final_board_behind_the_game_over_panel()
+    {
+        using var game = new GameFixture(preferences: Continued(Blocked));
+        game.StartUp();
+        game.StepSeconds(2f);
+
+        Assert.Equal(FlowState.GameOver, game.Session.flow.state);
+        Assert.Equal(BoardText.Format(BoardText.Parse(Blocked)), BoardText.Format(PiecesShown(game)));
+    }
+
+    [Fact]
+    public void A_game_that_ends_in_play_shows_its_final_board_behind_the_game_over_panel()
+    {
+        var prefs = Continued(OneCellLeft);
+        prefs.SetInt(Fruit0, 1);
+        using var game = new GameFixture(preferences: prefs);
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+        driver.DropLeadOnCell(4, 0);
+        game.StepSeconds(4f);
+
+        Assert.Equal(FlowState.GameOver, game.Session.flow.state);
+        Assert.Equal("12345/67123/45671/23456/71231", BoardText.Format(PiecesShown(game)));
+    }
+}
