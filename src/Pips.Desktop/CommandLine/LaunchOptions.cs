@@ -9,6 +9,7 @@ namespace Pips.Desktop;
 /// <param name="stats">Print the statistics and exit.</param>
 /// <param name="json">Print the statistics as one JSON object.</param>
 /// <param name="verify">Play <paramref name="replay"/> headless and tell whether it ends as recorded.</param>
+/// <param name="review">A recorded game whose costliest drops the engine names.</param>
 internal sealed record LaunchOptions(
     int? frames,
     string? screenshotPath,
@@ -25,4 +26,5 @@ internal sealed record LaunchOptions(
     bool verify = false,
     bool stats = false,
     bool daily = false,
-    bool json = false);
+    bool json = false,
+    string? review = null);

@@ -62,14 +62,17 @@ internal sealed class LaunchParser
         "Print the statistics of all games played (kept in stats.json in the data directory) and exit");
 
     private readonly Option<bool> json = Switch(LaunchFlags.Json,
-        "With --stats: print them as one JSON object on one line, under the names stats.json keeps them by");
+        "With --stats: print them as one JSON object on one line, under the names stats.json keeps them by; with --review: the review as one JSON line");
+
+    private readonly Option<string?> review = Text(LaunchFlags.Review, "FILE", PathProblem(LaunchFlags.Review),
+        "Play a recorded game headless and print the three drops that lost the most expected points, beside the engine's, and exit");
 
     private readonly RootCommand root;
 
     public LaunchParser(Func<LaunchOptions, int> start)
     {
         root = new RootCommand("Pips, a dice-merge puzzle.");
-        foreach (var option in new Option[] { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify, stats, json, daily })
+        foreach (var option in new Option[] { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify, stats, json, daily, review })
             root.Options.Add(option);
         var help = root.Options.OfType<HelpOption>().Single();
         help.Action = new PrintAction(HelpSections.Text, (SynchronousCommandLineAction)help.Action!);
@@ -141,7 +144,8 @@ internal sealed class LaunchParser
         result.GetValue(verify),
         result.GetValue(stats),
         result.GetValue(daily),
-        result.GetValue(json));
+        result.GetValue(json),
+        result.GetValue(review));
 
     private static Option<bool> Switch(string name, string description) => new(name) { Description = description };
 
