@@ -117,22 +117,12 @@ internal static class Hud
 
     private static void BuildPauseButton(Engine engine, SceneObject root, PausePresenter pause)
     {
-        var button = engine.CreateObject("Pause Button", root.transform);
-        button.transform.localPosition = PauseButtonPosition;
-        AddSprite(button, SpriteCatalog.PauseButton, 2);
-        button.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.PauseButton.width, SpriteCatalog.PauseButton.height);
-        button.AddComponent<Button>().Clicked += pause.PauseGame;
-        pause.pauseButton = button;
+        pause.pauseButton = IconButton(engine, root, "Pause Button", SpriteCatalog.PauseButton, PauseButtonPosition, pause.PauseGame, out _);
     }
 
     private static void BuildHint(Engine engine, SceneObject root, HintPresenter hint)
     {
-        var button = engine.CreateObject("Hint Button", root.transform);
-        button.transform.localPosition = HintButtonPosition;
-        AddSprite(button, SpriteCatalog.HintButton, 2);
-        button.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.HintButton.width, SpriteCatalog.HintButton.height);
-        button.AddComponent<Button>().Clicked += hint.ShowHint;
-        hint.hintButton = button;
+        hint.hintButton = IconButton(engine, root, "Hint Button", SpriteCatalog.HintButton, HintButtonPosition, hint.ShowHint, out _);
         hint.notiTextTweenTime = PanelMotion.PanelTime;
         hint.notiTextTweenType = PanelMotion.PanelEase;
 
@@ -149,11 +139,7 @@ internal static class Hud
 
     private static void BuildSoundButton(Engine engine, SceneObject root, SoundPresenter sound)
     {
-        var button = engine.CreateObject("Sound Button", root.transform);
-        button.transform.localPosition = SoundButtonPosition;
-        var icon = AddSprite(button, SpriteCatalog.SoundOn, 2);
-        button.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.SoundOn.width, SpriteCatalog.SoundOn.height);
-        button.AddComponent<Button>().Clicked += sound.MuteAudio;
+        var button = IconButton(engine, root, "Sound Button", SpriteCatalog.SoundOn, SoundButtonPosition, sound.MuteAudio, out var icon);
 
         sound.soundButton = button;
         sound.soundButtonRenderer = icon;
@@ -161,6 +147,17 @@ internal static class Hud
         sound.unmuteSprite = SpriteCatalog.SoundOn;
         sound.pressTweenTime = PanelMotion.PanelTime - 0.2f;
         sound.pressTweenType = PanelMotion.PanelEase;
+    }
+
+    /// <summary>A round HUD control showing <paramref name="sprite"/>, pressed where the picture is.</summary>
+    private static SceneObject IconButton(Engine engine, SceneObject root, string name, Sprite sprite, Vector3 at, Action press, out SpriteRenderer icon)
+    {
+        var button = engine.CreateObject(name, root.transform);
+        button.transform.localPosition = at;
+        icon = AddSprite(button, sprite, 2);
+        button.AddComponent<BoxCollider2D>().size = new Vector2(sprite.width, sprite.height);
+        button.AddComponent<Button>().Clicked += press;
+        return button;
     }
 
     private static SpriteRenderer AddSprite(SceneObject obj, Sprite sprite, int order) =>
