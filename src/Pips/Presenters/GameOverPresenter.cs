@@ -19,8 +19,8 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
     /// <summary>Shown on the game-over panel when the game beat the best score.</summary>
     public SceneObject newBestMark = null!;
 
-    /// <summary>Says the game was played with hints, and how many; hidden for a game without.</summary>
-    public TextElement hintsMark = null!;
+    /// <summary>The points' label: it also says how many hints the game was played with, if any.</summary>
+    public TextElement pointsLabel = null!;
 
     /// <summary>The best alone, in the main game; the day's best beside the main game's, in a daily challenge.</summary>
     public SceneObject singleBest = null!, dailyBests = null!;
@@ -63,9 +63,7 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         bestText.text = Digits(game.highScore);
         ShowBests(game.highScore);
         newBestMark.SetActive(isNewBest);
-        var hints = session.hintPresenter.hintsThisGame;
-        hintsMark.text = GameOverScene.HintsText(hints);
-        hintsMark.gameObject.SetActive(hints > 0);
+        pointsLabel.text = GameOverScene.PointsLabel(session.hintPresenter.hintsThisGame);
         game.GameOverSave();
         game.moveCount = 0;
         CoverTextGameOver();
