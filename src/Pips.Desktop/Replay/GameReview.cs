@@ -3,24 +3,26 @@ namespace Pips.Desktop;
 /// <summary>
 /// Plays a recorded game again headless and has the engine weigh every drop the player made
 /// (the bomb holder's too; a rocket puts nothing down) against its own best for the same board,
-/// holder and top value: the drops that lost the most expected points are the review.
+/// holder and top value: the drops that lost the most expected points are the review. The game
+/// plays on one thread; the drops are weighed afterwards on every core, each on its own search.
 /// </summary>
 internal sealed class GameReview
 {
     public const int Shown = 3;
 
-    private readonly MoveSearch search = new(new BoardWeights());
-    private readonly bool[,] open = new bool[BoardPosition.GridSize, BoardPosition.GridSize];
-    private readonly List<ReviewedMove> worst = new(Shown + 1);
+    private readonly List<Drop> played = new();
     private GameSession? session;
 
+    /// <summary>A drop as the player made it, with what the engine needs to weigh it.</summary>
+    private sealed record Drop(int step, int[,] board, int top, (Cell cell, int value)[] dice, bool[,] open);
+
     /// <summary>Drops weighed.</summary>
-    public int drops { get; private set; }
+    public int drops => played.Count;
 
-    /// <summary>The drops that lost the most, most first.</summary>
-    public IReadOnlyList<ReviewedMove> moves => worst;
+    /// <summary>The drops that lost the most, most first; among equals the earlier first.</summary>
+    public IReadOnlyList<ReviewedMove> moves { get; private set; } = [];
 
-    /// <summary>Plays <paramref name="runner"/> to its end; its replay must have been loaded already.</summary>
+    /// <summary>Plays <paramref name="runner"/> to its end, then weighs its drops.</summary>
     public void Play(ReplayRunner runner)
     {
         while (!runner.isDone)
@@ -28,34 +30,42 @@ internal sealed class GameReview
             if (session is null && runner.session.hasBoard)
             {
                 session = runner.session;
-                session.board.OnMoveAccepted += (board, top, move) => Weigh(runner.step + 1, board, top, move);
+                session.board.OnMoveAccepted += (board, top, move) => Keep(runner.step + 1, board, top, move);
             }
             runner.Step();
         }
+        var weighed = new ReviewedMove?[played.Count];
+        Parallel.For(0, played.Count, () => new MoveSearch(new BoardWeights()), (i, _, search) =>
+        {
+            weighed[i] = Weigh(search, played[i]);
+            return search;
+        }, _ => { });
+        moves = [.. weighed.OfType<ReviewedMove>().Where(m => m.lost > 0).OrderByDescending(m => m.lost).ThenBy(m => m.step).Take(Shown)];
     }
 
-    private void Weigh(int step, int[,] board, int top, MoveToPlay move)
+    private void Keep(int step, int[,] board, int top, MoveToPlay move)
     {
         if (move.isRocket) return;
-        drops++;
-        var played = move.drops;
-        var (first, second) = (played[0], played.Count > 1 ? played[1] : default);
-        var turn = played.Count > 1 ? TurnTo(first.cell, second.cell) : 0;
         // The dropped dice already lie on the shown board, so their cells read as taken: they were free for the player.
+        var open = new bool[BoardPosition.GridSize, BoardPosition.GridSize];
         for (var x = 0; x < BoardPosition.GridSize; x++)
             for (var y = 0; y < BoardPosition.GridSize; y++)
-                open[x, y] = session!.board.TakesDrop(x, y) || played.Any(d => d.cell == new Cell(x, y));
-        var best = search.BestDrop(board, first.value, second.value, top, open);
-        if (!best.found) return;
-        var mine = search.ExpectedOf(board, first.value, second.value, top, first.cell, turn);
-        var lost = best.expected - mine;
-        if (lost <= 0 || (worst.Count == Shown && lost <= worst[^1].lost)) return;
-        List<(Cell, int)> engine = played.Count > 1
+                open[x, y] = session!.board.TakesDrop(x, y) || move.drops.Any(d => d.cell == new Cell(x, y));
+        played.Add(new Drop(step, (int[,])board.Clone(), top, [.. move.drops], open));
+    }
+
+    private static ReviewedMove? Weigh(MoveSearch search, Drop drop)
+    {
+        var dice = drop.dice;
+        var (first, second) = (dice[0], dice.Length > 1 ? dice[1] : default);
+        var best = search.BestDrop(drop.board, first.value, second.value, drop.top, drop.open);
+        if (!best.found) return null;
+        var turn = dice.Length > 1 ? TurnTo(first.cell, second.cell) : 0;
+        var lost = best.expected - search.ExpectedOf(drop.board, first.value, second.value, drop.top, first.cell, turn);
+        List<(Cell, int)> engine = dice.Length > 1
             ? [(best.cell, first.value), (BoardRules.PartnerCell(best.cell, best.rotation), second.value)]
             : [(best.cell, first.value)];
-        var at = worst.FindIndex(m => m.lost < lost);
-        worst.Insert(at < 0 ? worst.Count : at, new ReviewedMove(step, (int[,])board.Clone(), [.. played], engine, lost));
-        if (worst.Count > Shown) worst.RemoveAt(Shown);
+        return new ReviewedMove(drop.step, drop.board, dice, engine, lost);
     }
 
     /// <summary>The quarter turns that put a pair's second die on <paramref name="partner"/> when its first is on <paramref name="anchor"/>.</summary>
