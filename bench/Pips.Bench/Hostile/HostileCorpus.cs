@@ -19,6 +19,7 @@ internal static class HostileCorpus
             return 2;
         }
         Directory.CreateDirectory(options.workFolder);
+        Posix.DefaultInterrupt();
         var asRoot = Posix.EffectiveUser() == 0;
         var program = PublishedProgram.Find(options.program, options.workFolder, error);
         if (program is null)

@@ -20,6 +20,20 @@ internal static partial class Posix
     [LibraryImport("libc", EntryPoint = "lchown", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int LinkOwner(string path, uint owner, uint group);
 
+    /// <summary>
+    /// Gives SIGINT its default action again. A program started in the background by a script
+    /// inherits SIGINT ignored, and so would every game the corpus starts: the game, rightly,
+    /// keeps ignoring a signal it was started with ignored, and the corpus would see a hang.
+    /// </summary>
+    public static void DefaultInterrupt()
+    {
+        const int SigInt = 2;
+        _ = SetDisposition(SigInt, 0);
+    }
+
+    [LibraryImport("libc", EntryPoint = "signal")]
+    private static partial nint SetDisposition(int signal, nint handler);
+
     public static void Mode(string path, UnixFileMode mode)
     {
         if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException("the hostile corpus plays a Unix program");

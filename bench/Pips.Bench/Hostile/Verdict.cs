@@ -46,7 +46,8 @@ internal static class Verdict
         return problems;
     }
 
-    private static string ExitText(int code) => code > 128 ? $"ended by {SignalName(code - 128)}" : $"exit {code}";
+    // The exit code of a process a signal ended is 128 and the signal's number; signals go up to 64.
+    private static string ExitText(int code) => code is > 128 and <= 128 + 64 ? $"ended by {SignalName(code - 128)}" : $"exit {code}";
 
     private static string SignalName(int signal) => signal switch
     {
