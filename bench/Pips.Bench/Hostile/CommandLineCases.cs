@@ -168,6 +168,7 @@ internal static class CommandLineCases
             ("deep nesting", p => HostileFiles.Text(p, HostileFiles.DeepNesting(100_000))),
             ("duplicate keys", p => HostileFiles.Text(p, """{"ads_min_time_config":1,"ads_min_time_config":1e308}""")),
             ("wrong types", p => HostileFiles.Text(p, """{"ads_min_time_config":"x","b":[1],"c":null,"d":{"e":1}}""")),
+            ("a thousand bad values", p => HostileFiles.Text(p, "{" + string.Join(',', Enumerable.Range(0, 1000).Select(i => $"\"k{i}\":-{i}")) + "}")),
             ("a million keys", p => HostileFiles.Text(p, "{" + string.Join(',', Enumerable.Range(0, 1_000_000).Select(i => $"\"k{i}\":1")) + "}")),
             ("a folder", p => Directory.CreateDirectory(p)),
         };
