@@ -19,7 +19,7 @@ public sealed class GameFixture : IDisposable
     public const int StartUpFrames = 2;
 
     public GameFixture(Rng? rng = null, IPreferences? preferences = null, int seed = DefaultSeed,
-        Action<LogLevel, string>? logSink = null, ISoundManager? sound = null, AdServices? services = null, bool botPlays = false)
+        Action<LogLevel, string>? logSink = null, ISoundManager? sound = null, AdServices? services = null, bool botPlays = false, TextTable? texts = null)
     {
         Engine = new Engine(new EngineOptions
         {
@@ -28,7 +28,7 @@ public sealed class GameFixture : IDisposable
             RemoteConfig = services?.remoteConfig, Social = services?.social,
         });
         // As the desktop makes it: a bot's session stores no settings.
-        Session = new GameSession(Engine) { storesSettings = !botPlays };
+        Session = new GameSession(Engine) { storesSettings = !botPlays, texts = texts ?? TextTable.English };
         GameScene.Build(Session);
     }
 

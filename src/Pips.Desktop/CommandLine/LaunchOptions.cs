@@ -25,4 +25,5 @@ internal sealed record LaunchOptions(
     bool verify = false,
     bool stats = false,
     bool daily = false,
-    bool json = false);
+    bool json = false,
+    Language? language = null);

@@ -64,12 +64,15 @@ internal sealed class LaunchParser
     private readonly Option<bool> json = Switch(LaunchFlags.Json,
         "With --stats: print them as one JSON object on one line, under the names stats.json keeps them by");
 
+    private readonly Option<string?> language = Text(LaunchFlags.Language, "CODE", LaunchFlags.ProblemWithLanguage,
+        $"Show the game in this language ({string.Join(", ", TextTable.Shipped.Select(t => t.code))}), kept for later starts; else the one kept, else the locale's");
+
     private readonly RootCommand root;
 
     public LaunchParser(Func<LaunchOptions, int> start)
     {
         root = new RootCommand("Pips, a dice-merge puzzle.");
-        foreach (var option in new Option[] { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify, stats, json, daily })
+        foreach (var option in new Option[] { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify, stats, json, daily, language })
             root.Options.Add(option);
         var help = root.Options.OfType<HelpOption>().Single();
         help.Action = new PrintAction(HelpSections.Text, (SynchronousCommandLineAction)help.Action!);
@@ -141,7 +144,8 @@ internal sealed class LaunchParser
         result.GetValue(verify),
         result.GetValue(stats),
         result.GetValue(daily),
-        result.GetValue(json));
+        result.GetValue(json),
+        result.GetValue(language) is { } code ? LocaleLanguage.FromName(code) : null);
 
     private static Option<bool> Switch(string name, string description) => new(name) { Description = description };
 

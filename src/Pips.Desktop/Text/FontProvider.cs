@@ -69,8 +69,9 @@ internal sealed class FontProvider : IDisposable
             problem = e.Message;
             return null;
         }
-        if ((problem = FontFileCheck.Problem(bytes)) is not null) return null;
-        var loaded = Raylib.LoadFontFromMemory(".ttf", bytes, GlyphSize * sharpness, null!, 0);
+        var codepoints = GlyphSet.Codepoints();
+        if ((problem = FontFileCheck.Problem(bytes, codepoints)) is not null) return null;
+        var loaded = Raylib.LoadFontFromMemory(".ttf", bytes, GlyphSize * sharpness, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(loaded) || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             problem = "raylib could not read it";

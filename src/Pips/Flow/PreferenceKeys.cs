@@ -23,6 +23,8 @@ public static class PreferenceKeys
     public const string EarnedGift = "EarnedGift";
     /// <summary>The power-up drawn from a gift and not yet used: 1 the bomb, 2 the row rocket, 3 the column rocket; 0 none.</summary>
     public const string EarnedPowerUp = "EarnedPowerUp";
+    /// <summary>The language the texts are shown in, by its tag ("de", "pt-BR"); chosen from the locale at the first start.</summary>
+    public const string Language = "Language";
 
     /// <summary>The board rows: element y is the key of row y, bottom row first.</summary>
     public static readonly IReadOnlyList<string> BoardRows = ["Line1", "Line2", "Line3", "Line4", "Line5"];
@@ -31,6 +33,6 @@ public static class PreferenceKeys
     public static readonly IReadOnlyList<string> All =
     [
         IsNewGame, HighScore, Threshold, IsContinued, Played, IsMode1, MoveCount, CurrentScore, CurrentPowerUpScore,
-        MaxDiceValue, FruitHolderType, Fruit0, Fruit1, Fruit2, IsMute, EarnedGift, EarnedPowerUp, .. BoardRows,
+        MaxDiceValue, FruitHolderType, Fruit0, Fruit1, Fruit2, IsMute, EarnedGift, EarnedPowerUp, Language, .. BoardRows,
     ];
 }

@@ -50,11 +50,11 @@ public static class GameScene
         var tutorial = session.tutorialPresenter = engine.CreateObject(nameof(TutorialPresenter)).AddComponent(new TutorialPresenter(session));
         Hud.Build(session);
         ScreenOverlays.Build(engine, score, hud);
-        GameOverScene.Build(engine, gameOver);
+        GameOverScene.Build(engine, session.texts, gameOver);
         PowerUpScene.Build(session, holders);
-        PauseScene.Build(engine, pause);
-        StatisticsScene.Build(engine, pause);
-        TutorialScene.Build(engine, tutorial);
+        PauseScene.Build(engine, session.texts, pause);
+        StatisticsScene.Build(engine, session.texts, pause);
+        TutorialScene.Build(engine, session.texts, tutorial);
         score.fruitHolder = holders.holder.gameObject;
         gift.fruitHolder = holders.holder.gameObject;
         gift.coverTweenType = PanelMotion.CoverEase;

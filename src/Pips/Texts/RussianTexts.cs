@@ -1,0 +1,55 @@
+namespace Pips;
+
+internal static class RussianTexts
+{
+    public static readonly TextTable Table = new(Language.Russian, "ru", new Dictionary<TextKey, string>
+    {
+        [TextKey.GameName] = "PIPS",
+        [TextKey.Best] = "РЕКОРД",
+        [TextKey.TutorialCaption] = "Три одинаковых дают следующий",
+        [TextKey.PausedTitle] = "Пауза",
+        [TextKey.Resume] = "Продолжить",
+        [TextKey.Restart] = "Заново",
+        [TextKey.Daily] = "Вызов дня",
+        [TextKey.MainGame] = "Основная",
+        [TextKey.Statistics] = "Статистика",
+        [TextKey.ContinueTitle] = "Играть дальше?",
+        [TextKey.WatchVideo] = "Смотреть видео",
+        [TextKey.GameOverTitle] = "Игра окончена",
+        [TextKey.Points] = "ОЧКИ",
+        [TextKey.Today] = "СЕГОДНЯ",
+        [TextKey.AllGames] = "ВСЕ ИГРЫ",
+        [TextKey.NewBest] = "НОВЫЙ РЕКОРД!",
+        [TextKey.PlayAgain] = "Ещё раз",
+        [TextKey.GiftTitle] = "Подарок для вас!",
+        [TextKey.Open] = "Открыть",
+        [TextKey.NoThanks] = "Нет, спасибо",
+        [TextKey.ChooseTitle] = "Ваш бонус",
+        [TextKey.Use] = "Применить",
+        [TextKey.Waiting] = "Минутку...",
+        [TextKey.NoVideo] = "Сейчас нет видео для просмотра.",
+        [TextKey.TryAgainLater] = "Попробуйте чуть позже.",
+        [TextKey.Ok] = "ОК",
+        [TextKey.LastScores] = "ПОСЛЕДНИЕ РЕЗУЛЬТАТЫ",
+        [TextKey.Back] = "Назад",
+        [TextKey.GamesPlayed] = "сыграно игр",
+        [TextKey.TotalScore] = "всего очков",
+        [TextKey.BestScore] = "лучший счёт",
+        [TextKey.HighestDie] = "старший кубик",
+        [TextKey.Merges] = "слияний",
+        [TextKey.ChainsOfThree] = "цепочек от трёх",
+        [TextKey.Sevens] = "семёрок",
+        [TextKey.Bombs] = "бомб",
+        [TextKey.BombHoldersUsed] = "бомб из лотка",
+        [TextKey.RowRocketsUsed] = "ракет по строке",
+        [TextKey.ColumnRocketsUsed] = "ракет по столбцу",
+        [TextKey.ContinuesUsed] = "продолжений",
+        [TextKey.TimePlayed] = "время в игре",
+    }, new Dictionary<CountedKey, IReadOnlyDictionary<PluralCategory, string>>
+    {
+        [CountedKey.Games] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "{0} игра", [PluralCategory.Few] = "{0} игры", [PluralCategory.Many] = "{0} игр",
+        },
+    });
+}

@@ -1,0 +1,120 @@
+using Pips.Platform;
+
+namespace Pips.Tests;
+
+public sealed class TextTableTests
+{
+    public static TheoryData<Language> Languages() => [.. Enum.GetValues<Language>()];
+
+    /// <summary>Counts that reach every form: the teens, the tens that follow them, the hundreds and an exact million.</summary>
+    private static IEnumerable<long> Counts() => Enumerable.Range(0, 230).Select(n => (long)n).Concat([1_000_000, 2_000_000, 1_000_001]);
+
+    [Fact]
+    public void Every_language_is_shipped_once_with_its_own_tag()
+    {
+        Assert.Equal(Enum.GetValues<Language>(), TextTable.Shipped.Select(t => t.language).Order());
+        Assert.Equal(TextTable.Shipped.Count, TextTable.Shipped.Select(t => t.code).Distinct().Count());
+        Assert.All(TextTable.Shipped, t => Assert.Equal(t.language, LocaleLanguage.FromName(t.code)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_language_has_every_text_and_every_form_its_counts_take(Language language)
+    {
+        var table = TextTable.For(language);
+        Assert.All(Enum.GetValues<TextKey>(), key => Assert.False(string.IsNullOrWhiteSpace(table.words.GetValueOrDefault(key)), $"{language} has no {key}"));
+        foreach (var key in Enum.GetValues<CountedKey>())
+        {
+            Assert.True(table.counted.TryGetValue(key, out var forms), $"{language} has no {key}");
+            foreach (var category in Counts().Select(n => PluralRules.Category(language, n)).Distinct())
+                Assert.True(forms.ContainsKey(category), $"{language} {key} has no {category} form");
+            Assert.All(forms.Values, form => Assert.Contains("{0}", form));
+        }
+    }
+
+    [Theory]
+    [InlineData(Language.English, 0, "0 games")]
+    [InlineData(Language.English, 1, "1 game")]
+    [InlineData(Language.English, 2, "2 games")]
+    [InlineData(Language.German, 1, "1 Spiel")]
+    [InlineData(Language.German, 21, "21 Spiele")]
+    [InlineData(Language.Spanish, 0, "0 partidas")]
+    [InlineData(Language.Spanish, 1, "1 partida")]
+    [InlineData(Language.Spanish, 1_000_000, "1000000 de partidas")]
+    [InlineData(Language.French, 0, "0 partie")]
+    [InlineData(Language.French, 1, "1 partie")]
+    [InlineData(Language.French, 2, "2 parties")]
+    [InlineData(Language.BrazilianPortuguese, 0, "0 partida")]
+    [InlineData(Language.BrazilianPortuguese, 2, "2 partidas")]
+    [InlineData(Language.Russian, 1, "1 игра")]
+    [InlineData(Language.Russian, 3, "3 игры")]
+    [InlineData(Language.Russian, 5, "5 игр")]
+    [InlineData(Language.Russian, 11, "11 игр")]
+    [InlineData(Language.Russian, 12, "12 игр")]
+    [InlineData(Language.Russian, 21, "21 игра")]
+    [InlineData(Language.Russian, 22, "22 игры")]
+    [InlineData(Language.Russian, 111, "111 игр")]
+    [InlineData(Language.Russian, 114, "114 игр")]
+    [InlineData(Language.Russian, 0, "0 игр")]
+    public void A_count_takes_the_form_its_language_gives_it(Language language, long count, string shown)
+    {
+        Assert.Equal(shown, TextTable.For(language).Count(CountedKey.Games, count));
+    }
+
+    [Theory]
+    [InlineData(null, null, null, "ru_RU.UTF-8", Language.Russian)]
+    [InlineData(null, null, "de_DE.UTF-8", "ru_RU.UTF-8", Language.German)]
+    [InlineData(null, "fr_FR.UTF-8", "de_DE.UTF-8", "ru_RU.UTF-8", Language.French)]
+    [InlineData("pt_BR:es", "fr_FR.UTF-8", null, null, Language.BrazilianPortuguese)]
+    [InlineData("sv:nl:es_MX", "de_DE.UTF-8", null, null, Language.Spanish)]
+    [InlineData("sv:nl", "de_AT.UTF-8", null, null, Language.German)]
+    [InlineData("ru", "C", null, null, Language.English)]
+    [InlineData("ru", null, null, "POSIX", Language.English)]
+    [InlineData(null, null, null, "C.UTF-8", Language.English)]
+    [InlineData(null, "", "", "es_ES@euro", Language.Spanish)]
+    [InlineData("", null, null, "ja_JP.UTF-8", null)]
+    [InlineData(null, null, null, null, null)]
+    public void The_locale_names_the_language_as_gettext_reads_it(string? languageList, string? all, string? messages, string? lang, Language? expected)
+    {
+        var variables = new Dictionary<string, string?> { ["LANGUAGE"] = languageList, ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        Assert.Equal(expected, LocaleLanguage.FromEnvironment(name => variables.GetValueOrDefault(name)));
+    }
+
+    [Theory]
+    // A first start takes the locale's and keeps it; a later one keeps it whatever the locale says.
+    [InlineData(null, null, "ru_RU.UTF-8", Language.Russian, false)]
+    [InlineData("de", null, "ru_RU.UTF-8", Language.German, false)]
+    [InlineData("de", Language.French, "ru_RU.UTF-8", Language.French, false)]
+    [InlineData(null, null, "ja_JP.UTF-8", Language.English, false)]
+    // A stored value the game cannot read is given up with one warning, and the locale chooses.
+    [InlineData("xx", null, "es_ES.UTF-8", Language.Spanish, true)]
+    [InlineData("", null, "es_ES.UTF-8", Language.Spanish, true)]
+    public void The_language_chosen_is_the_one_asked_for_else_the_kept_one_else_the_locales_and_is_kept(
+        string? stored, Language? asked, string lang, Language expected, bool warned)
+    {
+        var preferences = new MemoryPreferences();
+        if (stored is not null) preferences.SetString(PreferenceKeys.Language, stored);
+        var warnings = new List<string>();
+        var log = new EngineLog((level, line) => { if (level == LogLevel.Warning) warnings.Add(line); });
+
+        var chosen = LanguagePreference.Choose(preferences, asked, name => name == "LANG" ? lang : null, log);
+
+        Assert.Equal(expected, chosen.language);
+        Assert.Equal(chosen.code, preferences.GetString(PreferenceKeys.Language));
+        Assert.Equal(warned ? 1 : 0, warnings.Count);
+    }
+
+    [Fact]
+    public void A_language_stored_as_a_number_is_given_up_with_one_warning()
+    {
+        var preferences = new MemoryPreferences();
+        preferences.SetInt(PreferenceKeys.Language, 3);
+        var warnings = new List<string>();
+
+        var chosen = LanguagePreference.Choose(preferences, null, _ => "fr_FR.UTF-8", new EngineLog((_, line) => warnings.Add(line)));
+
+        Assert.Equal(Language.French, chosen.language);
+        Assert.Single(warnings);
+        Assert.Equal("fr", preferences.GetString(PreferenceKeys.Language));
+    }
+}
