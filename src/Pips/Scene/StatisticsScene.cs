@@ -19,7 +19,7 @@ internal static class StatisticsScene
     public static void Build(Engine engine, TextTable texts, PausePresenter pause)
     {
         var panel = PanelParts.Panel(engine, "Statistics Panel", SpriteCatalog.StatisticsPanel, new Vector3(0f, 0.2f, 0f), PanelOrder);
-        PanelParts.Text(engine, panel, texts[TextKey.Statistics], new Vector3(0f, 3.2f, 0f), TextStyles.PanelTitle, PanelOrder + 2);
+        PanelParts.Text(engine, panel, texts[TextKey.StatisticsTitle], new Vector3(0f, 3.2f, 0f), TextStyles.PanelTitle, PanelOrder + 2);
         pause.statisticsNames = new TextElement[Lines];
         pause.statisticsValues = new TextElement[Lines];
         for (var line = 0; line < Lines; line++)

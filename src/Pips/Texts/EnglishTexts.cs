@@ -13,6 +13,7 @@ internal static class EnglishTexts
         [TextKey.Daily] = "Daily",
         [TextKey.MainGame] = "Main game",
         [TextKey.Statistics] = "Statistics",
+        [TextKey.StatisticsTitle] = "Statistics",
         [TextKey.ContinueTitle] = "Keep playing?",
         [TextKey.WatchVideo] = "Watch a video",
         [TextKey.GameOverTitle] = "Game over",

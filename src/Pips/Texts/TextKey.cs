@@ -12,6 +12,7 @@ public enum TextKey
     Daily,
     MainGame,
     Statistics,
+    StatisticsTitle,
     ContinueTitle,
     WatchVideo,
     GameOverTitle,
