@@ -26,7 +26,7 @@ internal static class PlayEngine
             AdNetwork = e => new LocalAdNetwork(e, new AdNetworkSettings(), seed),
         });
         clock.Follow(engine.Time);
-        var session = new GameSession(engine) { storesSettings = storesSettings, texts = texts ?? TextTable.English };
+        var session = new GameSession(engine) { storesSettings = storesSettings, random = new PcgRandom(seed), texts = texts ?? TextTable.English };
         SceneList.AddTo(session);
         engine.Scenes.LoadScene(LoadingScene.Name);
         return session;

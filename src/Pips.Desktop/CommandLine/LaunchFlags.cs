@@ -23,6 +23,9 @@ internal static class LaunchFlags
     public const string Daily = "--daily";
     public const string Stats = "--stats";
     public const string Json = "--json";
+    public const string WriteIcons = "--write-icons";
+    public const string InstallDesktop = "--install-desktop";
+    public const string UninstallDesktop = "--uninstall-desktop";
     public const string Language = "--language";
 
     /// <summary>Null when <paramref name="text"/> names a language the game has ("ru", "pt-BR", "de_AT.UTF-8"), else why not.</summary>
@@ -63,6 +66,7 @@ internal static class LaunchFlags
     public static IEnumerable<string> Conflicts(Func<string, bool> on, Func<string, bool> given)
     {
         if (on(Fullscreen) && on(Windowed)) yield return "--fullscreen and --windowed cannot both be given.";
+        if (on(InstallDesktop) && on(UninstallDesktop)) yield return "--install-desktop and --uninstall-desktop cannot both be given.";
         if (on(Daily) && given(Seed)) yield return "--daily plays the day's own dice and takes no --seed.";
         if (on(Verify) && !given(Replay)) yield return "--verify needs --replay FILE.";
         if (on(Json) && !given(Stats)) yield return "--json needs --stats.";

@@ -16,7 +16,7 @@ internal static class HiddenFunctions
 {
     /// <summary>Every function the game looks up, found together so that the kept file is written once.</summary>
     private static readonly string[] LookedUp =
-        [GlfwStart.Init, GlfwStart.GetError, GlfwStart.GetMonitors, GlfwStart.GetVideoMode, MouseButtonPresses.CallbackSetter];
+        [GlfwStart.Init, GlfwStart.GetError, .. GlfwMonitors.Functions, MouseButtonPresses.CallbackSetter];
 
     /// <summary>The offsets known for each library this run, and whether they were read from its table (else kept from an earlier run).</summary>
     private static readonly Dictionary<LibraryImage, (Dictionary<string, ulong> offsets, bool fromTable)> known = [];

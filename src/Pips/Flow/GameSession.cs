@@ -27,6 +27,12 @@ public sealed class GameSession(Engine engine)
 
     public Engine engine { get; } = engine;
 
+    /// <summary>
+    /// The game's own generator: every die, holder shape and gift drawn comes from it, and its
+    /// state is saved with the game. Effects draw from the engine's. A session that names no seed starts it at 0.
+    /// </summary>
+    public PcgRandom random { get; init; } = new(0);
+
     public GameEvent events { get => Require(eventHub); internal set => eventHub = value; }
 
     /// <summary>The owner of the game's flow: which screen is up and which controls it takes.</summary>

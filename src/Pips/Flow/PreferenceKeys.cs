@@ -26,6 +26,9 @@ public static class PreferenceKeys
     /// <summary>The language the texts are shown in, by its tag ("de", "pt-BR"); chosen from the locale at the first start.</summary>
     public const string Language = "Language";
 
+    /// <summary>The state of the game's own dice generator, as two ints (low half first); absent in saves older than it, which start it from the launch's seed.</summary>
+    public const string RandomState = "RandomState";
+
     /// <summary>The board rows: element y is the key of row y, bottom row first.</summary>
     public static readonly IReadOnlyList<string> BoardRows = ["Line1", "Line2", "Line3", "Line4", "Line5"];
 
@@ -33,6 +36,6 @@ public static class PreferenceKeys
     public static readonly IReadOnlyList<string> All =
     [
         IsNewGame, HighScore, Threshold, IsContinued, Played, IsMode1, MoveCount, CurrentScore, CurrentPowerUpScore,
-        MaxDiceValue, FruitHolderType, Fruit0, Fruit1, Fruit2, IsMute, EarnedGift, EarnedPowerUp, Language, .. BoardRows,
+        MaxDiceValue, FruitHolderType, Fruit0, Fruit1, Fruit2, IsMute, EarnedGift, EarnedPowerUp, RandomState, Language, .. BoardRows,
     ];
 }

@@ -60,6 +60,7 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         bestText.text = Digits(game.highScore);
         ShowBests(game.highScore);
         newBestMark.SetActive(isNewBest);
+        session.audio.PlayGameOverAudio(isNewBest);
         game.GameOverSave();
         game.moveCount = 0;
         CoverTextGameOver();
@@ -74,11 +75,9 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         {
             var game = session.game;
             game.ResetValue();
+            // The next game's first holder, if it is resumed before another is offered: dice of one.
+            (game.fruit0, game.fruit1, game.fruit2) = (1, 1, 1);
             session.flow.Settled();
-            var prefs = Engine.Preferences;
-            prefs.SetInt(PreferenceKeys.Fruit0, 1);
-            prefs.SetInt(PreferenceKeys.Fruit1, 1);
-            prefs.SetInt(PreferenceKeys.Fruit2, 1);
             var events = session.events;
             events.FruitHolderGameOver();
             events.SetActiveFruitHolder(false);
@@ -98,7 +97,6 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         session.board.ResetBoard();
         var game = session.game;
         game.isContinued = false;
-        Engine.Preferences.SetBool(PreferenceKeys.IsContinued, false);
         session.audio.PlayButtonSound();
         Press(playAgainTextObject, () =>
         {
