@@ -34,6 +34,14 @@ internal static class FontFileCheck
         }
     }
 
+    /// <summary>Which of <paramref name="characters"/> a font the check has passed maps to no glyph of its own.</summary>
+    public static IEnumerable<int> Unmapped(byte[] font, IReadOnlyList<int> characters)
+    {
+        var tableCount = U16(font, 4);
+        var map = CharacterMap(Table(font, tableCount, "cmap", 4)).ToArray();
+        return characters.Where(c => GlyphOf(map, c) == 0).ToList();
+    }
+
     private static void Check(ReadOnlySpan<byte> font, IReadOnlyList<int> characters)
     {
         var version = U32(font, 0);
