@@ -51,7 +51,8 @@ internal sealed class GameStart : IDisposable
         var preferences = start.preferences = daily is not null ? daily.OpenSlot(log, () => DateTime.UtcNow)
             : new FilePreferences(dataPath, log, () => DateTime.UtcNow, PreferenceKeys.All);
         if (options.mute) preferences.SetBool(PreferenceKeys.IsMute, true);
-        var texts = LanguagePreference.Choose(preferences, options.language, Environment.GetEnvironmentVariable, log);
+        // The day's game speaks the main game's language, whatever its own slot was started with.
+        var texts = LanguagePreference.Choose(preferences, options.language ?? daily?.MainLanguage(log), Environment.GetEnvironmentVariable, log);
         var clock = new SteppedClock(DateTime.Now);
         start.recorder = new ReplayRecorder(ProgramVersion.Text, start.seed, clock.start, preferences.Values);
         var (statistics, keepStatistics) = StatisticsFile.Load(dataPath, log, DateTime.UtcNow);
