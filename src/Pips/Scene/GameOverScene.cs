@@ -10,6 +10,10 @@ namespace Pips;
 /// </summary>
 internal static class GameOverScene
 {
+    /// <summary>The points' label, which says so when the game was played with hints.</summary>
+    public static string PointsLabel(TextTable texts, int hints) =>
+        hints == 0 ? texts[TextKey.Points] : texts.Count(CountedKey.PointsWithHints, hints);
+
     /// <summary>How far either side of the card's middle the two bests of a daily game stand.</summary>
     private const float DailyColumn = 0.75f;
 
@@ -100,7 +104,7 @@ internal static class GameOverScene
     {
         var panel = Panel(engine, "Game Over Panel", SpriteCatalog.TallPanel, new Vector3(0f, 0.4f, 0f));
         Text(engine, panel, texts[TextKey.GameOverTitle], new Vector3(0f, 1.28f, 0f), TextStyles.PanelTitle);
-        Text(engine, panel, texts[TextKey.Points], new Vector3(0f, 0.86f, 0f), TextStyles.PanelLabel);
+        gameOver.pointsLabel = Text(engine, panel, texts[TextKey.Points], new Vector3(0f, 0.86f, 0f), TextStyles.PanelLabel);
         gameOver.pointsText = Text(engine, panel, "0", new Vector3(0f, 0.5f, 0f), TextStyles.PanelNumber);
         var singleBest = Group(engine, panel, "Best");
         Text(engine, singleBest, texts[TextKey.Best], new Vector3(0f, 0.02f, 0f), TextStyles.PanelLabel);

@@ -45,12 +45,13 @@ internal static class BrazilianPortugueseTexts
         [TextKey.RowRocketsUsed] = "foguetes de linha usados",
         [TextKey.ColumnRocketsUsed] = "foguetes de coluna usados",
         [TextKey.ContinuesUsed] = "continuações usadas",
+        [TextKey.HintsUsed] = "dicas usadas",
         [TextKey.TimePlayed] = "tempo jogado",
     }, new Dictionary<CountedKey, IReadOnlyDictionary<PluralCategory, string>>
     {
-        [CountedKey.Games] = new Dictionary<PluralCategory, string>
+        [CountedKey.PointsWithHints] = new Dictionary<PluralCategory, string>
         {
-            [PluralCategory.One] = "{0} partida", [PluralCategory.Many] = "{0} de partidas", [PluralCategory.Other] = "{0} partidas",
+            [PluralCategory.One] = "PONTOS COM {0} DICA", [PluralCategory.Many] = "PONTOS COM {0} DE DICAS", [PluralCategory.Other] = "PONTOS COM {0} DICAS",
         },
     });
 }

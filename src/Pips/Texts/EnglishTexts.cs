@@ -45,9 +45,13 @@ internal static class EnglishTexts
         [TextKey.RowRocketsUsed] = "row rockets used",
         [TextKey.ColumnRocketsUsed] = "column rockets used",
         [TextKey.ContinuesUsed] = "continues used",
+        [TextKey.HintsUsed] = "hints used",
         [TextKey.TimePlayed] = "time played",
     }, new Dictionary<CountedKey, IReadOnlyDictionary<PluralCategory, string>>
     {
-        [CountedKey.Games] = new Dictionary<PluralCategory, string> { [PluralCategory.One] = "{0} game", [PluralCategory.Other] = "{0} games" },
+        [CountedKey.PointsWithHints] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "POINTS WITH {0} HINT", [PluralCategory.Other] = "POINTS WITH {0} HINTS",
+        },
     });
 }

@@ -46,12 +46,13 @@ internal static class FrenchTexts
         [TextKey.RowRocketsUsed] = "fusées de ligne utilisées",
         [TextKey.ColumnRocketsUsed] = "fusées de colonne utilisées",
         [TextKey.ContinuesUsed] = "reprises utilisées",
+        [TextKey.HintsUsed] = "indices utilisés",
         [TextKey.TimePlayed] = "temps de jeu",
     }, new Dictionary<CountedKey, IReadOnlyDictionary<PluralCategory, string>>
     {
-        [CountedKey.Games] = new Dictionary<PluralCategory, string>
+        [CountedKey.PointsWithHints] = new Dictionary<PluralCategory, string>
         {
-            [PluralCategory.One] = "{0} partie", [PluralCategory.Many] = "{0} de parties", [PluralCategory.Other] = "{0} parties",
+            [PluralCategory.One] = "POINTS AVEC {0} INDICE", [PluralCategory.Many] = "POINTS AVEC {0} D’INDICES", [PluralCategory.Other] = "POINTS AVEC {0} INDICES",
         },
     });
 }

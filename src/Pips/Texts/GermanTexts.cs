@@ -45,9 +45,13 @@ internal static class GermanTexts
         [TextKey.RowRocketsUsed] = "Zeilenraketen genutzt",
         [TextKey.ColumnRocketsUsed] = "Spaltenraketen genutzt",
         [TextKey.ContinuesUsed] = "Fortsetzungen genutzt",
+        [TextKey.HintsUsed] = "Hinweise genutzt",
         [TextKey.TimePlayed] = "Spielzeit",
     }, new Dictionary<CountedKey, IReadOnlyDictionary<PluralCategory, string>>
     {
-        [CountedKey.Games] = new Dictionary<PluralCategory, string> { [PluralCategory.One] = "{0} Spiel", [PluralCategory.Other] = "{0} Spiele" },
+        [CountedKey.PointsWithHints] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "PUNKTE MIT {0} HINWEIS", [PluralCategory.Other] = "PUNKTE MIT {0} HINWEISEN",
+        },
     });
 }

@@ -45,12 +45,13 @@ internal static class RussianTexts
         [TextKey.RowRocketsUsed] = "ракет по строке",
         [TextKey.ColumnRocketsUsed] = "ракет по столбцу",
         [TextKey.ContinuesUsed] = "продолжений",
+        [TextKey.HintsUsed] = "подсказок",
         [TextKey.TimePlayed] = "время в игре",
     }, new Dictionary<CountedKey, IReadOnlyDictionary<PluralCategory, string>>
     {
-        [CountedKey.Games] = new Dictionary<PluralCategory, string>
+        [CountedKey.PointsWithHints] = new Dictionary<PluralCategory, string>
         {
-            [PluralCategory.One] = "{0} игра", [PluralCategory.Few] = "{0} игры", [PluralCategory.Many] = "{0} игр",
+            [PluralCategory.One] = "ОЧКИ С {0} ПОДСКАЗКОЙ", [PluralCategory.Few] = "ОЧКИ С {0} ПОДСКАЗКАМИ", [PluralCategory.Many] = "ОЧКИ С {0} ПОДСКАЗКАМИ",
         },
     });
 }

@@ -45,12 +45,13 @@ internal static class SpanishTexts
         [TextKey.RowRocketsUsed] = "cohetes de fila usados",
         [TextKey.ColumnRocketsUsed] = "cohetes de columna usados",
         [TextKey.ContinuesUsed] = "continuaciones usadas",
+        [TextKey.HintsUsed] = "pistas usadas",
         [TextKey.TimePlayed] = "tiempo jugado",
     }, new Dictionary<CountedKey, IReadOnlyDictionary<PluralCategory, string>>
     {
-        [CountedKey.Games] = new Dictionary<PluralCategory, string>
+        [CountedKey.PointsWithHints] = new Dictionary<PluralCategory, string>
         {
-            [PluralCategory.One] = "{0} partida", [PluralCategory.Many] = "{0} de partidas", [PluralCategory.Other] = "{0} partidas",
+            [PluralCategory.One] = "PUNTOS CON {0} PISTA", [PluralCategory.Many] = "PUNTOS CON {0} DE PISTAS", [PluralCategory.Other] = "PUNTOS CON {0} PISTAS",
         },
     });
 }

@@ -44,5 +44,6 @@ public enum TextKey
     RowRocketsUsed,
     ColumnRocketsUsed,
     ContinuesUsed,
+    HintsUsed,
     TimePlayed,
 }

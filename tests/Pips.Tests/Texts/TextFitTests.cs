@@ -22,7 +22,9 @@ public sealed class TextFitTests
         using var game = ShownTexts.OnStatistics(table);
         var shown = ShownTexts.Elements(game).Select(e => (element: e, text: e.text))
             // The other-game control names the main game while the daily challenge is played.
-            .Append((element: game.Pause.otherGameLabel, text: game.Pause.mainGameText)).ToList();
+            .Append((element: game.Pause.otherGameLabel, text: game.Pause.mainGameText))
+            // The points' label of a game played with hints, in each form its count takes, up to a count of two digits.
+            .Concat(new[] { 1, 3, 25, 11, 99 }.Select(hints => (element: game.GameOver.pointsLabel, text: GameOverScene.PointsLabel(table, hints)))).ToList();
 
         var misfits = shown.SelectMany(s => Misfits(s.element, s.text, shown)).ToList();
 

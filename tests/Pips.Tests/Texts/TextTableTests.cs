@@ -33,32 +33,39 @@ public sealed class TextTableTests
     }
 
     [Theory]
-    [InlineData(Language.English, 0, "0 games")]
-    [InlineData(Language.English, 1, "1 game")]
-    [InlineData(Language.English, 2, "2 games")]
-    [InlineData(Language.German, 1, "1 Spiel")]
-    [InlineData(Language.German, 21, "21 Spiele")]
-    [InlineData(Language.Spanish, 0, "0 partidas")]
-    [InlineData(Language.Spanish, 1, "1 partida")]
-    [InlineData(Language.Spanish, 1_000_000, "1000000 de partidas")]
-    [InlineData(Language.French, 0, "0 partie")]
-    [InlineData(Language.French, 1, "1 partie")]
-    [InlineData(Language.French, 2, "2 parties")]
-    [InlineData(Language.BrazilianPortuguese, 0, "0 partida")]
-    [InlineData(Language.BrazilianPortuguese, 2, "2 partidas")]
-    [InlineData(Language.Russian, 1, "1 игра")]
-    [InlineData(Language.Russian, 3, "3 игры")]
-    [InlineData(Language.Russian, 5, "5 игр")]
-    [InlineData(Language.Russian, 11, "11 игр")]
-    [InlineData(Language.Russian, 12, "12 игр")]
-    [InlineData(Language.Russian, 21, "21 игра")]
-    [InlineData(Language.Russian, 22, "22 игры")]
-    [InlineData(Language.Russian, 111, "111 игр")]
-    [InlineData(Language.Russian, 114, "114 игр")]
-    [InlineData(Language.Russian, 0, "0 игр")]
+    [InlineData(Language.English, 1, "POINTS WITH 1 HINT")]
+    [InlineData(Language.English, 2, "POINTS WITH 2 HINTS")]
+    [InlineData(Language.English, 21, "POINTS WITH 21 HINTS")]
+    [InlineData(Language.German, 1, "PUNKTE MIT 1 HINWEIS")]
+    [InlineData(Language.German, 3, "PUNKTE MIT 3 HINWEISEN")]
+    [InlineData(Language.Spanish, 1, "PUNTOS CON 1 PISTA")]
+    [InlineData(Language.Spanish, 4, "PUNTOS CON 4 PISTAS")]
+    [InlineData(Language.Spanish, 1_000_000, "PUNTOS CON 1000000 DE PISTAS")]
+    [InlineData(Language.French, 0, "POINTS AVEC 0 INDICE")]
+    [InlineData(Language.French, 1, "POINTS AVEC 1 INDICE")]
+    [InlineData(Language.French, 2, "POINTS AVEC 2 INDICES")]
+    [InlineData(Language.BrazilianPortuguese, 0, "PONTOS COM 0 DICA")]
+    [InlineData(Language.BrazilianPortuguese, 2, "PONTOS COM 2 DICAS")]
+    [InlineData(Language.Russian, 1, "ОЧКИ С 1 ПОДСКАЗКОЙ")]
+    [InlineData(Language.Russian, 3, "ОЧКИ С 3 ПОДСКАЗКАМИ")]
+    [InlineData(Language.Russian, 21, "ОЧКИ С 21 ПОДСКАЗКОЙ")]
+    [InlineData(Language.Russian, 11, "ОЧКИ С 11 ПОДСКАЗКАМИ")]
     public void A_count_takes_the_form_its_language_gives_it(Language language, long count, string shown)
     {
-        Assert.Equal(shown, TextTable.For(language).Count(CountedKey.Games, count));
+        Assert.Equal(shown, TextTable.For(language).Count(CountedKey.PointsWithHints, count));
+    }
+
+    [Theory]
+    [InlineData(Language.English, new long[] { 1 }, new long[] { 0, 2, 11, 21, 101 }, new long[0], new long[0])]
+    [InlineData(Language.German, new long[] { 1 }, new long[] { 0, 2, 21 }, new long[0], new long[0])]
+    [InlineData(Language.Spanish, new long[] { 1 }, new long[] { 0, 2, 21, 1_000_001 }, new long[0], new long[] { 1_000_000, 3_000_000 })]
+    [InlineData(Language.French, new long[] { 0, 1 }, new long[] { 2, 21, 1_000_001 }, new long[0], new long[] { 1_000_000 })]
+    [InlineData(Language.BrazilianPortuguese, new long[] { 0, 1 }, new long[] { 2, 21 }, new long[0], new long[] { 2_000_000 })]
+    [InlineData(Language.Russian, new long[] { 1, 21, 101, 1001 }, new long[0], new long[] { 2, 3, 4, 22, 104 }, new long[] { 0, 5, 11, 12, 14, 15, 111, 112, 1_000_000 })]
+    public void Each_language_sorts_counts_into_its_plural_forms(Language language, long[] one, long[] other, long[] few, long[] many)
+    {
+        foreach (var (counts, category) in new[] { (one, PluralCategory.One), (other, PluralCategory.Other), (few, PluralCategory.Few), (many, PluralCategory.Many) })
+            Assert.All(counts, n => Assert.Equal(category, PluralRules.Category(language, n)));
     }
 
     [Theory]
