@@ -105,6 +105,7 @@ public sealed partial class GameOverPresenter
         game.ContinueGranted();
         session.board.ClearStoredBlock(ClearedCentre);
         session.flow.Settled();
+        session.events.ContinueGranted();
         session.audio.PlayButtonSound();
         Press(watchAdsButton, () =>
         {
