@@ -10,11 +10,21 @@ internal static class DesktopHost
 
     public static int Run(LaunchOptions options)
     {
-        while (true)
+        var dataDirectory = DataDirectory.ForThisProcess(options.dataDir);
+        using var logFile = LogFile.Open(dataDirectory.statePath, line => ConsoleLogSink.Write(LogLevel.Warning, line), () => DateTime.UtcNow);
+        try
         {
-            var code = PlayOnce(options, out var otherGame);
-            if (!otherGame) return code;
-            options = OtherGame(options);
+            while (true)
+            {
+                var code = PlayOnce(options, dataDirectory, logFile, out var otherGame);
+                if (!otherGame) return code;
+                options = OtherGame(options);
+            }
+        }
+        // Never caught: the error is only written to the log on its way out, and goes on to the terminal as before.
+        catch (Exception e) when (logFile?.Crashed(e) ?? false)
+        {
+            throw;
         }
     }
 
@@ -27,7 +37,7 @@ internal static class DesktopHost
         played with { daily = !played.daily, seed = null, keyScript = null, reset = false };
 
     /// <summary>One game in the window; <paramref name="otherGame"/> tells whether the player asked for the other one.</summary>
-    private static int PlayOnce(LaunchOptions options, out bool otherGame)
+    private static int PlayOnce(LaunchOptions options, DataDirectory dataDirectory, LogFile? logFile, out bool otherGame)
     {
         otherGame = false;
         ReplayFile? replay = null;
@@ -39,8 +49,6 @@ internal static class DesktopHost
         // Registered before anything is written, raylib's library and the log included: a write past the file-size limit
         // then fails instead of SIGXFSZ ending the program, and a signal during start-up also ends the game cleanly.
         using var signals = new QuitSignals();
-        var dataDirectory = DataDirectory.ForThisProcess(options.dataDir);
-        using var logFile = LogFile.Open(dataDirectory.statePath, line => ConsoleLogSink.Write(LogLevel.Warning, line), () => DateTime.UtcNow);
         var log = new EngineLog((level, message) =>
         {
             ConsoleLogSink.Write(level, message);
@@ -49,6 +57,12 @@ internal static class DesktopHost
         if (CarriedRaylib.Load(log) is { } noRaylib)
         {
             log.Error($"cannot open the window: {noRaylib}");
+            return Failure;
+        }
+        // Before anything is touched: under too small a limit the window would not open, or take the program down opening.
+        if (AddressSpaceLimit.Problem(Environment.GetEnvironmentVariable) is { } tooSmall)
+        {
+            log.Error($"cannot open the window: {tooSmall}");
             return Failure;
         }
         RaylibMessages.SendTo(log);
@@ -73,7 +87,6 @@ internal static class DesktopHost
         // while the window opens; the rest is painted once the first frame is shown, competing with neither.
         var art = SpriteArt.Standard();
         var remembered = WindowPlacement.Load(dataDirectory.statePath, log);
-        var fullscreen = options.fullscreen ?? remembered?.fullscreen ?? false;
         var density = 0f;
         SpritePainting? painting = null;
         // Even setting the painting up takes a while, so that too is done beside the window's opening.
@@ -88,12 +101,13 @@ internal static class DesktopHost
         // waits for the window, since a run that cannot open one must leave the save where it was.
         var held = new HeldLines();
         Task<GameStart>? gameMade = null;
-        using var window = GameWindow.Open(log, remembered, options.fullscreen, monitorHeight =>
+        using var window = GameWindow.Open(log, remembered, options.fullscreen, shownHeight =>
         {
-            StartPainting(GameWindow.OpeningHeight(remembered, fullscreen, monitorHeight));
+            StartPainting(shownHeight);
             if (!options.reset) gameMade = GameStart.Begin(options, replay, dataDirectory, held);
         });
         if (window is null) return Failure;
+        GamepadMappings.Apply(dataDirectory.path, log);
         if (options.reset) SaveReset.MoveAside(dataDirectory.path, DateTime.UtcNow, log);
         if (paintingStarted is null) StartPainting((int)window.box.height);
         gameMade ??= GameStart.Begin(options, replay, dataDirectory, held);

@@ -16,6 +16,9 @@ internal sealed class LaunchCommand(Func<LaunchOptions, int> play)
         {
             { stats: true } asked => StatisticsCommand.Print(asked.dataDir, asked.json, output, error),
             { verify: true, replay: { } replayed } => ReplayCommand.Verify(replayed, output, error),
+            { writeIcons: { } folder } => IconsCommand.Write(folder, output, error),
+            { installDesktop: true } => DesktopInstall.Install(output, error),
+            { uninstallDesktop: true } => DesktopInstall.Uninstall(output, error),
             _ => play(options),
         };
         return new LaunchParser(Start).Run(args, output, error);

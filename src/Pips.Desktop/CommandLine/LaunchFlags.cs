@@ -23,6 +23,9 @@ internal static class LaunchFlags
     public const string Daily = "--daily";
     public const string Stats = "--stats";
     public const string Json = "--json";
+    public const string WriteIcons = "--write-icons";
+    public const string InstallDesktop = "--install-desktop";
+    public const string UninstallDesktop = "--uninstall-desktop";
 
     /// <summary>Null when <paramref name="text"/> is a whole number of at least <paramref name="minimum"/>, else why not.</summary>
     public static string? ProblemWithInteger(string flag, string text, int minimum, out int value)
@@ -57,6 +60,7 @@ internal static class LaunchFlags
     public static IEnumerable<string> Conflicts(Func<string, bool> on, Func<string, bool> given)
     {
         if (on(Fullscreen) && on(Windowed)) yield return "--fullscreen and --windowed cannot both be given.";
+        if (on(InstallDesktop) && on(UninstallDesktop)) yield return "--install-desktop and --uninstall-desktop cannot both be given.";
         if (on(Daily) && given(Seed)) yield return "--daily plays the day's own dice and takes no --seed.";
         if (on(Verify) && !given(Replay)) yield return "--verify needs --replay FILE.";
         if (on(Json) && !given(Stats)) yield return "--json needs --stats.";

@@ -64,12 +64,20 @@ internal sealed class LaunchParser
     private readonly Option<bool> json = Switch(LaunchFlags.Json,
         "With --stats: print them as one JSON object on one line, under the names stats.json keeps them by");
 
+    private readonly Option<string?> writeIcons = Text(LaunchFlags.WriteIcons, "DIR", PathProblem(LaunchFlags.WriteIcons),
+        "Write the icon into DIR as an icon theme keeps it (hicolor/NxN/apps), as pips.ico and as Pips.icns, and exit");
+
+    private readonly Option<bool> installDesktop = Switch(LaunchFlags.InstallDesktop,
+        "Add the game to the desktop's menu (an entry, icons and metainfo in $XDG_DATA_HOME or ~/.local/share) and exit");
+
+    private readonly Option<bool> uninstallDesktop = Switch(LaunchFlags.UninstallDesktop, "Remove what --install-desktop added and exit");
+
     private readonly RootCommand root;
 
     public LaunchParser(Func<LaunchOptions, int> start)
     {
         root = new RootCommand("Pips, a dice-merge puzzle.");
-        foreach (var option in new Option[] { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify, stats, json, daily })
+        foreach (var option in new Option[] { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify, stats, json, daily, writeIcons, installDesktop, uninstallDesktop })
             root.Options.Add(option);
         var help = root.Options.OfType<HelpOption>().Single();
         help.Action = new PrintAction(HelpSections.Text, (SynchronousCommandLineAction)help.Action!);
@@ -141,7 +149,10 @@ internal sealed class LaunchParser
         result.GetValue(verify),
         result.GetValue(stats),
         result.GetValue(daily),
-        result.GetValue(json));
+        result.GetValue(json),
+        result.GetValue(writeIcons),
+        result.GetValue(installDesktop),
+        result.GetValue(uninstallDesktop));
 
     private static Option<bool> Switch(string name, string description) => new(name) { Description = description };
 

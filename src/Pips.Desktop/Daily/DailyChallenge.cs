@@ -37,7 +37,8 @@ internal sealed class DailyChallenge
 
     /// <summary>
     /// The day's save, made ready: a new day's starts as a returning player's, so the tutorial does
-    /// not come back. Where the day's folder is reached through a link, the day is played in memory.
+    /// not come back. Where the day's folder cannot be made, or is reached through a link, the day
+    /// is played in memory, said in one line, and whatever is in the folder's place is left alone.
     /// </summary>
     public FilePreferences OpenSlot(EngineLog log, Func<DateTime> utcNow)
     {
@@ -47,16 +48,21 @@ internal sealed class DailyChallenge
         }
         catch (InvalidDataException e)
         {
-            log.Warning($"the daily game is played without being kept: in the data folder {dataDirectory}, {e.Message}.");
-            return Started(FilePreferences.InMemoryOnly(slot, log, utcNow));
+            return Unkept($"in the data folder {dataDirectory}, {e.Message}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A file in the folder's place is left alone: the store says once that the day's game cannot be saved.
+            return Unkept($"its folder {slot} cannot be made ({e.Message})");
         }
         var preferences = Started(new FilePreferences(slot, log, utcNow, PreferenceKeys.All));
         RemoveOldDays(log);
         return preferences;
+
+        FilePreferences Unkept(string reason)
+        {
+            log.Warning($"the daily game is played without being kept: {reason}.");
+            return Started(FilePreferences.InMemoryOnly(slot, log, utcNow));
+        }
     }
 
     private static FilePreferences Started(FilePreferences preferences)
@@ -100,9 +106,10 @@ internal sealed class DailyChallenge
         foreach (var folder in folders)
         {
             if (!DateOnly.TryParseExact(Path.GetFileName(folder), DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var kept)
-                || kept >= oldest || OwnFolder.IsLink(folder)) continue;
+                || kept >= oldest) continue;
             try
             {
+                if (OwnFolder.IsLink(folder)) continue;
                 if (!RemoveDay(folder)) log.Warning($"the daily game of {kept:yyyy-MM-dd} stays in {folder}: it holds files the game did not put there.");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -8,14 +8,16 @@ namespace Pips.Desktop;
 /// pips.log in the state folder: every line the game prints, with its UTC time, for a player who
 /// started the game from a menu and saw no terminal. It is opened to add to its end and never
 /// through a link; once it would pass <see cref="MaxBytes"/> it becomes the one older copy,
-/// pips.log.1, and a new file starts, so the two never take more than twice that.
+/// pips.log.1, and a new file starts, so the two never take more than twice that. Nothing is
+/// written until the first line comes, which the line saying which version starts goes before.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
     public const string FileName = "pips.log";
     public const string OlderSuffix = ".1";
     public const long MaxBytes = 1024 * 1024;
-    private const int LongestLine = 4096;
+    // Room for an error and the calls it came through; cut past that, as a huge outside text would be.
+    private const int LongestLine = 16 * 1024;
 
     private readonly object gate = new();
     private readonly string path;
@@ -24,6 +26,7 @@ internal sealed class LogFile : IDisposable
     private readonly long maxBytes;
     private FileWriteStream? file;
     private long size;
+    private bool started;
 
     private LogFile(string path, Action<string> problem, Func<DateTime> utcNow, long maxBytes)
     {
@@ -34,8 +37,8 @@ internal sealed class LogFile : IDisposable
     }
 
     /// <summary>
-    /// The log in <paramref name="folder"/>, its first line saying which version starts; null when
-    /// it cannot be kept, said once through <paramref name="problem"/> (which must not write to it).
+    /// The log in <paramref name="folder"/>, opened and not yet written; null when it cannot be
+    /// kept, said once through <paramref name="problem"/> (which must not write to it).
     /// </summary>
     public static LogFile? Open(string folder, Action<string> problem, Func<DateTime> utcNow, long maxBytes = MaxBytes)
     {
@@ -50,12 +53,18 @@ internal sealed class LogFile : IDisposable
             problem($"no log is kept in {log.path} ({e.Message}); the game's lines go to the terminal only.");
             return null;
         }
-        log.Add($"pips {ProgramVersion.Text} starts (process {Environment.ProcessId})");
         return log;
     }
 
     /// <summary>Adds the line as the terminal shows it; from any thread.</summary>
     public void Write(LogLevel level, string message) => Add(ConsoleLogSink.Line(level, message));
+
+    /// <summary>Writes the error that ends the program, calls and all; false, so that a filter passing it on catches nothing.</summary>
+    public bool Crashed(Exception error)
+    {
+        Write(LogLevel.Error, $"the game ends on an error it did not expect: {error}");
+        return false;
+    }
 
     public void Dispose()
     {
@@ -75,15 +84,15 @@ internal sealed class LogFile : IDisposable
     private void Add(string line)
     {
         if (line.Length > LongestLine) line = $"{line[..LongestLine]}… ({line.Length} characters)";
-        var bytes = Encoding.UTF8.GetBytes($"{utcNow().ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture)} {line}\n");
+        var bytes = Stamped(line);
         lock (gate)
         {
             if (file is null) return;
             try
             {
-                if (size > 0 && size + bytes.Length > maxBytes) StartAnew();
-                file.Write(bytes);
-                size += bytes.Length;
+                if (!started) Put(Stamped($"pips {ProgramVersion.Text} starts (process {Environment.ProcessId})"));
+                started = true;
+                Put(bytes);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
@@ -92,6 +101,16 @@ internal sealed class LogFile : IDisposable
                 problem($"the log {path} cannot be written ({e.Message}); the game's lines go to the terminal only from now on.");
             }
         }
+    }
+
+    private byte[] Stamped(string line) =>
+        Encoding.UTF8.GetBytes($"{utcNow().ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture)} {line}\n");
+
+    private void Put(byte[] bytes)
+    {
+        if (size > 0 && size + bytes.Length > maxBytes) StartAnew();
+        file!.Write(bytes);
+        size += bytes.Length;
     }
 
     private void StartAnew()

@@ -60,6 +60,7 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         bestText.text = Digits(game.highScore);
         ShowBests(game.highScore);
         newBestMark.SetActive(isNewBest);
+        session.audio.PlayGameOverAudio(isNewBest);
         game.GameOverSave();
         game.moveCount = 0;
         CoverTextGameOver();

@@ -80,6 +80,9 @@ public static class GameScene
         audio.fruitSpawnSound = SoundCatalog.FruitSpawn;
         audio.buildUpSound = SoundCatalog.BuildUp;
         audio.mergeSound = SoundCatalog.Merge;
+        audio.turnSound = SoundCatalog.Turn;
+        audio.gameOverSound = SoundCatalog.GameOver;
+        audio.newBestSound = SoundCatalog.NewBest;
         obj.SetActive(true);
     }
 

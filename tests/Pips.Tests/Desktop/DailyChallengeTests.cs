@@ -54,18 +54,22 @@ public sealed class DailyChallengeTests : IDisposable
             Assert.Equal(40, slot.GetInt(PreferenceKeys.CurrentScore));
         }
 
-        Assert.Contains("Cannot save", Assert.Single(lines));
+        Assert.Contains("without being kept", Assert.Single(lines));
         Assert.Equal("someone else's", File.ReadAllText(path));
     }
 
-    [Fact]
+    [Theory]
+    [InlineData(UnixFileMode.UserWrite | UnixFileMode.UserExecute, true)]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserExecute, false)]
+    [InlineData(UnixFileMode.None, false)]
+    [InlineData(UnixFileMode.UserRead, false)]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void A_daily_folder_that_cannot_be_listed_keeps_the_days_game_and_says_in_one_line_that_old_days_stay()
+    public void A_daily_folder_the_player_cannot_use_fully_plays_the_day_and_says_so_in_one_line(UnixFileMode mode, bool kept)
     {
         var today = new DateTime(2026, 12, 24, 9, 0, 0, DateTimeKind.Utc);
         var days = Directory.CreateDirectory(Path.Combine(folder, DailyChallenge.FolderName)).FullName;
         Directory.CreateDirectory(Path.Combine(days, "2026-10-01"));
-        File.SetUnixFileMode(days, UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        File.SetUnixFileMode(days, mode);
         var lines = new List<string>();
 
         OrdinaryUser.Run(folder, () =>
@@ -73,10 +77,12 @@ public sealed class DailyChallengeTests : IDisposable
             using var slot = DailyChallenge.For(folder, today).OpenSlot(new EngineLog((_, line) => lines.Add(line)), () => today);
             slot.SetInt(PreferenceKeys.CurrentScore, 40);
             slot.Flush();
+            Assert.Equal(40, slot.GetInt(PreferenceKeys.CurrentScore));
         });
 
-        Assert.Contains("they stay", Assert.Single(lines));
-        Assert.True(File.Exists(Path.Combine(days, "2026-12-24", FilePreferences.FileName)));
+        File.SetUnixFileMode(days, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        Assert.True(lines.Count == 1, string.Join(" | ", lines));
+        Assert.Equal(kept, File.Exists(Path.Combine(days, "2026-12-24", FilePreferences.FileName)));
         Assert.True(Directory.Exists(Path.Combine(days, "2026-10-01")));
     }
 }

@@ -143,7 +143,7 @@ public class LaunchCommandTests
                      "--fullscreen", "--windowed", "--reset", "--key-script", "--version", "--stats", "--json",
                  })
             Assert.Contains(flag, outcome.output);
-        foreach (var variable in new[] { "PIPS_DATA_DIR", "PIPS_FONT", "PIPS_REMOTE_CONFIG" })
+        foreach (var variable in new[] { "PIPS_DATA_DIR", "PIPS_FONT", "PIPS_REMOTE_CONFIG", "PIPS_MUSIC" })
             Assert.Contains(variable, outcome.output);
         Assert.Contains(DataDirectory.ForThisProcess(null).path, outcome.output);
         Assert.Matches(@"(?m)^Exit codes:$", outcome.output);

@@ -48,7 +48,7 @@ public sealed class LogFileTests : IDisposable
     {
         using (var log = Open()) log!.Write(LogLevel.Error, new string('x', 100_000));
 
-        Assert.InRange(File.ReadAllLines(LogPath)[^1].Length, 1, 5000);
+        Assert.InRange(File.ReadAllLines(LogPath)[^1].Length, 1, 20_000);
     }
 
     [Fact]
@@ -64,4 +64,37 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal("theirs\n", File.ReadAllText(outside));
         Assert.Contains("link", Assert.Single(problems));
     }
+
+    [Fact]
+    public void Opening_the_log_writes_nothing_until_a_line_comes()
+    {
+        // It is opened before the signals are set up, where a write past the file-size limit would end the program.
+        using (Open()) { }
+
+        Assert.Equal(0, new FileInfo(LogPath).Length);
+    }
+
+    [Fact]
+    public void An_error_that_ends_the_game_is_written_with_the_calls_it_came_through_and_is_passed_on()
+    {
+        using (var log = Open()!)
+        {
+            Assert.Throws<InvalidOperationException>(() =>
+            {
+                try
+                {
+                    Fail();
+                }
+                catch (Exception e) when (log.Crashed(e))
+                {
+                }
+            });
+        }
+
+        var text = File.ReadAllText(LogPath);
+        Assert.Contains("pips: error: the game ends on an error it did not expect: System.InvalidOperationException: a made-up fault", text, StringComparison.Ordinal);
+        Assert.Contains(nameof(Fail), text, StringComparison.Ordinal);
+    }
+
+    private static void Fail() => throw new InvalidOperationException("a made-up fault");
 }
