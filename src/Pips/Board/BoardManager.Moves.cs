@@ -29,8 +29,6 @@ public sealed partial class BoardManager
         }
         var bomb = dice is [{ value: BoardRules.BombValue } single] ? single : null;
         var outcome = MoveRules.Drop(tileValues, drops, session.game.maxDiceValue);
-        // The bar counts a merge as soon as it is decided; the bomb counts its blast when it goes off.
-        if (bomb is null && outcome.isMatched) session.game.isMatched = true;
         Accept(new MoveToPlay(drops, outcome, bomb));
         if (bomb is not null) session.events.PowerUpUsed(PowerUpKind.Bomb);
     }

@@ -48,8 +48,6 @@ public sealed partial class BoardManager
         session.events.CameraShake();
         audio.PlayExplodeAudio();
         yield return new WaitForSeconds(PowerUpAfterBang);
-        // The bar update that follows counts the points the blast just scored.
-        session.game.isMatched = true;
         session.giftPresenter.StopUsePowerUp();
     }
 }

@@ -23,7 +23,6 @@ public sealed partial class GameManager : Component
     public float powerUpThreshold = StartThreshold;
     public int currentPowerUpScore;
     public HolderShape maxFruitHolderType = HolderShape.Pair;
-    public bool isMatched;
     public int playTime;
     public bool isFruitHolderSpawned;
     public int tutorialMoveCount;
@@ -165,7 +164,6 @@ public sealed partial class GameManager : Component
     /// <summary>Per-game values back to a fresh game; best score, value mode, tutorial and holder stay.</summary>
     public void ResetValue()
     {
-        isMatched = false;
         currentScore = 0;
         currentPowerUpScore = 0;
         maxFruitHolderType = HolderShape.Pair;
