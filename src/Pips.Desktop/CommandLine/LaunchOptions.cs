@@ -12,6 +12,7 @@ namespace Pips.Desktop;
 /// <param name="installDesktop">Put the menu entry into the user's data folder and exit.</param>
 /// <param name="uninstallDesktop">Take the menu entry out of the user's data folder and exit.</param>
 /// <param name="verify">Play <paramref name="replay"/> headless and tell whether it ends as recorded.</param>
+/// <param name="review">A recorded game whose costliest drops the engine names.</param>
 internal sealed record LaunchOptions(
     int? frames,
     string? screenshotPath,
@@ -31,4 +32,5 @@ internal sealed record LaunchOptions(
     bool json = false,
     string? writeIcons = null,
     bool installDesktop = false,
-    bool uninstallDesktop = false);
+    bool uninstallDesktop = false,
+    string? review = null);

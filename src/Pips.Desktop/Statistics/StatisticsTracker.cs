@@ -6,8 +6,8 @@ namespace Pips.Desktop;
 /// Counts what happens in play into <see cref="PlayStatistics"/> from the game's own events, at
 /// the moment the game accepts it: merges, chains, sevens, bombs and the highest die from each
 /// accepted move's outcome, a power-up when its move is accepted, a continue when it is granted,
-/// the end of a game as it is stored as over (its points still standing), and the time spent in
-/// play. What is counted is what the save holds, so a quit at any frame counts each once.
+/// the end of a game as it is stored as over (its points still standing), the hints the game
+/// gave, and the time spent in play. What is counted is what the save holds, so a quit at any frame counts each once.
 /// </summary>
 internal sealed class StatisticsTracker(PlayStatistics statistics)
 {
@@ -19,6 +19,7 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
     private readonly PlayerView view = new();
     private GameSession? watched;
     private int gamesOver;
+    private int hintsSeen;
 
     public PlayStatistics statistics { get; } = statistics;
 
@@ -45,8 +46,9 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
             statistics.GameEnded(game.currentScore);
             gameEnded = true;
         }
-        if (view.screen is VisibleScreen.Loading or VisibleScreen.Nothing or VisibleScreen.Paused) return;
-        statistics.secondsPlayed += StepClock.Step;
+        if (view.screen is VisibleScreen.Loading or VisibleScreen.Nothing) return;
+        CountHints();
+        if (view.screen != VisibleScreen.Paused) statistics.secondsPlayed += StepClock.Step;
     }
 
     private void MoveAccepted(MoveOutcome outcome)
@@ -81,5 +83,12 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
             case PowerUpKind.RowRocket: PlayStatistics.CountOne(ref statistics.rowRockets); break;
             case PowerUpKind.ColumnRocket: PlayStatistics.CountOne(ref statistics.columnRockets); break;
         }
+    }
+
+    /// <summary>Each hint the game under way counts; a fresh game counts from none again.</summary>
+    private void CountHints()
+    {
+        if (view.hintsThisGame > hintsSeen) statistics.hintsUsed += view.hintsThisGame - hintsSeen;
+        hintsSeen = view.hintsThisGame;
     }
 }

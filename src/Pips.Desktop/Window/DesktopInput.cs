@@ -19,7 +19,7 @@ internal sealed class DesktopInput(KeyScript? keyScript)
     [
         GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
         GamepadButton.RightFaceDown, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp, GamepadButton.RightFaceRight,
-        GamepadButton.MiddleRight,
+        GamepadButton.MiddleRight, GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1,
     ];
 
     private readonly PointerReporter pointer = new();
@@ -114,6 +114,7 @@ internal sealed class DesktopInput(KeyScript? keyScript)
         KeyboardKey.R or KeyboardKey.Space => KeyCommand.Rotate,
         KeyboardKey.Escape => KeyCommand.Back,
         KeyboardKey.P => KeyCommand.Pause,
+        KeyboardKey.H => KeyCommand.Hint,
         KeyboardKey.Tab => shift ? KeyCommand.FocusPrevious : KeyCommand.FocusNext,
         _ => null,
     };

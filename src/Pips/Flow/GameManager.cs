@@ -164,6 +164,7 @@ public sealed partial class GameManager : Component
     /// <summary>Per-game values back to a fresh game; best score, value mode, tutorial and holder stay.</summary>
     public void ResetValue()
     {
+        session.hintPresenter.ForgetGame();
         currentScore = 0;
         currentPowerUpScore = 0;
         maxFruitHolderType = HolderShape.Pair;

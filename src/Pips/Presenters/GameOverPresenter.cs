@@ -19,6 +19,9 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
     /// <summary>Shown on the game-over panel when the game beat the best score.</summary>
     public SceneObject newBestMark = null!;
 
+    /// <summary>The points' label: it also says how many hints the game was played with, if any.</summary>
+    public TextElement pointsLabel = null!;
+
     /// <summary>The best alone, in the main game; the day's best beside the main game's, in a daily challenge.</summary>
     public SceneObject singleBest = null!, dailyBests = null!;
     public TextElement dayBestText = null!, mainBestText = null!;
@@ -60,6 +63,7 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         bestText.text = Digits(game.highScore);
         ShowBests(game.highScore);
         newBestMark.SetActive(isNewBest);
+        pointsLabel.text = GameOverScene.PointsLabel(session.hintPresenter.hintsThisGame);
         session.audio.PlayGameOverAudio(isNewBest);
         game.GameOverSave();
         game.moveCount = 0;

@@ -50,7 +50,7 @@ public sealed class AudioManager(GameSession session) : Component
         session.soundPresenter.StartUpSoundButton(isMute);
     }
 
-    /// <summary>Flips mute for all sound (music aside) and stores it.</summary>
+    /// <summary>Flips mute for all sound, the music included, and stores it.</summary>
     public void MuteAudio()
     {
         isMute = !isMute;

@@ -285,7 +285,7 @@ public sealed class AutoplayBotTests
     // The seeds draw the bomb, the row rocket and the column rocket.
     [InlineData(2, 1)]
     [InlineData(9, 2)]
-    [InlineData(1, 3)]
+    [InlineData(4, 3)]
     public void The_bot_takes_the_free_gift_uses_its_power_up_and_the_saved_board_holds_the_blast(int seed, int drawnSlot)
     {
         var prefs = StoredGame.Running("...../.23../.4.5./..3../.....");
