@@ -121,8 +121,9 @@ public sealed class DamagedFileTests : IDisposable
 
         await client.FetchAsync(TimeSpan.Zero);
 
-        Assert.Equal(2, warnings.Count);
-        Assert.All(warnings, line => Assert.InRange(line.Length, 1, 4 * LogText.MaxQuoted));
+        // Both refused values share one line, each name and value cut.
+        var line = Assert.Single(warnings);
+        Assert.InRange(line.Length, 1, 6 * LogText.MaxQuoted);
     }
 
     [Fact]
