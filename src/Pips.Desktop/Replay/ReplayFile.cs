@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Pips.Platform;
 
 namespace Pips.Desktop;
@@ -93,34 +92,50 @@ internal sealed record ReplayFile(
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads a replay; throws <see cref="InvalidDataException"/> naming what is wrong.</summary>
-    public static ReplayFile Parse(string text)
+    /// <summary>
+    /// Reads a replay; throws <see cref="InvalidDataException"/> naming what is wrong. Read from the
+    /// document's own compact index, not a tree of JSON nodes: a file at the size cap with millions
+    /// of tiny inputs took over a GiB that way.
+    /// </summary>
+    public static ReplayFile Parse(ReadOnlyMemory<byte> utf8)
     {
         try
         {
-            var root = JsonNode.Parse(text)?.AsObject() ?? throw new InvalidDataException("it is not a JSON object");
-            if ((int?)root["format"] != Format) throw new InvalidDataException("it is not a Pips replay");
-            var end = root["end"]!.AsObject();
-            var board = end["board"]!.AsArray().Select(v => (int)v!).ToArray();
+            using var document = JsonDocument.Parse(utf8, new JsonDocumentOptions { AllowDuplicateProperties = false });
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("it is not a JSON object");
+            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number
+                || !format.TryGetInt32(out var number) || number != Format)
+                throw new InvalidDataException("it is not a Pips replay");
+            var end = root.GetProperty("end");
+            var board = new int[end.GetProperty("board").GetArrayLength()];
+            var cell = 0;
+            foreach (var value in end.GetProperty("board").EnumerateArray()) board[cell++] = value.GetInt32();
             if (board.Length != BoardPosition.GridSize * BoardPosition.GridSize) throw new InvalidDataException("its board is not 5 x 5");
-            var remote = root["remote"]!.AsArray().Select(n => ((int)n![0]!, (string)n[1]!, (double)n[2]!)).ToList();
-            var stored = PreferencesJson.Parse(Encoding.UTF8.GetBytes(root["preferences"]!.ToJsonString()));
+            var remote = new List<(int, string, double)>();
+            foreach (var n in root.GetProperty("remote").EnumerateArray()) remote.Add((n[0].GetInt32(), n[1].GetString()!, n[2].GetDouble()));
+            var stored = PreferencesJson.Parse(Encoding.UTF8.GetBytes(root.GetProperty("preferences").GetRawText()));
             if (stored.refused.Count > 0) throw new InvalidDataException($"its starting save holds an entry the game cannot take ({stored.refused[0]})");
             var preferences = stored.values;
-            var inputs = root["inputs"]!.AsArray().Select(n => ReadInput(n!.AsArray())).ToList();
-            var checks = root["checks"]!.AsArray()
-                .Select(n => ((int)n![0]!, ulong.Parse((string)n[1]!, NumberStyles.HexNumber, CultureInfo.InvariantCulture))).ToList();
-            var steps = (int)end["steps"]!;
+            var inputNodes = root.GetProperty("inputs");
+            var inputs = new List<(int, InputEvent)>(inputNodes.GetArrayLength());
+            foreach (var n in inputNodes.EnumerateArray()) inputs.Add(ReadInput(n));
+            var checkNodes = root.GetProperty("checks");
+            var checks = new List<(int, ulong)>(checkNodes.GetArrayLength());
+            foreach (var n in checkNodes.EnumerateArray())
+                checks.Add((n[0].GetInt32(), ulong.Parse(n[1].GetString()!, NumberStyles.HexNumber, CultureInfo.InvariantCulture)));
+            var steps = end.GetProperty("steps").GetInt32();
             // A game that ends before it starts would verify with nothing compared.
             if (steps < 1) throw new InvalidDataException($"it records {steps} steps of play");
             CheckInOrder(inputs.Select(i => i.Item1), steps, "an input");
             CheckInOrder(checks.Select(c => c.Item1), steps, "a check");
             CheckFilled(inputs.Select(i => i.Item1), checks.Select(c => c.Item1), steps);
-            return new ReplayFile((string)root["version"]!, (int)root["seed"]!,
-                DateTime.Parse((string)root["started"]!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind),
-                remote, preferences, inputs, checks, new ReplayEnd(steps, (int)end["score"]!, (int)end["best"]!, board));
+            return new ReplayFile(root.GetProperty("version").GetString()!, root.GetProperty("seed").GetInt32(),
+                DateTime.Parse(root.GetProperty("started").GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind),
+                remote, preferences, inputs, checks,
+                new ReplayEnd(steps, end.GetProperty("score").GetInt32(), end.GetProperty("best").GetInt32(), board));
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException
                                       or NullReferenceException or IndexOutOfRangeException or ArgumentException or OverflowException)
         {
             throw new InvalidDataException($"it is not a readable Pips replay ({e.Message})", e);
@@ -213,17 +228,17 @@ internal sealed record ReplayFile(
         else writer.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
     }
 
-    private static float Coordinate(JsonNode node) =>
-        node.GetValueKind() == JsonValueKind.String ? float.Parse((string)node!, CultureInfo.InvariantCulture) : (float)node;
+    private static float Coordinate(JsonElement node) =>
+        node.ValueKind == JsonValueKind.String ? float.Parse(node.GetString()!, CultureInfo.InvariantCulture) : node.GetSingle();
 
-    private static (int, InputEvent) ReadInput(JsonArray node)
+    private static (int, InputEvent) ReadInput(JsonElement node)
     {
-        var step = (int)node[0]!;
-        InputEvent input = (string)node[1]! switch
+        var step = node[0].GetInt32();
+        InputEvent input = node[1].GetString() switch
         {
-            "down" => InputEvent.Down((int)node[2]!, new Vector2(Coordinate(node[3]!), Coordinate(node[4]!))),
-            "up" => InputEvent.Up((int)node[2]!),
-            "key" => InputEvent.Pressed((string)node[2]!),
+            "down" => InputEvent.Down(node[2].GetInt32(), new Vector2(Coordinate(node[3]), Coordinate(node[4]))),
+            "up" => InputEvent.Up(node[2].GetInt32()),
+            "key" => InputEvent.Pressed(node[2].GetString()!),
             "back" => new InputEvent(InputEventKind.Back),
             "secondary" => new InputEvent(InputEventKind.Secondary),
             var other => throw new InvalidDataException($"'{other}' at step {step} is not an input"),
