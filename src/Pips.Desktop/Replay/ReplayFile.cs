@@ -93,46 +93,57 @@ internal sealed record ReplayFile(
     }
 
     /// <summary>
-    /// Reads a replay; throws <see cref="InvalidDataException"/> naming what is wrong. Read from the
-    /// document's own compact index, not a tree of JSON nodes: a file at the size cap with millions
-    /// of tiny inputs took over a GiB that way.
+    /// Reads a replay; throws <see cref="InvalidDataException"/> naming what is wrong. The inputs and
+    /// checks, nearly all of a long game's file, are read as the reader passes them, and the rest
+    /// through small documents of their own: a file at the size cap with millions of tiny inputs took
+    /// over a GiB as a tree of JSON nodes.
     /// </summary>
     public static ReplayFile Parse(ReadOnlyMemory<byte> utf8)
     {
+        var parts = new Dictionary<string, JsonDocument>(StringComparer.Ordinal);
         try
         {
-            using var document = JsonDocument.Parse(utf8, new JsonDocumentOptions { AllowDuplicateProperties = false });
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("it is not a JSON object");
-            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number
-                || !format.TryGetInt32(out var number) || number != Format)
+            var reader = new Utf8JsonReader(utf8.Span);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new InvalidDataException("it is not a JSON object");
+            ChunkedList<(int, InputEvent)>? inputs = null;
+            ChunkedList<(int, ulong)>? checks = null;
+            var named = new HashSet<string>(StringComparer.Ordinal);
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var name = reader.GetString()!;
+                if (!named.Add(name)) throw new JsonException($"'{name}' is named twice");
+                reader.Read();
+                switch (name)
+                {
+                    case "inputs": inputs = ReadInputs(ref reader); break;
+                    case "checks": checks = ReadChecks(ref reader); break;
+                    default: parts[name] = JsonDocument.ParseValue(ref reader); break;
+                }
+            }
+            // Anything after the object is refused by the reader itself.
+            while (reader.Read()) { }
+            if (!parts.TryGetValue("format", out var formatPart) || formatPart.RootElement.ValueKind != JsonValueKind.Number
+                || !formatPart.RootElement.TryGetInt32(out var number) || number != Format)
                 throw new InvalidDataException("it is not a Pips replay");
-            var end = root.GetProperty("end");
+            var end = parts["end"].RootElement;
             var board = new int[end.GetProperty("board").GetArrayLength()];
             var cell = 0;
             foreach (var value in end.GetProperty("board").EnumerateArray()) board[cell++] = value.GetInt32();
             if (board.Length != BoardPosition.GridSize * BoardPosition.GridSize) throw new InvalidDataException("its board is not 5 x 5");
             var remote = new List<(int, string, double)>();
-            foreach (var n in root.GetProperty("remote").EnumerateArray()) remote.Add((n[0].GetInt32(), n[1].GetString()!, n[2].GetDouble()));
-            var stored = PreferencesJson.Parse(Encoding.UTF8.GetBytes(root.GetProperty("preferences").GetRawText()));
+            foreach (var n in parts["remote"].RootElement.EnumerateArray()) remote.Add((n[0].GetInt32(), n[1].GetString()!, n[2].GetDouble()));
+            var stored = PreferencesJson.Parse(Encoding.UTF8.GetBytes(parts["preferences"].RootElement.GetRawText()));
             if (stored.refused.Count > 0) throw new InvalidDataException($"its starting save holds an entry the game cannot take ({stored.refused[0]})");
-            var preferences = stored.values;
-            var inputNodes = root.GetProperty("inputs");
-            var inputs = new List<(int, InputEvent)>(inputNodes.GetArrayLength());
-            foreach (var n in inputNodes.EnumerateArray()) inputs.Add(ReadInput(n));
-            var checkNodes = root.GetProperty("checks");
-            var checks = new List<(int, ulong)>(checkNodes.GetArrayLength());
-            foreach (var n in checkNodes.EnumerateArray())
-                checks.Add((n[0].GetInt32(), ulong.Parse(n[1].GetString()!, NumberStyles.HexNumber, CultureInfo.InvariantCulture)));
+            if (inputs is null || checks is null) throw new KeyNotFoundException($"it has no {(inputs is null ? "inputs" : "checks")}");
             var steps = end.GetProperty("steps").GetInt32();
             // A game that ends before it starts would verify with nothing compared.
             if (steps < 1) throw new InvalidDataException($"it records {steps} steps of play");
             CheckInOrder(inputs.Select(i => i.Item1), steps, "an input");
             CheckInOrder(checks.Select(c => c.Item1), steps, "a check");
             CheckFilled(inputs.Select(i => i.Item1), checks.Select(c => c.Item1), steps);
-            return new ReplayFile(root.GetProperty("version").GetString()!, root.GetProperty("seed").GetInt32(),
-                DateTime.Parse(root.GetProperty("started").GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind),
-                remote, preferences, inputs, checks,
+            return new ReplayFile(parts["version"].RootElement.GetString()!, parts["seed"].RootElement.GetInt32(),
+                DateTime.Parse(parts["started"].RootElement.GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind),
+                remote, stored.values, inputs, checks,
                 new ReplayEnd(steps, end.GetProperty("score").GetInt32(), end.GetProperty("best").GetInt32(), board));
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException
@@ -140,6 +151,68 @@ internal sealed record ReplayFile(
         {
             throw new InvalidDataException($"it is not a readable Pips replay ({e.Message})", e);
         }
+        finally
+        {
+            foreach (var part in parts.Values) part.Dispose();
+        }
+    }
+
+    /// <summary>The inputs, each <c>[step, kind, ...]</c>, read one by one from the reader at their array.</summary>
+    private static ChunkedList<(int, InputEvent)> ReadInputs(ref Utf8JsonReader reader)
+    {
+        var inputs = new ChunkedList<(int, InputEvent)>();
+        Expect(ref reader, JsonTokenType.StartArray);
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            Expect(ref reader, JsonTokenType.StartArray);
+            var step = Next(ref reader).GetInt32();
+            InputEvent input = Next(ref reader).GetString() switch
+            {
+                "down" => InputEvent.Down(Next(ref reader).GetInt32(), new Vector2(Coordinate(ref reader), Coordinate(ref reader))),
+                "up" => InputEvent.Up(Next(ref reader).GetInt32()),
+                "key" => InputEvent.Pressed(Next(ref reader).GetString()!),
+                "back" => new InputEvent(InputEventKind.Back),
+                "secondary" => new InputEvent(InputEventKind.Secondary),
+                var other => throw new InvalidDataException($"'{other}' at step {step} is not an input"),
+            };
+            SkipRest(ref reader);
+            inputs.Add((step, input));
+        }
+        return inputs;
+    }
+
+    /// <summary>The checks, each <c>[step, "digest in hex"]</c>, read one by one from the reader at their array.</summary>
+    private static ChunkedList<(int, ulong)> ReadChecks(ref Utf8JsonReader reader)
+    {
+        var checks = new ChunkedList<(int, ulong)>();
+        Expect(ref reader, JsonTokenType.StartArray);
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            Expect(ref reader, JsonTokenType.StartArray);
+            var step = Next(ref reader).GetInt32();
+            var digest = ulong.Parse(Next(ref reader).GetString()!, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+            SkipRest(ref reader);
+            checks.Add((step, digest));
+        }
+        return checks;
+    }
+
+    private static void Expect(ref Utf8JsonReader reader, JsonTokenType token)
+    {
+        if (reader.TokenType != token) throw new InvalidOperationException($"{token} expected, {reader.TokenType} found");
+    }
+
+    /// <summary>The reader at the entry's next element; an entry that has none is refused.</summary>
+    private static ref Utf8JsonReader Next(ref Utf8JsonReader reader)
+    {
+        if (!reader.Read() || reader.TokenType == JsonTokenType.EndArray) throw new InvalidOperationException("an entry ends too soon");
+        return ref reader;
+    }
+
+    /// <summary>Passes over what an entry holds beyond the elements read, as the game has always let it.</summary>
+    private static void SkipRest(ref Utf8JsonReader reader)
+    {
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) reader.Skip();
     }
 
     /// <summary>The recorder writes steps from 1 to the last, never going back; any other order was made by hand.</summary>
@@ -228,21 +301,9 @@ internal sealed record ReplayFile(
         else writer.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
     }
 
-    private static float Coordinate(JsonElement node) =>
-        node.ValueKind == JsonValueKind.String ? float.Parse(node.GetString()!, CultureInfo.InvariantCulture) : node.GetSingle();
-
-    private static (int, InputEvent) ReadInput(JsonElement node)
+    private static float Coordinate(ref Utf8JsonReader reader)
     {
-        var step = node[0].GetInt32();
-        InputEvent input = node[1].GetString() switch
-        {
-            "down" => InputEvent.Down(node[2].GetInt32(), new Vector2(Coordinate(node[3]), Coordinate(node[4]))),
-            "up" => InputEvent.Up(node[2].GetInt32()),
-            "key" => InputEvent.Pressed(node[2].GetString()!),
-            "back" => new InputEvent(InputEventKind.Back),
-            "secondary" => new InputEvent(InputEventKind.Secondary),
-            var other => throw new InvalidDataException($"'{other}' at step {step} is not an input"),
-        };
-        return (step, input);
+        Next(ref reader);
+        return reader.TokenType == JsonTokenType.String ? float.Parse(reader.GetString()!, CultureInfo.InvariantCulture) : reader.GetSingle();
     }
 }
