@@ -10,7 +10,7 @@ internal static class PlayEngine
 {
     /// <summary>Builds the engine and the game's session, and starts it on the loading screen, which loads the game scene behind its cover.</summary>
     public static GameSession Start(int seed, EngineLog log, IPreferences preferences, SteppedClock clock,
-        IRemoteConfigClient remoteConfig, ISoundManager? sound = null, IAnalytics? analytics = null, bool storesSettings = true)
+        IRemoteConfigClient remoteConfig, ISoundManager? sound = null, IAnalytics? analytics = null, bool storesSettings = true, TextTable? texts = null)
     {
         var engine = new Engine(new EngineOptions
         {
@@ -26,7 +26,7 @@ internal static class PlayEngine
             AdNetwork = e => new LocalAdNetwork(e, new AdNetworkSettings(), seed),
         });
         clock.Follow(engine.Time);
-        var session = new GameSession(engine) { storesSettings = storesSettings, random = new PcgRandom(seed) };
+        var session = new GameSession(engine) { storesSettings = storesSettings, random = new PcgRandom(seed), texts = texts ?? TextTable.English };
         SceneList.AddTo(session);
         engine.Scenes.LoadScene(LoadingScene.Name);
         return session;
