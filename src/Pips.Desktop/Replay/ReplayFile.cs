@@ -15,8 +15,9 @@ internal sealed record ReplayEnd(int steps, int score, int best, int[] board);
 /// <summary>
 /// One recorded game: the version that played it, its seed, the time play began, the remote
 /// values with the steps they came into force at, the stored game it started from, every input by step, a digest of what the
-/// player saw after each step that took input or changed the board or score, and the end.
-/// Kept as one JSON file.
+/// player saw after each step that took input or changed the board or score, the end, and whether it
+/// was played with reduced motion (which holds the camera still, so a pointer lands elsewhere during a
+/// shake). Kept as one JSON file; a file without the last reads as played with motion.
 /// </summary>
 internal sealed record ReplayFile(
     string version,
@@ -26,7 +27,8 @@ internal sealed record ReplayFile(
     IReadOnlyDictionary<string, PreferenceValue> preferences,
     IReadOnlyList<(int step, InputEvent input)> inputs,
     IReadOnlyList<(int step, ulong digest)> checks,
-    ReplayEnd end)
+    ReplayEnd end,
+    bool reducedMotion = false)
 {
     /// <summary>Far more than hours of play take.</summary>
     public const int MaxBytes = 32 * 1024 * 1024;
@@ -59,6 +61,7 @@ internal sealed record ReplayFile(
             ["preferences"] = prefs,
             ["inputs"] = inputNodes,
             ["checks"] = checkNodes,
+            ["reducedMotion"] = reducedMotion,
         };
         return Encoding.UTF8.GetBytes(root.ToJsonString());
     }
@@ -87,7 +90,8 @@ internal sealed record ReplayFile(
             CheckInOrder(checks.Select(c => c.Item1), steps, "a check");
             return new ReplayFile((string)root["version"]!, (int)root["seed"]!,
                 DateTime.Parse((string)root["started"]!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind),
-                remote, preferences, inputs, checks, new ReplayEnd(steps, (int)end["score"]!, (int)end["best"]!, board));
+                remote, preferences, inputs, checks, new ReplayEnd(steps, (int)end["score"]!, (int)end["best"]!, board),
+                (bool?)root["reducedMotion"] ?? false);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException
                                       or NullReferenceException or IndexOutOfRangeException or ArgumentException or OverflowException)
