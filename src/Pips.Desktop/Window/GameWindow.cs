@@ -91,11 +91,12 @@ internal sealed class GameWindow : IDisposable
         }
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(GameScreen.Width / 4, GameScreen.Height / 4);
+        Raylib.SetWindowMinSize(WindowMinimum.Width, WindowMinimum.Height);
         SetIcon();
         if (remembered is { } place)
         {
-            var (width, height, at) = WindowFit.Fit(place, Monitors(), Raylib.GetCurrentMonitor());
+            var (fitWidth, fitHeight, at) = WindowFit.Fit(place, Monitors(), Raylib.GetCurrentMonitor());
+            var (width, height) = WindowMinimum.Raise(fitWidth, fitHeight);
             Raylib.SetWindowSize(width, height);
             // A monitor unplugged since then must not leave the window where nobody can see it.
             if (at is { } corner) Raylib.SetWindowPosition(corner.x, corner.y);
@@ -215,7 +216,9 @@ internal sealed class GameWindow : IDisposable
     private static void FitToMonitor()
     {
         var height = OpeningHeight(null, fullscreen: false, Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
-        if (height < GameScreen.Height) Raylib.SetWindowSize(height * GameScreen.Width / GameScreen.Height, height);
+        if (height >= GameScreen.Height) return;
+        var (width, raised) = WindowMinimum.Raise(height * GameScreen.Width / GameScreen.Height, height);
+        Raylib.SetWindowSize(width, raised);
     }
 
     /// <summary>
