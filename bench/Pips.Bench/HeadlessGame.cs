@@ -39,7 +39,7 @@ internal sealed class HeadlessGame : IDisposable
             preferences = memory;
         }
         Engine = new Engine(new EngineOptions { Seed = seed, Preferences = preferences, Log = log });
-        Session = new GameSession(Engine);
+        Session = new GameSession(Engine) { random = new PcgRandom(seed) };
         GameScene.Build(Session);
         if (playing) bot = new AutoplayBot();
         var warnings = new OnceLog(log);

@@ -1,6 +1,6 @@
 using Pips.Bench;
 
-const string Usage = "usage: Pips.Bench frame | moves | save | window [FRAMES] [RUNS] | startup [RUNS] [PROGRAM ...] | soak [GAMES] | limited [FRAMES] | strength [SEEDS] [BEAM] | tune [ROUNDS]";
+const string Usage = "usage: Pips.Bench frame | moves | save | saves [SEED] | window [FRAMES] [RUNS] | startup [RUNS] [PROGRAM ...] | soak [GAMES] | limited [FRAMES] | strength [SEEDS] [BEAM] | tune [ROUNDS]";
 if (args.Length == 0)
 {
     Console.Error.WriteLine(Usage);
@@ -12,6 +12,7 @@ return args[0] switch
     "frame" => FrameBenchmark.Run(Console.Out),
     "moves" => MovesBenchmark.Run(Console.Out),
     "save" => SaveBenchmark.Run(Console.Out),
+    "saves" => SavesPerMoveBenchmark.Run(rest, Console.Out),
     "soak" => SoakBenchmark.Run(rest, Console.Out, Console.Error),
     "window" => WindowBenchmark.Run(rest, Console.Out, Console.Error),
     "startup" => StartupBenchmark.Run(rest, Console.Out, Console.Error),

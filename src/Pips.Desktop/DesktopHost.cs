@@ -59,6 +59,12 @@ internal static class DesktopHost
             log.Error($"cannot open the window: {noRaylib}");
             return Failure;
         }
+        // Before anything is touched: under too small a limit the window would not open, or take the program down opening.
+        if (AddressSpaceLimit.Problem(Environment.GetEnvironmentVariable) is { } tooSmall)
+        {
+            log.Error($"cannot open the window: {tooSmall}");
+            return Failure;
+        }
         RaylibMessages.SendTo(log);
         var warnings = new OnceLog(log);
         log.Info($"data directory: {dataDirectory.path}");
@@ -81,7 +87,6 @@ internal static class DesktopHost
         // while the window opens; the rest is painted once the first frame is shown, competing with neither.
         var art = SpriteArt.Standard();
         var remembered = WindowPlacement.Load(dataDirectory.statePath, log);
-        var fullscreen = options.fullscreen ?? remembered?.fullscreen ?? false;
         var density = 0f;
         SpritePainting? painting = null;
         // Even setting the painting up takes a while, so that too is done beside the window's opening.
@@ -96,12 +101,13 @@ internal static class DesktopHost
         // waits for the window, since a run that cannot open one must leave the save where it was.
         var held = new HeldLines();
         Task<GameStart>? gameMade = null;
-        using var window = GameWindow.Open(log, remembered, options.fullscreen, monitorHeight =>
+        using var window = GameWindow.Open(log, remembered, options.fullscreen, shownHeight =>
         {
-            StartPainting(GameWindow.OpeningHeight(remembered, fullscreen, monitorHeight));
+            StartPainting(shownHeight);
             if (!options.reset) gameMade = GameStart.Begin(options, replay, dataDirectory, held);
         });
         if (window is null) return Failure;
+        GamepadMappings.Apply(dataDirectory.path, log);
         if (options.reset) SaveReset.MoveAside(dataDirectory.path, DateTime.UtcNow, log);
         if (paintingStarted is null) StartPainting((int)window.box.height);
         gameMade ??= GameStart.Begin(options, replay, dataDirectory, held);

@@ -41,7 +41,7 @@ internal sealed class GameStart : IDisposable
         var dataPath = folders.path;
         var warnings = new OnceLog(log);
         var start = new GameStart { audio = AudioDevice.Open(log) };
-        start.sound = start.audio.isReady ? new RaylibSoundManager(warnings, log) : null;
+        start.sound = start.audio.isReady ? new RaylibSoundManager(warnings, log, MusicSwitch.IsOn(Environment.GetEnvironmentVariable, log)) : null;
         var daily = options.daily ? DailyChallenge.For(dataPath, DateTime.UtcNow) : null;
         // A game with no seed given gets one, so that its replay can play it again.
         start.seed = daily?.seed ?? options.seed ?? Random.Shared.Next();

@@ -28,7 +28,7 @@ internal static class PlayEngine
             ReducedMotion = reducedMotion,
         });
         clock.Follow(engine.Time);
-        var session = new GameSession(engine) { storesSettings = storesSettings };
+        var session = new GameSession(engine) { storesSettings = storesSettings, random = new PcgRandom(seed) };
         SceneList.AddTo(session);
         engine.Scenes.LoadScene(LoadingScene.Name);
         return session;

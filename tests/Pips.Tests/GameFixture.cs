@@ -28,7 +28,8 @@ public sealed class GameFixture : IDisposable
             RemoteConfig = services?.remoteConfig, Social = services?.social,
         });
         // As the desktop makes it: a bot's session stores no settings.
-        Session = new GameSession(Engine) { storesSettings = !botPlays };
+        // A scripted generator scripts the game's draws too.
+        Session = new GameSession(Engine) { storesSettings = !botPlays, random = rng as PcgRandom ?? new PcgRandom(seed) };
         GameScene.Build(Session);
     }
 

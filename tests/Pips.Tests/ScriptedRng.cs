@@ -6,7 +6,7 @@ namespace Pips.Tests;
 /// Integer draws come from a script while it lasts, then from the seeded source. Every integer
 /// draw records its range, and a scripted value outside its range fails at once.
 /// </summary>
-public sealed class ScriptedRng(int seed = GameFixture.DefaultSeed) : Rng(seed)
+public sealed class ScriptedRng(int seed = GameFixture.DefaultSeed) : PcgRandom(seed)
 {
     private readonly Queue<int> script = new();
 

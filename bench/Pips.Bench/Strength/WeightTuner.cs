@@ -12,8 +12,8 @@ namespace Pips.Bench;
 internal static class WeightTuner
 {
     public const int FirstSeed = 100_000;
-    private const int Games = 64;
-    private const int Threads = 4;
+    private const int Games = 128;
+    private const int Threads = 6;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {

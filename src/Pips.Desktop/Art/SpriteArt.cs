@@ -38,6 +38,7 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.ChartBar.name] = new PlainWhitePainter(),
             [SpriteCatalog.CloseButton.name] = new CloseButtonPainter(),
             [SpriteCatalog.PauseButton.name] = new PauseButtonPainter(),
+            [SpriteCatalog.HintButton.name] = new HintButtonPainter(),
             [SpriteCatalog.ButtonPlate.name] = Plate(ButtonLook.Primary, SpriteCatalog.ButtonPlate),
             [SpriteCatalog.WideButtonPlate.name] = Plate(ButtonLook.Primary, SpriteCatalog.WideButtonPlate),
             [SpriteCatalog.WideSecondaryPlate.name] = Plate(ButtonLook.Secondary, SpriteCatalog.WideSecondaryPlate),
@@ -66,7 +67,12 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
         painters[SkeletonSprites.SpriteName(SkeletonCatalog.Gift.name, SkeletonCatalog.GiftSkin)] = new GiftPainter();
         painters[SkeletonSprites.SpriteName(SkeletonCatalog.Rocket.name, SkeletonCatalog.RocketSkin)] = new RocketPainter(asPair: false);
         painters[SkeletonSprites.SpriteName(SkeletonCatalog.Hand.name, SkeletonCatalog.HandSkin)] = new HandPainter();
-        for (var value = 1; value <= 7; value++) painters[DiceSkin(value)] = new DieFacePainter(value);
+        for (var value = 1; value <= 7; value++)
+        {
+            painters[DiceSkin(value)] = new DieFacePainter(value);
+            painters[SpriteCatalog.HintGhosts[value].name] = new DieFacePainter(value);
+        }
+        painters[SpriteCatalog.HintGhosts[BoardRules.BombValue].name] = bomb;
         foreach (var value in DieLighting.TurningValues)
             painters[SkeletonSprites.SpriteName(SkeletonCatalog.Dice.name, DieLighting.TurnedSkin(value))] = new DieFacePainter(value, turned: true);
         // The bomb holder's piece shows the bomb on the ordinary ball until it lands.

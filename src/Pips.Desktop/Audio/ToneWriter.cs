@@ -3,11 +3,17 @@ namespace Pips.Desktop;
 /// <summary>
 /// Writes synthesised sound into a mono float buffer at <see cref="SampleRate"/>: sine glides,
 /// filtered noise and their envelopes, mixed by adding. Its noise is seeded, so a clip comes out
-/// the same every time.
+/// the same every time. Every tone and noise swells in over its first <see cref="Attack"/>
+/// seconds, whatever its envelope, so no clip starts with a tick.
 /// </summary>
 internal sealed class ToneWriter(float seconds, int seed)
 {
     public const int SampleRate = 44100;
+
+    /// <summary>The shortest swell a sound starts with: half its level after 1.5 ms, heard as soft but at once.</summary>
+    public const float Attack = 0.003f;
+
+    private const int AttackSamples = (int)(Attack * SampleRate);
 
     private readonly Random noise = new(seed);
 
@@ -22,7 +28,7 @@ internal sealed class ToneWriter(float seconds, int seed)
         {
             var t = (float)i / count;
             phase += 2 * Math.PI * (fromHz + (toHz - fromHz) * t) / SampleRate;
-            samples[first + i] += gain * envelope(t) * (float)Math.Sin(phase);
+            samples[first + i] += gain * Swell(i) * envelope(t) * (float)Math.Sin(phase);
         }
         return this;
     }
@@ -38,7 +44,7 @@ internal sealed class ToneWriter(float seconds, int seed)
             var cutoff = fromHz + (toHz - fromHz) * t;
             var k = 1f - MathF.Exp(-2f * MathF.PI * cutoff / SampleRate);
             low += k * ((float)noise.NextDouble() * 2f - 1f - low);
-            samples[first + i] += gain * envelope(t) * low;
+            samples[first + i] += gain * Swell(i) * envelope(t) * low;
         }
         return this;
     }
@@ -52,6 +58,8 @@ internal sealed class ToneWriter(float seconds, int seed)
         for (var i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Round(samples[i] * scale * short.MaxValue);
         return pcm;
     }
+
+    private static float Swell(int i) => i >= AttackSamples ? 1f : (float)i / AttackSamples;
 
     private (int first, int count) Span(float start, float length)
     {

@@ -18,6 +18,7 @@ internal sealed class AutoplayBot : IAutoplayer
 
     public AutoplayBot()
     {
+        var search = new MoveSearch(new BoardWeights());
         handlers =
         [
             new TouchOffHandler(),
@@ -28,9 +29,9 @@ internal sealed class AutoplayBot : IAutoplayer
             new GameOverHandler(),
             new ChoosePanelHandler(),
             new OfferHandler(VisibleScreen.GiftOffer, v => v.giftGet, v => v.giftClose),
-            new RocketHandler(),
+            new RocketHandler(search),
             new SoundButtonHandler(),
-            new HolderMoveHandler(new MovePlanner(new MoveSearch(new BoardWeights()))),
+            new HolderMoveHandler(new MovePlanner(search)),
         ];
     }
 

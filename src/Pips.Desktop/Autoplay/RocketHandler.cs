@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Pips.Desktop;
 
 /// <summary>
-/// The rocket piece: the bot drags it over the middle of the row (or column) that holds the most
-/// pieces and lets go there; if the rockets do not fly, the next try aims at the next line.
+/// The rocket piece: the bot drags it over the middle of the row (or column) the engine weighs best
+/// and lets go there; if the rockets do not fly, the next tries aim at the lines holding the most
+/// pieces, in turn.
 /// </summary>
 internal sealed class RocketHandler : IScreenHandler
 {
@@ -24,10 +25,12 @@ internal sealed class RocketHandler : IScreenHandler
     private readonly int[] pieces = new int[Size];
     private readonly Func<Vector2> stillToGo;
     private readonly Func<bool> hasLeftOrCameBack;
+    private readonly MoveSearch search;
 
     // Made once: checks made at each plan would be garbage each time.
-    public RocketHandler()
+    public RocketHandler(MoveSearch search)
     {
+        this.search = search;
         stillToGo = () => target - rocket!.position;
         hasLeftOrCameBack = () => !rocket!.isShown || rocket.canPickUp;
     }
@@ -46,7 +49,8 @@ internal sealed class RocketHandler : IScreenHandler
             return true;
         }
 
-        var line = FullestLine(view.values, rocket.isHorizontal, tries++);
+        var line = tries == 0 && EnginesLine(view, rocket.isHorizontal) is { } best ? best : FullestLine(view.values, rocket.isHorizontal, tries);
+        tries++;
         target = rocket.isHorizontal ? view.cellCentres[Middle, line] : view.cellCentres[line, Middle];
         script.Wait(ThinkFrames);
         script.Press(rocket.position);
@@ -56,6 +60,13 @@ internal sealed class RocketHandler : IScreenHandler
         script.Release();
         script.WaitUntil(hasLeftOrCameBack, SettleFrames);
         return true;
+    }
+
+    /// <summary>The row (or column) the engine would clear; null when no line holds a piece.</summary>
+    private int? EnginesLine(PlayerView view, bool isRow)
+    {
+        var best = search.BestRocket(view.values, isRow ? RocketLine.Row : RocketLine.Column, view.topDiceValue);
+        return best.found ? (isRow ? best.cell.y : best.cell.x) : null;
     }
 
     /// <summary>The row (or column) with the most pieces; each retry takes the next one in that order.</summary>

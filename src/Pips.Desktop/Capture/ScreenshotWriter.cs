@@ -39,7 +39,17 @@ internal static class ScreenshotWriter
 
     private static unsafe byte[] EncodePng()
     {
-        var image = Raylib.LoadImageFromScreen();
+        // Read at the framebuffer's own size: raylib's LoadImageFromScreen multiplies it by the monitor's
+        // content scale, and on a 192 dpi X11 screen reads four times the window, most of it nothing.
+        var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var image = new Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         try
         {
             var size = 0;

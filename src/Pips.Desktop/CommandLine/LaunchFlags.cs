@@ -23,6 +23,10 @@ internal static class LaunchFlags
     public const string Daily = "--daily";
     public const string Stats = "--stats";
     public const string Json = "--json";
+    public const string WriteIcons = "--write-icons";
+    public const string InstallDesktop = "--install-desktop";
+    public const string UninstallDesktop = "--uninstall-desktop";
+    public const string Review = "--review";
 
     /// <summary>Null when <paramref name="text"/> is a whole number of at least <paramref name="minimum"/>, else why not.</summary>
     public static string? ProblemWithInteger(string flag, string text, int minimum, out int value)
@@ -57,14 +61,16 @@ internal static class LaunchFlags
     public static IEnumerable<string> Conflicts(Func<string, bool> on, Func<string, bool> given)
     {
         if (on(Fullscreen) && on(Windowed)) yield return "--fullscreen and --windowed cannot both be given.";
+        if (on(InstallDesktop) && on(UninstallDesktop)) yield return "--install-desktop and --uninstall-desktop cannot both be given.";
         if (on(Daily) && given(Seed)) yield return "--daily plays the day's own dice and takes no --seed.";
         if (on(Verify) && !given(Replay)) yield return "--verify needs --replay FILE.";
-        if (on(Json) && !given(Stats)) yield return "--json needs --stats.";
+        if (on(Json) && !given(Stats) && !given(Review)) yield return "--json needs --stats or --review FILE.";
         // A replay plays its own recorded game and leaves the player's save alone; --stats only prints.
         foreach (var (flag, why, others) in new (string, string, string[])[]
                  {
                      (Replay, "plays the recorded game as it was", [Daily, Seed, Reset, Autoplay]),
                      (Stats, "only prints the statistics", [Replay, Daily, Reset, Autoplay]),
+                     (Review, "only prints the review of a recorded game", [Replay, Stats, Daily, Reset, Autoplay, Seed]),
                      (Daily, "plays in a save of its own", [Reset]),
                  })
             if (given(flag) && others.FirstOrDefault(given) is { } other)

@@ -8,7 +8,11 @@ namespace Pips.Desktop;
 /// <param name="daily">Play today's daily challenge in its own save.</param>
 /// <param name="stats">Print the statistics and exit.</param>
 /// <param name="json">Print the statistics as one JSON object.</param>
+/// <param name="writeIcons">Write the icon files into this folder and exit.</param>
+/// <param name="installDesktop">Put the menu entry into the user's data folder and exit.</param>
+/// <param name="uninstallDesktop">Take the menu entry out of the user's data folder and exit.</param>
 /// <param name="verify">Play <paramref name="replay"/> headless and tell whether it ends as recorded.</param>
+/// <param name="review">A recorded game whose costliest drops the engine names.</param>
 internal sealed record LaunchOptions(
     int? frames,
     string? screenshotPath,
@@ -25,4 +29,8 @@ internal sealed record LaunchOptions(
     bool verify = false,
     bool stats = false,
     bool daily = false,
-    bool json = false);
+    bool json = false,
+    string? writeIcons = null,
+    bool installDesktop = false,
+    bool uninstallDesktop = false,
+    string? review = null);

@@ -62,14 +62,25 @@ internal sealed class LaunchParser
         "Print the statistics of all games played (kept in stats.json in the data directory) and exit");
 
     private readonly Option<bool> json = Switch(LaunchFlags.Json,
-        "With --stats: print them as one JSON object on one line, under the names stats.json keeps them by");
+        "With --stats: print them as one JSON object on one line, under the names stats.json keeps them by; with --review: the review as one JSON line");
+
+    private readonly Option<string?> review = Text(LaunchFlags.Review, "FILE", PathProblem(LaunchFlags.Review),
+        "Play a recorded game headless and print the three drops that lost the most expected points, beside the engine's, and exit");
+
+    private readonly Option<string?> writeIcons = Text(LaunchFlags.WriteIcons, "DIR", PathProblem(LaunchFlags.WriteIcons),
+        "Write the icon into DIR as an icon theme keeps it (hicolor/NxN/apps), as pips.ico and as Pips.icns, and exit");
+
+    private readonly Option<bool> installDesktop = Switch(LaunchFlags.InstallDesktop,
+        "Add the game to the desktop's menu (an entry, icons and metainfo in $XDG_DATA_HOME or ~/.local/share) and exit");
+
+    private readonly Option<bool> uninstallDesktop = Switch(LaunchFlags.UninstallDesktop, "Remove what --install-desktop added and exit");
 
     private readonly RootCommand root;
 
     public LaunchParser(Func<LaunchOptions, int> start)
     {
         root = new RootCommand("Pips, a dice-merge puzzle.");
-        foreach (var option in new Option[] { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify, stats, json, daily })
+        foreach (var option in new Option[] { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify, stats, json, daily, writeIcons, installDesktop, uninstallDesktop, review })
             root.Options.Add(option);
         var help = root.Options.OfType<HelpOption>().Single();
         help.Action = new PrintAction(HelpSections.Text, (SynchronousCommandLineAction)help.Action!);
@@ -141,7 +152,11 @@ internal sealed class LaunchParser
         result.GetValue(verify),
         result.GetValue(stats),
         result.GetValue(daily),
-        result.GetValue(json));
+        result.GetValue(json),
+        result.GetValue(writeIcons),
+        result.GetValue(installDesktop),
+        result.GetValue(uninstallDesktop),
+        result.GetValue(review));
 
     private static Option<bool> Switch(string name, string description) => new(name) { Description = description };
 

@@ -5,8 +5,8 @@ namespace Pips.Desktop;
 
 /// <summary>
 /// A gamepad played as the keyboard is: the d-pad or the left stick moves cell by cell (or the
-/// focus over a panel's controls), A is Enter, X or Y turns a pair, B is the back key and Start
-/// pauses. A stick held over to one side moves again after a moment, then steadily, as a held
+/// focus over a panel's controls), A is Enter, X or Y turns a pair, B is the back key, Start
+/// pauses and a shoulder button asks for a hint. A stick held over to one side moves again after a moment, then steadily, as a held
 /// arrow key repeats. Fed one frame of the pad at a time, so tests drive it without a pad.
 /// </summary>
 internal sealed class GamepadPlay
@@ -32,6 +32,7 @@ internal sealed class GamepadPlay
         GamepadButton.RightFaceLeft or GamepadButton.RightFaceUp => KeyCommand.Rotate,
         GamepadButton.RightFaceRight => KeyCommand.Back,
         GamepadButton.MiddleRight => KeyCommand.Pause,
+        GamepadButton.LeftTrigger1 or GamepadButton.RightTrigger1 => KeyCommand.Hint,
         _ => null,
     };
 

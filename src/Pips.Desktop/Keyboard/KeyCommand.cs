@@ -20,6 +20,9 @@ internal enum KeyCommand
     /// <summary>P: pauses, or resumes on the pause panel.</summary>
     Pause,
 
+    /// <summary>H: presses the hint control, which lights the engine's drop for the holder in hand.</summary>
+    Hint,
+
     /// <summary>The window lost the focus or was minimised: pauses a game in play, else nothing.</summary>
     Suspend,
 

@@ -75,6 +75,7 @@ internal sealed class KeyboardPlayer
         KeyCommand.Rotate => AimAfterTurn(),
         KeyCommand.Back => Back(),
         KeyCommand.Pause => TogglePause(),
+        KeyCommand.Hint => Hint(),
         KeyCommand.Suspend => Suspend(),
         KeyCommand.FocusNext => MoveFocus(1),
         KeyCommand.FocusPrevious => MoveFocus(-1),
@@ -191,6 +192,9 @@ internal sealed class KeyboardPlayer
         return control is null || Tap(control);
     }
 
+    /// <summary>Taps the hint control on the board; with something held, or on another screen, H does nothing.</summary>
+    private bool Hint() => held != Held.Nothing || view.screen != VisibleScreen.Board || !view.hintButton.isLive || Tap(view.hintButton);
+
     /// <summary>Taps <paramref name="control"/> once it can be pressed; false while it cannot yet.</summary>
     private bool Tap(ControlView control)
     {
@@ -240,7 +244,7 @@ internal sealed class KeyboardPlayer
     {
         focusable.Clear();
         ReadOnlySpan<ControlView> controls = view.screen == VisibleScreen.Board
-            ? [view.pauseButton, view.soundButton, view.giftIcon]
+            ? [view.pauseButton, view.soundButton, view.giftIcon, view.hintButton]
             : view.screen == VisibleScreen.Advert
             ? [view.advertClose]
             :

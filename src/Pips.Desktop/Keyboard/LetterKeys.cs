@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Pips.Desktop;
 
 /// <summary>
-/// The letter keys, R to turn and P to pause, go by the character the keyboard's layout types,
+/// The letter keys, R to turn, P to pause and H for a hint, go by the character the keyboard's layout types,
 /// not by where the key sits, so a player on AZERTY or Dvorak presses the letter printed on it.
 /// The other keys (arrows, Enter, Escape, Tab, Space, F11) keep going by their place.
 /// </summary>
@@ -13,6 +13,7 @@ internal static class LetterKeys
     {
         'r' => KeyCommand.Rotate,
         'p' => KeyCommand.Pause,
+        'h' => KeyCommand.Hint,
         _ => null,
     };
 

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using System.Security.Cryptography;
@@ -18,11 +17,11 @@ namespace Pips.Desktop;
 internal static unsafe class CarriedRaylib
 {
     public const string ResourceName = "libraylib.so";
-    private const string HashKey = "CarriedRaylibSha256";
     private const string FileName = "libraylib";
     private const string Extension = ".so";
     private const int LargestLibrary = 64 * 1024 * 1024;
 
+    private static readonly Lock imageLock = new();
     private static LibraryImage? image;
 
     /// <summary>Null when raylib can be called, else why its library cannot be loaded. Once loaded, later calls do nothing.</summary>
@@ -31,10 +30,15 @@ internal static unsafe class CarriedRaylib
         if (image is not null || OperatingSystem.IsWindows()) return null;
         // The resource lies in the program's own image, so its memory lasts the whole run.
         var resource = typeof(CarriedRaylib).Assembly.GetManifestResourceStream(ResourceName) as UnmanagedMemoryStream;
-        if (resource is null) return null;
+        if (resource is null)
+        {
+            // Found beside the program: the functions it hides are looked up while the rest of the game starts.
+            if (OperatingSystem.IsLinux()) Task.Run(() => HiddenFunctions.Find(Image, nameof(Raylib.InitWindow), GlfwStart.Init, out _));
+            return null;
+        }
         var library = new UnmanagedBytes(resource.PositionPointer, checked((int)resource.Length)).Memory;
         var folder = CacheFolder(Environment.GetEnvironmentVariable, HomeFolder.Path);
-        image = LoadKept(library, CarriedHash() ?? Hash(library.Span), folder, FileOwners.System, log, out var problem);
+        image = LoadKept(library, PackagedHash, folder, FileOwners.System, log, out var problem);
         if (image is { handle: var handle }) NativeLibrary.SetDllImportResolver(typeof(Raylib).Assembly, (name, _, _) => name == Raylib.NativeLibName ? handle : 0);
         return problem;
     }
@@ -105,7 +109,13 @@ internal static unsafe class CarriedRaylib
     }
 
     /// <summary>raylib's loaded library, carried or found the usual way, for looking up what its bindings do not offer.</summary>
-    public static LibraryImage Image => image ??= Beside();
+    public static LibraryImage Image
+    {
+        get
+        {
+            lock (imageLock) return image ??= Beside();
+        }
+    }
 
     /// <summary>The user's cache folder for the game: <c>$XDG_CACHE_HOME/pips</c>, else <c>~/.cache/pips</c>.</summary>
     public static string CacheFolder(Func<string, string?> environment, string home)
@@ -118,21 +128,25 @@ internal static unsafe class CarriedRaylib
     /// <summary>
     /// raylib's library beside the program, loaded the usual way. Its offsets are kept in the cache
     /// folder (when it can be trusted) under its hash, as the build folder is not the place for them.
+    /// On x64 the build put the package's library there, so the package's hash taken at build time names it
+    /// and the file is read only when its table is; the offsets are checked against its mapping all the same.
     /// </summary>
     private static LibraryImage Beside()
     {
         var handle = NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
         if (OperatingSystem.IsWindows() || !NativeLibrary.TryGetExport(handle, nameof(Raylib.InitWindow), out var exported)
-            || LibraryMappings.Of(exported)?.path is not { } path)
+            || LibraryMappings.Of(exported) is not { path: var path } mappings)
             return new LibraryImage(handle, () => ReadOnlyMemory<byte>.Empty, "", null, null);
         try
         {
-            var hash = Hash(RegularFile.ReadAll(path, LargestLibrary));
+            var hash = RuntimeInformation.ProcessArchitecture == Architecture.X64
+                ? PackagedHash
+                : Convert.ToHexStringLower(SHA256.HashData(RegularFile.ReadAll(path, LargestLibrary)));
             var folder = CacheFolder(Environment.GetEnvironmentVariable, HomeFolder.Path);
             Directory.CreateDirectory(folder, NativeLibraryCache.Private);
             var trusted = TrustedFolder.Problem(folder, FileOwners.System, out var real) is null;
             var offsets = trusted ? FunctionOffsetCache.PathFor(Path.Join(real, $"{FileName}-{hash[..16]}{Extension}")) : null;
-            return new LibraryImage(handle, () => RegularFile.ReadAll(path, LargestLibrary), hash, offsets, null);
+            return new LibraryImage(handle, () => RegularFile.ReadAll(path, LargestLibrary), hash, offsets, null) { mappings = mappings };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -140,12 +154,8 @@ internal static unsafe class CarriedRaylib
         }
     }
 
-    private static string Hash(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
-
-    /// <summary>The carried library's hash, taken when the program was built, so a start need not hash it.</summary>
-    private static string? CarriedHash() =>
-        typeof(CarriedRaylib).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .FirstOrDefault(a => a.Key == HashKey)?.Value?.ToLowerInvariant() is { Length: 64 } hash ? hash : null;
+    /// <summary>The hash of raylib's library for Linux on x64 as its package ships it, taken when the program was built, so a start need not hash it.</summary>
+    private static string PackagedHash => PackagedRaylib.Sha256.ToLowerInvariant();
 
     private static nint LoadFrom(SafeFileHandle file, string path, out string? problem)
     {

@@ -16,7 +16,7 @@ internal static class HiddenFunctions
 {
     /// <summary>Every function the game looks up, found together so that the kept file is written once.</summary>
     private static readonly string[] LookedUp =
-        [GlfwStart.Init, GlfwStart.GetError, GlfwStart.GetMonitors, GlfwStart.GetVideoMode, MouseButtonPresses.CallbackSetter];
+        [GlfwStart.Init, GlfwStart.GetError, .. GlfwMonitors.Functions, MouseButtonPresses.CallbackSetter];
 
     /// <summary>The offsets known for each library this run, and whether they were read from its table (else kept from an earlier run).</summary>
     private static readonly Dictionary<LibraryImage, (Dictionary<string, ulong> offsets, bool fromTable)> known = [];
@@ -41,7 +41,7 @@ internal static class HiddenFunctions
         }
         try
         {
-            if (LibraryMappings.Of(exportedAddress) is not { } mapped)
+            if ((library.mappings ??= LibraryMappings.Of(exportedAddress)) is not { } mapped)
             {
                 problem = "the library's file is not among the process's mappings";
                 return null;

@@ -23,4 +23,7 @@ internal sealed class LibraryImage(nint handle, Func<ReadOnlyMemory<byte>> readB
     public string hash { get; } = hash;
 
     public string? offsetsFile { get; } = offsetsFile;
+
+    /// <summary>Where the library lies in memory, found once: the mapping does not move while it is loaded.</summary>
+    public LibraryMappings? mappings { get; set; }
 }

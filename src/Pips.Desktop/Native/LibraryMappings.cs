@@ -17,33 +17,44 @@ internal sealed class LibraryMappings
     public string path { get; }
 
     /// <summary>Where the file's first byte is mapped.</summary>
-    public ulong start { get; private set; }
+    public ulong start { get; private set; } = ulong.MaxValue;
 
     public bool IsCode(ulong address) => code.Exists(range => address >= range.start && address < range.end);
 
     /// <summary>The mappings of the file that holds <paramref name="address"/>; null when no file's mapping holds it.</summary>
     public static LibraryMappings? Of(nint address)
     {
-        var lines = File.ReadAllLines("/proc/self/maps").Select(Parse).Where(m => m is not null).Select(m => m!.Value).ToList();
-        if (lines.Find(m => (ulong)address >= m.start && (ulong)address < m.end) is not { inode: not 0 } holder) return null;
-        var mappings = new LibraryMappings(holder.path) { start = ulong.MaxValue };
-        foreach (var m in lines.Where(m => m.device == holder.device && m.inode == holder.inode))
+        var lines = File.ReadAllLines("/proc/self/maps");
+        string? file = null;
+        LibraryMappings? found = null;
+        foreach (var line in lines)
         {
-            if (m.offset == 0) mappings.start = Math.Min(mappings.start, m.start);
-            if (m.executable) mappings.code.Add((m.start, m.end));
+            if (Parse(line) is not { } m || (ulong)address < m.start || (ulong)address >= m.end || m.file.Length == 0) continue;
+            file = m.file;
+            found = new LibraryMappings(m.path);
+            break;
         }
-        return mappings.start == ulong.MaxValue ? null : mappings;
+        if (found is null) return null;
+        foreach (var line in lines)
+        {
+            if (Parse(line) is not { } m || m.file != file) continue;
+            if (m.offset == 0) found.start = Math.Min(found.start, m.start);
+            if (m.executable) found.code.Add((m.start, m.end));
+        }
+        return found.start == ulong.MaxValue ? null : found;
     }
 
-    private static (ulong start, ulong end, bool executable, ulong offset, string device, ulong inode, string path)? Parse(string line)
+    /// <summary>One line's range, whether it is executable, its offset in the file, the file (device and inode, empty for none) and its path.</summary>
+    private static (ulong start, ulong end, bool executable, ulong offset, string file, string path)? Parse(string line)
     {
         // start-end perms offset device inode path
         var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-        if (fields.Length < 6) return null;
-        var range = fields[0].Split('-');
-        if (range.Length != 2) return null;
-        return (Hex(range[0]), Hex(range[1]), fields[1].Length > 2 && fields[1][2] == 'x', Hex(fields[2]), fields[3],
-            ulong.Parse(fields[4], CultureInfo.InvariantCulture), fields[5].Trim());
+        if (fields.Length < 5) return null;
+        var dash = fields[0].IndexOf('-');
+        if (dash < 0) return null;
+        var file = fields[4] == "0" ? "" : $"{fields[3]} {fields[4]}";
+        return (Hex(fields[0][..dash]), Hex(fields[0][(dash + 1)..]), fields[1].Length > 2 && fields[1][2] == 'x', Hex(fields[2]), file,
+            fields.Length > 5 ? fields[5].Trim() : "");
     }
 
     private static ulong Hex(string text) => ulong.Parse(text, NumberStyles.HexNumber, CultureInfo.InvariantCulture);

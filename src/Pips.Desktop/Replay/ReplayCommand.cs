@@ -40,14 +40,18 @@ internal static class ReplayCommand
         }
         // The game's own log lines would bury the one line that answers.
         using var runner = new ReplayRunner(replay, new EngineLog(null));
+        var progress = new VerifyProgress(error, replay.end.steps);
         while (!runner.isDone)
         {
-            if (runner.Step() is { } difference)
-            {
-                error.WriteLine($"pips: {path}: {difference}.");
-                return Differs;
-            }
+            var difference = runner.Step();
+            // The clock is read only now and then: a step takes a few microseconds.
+            if ((runner.step & 0xFFF) == 0) progress.At(runner.step);
+            if (difference is null) continue;
+            progress.End();
+            error.WriteLine($"pips: {path}: {difference}.");
+            return Differs;
         }
+        progress.End();
         output.WriteLine($"{path}: verified, {replay.end.steps} steps, score {replay.end.score}, best {replay.end.best}.");
         return 0;
     }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -35,35 +36,64 @@ internal sealed record ReplayFile(
 
     private const int Format = 1;
 
+    /// <summary>
+    /// The longest stretch of a game with nothing recorded that a replay may claim: the recorder writes
+    /// something at every step that takes input or changes what the board or the score show.
+    /// </summary>
+    public const int StepsOfADay = 60 * 60 * 60 * 24;
+
+    /// <summary>The most steps a replay may claim in all: each one is played again, about 175,000 a second.</summary>
+    public const int StepsOfAWeek = StepsOfADay * 7;
+
+    /// <summary>The file's bytes, written straight from the lists: a whole run's replay as a tree of JSON nodes took some twenty times its size.</summary>
     public byte[] ToJson()
     {
-        var prefs = JsonNode.Parse(PreferencesJson.Serialize(preferences))!;
-        var remoteNode = new JsonArray();
-        foreach (var (step, key, value) in remote) remoteNode.Add((JsonNode)new JsonArray(step, key, value));
-        var inputNodes = new JsonArray();
-        foreach (var (step, input) in inputs) inputNodes.Add((JsonNode)InputNode(step, input));
-        var checkNodes = new JsonArray();
-        foreach (var (step, digest) in checks) checkNodes.Add((JsonNode)new JsonArray(step, digest.ToString("x16", CultureInfo.InvariantCulture)));
-        var root = new JsonObject
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
         {
-            ["format"] = Format,
-            ["version"] = version,
-            ["seed"] = seed,
-            ["started"] = started.ToString("o", CultureInfo.InvariantCulture),
-            ["end"] = new JsonObject
+            writer.WriteStartObject();
+            writer.WriteNumber("format", Format);
+            writer.WriteString("version", version);
+            writer.WriteNumber("seed", seed);
+            writer.WriteString("started", started.ToString("o", CultureInfo.InvariantCulture));
+            writer.WriteStartObject("end");
+            writer.WriteNumber("steps", end.steps);
+            writer.WriteNumber("score", end.score);
+            writer.WriteNumber("best", end.best);
+            writer.WriteStartArray("board");
+            foreach (var value in end.board) writer.WriteNumberValue(value);
+            writer.WriteEndArray();
+            writer.WriteEndObject();
+            writer.WriteStartArray("remote");
+            foreach (var (step, key, value) in remote)
             {
-                ["steps"] = end.steps,
-                ["score"] = end.score,
-                ["best"] = end.best,
-                ["board"] = new JsonArray(end.board.Select(v => (JsonNode)v).ToArray()),
-            },
-            ["remote"] = remoteNode,
-            ["preferences"] = prefs,
-            ["inputs"] = inputNodes,
-            ["checks"] = checkNodes,
-            ["reducedMotion"] = reducedMotion,
-        };
-        return Encoding.UTF8.GetBytes(root.ToJsonString());
+                writer.WriteStartArray();
+                writer.WriteNumberValue(step);
+                writer.WriteStringValue(key);
+                writer.WriteNumberValue(value);
+                writer.WriteEndArray();
+            }
+            writer.WriteEndArray();
+            writer.WritePropertyName("preferences");
+            using (var prefs = JsonDocument.Parse(PreferencesJson.Serialize(preferences))) prefs.RootElement.WriteTo(writer);
+            writer.WriteStartArray("inputs");
+            foreach (var (step, input) in inputs) WriteInput(writer, step, input);
+            writer.WriteEndArray();
+            writer.WriteStartArray("checks");
+            Span<char> hex = stackalloc char[16];
+            foreach (var (step, digest) in checks)
+            {
+                writer.WriteStartArray();
+                writer.WriteNumberValue(step);
+                digest.TryFormat(hex, out _, "x16", CultureInfo.InvariantCulture);
+                writer.WriteStringValue(hex);
+                writer.WriteEndArray();
+            }
+            writer.WriteEndArray();
+            writer.WriteBoolean("reducedMotion", reducedMotion);
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 
     /// <summary>Reads a replay; throws <see cref="InvalidDataException"/> naming what is wrong.</summary>
@@ -88,6 +118,7 @@ internal sealed record ReplayFile(
             if (steps < 1) throw new InvalidDataException($"it records {steps} steps of play");
             CheckInOrder(inputs.Select(i => i.Item1), steps, "an input");
             CheckInOrder(checks.Select(c => c.Item1), steps, "a check");
+            CheckFilled(inputs.Select(i => i.Item1), checks.Select(c => c.Item1), steps);
             return new ReplayFile((string)root["version"]!, (int)root["seed"]!,
                 DateTime.Parse((string)root["started"]!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind),
                 remote, preferences, inputs, checks, new ReplayEnd(steps, (int)end["score"]!, (int)end["best"]!, board),
@@ -112,18 +143,79 @@ internal sealed record ReplayFile(
         }
     }
 
-    private static JsonArray InputNode(int step, InputEvent input) => input.kind switch
+    /// <summary>
+    /// A replay cannot claim more steps than what it records could fill: a count made by hand would
+    /// be played through, step by step, before anything was found wrong.
+    /// </summary>
+    private static void CheckFilled(IEnumerable<int> inputs, IEnumerable<int> checks, int steps)
     {
-        InputEventKind.PointerDown => new JsonArray(step, "down", input.pointer, Coordinate(input.position.X), Coordinate(input.position.Y)),
-        InputEventKind.PointerUp => new JsonArray(step, "up", input.pointer),
-        InputEventKind.Key => new JsonArray(step, "key", input.key),
-        InputEventKind.Back => new JsonArray(step, "back"),
-        _ => new JsonArray(step, "secondary"),
-    };
+        if (steps > StepsOfAWeek) throw new InvalidDataException($"it claims {steps} steps, more than a week of play");
+        var last = 0;
+        foreach (var step in Merged(inputs, checks).Append(steps))
+        {
+            if (step - last > StepsOfADay)
+                throw new InvalidDataException($"it claims {steps} steps but records nothing from step {last} to step {step}, more than a day of play");
+            last = step;
+        }
+    }
+
+    /// <summary>Two ascending runs of steps as one.</summary>
+    private static IEnumerable<int> Merged(IEnumerable<int> first, IEnumerable<int> second)
+    {
+        using var a = first.GetEnumerator();
+        using var b = second.GetEnumerator();
+        var (hasA, hasB) = (a.MoveNext(), b.MoveNext());
+        while (hasA || hasB)
+        {
+            if (hasA && (!hasB || a.Current <= b.Current))
+            {
+                yield return a.Current;
+                hasA = a.MoveNext();
+            }
+            else
+            {
+                yield return b.Current;
+                hasB = b.MoveNext();
+            }
+        }
+    }
+
+    private static void WriteInput(Utf8JsonWriter writer, int step, InputEvent input)
+    {
+        writer.WriteStartArray();
+        writer.WriteNumberValue(step);
+        switch (input.kind)
+        {
+            case InputEventKind.PointerDown:
+                writer.WriteStringValue("down");
+                writer.WriteNumberValue(input.pointer);
+                WriteCoordinate(writer, input.position.X);
+                WriteCoordinate(writer, input.position.Y);
+                break;
+            case InputEventKind.PointerUp:
+                writer.WriteStringValue("up");
+                writer.WriteNumberValue(input.pointer);
+                break;
+            case InputEventKind.Key:
+                writer.WriteStringValue("key");
+                writer.WriteStringValue(input.key);
+                break;
+            case InputEventKind.Back:
+                writer.WriteStringValue("back");
+                break;
+            default:
+                writer.WriteStringValue("secondary");
+                break;
+        }
+        writer.WriteEndArray();
+    }
 
     /// <summary>A finite coordinate as its shortest exact number; one JSON has no number for as its name.</summary>
-    private static JsonNode Coordinate(float value) =>
-        float.IsFinite(value) ? JsonValue.Create(value) : JsonValue.Create(value.ToString(CultureInfo.InvariantCulture));
+    private static void WriteCoordinate(Utf8JsonWriter writer, float value)
+    {
+        if (float.IsFinite(value)) writer.WriteNumberValue(value);
+        else writer.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
+    }
 
     private static float Coordinate(JsonNode node) =>
         node.GetValueKind() == JsonValueKind.String ? float.Parse((string)node!, CultureInfo.InvariantCulture) : (float)node;

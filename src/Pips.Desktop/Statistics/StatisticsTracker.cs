@@ -24,6 +24,7 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
     private int gamesOver;
     private bool wasContinuing, hadBombHolder, hadRocket, boardSeen;
     private int step;
+    private int hintsSeen;
 
     public PlayStatistics statistics { get; } = statistics;
 
@@ -62,6 +63,7 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
         if (view.screen != VisibleScreen.Paused) statistics.secondsPlayed += StepClock.Step;
         CountBoard();
         CountPowerUps();
+        CountHints();
     }
 
     private void CountBoard()
@@ -94,6 +96,13 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
             else PlayStatistics.CountOne(ref statistics.columnRockets);
         }
         hadRocket = rocket;
+    }
+
+    /// <summary>Each hint the game under way counts; a fresh game counts from none again.</summary>
+    private void CountHints()
+    {
+        if (view.hintsThisGame > hintsSeen) statistics.hintsUsed += view.hintsThisGame - hintsSeen;
+        hintsSeen = view.hintsThisGame;
     }
 
     private void Grown(System.Numerics.Vector2 cell)

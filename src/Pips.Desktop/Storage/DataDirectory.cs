@@ -78,7 +78,11 @@ internal sealed class DataDirectory
             case HostPlatform.MacOS:
                 return Path.Combine(home, "Library", "Application Support", "Pips");
             default:
-                return Path.Combine(AbsoluteOr(environment("XDG_DATA_HOME"), Path.Combine(home, ".local", "share")), "pips");
+                return Path.Combine(DataHome(environment, home), "pips");
         }
     }
+
+    /// <summary>The freedesktop per-user data folder: <c>$XDG_DATA_HOME</c>, else <c>~/.local/share</c>.</summary>
+    public static string DataHome(Func<string, string?> environment, string home) =>
+        AbsoluteOr(environment("XDG_DATA_HOME"), Path.Combine(home, ".local", "share"));
 }

@@ -347,7 +347,5 @@ internal static class FontFileCheck
 
     private static uint U32(ReadOnlySpan<byte> data, int at) => BinaryPrimitives.ReadUInt32BigEndian(data[Index(data, at, 4)..]);
 
-    private static uint U32(ReadOnlySpan<byte> data, long at) => U32(data, checked((int)at));
-
     private static void Fail(string problem) => throw new Damaged(problem);
 }

@@ -20,7 +20,7 @@ internal sealed class DesktopInput(KeyScript? keyScript)
     [
         GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
         GamepadButton.RightFaceDown, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp, GamepadButton.RightFaceRight,
-        GamepadButton.MiddleRight,
+        GamepadButton.MiddleRight, GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1,
     ];
 
     private readonly PointerReporter pointer = new();

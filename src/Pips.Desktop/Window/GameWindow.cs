@@ -11,13 +11,14 @@ namespace Pips.Desktop;
 internal sealed class GameWindow : IDisposable
 {
     private const string Title = "Pips";
-    private const float MonitorShare = 0.9f;
     private const int IconSide = 64;
 
     private readonly EngineLog log;
 
     /// <summary>The window's place and size the last time it was an ordinary window, for the placement file.</summary>
     private WindowPlacement windowed;
+
+    private FullscreenMode mode;
 
     /// <summary>The mode the next start opens in: the remembered one, changed only by the player's own switch, never by a flag for one run.</summary>
     private bool fullscreenKept;
@@ -34,7 +35,7 @@ internal sealed class GameWindow : IDisposable
 
     public bool closeRequested => Raylib.WindowShouldClose();
 
-    public bool isFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public bool isFullscreen => mode != FullscreenMode.Windowed;
 
     public bool isMinimised => Raylib.IsWindowMinimized();
 
@@ -58,8 +59,8 @@ internal sealed class GameWindow : IDisposable
     /// or logs why it cannot and returns null. A failure that raylib would crash on ends the
     /// program with exit code <see cref="DesktopHost.Failure"/> as it is reported.
     /// </summary>
-    /// <param name="onMonitorsKnown">Told the tallest monitor's height as soon as it is known, before the window opens (not at all when it cannot be known so early).</param>
-    public static GameWindow? Open(EngineLog log, WindowPlacement? remembered, bool? fullscreen, Action<int>? onMonitorsKnown = null)
+    /// <param name="onSizeKnown">Told the height the game will first be shown at as soon as it is known, before the window opens (not at all when it cannot be known so early).</param>
+    public static GameWindow? Open(EngineLog log, WindowPlacement? remembered, bool? fullscreen, Action<int>? onSizeKnown = null)
     {
         using (var probe = DisplayProbe.Connect())
         {
@@ -75,7 +76,10 @@ internal sealed class GameWindow : IDisposable
             }
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (onMonitorsKnown is not null && GlfwStart.TallestMonitorHeight() is > 0 and var tallest) onMonitorsKnown(tallest);
+        var startsFullscreen = fullscreen ?? remembered?.fullscreen ?? false;
+        // GLFW opens a new window on the primary monitor, the first it lists.
+        var early = GlfwMonitors.All() is { Length: > 0 } known ? WindowOpening.Plan(remembered, startsFullscreen, InPixels(known), openedOn: 0) : (WindowOpening?)null;
+        if (early is { } planned) onSizeKnown?.Invoke(planned.shownHeight);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         RaylibMessages.WhileOpeningTheWindow(
             reason =>
@@ -93,21 +97,13 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowMinimum.Width, WindowMinimum.Height);
         SetIcon();
-        if (remembered is { } place)
-        {
-            var (fitWidth, fitHeight, at) = WindowFit.Fit(place, Monitors(), Raylib.GetCurrentMonitor());
-            var (width, height) = WindowMinimum.Raise(fitWidth, fitHeight);
-            Raylib.SetWindowSize(width, height);
-            // A monitor unplugged since then must not leave the window where nobody can see it.
-            if (at is { } corner) Raylib.SetWindowPosition(corner.x, corner.y);
-            else log.Info("the window's remembered place is on no monitor now: it opens where the system puts it.");
-        }
-        else
-        {
-            FitToMonitor();
-        }
+        var opening = early ?? WindowOpening.Plan(remembered, startsFullscreen, InPixels(Monitors()), Raylib.GetCurrentMonitor());
+        if (opening.width != GameScreen.Width || opening.height != GameScreen.Height) Raylib.SetWindowSize(opening.width, opening.height);
+        // A monitor unplugged since then must not leave the window where nobody can see it.
+        if (opening.place is { } corner) Raylib.SetWindowPosition(corner.x, corner.y);
+        else if (remembered is not null) log.Info("the window's remembered place is on no monitor now: it opens where the system puts it.");
         var window = new GameWindow(log, CurrentPlacement(), remembered?.fullscreen ?? false);
-        if (fullscreen ?? remembered?.fullscreen ?? false) window.Toggle();
+        if (startsFullscreen) window.Toggle();
         return window;
     }
 
@@ -118,11 +114,29 @@ internal sealed class GameWindow : IDisposable
         fullscreenKept = isFullscreen;
     }
 
-    /// <summary>Switches between the window and fullscreen (a borderless window over the whole monitor).</summary>
+    /// <summary>
+    /// Switches between the window and fullscreen: GLFW's own fullscreen on the monitor the window is
+    /// on, at the mode it shows, so that a window manager knows the window as fullscreen; where that
+    /// cannot be reached, a borderless window over the whole monitor.
+    /// </summary>
     private void Toggle()
     {
-        if (!isFullscreen) windowed = CurrentPlacement();
-        Raylib.ToggleBorderlessWindowed();
+        if (mode == FullscreenMode.Windowed)
+        {
+            windowed = CurrentPlacement();
+            if (GlfwMonitors.Fullscreen(Raylib.GetCurrentMonitor())) mode = FullscreenMode.System;
+            else
+            {
+                Raylib.ToggleBorderlessWindowed();
+                mode = FullscreenMode.Borderless;
+            }
+        }
+        else
+        {
+            if (mode == FullscreenMode.System) GlfwMonitors.Windowed(windowed);
+            else Raylib.ToggleBorderlessWindowed();
+            mode = FullscreenMode.Windowed;
+        }
         log.Info(isFullscreen ? "fullscreen" : "windowed");
     }
 
@@ -181,7 +195,7 @@ internal sealed class GameWindow : IDisposable
         Enumerable.Range(0, Raylib.GetMonitorCount()).Select(i =>
         {
             var at = Raylib.GetMonitorPosition(i);
-            return new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            return new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i), Raylib.GetWindowScaleDPI().Y);
         }).ToArray();
 
     private static WindowPlacement CurrentPlacement()
@@ -213,24 +227,17 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    private static void FitToMonitor()
-    {
-        var height = OpeningHeight(null, fullscreen: false, Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
-        if (height >= GameScreen.Height) return;
-        var (width, raised) = WindowMinimum.Raise(height * GameScreen.Width / GameScreen.Height, height);
-        Raylib.SetWindowSize(width, raised);
-    }
-
     /// <summary>
-    /// How tall the window opens on a monitor <paramref name="monitorHeight"/> pixels tall: the whole
-    /// monitor fullscreen, else the remembered height, else the game's own height or, where the
-    /// monitor is too short for that, a share of it.
+    /// The monitors with their scale in window pixels: macOS sizes windows in points, already scaled,
+    /// where X11 and Windows size them in pixels.
     /// </summary>
-    public static int OpeningHeight(WindowPlacement? remembered, bool fullscreen, int monitorHeight)
+    private static MonitorArea[] InPixels(MonitorArea[] monitors) =>
+        OperatingSystem.IsMacOS() ? monitors.Select(m => m with { scale = 1f }).ToArray() : monitors;
+
+    private enum FullscreenMode
     {
-        if (fullscreen) return monitorHeight;
-        if (remembered is { } place) return place.height;
-        var available = (int)(monitorHeight * MonitorShare);
-        return available > 0 && available < GameScreen.Height ? available : GameScreen.Height;
+        Windowed,
+        System,
+        Borderless,
     }
 }

@@ -13,8 +13,6 @@ internal static unsafe class GlfwStart
 {
     internal const string Init = "glfwInit";
     internal const string GetError = "glfwGetError";
-    internal const string GetMonitors = "glfwGetMonitors";
-    internal const string GetVideoMode = "glfwGetVideoMode";
     private const int GlfwTrue = 1;
     private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(300);
 
@@ -35,28 +33,6 @@ internal static unsafe class GlfwStart
         Thread.Sleep(RetryPause);
         if (glfwInit() == GlfwTrue) return null;
         return LastError(getError) ?? "GLFW could not be started";
-    }
-
-    /// <summary>
-    /// The height in pixels of the tallest monitor, once GLFW is started and before any window is
-    /// open; 0 when GLFW's functions cannot be reached here.
-    /// </summary>
-    public static int TallestMonitorHeight()
-    {
-        var library = CarriedRaylib.Image;
-        var monitors = HiddenFunctions.Find(library, nameof(Raylib.InitWindow), GetMonitors, out _);
-        var videoMode = HiddenFunctions.Find(library, nameof(Raylib.InitWindow), GetVideoMode, out _);
-        if (monitors is null || videoMode is null) return 0;
-        var count = 0;
-        var list = ((delegate* unmanaged[Cdecl]<int*, nint*>)monitors.Value)(&count);
-        var tallest = 0;
-        for (var i = 0; i < count && list is not null; i++)
-        {
-            // A video mode starts with its width and height, as ints.
-            var mode = ((delegate* unmanaged[Cdecl]<nint, int*>)videoMode.Value)(list[i]);
-            if (mode is not null) tallest = Math.Max(tallest, mode[1]);
-        }
-        return tallest;
     }
 
     private static string? LastError(nint? getError)

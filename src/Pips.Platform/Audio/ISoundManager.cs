@@ -15,6 +15,9 @@ public interface ISoundManager
     /// <summary>Scales the interface-sounds channel.</summary>
     float globalUISoundsVolume { get; set; }
 
+    /// <summary>What the background music does; the global volume covers it too.</summary>
+    MusicMode music { get; set; }
+
     void PlaySound(AudioClip clip, float volume);
 
     void PlayUISound(AudioClip clip, float volume);
@@ -31,5 +34,6 @@ public interface ISoundPlayer
 {
     bool playing { get; }
 
-    void Play(float volume);
+    /// <summary>Plays the clip at <paramref name="volume"/>, <paramref name="pitch"/> times as fast (and as high).</summary>
+    void Play(float volume, float pitch = 1f);
 }

@@ -11,6 +11,8 @@ public sealed class SilentSoundManager : ISoundManager
 
     public float globalUISoundsVolume { get; set; } = 1f;
 
+    public MusicMode music { get; set; }
+
     public void PlaySound(AudioClip clip, float volume) { }
 
     public void PlayUISound(AudioClip clip, float volume) { }
@@ -27,6 +29,6 @@ public sealed class SilentSoundManager : ISoundManager
     {
         public bool playing => false;
 
-        public void Play(float volume) { }
+        public void Play(float volume, float pitch = 1f) { }
     }
 }

@@ -34,11 +34,18 @@ public sealed partial class BoardManager
         Accept(new MoveToPlay(drops, outcome, bomb));
     }
 
+    /// <summary>
+    /// A move is accepted: the stored board and the top value as they were just before it, and the
+    /// move. For onlookers such as the review; they must not keep or write the board.
+    /// </summary>
+    public event Action<int[,], int, MoveToPlay>? OnMoveAccepted;
+
     /// <summary>Makes the move's outcome the stored state and queues its steps.</summary>
     private void Accept(MoveToPlay move)
     {
         var game = session.game;
         var outcome = move.outcome;
+        OnMoveAccepted?.Invoke(tileValues, game.maxDiceValue, move);
         // The same grid object as the game manager's, so the save reads it.
         Array.Copy(outcome.values, tileValues, tileValues.Length);
         game.maxDiceValue = outcome.topDiceValue;

@@ -56,22 +56,24 @@ public sealed partial class BoardManager
     {
         while (checkQueue.TryPeek(out var move))
         {
-            foreach (var step in move.outcome.steps) yield return PlayStep(move, step);
+            var chainStep = 0;
+            foreach (var step in move.outcome.steps) yield return PlayStep(move, step, step.kind == MoveStepKind.Merge ? chainStep++ : chainStep);
             checkQueue.Dequeue();
             if (move.isRocket) StartCoroutine(ChangeStatus());
         }
     }
 
-    private IEnumerator PlayStep(MoveToPlay move, MoveStep step)
+    private IEnumerator PlayStep(MoveToPlay move, MoveStep step, int chainStep)
     {
-        if (step.kind == MoveStepKind.Merge) return Merge(step);
+        if (step.kind == MoveStepKind.Merge) return Merge(step, chainStep);
         if (move.bomb is { } bomb) return BombBlast(bomb, step);
         return step.value == BoardRules.BombValue ? SevensBlast(step) : RocketBlast(step);
     }
 
     /// <summary>The group on the step's cells joins its target, which grows into the next value; then the chain goes on.</summary>
-    private IEnumerator Merge(MoveStep step)
+    private IEnumerator Merge(MoveStep step, int chainStep)
     {
+        session.audio.PlayMergeAudio(chainStep);
         var target = step.target;
         shownValues[target.x, target.y] = step.value + 1;
         foreach (var cell in step.cells) shownValues[cell.x, cell.y] = 0;

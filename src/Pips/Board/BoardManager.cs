@@ -90,6 +90,13 @@ public sealed partial class BoardManager : Component
         StopPlaying();
     }
 
+    /// <summary>The continue is granted: the stored board loses the block its bomb will clear; the pieces go when it lands.</summary>
+    public void ClearStoredBlock(Cell centre)
+    {
+        foreach (var cell in BoardRules.BlastBlock(centre))
+            if (cell.isOnBoard) tileValues[cell.x, cell.y] = 0;
+    }
+
     /// <summary>Empties the 3 x 3 block centred on <paramref name="centre"/> on both grids: the cells a continue clears.</summary>
     public void ClearBlock(Cell centre)
     {

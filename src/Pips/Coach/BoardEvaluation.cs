@@ -10,7 +10,8 @@ public static class BoardEvaluation
     /// <summary>Boards up to this many cells are weighed on the stack.</summary>
     private const int MaxCells = 256;
 
-    public static double Of(int[,] board, BoardWeights w)
+    /// <param name="top">The top value, which sets how likely each value is to come next.</param>
+    public static double Of(int[,] board, BoardWeights w, int top)
     {
         var width = board.GetLength(0);
         var height = board.GetLength(1);
@@ -20,6 +21,7 @@ public static class BoardEvaluation
         Span<int> stack = cells <= MaxCells ? stackalloc int[cells] : new int[cells];
         Label(board, label, size, stack);
 
+        var likely = 0.0;
         int free = 0, pairs = 0, pairPips = 0, stepUps = 0, stuck = 0, alone = 0, topRoom = 0, topValue = 0, merging = 0;
         for (var x = 0; x < width; x++)
         {
@@ -29,7 +31,9 @@ public static class BoardEvaluation
                 if (v == 0)
                 {
                     free++;
-                    if (CompletesGroup(board, label, size, x, y)) merging++;
+                    var chance = CompletingChance(board, label, size, x, y, top, out var completes);
+                    if (completes) merging++;
+                    likely += chance;
                     continue;
                 }
                 if (x + 1 < width && board[x + 1, y] == v)
@@ -65,7 +69,7 @@ public static class BoardEvaluation
         }
         if (free == 0) return w.gameOver;
         return w.free * free + w.equalPair * pairs + w.equalPairPip * pairPips + w.stepUp * stepUps + w.stuck * stuck
-            + w.topRoom * topRoom + w.merging * merging + w.alone * alone;
+            + w.topRoom * topRoom + w.merging * merging + w.likelyMerge * likely + w.alone * alone;
     }
 
     /// <summary>Numbers each group of equal dice: <paramref name="label"/> per cell, <paramref name="size"/> per group.</summary>
@@ -105,9 +109,14 @@ public static class BoardEvaluation
         stack[top++] = at;
     }
 
-    /// <summary>Whether a die dropped on the free cell would make three of a value with the groups beside it.</summary>
-    private static bool CompletesGroup(int[,] board, Span<int> label, Span<int> size, int x, int y)
+    /// <summary>
+    /// Whether a die dropped on the free cell would make three of a value with the groups beside
+    /// it (<paramref name="completes"/>), and the chance that the next die is one of those values.
+    /// </summary>
+    private static double CompletingChance(int[,] board, Span<int> label, Span<int> size, int x, int y, int top, out bool completes)
     {
+        completes = false;
+        var chance = 0.0;
         Span<int> seen = stackalloc int[4];
         var n = 0;
         Neighbour(board, x - 1, y, seen, ref n);
@@ -127,9 +136,13 @@ public static class BoardEvaluation
                 for (var k = 0; k < j; k++) duplicate |= label[seen[k]] == label[c];
                 if (!duplicate) total += size[label[c]];
             }
-            if (total >= 2) return true;
+            if (total < 2) continue;
+            completes = true;
+            var repeated = false;
+            for (var k = 0; k < i; k++) repeated |= board[seen[k] / height, seen[k] % height] == v;
+            if (!repeated) chance += DieOdds.Chance(top, v);
         }
-        return false;
+        return chance;
     }
 
     private static void Neighbour(int[,] board, int x, int y, Span<int> seen, ref int n)

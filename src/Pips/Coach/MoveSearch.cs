@@ -46,7 +46,7 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
                     if (!Fits(values, takesDrop, cell, second == 0 ? null : BoardRules.PartnerCell(cell, turn))) continue;
                     var raised = top;
                     var points = Play(values, first, second, cell, turn, after, ref raised);
-                    candidates[count++] = new Candidate(cell, turn, points + BoardEvaluation.Of(after, weights));
+                    candidates[count++] = new Candidate(cell, turn, points + BoardEvaluation.Of(after, weights, raised));
                 }
             }
         }
@@ -137,7 +137,7 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
                     var cell = new Cell(x, y);
                     if (!Fits(board, null, cell, second == 0 ? null : BoardRules.PartnerCell(cell, turn))) continue;
                     var raised = top;
-                    var score = Play(board, first, second, cell, turn, answer, ref raised) + BoardEvaluation.Of(answer, weights);
+                    var score = Play(board, first, second, cell, turn, answer, ref raised) + BoardEvaluation.Of(answer, weights, raised);
                     if (score > best) best = score;
                 }
             }

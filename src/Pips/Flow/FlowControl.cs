@@ -20,4 +20,5 @@ public enum FlowControl
     ChooseClose,
     ContinueWatch,
     ContinueClose,
+    Hint,
 }

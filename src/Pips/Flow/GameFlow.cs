@@ -61,7 +61,8 @@ public sealed class GameFlow(GameSession session) : Component
     {
         (FlowState.Advert, _) => false,
         (_, FlowControl.Sound) => true,
-        (FlowState.Playing, FlowControl.Pause or FlowControl.GiftIcon) => true,
+        (FlowState.Playing, FlowControl.Pause or FlowControl.GiftIcon or FlowControl.Hint) => true,
+        (FlowState.PowerUpPhase, FlowControl.Hint) => true,
         (FlowState.PowerUpPhase or FlowState.RocketFlight or FlowState.BombBlast, FlowControl.Pause) => true,
         (FlowState.GiftOffer, FlowControl.GiftGet or FlowControl.GiftClose or FlowControl.GiftSkip) => true,
         (FlowState.ChoosePanel, FlowControl.ChooseSlot or FlowControl.ChooseUse or FlowControl.ChooseClose) => true,

@@ -12,9 +12,19 @@ public sealed partial class GameManager
     // The bar counts in ints, so a threshold must fit one; the game never writes less than its start.
     private const float LargestThreshold = 2147483520f;
 
-    /// <summary>Writes the running game to the preferences store; the game saves through <see cref="GameFlow.Settled"/>.</summary>
+    /// <summary>What the last save wrote; null when the store may hold something else (after a load or a game-over save).</summary>
+    private string? lastSaved;
+
+    /// <summary>
+    /// Writes the running game to the preferences store, from the game's values alone; the game
+    /// saves through <see cref="GameFlow.Settled"/>. A game unchanged since the last save is not
+    /// written again, so the many moments that ask for a save make one write per change.
+    /// </summary>
     internal void SaveCurrentGameStats()
     {
+        var saved = SavedValues();
+        if (saved == lastSaved) return;
+        lastSaved = saved;
         var prefs = Engine.Preferences;
         prefs.SetBool(IsMode1, isMode1);
         prefs.SetInt(MoveCount, moveCount);
@@ -34,7 +44,15 @@ public sealed partial class GameManager
         prefs.SetBool(EarnedGift, earned.isFreeGiftOpen);
         prefs.SetInt(PreferenceKeys.EarnedPowerUp, (int)earned.slot);
         if (!isDoingTutorial) prefs.SetInt(Played, 1);
+        var state = session.random.State;
+        prefs.SetIntArray(RandomState, [(int)(uint)state, (int)(uint)(state >> 32)]);
     }
+
+    /// <summary>Every value the save writes, as one text to tell a changed game from an unchanged one.</summary>
+    private string SavedValues() => string.Join(',',
+        isMode1, moveCount, string.Concat(session.board.tileValues.Cast<int>()), fruitHolderType, fruit0, fruit1, fruit2,
+        currentScore, highScore, currentPowerUpScore, maxDiceValue, powerUpThreshold, isContinued, earned, isDoingTutorial,
+        session.random.State);
 
     /// <summary>Writes the board's values to the stored rows, bottom row first.</summary>
     public void StoreBoardRows()
@@ -52,6 +70,7 @@ public sealed partial class GameManager
     public void GameOverSave()
     {
         var prefs = Engine.Preferences;
+        lastSaved = null;
         prefs.SetBool(IsMode1, true);
         prefs.SetInt(MoveCount, 0);
         prefs.SetInt(HighScore, highScore);
@@ -79,6 +98,7 @@ public sealed partial class GameManager
         powerUpThreshold = stored.Float(Threshold, StartThreshold, StartThreshold, LargestThreshold);
         isContinued = stored.Bool(IsContinued, false);
         isDoingTutorial = !prefs.HasKey(Played);
+        RestoreRandom(prefs);
 
         if (isDoingTutorial)
         {
@@ -105,6 +125,7 @@ public sealed partial class GameManager
 
         for (var y = 0; y < BoardPosition.GridSize; y++) RestoreRow(prefs, y);
         foreach (var row in BoardRows) prefs.SetIntArray(row, blank);
+        lastSaved = null;
 
         fruitHolderType = (HolderShape)stored.Int(FruitHolderType, 0, (int)HolderShape.Single, (int)HolderShape.Pair, 0);
         if (fruitHolderType == HolderShape.Pair)
@@ -122,6 +143,18 @@ public sealed partial class GameManager
         {
             isDoneFirstSpawn = true;
         }
+    }
+
+    /// <summary>The generator goes on where the save left it; a save older than the key keeps the launch's seed.</summary>
+    private void RestoreRandom(IPreferences prefs)
+    {
+        if (!prefs.HasKey(RandomState)) return;
+        if (prefs.GetIntArray(RandomState, Engine.Log) is [var low, var high])
+        {
+            session.random.Restore((uint)low | (ulong)(uint)high << 32);
+            return;
+        }
+        Engine.Log.Warning($"Saved {RandomState} is not two numbers; the dice start from the launch's seed.");
     }
 
     /// <summary>

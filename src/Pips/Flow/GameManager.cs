@@ -68,7 +68,7 @@ public sealed partial class GameManager : Component
     /// <summary>The value of a new die. Every draw is a uniform integer in [low, high).</summary>
     public int GetRandomValue()
     {
-        var rng = Engine.Rng;
+        var rng = session.random;
         var a = rng.Range(1, 101);
         if (maxDiceValue <= DieOdds.TopValue) return DieOdds.Value(a, rng, maxDiceValue);
 
@@ -136,6 +136,13 @@ public sealed partial class GameManager : Component
     /// <summary>The power-up handed over is <paramref name="kind"/>: the one drawn, or the slot picked instead.</summary>
     public void PowerUpPicked(PowerUpKind kind) => earned = earned with { slot = kind };
 
+    /// <summary>The game's one continue is granted: it is used, and the bar starts again from empty.</summary>
+    public void ContinueGranted()
+    {
+        isContinued = true;
+        currentPowerUpScore = 0;
+    }
+
     /// <summary>The free gift on offer is given up.</summary>
     public void GiftGivenUp() => earned = earned with { isFreeGiftOpen = false };
 
@@ -147,9 +154,18 @@ public sealed partial class GameManager : Component
 
     public void IncreaseThreshold() => powerUpThreshold += powerUpThreshold * 0.5f;
 
+    /// <summary>The game is abandoned for a fresh one: a best it reached is kept, its board empties and its values reset.</summary>
+    public void Restart()
+    {
+        highScore = Math.Max(highScore, currentScore);
+        session.board.ClearStoredBoard();
+        ResetValue();
+    }
+
     /// <summary>Per-game values back to a fresh game; best score, value mode, tutorial and holder stay.</summary>
     public void ResetValue()
     {
+        session.hintPresenter.ForgetGame();
         isMatched = false;
         currentScore = 0;
         currentPowerUpScore = 0;

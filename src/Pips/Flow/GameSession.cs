@@ -19,6 +19,7 @@ public sealed class GameSession(Engine engine)
     private TutorialPresenter? tutorialStepPresenter;
     private GiftPresenter? giftAndChoosePresenter;
     private GameOverPresenter? endOfGamePresenter;
+    private HintPresenter? hintOnRequest;
     private AudioManager? audioManager;
     private UIManager? popupFront;
     private PlayScene? playCanvas;
@@ -26,6 +27,12 @@ public sealed class GameSession(Engine engine)
     private GameFlow? flowOwner;
 
     public Engine engine { get; } = engine;
+
+    /// <summary>
+    /// The game's own generator: every die, holder shape and gift drawn comes from it, and its
+    /// state is saved with the game. Effects draw from the engine's. A session that names no seed starts it at 0.
+    /// </summary>
+    public PcgRandom random { get; init; } = new(0);
 
     public GameEvent events { get => Require(eventHub); internal set => eventHub = value; }
 
@@ -56,6 +63,9 @@ public sealed class GameSession(Engine engine)
 
     /// <summary>The continue offer and the game-over panel.</summary>
     public GameOverPresenter gameOverPresenter { get => Require(endOfGamePresenter); internal set => endOfGamePresenter = value; }
+
+    /// <summary>The hint control and the ghost of the engine's drop it lights.</summary>
+    public HintPresenter hintPresenter { get => Require(hintOnRequest); internal set => hintOnRequest = value; }
 
     public AudioManager audio { get => Require(audioManager); internal set => audioManager = value; }
 

@@ -26,6 +26,7 @@ public sealed class PlayStatistics
     public int rowRockets;
     public int columnRockets;
     public int continues;
+    public int hintsUsed;
     public double secondsPlayed;
     public List<int> recentScores = new();
 
@@ -64,6 +65,7 @@ public sealed class PlayStatistics
         yield return ("row rockets used", Number(rowRockets));
         yield return ("column rockets used", Number(columnRockets));
         yield return ("continues used", Number(continues));
+        yield return ("hints used", Number(hintsUsed));
         yield return ("time played", HoursMinutesSeconds(secondsPlayed));
     }
 
@@ -83,6 +85,7 @@ public sealed class PlayStatistics
             ["rowRockets"] = rowRockets,
             ["columnRockets"] = columnRockets,
             ["continues"] = continues,
+            ["hintsUsed"] = hintsUsed,
             ["secondsPlayed"] = Math.Round(secondsPlayed, 3),
             ["recentScores"] = new JsonArray(recentScores.Select(s => (JsonNode)s).ToArray()),
         };
@@ -112,6 +115,8 @@ public sealed class PlayStatistics
                 rowRockets = Count(root, "rowRockets"),
                 columnRockets = Count(root, "columnRockets"),
                 continues = Count(root, "continues"),
+                // Files written before hints were counted have none.
+                hintsUsed = root.ContainsKey("hintsUsed") ? Count(root, "hintsUsed") : 0,
                 secondsPlayed = (double)root["secondsPlayed"]!,
                 recentScores = root["recentScores"]!.AsArray().Select(n => (int)n!).TakeLast(RecentKept).ToList(),
             };

@@ -24,6 +24,9 @@ public static class PreferenceKeys
     /// <summary>The power-up drawn from a gift and not yet used: 1 the bomb, 2 the row rocket, 3 the column rocket; 0 none.</summary>
     public const string EarnedPowerUp = "EarnedPowerUp";
 
+    /// <summary>The state of the game's own dice generator, as two ints (low half first); absent in saves older than it, which start it from the launch's seed.</summary>
+    public const string RandomState = "RandomState";
+
     /// <summary>The board rows: element y is the key of row y, bottom row first.</summary>
     public static readonly IReadOnlyList<string> BoardRows = ["Line1", "Line2", "Line3", "Line4", "Line5"];
 
@@ -31,6 +34,6 @@ public static class PreferenceKeys
     public static readonly IReadOnlyList<string> All =
     [
         IsNewGame, HighScore, Threshold, IsContinued, Played, IsMode1, MoveCount, CurrentScore, CurrentPowerUpScore,
-        MaxDiceValue, FruitHolderType, Fruit0, Fruit1, Fruit2, IsMute, EarnedGift, EarnedPowerUp, .. BoardRows,
+        MaxDiceValue, FruitHolderType, Fruit0, Fruit1, Fruit2, IsMute, EarnedGift, EarnedPowerUp, RandomState, .. BoardRows,
     ];
 }

@@ -92,7 +92,6 @@ public sealed partial class Fruit
     public void FruitMerge(Vector2 _posOnBoard, Vector2 _posToMerge)
     {
         if (_posOnBoard != posOnBoard || gameObject.isDestroyed) return;
-        session.audio.PlayMergeAudio();
         session.events.ChangeTileStatus(posOnBoard, true);
         cellEvents.Unsubscribe();
         MergeTween(_posToMerge, ArriveAtMergeTarget);

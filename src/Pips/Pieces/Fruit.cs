@@ -97,12 +97,6 @@ public sealed partial class Fruit : Component, IPoolable
     {
         animationState = skeletonAnimation;
         holderEvents.Subscribe(session.events);
-        // While a saved game is rebuilt the caller sets the value instead.
-        if (session.game.isDoneFirstSpawn)
-        {
-            InitializeValue();
-            SpawnTween();
-        }
         boardReset.Subscribe(session.events);
     }
 
@@ -130,6 +124,13 @@ public sealed partial class Fruit : Component, IPoolable
         if (game.isDoingTutorial) ChangeSpriteSortingLayer(SortingLayer.Panels, 99);
         else ChangeSpriteSortingLayer(SortingLayer.Spawner, 5);
         skeletonAnimation.SetSkin(SkinOf(value));
+    }
+
+    /// <summary>A new holder piece: its value drawn from the game's generator, and it grows in.</summary>
+    public void DrawOnHolder()
+    {
+        InitializeValue();
+        SpawnTween();
     }
 
     /// <summary>Shows a given value on the holder and plays the spawn tween again.</summary>

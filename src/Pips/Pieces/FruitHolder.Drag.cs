@@ -12,6 +12,7 @@ public sealed partial class FruitHolder
     {
         if (Engine.Input.touchCount > 1 || type == HolderShape.Single || rotateTween is { isRunning: true }) return;
         session.events.FruitHolderRotate();
+        session.audio.PlayTurnAudio();
 
         if (rotateTime is 0 or 2)
         {

@@ -74,7 +74,7 @@ public sealed partial class FruitHolder
         }
         else
         {
-            type = (HolderShape)Engine.Rng.Range((int)HolderShape.Single, (int)game.maxFruitHolderType + 1);
+            type = (HolderShape)session.random.Range((int)HolderShape.Single, (int)game.maxFruitHolderType + 1);
             game.fruitHolderType = type;
         }
 
@@ -93,13 +93,13 @@ public sealed partial class FruitHolder
     /// <summary>Values an ordinary die shows; the bomb is never saved with the holder.</summary>
     private static bool IsDieValue(int v) => v is >= 1 and <= 7;
 
-    /// <summary>Offers one die; a value of 0 keeps the one drawn when the die was spawned.</summary>
+    /// <summary>Offers one die; a value of 0 draws one.</summary>
     public void Generate1Dice(int _fruit0)
     {
         boxCollider2D.size = ColliderSize;
         fruit0 = SpawnDie(posMiddle, out var die);
         fruit0Script = die;
-        if (_fruit0 != 0) die.SpawnOnFruitHolder(_fruit0);
+        ShowValue(die, _fruit0);
 
         value[1, 1] = die.value;
         fruit0.name = $"Dice: {die.value}";
@@ -111,7 +111,7 @@ public sealed partial class FruitHolder
         game.lastValue2 = 0;
     }
 
-    /// <summary>Offers a pair side by side; values of 0 keep the ones drawn at spawn. The two never match.</summary>
+    /// <summary>Offers a pair side by side; values of 0 draw them. The two never match.</summary>
     public void Generate2Dices(int _fruit1, int _fruit2)
     {
         boxCollider2D.size = ColliderSize;
@@ -119,11 +119,9 @@ public sealed partial class FruitHolder
         fruit2 = SpawnDie(posRight, out var second);
         fruit1Script = first;
         fruit2Script = second;
-        if (_fruit1 != 0 && _fruit2 != 0)
-        {
-            first.SpawnOnFruitHolder(_fruit1);
-            second.SpawnOnFruitHolder(_fruit2);
-        }
+        var isGiven = _fruit1 != 0 && _fruit2 != 0;
+        ShowValue(first, isGiven ? _fruit1 : 0);
+        ShowValue(second, isGiven ? _fruit2 : 0);
 
         value[0, 1] = first.value;
         value[2, 1] = second.value;
@@ -146,6 +144,20 @@ public sealed partial class FruitHolder
         fruit2.name = $"Dice 2: {second.value}";
         game.lastValue1 = first.value;
         game.lastValue2 = second.value;
+    }
+
+    /// <summary>
+    /// Shows <paramref name="given"/> on the die, or draws its value when none is given. Only an
+    /// offer draws: a piece laid on the board at a launch takes nothing from the game's generator.
+    /// </summary>
+    private static void ShowValue(Fruit die, int given)
+    {
+        if (given != 0)
+        {
+            die.SpawnOnFruitHolder(given);
+            return;
+        }
+        die.DrawOnHolder();
     }
 
     private SceneObject SpawnDie(Transform marker, out Fruit die)

@@ -71,6 +71,12 @@ public sealed class PlayerView
     /// <summary>The gift icon at the end of the bar: pressed, it offers a gift for a video.</summary>
     public ControlView giftIcon { get; } = new();
 
+    /// <summary>The hint control beside the holder.</summary>
+    public ControlView hintButton { get; } = new();
+
+    /// <summary>Hints asked for in the game under way.</summary>
+    public int hintsThisGame { get; private set; }
+
     /// <summary>The rocket piece, while a rocket is in the player's hands.</summary>
     public RocketView rocket { get; } = new();
 
@@ -144,6 +150,8 @@ public sealed class PlayerView
         giftClose.Read(gift.xGiftPanelButton, camera, tweens, flow.Accepts(FlowControl.GiftClose));
         giftSkip.Read(gift.skipButton, camera, tweens, flow.Accepts(FlowControl.GiftSkip));
         giftIcon.Read(gift.giftButton, camera, tweens, flow.Accepts(FlowControl.GiftIcon));
+        hintButton.Read(session.hintPresenter.hintButton, camera, tweens, flow.Accepts(FlowControl.Hint));
+        hintsThisGame = session.hintPresenter.hintsThisGame;
         var pause = session.pausePresenter;
         pauseButton.Read(pause.pauseButton, camera, tweens, flow.Accepts(FlowControl.Pause));
         resume.Read(pause.resumeButton, camera, tweens, flow.Accepts(FlowControl.Resume));
@@ -224,6 +232,8 @@ public sealed class PlayerView
         giftClose.Clear();
         giftSkip.Clear();
         giftIcon.Clear();
+        hintButton.Clear();
+        hintsThisGame = 0;
         pauseButton.Clear();
         resume.Clear();
         restart.Clear();

@@ -100,10 +100,14 @@ public sealed partial class GameOverPresenter
         session.flow.Enter(FlowState.Resolving);
         var game = session.game;
         game.isContinuing = true;
+        // Granted is decided: the used continue, the emptied bar and the cleared centre are stored
+        // at once, so a quit while the bomb falls resumes the cleared board; the bomb only shows it.
+        game.ContinueGranted();
+        session.board.ClearStoredBlock(ClearedCentre);
+        session.flow.Settled();
         session.audio.PlayButtonSound();
         Press(watchAdsButton, () =>
         {
-            game.currentPowerUpScore = 0;
             session.scorePresenter.NonTweenUpdatePowerUpBar();
             hud.ToggleBlockRaycast(true);
             hud.CloseAds();
@@ -174,15 +178,13 @@ public sealed partial class GameOverPresenter
 
     /// <summary>
     /// A declined or expired offer: the final game over. The continue counts as used for this
-    /// game only; the store keeps false, since what it will hold next is a fresh game.
+    /// game only; the game-over save stores false, since what the store holds next is a fresh game.
     /// </summary>
     private void EndWithoutContinue()
     {
         offer = null;
         radialInside.fillAmount = 1f;
-        var game = session.game;
-        game.isContinued = true;
-        Engine.Preferences.SetBool(PreferenceKeys.IsContinued, false);
+        session.game.isContinued = true;
         EndGame();
     }
 
@@ -191,8 +193,6 @@ public sealed partial class GameOverPresenter
         var game = session.game;
         yield return new WaitUntil(() => game.isDoneAds);
         yield return new WaitForSeconds(BombWait);
-        // The continue is used; it is stored with the cleared board, when the bomb has settled.
-        game.isContinued = true;
         Engine.Tweens.Scale(continueBomb, new Vector3(BombGrownScale), continueBombScaleTime)
             .SetEase(continueBombScaleTweenType)
             .SetOnComplete(() =>
@@ -238,9 +238,6 @@ public sealed partial class GameOverPresenter
         confetti.Play();
         yield return new WaitForSeconds(SettleAfterBang);
 
-        // The cleared board and the used continue reach the store together.
-        session.flow.Settled();
-        Engine.Preferences.SetBool(PreferenceKeys.IsContinued, true);
         offer = null;
         hud.SetHudLayer(SortingLayer.ScoreBoard);
         session.flow.Enter(FlowState.Playing);

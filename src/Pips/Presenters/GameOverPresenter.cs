@@ -19,6 +19,9 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
     /// <summary>Shown on the game-over panel when the game beat the best score.</summary>
     public SceneObject newBestMark = null!;
 
+    /// <summary>The points' label: it also says how many hints the game was played with, if any.</summary>
+    public TextElement pointsLabel = null!;
+
     /// <summary>The best alone, in the main game; the day's best beside the main game's, in a daily challenge.</summary>
     public SceneObject singleBest = null!, dailyBests = null!;
     public TextElement dayBestText = null!, mainBestText = null!;
@@ -60,6 +63,8 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         bestText.text = Digits(game.highScore);
         ShowBests(game.highScore);
         newBestMark.SetActive(isNewBest);
+        pointsLabel.text = GameOverScene.PointsLabel(session.hintPresenter.hintsThisGame);
+        session.audio.PlayGameOverAudio(isNewBest);
         game.GameOverSave();
         game.moveCount = 0;
         CoverTextGameOver();
@@ -74,11 +79,9 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         {
             var game = session.game;
             game.ResetValue();
+            // The next game's first holder, if it is resumed before another is offered: dice of one.
+            (game.fruit0, game.fruit1, game.fruit2) = (1, 1, 1);
             session.flow.Settled();
-            var prefs = Engine.Preferences;
-            prefs.SetInt(PreferenceKeys.Fruit0, 1);
-            prefs.SetInt(PreferenceKeys.Fruit1, 1);
-            prefs.SetInt(PreferenceKeys.Fruit2, 1);
             var events = session.events;
             events.FruitHolderGameOver();
             events.SetActiveFruitHolder(false);
@@ -98,7 +101,6 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         session.board.ResetBoard();
         var game = session.game;
         game.isContinued = false;
-        Engine.Preferences.SetBool(PreferenceKeys.IsContinued, false);
         session.audio.PlayButtonSound();
         Press(playAgainTextObject, () =>
         {

@@ -75,6 +75,7 @@ public sealed partial class GiftPresenter
         if (!ControlPress.Take(Engine, session.flow, SlotFrame(num).gameObject, FlowControl.ChooseSlot)) return;
         // A rocket over a board without a piece could be neither used nor given up.
         if (IsRocketWithoutTarget(num)) return;
+        session.audio.PlayButtonSound();
         if (num is PowerUpKind.Bomb or PowerUpKind.RowRocket or PowerUpKind.ColumnRocket) LightSlot(num);
         selectedSlotNum = num;
         if (isSelected) return;

@@ -220,7 +220,7 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     /// clear, since a rocket over an empty board could be neither used nor given up.
     /// </summary>
     private PowerUpKind DrawSlot() =>
-        session.board.CheckEmptyBoard() ? PowerUpKind.Bomb : (PowerUpKind)Engine.Rng.Range((int)PowerUpKind.Bomb, (int)PowerUpKind.ColumnRocket + 1);
+        session.board.CheckEmptyBoard() ? PowerUpKind.Bomb : (PowerUpKind)session.random.Range((int)PowerUpKind.Bomb, (int)PowerUpKind.ColumnRocket + 1);
 
     private System.Collections.IEnumerator SendChoosePanelAway()
     {

@@ -55,14 +55,9 @@ public sealed partial class PausePresenter(GameSession session) : Component
         session.flow.StartFresh();
         // Whether it came from a gift just opened or was handed over again after a quit.
         gift.horizontalRocket.SetActive(false);
-        var game = session.game;
-        game.isContinued = false;
-        // A best reached in the abandoned game is kept before the game is reset.
-        if (game.currentScore > game.highScore)
-        {
-            game.highScore = game.currentScore;
-            Engine.Preferences.SetInt(PreferenceKeys.HighScore, game.highScore);
-        }
+        // The fresh game is the game's from the press on, saved so: a quit while the board empties resumes it.
+        session.game.Restart();
+        session.flow.Settled();
         session.audio.PlayButtonSound();
         Engine.Tweens.Scale(restartButton, RestartPressScale, notiTextTweenTime - 0.2f)
             .SetEase(notiTextTweenType)
@@ -92,7 +87,6 @@ public sealed partial class PausePresenter(GameSession session) : Component
     {
         var hud = session.hudPresenter;
         var game = session.game;
-        game.ResetValue();
         session.events.FruitHolderGameOver();
         session.scorePresenter.EmptyTheHud(game);
         Engine.Tweens.Scale(hud.UIObject, Vector3.One, notiTextTweenTime - 0.1f)

@@ -16,6 +16,16 @@ internal static class GameOverScene
     public const string PlayAgainText = "Play again";
     public const string NewBestText = "NEW BEST!";
 
+    public const string PointsText = "POINTS";
+
+    /// <summary>The points' label, which says so when the game was played with hints.</summary>
+    public static string PointsLabel(int hints) => hints switch
+    {
+        0 => PointsText,
+        1 => $"{PointsText} WITH 1 HINT",
+        _ => $"{PointsText} WITH {hints} HINTS",
+    };
+
     /// <summary>How far either side of the card's middle the two bests of a daily game stand.</summary>
     private const float DailyColumn = 0.75f;
 
@@ -106,7 +116,7 @@ internal static class GameOverScene
     {
         var panel = Panel(engine, "Game Over Panel", SpriteCatalog.TallPanel, new Vector3(0f, 0.4f, 0f));
         Text(engine, panel, GameOverTitle, new Vector3(0f, 1.28f, 0f), TextStyles.PanelTitle);
-        Text(engine, panel, "POINTS", new Vector3(0f, 0.86f, 0f), TextStyles.PanelLabel);
+        gameOver.pointsLabel = Text(engine, panel, PointsText, new Vector3(0f, 0.86f, 0f), TextStyles.PanelLabel);
         gameOver.pointsText = Text(engine, panel, "0", new Vector3(0f, 0.5f, 0f), TextStyles.PanelNumber);
         var singleBest = Group(engine, panel, "Best");
         Text(engine, singleBest, "BEST", new Vector3(0f, 0.02f, 0f), TextStyles.PanelLabel);

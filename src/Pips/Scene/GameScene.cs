@@ -48,6 +48,7 @@ public static class GameScene
         var gift = session.giftPresenter = engine.CreateObject(nameof(GiftPresenter)).AddComponent(new GiftPresenter(session));
         var gameOver = session.gameOverPresenter = engine.CreateObject(nameof(GameOverPresenter)).AddComponent(new GameOverPresenter(session));
         var tutorial = session.tutorialPresenter = engine.CreateObject(nameof(TutorialPresenter)).AddComponent(new TutorialPresenter(session));
+        var hint = session.hintPresenter = engine.CreateObject(nameof(HintPresenter)).AddComponent(new HintPresenter(session));
         Hud.Build(session);
         ScreenOverlays.Build(engine, score, hud);
         GameOverScene.Build(engine, gameOver);
@@ -56,12 +57,14 @@ public static class GameScene
         StatisticsScene.Build(engine, pause);
         TutorialScene.Build(engine, tutorial);
         score.fruitHolder = holders.holder.gameObject;
+        hint.holder = holders.holder;
+        hint.bombHolder = holders.bombHolder;
         gift.fruitHolder = holders.holder.gameObject;
         gift.coverTweenType = PanelMotion.CoverEase;
         hud.diceSpawner = holders.holder.transform.parent!.gameObject;
         tutorial.fruitSpawnerSpriteRenderer = holders.backdrop;
         // Untouchable while an advert covers the screen.
-        hud.raycastBlockObjects = [holders.holder.gameObject, holders.bombHolder.gameObject, gift.horizontalRocket, gift.giftButton, sound.soundButton];
+        hud.raycastBlockObjects = [holders.holder.gameObject, holders.bombHolder.gameObject, gift.horizontalRocket, gift.giftButton, sound.soundButton, hint.hintButton];
     }
 
     private static void CreateAudioManager(GameSession session)
@@ -80,6 +83,9 @@ public static class GameScene
         audio.fruitSpawnSound = SoundCatalog.FruitSpawn;
         audio.buildUpSound = SoundCatalog.BuildUp;
         audio.mergeSound = SoundCatalog.Merge;
+        audio.turnSound = SoundCatalog.Turn;
+        audio.gameOverSound = SoundCatalog.GameOver;
+        audio.newBestSound = SoundCatalog.NewBest;
         obj.SetActive(true);
     }
 

@@ -25,6 +25,13 @@ internal static class Hud
     private static readonly Vector3 ScorePosition = new(0f, TopRow, 0f);
     private static readonly Vector3 BestPosition = new(BoardLayout.Left, SecondRow, 0f);
     private static readonly Vector3 GiftPosition = new(BoardLayout.Right - GiftHalf, SecondRow, 0f);
+    /// <summary>Beside the holder, at the board's right edge: the hint is about the holder in hand.</summary>
+    private static readonly Vector3 HintButtonPosition = new(BoardLayout.Right - ButtonHalf, HolderLayout.RestPoint.Y, 0f);
+
+    /// <summary>The ghost of a hint: the dice show through it faintly, over the tiles and under every piece.</summary>
+    private static readonly Color32 GhostTint = new(255, 255, 255, 150);
+    private const int GhostOrder = 10;
+
     private static readonly Vector3 BarCentre = new(GiftPosition.X - GiftHalf - Spacing.Gap - SpriteCatalog.BarTrack.width / 2f, SecondRow, 0f);
 
     /// <summary>The gift icon's resting scale; its art below undoes it, so the pulse stretches the icon a little.</summary>
@@ -44,6 +51,7 @@ internal static class Hud
         BuildGift(engine, root, score, session.giftPresenter);
         BuildSoundButton(engine, root, session.soundPresenter);
         BuildPauseButton(engine, root, session.pausePresenter);
+        BuildHint(engine, root, session.hintPresenter);
         score.notiTextTweenTime = PanelMotion.PanelTime;
         score.notiTextTweenType = PanelMotion.PanelEase;
     }
@@ -109,21 +117,29 @@ internal static class Hud
 
     private static void BuildPauseButton(Engine engine, SceneObject root, PausePresenter pause)
     {
-        var button = engine.CreateObject("Pause Button", root.transform);
-        button.transform.localPosition = PauseButtonPosition;
-        AddSprite(button, SpriteCatalog.PauseButton, 2);
-        button.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.PauseButton.width, SpriteCatalog.PauseButton.height);
-        button.AddComponent<Button>().Clicked += pause.PauseGame;
-        pause.pauseButton = button;
+        pause.pauseButton = IconButton(engine, root, "Pause Button", SpriteCatalog.PauseButton, PauseButtonPosition, pause.PauseGame, out _);
+    }
+
+    private static void BuildHint(Engine engine, SceneObject root, HintPresenter hint)
+    {
+        hint.hintButton = IconButton(engine, root, "Hint Button", SpriteCatalog.HintButton, HintButtonPosition, hint.ShowHint, out _);
+        hint.notiTextTweenTime = PanelMotion.PanelTime;
+        hint.notiTextTweenType = PanelMotion.PanelEase;
+
+        hint.ghosts = new SpriteRenderer[2];
+        for (var i = 0; i < hint.ghosts.Length; i++)
+        {
+            var ghost = engine.CreateObject($"Hint Ghost {i}");
+            var renderer = PanelParts.Sprite(ghost, SpriteCatalog.HintGhosts[1], GhostOrder, SortingLayer.Tile);
+            renderer.color = GhostTint;
+            ghost.SetActive(false);
+            hint.ghosts[i] = renderer;
+        }
     }
 
     private static void BuildSoundButton(Engine engine, SceneObject root, SoundPresenter sound)
     {
-        var button = engine.CreateObject("Sound Button", root.transform);
-        button.transform.localPosition = SoundButtonPosition;
-        var icon = AddSprite(button, SpriteCatalog.SoundOn, 2);
-        button.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.SoundOn.width, SpriteCatalog.SoundOn.height);
-        button.AddComponent<Button>().Clicked += sound.MuteAudio;
+        var button = IconButton(engine, root, "Sound Button", SpriteCatalog.SoundOn, SoundButtonPosition, sound.MuteAudio, out var icon);
 
         sound.soundButton = button;
         sound.soundButtonRenderer = icon;
@@ -131,6 +147,17 @@ internal static class Hud
         sound.unmuteSprite = SpriteCatalog.SoundOn;
         sound.pressTweenTime = PanelMotion.PanelTime - 0.2f;
         sound.pressTweenType = PanelMotion.PanelEase;
+    }
+
+    /// <summary>A round HUD control showing <paramref name="sprite"/>, pressed where the picture is.</summary>
+    private static SceneObject IconButton(Engine engine, SceneObject root, string name, Sprite sprite, Vector3 at, Action press, out SpriteRenderer icon)
+    {
+        var button = engine.CreateObject(name, root.transform);
+        button.transform.localPosition = at;
+        icon = AddSprite(button, sprite, 2);
+        button.AddComponent<BoxCollider2D>().size = new Vector2(sprite.width, sprite.height);
+        button.AddComponent<Button>().Clicked += press;
+        return button;
     }
 
     private static SpriteRenderer AddSprite(SceneObject obj, Sprite sprite, int order) =>

@@ -15,4 +15,7 @@ public static class SoundCatalog
     public static readonly AudioClip FruitSpawn = new("spawn");
     public static readonly AudioClip BuildUp = new("build_up");
     public static readonly AudioClip Merge = new("merge");
+    public static readonly AudioClip Turn = new("turn");
+    public static readonly AudioClip GameOver = new("game_over");
+    public static readonly AudioClip NewBest = new("new_best");
 }

@@ -66,6 +66,12 @@ public static class SpriteCatalog
     /// <summary>The dark strip the tutorial's caption is written on.</summary>
     public static readonly Sprite CaptionPlate = new("caption_plate", 4.6f, 0.56f);
     public static readonly Sprite TutorialColumnFrame = new("tutorial_column_frame", 1.3f, 2.3f);
+    /// <summary>The hint control beside the holder.</summary>
+    public static readonly Sprite HintButton = new("hint_button", 0.6f, 0.6f);
+
+    /// <summary>The faint die a hint shows on a cell, one for each value and the bomb, a little smaller than a die on the board.</summary>
+    public static readonly Sprite[] HintGhosts = [.. Enumerable.Range(0, BoardRules.BombValue + 1).Select(v => new Sprite($"hint_ghost_{v}", 0.86f, 0.86f))];
+
     /// <summary>The HUD's pause control.</summary>
     public static readonly Sprite PauseButton = new("pause_button", 0.6f, 0.6f);
 }

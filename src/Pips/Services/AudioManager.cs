@@ -5,17 +5,22 @@ namespace Pips;
 /// <summary>
 /// The game's sound front: one operation per effect, choosing the clip, channel and volume, and
 /// the one mute switch, stored with the player's settings. The two most frequent effects, merge
-/// and drop, never start a second copy while one still sounds.
+/// and drop, never start a second copy while one still sounds. The music follows the flow: it
+/// plays in play, holds while the game is paused or an advert shows, and fades out under the game over.
 /// </summary>
 public sealed class AudioManager(GameSession session) : Component
 {
     private const float ButtonVolume = 0.6f;
     private const float QuietVolume = 0.6f;
-    private const float MergeVolume = 0.7f;
+    // The merge is the reward: it sounds above the drop that lands just before it.
+    private const float MergeVolume = 1f;
+
+    /// <summary>Semitones above the first merge of a chain for each step after it: up the major scale.</summary>
+    private static readonly int[] ChainSteps = [0, 2, 4, 5, 7, 9, 11, 12];
 
     public bool isMute;
     public AudioClip? buttonSound, swishSound, explodeSound, swipeSound, pickUpSound, dropSound;
-    public AudioClip? barFullSound, fruitSpawnSound, buildUpSound, mergeSound;
+    public AudioClip? barFullSound, fruitSpawnSound, buildUpSound, mergeSound, turnSound, gameOverSound, newBestSound;
     public ISoundPlayer? mergeAudio, dropAudio;
 
     private ISoundManager Sounds => Engine.Sound;
@@ -29,6 +34,15 @@ public sealed class AudioManager(GameSession session) : Component
     }
 
 
+    protected override void Update() => Sounds.music = MusicFor(session.flow.state);
+
+    private static MusicMode MusicFor(FlowState state) => state switch
+    {
+        FlowState.Pausing or FlowState.Paused or FlowState.Statistics or FlowState.Advert => MusicMode.Paused,
+        FlowState.ContinueOffer or FlowState.GameOver => MusicMode.FadedOut,
+        _ => MusicMode.Playing,
+    };
+
     /// <summary>Applies the stored mute state to the sound manager and the sound button.</summary>
     public void StartUpAudio()
     {
@@ -36,7 +50,7 @@ public sealed class AudioManager(GameSession session) : Component
         session.soundPresenter.StartUpSoundButton(isMute);
     }
 
-    /// <summary>Flips mute for all sound (music aside) and stores it.</summary>
+    /// <summary>Flips mute for all sound, the music included, and stores it.</summary>
     public void MuteAudio()
     {
         isMute = !isMute;
@@ -68,8 +82,17 @@ public sealed class AudioManager(GameSession session) : Component
 
     public void PlayFruitSpawnAudio() => Play(fruitSpawnSound, QuietVolume);
 
-    /// <summary>Several merges in one burst sound once until the clip has finished.</summary>
-    public void PlayMergeAudio() => PlayOnce(mergeAudio, MergeVolume);
+    public void PlayTurnAudio() => Play(turnSound, QuietVolume);
+
+    /// <summary>The end of a game, or the fanfare of a new best instead.</summary>
+    public void PlayGameOverAudio(bool isNewBest) => Play(isNewBest ? newBestSound : gameOverSound, 1f);
+
+    /// <summary>
+    /// A merge, pitched a step up the scale for each step of its chain (0 for the first); merges
+    /// in one burst sound once until the clip has finished.
+    /// </summary>
+    public void PlayMergeAudio(int chainStep = 0) =>
+        PlayOnce(mergeAudio, MergeVolume, MathF.Pow(2f, ChainSteps[Math.Clamp(chainStep, 0, ChainSteps.Length - 1)] / 12f));
 
     public void PlayDropAudio() => PlayOnce(dropAudio, 1f);
 
@@ -78,9 +101,9 @@ public sealed class AudioManager(GameSession session) : Component
         if (clip is not null) Sounds.PlaySound(clip, volume);
     }
 
-    private static void PlayOnce(ISoundPlayer? player, float volume)
+    private static void PlayOnce(ISoundPlayer? player, float volume, float pitch = 1f)
     {
-        if (player is { playing: false }) player.Play(volume);
+        if (player is { playing: false }) player.Play(volume, pitch);
     }
 
     private ISoundPlayer? Prepare(AudioClip? clip) => clip is null ? null : Sounds.GetAudio(Sounds.PrepareSound(clip, 1f));

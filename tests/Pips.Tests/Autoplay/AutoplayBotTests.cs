@@ -151,7 +151,7 @@ public sealed class AutoplayBotTests
     }
 
     [Theory]
-    [InlineData(1234)]
+    [InlineData(12)]
     [InlineData(11)]
     public void The_bot_watches_an_advert_for_the_continue_then_plays_its_cleared_board_to_the_end(int gameSeed)
     {
@@ -283,9 +283,9 @@ public sealed class AutoplayBotTests
 
     [Theory]
     // The seeds draw the bomb, the row rocket and the column rocket.
-    [InlineData(4, 1)]
-    [InlineData(1, 3)]
-    [InlineData(3, 2)]
+    [InlineData(2, 1)]
+    [InlineData(9, 2)]
+    [InlineData(4, 3)]
     public void The_bot_takes_the_free_gift_uses_its_power_up_and_the_saved_board_holds_the_blast(int seed, int drawnSlot)
     {
         var prefs = StoredGame.Running("...../.23../.4.5./..3../.....");

@@ -16,15 +16,15 @@ public sealed class MovePlannerTests
     }
 
     [Fact]
-    public void A_single_die_goes_where_it_completes_a_group_of_three()
+    public void A_single_die_goes_where_it_completes_a_group_of_three_on_a_crowded_board()
     {
-        // Two twos at (0, 0) and (1, 0); a third at (2, 0), (0, 1) or (1, 1) merges them.
-        var board = BoardText.Parse("...../...../...../...../22...");
+        // Two twos at (0, 0) and (1, 0); a third at (2, 0) or (0, 1) merges them and frees the corner.
+        var board = BoardText.Parse("31313/13131/31313/.3131/22...");
         var planner = new MovePlanner(new MoveSearch(new BoardWeights()));
 
         var move = planner.Choose(board, AllOpen(), [2], 0, 6, NoneRefused);
 
-        Assert.Contains((move!.Value.x, move.Value.y), new[] { (2, 0), (0, 1), (1, 1) });
+        Assert.Contains((move!.Value.x, move.Value.y), new[] { (2, 0), (0, 1) });
     }
 
     [Fact]

@@ -68,8 +68,8 @@ public sealed class MoveSearchTests
         var row = Search().BestRocket(values, RocketLine.Row, top: 6);
         var column = Search().BestRocket(values, RocketLine.Column, top: 6);
 
-        var blasts = from x in Enumerable.Range(0, 5) from y in Enumerable.Range(0, 5) where values[x, y] == 0
-                     select MoveRules.Drop(values, [(new Cell(x, y), BoardRules.BombValue)], 6).points;
+        var blasts = Enumerable.Range(0, 25).Select(i => new Cell(i / 5, i % 5)).Where(c => values[c.x, c.y] == 0)
+            .Select(c => MoveRules.Drop(values, [(c, BoardRules.BombValue)], 6).points);
         Assert.Equal(blasts.Max(), MoveRules.Drop(values, [(bomb.cell, BoardRules.BombValue)], 6).points);
         Assert.Equal(0, row.cell.y);
         Assert.Equal(4, column.cell.x);

@@ -30,7 +30,7 @@ public sealed class HiddenFunctionsTests : IDisposable
         Assert.True(genuine is not null, problem);
         var file = first.offsetsFile!;
         var kept = FunctionOffsetCache.Read(file, first.hash, FileOwners.System);
-        Assert.Equal(6, kept.Count);
+        Assert.Equal(10, kept.Count);
         kept[exported ? "InitWindow" : "glfwInit"] = offset;
         FunctionOffsetCache.Write(file, first.hash, kept);
 
@@ -48,7 +48,7 @@ public sealed class HiddenFunctionsTests : IDisposable
         var written = File.GetLastWriteTimeUtc(image.offsetsFile!);
         File.SetLastWriteTimeUtc(image.offsetsFile!, written.AddHours(-1));
 
-        foreach (var name in new[] { "glfwGetError", "glfwGetMonitors", "glfwGetVideoMode", "glfwSetMouseButtonCallback" })
+        foreach (var name in new[] { "glfwGetError", "glfwSetMouseButtonCallback" }.Concat(GlfwMonitors.Functions))
             Assert.NotNull(HiddenFunctions.Find(image, "InitWindow", name, out _));
 
         Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(image.offsetsFile!));

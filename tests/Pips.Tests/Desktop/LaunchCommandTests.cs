@@ -143,7 +143,7 @@ public class LaunchCommandTests
                      "--fullscreen", "--windowed", "--reset", "--key-script", "--version", "--stats", "--json",
                  })
             Assert.Contains(flag, outcome.output);
-        foreach (var variable in new[] { "PIPS_DATA_DIR", "PIPS_FONT", "PIPS_REMOTE_CONFIG" })
+        foreach (var variable in new[] { "PIPS_DATA_DIR", "PIPS_FONT", "PIPS_REMOTE_CONFIG", "PIPS_MUSIC" })
             Assert.Contains(variable, outcome.output);
         Assert.Contains(DataDirectory.ForThisProcess(null).path, outcome.output);
         Assert.Matches(@"(?m)^Exit codes:$", outcome.output);
@@ -383,6 +383,9 @@ public class LaunchCommandTests
     [InlineData("--reset", "--daily", "--reset")]
     [InlineData("--json", "--json")]
     [InlineData("--json", "--frames", "5", "--json")]
+    [InlineData("--stats", "--review", "game.replay.json", "--stats")]
+    [InlineData("--replay", "--review", "game.replay.json", "--replay", "other.replay.json")]
+    [InlineData("--seed", "--review", "game.replay.json", "--seed", "4")]
     public void Flags_that_make_no_sense_together_are_refused_in_one_line_before_anything_runs(string named, params string[] args)
     {
         var outcome = Run(args);

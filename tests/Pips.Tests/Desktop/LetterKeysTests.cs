@@ -10,6 +10,7 @@ public sealed class LetterKeysTests
     [InlineData('R', nameof(KeyCommand.Rotate))]
     [InlineData('p', nameof(KeyCommand.Pause))]
     [InlineData('P', nameof(KeyCommand.Pause))]
+    [InlineData('h', nameof(KeyCommand.Hint))]
     [InlineData('o', null)]
     [InlineData(' ', null)]
     [InlineData('\u0155', null)]
@@ -23,6 +24,7 @@ public sealed class LetterKeysTests
     [Theory]
     [InlineData(KeyboardKey.R)]
     [InlineData(KeyboardKey.P)]
+    [InlineData(KeyboardKey.H)]
     public void The_place_of_a_letter_key_means_nothing_by_itself(KeyboardKey key)
     {
         // On Dvorak the key where QWERTY has R types 'p': only the character counts.

@@ -35,6 +35,18 @@ public sealed class NativeLibraryCacheTests : IDisposable
         public override uint OwnerOf(string at, FileFacts facts) => facts.inode == inode ? OtherUserOwns.Attacker : facts.owner;
     }
 
+    /// <summary>
+    /// Gives <paramref name="paths"/> to another user: truly, to nobody (65534), where the tests run as root and
+    /// can; else by standing that user in for them.
+    /// </summary>
+    private static FileOwners AnotherUserOwns(string[] paths)
+    {
+        if (FileFacts.CurrentUser != FileFacts.Root) return new OtherUserOwns(paths);
+        foreach (var path in paths)
+            using (var chown = System.Diagnostics.Process.Start("chown", ["-h", "65534", path])!) chown.WaitForExit();
+        return FileOwners.System;
+    }
+
     private string? Place(out string path, FileOwners? owners = null)
     {
         using var file = NativeLibraryCache.Place(library, cache, FileName, owners ?? FileOwners.System, out path, out var problem);
@@ -113,25 +125,25 @@ public sealed class NativeLibraryCacheTests : IDisposable
     {
         var attackers = Path.Combine(root, "attacker");
         string folder;
-        FileOwners owners;
+        string[] theirs;
         switch (setUp)
         {
             case "an attacker's XDG_CACHE_HOME":
                 Directory.CreateDirectory(attackers, Open);
                 folder = CarriedRaylib.CacheFolder(name => name == "XDG_CACHE_HOME" ? attackers : null, root);
-                owners = new OtherUserOwns(attackers, folder);
+                theirs = [attackers, folder];
                 break;
             case "a folder made first under a shared sticky folder":
                 var shared = Directory.CreateDirectory(Path.Combine(root, "shared")).FullName;
                 File.SetUnixFileMode(shared, Open | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite | UnixFileMode.StickyBit);
                 folder = Path.Combine(shared, "pips");
-                owners = new OtherUserOwns(folder);
+                theirs = [folder];
                 break;
             case "a folder swapped in under a world-writable parent":
                 var parent = Directory.CreateDirectory(Path.Combine(root, "open")).FullName;
                 File.SetUnixFileMode(parent, Open | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite);
                 folder = Path.Combine(parent, "pips");
-                owners = FileOwners.System;
+                theirs = [];
                 break;
             default:
                 var sticky = Directory.CreateDirectory(Path.Combine(root, "sticky")).FullName;
@@ -140,14 +152,15 @@ public sealed class NativeLibraryCacheTests : IDisposable
                 var link = Path.Combine(sticky, "cache");
                 Directory.CreateSymbolicLink(link, attackers);
                 folder = Path.Combine(link, "pips");
-                owners = new OtherUserOwns(link);
+                theirs = [link];
                 break;
         }
         // The other user's library waits under the very name the game would load.
         Directory.CreateDirectory(folder, Open);
         var planted = Path.Combine(folder, FileName);
-        var theirs = library.Select(b => (byte)(b ^ 0x5A)).ToArray();
-        File.WriteAllBytes(planted, theirs);
+        var theirLibrary = library.Select(b => (byte)(b ^ 0x5A)).ToArray();
+        File.WriteAllBytes(planted, theirLibrary);
+        var owners = AnotherUserOwns(theirs);
         var lines = new List<string>();
 
         using var file = CarriedRaylib.Keep(library, folder, FileName, owners, new EngineLog((_, line) => lines.Add(line)), out var path, out var kept, out var problem);
@@ -168,7 +181,7 @@ public sealed class NativeLibraryCacheTests : IDisposable
         {
             Directory.Delete(own, recursive: true);
         }
-        Assert.Equal(theirs, File.ReadAllBytes(planted));
+        Assert.Equal(theirLibrary, File.ReadAllBytes(planted));
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public sealed class StatisticsFileTests : IDisposable
     [Fact]
     public void Statistics_saved_are_read_back_with_the_last_twenty_scores()
     {
-        var kept = new PlayStatistics { merges = 12, sevens = 2, highestDie = 7, continues = 1, secondsPlayed = 95.5 };
+        var kept = new PlayStatistics { merges = 12, sevens = 2, highestDie = 7, continues = 1, hintsUsed = 3, secondsPlayed = 95.5 };
         for (var game = 1; game <= 25; game++) kept.GameEnded(game * 10);
 
         StatisticsFile.Save(folder, kept, Log);
@@ -27,6 +27,23 @@ public sealed class StatisticsFileTests : IDisposable
         Assert.Equal(25, read.gamesPlayed);
         Assert.Equal(250, read.bestScore);
         Assert.Equal(Enumerable.Range(6, 20).Select(g => g * 10), read.recentScores);
+        Assert.Empty(lines);
+    }
+
+    [Fact]
+    public void A_stats_file_written_before_hints_were_counted_loads_with_none_and_keeps_the_rest()
+    {
+        var older = new PlayStatistics { merges = 5, bombs = 1, secondsPlayed = 12 };
+        older.GameEnded(340);
+        var text = System.Text.Encoding.UTF8.GetString(older.ToJson()).Replace("\"hintsUsed\": 0,", "");
+        Assert.DoesNotContain("hintsUsed", text);
+        File.WriteAllText(StatisticsFile.PathIn(folder), text);
+
+        var (read, keep) = StatisticsFile.Load(folder, Log, Now);
+
+        Assert.True(keep);
+        Assert.Equal(0, read.hintsUsed);
+        Assert.Equal((1, 5, 1, 340), (read.gamesPlayed, read.merges, read.bombs, read.bestScore));
         Assert.Empty(lines);
     }
 

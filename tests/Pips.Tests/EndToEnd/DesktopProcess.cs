@@ -17,9 +17,16 @@ internal static class DesktopProcess
     public static DesktopRun Run(string? display, params string[] args) => Run(display, NoMoreEnvironment, args);
 
     /// <summary>Runs with the given DISPLAY and these variables added to the environment.</summary>
-    public static DesktopRun Run(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static DesktopRun Run(string? display, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Finish(Start(display, environment, args));
+
+    /// <summary>Runs as <see cref="Run(string?, IReadOnlyDictionary{string, string}, string[])"/> does, under a limit of <paramref name="kibibytes"/> on its address space.</summary>
+    public static DesktopRun RunUnderAddressSpaceLimit(long kibibytes, string? display, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Finish(Start(display, environment, ["bash", "-c", $"ulimit -v {kibibytes} && exec \"$@\"", "bash"], args));
+
+    private static DesktopRun Finish(Process started)
     {
-        using var process = Start(display, environment, args);
+        using var process = started;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(RunLimit))
@@ -48,18 +55,33 @@ internal static class DesktopProcess
         kill.WaitForExit();
     }
 
+    /// <summary>
+    /// Starts the program as from a terminal's foreground, with Ctrl+C's SIGINT at its default. A test
+    /// host started in the background (`nohup dotnet test &`) has SIGINT ignored, every child inherits
+    /// that, and the game rightly keeps an ignore it was started with; coreutils' env resets it.
+    /// </summary>
+    public static Process StartInTheForeground(string? display, params string[] args) =>
+        Start(display, NoMoreEnvironment, ["env", "--default-signal=INT"], args);
+
     /// <summary>Starts the program with these variables added to the environment and returns at once.</summary>
-    public static Process Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static Process Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Start(display, environment, [], args);
+
+    private static Process Start(string? display, IReadOnlyDictionary<string, string> environment, string[] launcher, string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "pips.dll");
         if (!File.Exists(program)) throw new FileNotFoundException("The desktop program is not beside the tests; build the solution first.", program);
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(launcher.Length > 0 ? launcher[0] : host)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        // The launcher replaces itself with the host, so the process is the program's own.
+        foreach (var word in launcher.Skip(1)) start.ArgumentList.Add(word);
+        if (launcher.Length > 0) start.ArgumentList.Add(host);
         start.ArgumentList.Add(program);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         foreach (var (variable, value) in environment) start.Environment[variable] = value;

@@ -56,6 +56,18 @@ public sealed class HostileStartWindowTests(VirtualDisplay display) : IDisposabl
     }
 
     [WindowFact]
+    public void Under_an_address_space_limit_too_small_for_the_window_the_program_says_so_in_one_line_and_exits_1()
+    {
+        // Four rendering threads need about 4 GiB; under 3 GiB the driver used to crash compiling its shaders.
+        var run = DesktopProcess.RunUnderAddressSpaceLimit(3L << 20, display.name, new Dictionary<string, string> { ["LP_NUM_THREADS"] = "4" },
+            "--frames", "30", "--data-dir", Data);
+
+        Assert.True(run.exitCode == 1, run.ToString());
+        Assert.Contains("address-space limit", Assert.Single(run.errorLines, line => line.StartsWith("pips: error:", StringComparison.Ordinal)));
+        Assert.False(File.Exists(Path.Combine(Data, FilePreferences.FileName)), "a game was started");
+    }
+
+    [WindowFact]
     public void A_second_game_on_the_same_data_directory_says_in_one_line_that_it_is_in_use_and_exits_1()
     {
         using var first = DesktopProcess.Start(display.name, "--autoplay", "--data-dir", Data);

@@ -48,4 +48,30 @@ public sealed class PublishedProgramTests(PublishedProgram program) : IClassFixt
         Assert.Contains("file-size limit", Assert.Single(errors));
         Assert.Empty(Directory.GetFiles(Path.Combine(cache, "pips")));
     }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_library_planted_in_a_cache_others_can_write_to_is_never_loaded_and_the_carried_one_is_used()
+    {
+        // Another user's library, under the very name the program would load, that leaves a mark when it is loaded.
+        var open = Directory.CreateDirectory(Path.Combine(folder, "open")).FullName;
+        File.SetUnixFileMode(open, (UnixFileMode)0x1FF);
+        var cache = Directory.CreateDirectory(Path.Combine(open, "pips")).FullName;
+        var mark = Path.Combine(folder, "loaded-theirs");
+        var source = Path.Combine(folder, "theirs.c");
+        File.WriteAllText(source, $"#include <stdio.h>\n__attribute__((constructor)) static void mark(void) {{ fclose(fopen(\"{mark}\", \"w\")); }}\n");
+        var planted = Path.Combine(cache, $"libraylib-{NativeLibraryCacheTests.Hash(NativeLibraryCacheTests.Raylib())[..16]}.so");
+        using (var gcc = System.Diagnostics.Process.Start("gcc", ["-shared", "-fPIC", "-o", planted, source])!) gcc.WaitForExit();
+        var temporary = Directory.CreateDirectory(Path.Combine(folder, "tmp")).FullName;
+        var environment = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = open, ["TMPDIR"] = temporary, ["DISPLAY"] = null };
+
+        var run = program.Start(folder, environment, "--frames", "1", "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.False(File.Exists(mark), run.ToString());
+        var warning = Assert.Single(run.errorLines, line => line.StartsWith("pips: warning:", StringComparison.Ordinal));
+        Assert.Contains($"others can write to {open}", warning);
+        // Loaded from a private folder of its own, which is gone once it is loaded; the window then cannot open without a display.
+        Assert.Contains("cannot open the window", Assert.Single(run.errorLines, line => line.StartsWith("pips: error:", StringComparison.Ordinal)));
+        Assert.Empty(Directory.GetFileSystemEntries(temporary));
+    }
 }

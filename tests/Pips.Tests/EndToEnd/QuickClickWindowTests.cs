@@ -28,7 +28,7 @@ public sealed class QuickClickWindowTests(VirtualDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [WindowTheory]
+    [OutsideWindowTheory]
     [InlineData(Click.OnTheHolder)]
     [InlineData(Click.WithTheRightButton)]
     public async Task A_click_pressed_and_released_within_one_frame_turns_the_offered_pair(Click click)

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Pips.Tests;
 
@@ -11,8 +10,6 @@ namespace Pips.Tests;
 /// </summary>
 internal sealed class WindowFromOutside
 {
-    private const int Stop = 19;
-    private const int Continue = 18;
     private static readonly TimeSpan ToolLimit = TimeSpan.FromSeconds(30);
     private readonly string display;
     private readonly int processId;
@@ -43,13 +40,16 @@ internal sealed class WindowFromOutside
         return PngImage.Read(path);
     }
 
+    /// <summary>The window's X property <paramref name="name"/> as xprop prints it, such as <c>WM_CLASS(STRING) = "a", "b"</c>.</summary>
+    public string Property(string name) => Tool(display, "xprop", "-id", windowId, name).Trim();
+
     /// <summary>
     /// Clicks <paramref name="button"/> (1 left, 3 right) at <paramref name="point"/> in the window
     /// with the program paused, so the press and the release reach it together, as from a touchpad tap.
     /// </summary>
     public void ClickWithinOneFrame(Vector2 point, int button)
     {
-        Signal(processId, Stop);
+        ProcessSignal.Send(processId, ProcessSignal.Stop);
         try
         {
             Tool(display, "xdotool", "mousemove", "--window", windowId,
@@ -58,17 +58,9 @@ internal sealed class WindowFromOutside
         }
         finally
         {
-            Signal(processId, Continue);
+            ProcessSignal.Send(processId, ProcessSignal.Continue);
         }
     }
-
-    private static void Signal(int processId, int signal)
-    {
-        if (kill(processId, signal) != 0) throw new InvalidOperationException($"Could not signal process {processId}: error {Marshal.GetLastPInvokeError()}.");
-    }
-
-    [DllImport("libc.so.6", SetLastError = true)]
-    private static extern int kill(int pid, int signal);
 
     private static string Tool(string display, string program, params string[] args)
     {

@@ -25,6 +25,18 @@ internal static class WindowTestSupport
         Environment.GetEnvironmentVariable(HeadlessOnlyVariable) == "1" ? HeadlessOnly
         : AskedDisplay is null && XvfbServer.FindExecutable() is null ? MissingXvfb
         : null;
+
+    /// <summary>The programs that work a window from outside, each with the Debian package it comes in.</summary>
+    private static readonly (string program, string package)[] OutsideTools = [("xdotool", "xdotool"), ("import", "imagemagick"), ("xprop", "x11-utils")];
+
+    /// <summary>Why a test that clicks and looks at the window from outside cannot run with <paramref name="searchPath"/>, or null.</summary>
+    public static string? MissingOutsideTool(string searchPath) =>
+        OutsideTools.Where(tool => ProgramOnPath.Find(tool.program, searchPath) is null)
+            .Select(tool => $"window test skipped: {tool.program} is not installed (Debian: apt-get install {tool.package}).")
+            .FirstOrDefault();
+
+    /// <summary>Why window tests worked from outside do not run here, or null when they do.</summary>
+    public static string? OutsideSkipReason => SkipReason ?? MissingOutsideTool(Environment.GetEnvironmentVariable("PATH") ?? "");
 }
 
 /// <summary>A test that opens a window: skipped, with the reason, where no display can be had.</summary>
@@ -37,4 +49,16 @@ public sealed class WindowFactAttribute : FactAttribute
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute() => Skip = WindowTestSupport.SkipReason!;
+}
+
+/// <summary>A test that clicks and looks at the window from outside: skipped, with the reason, without a display or the tools.</summary>
+public sealed class OutsideWindowFactAttribute : FactAttribute
+{
+    public OutsideWindowFactAttribute() => Skip = WindowTestSupport.OutsideSkipReason!;
+}
+
+/// <summary>A table of tests that click and look at the window from outside: skipped, with the reason, without a display or the tools.</summary>
+public sealed class OutsideWindowTheoryAttribute : TheoryAttribute
+{
+    public OutsideWindowTheoryAttribute() => Skip = WindowTestSupport.OutsideSkipReason!;
 }

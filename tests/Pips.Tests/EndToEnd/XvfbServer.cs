@@ -11,6 +11,7 @@ public sealed class XvfbServer : IDisposable
     private const int FirstNumber = 1000;
     private const int LastNumber = 30000;
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(10);
     private readonly Process xvfb;
 
     private XvfbServer(Process xvfb, int number)
@@ -67,24 +68,32 @@ public sealed class XvfbServer : IDisposable
         var read = process.StandardOutput.ReadLineAsync();
         if (read.Wait(StartLimit) && read.Result?.Trim() == number.ToString(CultureInfo.InvariantCulture))
             return new XvfbServer(process, number);
-        if (!process.HasExited) process.Kill();
-        process.WaitForExit();
-        process.Dispose();
+        Stop(process);
         lock (errors) failures.AppendLine(CultureInfo.InvariantCulture, $":{number}: {errors}");
         return null;
     }
 
-    public void Dispose()
+    public void Dispose() => Stop(xvfb);
+
+    /// <summary>
+    /// Asks the server to end, so that it removes its socket and lock file; killed outright it
+    /// leaves both behind in /tmp. Killed only when it does not end in time.
+    /// </summary>
+    private static void Stop(Process server)
     {
-        if (!xvfb.HasExited) xvfb.Kill();
-        xvfb.WaitForExit();
-        xvfb.Dispose();
+        try
+        {
+            if (!server.HasExited) ProcessSignal.Send(server.Id, ProcessSignal.Terminate);
+        }
+        catch (InvalidOperationException) when (server.HasExited)
+        {
+            // It ended between the look and the signal.
+        }
+        if (!server.WaitForExit(StopLimit)) server.Kill();
+        server.WaitForExit();
+        server.Dispose();
     }
 
     /// <summary>The Xvfb program on the PATH, or null when it is not installed.</summary>
-    public static string? FindExecutable() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "")
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(folder => Path.Combine(folder, "Xvfb"))
-            .FirstOrDefault(File.Exists);
+    public static string? FindExecutable() => ProgramOnPath.Find("Xvfb", Environment.GetEnvironmentVariable("PATH") ?? "");
 }

@@ -17,7 +17,7 @@ public sealed class HolderOfferTests
 
         var holder = driver.Holder;
         Assert.Equal((HolderShape.Single, 1, 1), (holder.type, holder.fruit0Script!.value, game.Game.tutorialMoveCount));
-        var savesBefore = prefs.IntWrites(IsNewGame);
+        Assert.Equal((1, 1), (prefs.GetInt(FruitHolderType), prefs.GetInt(Fruit0)));
 
         for (var move = 2; move <= 3; move++)
         {
@@ -26,15 +26,15 @@ public sealed class HolderOfferTests
             Assert.Equal((1, 2), (holder.fruit1Script!.value, holder.fruit2Script!.value));
             Assert.Equal(("Dice 1: 1", "Dice 2: 2"), (holder.fruit1!.name, holder.fruit2!.name));
             Assert.Equal(move, game.Game.tutorialMoveCount);
+            // Stored as a drawn offer is: a quit now resumes this holder.
+            Assert.Equal((2, 1, 2), (prefs.GetInt(FruitHolderType), prefs.GetInt(Fruit1), prefs.GetInt(Fruit2)));
         }
-        var tutorialSaves = prefs.IntWrites(IsNewGame) - savesBefore;
 
         driver.Reoffer();
-        var drawnSaves = prefs.IntWrites(IsNewGame) - savesBefore - tutorialSaves;
-        // Every offer saves as a drawn one does, and the third tutorial offer saves once more as
-        // it hands the game over to free play.
-        Assert.Equal(2 * drawnSaves + 1, tutorialSaves);
         Assert.Equal(3, game.Game.tutorialMoveCount);
+        var offered = holder.type == HolderShape.Pair ? (2, holder.fruit1Script!.value, holder.fruit2Script!.value) : (1, holder.fruit0Script!.value, 0);
+        var stored = offered.Item1 == 2 ? (2, prefs.GetInt(Fruit1), prefs.GetInt(Fruit2)) : (1, prefs.GetInt(Fruit0), 0);
+        Assert.Equal(offered, stored);
     }
 
     [Fact]
@@ -177,19 +177,17 @@ public sealed class HolderOfferTests
         using var game = new GameFixture(preferences: prefs);
         var driver = new HolderDriver(game);
         game.StartUp();
-        var before = prefs.IntWrites(IsNewGame);
         driver.Reoffer();
-        var drawnSaves = prefs.IntWrites(IsNewGame) - before;
         // The normal holder stays out, so the bomb's bar update has no holder to offer.
         var bombHolder = game.Object(HolderScene.BombHolderName);
 
-        before = prefs.IntWrites(IsNewGame);
+        var before = prefs.IntWrites(IsNewGame);
         bombHolder.SetActive(true);
 
         var holder = bombHolder.GetComponent<FruitHolder>()!;
         Assert.Equal((HolderShape.Single, 8), (holder.type, holder.fruit0Script!.value));
         Assert.False(holder.selectable.enabled);
-        // Each offer saves once, through the bar's update that follows it: the bomb holder adds no save of its own.
-        Assert.Equal(drawnSaves, prefs.IntWrites(IsNewGame) - before);
+        // The bomb holder is no offer of the game: nothing stored changes, so nothing is saved.
+        Assert.Equal(0, prefs.IntWrites(IsNewGame) - before);
     }
 }

@@ -39,7 +39,13 @@ internal sealed class PieceBench : IDisposable
     private Template FruitTemplate => Board.tiles[0, 0].fruitTemplate;
 
     /// <summary>A piece taken from the pool for the holder, as the holder takes it.</summary>
-    public Fruit OnHolder() => Engine.Pool.Spawn(FruitTemplate, HolderPosition, null).GetComponent<Fruit>()!;
+    public Fruit OnHolder()
+    {
+        var piece = Engine.Pool.Spawn(FruitTemplate, HolderPosition, null).GetComponent<Fruit>()!;
+        // As the holder's offer makes it: drawn, unless a saved holder is being rebuilt.
+        if (Game.isDoneFirstSpawn) piece.DrawOnHolder();
+        return piece;
+    }
 
     /// <summary>A piece of a rebuilt board: the cell holds the value and its tile lays the piece.</summary>
     public Fruit OnTile(int x, int y, int value)

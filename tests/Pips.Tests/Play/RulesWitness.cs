@@ -5,7 +5,8 @@ namespace Pips.Tests;
 /// top value and the score must be what the accepted moves' outcomes, composed in order, give,
 /// each outcome being the rules' own for its move on the board the moves before it left; and once
 /// the board is at rest, the shown board must be the stored one. A board reset (until the next
-/// move) and a continue start the composition again from the board the frame before left.
+/// move), the game over (which empties the stored board while the final one stays shown behind
+/// its panel) and a continue start the composition again from the board the frame before left.
 /// </summary>
 internal sealed class RulesWitness
 {
@@ -33,7 +34,8 @@ internal sealed class RulesWitness
         var broken = new List<string>();
         var board = session.board;
         var game = session.game;
-        if (composed is null || isStartingAgain || game.isContinuing) StartAgain(board, game);
+        var isOver = session.flow.state == FlowState.GameOver;
+        if (composed is null || isStartingAgain || game.isContinuing || isOver) StartAgain(board, game);
 
         foreach (var move in board.checkQueue)
         {
@@ -57,7 +59,7 @@ internal sealed class RulesWitness
             broken.Add($"after {lastMove} the top value is {game.maxDiceValue}, the accepted outcomes give {topDiceValue}");
         if (game.currentScore != score)
             broken.Add($"after {lastMove} the score is {game.currentScore}, the accepted outcomes give {score}");
-        if (GameInvariants.IsAtRest(session) && !SameBoard(board.shownValues, board.tileValues))
+        if (GameInvariants.IsAtRest(session) && !isOver && !SameBoard(board.shownValues, board.tileValues))
             broken.Add($"at rest after {lastMove} the board shows {BoardText.Format(board.shownValues)}, the stored board is {BoardText.Format(board.tileValues)}");
         lastStored = (int[,])board.tileValues.Clone();
         (lastTopDiceValue, lastScore) = (game.maxDiceValue, game.currentScore);

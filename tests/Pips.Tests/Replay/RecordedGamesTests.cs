@@ -45,6 +45,16 @@ public sealed class RecordedGamesTests
         Assert.Superset(seen, new HashSet<string> { "merge", "chain", "seven", "bomb", "bomb holder", "row rocket", "column rocket", "continue", "game over" });
     }
 
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void A_recorded_game_read_and_written_again_is_the_same_file_byte_for_byte(string name)
+    {
+        var replay = ReplayCommand.Load(PathOf(name), out var problem);
+        Assert.True(replay is not null, problem);
+
+        Assert.Equal(File.ReadAllBytes(PathOf(name)), replay.ToJson());
+    }
+
     [RecordingFact]
     public void Recording_the_games_again()
     {

@@ -62,6 +62,9 @@ public sealed class ReplayVerifyTests : IDisposable
     [InlineData("an input before the first step", "an input at step -3 is out of order")]
     [InlineData("inputs out of order", "is out of order")]
     [InlineData("a check after the end", "a check at step 11 is out of order or outside the game's 10 steps")]
+    [InlineData("two billion steps and nothing after the tenth", "claims 2000000000 steps, more than a week of play")]
+    [InlineData("more than a day with nothing recorded", "records nothing from step 9 to step 6000000")]
+    [InlineData("a step every day for more than a week", "claims 40000001 steps, more than a week of play")]
     public void A_replay_that_cannot_be_played_is_refused_with_one_line(string what, string said)
     {
         var path = Path.Combine(folder, "given.replay.json");
@@ -77,6 +80,21 @@ public sealed class ReplayVerifyTests : IDisposable
             case "an input before the first step": WriteEdited(path, r => r["inputs"]!.AsArray().Insert(0, new JsonArray(-3, "back"))); break;
             case "inputs out of order": WriteEdited(path, r => r["inputs"]!.AsArray().Add(new JsonArray(2, "back"))); break;
             case "a check after the end": WriteEdited(path, r => r["checks"]!.AsArray().Add(new JsonArray(11, "0123456789abcdef"))); break;
+            case "two billion steps and nothing after the tenth": WriteEdited(path, r => r["end"]!["steps"] = 2_000_000_000); break;
+            case "more than a day with nothing recorded":
+                WriteEdited(path, r =>
+                {
+                    r["inputs"]!.AsArray().Add(new JsonArray(6_000_000, "secondary"));
+                    r["end"]!["steps"] = 6_000_001;
+                });
+                break;
+            case "a step every day for more than a week":
+                WriteEdited(path, r =>
+                {
+                    for (var day = 1; day <= 8; day++) r["inputs"]!.AsArray().Add(new JsonArray(day * 5_000_000, "secondary"));
+                    r["end"]!["steps"] = 40_000_001;
+                });
+                break;
             case "not JSON": File.WriteAllText(path, "{ steps: 12"); break;
             case "a folder": Directory.CreateDirectory(path); break;
         }

@@ -72,4 +72,46 @@ public sealed class GameOverQuitTests
         Assert.Equal(FlowState.GameOver, game.Session.flow.state);
         Assert.Equal("12345/67123/45671/23456/71231", BoardText.Format(PiecesShown(game)));
     }
+
+    [Fact]
+    public void A_quit_while_the_continues_bomb_falls_resumes_the_cleared_board_with_the_continue_used()
+    {
+        var prefs = StoredGame.Running(Blocked);
+        using var game = new GameFixture(preferences: prefs);
+        game.StartUp();
+        for (var i = 0; i < 120 && game.Session.flow.state != FlowState.ContinueOffer; i++) game.Step();
+        Assert.Equal(FlowState.ContinueOffer, game.Session.flow.state);
+
+        // As the advert's reward grants it.
+        game.GameOver.WatchAds();
+        game.Step();
+
+        var quit = QuitAtAnyFrameTests.QuitNow(prefs);
+        Assert.True(quit.GetBool(IsContinued), "the granted continue is not stored as used");
+        Assert.Equal("12345/6...3/4...1/2...6/71234", BoardText.Format(StoredGame.StoredBoard(quit)));
+        using var next = new GameFixture(preferences: quit);
+        next.StartUp();
+        next.StepSeconds(2f);
+        Assert.Equal(FlowState.Playing, next.Session.flow.state);
+    }
+
+    [Fact]
+    public void A_quit_while_the_restart_empties_the_board_resumes_the_fresh_game_with_the_best_kept()
+    {
+        var prefs = StoredGame.Running("...../...../...../.3.../.4...");
+        prefs.SetInt(CurrentScore, 700);
+        prefs.SetInt(HighScore, 500);
+        using var game = new GameFixture(preferences: prefs);
+        game.StartUp();
+        new HolderDriver(game).WaitUntilDraggable();
+        game.Pause.PauseGame();
+        game.StepSeconds(1.5f);
+        Assert.Equal(FlowState.Paused, game.Session.flow.state);
+        game.Pause.RestartGame();
+        game.Step();
+
+        var quit = QuitAtAnyFrameTests.QuitNow(prefs);
+        Assert.Equal((0, 700), (quit.GetInt(CurrentScore), quit.GetInt(HighScore)));
+        Assert.Equal("...../...../...../...../.....", BoardText.Format(StoredGame.StoredBoard(quit)));
+    }
 }

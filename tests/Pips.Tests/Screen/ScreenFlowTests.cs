@@ -14,11 +14,11 @@ public sealed class ScreenFlowTests
     private const string OneHole = "12345/67123/45671/23456/7123.";
 
     [Theory]
-    [InlineData(FlowState.Playing, new[] { FlowControl.Pause, FlowControl.GiftIcon, FlowControl.Sound })]
+    [InlineData(FlowState.Playing, new[] { FlowControl.Pause, FlowControl.GiftIcon, FlowControl.Hint, FlowControl.Sound })]
     [InlineData(FlowState.BombBlast, new[] { FlowControl.Pause, FlowControl.Sound })]
     [InlineData(FlowState.Resolving, new[] { FlowControl.Sound })]
     [InlineData(FlowState.HandingOver, new[] { FlowControl.Sound })]
-    [InlineData(FlowState.PowerUpPhase, new[] { FlowControl.Pause, FlowControl.Sound })]
+    [InlineData(FlowState.PowerUpPhase, new[] { FlowControl.Pause, FlowControl.Hint, FlowControl.Sound })]
     [InlineData(FlowState.RocketFlight, new[] { FlowControl.Pause, FlowControl.Sound })]
     [InlineData(FlowState.BarFilling, new[] { FlowControl.Sound })]
     [InlineData(FlowState.GiftArriving, new[] { FlowControl.Sound })]

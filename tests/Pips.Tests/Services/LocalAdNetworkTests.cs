@@ -112,7 +112,8 @@ public sealed class LocalAdNetworkTests
         var view = new PlayerView();
         var bot = new AutoplayBot();
 
-        for (var frame = 0; frame < 300 * 60 && !(view.screen == VisibleScreen.GameOver && game.Game.isContinued); frame++)
+        // Ten minutes of play: the bot's games with the saved dice run past seven.
+        for (var frame = 0; frame < 600 * 60 && !(view.screen == VisibleScreen.GameOver && game.Game.isContinued); frame++)
         {
             bot.BeforeTick(game.Session);
             game.Step();

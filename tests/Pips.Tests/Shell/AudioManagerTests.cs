@@ -93,6 +93,6 @@ public sealed class AudioManagerTests
         sound.FinishAll();
         audio.PlayDropAudio();
         Assert.Equal(2, sound.Count(SoundCatalog.Drop));
-        Assert.Contains(("merge", 0.7f, false), sound.played);
+        Assert.Contains(("merge", 1f, false), sound.played);
     }
 }

@@ -12,6 +12,10 @@ internal sealed class RecordingSoundManager : ISoundManager
     public float globalVolume { get; set; } = 1f;
     public float globalSoundsVolume { get; set; } = 1f;
     public float globalUISoundsVolume { get; set; } = 1f;
+    public MusicMode music { get; set; }
+
+    /// <summary>The pitch of each clip a prepared player played, in order.</summary>
+    public List<(string clip, float pitch)> pitches { get; } = new();
 
     public int Count(AudioClip clip) => played.Count(p => p.clip == clip.name);
 
@@ -37,10 +41,11 @@ internal sealed class RecordingSoundManager : ISoundManager
     {
         public bool playing { get; set; }
 
-        public void Play(float volume)
+        public void Play(float volume, float pitch = 1f)
         {
             playing = true;
             owner.played.Add((clip.name, volume, false));
+            owner.pitches.Add((clip.name, pitch));
         }
     }
 }
