@@ -90,7 +90,8 @@ internal sealed record ReplayFile(
                 writer.WriteEndArray();
             }
             writer.WriteEndArray();
-            writer.WriteBoolean("reducedMotion", reducedMotion);
+            // Written only when on, so a game played with motion keeps the file it always had.
+            if (reducedMotion) writer.WriteBoolean("reducedMotion", true);
             writer.WriteEndObject();
         }
         return buffer.WrittenSpan.ToArray();
