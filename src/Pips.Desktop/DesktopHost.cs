@@ -135,6 +135,7 @@ internal static class DesktopHost
             viewer = new ReplayViewer(new ReplayRunner(replay!, log, sound), log, fonts.bold);
             session = viewer.session;
         }
+        if (fonts.Unreadable(session.texts) is { } unreadable) log.Warning(unreadable);
         using var engine = session.engine;
         using var textures = new SpriteTextures(art, warnings, density);
         textures.Upload(painting!);

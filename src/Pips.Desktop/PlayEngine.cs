@@ -11,7 +11,7 @@ internal static class PlayEngine
     /// <summary>Builds the engine and the game's session, and starts it on the loading screen, which loads the game scene behind its cover.</summary>
     public static GameSession Start(int seed, EngineLog log, IPreferences preferences, SteppedClock clock,
         IRemoteConfigClient remoteConfig, ISoundManager? sound = null, IAnalytics? analytics = null, bool storesSettings = true,
-        bool reducedMotion = false)
+        TextTable? texts = null, bool reducedMotion = false)
     {
         var engine = new Engine(new EngineOptions
         {
@@ -28,7 +28,7 @@ internal static class PlayEngine
             ReducedMotion = reducedMotion,
         });
         clock.Follow(engine.Time);
-        var session = new GameSession(engine) { storesSettings = storesSettings, random = new PcgRandom(seed) };
+        var session = new GameSession(engine) { storesSettings = storesSettings, random = new PcgRandom(seed), texts = texts ?? TextTable.English };
         SceneList.AddTo(session);
         engine.Scenes.LoadScene(LoadingScene.Name);
         return session;

@@ -33,4 +33,5 @@ internal sealed record LaunchOptions(
     string? writeIcons = null,
     bool installDesktop = false,
     bool uninstallDesktop = false,
-    string? review = null);
+    string? review = null,
+    Language? language = null);
