@@ -121,9 +121,8 @@ public sealed class DamagedFileTests : IDisposable
 
         await client.FetchAsync(TimeSpan.Zero);
 
-        // Both refused values share one line, each name and value cut.
-        var line = Assert.Single(warnings);
-        Assert.InRange(line.Length, 1, 6 * LogText.MaxQuoted);
+        // Both refused values are named in the answer's one line, each cut short.
+        Assert.InRange(Assert.Single(warnings).Length, 1, 4 * LogText.MaxQuoted);
     }
 
     [Fact]
