@@ -15,8 +15,9 @@ internal sealed record ReplayEnd(int steps, int score, int best, int[] board);
 /// <summary>
 /// One recorded game: the version that played it, its seed, the time play began, the remote
 /// values with the steps they came into force at, the stored game it started from, every input by step, a digest of what the
-/// player saw after each step that took input or changed the board or score, and the end.
-/// Kept as one JSON file.
+/// player saw after each step that took input or changed the board or score, the end, and whether it
+/// was played with reduced motion (which holds the camera still, so a pointer lands elsewhere during a
+/// shake). Kept as one JSON file; a file without the last reads as played with motion.
 /// </summary>
 internal sealed record ReplayFile(
     string version,
@@ -26,7 +27,8 @@ internal sealed record ReplayFile(
     IReadOnlyDictionary<string, PreferenceValue> preferences,
     IReadOnlyList<(int step, InputEvent input)> inputs,
     IReadOnlyList<(int step, ulong digest)> checks,
-    ReplayEnd end)
+    ReplayEnd end,
+    bool reducedMotion = false)
 {
     /// <summary>Far more than hours of play take.</summary>
     public const int MaxBytes = 32 * 1024 * 1024;
@@ -87,6 +89,8 @@ internal sealed record ReplayFile(
                 writer.WriteEndArray();
             }
             writer.WriteEndArray();
+            // Written only when on, so a game played with motion keeps the file it always had.
+            if (reducedMotion) writer.WriteBoolean("reducedMotion", true);
             writer.WriteEndObject();
         }
         return buffer.WrittenSpan.ToArray();
@@ -144,7 +148,8 @@ internal sealed record ReplayFile(
             return new ReplayFile(parts["version"].RootElement.GetString()!, parts["seed"].RootElement.GetInt32(),
                 DateTime.Parse(parts["started"].RootElement.GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind),
                 remote, stored.values, inputs, checks,
-                new ReplayEnd(steps, end.GetProperty("score").GetInt32(), end.GetProperty("best").GetInt32(), board));
+                new ReplayEnd(steps, end.GetProperty("score").GetInt32(), end.GetProperty("best").GetInt32(), board),
+                parts.TryGetValue("reducedMotion", out var calm) && calm.RootElement.GetBoolean());
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException
                                       or NullReferenceException or IndexOutOfRangeException or ArgumentException or OverflowException)
