@@ -119,8 +119,8 @@ internal sealed record ReplayFile(
                 reader.Read();
                 switch (name)
                 {
-                    case "inputs": inputs = ReadInputs(ref reader); break;
-                    case "checks": checks = ReadChecks(ref reader); break;
+                    case "inputs": inputs = ReadEntries(ref reader, ReadInput); break;
+                    case "checks": checks = ReadEntries(ref reader, ReadCheck); break;
                     default: parts[name] = JsonDocument.ParseValue(ref reader); break;
                 }
             }
@@ -162,45 +162,42 @@ internal sealed record ReplayFile(
         }
     }
 
-    /// <summary>The inputs, each <c>[step, kind, ...]</c>, read one by one from the reader at their array.</summary>
-    private static ChunkedList<(int, InputEvent)> ReadInputs(ref Utf8JsonReader reader)
+    private delegate T EntryReader<T>(ref Utf8JsonReader reader);
+
+    /// <summary>An array of entries, each an array itself, read one by one from the reader at the array.</summary>
+    private static ChunkedList<T> ReadEntries<T>(ref Utf8JsonReader reader, EntryReader<T> read)
     {
-        var inputs = new ChunkedList<(int, InputEvent)>();
+        var entries = new ChunkedList<T>();
         Expect(ref reader, JsonTokenType.StartArray);
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
             Expect(ref reader, JsonTokenType.StartArray);
-            var step = Next(ref reader).GetInt32();
-            InputEvent input = Next(ref reader).GetString() switch
-            {
-                "down" => InputEvent.Down(Next(ref reader).GetInt32(), new Vector2(Coordinate(ref reader), Coordinate(ref reader))),
-                "up" => InputEvent.Up(Next(ref reader).GetInt32()),
-                "key" => InputEvent.Pressed(Next(ref reader).GetString()!),
-                "back" => new InputEvent(InputEventKind.Back),
-                "secondary" => new InputEvent(InputEventKind.Secondary),
-                var other => throw new InvalidDataException($"'{other}' at step {step} is not an input"),
-            };
-            SkipRest(ref reader);
-            inputs.Add((step, input));
+            entries.Add(read(ref reader));
+            // What an entry holds beyond the elements read is passed over, as the game has always let it.
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) reader.Skip();
         }
-        return inputs;
+        return entries;
     }
 
-    /// <summary>The checks, each <c>[step, "digest in hex"]</c>, read one by one from the reader at their array.</summary>
-    private static ChunkedList<(int, ulong)> ReadChecks(ref Utf8JsonReader reader)
+    /// <summary>An input: <c>[step, kind, ...]</c>.</summary>
+    private static (int, InputEvent) ReadInput(ref Utf8JsonReader reader)
     {
-        var checks = new ChunkedList<(int, ulong)>();
-        Expect(ref reader, JsonTokenType.StartArray);
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        var step = Next(ref reader).GetInt32();
+        InputEvent input = Next(ref reader).GetString() switch
         {
-            Expect(ref reader, JsonTokenType.StartArray);
-            var step = Next(ref reader).GetInt32();
-            var digest = ulong.Parse(Next(ref reader).GetString()!, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-            SkipRest(ref reader);
-            checks.Add((step, digest));
-        }
-        return checks;
+            "down" => InputEvent.Down(Next(ref reader).GetInt32(), new Vector2(Coordinate(ref reader), Coordinate(ref reader))),
+            "up" => InputEvent.Up(Next(ref reader).GetInt32()),
+            "key" => InputEvent.Pressed(Next(ref reader).GetString()!),
+            "back" => new InputEvent(InputEventKind.Back),
+            "secondary" => new InputEvent(InputEventKind.Secondary),
+            var other => throw new InvalidDataException($"'{other}' at step {step} is not an input"),
+        };
+        return (step, input);
     }
+
+    /// <summary>A check: <c>[step, "digest in hex"]</c>.</summary>
+    private static (int, ulong) ReadCheck(ref Utf8JsonReader reader) =>
+        (Next(ref reader).GetInt32(), ulong.Parse(Next(ref reader).GetString()!, NumberStyles.HexNumber, CultureInfo.InvariantCulture));
 
     private static void Expect(ref Utf8JsonReader reader, JsonTokenType token)
     {
@@ -212,12 +209,6 @@ internal sealed record ReplayFile(
     {
         if (!reader.Read() || reader.TokenType == JsonTokenType.EndArray) throw new InvalidOperationException("an entry ends too soon");
         return ref reader;
-    }
-
-    /// <summary>Passes over what an entry holds beyond the elements read, as the game has always let it.</summary>
-    private static void SkipRest(ref Utf8JsonReader reader)
-    {
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) reader.Skip();
     }
 
     /// <summary>The recorder writes steps from 1 to the last, never going back; any other order was made by hand.</summary>
