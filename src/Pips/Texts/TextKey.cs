@@ -46,4 +46,15 @@ public enum TextKey
     ContinuesUsed,
     HintsUsed,
     TimePlayed,
+    Settings,
+    SettingsTitle,
+    EffectsVolume,
+    MusicVolume,
+    VolumeDown,
+    VolumeUp,
+    /// <summary>The language's name in itself, on the control that changes it.</summary>
+    LanguageName,
+    TutorialAgain,
+    TutorialNext,
+    SoundMuted,
 }

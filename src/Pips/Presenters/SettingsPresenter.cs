@@ -1,0 +1,91 @@
+using System.Numerics;
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>
+/// The settings panel over the pause: the effects' and the music's volume in tenths, the language,
+/// and the tutorial once more on the next fresh game. Each change is kept at once; the HUD's mute
+/// still silences everything, which the panel says.
+/// </summary>
+public sealed class SettingsPresenter(GameSession session) : Component
+{
+    public SceneObject settingsPanel = null!, effectsDown = null!, effectsUp = null!, musicDown = null!, musicUp = null!;
+    public SceneObject languageButton = null!, tutorialButton = null!, settingsBack = null!;
+    public TextElement title = null!, mutedNote = null!, tutorialNote = null!;
+    public SpriteRenderer[] effectsSegments = [], musicSegments = [];
+    public Color32 litColour, unlitColour;
+    public float pressTime;
+    public Ease pressEase;
+
+    /// <summary>Shows the settings as they stand, as the panel comes.</summary>
+    public void Fill()
+    {
+        var audio = session.audio;
+        Light(effectsSegments, audio.effectsLevel);
+        Light(musicSegments, audio.musicLevel);
+        tutorialNote.gameObject.SetActive(Engine.Preferences.HasKey(PreferenceKeys.ShowTutorial));
+    }
+
+    // The mute can change while the panel is up: the HUD's button stays live over it.
+    protected override void Update() => mutedNote.gameObject.SetActive(session.audio.isMute);
+
+    public void LowerEffects() => Step(effectsDown, () => session.audio.SetEffectsLevel(session.audio.effectsLevel - 1));
+
+    public void RaiseEffects() => Step(effectsUp, () => session.audio.SetEffectsLevel(session.audio.effectsLevel + 1));
+
+    public void LowerMusic() => Step(musicDown, () => session.audio.SetMusicLevel(session.audio.musicLevel - 1));
+
+    public void RaiseMusic() => Step(musicUp, () => session.audio.SetMusicLevel(session.audio.musicLevel + 1));
+
+    /// <summary>The next language shipped; every text on screen changes to it at once, and it is kept.</summary>
+    public void NextLanguage() => Step(languageButton, () =>
+    {
+        var shipped = TextTable.Shipped;
+        var next = shipped[(IndexOf(session.texts) + 1) % shipped.Count];
+        TextRelabel.Apply(Engine, session.texts, next);
+        session.texts = next;
+        session.pausePresenter.dailyText = next[TextKey.Daily];
+        session.pausePresenter.mainGameText = next[TextKey.MainGame];
+        if (session.storesSettings) Engine.Preferences.SetString(PreferenceKeys.Language, next.code);
+    });
+
+    /// <summary>The next fresh game starts with the tutorial; a game in progress plays on as it is.</summary>
+    public void ShowTutorialAgain() => Step(tutorialButton, () =>
+    {
+        if (session.storesSettings) Engine.Preferences.SetBool(PreferenceKeys.ShowTutorial, true);
+        tutorialNote.gameObject.SetActive(true);
+    });
+
+    /// <summary>Back to the pause panel.</summary>
+    public void CloseSettings()
+    {
+        if (!ControlPress.Take(Engine, session.flow, settingsBack, FlowControl.SettingsBack)) return;
+        session.flow.Enter(FlowState.Paused);
+        session.audio.PlayButtonSound();
+        ControlPress.Standard(Engine, settingsBack, pressTime, pressEase, session.pausePresenter.ReturnFromSettings);
+    }
+
+    /// <summary>A row's press: taken only on the panel, changed at once, so the sound of the step is heard at its new level.</summary>
+    private void Step(SceneObject control, Action change)
+    {
+        if (!ControlPress.Take(Engine, session.flow, control, FlowControl.SettingsChange)) return;
+        change();
+        Fill();
+        session.audio.PlayButtonSound();
+        ControlPress.Standard(Engine, control, pressTime, pressEase, () => { });
+    }
+
+    private void Light(SpriteRenderer[] segments, int level)
+    {
+        for (var i = 0; i < segments.Length; i++) segments[i].color = i < level ? litColour : unlitColour;
+    }
+
+    private static int IndexOf(TextTable table)
+    {
+        var shipped = TextTable.Shipped;
+        for (var i = 0; i < shipped.Count; i++)
+            if (shipped[i].code == table.code) return i;
+        return 0;
+    }
+}
