@@ -41,7 +41,7 @@ internal static class BrazilianPortugueseTexts
         [TextKey.TutorialAgain] = "Ver tutorial",
         [TextKey.TutorialNext] = "Na próxima partida",
         [TextKey.SoundMuted] = "Som desligado",
-        [TextKey.VolumeDown] = "−",
+        [TextKey.VolumeDown] = "-",
         [TextKey.VolumeUp] = "+",
         [TextKey.GamesPlayed] = "partidas jogadas",
         [TextKey.TotalScore] = "pontuação total",

@@ -42,7 +42,7 @@ internal static class FrenchTexts
         [TextKey.TutorialAgain] = "Voir le tutoriel",
         [TextKey.TutorialNext] = "À la prochaine partie",
         [TextKey.SoundMuted] = "Son coupé",
-        [TextKey.VolumeDown] = "−",
+        [TextKey.VolumeDown] = "-",
         [TextKey.VolumeUp] = "+",
         [TextKey.GamesPlayed] = "parties jouées",
         [TextKey.TotalScore] = "score total",

@@ -41,7 +41,7 @@ internal static class SpanishTexts
         [TextKey.TutorialAgain] = "Ver tutorial",
         [TextKey.TutorialNext] = "En la próxima partida",
         [TextKey.SoundMuted] = "Sonido apagado",
-        [TextKey.VolumeDown] = "−",
+        [TextKey.VolumeDown] = "-",
         [TextKey.VolumeUp] = "+",
         [TextKey.GamesPlayed] = "partidas jugadas",
         [TextKey.TotalScore] = "puntuación total",
