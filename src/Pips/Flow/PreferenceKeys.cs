@@ -30,6 +30,8 @@ public static class PreferenceKeys
     public const string EffectsVolume = "EffectsVolume";
     /// <summary>The music's volume in tenths, 0 to 10.</summary>
     public const string MusicVolume = "MusicVolume";
+    /// <summary>The player's calm screen: no shake, bursts or looping pulses; <c>PIPS_REDUCED_MOTION</c> turns it on whatever is kept.</summary>
+    public const string ReducedMotion = "ReducedMotion";
     /// <summary>The player asked to see the tutorial again: the next fresh game starts with it, and the key goes.</summary>
     public const string ShowTutorial = "ShowTutorial";
 
@@ -43,6 +45,6 @@ public static class PreferenceKeys
     public static readonly IReadOnlyList<string> All =
     [
         IsNewGame, HighScore, Threshold, IsContinued, Played, IsMode1, MoveCount, CurrentScore, CurrentPowerUpScore,
-        MaxDiceValue, FruitHolderType, Fruit0, Fruit1, Fruit2, IsMute, EarnedGift, EarnedPowerUp, RandomState, Language, EffectsVolume, MusicVolume, ShowTutorial, .. BoardRows,
+        MaxDiceValue, FruitHolderType, Fruit0, Fruit1, Fruit2, IsMute, EarnedGift, EarnedPowerUp, RandomState, Language, EffectsVolume, MusicVolume, ReducedMotion, ShowTutorial, .. BoardRows,
     ];
 }

@@ -5,22 +5,32 @@ namespace Pips;
 
 /// <summary>
 /// The settings panel over the pause: the effects' and the music's volume in tenths, the language,
-/// and the tutorial once more on the next fresh game. Each change is kept at once; the HUD's mute
+/// the calm screen, and the tutorial once more on the next fresh game. Each change is kept at once; the HUD's mute
 /// still silences everything, which the panel says.
 /// </summary>
 public sealed class SettingsPresenter(GameSession session) : Component
 {
     public SceneObject settingsPanel = null!, effectsDown = null!, effectsUp = null!, musicDown = null!, musicUp = null!;
-    public SceneObject languageButton = null!, tutorialButton = null!, settingsBack = null!;
-    public TextElement title = null!, mutedNote = null!, tutorialNote = null!;
+    public SceneObject languageButton = null!, calmButton = null!, tutorialButton = null!, settingsBack = null!;
+    public TextElement title = null!, mutedNote = null!, tutorialNote = null!, calmLabel = null!;
     public SpriteRenderer[] effectsSegments = [], musicSegments = [];
     public Color32 litColour, unlitColour;
     public float pressTime;
     public Ease pressEase;
 
+    /// <summary>Whether the calm screen was asked for from outside (<c>PIPS_REDUCED_MOTION</c>): then it stays on.</summary>
+    public bool isCalmForced { get; private set; }
+
+    protected override void Awake()
+    {
+        isCalmForced = Engine.ReducedMotion;
+        if (new StoredValueReader(Engine.Preferences, Engine.Log).Bool(PreferenceKeys.ReducedMotion, false)) Engine.ReducedMotion = true;
+    }
+
     /// <summary>Shows the settings as they stand, as the panel comes.</summary>
     public void Fill()
     {
+        calmLabel.text = session.texts[Engine.ReducedMotion ? TextKey.CalmOn : TextKey.CalmOff];
         var audio = session.audio;
         Light(effectsSegments, audio.effectsLevel);
         Light(musicSegments, audio.musicLevel);
@@ -48,6 +58,14 @@ public sealed class SettingsPresenter(GameSession session) : Component
         session.pausePresenter.dailyText = next[TextKey.Daily];
         session.pausePresenter.mainGameText = next[TextKey.MainGame];
         if (session.storesSettings) Engine.Preferences.SetString(PreferenceKeys.Language, next.code);
+    });
+
+    /// <summary>The calm screen on or off, kept; asked for from outside, it stays on and the player's own choice is left as it was.</summary>
+    public void ToggleCalm() => Step(calmButton, () =>
+    {
+        if (isCalmForced) return;
+        Engine.ReducedMotion = !Engine.ReducedMotion;
+        if (session.storesSettings) Engine.Preferences.SetBool(PreferenceKeys.ReducedMotion, Engine.ReducedMotion);
     });
 
     /// <summary>The next fresh game starts with the tutorial; a game in progress plays on as it is.</summary>

@@ -3,7 +3,7 @@ using Pips.Platform;
 
 namespace Pips;
 
-/// <summary>The settings panel, opened from the pause panel: the two volumes, the language, the tutorial again, and Back.</summary>
+/// <summary>The settings panel, opened from the pause panel: the two volumes, the language, the calm screen, the tutorial again, and Back.</summary>
 internal static class SettingsScene
 {
     private const int PanelOrder = 160;
@@ -23,9 +23,12 @@ internal static class SettingsScene
         settings.mutedNote = PanelParts.Text(engine, panel, texts[TextKey.SoundMuted], new Vector3(0f, 0.45f, 0f), TextStyles.NewBest, PanelOrder + 2);
         settings.languageButton = PanelParts.Button(engine, panel, "Language Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary,
             texts[TextKey.LanguageName], new Vector3(0f, -0.35f, 0f), PanelOrder + 1, settings.NextLanguage);
+        settings.calmButton = PanelParts.Button(engine, panel, "Calm Screen Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary,
+            texts[TextKey.CalmOff], new Vector3(0f, -1.15f, 0f), PanelOrder + 1, settings.ToggleCalm);
+        settings.calmLabel = settings.calmButton.GetComponentsInChildren<TextElement>(includeInactive: true).First();
         settings.tutorialButton = PanelParts.Button(engine, panel, "Tutorial Again Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary,
-            texts[TextKey.TutorialAgain], new Vector3(0f, -1.25f, 0f), PanelOrder + 1, settings.ShowTutorialAgain);
-        settings.tutorialNote = PanelParts.Text(engine, panel, texts[TextKey.TutorialNext], new Vector3(0f, -1.8f, 0f), TextStyles.PanelLabel, PanelOrder + 2);
+            texts[TextKey.TutorialAgain], new Vector3(0f, -1.95f, 0f), PanelOrder + 1, settings.ShowTutorialAgain);
+        settings.tutorialNote = PanelParts.Text(engine, panel, texts[TextKey.TutorialNext], new Vector3(0f, -2.45f, 0f), TextStyles.PanelLabel, PanelOrder + 2);
         settings.tutorialNote.gameObject.SetActive(false);
         settings.settingsBack = PanelParts.Button(engine, panel, "Settings Back Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, texts[TextKey.Back],
             new Vector3(0f, -3.05f, 0f), PanelOrder + 1, settings.CloseSettings);

@@ -38,6 +38,8 @@ internal static class BrazilianPortugueseTexts
         [TextKey.EffectsVolume] = "Efeitos",
         [TextKey.MusicVolume] = "Música",
         [TextKey.LanguageName] = "Português",
+        [TextKey.CalmOn] = "Calmo: sim",
+        [TextKey.CalmOff] = "Calmo: não",
         [TextKey.TutorialAgain] = "Ver tutorial",
         [TextKey.TutorialNext] = "Na próxima partida",
         [TextKey.SoundMuted] = "Som desligado",

@@ -38,6 +38,8 @@ internal static class EnglishTexts
         [TextKey.EffectsVolume] = "Effects",
         [TextKey.MusicVolume] = "Music",
         [TextKey.LanguageName] = "English",
+        [TextKey.CalmOn] = "Less motion: on",
+        [TextKey.CalmOff] = "Less motion: off",
         [TextKey.TutorialAgain] = "Show tutorial",
         [TextKey.TutorialNext] = "With the next new game",
         [TextKey.SoundMuted] = "Sound is off",

@@ -39,6 +39,8 @@ internal static class FrenchTexts
         [TextKey.EffectsVolume] = "Effets",
         [TextKey.MusicVolume] = "Musique",
         [TextKey.LanguageName] = "Français",
+        [TextKey.CalmOn] = "Calme : oui",
+        [TextKey.CalmOff] = "Calme : non",
         [TextKey.TutorialAgain] = "Voir le tutoriel",
         [TextKey.TutorialNext] = "À la prochaine partie",
         [TextKey.SoundMuted] = "Son coupé",

@@ -38,6 +38,8 @@ internal static class GermanTexts
         [TextKey.EffectsVolume] = "Effekte",
         [TextKey.MusicVolume] = "Musik",
         [TextKey.LanguageName] = "Deutsch",
+        [TextKey.CalmOn] = "Ruhig: an",
+        [TextKey.CalmOff] = "Ruhig: aus",
         [TextKey.TutorialAgain] = "Tutorial zeigen",
         [TextKey.TutorialNext] = "Beim nächsten Spiel",
         [TextKey.SoundMuted] = "Ton ist aus",

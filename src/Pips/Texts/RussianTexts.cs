@@ -38,6 +38,8 @@ internal static class RussianTexts
         [TextKey.EffectsVolume] = "Эффекты",
         [TextKey.MusicVolume] = "Музыка",
         [TextKey.LanguageName] = "Русский",
+        [TextKey.CalmOn] = "Покой: вкл",
+        [TextKey.CalmOff] = "Покой: выкл",
         [TextKey.TutorialAgain] = "Обучение",
         [TextKey.TutorialNext] = "В следующей игре",
         [TextKey.SoundMuted] = "Звук выключен",

@@ -38,6 +38,8 @@ internal static class SpanishTexts
         [TextKey.EffectsVolume] = "Efectos",
         [TextKey.MusicVolume] = "Música",
         [TextKey.LanguageName] = "Español",
+        [TextKey.CalmOn] = "Calma: sí",
+        [TextKey.CalmOff] = "Calma: no",
         [TextKey.TutorialAgain] = "Ver tutorial",
         [TextKey.TutorialNext] = "En la próxima partida",
         [TextKey.SoundMuted] = "Sonido apagado",

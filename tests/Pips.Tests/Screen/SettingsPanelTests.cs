@@ -10,10 +10,10 @@ public sealed class SettingsPanelTests
     /// <summary>The settings control's place in the focus order, counted from Resume.</summary>
     private const int SettingsFocus = 4;
 
-    private static (GameFixture game, PanelKeyboard player, RecordingSoundManager sound) OnSettings(IPreferences? prefs = null)
+    private static (GameFixture game, PanelKeyboard player, RecordingSoundManager sound) OnSettings(IPreferences? prefs = null, bool calmFromOutside = false)
     {
         var sound = new RecordingSoundManager();
-        var game = new GameFixture(preferences: prefs, sound: sound);
+        var game = new GameFixture(preferences: prefs, sound: sound, reducedMotion: calmFromOutside);
         var player = new PanelKeyboard(game);
         player.PauseAndFocus(SettingsFocus);
         player.Press(KeyCommand.Confirm);
@@ -119,6 +119,33 @@ public sealed class SettingsPanelTests
     }
 
     [Theory]
+    [InlineData(false, false, new[] { true, false }, new[] { true, false })]
+    [InlineData(false, true, new[] { false, true }, new[] { false, true })]
+    // Asked for from outside, the screen stays calm and the player's own choice is left as it was.
+    [InlineData(true, false, new[] { true, true }, new[] { false, false })]
+    public void The_calm_screen_switches_at_once_is_kept_and_stays_on_when_asked_for_from_outside(
+        bool fromOutside, bool stored, bool[] calmAfterEachPress, bool[] keptAfterEachPress)
+    {
+        var prefs = StoredGame.ReturningPlayer();
+        if (stored) prefs.SetBool(ReducedMotion, true);
+        var (game, player, _) = OnSettings(prefs, fromOutside);
+        using var _g = game;
+        Assert.Equal(fromOutside || stored, game.Engine.ReducedMotion);
+        var calmLabel = game.Session.settingsPresenter.calmLabel;
+        for (var i = 0; i < 5; i++) player.Press(KeyCommand.Right);
+
+        for (var press = 0; press < calmAfterEachPress.Length; press++)
+        {
+            player.Press(KeyCommand.Confirm);
+            for (var frame = 0; frame < 60; frame++) player.Press();
+            var calm = calmAfterEachPress[press];
+            Assert.Equal(calm ? "Less motion: on" : "Less motion: off", calmLabel.text);
+            Assert.Equal(calm, game.Engine.ReducedMotion);
+            Assert.Equal(keptAfterEachPress[press], prefs.GetBool(ReducedMotion));
+        }
+    }
+
+    [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
     public void Asking_for_the_tutorial_again_starts_it_on_the_next_fresh_game_never_over_one_in_progress(bool nextIsFresh, bool tutorial)
@@ -127,7 +154,7 @@ public sealed class SettingsPanelTests
         var (game, player, _) = OnSettings(prefs);
         using (game)
         {
-            for (var i = 0; i < 5; i++) player.Press(KeyCommand.Right);
+            for (var i = 0; i < 6; i++) player.Press(KeyCommand.Right);
             player.Press(KeyCommand.Confirm);
             player.Until(_ => prefs.HasKey(ShowTutorial));
             Assert.True(game.Session.settingsPresenter.tutorialNote.gameObject.activeSelf);
