@@ -98,6 +98,22 @@ public sealed class GameSession(Engine engine)
         engine.Quit();
     }
 
+    /// <summary>Whether the window fills the screen, as the host last said; a headless game has no window and is never fullscreen.</summary>
+    public bool isFullscreen { get; set; }
+
+    /// <summary>The settings panel asked the host to switch fullscreen, as F11 does; the host takes the ask once.</summary>
+    public bool fullscreenAsked { get; private set; }
+
+    public void AskForFullscreenSwitch() => fullscreenAsked = true;
+
+    /// <summary>The host's take of the ask: true once for each ask.</summary>
+    public bool TakeFullscreenAsk()
+    {
+        var asked = fullscreenAsked;
+        fullscreenAsked = false;
+        return asked;
+    }
+
     /// <summary>The ad front; none until the scene has made it.</summary>
     public AdmobController? ads { get; internal set; }
 

@@ -69,6 +69,7 @@ public sealed class PlayerView
     public ControlView musicDown { get; } = new();
     public ControlView musicUp { get; } = new();
     public ControlView language { get; } = new();
+    public ControlView fullscreen { get; } = new();
     public ControlView calm { get; } = new();
     public ControlView tutorialAgain { get; } = new();
     public ControlView settingsBack { get; } = new();
@@ -178,6 +179,7 @@ public sealed class PlayerView
         musicDown.Read(panel.musicDown, camera, tweens, change);
         musicUp.Read(panel.musicUp, camera, tweens, change);
         language.Read(panel.languageButton, camera, tweens, change);
+        fullscreen.Read(panel.fullscreenButton, camera, tweens, change);
         calm.Read(panel.calmButton, camera, tweens, change);
         tutorialAgain.Read(panel.tutorialButton, camera, tweens, change);
         settingsBack.Read(panel.settingsBack, camera, tweens, flow.Accepts(FlowControl.SettingsBack));
@@ -263,7 +265,7 @@ public sealed class PlayerView
         otherGame.Clear();
         statistics.Clear();
         statisticsBack.Clear();
-        foreach (var control in (ReadOnlySpan<ControlView>)[settings, effectsDown, effectsUp, musicDown, musicUp, language, calm, tutorialAgain, settingsBack]) control.Clear();
+        foreach (var control in (ReadOnlySpan<ControlView>)[settings, effectsDown, effectsUp, musicDown, musicUp, language, fullscreen, calm, tutorialAgain, settingsBack]) control.Clear();
         playAgain.Clear();
         backClosesPopup = false;
         rocket.Clear();

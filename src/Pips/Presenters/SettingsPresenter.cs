@@ -11,8 +11,8 @@ namespace Pips;
 public sealed class SettingsPresenter(GameSession session) : Component
 {
     public SceneObject settingsPanel = null!, effectsDown = null!, effectsUp = null!, musicDown = null!, musicUp = null!;
-    public SceneObject languageButton = null!, calmButton = null!, tutorialButton = null!, settingsBack = null!;
-    public TextElement title = null!, mutedNote = null!, tutorialNote = null!, calmLabel = null!;
+    public SceneObject languageButton = null!, fullscreenButton = null!, calmButton = null!, tutorialButton = null!, settingsBack = null!;
+    public TextElement title = null!, mutedNote = null!, tutorialNote = null!, calmLabel = null!, fullscreenLabel = null!;
     public SpriteRenderer[] effectsSegments = [], musicSegments = [];
     public Color32 litColour, unlitColour;
     public float pressTime;
@@ -37,8 +37,15 @@ public sealed class SettingsPresenter(GameSession session) : Component
         tutorialNote.gameObject.SetActive(Engine.Preferences.HasKey(PreferenceKeys.ShowTutorial));
     }
 
-    // The mute can change while the panel is up: the HUD's button stays live over it.
-    protected override void Update() => mutedNote.gameObject.SetActive(session.audio.isMute);
+    // The mute and the window can change while the panel is up: the HUD's button and F11 stay live over it.
+    protected override void Update()
+    {
+        mutedNote.gameObject.SetActive(session.audio.isMute);
+        fullscreenLabel.text = session.texts[session.isFullscreen ? TextKey.FullscreenOn : TextKey.FullscreenOff];
+    }
+
+    /// <summary>Fullscreen on or off, as F11 switches it: the window remembers it as it remembers F11's.</summary>
+    public void SwitchFullscreen() => Step(fullscreenButton, session.AskForFullscreenSwitch);
 
     public void LowerEffects() => Step(effectsDown, () => session.audio.SetEffectsLevel(session.audio.effectsLevel - 1));
 

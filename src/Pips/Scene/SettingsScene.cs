@@ -3,7 +3,7 @@ using Pips.Platform;
 
 namespace Pips;
 
-/// <summary>The settings panel, opened from the pause panel: the two volumes, the language, the calm screen, the tutorial again, and Back.</summary>
+/// <summary>The settings panel, opened from the pause panel: the two volumes, the language, fullscreen, the calm screen, the tutorial again, and Back.</summary>
 internal static class SettingsScene
 {
     private const int PanelOrder = 160;
@@ -22,22 +22,27 @@ internal static class SettingsScene
             VolumeRow(engine, panel, texts, TextKey.MusicVolume, 1.3f, "Music", settings.LowerMusic, settings.RaiseMusic);
         settings.mutedNote = PanelParts.Text(engine, panel, texts[TextKey.SoundMuted], new Vector3(0f, 0.45f, 0f), TextStyles.NewBest, PanelOrder + 2);
         settings.languageButton = PanelParts.Button(engine, panel, "Language Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary,
-            texts[TextKey.LanguageName], new Vector3(0f, -0.35f, 0f), PanelOrder + 1, settings.NextLanguage);
+            texts[TextKey.LanguageName], new Vector3(0f, -0.2f, 0f), PanelOrder + 1, settings.NextLanguage);
+        settings.fullscreenButton = PanelParts.Button(engine, panel, "Fullscreen Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary,
+            texts[TextKey.FullscreenOff], new Vector3(0f, -0.9f, 0f), PanelOrder + 1, settings.SwitchFullscreen);
+        settings.fullscreenLabel = Label(settings.fullscreenButton);
         settings.calmButton = PanelParts.Button(engine, panel, "Calm Screen Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary,
-            texts[TextKey.CalmOff], new Vector3(0f, -1.15f, 0f), PanelOrder + 1, settings.ToggleCalm);
-        settings.calmLabel = settings.calmButton.GetComponentsInChildren<TextElement>(includeInactive: true).First();
+            texts[TextKey.CalmOff], new Vector3(0f, -1.6f, 0f), PanelOrder + 1, settings.ToggleCalm);
+        settings.calmLabel = Label(settings.calmButton);
         settings.tutorialButton = PanelParts.Button(engine, panel, "Tutorial Again Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary,
-            texts[TextKey.TutorialAgain], new Vector3(0f, -1.95f, 0f), PanelOrder + 1, settings.ShowTutorialAgain);
-        settings.tutorialNote = PanelParts.Text(engine, panel, texts[TextKey.TutorialNext], new Vector3(0f, -2.45f, 0f), TextStyles.PanelLabel, PanelOrder + 2);
+            texts[TextKey.TutorialAgain], new Vector3(0f, -2.3f, 0f), PanelOrder + 1, settings.ShowTutorialAgain);
+        settings.tutorialNote = PanelParts.Text(engine, panel, texts[TextKey.TutorialNext], new Vector3(0f, -2.72f, 0f), TextStyles.PanelLabel, PanelOrder + 2);
         settings.tutorialNote.gameObject.SetActive(false);
         settings.settingsBack = PanelParts.Button(engine, panel, "Settings Back Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, texts[TextKey.Back],
-            new Vector3(0f, -3.05f, 0f), PanelOrder + 1, settings.CloseSettings);
+            new Vector3(0f, -3.25f, 0f), PanelOrder + 1, settings.CloseSettings);
         settings.settingsPanel = panel;
         settings.litColour = Palette.PrimaryTop;
         settings.unlitColour = Palette.CardRim with { a = 70 };
         settings.pressTime = PanelMotion.PanelTime;
         settings.pressEase = PanelMotion.PanelEase;
     }
+
+    private static TextElement Label(SceneObject button) => button.GetComponentsInChildren<TextElement>(includeInactive: true).First();
 
     /// <summary>A volume's name, its step down, the ten tenths lit up to its level, and its step up.</summary>
     private static (SceneObject down, SceneObject up, SpriteRenderer[] segments) VolumeRow(Engine engine, SceneObject panel, TextTable texts,

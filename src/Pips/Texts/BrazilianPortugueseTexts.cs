@@ -38,6 +38,8 @@ internal static class BrazilianPortugueseTexts
         [TextKey.EffectsVolume] = "Efeitos",
         [TextKey.MusicVolume] = "Música",
         [TextKey.LanguageName] = "Português",
+        [TextKey.FullscreenOn] = "Tela cheia: sim",
+        [TextKey.FullscreenOff] = "Tela cheia: não",
         [TextKey.CalmOn] = "Calmo: sim",
         [TextKey.CalmOff] = "Calmo: não",
         [TextKey.TutorialAgain] = "Ver tutorial",

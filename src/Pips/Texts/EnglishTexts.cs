@@ -38,6 +38,8 @@ internal static class EnglishTexts
         [TextKey.EffectsVolume] = "Effects",
         [TextKey.MusicVolume] = "Music",
         [TextKey.LanguageName] = "English",
+        [TextKey.FullscreenOn] = "Fullscreen: on",
+        [TextKey.FullscreenOff] = "Fullscreen: off",
         [TextKey.CalmOn] = "Less motion: on",
         [TextKey.CalmOff] = "Less motion: off",
         [TextKey.TutorialAgain] = "Show tutorial",

@@ -39,6 +39,8 @@ internal static class FrenchTexts
         [TextKey.EffectsVolume] = "Effets",
         [TextKey.MusicVolume] = "Musique",
         [TextKey.LanguageName] = "Français",
+        [TextKey.FullscreenOn] = "Plein écran : oui",
+        [TextKey.FullscreenOff] = "Plein écran : non",
         [TextKey.CalmOn] = "Calme : oui",
         [TextKey.CalmOff] = "Calme : non",
         [TextKey.TutorialAgain] = "Voir le tutoriel",

@@ -38,6 +38,8 @@ internal static class GermanTexts
         [TextKey.EffectsVolume] = "Effekte",
         [TextKey.MusicVolume] = "Musik",
         [TextKey.LanguageName] = "Deutsch",
+        [TextKey.FullscreenOn] = "Vollbild: an",
+        [TextKey.FullscreenOff] = "Vollbild: aus",
         [TextKey.CalmOn] = "Ruhig: an",
         [TextKey.CalmOff] = "Ruhig: aus",
         [TextKey.TutorialAgain] = "Tutorial zeigen",

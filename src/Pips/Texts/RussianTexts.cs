@@ -38,6 +38,8 @@ internal static class RussianTexts
         [TextKey.EffectsVolume] = "Эффекты",
         [TextKey.MusicVolume] = "Музыка",
         [TextKey.LanguageName] = "Русский",
+        [TextKey.FullscreenOn] = "Экран: полный",
+        [TextKey.FullscreenOff] = "Экран: окно",
         [TextKey.CalmOn] = "Покой: вкл",
         [TextKey.CalmOff] = "Покой: выкл",
         [TextKey.TutorialAgain] = "Обучение",

@@ -38,6 +38,8 @@ internal static class SpanishTexts
         [TextKey.EffectsVolume] = "Efectos",
         [TextKey.MusicVolume] = "Música",
         [TextKey.LanguageName] = "Español",
+        [TextKey.FullscreenOn] = "Pantalla: llena",
+        [TextKey.FullscreenOff] = "Pantalla: normal",
         [TextKey.CalmOn] = "Calma: sí",
         [TextKey.CalmOff] = "Calma: no",
         [TextKey.TutorialAgain] = "Ver tutorial",

@@ -54,6 +54,8 @@ public enum TextKey
     VolumeUp,
     /// <summary>The language's name in itself, on the control that changes it.</summary>
     LanguageName,
+    FullscreenOn,
+    FullscreenOff,
     CalmOn,
     CalmOff,
     TutorialAgain,

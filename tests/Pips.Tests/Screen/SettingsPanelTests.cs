@@ -132,7 +132,7 @@ public sealed class SettingsPanelTests
         using var _g = game;
         Assert.Equal(fromOutside || stored, game.Engine.ReducedMotion);
         var calmLabel = game.Session.settingsPresenter.calmLabel;
-        for (var i = 0; i < 5; i++) player.Press(KeyCommand.Right);
+        for (var i = 0; i < 6; i++) player.Press(KeyCommand.Right);
 
         for (var press = 0; press < calmAfterEachPress.Length; press++)
         {
@@ -145,6 +145,23 @@ public sealed class SettingsPanelTests
         }
     }
 
+    [Fact]
+    public void The_fullscreen_switch_asks_the_host_once_for_each_press_and_shows_what_the_window_is()
+    {
+        var (game, player, _) = OnSettings();
+        using var _g = game;
+        var settings = game.Session.settingsPresenter;
+        for (var i = 0; i < 5; i++) player.Press(KeyCommand.Right);
+
+        player.Press(KeyCommand.Confirm);
+        player.Until(_ => game.Session.fullscreenAsked);
+        Assert.True(game.Session.TakeFullscreenAsk());
+        Assert.False(game.Session.TakeFullscreenAsk());
+        game.Session.isFullscreen = true;
+        player.Press();
+        Assert.Equal("Fullscreen: on", settings.fullscreenLabel.text);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
@@ -154,7 +171,7 @@ public sealed class SettingsPanelTests
         var (game, player, _) = OnSettings(prefs);
         using (game)
         {
-            for (var i = 0; i < 6; i++) player.Press(KeyCommand.Right);
+            for (var i = 0; i < 7; i++) player.Press(KeyCommand.Right);
             player.Press(KeyCommand.Confirm);
             player.Until(_ => prefs.HasKey(ShowTutorial));
             Assert.True(game.Session.settingsPresenter.tutorialNote.gameObject.activeSelf);
