@@ -97,7 +97,9 @@ public sealed partial class GameManager
         highScore = stored.Count(HighScore);
         powerUpThreshold = stored.Float(Threshold, StartThreshold, StartThreshold, LargestThreshold);
         isContinued = stored.Bool(IsContinued, false);
-        isDoingTutorial = !prefs.HasKey(Played);
+        // Asked for again from the settings: given to a fresh game only, never over one in progress.
+        isDoingTutorial = !prefs.HasKey(Played) || (isNewGame && stored.Bool(ShowTutorial, false));
+        if (isDoingTutorial) prefs.DeleteKey(ShowTutorial);
         RestoreRandom(prefs);
 
         if (isDoingTutorial)
