@@ -100,7 +100,9 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         session.ads?.ShowInterstitial();
         session.board.ResetBoard();
         var game = session.game;
-        game.isContinued = false;
+        // Decided at the press: a quit while the panel goes resumes the fresh game.
+        game.StartFresh();
+        session.flow.Settled();
         session.audio.PlayButtonSound();
         Press(playAgainTextObject, () =>
         {
@@ -110,7 +112,6 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
                 .SetEase(notiTextTweenType)
                 .SetOnComplete(() =>
                 {
-                    game.StartFresh();
                     session.scorePresenter.EmptyTheHud(game);
                     Engine.Tweens.Scale(hud.UIObject, Vector3.One, coverTweenTime).SetEase(coverTweenType).SetDelay(coverDelay);
                     hud.SetHudLayer(SortingLayer.ScoreBoard);
