@@ -62,7 +62,7 @@ internal sealed class GameStart : IDisposable
             new RemoteConfigClient(RemoteConfigSetting.SourceFor(options.remoteConfig, Environment.GetEnvironmentVariable), log, () => DateTime.UtcNow),
             start.sound, new JsonLinesAnalytics(folders.statePath, warnings, () => DateTime.UtcNow),
             // The bot's taps on the sound button must not change what a person chose.
-            storesSettings: !options.autoplay, texts);
+            storesSettings: !options.autoplay, texts, ReducedMotionSetting.From(Environment.GetEnvironmentVariable));
         if (daily is not null) session.mainBest = daily.MainBest(log);
         session.statistics = statistics;
         return start;
