@@ -91,6 +91,9 @@ public sealed partial class GameManager
     /// </summary>
     public void ImportPrefs()
     {
+        // A load starts from a fresh game and takes from the store what it holds; a game over's
+        // save marks the next game new and keeps a threshold of its own.
+        StartFresh();
         var prefs = Engine.Preferences;
         var stored = new StoredValueReader(prefs, Engine.Log);
         isNewGame = stored.Bool(IsNewGame, true);
