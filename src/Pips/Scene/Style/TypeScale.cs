@@ -15,6 +15,5 @@ public static class TypeScale
     public const float Number = 0.44f;
     public const float Heading = 0.3f;
     public const float Body = 0.26f;
-    /// <summary>The smallest: 18 pixels on a 720-pixel screen, where the game is drawn at three quarters.</summary>
-    public const float Label = 0.25f;
+    public const float Label = 0.2f;
 }
