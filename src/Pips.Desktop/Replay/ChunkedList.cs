@@ -3,7 +3,7 @@ using System.Collections;
 namespace Pips.Desktop;
 
 /// <summary>
-/// A list that grows by whole chunks and never copies what it holds: a replay read with millions of
+/// A list that grows by whole chunks and never copies what it holds: a replay read or recorded with millions of
 /// entries needs them once, not the twice or thrice a doubling list takes while it grows.
 /// </summary>
 internal sealed class ChunkedList<T> : IReadOnlyList<T>
@@ -36,10 +36,27 @@ internal sealed class ChunkedList<T> : IReadOnlyList<T>
         return grown;
     }
 
-    public IEnumerator<T> GetEnumerator()
-    {
-        for (var i = 0; i < Count; i++) yield return this[i];
-    }
+    public IEnumerator<T> GetEnumerator() => Taken(Count);
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>The entries held now, read through this list without a copy; what is added later is not among them.</summary>
+    public IReadOnlyList<T> SoFar() => new FirstEntries(this, Count);
+
+    private IEnumerator<T> Taken(int count)
+    {
+        for (var i = 0; i < count; i++) yield return this[i];
+    }
+
+    // Entries are only ever added past the end, and a grown chunk keeps what it held, so the first ones stay as they were.
+    private sealed class FirstEntries(ChunkedList<T> list, int count) : IReadOnlyList<T>
+    {
+        public int Count => count;
+
+        public T this[int index] => (uint)index < (uint)count ? list[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public IEnumerator<T> GetEnumerator() => list.Taken(count);
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }

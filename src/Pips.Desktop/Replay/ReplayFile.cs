@@ -48,52 +48,82 @@ internal sealed record ReplayFile(
     public byte[] ToJson()
     {
         var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            writer.WriteStartObject();
-            writer.WriteNumber("format", Format);
-            writer.WriteString("version", version);
-            writer.WriteNumber("seed", seed);
-            writer.WriteString("started", started.ToString("o", CultureInfo.InvariantCulture));
-            writer.WriteStartObject("end");
-            writer.WriteNumber("steps", end.steps);
-            writer.WriteNumber("score", end.score);
-            writer.WriteNumber("best", end.best);
-            writer.WriteStartArray("board");
-            foreach (var value in end.board) writer.WriteNumberValue(value);
-            writer.WriteEndArray();
-            writer.WriteEndObject();
-            writer.WriteStartArray("remote");
-            foreach (var (step, key, value) in remote)
-            {
-                writer.WriteStartArray();
-                writer.WriteNumberValue(step);
-                writer.WriteStringValue(key);
-                writer.WriteNumberValue(value);
-                writer.WriteEndArray();
-            }
-            writer.WriteEndArray();
-            writer.WritePropertyName("preferences");
-            using (var prefs = JsonDocument.Parse(PreferencesJson.Serialize(preferences))) prefs.RootElement.WriteTo(writer);
-            writer.WriteStartArray("inputs");
-            foreach (var (step, input) in inputs) WriteInput(writer, step, input);
-            writer.WriteEndArray();
-            writer.WriteStartArray("checks");
-            Span<char> hex = stackalloc char[16];
-            foreach (var (step, digest) in checks)
-            {
-                writer.WriteStartArray();
-                writer.WriteNumberValue(step);
-                digest.TryFormat(hex, out _, "x16", CultureInfo.InvariantCulture);
-                writer.WriteStringValue(hex);
-                writer.WriteEndArray();
-            }
-            writer.WriteEndArray();
-            // Written only when on, so a game played with motion keeps the file it always had.
-            if (reducedMotion) writer.WriteBoolean("reducedMotion", true);
-            writer.WriteEndObject();
-        }
+        using (var writer = new Utf8JsonWriter(buffer)) Write(writer);
         return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>
+    /// Writes the file's bytes to <paramref name="stream"/> a few KiB at a time and returns how many
+    /// there were: a long run's replay, written whole at every game end, was a full-size copy each time.
+    /// </summary>
+    public long WriteTo(Stream stream)
+    {
+        using var writer = new Utf8JsonWriter(stream);
+        Write(writer);
+        writer.Flush();
+        return writer.BytesCommitted;
+    }
+
+    /// <summary>How many bytes the file takes, counted without holding them.</summary>
+    public long Length() => WriteTo(Stream.Null);
+
+    // What a stream's writer holds before it hands it on: it keeps everything until asked.
+    private const int HeldBytes = 16 * 1024;
+
+    private void Write(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("format", Format);
+        writer.WriteString("version", version);
+        writer.WriteNumber("seed", seed);
+        writer.WriteString("started", started.ToString("o", CultureInfo.InvariantCulture));
+        writer.WriteStartObject("end");
+        writer.WriteNumber("steps", end.steps);
+        writer.WriteNumber("score", end.score);
+        writer.WriteNumber("best", end.best);
+        writer.WriteStartArray("board");
+        foreach (var value in end.board) writer.WriteNumberValue(value);
+        writer.WriteEndArray();
+        writer.WriteEndObject();
+        writer.WriteStartArray("remote");
+        foreach (var (step, key, value) in remote)
+        {
+            writer.WriteStartArray();
+            writer.WriteNumberValue(step);
+            writer.WriteStringValue(key);
+            writer.WriteNumberValue(value);
+            writer.WriteEndArray();
+        }
+        writer.WriteEndArray();
+        writer.WritePropertyName("preferences");
+        using (var prefs = JsonDocument.Parse(PreferencesJson.Serialize(preferences))) prefs.RootElement.WriteTo(writer);
+        writer.WriteStartArray("inputs");
+        foreach (var (step, input) in inputs)
+        {
+            WriteInput(writer, step, input);
+            FlushWhenFull(writer);
+        }
+        writer.WriteEndArray();
+        writer.WriteStartArray("checks");
+        Span<char> hex = stackalloc char[16];
+        foreach (var (step, digest) in checks)
+        {
+            writer.WriteStartArray();
+            writer.WriteNumberValue(step);
+            digest.TryFormat(hex, out _, "x16", CultureInfo.InvariantCulture);
+            writer.WriteStringValue(hex);
+            writer.WriteEndArray();
+            FlushWhenFull(writer);
+        }
+        writer.WriteEndArray();
+        // Written only when on, so a game played with motion keeps the file it always had.
+        if (reducedMotion) writer.WriteBoolean("reducedMotion", true);
+        writer.WriteEndObject();
+    }
+
+    private static void FlushWhenFull(Utf8JsonWriter writer)
+    {
+        if (writer.BytesPending >= HeldBytes) writer.Flush();
     }
 
     /// <summary>

@@ -10,8 +10,8 @@ namespace Pips.Desktop;
 internal sealed class ReplayRecorder(string version, int seed, DateTime started, IReadOnlyDictionary<string, PreferenceValue> startingPreferences)
 {
     private readonly Dictionary<string, PreferenceValue> preferences = new(startingPreferences, StringComparer.Ordinal);
-    private readonly List<(int, InputEvent)> inputs = new();
-    private readonly List<(int, ulong)> checks = new();
+    private readonly ChunkedList<(int, InputEvent)> inputs = new();
+    private readonly ChunkedList<(int, ulong)> checks = new();
     private readonly List<(int, string, double)> remote = new();
     private readonly double[] remoteInForce = Enumerable.Repeat(double.NaN, ReplayedRemoteConfig.Keys.Length).ToArray();
     private readonly PlayerView view = new();
@@ -37,11 +37,11 @@ internal sealed class ReplayRecorder(string version, int seed, DateTime started,
         checks.Add((step, GameDigest.Seen(view)));
     }
 
-    /// <summary>The game so far, ending where the engine is now.</summary>
+    /// <summary>The game so far, ending where the engine is now; it reads the recorded steps in place rather than copying the run's.</summary>
     public ReplayFile Finish(GameSession session)
     {
         view.Refresh(session);
-        return new ReplayFile(version, seed, started, remote.ToArray(), preferences, inputs.ToArray(), checks.ToArray(), EndOf(session.engine.Time.frameCount, view),
+        return new ReplayFile(version, seed, started, remote.ToArray(), preferences, inputs.SoFar(), checks.SoFar(), EndOf(session.engine.Time.frameCount, view),
             session.engine.ReducedMotion);
     }
 

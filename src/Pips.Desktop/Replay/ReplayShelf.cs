@@ -30,17 +30,18 @@ internal static class ReplayShelf
         var folder = Folder(dataDirectory);
         var stamp = replay.started.ToUniversalTime().ToString(StampFormat, CultureInfo.InvariantCulture);
         var path = Path.Combine(folder, $"{stamp}-{topScore}{Extension}");
-        var json = replay.ToJson();
-        if (json.Length > maxBytes)
+        // Counted, then written as it is made: a long run's replay held whole was a full-size copy at every game end.
+        var length = replay.Length();
+        if (length > maxBytes)
         {
             // A replay the game would refuse to load is not worth a file.
-            log.Warning($"this run's replay is {json.Length} bytes, more than the {maxBytes} a replay may take: it is not kept");
+            log.Warning($"this run's replay is {length} bytes, more than the {maxBytes} a replay may take: it is not kept");
             return null;
         }
         try
         {
             OwnFolder.Make(dataDirectory, FolderName);
-            DataFile.Write(path, json);
+            DataFile.Write(path, stream => replay.WriteTo(stream));
             foreach (var earlier in Directory.GetFiles(folder, $"{stamp}-*{Extension}"))
                 if (earlier != path && ScoreOf(earlier) is not null) File.Delete(earlier);
             Prune(folder);

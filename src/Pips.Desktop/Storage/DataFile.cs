@@ -30,14 +30,17 @@ internal static class DataFile
     /// Replaces the file with <paramref name="bytes"/> at once: a crash leaves the old file or the
     /// new, never a torn one. Throws <see cref="IOException"/> when it cannot be written.
     /// </summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    public static void Write(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
+
+    /// <summary>As <see cref="Write(string, byte[])"/>, the bytes given to the file by <paramref name="write"/> as it makes them.</summary>
+    public static void Write(string path, Action<Stream> write)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temp = path + ".tmp";
         // A leftover temp (or a link planted in its place) is replaced, never written through.
         using (var stream = RegularFile.CreateFresh(temp))
         {
-            stream.Write(bytes);
+            write(stream);
             stream.Flush(flushToDisk: true);
         }
         File.Move(temp, path, overwrite: true);
