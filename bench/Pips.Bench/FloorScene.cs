@@ -59,12 +59,12 @@ internal static unsafe class FloorScene
     {
         var parts = new List<Part> { new("board", Picture.Square, new Rectangle(21, 222, 678, 678), BoardColour) };
         for (var row = 0; row < 5; row++)
-        for (var column = 0; column < 5; column++)
-        {
-            parts.Add(new Part("cell", Picture.Square, new Rectangle(46 + Cell * column, 250 + Cell * row, 117, 117), CellColour));
-            if ((row * 5 + column) % 3 == 0)
-                parts.Add(new Part("die", Picture.Face, new Rectangle(50 + Cell * column, 254 + Cell * row, 108, 108), DieColours[(row + column) % DieColours.Length]));
-        }
+            for (var column = 0; column < 5; column++)
+            {
+                parts.Add(new Part("cell", Picture.Square, new Rectangle(46 + Cell * column, 250 + Cell * row, 117, 117), CellColour));
+                if ((row * 5 + column) % 3 == 0)
+                    parts.Add(new Part("die", Picture.Face, new Rectangle(50 + Cell * column, 254 + Cell * row, 108, 108), DieColours[(row + column) % DieColours.Length]));
+            }
         parts.Add(new Part("holder", Picture.Square, new Rectangle(193, 928, 334, 267), HolderColour));
         parts.Add(new Part("die", Picture.Face, new Rectangle(306, 1008, 108, 108), DieColours[0], 15f, moves: true));
         parts.Add(new Part("button", Picture.Disc, new Rectangle(28, 33, 75, 75), ButtonColour));

@@ -129,9 +129,9 @@ internal static class WindowBenchmark
             ["floor_mean"] = Median(reports["floor"], "managed_bytes_per_frame_mean"),
         };
         foreach (var name in before is null ? ["pips"] : new[] { "pips", "before" })
-        foreach (var (part, key) in MergeSplit)
-            if (reports[name].All(r => r[key] is JsonObject))
-                managed[$"{(name == "pips" ? "bot" : "before")}_{part}"] = SplitMedians(reports[name], key);
+            foreach (var (part, key) in MergeSplit)
+                if (reports[name].All(r => r[key] is JsonObject))
+                    managed[$"{(name == "pips" ? "bot" : "before")}_{part}"] = SplitMedians(reports[name], key);
         line["managed_bytes_per_frame"] = managed;
         Stats.Print(output, line);
         return 0;
@@ -144,8 +144,8 @@ internal static class WindowBenchmark
         var line = new JsonObject();
         foreach (var (name, value) in all) line[name] = value;
         foreach (var (name, value) in all.Where(v => v.name is "pips" or "before"))
-        foreach (var (baseline, under) in all.Where(v => v.name is not ("pips" or "before")))
-            line[$"{name}_to_{baseline}"] = Stats.Ratio(value, under);
+            foreach (var (baseline, under) in all.Where(v => v.name is not ("pips" or "before")))
+                line[$"{name}_to_{baseline}"] = Stats.Ratio(value, under);
         return line;
     }
 

@@ -61,8 +61,8 @@ internal sealed class ReplayRecorder(string version, int seed, DateTime started,
     {
         var board = new int[BoardPosition.GridSize * BoardPosition.GridSize];
         for (var y = 0; y < BoardPosition.GridSize; y++)
-        for (var x = 0; x < BoardPosition.GridSize; x++)
-            board[y * BoardPosition.GridSize + x] = view.values[x, y];
+            for (var x = 0; x < BoardPosition.GridSize; x++)
+                board[y * BoardPosition.GridSize + x] = view.values[x, y];
         return new ReplayEnd(steps, view.score, view.best, board);
     }
 }

@@ -126,8 +126,8 @@ public sealed class MoveRulesTests
             var values = new int[BoardPosition.GridSize, BoardPosition.GridSize];
             var lowest = random.Next(1, 6);
             for (var x = 0; x < BoardPosition.GridSize; x++)
-            for (var y = 0; y < BoardPosition.GridSize; y++)
-                values[x, y] = random.Next(3) == 0 ? 0 : Math.Min(7, random.Next(lowest, lowest + 3));
+                for (var y = 0; y < BoardPosition.GridSize; y++)
+                    values[x, y] = random.Next(3) == 0 ? 0 : Math.Min(7, random.Next(lowest, lowest + 3));
             var free = new Cell(random.Next(BoardPosition.GridSize), random.Next(BoardPosition.GridSize));
             values[free.x, free.y] = 0;
             var partner = BoardRules.PartnerCell(free, random.Next(4));

@@ -1,5 +1,5 @@
-using Pips.Platform;
 using System.Numerics;
+using Pips.Platform;
 
 namespace Pips.Tests;
 

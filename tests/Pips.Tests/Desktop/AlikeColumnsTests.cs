@@ -27,13 +27,13 @@ public class AlikeColumnsTests
         Span<ColumnPiece> pieces = stackalloc ColumnPiece[AlikeColumns.MostPieces];
         var count = columns.Pieces(0f, 1f, pieces);
         for (var i = 0; i < count; i++)
-        for (var step = 0; step <= 64; step++)
-        {
-            var share = pieces[i].shareLeft + (pieces[i].shareRight - pieces[i].shareLeft) * step / 64f;
-            var narrowU = pieces[i].uLeft + (pieces[i].uRight - pieces[i].uLeft) * (share - pieces[i].shareLeft) / (pieces[i].shareRight - pieces[i].shareLeft);
-            for (var row = 0; row < whole.height; row += 3)
-                AssertSameColour(Sample(whole, share, row), Sample(picture.Canvas(), narrowU, row), share, row);
-        }
+            for (var step = 0; step <= 64; step++)
+            {
+                var share = pieces[i].shareLeft + (pieces[i].shareRight - pieces[i].shareLeft) * step / 64f;
+                var narrowU = pieces[i].uLeft + (pieces[i].uRight - pieces[i].uLeft) * (share - pieces[i].shareLeft) / (pieces[i].shareRight - pieces[i].shareLeft);
+                for (var row = 0; row < whole.height; row += 3)
+                    AssertSameColour(Sample(whole, share, row), Sample(picture.Canvas(), narrowU, row), share, row);
+            }
     }
 
     [Theory]

@@ -56,8 +56,8 @@ public sealed class FullscreenWindowTests(VirtualDisplay display) : IDisposable
 
         Assert.Equal((started.width, started.height), (grown.width, grown.height));
         for (var y = 0; y < started.height; y++)
-        for (var x = 0; x < started.width; x++)
-            Assert.True(started[x, y] == grown[x, y], $"at ({x}, {y}) the grown window shows {grown[x, y]}, a fullscreen start {started[x, y]}");
+            for (var x = 0; x < started.width; x++)
+                Assert.True(started[x, y] == grown[x, y], $"at ({x}, {y}) the grown window shows {grown[x, y]}, a fullscreen start {started[x, y]}");
 
         PngImage Shot(string data, string[] keys, params string[] more)
         {

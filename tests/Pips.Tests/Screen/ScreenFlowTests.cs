@@ -1,6 +1,6 @@
 using System.Numerics;
-using Pips.Platform;
 using Pips.Desktop;
+using Pips.Platform;
 using static Pips.PreferenceKeys;
 
 namespace Pips.Tests;
