@@ -41,7 +41,7 @@ internal readonly record struct WindowPlacement(int x, int y, int width, int hei
         {
             // A folder of that name cannot be replaced by the file, so nothing is promised for it.
             var onQuit = Directory.Exists(path) ? "the place is not kept while a folder has the file's name" : "the file is rewritten on quit";
-            log.Warning($"cannot use the window's remembered place in {path} ({e.Message}): opening at the usual size; {onQuit}.");
+            log.Warning($"cannot use the window's remembered place in {LogText.Cut(path)} ({LogText.Cut(e.Message, LogText.MaxReason)}): opening at the usual size; {onQuit}.");
             return null;
         }
     }

@@ -55,12 +55,16 @@ public sealed class WindowPlacementTests : IDisposable
     [InlineData("{\"x\": \"left\", \"y\": 0, \"width\": 540, \"height\": 960, \"fullscreen\": false}")]
     [InlineData("{\"x\": 0, \"y\": 0, \"width\": 540.5, \"height\": 960, \"fullscreen\": false}")]
     [InlineData("[1, 2]")]
+    // Junk with line breaks, which the reader's own message quotes.
+    [InlineData("'t\u00ff;\n\u00c6\u0091U\nl[se\n" + "zzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzz\n")]
     public void A_file_no_window_could_use_is_reported_once_and_ignored(string text)
     {
-        File.WriteAllText(Path.Combine(folder, WindowPlacement.FileName), text);
+        File.WriteAllText(Path.Combine(folder, WindowPlacement.FileName), text + new string('q', 5000));
 
         Assert.Null(WindowPlacement.Load(folder, Log));
-        Assert.Single(warnings);
+        var line = Assert.Single(warnings);
+        Assert.DoesNotContain('\n', line);
+        Assert.InRange(line.Length, 1, 2 * LogText.MaxReason);
     }
 
     private static readonly int[] Wide = [0, 0, 1920, 1080];
