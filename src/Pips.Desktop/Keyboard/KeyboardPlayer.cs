@@ -250,7 +250,7 @@ internal sealed class KeyboardPlayer
             :
             [
                 view.continueWatch, view.continueClose, view.giftGet, view.giftSkip, view.giftClose,
-                view.resume, view.restart, view.otherGame, view.statistics, view.statisticsBack, view.playAgain,
+                view.resume, view.restart, view.otherGame, view.statistics, view.statisticsBack, view.playAgain, view.review,
             ];
         foreach (var control in controls)
             if (control.isShown && control.isLive) focusable.Add(control);

@@ -10,6 +10,7 @@ public enum FlowControl
     Statistics,
     StatisticsBack,
     PlayAgain,
+    Review,
     Sound,
     GiftIcon,
     GiftGet,

@@ -94,6 +94,16 @@ public sealed class GameSession(Engine engine)
         engine.Quit();
     }
 
+    /// <summary>The player asked, at the game over, for the review of the game just played.</summary>
+    public bool reviewAsked { get; private set; }
+
+    /// <summary>Ends the frames with the game over saved, so the host can review the game's replay.</summary>
+    public void AskForReview()
+    {
+        reviewAsked = true;
+        engine.Quit();
+    }
+
     /// <summary>The ad front; none until the scene has made it.</summary>
     public AdmobController? ads { get; internal set; }
 

@@ -65,6 +65,8 @@ public sealed class PlayerView
     /// <summary>The game-over panel's play-again control.</summary>
     public ControlView playAgain { get; } = new();
 
+    public ControlView review { get; } = new();
+
     /// <summary>A popup is open that the back key closes.</summary>
     public bool backClosesPopup { get; private set; }
 
@@ -160,6 +162,7 @@ public sealed class PlayerView
         statistics.Read(pause.statisticsButton, camera, tweens, flow.Accepts(FlowControl.Statistics));
         statisticsBack.Read(pause.statisticsBack, camera, tweens, flow.Accepts(FlowControl.StatisticsBack));
         playAgain.Read(gameOver.playAgainTextObject, camera, tweens, flow.Accepts(FlowControl.PlayAgain));
+        review.Read(gameOver.reviewButton, camera, tweens, flow.Accepts(FlowControl.Review));
         backClosesPopup = session.popups.m_CurrentCanvas?.m_ListPopupOpening is { Count: > 0 };
         rocket.Read(gift.powerUpDiceScript, camera, engine.Tweens);
     }
@@ -241,6 +244,7 @@ public sealed class PlayerView
         statistics.Clear();
         statisticsBack.Clear();
         playAgain.Clear();
+        review.Clear();
         backClosesPopup = false;
         rocket.Clear();
         ClearAdvert();

@@ -14,6 +14,7 @@ internal static class GameOverScene
     public const string WatchText = "Watch a video";
     public const string GameOverTitle = "Game over";
     public const string PlayAgainText = "Play again";
+    public const string ReviewText = "Review";
     public const string NewBestText = "NEW BEST!";
 
     public const string PointsText = "POINTS";
@@ -135,6 +136,9 @@ internal static class GameOverScene
         gameOver.newBestMark.SetActive(false);
         var playAgain = PanelParts.Button(engine, panel, "Play Again Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, PlayAgainText,
             new Vector3(0f, -1.2f, 0f), PanelOrder + 1, gameOver.PlayAgain);
+        // Under the card on the light plate: Play again keeps its place (recorded games tap it there) and stays the way on.
+        gameOver.reviewButton = PanelParts.Button(engine, panel, "Review Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary, ReviewText,
+            new Vector3(0f, -2.05f, 0f), PanelOrder + 1, gameOver.Review);
         gameOver.gameOverPanel = panel;
         gameOver.playAgainTextObject = playAgain;
         gameOver.notiTextTweenTime = PanelMotion.PanelTime;

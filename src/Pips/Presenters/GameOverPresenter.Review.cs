@@ -1,0 +1,18 @@
+using Pips.Platform;
+
+namespace Pips;
+
+/// <summary>The game-over panel's Review: the host weighs the game just played and shows the drops that cost the most.</summary>
+public sealed partial class GameOverPresenter
+{
+    public SceneObject reviewButton = null!;
+
+    /// <summary>Only once the panel is up and still; a second press finds the review already asked.</summary>
+    public void Review()
+    {
+        if (session.reviewAsked || Engine.Tweens.IsTweening(gameOverPanel)) return;
+        if (!ControlPress.Take(Engine, session.flow, reviewButton, FlowControl.Review)) return;
+        session.audio.PlayButtonSound();
+        Press(reviewButton, session.AskForReview);
+    }
+}
