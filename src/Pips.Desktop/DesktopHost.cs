@@ -41,7 +41,11 @@ internal static class DesktopHost
     /// viewer changes; typed keys and the bot were meant for the game.
     /// </summary>
     internal static LaunchOptions ReviewedDrop(LaunchOptions played, string replay, int step) =>
-        played with { replay = replay, replayFrom = step, autoplay = false, keyScript = null, reset = false };
+        BackToTheGame(played) with { replay = replay, replayFrom = step };
+
+    /// <summary>The saved game again, after its review or the viewer the review opened: a fresh game, played by the person.</summary>
+    internal static LaunchOptions BackToTheGame(LaunchOptions played) =>
+        played with { replay = null, replayFrom = null, autoplay = false, keyScript = null, reset = false };
 
     /// <summary>One game in the window; <paramref name="next"/> is what the player asked to see after it (the other game, a reviewed drop), or null.</summary>
     private static int PlayOnce(LaunchOptions options, DataDirectory dataDirectory, LogFile? logFile, out LaunchOptions? next)
@@ -183,20 +187,32 @@ internal static class DesktopHost
         if (signals.quitRequested) log.Info("asked to quit: saving and ending.");
         var staying = !signals.quitRequested && !window.closeRequested;
         if (session.otherGameAsked && staying) next = OtherGame(options);
-        else if (session.reviewAsked && staying && kept is { } reviewed) next = Review(reviewed, recorder!.Finish(session), fonts.bold, keyScript, window, log, options);
+        else if (session.reviewAsked && staying) next = Review(kept, recorder!.Finish(session), fonts.bold, keyScript, window, log, options);
+        else if (options.replayFrom is not null && viewer is { ended: true } && staying) next = BackToTheGame(options);
         return shot ? 0 : Failure;
     }
 
-    /// <summary>The review of the game just played; the viewer at the drop the player picks, or null when they leave it.</summary>
-    private static LaunchOptions? Review(string kept, ReplayFile played, Font font, KeyScript? keyScript, GameWindow window, EngineLog log, LaunchOptions options)
+    /// <summary>
+    /// The review of the game just played, then the viewer at the drop the player picks; back to the
+    /// game when they leave the review, or when the replay could not be kept for the viewer to open.
+    /// Null only when the window closed meanwhile.
+    /// </summary>
+    private static LaunchOptions? Review(string? kept, ReplayFile played, Font font, KeyScript? keyScript, GameWindow window, EngineLog log, LaunchOptions options)
     {
         var review = new GameReview();
         // The game's own log lines would bury the review's.
         using (var runner = new ReplayRunner(played, new EngineLog(null))) review.Play(runner);
         log.Info($"review: {review.drops} drops weighed, {review.moves.Count} shown, at steps {string.Join(", ", review.moves.Select(m => m.step))}");
-        if (new ReviewScreen(review, font, keyScript).Choose(window) is not { } step) return null;
+        var step = new ReviewScreen(review, font, keyScript).Choose(window);
+        if (window.closeRequested) return null;
+        if (step is null) return BackToTheGame(options);
+        if (kept is null)
+        {
+            log.Warning("review: this game's replay could not be kept, so the viewer cannot open it");
+            return BackToTheGame(options);
+        }
         log.Info($"review: the replay viewer opens at step {step}");
-        return ReviewedDrop(options, kept, step);
+        return ReviewedDrop(options, kept, step.Value);
     }
 
     // A gradient is drawn without a texture, so none is painted for it.

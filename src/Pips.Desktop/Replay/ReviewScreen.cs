@@ -13,8 +13,8 @@ internal sealed class ReviewScreen(GameReview review, Font font, KeyScript? keyS
 {
     private const int Margin = 24;
     private const int RowHeight = 300;
-    private const int CellSide = 44;
-    private const int TextSize = 22;
+    private const int CellSide = 34;
+    private const int TextSize = 18;
     private static readonly Color Background = Shade(Palette.Night);
     private static readonly Color Words = Shade(Palette.White);
     private static readonly Color Picked = Shade(Palette.Gold);
@@ -67,7 +67,7 @@ internal sealed class ReviewScreen(GameReview review, Font font, KeyScript? keyS
         Raylib.ClearBackground(Background);
         var heading = review.moves.Count == 0 ? "No drop lost points: nothing to review" : $"The {review.moves.Count} drops that lost the most";
         Write(heading, Margin, Margin, Words);
-        Write("Up/Down to pick, Enter or a click to watch, Escape to leave", Margin, Margin + TextSize + 6, Words);
+        Write("Up/Down: pick, Enter or click: watch, Esc: back", Margin, Margin + TextSize + 6, Words);
         for (var i = 0; i < review.moves.Count; i++) DrawMove(review.moves[i], Top + i * RowHeight, i == picked);
         Raylib.EndDrawing();
     }
@@ -90,9 +90,19 @@ internal sealed class ReviewScreen(GameReview review, Font font, KeyScript? keyS
             }
         }
         var left = Margin + board.GetLength(0) * CellSide + Margin;
-        Write($"Step {move.step}: about {ReviewCommand.Points(move.lost)} points lost", left, top, isPicked ? Picked : Words);
-        Write($"You: {ReviewCommand.Drops(move.player)}", left, top + 2 * TextSize, Player);
-        Write($"Engine: {ReviewCommand.Drops(move.engine)}", left, top + 4 * TextSize, Engine);
+        Write($"Step {move.step}: {ReviewCommand.Points(move.lost)} points lost", left, top, isPicked ? Picked : Words);
+        var line = Lines(move.player, "You", left, top + 2 * LineHeight, Player);
+        Lines(move.engine, "Engine", left, top + (line + 3) * LineHeight, Engine);
+    }
+
+    private const int LineHeight = TextSize + 4;
+
+    /// <summary>Who put the dice, then each die on a line of its own (the window is narrow); returns the lines written.</summary>
+    private int Lines(IReadOnlyList<(Cell cell, int value)> drops, string who, int x, int y, Color colour)
+    {
+        Write($"{who}:", x, y, colour);
+        for (var i = 0; i < drops.Count; i++) Write($"  {ReviewCommand.Drops([drops[i]])}", x, y + (i + 1) * LineHeight, colour);
+        return drops.Count + 1;
     }
 
     private static void Ring(IReadOnlyList<(Cell cell, int value)> drops, int x, int y, Vector2 at, int inset, Color colour)

@@ -138,7 +138,7 @@ internal static class GameOverScene
             new Vector3(0f, -1.2f, 0f), PanelOrder + 1, gameOver.PlayAgain);
         // Under the card on the light plate: Play again keeps its place (recorded games tap it there) and stays the way on.
         gameOver.reviewButton = PanelParts.Button(engine, panel, "Review Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary, ReviewText,
-            new Vector3(0f, -2.05f, 0f), PanelOrder + 1, gameOver.Review);
+            new Vector3(0f, -2.12f, 0f), PanelOrder + 1, gameOver.Review);
         gameOver.gameOverPanel = panel;
         gameOver.playAgainTextObject = playAgain;
         gameOver.notiTextTweenTime = PanelMotion.PanelTime;
