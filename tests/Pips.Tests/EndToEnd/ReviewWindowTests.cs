@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 using Pips.Desktop;
 using Pips.Platform;
@@ -47,6 +48,33 @@ public sealed class ReviewWindowTests(VirtualDisplay display) : IDisposable
         Assert.Contains($"replay: paused at step {listed.Groups[1].Value} of", run.ToString());
         Assert.True(File.Exists(shot), run.ToString());
     }
+
+    /// <summary>The program itself, as a script runs it: a committed game's review, and a damaged file's one line.</summary>
+    [WindowTheory]
+    [InlineData("crowded-board.replay.json", 0)]
+    [InlineData("damaged", 2)]
+    public void The_program_reviews_a_committed_replay_in_three_moves_and_refuses_a_damaged_one_in_a_line(string replay, int exitCode)
+    {
+        var path = RecordedReplay(replay);
+        if (replay == "damaged")
+        {
+            path = Path.Combine(folder, "damaged.replay.json");
+            File.WriteAllText(path, "{ \"version\": ");
+        }
+
+        var run = DesktopProcess.Run(display.name, "--review", path);
+
+        Assert.True(run.exitCode == exitCode, run.ToString());
+        if (exitCode == 0)
+        {
+            Assert.Equal(3, run.output.Split('\n').Count(l => l.StartsWith("  the engine puts ", StringComparison.Ordinal)));
+            return;
+        }
+        Assert.Equal("", run.output);
+        Assert.Contains(path, Assert.Single(run.errorLines));
+    }
+
+    private static string RecordedReplay(string name, [CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "replays", name);
 
     /// <summary>Every cell in turn (a taken one refuses the drop), each aimed at from the bottom-left corner and dropped on.</summary>
     private static IEnumerable<string> EveryCell()
