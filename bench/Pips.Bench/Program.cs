@@ -1,6 +1,6 @@
 using Pips.Bench;
 
-const string Usage = "usage: Pips.Bench frame | moves | save | saves [SEED] | window [FRAMES] [RUNS] | startup [RUNS] [PROGRAM ...] | soak [GAMES] | limited [FRAMES] | strength [SEEDS] [BEAM] | tune [ROUNDS]";
+const string Usage = "usage: Pips.Bench frame | moves | save | saves [SEED] | window [FRAMES] [RUNS] | startup [RUNS] [PROGRAM ...] | soak [GAMES] | limited [FRAMES] | strength [SEEDS] [BEAM] | tune [ROUNDS] | hostile [--program PIPS] [--kind TEXT] [--case TEXT] [--jobs N] [--work DIR] [--list]";
 if (args.Length == 0)
 {
     Console.Error.WriteLine(Usage);
@@ -21,6 +21,7 @@ return args[0] switch
     "cached-floor" => FloorScene.Run(FloorScene.Way.Cached, rest, Console.Out, Console.Error),
     "blit-floor" => FloorScene.Run(FloorScene.Way.Blit, rest, Console.Out, Console.Error),
     "limited" => LimitedRunBenchmark.Run(rest, Console.Out, Console.Error),
+    "hostile" => HostileCorpus.Run(rest, Console.Out, Console.Error),
     "strength" => StrengthBenchmark.Run(rest, Console.Out, Console.Error),
     "tune" => WeightTuner.Run(rest, Console.Out, Console.Error),
     _ => Fail(),

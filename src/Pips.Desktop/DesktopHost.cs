@@ -147,6 +147,7 @@ internal static class DesktopHost
             if (options.replayFrom is { } from) viewer.StartAt(from);
             session = viewer.session;
         }
+        if (fonts.Unreadable(session.texts) is { } unreadable) log.Warning(unreadable);
         using var engine = session.engine;
         using var textures = new SpriteTextures(art, warnings, density);
         textures.Upload(painting!);

@@ -51,6 +51,8 @@ internal sealed class GameStart : IDisposable
         var preferences = start.preferences = daily is not null ? daily.OpenSlot(log, () => DateTime.UtcNow)
             : new FilePreferences(dataPath, log, () => DateTime.UtcNow, PreferenceKeys.All);
         if (options.mute) preferences.SetBool(PreferenceKeys.IsMute, true);
+        // The day's game speaks the main game's language, whatever its own slot was started with.
+        var texts = LanguagePreference.Choose(preferences, options.language ?? daily?.MainLanguage(log), Environment.GetEnvironmentVariable, log);
         var clock = new SteppedClock(DateTime.Now);
         start.recorder = new ReplayRecorder(ProgramVersion.Text, start.seed, clock.start, preferences.Values);
         var (statistics, keepStatistics) = StatisticsFile.Load(dataPath, log, DateTime.UtcNow);
@@ -60,7 +62,7 @@ internal sealed class GameStart : IDisposable
             new RemoteConfigClient(RemoteConfigSetting.SourceFor(options.remoteConfig, Environment.GetEnvironmentVariable), log, () => DateTime.UtcNow),
             start.sound, new JsonLinesAnalytics(folders.statePath, warnings, () => DateTime.UtcNow),
             // The bot's taps on the sound button must not change what a person chose.
-            storesSettings: !options.autoplay);
+            storesSettings: !options.autoplay, texts, ReducedMotionSetting.From(Environment.GetEnvironmentVariable));
         if (daily is not null) session.mainBest = daily.MainBest(log);
         session.statistics = statistics;
         return start;

@@ -10,7 +10,8 @@ internal static class PlayEngine
 {
     /// <summary>Builds the engine and the game's session, and starts it on the loading screen, which loads the game scene behind its cover.</summary>
     public static GameSession Start(int seed, EngineLog log, IPreferences preferences, SteppedClock clock,
-        IRemoteConfigClient remoteConfig, ISoundManager? sound = null, IAnalytics? analytics = null, bool storesSettings = true)
+        IRemoteConfigClient remoteConfig, ISoundManager? sound = null, IAnalytics? analytics = null, bool storesSettings = true,
+        TextTable? texts = null, bool reducedMotion = false)
     {
         var engine = new Engine(new EngineOptions
         {
@@ -24,9 +25,10 @@ internal static class PlayEngine
             RemoteConfig = remoteConfig,
             Clock = clock,
             AdNetwork = e => new LocalAdNetwork(e, new AdNetworkSettings(), seed),
+            ReducedMotion = reducedMotion,
         });
         clock.Follow(engine.Time);
-        var session = new GameSession(engine) { storesSettings = storesSettings, random = new PcgRandom(seed) };
+        var session = new GameSession(engine) { storesSettings = storesSettings, random = new PcgRandom(seed), texts = texts ?? TextTable.English };
         SceneList.AddTo(session);
         engine.Scenes.LoadScene(LoadingScene.Name);
         return session;

@@ -33,6 +33,9 @@ public sealed class EngineOptions
 
     /// <summary>Lets the developer lines of <see cref="Engine.DebugLog"/> through; off in the shipped game.</summary>
     public bool DebugMode { get; init; }
+
+    /// <summary>Starts with <see cref="Engine.ReducedMotion"/> on.</summary>
+    public bool ReducedMotion { get; init; }
 }
 
 /// <summary>
@@ -62,6 +65,7 @@ public sealed class Engine : IDisposable
         Pool = new ObjectPool(this);
         Scenes = new SceneManager(this);
         Input = new InputState(Log);
+        ReducedMotion = options.ReducedMotion;
         Dispatcher = new MainThreadDispatcher(Log);
         Sound = options.Sound ?? new SilentSoundManager();
         Analytics = options.Analytics ?? new NoAnalytics();
@@ -92,6 +96,12 @@ public sealed class Engine : IDisposable
 
     /// <summary>The audio listener's master volume, a factor from 0 to 1 over all sound.</summary>
     public float ListenerVolume { get; set; } = 1f;
+
+    /// <summary>
+    /// The player asked for a calm screen: no shake, no bursts, no looping pulses. Decoration only:
+    /// what happens when stays the same, and so does every draw of <see cref="Rng"/>.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
 
     /// <summary>The quality level asked for; the desktop draws at one quality, whatever it is.</summary>
     public int QualityLevel { get; set; }

@@ -7,6 +7,9 @@ internal readonly record struct DieColours(Color32 rim, Color32 top, Color32 bot
 {
     private static readonly Color32 WhitePip = new(252, 252, 250, 255);
 
+    /// <summary>A pip's ring is its die's lip darkened to this share, so the pip keeps 3:1 on its face in every colour vision.</summary>
+    private const float PipRingShade = 0.7f;
+
     /// <summary>Each value its own colour, so a value reads at a glance before its pips are counted.</summary>
     public static DieColours Of(int value) => value switch
     {
@@ -22,5 +25,9 @@ internal readonly record struct DieColours(Color32 rim, Color32 top, Color32 bot
         _ => throw new ArgumentOutOfRangeException(nameof(value), value, "Dice faces go from 1 to 7."),
     };
 
-    private static DieColours Coloured(Color32 rim, Color32 top, Color32 bottom) => new(rim, top, bottom, rim, WhitePip);
+    private static DieColours Coloured(Color32 rim, Color32 top, Color32 bottom) =>
+        new(rim, top, bottom, Shaded(rim), WhitePip);
+
+    private static Color32 Shaded(Color32 c) =>
+        new(ColourMath.ToByte(c.r * PipRingShade), ColourMath.ToByte(c.g * PipRingShade), ColourMath.ToByte(c.b * PipRingShade), c.a);
 }

@@ -11,7 +11,9 @@ internal static class HelpSections
     {
         yield return (DataDirectory.EnvironmentVariable, "the data folder, when --data-dir is not given");
         yield return (RemoteConfigSetting.EnvironmentVariable, "the remote settings (an http(s) address or a file), when --remote-config is not given");
+        yield return ($"{LocaleLanguage.LanguageList}, {string.Join(", ", LocaleLanguage.LocaleVariables)}", "the language at the first start, when --language is not given (C or POSIX: English)");
         yield return (FontLocator.EnvironmentVariable, "a TrueType font file for the text; else a common system font, else raylib's own");
+        yield return (ReducedMotionSetting.EnvironmentVariable, "1, true or yes: a calm screen, no shake, bursts or looping pulses (the game plays the same)");
         yield return (MusicSwitch.EnvironmentVariable, "'off' leaves the music out; the sound button mutes it with the rest");
         if (OperatingSystem.IsWindows())
         {

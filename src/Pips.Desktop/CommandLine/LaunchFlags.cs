@@ -27,6 +27,12 @@ internal static class LaunchFlags
     public const string InstallDesktop = "--install-desktop";
     public const string UninstallDesktop = "--uninstall-desktop";
     public const string Review = "--review";
+    public const string Language = "--language";
+
+    /// <summary>Null when <paramref name="text"/> names a language the game has ("ru", "pt-BR", "de_AT.UTF-8"), else why not.</summary>
+    public static string? ProblemWithLanguage(string text) => LocaleLanguage.FromName(text) is null
+        ? $"{Language} takes one of {string.Join(", ", TextTable.Shipped.Select(t => t.code))}, not '{LogText.Cut(text)}'."
+        : null;
 
     /// <summary>Null when <paramref name="text"/> is a whole number of at least <paramref name="minimum"/>, else why not.</summary>
     public static string? ProblemWithInteger(string flag, string text, int minimum, out int value)

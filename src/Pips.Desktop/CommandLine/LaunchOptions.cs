@@ -35,4 +35,5 @@ internal sealed record LaunchOptions(
     bool installDesktop = false,
     bool uninstallDesktop = false,
     string? review = null,
+    Language? language = null,
     int? replayFrom = null);

@@ -75,12 +75,15 @@ internal sealed class LaunchParser
 
     private readonly Option<bool> uninstallDesktop = Switch(LaunchFlags.UninstallDesktop, "Remove what --install-desktop added and exit");
 
+    private readonly Option<string?> language = Text(LaunchFlags.Language, "CODE", LaunchFlags.ProblemWithLanguage,
+        $"Show the game in this language ({string.Join(", ", TextTable.Shipped.Select(t => t.code))}), kept for later starts; else the one kept, else the locale's");
+
     private readonly RootCommand root;
 
     public LaunchParser(Func<LaunchOptions, int> start)
     {
         root = new RootCommand("Pips, a dice-merge puzzle.");
-        foreach (var option in new Option[] { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify, stats, json, daily, writeIcons, installDesktop, uninstallDesktop, review })
+        foreach (var option in new Option[] { frames, screenshot, seed, dataDir, autoplay, mute, remoteConfig, fullscreen, windowed, reset, keyScript, reportTiming, replay, verify, stats, json, daily, writeIcons, installDesktop, uninstallDesktop, review, language })
             root.Options.Add(option);
         var help = root.Options.OfType<HelpOption>().Single();
         help.Action = new PrintAction(HelpSections.Text, (SynchronousCommandLineAction)help.Action!);
@@ -156,7 +159,8 @@ internal sealed class LaunchParser
         result.GetValue(writeIcons),
         result.GetValue(installDesktop),
         result.GetValue(uninstallDesktop),
-        result.GetValue(review));
+        result.GetValue(review),
+        result.GetValue(language) is { } code ? LocaleLanguage.FromName(code) : null);
 
     private static Option<bool> Switch(string name, string description) => new(name) { Description = description };
 

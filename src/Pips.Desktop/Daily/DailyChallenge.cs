@@ -72,19 +72,28 @@ internal sealed class DailyChallenge
     }
 
     /// <summary>The best of the main game, read from the main save without opening it as a store.</summary>
-    public int MainBest(EngineLog log)
+    public int MainBest(EngineLog log) =>
+        MainStored(PreferenceKeys.HighScore, log, "best", "the daily game shows none") is { kind: PreferenceKind.Int } best ? Math.Max(0, best.intValue) : 0;
+
+    /// <summary>The language the main game is shown in, so the day's game speaks the same; null when it keeps none.</summary>
+    public Language? MainLanguage(EngineLog log) =>
+        MainStored(PreferenceKeys.Language, log, "language", "the daily game takes its own") is { kind: PreferenceKind.String } kept
+            ? TextTable.Shipped.FirstOrDefault(t => t.code == kept.stringValue)?.language
+            : null;
+
+    /// <summary>What the main save keeps under <paramref name="key"/>, read without opening it as a store; null when it keeps nothing there.</summary>
+    private PreferenceValue? MainStored(string key, EngineLog log, string what, string without)
     {
         var path = Path.Combine(dataDirectory, FilePreferences.FileName);
         try
         {
-            if (!File.Exists(path)) return 0;
-            return PreferencesJson.Parse(FileText.Read(path, FilePreferences.MaxBytes).Utf8).values.TryGetValue(PreferenceKeys.HighScore, out var best)
-                   && best.kind == PreferenceKind.Int ? Math.Max(0, best.intValue) : 0;
+            if (!File.Exists(path)) return null;
+            return PreferencesJson.Parse(FileText.Read(path, FilePreferences.MaxBytes).Utf8).values.TryGetValue(key, out var value) ? value : null;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or System.Text.Json.JsonException)
         {
-            log.Warning($"the main game's best cannot be read from {path} ({e.Message}); the daily game shows none.");
-            return 0;
+            log.Warning($"the main game's {what} cannot be read from {path} ({e.Message}); {without}.");
+            return null;
         }
     }
 

@@ -34,6 +34,9 @@ internal sealed class KeyboardPlayer
     private VisibleScreen lastScreen;
     private int frame;
 
+    /// <summary>The game the keys are played on, as the last frame gave it.</summary>
+    private GameSession? session;
+
     /// <summary>The frame the first key in the queue began to wait for the game.</summary>
     private int waitingSince;
 
@@ -48,6 +51,7 @@ internal sealed class KeyboardPlayer
     /// <summary>Takes this frame's keys and plays them through the game's input.</summary>
     public void Play(GameSession session, IReadOnlyList<KeyCommand> commands)
     {
+        this.session = session;
         frame++;
         view.Refresh(session);
         foreach (var command in commands) pending.Enqueue(command);
@@ -172,12 +176,18 @@ internal sealed class KeyboardPlayer
         return view.screen is VisibleScreen.Board or VisibleScreen.Paused ? TogglePause() : true;
     }
 
-    /// <summary>Puts back what is held first (and asks again once that has played), then pauses a game in play.</summary>
+    /// <summary>Puts back what is held first (and asks again once that has played); then the game is told the player is away, and pauses as soon as it can.</summary>
     private bool Suspend()
     {
-        if (held == Held.Nothing) return view.screen != VisibleScreen.Board || TogglePause();
-        Back();
-        return false;
+        if (held != Held.Nothing)
+        {
+            Back();
+            return false;
+        }
+        // Behind the loading cover there is no game to tell yet.
+        if (session is not { hasBoard: true }) return false;
+        session.flow.GoAway();
+        return true;
     }
 
     private bool TogglePause()

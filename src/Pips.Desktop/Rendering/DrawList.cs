@@ -4,7 +4,7 @@ namespace Pips.Desktop;
 
 /// <summary>
 /// The pictures of one frame in draw order: every enabled renderer with a sprite, every enabled
-/// skeleton with a skin, every non-empty text, every playing particle effect, every ring and every trail with two points or more, on objects active
+/// skeleton with a skin, every non-empty text, every playing particle effect (none with reduced motion), every ring and every trail with two points or more, on objects active
 /// in the hierarchy, and beside them the shown mask windows. The lists are reused from frame to frame.
 /// A part that shows nothing (fully transparent, or scaled flat) is left out, so it costs no quad
 /// and its animation does not count as a change on screen.
@@ -55,7 +55,7 @@ internal sealed class DrawList(OnceLog warnings)
                 case TextElement { enabled: true, text.Length: > 0 } text when Shows(text.color, text.transform):
                     items.Add(new DrawItem(null, null, text.sortingLayerRank, text.sortingOrder, text.creationOrder, text: text));
                     break;
-                case ParticleEffect { enabled: true, isPlaying: true } effect when effect.color.a > 0:
+                case ParticleEffect { enabled: true, isPlaying: true } effect when effect.color.a > 0 && !obj.Engine.ReducedMotion:
                     items.Add(new DrawItem(null, null, effect.sortingLayerRank, effect.sortingOrder, effect.creationOrder, particles: effect));
                     break;
                 case TrailRenderer { enabled: true, points.Count: > 1 } trail when trail.color.a > 0:

@@ -17,7 +17,7 @@ internal readonly record struct PartLook(
     {
         if (item.skeleton is { } skeleton)
             return new PartLook(skeleton, item.sprite, item.renderer!.color, skeleton.transform.localToWorldMatrix, default,
-                SkeletonPose.Of(skeleton.CurrentAnimation, skeleton.normalizedTime), null, 0f, default, false, default);
+                SkeletonPose.Shown(skeleton), null, 0f, default, false, default);
         if (item.renderer is { } renderer)
             return new PartLook(renderer, item.sprite, renderer.color, renderer.transform.localToWorldMatrix, renderer.maskInteraction,
                 default, null, 0f, default, false, default);

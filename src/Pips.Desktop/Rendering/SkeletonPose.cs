@@ -25,6 +25,12 @@ internal readonly record struct SkeletonPose(float scale, float lift, float shad
 
     public static readonly SkeletonPose Rest = new(1f, 0f, 0f, 0f);
 
+    /// <summary>How <paramref name="skeleton"/> shows now; with reduced motion a looping animation, a pulse, holds its first pose.</summary>
+    public static SkeletonPose Shown(SkeletonAnimation skeleton) =>
+        skeleton.Engine.ReducedMotion && skeleton.currentEntry is { loop: true }
+            ? Of(skeleton.CurrentAnimation, 0f)
+            : Of(skeleton.CurrentAnimation, skeleton.normalizedTime);
+
     public static SkeletonPose Of(string? animation, float normalizedTime)
     {
         var t = Math.Clamp(normalizedTime, 0f, 1f);

@@ -196,7 +196,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         var colour = item.renderer!.color;
         if (colour.a == 0) return;
         var (sprite, world) = DieLighting.LitFromAbove(item.sprite!, skeleton.transform.localToWorldMatrix);
-        var pose = SkeletonPose.Of(skeleton.CurrentAnimation, skeleton.normalizedTime);
+        var pose = SkeletonPose.Shown(skeleton);
         if (pose.shadow > 0f)
         {
             // The shadow stays on the ground, a little below and wider than the die.

@@ -9,12 +9,12 @@ internal static class BotGame
     public static readonly DateTime Start = new(2025, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
     /// <summary>Plays <paramref name="steps"/> steps from the stored game <paramref name="start"/> and returns their replay.</summary>
-    public static ReplayFile Record(int seed, int steps, IReadOnlyDictionary<string, PreferenceValue> start)
+    public static ReplayFile Record(int seed, int steps, IReadOnlyDictionary<string, PreferenceValue> start, bool reducedMotion = false)
     {
         var log = new EngineLog(null);
         var recorder = new ReplayRecorder(ProgramVersion.Text, seed, Start, start);
         var remote = new RemoteConfigClient(null, log, () => Start);
-        var session = PlayEngine.Start(seed, log, StoredTable.InMemory(start), new SteppedClock(Start), remote);
+        var session = PlayEngine.Start(seed, log, StoredTable.InMemory(start), new SteppedClock(Start), remote, reducedMotion: reducedMotion);
         using var engine = session.engine;
         var bot = new AutoplayBot();
         for (var i = 0; i < steps; i++)

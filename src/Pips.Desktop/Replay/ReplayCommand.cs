@@ -14,10 +14,15 @@ internal static class ReplayCommand
         ReplayFile replay;
         try
         {
-            var text = DataFile.Read(path, ReplayFile.MaxBytes) ?? throw new InvalidDataException("there is no such file");
-            replay = ReplayFile.Parse(text);
+            // Read as the bytes it holds: a file at the size cap, as text, would take twice its size again.
+            replay = ReplayFile.Parse(FileText.Read(path, ReplayFile.MaxBytes).Utf8);
         }
-        catch (Exception e) when (e is InvalidDataException or IOException)
+        catch (FileNotFoundException)
+        {
+            problem = $"cannot play the replay {path}: there is no such file.";
+            return null;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             problem = $"cannot play the replay {path}: {e.Message}.";
             return null;

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Pips.Platform;
 
 namespace Pips.Desktop;
@@ -16,8 +15,9 @@ internal sealed record ReplayEnd(int steps, int score, int best, int[] board);
 /// <summary>
 /// One recorded game: the version that played it, its seed, the time play began, the remote
 /// values with the steps they came into force at, the stored game it started from, every input by step, a digest of what the
-/// player saw after each step that took input or changed the board or score, and the end.
-/// Kept as one JSON file.
+/// player saw after each step that took input or changed the board or score, the end, and whether it
+/// was played with reduced motion (which holds the camera still, so a pointer lands elsewhere during a
+/// shake). Kept as one JSON file; a file without the last reads as played with motion.
 /// </summary>
 internal sealed record ReplayFile(
     string version,
@@ -27,7 +27,8 @@ internal sealed record ReplayFile(
     IReadOnlyDictionary<string, PreferenceValue> preferences,
     IReadOnlyList<(int step, InputEvent input)> inputs,
     IReadOnlyList<(int step, ulong digest)> checks,
-    ReplayEnd end)
+    ReplayEnd end,
+    bool reducedMotion = false)
 {
     /// <summary>Far more than hours of play take.</summary>
     public const int MaxBytes = 32 * 1024 * 1024;
@@ -88,43 +89,126 @@ internal sealed record ReplayFile(
                 writer.WriteEndArray();
             }
             writer.WriteEndArray();
+            // Written only when on, so a game played with motion keeps the file it always had.
+            if (reducedMotion) writer.WriteBoolean("reducedMotion", true);
             writer.WriteEndObject();
         }
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads a replay; throws <see cref="InvalidDataException"/> naming what is wrong.</summary>
-    public static ReplayFile Parse(string text)
+    /// <summary>
+    /// Reads a replay; throws <see cref="InvalidDataException"/> naming what is wrong. The inputs and
+    /// checks, nearly all of a long game's file, are read as the reader passes them, and the rest
+    /// through small documents of their own: a file at the size cap with millions of tiny inputs took
+    /// over a GiB as a tree of JSON nodes.
+    /// </summary>
+    public static ReplayFile Parse(ReadOnlyMemory<byte> utf8)
     {
+        var parts = new Dictionary<string, JsonDocument>(StringComparer.Ordinal);
         try
         {
-            var root = JsonNode.Parse(text)?.AsObject() ?? throw new InvalidDataException("it is not a JSON object");
-            if ((int?)root["format"] != Format) throw new InvalidDataException("it is not a Pips replay");
-            var end = root["end"]!.AsObject();
-            var board = end["board"]!.AsArray().Select(v => (int)v!).ToArray();
+            var reader = new Utf8JsonReader(utf8.Span);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new InvalidDataException("it is not a JSON object");
+            ChunkedList<(int, InputEvent)>? inputs = null;
+            ChunkedList<(int, ulong)>? checks = null;
+            var named = new HashSet<string>(StringComparer.Ordinal);
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var name = reader.GetString()!;
+                if (!named.Add(name)) throw new JsonException($"'{name}' is named twice");
+                reader.Read();
+                switch (name)
+                {
+                    case "inputs": inputs = ReadEntries(ref reader, ReadInput); break;
+                    case "checks": checks = ReadEntries(ref reader, ReadCheck); break;
+                    default: parts[name] = JsonDocument.ParseValue(ref reader); break;
+                }
+            }
+            // Anything after the object is refused by the reader itself.
+            while (reader.Read()) { }
+            if (!parts.TryGetValue("format", out var formatPart) || formatPart.RootElement.ValueKind != JsonValueKind.Number
+                || !formatPart.RootElement.TryGetInt32(out var number) || number != Format)
+                throw new InvalidDataException("it is not a Pips replay");
+            var end = parts["end"].RootElement;
+            var board = new int[end.GetProperty("board").GetArrayLength()];
+            var cell = 0;
+            foreach (var value in end.GetProperty("board").EnumerateArray()) board[cell++] = value.GetInt32();
             if (board.Length != BoardPosition.GridSize * BoardPosition.GridSize) throw new InvalidDataException("its board is not 5 x 5");
-            var remote = root["remote"]!.AsArray().Select(n => ((int)n![0]!, (string)n[1]!, (double)n[2]!)).ToList();
-            var stored = PreferencesJson.Parse(Encoding.UTF8.GetBytes(root["preferences"]!.ToJsonString()));
+            var remote = new List<(int, string, double)>();
+            foreach (var n in parts["remote"].RootElement.EnumerateArray()) remote.Add((n[0].GetInt32(), n[1].GetString()!, n[2].GetDouble()));
+            var stored = PreferencesJson.Parse(Encoding.UTF8.GetBytes(parts["preferences"].RootElement.GetRawText()));
             if (stored.refused.Count > 0) throw new InvalidDataException($"its starting save holds an entry the game cannot take ({stored.refused[0]})");
-            var preferences = stored.values;
-            var inputs = root["inputs"]!.AsArray().Select(n => ReadInput(n!.AsArray())).ToList();
-            var checks = root["checks"]!.AsArray()
-                .Select(n => ((int)n![0]!, ulong.Parse((string)n[1]!, NumberStyles.HexNumber, CultureInfo.InvariantCulture))).ToList();
-            var steps = (int)end["steps"]!;
+            if (inputs is null || checks is null) throw new KeyNotFoundException($"it has no {(inputs is null ? "inputs" : "checks")}");
+            var steps = end.GetProperty("steps").GetInt32();
             // A game that ends before it starts would verify with nothing compared.
             if (steps < 1) throw new InvalidDataException($"it records {steps} steps of play");
             CheckInOrder(inputs.Select(i => i.Item1), steps, "an input");
             CheckInOrder(checks.Select(c => c.Item1), steps, "a check");
             CheckFilled(inputs.Select(i => i.Item1), checks.Select(c => c.Item1), steps);
-            return new ReplayFile((string)root["version"]!, (int)root["seed"]!,
-                DateTime.Parse((string)root["started"]!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind),
-                remote, preferences, inputs, checks, new ReplayEnd(steps, (int)end["score"]!, (int)end["best"]!, board));
+            return new ReplayFile(parts["version"].RootElement.GetString()!, parts["seed"].RootElement.GetInt32(),
+                DateTime.Parse(parts["started"].RootElement.GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind),
+                remote, stored.values, inputs, checks,
+                new ReplayEnd(steps, end.GetProperty("score").GetInt32(), end.GetProperty("best").GetInt32(), board),
+                parts.TryGetValue("reducedMotion", out var calm) && calm.RootElement.GetBoolean());
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException
                                       or NullReferenceException or IndexOutOfRangeException or ArgumentException or OverflowException)
         {
             throw new InvalidDataException($"it is not a readable Pips replay ({e.Message})", e);
         }
+        finally
+        {
+            foreach (var part in parts.Values) part.Dispose();
+        }
+    }
+
+    private delegate T EntryReader<T>(ref Utf8JsonReader reader);
+
+    /// <summary>An array of entries, each an array itself, read one by one from the reader at the array.</summary>
+    private static ChunkedList<T> ReadEntries<T>(ref Utf8JsonReader reader, EntryReader<T> read)
+    {
+        var entries = new ChunkedList<T>();
+        Expect(ref reader, JsonTokenType.StartArray);
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            Expect(ref reader, JsonTokenType.StartArray);
+            entries.Add(read(ref reader));
+            // What an entry holds beyond the elements read is passed over, as the game has always let it.
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) reader.Skip();
+        }
+        return entries;
+    }
+
+    /// <summary>An input: <c>[step, kind, ...]</c>.</summary>
+    private static (int, InputEvent) ReadInput(ref Utf8JsonReader reader)
+    {
+        var step = Next(ref reader).GetInt32();
+        InputEvent input = Next(ref reader).GetString() switch
+        {
+            "down" => InputEvent.Down(Next(ref reader).GetInt32(), new Vector2(Coordinate(ref reader), Coordinate(ref reader))),
+            "up" => InputEvent.Up(Next(ref reader).GetInt32()),
+            "key" => InputEvent.Pressed(Next(ref reader).GetString()!),
+            "back" => new InputEvent(InputEventKind.Back),
+            "secondary" => new InputEvent(InputEventKind.Secondary),
+            var other => throw new InvalidDataException($"'{other}' at step {step} is not an input"),
+        };
+        return (step, input);
+    }
+
+    /// <summary>A check: <c>[step, "digest in hex"]</c>.</summary>
+    private static (int, ulong) ReadCheck(ref Utf8JsonReader reader) =>
+        (Next(ref reader).GetInt32(), ulong.Parse(Next(ref reader).GetString()!, NumberStyles.HexNumber, CultureInfo.InvariantCulture));
+
+    private static void Expect(ref Utf8JsonReader reader, JsonTokenType token)
+    {
+        if (reader.TokenType != token) throw new InvalidOperationException($"{token} expected, {reader.TokenType} found");
+    }
+
+    /// <summary>The reader at the entry's next element; an entry that has none is refused.</summary>
+    private static ref Utf8JsonReader Next(ref Utf8JsonReader reader)
+    {
+        if (!reader.Read() || reader.TokenType == JsonTokenType.EndArray) throw new InvalidOperationException("an entry ends too soon");
+        return ref reader;
     }
 
     /// <summary>The recorder writes steps from 1 to the last, never going back; any other order was made by hand.</summary>
@@ -213,21 +297,9 @@ internal sealed record ReplayFile(
         else writer.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
     }
 
-    private static float Coordinate(JsonNode node) =>
-        node.GetValueKind() == JsonValueKind.String ? float.Parse((string)node!, CultureInfo.InvariantCulture) : (float)node;
-
-    private static (int, InputEvent) ReadInput(JsonArray node)
+    private static float Coordinate(ref Utf8JsonReader reader)
     {
-        var step = (int)node[0]!;
-        InputEvent input = (string)node[1]! switch
-        {
-            "down" => InputEvent.Down((int)node[2]!, new Vector2(Coordinate(node[3]!), Coordinate(node[4]!))),
-            "up" => InputEvent.Up((int)node[2]!),
-            "key" => InputEvent.Pressed((string)node[2]!),
-            "back" => new InputEvent(InputEventKind.Back),
-            "secondary" => new InputEvent(InputEventKind.Secondary),
-            var other => throw new InvalidDataException($"'{other}' at step {step} is not an input"),
-        };
-        return (step, input);
+        Next(ref reader);
+        return reader.TokenType == JsonTokenType.String ? float.Parse(reader.GetString()!, CultureInfo.InvariantCulture) : reader.GetSingle();
     }
 }

@@ -41,7 +41,8 @@ internal sealed class ReplayRecorder(string version, int seed, DateTime started,
     public ReplayFile Finish(GameSession session)
     {
         view.Refresh(session);
-        return new ReplayFile(version, seed, started, remote.ToArray(), preferences, inputs.ToArray(), checks.ToArray(), EndOf(session.engine.Time.frameCount, view));
+        return new ReplayFile(version, seed, started, remote.ToArray(), preferences, inputs.ToArray(), checks.ToArray(), EndOf(session.engine.Time.frameCount, view),
+            session.engine.ReducedMotion);
     }
 
     /// <summary>The remote values come into force on another thread; the step that first sees each is what a replay needs.</summary>

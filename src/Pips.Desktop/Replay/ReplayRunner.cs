@@ -19,7 +19,8 @@ internal sealed class ReplayRunner : IDisposable
         this.file = file;
         var preferences = StoredTable.InMemory(file.preferences);
         var remote = new ReplayedRemoteConfig(file.remote);
-        session = PlayEngine.Start(file.seed, log, preferences, new SteppedClock(file.started), remote, sound);
+        // Played as recorded, whatever this run asks: the camera's stillness moves where a pointer lands.
+        session = PlayEngine.Start(file.seed, log, preferences, new SteppedClock(file.started), remote, sound, reducedMotion: file.reducedMotion);
         remote.Follow(session.engine.Time);
     }
 

@@ -3,27 +3,22 @@ using Pips.Platform;
 namespace Pips.Desktop;
 
 /// <summary>
-/// Counts what happens in play into <see cref="PlayStatistics"/>, watching the game after every
-/// step as a player would: merges and chains from the game's events, sevens and bombs as they
-/// appear on the board, power-ups as they come into the player's hands, a continue as it starts,
-/// the end of a game as it is stored as over (its points still standing), and the time spent in play.
+/// Counts what happens in play into <see cref="PlayStatistics"/> from the game's own events, at
+/// the moment the game accepts it: merges, chains, sevens, bombs and the highest die from each
+/// accepted move's outcome, a power-up when its move is accepted, a continue when it is granted,
+/// the end of a game as it is stored as over (its points still standing), the hints the game
+/// gave, and the time spent in play. What is counted is what the save holds, so a quit at any frame counts each once.
 /// </summary>
 internal sealed class StatisticsTracker(PlayStatistics statistics)
 {
-    /// <summary>A grown die that grows again this soon, on its own cell, is a link of a chain.</summary>
-    private const int ChainSteps = 120;
     private const int ChainOfThree = 3;
 
     /// <summary>The die three sixes make.</summary>
     private const int Seven = 7;
 
     private readonly PlayerView view = new();
-    private readonly int[,] before = new int[BoardPosition.GridSize, BoardPosition.GridSize];
-    private readonly Dictionary<System.Numerics.Vector2, (int step, int links)> growing = new();
     private GameSession? watched;
     private int gamesOver;
-    private bool wasContinuing, hadBombHolder, hadRocket, boardSeen;
-    private int step;
     private int hintsSeen;
 
     public PlayStatistics statistics { get; } = statistics;
@@ -34,68 +29,60 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
     /// <summary>Call after every step of the engine.</summary>
     public void AfterStep(GameSession session)
     {
-        step++;
         view.Refresh(session);
         if (!session.hasBoard) return;
         if (watched != session)
         {
             watched = session;
-            session.events.OnIncreaseMergedFruitValue += Grown;
+            session.events.OnMoveAccepted += MoveAccepted;
+            session.events.OnPowerUpUsed += PowerUpUsed;
+            session.events.OnContinueGranted += () => PlayStatistics.CountOne(ref statistics.continues);
             gamesOver = 0;
         }
         var game = session.game;
-        if (game.isContinuing && !wasContinuing) PlayStatistics.CountOne(ref statistics.continues);
-        wasContinuing = game.isContinuing;
         if (game.gamesOver != gamesOver)
         {
             gamesOver = game.gamesOver;
             statistics.GameEnded(game.currentScore);
             gameEnded = true;
         }
-        // Behind the loading cover the view shows no board; the stored one is not new when it appears.
-        if (view.screen is VisibleScreen.Loading or VisibleScreen.Nothing)
-        {
-            boardSeen = false;
-            return;
-        }
-        if (!boardSeen) Array.Copy(view.values, before, before.Length);
-        boardSeen = true;
-        if (view.screen != VisibleScreen.Paused) statistics.secondsPlayed += StepClock.Step;
-        CountBoard();
-        CountPowerUps();
+        if (view.screen is VisibleScreen.Loading or VisibleScreen.Nothing) return;
         CountHints();
+        if (view.screen != VisibleScreen.Paused) statistics.secondsPlayed += StepClock.Step;
     }
 
-    private void CountBoard()
+    private void MoveAccepted(MoveOutcome outcome)
     {
-        for (var x = 0; x < BoardPosition.GridSize; x++)
+        var links = 0;
+        Cell? chained = null;
+        foreach (var step in outcome.steps)
         {
-            for (var y = 0; y < BoardPosition.GridSize; y++)
+            if (step.kind == MoveStepKind.Blast)
             {
-                var value = view.values[x, y];
-                if (value != before[x, y])
-                {
-                    if (value == Seven) PlayStatistics.CountOne(ref statistics.sevens);
-                    if (value == BoardRules.BombValue) PlayStatistics.CountOne(ref statistics.bombs);
-                }
-                if (value < BoardRules.BombValue) statistics.highestDie = Math.Max(statistics.highestDie, value);
-                before[x, y] = value;
+                if (step.value == BoardRules.BombValue) PlayStatistics.CountOne(ref statistics.bombs);
+                continue;
             }
+            PlayStatistics.CountOne(ref statistics.merges);
+            // Merges onto the same cell one after another are the links of a chain.
+            links = chained == step.target ? links + 1 : 1;
+            chained = step.target;
+            if (links == ChainOfThree) PlayStatistics.CountOne(ref statistics.chainsOfThree);
+            if (step.value + 1 == Seven) PlayStatistics.CountOne(ref statistics.sevens);
+            // The die a merge makes counts even when the chain goes on past it.
+            if (step.value + 1 < BoardRules.BombValue) statistics.highestDie = Math.Max(statistics.highestDie, step.value + 1);
         }
+        foreach (var value in outcome.values)
+            if (value < BoardRules.BombValue) statistics.highestDie = Math.Max(statistics.highestDie, value);
     }
 
-    private void CountPowerUps()
+    private void PowerUpUsed(PowerUpKind kind)
     {
-        var bombHolder = view.holder is { isShown: true, isBomb: true };
-        if (bombHolder && !hadBombHolder) PlayStatistics.CountOne(ref statistics.bombHolders);
-        hadBombHolder = bombHolder;
-        var rocket = view.rocket.isShown;
-        if (rocket && !hadRocket)
+        switch (kind)
         {
-            if (view.rocket.isHorizontal) PlayStatistics.CountOne(ref statistics.rowRockets);
-            else PlayStatistics.CountOne(ref statistics.columnRockets);
+            case PowerUpKind.Bomb: PlayStatistics.CountOne(ref statistics.bombHolders); break;
+            case PowerUpKind.RowRocket: PlayStatistics.CountOne(ref statistics.rowRockets); break;
+            case PowerUpKind.ColumnRocket: PlayStatistics.CountOne(ref statistics.columnRockets); break;
         }
-        hadRocket = rocket;
     }
 
     /// <summary>Each hint the game under way counts; a fresh game counts from none again.</summary>
@@ -103,13 +90,5 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
     {
         if (view.hintsThisGame > hintsSeen) statistics.hintsUsed += view.hintsThisGame - hintsSeen;
         hintsSeen = view.hintsThisGame;
-    }
-
-    private void Grown(System.Numerics.Vector2 cell)
-    {
-        PlayStatistics.CountOne(ref statistics.merges);
-        var links = growing.TryGetValue(cell, out var last) && step - last.step <= ChainSteps ? last.links + 1 : 1;
-        if (links == ChainOfThree) PlayStatistics.CountOne(ref statistics.chainsOfThree);
-        growing[cell] = (step, links);
     }
 }

@@ -6,25 +6,22 @@ namespace Pips.Desktop;
 /// Whether a TrueType file is whole enough to hand to raylib's font loader, which believes every
 /// offset and count in it and reads wherever they point: the table directory, the tables the loader
 /// reads, the character map it looks the game's characters up in (walked exactly as the loader walks
-/// it), and the outline of every glyph those characters reach (points inside the glyph's box, which
+/// it), and the outline of every glyph the characters it will load reach (points inside the glyph's box, which
 /// sizes its picture, and composite glyphs shallow and without loops). Anything it cannot vouch
 /// for is refused, with what is wrong.
 /// </summary>
 internal static class FontFileCheck
 {
-    /// <summary>The characters raylib loads when it is given none: the printable ASCII ones.</summary>
-    public const int FirstCharacter = 32;
-    public const int LastCharacter = 126;
     private const int DeepestComposite = 8;
 
     private sealed class Damaged(string problem) : Exception(problem);
 
-    /// <summary>Null when the font can be handed to raylib; else what is wrong with it.</summary>
-    public static string? Problem(ReadOnlySpan<byte> font)
+    /// <summary>Null when the font can be handed to raylib to load <paramref name="characters"/>; else what is wrong with it.</summary>
+    public static string? Problem(ReadOnlySpan<byte> font, IReadOnlyList<int> characters)
     {
         try
         {
-            Check(font);
+            Check(font, characters);
             return null;
         }
         catch (Damaged damaged)
@@ -37,7 +34,15 @@ internal static class FontFileCheck
         }
     }
 
-    private static void Check(ReadOnlySpan<byte> font)
+    /// <summary>Which of <paramref name="characters"/> a font the check has passed maps to no glyph of its own.</summary>
+    public static IEnumerable<int> Unmapped(byte[] font, IReadOnlyList<int> characters)
+    {
+        var tableCount = U16(font, 4);
+        var map = CharacterMap(Table(font, tableCount, "cmap", 4)).ToArray();
+        return characters.Where(c => GlyphOf(map, c) == 0).ToList();
+    }
+
+    private static void Check(ReadOnlySpan<byte> font, IReadOnlyList<int> characters)
     {
         var version = U32(font, 0);
         if (version is not (0x00010000 or 0x74727565)) Fail("it is not a TrueType font");
@@ -74,17 +79,17 @@ internal static class FontFileCheck
 
         var map = CharacterMap(cmap);
         var glyphs = new Glyphs(glyf, loca, longOffsets, glyphCount, unitsPerEm);
-        for (var character = FirstCharacter; character <= LastCharacter; character++)
+        foreach (var character in characters)
         {
             var glyph = GlyphOf(map, character);
-            if (glyph >= glyphCount) Fail($"its character map sends '{(char)character}' to glyph {glyph}, past its {glyphCount} glyphs");
+            if (glyph >= glyphCount) Fail($"its character map sends U+{character:X4} to glyph {glyph}, past its {glyphCount} glyphs");
             glyphs.Check(glyph);
         }
         glyphs.Check(0);
     }
 
     /// <summary>The table tagged <paramref name="tag"/> (the first of that tag, as the loader takes it), inside the file and at least <paramref name="least"/> bytes long.</summary>
-    private static ReadOnlySpan<byte> Table(ReadOnlySpan<byte> font, int tableCount, string tag, int least)
+    internal static ReadOnlySpan<byte> Table(ReadOnlySpan<byte> font, int tableCount, string tag, int least)
     {
         var wanted = (uint)(tag[0] << 24 | tag[1] << 16 | tag[2] << 8 | tag[3]);
         for (var i = 0; i < tableCount; i++)
@@ -101,7 +106,7 @@ internal static class FontFileCheck
     }
 
     /// <summary>The subtable the loader looks characters up in: the last one for Unicode, as the loader picks.</summary>
-    private static ReadOnlySpan<byte> CharacterMap(ReadOnlySpan<byte> cmap)
+    internal static ReadOnlySpan<byte> CharacterMap(ReadOnlySpan<byte> cmap)
     {
         var count = U16(cmap, 2);
         Within(cmap, 4, 8L * count, "the character map's directory");
@@ -119,7 +124,7 @@ internal static class FontFileCheck
     }
 
     /// <summary>The glyph the loader finds for <paramref name="character"/>, every read it makes checked.</summary>
-    private static uint GlyphOf(ReadOnlySpan<byte> map, int character)
+    internal static uint GlyphOf(ReadOnlySpan<byte> map, int character)
     {
         switch (U16(map, 0))
         {

@@ -10,19 +10,29 @@ internal sealed class FontProvider : IDisposable
     private const int LargestFont = 32 * 1024 * 1024;
     private readonly bool ownsFont;
     private readonly bool ownsBold;
+    private readonly IReadOnlySet<int> undrawn;
 
-    private FontProvider(Font font, bool ownsFont, Font bold, bool ownsBold)
+    /// <param name="undrawn">The atlas's characters either face has no glyph for; null for the built-in font, which has ASCII alone.</param>
+    private FontProvider(Font font, bool ownsFont, Font bold, bool ownsBold, IEnumerable<int>? undrawn)
     {
         this.font = font;
         this.ownsFont = ownsFont;
         this.bold = bold;
         this.ownsBold = ownsBold;
+        this.undrawn = (undrawn ?? GlyphSet.Codepoints().Where(c => c > LastBuiltIn)).ToHashSet();
+        shownInstead = undrawn is null ? "as '?'" : "as nothing";
     }
+
+    private const int LastBuiltIn = 0x7E;
+    private readonly string shownInstead;
 
     public Font font { get; }
 
     /// <summary>The bold face for numbers and headings; the regular one when the family has none here.</summary>
     public Font bold { get; }
+
+    /// <summary>One line saying which letters of <paramref name="texts"/>' language these fonts cannot draw; null when they draw them all.</summary>
+    public string? Unreadable(TextTable texts) => GlyphSet.Unreadable(texts, c => !undrawn.Contains(c), shownInstead);
 
     /// <summary>Loads the fonts with glyphs <paramref name="sharpness"/> times the standard size, for tall monitors.</summary>
     public static FontProvider Load(EngineLog log, int sharpness = 1)
@@ -34,15 +44,16 @@ internal sealed class FontProvider : IDisposable
             log.Info("no TrueType font found: using the built-in font.");
             return BuiltIn();
         }
-        if (TryLoad(path, sharpness, out var problem) is not { } regular)
+        if (TryLoad(path, sharpness, out var problem, out var undrawn) is not { } regular)
         {
             log.Warning($"cannot load the font '{path}' ({problem}): using the built-in font.");
             return BuiltIn();
         }
-        if (FontLocator.FindBold(path, RegularFile.IsRegular) is not { } boldPath) return new FontProvider(regular, ownsFont: true, regular, ownsBold: false);
-        if (TryLoad(boldPath, sharpness, out problem) is { } bold) return new FontProvider(regular, ownsFont: true, bold, ownsBold: true);
+        if (FontLocator.FindBold(path, RegularFile.IsRegular) is not { } boldPath) return new FontProvider(regular, ownsFont: true, regular, ownsBold: false, undrawn);
+        if (TryLoad(boldPath, sharpness, out problem, out var boldUndrawn) is { } bold)
+            return new FontProvider(regular, ownsFont: true, bold, ownsBold: true, undrawn.Union(boldUndrawn));
         log.Warning($"cannot load the bold font '{boldPath}' ({problem}): the regular face serves.");
-        return new FontProvider(regular, ownsFont: true, regular, ownsBold: false);
+        return new FontProvider(regular, ownsFont: true, regular, ownsBold: false, undrawn);
     }
 
     public void Dispose()
@@ -51,14 +62,16 @@ internal sealed class FontProvider : IDisposable
         if (ownsBold) Raylib.UnloadFont(bold);
     }
 
-    private static FontProvider BuiltIn() => new(Raylib.GetFontDefault(), ownsFont: false, Raylib.GetFontDefault(), ownsBold: false);
+    private static FontProvider BuiltIn() => new(Raylib.GetFontDefault(), ownsFont: false, Raylib.GetFontDefault(), ownsBold: false, undrawn: null);
 
     /// <summary>
     /// The font at <paramref name="path"/>, or null with the reason in <paramref name="problem"/>. raylib's loader
     /// trusts every offset in the file, so it is given only bytes the check has passed, read once here.
+    /// <paramref name="undrawn"/> gets the characters it has no glyph for, which raylib loads blank.
     /// </summary>
-    private static Font? TryLoad(string path, int sharpness, out string? problem)
+    private static Font? TryLoad(string path, int sharpness, out string? problem, out IEnumerable<int> undrawn)
     {
+        undrawn = [];
         byte[] bytes;
         try
         {
@@ -69,8 +82,10 @@ internal sealed class FontProvider : IDisposable
             problem = e.Message;
             return null;
         }
-        if ((problem = FontFileCheck.Problem(bytes)) is not null) return null;
-        var loaded = Raylib.LoadFontFromMemory(".ttf", bytes, GlyphSize * sharpness, null!, 0);
+        var codepoints = GlyphSet.Codepoints();
+        if ((problem = FontFileCheck.Problem(bytes, codepoints)) is not null) return null;
+        undrawn = FontFileCheck.Unmapped(bytes, codepoints);
+        var loaded = Raylib.LoadFontFromMemory(".ttf", bytes, GlyphSize * sharpness, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(loaded) || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             problem = "raylib could not read it";

@@ -9,7 +9,8 @@ namespace Pips.Desktop;
 /// 0 on the game surface, the right button as the secondary button, R, Space and F3 by name; the
 /// keys of keyboard play as commands for the <see cref="KeyboardPlayer"/>; F11 and Alt+Enter as
 /// the fullscreen switch; a gamepad's buttons and stick as the same commands (<see cref="GamepadPlay"/>).
-/// Keys from a <see cref="KeyScript"/> are taken as if typed.
+/// The letters go by the character typed (<see cref="LetterKeys"/>), every other key by its place.
+/// Keys from a <see cref="KeyScript"/> are taken as if typed, a letter as its character.
 /// </summary>
 internal sealed class DesktopInput(KeyScript? keyScript)
 {
@@ -26,6 +27,7 @@ internal sealed class DesktopInput(KeyScript? keyScript)
     private readonly List<KeyCommand> commands = new();
     private readonly GamepadPlay gamepad = new();
     private readonly List<GamepadButton> padPresses = new();
+    private readonly List<char> typedThisFrame = new();
 
     /// <summary>This frame's keyboard-play commands.</summary>
     public IReadOnlyList<KeyCommand> keyCommands => commands;
@@ -57,9 +59,21 @@ internal sealed class DesktopInput(KeyScript? keyScript)
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         // The queue keeps presses shorter than a frame, which the key states would miss.
+        var pressed = 0;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            pressed++;
             Take(input, key, alt, shift);
-        if (keyScript?.Next() is { } typed) Take(input, typed.key, alt: false, typed.shift);
+        }
+        typedThisFrame.Clear();
+        for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
+            if (character <= char.MaxValue) typedThisFrame.Add((char)character);
+        for (var i = 0; i < LetterKeys.Counted(typedThisFrame.Count, pressed); i++) TakeLetter(input, typedThisFrame[i]);
+        if (keyScript?.Next() is { } scripted)
+        {
+            if (LetterKeys.Typed(scripted.key, scripted.shift) is { } letter) TakeLetter(input, letter);
+            else Take(input, scripted.key, alt: false, scripted.shift);
+        }
         ReadGamepads(input);
     }
 
@@ -94,16 +108,21 @@ internal sealed class DesktopInput(KeyScript? keyScript)
         if (Command(key, shift) is { } command) commands.Add(command);
     }
 
-    /// <summary>The engine's name for a key the game listens to, or null.</summary>
+    private void TakeLetter(InputState input, char typed)
+    {
+        if (LetterKeys.KeyName(typed) is { } name) input.ReportKeyPressed(name);
+        if (LetterKeys.Command(typed) is { } command) commands.Add(command);
+    }
+
+    /// <summary>The engine's name for a key the game listens to by its place, or null.</summary>
     public static string? KeyName(KeyboardKey key) => key switch
     {
-        KeyboardKey.R => RotateInputBinding.RotateKey,
         KeyboardKey.Space => RotateInputBinding.AlternateRotateKey,
         KeyboardKey.F3 => DebugOverlayToggle.ToggleKey,
         _ => null,
     };
 
-    /// <summary>What a key means to keyboard play, or null.</summary>
+    /// <summary>What a key means to keyboard play by its place, or null.</summary>
     public static KeyCommand? Command(KeyboardKey key, bool shift) => key switch
     {
         KeyboardKey.Left => KeyCommand.Left,
@@ -111,10 +130,8 @@ internal sealed class DesktopInput(KeyScript? keyScript)
         KeyboardKey.Up => KeyCommand.Up,
         KeyboardKey.Down => KeyCommand.Down,
         KeyboardKey.Enter or KeyboardKey.KpEnter => KeyCommand.Confirm,
-        KeyboardKey.R or KeyboardKey.Space => KeyCommand.Rotate,
+        KeyboardKey.Space => KeyCommand.Rotate,
         KeyboardKey.Escape => KeyCommand.Back,
-        KeyboardKey.P => KeyCommand.Pause,
-        KeyboardKey.H => KeyCommand.Hint,
         KeyboardKey.Tab => shift ? KeyCommand.FocusPrevious : KeyCommand.FocusNext,
         _ => null,
     };

@@ -95,7 +95,7 @@ internal sealed class GameWindow : IDisposable
         }
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(GameScreen.Width / 4, GameScreen.Height / 4);
+        Raylib.SetWindowMinSize(WindowMinimum.Width, WindowMinimum.Height);
         SetIcon();
         var opening = early ?? WindowOpening.Plan(remembered, startsFullscreen, InPixels(Monitors()), Raylib.GetCurrentMonitor());
         if (opening.width != GameScreen.Width || opening.height != GameScreen.Height) Raylib.SetWindowSize(opening.width, opening.height);

@@ -5,16 +5,12 @@ namespace Pips.Desktop;
 
 /// <summary>
 /// The window beyond the game's column, in a wide or fullscreen window: the game's own sky, row
-/// for row as the column shows it, so the column seems to stand in it, with a soft shadow along the
-/// column's edges so it still reads as the board's frame. Above and below a column narrower than
-/// its window, the sky's top and bottom colours carry on.
+/// for row as the column shows it, so the column seems to stand in it with no seam at its edges (a
+/// shadow there stopped short at the column and read as a join). Above and below a column narrower
+/// than its window, the sky's top and bottom colours carry on.
 /// </summary>
 internal static class SideBars
 {
-    private const int ShadowWidth = 18;
-    private static readonly Color Shadow = new(0, 0, 0, 60);
-    private static readonly Color NoShadow = new(0, 0, 0, 0);
-
     /// <summary>
     /// Paints everything of the window outside the column at (<paramref name="left"/>, <paramref name="top"/>),
     /// <paramref name="width"/> by <paramref name="height"/>, under the game's <paramref name="dim"/> as the column is.
@@ -31,8 +27,6 @@ internal static class SideBars
         if (left > 0) Raylib.DrawRectangleGradientV(0, top, left, height, skyTop, skyBottom);
         if (right < windowWidth) Raylib.DrawRectangleGradientV(right, top, windowWidth - right, height, skyTop, skyBottom);
         OpaqueDrawing.End();
-        if (left > 0) Raylib.DrawRectangleGradientH(Math.Max(0, left - ShadowWidth), top, Math.Min(left, ShadowWidth), height, NoShadow, Shadow);
-        if (right < windowWidth) Raylib.DrawRectangleGradientH(right, top, Math.Min(windowWidth - right, ShadowWidth), height, Shadow, NoShadow);
         if (dim.a == 0) return;
         var shade = new Color(dim.r, dim.g, dim.b, dim.a);
         Raylib.DrawRectangle(0, 0, left, windowHeight, shade);

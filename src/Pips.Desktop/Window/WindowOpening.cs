@@ -17,6 +17,8 @@ internal readonly record struct WindowOpening(int width, int height, (int x, int
     {
         var monitor = openedOn >= 0 && openedOn < monitors.Count ? monitors[openedOn] : default;
         var (width, height, place) = remembered is { } kept ? WindowFit.Fit(kept, monitors, openedOn) : (First(monitor) is var (w, h) ? (w, h, null) : default);
+        // Smaller than this the text cannot be read, whatever was remembered or the monitor leaves.
+        (width, height) = WindowMinimum.Raise(width, height);
         var tallest = monitors.Count > 0 ? monitors.Max(m => m.height) : 0;
         return new WindowOpening(width, height, place, fullscreen && tallest > 0 ? tallest : height);
     }

@@ -29,9 +29,8 @@ public sealed partial class BoardManager
         }
         var bomb = dice is [{ value: BoardRules.BombValue } single] ? single : null;
         var outcome = MoveRules.Drop(tileValues, drops, session.game.maxDiceValue);
-        // The bar counts a merge as soon as it is decided; the bomb counts its blast when it goes off.
-        if (bomb is null && outcome.isMatched) session.game.isMatched = true;
         Accept(new MoveToPlay(drops, outcome, bomb));
+        if (bomb is not null) session.events.PowerUpUsed(PowerUpKind.Bomb);
     }
 
     /// <summary>
@@ -51,6 +50,7 @@ public sealed partial class BoardManager
         game.maxDiceValue = outcome.topDiceValue;
         game.AddPoints(outcome.points);
         checkQueue.Enqueue(move);
+        session.events.MoveAccepted(outcome);
         if (move.isRocket || move.bomb is not null)
         {
             // The power-up is used the moment its move is accepted: stored with the board it leaves, it is never handed over again.

@@ -19,6 +19,7 @@ public sealed partial class BoardManager
         var target = new Cell((int)_posOnBoard.X, (int)_posOnBoard.Y);
         if (!target.isOnBoard || !BoardRules.LineHoldsPiece(tileValues, _type, target)) return;
         Accept(new MoveToPlay([], MoveRules.Rocket(tileValues, _type, target, session.game.maxDiceValue), null));
+        session.events.PowerUpUsed(_type == RocketLine.Row ? PowerUpKind.RowRocket : PowerUpKind.ColumnRocket);
         StartCheckingState();
         session.audio.PlaySwipeAudio();
         session.hudPresenter.DisableSwipe();
@@ -47,8 +48,6 @@ public sealed partial class BoardManager
         session.events.CameraShake();
         audio.PlayExplodeAudio();
         yield return new WaitForSeconds(PowerUpAfterBang);
-        // The bar update that follows counts the points the blast just scored.
-        session.game.isMatched = true;
         session.giftPresenter.StopUsePowerUp();
     }
 }

@@ -3,7 +3,7 @@ using Pips.Platform;
 
 namespace Pips;
 
-/// <summary>Jitters the camera around its resting position for a while after each shake request.</summary>
+/// <summary>Jitters the camera around its resting position for a while after each shake request, unless the player asked for reduced motion.</summary>
 public sealed class CameraShake : Component
 {
     public Transform? camTransform;
@@ -42,7 +42,9 @@ public sealed class CameraShake : Component
     {
         if (shakeDuration > 0f)
         {
-            Target.localPosition = originalPos + Engine.Rng.InsideUnitSphere() * shakeAmount;
+            // Drawn even when the camera is held still, so the dice that follow come out the same.
+            var jitter = Engine.Rng.InsideUnitSphere() * shakeAmount;
+            Target.localPosition = Engine.ReducedMotion ? originalPos : originalPos + jitter;
             shakeDuration -= Engine.Time.deltaTime * decreaseFactor;
         }
         else

@@ -28,6 +28,15 @@ public sealed class GameEvent : Component
     public event Action? OnCameraShake;
     public event Action? OnRotateFruitHolder;
 
+    /// <summary>A move is accepted: its whole outcome, at the moment the game's state takes it.</summary>
+    public event Action<MoveOutcome>? OnMoveAccepted;
+
+    /// <summary>A power-up's move is accepted: the power-up is used.</summary>
+    public event Action<PowerUpKind>? OnPowerUpUsed;
+
+    /// <summary>The game's one continue is granted.</summary>
+    public event Action? OnContinueGranted;
+
     public void SetActiveFruitHolder(bool isActive) => OnSetActiveFruitHolder?.Invoke(isActive);
 
     public void SetFruitHolderDraggable(bool isActive) => OnSetFruitHolderDraggable?.Invoke(isActive);
@@ -60,4 +69,10 @@ public sealed class GameEvent : Component
     public void CameraShake() => OnCameraShake?.Invoke();
 
     public void RotateFruitHolder() => OnRotateFruitHolder?.Invoke();
+
+    public void MoveAccepted(MoveOutcome outcome) => OnMoveAccepted?.Invoke(outcome);
+
+    public void PowerUpUsed(PowerUpKind kind) => OnPowerUpUsed?.Invoke(kind);
+
+    public void ContinueGranted() => OnContinueGranted?.Invoke();
 }

@@ -22,6 +22,29 @@ public sealed class GameFlow(GameSession session) : Component
     private int bombsGoingOff;
 
     /// <summary>
+    /// The player has gone away (the window lost the focus): the pause is owed until the screen up
+    /// takes it, and the continue offer's countdown waits meanwhile. A touch says they are back.
+    /// </summary>
+    public bool isAway { get; private set; }
+
+    /// <summary>The player has gone away: the game pauses as soon as the screen up takes the pause.</summary>
+    public void GoAway() => isAway = true;
+
+    protected override void Update()
+    {
+        if (!isAway) return;
+        if (Accepts(FlowControl.Pause))
+        {
+            session.pausePresenter.PauseGame();
+            isAway = !isPauseUp;
+        }
+        else if (Engine.Input.touchCount > 0)
+        {
+            isAway = false;
+        }
+    }
+
+    /// <summary>
     /// The screen up now. Play, or a power-up in hand, while the board still settles a move (a merge
     /// chain, a blast) is <see cref="FlowState.Resolving"/>: a move settling takes nothing but sound.
     /// </summary>

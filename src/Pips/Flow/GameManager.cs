@@ -23,7 +23,6 @@ public sealed partial class GameManager : Component
     public float powerUpThreshold = StartThreshold;
     public int currentPowerUpScore;
     public HolderShape maxFruitHolderType = HolderShape.Pair;
-    public bool isMatched;
     public int playTime;
     public bool isFruitHolderSpawned;
     public int tutorialMoveCount;
@@ -166,7 +165,6 @@ public sealed partial class GameManager : Component
     public void ResetValue()
     {
         session.hintPresenter.ForgetGame();
-        isMatched = false;
         currentScore = 0;
         currentPowerUpScore = 0;
         maxFruitHolderType = HolderShape.Pair;

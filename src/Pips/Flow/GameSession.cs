@@ -107,6 +107,9 @@ public sealed class GameSession(Engine engine)
     /// <summary>The ad front; none until the scene has made it.</summary>
     public AdmobController? ads { get; internal set; }
 
+    /// <summary>The words of every text the game draws, in the player's language.</summary>
+    public TextTable texts { get; init; } = TextTable.English;
+
     /// <summary>Whether settings changed in play (the sound) are stored; off while a bot plays.</summary>
     public bool storesSettings { get; init; } = true;
 

@@ -48,25 +48,25 @@ public sealed class PlayStatistics
 
     /// <summary>Every figure and then the last scores, as the terminal shows them.</summary>
     public IEnumerable<(string name, string value)> Lines() =>
-        Figures().Append(("last scores", recentScores.Count == 0 ? "none yet" : string.Join(" ", recentScores.Select(s => Number(s)))));
+        Figures().Select(f => (TextTable.English[f.name], f.value)).Append(("last scores", recentScores.Count == 0 ? "none yet" : string.Join(" ", recentScores.Select(s => Number(s)))));
 
     /// <summary>Name and value of every figure, in the order the terminal and the panel show them.</summary>
-    public IEnumerable<(string name, string value)> Figures()
+    public IEnumerable<(TextKey name, string value)> Figures()
     {
-        yield return ("games played", Number(gamesPlayed));
-        yield return ("total score", Number(totalScore));
-        yield return ("best score", Number(bestScore));
-        yield return ("highest die", Number(highestDie));
-        yield return ("merges", Number(merges));
-        yield return ("chains of three or more", Number(chainsOfThree));
-        yield return ("sevens", Number(sevens));
-        yield return ("bombs", Number(bombs));
-        yield return ("bomb holders used", Number(bombHolders));
-        yield return ("row rockets used", Number(rowRockets));
-        yield return ("column rockets used", Number(columnRockets));
-        yield return ("continues used", Number(continues));
-        yield return ("hints used", Number(hintsUsed));
-        yield return ("time played", HoursMinutesSeconds(secondsPlayed));
+        yield return (TextKey.GamesPlayed, Number(gamesPlayed));
+        yield return (TextKey.TotalScore, Number(totalScore));
+        yield return (TextKey.BestScore, Number(bestScore));
+        yield return (TextKey.HighestDie, Number(highestDie));
+        yield return (TextKey.Merges, Number(merges));
+        yield return (TextKey.ChainsOfThree, Number(chainsOfThree));
+        yield return (TextKey.Sevens, Number(sevens));
+        yield return (TextKey.Bombs, Number(bombs));
+        yield return (TextKey.BombHoldersUsed, Number(bombHolders));
+        yield return (TextKey.RowRocketsUsed, Number(rowRockets));
+        yield return (TextKey.ColumnRocketsUsed, Number(columnRockets));
+        yield return (TextKey.ContinuesUsed, Number(continues));
+        yield return (TextKey.HintsUsed, Number(hintsUsed));
+        yield return (TextKey.TimePlayed, HoursMinutesSeconds(secondsPlayed));
     }
 
     public byte[] ToJson()

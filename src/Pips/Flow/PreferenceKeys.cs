@@ -23,6 +23,8 @@ public static class PreferenceKeys
     public const string EarnedGift = "EarnedGift";
     /// <summary>The power-up drawn from a gift and not yet used: 1 the bomb, 2 the row rocket, 3 the column rocket; 0 none.</summary>
     public const string EarnedPowerUp = "EarnedPowerUp";
+    /// <summary>The language the texts are shown in, by its tag ("de", "pt-BR"); chosen from the locale at the first start.</summary>
+    public const string Language = "Language";
 
     /// <summary>The state of the game's own dice generator, as two ints (low half first); absent in saves older than it, which start it from the launch's seed.</summary>
     public const string RandomState = "RandomState";
@@ -34,6 +36,6 @@ public static class PreferenceKeys
     public static readonly IReadOnlyList<string> All =
     [
         IsNewGame, HighScore, Threshold, IsContinued, Played, IsMode1, MoveCount, CurrentScore, CurrentPowerUpScore,
-        MaxDiceValue, FruitHolderType, Fruit0, Fruit1, Fruit2, IsMute, EarnedGift, EarnedPowerUp, RandomState, .. BoardRows,
+        MaxDiceValue, FruitHolderType, Fruit0, Fruit1, Fruit2, IsMute, EarnedGift, EarnedPowerUp, RandomState, Language, .. BoardRows,
     ];
 }

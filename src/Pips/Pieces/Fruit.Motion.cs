@@ -245,7 +245,6 @@ public sealed partial class Fruit
         score.ball8Explode(transform.position);
         audio.PlayExplodeAudio();
         events.CameraShake();
-        session.game.isMatched = true;
         StartCoroutine(AfterBombBang(closed));
     }
 

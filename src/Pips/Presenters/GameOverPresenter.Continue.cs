@@ -105,6 +105,7 @@ public sealed partial class GameOverPresenter
         game.ContinueGranted();
         session.board.ClearStoredBlock(ClearedCentre);
         session.flow.Settled();
+        session.events.ContinueGranted();
         session.audio.PlayButtonSound();
         Press(watchAdsButton, () =>
         {
@@ -142,8 +143,8 @@ public sealed partial class GameOverPresenter
         while (current.current > 0f)
         {
             if (!IsUndecided(current)) yield break;
-            // The advert asked for by the offer is its time: the offer does not run out under it.
-            if (session.flow.state == FlowState.Advert)
+            // The advert asked for by the offer is its time, and a player away is owed it: the offer does not run out meanwhile.
+            if (session.flow.state == FlowState.Advert || session.flow.isAway)
             {
                 yield return null;
                 continue;

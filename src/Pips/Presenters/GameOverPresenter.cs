@@ -63,7 +63,7 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         bestText.text = Digits(game.highScore);
         ShowBests(game.highScore);
         newBestMark.SetActive(isNewBest);
-        pointsLabel.text = GameOverScene.PointsLabel(session.hintPresenter.hintsThisGame);
+        pointsLabel.text = GameOverScene.PointsLabel(session.texts, session.hintPresenter.hintsThisGame);
         session.audio.PlayGameOverAudio(isNewBest);
         game.GameOverSave();
         game.moveCount = 0;

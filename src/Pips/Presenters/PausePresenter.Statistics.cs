@@ -61,7 +61,7 @@ public sealed partial class PausePresenter
         foreach (var (name, value) in statistics.Figures())
         {
             if (line == statisticsNames.Length) break;
-            statisticsNames[line].text = name;
+            statisticsNames[line].text = session.texts[name];
             statisticsValues[line].text = value;
             line++;
         }

@@ -10,22 +10,9 @@ namespace Pips;
 /// </summary>
 internal static class GameOverScene
 {
-    public const string ContinueTitle = "Keep playing?";
-    public const string WatchText = "Watch a video";
-    public const string GameOverTitle = "Game over";
-    public const string PlayAgainText = "Play again";
-    public const string ReviewText = "Review";
-    public const string NewBestText = "NEW BEST!";
-
-    public const string PointsText = "POINTS";
-
     /// <summary>The points' label, which says so when the game was played with hints.</summary>
-    public static string PointsLabel(int hints) => hints switch
-    {
-        0 => PointsText,
-        1 => $"{PointsText} WITH 1 HINT",
-        _ => $"{PointsText} WITH {hints} HINTS",
-    };
+    public static string PointsLabel(TextTable texts, int hints) =>
+        hints == 0 ? texts[TextKey.Points] : texts.Count(CountedKey.PointsWithHints, hints);
 
     /// <summary>How far either side of the card's middle the two bests of a daily game stand.</summary>
     private const float DailyColumn = 0.75f;
@@ -45,17 +32,17 @@ internal static class GameOverScene
     private static readonly Color32 RingColour = Palette.GoldDeep;
     private static readonly Color32 ConfettiColour = Palette.Confetti;
 
-    public static void Build(Engine engine, GameOverPresenter gameOver)
+    public static void Build(Engine engine, TextTable texts, GameOverPresenter gameOver)
     {
-        BuildContinuePanel(engine, gameOver);
+        BuildContinuePanel(engine, texts, gameOver);
         BuildContinueBomb(engine, gameOver);
-        BuildGameOverPanel(engine, gameOver);
+        BuildGameOverPanel(engine, texts, gameOver);
     }
 
-    private static void BuildContinuePanel(Engine engine, GameOverPresenter gameOver)
+    private static void BuildContinuePanel(Engine engine, TextTable texts, GameOverPresenter gameOver)
     {
         var panel = Panel(engine, "Continue Panel", SpriteCatalog.TallPanel, new Vector3(0f, 0.4f, 0f));
-        Text(engine, panel, ContinueTitle, new Vector3(0f, 1.25f, 0f), TextStyles.PanelTitle);
+        Text(engine, panel, texts[TextKey.ContinueTitle], new Vector3(0f, 1.25f, 0f), TextStyles.PanelTitle);
 
         var ring = engine.CreateObject("Countdown Ring", panel.transform);
         ring.transform.localPosition = new Vector3(0f, 0.15f, 0f);
@@ -68,7 +55,7 @@ internal static class GameOverScene
         gameOver.radialInside = fill;
         gameOver.countdownNum = Text(engine, ring, "7", Vector3.Zero, TextStyles.Countdown);
 
-        var watch = PanelParts.Button(engine, panel, "Watch Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, WatchText,
+        var watch = PanelParts.Button(engine, panel, "Watch Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, texts[TextKey.WatchVideo],
             new Vector3(0f, -1.05f, 0f), PanelOrder + 1, gameOver.OnWatchAdsContinue);
 
         var close = PanelParts.Control(engine, panel, "Close Button", SpriteCatalog.CloseButton, new Vector3(1.85f, 1.45f, 0f), PanelOrder + 1, gameOver.ContinueXButton);
@@ -113,31 +100,31 @@ internal static class GameOverScene
         gameOver.confetti = confetti;
     }
 
-    private static void BuildGameOverPanel(Engine engine, GameOverPresenter gameOver)
+    private static void BuildGameOverPanel(Engine engine, TextTable texts, GameOverPresenter gameOver)
     {
         var panel = Panel(engine, "Game Over Panel", SpriteCatalog.TallPanel, new Vector3(0f, 0.4f, 0f));
-        Text(engine, panel, GameOverTitle, new Vector3(0f, 1.28f, 0f), TextStyles.PanelTitle);
-        gameOver.pointsLabel = Text(engine, panel, PointsText, new Vector3(0f, 0.86f, 0f), TextStyles.PanelLabel);
+        Text(engine, panel, texts[TextKey.GameOverTitle], new Vector3(0f, 1.28f, 0f), TextStyles.PanelTitle);
+        gameOver.pointsLabel = Text(engine, panel, texts[TextKey.Points], new Vector3(0f, 0.86f, 0f), TextStyles.PanelLabel);
         gameOver.pointsText = Text(engine, panel, "0", new Vector3(0f, 0.5f, 0f), TextStyles.PanelNumber);
         var singleBest = Group(engine, panel, "Best");
-        Text(engine, singleBest, "BEST", new Vector3(0f, 0.02f, 0f), TextStyles.PanelLabel);
+        Text(engine, singleBest, texts[TextKey.Best], new Vector3(0f, 0.02f, 0f), TextStyles.PanelLabel);
         gameOver.bestText = Text(engine, singleBest, "0", new Vector3(0f, -0.3f, 0f), TextStyles.PanelBest);
         gameOver.singleBest = singleBest;
         // The daily challenge's panel shows the day's best beside the main game's.
         var dailyBests = Group(engine, panel, "Daily Bests");
-        Text(engine, dailyBests, "TODAY", new Vector3(-DailyColumn, 0.02f, 0f), TextStyles.PanelLabel);
+        Text(engine, dailyBests, texts[TextKey.Today], new Vector3(-DailyColumn, 0.02f, 0f), TextStyles.PanelLabel);
         gameOver.dayBestText = Text(engine, dailyBests, "0", new Vector3(-DailyColumn, -0.3f, 0f), TextStyles.PanelBest);
-        Text(engine, dailyBests, "ALL GAMES", new Vector3(DailyColumn, 0.02f, 0f), TextStyles.PanelLabel);
+        Text(engine, dailyBests, texts[TextKey.AllGames], new Vector3(DailyColumn, 0.02f, 0f), TextStyles.PanelLabel);
         gameOver.mainBestText = Text(engine, dailyBests, "0", new Vector3(DailyColumn, -0.3f, 0f), TextStyles.PanelBest);
         dailyBests.SetActive(false);
         gameOver.dailyBests = dailyBests;
         // Under the best it names, centred on the card.
-        gameOver.newBestMark = Text(engine, panel, NewBestText, new Vector3(0f, -0.64f, 0f), TextStyles.NewBest).gameObject;
+        gameOver.newBestMark = Text(engine, panel, texts[TextKey.NewBest], new Vector3(0f, -0.64f, 0f), TextStyles.NewBest).gameObject;
         gameOver.newBestMark.SetActive(false);
-        var playAgain = PanelParts.Button(engine, panel, "Play Again Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, PlayAgainText,
+        var playAgain = PanelParts.Button(engine, panel, "Play Again Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, texts[TextKey.PlayAgain],
             new Vector3(0f, -1.2f, 0f), PanelOrder + 1, gameOver.PlayAgain);
         // Under the card on the light plate: Play again keeps its place (recorded games tap it there) and stays the way on.
-        gameOver.reviewButton = PanelParts.Button(engine, panel, "Review Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary, ReviewText,
+        gameOver.reviewButton = PanelParts.Button(engine, panel, "Review Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary, texts[TextKey.Review],
             new Vector3(0f, -2.12f, 0f), PanelOrder + 1, gameOver.Review);
         gameOver.gameOverPanel = panel;
         gameOver.playAgainTextObject = playAgain;

@@ -51,11 +51,11 @@ public static class GameScene
         var hint = session.hintPresenter = engine.CreateObject(nameof(HintPresenter)).AddComponent(new HintPresenter(session));
         Hud.Build(session);
         ScreenOverlays.Build(engine, score, hud);
-        GameOverScene.Build(engine, gameOver);
+        GameOverScene.Build(engine, session.texts, gameOver);
         PowerUpScene.Build(session, holders);
-        PauseScene.Build(engine, pause);
-        StatisticsScene.Build(engine, pause);
-        TutorialScene.Build(engine, tutorial);
+        PauseScene.Build(engine, session.texts, pause);
+        StatisticsScene.Build(engine, session.texts, pause);
+        TutorialScene.Build(engine, session.texts, tutorial);
         score.fruitHolder = holders.holder.gameObject;
         hint.holder = holders.holder;
         hint.bombHolder = holders.bombHolder;

@@ -37,8 +37,6 @@ internal static class Hud
     /// <summary>The gift icon's resting scale; its art below undoes it, so the pulse stretches the icon a little.</summary>
     private static readonly Vector3 GiftRestScale = new(26.07233f, 409.708f, 286.7956f);
 
-    public const string BestLabel = "BEST";
-
     public static void Build(GameSession session)
     {
         var engine = session.engine;
@@ -46,7 +44,7 @@ internal static class Hud
         var root = engine.CreateObject("HUD");
         session.hudPresenter.UIObject = root;
         session.hudPresenter.UICanvas = root;
-        BuildScore(engine, root, score);
+        BuildScore(engine, session.texts, root, score);
         BuildBar(engine, root, score);
         BuildGift(engine, root, score, session.giftPresenter);
         BuildSoundButton(engine, root, session.soundPresenter);
@@ -56,7 +54,7 @@ internal static class Hud
         score.notiTextTweenType = PanelMotion.PanelEase;
     }
 
-    private static void BuildScore(Engine engine, SceneObject root, ScorePresenter score)
+    private static void BuildScore(Engine engine, TextTable texts, SceneObject root, ScorePresenter score)
     {
         var scoreObject = engine.CreateObject("Score", root.transform);
         score.scoreObject = scoreObject;
@@ -68,14 +66,14 @@ internal static class Hud
         // The label, then its value a tight gap after it, read left to right from the board's edge.
         var bestObject = engine.CreateObject("Best Score", root.transform);
         bestObject.transform.localPosition = BestPosition;
-        var label = PanelParts.Text(engine, bestObject, BestLabel, Vector3.Zero, TextStyles.HudLabel, 0, SortingLayer.ScoreBoard);
+        var label = PanelParts.Text(engine, bestObject, texts[TextKey.Best], Vector3.Zero, TextStyles.HudLabel, 0, SortingLayer.ScoreBoard);
         label.alignment = TextAlignment.Left;
-        score.highScoreText = PanelParts.Text(engine, bestObject, "0", new Vector3(BestLabelWidth + Spacing.Tight, 0f, 0f), TextStyles.HudBest, 0, SortingLayer.ScoreBoard);
+        score.highScoreText = PanelParts.Text(engine, bestObject, "0", new Vector3(LabelWidth(texts[TextKey.Best]) + Spacing.Tight, 0f, 0f), TextStyles.HudBest, 0, SortingLayer.ScoreBoard);
         score.highScoreText.alignment = TextAlignment.Left;
     }
 
-    /// <summary>About how wide "BEST" is set in its style: four bold capitals.</summary>
-    private static float BestLabelWidth => 4f * 0.72f * TextStyles.HudLabel.size;
+    /// <summary>About how wide the best's label is set in its style, at the width of a bold capital a letter.</summary>
+    internal static float LabelWidth(string label) => label.Length * 0.72f * TextStyles.HudLabel.size;
 
     private static void BuildBar(Engine engine, SceneObject root, ScorePresenter score)
     {

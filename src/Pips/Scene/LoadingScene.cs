@@ -19,7 +19,7 @@ public static class LoadingScene
     /// <summary>The art the loading screen shows.</summary>
     public static IEnumerable<Sprite> Sprites() => [SpriteCatalog.Cover, SpriteCatalog.BarTrack, SpriteCatalog.BarFill];
 
-    public static IReadOnlyList<Action> Parts(Engine engine) => [() => CreateCamera(engine), () => CreateLoader(engine)];
+    public static IReadOnlyList<Action> Parts(Engine engine, TextTable texts) => [() => CreateCamera(engine), () => CreateLoader(engine, texts)];
 
     private static void CreateCamera(Engine engine)
     {
@@ -28,7 +28,7 @@ public static class LoadingScene
         engine.MainCamera = cameraObject.AddComponent<Camera>();
     }
 
-    private static void CreateLoader(Engine engine)
+    private static void CreateLoader(Engine engine, TextTable texts)
     {
         // Switched on once wired: the loader starts its pop-in as soon as it runs.
         var loaderObject = engine.CreateObject(LoaderName);
@@ -37,7 +37,7 @@ public static class LoadingScene
 
         var cover = engine.CreateObject("Cover", loaderObject.transform);
         AddSprite(cover, SpriteCatalog.Cover, 0).color = CoverColour;
-        PanelParts.Text(engine, cover, "PIPS", TitlePosition, TextStyles.LoadingTitle, 1, SortingLayer.Cover);
+        PanelParts.Text(engine, cover, texts[TextKey.GameName], TitlePosition, TextStyles.LoadingTitle, 1, SortingLayer.Cover);
 
         // The bar rides on the cover, so it leaves with it.
         var bar = engine.CreateObject("Loading Bar", cover.transform);

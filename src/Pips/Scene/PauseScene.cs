@@ -6,36 +6,29 @@ namespace Pips;
 /// <summary>The pause panel over the board, with its resume and restart controls.</summary>
 internal static class PauseScene
 {
-    public const string PausedTitle = "Paused";
-    public const string ResumeText = "Resume";
-    public const string RestartText = "Restart";
-    public const string DailyText = "Daily";
-    public const string MainGameText = "Main game";
-    public const string StatisticsText = "Statistics";
-
     private const int PanelOrder = 150;
 
-    public static void Build(Engine engine, PausePresenter pause)
+    public static void Build(Engine engine, TextTable texts, PausePresenter pause)
     {
         var panel = PanelParts.Panel(engine, "Pause Panel", SpriteCatalog.TallPanel, new Vector3(0f, 0.4f, 0f), PanelOrder);
-        PanelParts.Text(engine, panel, PausedTitle, new Vector3(0f, 1.15f, 0f), TextStyles.PanelTitle, PanelOrder + 2);
-        var resume = PanelParts.Button(engine, panel, "Resume Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, ResumeText,
+        PanelParts.Text(engine, panel, texts[TextKey.PausedTitle], new Vector3(0f, 1.15f, 0f), TextStyles.PanelTitle, PanelOrder + 2);
+        var resume = PanelParts.Button(engine, panel, "Resume Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, texts[TextKey.Resume],
             new Vector3(0f, 0.35f, 0f), PanelOrder + 1, pause.Resume);
         // Restart throws the game away: the light plate, so it never passes for Resume.
-        var restart = PanelParts.Button(engine, panel, "Restart Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary, RestartText,
+        var restart = PanelParts.Button(engine, panel, "Restart Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary, texts[TextKey.Restart],
             new Vector3(0f, -0.4f, 0f), PanelOrder + 1, pause.RestartGame);
         // The two ways out of the pause that keep the game: the other game (today's challenge, or the main one) and the statistics.
-        var otherGame = PanelParts.Button(engine, panel, "Other Game Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, DailyText,
+        var otherGame = PanelParts.Button(engine, panel, "Other Game Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, texts[TextKey.Daily],
             new Vector3(-0.9f, -1.15f, 0f), PanelOrder + 1, pause.PlayOtherGame);
-        var statistics = PanelParts.Button(engine, panel, "Statistics Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, StatisticsText,
+        var statistics = PanelParts.Button(engine, panel, "Statistics Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, texts[TextKey.Statistics],
             new Vector3(0.9f, -1.15f, 0f), PanelOrder + 1, pause.ShowStatistics);
         pause.pausePanel = panel;
         pause.resumeButton = resume;
         pause.restartButton = restart;
         pause.otherGameButton = otherGame;
         pause.otherGameLabel = otherGame.GetComponentsInChildren<TextElement>(includeInactive: true).First();
-        pause.dailyText = DailyText;
-        pause.mainGameText = MainGameText;
+        pause.dailyText = texts[TextKey.Daily];
+        pause.mainGameText = texts[TextKey.MainGame];
         pause.statisticsButton = statistics;
         pause.notiTextTweenTime = PanelMotion.PanelTime;
         pause.notiTextTweenType = PanelMotion.PanelEase;

@@ -9,9 +9,6 @@ namespace Pips;
 /// </summary>
 internal static class PopupScene
 {
-    public const string WaitingText = "Just a moment...";
-    public static readonly string[] NoVideoLines = ["No video to watch just now.", "Please try again in a little while."];
-    public const string OkText = "OK";
 
     private const float ShowTime = 0.22f;
     private const float HideTime = 0.16f;
@@ -20,7 +17,7 @@ internal static class PopupScene
 
     public static void Build(GameSession session)
     {
-        var engine = session.engine;
+        var (engine, texts) = (session.engine, session.texts);
         // Built switched off: the canvas takes its popups when it wakes.
         var canvasObject = engine.CreateObject("PlayScene");
         canvasObject.SetActive(false);
@@ -29,12 +26,12 @@ internal static class PopupScene
         spinner.transform.localPosition = new Vector3(0f, 0.35f, 0f);
         PanelParts.Sprite(spinner, SpriteCatalog.Spinner, PanelOrder + 1);
         spinner.AddComponent<SelfRotate>().speed = 300f;
-        AddText(engine, waiting, WaitingText, new Vector3(0f, -0.45f, 0f));
+        AddText(engine, waiting, texts[TextKey.Waiting], new Vector3(0f, -0.45f, 0f));
 
         var message = Popup(engine, canvasObject, PopupName.PopupMessage);
-        AddText(engine, message, NoVideoLines[0], new Vector3(0f, 0.6f, 0f));
-        AddText(engine, message, NoVideoLines[1], new Vector3(0f, 0.2f, 0f));
-        PanelParts.Button(engine, message, "OK Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, OkText, new Vector3(0f, -0.6f, 0f), PanelOrder + 1,
+        AddText(engine, message, texts[TextKey.NoVideo], new Vector3(0f, 0.6f, 0f));
+        AddText(engine, message, texts[TextKey.TryAgainLater], new Vector3(0f, 0.2f, 0f));
+        PanelParts.Button(engine, message, "OK Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, texts[TextKey.Ok], new Vector3(0f, -0.6f, 0f), PanelOrder + 1,
             () => session.popups.HidePopup(PopupName.PopupMessage));
 
         var canvas = session.canvas = canvasObject.AddComponent<PlayScene>();

@@ -10,11 +10,6 @@ namespace Pips;
 /// </summary>
 internal static class PowerUpScene
 {
-    public const string GiftTitle = "A gift for you!";
-    public const string GetText = "Open";
-    public const string SkipText = "No thanks";
-    public const string ChooseTitle = "Your power-up";
-    public const string UseText = "Use";
     public const string RocketPieceName = "Rocket Piece";
 
     private const int PanelOrder = 150;
@@ -28,26 +23,26 @@ internal static class PowerUpScene
     public static void Build(GameSession session, HolderScene.Holders holders)
     {
         var (engine, gift) = (session.engine, session.giftPresenter);
-        BuildGiftPanel(engine, gift);
+        BuildGiftPanel(engine, session.texts, gift);
         BuildGift(engine, gift);
-        BuildChoosePanel(engine, gift);
+        BuildChoosePanel(engine, session.texts, gift);
         BuildRocketPiece(session, holders.holder.transform.parent!);
         gift.fruitHolder7 = holders.bombHolder.gameObject;
     }
 
-    private static void BuildGiftPanel(Engine engine, GiftPresenter gift)
+    private static void BuildGiftPanel(Engine engine, TextTable texts, GiftPresenter gift)
     {
         var panel = PanelParts.Panel(engine, "Gift Panel", SpriteCatalog.TallPanel, PanelAt, PanelOrder);
-        Text(engine, panel, GiftTitle, new Vector3(0f, 1.25f, 0f), TextStyles.PanelTitle);
+        Text(engine, panel, texts[TextKey.GiftTitle], new Vector3(0f, 1.25f, 0f), TextStyles.PanelTitle);
 
-        var get = PanelParts.Button(engine, panel, "Get Button", SpriteCatalog.GetButton, ButtonLook.Primary, GetText, new Vector3(0f, -0.7f, 0f), PanelOrder + 1, gift.OnRewardGiftBox);
+        var get = PanelParts.Button(engine, panel, "Get Button", SpriteCatalog.GetButton, ButtonLook.Primary, texts[TextKey.Open], new Vector3(0f, -0.7f, 0f), PanelOrder + 1, gift.OnRewardGiftBox);
         var close = PanelParts.Control(engine, panel, "Gift Close Button", SpriteCatalog.CloseButton, new Vector3(1.85f, 1.45f, 0f), PanelOrder + 1, gift.XCloseGiftPanel);
         close.transform.localScale = Vector3.Zero;
 
         // At the card's foot, a wide gap inside its edge: a quiet way out that works at any time.
         var skip = engine.CreateObject("Skip Button", panel.transform);
         skip.transform.localPosition = new Vector3(0f, -1.25f, 0f);
-        Text(engine, skip, SkipText, Vector3.Zero, TextStyles.QuietLink);
+        Text(engine, skip, texts[TextKey.NoThanks], Vector3.Zero, TextStyles.QuietLink);
         skip.AddComponent<BoxCollider2D>().size = new Vector2(1.6f, 0.36f);
         skip.AddComponent<Button>().Clicked += gift.SkipClosePanel;
 
@@ -84,10 +79,10 @@ internal static class PowerUpScene
         presenter.giftBoxScaleTweenType = Ease.OutBack;
     }
 
-    private static void BuildChoosePanel(Engine engine, GiftPresenter gift)
+    private static void BuildChoosePanel(Engine engine, TextTable texts, GiftPresenter gift)
     {
         var panel = PanelParts.Panel(engine, "Choose Panel", SpriteCatalog.ChoosePanel, new Vector3(0f, 0.35f, 0f), PanelOrder + 4);
-        Text(engine, panel, ChooseTitle, new Vector3(0f, 0.92f, 0f), TextStyles.PanelHeading, PanelOrder + 6);
+        Text(engine, panel, texts[TextKey.ChooseTitle], new Vector3(0f, 0.92f, 0f), TextStyles.PanelHeading, PanelOrder + 6);
 
         var frames = new SpriteRenderer[3];
         var items = new SceneObject[3];
@@ -104,7 +99,7 @@ internal static class PowerUpScene
             items[slot - 1] = item;
         }
 
-        var use = PanelParts.Button(engine, panel, "Use Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, UseText, new Vector3(0f, -0.72f, 0f), PanelOrder + 5, gift.PressUse);
+        var use = PanelParts.Button(engine, panel, "Use Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, texts[TextKey.Use], new Vector3(0f, -0.72f, 0f), PanelOrder + 5, gift.PressUse);
         use.transform.localScale = Vector3.Zero;
         var close = PanelParts.Control(engine, panel, "Choose Close Button", SpriteCatalog.CloseButton, new Vector3(1.55f, 1.1f, 0f), PanelOrder + 5, gift.XCloseChoosePanel);
 

@@ -9,7 +9,7 @@ public static class SceneList
     public static void AddTo(GameSession session)
     {
         var engine = session.engine;
-        engine.Scenes.Add(LoadingScene.Name, LoadingScene.Parts);
+        engine.Scenes.Add(LoadingScene.Name, e => LoadingScene.Parts(e, session.texts));
         engine.Scenes.Add(GameScene.Name, _ => GameScene.Parts(session));
     }
 }

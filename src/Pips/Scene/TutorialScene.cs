@@ -16,7 +16,6 @@ internal static class TutorialScene
     /// <summary>Over everything of play, the tutorial's dice included.</summary>
     private const int HandOrder = 200;
 
-    public const string CaptionText = "Three alike merge into the next";
 
     /// <summary>The carried die, faint: a picture of what to move, not a piece.</summary>
     private static readonly Color32 GhostTint = new(255, 255, 255, 150);
@@ -27,12 +26,12 @@ internal static class TutorialScene
     /// <summary>A window is this much wider and taller than the cells it opens, so their rims show whole.</summary>
     private const float WindowMargin = 0.1f;
 
-    public static void Build(Engine engine, TutorialPresenter tutorial)
+    public static void Build(Engine engine, TextTable texts, TutorialPresenter tutorial)
     {
         tutorial.touchComponent = engine.CreateObject("Touch");
         tutorial.touchComponent.AddComponent<TouchInput>();
         tutorial.handObject = BuildHand(engine, tutorial);
-        tutorial.tutorialCaption = BuildCaption(engine);
+        tutorial.tutorialCaption = BuildCaption(engine, texts);
         tutorial.handSpawnTime = 0.3f;
         tutorial.moveTime = 1f;
         tutorial.moveTweenType = Ease.InOutQuad;
@@ -63,12 +62,12 @@ internal static class TutorialScene
         return hand;
     }
 
-    private static SceneObject BuildCaption(Engine engine)
+    private static SceneObject BuildCaption(Engine engine, TextTable texts)
     {
         var caption = engine.CreateObject("Tutorial Caption");
         caption.transform.localPosition = CaptionPosition;
         PanelParts.Sprite(caption, SpriteCatalog.CaptionPlate, HandOrder - 2, SortingLayer.Panels);
-        PanelParts.Text(engine, caption, CaptionText, Vector3.Zero, TextStyles.TutorialCaption, HandOrder - 1);
+        PanelParts.Text(engine, caption, texts[TextKey.TutorialCaption], Vector3.Zero, TextStyles.TutorialCaption, HandOrder - 1);
         caption.SetActive(false);
         return caption;
     }

@@ -20,7 +20,6 @@ public sealed class MergeResolutionTests
         Assert.All(board.merges, m => Assert.Equal(board.TilePosition(2, 2), m.target));
         Assert.Equal("...../...../..2../...../.....", board.Values);
         Assert.Equal(board.Values, board.Shown);
-        Assert.True(board.Game.isMatched);
         Assert.Equal(2, board.Game.maxDiceValue);
 
         board.StepSeconds(1f);
@@ -55,7 +54,6 @@ public sealed class MergeResolutionTests
         Assert.Equal(absorbed, MergeBoard.Cells(board.merges.Select(m => m.cell)));
         Assert.Equal(absorbed == "" ? "" : $"{dropX},{dropY}", MergeBoard.Cells(board.increases.Select(i => i.cell)));
         Assert.Equal(after, board.Values);
-        Assert.Equal(absorbed != "", board.Game.isMatched);
     }
 
     [Theory]
@@ -241,7 +239,6 @@ public sealed class MergeResolutionTests
 
         Assert.Empty(board.increases);
         Assert.Empty(board.merges);
-        Assert.False(board.Game.isMatched);
         Assert.Equal("...../...../.111./...../.....", board.Values);
     }
 

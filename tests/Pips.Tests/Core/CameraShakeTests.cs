@@ -54,4 +54,32 @@ public sealed class CameraShakeTests
 
         Assert.Equal(0f, shake.shakeDuration);
     }
+
+    [Fact]
+    public void With_reduced_motion_a_shake_holds_the_camera_still_and_draws_the_same_randomness()
+    {
+        float NextDrawAfterShake(bool reducedMotion, out bool cameraMoved)
+        {
+            using var game = new GameFixture();
+            game.Engine.ReducedMotion = reducedMotion;
+            var camera = game.Object("Main Camera");
+            var rest = camera.transform.localPosition;
+            cameraMoved = false;
+            game.Events.CameraShake();
+            for (var frame = 0; frame < 30; frame++)
+            {
+                game.Step();
+                cameraMoved |= camera.transform.localPosition != rest;
+            }
+            return game.Engine.Rng.Value();
+        }
+
+        var shaken = NextDrawAfterShake(false, out var movedShaken);
+        var still = NextDrawAfterShake(true, out var movedStill);
+
+        Assert.True(movedShaken);
+        Assert.False(movedStill);
+        // The dice come from the same randomness, so a game recorded either way plays the same.
+        Assert.Equal(shaken, still);
+    }
 }

@@ -28,6 +28,9 @@ public sealed class GameEventTests : IDisposable
         ["OnPowerUpHighlight"] = "PowerUpHiglLight",
         ["OnCameraShake"] = "CameraShake",
         ["OnRotateFruitHolder"] = "RotateFruitHolder",
+        ["OnMoveAccepted"] = "MoveAccepted",
+        ["OnPowerUpUsed"] = "PowerUpUsed",
+        ["OnContinueGranted"] = "ContinueGranted",
     };
 
     private readonly Engine engine = new();
@@ -151,7 +154,10 @@ public sealed class GameEventTests : IDisposable
         return e.EventHandlerType!.GetMethod("Invoke")!.GetParameters().Select(p =>
         {
             next++;
-            return p.ParameterType == typeof(bool) ? true : (object)new Vector2(next, next + 10);
+            if (p.ParameterType == typeof(bool)) return true;
+            if (p.ParameterType == typeof(PowerUpKind)) return PowerUpKind.RowRocket;
+            if (p.ParameterType == typeof(MoveOutcome)) return new MoveOutcome(new int[5, 5], [], next, 2);
+            return (object)new Vector2(next, next + 10);
         }).ToArray();
     }
 

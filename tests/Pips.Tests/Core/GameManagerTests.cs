@@ -152,7 +152,7 @@ public sealed class GameManagerTests
     {
         using var game = new GameFixture();
         var m = game.Game;
-        (m.isMatched, m.currentScore, m.currentPowerUpScore) = (true, 420, 300);
+        (m.currentScore, m.currentPowerUpScore) = (420, 300);
         (m.maxFruitHolderType, m.maxDiceValue, m.powerUpThreshold, m.isContinued) = (HolderShape.Single, 6, 3375f, true);
         (m.highScore, m.moveCount, m.isMode1) = (900, 7, false);
         (m.isDoingTutorial, m.tutorialMoveCount, m.playTime, m.isTutorial2) = (true, 2, 1, true);
@@ -160,7 +160,7 @@ public sealed class GameManagerTests
 
         m.ResetValue();
 
-        Assert.Equal((false, 0, 0), (m.isMatched, m.currentScore, m.currentPowerUpScore));
+        Assert.Equal((0, 0), (m.currentScore, m.currentPowerUpScore));
         Assert.Equal((HolderShape.Pair, 2, 1500f, false), (m.maxFruitHolderType, m.maxDiceValue, m.powerUpThreshold, m.isContinued));
         Assert.Equal((900, 7, false), (m.highScore, m.moveCount, m.isMode1));
         Assert.Equal((true, 2, 1, true), (m.isDoingTutorial, m.tutorialMoveCount, m.playTime, m.isTutorial2));

@@ -37,6 +37,24 @@ public sealed class DailyChallengeTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"Language\": {\"t\": \"s\", \"v\": \"de\"}}", Language.German, 0)]
+    [InlineData("{\"Language\": {\"t\": \"s\", \"v\": \"xx\"}}", null, 0)]
+    [InlineData("{\"Language\": {\"t\": \"i\", \"v\": 2}}", null, 0)]
+    [InlineData("{}", null, 0)]
+    [InlineData(null, null, 0)]
+    [InlineData("{\"Language\": ", null, 1)]
+    public void The_days_game_speaks_the_language_the_main_game_keeps(string? mainSave, Language? spoken, int warnings)
+    {
+        if (mainSave is not null) File.WriteAllText(Path.Combine(folder, FilePreferences.FileName), mainSave);
+        var lines = new List<string>();
+
+        var language = DailyChallenge.For(folder, DateTime.UtcNow).MainLanguage(new EngineLog((_, line) => lines.Add(line)));
+
+        Assert.Equal(spoken, language);
+        Assert.Equal(warnings, lines.Count);
+    }
+
+    [Theory]
     [InlineData("daily")]
     [InlineData("daily/2026-12-24")]
     public void A_file_where_the_days_folder_goes_is_left_alone_and_the_day_is_played_unsaved_with_one_line(string occupied)

@@ -154,6 +154,21 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void With_reduced_motion_a_playing_burst_is_not_drawn()
+    {
+        var burst = engine.CreateObject("burst").AddComponent<ParticleEffect>();
+        burst.Play();
+
+        drawList.Collect(engine);
+        Assert.Equal(1, drawList.Count);
+
+        engine.ReducedMotion = true;
+        drawList.Collect(engine);
+        Assert.Equal(0, drawList.Count);
+        Assert.True(burst.isPlaying);
+    }
+
+    [Fact]
     public void Collecting_again_rebuilds_the_list()
     {
         Add("first", SortingLayer.Tile, 0);

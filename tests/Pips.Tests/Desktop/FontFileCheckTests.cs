@@ -13,7 +13,7 @@ public sealed class FontFileCheckTests
     [MemberData(nameof(FontsHere))]
     public void The_fonts_the_game_looks_for_pass(string path)
     {
-        Assert.Null(FontFileCheck.Problem(File.ReadAllBytes(path)));
+        Assert.Null(FontFileCheck.Problem(File.ReadAllBytes(path), GlyphSet.Codepoints()));
     }
 
     /// <summary>Damaged copies of a font: cut short at many points, bits flipped anywhere and where the loader looks first, and noise.</summary>
@@ -46,7 +46,7 @@ public sealed class FontFileCheckTests
     public void Cut_and_noisy_copies_of_a_font_are_refused_with_what_is_wrong()
     {
         foreach (var (name, bytes) in DamagedCopies(File.ReadAllBytes(Font)).Where(c => !c.name.StartsWith("flips", StringComparison.Ordinal)))
-            Assert.True(FontFileCheck.Problem(bytes) is { Length: > 0 }, $"{name} passed");
+            Assert.True(FontFileCheck.Problem(bytes, GlyphSet.Codepoints()) is { Length: > 0 }, $"{name} passed");
     }
 
     [Fact]
@@ -65,21 +65,23 @@ public sealed class FontFileCheckTests
     internal static unsafe int LoadPassing(string path)
     {
         var font = File.ReadAllBytes(path);
+        var characters = GlyphSet.Codepoints();
         var loaded = 0;
         foreach (var (name, bytes) in DamagedCopies(font).Prepend(("the font", font)))
         {
-            if (FontFileCheck.Problem(bytes) is not null) continue;
+            if (FontFileCheck.Problem(bytes, characters) is not null) continue;
             Console.Error.WriteLine($"loading {name}");
             fixed (byte* data = bytes)
+            fixed (int* wanted = characters)
             {
-                var glyphs = Raylib.LoadFontData(data, bytes.Length, 64, null, 0, FontType.Default);
+                var glyphs = Raylib.LoadFontData(data, bytes.Length, 64, wanted, characters.Length, FontType.Default);
                 if (glyphs is not null)
                 {
                     Rectangle* places = null;
-                    var atlas = Raylib.GenImageFontAtlas(glyphs, &places, 95, 64, 4, 0);
+                    var atlas = Raylib.GenImageFontAtlas(glyphs, &places, characters.Length, 64, 4, 0);
                     Raylib.UnloadImage(atlas);
                     Raylib.MemFree(places);
-                    Raylib.UnloadFontData(glyphs, 95);
+                    Raylib.UnloadFontData(glyphs, characters.Length);
                 }
             }
             loaded++;

@@ -126,6 +126,40 @@ public sealed class KeyboardPlayerTests
     }
 
     [Fact]
+    public void Losing_the_window_during_a_long_chain_pauses_the_game_once_the_chain_has_played()
+    {
+        // The one dropped on (1, 0) merges with the ones beside it, then with the twos above it.
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 1, rows: "...../...../4..../.2.../1.1.."));
+        var player = new Player(game);
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+        foreach (var die in game.Board.tiles.Cast<Tile>().SelectMany(t => t.gameObject.GetComponentsInChildren<Fruit>()).Append(driver.Lead))
+            die.mergeTweenTime = 3f;
+        driver.DropLeadOnCell(1, 0);
+        Assert.True(game.Board.isResolving, "the chain was over at once");
+
+        player.Press(KeyCommand.Suspend);
+        for (var i = 0; i < 15f / GameFixture.FrameTime && game.Board.isResolving; i++) player.Press(NoKeys);
+        Assert.False(game.Board.isResolving, "the chain never ended");
+
+        player.Until(v => v.screen == VisibleScreen.Paused);
+    }
+
+    [Fact]
+    public void Losing_the_window_over_the_continue_offer_stops_its_countdown()
+    {
+        using var game = new GameFixture(preferences: StoredGame.Running("12345/67123/45671/23456/71234"));
+        var player = new Player(game);
+        player.Until(v => v.screen == VisibleScreen.ContinueOffer);
+
+        player.Press(KeyCommand.Suspend);
+        player.Idle((int)(12f / GameFixture.FrameTime));
+
+        Assert.Equal(FlowState.ContinueOffer, game.Session.flow.state);
+    }
+
+    [Fact]
     public void Over_a_panel_an_advert_takes_the_focus_for_its_own_close_and_Escape_closes_it_only_once_that_shows()
     {
         var instant = new AdNetworkSettings { shortestLoad = TimeSpan.Zero, longestLoad = TimeSpan.Zero };

@@ -23,10 +23,11 @@ public class LaunchCommandTests
     public void Every_flag_reaches_the_game()
     {
         var outcome = Run("--frames", "30", "--screenshot", "shots/last.png", "--seed", "-7", "--data-dir", "save", "--autoplay", "--mute",
-            "--remote-config", "http://127.0.0.1:8080/pips.json", "--fullscreen", "--reset", "--key-script", "keys.txt");
+            "--remote-config", "http://127.0.0.1:8080/pips.json", "--fullscreen", "--reset", "--key-script", "keys.txt", "--language", "pt_BR");
 
         Assert.Equal(0, outcome.exitCode);
-        Assert.Equal(new LaunchOptions(30, "shots/last.png", -7, "save", true, true, "http://127.0.0.1:8080/pips.json", true, true, "keys.txt"),
+        Assert.Equal(new LaunchOptions(30, "shots/last.png", -7, "save", true, true, "http://127.0.0.1:8080/pips.json", true, true, "keys.txt",
+                language: Language.BrazilianPortuguese),
             outcome.options);
         Assert.Equal("", outcome.error);
     }
@@ -251,6 +252,9 @@ public class LaunchCommandTests
     // What the runtime hands the program for a name holding the bytes ff fe, which are not UTF-8.
     [InlineData("--data-dir", "--data-dir", "d-\uFFFD\uFFFD")]
     [InlineData("--replay", "--replay", "\uFFFD.replay.json")]
+    [InlineData("--language", "--language", "xx")]
+    [InlineData("--language", "--language", "")]
+    [InlineData("--language", "--language")]
     public void A_bad_command_line_names_the_flag_on_one_line_and_exits_2(string flag, params string[] args)
     {
         var outcome = Run(args);

@@ -130,6 +130,25 @@ public sealed class SkeletonDrawingTests
         Assert.Equal(0f, SkeletonPose.Of("press", 1f).lift, 3);
     }
 
+    [Fact]
+    public void With_reduced_motion_a_closed_gift_stops_breathing_and_its_opening_still_plays()
+    {
+        using var engine = new Engine();
+        var gift = engine.CreateObject("gift").AddComponent<SkeletonAnimation>();
+        gift.skeletonData = SkeletonCatalog.Gift;
+        gift.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true);
+        engine.Tick(0.5f);
+        Assert.NotEqual(SkeletonPose.Rest, SkeletonPose.Shown(gift));
+
+        engine.ReducedMotion = true;
+        Assert.Equal(SkeletonPose.Rest, SkeletonPose.Shown(gift));
+
+        gift.SetAnimation(0, SkeletonAnimationName.GiftOpen, false);
+        engine.Tick(0.3f);
+        Assert.Equal(SkeletonPose.Of(SkeletonAnimationName.GiftOpen, gift.normalizedTime), SkeletonPose.Shown(gift));
+        Assert.NotEqual(SkeletonPose.Rest, SkeletonPose.Shown(gift));
+    }
+
     private static List<SkeletonPose> Samples(string animation) =>
         Enumerable.Range(0, 101).Select(i => SkeletonPose.Of(animation, i / 100f)).ToList();
 

@@ -41,12 +41,19 @@ internal static class DesktopProcess
     /// <summary>Starts the program and returns at once; the caller reads its redirected output and ends it.</summary>
     public static Process Start(string? display, params string[] args) => Start(display, NoMoreEnvironment, args);
 
-    /// <summary>Waits until a started program's game is up: its first save is in <paramref name="dataDirectory"/>.</summary>
+    /// <summary>
+    /// Waits until a started program's game is up: its first save is in <paramref name="dataDirectory"/>. The file
+    /// alone is not enough: the language chosen at start-up is kept in it before the game is built.
+    /// </summary>
     public static void WaitUntilSaved(string dataDirectory)
     {
         var deadline = Stopwatch.StartNew();
-        while (!File.Exists(Path.Combine(dataDirectory, FilePreferences.FileName)) && deadline.Elapsed < StartLimit) Thread.Sleep(100);
+        while (!HoldsTheGame(Path.Combine(dataDirectory, FilePreferences.FileName)) && deadline.Elapsed < StartLimit) Thread.Sleep(100);
     }
+
+    // The store replaces the file whole, so a read sees one save or the next, never half of one.
+    private static bool HoldsTheGame(string prefs) =>
+        File.Exists(prefs) && File.ReadAllText(prefs).Contains($"\"{PreferenceKeys.IsNewGame}\"", StringComparison.Ordinal);
 
     /// <summary>Sends <paramref name="signal"/> (a name such as "TERM") to a started program.</summary>
     public static void Signal(Process program, string signal)

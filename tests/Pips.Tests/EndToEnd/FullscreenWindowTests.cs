@@ -71,7 +71,7 @@ public sealed class FullscreenWindowTests(VirtualDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void A_window_wider_than_the_game_fills_the_bars_beside_it_with_the_games_sky()
+    public void A_window_wider_than_the_game_fills_the_bars_beside_it_with_the_games_sky_up_to_its_edges()
     {
         const int Tolerance = 6;
         var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
@@ -83,17 +83,28 @@ public sealed class FullscreenWindowTests(VirtualDisplay display) : IDisposable
 
         Assert.Equal((700, 900), (image.width, image.height));
         // Beside the column the bars show what its own sky shows at the same row, dimmed as it is dimmed.
-        var columnLeft = (image.width - image.height * GameScreen.Width / GameScreen.Height) / 2;
+        var columnWidth = image.height * GameScreen.Width / GameScreen.Height;
+        var columnLeft = (image.width - columnWidth) / 2;
         foreach (var row in new[] { image.height / 10, image.height / 2, image.height * 9 / 10 })
         {
             var sky = image[columnLeft + 3, row];
             Assert.True(Math.Abs(sky.r - Palette.SkyAt(row / (float)image.height).r) < 64, $"the column's edge at row {row} is {sky}, not sky");
-            foreach (var column in new[] { 1, image.width - 2 })
+            // Right beside the column as far out as the window's edge: no band, no seam.
+            foreach (var column in new[] { 1, columnLeft - 2, columnLeft + columnWidth + 1, image.width - 2 })
             {
                 var bar = image[column, row];
                 Assert.True(Math.Abs(bar.r - sky.r) <= Tolerance && Math.Abs(bar.g - sky.g) <= Tolerance && Math.Abs(bar.b - sky.b) <= Tolerance,
                     $"the bar at ({column}, {row}) is {bar}, the column's sky there {sky}");
             }
         }
+    }
+
+    [WindowFact]
+    public void A_window_remembered_smaller_than_the_least_the_game_reads_at_opens_at_that_least()
+    {
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        new WindowPlacement(0, 0, 300, 400, fullscreen: false).Save(data, new EngineLog());
+
+        Assert.Equal((WindowMinimum.Width, WindowMinimum.Height), Run());
     }
 }

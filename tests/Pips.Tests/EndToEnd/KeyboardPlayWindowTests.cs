@@ -21,8 +21,8 @@ public sealed class KeyboardPlayWindowTests(VirtualDisplay display) : IDisposabl
     {
         var data = Path.Combine(folder, "data");
         Directory.CreateDirectory(data);
-        // A small window draws quickly; it also shows the remembered place is taken.
-        new WindowPlacement(0, 0, 270, 480, fullscreen: false).Save(data, new EngineLog());
+        // The smallest window draws quickly; it also shows the remembered place is taken.
+        new WindowPlacement(0, 0, WindowMinimum.Width, WindowMinimum.Height, fullscreen: false).Save(data, new EngineLog());
         // A returning player: the blind walk does not follow the first run's hand.
         var returning = new FilePreferences(data, new EngineLog(), () => DateTime.UtcNow);
         returning.SetInt(Played, 1);
@@ -37,7 +37,7 @@ public sealed class KeyboardPlayWindowTests(VirtualDisplay display) : IDisposabl
         Assert.Contains(events, line => line.Contains("\"name\":\"game_over\""));
         var store = new FilePreferences(data, new EngineLog(), () => DateTime.UtcNow);
         Assert.True(store.GetInt(HighScore) > 0, "the finished game's score was not kept as the best");
-        Assert.Equal(new WindowPlacement(0, 0, 270, 480, fullscreen: false), WindowPlacement.Load(data, new EngineLog()));
+        Assert.Equal(new WindowPlacement(0, 0, WindowMinimum.Width, WindowMinimum.Height, fullscreen: false), WindowPlacement.Load(data, new EngineLog()));
     }
 
     [WindowTheory]

@@ -42,7 +42,6 @@ public sealed class FruitExplosionTests
         Assert.Null(outside.skeletonAnimation.CurrentAnimation);
 
         bench.Fixture.StepSeconds(BuildUp + Margin);
-        Assert.True(bench.Game.isMatched);
         bench.Fixture.StepSeconds(0.3f - 2 * Margin);
         Assert.All(blockCells, c => Assert.False(bench.Board.tiles[c.Item1, c.Item2].isDroppable));
         bench.Fixture.StepSeconds(2 * Margin);

@@ -170,7 +170,6 @@ public sealed class FruitMergeTests
         Assert.Equal("3", dropped.skeletonAnimation.skin);
         Assert.Equal(10 * 3 + 20 * 3, bench.Game.currentScore);
         Assert.All(absorbed, piece => Assert.False(bench.IsSpawned(piece)));
-        Assert.True(bench.Game.isMatched);
     }
 
     [Fact]

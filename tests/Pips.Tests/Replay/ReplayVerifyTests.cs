@@ -37,6 +37,22 @@ public sealed class ReplayVerifyTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, "1")]
+    [InlineData(true, "0")]
+    [InlineData(true, "1")]
+    public void A_game_verifies_with_the_motion_it_was_recorded_with_whatever_this_run_asks(bool recordedStill, string asked)
+    {
+        // This bot game shakes the camera while it drags, before step 3200: a still camera puts the pointer elsewhere.
+        var path = Path.Combine(folder, "moving.replay.json");
+        File.WriteAllBytes(path, BotGame.Record(seed: 2, steps: 4000, ReturningPlayer, reducedMotion: recordedStill).ToJson());
+
+        var run = DesktopProcess.Run(null, new Dictionary<string, string> { [ReducedMotionSetting.EnvironmentVariable] = asked },
+            "--replay", path, "--verify");
+
+        Assert.True(run.exitCode == 0, run.ToString());
+    }
+
+    [Theory]
     [InlineData("another version", "was recorded by Pips 0.0.1-old and this is Pips")]
     [InlineData("not JSON", "is not a readable Pips replay")]
     [InlineData("a folder", "cannot play the replay")]

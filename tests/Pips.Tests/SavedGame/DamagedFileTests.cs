@@ -121,8 +121,8 @@ public sealed class DamagedFileTests : IDisposable
 
         await client.FetchAsync(TimeSpan.Zero);
 
-        Assert.Equal(2, warnings.Count);
-        Assert.All(warnings, line => Assert.InRange(line.Length, 1, 4 * LogText.MaxQuoted));
+        // Both refused entries are named in the answer's one line: two names and two values, each cut short.
+        Assert.InRange(Assert.Single(warnings).Length, 1, 6 * LogText.MaxQuoted);
     }
 
     [Fact]

@@ -5,37 +5,6 @@ namespace Pips.Tests;
 /// <summary>The pause panel's statistics and other-game controls, played with the keyboard on the headless game.</summary>
 public sealed class StatisticsPanelTests
 {
-    private const int ReadyLimit = 600;
-
-    private sealed class Player(GameFixture game)
-    {
-        public readonly KeyboardPlayer keyboard = new();
-        public readonly PlayerView view = new();
-
-        public void Press(params KeyCommand[] commands)
-        {
-            keyboard.Play(game.Session, commands);
-            game.Step();
-            view.Refresh(game.Session);
-        }
-
-        public void Until(Func<PlayerView, bool> condition)
-        {
-            for (var i = 0; i < ReadyLimit && !condition(view); i++) Press();
-            Assert.True(condition(view), "the game did not get there");
-        }
-
-        /// <summary>Pauses and moves the focus ring <paramref name="steps"/> controls on from Resume.</summary>
-        public void PauseAndFocus(int steps)
-        {
-            Until(v => v.pauseButton.canPress);
-            Press(KeyCommand.Pause);
-            Until(v => v.screen == VisibleScreen.Paused && v.resume.canPress);
-            Press();
-            for (var i = 0; i < steps; i++) Press(KeyCommand.Right);
-        }
-    }
-
     [Fact]
     public void The_statistics_panel_opens_from_the_pause_panel_with_every_figure_and_a_bar_a_score_and_back_returns()
     {
@@ -43,7 +12,7 @@ public sealed class StatisticsPanelTests
         var statistics = new PlayStatistics { merges = 42, sevens = 3 };
         foreach (var score in new[] { 100, 400, 200 }) statistics.GameEnded(score);
         game.Session.statistics = statistics;
-        var player = new Player(game);
+        var player = new PanelKeyboard(game);
 
         player.PauseAndFocus(3);
         Assert.NotNull(player.keyboard.focused);
@@ -71,7 +40,7 @@ public sealed class StatisticsPanelTests
     {
         using var game = new GameFixture();
         game.Session.mainBest = mainBest;
-        var player = new Player(game);
+        var player = new PanelKeyboard(game);
 
         player.PauseAndFocus(2);
         Assert.Equal(label, game.Pause.otherGameLabel.text);

@@ -110,7 +110,7 @@ public sealed class TutorialTests
         var tutorial = game.Tutorial;
         var hand = tutorial.handObject.transform;
         Assert.True(tutorial.handGhost.activeSelf);
-        Assert.Equal(TutorialScene.CaptionText, tutorial.tutorialCaption.GetComponentsInChildren<TextElement>().Single().text);
+        Assert.Equal(TextTable.English[TextKey.TutorialCaption], tutorial.tutorialCaption.GetComponentsInChildren<TextElement>().Single().text);
         Assert.True(tutorial.tutorialCaption.activeSelf);
 
         // The demonstration comes back: the hand grows at the holder and travels up to the gap.

@@ -87,6 +87,19 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
+    public void Every_value_one_answer_refuses_is_named_in_one_line()
+    {
+        var bad = string.Concat(Enumerable.Range(0, 40).Select(i => $"\"bad{i}\": \"x\", "));
+        using var setup = new Setup($$"""{{{bad}}"ads_min_time_config": [1], "ads_min_level_config": 4}""");
+
+        Assert.Equal(60d, setup.MinimumTime);
+        Assert.Equal(4d, setup.game.Session.firebase.GetConfigValue("ads_min_level_config").DoubleValue);
+        var line = Assert.Single(setup.lines, l => l.Contains("refused", StringComparison.Ordinal));
+        Assert.Contains("\"bad0\" = \"x\"", line, StringComparison.Ordinal);
+        Assert.Contains("and 38 more", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Without_a_source_the_log_says_so_once_and_names_no_error()
     {
         var lines = new ConcurrentQueue<string>();

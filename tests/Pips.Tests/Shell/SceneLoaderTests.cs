@@ -14,7 +14,7 @@ public sealed class SceneLoaderTests : IDisposable
 
     public SceneLoaderTests()
     {
-        engine.Scenes.Add(LoadingScene.Name, LoadingScene.Parts);
+        engine.Scenes.Add(LoadingScene.Name, e => LoadingScene.Parts(e, TextTable.English));
         engine.Scenes.Add(GameScene.Name, e => [() => e.CreateObject(StandIn), () => e.CreateObject(StandIn + " 2")]);
         engine.Scenes.LoadScene(LoadingScene.Name);
     }
@@ -108,7 +108,7 @@ public sealed class SceneLoaderTests : IDisposable
     {
         var errors = new List<string>();
         using var bare = new Engine(new EngineOptions { LogSink = (level, line) => { if (level == LogLevel.Error) errors.Add(line); } });
-        bare.Scenes.Add(LoadingScene.Name, LoadingScene.Parts);
+        bare.Scenes.Add(LoadingScene.Name, e => LoadingScene.Parts(e, TextTable.English));
         bare.Scenes.LoadScene(LoadingScene.Name);
         var loader = bare.Find(LoadingScene.LoaderName)!.GetComponent<SceneLoader>()!;
         var start = loader.quad.transform.position;

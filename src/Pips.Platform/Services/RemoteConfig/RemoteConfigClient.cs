@@ -11,6 +11,9 @@ namespace Pips.Platform;
 /// </summary>
 public sealed class RemoteConfigClient(IRemoteConfigSource? source, EngineLog log, Func<DateTime> utcNow) : IRemoteConfigClient
 {
+    /// <summary>How many refused values the one line names; the rest are counted.</summary>
+    private const int RefusedNamed = 3;
+
     private readonly object gate = new();
     private readonly Dictionary<string, double> defaults = new(StringComparer.Ordinal);
     private readonly Dictionary<string, double> active = new(StringComparer.Ordinal);
@@ -118,11 +121,20 @@ public sealed class RemoteConfigClient(IRemoteConfigSource? source, EngineLog lo
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new RemoteConfigUnavailableException($"{from} is not a JSON object of key to number; the defaults stay in force");
             var values = new Dictionary<string, double>(StringComparer.Ordinal);
+            var unreadableKeys = 0;
+            var refused = new List<string>();
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (!HasReadableName(property)) log.Warning("remote config: a key that is not valid text refused");
+                if (!HasReadableName(property)) unreadableKeys++;
                 else if (IsUsable(property.Value, out var number)) values[property.Name] = number;
-                else log.Warning($"remote config: \"{LogText.Cut(property.Name)}\" = {LogText.Cut(property.Value.GetRawText())} refused: not a finite, non-negative number");
+                else refused.Add($"\"{LogText.Cut(property.Name)}\" = {LogText.Cut(property.Value.GetRawText())}");
+            }
+            // One line for all an answer refuses, so a hostile answer cannot flood the log.
+            if (unreadableKeys > 0) log.Warning(unreadableKeys == 1 ? "remote config: a key that is not valid text refused" : $"remote config: {unreadableKeys} keys that are not valid text refused");
+            if (refused.Count > 0)
+            {
+                var more = refused.Count > RefusedNamed ? $" and {refused.Count - RefusedNamed} more" : "";
+                log.Warning($"remote config: {string.Join(", ", refused.Take(RefusedNamed))}{more} refused: not a finite, non-negative number");
             }
             return values;
         }

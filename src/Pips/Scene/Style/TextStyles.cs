@@ -6,7 +6,8 @@ public static class TextStyles
     public static readonly TextStyle LoadingTitle = new("loading title", TypeScale.Hero, true, Palette.Gold, Palette.Cover);
 
     public static readonly TextStyle HudScore = new("HUD score", TypeScale.Score, true, Palette.Night, Palette.SkyBehindHud);
-    public static readonly TextStyle HudLabel = new("HUD label", TypeScale.Label, true, Palette.Night, Palette.SkyBehindHud);
+    // Read all through play, on a 720-pixel screen too: the body size, not the panels' label size.
+    public static readonly TextStyle HudLabel = new("HUD label", TypeScale.Body, true, Palette.Night, Palette.SkyBehindHud);
     public static readonly TextStyle HudBest = new("HUD best", TypeScale.Heading, true, Palette.Night, Palette.SkyBehindHud);
     public static readonly TextStyle TutorialCaption = new("tutorial caption", TypeScale.Body, true, Palette.White, Palette.Cover);
     public static readonly TextStyle RisingPoints = new("rising points", TypeScale.Title, true, Palette.Points, Palette.Cover) { outline = Palette.Night };
@@ -28,7 +29,7 @@ public static class TextStyles
     public static readonly TextStyle AdvertHeadline = new("advert headline", TypeScale.Title, true, Palette.AdvertInk, Palette.Advert);
     public static readonly TextStyle AdvertBody = new("advert body", TypeScale.Body, false, Palette.AdvertInk, Palette.Advert);
     public static readonly TextStyle AdvertBadge = new("advert badge", TypeScale.Heading, true, Palette.White, Palette.Badge);
-    public static readonly TextStyle AdvertBanner = new("advert banner", TypeScale.Label, false, Palette.AdvertInk, Palette.Advert);
+    public static readonly TextStyle AdvertBanner = new("advert banner", TypeScale.Body, false, Palette.AdvertInk, Palette.Advert);
 
     public static IReadOnlyList<TextStyle> All { get; } =
     [

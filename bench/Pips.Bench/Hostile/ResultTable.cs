@@ -1,0 +1,33 @@
+namespace Pips.Bench;
+
+/// <summary>The corpus's report: a table of kinds with pass and fail counts and the total, then each failure with its problems and the command that plays it again.</summary>
+internal static class ResultTable
+{
+    private const int MostShown = 1500;
+
+    public static void Write(IReadOnlyList<CaseResult> results, string program, TextWriter output)
+    {
+        var kinds = results.GroupBy(r => r.hostile.kind).ToList();
+        var width = Math.Max(24, kinds.Max(k => k.Key.Length));
+        output.WriteLine();
+        output.WriteLine($"{"kind".PadRight(width)}  cases  passed  failed");
+        foreach (var kind in kinds)
+            output.WriteLine($"{kind.Key.PadRight(width)}  {kind.Count(),5}  {kind.Count(r => r.passed),6}  {kind.Count(r => !r.passed),6}");
+        output.WriteLine($"{"total".PadRight(width)}  {results.Count,5}  {results.Count(r => r.passed),6}  {results.Count(r => !r.passed),6}");
+
+        var failures = results.Where(r => !r.passed).OrderBy(r => r.hostile.kind, StringComparer.Ordinal).ToList();
+        if (failures.Count == 0) return;
+        output.WriteLine();
+        output.WriteLine("failures (play one again, its sandbox kept, with: dotnet run -c Release --project bench/Pips.Bench -- hostile --program PIPS --case 'KIND/NAME'):");
+        foreach (var failure in failures)
+        {
+            output.WriteLine($"- {failure.hostile.id}: {Cut(string.Join("; ", failure.problems))}");
+            if (failure.run is { } run)
+                output.WriteLine(Cut($"    exit {run.exitCode}, {run.elapsed.TotalSeconds:0.0} s, peak {run.peakMiB:0} MiB, stderr: {string.Join(" | ", run.errorLines)}"));
+            output.WriteLine($"    {Cut(failure.commandLine.Replace(program, "PIPS", StringComparison.Ordinal))}");
+        }
+    }
+
+    /// <summary>A report line no longer than a screen or two: a 128 KB path is shown by its start and its length.</summary>
+    private static string Cut(string text) => text.Length <= MostShown ? text : $"{text[..MostShown]}... ({text.Length} characters)";
+}

@@ -1,0 +1,8 @@
+namespace Pips;
+
+/// <summary>Every text that counts something, written in each plural form its language has.</summary>
+public enum CountedKey
+{
+    /// <summary>The game-over points' label of a game played with hints.</summary>
+    PointsWithHints,
+}

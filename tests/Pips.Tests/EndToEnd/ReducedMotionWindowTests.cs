@@ -1,0 +1,73 @@
+using Pips.Desktop;
+using Pips.Platform;
+using static Pips.PreferenceKeys;
+
+namespace Pips.Tests;
+
+/// <summary>
+/// A sevens blast watched from outside as it plays: with motion the board's edge jumps while the
+/// screen shakes, with reduced motion it holds still the whole time.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class ReducedMotionWindowTests(VirtualDisplay display) : IDisposable
+{
+    /// <summary>A six dropped between two sixes and two sevens makes a third seven, and the sevens blow up.</summary>
+    private const string Board = "...../...../66.77/...../.....";
+    private static readonly string[] Keys = ["wait 90", "Left", "Left", "Left", "Left", "Down", "Down", "Down", "Down", "Right", "Right", "Up", "Up", "Enter"];
+    /// <summary>The blast comes about four seconds after the window; its shake lasts 0.3 s.</summary>
+    private static readonly TimeSpan Watched = TimeSpan.FromSeconds(9);
+
+    private readonly string folder = Directory.CreateTempSubdirectory("pips-still-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [OutsideWindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_board_moves_through_a_blast_only_without_reduced_motion(bool reducedMotion)
+    {
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        var stored = StoredGame.Running(Board);
+        stored.SetInt(MaxDiceValue, 6);
+        stored.SetInt(Fruit0, 6);
+        File.WriteAllBytes(Path.Combine(data, FilePreferences.FileName), PreferencesJson.Serialize(stored.Values));
+        var script = Path.Combine(folder, "keys.txt");
+        File.WriteAllLines(script, Keys);
+        var shots = Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName;
+        using var program = DesktopProcess.Start(display.name, new Dictionary<string, string> { [ReducedMotionSetting.EnvironmentVariable] = reducedMotion ? "1" : "0" },
+            "--seed", "1", "--key-script", script, "--data-dir", data);
+        _ = program.StandardOutput.ReadToEndAsync();
+        var error = program.StandardError.ReadToEndAsync();
+        var edges = new List<int>();
+        var end = DateTime.UtcNow + Watched;
+        try
+        {
+            var window = WindowFromOutside.Of(program, display.name!, shots);
+            while (DateTime.UtcNow < end) edges.Add(BoardLeft(window.Capture()));
+        }
+        finally
+        {
+            if (!program.HasExited) program.Kill();
+            await program.WaitForExitAsync();
+        }
+        Assert.DoesNotContain("pips: error:", await error);
+
+        // From the first look at the board on: the loading cover before it is dark all over.
+        var rest = edges.GroupBy(e => e).OrderByDescending(g => g.Count()).First().Key;
+        var seen = edges.SkipWhile(e => e != rest).ToList();
+        var moved = seen.Count(e => e != rest);
+        var said = $"the board's left edge, at x = {rest} at rest, was elsewhere in {moved} of {seen.Count} looks: {string.Join(" ", seen)}";
+        Assert.True(reducedMotion ? moved == 0 : moved > 0, said);
+    }
+
+    /// <summary>The first dark pixel from the left, half way down: the board's frame, or the window's edge when the scene is shaken off it.</summary>
+    private static int BoardLeft(PngImage image)
+    {
+        for (var x = 0; x < image.width; x++)
+        {
+            var c = image[x, image.height / 2];
+            if (c.r + c.g + c.b < 150) return x;
+        }
+        return -1;
+    }
+}

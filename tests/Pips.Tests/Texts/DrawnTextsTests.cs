@@ -1,0 +1,18 @@
+namespace Pips.Tests;
+
+public sealed class DrawnTextsTests
+{
+    [Theory]
+    [MemberData(nameof(TextTableTests.Languages), MemberType = typeof(TextTableTests))]
+    public void Every_text_the_game_draws_is_its_languages_words_for_a_key(Language language)
+    {
+        var table = TextTable.For(language);
+        using var game = ShownTexts.OnStatistics(table);
+        var words = table.words.Values.ToHashSet(StringComparer.Ordinal);
+
+        var shown = ShownTexts.Elements(game).Select(t => t.text).Append(game.Pause.mainGameText).Append(game.Pause.dailyText).ToList();
+
+        Assert.Contains(table[TextKey.GamesPlayed], shown);
+        Assert.All(shown, text => Assert.True(words.Contains(text), $"'{text}' is drawn in {language} but is no key's text there"));
+    }
+}

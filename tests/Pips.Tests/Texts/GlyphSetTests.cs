@@ -1,0 +1,37 @@
+using Pips.Desktop;
+
+namespace Pips.Tests;
+
+public sealed class GlyphSetTests
+{
+    [Fact]
+    public void The_atlas_holds_printable_ascii_and_every_character_of_every_language_once()
+    {
+        var codepoints = GlyphSet.Codepoints();
+
+        Assert.Equal(codepoints.Distinct().Order(), codepoints);
+        Assert.Subset(codepoints.ToHashSet(), Enumerable.Range(0x20, 0x7F - 0x20).ToHashSet());
+        Assert.Contains("ё".EnumerateRunes().Single().Value, codepoints);
+        Assert.Contains("ç".EnumerateRunes().Single().Value, codepoints);
+        Assert.Contains(0x00A0, codepoints);
+    }
+
+    [Theory]
+    [InlineData(Language.Russian, true)]
+    [InlineData(Language.German, true)]
+    [InlineData(Language.English, false)]
+    public void A_font_without_the_languages_letters_is_named_in_one_line_saying_what_shows(Language language, bool unreadable)
+    {
+        var line = GlyphSet.Unreadable(TextTable.For(language), c => c < 0x80, "as '?'");
+
+        if (!unreadable)
+        {
+            Assert.Null(line);
+            return;
+        }
+        Assert.NotNull(line);
+        Assert.Contains("as '?'", line);
+        Assert.Contains(TextTable.For(language).code, line);
+        Assert.DoesNotContain('\n', line);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Pips.Desktop;
+using Pips.Platform;
+
+namespace Pips.Tests;
+
+/// <summary>Every text, in every language, measured in the font the game draws it with against the plate or card it sits on.</summary>
+public sealed class TextFitTests
+{
+    /// <summary>The widest figure a statistics line is likely to show beside its name.</summary>
+    private const string WidestFigure = "1234567";
+
+    private static readonly string Regular = FontLocator.SystemFonts.First(File.Exists);
+    private static readonly FontAdvances RegularFace = new(Regular);
+    private static readonly FontAdvances BoldFace = new(FontLocator.FindBold(Regular, File.Exists) ?? Regular);
+
+    [Theory]
+    [MemberData(nameof(TextTableTests.Languages), MemberType = typeof(TextTableTests))]
+    public void Every_text_fits_its_plate(Language language)
+    {
+        var table = TextTable.For(language);
+        using var game = ShownTexts.OnStatistics(table);
+        var shown = ShownTexts.Elements(game).Select(e => (element: e, text: e.text))
+            // The other-game control names the main game while the daily challenge is played.
+            .Append((element: game.Pause.otherGameLabel, text: game.Pause.mainGameText))
+            // The points' label of a game played with hints, in each form its count takes, up to a count of two digits.
+            .Concat(new[] { 1, 3, 25, 11, 99 }.Select(hints => (element: game.GameOver.pointsLabel, text: GameOverScene.PointsLabel(table, hints)))).ToList();
+
+        var misfits = shown.SelectMany(s => Misfits(s.element, s.text, shown)).ToList();
+
+        Assert.True(misfits.Count == 0, $"in {language}:\n{string.Join("\n", misfits)}");
+    }
+
+    [Fact]
+    public void The_font_draws_every_character_the_texts_use()
+    {
+        var missing = GlyphSet.Codepoints().Where(c => !RegularFace.Has(c) || !BoldFace.Has(c)).Select(c => $"U+{c:X4}").ToList();
+        Assert.True(missing.Count == 0, $"{Regular} lacks {string.Join(", ", missing)}");
+    }
+
+    private static IEnumerable<string> Misfits(TextElement element, string text, IReadOnlyList<(TextElement element, string text)> shown)
+    {
+        var (left, right) = Extent(element, text);
+        if (Plate(element) is not { } plate)
+        {
+            // The best's label has no plate: its value is set after the room the label is given.
+            var room = Hud.LabelWidth(text);
+            if (right - left > room) yield return $"'{text}' is {right - left:0.00} wide, past the {room:0.00} its value is set after";
+            yield break;
+        }
+        var (box, width) = plate;
+        // Half a unit is kept clear inside the plate's rim.
+        var edge = width / 2f - Spacing.Unit / 2f;
+        if (left < -edge || right > edge) yield return $"'{text}' runs from {left:0.00} to {right:0.00} on '{box.name}', whose room is ±{edge:0.00}";
+        // A text set off the middle shares the card with one on the other side: it keeps to its own half.
+        var x = OffsetIn(element, box).X;
+        if (element.alignment == TextAlignment.Center && MathF.Abs(x) > 0.01f && (x < 0 ? right > -Spacing.Tight : left < Spacing.Tight))
+            yield return $"'{text}' crosses the middle of '{box.name}' into the other column";
+        // A name read from the left shares its line with a figure set to the right.
+        if (element.alignment != TextAlignment.Left) yield break;
+        foreach (var (other, _) in shown)
+        {
+            if (other.alignment != TextAlignment.Right || Plate(other)?.box != box || MathF.Abs(OffsetIn(other, box).Y - OffsetIn(element, box).Y) > 0.01f) continue;
+            var figureStart = Extent(other, WidestFigure).left;
+            if (right + Spacing.Tight > figureStart) yield return $"'{text}' ends at {right:0.00}, into the figure from {figureStart:0.00} on its line";
+        }
+    }
+
+    /// <summary>Where the text runs, in its plate's units, left and right.</summary>
+    private static (float left, float right) Extent(TextElement element, string text)
+    {
+        var width = (element.bold ? BoldFace : RegularFace).Width(text, element.fontSize);
+        var x = Plate(element) is { } plate ? OffsetIn(element, plate.box).X : 0f;
+        return element.alignment switch
+        {
+            TextAlignment.Left => (x, x + width),
+            TextAlignment.Right => (x - width, x),
+            _ => (x - width / 2f, x + width / 2f),
+        };
+    }
+
+    /// <summary>The nearest picture under the text: its button's plate, else its panel's card.</summary>
+    private static (SceneObject box, float width)? Plate(TextElement element)
+    {
+        for (var t = element.transform.parent; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<SpriteRenderer>() is { sprite: { } sprite }) return (t.gameObject, sprite.width);
+        return null;
+    }
+
+    private static Vector3 OffsetIn(TextElement element, SceneObject box)
+    {
+        var offset = Vector3.Zero;
+        for (var t = element.transform; t is not null && t.gameObject != box; t = t.parent) offset += t.localPosition;
+        return offset;
+    }
+}
