@@ -13,6 +13,10 @@ public sealed partial class GameOverPresenter
         if (session.reviewAsked || Engine.Tweens.IsTweening(gameOverPanel)) return;
         if (!ControlPress.Take(Engine, session.flow, reviewButton, FlowControl.Review)) return;
         session.audio.PlayButtonSound();
-        Press(reviewButton, session.AskForReview);
+        // Play again pressed while this one swells has the last word: the new game is not ended for a review.
+        Press(reviewButton, () =>
+        {
+            if (session.flow.state == FlowState.GameOver) session.AskForReview();
+        });
     }
 }

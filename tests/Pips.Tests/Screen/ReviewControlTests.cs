@@ -35,4 +35,20 @@ public sealed class ReviewControlTests
         Assert.True(game.Engine.QuitRequested);
         Assert.Equal(FlowState.GameOver, game.Session.flow.state);
     }
+
+    [Fact]
+    public void Play_again_pressed_while_Review_swells_wins_and_the_new_game_is_not_ended()
+    {
+        using var game = GameOverGrowing();
+        Covers.StepUntil(game, () => Covers.View(game).review.canPress && !game.Engine.Tweens.IsTweening(game.GameOver.gameOverPanel));
+
+        game.GameOver.Review();
+        game.Step();
+        game.GameOver.PlayAgain();
+        game.StepSeconds(3f);
+
+        Assert.False(game.Engine.QuitRequested);
+        Assert.False(game.Session.reviewAsked);
+        Assert.NotEqual(FlowState.GameOver, game.Session.flow.state);
+    }
 }
