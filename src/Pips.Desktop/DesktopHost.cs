@@ -11,6 +11,11 @@ internal static class DesktopHost
     public static int Run(LaunchOptions options)
     {
         var dataDirectory = DataDirectory.ForThisProcess(options.dataDir);
+        if (dataDirectory.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"pips: {problem}");
+            return LaunchCommand.UsageError;
+        }
         using var logFile = LogFile.Open(dataDirectory.statePath, line => ConsoleLogSink.Write(LogLevel.Warning, line), () => DateTime.UtcNow);
         try
         {

@@ -19,13 +19,13 @@ public sealed class GameFixture : IDisposable
     public const int StartUpFrames = 2;
 
     public GameFixture(Rng? rng = null, IPreferences? preferences = null, int seed = DefaultSeed,
-        Action<LogLevel, string>? logSink = null, ISoundManager? sound = null, AdServices? services = null, bool botPlays = false, TextTable? texts = null)
+        Action<LogLevel, string>? logSink = null, ISoundManager? sound = null, AdServices? services = null, bool botPlays = false, TextTable? texts = null, bool reducedMotion = false)
     {
         Engine = new Engine(new EngineOptions
         {
             Seed = seed, Rng = rng, Preferences = preferences ?? StoredGame.ReturningPlayer(), LogSink = logSink, Sound = sound,
             AdNetwork = services?.adNetwork, Clock = services?.clock, Analytics = services?.analytics,
-            RemoteConfig = services?.remoteConfig, Social = services?.social,
+            RemoteConfig = services?.remoteConfig, Social = services?.social, ReducedMotion = reducedMotion,
         });
         // As the desktop makes it: a bot's session stores no settings.
         // A scripted generator scripts the game's draws too.

@@ -14,7 +14,7 @@ internal sealed class RaylibSoundManager : ISoundManager, IDisposable
     private readonly OnceLog warnings;
     private readonly SoundMixer mixer;
     private readonly MixerOutput output;
-    private float global = 1f, sounds = 1f, interfaceSounds = 1f, listenerVolume = 1f;
+    private float global = 1f, sounds = 1f, interfaceSounds = 1f, listenerVolume = 1f, musicLevel = 1f;
     private MusicMode musicMode;
 
     /// <param name="withMusic">Whether the music plays under the effects.</param>
@@ -44,6 +44,12 @@ internal sealed class RaylibSoundManager : ISoundManager, IDisposable
     {
         get => interfaceSounds;
         set { interfaceSounds = value; ApplyVolumes(); }
+    }
+
+    public float musicVolume
+    {
+        get => musicLevel;
+        set { musicLevel = value; mixer.SetMusicLevel(value); }
     }
 
     public MusicMode music

@@ -35,7 +35,7 @@ internal sealed class SoundMixer
     /// <summary>What each voice plays, as the game thread may read it: the clip's handle, 0 when silent or fading out.</summary>
     private readonly long[] sounding = new long[VoiceCount];
     private readonly CalmLoop? music;
-    private GainRamp master = new(1f), sounds = new(1f), interfaceSounds = new(1f), musicGain = new(1f), duck = new(1f);
+    private GainRamp master = new(1f), sounds = new(1f), interfaceSounds = new(1f), musicGain = new(1f), musicLevel = new(1f), duck = new(1f);
     private long lastId, lastTaken;
     private long silentSince = -1, rendered;
 
@@ -70,6 +70,9 @@ internal sealed class SoundMixer
     /// <summary>The sounds and the interface sounds glide to their gains.</summary>
     public void SetChannels(float soundsGain, float interfaceGain) =>
         requests.Enqueue(new Request(RequestKind.Channels, gain: soundsGain, pitch: interfaceGain));
+
+    /// <summary>The player's music volume, under the flow's fades and the ducking.</summary>
+    public void SetMusicLevel(float gain) => requests.Enqueue(new Request(RequestKind.MusicLevel, gain: gain));
 
     public void SetMusic(MusicMode mode) => requests.Enqueue(new Request(RequestKind.Music, mode: mode));
 
@@ -134,6 +137,9 @@ internal sealed class SoundMixer
                     if (sounds.target != request.gain) sounds.Glide(request.gain, FadeSeconds, SampleRate);
                     if (interfaceSounds.target != request.pitch) interfaceSounds.Glide(request.pitch, FadeSeconds, SampleRate);
                     break;
+                case RequestKind.MusicLevel:
+                    if (musicLevel.target != request.gain) musicLevel.Glide(request.gain, FadeSeconds, SampleRate);
+                    break;
                 case RequestKind.Music:
                     var (target, seconds) = request.mode switch
                     {
@@ -170,7 +176,7 @@ internal sealed class SoundMixer
 
     private float NextMusic()
     {
-        var gain = musicGain.Next();
+        var gain = musicGain.Next() * musicLevel.Next();
         var ducked = duck.Next();
         // Paused or faded away, the music holds its place instead of playing on unheard.
         if (music is null || gain == 0f) return 0f;
@@ -207,7 +213,7 @@ internal sealed class SoundMixer
         return MathF.CopySign(Knee + (1f - Knee) * MathF.Tanh((size - Knee) / (1f - Knee)), x);
     }
 
-    private enum RequestKind { Start, FadeOut, Master, Channels, Music }
+    private enum RequestKind { Start, FadeOut, Master, Channels, MusicLevel, Music }
 
     /// <summary>One thing the game asked for, waiting for the next block: for a start its clip, volume and pitch; for the channels the two gains.</summary>
     private readonly record struct Request(

@@ -23,7 +23,8 @@ internal sealed class AutoplayBot : IAutoplayer
         [
             new TouchOffHandler(),
             new AdvertHandler(),
-            new StatisticsHandler(),
+            new PanelBackHandler(VisibleScreen.Statistics, v => v.statisticsBack),
+            new PanelBackHandler(VisibleScreen.Settings, v => v.settingsBack),
             new PauseHandler(),
             new OfferHandler(VisibleScreen.ContinueOffer, v => v.continueWatch, v => v.continueClose),
             new GameOverHandler(),

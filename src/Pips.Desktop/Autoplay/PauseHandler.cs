@@ -2,7 +2,7 @@ namespace Pips.Desktop;
 
 /// <summary>
 /// Now and then, between moves, the bot pauses with the HUD's pause control, looks at the pause
-/// panel for a moment, opens the statistics once a pause (<see cref="StatisticsHandler"/> closes
+/// panel for a moment, opens the statistics once a pause (<see cref="PanelBackHandler"/> closes
 /// them) and resumes with its resume control, as a person taking a break would.
 /// </summary>
 internal sealed class PauseHandler : IScreenHandler

@@ -173,6 +173,7 @@ internal sealed class KeyboardPlayer
             return true;
         }
         if (view.screen == VisibleScreen.Statistics) return Tap(view.statisticsBack);
+        if (view.screen == VisibleScreen.Settings) return Tap(view.settingsBack);
         return view.screen is VisibleScreen.Board or VisibleScreen.Paused ? TogglePause() : true;
     }
 
@@ -260,7 +261,9 @@ internal sealed class KeyboardPlayer
             :
             [
                 view.continueWatch, view.continueClose, view.giftGet, view.giftSkip, view.giftClose,
-                view.resume, view.restart, view.otherGame, view.statistics, view.statisticsBack, view.playAgain, view.review,
+                view.resume, view.restart, view.otherGame, view.statistics, view.settings, view.statisticsBack,
+                view.effectsDown, view.effectsUp, view.musicDown, view.musicUp, view.language, view.fullscreen, view.calm, view.tutorialAgain, view.settingsBack, view.playAgain,
+                view.review,
             ];
         foreach (var control in controls)
             if (control.isShown && control.isLive) focusable.Add(control);

@@ -74,7 +74,7 @@ internal static unsafe class CarriedRaylib
             return file;
         }
         kept = false;
-        log.Warning($"raylib's library cannot be kept in {cacheFolder} ({notKept}): it is written anew for this run.");
+        log.Warning($"raylib's library cannot be kept in {LogText.Cut(cacheFolder)} ({notKept}): it is written anew for this run.");
         string own;
         try
         {

@@ -121,7 +121,7 @@ internal static partial class NativeLibraryCache
             File.Delete(part);
         }
         var written = Opened(path, library, owners);
-        problem = written is null ? $"{path} changed as it was written" : null;
+        problem = written is null ? $"{LogText.Cut(path)} changed as it was written" : null;
         return written;
     }
 
@@ -136,7 +136,7 @@ internal static partial class NativeLibraryCache
         {
             var errno = Marshal.GetLastPInvokeError();
             if (errno == NameTaken) return false;
-            throw new IOException($"cannot name {path}: {Marshal.GetPInvokeErrorMessage(errno)}");
+            throw new IOException($"cannot name {LogText.Cut(path)}: {Marshal.GetPInvokeErrorMessage(errno)}");
         }
         File.Delete(part);
         return true;

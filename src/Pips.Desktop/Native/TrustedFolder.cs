@@ -1,4 +1,5 @@
 using System.Runtime.Versioning;
+using Pips.Platform;
 
 namespace Pips.Desktop;
 
@@ -18,7 +19,7 @@ internal static class TrustedFolder
     public static string? Problem(string folder, FileOwners owners, out string real)
     {
         real = "/";
-        if (!Path.IsPathRooted(folder)) return $"{folder} is not a full path";
+        if (!Path.IsPathRooted(folder)) return $"{LogText.Cut(folder)} is not a full path";
         if (Refused(real, ancestor: true, owners) is { } rootProblem) return rootProblem;
         var names = new Stack<string>();
         Push(names, folder);
@@ -32,11 +33,11 @@ internal static class TrustedFolder
                 continue;
             }
             var next = Path.Join(real, name);
-            if (FileFacts.At(next) is not { } facts) return $"{next} is missing";
+            if (FileFacts.At(next) is not { } facts) return $"{LogText.Cut(next)} is missing";
             if (facts.kind == FileKind.Link)
             {
-                if (!owners.IsMineOrRoot(next, facts)) return $"{next} is a link that belongs to another user";
-                if (++links > MostLinks) return $"{folder} passes through too many links";
+                if (!owners.IsMineOrRoot(next, facts)) return $"{LogText.Cut(next)} is a link that belongs to another user";
+                if (++links > MostLinks) return $"{LogText.Cut(folder)} passes through too many links";
                 var target = new FileInfo(next).LinkTarget ?? "";
                 if (Path.IsPathRooted(target)) real = "/";
                 Push(names, target);
@@ -50,10 +51,10 @@ internal static class TrustedFolder
 
     private static string? Refused(string path, bool ancestor, FileOwners owners)
     {
-        if (FileFacts.At(path) is not { } facts) return $"{path} is missing";
-        if (facts.kind != FileKind.Folder) return $"{path} is not a folder";
-        if (!(ancestor ? owners.IsMineOrRoot(path, facts) : owners.IsMine(path, facts))) return $"{path} belongs to another user";
-        if (facts.writableByOthers && (!ancestor || !facts.mode.HasFlag(UnixFileMode.StickyBit))) return $"others can write to {path}";
+        if (FileFacts.At(path) is not { } facts) return $"{LogText.Cut(path)} is missing";
+        if (facts.kind != FileKind.Folder) return $"{LogText.Cut(path)} is not a folder";
+        if (!(ancestor ? owners.IsMineOrRoot(path, facts) : owners.IsMine(path, facts))) return $"{LogText.Cut(path)} belongs to another user";
+        if (facts.writableByOthers && (!ancestor || !facts.mode.HasFlag(UnixFileMode.StickyBit))) return $"others can write to {LogText.Cut(path)}";
         return null;
     }
 

@@ -8,7 +8,13 @@ internal static class StatisticsCommand
 {
     public static int Print(string? dataDir, bool json, TextWriter output, TextWriter error)
     {
-        var folder = DataDirectory.ForThisProcess(dataDir).path;
+        var dataDirectory = DataDirectory.ForThisProcess(dataDir);
+        if (dataDirectory.Problem() is { } problem)
+        {
+            error.WriteLine($"pips: {problem}");
+            return LaunchCommand.UsageError;
+        }
+        var folder = dataDirectory.path;
         PlayStatistics statistics;
         try
         {

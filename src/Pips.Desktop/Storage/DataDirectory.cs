@@ -11,11 +11,15 @@ internal sealed class DataDirectory
 {
     public const string EnvironmentVariable = "PIPS_DATA_DIR";
 
-    private DataDirectory(string path, string statePath)
+    private DataDirectory(string path, string statePath, string source)
     {
         this.path = path;
         this.statePath = statePath;
+        this.source = source;
     }
+
+    // What named the folders, for the line that refuses them.
+    private readonly string source;
 
     /// <summary>Absolute path of the folder; it may not exist yet.</summary>
     public string path { get; }
@@ -25,6 +29,14 @@ internal sealed class DataDirectory
 
     /// <summary>Whether the state is kept in a folder of its own, away from the data.</summary>
     public bool stateApart => statePath != path;
+
+    /// <summary>
+    /// Why the folders cannot be used, in one line, or null: a name from the environment gets the
+    /// checks a flag's path gets, since bytes that are not UTF-8 would name another folder and an
+    /// over-long one would fail at every file.
+    /// </summary>
+    public string? Problem() =>
+        LaunchFlags.ProblemWithPath(source, path) ?? (stateApart ? LaunchFlags.ProblemWithPath(source, statePath) : null);
 
     /// <summary>Resolves the folder for this process.</summary>
     public static DataDirectory ForThisProcess(string? commandLineDir) => Resolve(
@@ -38,9 +50,12 @@ internal sealed class DataDirectory
     public static DataDirectory Resolve(
         string? commandLineDir, Func<string, string?> environment, HostPlatform platform, string home)
     {
-        var given = !string.IsNullOrWhiteSpace(commandLineDir) ? commandLineDir : environment(EnvironmentVariable);
-        if (given is { Length: > 0 }) return new DataDirectory(Path.GetFullPath(given), Path.GetFullPath(given));
-        return new DataDirectory(PerUserFolder(environment, platform, home), PerUserStateFolder(environment, platform, home));
+        var fromFlag = !string.IsNullOrWhiteSpace(commandLineDir);
+        var given = fromFlag ? commandLineDir : environment(EnvironmentVariable);
+        if (given is { Length: > 0 })
+            return new DataDirectory(Path.GetFullPath(given), Path.GetFullPath(given), fromFlag ? LaunchFlags.DataDir : EnvironmentVariable);
+        return new DataDirectory(PerUserFolder(environment, platform, home), PerUserStateFolder(environment, platform, home),
+            "the per-user folder (from HOME and the XDG folders)");
     }
 
     /// <summary>Creates the folder if it is missing and returns its path.</summary>

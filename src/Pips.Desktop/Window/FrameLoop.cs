@@ -99,7 +99,9 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
         }
         var count = StepsThisFrame();
         input.Report(engine, window.box, withPointer: count > 0);
-        if (input.fullscreenToggled) window.ToggleFullscreen();
+        // F11, or the settings panel's switch: the same switch, and only the player's is remembered.
+        if (input.fullscreenToggled | session.TakeFullscreenAsk()) window.ToggleFullscreen();
+        session.isFullscreen = window.isFullscreen;
         window.FollowPlacement();
         commands.AddRange(input.keyCommands);
         var away = window.isMinimised || (!window.isFocused && wasFocusedOnce);

@@ -15,6 +15,9 @@ public interface ISoundManager
     /// <summary>Scales the interface-sounds channel.</summary>
     float globalUISoundsVolume { get; set; }
 
+    /// <summary>Scales the music alone.</summary>
+    float musicVolume { get; set; }
+
     /// <summary>What the background music does; the global volume covers it too.</summary>
     MusicMode music { get; set; }
 

@@ -11,6 +11,8 @@ public sealed class SilentSoundManager : ISoundManager
 
     public float globalUISoundsVolume { get; set; } = 1f;
 
+    public float musicVolume { get; set; } = 1f;
+
     public MusicMode music { get; set; }
 
     public void PlaySound(AudioClip clip, float volume) { }

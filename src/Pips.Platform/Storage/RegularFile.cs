@@ -26,9 +26,12 @@ public static partial class RegularFile
     private const int TooManyLinks = 40;
 
     public const string IsALink = "it is a link, which the game does not follow";
+    public const string HasAnotherName = "it has another name (a hard link), which the game does not write through";
 
     private const int EmptyPath = 0x1000;
     private const uint TypeMask = 0x1;
+    private const uint LinkCountMask = 0x4;
+    private const int LinkCountOffset = 16;
     private const int ModeOffset = 28;
     private const int StatxSize = 256;
     private const int FileTypeBits = 0xF000;
@@ -157,7 +160,9 @@ public static partial class RegularFile
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         try
         {
-            if (KindOf(fd) is { } notRegular) throw new InvalidDataException($"it is not a regular file but {notRegular}");
+            if (KindOf(fd, out var names) is { } notRegular) throw new InvalidDataException($"it is not a regular file but {notRegular}");
+            // A second name is a link too: what is written reaches wherever that name lives.
+            if ((flags & NoFollow) != 0 && names > 1) throw new InvalidDataException(HasAnotherName);
             var stream = new FileStream(handle, access, bufferSize: 0);
             if (stream.CanSeek) return stream;
             stream.Dispose();
@@ -173,14 +178,18 @@ public static partial class RegularFile
     // The flag's value differs between the processor families Linux runs on.
     private static int NoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
 
-    /// <summary>What the open file is when it is not a regular file; null for a regular file, or where the C library cannot tell (then only seeking can).</summary>
-    private static unsafe string? KindOf(int fd)
+    /// <summary>
+    /// What the open file is when it is not a regular file; null for a regular file, or where the C
+    /// library cannot tell (then only seeking can). <paramref name="names"/> is how many names the file has (1 where it cannot be told).
+    /// </summary>
+    private static unsafe string? KindOf(int fd, out uint names)
     {
         var buffer = stackalloc byte[StatxSize];
+        names = 1;
         int result;
         try
         {
-            result = Statx(fd, "", EmptyPath, TypeMask, buffer);
+            result = Statx(fd, "", EmptyPath, TypeMask | LinkCountMask, buffer);
         }
         catch (EntryPointNotFoundException)
         {
@@ -188,6 +197,7 @@ public static partial class RegularFile
             return null;
         }
         if (result != 0) throw new IOException($"cannot examine the file: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
+        names = *(uint*)(buffer + LinkCountOffset);
         return (*(ushort*)(buffer + ModeOffset) & FileTypeBits) switch
         {
             0x8000 => null,

@@ -9,6 +9,10 @@ public enum FlowControl
     OtherGame,
     Statistics,
     StatisticsBack,
+    Settings,
+    /// <summary>Any of the settings panel's rows: a volume step, the language, the tutorial.</summary>
+    SettingsChange,
+    SettingsBack,
     PlayAgain,
     Review,
     Sound,

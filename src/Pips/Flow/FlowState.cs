@@ -60,6 +60,9 @@ public enum FlowState
     /// <summary>The statistics panel, opened from the pause panel.</summary>
     Statistics,
 
+    /// <summary>The settings panel, opened from the pause panel.</summary>
+    Settings,
+
     /// <summary>A guided move of the first-run tutorial.</summary>
     TutorialStep,
 }

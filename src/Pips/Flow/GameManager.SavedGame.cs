@@ -91,13 +91,18 @@ public sealed partial class GameManager
     /// </summary>
     public void ImportPrefs()
     {
+        // A load starts from a fresh game and takes from the store what it holds; a game over's
+        // save marks the next game new and keeps a threshold of its own.
+        StartFresh();
         var prefs = Engine.Preferences;
         var stored = new StoredValueReader(prefs, Engine.Log);
         isNewGame = stored.Bool(IsNewGame, true);
         highScore = stored.Count(HighScore);
         powerUpThreshold = stored.Float(Threshold, StartThreshold, StartThreshold, LargestThreshold);
         isContinued = stored.Bool(IsContinued, false);
-        isDoingTutorial = !prefs.HasKey(Played);
+        // Asked for again from the settings: given to a fresh game only, never over one in progress.
+        isDoingTutorial = !prefs.HasKey(Played) || (isNewGame && stored.Bool(ShowTutorial, false));
+        if (isDoingTutorial) prefs.DeleteKey(ShowTutorial);
         RestoreRandom(prefs);
 
         if (isDoingTutorial)

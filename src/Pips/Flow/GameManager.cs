@@ -153,23 +153,23 @@ public sealed partial class GameManager : Component
 
     public void IncreaseThreshold() => powerUpThreshold += powerUpThreshold * 0.5f;
 
-    /// <summary>The game is abandoned for a fresh one: a best it reached is kept, its board empties and its values reset.</summary>
-    public void Restart()
+    /// <summary>
+    /// A fresh game, whichever way it comes (a launch with no game stored, restart, the game over,
+    /// play again): a best the old game reached is kept; the tutorial and the holder on offer stay.
+    /// This is the one list of what a new game resets.
+    /// </summary>
+    public void StartFresh()
     {
         highScore = Math.Max(highScore, currentScore);
         session.board.ClearStoredBoard();
-        ResetValue();
-    }
-
-    /// <summary>Per-game values back to a fresh game; best score, value mode, tutorial and holder stay.</summary>
-    public void ResetValue()
-    {
         session.hintPresenter.ForgetGame();
         currentScore = 0;
         currentPowerUpScore = 0;
         maxFruitHolderType = HolderShape.Pair;
         maxDiceValue = FirstMaxDiceValue;
         powerUpThreshold = StartThreshold;
+        isMode1 = true;
+        moveCount = 0;
         // The stored flag follows: a fresh game stored after a continued one has its continue again.
         isContinued = false;
         earned = default;

@@ -16,6 +16,7 @@ public sealed class GameSession(Engine engine)
     private HudPresenter? hudControls;
     private SoundPresenter? soundButtonPresenter;
     private PausePresenter? pausePanelPresenter;
+    private SettingsPresenter? settingsPanelPresenter;
     private TutorialPresenter? tutorialStepPresenter;
     private GiftPresenter? giftAndChoosePresenter;
     private GameOverPresenter? endOfGamePresenter;
@@ -54,6 +55,9 @@ public sealed class GameSession(Engine engine)
 
     /// <summary>The pause panel and the ways on from it: resume, restart, the statistics, the other game.</summary>
     public PausePresenter pausePresenter { get => Require(pausePanelPresenter); internal set => pausePanelPresenter = value; }
+
+    /// <summary>The settings panel behind the pause panel.</summary>
+    public SettingsPresenter settingsPresenter { get => Require(settingsPanelPresenter); internal set => settingsPanelPresenter = value; }
 
     /// <summary>The first-run tutorial's steps: the hand, its ghost die, the caption and the masks.</summary>
     public TutorialPresenter tutorialPresenter { get => Require(tutorialStepPresenter); internal set => tutorialStepPresenter = value; }
@@ -104,11 +108,27 @@ public sealed class GameSession(Engine engine)
         engine.Quit();
     }
 
+    /// <summary>Whether the window fills the screen, as the host last said; a headless game has no window and is never fullscreen.</summary>
+    public bool isFullscreen { get; set; }
+
+    /// <summary>The settings panel asked the host to switch fullscreen, as F11 does; the host takes the ask once.</summary>
+    public bool fullscreenAsked { get; private set; }
+
+    public void AskForFullscreenSwitch() => fullscreenAsked = true;
+
+    /// <summary>The host's take of the ask: true once for each ask.</summary>
+    public bool TakeFullscreenAsk()
+    {
+        var asked = fullscreenAsked;
+        fullscreenAsked = false;
+        return asked;
+    }
+
     /// <summary>The ad front; none until the scene has made it.</summary>
     public AdmobController? ads { get; internal set; }
 
-    /// <summary>The words of every text the game draws, in the player's language.</summary>
-    public TextTable texts { get; init; } = TextTable.English;
+    /// <summary>The words of every text the game draws, in the player's language; the settings panel changes it.</summary>
+    public TextTable texts { get; set; } = TextTable.English;
 
     /// <summary>Whether settings changed in play (the sound) are stored; off while a bot plays.</summary>
     public bool storesSettings { get; init; } = true;

@@ -26,6 +26,15 @@ public static class PreferenceKeys
     /// <summary>The language the texts are shown in, by its tag ("de", "pt-BR"); chosen from the locale at the first start.</summary>
     public const string Language = "Language";
 
+    /// <summary>The effects' volume in tenths, 0 to 10; the HUD's mute silences it without changing it.</summary>
+    public const string EffectsVolume = "EffectsVolume";
+    /// <summary>The music's volume in tenths, 0 to 10.</summary>
+    public const string MusicVolume = "MusicVolume";
+    /// <summary>The player's calm screen: no shake, bursts or looping pulses; <c>PIPS_REDUCED_MOTION</c> turns it on whatever is kept.</summary>
+    public const string ReducedMotion = "ReducedMotion";
+    /// <summary>The player asked to see the tutorial again: the next fresh game starts with it, and the key goes.</summary>
+    public const string ShowTutorial = "ShowTutorial";
+
     /// <summary>The state of the game's own dice generator, as two ints (low half first); absent in saves older than it, which start it from the launch's seed.</summary>
     public const string RandomState = "RandomState";
 
@@ -36,6 +45,6 @@ public static class PreferenceKeys
     public static readonly IReadOnlyList<string> All =
     [
         IsNewGame, HighScore, Threshold, IsContinued, Played, IsMode1, MoveCount, CurrentScore, CurrentPowerUpScore,
-        MaxDiceValue, FruitHolderType, Fruit0, Fruit1, Fruit2, IsMute, EarnedGift, EarnedPowerUp, RandomState, Language, .. BoardRows,
+        MaxDiceValue, FruitHolderType, Fruit0, Fruit1, Fruit2, IsMute, EarnedGift, EarnedPowerUp, RandomState, Language, EffectsVolume, MusicVolume, ReducedMotion, ShowTutorial, .. BoardRows,
     ];
 }

@@ -62,6 +62,18 @@ public sealed class PlayerView
     /// <summary>The statistics panel's Back control.</summary>
     public ControlView statisticsBack { get; } = new();
 
+    /// <summary>The pause panel's way to the settings, and the settings panel's controls.</summary>
+    public ControlView settings { get; } = new();
+    public ControlView effectsDown { get; } = new();
+    public ControlView effectsUp { get; } = new();
+    public ControlView musicDown { get; } = new();
+    public ControlView musicUp { get; } = new();
+    public ControlView language { get; } = new();
+    public ControlView fullscreen { get; } = new();
+    public ControlView calm { get; } = new();
+    public ControlView tutorialAgain { get; } = new();
+    public ControlView settingsBack { get; } = new();
+
     /// <summary>The game-over panel's play-again control.</summary>
     public ControlView playAgain { get; } = new();
 
@@ -161,6 +173,18 @@ public sealed class PlayerView
         otherGame.Read(pause.otherGameButton, camera, tweens, flow.Accepts(FlowControl.OtherGame));
         statistics.Read(pause.statisticsButton, camera, tweens, flow.Accepts(FlowControl.Statistics));
         statisticsBack.Read(pause.statisticsBack, camera, tweens, flow.Accepts(FlowControl.StatisticsBack));
+        settings.Read(pause.settingsButton, camera, tweens, flow.Accepts(FlowControl.Settings));
+        var panel = session.settingsPresenter;
+        var change = flow.Accepts(FlowControl.SettingsChange);
+        effectsDown.Read(panel.effectsDown, camera, tweens, change);
+        effectsUp.Read(panel.effectsUp, camera, tweens, change);
+        musicDown.Read(panel.musicDown, camera, tweens, change);
+        musicUp.Read(panel.musicUp, camera, tweens, change);
+        language.Read(panel.languageButton, camera, tweens, change);
+        fullscreen.Read(panel.fullscreenButton, camera, tweens, change);
+        calm.Read(panel.calmButton, camera, tweens, change);
+        tutorialAgain.Read(panel.tutorialButton, camera, tweens, change);
+        settingsBack.Read(panel.settingsBack, camera, tweens, flow.Accepts(FlowControl.SettingsBack));
         playAgain.Read(gameOver.playAgainTextObject, camera, tweens, flow.Accepts(FlowControl.PlayAgain));
         review.Read(gameOver.reviewButton, camera, tweens, flow.Accepts(FlowControl.Review));
         backClosesPopup = session.popups.m_CurrentCanvas?.m_ListPopupOpening is { Count: > 0 };
@@ -184,6 +208,7 @@ public sealed class PlayerView
         FlowState.GameOver => VisibleScreen.GameOver,
         FlowState.Pausing or FlowState.Paused => VisibleScreen.Paused,
         FlowState.Statistics => VisibleScreen.Statistics,
+        FlowState.Settings => VisibleScreen.Settings,
         FlowState.ContinueOffer => VisibleScreen.ContinueOffer,
         FlowState.GiftArriving or FlowState.GiftOffer or FlowState.GiftOpening => VisibleScreen.GiftOffer,
         FlowState.ChoosePanel => VisibleScreen.PowerUpChoice,
@@ -243,6 +268,7 @@ public sealed class PlayerView
         otherGame.Clear();
         statistics.Clear();
         statisticsBack.Clear();
+        foreach (var control in (ReadOnlySpan<ControlView>)[settings, effectsDown, effectsUp, musicDown, musicUp, language, fullscreen, calm, tutorialAgain, settingsBack]) control.Clear();
         playAgain.Clear();
         review.Clear();
         backClosesPopup = false;

@@ -27,6 +27,9 @@ public enum VisibleScreen
     /// <summary>The statistics panel, opened from the pause panel, with its Back control.</summary>
     Statistics,
 
+    /// <summary>The settings panel, opened from the pause panel: the volumes' steps, the language, the tutorial again and Back.</summary>
+    Settings,
+
     /// <summary>The game-over panel with the points and the best score.</summary>
     GameOver,
 

@@ -78,7 +78,7 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         hud.DimIn().SetOnComplete(() =>
         {
             var game = session.game;
-            game.ResetValue();
+            game.StartFresh();
             // The next game's first holder, if it is resumed before another is offered: dice of one.
             (game.fruit0, game.fruit1, game.fruit2) = (1, 1, 1);
             session.flow.Settled();
@@ -100,7 +100,9 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         session.ads?.ShowInterstitial();
         session.board.ResetBoard();
         var game = session.game;
-        game.isContinued = false;
+        // Decided at the press: a quit while the panel goes resumes the fresh game.
+        game.StartFresh();
+        session.flow.Settled();
         session.audio.PlayButtonSound();
         Press(playAgainTextObject, () =>
         {
@@ -110,7 +112,6 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
                 .SetEase(notiTextTweenType)
                 .SetOnComplete(() =>
                 {
-                    game.ResetValue();
                     session.scorePresenter.EmptyTheHud(game);
                     Engine.Tweens.Scale(hud.UIObject, Vector3.One, coverTweenTime).SetEase(coverTweenType).SetDelay(coverDelay);
                     hud.SetHudLayer(SortingLayer.ScoreBoard);

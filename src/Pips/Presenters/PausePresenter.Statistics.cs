@@ -4,14 +4,14 @@ using Pips.Platform;
 namespace Pips;
 
 /// <summary>
-/// The pause panel's two ways on: the statistics panel, with every figure and a chart of the last
-/// scores, and the other game (today's challenge from the main game, the main game from it).
+/// The pause panel's ways on: the statistics panel, with every figure and a chart of the last
+/// scores, the settings panel, and the other game (today's challenge from the main game, the main game from it).
 /// </summary>
 public sealed partial class PausePresenter
 {
     private const float LowestBar = 0.03f;
 
-    public SceneObject otherGameButton = null!, statisticsButton = null!, statisticsPanel = null!, statisticsBack = null!;
+    public SceneObject otherGameButton = null!, statisticsButton = null!, settingsButton = null!, statisticsPanel = null!, statisticsBack = null!;
     public TextElement otherGameLabel = null!;
     public string dailyText = "", mainGameText = "";
     public TextElement[] statisticsNames = [], statisticsValues = [];
@@ -36,6 +36,19 @@ public sealed partial class PausePresenter
         session.audio.PlayButtonSound();
         Press(statisticsBack, () => SwapPanels(statisticsPanel, pausePanel));
     }
+
+    /// <summary>The pause panel's settings control: the settings panel over the pause.</summary>
+    public void ShowSettings()
+    {
+        if (!ControlPress.Take(Engine, session.flow, settingsButton, FlowControl.Settings)) return;
+        session.flow.Enter(FlowState.Settings);
+        session.audio.PlayButtonSound();
+        session.settingsPresenter.Fill();
+        Press(settingsButton, () => SwapPanels(pausePanel, session.settingsPresenter.settingsPanel));
+    }
+
+    /// <summary>The settings panel is closed: the pause panel again.</summary>
+    public void ReturnFromSettings() => SwapPanels(session.settingsPresenter.settingsPanel, pausePanel);
 
     /// <summary>The pause panel's other-game control: this game is saved and ended, and the host starts the other one.</summary>
     public void PlayOtherGame()

@@ -56,7 +56,7 @@ public sealed partial class PausePresenter(GameSession session) : Component
         // Whether it came from a gift just opened or was handed over again after a quit.
         gift.horizontalRocket.SetActive(false);
         // The fresh game is the game's from the press on, saved so: a quit while the board empties resumes it.
-        session.game.Restart();
+        session.game.StartFresh();
         session.flow.Settled();
         session.audio.PlayButtonSound();
         Engine.Tweens.Scale(restartButton, RestartPressScale, notiTextTweenTime - 0.2f)

@@ -45,6 +45,7 @@ public static class GameScene
         var hud = session.hudPresenter = engine.CreateObject(nameof(HudPresenter)).AddComponent(new HudPresenter(session));
         var sound = session.soundPresenter = engine.CreateObject(nameof(SoundPresenter)).AddComponent(new SoundPresenter(session));
         var pause = session.pausePresenter = engine.CreateObject(nameof(PausePresenter)).AddComponent(new PausePresenter(session));
+        var settings = session.settingsPresenter = engine.CreateObject(nameof(SettingsPresenter)).AddComponent(new SettingsPresenter(session));
         var gift = session.giftPresenter = engine.CreateObject(nameof(GiftPresenter)).AddComponent(new GiftPresenter(session));
         var gameOver = session.gameOverPresenter = engine.CreateObject(nameof(GameOverPresenter)).AddComponent(new GameOverPresenter(session));
         var tutorial = session.tutorialPresenter = engine.CreateObject(nameof(TutorialPresenter)).AddComponent(new TutorialPresenter(session));
@@ -55,6 +56,7 @@ public static class GameScene
         PowerUpScene.Build(session, holders);
         PauseScene.Build(engine, session.texts, pause);
         StatisticsScene.Build(engine, session.texts, pause);
+        SettingsScene.Build(engine, session.texts, settings);
         TutorialScene.Build(engine, session.texts, tutorial);
         score.fruitHolder = holders.holder.gameObject;
         hint.holder = holders.holder;

@@ -3,26 +3,30 @@ using Pips.Platform;
 
 namespace Pips;
 
-/// <summary>The pause panel over the board, with its resume and restart controls.</summary>
+/// <summary>The pause panel over the board, with its resume and restart controls and the ways on to the other game, the statistics and the settings.</summary>
 internal static class PauseScene
 {
     private const int PanelOrder = 150;
 
     public static void Build(Engine engine, TextTable texts, PausePresenter pause)
     {
-        var panel = PanelParts.Panel(engine, "Pause Panel", SpriteCatalog.TallPanel, new Vector3(0f, 0.4f, 0f), PanelOrder);
-        PanelParts.Text(engine, panel, texts[TextKey.PausedTitle], new Vector3(0f, 1.15f, 0f), TextStyles.PanelTitle, PanelOrder + 2);
+        var panel = PanelParts.Panel(engine, "Pause Panel", SpriteCatalog.PausePanel, new Vector3(0f, 0f, 0f), PanelOrder);
+        PanelParts.Text(engine, panel, texts[TextKey.PausedTitle], new Vector3(0f, 1.55f, 0f), TextStyles.PanelTitle, PanelOrder + 2);
         var resume = PanelParts.Button(engine, panel, "Resume Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, texts[TextKey.Resume],
-            new Vector3(0f, 0.35f, 0f), PanelOrder + 1, pause.Resume);
+            new Vector3(0f, 0.75f, 0f), PanelOrder + 1, pause.Resume);
         // Restart throws the game away: the light plate, so it never passes for Resume.
         var restart = PanelParts.Button(engine, panel, "Restart Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary, texts[TextKey.Restart],
-            new Vector3(0f, -0.4f, 0f), PanelOrder + 1, pause.RestartGame);
+            new Vector3(0f, 0f, 0f), PanelOrder + 1, pause.RestartGame);
+        // Grown downwards from where the card of three rows sat, so its first controls stay where they were.
         // The two ways out of the pause that keep the game: the other game (today's challenge, or the main one) and the statistics.
         var otherGame = PanelParts.Button(engine, panel, "Other Game Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, texts[TextKey.Daily],
-            new Vector3(-0.9f, -1.15f, 0f), PanelOrder + 1, pause.PlayOtherGame);
+            new Vector3(-0.9f, -0.75f, 0f), PanelOrder + 1, pause.PlayOtherGame);
         var statistics = PanelParts.Button(engine, panel, "Statistics Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, texts[TextKey.Statistics],
-            new Vector3(0.9f, -1.15f, 0f), PanelOrder + 1, pause.ShowStatistics);
+            new Vector3(0.9f, -0.75f, 0f), PanelOrder + 1, pause.ShowStatistics);
+        var settings = PanelParts.Button(engine, panel, "Settings Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, texts[TextKey.Settings],
+            new Vector3(0f, -1.5f, 0f), PanelOrder + 1, pause.ShowSettings);
         pause.pausePanel = panel;
+        pause.settingsButton = settings;
         pause.resumeButton = resume;
         pause.restartButton = restart;
         pause.otherGameButton = otherGame;

@@ -33,6 +33,8 @@ public static class SpriteCatalog
     public static readonly Sprite Spinner = new("spinner", 0.7f, 0.7f);
     /// <summary>The card of the continue and game-over panels.</summary>
     public static readonly Sprite TallPanel = new("tall_panel", 4.4f, 3.4f);
+    /// <summary>The card of the pause panel: its controls and the ways on from it.</summary>
+    public static readonly Sprite PausePanel = new("pause_panel", 4.4f, 4.2f);
     /// <summary>The card of the statistics panel: tall enough for every figure and the chart of the last scores.</summary>
     public static readonly Sprite StatisticsPanel = new("statistics_panel", 4.8f, 7.4f);
     /// <summary>One bar of the chart of the last scores, plain white and tinted, stretched to its score.</summary>
@@ -41,6 +43,8 @@ public static class SpriteCatalog
     public static readonly Sprite CloseButton = new("close_button", 0.6f, 0.6f);
     /// <summary>The plate of a panel's text button.</summary>
     public static readonly Sprite ButtonPlate = new("button_plate", 1.6f, 0.6f);
+    /// <summary>The square plate of a one-sign control, such as a volume's step down or up.</summary>
+    public static readonly Sprite SmallButtonPlate = new("small_button_plate", 0.6f, 0.6f);
     /// <summary>The plate of a control with a longer label.</summary>
     public static readonly Sprite WideButtonPlate = new("wide_button_plate", 2.4f, 0.6f);
     /// <summary>The plate of a control that leaves the game, such as Restart: light, so it never looks like the one to press.</summary>

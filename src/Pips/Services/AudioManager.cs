@@ -18,7 +18,13 @@ public sealed class AudioManager(GameSession session) : Component
     /// <summary>Semitones above the first merge of a chain for each step after it: up the major scale.</summary>
     private static readonly int[] ChainSteps = [0, 2, 4, 5, 7, 9, 11, 12];
 
+    /// <summary>The steps a volume has: each is a tenth.</summary>
+    public const int VolumeSteps = 10;
+
     public bool isMute;
+
+    /// <summary>The effects' and the music's volume in tenths, as the settings panel sets them.</summary>
+    public int effectsLevel = VolumeSteps, musicLevel = VolumeSteps;
     public AudioClip? buttonSound, swishSound, explodeSound, swipeSound, pickUpSound, dropSound;
     public AudioClip? barFullSound, fruitSpawnSound, buildUpSound, mergeSound, turnSound, gameOverSound, newBestSound;
     public ISoundPlayer? mergeAudio, dropAudio;
@@ -28,6 +34,9 @@ public sealed class AudioManager(GameSession session) : Component
     protected override void Awake()
     {
         isMute = Engine.Preferences.GetBool(PreferenceKeys.IsMute, false);
+        var stored = new StoredValueReader(Engine.Preferences, Engine.Log);
+        effectsLevel = stored.Int(PreferenceKeys.EffectsVolume, VolumeSteps, 0, VolumeSteps, VolumeSteps);
+        musicLevel = stored.Int(PreferenceKeys.MusicVolume, VolumeSteps, 0, VolumeSteps, VolumeSteps);
         StartUpAudio();
         mergeAudio = Prepare(mergeSound);
         dropAudio = Prepare(dropSound);
@@ -38,29 +47,52 @@ public sealed class AudioManager(GameSession session) : Component
 
     private static MusicMode MusicFor(FlowState state) => state switch
     {
-        FlowState.Pausing or FlowState.Paused or FlowState.Statistics or FlowState.Advert => MusicMode.Paused,
+        FlowState.Pausing or FlowState.Paused or FlowState.Statistics or FlowState.Settings or FlowState.Advert => MusicMode.Paused,
         FlowState.ContinueOffer or FlowState.GameOver => MusicMode.FadedOut,
         _ => MusicMode.Playing,
     };
 
-    /// <summary>Applies the stored mute state to the sound manager and the sound button.</summary>
+    /// <summary>Applies the stored mute state and volumes to the sound manager and the sound button.</summary>
     public void StartUpAudio()
     {
         Sounds.globalVolume = isMute ? 0f : 1f;
+        ApplyLevels();
         session.soundPresenter.StartUpSoundButton(isMute);
     }
 
-    /// <summary>Flips mute for all sound, the music included, and stores it.</summary>
+    /// <summary>Flips mute for all sound, the music included, and stores it; the volumes stay as they were set, for the unmute.</summary>
     public void MuteAudio()
     {
         isMute = !isMute;
         var level = isMute ? 0f : 1f;
         Engine.ListenerVolume = level;
         Sounds.globalVolume = level;
-        Sounds.globalSoundsVolume = level;
-        Sounds.globalUISoundsVolume = level;
         // A bot's taps change the sound of its own run only, never the choice a person stored.
         if (session.storesSettings) Engine.Preferences.SetBool(PreferenceKeys.IsMute, isMute);
+    }
+
+    /// <summary>The effects' volume, in tenths, clamped to the steps there are; kept with the settings.</summary>
+    public void SetEffectsLevel(int level)
+    {
+        effectsLevel = Math.Clamp(level, 0, VolumeSteps);
+        ApplyLevels();
+        if (session.storesSettings) Engine.Preferences.SetInt(PreferenceKeys.EffectsVolume, effectsLevel);
+    }
+
+    /// <summary>The music's volume, in tenths, clamped to the steps there are; kept with the settings.</summary>
+    public void SetMusicLevel(int level)
+    {
+        musicLevel = Math.Clamp(level, 0, VolumeSteps);
+        ApplyLevels();
+        if (session.storesSettings) Engine.Preferences.SetInt(PreferenceKeys.MusicVolume, musicLevel);
+    }
+
+    private void ApplyLevels()
+    {
+        var effects = effectsLevel / (float)VolumeSteps;
+        Sounds.globalSoundsVolume = effects;
+        Sounds.globalUISoundsVolume = effects;
+        Sounds.musicVolume = musicLevel / (float)VolumeSteps;
     }
 
     public void PlayButtonSound()

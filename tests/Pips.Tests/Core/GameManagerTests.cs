@@ -148,7 +148,7 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void Reset_value_clears_the_per_game_values_and_keeps_the_rest()
+    public void A_fresh_game_clears_the_per_game_values_and_the_value_mode_and_keeps_the_rest()
     {
         using var game = new GameFixture();
         var m = game.Game;
@@ -158,11 +158,11 @@ public sealed class GameManagerTests
         (m.isDoingTutorial, m.tutorialMoveCount, m.playTime, m.isTutorial2) = (true, 2, 1, true);
         (m.fruitHolderType, m.fruit0, m.fruit1, m.fruit2, m.lastValue1, m.lastValue2) = (HolderShape.Pair, 3, 4, 5, 4, 5);
 
-        m.ResetValue();
+        m.StartFresh();
 
         Assert.Equal((0, 0), (m.currentScore, m.currentPowerUpScore));
         Assert.Equal((HolderShape.Pair, 2, 1500f, false), (m.maxFruitHolderType, m.maxDiceValue, m.powerUpThreshold, m.isContinued));
-        Assert.Equal((900, 7, false), (m.highScore, m.moveCount, m.isMode1));
+        Assert.Equal((900, 0, true), (m.highScore, m.moveCount, m.isMode1));
         Assert.Equal((true, 2, 1, true), (m.isDoingTutorial, m.tutorialMoveCount, m.playTime, m.isTutorial2));
         Assert.Equal((HolderShape.Pair, 3, 4, 5, 4, 5), (m.fruitHolderType, m.fruit0, m.fruit1, m.fruit2, m.lastValue1, m.lastValue2));
     }

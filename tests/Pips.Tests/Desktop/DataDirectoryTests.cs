@@ -57,6 +57,24 @@ public class DataDirectoryTests
         Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), resolved.statePath.Replace('/', Path.DirectorySeparatorChar));
     }
 
+    [Theory]
+    [InlineData("PIPS_DATA_DIR", "/tmp/d-\uFFFD\uFFFD", "not UTF-8")]
+    [InlineData("XDG_DATA_HOME", "/tmp/x-\uFFFD", "not UTF-8")]
+    [InlineData("XDG_STATE_HOME", "/tmp/s-\uFFFD", "not UTF-8")]
+    [InlineData("PIPS_DATA_DIR", null, "bytes long in full")]
+    public void A_folder_the_environment_names_badly_is_refused_in_one_short_line(string variable, string? value, string why)
+    {
+        value ??= "/" + string.Join('/', Enumerable.Repeat(new string('d', 200), 700));
+        var resolved = DataDirectory.Resolve(null, Environment((variable, value)), HostPlatform.Unix, Home);
+
+        var problem = resolved.Problem();
+
+        Assert.NotNull(problem);
+        Assert.Contains(why, problem, StringComparison.Ordinal);
+        Assert.InRange(problem.Length, 1, 300);
+        Assert.Null(DataDirectory.Resolve(null, Environment(), HostPlatform.Unix, Home).Problem());
+    }
+
     [Fact]
     public void A_relative_command_line_folder_becomes_absolute()
     {

@@ -40,6 +40,23 @@ public sealed class DataFolderLinkTests : IDisposable
         Assert.Contains("link", Assert.Single(lines));
     }
 
+    [Theory]
+    [InlineData("analytics.jsonl")]
+    [InlineData("pips.log")]
+    public void A_file_that_has_a_second_name_outside_is_not_appended_to_and_is_refused_in_one_line(string name)
+    {
+        var outsideFile = Path.Combine(Outside, "target");
+        File.WriteAllText(outsideFile, "someone else's");
+        using (var ln = System.Diagnostics.Process.Start("ln", [outsideFile, Path.Combine(Data, name)])) ln.WaitForExit();
+        var before = Snapshot(Outside);
+
+        if (name == LogFile.FileName) LogFile.Open(Data, line => lines.Add(line), () => Today)?.Write(LogLevel.Info, "a line");
+        else Play(name);
+
+        Assert.Equal(before, Snapshot(Outside));
+        Assert.Contains("hard link", Assert.Single(lines));
+    }
+
     [Fact]
     public void A_linked_lock_file_is_not_the_lock_held()
     {

@@ -20,7 +20,7 @@ internal sealed class PieceBench : IDisposable
         Fixture.Step();
         Game.isDoingTutorial = false;
         Board.ResetBoard();
-        Game.ResetValue();
+        Game.StartFresh();
         Game.isDoneFirstSpawn = true;
     }
 

@@ -29,9 +29,10 @@ public sealed class ScreenFlowTests
     [InlineData(FlowState.Advert, new FlowControl[0])]
     [InlineData(FlowState.GameOver, new[] { FlowControl.PlayAgain, FlowControl.Review, FlowControl.Sound })]
     [InlineData(FlowState.Pausing, new[] { FlowControl.Sound })]
-    [InlineData(FlowState.Paused, new[] { FlowControl.Resume, FlowControl.Restart, FlowControl.OtherGame, FlowControl.Statistics, FlowControl.Sound })]
+    [InlineData(FlowState.Paused, new[] { FlowControl.Resume, FlowControl.Restart, FlowControl.OtherGame, FlowControl.Statistics, FlowControl.Settings, FlowControl.Sound })]
     [InlineData(FlowState.Resuming, new[] { FlowControl.Sound })]
     [InlineData(FlowState.Statistics, new[] { FlowControl.StatisticsBack, FlowControl.Sound })]
+    [InlineData(FlowState.Settings, new[] { FlowControl.SettingsChange, FlowControl.SettingsBack, FlowControl.Sound })]
     [InlineData(FlowState.TutorialStep, new[] { FlowControl.Sound })]
     public void Each_screen_takes_only_its_own_controls(FlowState screen, FlowControl[] taken)
     {

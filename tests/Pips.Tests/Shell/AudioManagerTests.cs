@@ -47,7 +47,8 @@ public sealed class AudioManagerTests
         TapSoundButton(game);
         game.StepSeconds(0.5f);
         Assert.True(game.Preferences.GetBool(IsMute));
-        Assert.Equal((0f, 0f, 0f, 0f), (game.Engine.ListenerVolume, sound.globalVolume, sound.globalSoundsVolume, sound.globalUISoundsVolume));
+        // The channels keep the volumes the settings set, for the unmute.
+        Assert.Equal((0f, 0f, 1f, 1f), (game.Engine.ListenerVolume, sound.globalVolume, sound.globalSoundsVolume, sound.globalUISoundsVolume));
         Assert.Equal("sound_off", game.Sound.soundButtonRenderer.sprite!.name);
         Assert.Equal(0, sound.Count(SoundCatalog.Button));
 

@@ -12,6 +12,7 @@ internal sealed class RecordingSoundManager : ISoundManager
     public float globalVolume { get; set; } = 1f;
     public float globalSoundsVolume { get; set; } = 1f;
     public float globalUISoundsVolume { get; set; } = 1f;
+    public float musicVolume { get; set; } = 1f;
     public MusicMode music { get; set; }
 
     /// <summary>The pitch of each clip a prepared player played, in order.</summary>

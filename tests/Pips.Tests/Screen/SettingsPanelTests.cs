@@ -1,0 +1,188 @@
+using Pips.Desktop;
+using Pips.Platform;
+using static Pips.PreferenceKeys;
+
+namespace Pips.Tests;
+
+/// <summary>The settings panel behind the pause panel: the volumes, the language and the tutorial, each kept in the preferences.</summary>
+public sealed class SettingsPanelTests
+{
+    /// <summary>The settings control's place in the focus order, counted from Resume.</summary>
+    private const int SettingsFocus = 4;
+
+    private static (GameFixture game, PanelKeyboard player, RecordingSoundManager sound) OnSettings(IPreferences? prefs = null, bool calmFromOutside = false)
+    {
+        var sound = new RecordingSoundManager();
+        var game = new GameFixture(preferences: prefs, sound: sound, reducedMotion: calmFromOutside);
+        var player = new PanelKeyboard(game);
+        player.PauseAndFocus(SettingsFocus);
+        player.Press(KeyCommand.Confirm);
+        player.Until(v => v.screen == VisibleScreen.Settings && v.settingsBack.canPress);
+        return (game, player, sound);
+    }
+
+    [Fact]
+    public void The_volume_steps_are_kept_reach_the_sound_and_back_returns_to_the_pause_panel()
+    {
+        var (game, player, sound) = OnSettings();
+        using var _ = game;
+        var settings = game.Session.settingsPresenter;
+
+        // The panel comes up with the ring on the effects' step down.
+        player.Press(KeyCommand.Confirm);
+        player.Until(_ => game.Preferences.GetInt(EffectsVolume) == 9);
+        player.Press(KeyCommand.Confirm);
+        player.Until(_ => game.Preferences.GetInt(EffectsVolume) == 8);
+        player.Press(KeyCommand.Right);
+        player.Press(KeyCommand.Right);
+        player.Press(KeyCommand.Confirm);
+        player.Until(_ => game.Preferences.HasKey(MusicVolume));
+
+        Assert.Equal(8, game.Preferences.GetInt(EffectsVolume));
+        Assert.Equal(9, game.Preferences.GetInt(MusicVolume));
+        Assert.Equal(0.8f, sound.globalSoundsVolume, 3);
+        Assert.Equal(0.8f, sound.globalUISoundsVolume, 3);
+        Assert.Equal(0.9f, sound.musicVolume, 3);
+        Assert.Equal([true, true, true, true, true, true, true, true, false, false], settings.effectsSegments.Select(s => s.color == settings.litColour));
+
+        player.Press(KeyCommand.Back);
+        player.Until(v => v.screen == VisibleScreen.Paused && v.resume.canPress);
+    }
+
+    [Fact]
+    public void The_hud_mute_silences_all_without_losing_the_volumes_and_the_panel_says_so()
+    {
+        var prefs = StoredGame.ReturningPlayer();
+        prefs.SetInt(EffectsVolume, 6);
+        var (game, player, sound) = OnSettings(prefs);
+        using var _ = game;
+        Assert.False(game.Session.settingsPresenter.mutedNote.gameObject.activeSelf);
+
+        game.Sound.MuteAudio();
+        game.StepSeconds(1f);
+
+        Assert.Equal(0f, sound.globalVolume);
+        Assert.Equal(0.6f, sound.globalSoundsVolume, 3);
+        Assert.True(game.Session.settingsPresenter.mutedNote.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(EffectsVolume, 11)]
+    [InlineData(EffectsVolume, -1)]
+    [InlineData(MusicVolume, 42)]
+    public void A_stored_volume_out_of_range_falls_back_to_full_alone_with_one_warning(string key, int stored)
+    {
+        var prefs = StoredGame.ReturningPlayer();
+        prefs.SetInt(EffectsVolume, 3);
+        prefs.SetInt(MusicVolume, 4);
+        prefs.SetInt(key, stored);
+        var warnings = new List<string>();
+        using var game = new GameFixture(preferences: prefs, logSink: (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); });
+        game.StartUp();
+
+        var audio = game.Session.audio;
+        Assert.Equal(key == EffectsVolume ? 10 : 3, audio.effectsLevel);
+        Assert.Equal(key == MusicVolume ? 10 : 4, audio.musicLevel);
+        Assert.Single(warnings, line => line.Contains(key, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_stored_volume_of_the_wrong_kind_falls_back_to_full_with_one_warning()
+    {
+        var prefs = StoredGame.ReturningPlayer();
+        prefs.SetString(MusicVolume, "loud");
+        var warnings = new List<string>();
+        using var game = new GameFixture(preferences: prefs, logSink: (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); });
+        game.StartUp();
+
+        Assert.Equal(10, game.Session.audio.musicLevel);
+        Assert.Single(warnings, line => line.Contains(MusicVolume, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_language_control_cycles_and_every_text_shown_changes_at_once_and_is_kept()
+    {
+        var (game, player, _) = OnSettings();
+        using var _g = game;
+        var settings = game.Session.settingsPresenter;
+        Assert.Equal("Settings", settings.title.text);
+
+        for (var i = 0; i < 4; i++) player.Press(KeyCommand.Right);
+        player.Press(KeyCommand.Confirm);
+        player.Until(_ => game.Preferences.GetString(PreferenceKeys.Language) != "");
+
+        Assert.Equal("de", game.Preferences.GetString(PreferenceKeys.Language));
+        Assert.Equal(TextTable.For(Pips.Language.German)[TextKey.SettingsTitle], settings.title.text);
+        var resumeLabel = game.Pause.resumeButton.GetComponentsInChildren<TextElement>(includeInactive: true).First();
+        Assert.Equal(TextTable.For(Pips.Language.German)[TextKey.Resume], resumeLabel.text);
+        Assert.Equal(TextTable.For(Pips.Language.German)[TextKey.Daily], game.Pause.dailyText);
+    }
+
+    [Theory]
+    [InlineData(false, false, new[] { true, false }, new[] { true, false })]
+    [InlineData(false, true, new[] { false, true }, new[] { false, true })]
+    // Asked for from outside, the screen stays calm and the player's own choice is left as it was.
+    [InlineData(true, false, new[] { true, true }, new[] { false, false })]
+    public void The_calm_screen_switches_at_once_is_kept_and_stays_on_when_asked_for_from_outside(
+        bool fromOutside, bool stored, bool[] calmAfterEachPress, bool[] keptAfterEachPress)
+    {
+        var prefs = StoredGame.ReturningPlayer();
+        if (stored) prefs.SetBool(ReducedMotion, true);
+        var (game, player, _) = OnSettings(prefs, fromOutside);
+        using var _g = game;
+        Assert.Equal(fromOutside || stored, game.Engine.ReducedMotion);
+        var calmLabel = game.Session.settingsPresenter.calmLabel;
+        for (var i = 0; i < 6; i++) player.Press(KeyCommand.Right);
+
+        for (var press = 0; press < calmAfterEachPress.Length; press++)
+        {
+            player.Press(KeyCommand.Confirm);
+            for (var frame = 0; frame < 60; frame++) player.Press();
+            var calm = calmAfterEachPress[press];
+            Assert.Equal(calm ? "Less motion: on" : "Less motion: off", calmLabel.text);
+            Assert.Equal(calm, game.Engine.ReducedMotion);
+            Assert.Equal(keptAfterEachPress[press], prefs.GetBool(ReducedMotion));
+        }
+    }
+
+    [Fact]
+    public void The_fullscreen_switch_asks_the_host_once_for_each_press_and_shows_what_the_window_is()
+    {
+        var (game, player, _) = OnSettings();
+        using var _g = game;
+        var settings = game.Session.settingsPresenter;
+        for (var i = 0; i < 5; i++) player.Press(KeyCommand.Right);
+
+        player.Press(KeyCommand.Confirm);
+        player.Until(_ => game.Session.fullscreenAsked);
+        Assert.True(game.Session.TakeFullscreenAsk());
+        Assert.False(game.Session.TakeFullscreenAsk());
+        game.Session.isFullscreen = true;
+        player.Press();
+        Assert.Equal("Fullscreen: on", settings.fullscreenLabel.text);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Asking_for_the_tutorial_again_starts_it_on_the_next_fresh_game_never_over_one_in_progress(bool nextIsFresh, bool tutorial)
+    {
+        var prefs = StoredGame.ReturningPlayer();
+        var (game, player, _) = OnSettings(prefs);
+        using (game)
+        {
+            for (var i = 0; i < 7; i++) player.Press(KeyCommand.Right);
+            player.Press(KeyCommand.Confirm);
+            player.Until(_ => prefs.HasKey(ShowTutorial));
+            Assert.True(game.Session.settingsPresenter.tutorialNote.gameObject.activeSelf);
+        }
+        prefs.SetBool(IsNewGame, nextIsFresh);
+
+        using var next = new GameFixture(preferences: prefs);
+        next.StartUp();
+
+        Assert.Equal(tutorial, next.Game.isDoingTutorial);
+        // Asked once: it is given once, and waits while a game is in progress.
+        Assert.Equal(!tutorial, prefs.HasKey(ShowTutorial));
+    }
+}
