@@ -21,9 +21,9 @@ internal static class DesktopHost
         {
             while (true)
             {
-                var code = PlayOnce(options, dataDirectory, logFile, out var otherGame);
-                if (!otherGame) return code;
-                options = OtherGame(options);
+                var code = PlayOnce(options, dataDirectory, logFile, out var next);
+                if (next is null) return code;
+                options = next;
             }
         }
         // Never caught: the error is only written to the log on its way out, and goes on to the terminal as before.
@@ -41,10 +41,21 @@ internal static class DesktopHost
     internal static LaunchOptions OtherGame(LaunchOptions played) =>
         played with { daily = !played.daily, seed = null, keyScript = null, reset = false };
 
-    /// <summary>One game in the window; <paramref name="otherGame"/> tells whether the player asked for the other one.</summary>
-    private static int PlayOnce(LaunchOptions options, DataDirectory dataDirectory, LogFile? logFile, out bool otherGame)
+    /// <summary>
+    /// The replay viewer at the drop chosen in the review: the game was over and saved, so only the
+    /// viewer changes; typed keys and the bot were meant for the game.
+    /// </summary>
+    internal static LaunchOptions ReviewedDrop(LaunchOptions played, string replay, int step) =>
+        BackToTheGame(played) with { replay = replay, replayFrom = step };
+
+    /// <summary>The saved game again, after its review or the viewer the review opened: a fresh game, played by the person.</summary>
+    internal static LaunchOptions BackToTheGame(LaunchOptions played) =>
+        played with { replay = null, replayFrom = null, autoplay = false, keyScript = null, reset = false };
+
+    /// <summary>One game in the window; <paramref name="next"/> is what the player asked to see after it (the other game, a reviewed drop), or null.</summary>
+    private static int PlayOnce(LaunchOptions options, DataDirectory dataDirectory, LogFile? logFile, out LaunchOptions? next)
     {
-        otherGame = false;
+        next = null;
         ReplayFile? replay = null;
         if (options.replay is { } watched && (replay = ReplayCommand.Load(watched, out var replayProblem)) is null)
         {
@@ -138,6 +149,7 @@ internal static class DesktopHost
         else
         {
             viewer = new ReplayViewer(new ReplayRunner(replay!, log, sound), log, fonts.bold);
+            if (options.replayFrom is { } from) viewer.StartAt(from);
             session = viewer.session;
         }
         if (fonts.Unreadable(session.texts) is { } unreadable) log.Warning(unreadable);
@@ -176,10 +188,37 @@ internal static class DesktopHost
         if (timing is not null) Console.Out.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         window.placement.Save(dataDirectory.statePath, log);
         if (keepStatistics) StatisticsFile.Save(dataDirectory.path, tracker!.statistics, log);
-        if (KeepReplay() is { } kept) log.Info($"this game's replay: {kept}");
+        var kept = KeepReplay();
+        if (kept is not null) log.Info($"this game's replay: {kept}");
         if (signals.quitRequested) log.Info("asked to quit: saving and ending.");
-        otherGame = session.otherGameAsked && !signals.quitRequested && !window.closeRequested;
+        var staying = !signals.quitRequested && !window.closeRequested;
+        if (session.otherGameAsked && staying) next = OtherGame(options);
+        else if (session.reviewAsked && staying) next = Review(kept, recorder!.Finish(session), fonts.bold, keyScript, window, log, options);
+        else if (options.replayFrom is not null && viewer is { ended: true } && staying) next = BackToTheGame(options);
         return shot ? 0 : Failure;
+    }
+
+    /// <summary>
+    /// The review of the game just played, then the viewer at the drop the player picks; back to the
+    /// game when they leave the review, or when the replay could not be kept for the viewer to open.
+    /// Null only when the window closed meanwhile.
+    /// </summary>
+    private static LaunchOptions? Review(string? kept, ReplayFile played, Font font, KeyScript? keyScript, GameWindow window, EngineLog log, LaunchOptions options)
+    {
+        var review = new GameReview();
+        // The game's own log lines would bury the review's.
+        using (var runner = new ReplayRunner(played, new EngineLog(null))) review.Play(runner);
+        log.Info($"review: {review.drops} drops weighed, {review.moves.Count} shown, at steps {string.Join(", ", review.moves.Select(m => m.step))}");
+        var step = new ReviewScreen(review, font, keyScript).Choose(window);
+        if (window.closeRequested) return null;
+        if (step is null) return BackToTheGame(options);
+        if (kept is null)
+        {
+            log.Warning("review: this game's replay could not be kept, so the viewer cannot open it");
+            return BackToTheGame(options);
+        }
+        log.Info($"review: the replay viewer opens at step {step}");
+        return ReviewedDrop(options, kept, step.Value);
     }
 
     // A gradient is drawn without a texture, so none is painted for it.

@@ -13,6 +13,7 @@ namespace Pips.Desktop;
 /// <param name="uninstallDesktop">Take the menu entry out of the user's data folder and exit.</param>
 /// <param name="verify">Play <paramref name="replay"/> headless and tell whether it ends as recorded.</param>
 /// <param name="review">A recorded game whose costliest drops the engine names.</param>
+/// <param name="replayFrom">The step the replay viewer opens at, paused: the drop chosen in the review at game over.</param>
 internal sealed record LaunchOptions(
     int? frames,
     string? screenshotPath,
@@ -34,4 +35,5 @@ internal sealed record LaunchOptions(
     bool installDesktop = false,
     bool uninstallDesktop = false,
     string? review = null,
-    Language? language = null);
+    Language? language = null,
+    int? replayFrom = null);

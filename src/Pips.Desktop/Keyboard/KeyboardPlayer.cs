@@ -263,6 +263,7 @@ internal sealed class KeyboardPlayer
                 view.continueWatch, view.continueClose, view.giftGet, view.giftSkip, view.giftClose,
                 view.resume, view.restart, view.otherGame, view.statistics, view.settings, view.statisticsBack,
                 view.effectsDown, view.effectsUp, view.musicDown, view.musicUp, view.language, view.fullscreen, view.calm, view.tutorialAgain, view.settingsBack, view.playAgain,
+                view.review,
             ];
         foreach (var control in controls)
             if (control.isShown && control.isLive) focusable.Add(control);

@@ -50,6 +50,14 @@ internal sealed class ReplayViewer(ReplayRunner runner, EngineLog log, Font? fon
         for (var i = 0; i < now; i++) StepOnce();
     }
 
+    /// <summary>Plays headless up to <paramref name="step"/> and pauses there: the review opens the viewer at a drop.</summary>
+    public void StartAt(int step)
+    {
+        while (!runner.isDone && runner.step < step) StepOnce();
+        paused = true;
+        log.Info($"replay: paused at step {runner.step} of {runner.steps}");
+    }
+
     /// <summary>One key of the viewer's own; any other is ignored.</summary>
     public void Take(KeyboardKey key)
     {

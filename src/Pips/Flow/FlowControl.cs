@@ -14,6 +14,7 @@ public enum FlowControl
     SettingsChange,
     SettingsBack,
     PlayAgain,
+    Review,
     Sound,
     GiftIcon,
     GiftGet,

@@ -90,7 +90,7 @@ public sealed class GameFlow(GameSession session) : Component
         (FlowState.GiftOffer, FlowControl.GiftGet or FlowControl.GiftClose or FlowControl.GiftSkip) => true,
         (FlowState.ChoosePanel, FlowControl.ChooseSlot or FlowControl.ChooseUse or FlowControl.ChooseClose) => true,
         (FlowState.ContinueOffer, FlowControl.ContinueWatch or FlowControl.ContinueClose) => true,
-        (FlowState.GameOver, FlowControl.PlayAgain) => true,
+        (FlowState.GameOver, FlowControl.PlayAgain or FlowControl.Review) => true,
         (FlowState.Paused, FlowControl.Resume or FlowControl.Restart or FlowControl.OtherGame or FlowControl.Statistics or FlowControl.Settings) => true,
         (FlowState.Statistics, FlowControl.StatisticsBack) => true,
         (FlowState.Settings, FlowControl.SettingsChange or FlowControl.SettingsBack) => true,

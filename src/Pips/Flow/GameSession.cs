@@ -98,6 +98,16 @@ public sealed class GameSession(Engine engine)
         engine.Quit();
     }
 
+    /// <summary>The player asked, at the game over, for the review of the game just played.</summary>
+    public bool reviewAsked { get; private set; }
+
+    /// <summary>Ends the frames with the game over saved, so the host can review the game's replay.</summary>
+    public void AskForReview()
+    {
+        reviewAsked = true;
+        engine.Quit();
+    }
+
     /// <summary>Whether the window fills the screen, as the host last said; a headless game has no window and is never fullscreen.</summary>
     public bool isFullscreen { get; set; }
 

@@ -77,6 +77,8 @@ public sealed class PlayerView
     /// <summary>The game-over panel's play-again control.</summary>
     public ControlView playAgain { get; } = new();
 
+    public ControlView review { get; } = new();
+
     /// <summary>A popup is open that the back key closes.</summary>
     public bool backClosesPopup { get; private set; }
 
@@ -184,6 +186,7 @@ public sealed class PlayerView
         tutorialAgain.Read(panel.tutorialButton, camera, tweens, change);
         settingsBack.Read(panel.settingsBack, camera, tweens, flow.Accepts(FlowControl.SettingsBack));
         playAgain.Read(gameOver.playAgainTextObject, camera, tweens, flow.Accepts(FlowControl.PlayAgain));
+        review.Read(gameOver.reviewButton, camera, tweens, flow.Accepts(FlowControl.Review));
         backClosesPopup = session.popups.m_CurrentCanvas?.m_ListPopupOpening is { Count: > 0 };
         rocket.Read(gift.powerUpDiceScript, camera, engine.Tweens);
     }
@@ -267,6 +270,7 @@ public sealed class PlayerView
         statisticsBack.Clear();
         foreach (var control in (ReadOnlySpan<ControlView>)[settings, effectsDown, effectsUp, musicDown, musicUp, language, fullscreen, calm, tutorialAgain, settingsBack]) control.Clear();
         playAgain.Clear();
+        review.Clear();
         backClosesPopup = false;
         rocket.Clear();
         ClearAdvert();

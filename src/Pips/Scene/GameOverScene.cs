@@ -123,6 +123,9 @@ internal static class GameOverScene
         gameOver.newBestMark.SetActive(false);
         var playAgain = PanelParts.Button(engine, panel, "Play Again Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, texts[TextKey.PlayAgain],
             new Vector3(0f, -1.2f, 0f), PanelOrder + 1, gameOver.PlayAgain);
+        // Under the card on the light plate: Play again keeps its place (recorded games tap it there) and stays the way on.
+        gameOver.reviewButton = PanelParts.Button(engine, panel, "Review Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary, texts[TextKey.Review],
+            new Vector3(0f, -2.12f, 0f), PanelOrder + 1, gameOver.Review);
         gameOver.gameOverPanel = panel;
         gameOver.playAgainTextObject = playAgain;
         gameOver.notiTextTweenTime = PanelMotion.PanelTime;

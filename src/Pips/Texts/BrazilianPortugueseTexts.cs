@@ -22,6 +22,7 @@ internal static class BrazilianPortugueseTexts
         [TextKey.AllGames] = "NO TOTAL",
         [TextKey.NewBest] = "NOVO RECORDE!",
         [TextKey.PlayAgain] = "Jogar de novo",
+        [TextKey.Review] = "Revisar",
         [TextKey.GiftTitle] = "Um presente!",
         [TextKey.Open] = "Abrir",
         [TextKey.NoThanks] = "Não, obrigado",

@@ -22,6 +22,7 @@ internal static class EnglishTexts
         [TextKey.AllGames] = "ALL GAMES",
         [TextKey.NewBest] = "NEW BEST!",
         [TextKey.PlayAgain] = "Play again",
+        [TextKey.Review] = "Review",
         [TextKey.GiftTitle] = "A gift for you!",
         [TextKey.Open] = "Open",
         [TextKey.NoThanks] = "No thanks",

@@ -23,6 +23,7 @@ internal static class FrenchTexts
         [TextKey.AllGames] = "EN TOUT",
         [TextKey.NewBest] = "NOUVEAU RECORD\u00a0!",
         [TextKey.PlayAgain] = "Rejouer",
+        [TextKey.Review] = "Analyser",
         [TextKey.GiftTitle] = "Votre cadeau\u00a0!",
         [TextKey.Open] = "Ouvrir",
         [TextKey.NoThanks] = "Non merci",

@@ -22,6 +22,7 @@ internal static class GermanTexts
         [TextKey.AllGames] = "ALLE SPIELE",
         [TextKey.NewBest] = "NEUER REKORD!",
         [TextKey.PlayAgain] = "Noch einmal",
+        [TextKey.Review] = "Analyse",
         [TextKey.GiftTitle] = "Ein Geschenk!",
         [TextKey.Open] = "Öffnen",
         [TextKey.NoThanks] = "Nein, danke",

@@ -22,6 +22,7 @@ internal static class RussianTexts
         [TextKey.AllGames] = "ВСЕ ИГРЫ",
         [TextKey.NewBest] = "НОВЫЙ РЕКОРД!",
         [TextKey.PlayAgain] = "Ещё раз",
+        [TextKey.Review] = "Разбор",
         [TextKey.GiftTitle] = "Подарок для вас!",
         [TextKey.Open] = "Открыть",
         [TextKey.NoThanks] = "Нет, спасибо",

@@ -22,6 +22,7 @@ internal static class SpanishTexts
         [TextKey.AllGames] = "EN TOTAL",
         [TextKey.NewBest] = "¡NUEVO RÉCORD!",
         [TextKey.PlayAgain] = "Jugar otra vez",
+        [TextKey.Review] = "Repasar",
         [TextKey.GiftTitle] = "¡Un regalo para ti!",
         [TextKey.Open] = "Abrir",
         [TextKey.NoThanks] = "No, gracias",

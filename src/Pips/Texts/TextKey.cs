@@ -21,6 +21,7 @@ public enum TextKey
     AllGames,
     NewBest,
     PlayAgain,
+    Review,
     GiftTitle,
     Open,
     NoThanks,

@@ -74,12 +74,7 @@ public sealed class KeyboardPlayWindowTests(VirtualDisplay display) : IDisposabl
         {
             for (var y = 0; y < BoardPosition.GridSize; y++)
                 for (var x = 0; x < BoardPosition.GridSize; x++)
-                {
-                    foreach (var key in Enumerable.Repeat("Left", 4).Concat(Enumerable.Repeat("Down", 4))) yield return key;
-                    for (var i = 0; i < x; i++) yield return "Right";
-                    for (var i = 0; i < y; i++) yield return "Up";
-                    yield return "Enter";
-                }
+                    foreach (var key in AimKeys.DropOn(x, y)) yield return key;
             yield return "R";
         }
     }

@@ -35,7 +35,7 @@ public sealed class CoverPressTableTests
         [Cover.PauseGrowingIn] =
         [
             FlowControl.Pause, FlowControl.Resume, FlowControl.Restart, FlowControl.OtherGame, FlowControl.Statistics,
-            FlowControl.StatisticsBack, FlowControl.GiftIcon, FlowControl.PlayAgain,
+            FlowControl.StatisticsBack, FlowControl.GiftIcon, FlowControl.PlayAgain, FlowControl.Review,
         ],
         [Cover.Resuming] =
         [
@@ -53,17 +53,17 @@ public sealed class CoverPressTableTests
         [Cover.ContinueCountdown] =
         [
             FlowControl.Pause, FlowControl.GiftIcon, FlowControl.Resume, FlowControl.Restart, FlowControl.PlayAgain, FlowControl.GiftGet,
-            FlowControl.StatisticsBack,
+            FlowControl.StatisticsBack, FlowControl.Review,
         ],
         [Cover.ContinueGranted] =
         [
-            FlowControl.ContinueWatch, FlowControl.ContinueClose, FlowControl.Pause, FlowControl.GiftIcon, FlowControl.PlayAgain,
+            FlowControl.ContinueWatch, FlowControl.ContinueClose, FlowControl.Pause, FlowControl.GiftIcon, FlowControl.PlayAgain, FlowControl.Review,
         ],
         [Cover.GameOver] =
         [
             FlowControl.Pause, FlowControl.GiftIcon, FlowControl.Resume, FlowControl.Restart, FlowControl.ContinueWatch, FlowControl.ContinueClose,
         ],
-        [Cover.PlayingAgain] = [FlowControl.PlayAgain, FlowControl.Pause, FlowControl.GiftIcon],
+        [Cover.PlayingAgain] = [FlowControl.PlayAgain, FlowControl.Review, FlowControl.Pause, FlowControl.GiftIcon],
         [Cover.TutorialStep] = [FlowControl.Pause, FlowControl.GiftIcon],
     };
 
@@ -110,6 +110,7 @@ public sealed class CoverPressTableTests
             BoardText.Format(session.board.tileValues),
             $"score {played.currentScore} bar {played.currentPowerUpScore} of {played.powerUpThreshold} best {played.highScore} continued {played.isContinued}",
             $"other game asked {session.otherGameAsked}",
+            $"review asked {session.reviewAsked}",
             string.Join(" ", sound.played.Select(p => p.clip)),
         };
         var (pause, gift, gameOver) = (game.Pause, game.Gift, game.GameOver);

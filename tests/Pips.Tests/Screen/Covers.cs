@@ -58,6 +58,7 @@ internal static class Covers
             FlowControl.Statistics => pause.ShowStatistics,
             FlowControl.StatisticsBack => pause.CloseStatistics,
             FlowControl.PlayAgain => gameOver.PlayAgain,
+            FlowControl.Review => gameOver.Review,
             FlowControl.Sound => game.Sound.MuteAudio,
             FlowControl.GiftIcon => gift.OpenPowerUpBox,
             FlowControl.GiftGet => gift.OnRewardGiftBox,

@@ -27,7 +27,7 @@ public sealed class ScreenFlowTests
     [InlineData(FlowState.ChoosePanel, new[] { FlowControl.ChooseSlot, FlowControl.ChooseUse, FlowControl.ChooseClose, FlowControl.Sound })]
     [InlineData(FlowState.ContinueOffer, new[] { FlowControl.ContinueWatch, FlowControl.ContinueClose, FlowControl.Sound })]
     [InlineData(FlowState.Advert, new FlowControl[0])]
-    [InlineData(FlowState.GameOver, new[] { FlowControl.PlayAgain, FlowControl.Sound })]
+    [InlineData(FlowState.GameOver, new[] { FlowControl.PlayAgain, FlowControl.Review, FlowControl.Sound })]
     [InlineData(FlowState.Pausing, new[] { FlowControl.Sound })]
     [InlineData(FlowState.Paused, new[] { FlowControl.Resume, FlowControl.Restart, FlowControl.OtherGame, FlowControl.Statistics, FlowControl.Settings, FlowControl.Sound })]
     [InlineData(FlowState.Resuming, new[] { FlowControl.Sound })]
