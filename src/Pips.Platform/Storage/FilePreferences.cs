@@ -132,8 +132,11 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         if (table.refused.Count == 0 && shed.Count == 0) return true;
         // What is left out is gone from the next save, so the file as it was is kept first.
         if (KeepCopy(file.Bytes) is not { } copy) return false;
-        foreach (var entry in table.refused)
-            log.Warning($"Preferences file {FilePath}: left out {entry} and loaded the rest; the file as it was is kept at {copy}.");
+        // One line for all the file loses, so a file of many bad entries cannot flood the log.
+        if (table.refused.Count > 0)
+            log.Warning($"Preferences file {FilePath}: left out {string.Join(", ", table.refused.Take(NamesQuoted))}" +
+                        $"{(table.refused.Count > NamesQuoted ? $" and {table.refused.Count - NamesQuoted} more" : "")} and loaded the rest; " +
+                        $"the file as it was is kept at {copy}.");
         if (shed.Count > 0)
             log.Warning($"Preferences file {FilePath} holds more than a save may: left out the {shed.Count} largest entries the game does not use " +
                         $"({string.Join(", ", shed.Take(NamesQuoted).Select(key => $"\"{LogText.Cut(key)}\""))}{(shed.Count > NamesQuoted ? ", …" : "")}); " +

@@ -155,6 +155,20 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
+    public void Every_entry_a_file_loses_is_named_in_one_warning_and_the_rest_loads()
+    {
+        var bad = string.Concat(Enumerable.Range(0, 5).Select(i => $"\"Bad{i}\": {{\"t\": \"i\", \"v\": \"x\"}}, "));
+        File.WriteAllBytes(PrefsPath, Encoding.UTF8.GetBytes($"{{{bad}\"HighScore\": {{\"t\": \"i\", \"v\": 4330}}}}"));
+
+        var prefs = Open();
+
+        Assert.Equal(4330, prefs.GetInt("HighScore"));
+        var line = Assert.Single(logged).message;
+        Assert.Contains("\"Bad0\"", line, StringComparison.Ordinal);
+        Assert.Contains("and 2 more", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_table_grown_past_what_a_save_may_take_is_not_written_and_the_last_save_stays()
     {
         var prefs = Open();
