@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Pips.Platform;
 
 namespace Pips.Desktop;
 

@@ -44,9 +44,6 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The window's size changed at the last poll of its events.</summary>
     public bool wasResized => Raylib.IsWindowResized();
 
-    /// <summary>The height in pixels of the monitor the window is on: the tallest it can be drawn.</summary>
-    public int monitorHeight => Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-
     /// <summary>Where the game surface lies in the window now.</summary>
     public Letterbox box => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
