@@ -2,8 +2,9 @@ namespace Pips.Desktop;
 
 /// <summary>
 /// Now and then, between moves, the bot pauses with the HUD's pause control, looks at the pause
-/// panel for a moment, opens the statistics once a pause (<see cref="PanelBackHandler"/> closes
-/// them) and resumes with its resume control, as a person taking a break would.
+/// panel for a moment, opens the statistics and the restart question once a pause (each answered
+/// with its Back or cancel by <see cref="PanelBackHandler"/>) and resumes with its resume control,
+/// as a person taking a break would.
 /// </summary>
 internal sealed class PauseHandler : IScreenHandler
 {
@@ -15,10 +16,12 @@ internal sealed class PauseHandler : IScreenHandler
     private int lastOffer;
     private int offersSincePause;
     private bool sawStatistics;
+    private bool sawRestartQuestion;
     private PlayerView? watched;
     private readonly Func<bool> isBackAtPlay;
     private readonly Func<bool> isPaused;
     private readonly Func<bool> isOnStatistics;
+    private readonly Func<bool> isOnRestartQuestion;
 
     // Made once: checks made at each plan would be garbage each time.
     public PauseHandler()
@@ -26,6 +29,7 @@ internal sealed class PauseHandler : IScreenHandler
         isBackAtPlay = () => watched!.screen == VisibleScreen.Board && watched.holder.canPickUp;
         isPaused = () => watched!.screen == VisibleScreen.Paused;
         isOnStatistics = () => watched!.screen == VisibleScreen.Statistics;
+        isOnRestartQuestion = () => watched!.screen == VisibleScreen.RestartQuestion;
     }
 
     public bool TryPlan(PlayerView view, GestureScript script)
@@ -39,6 +43,13 @@ internal sealed class PauseHandler : IScreenHandler
                 script.Wait(BreakFrames);
                 script.Tap(view.statistics.position);
                 script.WaitUntil(isOnStatistics, SettleFrames);
+            }
+            else if (!sawRestartQuestion && view.restart.canPress)
+            {
+                sawRestartQuestion = true;
+                script.Wait(BreakFrames);
+                script.Tap(view.restart.position);
+                script.WaitUntil(isOnRestartQuestion, SettleFrames);
             }
             else if (view.resume.canPress)
             {
@@ -62,6 +73,7 @@ internal sealed class PauseHandler : IScreenHandler
 
         offersSincePause = 0;
         sawStatistics = false;
+        sawRestartQuestion = false;
         script.Tap(view.pauseButton.position);
         script.WaitUntil(isPaused, SettleFrames);
         return true;

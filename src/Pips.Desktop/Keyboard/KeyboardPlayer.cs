@@ -172,6 +172,7 @@ internal sealed class KeyboardPlayer
             script.BackKey();
             return true;
         }
+        if (view.screen == VisibleScreen.RestartQuestion) return Tap(view.restartCancel);
         if (view.screen == VisibleScreen.Statistics) return Tap(view.statisticsBack);
         if (view.screen == VisibleScreen.Settings) return Tap(view.settingsBack);
         return view.screen is VisibleScreen.Board or VisibleScreen.Paused ? TogglePause() : true;
@@ -261,7 +262,7 @@ internal sealed class KeyboardPlayer
             :
             [
                 view.continueWatch, view.continueClose, view.giftGet, view.giftSkip, view.giftClose,
-                view.resume, view.restart, view.otherGame, view.statistics, view.settings, view.statisticsBack,
+                view.resume, view.restart, view.restartCancel, view.restartConfirm, view.otherGame, view.statistics, view.settings, view.statisticsBack,
                 view.effectsDown, view.effectsUp, view.musicDown, view.musicUp, view.language, view.fullscreen, view.calm, view.tutorialAgain, view.settingsBack, view.playAgain,
                 view.review,
             ];
