@@ -86,6 +86,7 @@ public sealed partial class PausePresenter(GameSession session) : Component
             {
                 session.hudPresenter.DimOut();
                 session.board.ResetBoard();
+                session.tutorialPresenter.StartAgainIfAsked();
                 Engine.Tweens.Scale(restartConfirmButton, Vector3.One, notiTextTweenTime - 0.25f)
                     .SetEase(notiTextTweenType)
                     .SetOnComplete(StartFreshAfterRestart);
