@@ -19,9 +19,6 @@ public sealed partial class FruitHolder : Component
     /// <summary>The holder's own children, the position markers: with only these, no die was placed.</summary>
     public const int MarkerCount = 3;
 
-    /// <summary>Re-rolls of a pair's second die before two equal values are let through.</summary>
-    public const int MaxPairRerolls = 1000;
-
     public const float VerticalLift = 0.7f;
     public const float HorizontalLift = 0.4f;
     public const float ScreenMargin = 0.6f;

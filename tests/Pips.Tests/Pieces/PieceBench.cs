@@ -21,7 +21,6 @@ internal sealed class PieceBench : IDisposable
         Game.isDoingTutorial = false;
         Board.ResetBoard();
         Game.StartFresh();
-        Game.isDoneFirstSpawn = true;
     }
 
     public GameFixture Fixture { get; }
@@ -38,12 +37,11 @@ internal sealed class PieceBench : IDisposable
 
     private Template FruitTemplate => Board.tiles[0, 0].fruitTemplate;
 
-    /// <summary>A piece taken from the pool for the holder, as the holder takes it.</summary>
-    public Fruit OnHolder()
+    /// <summary>A piece taken from the pool for the holder, showing a value the game draws as it draws a holder's, unless it is to show a given one.</summary>
+    public Fruit OnHolder(bool isDrawn = true)
     {
         var piece = Engine.Pool.Spawn(FruitTemplate, HolderPosition, null).GetComponent<Fruit>()!;
-        // As the holder's offer makes it: drawn, unless a saved holder is being rebuilt.
-        if (Game.isDoneFirstSpawn) piece.DrawOnHolder();
+        if (isDrawn) piece.SpawnOnFruitHolder(Game.DrawDieValue());
         return piece;
     }
 
