@@ -157,7 +157,6 @@ public sealed class HolderInputTests
         var board = game.Board;
         // A die on (1, 1) leaves no room for the pair's partner there.
         board.ChangeTileValue(1, 1, 5);
-        board.tiles[1, 1].isDroppable = false;
         var picture = driver.Lead.normalBallObject.transform;
 
         driver.Press();
@@ -188,7 +187,7 @@ public sealed class HolderInputTests
         var (game, driver) = Single(3);
         using var _ = game;
         var board = game.Board;
-        board.tiles[2, 2].isDroppable = false;
+        board.SetCellOpen(new Cell(2, 2), false);
         var die = driver.Lead;
 
         driver.Press();
