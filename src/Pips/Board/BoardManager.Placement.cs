@@ -30,6 +30,15 @@ public sealed partial class BoardManager
         shownValues[x, y] = _value;
     }
 
+    /// <summary>A die of <paramref name="value"/> on an empty cell outside any move, shown at once: a prepared board.</summary>
+    public void PlaceDie(Cell cell, int value)
+    {
+        ChangeTileValue(cell.x, cell.y, value);
+        var tile = tiles[cell.x, cell.y];
+        tile.value = value;
+        tile.SpawnFruitOnTile();
+    }
+
     /// <summary>
     /// Scans the cells column by column; only a strictly smaller distance replaces the answer,
     /// so of two equally near cells the lower x, then the lower y, wins. The checks are arguments,
