@@ -18,7 +18,6 @@ public sealed class GameEvent : Component
     public event Action? OnFruitHolderRestart;
     public event Action? OnFruitHolderGameOver;
     public event Action? OnCameraShake;
-    public event Action? OnRotateFruitHolder;
 
     /// <summary>A move is accepted: its whole outcome, at the moment the game's state takes it.</summary>
     public event Action<MoveOutcome>? OnMoveAccepted;
@@ -44,8 +43,6 @@ public sealed class GameEvent : Component
     public void FruitHolderGameOver() => OnFruitHolderGameOver?.Invoke();
 
     public void CameraShake() => OnCameraShake?.Invoke();
-
-    public void RotateFruitHolder() => OnRotateFruitHolder?.Invoke();
 
     public void MoveAccepted(MoveOutcome outcome) => OnMoveAccepted?.Invoke(outcome);
 

@@ -17,7 +17,6 @@ public sealed class GameEventTests : IDisposable
         [nameof(GameEvent.OnFruitHolderRestart)] = nameof(GameEvent.FruitHolderRestart),
         [nameof(GameEvent.OnFruitHolderGameOver)] = nameof(GameEvent.FruitHolderGameOver),
         [nameof(GameEvent.OnCameraShake)] = nameof(GameEvent.CameraShake),
-        [nameof(GameEvent.OnRotateFruitHolder)] = nameof(GameEvent.RotateFruitHolder),
         [nameof(GameEvent.OnMoveAccepted)] = nameof(GameEvent.MoveAccepted),
         [nameof(GameEvent.OnPowerUpUsed)] = nameof(GameEvent.PowerUpUsed),
         [nameof(GameEvent.OnContinueGranted)] = nameof(GameEvent.ContinueGranted),
