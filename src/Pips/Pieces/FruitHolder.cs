@@ -58,7 +58,6 @@ public sealed partial class FruitHolder : Component
         holderEvents = new HubSubscriptions()
             .On(h => h.OnSetFruitHolderDraggable += FruitHolderDraggable, h => h.OnSetFruitHolderDraggable -= FruitHolderDraggable)
             .On(h => h.OnFruitHolderRestart += RestartFruitHolder, h => h.OnFruitHolderRestart -= RestartFruitHolder)
-            .On(h => h.OnRotateFruitHolder += RotateDicesHolder, h => h.OnRotateFruitHolder -= RotateDicesHolder)
             .On(h => h.OnFruitHolderGameOver += RestartFruitHolder, h => h.OnFruitHolderGameOver -= RestartFruitHolder);
     }
 

@@ -65,7 +65,7 @@ internal sealed class PieceBench : IDisposable
         piece.SpawnOnFruitHolder(value);
         Fixture.StepSeconds(piece.fruitSpawnTweenTime + 0.05f);
         piece.posOnBoard = new Vector2(x, y);
-        piece.MoveOnBoard(Board.tiles[x, y].transform);
+        piece.MoveOnBoard(Board.tiles[x, y]);
         return piece;
     }
 
@@ -78,6 +78,12 @@ internal sealed class PieceBench : IDisposable
         Board.StartCheckingState();
         return piece;
     }
+
+    /// <summary>The piece on (x, y) grows, as the board tells a merge target.</summary>
+    public void Grow(int x, int y) => Board.tiles[x, y].piece?.IncreaseMergedFruitValue();
+
+    /// <summary>The piece on (x, y) leaves it for <paramref name="onto"/>, as the board tells a merged-away piece.</summary>
+    public void MergeAway(int x, int y, Vector2 onto) => Board.tiles[x, y].Release()?.FruitMerge(onto);
 
     /// <summary>The "+N" labels showing now.</summary>
     public IEnumerable<string> PointsShown() =>
