@@ -26,6 +26,13 @@ internal static class EnglishTexts
         [TextKey.NewBest] = "NEW BEST!",
         [TextKey.PlayAgain] = "Play again",
         [TextKey.Review] = "Review",
+        [TextKey.ReviewNothing] = "No drop lost points: nothing to review",
+        [TextKey.ReviewKeys] = "Up/Down: pick, Enter or click: watch, Esc: back",
+        [TextKey.ReviewStep] = "Step {0}: {1}",
+        [TextKey.ReviewYou] = "You:",
+        [TextKey.ReviewEngine] = "Engine:",
+        [TextKey.ReviewDie] = "a {0} on {1}",
+        [TextKey.ReviewBomb] = "the bomb on {0}",
         [TextKey.GiftTitle] = "A gift for you!",
         [TextKey.Open] = "Open",
         [TextKey.NoThanks] = "No thanks",
@@ -70,6 +77,14 @@ internal static class EnglishTexts
         [CountedKey.PointsWithHints] = new Dictionary<PluralCategory, string>
         {
             [PluralCategory.One] = "POINTS WITH {0} HINT", [PluralCategory.Other] = "POINTS WITH {0} HINTS",
+        },
+        [CountedKey.ReviewHeading] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "The {0} drop that lost the most", [PluralCategory.Other] = "The {0} drops that lost the most",
+        },
+        [CountedKey.PointsLost] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "{0} point lost", [PluralCategory.Other] = "{0} points lost",
         },
     });
 }

@@ -27,6 +27,13 @@ internal static class FrenchTexts
         [TextKey.NewBest] = "NOUVEAU RECORD\u00a0!",
         [TextKey.PlayAgain] = "Rejouer",
         [TextKey.Review] = "Analyser",
+        [TextKey.ReviewNothing] = "Aucun coup n’a perdu de points : rien à analyser",
+        [TextKey.ReviewKeys] = "Haut/Bas : choisir, Entrée ou clic : voir, Échap : retour",
+        [TextKey.ReviewStep] = "Coup {0} : {1}",
+        [TextKey.ReviewYou] = "Vous :",
+        [TextKey.ReviewEngine] = "Moteur :",
+        [TextKey.ReviewDie] = "un {0} en {1}",
+        [TextKey.ReviewBomb] = "la bombe en {0}",
         [TextKey.GiftTitle] = "Votre cadeau\u00a0!",
         [TextKey.Open] = "Ouvrir",
         [TextKey.NoThanks] = "Non merci",
@@ -71,6 +78,14 @@ internal static class FrenchTexts
         [CountedKey.PointsWithHints] = new Dictionary<PluralCategory, string>
         {
             [PluralCategory.One] = "POINTS AVEC {0} INDICE", [PluralCategory.Many] = "POINTS AVEC {0} D’INDICES", [PluralCategory.Other] = "POINTS AVEC {0} INDICES",
+        },
+        [CountedKey.ReviewHeading] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "Le {0} coup qui a le plus coûté", [PluralCategory.Many] = "Les {0} de coups qui ont le plus coûté", [PluralCategory.Other] = "Les {0} coups qui ont le plus coûté",
+        },
+        [CountedKey.PointsLost] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "{0} point perdu", [PluralCategory.Many] = "{0} de points perdus", [PluralCategory.Other] = "{0} points perdus",
         },
     });
 }

@@ -26,6 +26,13 @@ internal static class RussianTexts
         [TextKey.NewBest] = "НОВЫЙ РЕКОРД!",
         [TextKey.PlayAgain] = "Ещё раз",
         [TextKey.Review] = "Разбор",
+        [TextKey.ReviewNothing] = "Ни один ход не стоил очков: разбирать нечего",
+        [TextKey.ReviewKeys] = "Вверх/Вниз: выбор, Enter или щелчок: смотреть, Esc: назад",
+        [TextKey.ReviewStep] = "Шаг {0}: {1}",
+        [TextKey.ReviewYou] = "Вы:",
+        [TextKey.ReviewEngine] = "Движок:",
+        [TextKey.ReviewDie] = "кубик {0} на {1}",
+        [TextKey.ReviewBomb] = "бомба на {0}",
         [TextKey.GiftTitle] = "Подарок для вас!",
         [TextKey.Open] = "Открыть",
         [TextKey.NoThanks] = "Нет, спасибо",
@@ -70,6 +77,14 @@ internal static class RussianTexts
         [CountedKey.PointsWithHints] = new Dictionary<PluralCategory, string>
         {
             [PluralCategory.One] = "ОЧКИ С {0} ПОДСКАЗКОЙ", [PluralCategory.Few] = "ОЧКИ С {0} ПОДСКАЗКАМИ", [PluralCategory.Many] = "ОЧКИ С {0} ПОДСКАЗКАМИ",
+        },
+        [CountedKey.ReviewHeading] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "{0} ход, стоивший больше всего", [PluralCategory.Few] = "{0} хода, стоивших больше всего", [PluralCategory.Many] = "{0} ходов, стоивших больше всего",
+        },
+        [CountedKey.PointsLost] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "{0} очко потеряно", [PluralCategory.Few] = "{0} очка потеряно", [PluralCategory.Many] = "{0} очков потеряно",
         },
     });
 }

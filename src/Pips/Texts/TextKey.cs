@@ -28,6 +28,17 @@ public enum TextKey
     NewBest,
     PlayAgain,
     Review,
+    /// <summary>The review's heading when no drop lost anything.</summary>
+    ReviewNothing,
+    ReviewKeys,
+    /// <summary>A reviewed drop's line: {0} its step, {1} the points it lost (<see cref="CountedKey.PointsLost"/>).</summary>
+    ReviewStep,
+    ReviewYou,
+    ReviewEngine,
+    /// <summary>One die of a drop: {0} its value, {1} its cell.</summary>
+    ReviewDie,
+    /// <summary>The bomb of a drop: {0} its cell.</summary>
+    ReviewBomb,
     GiftTitle,
     Open,
     NoThanks,
