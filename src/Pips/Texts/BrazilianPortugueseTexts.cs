@@ -46,8 +46,6 @@ internal static class BrazilianPortugueseTexts
         [TextKey.TutorialAgain] = "Ver tutorial",
         [TextKey.TutorialNext] = "Na próxima partida",
         [TextKey.SoundMuted] = "Som desligado",
-        [TextKey.VolumeDown] = "-",
-        [TextKey.VolumeUp] = "+",
         [TextKey.GamesPlayed] = "partidas jogadas",
         [TextKey.TotalScore] = "pontuação total",
         [TextKey.BestScore] = "melhor pontuação",

@@ -46,8 +46,6 @@ internal static class EnglishTexts
         [TextKey.TutorialAgain] = "Show tutorial",
         [TextKey.TutorialNext] = "With the next new game",
         [TextKey.SoundMuted] = "Sound is off",
-        [TextKey.VolumeDown] = "-",
-        [TextKey.VolumeUp] = "+",
         [TextKey.GamesPlayed] = "games played",
         [TextKey.TotalScore] = "total score",
         [TextKey.BestScore] = "best score",

@@ -47,8 +47,6 @@ internal static class FrenchTexts
         [TextKey.TutorialAgain] = "Voir le tutoriel",
         [TextKey.TutorialNext] = "À la prochaine partie",
         [TextKey.SoundMuted] = "Son coupé",
-        [TextKey.VolumeDown] = "-",
-        [TextKey.VolumeUp] = "+",
         [TextKey.GamesPlayed] = "parties jouées",
         [TextKey.TotalScore] = "score total",
         [TextKey.BestScore] = "meilleur score",

@@ -46,8 +46,6 @@ internal static class GermanTexts
         [TextKey.TutorialAgain] = "Tutorial zeigen",
         [TextKey.TutorialNext] = "Beim nächsten Spiel",
         [TextKey.SoundMuted] = "Ton ist aus",
-        [TextKey.VolumeDown] = "-",
-        [TextKey.VolumeUp] = "+",
         [TextKey.GamesPlayed] = "gespielte Spiele",
         [TextKey.TotalScore] = "Punkte insgesamt",
         [TextKey.BestScore] = "beste Punktzahl",

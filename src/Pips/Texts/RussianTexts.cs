@@ -46,8 +46,6 @@ internal static class RussianTexts
         [TextKey.TutorialAgain] = "Обучение",
         [TextKey.TutorialNext] = "В следующей игре",
         [TextKey.SoundMuted] = "Звук выключен",
-        [TextKey.VolumeDown] = "-",
-        [TextKey.VolumeUp] = "+",
         [TextKey.GamesPlayed] = "сыграно игр",
         [TextKey.TotalScore] = "всего очков",
         [TextKey.BestScore] = "лучший счёт",

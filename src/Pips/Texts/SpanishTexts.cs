@@ -46,8 +46,6 @@ internal static class SpanishTexts
         [TextKey.TutorialAgain] = "Ver tutorial",
         [TextKey.TutorialNext] = "En la próxima partida",
         [TextKey.SoundMuted] = "Sonido apagado",
-        [TextKey.VolumeDown] = "-",
-        [TextKey.VolumeUp] = "+",
         [TextKey.GamesPlayed] = "partidas jugadas",
         [TextKey.TotalScore] = "puntuación total",
         [TextKey.BestScore] = "mejor puntuación",

@@ -51,8 +51,6 @@ public enum TextKey
     SettingsTitle,
     EffectsVolume,
     MusicVolume,
-    VolumeDown,
-    VolumeUp,
     /// <summary>The language's name in itself, on the control that changes it.</summary>
     LanguageName,
     FullscreenOn,
