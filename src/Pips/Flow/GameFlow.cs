@@ -83,6 +83,8 @@ public sealed class GameFlow(GameSession session) : Component
     public static bool Takes(FlowState screen, FlowControl control) => (screen, control) switch
     {
         (FlowState.Advert, _) => false,
+        // The hand shows the way and the HUD sits dimmed under it, taking nothing.
+        (FlowState.TutorialStep, _) => false,
         (_, FlowControl.Sound) => true,
         (FlowState.Playing, FlowControl.Pause or FlowControl.GiftIcon or FlowControl.Hint) => true,
         (FlowState.PowerUpPhase, FlowControl.Hint) => true,

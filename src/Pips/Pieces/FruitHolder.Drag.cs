@@ -51,6 +51,7 @@ public sealed partial class FruitHolder
         isPickedUp = true;
         session.game.isTutorial2 = false;
         session.game.isTutorial1 = false;
+        session.tutorialPresenter.HolderPickedUp();
     }
 
     /// <summary>Keeps the held holder at least <see cref="ScreenMargin"/> inside every screen edge.</summary>
@@ -109,7 +110,8 @@ public sealed partial class FruitHolder
         events.ResetTileColor();
         // The colours are gone, so the preview must not think they are still shown.
         ForgetTiles();
-        ShowRefusal();
+        // A newcomer whose guided drop missed is shown the move again; a tap that turned the pair missed nothing.
+        if (ShowRefusal() && session.game.isDoingTutorial) session.tutorialPresenter.HintAgain();
     }
 
     /// <summary>

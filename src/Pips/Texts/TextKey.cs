@@ -6,6 +6,12 @@ public enum TextKey
     GameName,
     Best,
     TutorialCaption,
+    /// <summary>The second guided move: the pair must be turned upright. Two lines.</summary>
+    TutorialTurnCaption,
+    /// <summary>The third move, the first the player makes on an open board.</summary>
+    TutorialOwnMoveCaption,
+    /// <summary>Said once, at the bar, after the player's first merge of their own. Two lines.</summary>
+    BarCallout,
     PausedTitle,
     Resume,
     Restart,
