@@ -13,6 +13,8 @@ internal sealed class ReplayRunner : IDisposable
     private readonly PlayerView view = new();
     private int nextInput;
     private int nextCheck;
+    private int nextCalm;
+    private bool calm;
 
     public ReplayRunner(ReplayFile file, EngineLog log, ISoundManager? sound = null)
     {
@@ -21,6 +23,7 @@ internal sealed class ReplayRunner : IDisposable
         var remote = new ReplayedRemoteConfig(file.remote);
         // Played as recorded, whatever this run asks: the camera's stillness moves where a pointer lands.
         session = PlayEngine.Start(file.seed, log, preferences, new SteppedClock(file.started), remote, sound, reducedMotion: file.reducedMotion);
+        calm = file.reducedMotion;
         remote.Follow(session.engine.Time);
     }
 
@@ -42,6 +45,10 @@ internal sealed class ReplayRunner : IDisposable
         var inputs = file.inputs;
         while (nextInput < inputs.Count && inputs[nextInput].step <= now) inputs[nextInput++].input.ReportTo(engine.Input);
         engine.Tick(StepClock.Step);
+        // As recorded at every step: the replayed panel's own switch, refused or not, never decides it.
+        var changes = file.reducedMotionChanges;
+        while (nextCalm < changes.Count && changes[nextCalm].step <= now) calm = changes[nextCalm++].on;
+        engine.ReducedMotion = calm;
         string? difference = null;
         var checks = file.checks;
         while (nextCheck < checks.Count && checks[nextCheck].step <= now)
