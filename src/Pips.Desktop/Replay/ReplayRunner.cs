@@ -9,7 +9,7 @@ namespace Pips.Desktop;
 /// </summary>
 internal sealed class ReplayRunner : IDisposable
 {
-    private readonly ReplayFile file;
+    public ReplayFile file { get; }
     private readonly PlayerView view = new();
     private int nextInput;
     private int nextCheck;
@@ -38,12 +38,23 @@ internal sealed class ReplayRunner : IDisposable
 
     public bool isDone => step >= file.end.steps;
 
+    /// <summary>The next step that takes input or was checked, or the last one: the steps before it hold nothing recorded.</summary>
+    public int nextRecorded => Math.Min(Math.Min(nextInput < file.inputs.Count ? file.inputs[nextInput].step : steps,
+        nextCheck < file.checks.Count ? file.checks[nextCheck].step : steps), steps);
+
+    /// <summary>The last step played that took input or was checked; 0 before any.</summary>
+    public int lastRecorded { get; private set; }
+
     /// <summary>Plays the next step; returns what differs from the recording there, or null.</summary>
     public string? Step()
     {
         var now = step + 1;
         var inputs = file.inputs;
-        while (nextInput < inputs.Count && inputs[nextInput].step <= now) inputs[nextInput++].input.ReportTo(engine.Input);
+        while (nextInput < inputs.Count && inputs[nextInput].step <= now)
+        {
+            inputs[nextInput++].input.ReportTo(engine.Input);
+            lastRecorded = now;
+        }
         engine.Tick(StepClock.Step);
         // As recorded at every step: the replayed panel's own switch, refused or not, never decides it.
         var changes = file.reducedMotionChanges;
@@ -54,6 +65,7 @@ internal sealed class ReplayRunner : IDisposable
         while (nextCheck < checks.Count && checks[nextCheck].step <= now)
         {
             var check = checks[nextCheck++];
+            lastRecorded = now;
             if (difference is not null) continue;
             view.Refresh(session);
             if (GameDigest.Seen(view) != check.digest) difference = $"step {check.step} differs from the recording: the game shows another picture there";
