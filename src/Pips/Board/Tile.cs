@@ -19,6 +19,14 @@ public sealed class Tile : Component, IPoolable
     public Template fruitTemplate = null!;
     public SpriteRenderer spriteRenderer = null!;
 
+    /// <summary>Where a refusal's flash is drawn: over the cell's die and the dice sliding back across it.</summary>
+    public SortingLayer flashSortingLayer;
+    public int flashSortingOrder;
+
+    /// <summary>Where the overlay rests, under the pieces, as a highlight is drawn.</summary>
+    public SortingLayer overlaySortingLayer;
+    public int overlaySortingOrder;
+
     private readonly HubSubscriptions cellEvents;
     private Tween? flash;
 
@@ -51,21 +59,36 @@ public sealed class Tile : Component, IPoolable
     public void ChangeColor(Vector2 position, bool isHighlighted)
     {
         if (position != posOnBoard) return;
-        flash?.Kill();
+        EndFlash();
         spriteRenderer.color = isHighlighted ? HighlightColor : PlainColor;
     }
 
     public void ResetTileColor()
     {
-        flash?.Kill();
+        EndFlash();
         spriteRenderer.color = PlainColor;
     }
 
     /// <summary>Shows for <paramref name="time"/> seconds, fading, that the cell refused a drop.</summary>
     public void FlashRefused(Color32 colour, float time)
     {
+        EndFlash();
+        spriteRenderer.sortingLayer = flashSortingLayer;
+        spriteRenderer.sortingOrder = flashSortingOrder;
+        flash = Engine.Tweens.Value(gameObject, colour, PlainColor, time, c => spriteRenderer.color = c).SetOnComplete(PutOverlayBack);
+    }
+
+    private void EndFlash()
+    {
         flash?.Kill();
-        flash = Engine.Tweens.Value(gameObject, colour, PlainColor, time, c => spriteRenderer.color = c);
+        flash = null;
+        PutOverlayBack();
+    }
+
+    private void PutOverlayBack()
+    {
+        spriteRenderer.sortingLayer = overlaySortingLayer;
+        spriteRenderer.sortingOrder = overlaySortingOrder;
     }
 
     /// <summary>Puts the piece of a non-empty cell on this tile.</summary>
