@@ -85,6 +85,19 @@ public sealed partial class GameManager
     }
 
     /// <summary>
+    /// A fresh game started in play (restart, play again) takes the tutorial asked for again from the
+    /// settings, as a launch would; false when none was asked for.
+    /// </summary>
+    public bool TakeAskedTutorial()
+    {
+        if (!new StoredValueReader(Engine.Preferences, Engine.Log).Bool(ShowTutorial, false)) return false;
+        Engine.Preferences.DeleteKey(ShowTutorial);
+        isDoingTutorial = true;
+        tutorialMoveCount = 0;
+        return true;
+    }
+
+    /// <summary>
     /// Reads the stored game and preferences into the fields. Numbers outside what the game
     /// writes fall back one by one (see <see cref="StoredValueReader"/>); a holder that cannot be
     /// rebuilt is drawn anew at the first offer.
@@ -107,9 +120,7 @@ public sealed partial class GameManager
 
         if (isDoingTutorial)
         {
-            // Two ones with a gap between them; the tutorial's first die fills it.
-            tileValues[1, 2] = 1;
-            tileValues[3, 2] = 1;
+            foreach (var cell in TutorialOnes) tileValues[cell.x, cell.y] = 1;
             fruitHolderType = HolderShape.Single;
             fruit0 = 1;
             return;

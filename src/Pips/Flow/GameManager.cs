@@ -26,6 +26,9 @@ public sealed partial class GameManager : Component
     public int playTime;
     public bool isFruitHolderSpawned;
     public int tutorialMoveCount;
+
+    /// <summary>The tutorial's board: two ones with a gap between them, which its first die fills.</summary>
+    public static readonly Cell[] TutorialOnes = [new(1, 2), new(3, 2)];
     public bool isDoingTutorial;
     public float updateInterval;
     public bool isContinued;

@@ -74,10 +74,27 @@ public sealed class TutorialPresenter(GameSession session) : Component
     /// <summary>The cells the running tutorial move opened for its drop; empty outside the guided moves.</summary>
     public IReadOnlyList<Cell> TutorialTargets { get; private set; } = NoCells;
 
+    /// <summary>The holder backdrop's layer while a tutorial runs, as the scene sets it.</summary>
+    private SortingLayer tutorialBackdropLayer;
+
     protected override void Start()
     {
         handAnimation = handObject.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true).FirstOrDefault();
+        tutorialBackdropLayer = fruitSpawnerSpriteRenderer.sortingLayer;
         if (!session.game.isDoingTutorial) fruitSpawnerSpriteRenderer.sortingLayer = SortingLayer.Default;
+    }
+
+    /// <summary>
+    /// A fresh game in play, its board just emptied: when the tutorial was asked for again, it gets the
+    /// tutorial's board and first window, as a launch does, and the next offer runs the first step.
+    /// </summary>
+    public void StartAgainIfAsked()
+    {
+        if (!session.game.TakeAskedTutorial()) return;
+        mask1.SetActive(true);
+        mask2.SetActive(false);
+        fruitSpawnerSpriteRenderer.sortingLayer = tutorialBackdropLayer;
+        foreach (var cell in GameManager.TutorialOnes) session.board.PlaceDie(cell, 1);
     }
 
     /// <summary>Runs the tutorial step of the holder about to be offered; touch is off from here until the step gives it back.</summary>

@@ -9,28 +9,28 @@ public sealed class GameEventTests : IDisposable
 {
     private static readonly Vector2 Cell = new(1, 2);
 
-    // Every event with the operation that raises it.
+    // Every event with the operation that raises it, by nameof so that a rename keeps the pairs.
     private static readonly Dictionary<string, string> RaiseOperations = new()
     {
-        ["OnSetActiveFruitHolder"] = "SetActiveFruitHolder",
-        ["OnSetFruitHolderDraggable"] = "SetFruitHolderDraggable",
-        ["OnFruitHolderRotate"] = "FruitHolderRotate",
-        ["OnFruitHolderPickUp"] = "FruitHolderPickUp",
-        ["OnFruitHolderPickDown"] = "FruitHolderPickDown",
-        ["OnFruitHolderRestart"] = "FruitHolderRestart",
-        ["OnFruitHolderGameOver"] = "FruitHolderGameOver",
-        ["OnChangeTileStatus"] = "ChangeTileStatus",
-        ["OnResetTileColor"] = "ResetTileColor",
-        ["OnMergeFruit"] = "MergeFruit",
-        ["OnIncreaseMergedFruitValue"] = "IncreaseMergedFruitValue",
-        ["OnExplodeFruit"] = "ExplodeFruit",
-        ["OnDespawnFruitOnBoard"] = "DespawnFruitOnBoard",
-        ["OnPowerUpHighlight"] = "PowerUpHiglLight",
-        ["OnCameraShake"] = "CameraShake",
-        ["OnRotateFruitHolder"] = "RotateFruitHolder",
-        ["OnMoveAccepted"] = "MoveAccepted",
-        ["OnPowerUpUsed"] = "PowerUpUsed",
-        ["OnContinueGranted"] = "ContinueGranted",
+        [nameof(GameEvent.OnSetActiveFruitHolder)] = nameof(GameEvent.SetActiveFruitHolder),
+        [nameof(GameEvent.OnSetFruitHolderDraggable)] = nameof(GameEvent.SetFruitHolderDraggable),
+        [nameof(GameEvent.OnFruitHolderRotate)] = nameof(GameEvent.FruitHolderRotate),
+        [nameof(GameEvent.OnFruitHolderPickUp)] = nameof(GameEvent.FruitHolderPickUp),
+        [nameof(GameEvent.OnFruitHolderPickDown)] = nameof(GameEvent.FruitHolderPickDown),
+        [nameof(GameEvent.OnFruitHolderRestart)] = nameof(GameEvent.FruitHolderRestart),
+        [nameof(GameEvent.OnFruitHolderGameOver)] = nameof(GameEvent.FruitHolderGameOver),
+        [nameof(GameEvent.OnChangeTileStatus)] = nameof(GameEvent.ChangeTileStatus),
+        [nameof(GameEvent.OnResetTileColor)] = nameof(GameEvent.ResetTileColor),
+        [nameof(GameEvent.OnMergeFruit)] = nameof(GameEvent.MergeFruit),
+        [nameof(GameEvent.OnIncreaseMergedFruitValue)] = nameof(GameEvent.IncreaseMergedFruitValue),
+        [nameof(GameEvent.OnExplodeFruit)] = nameof(GameEvent.ExplodeFruit),
+        [nameof(GameEvent.OnDespawnFruitOnBoard)] = nameof(GameEvent.DespawnFruitOnBoard),
+        [nameof(GameEvent.OnPowerUpHighlight)] = nameof(GameEvent.PowerUpHiglLight),
+        [nameof(GameEvent.OnCameraShake)] = nameof(GameEvent.CameraShake),
+        [nameof(GameEvent.OnRotateFruitHolder)] = nameof(GameEvent.RotateFruitHolder),
+        [nameof(GameEvent.OnMoveAccepted)] = nameof(GameEvent.MoveAccepted),
+        [nameof(GameEvent.OnPowerUpUsed)] = nameof(GameEvent.PowerUpUsed),
+        [nameof(GameEvent.OnContinueGranted)] = nameof(GameEvent.ContinueGranted),
     };
 
     private readonly Engine engine = new();

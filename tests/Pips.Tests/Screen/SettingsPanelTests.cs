@@ -162,6 +162,33 @@ public sealed class SettingsPanelTests
         Assert.Equal("Fullscreen: on", settings.fullscreenLabel.text);
     }
 
+    [Fact]
+    public void Asking_for_the_tutorial_again_starts_it_at_a_restart_in_the_same_run()
+    {
+        var prefs = StoredGame.ReturningPlayer();
+        var (game, player, _) = OnSettings(prefs);
+        using var _g = game;
+        for (var i = 0; i < 7; i++) player.Press(KeyCommand.Right);
+        player.Press(KeyCommand.Confirm);
+        player.Until(_ => prefs.HasKey(ShowTutorial));
+        player.Press(KeyCommand.Back);
+        player.Until(v => v.screen == VisibleScreen.Paused && v.restart.canPress);
+
+        game.Pause.RestartGame();
+        player.Until(v => v.flowState == FlowState.TutorialStep && v.holder.isShown);
+
+        Assert.True(game.Game.isDoingTutorial);
+        Assert.False(prefs.HasKey(ShowTutorial));
+        // The launch's tutorial board: two ones with the gap the first die fills, and that die on offer.
+        var ones = new List<(int, int)>();
+        for (var x = 0; x < BoardPosition.GridSize; x++)
+            for (var y = 0; y < BoardPosition.GridSize; y++)
+                if (player.view.values[x, y] != 0) ones.Add((x, y));
+        Assert.Equal([(1, 2), (3, 2)], ones);
+        Assert.Equal([1], player.view.holder.dice);
+        Assert.True(game.Tutorial.mask1.activeSelf);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
