@@ -28,7 +28,12 @@ public enum TextKey
     NewBest,
     PlayAgain,
     Review,
-    GiftTitle,
+    /// <summary>The gift panel of a full bar.</summary>
+    FreeGiftTitle,
+    /// <summary>The gift panel the gift icon opens, paid for with a video.</summary>
+    PaidGiftTitle,
+    /// <summary>Beside the bar as it fills.</summary>
+    BarFull,
     Open,
     NoThanks,
     ChooseTitle,

@@ -95,6 +95,25 @@ public sealed class KeyboardPlayerTests
     }
 
     [Fact]
+    public void The_focus_ring_round_the_gift_icon_clears_its_picture_corners_and_all()
+    {
+        using var game = new GameFixture();
+        game.StartUp();
+        var icon = game.Gift.giftButton;
+        var picture = icon.GetComponent<SpriteRenderer>()!.sprite!;
+        // The ring as it is drawn round the control's area: a margin out, its corners rounded, its line inside that.
+        var half = icon.GetComponent<BoxCollider2D>()!.size / 2f + new System.Numerics.Vector2(ButtonLook.FocusMargin);
+        var radius = Spacing.CornerRadius + ButtonLook.FocusMargin;
+        var inner = radius - ButtonLook.FocusWidth;
+        var corner = new System.Numerics.Vector2(picture.width, picture.height) / 2f;
+
+        Assert.True(corner.X < half.X - ButtonLook.FocusWidth && corner.Y < half.Y - ButtonLook.FocusWidth, "the ring runs over the gift's sides");
+        var arcCentre = half - new System.Numerics.Vector2(radius);
+        Assert.True(corner.X <= arcCentre.X || corner.Y <= arcCentre.Y || System.Numerics.Vector2.Distance(corner, arcCentre) < inner,
+            "the ring's rounded corner cuts into the gift");
+    }
+
+    [Fact]
     public void Escape_puts_a_carried_holder_back_and_nothing_lands()
     {
         using var game = new GameFixture();
