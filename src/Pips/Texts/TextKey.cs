@@ -39,7 +39,12 @@ public enum TextKey
     ReviewDie,
     /// <summary>The bomb of a drop: {0} its cell.</summary>
     ReviewBomb,
-    GiftTitle,
+    /// <summary>The gift panel of a full bar.</summary>
+    FreeGiftTitle,
+    /// <summary>The gift panel the gift icon opens, paid for with a video.</summary>
+    PaidGiftTitle,
+    /// <summary>Beside the bar as it fills.</summary>
+    BarFull,
     Open,
     NoThanks,
     ChooseTitle,
