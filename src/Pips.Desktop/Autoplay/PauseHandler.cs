@@ -2,9 +2,10 @@ namespace Pips.Desktop;
 
 /// <summary>
 /// Now and then, between moves, the bot pauses with the HUD's pause control, looks at the pause
-/// panel for a moment, opens the statistics and the restart question once a pause (each answered
-/// with its Back or cancel by <see cref="PanelBackHandler"/>) and resumes with its resume control,
-/// as a person taking a break would.
+/// panel for a moment, opens one panel beyond it a pause, the settings, the statistics and the
+/// restart question in turn (<see cref="SettingsHandler"/> and <see cref="PanelBackHandler"/> close
+/// them, the question with its cancel), and resumes with its resume control, as a person taking a
+/// break would.
 /// </summary>
 internal sealed class PauseHandler : IScreenHandler
 {
@@ -15,21 +16,19 @@ internal sealed class PauseHandler : IScreenHandler
 
     private int lastOffer;
     private int offersSincePause;
-    private bool sawStatistics;
-    private bool sawRestartQuestion;
+    private bool sawPanel;
+    private int pauses;
     private PlayerView? watched;
     private readonly Func<bool> isBackAtPlay;
     private readonly Func<bool> isPaused;
-    private readonly Func<bool> isOnStatistics;
-    private readonly Func<bool> isOnRestartQuestion;
+    private readonly Func<bool> isOnPanel;
 
     // Made once: checks made at each plan would be garbage each time.
     public PauseHandler()
     {
         isBackAtPlay = () => watched!.screen == VisibleScreen.Board && watched.holder.canPickUp;
         isPaused = () => watched!.screen == VisibleScreen.Paused;
-        isOnStatistics = () => watched!.screen == VisibleScreen.Statistics;
-        isOnRestartQuestion = () => watched!.screen == VisibleScreen.RestartQuestion;
+        isOnPanel = () => watched!.screen is VisibleScreen.Statistics or VisibleScreen.Settings or VisibleScreen.RestartQuestion;
     }
 
     public bool TryPlan(PlayerView view, GestureScript script)
@@ -37,19 +36,18 @@ internal sealed class PauseHandler : IScreenHandler
         watched = view;
         if (view.screen == VisibleScreen.Paused)
         {
-            if (!sawStatistics && view.statistics.canPress)
+            var panel = (pauses % 3) switch
             {
-                sawStatistics = true;
-                script.Wait(BreakFrames);
-                script.Tap(view.statistics.position);
-                script.WaitUntil(isOnStatistics, SettleFrames);
-            }
-            else if (!sawRestartQuestion && view.restart.canPress)
+                1 => view.statistics,
+                2 => view.restart,
+                _ => view.settings,
+            };
+            if (!sawPanel && panel.canPress)
             {
-                sawRestartQuestion = true;
+                sawPanel = true;
                 script.Wait(BreakFrames);
-                script.Tap(view.restart.position);
-                script.WaitUntil(isOnRestartQuestion, SettleFrames);
+                script.Tap(panel.position);
+                script.WaitUntil(isOnPanel, SettleFrames);
             }
             else if (view.resume.canPress)
             {
@@ -72,8 +70,8 @@ internal sealed class PauseHandler : IScreenHandler
         if (offersSincePause < OffersBetweenPauses || !view.pauseButton.canPress || !view.holder.canPickUp) return false;
 
         offersSincePause = 0;
-        sawStatistics = false;
-        sawRestartQuestion = false;
+        sawPanel = false;
+        pauses++;
         script.Tap(view.pauseButton.position);
         script.WaitUntil(isPaused, SettleFrames);
         return true;
