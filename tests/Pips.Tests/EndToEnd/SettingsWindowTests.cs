@@ -123,7 +123,8 @@ public sealed class SettingsWindowTests(VirtualDisplay display) : IDisposable
     {
         var first = window.Capture();
         var settingsButton = InWindow(first, session => session.pausePresenter.settingsButton);
-        Assert.True(WaitFor(window, settingsButton), "the pause panel's Settings control never showed");
+        // Settings is on the light plate: the panel is up when its one blue control, Resume, shows.
+        Assert.True(WaitFor(window, InWindow(first, session => session.pausePresenter.resumeButton)), "the pause panel never showed");
         window.ClickWithinOneFrame(settingsButton, 1);
         Assert.True(WaitFor(window, InWindow(first, session => session.settingsPresenter.settingsBack)), "the settings panel did not open at the click");
         return first;
