@@ -6,9 +6,9 @@ namespace Pips;
 
 /// <summary>
 /// The piece's timed sequences: it plays what the board tells it (land, merge away, grow, explode,
-/// the dropped bomb's blast) and decides nothing; the board's values are the board's own. Its share
-/// of the screen's state (its cell's status, the flags) happens at a fixed step, whatever its
-/// tweens do; the tweens only show it.
+/// the dropped bomb's blast) and decides nothing; the board's values and which cells take a drop
+/// are the board's own. What the flow waits on (the bomb's blast) happens at a fixed step, whatever
+/// its tweens do; the tweens only show it.
 /// </summary>
 public sealed partial class Fruit
 {
