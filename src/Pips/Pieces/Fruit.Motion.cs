@@ -36,14 +36,17 @@ public sealed partial class Fruit
     /// <summary>Still sliding onto its tile or growing to the board's size; a dropped bomb goes off after.</summary>
     public bool isLanding => landingGrowth is { isRunning: true };
 
-    /// <summary>Scales the piece in; once it has grown the holder may be dragged.</summary>
+    /// <summary>Scales the piece in; once it has grown its holder, if it is switched on, may be dragged.</summary>
     public void SpawnTween()
     {
         transform.localScale = Vector3.Zero;
         Engine.Tweens.Scale(gameObject, new Vector3(HolderScale), fruitSpawnTweenTime)
             .SetFrom(Vector3.Zero)
             .SetEase(fruitSpawnTweenType)
-            .SetOnComplete(() => session.events.SetFruitHolderDraggable(true));
+            .SetOnComplete(() =>
+            {
+                if (transform.parent?.gameObject.GetComponent<FruitHolder>() is { isActiveAndEnabled: true } holder) holder.FruitHolderDraggable(true);
+            });
     }
 
     public void PickUpTween()

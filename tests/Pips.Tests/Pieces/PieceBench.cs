@@ -38,10 +38,10 @@ internal sealed class PieceBench : IDisposable
 
     private Template FruitTemplate => Board.tiles[0, 0].fruitTemplate;
 
-    /// <summary>A piece taken from the pool for the holder, as the holder takes it.</summary>
-    public Fruit OnHolder()
+    /// <summary>A piece taken from the pool for a holder, as the holder takes it; none given, it sits on no holder.</summary>
+    public Fruit OnHolder(FruitHolder? holder = null)
     {
-        var piece = Engine.Pool.Spawn(FruitTemplate, HolderPosition, null).GetComponent<Fruit>()!;
+        var piece = Engine.Pool.Spawn(FruitTemplate, HolderPosition, holder?.transform).GetComponent<Fruit>()!;
         // As the holder's offer makes it: drawn, unless a saved holder is being rebuilt.
         if (Game.isDoneFirstSpawn) piece.DrawOnHolder();
         return piece;
