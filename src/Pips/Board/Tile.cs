@@ -18,6 +18,14 @@ public sealed class Tile : Component
     public Template fruitTemplate = null!;
     public SpriteRenderer spriteRenderer = null!;
 
+    /// <summary>Where a refusal's flash is drawn: over the cell's die and the dice sliding back across it.</summary>
+    public SortingLayer flashSortingLayer;
+    public int flashSortingOrder;
+
+    /// <summary>Where the overlay rests, under the pieces, as a highlight is drawn.</summary>
+    public SortingLayer overlaySortingLayer;
+    public int overlaySortingOrder;
+
     private Tween? flash;
 
     private readonly GameSession session;
@@ -64,17 +72,36 @@ public sealed class Tile : Component
 
     public void ChangeColor(bool isHighlighted)
     {
-        flash?.Kill();
+        EndFlash();
         spriteRenderer.color = isHighlighted ? HighlightColor : PlainColor;
     }
 
-    public void ResetTileColor() => ChangeColor(false);
+    public void ResetTileColor()
+    {
+        EndFlash();
+        spriteRenderer.color = PlainColor;
+    }
 
     /// <summary>Shows for <paramref name="time"/> seconds, fading, that the cell refused a drop.</summary>
     public void FlashRefused(Color32 colour, float time)
     {
+        EndFlash();
+        spriteRenderer.sortingLayer = flashSortingLayer;
+        spriteRenderer.sortingOrder = flashSortingOrder;
+        flash = Engine.Tweens.Value(gameObject, colour, PlainColor, time, c => spriteRenderer.color = c).SetOnComplete(PutOverlayBack);
+    }
+
+    private void EndFlash()
+    {
         flash?.Kill();
-        flash = Engine.Tweens.Value(gameObject, colour, PlainColor, time, c => spriteRenderer.color = c);
+        flash = null;
+        PutOverlayBack();
+    }
+
+    private void PutOverlayBack()
+    {
+        spriteRenderer.sortingLayer = overlaySortingLayer;
+        spriteRenderer.sortingOrder = overlaySortingOrder;
     }
 
     /// <summary>Puts the piece of a non-empty cell on this tile.</summary>

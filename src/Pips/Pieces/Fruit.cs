@@ -95,27 +95,6 @@ public sealed partial class Fruit : Component, IPoolable, IBoardPiece
         ShowBall();
     }
 
-    /// <summary>Draws a random value for a new holder piece and shows it.</summary>
-    public void InitializeValue()
-    {
-        var game = session.game;
-        posOnBoard = BoardPosition.OffBoard;
-        value = game.GetRandomValue();
-        // With sevens in play a new holder never repeats the previous holder's values.
-        if (game.maxDiceValue >= 7)
-            while (value == game.lastValue1 || value == game.lastValue2) value = game.GetRandomValue();
-        if (game.isDoingTutorial) ChangeSpriteSortingLayer(SortingLayer.Panels, 99);
-        else ChangeSpriteSortingLayer(SortingLayer.Spawner, 5);
-        skeletonAnimation.SetSkin(SkinOf(value));
-    }
-
-    /// <summary>A new holder piece: its value drawn from the game's generator, and it grows in.</summary>
-    public void DrawOnHolder()
-    {
-        InitializeValue();
-        SpawnTween();
-    }
-
     /// <summary>Shows a given value on the holder and plays the spawn tween again.</summary>
     public void SpawnOnFruitHolder(int _value)
     {

@@ -44,8 +44,7 @@ public sealed partial class FruitHolder
     /// <summary>Finger down on the holder: lift it at once and tell the dice.</summary>
     public void PickUp()
     {
-        var lift = DicesHoldersPosition == Status.Vertical ? VerticalLift : HorizontalLift;
-        Engine.Tweens.MoveLocalY(gameObject, lift, 0f).SetEase(Ease.OutQuad);
+        Engine.Tweens.MoveLocalY(gameObject, Lift, 0f).SetEase(Ease.OutQuad);
         session.audio.PlayPickUpAudio();
         session.events.FruitHolderPickUp();
         isPickedUp = true;

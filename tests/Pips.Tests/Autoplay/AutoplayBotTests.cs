@@ -281,6 +281,24 @@ public sealed class AutoplayBotTests
         foreach (var (before, after) in pauses) Assert.Equal(before, after);
     }
 
+    [Fact]
+    public void On_the_settings_panel_the_bot_drags_the_music_knob_and_goes_back_to_play()
+    {
+        using var game = new GameFixture(preferences: StoredGame.ReturningPlayer());
+        var keys = new PanelKeyboard(game);
+        keys.PauseAndFocus(4);
+        keys.Press(KeyCommand.Confirm);
+        keys.Until(v => v.screen == VisibleScreen.Settings);
+        var levels = new List<int>();
+
+        Play(game, new AutoplayBot(), 20f, () => levels.Add(game.Session.audio.musicLevel));
+
+        // Down to half through the steps between, not set at one go.
+        Assert.Equal([10, 9, 8, 7, 6, 5], levels.Distinct().Take(6));
+        keys.Press();
+        Assert.Equal(VisibleScreen.Board, keys.view.screen);
+    }
+
     [Theory]
     // The seeds draw the bomb, the row rocket and the column rocket.
     [InlineData(2, 1)]

@@ -36,7 +36,6 @@ public sealed class FruitValueTests
     {
         var rng = new ScriptedRng();
         using var bench = new PieceBench(rng);
-        bench.Game.isDoneFirstSpawn = false;
         var holder = bench.Fixture.Object(HolderScene.HolderName).GetComponent<FruitHolder>()!;
         var bombHolder = bench.Fixture.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;
         // The bomb holder is up too, its own die grown in; the piece below lets only its own holder be dragged.
@@ -45,7 +44,7 @@ public sealed class FruitValueTests
         holder.selectable.enabled = bombHolder.selectable.enabled = false;
         rng.Draws.Clear();
 
-        var piece = bench.OnHolder(holder);
+        var piece = bench.OnHolder(isDrawn: false, holder);
         Assert.Empty(rng.Draws);
         Assert.Equal(0, piece.value);
 
@@ -63,17 +62,15 @@ public sealed class FruitValueTests
     }
 
     [Theory]
-    [InlineData(false, false, SortingLayer.Spawner, 5)]
-    [InlineData(true, false, SortingLayer.Panels, 99)]
-    [InlineData(false, true, SortingLayer.Spawner, 5)]
-    [InlineData(true, true, SortingLayer.Lifted, 99)]
-    public void A_holder_piece_sorts_on_the_spawner_or_above_everything_during_the_tutorial(bool tutorial, bool given, SortingLayer layer, int order)
+    [InlineData(false, SortingLayer.Spawner, 5)]
+    [InlineData(true, SortingLayer.Lifted, 99)]
+    public void A_holder_piece_sorts_on_the_spawner_or_above_everything_during_the_tutorial(bool tutorial, SortingLayer layer, int order)
     {
         using var bench = new PieceBench();
         bench.Game.isDoingTutorial = tutorial;
 
-        var piece = bench.OnHolder();
-        if (given) piece.SpawnOnFruitHolder(1);
+        var piece = bench.OnHolder(isDrawn: false);
+        piece.SpawnOnFruitHolder(1);
 
         Assert.Equal((layer, order), FruitPhaseTests.Layer(piece));
     }
@@ -85,7 +82,6 @@ public sealed class FruitValueTests
     {
         var rng = new ScriptedRng();
         using var bench = new PieceBench(rng);
-        bench.Game.isDoneFirstSpawn = false;
         var tile = bench.Board.tiles[1, 2];
         rng.Draws.Clear();
 

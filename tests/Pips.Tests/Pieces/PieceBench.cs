@@ -21,7 +21,6 @@ internal sealed class PieceBench : IDisposable
         Game.isDoingTutorial = false;
         Board.ResetBoard();
         Game.StartFresh();
-        Game.isDoneFirstSpawn = true;
     }
 
     public GameFixture Fixture { get; }
@@ -38,12 +37,14 @@ internal sealed class PieceBench : IDisposable
 
     private Template FruitTemplate => Board.tiles[0, 0].fruitTemplate;
 
-    /// <summary>A piece taken from the pool for a holder, as the holder takes it; none given, it sits on no holder.</summary>
-    public Fruit OnHolder(FruitHolder? holder = null)
+    /// <summary>
+    /// A piece taken from the pool for a holder (none given, it sits on no holder), showing a value
+    /// the game draws as it draws a holder's, unless it is to show a given one.
+    /// </summary>
+    public Fruit OnHolder(bool isDrawn = true, FruitHolder? holder = null)
     {
         var piece = Engine.Pool.Spawn(FruitTemplate, HolderPosition, holder?.transform).GetComponent<Fruit>()!;
-        // As the holder's offer makes it: drawn, unless a saved holder is being rebuilt.
-        if (Game.isDoneFirstSpawn) piece.DrawOnHolder();
+        if (isDrawn) piece.SpawnOnFruitHolder(Game.DrawDieValue());
         return piece;
     }
 

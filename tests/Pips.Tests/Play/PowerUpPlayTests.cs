@@ -237,6 +237,42 @@ public sealed class PowerUpPlayTests
         }
     }
 
+    [Theory]
+    [InlineData(false, TextKey.FreeGiftTitle)]
+    [InlineData(true, TextKey.PaidGiftTitle)]
+    public void The_gift_panel_says_whether_the_gift_is_free_or_costs_a_video(bool paid, TextKey title)
+    {
+        ScriptedAdNetwork network = null!;
+        using var play = new PowerUpGame("...../.3.../...../.....", powerUpScore: paid ? 0 : 1490,
+            services: new AdServices(adNetwork: engine => network = new ScriptedAdNetwork(engine)));
+        if (paid)
+        {
+            play.driver.WaitUntilDraggable();
+            play.gift.OpenPowerUpBox();
+            play.StepUntil(() => play.GiftOfferIsUp);
+        }
+        else play.FillTheBar();
+
+        var shown = new[] { play.gift.freeGiftTitle, play.gift.paidGiftTitle }.Where(t => t.activeSelf).Select(t => t.GetComponent<TextElement>()!.text);
+        Assert.Equal([TextTable.English[title]], shown);
+    }
+
+    [Fact]
+    public void While_the_gift_opens_its_panel_shows_no_way_out()
+    {
+        using var play = new PowerUpGame("...../.3.../...../.....");
+        play.FillTheBar();
+        // Opened before the close control has come: its countdown must not bring it up on the opening.
+        play.gift.OnRewardGiftBox();
+        var gift = play.gift;
+        for (var i = 0; i < 5f / GameFixture.FrameTime && gift.giftPanel.transform.localScale.X > 0f; i++)
+        {
+            play.game.Step();
+            Assert.False(gift.skipButton.activeInHierarchy, "'No thanks' shows while the gift opens");
+            Assert.Equal(Vector3.Zero, gift.xGiftPanelButton.transform.localScale);
+        }
+    }
+
     [Fact]
     public void Ending_the_phase_twice_restores_the_holder_and_offers_once()
     {
