@@ -326,6 +326,33 @@ public sealed class PowerUpPlayTests
         Assert.True(resumed.rocket.gameObject.activeInHierarchy, "the resumed gift gave no power-up");
     }
 
+    public enum ChoosePress { PickColumnRocket, GiveUp }
+
+    /// <summary>
+    /// What the choose panel is pressed for is the player's at the press, stored at once: a quit
+    /// while the panel still moves hands over the slot picked, or nothing once it was given up.
+    /// </summary>
+    [Theory]
+    [InlineData(ChoosePress.PickColumnRocket, PowerUpKind.ColumnRocket)]
+    [InlineData(ChoosePress.GiveUp, PowerUpKind.None)]
+    public void A_press_on_the_choose_panel_is_stored_at_once(ChoosePress press, PowerUpKind stored)
+    {
+        using var play = new PowerUpGame("...../.3.../...../.....");
+        play.FillTheBar();
+        play.gift.OnRewardGiftBox();
+        play.StepUntil(() => play.game.Session.flow.state == FlowState.ChoosePanel && play.gift.choosePanel.transform.localScale.X > 0f);
+        Assert.NotEqual(stored, play.game.Game.earned.slot);
+
+        if (press == ChoosePress.PickColumnRocket) play.gift.ChooseSlot(PowerUpKind.ColumnRocket);
+        else play.gift.XCloseChoosePanel();
+
+        Assert.Equal(stored, (PowerUpKind)play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp));
+        using var resumed = new PowerUpGame("", prefs: QuitAtAnyFrameTests.QuitNow(play.game.Preferences));
+        resumed.game.StepSeconds(PowerUpGame.OfferSeconds);
+        Assert.Equal(stored == PowerUpKind.ColumnRocket, resumed.rocket.gameObject.activeInHierarchy);
+        Assert.False(resumed.gift.fruitHolder7.activeInHierarchy, "a bomb was handed over");
+    }
+
     [Fact]
     public void A_power_up_drawn_and_not_yet_used_before_a_quit_is_handed_over_again()
     {
