@@ -37,10 +37,13 @@ internal sealed class PieceBench : IDisposable
 
     private Template FruitTemplate => Board.tiles[0, 0].fruitTemplate;
 
-    /// <summary>A piece taken from the pool for the holder, showing a value the game draws as it draws a holder's, unless it is to show a given one.</summary>
-    public Fruit OnHolder(bool isDrawn = true)
+    /// <summary>
+    /// A piece taken from the pool for a holder (none given, it sits on no holder), showing a value
+    /// the game draws as it draws a holder's, unless it is to show a given one.
+    /// </summary>
+    public Fruit OnHolder(bool isDrawn = true, FruitHolder? holder = null)
     {
-        var piece = Engine.Pool.Spawn(FruitTemplate, HolderPosition, null).GetComponent<Fruit>()!;
+        var piece = Engine.Pool.Spawn(FruitTemplate, HolderPosition, holder?.transform).GetComponent<Fruit>()!;
         if (isDrawn) piece.SpawnOnFruitHolder(Game.DrawDieValue());
         return piece;
     }
@@ -65,7 +68,7 @@ internal sealed class PieceBench : IDisposable
         piece.SpawnOnFruitHolder(value);
         Fixture.StepSeconds(piece.fruitSpawnTweenTime + 0.05f);
         piece.posOnBoard = new Vector2(x, y);
-        piece.MoveOnBoard(Board.tiles[x, y].transform);
+        piece.MoveOnBoard(Board.tiles[x, y]);
         return piece;
     }
 
@@ -78,6 +81,12 @@ internal sealed class PieceBench : IDisposable
         Board.StartCheckingState();
         return piece;
     }
+
+    /// <summary>The piece on (x, y) grows, as the board tells a merge target.</summary>
+    public void Grow(int x, int y) => Board.tiles[x, y].piece?.IncreaseMergedFruitValue();
+
+    /// <summary>The piece on (x, y) leaves it for <paramref name="onto"/>, as the board tells a merged-away piece.</summary>
+    public void MergeAway(int x, int y, Vector2 onto) => Board.tiles[x, y].Release()?.FruitMerge(onto);
 
     /// <summary>The "+N" labels showing now.</summary>
     public IEnumerable<string> PointsShown() =>
