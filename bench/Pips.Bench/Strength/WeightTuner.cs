@@ -12,15 +12,17 @@ namespace Pips.Bench;
 internal static class WeightTuner
 {
     public const int FirstSeed = 100_000;
-    private const int Games = 128;
+    private const int DefaultGames = 128;
     private const int Threads = 6;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var rounds = args.Length > 0 && int.TryParse(args[0], out var r) && r > 0 ? r : 3;
+        var rounds = args.Length > 0 && int.TryParse(args[0], out var r) && r >= 0 ? r : 3;
+        var games = args.Length > 1 && int.TryParse(args[1], out var g) && g > 0 ? g : DefaultGames;
         var weights = new BoardWeights().ToArray();
-        var best = MeanScore(weights);
-        errors.WriteLine($"start {best:0}: {BoardWeights.FromArray(weights)}");
+        if (args.Length > 2) weights = [.. args[2].Split(',').Select(double.Parse)];
+        var best = MeanScore(weights, games, out var median);
+        errors.WriteLine($"start {best:0} (median {median:0}): {BoardWeights.FromArray(weights)}");
         var step = 0.5;
         for (var round = 0; round < rounds; round++, step /= 2)
         {
@@ -30,7 +32,7 @@ internal static class WeightTuner
                 {
                     var trial = (double[])weights.Clone();
                     trial[i] *= factor;
-                    var score = MeanScore(trial);
+                    var score = MeanScore(trial, games, out _);
                     if (score <= best) continue;
                     (best, weights) = (score, trial);
                     errors.WriteLine($"round {round} weight {i} x{factor:0.###}: {best:0}: {BoardWeights.FromArray(weights)}");
@@ -41,19 +43,20 @@ internal static class WeightTuner
         Stats.Print(output, new JsonObject
         {
             ["benchmark"] = "tune",
-            ["seeds"] = $"{FirstSeed}-{FirstSeed + Games - 1}",
+            ["seeds"] = $"{FirstSeed}-{FirstSeed + games - 1}",
             ["mean_score"] = Stats.Round(best, 0),
             ["weights"] = BoardWeights.FromArray(weights).ToString(),
         });
         return 0;
     }
 
-    private static double MeanScore(double[] weights)
+    private static double MeanScore(double[] weights, int games, out double median)
     {
-        var scores = new double[Games];
+        var scores = new double[games];
         var w = BoardWeights.FromArray(weights);
-        Parallel.For(0, Games, new ParallelOptions { MaxDegreeOfParallelism = Threads },
+        Parallel.For(0, games, new ParallelOptions { MaxDegreeOfParallelism = Threads },
             g => scores[g] = RulesGame.Play(FirstSeed + g, new EnginePlayer(new MoveSearch(w))).score);
+        median = Stats.Median(scores);
         return scores.Average();
     }
 }

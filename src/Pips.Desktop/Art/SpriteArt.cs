@@ -55,6 +55,7 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.TutorialColumnFrame.name] = new TutorialFramePainter(),
             [SpriteCatalog.GhostDie.name] = new DieFacePainter(1),
             [SpriteCatalog.CaptionPlate.name] = new PanelPainter(Palette.Night, Palette.Cover, SpriteCatalog.CaptionPlate),
+            [SpriteCatalog.TallCaptionPlate.name] = new PanelPainter(Palette.Night, Palette.Cover, SpriteCatalog.TallCaptionPlate),
             [SkeletonSprites.Shadow.name] = new SoftDiscPainter(Shadow, solidShare: 0.35f),
             // White, so a burst's colour tints it; solid for most of its width, so it is the size it is drawn.
             [Spark.Picture.name] = new SoftDiscPainter(Color32.White, solidShare: 0.6f),

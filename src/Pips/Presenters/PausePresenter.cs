@@ -65,6 +65,7 @@ public sealed partial class PausePresenter(GameSession session) : Component
             {
                 session.hudPresenter.DimOut();
                 session.board.ResetBoard();
+                session.tutorialPresenter.StartAgainIfAsked();
                 Engine.Tweens.Scale(restartButton, Vector3.One, notiTextTweenTime - 0.25f)
                     .SetEase(notiTextTweenType)
                     .SetOnComplete(StartFreshAfterRestart);

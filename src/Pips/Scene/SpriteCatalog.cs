@@ -69,6 +69,7 @@ public static class SpriteCatalog
     public static readonly Sprite GhostDie = new("tutorial_ghost_die", 0.76f, 0.76f);
     /// <summary>The dark strip the tutorial's caption is written on.</summary>
     public static readonly Sprite CaptionPlate = new("caption_plate", 4.6f, 0.56f);
+    public static readonly Sprite TallCaptionPlate = new("caption_plate_tall", 5.2f, 0.92f);
     public static readonly Sprite TutorialColumnFrame = new("tutorial_column_frame", 1.3f, 2.3f);
     /// <summary>The hint control beside the holder.</summary>
     public static readonly Sprite HintButton = new("hint_button", 0.6f, 0.6f);
