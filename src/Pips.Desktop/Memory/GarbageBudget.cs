@@ -1,12 +1,13 @@
 namespace Pips.Desktop;
 
 /// <summary>
-/// Collects the youngest garbage by hand once the game has made <see cref="Bytes"/> of it since the
-/// last collection. The runtime sizes its first generation from the processor's cache (about 17 MiB
-/// on a 15-core machine), and a game that makes a few hundred bytes a frame reaches that only after
-/// an hour of play: until then every new object lands on fresh memory, and the process's memory
-/// climbs all that while before it levels. A collection of the game's few hundred KiB of live
-/// objects takes a fraction of a millisecond.
+/// Collects the garbage by hand once the game has made <see cref="Bytes"/> of it since the last
+/// collection. The runtime sizes its first generation from the processor's cache (about 17 MiB on a
+/// 15-core machine), and a game that makes a few hundred bytes a frame reaches that only after an
+/// hour of play: until then every new object lands on fresh memory, and the process's memory climbs
+/// all that while before it levels. The whole heap is collected and compacted, so what the young
+/// collections would have promoted does not pile up in the old generation either: the game keeps
+/// under a few MiB alive, which takes a millisecond or two, every few minutes of play.
 /// </summary>
 internal sealed class GarbageBudget(Func<long> allocated, Func<int> collections, Action collect)
 {
@@ -15,11 +16,11 @@ internal sealed class GarbageBudget(Func<long> allocated, Func<int> collections,
     private long allocatedAtLast = allocated();
     private int collectionsAtLast = collections();
 
-    /// <summary>The runtime's own counters and a blocking collection of the youngest generation.</summary>
+    /// <summary>The runtime's own counters and a blocking, compacting collection of the whole heap.</summary>
     public static GarbageBudget OfRuntime() => new(
         () => GC.GetTotalAllocatedBytes(),
         () => GC.CollectionCount(0),
-        () => GC.Collect(0, GCCollectionMode.Forced, blocking: true, compacting: false));
+        () => GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true));
 
     /// <summary>Call once a frame: collects when the budget is spent; a collection the runtime made itself starts it again.</summary>
     public void AfterFrame()
