@@ -35,6 +35,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
     private readonly Stopwatch sinceFrameEnded = Stopwatch.StartNew();
     private readonly DrawDecision drawing = new(limited: frameLimit is not null);
     private readonly List<KeyCommand> commands = new();
+    private readonly GarbageBudget garbage = GarbageBudget.OfRuntime();
     private bool wasAway;
     private bool shownOnce;
 
@@ -79,6 +80,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
             {
                 KeepPace();
             }
+            garbage.AfterFrame();
             sinceFrameEnded.Restart();
             frames++;
             if (frames >= frameLimit) break;
