@@ -152,7 +152,7 @@ internal static class DesktopHost
             if (options.replayFrom is { } from) viewer.StartAt(from);
             session = viewer.session;
         }
-        if (fonts.Unreadable(session.texts) is { } unreadable) log.Warning(unreadable);
+        fonts.WarnOfGaps(session.texts, log);
         using var engine = session.engine;
         using var textures = new SpriteTextures(art, warnings, density);
         textures.Upload(painting!);
@@ -163,6 +163,7 @@ internal static class DesktopHost
 
         var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, AfterStep, viewer, PaintTheRest);
         var shot = loop.Run(options.screenshotPath, log);
+        viewer?.Dispose();
 
         // The loading screen shows for a while before the rest of the art is asked for.
         void PaintTheRest()

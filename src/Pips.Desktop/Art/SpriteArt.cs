@@ -44,6 +44,7 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.SmallButtonPlate.name] = Plate(ButtonLook.Primary, SpriteCatalog.SmallButtonPlate),
             [SpriteCatalog.WideButtonPlate.name] = Plate(ButtonLook.Primary, SpriteCatalog.WideButtonPlate),
             [SpriteCatalog.WideSecondaryPlate.name] = Plate(ButtonLook.Secondary, SpriteCatalog.WideSecondaryPlate),
+            [SpriteCatalog.SecondaryPlate.name] = Plate(ButtonLook.Secondary, SpriteCatalog.SecondaryPlate),
             [SpriteCatalog.ChoosePanel.name] = new PanelPainter(Palette.CardRim, Palette.Card, SpriteCatalog.ChoosePanel),
             [SpriteCatalog.GetButton.name] = Plate(ButtonLook.Primary, SpriteCatalog.GetButton),
             [SpriteCatalog.GetAdsButton.name] = new PlayMarkPainter(Plate(ButtonLook.Primary, SpriteCatalog.GetAdsButton)),
@@ -55,6 +56,7 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.TutorialColumnFrame.name] = new TutorialFramePainter(),
             [SpriteCatalog.GhostDie.name] = new DieFacePainter(1),
             [SpriteCatalog.CaptionPlate.name] = new PanelPainter(Palette.Night, Palette.Cover, SpriteCatalog.CaptionPlate),
+            [SpriteCatalog.TallCaptionPlate.name] = new PanelPainter(Palette.Night, Palette.Cover, SpriteCatalog.TallCaptionPlate),
             [SkeletonSprites.Shadow.name] = new SoftDiscPainter(Shadow, solidShare: 0.35f),
             // White, so a burst's colour tints it; solid for most of its width, so it is the size it is drawn.
             [Spark.Picture.name] = new SoftDiscPainter(Color32.White, solidShare: 0.6f),

@@ -23,8 +23,9 @@ internal sealed class AutoplayBot : IAutoplayer
         [
             new TouchOffHandler(),
             new AdvertHandler(),
+            new PanelBackHandler(VisibleScreen.RestartQuestion, v => v.restartCancel),
             new PanelBackHandler(VisibleScreen.Statistics, v => v.statisticsBack),
-            new PanelBackHandler(VisibleScreen.Settings, v => v.settingsBack),
+            new SettingsHandler(),
             new PauseHandler(),
             new OfferHandler(VisibleScreen.ContinueOffer, v => v.continueWatch, v => v.continueClose),
             new GameOverHandler(),

@@ -2,8 +2,10 @@ namespace Pips.Desktop;
 
 /// <summary>
 /// Now and then, between moves, the bot pauses with the HUD's pause control, looks at the pause
-/// panel for a moment, opens the statistics once a pause (<see cref="PanelBackHandler"/> closes
-/// them) and resumes with its resume control, as a person taking a break would.
+/// panel for a moment, opens one panel beyond it a pause, the statistics and the settings in turn
+/// (<see cref="PanelBackHandler"/> and <see cref="SettingsHandler"/> close them), asks the restart
+/// question once a pause (answered with its cancel by <see cref="PanelBackHandler"/>), and resumes
+/// with its resume control, as a person taking a break would.
 /// </summary>
 internal sealed class PauseHandler : IScreenHandler
 {
@@ -14,18 +16,22 @@ internal sealed class PauseHandler : IScreenHandler
 
     private int lastOffer;
     private int offersSincePause;
-    private bool sawStatistics;
+    private bool sawPanel;
+    private bool sawRestartQuestion;
+    private int pauses;
     private PlayerView? watched;
     private readonly Func<bool> isBackAtPlay;
     private readonly Func<bool> isPaused;
-    private readonly Func<bool> isOnStatistics;
+    private readonly Func<bool> isOnPanel;
+    private readonly Func<bool> isOnRestartQuestion;
 
     // Made once: checks made at each plan would be garbage each time.
     public PauseHandler()
     {
         isBackAtPlay = () => watched!.screen == VisibleScreen.Board && watched.holder.canPickUp;
         isPaused = () => watched!.screen == VisibleScreen.Paused;
-        isOnStatistics = () => watched!.screen == VisibleScreen.Statistics;
+        isOnPanel = () => watched!.screen is VisibleScreen.Statistics or VisibleScreen.Settings;
+        isOnRestartQuestion = () => watched!.screen == VisibleScreen.RestartQuestion;
     }
 
     public bool TryPlan(PlayerView view, GestureScript script)
@@ -33,12 +39,20 @@ internal sealed class PauseHandler : IScreenHandler
         watched = view;
         if (view.screen == VisibleScreen.Paused)
         {
-            if (!sawStatistics && view.statistics.canPress)
+            var panel = pauses % 2 == 1 ? view.statistics : view.settings;
+            if (!sawPanel && panel.canPress)
             {
-                sawStatistics = true;
+                sawPanel = true;
                 script.Wait(BreakFrames);
-                script.Tap(view.statistics.position);
-                script.WaitUntil(isOnStatistics, SettleFrames);
+                script.Tap(panel.position);
+                script.WaitUntil(isOnPanel, SettleFrames);
+            }
+            else if (!sawRestartQuestion && view.restart.canPress)
+            {
+                sawRestartQuestion = true;
+                script.Wait(BreakFrames);
+                script.Tap(view.restart.position);
+                script.WaitUntil(isOnRestartQuestion, SettleFrames);
             }
             else if (view.resume.canPress)
             {
@@ -61,7 +75,9 @@ internal sealed class PauseHandler : IScreenHandler
         if (offersSincePause < OffersBetweenPauses || !view.pauseButton.canPress || !view.holder.canPickUp) return false;
 
         offersSincePause = 0;
-        sawStatistics = false;
+        sawPanel = false;
+        sawRestartQuestion = false;
+        pauses++;
         script.Tap(view.pauseButton.position);
         script.WaitUntil(isPaused, SettleFrames);
         return true;

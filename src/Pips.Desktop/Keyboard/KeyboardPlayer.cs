@@ -88,11 +88,20 @@ internal sealed class KeyboardPlayer
 
     private bool Move(int dx, int dy)
     {
+        if (held == Held.Nothing && dx != 0 && FocusedSlider() is { } slider) return Slide(slider, dx);
         if (held == Held.Nothing && view.screen != VisibleScreen.Board) return MoveFocus(dx + dy >= 0 ? 1 : -1);
         if (held == Held.Nothing && !PickUp()) return false;
-        cursor = (Math.Clamp(cursor.x + dx, 0, Size - 1), Math.Clamp(cursor.y + dy, 0, Size - 1));
+        cursor = OnBoard((cursor.x + dx, cursor.y + dy));
         Aim();
         return true;
+    }
+
+    /// <summary>The cell nearest <paramref name="cell"/> where the lead die, and a pair's other die as it is turned now, are both on the board.</summary>
+    private (int x, int y) OnBoard((int x, int y) cell)
+    {
+        var partner = held == Held.Holder && view.holder.type == HolderShape.Pair ? BoardRules.PartnerCell(new Cell(0, 0), view.holder.rotateTime) : new Cell(0, 0);
+        return (Math.Clamp(cell.x, Math.Max(0, -partner.x), Size - 1 - Math.Max(0, partner.x)),
+            Math.Clamp(cell.y, Math.Max(0, -partner.y), Size - 1 - Math.Max(0, partner.y)));
     }
 
     /// <summary>Presses on the rocket, or on the holder, when a person could pick it up now.</summary>
@@ -123,8 +132,29 @@ internal sealed class KeyboardPlayer
     /// <summary>Carries what is held so that its lead die (or the rocket) is over the cursor's cell.</summary>
     private void Aim()
     {
-        var (x, y) = cursor;
-        script.Steer(() => view.cellCentres[x, y] - (held == Held.Rocket ? view.rocket.position : view.holder.leadPosition), AimFrames);
+        var aimedAt = cursor;
+        // Kept on the board as the pair is turned then, so a turn at the edge brings the pair back in.
+        script.Steer(() =>
+        {
+            var (x, y) = OnBoard(aimedAt);
+            return view.cellCentres[x, y] - (held == Held.Rocket ? view.rocket.position : view.holder.leadPosition);
+        }, AimFrames);
+    }
+
+    /// <summary>The slider with the focus, whose level Left and Right step; null when the focus is on no slider.</summary>
+    private SliderView? FocusedSlider()
+    {
+        if (focused is null) return null;
+        if (focused == view.effectsVolume.control) return view.effectsVolume;
+        return focused == view.musicVolume.control ? view.musicVolume : null;
+    }
+
+    /// <summary>One step along the slider, a tap where that step lies; at either end the key does nothing.</summary>
+    private bool Slide(SliderView slider, int step)
+    {
+        var level = slider.level + step;
+        if (level < 0 || level > slider.steps) return true;
+        return Tap(slider.control, slider.PointOf(level));
     }
 
     private bool Confirm()
@@ -136,7 +166,8 @@ internal sealed class KeyboardPlayer
             held = Held.Nothing;
             return true;
         }
-        if (focused is null) return true;
+        // A slider is set by Left and Right; a tap at its middle would set it there.
+        if (focused is null || FocusedSlider() is not null) return true;
         if (!focused.canPress) return false;
         script.Tap(focused.position, TapFrames);
         return true;
@@ -146,6 +177,7 @@ internal sealed class KeyboardPlayer
     {
         if (held != Held.Holder) return true;
         script.Wait(TurnFrames);
+        cursor = OnBoard(cursor);
         Aim();
         return true;
     }
@@ -172,6 +204,7 @@ internal sealed class KeyboardPlayer
             script.BackKey();
             return true;
         }
+        if (view.screen == VisibleScreen.RestartQuestion) return Tap(view.restartCancel);
         if (view.screen == VisibleScreen.Statistics) return Tap(view.statisticsBack);
         if (view.screen == VisibleScreen.Settings) return Tap(view.settingsBack);
         return view.screen is VisibleScreen.Board or VisibleScreen.Paused ? TogglePause() : true;
@@ -207,10 +240,12 @@ internal sealed class KeyboardPlayer
     private bool Hint() => held != Held.Nothing || view.screen != VisibleScreen.Board || !view.hintButton.isLive || Tap(view.hintButton);
 
     /// <summary>Taps <paramref name="control"/> once it can be pressed; false while it cannot yet.</summary>
-    private bool Tap(ControlView control)
+    private bool Tap(ControlView control) => Tap(control, control.position);
+
+    private bool Tap(ControlView control, Vector2 at)
     {
         if (!control.canPress) return false;
-        script.Tap(control.position, TapFrames);
+        script.Tap(at, TapFrames);
         return true;
     }
 
@@ -261,8 +296,8 @@ internal sealed class KeyboardPlayer
             :
             [
                 view.continueWatch, view.continueClose, view.giftGet, view.giftSkip, view.giftClose,
-                view.resume, view.restart, view.otherGame, view.statistics, view.settings, view.statisticsBack,
-                view.effectsDown, view.effectsUp, view.musicDown, view.musicUp, view.language, view.fullscreen, view.calm, view.tutorialAgain, view.settingsBack, view.playAgain,
+                view.resume, view.restart, view.restartCancel, view.restartConfirm, view.otherGame, view.statistics, view.settings, view.statisticsBack,
+                view.effectsVolume.control, view.musicVolume.control, view.language, view.fullscreen, view.calm, view.tutorialAgain, view.settingsBack, view.playAgain,
                 view.review,
             ];
         foreach (var control in controls)

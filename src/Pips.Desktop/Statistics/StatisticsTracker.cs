@@ -36,7 +36,7 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
             watched = session;
             session.events.OnMoveAccepted += MoveAccepted;
             session.events.OnPowerUpUsed += PowerUpUsed;
-            session.events.OnContinueGranted += () => PlayStatistics.CountOne(ref statistics.continues);
+            session.events.OnContinueGranted += () => statistics.continues = PlayStatistics.OneMore(statistics.continues);
             gamesOver = 0;
         }
         var game = session.game;
@@ -59,15 +59,15 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
         {
             if (step.kind == MoveStepKind.Blast)
             {
-                if (step.value == BoardRules.BombValue) PlayStatistics.CountOne(ref statistics.bombs);
+                if (step.value == BoardRules.BombValue) statistics.bombs = PlayStatistics.OneMore(statistics.bombs);
                 continue;
             }
-            PlayStatistics.CountOne(ref statistics.merges);
+            statistics.merges = PlayStatistics.OneMore(statistics.merges);
             // Merges onto the same cell one after another are the links of a chain.
             links = chained == step.target ? links + 1 : 1;
             chained = step.target;
-            if (links == ChainOfThree) PlayStatistics.CountOne(ref statistics.chainsOfThree);
-            if (step.value + 1 == Seven) PlayStatistics.CountOne(ref statistics.sevens);
+            if (links == ChainOfThree) statistics.chainsOfThree = PlayStatistics.OneMore(statistics.chainsOfThree);
+            if (step.value + 1 == Seven) statistics.sevens = PlayStatistics.OneMore(statistics.sevens);
             // The die a merge makes counts even when the chain goes on past it.
             if (step.value + 1 < BoardRules.BombValue) statistics.highestDie = Math.Max(statistics.highestDie, step.value + 1);
         }
@@ -79,9 +79,9 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
     {
         switch (kind)
         {
-            case PowerUpKind.Bomb: PlayStatistics.CountOne(ref statistics.bombHolders); break;
-            case PowerUpKind.RowRocket: PlayStatistics.CountOne(ref statistics.rowRockets); break;
-            case PowerUpKind.ColumnRocket: PlayStatistics.CountOne(ref statistics.columnRockets); break;
+            case PowerUpKind.Bomb: statistics.bombHolders = PlayStatistics.OneMore(statistics.bombHolders); break;
+            case PowerUpKind.RowRocket: statistics.rowRockets = PlayStatistics.OneMore(statistics.rowRockets); break;
+            case PowerUpKind.ColumnRocket: statistics.columnRockets = PlayStatistics.OneMore(statistics.columnRockets); break;
         }
     }
 

@@ -12,7 +12,7 @@ internal static class GlyphSet
 
     public static int[] Codepoints() =>
         Enumerable.Range(FirstPrintable, LastPrintable - FirstPrintable + 1)
-            .Concat(TextTable.Shipped.SelectMany(t => t.AllTexts()).SelectMany(text => text.EnumerateRunes()).Select(rune => rune.Value))
+            .Concat(TextTable.Shipped.SelectMany(t => t.AllTexts()).SelectMany(Drawn))
             .Distinct().Order().ToArray();
 
     /// <summary>
@@ -21,7 +21,7 @@ internal static class GlyphSet
     /// </summary>
     public static string? Unreadable(TextTable texts, Func<int, bool> draws, string shownInstead)
     {
-        var missing = texts.AllTexts().SelectMany(text => text.EnumerateRunes()).Select(rune => rune.Value).Distinct().Where(c => !draws(c)).Order().ToList();
+        var missing = texts.AllTexts().SelectMany(Drawn).Distinct().Where(c => !draws(c)).Order().ToList();
         if (missing.Count == 0) return null;
         var some = string.Concat(missing.Take(Named).Select(char.ConvertFromUtf32)) + (missing.Count > Named ? "..." : "");
         return $"the font has no glyph for {missing.Count} of the characters the '{texts.code}' texts use ({some}): they show {shownInstead}; "
@@ -29,4 +29,7 @@ internal static class GlyphSet
     }
 
     private const int Named = 8;
+
+    /// <summary>The characters of <paramref name="text"/> that take a glyph: a line break starts a new line instead.</summary>
+    private static IEnumerable<int> Drawn(string text) => text.EnumerateRunes().Select(rune => rune.Value).Where(c => c >= FirstPrintable);
 }

@@ -30,13 +30,14 @@ public sealed partial class BoardManager
         shownValues[x, y] = _value;
     }
 
-    /// <summary>
-    /// Whether a die may land on (x, y) now: no piece shows there, no accepted move fills it, and
-    /// its tile is open (a bomb's block closes for its blast).
-    /// </summary>
-    public bool TakesDrop(int x, int y) => IsFreeOnBothBoards(x, y) && tiles[x, y].isDroppable;
-
-    private bool IsFreeOnBothBoards(int x, int y) => tileValues[x, y] == 0 && shownValues[x, y] == 0;
+    /// <summary>A die of <paramref name="value"/> on an empty cell outside any move, shown at once: a prepared board.</summary>
+    public void PlaceDie(Cell cell, int value)
+    {
+        ChangeTileValue(cell.x, cell.y, value);
+        var tile = tiles[cell.x, cell.y];
+        tile.value = value;
+        tile.SpawnFruitOnTile();
+    }
 
     /// <summary>
     /// Scans the cells column by column; only a strictly smaller distance replaces the answer,

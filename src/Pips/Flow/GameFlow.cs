@@ -73,8 +73,8 @@ public sealed class GameFlow(GameSession session) : Component
     /// </summary>
     public bool IsOfferOpen(FlowState offer) => held == offer || (held == FlowState.Advert && beforeAdvert == offer);
 
-    /// <summary>The pause covers the game: its panel coming, up, the statistics over it, or its way out after Resume.</summary>
-    private bool isPauseUp => held is FlowState.Pausing or FlowState.Paused or FlowState.Statistics or FlowState.Settings or FlowState.Resuming;
+    /// <summary>The pause covers the game: its panel coming, up, the restart question, the statistics or settings over it, or its way out after Resume.</summary>
+    private bool isPauseUp => held is FlowState.Pausing or FlowState.Paused or FlowState.RestartQuestion or FlowState.Statistics or FlowState.Settings or FlowState.Resuming;
 
     /// <summary>Whether the screen up now takes <paramref name="control"/>; a control it does not take does nothing.</summary>
     public bool Accepts(FlowControl control) => Takes(state, control);
@@ -83,6 +83,8 @@ public sealed class GameFlow(GameSession session) : Component
     public static bool Takes(FlowState screen, FlowControl control) => (screen, control) switch
     {
         (FlowState.Advert, _) => false,
+        // The hand shows the way and the HUD sits dimmed under it, taking nothing.
+        (FlowState.TutorialStep, _) => false,
         (_, FlowControl.Sound) => true,
         (FlowState.Playing, FlowControl.Pause or FlowControl.GiftIcon or FlowControl.Hint) => true,
         (FlowState.PowerUpPhase, FlowControl.Hint) => true,
@@ -92,6 +94,7 @@ public sealed class GameFlow(GameSession session) : Component
         (FlowState.ContinueOffer, FlowControl.ContinueWatch or FlowControl.ContinueClose) => true,
         (FlowState.GameOver, FlowControl.PlayAgain or FlowControl.Review) => true,
         (FlowState.Paused, FlowControl.Resume or FlowControl.Restart or FlowControl.OtherGame or FlowControl.Statistics or FlowControl.Settings) => true,
+        (FlowState.RestartQuestion, FlowControl.RestartConfirm or FlowControl.RestartCancel) => true,
         (FlowState.Statistics, FlowControl.StatisticsBack) => true,
         (FlowState.Settings, FlowControl.SettingsChange or FlowControl.SettingsBack) => true,
         _ => false,
@@ -181,14 +184,17 @@ public sealed class GameFlow(GameSession session) : Component
         settling = null;
     }
 
-    /// <summary>After a move, an offer or a phase: a blocked board ends the game; otherwise the game is saved and a holder offered if none is out.</summary>
+    /// <summary>
+    /// After a move, an offer or a phase: a blocked board ends the game; otherwise a holder is
+    /// offered if none is out and the game saved, the first holder of a fresh game with it.
+    /// </summary>
     public void AfterMove()
     {
         var board = session.board;
         if (!board.ScanForGameOver())
         {
-            Settled();
             session.game.SpawnFruitHolder();
+            Settled();
             return;
         }
         DecideGameOver();

@@ -85,6 +85,19 @@ public sealed partial class GameManager
     }
 
     /// <summary>
+    /// A fresh game started in play (restart, play again) takes the tutorial asked for again from the
+    /// settings, as a launch would; false when none was asked for.
+    /// </summary>
+    public bool TakeAskedTutorial()
+    {
+        if (!new StoredValueReader(Engine.Preferences, Engine.Log).Bool(ShowTutorial, false)) return false;
+        Engine.Preferences.DeleteKey(ShowTutorial);
+        isDoingTutorial = true;
+        tutorialMoveCount = 0;
+        return true;
+    }
+
+    /// <summary>
     /// Reads the stored game and preferences into the fields. Numbers outside what the game
     /// writes fall back one by one (see <see cref="StoredValueReader"/>); a holder that cannot be
     /// rebuilt is drawn anew at the first offer.
@@ -107,11 +120,8 @@ public sealed partial class GameManager
 
         if (isDoingTutorial)
         {
-            // Two ones with a gap between them; the tutorial's first die fills it.
-            tileValues[1, 2] = 1;
-            tileValues[3, 2] = 1;
-            fruitHolderType = HolderShape.Single;
-            fruit0 = 1;
+            foreach (var cell in TutorialOnes) tileValues[cell.x, cell.y] = 1;
+            DrawNextHolder();
             return;
         }
 
@@ -123,7 +133,6 @@ public sealed partial class GameManager
         currentScore = stored.Count(CurrentScore);
         currentPowerUpScore = stored.Count(CurrentPowerUpScore);
         maxDiceValue = stored.Int(MaxDiceValue, 0, FirstMaxDiceValue, TopMaxDiceValue, FirstMaxDiceValue);
-        isDoneFirstSpawn = false;
         earned = Pips.EarnedPowerUp.Read(prefs, Engine.Log);
         // A bar saved over its threshold by an older build owes its gift now.
         SettleBar();
@@ -132,21 +141,18 @@ public sealed partial class GameManager
         foreach (var row in BoardRows) prefs.SetIntArray(row, blank);
         lastSaved = null;
 
+        // A holder that cannot be rebuilt is drawn anew at the offer.
         fruitHolderType = (HolderShape)stored.Int(FruitHolderType, 0, (int)HolderShape.Single, (int)HolderShape.Pair, 0);
         if (fruitHolderType == HolderShape.Pair)
         {
             fruit1 = stored.Int(Fruit1, 0, 1, HighestTileValue, 0);
             fruit2 = stored.Int(Fruit2, 0, 1, HighestTileValue, 0);
-            if (fruit1 == 0 || fruit2 == 0) isDoneFirstSpawn = true;
+            isHolderDrawn = fruit1 != 0 && fruit2 != 0;
         }
         else if (fruitHolderType == HolderShape.Single)
         {
             fruit0 = stored.Int(Fruit0, 0, 1, HighestTileValue, 0);
-            if (fruit0 == 0) isDoneFirstSpawn = true;
-        }
-        else
-        {
-            isDoneFirstSpawn = true;
+            isHolderDrawn = fruit0 != 0;
         }
     }
 

@@ -33,18 +33,15 @@ public sealed class PlayStatistics
     /// <summary>A game ended with <paramref name="score"/> points.</summary>
     public void GameEnded(int score)
     {
-        CountOne(ref gamesPlayed);
+        gamesPlayed = OneMore(gamesPlayed);
         totalScore = score > long.MaxValue - totalScore ? long.MaxValue : totalScore + score;
         bestScore = Math.Max(bestScore, score);
         recentScores.Add(score);
         if (recentScores.Count > RecentKept) recentScores.RemoveRange(0, recentScores.Count - RecentKept);
     }
 
-    /// <summary>One more on <paramref name="counter"/>; at the largest count it stays there, as the score does.</summary>
-    public static void CountOne(ref int counter)
-    {
-        if (counter < int.MaxValue) counter++;
-    }
+    /// <summary>One more than <paramref name="count"/>; at the largest count it stays there, as the score does.</summary>
+    public static int OneMore(int count) => count < int.MaxValue ? count + 1 : count;
 
     /// <summary>Every figure and then the last scores, as the terminal shows them.</summary>
     public IEnumerable<(string name, string value)> Lines() =>

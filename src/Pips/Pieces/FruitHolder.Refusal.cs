@@ -20,8 +20,8 @@ public sealed partial class FruitHolder
 
     private Tween? shake;
 
-    /// <summary>Flashes the cells under the dice of a drop the board refused, and shakes the holder, when any die was over the board.</summary>
-    private void ShowRefusal()
+    /// <summary>Flashes the cells under the dice of a drop the board refused, and shakes the holder, when any die was over the board; true then.</summary>
+    private bool ShowRefusal()
     {
         var board = session.board;
         var refused = false;
@@ -32,6 +32,7 @@ public sealed partial class FruitHolder
             refused = true;
         }
         if (refused) Shake();
+        return refused;
     }
 
     /// <summary>

@@ -55,6 +55,10 @@ public sealed class PlayerView
     public ControlView resume { get; } = new();
     public ControlView restart { get; } = new();
 
+    /// <summary>The restart question's answers.</summary>
+    public ControlView restartConfirm { get; } = new();
+    public ControlView restartCancel { get; } = new();
+
     /// <summary>The pause panel's way to the other game (the daily challenge, or back to the main game) and to the statistics.</summary>
     public ControlView otherGame { get; } = new();
     public ControlView statistics { get; } = new();
@@ -64,10 +68,8 @@ public sealed class PlayerView
 
     /// <summary>The pause panel's way to the settings, and the settings panel's controls.</summary>
     public ControlView settings { get; } = new();
-    public ControlView effectsDown { get; } = new();
-    public ControlView effectsUp { get; } = new();
-    public ControlView musicDown { get; } = new();
-    public ControlView musicUp { get; } = new();
+    public SliderView effectsVolume { get; } = new();
+    public SliderView musicVolume { get; } = new();
     public ControlView language { get; } = new();
     public ControlView fullscreen { get; } = new();
     public ControlView calm { get; } = new();
@@ -170,16 +172,16 @@ public sealed class PlayerView
         pauseButton.Read(pause.pauseButton, camera, tweens, flow.Accepts(FlowControl.Pause));
         resume.Read(pause.resumeButton, camera, tweens, flow.Accepts(FlowControl.Resume));
         restart.Read(pause.restartButton, camera, tweens, flow.Accepts(FlowControl.Restart));
+        restartConfirm.Read(pause.restartConfirmButton, camera, tweens, flow.Accepts(FlowControl.RestartConfirm));
+        restartCancel.Read(pause.restartCancelButton, camera, tweens, flow.Accepts(FlowControl.RestartCancel));
         otherGame.Read(pause.otherGameButton, camera, tweens, flow.Accepts(FlowControl.OtherGame));
         statistics.Read(pause.statisticsButton, camera, tweens, flow.Accepts(FlowControl.Statistics));
         statisticsBack.Read(pause.statisticsBack, camera, tweens, flow.Accepts(FlowControl.StatisticsBack));
         settings.Read(pause.settingsButton, camera, tweens, flow.Accepts(FlowControl.Settings));
         var panel = session.settingsPresenter;
         var change = flow.Accepts(FlowControl.SettingsChange);
-        effectsDown.Read(panel.effectsDown, camera, tweens, change);
-        effectsUp.Read(panel.effectsUp, camera, tweens, change);
-        musicDown.Read(panel.musicDown, camera, tweens, change);
-        musicUp.Read(panel.musicUp, camera, tweens, change);
+        effectsVolume.Read(panel.effectsSlider, session.audio.effectsLevel, camera, tweens, change);
+        musicVolume.Read(panel.musicSlider, session.audio.musicLevel, camera, tweens, change);
         language.Read(panel.languageButton, camera, tweens, change);
         fullscreen.Read(panel.fullscreenButton, camera, tweens, change);
         calm.Read(panel.calmButton, camera, tweens, change);
@@ -207,6 +209,7 @@ public sealed class PlayerView
     {
         FlowState.GameOver => VisibleScreen.GameOver,
         FlowState.Pausing or FlowState.Paused => VisibleScreen.Paused,
+        FlowState.RestartQuestion => VisibleScreen.RestartQuestion,
         FlowState.Statistics => VisibleScreen.Statistics,
         FlowState.Settings => VisibleScreen.Settings,
         FlowState.ContinueOffer => VisibleScreen.ContinueOffer,
@@ -265,10 +268,14 @@ public sealed class PlayerView
         pauseButton.Clear();
         resume.Clear();
         restart.Clear();
+        restartConfirm.Clear();
+        restartCancel.Clear();
         otherGame.Clear();
         statistics.Clear();
         statisticsBack.Clear();
-        foreach (var control in (ReadOnlySpan<ControlView>)[settings, effectsDown, effectsUp, musicDown, musicUp, language, fullscreen, calm, tutorialAgain, settingsBack]) control.Clear();
+        foreach (var control in (ReadOnlySpan<ControlView>)[settings, language, fullscreen, calm, tutorialAgain, settingsBack]) control.Clear();
+        effectsVolume.Clear();
+        musicVolume.Clear();
         playAgain.Clear();
         review.Clear();
         backClosesPopup = false;

@@ -102,6 +102,7 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         var game = session.game;
         // Decided at the press: a quit while the panel goes resumes the fresh game.
         game.StartFresh();
+        session.tutorialPresenter.StartAgainIfAsked();
         session.flow.Settled();
         session.audio.PlayButtonSound();
         Press(playAgainTextObject, () =>

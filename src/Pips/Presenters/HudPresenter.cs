@@ -12,7 +12,7 @@ namespace Pips;
 public sealed class HudPresenter(GameSession session) : Component
 {
     private const float DimmedAlpha = 80f;
-    private const float DimInTime = 0.55f;
+    internal const float DimInTime = 0.55f;
     private const float DimOutTime = 0.3f;
     private const float SwipeTrailHideDelay = 0.5f;
 
@@ -62,9 +62,6 @@ public sealed class HudPresenter(GameSession session) : Component
 
     /// <summary>Lifts the dim again.</summary>
     internal Tween DimOut() => Dim(DimmedAlpha, 0f, DimOutTime);
-
-    /// <summary>Lifts the dim as slowly as it falls, for a dim that comes straight back.</summary>
-    internal Tween DimOutAtDimInPace() => Dim(DimmedAlpha, 0f, DimInTime);
 
     /// <summary>Tweens the overlay's alpha; tweens are not cancelled by later ones, the last step written wins.</summary>
     private Tween Dim(float from, float to, float duration) =>

@@ -46,8 +46,12 @@ public sealed class TutorialPresenter(GameSession session) : Component
     /// <summary>The faint die the hand carries in the first move, so it shows what to move where.</summary>
     public SceneObject handGhost = null!;
 
-    /// <summary>The line that says what the first move teaches, shown while it is to be made.</summary>
-    public SceneObject tutorialCaption = null!;
+    /// <summary>What each step teaches, by step: shown while its move is to be made.</summary>
+    public SceneObject[] moveCaptions = [];
+
+    /// <summary>Said once at the bar after the player's first merge of their own.</summary>
+    public SceneObject barCallout = null!;
+    public float barCalloutTime;
 
     /// <summary>The window over the move of the single die, and the one over the upright pair.</summary>
     public SceneObject mask1 = null!, mask2 = null!;
@@ -58,20 +62,48 @@ public sealed class TutorialPresenter(GameSession session) : Component
     /// <summary>The hand's skeleton, taken at start.</summary>
     private SkeletonAnimation? handAnimation;
 
+    /// <summary>The guided step up now; its hint comes back after a refused drop.</summary>
+    private int step = -1;
+
+    /// <summary>The hand's hint that runs now, stopped before another starts so two never run.</summary>
+    private Routine? hinting;
+
+    /// <summary>The score when the board opened: the first points past it are the player's own first merge.</summary>
+    private int? scoreWhenOpened;
+
     /// <summary>The cells the running tutorial move opened for its drop; empty outside the guided moves.</summary>
     public IReadOnlyList<Cell> TutorialTargets { get; private set; } = NoCells;
+
+    /// <summary>The holder backdrop's layer while a tutorial runs, as the scene sets it.</summary>
+    private SortingLayer tutorialBackdropLayer;
 
     protected override void Start()
     {
         handAnimation = handObject.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true).FirstOrDefault();
+        tutorialBackdropLayer = fruitSpawnerSpriteRenderer.sortingLayer;
         if (!session.game.isDoingTutorial) fruitSpawnerSpriteRenderer.sortingLayer = SortingLayer.Default;
+    }
+
+    /// <summary>
+    /// A fresh game in play, its board just emptied: when the tutorial was asked for again, it gets the
+    /// tutorial's board and first window, as a launch does, and the next offer runs the first step.
+    /// </summary>
+    public void StartAgainIfAsked()
+    {
+        if (!session.game.TakeAskedTutorial()) return;
+        mask1.SetActive(true);
+        mask2.SetActive(false);
+        fruitSpawnerSpriteRenderer.sortingLayer = tutorialBackdropLayer;
+        foreach (var cell in GameManager.TutorialOnes) session.board.PlaceDie(cell, 1);
     }
 
     /// <summary>Runs the tutorial step of the holder about to be offered; touch is off from here until the step gives it back.</summary>
     public void ShowTutorial()
     {
         touchComponent.SetActive(false);
-        switch (session.game.tutorialMoveCount)
+        step = session.game.tutorialMoveCount;
+        ShowCaption(step);
+        switch (step)
         {
             case SingleDieMove:
                 ShowSingleDieMove();
@@ -97,7 +129,8 @@ public sealed class TutorialPresenter(GameSession session) : Component
         session.flow.Enter(FlowState.TutorialStep);
         var hud = session.hudPresenter;
         handGhost.SetActive(true);
-        tutorialCaption.SetActive(true);
+        // The HUD takes nothing while the hand shows the way, so it sits under the dim with the rest.
+        hud.SetHudLayer(SortingLayer.Default);
         hud.DimIn().SetDelay(MoveOneDimDelay);
         Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime)
             .SetEase(moveTweenType)
@@ -113,8 +146,35 @@ public sealed class TutorialPresenter(GameSession session) : Component
                 handObject.transform.localScale = Vector3.Zero;
                 handObject.transform.position = HandRestPosition;
                 session.game.isTutorial1 = true;
-                StartCoroutine(RepeatMoveOne());
+                Hint(RepeatMoveOne());
             });
+    }
+
+    /// <summary>
+    /// A drop of a guided move was refused: the hand comes back and shows the move again until
+    /// the holder is picked up once more.
+    /// </summary>
+    public void HintAgain()
+    {
+        if (!touchComponent.activeSelf) return;
+        var game = session.game;
+        switch (step)
+        {
+            case SingleDieMove:
+                game.isTutorial1 = true;
+                Hint(RepeatMoveOne());
+                break;
+            case UprightPairMove:
+                game.isTutorial2 = true;
+                Hint(RepeatHint());
+                break;
+        }
+    }
+
+    private void Hint(IEnumerator routine)
+    {
+        StopCoroutine(hinting);
+        hinting = StartCoroutine(routine);
     }
 
     /// <summary>Until the player picks up the holder, the hand carries the die to the gap again and again; it goes the moment they do.</summary>
@@ -149,15 +209,16 @@ public sealed class TutorialPresenter(GameSession session) : Component
         session.game.isTutorial2 = true;
         session.game.isTutorial1 = false;
         handGhost.SetActive(false);
-        tutorialCaption.SetActive(false);
         OpenOnly(UprightPairCells);
-        hud.DimOutAtDimInPace().SetOnComplete(() =>
+        // The dim holds while the window moves to the pair's cells: the board never shows undimmed
+        // between the steps. The hand comes when a lift and a fall of the dim would have brought it.
+        Engine.Tweens.Wait(gameObject, HudPresenter.DimInTime).SetOnComplete(() =>
         {
             mask1.SetActive(false);
             mask2.SetActive(true);
-            hud.DimIn().SetOnComplete(() => Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime)
+            Engine.Tweens.Wait(gameObject, HudPresenter.DimInTime).SetOnComplete(() => Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime)
                 .SetEase(moveTweenType)
-                .SetOnComplete(() => StartCoroutine(RotateHint())));
+                .SetOnComplete(() => Hint(RotateHint())));
         });
     }
 
@@ -170,7 +231,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
         HideHand();
         touchComponent.SetActive(true);
         yield return new WaitForSeconds(handSpawnTime + HintRest);
-        StartCoroutine(RepeatHint());
+        yield return RepeatHint();
     }
 
     private IEnumerator RepeatHint()
@@ -199,21 +260,48 @@ public sealed class TutorialPresenter(GameSession session) : Component
         var hud = session.hudPresenter;
         fruitSpawnerSpriteRenderer.sortingLayer = SortingLayer.Default;
         SetAllCells(true);
-        foreach (var cell in TutorialFilledCells) session.events.ChangeTileStatus(cell.position, false);
+        foreach (var cell in TutorialFilledCells) session.board.SetCellOpen(cell, false);
         TutorialTargets = NoCells;
         touchComponent.SetActive(true);
+        hud.SetHudLayer(SortingLayer.ScoreBoard);
         hud.DimOut().SetOnComplete(() => mask2.SetActive(false));
+        scoreWhenOpened = game.currentScore;
         game.playTime = 1;
         // Played through: the save that follows marks it so.
         game.isDoingTutorial = false;
         session.flow.Settled();
     }
 
+    /// <summary>The holder was picked up: the open board's caption has been read, and goes.</summary>
+    public void HolderPickedUp()
+    {
+        if (step == LastTutorialMove) ShowCaption(-1);
+    }
+
+    /// <summary>Shows the caption of <paramref name="shown"/> and hides the others; none for a step without one.</summary>
+    private void ShowCaption(int shown)
+    {
+        for (var i = 0; i < moveCaptions.Length; i++) moveCaptions[i].SetActive(i == shown);
+    }
+
+    protected override void Update()
+    {
+        // The player's first merge of their own, settled: the bar it filled says what it is for, once.
+        if (scoreWhenOpened is not { } opened || session.game.currentScore == opened || session.board.isResolving) return;
+        scoreWhenOpened = null;
+        barCallout.transform.localScale = Vector3.Zero;
+        barCallout.SetActive(true);
+        Engine.Tweens.Scale(barCallout, Vector3.One, handSpawnTime).SetEase(Ease.OutBack);
+        Engine.Tweens.Wait(barCallout, barCalloutTime).SetOnComplete(() =>
+            Engine.Tweens.Scale(barCallout, Vector3.Zero, handSpawnTime).SetEase(moveTweenType)
+                .SetOnComplete(() => barCallout.SetActive(false)));
+    }
+
     /// <summary>Closes every cell, then opens <paramref name="cells"/> in order.</summary>
     private void OpenOnly(Cell[] cells)
     {
         SetAllCells(false);
-        foreach (var cell in cells) session.events.ChangeTileStatus(cell.position, true);
+        foreach (var cell in cells) session.board.SetCellOpen(cell, true);
         TutorialTargets = cells;
     }
 
@@ -221,7 +309,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
     {
         for (var x = 0; x < BoardPosition.GridSize; x++)
             for (var y = 0; y < BoardPosition.GridSize; y++)
-                session.events.ChangeTileStatus(new Vector2(x, y), isActive);
+                session.board.SetCellOpen(new Cell(x, y), isActive);
     }
 
     private void HideHand() => Engine.Tweens.Scale(handObject, Vector3.Zero, handSpawnTime).SetEase(moveTweenType);

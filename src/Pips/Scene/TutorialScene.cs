@@ -20,8 +20,20 @@ internal static class TutorialScene
     /// <summary>The carried die, faint: a picture of what to move, not a piece.</summary>
     private static readonly Color32 GhostTint = new(255, 255, 255, 150);
 
-    /// <summary>The caption lies over the board's top row, dimmed and closed in the first move, clear of the hand's path.</summary>
+    /// <summary>A caption lies over the board's top row, closed in every guided move and clear of the hand's path.</summary>
     private static readonly Vector3 CaptionPosition = new(0f, BoardLayout.Origin.Y + 4f * BoardLayout.TileSize, 0f);
+
+    /// <summary>A caption of two lines lies over the two top rows, closed while the upright pair is placed.</summary>
+    private static readonly Vector3 TwoLineCaptionPosition = new(0f, BoardLayout.Origin.Y + 3.5f * BoardLayout.TileSize, 0f);
+
+    /// <summary>The call-out hangs just under the bar it speaks of, over the board's top row.</summary>
+    private static readonly Vector3 BarCalloutPosition = new(0f, BoardLayout.Top - SpriteCatalog.TallCaptionPlate.height / 2f - Spacing.Tight, 0f);
+
+    /// <summary>Long enough to read two lines twice.</summary>
+    private const float BarCalloutSeconds = 4.5f;
+
+    /// <summary>From one line of a caption to the next, in the caption's type size.</summary>
+    private const float CaptionLineSpacing = 1.35f;
 
     /// <summary>A window is this much wider and taller than the cells it opens, so their rims show whole.</summary>
     private const float WindowMargin = 0.1f;
@@ -31,7 +43,14 @@ internal static class TutorialScene
         tutorial.touchComponent = engine.CreateObject("Touch");
         tutorial.touchComponent.AddComponent<TouchInput>();
         tutorial.handObject = BuildHand(engine, tutorial);
-        tutorial.tutorialCaption = BuildCaption(engine, texts);
+        tutorial.moveCaptions =
+        [
+            BuildCaption(engine, texts[TextKey.TutorialCaption], CaptionPosition),
+            BuildCaption(engine, texts[TextKey.TutorialTurnCaption], TwoLineCaptionPosition),
+            BuildCaption(engine, texts[TextKey.TutorialOwnMoveCaption], CaptionPosition),
+        ];
+        tutorial.barCallout = BuildCaption(engine, texts[TextKey.BarCallout], BarCalloutPosition);
+        tutorial.barCalloutTime = BarCalloutSeconds;
         tutorial.handSpawnTime = 0.3f;
         tutorial.moveTime = 1f;
         tutorial.moveTweenType = Ease.InOutQuad;
@@ -62,12 +81,19 @@ internal static class TutorialScene
         return hand;
     }
 
-    private static SceneObject BuildCaption(Engine engine, TextTable texts)
+    /// <summary>A caption on its plate, a line of text for each line of <paramref name="text"/>.</summary>
+    private static SceneObject BuildCaption(Engine engine, string text, Vector3 at)
     {
         var caption = engine.CreateObject("Tutorial Caption");
-        caption.transform.localPosition = CaptionPosition;
-        PanelParts.Sprite(caption, SpriteCatalog.CaptionPlate, HandOrder - 2, SortingLayer.Panels);
-        PanelParts.Text(engine, caption, texts[TextKey.TutorialCaption], Vector3.Zero, TextStyles.TutorialCaption, HandOrder - 1);
+        caption.transform.localPosition = at;
+        var lines = text.Split('\n');
+        PanelParts.Sprite(caption, lines.Length > 1 ? SpriteCatalog.TallCaptionPlate : SpriteCatalog.CaptionPlate, HandOrder - 2, SortingLayer.Panels);
+        var lineHeight = TextStyles.TutorialCaption.size * CaptionLineSpacing;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var y = ((lines.Length - 1) / 2f - i) * lineHeight;
+            PanelParts.Text(engine, caption, lines[i], new Vector3(0f, y, 0f), TextStyles.TutorialCaption, HandOrder - 1);
+        }
         caption.SetActive(false);
         return caption;
     }

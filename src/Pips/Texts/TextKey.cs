@@ -6,15 +6,24 @@ public enum TextKey
     GameName,
     Best,
     TutorialCaption,
+    /// <summary>The second guided move: the pair must be turned upright. Two lines.</summary>
+    TutorialTurnCaption,
+    /// <summary>The third move, the first the player makes on an open board.</summary>
+    TutorialOwnMoveCaption,
+    /// <summary>Said once, at the bar, after the player's first merge of their own. Two lines.</summary>
+    BarCallout,
     PausedTitle,
     Resume,
     Restart,
+    LoseThisGame,
+    Cancel,
     Daily,
     MainGame,
     Statistics,
     StatisticsTitle,
     ContinueTitle,
     WatchVideo,
+    ContinuePrize,
     GameOverTitle,
     Points,
     Today,
@@ -33,7 +42,12 @@ public enum TextKey
     ReviewDie,
     /// <summary>The bomb of a drop: {0} its cell.</summary>
     ReviewBomb,
-    GiftTitle,
+    /// <summary>The gift panel of a full bar.</summary>
+    FreeGiftTitle,
+    /// <summary>The gift panel the gift icon opens, paid for with a video.</summary>
+    PaidGiftTitle,
+    /// <summary>Beside the bar as it fills.</summary>
+    BarFull,
     Open,
     NoThanks,
     ChooseTitle,
@@ -43,6 +57,7 @@ public enum TextKey
     TryAgainLater,
     Ok,
     LastScores,
+    NoScoresYet,
     Back,
     GamesPlayed,
     TotalScore,
@@ -62,8 +77,6 @@ public enum TextKey
     SettingsTitle,
     EffectsVolume,
     MusicVolume,
-    VolumeDown,
-    VolumeUp,
     /// <summary>The language's name in itself, on the control that changes it.</summary>
     LanguageName,
     FullscreenOn,
@@ -73,4 +86,26 @@ public enum TextKey
     TutorialAgain,
     TutorialNext,
     SoundMuted,
+    /// <summary>The replay viewer's strip: the move shown of all the replay's, the move alone until they are counted, the speed, paused, over, and how they join.</summary>
+    ReplayMoveOf,
+    ReplayMove,
+    ReplaySpeed,
+    ReplayPaused,
+    ReplayEnded,
+    ReplayStrip,
+    ReplayDiffers,
+    /// <summary>Under the score in the daily game: its day, then its month.</summary>
+    DailyOn,
+    January,
+    February,
+    March,
+    April,
+    May,
+    June,
+    July,
+    August,
+    September,
+    October,
+    November,
+    December,
 }

@@ -76,7 +76,7 @@ public sealed class StatisticsFileTests : IDisposable
     {
         var full = new PlayStatistics { gamesPlayed = int.MaxValue, totalScore = long.MaxValue, merges = int.MaxValue };
         full.GameEnded(500);
-        PlayStatistics.CountOne(ref full.merges);
+        full.merges = PlayStatistics.OneMore(full.merges);
         StatisticsFile.Save(folder, full, Log);
 
         var (read, keep) = StatisticsFile.Load(folder, Log, Now);

@@ -110,8 +110,6 @@ public sealed class TutorialTests
         var tutorial = game.Tutorial;
         var hand = tutorial.handObject.transform;
         Assert.True(tutorial.handGhost.activeSelf);
-        Assert.Equal(TextTable.English[TextKey.TutorialCaption], tutorial.tutorialCaption.GetComponentsInChildren<TextElement>().Single().text);
-        Assert.True(tutorial.tutorialCaption.activeSelf);
 
         // The demonstration comes back: the hand grows at the holder and travels up to the gap.
         var lowest = float.MaxValue;
@@ -135,8 +133,137 @@ public sealed class TutorialTests
         run.Driver.DropLeadOnCell(2, 2);
         run.WaitForTouch();
         Assert.False(tutorial.handGhost.activeSelf);
-        Assert.False(tutorial.tutorialCaption.activeSelf);
     }
+
+    [Theory]
+    [InlineData(1, TextKey.TutorialCaption)]
+    [InlineData(2, TextKey.TutorialTurnCaption)]
+    [InlineData(3, TextKey.TutorialOwnMoveCaption)]
+    public void Every_step_says_what_to_do_in_a_caption_of_its_own(int move, TextKey caption)
+    {
+        using var game = new GameFixture(preferences: new MemoryPreferences());
+        var run = new FirstRun(game);
+        game.StartUp();
+        if (move >= 2) run.PlayMoveOne();
+        if (move >= 3) run.PlayMoveTwo();
+        run.WaitForTouch();
+
+        Assert.Equal([TextTable.English[caption]], ShownCaptions(game));
+
+        // The open board's caption goes once the player takes the holder in hand.
+        run.Driver.Press();
+        Assert.Equal(move == 3 ? [] : [TextTable.English[caption]], ShownCaptions(game));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void After_a_refused_drop_the_hand_comes_back_to_show_the_move_again(int move)
+    {
+        using var game = new GameFixture(preferences: new MemoryPreferences());
+        var run = new FirstRun(game);
+        game.StartUp();
+        if (move == 2) run.PlayMoveOne();
+        run.WaitForTouch();
+        var hand = game.Tutorial.handObject.transform;
+
+        // Unturned, or on the wrong cell: refused.
+        Assert.False(run.TryDrop(4, 0));
+        var shown = false;
+        for (var i = 0; i < 6f / GameFixture.FrameTime && !shown; i++)
+        {
+            game.Step();
+            shown = hand.localScale.X > 0f;
+        }
+        Assert.True(shown, $"the hand stayed away after the refused drop of move {move}");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_hud_sits_dimmed_under_the_guided_moves_and_its_controls_do_nothing(int move)
+    {
+        using var game = new GameFixture(preferences: new MemoryPreferences());
+        var run = new FirstRun(game);
+        game.StartUp();
+        if (move == 2) run.PlayMoveOne();
+        run.WaitForTouch();
+
+        var hud = game.Hud.UICanvas;
+        Assert.All(hud.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.True(r.sortingLayer < SortingLayer.Dim, $"{r.gameObject.name} shows above the dim"));
+        Assert.All(hud.GetComponentsInChildren<TextElement>(includeInactive: true), t => Assert.True(t.sortingLayer < SortingLayer.Dim, $"'{t.text}' shows above the dim"));
+        var muted = game.Sound.showsMuted;
+        run.Driver.PressAt(run.Driver.Pixel(game.Sound.soundButton.transform.position));
+        run.Driver.Release();
+        game.StepSeconds(1f);
+        Assert.Equal(muted, game.Sound.showsMuted);
+
+        // Once the board opens, the HUD is back over the play.
+        if (move == 1) run.PlayMoveOne();
+        run.PlayMoveTwo();
+        Assert.All(hud.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.True(r.sortingLayer > SortingLayer.Dim, $"{r.gameObject.name} stays under the dim"));
+    }
+
+    [Fact]
+    public void The_dim_holds_from_the_first_guided_move_to_the_second()
+    {
+        using var game = new GameFixture(preferences: new MemoryPreferences());
+        var run = new FirstRun(game);
+        game.StartUp();
+        run.WaitForTouch();
+        var overlay = game.Hud.fadeBGSpriteRenderer;
+        var dimmed = overlay.color.a;
+        Assert.True(dimmed > 0);
+
+        run.Driver.DropLeadOnCell(2, 2);
+        var lightest = dimmed;
+        for (var i = 0; i < 10f / GameFixture.FrameTime && !(run.TouchIsOn && run.Driver.Holder.selectable.enabled); i++)
+        {
+            game.Step();
+            lightest = Math.Min(lightest, overlay.color.a);
+        }
+        Assert.Equal(dimmed, lightest);
+        Assert.True(game.Tutorial.mask2.activeSelf);
+    }
+
+    [Fact]
+    public void The_first_merge_of_the_players_own_says_once_what_the_bar_is_for()
+    {
+        using var game = new GameFixture(preferences: new MemoryPreferences());
+        var run = new FirstRun(game);
+        game.StartUp();
+        var callout = game.Tutorial.barCallout;
+        run.PlayMoveOne();
+        // The guided merge is the tutorial's, not yet the player's own.
+        game.StepSeconds(3f);
+        Assert.False(callout.activeSelf);
+        run.PlayMoveTwo();
+        run.WaitForTouch();
+
+        // The pair's two beside the two twos: a merge of the player's own.
+        run.Driver.Rotate();
+        run.Driver.Rotate();
+        Assert.True(run.TryDrop(3, 1));
+        var said = false;
+        for (var i = 0; i < 4f / GameFixture.FrameTime && !said; i++)
+        {
+            game.Step();
+            said = callout.activeSelf && callout.transform.localScale.X > 0f;
+        }
+        Assert.True(said, "the bar was not explained after the first merge");
+        Assert.Equal(TextTable.English[TextKey.BarCallout], string.Join("\n", callout.GetComponentsInChildren<TextElement>().Select(t => t.text)));
+
+        game.StepSeconds(game.Tutorial.barCalloutTime + 1f);
+        Assert.False(callout.activeSelf);
+        // Once: the next merges keep quiet.
+        game.Game.currentScore += 10;
+        game.StepSeconds(1f);
+        Assert.False(callout.activeSelf);
+    }
+
+    private static List<string> ShownCaptions(GameFixture game) =>
+        game.Tutorial.moveCaptions.Where(c => c.activeSelf)
+            .Select(c => string.Join("\n", c.GetComponentsInChildren<TextElement>().Select(t => t.text))).ToList();
 
     [Fact]
     public void The_pair_put_back_after_the_tap_the_hand_asks_for_stays_over_the_dim()

@@ -8,7 +8,8 @@ public sealed class DrawnTextsTests
     {
         var table = TextTable.For(language);
         using var game = ShownTexts.OnStatistics(table);
-        var words = table.words.Values.ToHashSet(StringComparer.Ordinal);
+        // A text of several lines is drawn a line at a time.
+        var words = table.words.Values.SelectMany(w => w.Split('\n')).ToHashSet(StringComparer.Ordinal);
 
         var shown = ShownTexts.Elements(game).Select(t => t.text).Append(game.Pause.mainGameText).Append(game.Pause.dailyText).ToList();
 
