@@ -89,7 +89,7 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
         Fit(values);
         var raised = top;
         var points = Play(values, first, second, cell, rotation, after, ref raised);
-        return points + ExpectDeeper(after, raised);
+        return points + Expect(after, raised, deeper: true);
     }
 
     /// <summary>
@@ -134,37 +134,26 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
         }
     }
 
-    /// <summary>The chance-weighted best answer to the next holder on <paramref name="board"/>; a full board is the game over.</summary>
-    private double Expect(int[,] board, int top)
-    {
-        if (BoardRules.IsFull(board)) return weights.gameOver;
-        var pairFits = BoardRules.HasRoomForPair(board);
-        var singleShare = pairFits ? 1 - HolderOdds.PairShare : 1;
-        var sum = 0.0;
-        foreach (var draw in HolderOdds.Singles(top)) sum += singleShare * draw.chance * BestAnswer(board, draw.first, 0, top);
-        if (!pairFits) return sum;
-        foreach (var draw in HolderOdds.Pairs(top)) sum += HolderOdds.PairShare * draw.chance * BestAnswer(board, draw.first, draw.second, top);
-        return sum;
-    }
-
-    private double BestAnswer(int[,] board, int first, int second, int top) => BestAnswer(board, first, second, top, answer).score;
-
     /// <summary>
-    /// Like <see cref="Expect"/>, a level deeper: each holder's answer is the one the evaluation
-    /// likes best, and what it leaves is weighed by the single die that may follow it. Pairs are
-    /// left out of the last draw: they would cost ten times as much for little change.
+    /// The chance-weighted best answer to the next holder on <paramref name="board"/>; a full board
+    /// is the game over. <paramref name="deeper"/>: each answer is the one the evaluation likes
+    /// best, and what it leaves is weighed by the single die that may follow it. Pairs are left out
+    /// of that last draw: they would cost ten times as much for little change.
     /// </summary>
-    private double ExpectDeeper(int[,] board, int top)
+    private double Expect(int[,] board, int top, bool deeper = false)
     {
         if (BoardRules.IsFull(board)) return weights.gameOver;
         var pairFits = BoardRules.HasRoomForPair(board);
         var singleShare = pairFits ? 1 - HolderOdds.PairShare : 1;
         var sum = 0.0;
-        foreach (var draw in HolderOdds.Singles(top)) sum += singleShare * draw.chance * DeeperAnswer(board, draw.first, 0, top);
+        foreach (var draw in HolderOdds.Singles(top)) sum += singleShare * draw.chance * Answer(board, draw.first, 0, top, deeper);
         if (!pairFits) return sum;
-        foreach (var draw in HolderOdds.Pairs(top)) sum += HolderOdds.PairShare * draw.chance * DeeperAnswer(board, draw.first, draw.second, top);
+        foreach (var draw in HolderOdds.Pairs(top)) sum += HolderOdds.PairShare * draw.chance * Answer(board, draw.first, draw.second, top, deeper);
         return sum;
     }
+
+    private double Answer(int[,] board, int first, int second, int top, bool deeper) =>
+        deeper ? DeeperAnswer(board, first, second, top) : BestAnswer(board, first, second, top, answer).score;
 
     private double DeeperAnswer(int[,] board, int first, int second, int top)
     {
