@@ -1,6 +1,6 @@
 using Pips.Bench;
 
-const string Usage = "usage: Pips.Bench frame | moves | save | saves [SEED] | hub [SEED] | window [FRAMES] [RUNS] | startup [RUNS] [PROGRAM ...] | soak [GAMES] | verify REPLAY [RUNS] | memory [FRAMES ...] [--before=PIPS_DLL] | limited [FRAMES] | strength [SEEDS] [BEAM] | tune [ROUNDS] [GAMES] | hostile [--program PIPS] [--kind TEXT] [--case TEXT] [--jobs N] [--work DIR] [--list]";
+const string Usage = "usage: Pips.Bench frame | moves | save | saves [SEED] | hub [SEED] | window [FRAMES] [RUNS] | startup [RUNS] [PROGRAM ...] | soak [GAMES] | verify REPLAY [RUNS] | memory [FRAMES ...] [--before=PIPS_DLL] | limited [FRAMES] | strength [SEEDS] [BEAM] | tune [ROUNDS] [GAMES] [WEIGHTS] | hostile [--program PIPS] [--kind TEXT] [--case TEXT] [--jobs N] [--work DIR] [--list]";
 if (args.Length == 0)
 {
     Console.Error.WriteLine(Usage);
