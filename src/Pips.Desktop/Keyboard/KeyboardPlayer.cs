@@ -91,9 +91,17 @@ internal sealed class KeyboardPlayer
         if (held == Held.Nothing && dx != 0 && FocusedSlider() is { } slider) return Slide(slider, dx);
         if (held == Held.Nothing && view.screen != VisibleScreen.Board) return MoveFocus(dx + dy >= 0 ? 1 : -1);
         if (held == Held.Nothing && !PickUp()) return false;
-        cursor = (Math.Clamp(cursor.x + dx, 0, Size - 1), Math.Clamp(cursor.y + dy, 0, Size - 1));
+        cursor = OnBoard((cursor.x + dx, cursor.y + dy));
         Aim();
         return true;
+    }
+
+    /// <summary>The cell nearest <paramref name="cell"/> where the lead die, and a pair's other die as it is turned now, are both on the board.</summary>
+    private (int x, int y) OnBoard((int x, int y) cell)
+    {
+        var partner = held == Held.Holder && view.holder.type == HolderShape.Pair ? BoardRules.PartnerCell(new Cell(0, 0), view.holder.rotateTime) : new Cell(0, 0);
+        return (Math.Clamp(cell.x, Math.Max(0, -partner.x), Size - 1 - Math.Max(0, partner.x)),
+            Math.Clamp(cell.y, Math.Max(0, -partner.y), Size - 1 - Math.Max(0, partner.y)));
     }
 
     /// <summary>Presses on the rocket, or on the holder, when a person could pick it up now.</summary>
@@ -124,8 +132,13 @@ internal sealed class KeyboardPlayer
     /// <summary>Carries what is held so that its lead die (or the rocket) is over the cursor's cell.</summary>
     private void Aim()
     {
-        var (x, y) = cursor;
-        script.Steer(() => view.cellCentres[x, y] - (held == Held.Rocket ? view.rocket.position : view.holder.leadPosition), AimFrames);
+        var aimedAt = cursor;
+        // Kept on the board as the pair is turned then, so a turn at the edge brings the pair back in.
+        script.Steer(() =>
+        {
+            var (x, y) = OnBoard(aimedAt);
+            return view.cellCentres[x, y] - (held == Held.Rocket ? view.rocket.position : view.holder.leadPosition);
+        }, AimFrames);
     }
 
     /// <summary>The slider with the focus, whose level Left and Right step; null when the focus is on no slider.</summary>
@@ -164,6 +177,7 @@ internal sealed class KeyboardPlayer
     {
         if (held != Held.Holder) return true;
         script.Wait(TurnFrames);
+        cursor = OnBoard(cursor);
         Aim();
         return true;
     }

@@ -41,6 +41,9 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     public SkeletonAnimation giftBoxAnimation = null!;
     public SceneObject giftPanel = null!, getButton = null!, xGiftPanelButton = null!, skipButton = null!;
     public SpriteRenderer getButtonRenderer = null!;
+
+    /// <summary>The gift panel's title for the free gift, and the one for the gift paid with a video.</summary>
+    public SceneObject freeGiftTitle = null!, paidGiftTitle = null!;
     public Sprite normalGetButton = null!, getAdsButton = null!;
     public SceneObject choosePanel = null!, slot1Item = null!, slot2Item = null!, slot3Item = null!;
     public SceneObject horizontalRocket = null!;
@@ -55,6 +58,9 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     public Ease notiTextTweenType;
 
     private HudPresenter hud => session.hudPresenter;
+
+    /// <summary>The free offer's countdown to its close control; it ends when the gift is opened or given up.</summary>
+    private Routine? closeCountdown;
 
     /// <summary>The offer of a power-up: the free gift a full bar earned, or the paid one from the gift icon.</summary>
     public void CoverShowTextPowerUp() => ShowGiftOffer(closeAtOnce: isAdsPowerUp);
@@ -103,6 +109,10 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     {
         if (!session.flow.IsOfferOpen(FlowState.GiftOffer)) return;
         getButton.SetActive(false);
+        // Opening, the gift can no longer be given up: its ways out go with the Get control.
+        StopCoroutine(closeCountdown);
+        skipButton.SetActive(false);
+        xGiftPanelButton.transform.localScale = Vector3.Zero;
         session.flow.Enter(FlowState.GiftOpening);
         var game = session.game;
         game.isDoneAds = false;
@@ -132,10 +142,13 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     private void ShowGiftOffer(bool closeAtOnce)
     {
         session.flow.OfferPowerUp(FlowState.GiftArriving);
-        session.events.ResetTileColor();
+        session.board.ResetTileColor();
 
         getButton.SetActive(true);
+        skipButton.SetActive(true);
         getButtonRenderer.sprite = isAdsPowerUp ? getAdsButton : normalGetButton;
+        freeGiftTitle.SetActive(!isAdsPowerUp);
+        paidGiftTitle.SetActive(isAdsPowerUp);
         xGiftPanelButton.transform.localScale = Vector3.Zero;
         var tweens = Engine.Tweens;
         tweens.Move(powerUpGift, GiftMiddle, giftBoxMoveTweenTime)
@@ -154,7 +167,7 @@ public sealed partial class GiftPresenter(GameSession session) : Component
             .SetDelay(GiftGrowDelay);
         hud.DimIn().SetDelay(GiftDimDelay);
         if (closeAtOnce) ShowGiftCloseControl();
-        else StartCoroutine(GiftCloseCountdownRoutine());
+        else closeCountdown = StartCoroutine(GiftCloseCountdownRoutine());
     }
 
     private System.Collections.IEnumerator GiftCloseCountdownRoutine()
@@ -239,6 +252,7 @@ public sealed partial class GiftPresenter(GameSession session) : Component
 
     private void DeclineGift()
     {
+        StopCoroutine(closeCountdown);
         session.flow.Enter(FlowState.Resolving);
         session.audio.PlayButtonSound();
         hud.DimOut();

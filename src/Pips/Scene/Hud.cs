@@ -35,6 +35,9 @@ internal static class Hud
 
     private static readonly Vector3 BarCentre = new(GiftPosition.X - GiftHalf - Spacing.Gap - SpriteCatalog.BarTrack.width / 2f, SecondRow, 0f);
 
+    /// <summary>How much larger than the gift's picture its pressable area is.</summary>
+    private const float GiftAreaGrowth = 1.25f;
+
     /// <summary>The gift icon's resting scale; its art below undoes it, so the pulse stretches the icon a little.</summary>
     private static readonly Vector3 GiftRestScale = new(26.07233f, 409.708f, 286.7956f);
 
@@ -104,8 +107,9 @@ internal static class Hud
         var art = engine.CreateObject("Gift Box Art", gift.transform);
         art.transform.localScale = new Vector3(1f / GiftRestScale.X, 1f / GiftRestScale.Y, 1f / GiftRestScale.Z);
         AddSprite(art, SpriteCatalog.GiftIcon, 2);
-        // Pressed on the art, whose scale is the icon's own size: a paid gift.
-        art.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.GiftIcon.width, SpriteCatalog.GiftIcon.height);
+        // Pressed on the art, whose scale is the icon's own size: a paid gift. The area reaches a
+        // little past the picture, so the focus ring drawn round it clears the box and its bow.
+        art.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.GiftIcon.width, SpriteCatalog.GiftIcon.height) * GiftAreaGrowth;
         art.AddComponent<Button>().Clicked += presenter.OpenPowerUpBox;
 
         score.giftBox = gift;

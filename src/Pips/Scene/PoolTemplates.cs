@@ -64,6 +64,9 @@ public static class PoolTemplates
         fruit.moveToPowerUpScaleTweenType = Ease.InQuad;
     }
 
+    /// <summary>Above the held dice's order on their layer, the tutorial's included.</summary>
+    private const int RefusedFlashOrder = 150;
+
     /// <summary>A tile: the base sprite on a child, the highlight overlay on the tile itself.</summary>
     public static Template TileTemplate(GameSession session, Template fruit) => new("Tile", obj =>
     {
@@ -80,6 +83,11 @@ public static class PoolTemplates
 
         var tile = obj.AddComponent(new Tile(session));
         tile.spriteRenderer = overlay;
+        tile.overlaySortingLayer = overlay.sortingLayer;
+        tile.overlaySortingOrder = overlay.sortingOrder;
+        // Over every piece that can pass the cell, under the panels.
+        tile.flashSortingLayer = SortingLayer.Lifted;
+        tile.flashSortingOrder = RefusedFlashOrder;
         tile.fruitTemplate = fruit;
     })
     {

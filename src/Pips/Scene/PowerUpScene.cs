@@ -33,7 +33,10 @@ internal static class PowerUpScene
     private static void BuildGiftPanel(Engine engine, TextTable texts, GiftPresenter gift)
     {
         var panel = PanelParts.Panel(engine, "Gift Panel", SpriteCatalog.TallPanel, PanelAt, PanelOrder);
-        Text(engine, panel, texts[TextKey.GiftTitle], new Vector3(0f, 1.25f, 0f), TextStyles.PanelTitle);
+        gift.freeGiftTitle = Text(engine, panel, texts[TextKey.FreeGiftTitle], new Vector3(0f, 1.25f, 0f), TextStyles.PanelTitle).gameObject;
+        // Says what it costs, so it takes more words, set a size smaller.
+        gift.paidGiftTitle = Text(engine, panel, texts[TextKey.PaidGiftTitle], new Vector3(0f, 1.25f, 0f), TextStyles.PanelHeading).gameObject;
+        gift.paidGiftTitle.SetActive(false);
 
         var get = PanelParts.Button(engine, panel, "Get Button", SpriteCatalog.GetButton, ButtonLook.Primary, texts[TextKey.Open], new Vector3(0f, -0.7f, 0f), PanelOrder + 1, gift.OnRewardGiftBox);
         var close = PanelParts.Control(engine, panel, "Gift Close Button", SpriteCatalog.CloseButton, new Vector3(1.85f, 1.45f, 0f), PanelOrder + 1, gift.XCloseGiftPanel);

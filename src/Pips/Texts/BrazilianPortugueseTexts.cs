@@ -26,7 +26,16 @@ internal static class BrazilianPortugueseTexts
         [TextKey.NewBest] = "NOVO RECORDE!",
         [TextKey.PlayAgain] = "Jogar de novo",
         [TextKey.Review] = "Revisar",
-        [TextKey.GiftTitle] = "Um presente!",
+        [TextKey.ReviewNothing] = "Nenhuma jogada perdeu pontos: nada a revisar",
+        [TextKey.ReviewKeys] = "Cima/Baixo: escolher, Enter ou clique: ver, Esc: voltar",
+        [TextKey.ReviewStep] = "Passo {0}: {1}",
+        [TextKey.ReviewYou] = "Você:",
+        [TextKey.ReviewEngine] = "Motor:",
+        [TextKey.ReviewDie] = "um {0} em {1}",
+        [TextKey.ReviewBomb] = "a bomba em {0}",
+        [TextKey.FreeGiftTitle] = "Presente grátis!",
+        [TextKey.PaidGiftTitle] = "Presente por um vídeo",
+        [TextKey.BarFull] = "CHEIA!",
         [TextKey.Open] = "Abrir",
         [TextKey.NoThanks] = "Não, obrigado",
         [TextKey.ChooseTitle] = "Seu bônus",
@@ -88,6 +97,14 @@ internal static class BrazilianPortugueseTexts
         [CountedKey.PointsWithHints] = new Dictionary<PluralCategory, string>
         {
             [PluralCategory.One] = "PONTOS COM {0} DICA", [PluralCategory.Many] = "PONTOS COM {0} DE DICAS", [PluralCategory.Other] = "PONTOS COM {0} DICAS",
+        },
+        [CountedKey.ReviewHeading] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "A {0} jogada que mais perdeu", [PluralCategory.Many] = "Os {0} de jogadas que mais perderam", [PluralCategory.Other] = "As {0} jogadas que mais perderam",
+        },
+        [CountedKey.PointsLost] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "{0} ponto perdido", [PluralCategory.Many] = "{0} de pontos perdidos", [PluralCategory.Other] = "{0} pontos perdidos",
         },
     });
 }

@@ -26,7 +26,16 @@ internal static class EnglishTexts
         [TextKey.NewBest] = "NEW BEST!",
         [TextKey.PlayAgain] = "Play again",
         [TextKey.Review] = "Review",
-        [TextKey.GiftTitle] = "A gift for you!",
+        [TextKey.ReviewNothing] = "No drop lost points: nothing to review",
+        [TextKey.ReviewKeys] = "Up/Down: pick, Enter or click: watch, Esc: back",
+        [TextKey.ReviewStep] = "Step {0}: {1}",
+        [TextKey.ReviewYou] = "You:",
+        [TextKey.ReviewEngine] = "Engine:",
+        [TextKey.ReviewDie] = "a {0} on {1}",
+        [TextKey.ReviewBomb] = "the bomb on {0}",
+        [TextKey.FreeGiftTitle] = "Free gift!",
+        [TextKey.PaidGiftTitle] = "Watch a video for a gift",
+        [TextKey.BarFull] = "FULL!",
         [TextKey.Open] = "Open",
         [TextKey.NoThanks] = "No thanks",
         [TextKey.ChooseTitle] = "Your power-up",
@@ -88,6 +97,14 @@ internal static class EnglishTexts
         [CountedKey.PointsWithHints] = new Dictionary<PluralCategory, string>
         {
             [PluralCategory.One] = "POINTS WITH {0} HINT", [PluralCategory.Other] = "POINTS WITH {0} HINTS",
+        },
+        [CountedKey.ReviewHeading] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "The {0} drop that lost the most", [PluralCategory.Other] = "The {0} drops that lost the most",
+        },
+        [CountedKey.PointsLost] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "{0} point lost", [PluralCategory.Other] = "{0} points lost",
         },
     });
 }

@@ -8,8 +8,8 @@ internal static class FrenchTexts
         [TextKey.GameName] = "PIPS",
         [TextKey.Best] = "RECORD",
         [TextKey.TutorialCaption] = "Trois pareils donnent le suivant",
-        [TextKey.TutorialTurnCaption] = "Clique sur la paire (ou R)\npour la tourner",
-        [TextKey.TutorialOwnMoveCaption] = "À toi : pose où tu veux",
+        [TextKey.TutorialTurnCaption] = "Cliquez sur la paire (ou R)\npour la tourner",
+        [TextKey.TutorialOwnMoveCaption] = "À vous : posez où vous voulez",
         [TextKey.BarCallout] = "Les fusions remplissent la barre :\npleine, elle offre un cadeau",
         [TextKey.PausedTitle] = "Pause",
         [TextKey.Resume] = "Reprendre",
@@ -27,7 +27,16 @@ internal static class FrenchTexts
         [TextKey.NewBest] = "NOUVEAU RECORD\u00a0!",
         [TextKey.PlayAgain] = "Rejouer",
         [TextKey.Review] = "Analyser",
-        [TextKey.GiftTitle] = "Votre cadeau\u00a0!",
+        [TextKey.ReviewNothing] = "Aucun coup n’a perdu de points : rien à analyser",
+        [TextKey.ReviewKeys] = "Haut/Bas : choisir, Entrée ou clic : voir, Échap : retour",
+        [TextKey.ReviewStep] = "Coup {0} : {1}",
+        [TextKey.ReviewYou] = "Vous :",
+        [TextKey.ReviewEngine] = "Moteur :",
+        [TextKey.ReviewDie] = "un {0} en {1}",
+        [TextKey.ReviewBomb] = "la bombe en {0}",
+        [TextKey.FreeGiftTitle] = "Cadeau gratuit\u00a0!",
+        [TextKey.PaidGiftTitle] = "Un cadeau pour une vidéo",
+        [TextKey.BarFull] = "PLEIN\u00a0!",
         [TextKey.Open] = "Ouvrir",
         [TextKey.NoThanks] = "Non merci",
         [TextKey.ChooseTitle] = "Votre bonus",
@@ -89,6 +98,14 @@ internal static class FrenchTexts
         [CountedKey.PointsWithHints] = new Dictionary<PluralCategory, string>
         {
             [PluralCategory.One] = "POINTS AVEC {0} INDICE", [PluralCategory.Many] = "POINTS AVEC {0} D’INDICES", [PluralCategory.Other] = "POINTS AVEC {0} INDICES",
+        },
+        [CountedKey.ReviewHeading] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "Le {0} coup qui a le plus coûté", [PluralCategory.Many] = "Les {0} de coups qui ont le plus coûté", [PluralCategory.Other] = "Les {0} coups qui ont le plus coûté",
+        },
+        [CountedKey.PointsLost] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "{0} point perdu", [PluralCategory.Many] = "{0} de points perdus", [PluralCategory.Other] = "{0} points perdus",
         },
     });
 }

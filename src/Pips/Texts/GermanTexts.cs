@@ -26,7 +26,16 @@ internal static class GermanTexts
         [TextKey.NewBest] = "NEUER REKORD!",
         [TextKey.PlayAgain] = "Noch einmal",
         [TextKey.Review] = "Analyse",
-        [TextKey.GiftTitle] = "Ein Geschenk!",
+        [TextKey.ReviewNothing] = "Kein Zug hat Punkte gekostet: nichts zu analysieren",
+        [TextKey.ReviewKeys] = "Auf/Ab: wählen, Enter oder Klick: ansehen, Esc: zurück",
+        [TextKey.ReviewStep] = "Schritt {0}: {1}",
+        [TextKey.ReviewYou] = "Du:",
+        [TextKey.ReviewEngine] = "Engine:",
+        [TextKey.ReviewDie] = "eine {0} auf {1}",
+        [TextKey.ReviewBomb] = "die Bombe auf {0}",
+        [TextKey.FreeGiftTitle] = "Gratisgeschenk!",
+        [TextKey.PaidGiftTitle] = "Ein Video für ein Geschenk",
+        [TextKey.BarFull] = "VOLL!",
         [TextKey.Open] = "Öffnen",
         [TextKey.NoThanks] = "Nein, danke",
         [TextKey.ChooseTitle] = "Dein Extra",
@@ -88,6 +97,14 @@ internal static class GermanTexts
         [CountedKey.PointsWithHints] = new Dictionary<PluralCategory, string>
         {
             [PluralCategory.One] = "PUNKTE MIT {0} HINWEIS", [PluralCategory.Other] = "PUNKTE MIT {0} HINWEISEN",
+        },
+        [CountedKey.ReviewHeading] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "Der {0} Zug, der am meisten kostete", [PluralCategory.Other] = "Die {0} Züge, die am meisten kosteten",
+        },
+        [CountedKey.PointsLost] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "{0} Punkt verloren", [PluralCategory.Other] = "{0} Punkte verloren",
         },
     });
 }

@@ -26,7 +26,16 @@ internal static class RussianTexts
         [TextKey.NewBest] = "НОВЫЙ РЕКОРД!",
         [TextKey.PlayAgain] = "Ещё раз",
         [TextKey.Review] = "Разбор",
-        [TextKey.GiftTitle] = "Подарок для вас!",
+        [TextKey.ReviewNothing] = "Ни один ход не стоил очков: разбирать нечего",
+        [TextKey.ReviewKeys] = "Вверх/Вниз: выбор, Enter или щелчок: смотреть, Esc: назад",
+        [TextKey.ReviewStep] = "Шаг {0}: {1}",
+        [TextKey.ReviewYou] = "Вы:",
+        [TextKey.ReviewEngine] = "Движок:",
+        [TextKey.ReviewDie] = "кубик {0} на {1}",
+        [TextKey.ReviewBomb] = "бомба на {0}",
+        [TextKey.FreeGiftTitle] = "Дарим подарок!",
+        [TextKey.PaidGiftTitle] = "Подарок за видео",
+        [TextKey.BarFull] = "ПОЛНО!",
         [TextKey.Open] = "Открыть",
         [TextKey.NoThanks] = "Нет, спасибо",
         [TextKey.ChooseTitle] = "Ваш бонус",
@@ -88,6 +97,14 @@ internal static class RussianTexts
         [CountedKey.PointsWithHints] = new Dictionary<PluralCategory, string>
         {
             [PluralCategory.One] = "ОЧКИ С {0} ПОДСКАЗКОЙ", [PluralCategory.Few] = "ОЧКИ С {0} ПОДСКАЗКАМИ", [PluralCategory.Many] = "ОЧКИ С {0} ПОДСКАЗКАМИ",
+        },
+        [CountedKey.ReviewHeading] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "{0} ход, стоивший больше всего", [PluralCategory.Few] = "{0} хода, стоивших больше всего", [PluralCategory.Many] = "{0} ходов, стоивших больше всего",
+        },
+        [CountedKey.PointsLost] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "{0} очко потеряно", [PluralCategory.Few] = "{0} очка потеряно", [PluralCategory.Many] = "{0} очков потеряно",
         },
     });
 }

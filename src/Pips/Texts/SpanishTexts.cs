@@ -26,7 +26,16 @@ internal static class SpanishTexts
         [TextKey.NewBest] = "¡NUEVO RÉCORD!",
         [TextKey.PlayAgain] = "Jugar otra vez",
         [TextKey.Review] = "Repasar",
-        [TextKey.GiftTitle] = "¡Un regalo para ti!",
+        [TextKey.ReviewNothing] = "Ninguna jugada perdió puntos: nada que repasar",
+        [TextKey.ReviewKeys] = "Arriba/Abajo: elegir, Intro o clic: ver, Esc: volver",
+        [TextKey.ReviewStep] = "Paso {0}: {1}",
+        [TextKey.ReviewYou] = "Tú:",
+        [TextKey.ReviewEngine] = "Motor:",
+        [TextKey.ReviewDie] = "un {0} en {1}",
+        [TextKey.ReviewBomb] = "la bomba en {0}",
+        [TextKey.FreeGiftTitle] = "¡Regalo gratis!",
+        [TextKey.PaidGiftTitle] = "Un regalo por ver un vídeo",
+        [TextKey.BarFull] = "¡LLENA!",
         [TextKey.Open] = "Abrir",
         [TextKey.NoThanks] = "No, gracias",
         [TextKey.ChooseTitle] = "Tu potenciador",
@@ -88,6 +97,14 @@ internal static class SpanishTexts
         [CountedKey.PointsWithHints] = new Dictionary<PluralCategory, string>
         {
             [PluralCategory.One] = "PUNTOS CON {0} PISTA", [PluralCategory.Many] = "PUNTOS CON {0} DE PISTAS", [PluralCategory.Other] = "PUNTOS CON {0} PISTAS",
+        },
+        [CountedKey.ReviewHeading] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "La {0} jugada que más perdió", [PluralCategory.Many] = "Los {0} de jugadas que más perdieron", [PluralCategory.Other] = "Las {0} jugadas que más perdieron",
+        },
+        [CountedKey.PointsLost] = new Dictionary<PluralCategory, string>
+        {
+            [PluralCategory.One] = "{0} punto perdido", [PluralCategory.Many] = "{0} de puntos perdidos", [PluralCategory.Other] = "{0} puntos perdidos",
         },
     });
 }

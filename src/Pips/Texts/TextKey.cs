@@ -28,7 +28,23 @@ public enum TextKey
     NewBest,
     PlayAgain,
     Review,
-    GiftTitle,
+    /// <summary>The review's heading when no drop lost anything.</summary>
+    ReviewNothing,
+    ReviewKeys,
+    /// <summary>A reviewed drop's line: {0} its step, {1} the points it lost (<see cref="CountedKey.PointsLost"/>).</summary>
+    ReviewStep,
+    ReviewYou,
+    ReviewEngine,
+    /// <summary>One die of a drop: {0} its value, {1} its cell.</summary>
+    ReviewDie,
+    /// <summary>The bomb of a drop: {0} its cell.</summary>
+    ReviewBomb,
+    /// <summary>The gift panel of a full bar.</summary>
+    FreeGiftTitle,
+    /// <summary>The gift panel the gift icon opens, paid for with a video.</summary>
+    PaidGiftTitle,
+    /// <summary>Beside the bar as it fills.</summary>
+    BarFull,
     Open,
     NoThanks,
     ChooseTitle,

@@ -28,7 +28,7 @@ public sealed class AutoplayBotTests
             if (level != LogLevel.Info) errors.Add(line);
         });
         var landed = 0;
-        game.Events.OnChangeTileStatus += (_, isDroppable) => landed += isDroppable ? 0 : 1;
+        game.Board.OnMoveAccepted += (_, _, move) => landed += move.drops.Count;
         var bot = new AutoplayBot();
 
         Play(game, bot, 40f);
@@ -225,7 +225,7 @@ public sealed class AutoplayBotTests
         var bombHolder = game.Object(HolderScene.BombHolderName);
         bombHolder.SetActive(true);
         var landed = 0;
-        game.Events.OnChangeTileStatus += (_, isDroppable) => landed += isDroppable ? 0 : 1;
+        game.Board.OnMoveAccepted += (_, _, move) => landed += move.drops.Count;
 
         Play(game, bot, 3f);
 
@@ -345,6 +345,6 @@ public sealed class AutoplayBotTests
     private static void SetAllDroppable(GameFixture game, bool isDroppable)
     {
         foreach (var tile in game.Board.tiles)
-            if (game.Board.tileValues[(int)tile.posOnBoard.X, (int)tile.posOnBoard.Y] == 0) tile.isDroppable = isDroppable;
+            if (game.Board.tileValues[tile.cell.x, tile.cell.y] == 0) game.Board.SetCellOpen(tile.cell, isDroppable);
     }
 }

@@ -58,6 +58,61 @@ public sealed class KeyboardPlayerTests
         Assert.True(DiceOnBoard(game) > before, "Enter did not drop the holder on the board");
     }
 
+    [Theory]
+    [InlineData(0, "Right")]
+    [InlineData(0, "Left")]
+    [InlineData(1, "Down")]
+    [InlineData(1, "Up")]
+    [InlineData(2, "Left")]
+    [InlineData(3, "Up")]
+    [InlineData(3, "Down")]
+    public void Arrows_keep_both_dice_of_a_carried_pair_over_the_board(int turns, string arrowName)
+    {
+        var arrow = Enum.Parse<KeyCommand>(arrowName);
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(2, fruit1: 1, fruit2: 2));
+        var driver = new HolderDriver(game);
+        var player = new Player(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+        for (var i = 0; i < turns; i++) driver.Rotate();
+
+        for (var i = 0; i < 6; i++)
+        {
+            player.Press(arrow);
+            player.Idle(20);
+        }
+
+        var low = game.Board.tilePos[0, 0] - new System.Numerics.Vector2(0.5f);
+        var high = game.Board.tilePos[4, 4] + new System.Numerics.Vector2(0.5f);
+        foreach (var die in new[] { driver.Holder.fruit1Script!, driver.Holder.fruit2Script! })
+        {
+            var at = die.transform.position;
+            Assert.True(at.X > low.X && at.X < high.X && at.Y > low.Y && at.Y < high.Y, $"a die of the pair is off the board at ({at.X:0.00}, {at.Y:0.00})");
+        }
+        player.Press(KeyCommand.Confirm);
+        player.Idle(30);
+        Assert.Equal(2, DiceOnBoard(game));
+    }
+
+    [Fact]
+    public void The_focus_ring_round_the_gift_icon_clears_its_picture_corners_and_all()
+    {
+        using var game = new GameFixture();
+        game.StartUp();
+        var icon = game.Gift.giftButton;
+        var picture = icon.GetComponent<SpriteRenderer>()!.sprite!;
+        // The ring as it is drawn round the control's area: a margin out, its corners rounded, its line inside that.
+        var half = icon.GetComponent<BoxCollider2D>()!.size / 2f + new System.Numerics.Vector2(ButtonLook.FocusMargin);
+        var radius = Spacing.CornerRadius + ButtonLook.FocusMargin;
+        var inner = radius - ButtonLook.FocusWidth;
+        var corner = new System.Numerics.Vector2(picture.width, picture.height) / 2f;
+
+        Assert.True(corner.X < half.X - ButtonLook.FocusWidth && corner.Y < half.Y - ButtonLook.FocusWidth, "the ring runs over the gift's sides");
+        var arcCentre = half - new System.Numerics.Vector2(radius);
+        Assert.True(corner.X <= arcCentre.X || corner.Y <= arcCentre.Y || System.Numerics.Vector2.Distance(corner, arcCentre) < inner,
+            "the ring's rounded corner cuts into the gift");
+    }
+
     [Fact]
     public void Escape_puts_a_carried_holder_back_and_nothing_lands()
     {

@@ -89,7 +89,7 @@ public sealed class HolderInputTests
     }
 
     [Fact]
-    public void A_rotate_input_is_ignored_during_a_turn_with_two_fingers_down_and_for_a_single_die()
+    public void A_rotate_input_is_ignored_during_a_turn_with_two_fingers_down_for_a_single_die_and_by_a_switched_off_holder()
     {
         var (game, driver) = Pair();
         using (game)
@@ -116,6 +116,17 @@ public sealed class HolderInputTests
             singleDriver.Rotate();
             Assert.Equal(0, singleDriver.Holder.rotateTime);
             Assert.Equal(0f, singleDriver.Holder.transform.localEulerAngles.Z);
+        }
+
+        var (hiddenGame, hiddenDriver) = Pair();
+        using (hiddenGame)
+        {
+            hiddenDriver.Holder.gameObject.SetActive(false);
+            hiddenDriver.Input.ReportKeyPressed(RotateInputBinding.RotateKey);
+            hiddenGame.Step();
+            hiddenGame.StepSeconds(0.5f);
+            Assert.Equal(0, hiddenDriver.Holder.rotateTime);
+            Assert.Equal(0f, hiddenDriver.Holder.transform.localEulerAngles.Z);
         }
     }
 
@@ -157,7 +168,6 @@ public sealed class HolderInputTests
         var board = game.Board;
         // A die on (1, 1) leaves no room for the pair's partner there.
         board.ChangeTileValue(1, 1, 5);
-        board.tiles[1, 1].isDroppable = false;
         var picture = driver.Lead.normalBallObject.transform;
 
         driver.Press();
@@ -167,6 +177,13 @@ public sealed class HolderInputTests
 
         var flashed = board.tiles.Cast<Tile>().Where(t => t.spriteRenderer.color.a > 0).Select(t => Cell.At(t.posOnBoard)).ToList();
         Assert.Equal(overTheBoard ? [new Cell(0, 1), new Cell(1, 1)] : [], flashed.OrderBy(c => c.x).ThenBy(c => c.y));
+        // The flash shows over the dice sliding back across it.
+        foreach (var cell in flashed)
+        {
+            var flash = board.tiles[cell.x, cell.y].spriteRenderer;
+            foreach (var die in new[] { driver.Holder.fruit1Script!, driver.Holder.fruit2Script! })
+                Assert.True((flash.sortingLayer, flash.sortingOrder).CompareTo(FruitPhaseTests.Layer(die)) > 0, $"the flash on {cell} is under {die.gameObject.name}");
+        }
         var farthest = 0f;
         for (var i = 0; i < driver.Holder.refusedShakeTime / GameFixture.FrameTime; i++)
         {
@@ -177,9 +194,34 @@ public sealed class HolderInputTests
 
         Assert.Equal(overTheBoard, farthest > 0.01f);
         Assert.Equal(Vector3.Zero, picture.localPosition);
-        Assert.All(board.tiles.Cast<Tile>(), t => Assert.Equal(Tile.PlainColor, t.spriteRenderer.color));
+        Assert.All(board.tiles.Cast<Tile>(), t => Assert.Equal((Tile.PlainColor, SortingLayer.Tile), (t.spriteRenderer.color, t.spriteRenderer.sortingLayer)));
         Assert.Equal(5, board.tileValues[1, 1]);
         Assert.Equal(1, board.tileValues.Cast<int>().Count(v => v != 0));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_die_taken_by_the_finger_lands_on_the_cell_the_finger_lets_go_over_flat_or_upright(int turns, bool takenByLead)
+    {
+        var (game, driver) = Pair(1, 2);
+        using var _ = game;
+        for (var i = 0; i < turns; i++) driver.Rotate();
+        var holder = driver.Holder;
+        // The pair's lower or left die: where a hand takes a pair.
+        var taken = takenByLead ? holder.fruit1Script! : holder.fruit2Script!;
+        var target = game.Board.tilePos[2, 2];
+
+        driver.PressAt(driver.Pixel(taken.transform.position));
+        var from = driver.Pixel(taken.transform.position);
+        var to = driver.Pixel(new Vector3(target, 0f));
+        for (var step = 1; step <= 6; step++) driver.MoveFingerTo(Vector2.Lerp(from, to, step / 6f));
+        driver.Release();
+        game.StepSeconds(0.5f);
+
+        Assert.Equal(taken.value, game.Board.tileValues[2, 2]);
     }
 
     [Fact]
@@ -188,7 +230,7 @@ public sealed class HolderInputTests
         var (game, driver) = Single(3);
         using var _ = game;
         var board = game.Board;
-        board.tiles[2, 2].isDroppable = false;
+        board.SetCellOpen(new Cell(2, 2), false);
         var die = driver.Lead;
 
         driver.Press();

@@ -96,7 +96,7 @@ public sealed class PowerUpPlayTests
         var frame = 0;
         int? blastAt = null, shakeAt = null, holderBackAt = null;
         var holdersBack = 0;
-        game.Events.OnExplodeFruit += at => blastAt ??= at == new Vector2(0, 3) ? frame : null;
+        game.Board.OnPieceCued += (at, cue) => blastAt ??= (at, cue) == (new Cell(0, 3), PieceCue.Explode) ? frame : null;
         game.Events.OnCameraShake += () => shakeAt ??= frame;
         game.Events.OnSetActiveFruitHolder += on =>
         {
@@ -234,6 +234,42 @@ public sealed class PowerUpPlayTests
             play.game.StepSeconds(PowerUpGame.SettleSeconds);
             Assert.Equal(FlowState.Playing, play.game.Session.flow.state);
             play.driver.WaitUntilDraggable();
+        }
+    }
+
+    [Theory]
+    [InlineData(false, TextKey.FreeGiftTitle)]
+    [InlineData(true, TextKey.PaidGiftTitle)]
+    public void The_gift_panel_says_whether_the_gift_is_free_or_costs_a_video(bool paid, TextKey title)
+    {
+        ScriptedAdNetwork network = null!;
+        using var play = new PowerUpGame("...../.3.../...../.....", powerUpScore: paid ? 0 : 1490,
+            services: new AdServices(adNetwork: engine => network = new ScriptedAdNetwork(engine)));
+        if (paid)
+        {
+            play.driver.WaitUntilDraggable();
+            play.gift.OpenPowerUpBox();
+            play.StepUntil(() => play.GiftOfferIsUp);
+        }
+        else play.FillTheBar();
+
+        var shown = new[] { play.gift.freeGiftTitle, play.gift.paidGiftTitle }.Where(t => t.activeSelf).Select(t => t.GetComponent<TextElement>()!.text);
+        Assert.Equal([TextTable.English[title]], shown);
+    }
+
+    [Fact]
+    public void While_the_gift_opens_its_panel_shows_no_way_out()
+    {
+        using var play = new PowerUpGame("...../.3.../...../.....");
+        play.FillTheBar();
+        // Opened before the close control has come: its countdown must not bring it up on the opening.
+        play.gift.OnRewardGiftBox();
+        var gift = play.gift;
+        for (var i = 0; i < 5f / GameFixture.FrameTime && gift.giftPanel.transform.localScale.X > 0f; i++)
+        {
+            play.game.Step();
+            Assert.False(gift.skipButton.activeInHierarchy, "'No thanks' shows while the gift opens");
+            Assert.Equal(Vector3.Zero, gift.xGiftPanelButton.transform.localScale);
         }
     }
 
