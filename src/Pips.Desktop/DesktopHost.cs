@@ -127,7 +127,7 @@ internal static class DesktopHost
             if (options.replayFrom is { } from) viewer.StartAt(from);
             session = viewer.session;
         }
-        if (fonts.Unreadable(session.texts) is { } unreadable) log.Warning(unreadable);
+        fonts.WarnOfGaps(session.texts, log);
         using var engine = session.engine;
         var sprites = new SpriteRenderPass(new DrawList(warnings), art, textures, new TextDrawer(fonts), backdrop, warnings);
         IAutoplayer? autoplayer = options.autoplay && viewer is null ? new AutoplayBot() : null;

@@ -52,10 +52,7 @@ public sealed class HostileStartWindowTests(VirtualDisplay display) : IDisposabl
             "--autoplay", "--frames", "60", "--data-dir", Data);
 
         Assert.True(run.exitCode == 0, run.ToString());
-        // The built-in font draws ASCII alone: of English it lacks only the strip's times sign and the daily game's middle dot, said once.
-        Assert.Collection(run.errorLines.Where(line => line.Contains("font")),
-            refused => Assert.StartsWith($"pips: warning: cannot load the font '{font}' (", refused),
-            lacking => Assert.StartsWith("pips: warning: the font has no glyph for 2 of the characters the 'en' texts use (·×)", lacking));
+        Assert.StartsWith($"pips: warning: cannot load the font '{font}' (", Assert.Single(run.errorLines, line => line.Contains("font")));
     }
 
     [WindowFact]
