@@ -25,6 +25,9 @@ public sealed class ScorePresenter(GameSession session) : Component
 
     public TextElement scoreText = null!;
     public TextElement highScoreText = null!;
+
+    /// <summary>Under the score while the day's challenge is played: which game this is, and whose day.</summary>
+    public TextElement dailyText = null!;
     public SceneObject scoreObject = null!;
 
     /// <summary>Base duration of the score's pulse.</summary>
@@ -68,7 +71,19 @@ public sealed class ScorePresenter(GameSession session) : Component
         var game = session.game;
         ShowScoreAtOnce(game.currentScore);
         highScoreText.text = game.highScore.ToString(CultureInfo.InvariantCulture);
+        NameTheDay();
     }
+
+    /// <summary>Names the day's challenge under the score, in the language shown now; in the main game, nothing.</summary>
+    public void NameTheDay()
+    {
+        dailyText.gameObject.SetActive(session.dailyDay is not null);
+        if (session.dailyDay is { } day) dailyText.text = DayText(session.texts, day);
+    }
+
+    /// <summary>"Daily · 5 Jan" in <paramref name="texts"/>' words.</summary>
+    public static string DayText(TextTable texts, DateOnly day) =>
+        string.Format(CultureInfo.InvariantCulture, texts[TextKey.DailyOn], day.Day, texts[TextKey.January + (day.Month - 1)]);
 
     /// <summary>The score and best as a fresh game starts them, the bar emptied.</summary>
     internal void EmptyTheHud(GameManager game)

@@ -23,6 +23,7 @@ internal static class Hud
     private static readonly Vector3 PauseButtonPosition = new(BoardLayout.Left + ButtonHalf, TopRow, 0f);
     private static readonly Vector3 SoundButtonPosition = new(BoardLayout.Right - ButtonHalf, TopRow, 0f);
     private static readonly Vector3 ScorePosition = new(0f, TopRow, 0f);
+    private static readonly Vector3 DailyPosition = new(0f, (TopRow + SecondRow) / 2f, 0f);
     private static readonly Vector3 BestPosition = new(BoardLayout.Left, SecondRow, 0f);
     private static readonly Vector3 GiftPosition = new(BoardLayout.Right - GiftHalf, SecondRow, 0f);
     /// <summary>Beside the holder, at the board's right edge: the hint is about the holder in hand.</summary>
@@ -73,6 +74,10 @@ internal static class Hud
         label.alignment = TextAlignment.Left;
         score.highScoreText = PanelParts.Text(engine, bestObject, "0", new Vector3(LabelWidth(texts[TextKey.Best]) + Spacing.Tight, 0f, 0f), TextStyles.HudBest, 0, SortingLayer.ScoreBoard);
         score.highScoreText.alignment = TextAlignment.Left;
+
+        // The daily challenge's day, between the score and the row below it.
+        score.dailyText = PanelParts.Text(engine, root, "", DailyPosition, TextStyles.HudLabel, 0, SortingLayer.ScoreBoard);
+        score.dailyText.gameObject.SetActive(false);
     }
 
     /// <summary>About how wide the best's label is set in its style, at the width of a bold capital a letter.</summary>

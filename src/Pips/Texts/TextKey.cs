@@ -108,4 +108,12 @@ public enum TextKey
     October,
     November,
     December,
+    /// <summary>The stand-in network's advert card and banner: its tag, the brand, the pitch, the rewarded card's promise, the banner's line, the card's button.</summary>
+    AdvertTag,
+    AdvertBrand,
+    AdvertPitch,
+    AdvertPitchMore,
+    AdvertRewardNote,
+    AdvertBanner,
+    AdvertShop,
 }
