@@ -16,7 +16,7 @@ public sealed class ScorePresenter(GameSession session) : Component
     private const float ScorePulseScale = 21.5f;
 
     /// <summary>The bar's fill keeps this share of its height; only its width follows the points.</summary>
-    private const float BarFillHeight = 0.6f;
+    internal const float BarFillHeight = 0.6f;
 
     internal static readonly Vector3 GiftPulseScale = new(32f, 475f, 286f);
     internal static readonly Vector3 FlattenedHolder = new(1f, 0f, 1f);
@@ -36,6 +36,19 @@ public sealed class ScorePresenter(GameSession session) : Component
     public float progressBarTweenTime;
     public Ease progressBarTweenType;
     public float progressBarDelayTweenTime;
+
+    /// <summary>The bar's track, where the pointer shows the bar's points.</summary>
+    public SceneObject progressBarTrack = null!;
+
+    /// <summary>The least x scale a fill that holds any points is drawn at: as wide as it is high, so its round ends stay round.</summary>
+    public float progressBarMinFill;
+
+    /// <summary>The light and the word the bar shows for a while as it fills.</summary>
+    public SceneObject barFullGlow = null!, barFullLabel = null!;
+    public float barFullTime;
+
+    /// <summary>The bar's points out of its threshold, written while the pointer or the keyboard's focus is on the bar or its gift.</summary>
+    public TextElement barReadout = null!;
 
     /// <summary>The normal holder, flattened while a power-up is offered.</summary>
     public SceneObject fruitHolder = null!;
@@ -140,8 +153,45 @@ public sealed class ScorePresenter(GameSession session) : Component
             .SetOnComplete(() =>
             {
                 session.audio.PlayBarFull();
+                ShowBarFull();
                 session.giftPresenter.CoverShowTextPowerUp();
             });
+    }
+
+    /// <summary>The bar lights up and says it is full, for a moment, as the gift it earned sets off.</summary>
+    private void ShowBarFull()
+    {
+        barFullGlow.SetActive(true);
+        barFullLabel.SetActive(true);
+        barFullLabel.transform.localScale = Vector3.Zero;
+        Engine.Tweens.Scale(barFullLabel, Vector3.One, notiTextTweenTime).SetEase(Ease.OutBack);
+        Engine.Tweens.Wait(barFullGlow, barFullTime).SetOnComplete(() =>
+        {
+            barFullGlow.SetActive(false);
+            barFullLabel.SetActive(false);
+        });
+    }
+
+    protected override void Update()
+    {
+        var game = session.game;
+        var pointed = !barFullLabel.activeSelf && IsPointedAt();
+        barReadout.text = pointed
+            ? string.Create(CultureInfo.InvariantCulture, $"{game.currentPowerUpScore} / {(int)game.powerUpThreshold}")
+            : "";
+    }
+
+    /// <summary>The pointer rests on the bar or its gift icon, or the keyboard's focus is on the icon.</summary>
+    private bool IsPointedAt()
+    {
+        if (Engine.Input.hoverPosition is not { } screen || Engine.MainCamera is not { } camera) return false;
+        var world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
+        var at = new Vector2(world.X, world.Y);
+        var track = progressBarTrack.transform;
+        var half = progressBarTrack.GetComponent<SpriteRenderer>()?.sprite is { } picture ? new Vector2(picture.width, picture.height) / 2f : Vector2.Zero;
+        var centre = new Vector2(track.position.X, track.position.Y);
+        var onTrack = MathF.Abs(at.X - centre.X) <= half.X && MathF.Abs(at.Y - centre.Y) <= half.Y;
+        return onTrack || (session.giftPresenter.giftButton.GetComponent<BoxCollider2D>() is { } gift && gift.OverlapPoint(at));
     }
 
     /// <summary>Moves the bar to the current fill without deciding anything.</summary>
@@ -190,5 +240,5 @@ public sealed class ScorePresenter(GameSession session) : Component
     }
 
     private Tween TweenBar(float fill) =>
-        Engine.Tweens.Scale(progressBarObject, new Vector3(fill, BarFillHeight, 1f), progressBarTweenTime).SetEase(progressBarTweenType);
+        Engine.Tweens.Scale(progressBarObject, new Vector3(fill > 0f ? MathF.Max(fill, progressBarMinFill) : 0f, BarFillHeight, 1f), progressBarTweenTime).SetEase(progressBarTweenType);
 }
