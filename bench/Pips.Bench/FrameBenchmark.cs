@@ -54,9 +54,7 @@ internal static class FrameBenchmark
             var lastMerge = int.MinValue / 2;
             var frame = 0;
             void Merged() => lastMerge = frame;
-            game.Events.OnMergeFruit += (_, _) => Merged();
-            game.Events.OnIncreaseMergedFruitValue += _ => Merged();
-            game.Events.OnExplodeFruit += _ => Merged();
+            game.Session.board.OnPieceCued += (_, _) => Merged();
             for (var i = 0; i < WarmUpFrames; i++) game.Frame();
             var prefs = (FilePreferences)game.Engine.Preferences;
             var version = prefs.version;

@@ -7,8 +7,9 @@ namespace Pips.Bench;
 /// The real game scene without a window, played by the autoplay bot on fixed seeds (or left
 /// standing, nobody playing), saving to a prefs.json of its own (or to memory), starting a new game
 /// from each game over, stepped at 1/60 s per frame as a limited window run is. Each frame also
-/// gathers what it shows, its fingerprint and which leading parts have settled, as the window does
-/// before it hands the parts to raylib.
+/// gathers what it shows, its fingerprint, each part's rectangle and which parts the held picture
+/// keeps, as the window does before it hands the parts to raylib (a text's rectangle, which needs the
+/// window's font, taken as the whole screen).
 /// </summary>
 internal sealed class HeadlessGame : IDisposable
 {
@@ -16,7 +17,9 @@ internal sealed class HeadlessGame : IDisposable
 
     private readonly AutoplayBot? bot;
     private readonly DrawList drawList;
-    private readonly SettledParts settledParts = new();
+    private readonly HeldParts heldParts = new();
+    private readonly PartBounds partBounds = new(texts: null);
+    private readonly List<PixelBounds> bounds = new();
     private readonly Letterbox box = Letterbox.Fit(GameScreen.Width, GameScreen.Height);
     private readonly string? folder;
     private readonly FilePreferences? file;
@@ -61,7 +64,9 @@ internal sealed class HeadlessGame : IDisposable
         drawList.Collect(Engine);
         if (Engine.MainCamera is not { } camera) return;
         _ = FrameFingerprint.Of(drawList, camera, focused: null);
-        _ = settledParts.Settle(drawList, SettledParts.Scene.Of(camera, box, art: 0));
+        bounds.Clear();
+        for (var i = 0; i < drawList.Count; i++) bounds.Add(partBounds.Of(drawList[i], camera, box));
+        heldParts.Settle(drawList, bounds, HeldParts.Scene.Of(camera, box, art: 0));
     }
 
     public void Dispose()

@@ -9,7 +9,8 @@ namespace Pips.Bench;
 /// <summary>
 /// How many handlers the event hub calls while the bot plays 300 moves: per accepted move, in all
 /// and per event. A probe put first on every event's list counts, at each raise, the handlers after
-/// it; being first, it sees the list as the raise took it, before any handler changed it.
+/// it; being first, it sees the list as the raise took it, before any handler changed it. Beside
+/// them, the cues the board gives the pieces on its cells directly, each reaching one piece.
 /// </summary>
 internal static class HubCallsBenchmark
 {
@@ -26,6 +27,8 @@ internal static class HubCallsBenchmark
         var session = new GameSession(engine) { random = new PcgRandom(seed) };
         GameScene.Build(session);
         var probe = new Probe(session.events);
+        var cues = 0;
+        session.board.OnPieceCued += (_, _) => cues++;
         var bot = new AutoplayBot();
         var moves = new HashSet<MoveToPlay>(ReferenceEqualityComparer.Instance);
         var frames = 0;
@@ -49,6 +52,7 @@ internal static class HubCallsBenchmark
             ["handler_calls"] = total,
             ["handler_calls_per_move"] = Stats.Round(moves.Count == 0 ? 0 : (double)total / moves.Count, 2),
             ["per_move_by_event"] = byEvent,
+            ["board_cues_per_move"] = Stats.Round(moves.Count == 0 ? 0 : (double)cues / moves.Count, 2),
         });
         return 0;
     }

@@ -24,7 +24,8 @@ internal static class MovesBenchmark
         using (var game = new HeadlessGame(Seed, durable: true))
         {
             game.Events.OnFruitHolderGameOver += () => games++;
-            game.Events.OnChangeTileStatus += (_, droppable) => moves += droppable ? 0 : 1;
+            // Dice landed: a pair counts two.
+            game.Session.board.OnMoveAccepted += (_, _, move) => moves += move.drops.Count;
             while (games < Games && clock.Elapsed < Limit)
             {
                 game.Frame();

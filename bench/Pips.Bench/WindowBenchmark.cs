@@ -17,7 +17,8 @@ namespace Pips.Bench;
 /// the board's settling of a move and for those in it (a build that does not tell them apart gives
 /// neither). Beside them: the fragments the software renderer shades a frame
 /// (Mesa's GALLIUM_HUD ps-invocations, dumped), one run with nobody playing for the idle frame's
-/// managed bytes, and a paced idle window's CPU time over ten seconds. Every child runs with
+/// managed bytes, and a paced window's CPU time over ten seconds, idle and with the bot playing (beside
+/// the cached floor's for 600 frames, every one drawn). Every child runs with
 /// llvmpipe's thread count fixed (LP_NUM_THREADS, 4 unless set). Needs an X display.
 /// </summary>
 internal static class WindowBenchmark
@@ -25,8 +26,11 @@ internal static class WindowBenchmark
     private const int DefaultFrames = 3600;
     private const int DefaultRuns = 3;
     internal const string DefaultThreads = "4";
-    private static readonly TimeSpan PacedIdleRun = TimeSpan.FromSeconds(11);
-    private const double PacedIdleSeconds = 10;
+    private static readonly TimeSpan PacedRun = TimeSpan.FromSeconds(11);
+    private const double PacedSeconds = 10;
+
+    /// <summary>The frames a window paced at 60 a second draws in <see cref="PacedSeconds"/>, each one drawn.</summary>
+    private const int PacedFrames = 600;
 
     /// <summary>The game's bytes a frame outside the frames in which the board settles a move, and in them; a build without the split has neither.</summary>
     private static readonly (string part, string key)[] MergeSplit =
@@ -114,12 +118,22 @@ internal static class WindowBenchmark
         line["floor_pixels_differing"] = differing;
 
         var paced = new JsonObject();
+        var pacedBot = new JsonObject();
         foreach (var dll in before is null ? [game] : new[] { game, before })
         {
-            if (PacedIdle(dll, rendering, error) is not { } cpu) return 1;
-            paced[dll == before ? "before" : "pips"] = cpu;
+            var name = dll == before ? "before" : "pips";
+            if (Paced(dll, autoplay: false, rendering, error) is not { } idleCpu) return 1;
+            if (Paced(dll, autoplay: true, rendering, error) is not { } botCpu) return 1;
+            paced[name] = idleCpu;
+            pacedBot[name] = botCpu;
         }
+        // The cached floor draws every frame: paced at 60 a second, its CPU is its frame's times the frames.
+        var floorPaced = Stats.Round(Median(reports["cached_floor"], "cpu_ms_per_frame") * PacedFrames / 1000, 3);
+        pacedBot["cached_floor_every_frame"] = floorPaced;
+        foreach (var name in before is null ? ["pips"] : new[] { "pips", "before" })
+            pacedBot[$"{name}_to_cached_floor_every_frame"] = Stats.Ratio((double)pacedBot[name]!, floorPaced);
         line["idle_paced_cpu_s_over_10s"] = paced;
+        line["bot_paced_cpu_s_over_10s"] = pacedBot;
         var managed = new JsonObject
         {
             ["idle_mean"] = (double)idle["managed_bytes_per_frame_mean"]!,
@@ -161,17 +175,18 @@ internal static class WindowBenchmark
     }
 
     /// <summary>
-    /// The CPU seconds a paced window with nobody playing takes over ten seconds after its first
-    /// frame: a returning player's board waiting for a move, asked to quit after a while.
+    /// The CPU seconds a paced window takes over ten seconds after its first frame, asked to quit
+    /// after a while: with nobody playing, a returning player's board waiting for a move; else the
+    /// bot playing at the window's own pace, where frames that show nothing new are not drawn.
     /// </summary>
-    private static double? PacedIdle(string dll, Dictionary<string, string> env, TextWriter error) =>
+    private static double? Paced(string dll, bool autoplay, Dictionary<string, string> env, TextWriter error) =>
         WithDataDir(dataDir =>
         {
-            if (Report(ChildRun.Run(dll, GameArgs(dataDir, []), error, env, PacedIdleRun), error) is not { } report) return null;
+            if (Report(ChildRun.Run(dll, GameArgs(dataDir, autoplay ? ["--autoplay"] : []), error, env, PacedRun), error) is not { } report) return null;
             var cpuMs = (double)report["cpu_ms_per_frame"]! * Math.Max((int)report["frames"]! - 1, 1);
-            var shownMs = PacedIdleRun.TotalMilliseconds - (double)report["first_frame_ms"]!;
-            return (double?)Stats.Round(cpuMs / shownMs * PacedIdleSeconds, 3);
-        }, returning: true);
+            var shownMs = PacedRun.TotalMilliseconds - (double)report["first_frame_ms"]!;
+            return (double?)Stats.Round(cpuMs / shownMs * PacedSeconds, 3);
+        }, returning: !autoplay);
 
     private static List<string> GameArgs(string dataDir, IEnumerable<string> more) =>
         ["--seed", "1", "--data-dir", dataDir, "--mute", "--report-timing", .. more];

@@ -163,6 +163,7 @@ internal static class DesktopHost
 
         var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, AfterStep, viewer, PaintTheRest);
         var shot = loop.Run(options.screenshotPath, log);
+        viewer?.Dispose();
 
         // The loading screen shows for a while before the rest of the art is asked for.
         void PaintTheRest()
@@ -193,7 +194,7 @@ internal static class DesktopHost
         if (signals.quitRequested) log.Info("asked to quit: saving and ending.");
         var staying = !signals.quitRequested && !window.closeRequested;
         if (session.otherGameAsked && staying) next = OtherGame(options);
-        else if (session.reviewAsked && staying) next = Review(kept, recorder!.Finish(session), fonts.bold, keyScript, window, log, options);
+        else if (session.reviewAsked && staying) next = Review(kept, recorder!.Finish(session), new ReviewWords(session.texts), fonts.bold, keyScript, window, log, options);
         else if (options.replayFrom is not null && viewer is { ended: true } && staying) next = BackToTheGame(options);
         return shot ? 0 : Failure;
     }
@@ -203,13 +204,13 @@ internal static class DesktopHost
     /// game when they leave the review, or when the replay could not be kept for the viewer to open.
     /// Null only when the window closed meanwhile.
     /// </summary>
-    private static LaunchOptions? Review(string? kept, ReplayFile played, Font font, KeyScript? keyScript, GameWindow window, EngineLog log, LaunchOptions options)
+    private static LaunchOptions? Review(string? kept, ReplayFile played, ReviewWords words, Font font, KeyScript? keyScript, GameWindow window, EngineLog log, LaunchOptions options)
     {
         var review = new GameReview();
         // The game's own log lines would bury the review's.
         using (var runner = new ReplayRunner(played, new EngineLog(null))) review.Play(runner);
         log.Info($"review: {review.drops} drops weighed, {review.moves.Count} shown, at steps {string.Join(", ", review.moves.Select(m => m.step))}");
-        var step = new ReviewScreen(review, font, keyScript).Choose(window);
+        var step = new ReviewScreen(review, words, font, keyScript).Choose(window);
         if (window.closeRequested) return null;
         if (step is null) return BackToTheGame(options);
         if (kept is null)

@@ -24,7 +24,7 @@ internal sealed class AutoplayBot : IAutoplayer
             new TouchOffHandler(),
             new AdvertHandler(),
             new PanelBackHandler(VisibleScreen.Statistics, v => v.statisticsBack),
-            new PanelBackHandler(VisibleScreen.Settings, v => v.settingsBack),
+            new SettingsHandler(),
             new PauseHandler(),
             new OfferHandler(VisibleScreen.ContinueOffer, v => v.continueWatch, v => v.continueClose),
             new GameOverHandler(),

@@ -2,8 +2,9 @@ namespace Pips.Desktop;
 
 /// <summary>
 /// Now and then, between moves, the bot pauses with the HUD's pause control, looks at the pause
-/// panel for a moment, opens the statistics once a pause (<see cref="PanelBackHandler"/> closes
-/// them) and resumes with its resume control, as a person taking a break would.
+/// panel for a moment, opens one panel beyond it a pause, the statistics and the settings in turn
+/// (<see cref="PanelBackHandler"/> and <see cref="SettingsHandler"/> close them), and resumes with its
+/// resume control, as a person taking a break would.
 /// </summary>
 internal sealed class PauseHandler : IScreenHandler
 {
@@ -14,18 +15,19 @@ internal sealed class PauseHandler : IScreenHandler
 
     private int lastOffer;
     private int offersSincePause;
-    private bool sawStatistics;
+    private bool sawPanel;
+    private int pauses;
     private PlayerView? watched;
     private readonly Func<bool> isBackAtPlay;
     private readonly Func<bool> isPaused;
-    private readonly Func<bool> isOnStatistics;
+    private readonly Func<bool> isOnPanel;
 
     // Made once: checks made at each plan would be garbage each time.
     public PauseHandler()
     {
         isBackAtPlay = () => watched!.screen == VisibleScreen.Board && watched.holder.canPickUp;
         isPaused = () => watched!.screen == VisibleScreen.Paused;
-        isOnStatistics = () => watched!.screen == VisibleScreen.Statistics;
+        isOnPanel = () => watched!.screen is VisibleScreen.Statistics or VisibleScreen.Settings;
     }
 
     public bool TryPlan(PlayerView view, GestureScript script)
@@ -33,12 +35,13 @@ internal sealed class PauseHandler : IScreenHandler
         watched = view;
         if (view.screen == VisibleScreen.Paused)
         {
-            if (!sawStatistics && view.statistics.canPress)
+            var panel = pauses % 2 == 1 ? view.statistics : view.settings;
+            if (!sawPanel && panel.canPress)
             {
-                sawStatistics = true;
+                sawPanel = true;
                 script.Wait(BreakFrames);
-                script.Tap(view.statistics.position);
-                script.WaitUntil(isOnStatistics, SettleFrames);
+                script.Tap(panel.position);
+                script.WaitUntil(isOnPanel, SettleFrames);
             }
             else if (view.resume.canPress)
             {
@@ -61,7 +64,8 @@ internal sealed class PauseHandler : IScreenHandler
         if (offersSincePause < OffersBetweenPauses || !view.pauseButton.canPress || !view.holder.canPickUp) return false;
 
         offersSincePause = 0;
-        sawStatistics = false;
+        sawPanel = false;
+        pauses++;
         script.Tap(view.pauseButton.position);
         script.WaitUntil(isPaused, SettleFrames);
         return true;

@@ -90,6 +90,7 @@ internal sealed class KeyboardPlayer
 
     private bool Move(int dx, int dy)
     {
+        if (held == Held.Nothing && dx != 0 && FocusedSlider() is { } slider) return Slide(slider, dx);
         if (held == Held.Nothing && view.screen != VisibleScreen.Board) return MoveFocus(dx + dy >= 0 ? 1 : -1);
         if (held == Held.Nothing && !PickUp()) return false;
         cursor = OnBoard((cursor.x + dx, cursor.y + dy));
@@ -142,6 +143,22 @@ internal sealed class KeyboardPlayer
         }, AimFrames);
     }
 
+    /// <summary>The slider with the focus, whose level Left and Right step; null when the focus is on no slider.</summary>
+    private SliderView? FocusedSlider()
+    {
+        if (focused is null) return null;
+        if (focused == view.effectsVolume.control) return view.effectsVolume;
+        return focused == view.musicVolume.control ? view.musicVolume : null;
+    }
+
+    /// <summary>One step along the slider, a tap where that step lies; at either end the key does nothing.</summary>
+    private bool Slide(SliderView slider, int step)
+    {
+        var level = slider.level + step;
+        if (level < 0 || level > slider.steps) return true;
+        return Tap(slider.control, slider.PointOf(level));
+    }
+
     private bool Confirm()
     {
         if (held != Held.Nothing)
@@ -151,7 +168,8 @@ internal sealed class KeyboardPlayer
             held = Held.Nothing;
             return true;
         }
-        if (focused is null) return true;
+        // A slider is set by Left and Right; a tap at its middle would set it there.
+        if (focused is null || FocusedSlider() is not null) return true;
         if (!focused.canPress) return false;
         script.Tap(focused.position, TapFrames);
         return true;
@@ -223,10 +241,12 @@ internal sealed class KeyboardPlayer
     private bool Hint() => held != Held.Nothing || view.screen != VisibleScreen.Board || !view.hintButton.isLive || Tap(view.hintButton);
 
     /// <summary>Taps <paramref name="control"/> once it can be pressed; false while it cannot yet.</summary>
-    private bool Tap(ControlView control)
+    private bool Tap(ControlView control) => Tap(control, control.position);
+
+    private bool Tap(ControlView control, Vector2 at)
     {
         if (!control.canPress) return false;
-        script.Tap(control.position, TapFrames);
+        script.Tap(at, TapFrames);
         return true;
     }
 
@@ -278,7 +298,7 @@ internal sealed class KeyboardPlayer
             [
                 view.continueWatch, view.continueClose, view.giftGet, view.giftSkip, view.giftClose,
                 view.resume, view.restart, view.otherGame, view.statistics, view.settings, view.statisticsBack,
-                view.effectsDown, view.effectsUp, view.musicDown, view.musicUp, view.language, view.fullscreen, view.calm, view.tutorialAgain, view.settingsBack, view.playAgain,
+                view.effectsVolume.control, view.musicVolume.control, view.language, view.fullscreen, view.calm, view.tutorialAgain, view.settingsBack, view.playAgain,
                 view.review,
             ];
         foreach (var control in controls)

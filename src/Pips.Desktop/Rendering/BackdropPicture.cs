@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Pips.Desktop;
 
 /// <summary>
-/// A picture of the frame's settled leading parts (<see cref="SettledParts"/>), one texel for each
+/// A picture of the frame's held parts (<see cref="HeldParts"/>), one texel for each
 /// pixel of the window's letterbox, drawn on the same ground and at the same place as the window
 /// draws them; copied into the window pixel for pixel (<see cref="FramebufferCopy"/>, or where that
 /// cannot be, drawn with blending off texel for pixel), it leaves the window's pixels as drawing
@@ -49,6 +49,28 @@ internal sealed class BackdropPicture(OnceLog warnings) : IDisposable
         Rlgl.Translatef(box.origin.X - bounds.left, box.origin.Y - bounds.top, 0f);
         Rlgl.Scalef(box.scale, box.scale, 1f);
         return true;
+    }
+
+    /// <summary>
+    /// Limits what is drawn into the picture to <paramref name="rect"/> (window pixels) and clears it
+    /// there to <paramref name="ground"/>, so what is drawn next makes that rectangle anew.
+    /// </summary>
+    public void Clip(PixelBounds rect, Color32 ground)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        // The picture's rows count from the bottom, as the graphics library keeps them.
+        var x = rect.left - bounds.left;
+        var y = rect.top - bounds.top;
+        Rlgl.Scissor(x, bounds.height - (y + rect.height), rect.width, rect.height);
+        Raylib.ClearBackground(new Color(ground.r, ground.g, ground.b, (byte)255));
+    }
+
+    /// <summary>Lets what is drawn into the picture reach all of it again.</summary>
+    public void Unclip()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
     }
 
     public void End()

@@ -35,6 +35,19 @@ internal readonly record struct Spark(Vector2 offset, float diameter, float opac
         return new Spark(offset, startSize * (1f - t), 1f - t * t);
     }
 
+    /// <summary>
+    /// Where the <paramref name="index"/>th spark of <paramref name="effect"/> is drawn now, as the
+    /// spark's picture scaled and placed in the scene, and how opaque; 0 when it shows nothing.
+    /// Sparks fly in scene units from the effect's position, whatever its object's scale.
+    /// </summary>
+    public static (Matrix4x4 world, float opacity) Placed(ParticleEffect effect, int index)
+    {
+        var spark = Of(effect.creationOrder, effect.burst, index, effect.count, effect.time / effect.duration, effect.spread, effect.size);
+        if (spark.opacity <= 0f || spark.diameter <= 0f) return (default, 0f);
+        var scale = spark.diameter / Picture.width;
+        return (Matrix4x4.CreateScale(scale, scale, 1f) * Matrix4x4.CreateTranslation(effect.transform.position + new Vector3(spark.offset, 0f)), spark.opacity);
+    }
+
     /// <summary>The <paramref name="part"/>th of three numbers in [0, 1) packed in a scattered value.</summary>
     private static float Scatter(ulong value, int part) => ((value >> (part * ScatterBits)) & ScatterMask) / (float)(ScatterMask + 1);
 

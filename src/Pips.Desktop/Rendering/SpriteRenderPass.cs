@@ -11,20 +11,21 @@ namespace Pips.Desktop;
 /// then its flash added on top. A particle burst draws each of its sparks (<see cref="Spark"/>)
 /// as a soft disc in the burst's colour. A trail draws as round-jointed strokes that thin and fade with age. A round-ended bar (<see cref="RoundEndedBar"/>) draws in three slices.
 /// A sprite drawn only outside the masks draws as the pieces of its upright quad that lie outside every shown mask window.
-/// The leading parts that have settled are shown from the backdrop's picture (<see cref="BackdropPicture"/>) instead.
+/// The parts that hold still under the others are shown from the backdrop's picture (<see cref="BackdropPicture"/>) instead (<see cref="HeldParts"/>).
 /// </summary>
 internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteTextures textures, TextDrawer texts, BackdropPicture backdrop, OnceLog warnings)
 {
     private readonly List<SurfaceRect> windows = new();
     private readonly List<SurfaceRect> pieces = new();
     private readonly MaskCutout cutout = new();
-    private readonly SettledParts settledParts = new();
+    private readonly HeldParts heldParts = new();
+    private readonly PartBounds partBounds = new(texts);
 
-    /// <summary>How many leading parts of this frame the backdrop's picture shows.</summary>
-    private int fromBackdrop;
+    /// <summary>The window pixels each part of this frame can touch, in draw order.</summary>
+    private readonly List<PixelBounds> bounds = new();
 
     /// <summary>This frame starts with the backdrop's picture, which covers the whole letterbox.</summary>
-    public bool showsBackdrop => fromBackdrop > 0;
+    public bool showsBackdrop => heldParts.showsPicture;
 
     /// <summary>Keeps the art as sharp as the game is shown, <paramref name="shownHeight"/> pixels tall.</summary>
     public void FitArtTo(int shownHeight) => textures.FitTo(shownHeight);
@@ -37,32 +38,43 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         engine.MainCamera is { } camera ? FrameFingerprint.Of(drawList, camera, focused) : 0;
 
     /// <summary>
-    /// Settles which leading parts of what <see cref="Collect"/> gathered the backdrop's picture shows,
-    /// drawing them into it when it is out of date; call for each drawn frame before the frame begins.
+    /// Settles which parts of what <see cref="Collect"/> gathered the backdrop's picture shows,
+    /// drawing into it what is out of date; call for each drawn frame before the frame begins.
     /// </summary>
     public void Settle(Engine engine, Letterbox box)
     {
-        fromBackdrop = 0;
         if (engine.MainCamera is not { } camera)
         {
-            settledParts.Forget();
+            heldParts.Forget();
             return;
         }
-        var (count, drawFrom) = settledParts.Settle(drawList, SettledParts.Scene.Of(camera, box, textures.generation));
-        if (drawFrom < count)
+        bounds.Clear();
+        for (var i = 0; i < drawList.Count; i++) bounds.Add(partBounds.Of(drawList[i], camera, box));
+        heldParts.Settle(drawList, bounds, HeldParts.Scene.Of(camera, box, textures.generation));
+        if (!heldParts.afresh && heldParts.Repairs.Count == 0) return;
+        if (!backdrop.Begin(box, camera.backgroundColor, heldParts.afresh))
         {
-            if (!backdrop.Begin(box, camera.backgroundColor, afresh: drawFrom == 0))
-            {
-                settledParts.Forget();
-                return;
-            }
-            DrawParts(drawFrom, count, camera);
-            backdrop.End();
+            heldParts.Forget();
+            return;
         }
-        fromBackdrop = count;
+        if (heldParts.afresh)
+        {
+            DrawParts(camera, held: true, within: null);
+        }
+        else
+        {
+            for (var i = 0; i < heldParts.Repairs.Count; i++)
+            {
+                var rect = heldParts.Repairs[i];
+                backdrop.Clip(rect, camera.backgroundColor);
+                DrawParts(camera, held: true, within: rect);
+            }
+            backdrop.Unclip();
+        }
+        backdrop.End();
     }
 
-    /// <summary>Draws what <see cref="Collect"/> gathered: the backdrop's picture for the parts it shows, then the rest.</summary>
+    /// <summary>Draws what <see cref="Collect"/> gathered: the backdrop's picture for the parts it holds, then the rest in order.</summary>
     public void Draw(Engine engine)
     {
         var camera = engine.MainCamera;
@@ -71,11 +83,12 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
             warnings.Warning("camera", "the scene has no main camera: nothing is drawn.");
             return;
         }
-        if (fromBackdrop > 0) backdrop.Show();
-        DrawParts(fromBackdrop, drawList.Count, camera);
+        if (heldParts.showsPicture) backdrop.Show();
+        DrawParts(camera, held: false, within: null);
     }
 
-    private void DrawParts(int from, int to, Camera camera)
+    /// <summary>The parts the picture holds (or those it does not), in order; with <paramref name="within"/>, only those reaching into it.</summary>
+    private void DrawParts(Camera camera, bool held, PixelBounds? within)
     {
         // Premultiplied blending keeps the surface opaque and matches the textures.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -83,8 +96,10 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         Rlgl.DisableBackfaceCulling();
         // A change of blending flushes the batch, so it changes only where text meets pictures.
         var blendingText = false;
-        for (var i = from; i < to; i++)
+        for (var i = 0; i < drawList.Count; i++)
         {
+            if (heldParts.IsHeld(i) != held) continue;
+            if (within is { } rect && !HeldParts.Overlap(bounds[i], rect)) continue;
             var item = drawList[i];
             if ((item.text is not null) != blendingText)
             {
@@ -195,25 +210,20 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
     {
         var colour = item.renderer!.color;
         if (colour.a == 0) return;
-        var (sprite, world) = DieLighting.LitFromAbove(item.sprite!, skeleton.transform.localToWorldMatrix);
-        var pose = SkeletonPose.Shown(skeleton);
-        if (pose.shadow > 0f)
+        var placed = SkeletonPlacement.Of(item.sprite!, skeleton);
+        if (placed.pose.shadow > 0f)
         {
-            // The shadow stays on the ground, a little below and wider than the die.
-            var shadow = Matrix4x4.CreateScale(sprite.width * 1.15f, sprite.height * 1.15f, 1f)
-                * Matrix4x4.CreateTranslation(0f, -0.08f * sprite.height, 0f) * world;
-            var shadowAlpha = (byte)(colour.a * pose.shadow);
-            DrawQuad(textures.Get(SkeletonSprites.Shadow), SkeletonSprites.Shadow, shadow, camera,
+            var shadowAlpha = (byte)(colour.a * placed.pose.shadow);
+            DrawQuad(textures.Get(SkeletonSprites.Shadow), SkeletonSprites.Shadow, placed.shadow, camera,
                 Premultiplied(colour with { a = shadowAlpha }));
         }
-        var posed = Matrix4x4.CreateScale(pose.scale, pose.scale, 1f) * Matrix4x4.CreateTranslation(0f, pose.lift * sprite.height, 0f) * world;
-        var texture = textures.Get(sprite, SkeletonSprites.Detail);
-        DrawQuad(texture, sprite, posed, camera, Premultiplied(colour));
-        if (pose.flash > 0f)
+        var texture = textures.Get(placed.sprite, SkeletonSprites.Detail);
+        DrawQuad(texture, placed.sprite, placed.posed, camera, Premultiplied(colour));
+        if (placed.pose.flash > 0f)
         {
             // With premultiplied blending a colour of zero alpha adds itself: the picture glows white.
-            var glow = (byte)(255 * pose.flash * colour.a / 255f);
-            DrawQuad(texture, sprite, posed, camera, new Color32(glow, glow, glow, 0));
+            var glow = (byte)(255 * placed.pose.flash * colour.a / 255f);
+            DrawQuad(texture, placed.sprite, placed.posed, camera, new Color32(glow, glow, glow, 0));
         }
     }
 
@@ -222,17 +232,9 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         var colour = effect.color;
         if (colour.a == 0) return;
         var texture = textures.Get(Spark.Picture);
-        // Sparks fly in scene units from the effect's position, whatever its object's scale.
-        var centre = effect.transform.position;
-        var progress = effect.time / effect.duration;
         for (var i = 0; i < effect.count; i++)
-        {
-            var spark = Spark.Of(effect.creationOrder, effect.burst, i, effect.count, progress, effect.spread, effect.size);
-            if (spark.opacity <= 0f || spark.diameter <= 0f) continue;
-            var scale = spark.diameter / Spark.Picture.width;
-            var world = Matrix4x4.CreateScale(scale, scale, 1f) * Matrix4x4.CreateTranslation(centre + new Vector3(spark.offset, 0f));
-            DrawQuad(texture, Spark.Picture, world, camera, Premultiplied(colour with { a = (byte)(colour.a * spark.opacity) }));
-        }
+            if (Spark.Placed(effect, i) is var (world, opacity) && opacity > 0f)
+                DrawQuad(texture, Spark.Picture, world, camera, Premultiplied(colour with { a = (byte)(colour.a * opacity) }));
     }
 
     /// <summary>The ring's track faintly, then its filled share clockwise from the top.</summary>
@@ -240,14 +242,8 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
     {
         var colour = ring.color;
         if (colour.a == 0) return;
-        var t = ring.transform;
-        var scale = MathF.Abs(t.lossyScale.X);
-        var centre = camera.WorldToScreenPoint(t.position);
-        var pixelsPerUnit = MathF.Abs(camera.WorldToScreenPoint(t.position + Vector3.UnitX).X - centre.X);
-        var outer = (ring.radius + ring.thickness / 2f) * scale * pixelsPerUnit;
-        var inner = (ring.radius - ring.thickness / 2f) * scale * pixelsPerUnit;
+        var (at, inner, outer) = RingShape.Of(ring, camera);
         if (outer < 0.5f) return;
-        var at = new Vector2(centre.X, GameScreen.Height - centre.Y);
         var track = Premultiplied(colour with { a = (byte)(colour.a / 5) });
         Raylib.DrawRing(at, inner, outer, 0f, 360f, RingSegments, new Color(track.r, track.g, track.b, track.a));
         if (ring.fillAmount <= 0f) return;

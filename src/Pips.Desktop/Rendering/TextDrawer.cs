@@ -26,15 +26,20 @@ internal sealed class TextDrawer(FontProvider fonts)
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    public void Draw(TextElement element, Camera camera)
+    /// <summary>Where a text is drawn on the surface: its font, size and letter spacing, its top-left corner and its measured extent; null when it is too small to draw.</summary>
+    public readonly record struct Layout(Font font, float size, float spacing, Vector2 at, Vector2 extent)
     {
-        var colour = element.color;
-        if (colour.a == 0) return;
+        /// <summary>How far the outline reaches beyond the letters.</summary>
+        public float outlineWidth => MathF.Max(1f, size * OutlineShare);
+    }
+
+    public Layout? Place(TextElement element, Camera camera)
+    {
         var t = element.transform;
         var anchor = camera.WorldToScreenPoint(t.position);
         var top = camera.WorldToScreenPoint(t.position + new Vector3(0f, element.fontSize * t.lossyScale.Y, 0f));
         var size = MathF.Abs(top.Y - anchor.Y);
-        if (size < 1f) return;
+        if (size < 1f) return null;
 
         var font = element.bold ? fonts.bold : fonts.font;
         var spacing = size / 20f;
@@ -46,18 +51,24 @@ internal sealed class TextDrawer(FontProvider fonts)
             _ => anchor.X - extent.X / 2f,
         };
         var y = GameScreen.Height - anchor.Y - extent.Y / 2f;
+        return new Layout(font, size, spacing, new Vector2(x, y), extent);
+    }
 
-        var at = new Vector2(x, y);
-        if (element.outline.a > 0) DrawOutline(font, element, at, size, spacing);
-        Raylib.DrawTextEx(font, element.text, at, size, spacing, new Color(colour.r, colour.g, colour.b, colour.a));
+    public void Draw(TextElement element, Camera camera)
+    {
+        var colour = element.color;
+        if (colour.a == 0 || Place(element, camera) is not { } layout) return;
+        if (element.outline.a > 0) DrawOutline(element, layout);
+        Raylib.DrawTextEx(layout.font, element.text, layout.at, layout.size, layout.spacing, new Color(colour.r, colour.g, colour.b, colour.a));
     }
 
     /// <summary>The text in its outline colour, shifted round its place in eight directions; it fades with the text.</summary>
-    private static void DrawOutline(Font font, TextElement element, Vector2 at, float size, float spacing)
+    private static void DrawOutline(TextElement element, Layout layout)
     {
         var (rim, alpha) = (element.outline, element.outline.a * element.color.a / 255);
         var colour = new Color(rim.r, rim.g, rim.b, (byte)alpha);
-        var width = MathF.Max(1f, size * OutlineShare);
-        foreach (var (dx, dy) in Around) Raylib.DrawTextEx(font, element.text, at + new Vector2(dx * width, dy * width), size, spacing, colour);
+        var width = layout.outlineWidth;
+        foreach (var (dx, dy) in Around)
+            Raylib.DrawTextEx(layout.font, element.text, layout.at + new Vector2(dx * width, dy * width), layout.size, layout.spacing, colour);
     }
 }

@@ -15,9 +15,10 @@ internal sealed record ReplayEnd(int steps, int score, int best, int[] board);
 /// <summary>
 /// One recorded game: the version that played it, its seed, the time play began, the remote
 /// values with the steps they came into force at, the stored game it started from, every input by step, a digest of what the
-/// player saw after each step that took input or changed the board or score, the end, and whether it
-/// was played with reduced motion (which holds the camera still, so a pointer lands elsewhere during a
-/// shake). Kept as one JSON file; a file without the last reads as played with motion.
+/// player saw after each step that took input or changed the board or score, the end, whether it
+/// began with reduced motion (which holds the camera still, so a pointer lands elsewhere during a
+/// shake) and the steps at which that changed. Kept as one JSON file; a file without the last two
+/// reads as played with motion throughout, and one with the first alone as played so throughout.
 /// </summary>
 internal sealed record ReplayFile(
     string version,
@@ -28,8 +29,12 @@ internal sealed record ReplayFile(
     IReadOnlyList<(int step, InputEvent input)> inputs,
     IReadOnlyList<(int step, ulong digest)> checks,
     ReplayEnd end,
-    bool reducedMotion = false)
+    bool reducedMotion = false,
+    IReadOnlyList<(int step, bool on)>? reducedMotionChanges = null)
 {
+    /// <summary>Each step at whose end reduced motion came on or went off, in order; none in a file that names none.</summary>
+    public IReadOnlyList<(int step, bool on)> reducedMotionChanges { get; init; } = reducedMotionChanges ?? [];
+
     /// <summary>Far more than hours of play take.</summary>
     public const int MaxBytes = 32 * 1024 * 1024;
 
@@ -118,6 +123,18 @@ internal sealed record ReplayFile(
         writer.WriteEndArray();
         // Written only when on, so a game played with motion keeps the file it always had.
         if (reducedMotion) writer.WriteBoolean("reducedMotion", true);
+        if (reducedMotionChanges.Count > 0)
+        {
+            writer.WriteStartArray("reducedMotionChanges");
+            foreach (var (step, on) in reducedMotionChanges)
+            {
+                writer.WriteStartArray();
+                writer.WriteNumberValue(step);
+                writer.WriteBooleanValue(on);
+                writer.WriteEndArray();
+            }
+            writer.WriteEndArray();
+        }
         writer.WriteEndObject();
     }
 
@@ -174,12 +191,16 @@ internal sealed record ReplayFile(
             if (steps < 1) throw new InvalidDataException($"it records {steps} steps of play");
             CheckInOrder(inputs.Select(i => i.Item1), steps, "an input");
             CheckInOrder(checks.Select(c => c.Item1), steps, "a check");
+            var calmChanges = new List<(int, bool)>();
+            if (parts.TryGetValue("reducedMotionChanges", out var changed))
+                foreach (var n in changed.RootElement.EnumerateArray()) calmChanges.Add((n[0].GetInt32(), n[1].GetBoolean()));
+            CheckInOrder(calmChanges.Select(c => c.Item1), steps, "a change of reduced motion");
             CheckFilled(inputs.Select(i => i.Item1), checks.Select(c => c.Item1), steps);
             return new ReplayFile(parts["version"].RootElement.GetString()!, parts["seed"].RootElement.GetInt32(),
                 DateTime.Parse(parts["started"].RootElement.GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind),
                 remote, stored.values, inputs, checks,
                 new ReplayEnd(steps, end.GetProperty("score").GetInt32(), end.GetProperty("best").GetInt32(), board),
-                parts.TryGetValue("reducedMotion", out var calm) && calm.RootElement.GetBoolean());
+                parts.TryGetValue("reducedMotion", out var calm) && calm.RootElement.GetBoolean(), calmChanges);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException
                                       or NullReferenceException or IndexOutOfRangeException or ArgumentException or OverflowException)

@@ -4,7 +4,7 @@ namespace Pips.Desktop;
 
 /// <summary>
 /// Records the game being played, step by step, as a <see cref="ReplayFile"/>: each step's input
-/// reports, the steps at which the remote values came into force, and a digest of the player's
+/// reports, the steps at which the remote values came into force and reduced motion changed, and a digest of the player's
 /// view after every step that took input or settled a change of the board or the score.
 /// </summary>
 internal sealed class ReplayRecorder(string version, int seed, DateTime started, IReadOnlyDictionary<string, PreferenceValue> startingPreferences)
@@ -15,6 +15,9 @@ internal sealed class ReplayRecorder(string version, int seed, DateTime started,
     private readonly List<(int, string, double)> remote = new();
     private readonly double[] remoteInForce = Enumerable.Repeat(double.NaN, ReplayedRemoteConfig.Keys.Length).ToArray();
     private readonly PlayerView view = new();
+    private readonly List<(int, bool)> calmChanges = new();
+    private bool? calm;
+    private bool calmAtStart;
     private ulong settled;
 
     /// <summary>The highest score a game of this run has reached.</summary>
@@ -29,6 +32,7 @@ internal sealed class ReplayRecorder(string version, int seed, DateTime started,
         // Indexed: going through the interface with foreach would make an enumerator every step that took input.
         for (var i = 0; i < reports.Count; i++) inputs.Add((step, reports[i]));
         FollowRemote(step, engine.RemoteConfig);
+        FollowCalm(step, engine.ReducedMotion);
         view.Refresh(session);
         topScore = Math.Max(topScore, view.score);
         var now = GameDigest.Settled(view);
@@ -42,7 +46,7 @@ internal sealed class ReplayRecorder(string version, int seed, DateTime started,
     {
         view.Refresh(session);
         return new ReplayFile(version, seed, started, remote.ToArray(), preferences, inputs.SoFar(), checks.SoFar(), EndOf(session.engine.Time.frameCount, view),
-            session.engine.ReducedMotion);
+            calmAtStart, calmChanges.ToArray());
     }
 
     /// <summary>The remote values come into force on another thread; the step that first sees each is what a replay needs.</summary>
@@ -55,6 +59,14 @@ internal sealed class ReplayRecorder(string version, int seed, DateTime started,
             remoteInForce[i] = value;
             remote.Add((step, ReplayedRemoteConfig.Keys[i], value));
         }
+    }
+
+    /// <summary>Reduced motion as the first step saw it, then each step at whose end the settings turned it on or off.</summary>
+    private void FollowCalm(int step, bool now)
+    {
+        if (calm is null) calmAtStart = now;
+        else if (now != calm) calmChanges.Add((step, now));
+        calm = now;
     }
 
     public static ReplayEnd EndOf(int steps, PlayerView view)

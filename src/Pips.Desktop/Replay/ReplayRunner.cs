@@ -9,10 +9,12 @@ namespace Pips.Desktop;
 /// </summary>
 internal sealed class ReplayRunner : IDisposable
 {
-    private readonly ReplayFile file;
+    public ReplayFile file { get; }
     private readonly PlayerView view = new();
     private int nextInput;
     private int nextCheck;
+    private int nextCalm;
+    private bool calm;
 
     public ReplayRunner(ReplayFile file, EngineLog log, ISoundManager? sound = null)
     {
@@ -21,6 +23,7 @@ internal sealed class ReplayRunner : IDisposable
         var remote = new ReplayedRemoteConfig(file.remote);
         // Played as recorded, whatever this run asks: the camera's stillness moves where a pointer lands.
         session = PlayEngine.Start(file.seed, log, preferences, new SteppedClock(file.started), remote, sound, reducedMotion: file.reducedMotion);
+        calm = file.reducedMotion;
         remote.Follow(session.engine.Time);
     }
 
@@ -35,18 +38,34 @@ internal sealed class ReplayRunner : IDisposable
 
     public bool isDone => step >= file.end.steps;
 
+    /// <summary>The next step that takes input or was checked, or the last one: the steps before it hold nothing recorded.</summary>
+    public int nextRecorded => Math.Min(Math.Min(nextInput < file.inputs.Count ? file.inputs[nextInput].step : steps,
+        nextCheck < file.checks.Count ? file.checks[nextCheck].step : steps), steps);
+
+    /// <summary>The last step played that took input or was checked; 0 before any.</summary>
+    public int lastRecorded { get; private set; }
+
     /// <summary>Plays the next step; returns what differs from the recording there, or null.</summary>
     public string? Step()
     {
         var now = step + 1;
         var inputs = file.inputs;
-        while (nextInput < inputs.Count && inputs[nextInput].step <= now) inputs[nextInput++].input.ReportTo(engine.Input);
+        while (nextInput < inputs.Count && inputs[nextInput].step <= now)
+        {
+            inputs[nextInput++].input.ReportTo(engine.Input);
+            lastRecorded = now;
+        }
         engine.Tick(StepClock.Step);
+        // As recorded at every step: the replayed panel's own switch, refused or not, never decides it.
+        var changes = file.reducedMotionChanges;
+        while (nextCalm < changes.Count && changes[nextCalm].step <= now) calm = changes[nextCalm++].on;
+        engine.ReducedMotion = calm;
         string? difference = null;
         var checks = file.checks;
         while (nextCheck < checks.Count && checks[nextCheck].step <= now)
         {
             var check = checks[nextCheck++];
+            lastRecorded = now;
             if (difference is not null) continue;
             view.Refresh(session);
             if (GameDigest.Seen(view) != check.digest) difference = $"step {check.step} differs from the recording: the game shows another picture there";

@@ -51,10 +51,10 @@ internal static class ReviewCommand
     private static JsonArray DropsJson(IReadOnlyList<(Cell cell, int value)> drops) =>
         new([.. drops.Select(d => (JsonNode)new JsonObject { ["x"] = d.cell.x, ["y"] = d.cell.y, ["value"] = d.value })]);
 
-    internal static string Drops(IReadOnlyList<(Cell cell, int value)> drops) =>
+    private static string Drops(IReadOnlyList<(Cell cell, int value)> drops) =>
         string.Join(" and ", drops.Select(d => $"{(d.value == BoardRules.BombValue ? "the bomb" : $"a {d.value}")} on {d.cell}"));
 
-    internal static string Points(double points) => points.ToString("0", CultureInfo.InvariantCulture);
+    private static string Points(double points) => points.ToString("0", CultureInfo.InvariantCulture);
 
     /// <summary>The board in rows, the top row first, '.' for a free cell, rows joined by '/'.</summary>
     private static string Board(int[,] board)

@@ -51,11 +51,10 @@ public sealed partial class BoardManager
         game.AddPoints(outcome.points);
         checkQueue.Enqueue(move);
         session.events.MoveAccepted(outcome);
-        if (move.isRocket || move.bomb is not null)
-        {
-            // The power-up is used the moment its move is accepted: stored with the board it leaves, it is never handed over again.
-            game.PowerUpSpent();
-            session.flow.Settled();
-        }
+        // The power-up is used the moment its move is accepted: stored with the board it leaves, it is
+        // never handed over again. A drop of the holder draws the next one, stored with this move.
+        if (move.isRocket || move.bomb is not null) game.PowerUpSpent();
+        else game.DrawNextHolder();
+        session.flow.Settled();
     }
 }

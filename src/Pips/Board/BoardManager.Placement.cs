@@ -40,14 +40,6 @@ public sealed partial class BoardManager
     }
 
     /// <summary>
-    /// Whether a die may land on (x, y) now: no piece shows there, no accepted move fills it, and
-    /// its tile is open (a bomb's block closes for its blast).
-    /// </summary>
-    public bool TakesDrop(int x, int y) => IsFreeOnBothBoards(x, y) && tiles[x, y].isDroppable;
-
-    private bool IsFreeOnBothBoards(int x, int y) => tileValues[x, y] == 0 && shownValues[x, y] == 0;
-
-    /// <summary>
     /// Scans the cells column by column; only a strictly smaller distance replaces the answer,
     /// so of two equally near cells the lower x, then the lower y, wins. The checks are arguments,
     /// not a delegate, as the held holder asks every few frames and must make no garbage.

@@ -77,12 +77,10 @@ public sealed partial class BoardManager
         var target = step.target;
         shownValues[target.x, target.y] = step.value + 1;
         foreach (var cell in step.cells) shownValues[cell.x, cell.y] = 0;
-        var events = session.events;
         growth = null;
-        events.IncreaseMergedFruitValue(target.position);
+        GrowPiece(target);
         var mergePoint = tiles[target.x, target.y].transform.position;
-        foreach (var cell in step.cells)
-            events.MergeFruit(cell.position, new Vector2(mergePoint.X, mergePoint.Y));
+        foreach (var cell in step.cells) MergePiece(cell, new Vector2(mergePoint.X, mergePoint.Y));
         yield return AfterMerged();
     }
 
@@ -117,7 +115,13 @@ public sealed partial class BoardManager
         var closed = new List<Cell>();
         foreach (var cell in BoardRules.BlastBlock(step.target))
             if (cell.isOnBoard && shownValues[cell.x, cell.y] == 0) closed.Add(cell);
-        yield return bomb.ExplodeBomb(step.cells, closed);
+        bomb.ArmBomb();
+        foreach (var cell in step.cells) ExplodePiece(cell);
+        foreach (var cell in closed) SetCellOpen(cell, false);
+        yield return bomb.BombBang(() =>
+        {
+            foreach (var cell in closed) SetCellOpen(cell, true);
+        });
     }
 
     /// <summary>A rocket's line: its pieces explode; the rocket's build-up and bang follow once its move has played.</summary>
@@ -130,12 +134,10 @@ public sealed partial class BoardManager
     /// <summary>The pieces on the step's cells explode and their cells take drops again.</summary>
     private void Explode(MoveStep step)
     {
-        var events = session.events;
         foreach (var cell in step.cells)
         {
             shownValues[cell.x, cell.y] = 0;
-            events.ExplodeFruit(cell.position);
-            events.ChangeTileStatus(cell.position, true);
+            ExplodePiece(cell);
         }
     }
 }

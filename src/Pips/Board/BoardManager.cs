@@ -65,15 +65,14 @@ public sealed partial class BoardManager : Component
     /// <summary>Empties every cell and returns the board's pieces; the tiles stay for the next game.</summary>
     public void ResetBoard()
     {
-        var events = session.events;
-        events.FruitHolderRestart();
+        session.events.FruitHolderRestart();
         for (var x = 0; x < BoardPosition.GridSize; x++)
         {
             for (var y = 0; y < BoardPosition.GridSize; y++)
             {
-                var cell = new Vector2(x, y);
-                events.ChangeTileStatus(cell, true);
-                events.DespawnFruitOnBoard(cell);
+                var cell = new Cell(x, y);
+                SetCellOpen(cell, true);
+                DespawnPieces(cell);
                 ChangeTileValue(x, y, 0);
             }
         }

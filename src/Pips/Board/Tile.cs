@@ -4,10 +4,10 @@ using Pips.Platform;
 namespace Pips;
 
 /// <summary>
-/// One cell's tile: whether it can take a piece now, its highlight, and the piece of a
-/// rebuilt board. Listens to the cell events while it is out of the pool.
+/// One cell's tile: the piece lying on it, which the board tells what to play, its highlight, and
+/// the piece of a rebuilt board. Whether it takes a drop is the board's to say.
 /// </summary>
-public sealed class Tile : Component, IPoolable
+public sealed class Tile : Component
 {
     public static readonly Color32 HighlightColor = new(255, 255, 0, 72);
     public static readonly Color32 PlainColor = new(255, 255, 255, 0);
@@ -15,7 +15,6 @@ public sealed class Tile : Component, IPoolable
     /// <summary>The cell's value when the board was built; only used to place the first piece.</summary>
     public int value;
     public Vector2 posOnBoard;
-    public bool isDroppable = true;
     public Template fruitTemplate = null!;
     public SpriteRenderer spriteRenderer = null!;
 
@@ -27,38 +26,52 @@ public sealed class Tile : Component, IPoolable
     public SortingLayer overlaySortingLayer;
     public int overlaySortingOrder;
 
-    private readonly HubSubscriptions cellEvents;
     private Tween? flash;
 
     private readonly GameSession session;
 
-    public Tile(GameSession session)
+    public Tile(GameSession session) => this.session = session;
+
+    /// <summary>
+    /// The piece lying on the cell, the one the board's next step on it plays on; null when none
+    /// lies there. A piece merging away or exploding has left it, though it still shows until it is gone.
+    /// </summary>
+    public IBoardPiece? piece { get; private set; }
+
+    public Cell cell => Cell.At(posOnBoard);
+
+    /// <summary>Whether a die may land here now, as the board answers it.</summary>
+    public bool isDroppable => session.board.TakesDrop(cell.x, cell.y);
+
+    protected override void Start() => SpawnFruitOnTile();
+
+    /// <summary>A piece has landed here, or been laid here for a rebuilt board.</summary>
+    public void Hold(IBoardPiece landed) => piece = landed;
+
+    /// <summary>Lets go of the piece lying here, which is leaving; returns it, or null when none lay here.</summary>
+    public IBoardPiece? Release()
     {
-        this.session = session;
-        cellEvents = new HubSubscriptions()
-            .On(h => h.OnChangeTileStatus += ChangeTileStatus, h => h.OnChangeTileStatus -= ChangeTileStatus)
-            .On(h => h.OnResetTileColor += ResetTileColor, h => h.OnResetTileColor -= ResetTileColor)
-            .On(h => h.OnPowerUpHighlight += ChangeColor, h => h.OnPowerUpHighlight -= ChangeColor);
+        var leaving = piece;
+        piece = null;
+        return leaving;
     }
 
-    public void OnSpawn() => cellEvents.Subscribe(session.events);
-
-    public void OnDespawn() => cellEvents.Unsubscribe();
-
-    protected override void Start()
+    /// <summary>A piece going back to the pool is let go of, should it still lie here.</summary>
+    public void Forget(IBoardPiece gone)
     {
-        isDroppable = true;
-        SpawnFruitOnTile();
+        if (ReferenceEquals(piece, gone)) piece = null;
     }
 
-    public void ChangeTileStatus(Vector2 position, bool isDroppable)
+    /// <summary>Every piece of the cell, lying here or still leaving, goes back to the pool at once.</summary>
+    public void DespawnPieces()
     {
-        if (position == posOnBoard) this.isDroppable = isDroppable;
+        foreach (var child in transform.Children.ToArray())
+            if (child.gameObject.GetComponent<Fruit>() is not null) Engine.Pool.Despawn(child.gameObject);
+        piece = null;
     }
 
-    public void ChangeColor(Vector2 position, bool isHighlighted)
+    public void ChangeColor(bool isHighlighted)
     {
-        if (position != posOnBoard) return;
         EndFlash();
         spriteRenderer.color = isHighlighted ? HighlightColor : PlainColor;
     }
@@ -95,12 +108,12 @@ public sealed class Tile : Component, IPoolable
     public void SpawnFruitOnTile()
     {
         if (value == 0) return;
-        isDroppable = false;
-        var piece = Engine.Pool.Spawn(fruitTemplate, transform.position, Vector3.Zero, transform);
-        piece.transform.localPosition = Vector3.Zero;
-        var fruit = piece.GetComponent<Fruit>()
+        var pieceObject = Engine.Pool.Spawn(fruitTemplate, transform.position, Vector3.Zero, transform);
+        pieceObject.transform.localPosition = Vector3.Zero;
+        var fruit = pieceObject.GetComponent<Fruit>()
             ?? throw new InvalidOperationException($"Piece template '{fruitTemplate.name}' has no Fruit component.");
         fruit.SpawnOnTile(posOnBoard, value);
-        piece.name = $"Dice: {value}";
+        Hold(fruit);
+        pieceObject.name = $"Dice: {value}";
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pips.Platform;
 
 namespace Pips;
@@ -18,15 +17,7 @@ public sealed class GameEvent : Component
     public event Action? OnFruitHolderPickDown;
     public event Action? OnFruitHolderRestart;
     public event Action? OnFruitHolderGameOver;
-    public event Action<Vector2, bool>? OnChangeTileStatus;
-    public event Action? OnResetTileColor;
-    public event Action<Vector2, Vector2>? OnMergeFruit;
-    public event Action<Vector2>? OnIncreaseMergedFruitValue;
-    public event Action<Vector2>? OnExplodeFruit;
-    public event Action<Vector2>? OnDespawnFruitOnBoard;
-    public event Action<Vector2, bool>? OnPowerUpHighlight;
     public event Action? OnCameraShake;
-    public event Action? OnRotateFruitHolder;
 
     /// <summary>A move is accepted: its whole outcome, at the moment the game's state takes it.</summary>
     public event Action<MoveOutcome>? OnMoveAccepted;
@@ -51,24 +42,7 @@ public sealed class GameEvent : Component
 
     public void FruitHolderGameOver() => OnFruitHolderGameOver?.Invoke();
 
-    public void ChangeTileStatus(Vector2 posOnBoard, bool isActive) => OnChangeTileStatus?.Invoke(posOnBoard, isActive);
-
-    public void ResetTileColor() => OnResetTileColor?.Invoke();
-
-    /// <summary><paramref name="posToMerge"/> is the scene position of the target tile.</summary>
-    public void MergeFruit(Vector2 posOnBoard, Vector2 posToMerge) => OnMergeFruit?.Invoke(posOnBoard, posToMerge);
-
-    public void IncreaseMergedFruitValue(Vector2 posOnBoard) => OnIncreaseMergedFruitValue?.Invoke(posOnBoard);
-
-    public void ExplodeFruit(Vector2 posOnBoard) => OnExplodeFruit?.Invoke(posOnBoard);
-
-    public void DespawnFruitOnBoard(Vector2 posOnBoard) => OnDespawnFruitOnBoard?.Invoke(posOnBoard);
-
-    public void PowerUpHiglLight(Vector2 posOnBoard, bool isHighlighted) => OnPowerUpHighlight?.Invoke(posOnBoard, isHighlighted);
-
     public void CameraShake() => OnCameraShake?.Invoke();
-
-    public void RotateFruitHolder() => OnRotateFruitHolder?.Invoke();
 
     public void MoveAccepted(MoveOutcome outcome) => OnMoveAccepted?.Invoke(outcome);
 

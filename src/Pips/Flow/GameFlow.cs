@@ -183,14 +183,17 @@ public sealed class GameFlow(GameSession session) : Component
         settling = null;
     }
 
-    /// <summary>After a move, an offer or a phase: a blocked board ends the game; otherwise the game is saved and a holder offered if none is out.</summary>
+    /// <summary>
+    /// After a move, an offer or a phase: a blocked board ends the game; otherwise a holder is
+    /// offered if none is out and the game saved, the first holder of a fresh game with it.
+    /// </summary>
     public void AfterMove()
     {
         var board = session.board;
         if (!board.ScanForGameOver())
         {
-            Settled();
             session.game.SpawnFruitHolder();
+            Settled();
             return;
         }
         DecideGameOver();

@@ -13,8 +13,11 @@ public static class GameInvariants
 {
     public const int HighestValue = 8;
 
-    /// <summary>More listeners on one event than a full board and its holder can add means a leak.</summary>
-    public const int ListenerBound = 2 * BoardPosition.GridSize * BoardPosition.GridSize + 16;
+    /// <summary>
+    /// More listeners on one event than the two holders, the dice on them, the spawner, the camera
+    /// and a few onlookers can add means a leak: the board's pieces listen to nothing.
+    /// </summary>
+    public const int ListenerBound = 16;
 
     private static readonly FieldInfo[] HubEvents = typeof(GameEvent)
         .GetFields(BindingFlags.Instance | BindingFlags.NonPublic)

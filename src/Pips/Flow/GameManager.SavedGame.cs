@@ -121,8 +121,7 @@ public sealed partial class GameManager
         if (isDoingTutorial)
         {
             foreach (var cell in TutorialOnes) tileValues[cell.x, cell.y] = 1;
-            fruitHolderType = HolderShape.Single;
-            fruit0 = 1;
+            DrawNextHolder();
             return;
         }
 
@@ -134,7 +133,6 @@ public sealed partial class GameManager
         currentScore = stored.Count(CurrentScore);
         currentPowerUpScore = stored.Count(CurrentPowerUpScore);
         maxDiceValue = stored.Int(MaxDiceValue, 0, FirstMaxDiceValue, TopMaxDiceValue, FirstMaxDiceValue);
-        isDoneFirstSpawn = false;
         earned = Pips.EarnedPowerUp.Read(prefs, Engine.Log);
         // A bar saved over its threshold by an older build owes its gift now.
         SettleBar();
@@ -143,21 +141,18 @@ public sealed partial class GameManager
         foreach (var row in BoardRows) prefs.SetIntArray(row, blank);
         lastSaved = null;
 
+        // A holder that cannot be rebuilt is drawn anew at the offer.
         fruitHolderType = (HolderShape)stored.Int(FruitHolderType, 0, (int)HolderShape.Single, (int)HolderShape.Pair, 0);
         if (fruitHolderType == HolderShape.Pair)
         {
             fruit1 = stored.Int(Fruit1, 0, 1, HighestTileValue, 0);
             fruit2 = stored.Int(Fruit2, 0, 1, HighestTileValue, 0);
-            if (fruit1 == 0 || fruit2 == 0) isDoneFirstSpawn = true;
+            isHolderDrawn = fruit1 != 0 && fruit2 != 0;
         }
         else if (fruitHolderType == HolderShape.Single)
         {
             fruit0 = stored.Int(Fruit0, 0, 1, HighestTileValue, 0);
-            if (fruit0 == 0) isDoneFirstSpawn = true;
-        }
-        else
-        {
-            isDoneFirstSpawn = true;
+            isHolderDrawn = fruit0 != 0;
         }
     }
 

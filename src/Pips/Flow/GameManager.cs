@@ -22,7 +22,6 @@ public sealed partial class GameManager : Component
     public int maxDiceValue = FirstMaxDiceValue;
     public float powerUpThreshold = StartThreshold;
     public int currentPowerUpScore;
-    public HolderShape maxFruitHolderType = HolderShape.Pair;
     public int playTime;
     public bool isFruitHolderSpawned;
     public int tutorialMoveCount;
@@ -48,7 +47,6 @@ public sealed partial class GameManager : Component
     public int lastValue2;
     public bool isNewGame;
     public int[,] tileValues = new int[BoardPosition.GridSize, BoardPosition.GridSize];
-    public bool isDoneFirstSpawn = true;
     public HolderShape fruitHolderType;
     public int fruit0;
     public int fruit1;
@@ -68,7 +66,7 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>The value of a new die. Every draw is a uniform integer in [low, high).</summary>
-    public int GetRandomValue()
+    internal int GetRandomValue()
     {
         var rng = session.random;
         var a = rng.Range(1, 101);
@@ -98,13 +96,11 @@ public sealed partial class GameManager : Component
         return a == 95 ? 1 : 6;
     }
 
-    /// <summary>Asks for a new holder unless one is shown; a pair is allowed only where one fits.</summary>
+    /// <summary>Shows the holder on offer unless one is shown.</summary>
     public void SpawnFruitHolder()
     {
         if (isFruitHolderSpawned) return;
-        maxFruitHolderType = session.board.ScanFor2EmptyTile() ? HolderShape.Pair : HolderShape.Single;
         session.events.SetActiveFruitHolder(true);
-        isDoneFirstSpawn = true;
     }
 
     /// <summary>
@@ -168,7 +164,8 @@ public sealed partial class GameManager : Component
         session.hintPresenter.ForgetGame();
         currentScore = 0;
         currentPowerUpScore = 0;
-        maxFruitHolderType = HolderShape.Pair;
+        // Its first holder is drawn when it is offered, from the emptied board.
+        isHolderDrawn = false;
         maxDiceValue = FirstMaxDiceValue;
         powerUpThreshold = StartThreshold;
         isMode1 = true;

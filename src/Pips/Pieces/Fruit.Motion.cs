@@ -64,18 +64,17 @@ public sealed partial class Fruit
     public void RotateFruitTween() =>
         RotateDiceTween = Engine.Tweens.Rotate(gameObject, SpinEuler, rotateTweenTime).SetEase(rotateTweenType);
 
-    /// <summary>Lands the piece on the tile: the holder has already written the tile's cell into posOnBoard.</summary>
-    public void MoveOnBoard(Transform matchedTile)
+    /// <summary>Lands the piece on the tile, which holds it from now: the holder has already written the tile's cell into posOnBoard.</summary>
+    public void MoveOnBoard(Tile matchedTile)
     {
-        transform.SetParent(matchedTile);
+        transform.SetParent(matchedTile.transform);
+        matchedTile.Hold(this);
         session.audio.PlayDropAudio();
         MoveOnBoardTween();
         PickDownTween();
         ChangeSpriteSortingLayer(SortingLayer.Tile, 5);
         transform.localEulerAngles = Vector3.Zero;
-        session.events.ChangeTileStatus(posOnBoard, false);
         holderEvents.Unsubscribe();
-        cellEvents.Subscribe(session.events);
     }
 
     /// <summary>Slides onto the tile and grows to the board's size.</summary>
@@ -89,11 +88,9 @@ public sealed partial class Fruit
     }
 
     /// <summary>Joins the merge target at <paramref name="_posToMerge"/> (a scene position), then flies to the bar.</summary>
-    public void FruitMerge(Vector2 _posOnBoard, Vector2 _posToMerge)
+    public void FruitMerge(Vector2 _posToMerge)
     {
-        if (_posOnBoard != posOnBoard || gameObject.isDestroyed) return;
-        session.events.ChangeTileStatus(posOnBoard, true);
-        cellEvents.Unsubscribe();
+        if (gameObject.isDestroyed) return;
         MergeTween(_posToMerge, ArriveAtMergeTarget);
         ChangeSpriteSortingLayer(SortingLayer.Tile, 6);
     }
@@ -125,9 +122,9 @@ public sealed partial class Fruit
     }
 
     /// <summary>The merge target: scores its old value and grows into the next one.</summary>
-    public void IncreaseMergedFruitValue(Vector2 _posOnBoard)
+    public void IncreaseMergedFruitValue()
     {
-        if (_posOnBoard != posOnBoard || gameObject.isDestroyed) return;
+        if (gameObject.isDestroyed) return;
         ShowPoints();
         IncreaseValueTween();
     }
@@ -158,12 +155,10 @@ public sealed partial class Fruit
         session.board.FollowGrowth(growth);
     }
 
-    /// <summary>Plays the piece's explosion; it frees its cell at once and scores when it has shrunk away.</summary>
-    public void FruitExplode(Vector2 _posOnBoard)
+    /// <summary>Plays the piece's explosion; it scores when it has shrunk away.</summary>
+    public void FruitExplode()
     {
-        if (_posOnBoard != posOnBoard || gameObject.isDestroyed || !gameObject.activeInHierarchy) return;
-        session.events.ChangeTileStatus(posOnBoard, true);
-        cellEvents.Unsubscribe();
+        if (gameObject.isDestroyed || !gameObject.activeInHierarchy) return;
         StartCoroutine(Explode());
     }
 
@@ -225,18 +220,20 @@ public sealed partial class Fruit
             });
     }
 
-    /// <summary>
-    /// The landed bomb's blast, as the board plays it: the pieces on <paramref name="cells"/> (the
-    /// bomb among them) explode, and the <paramref name="closed"/> cells of its block take no drop
-    /// until shortly after the bang. The sequence runs up to the bang; what follows runs on its own.
-    /// </summary>
-    public IEnumerator ExplodeBomb(IReadOnlyList<Cell> cells, IReadOnlyList<Cell> closed)
+    /// <summary>The landed bomb is about to blast: it shows as the bomb, and the flow knows a blast is under way.</summary>
+    public void ArmBomb()
     {
         session.flow.BeginBombBlast();
         ShowBomb();
-        var events = session.events;
-        foreach (var cell in cells) events.ExplodeFruit(cell.position);
-        foreach (var cell in closed) events.ChangeTileStatus(cell.position, false);
+    }
+
+    /// <summary>
+    /// The landed bomb's build-up and bang, as the board plays them once its block has exploded.
+    /// The sequence runs up to the bang; what follows runs on its own: shortly after the bang
+    /// <paramref name="reopen"/> opens the block's cells to drops again, and then the blast is over.
+    /// </summary>
+    public IEnumerator BombBang(Action reopen)
+    {
         var score = session.scorePresenter;
         var audio = session.audio;
         audio.PlayBuildUpAudio();
@@ -244,16 +241,16 @@ public sealed partial class Fruit
 
         score.ball8Explode(transform.position);
         audio.PlayExplodeAudio();
-        events.CameraShake();
-        StartCoroutine(AfterBombBang(closed));
+        session.events.CameraShake();
+        StartCoroutine(AfterBombBang(reopen));
     }
 
-    private IEnumerator AfterBombBang(IReadOnlyList<Cell> closed)
+    private IEnumerator AfterBombBang(Action reopen)
     {
         yield return new WaitForSeconds(BombReopenWait);
 
         session.scorePresenter.UpdatePowerUpBar();
-        foreach (var cell in closed) session.events.ChangeTileStatus(cell.position, true);
+        reopen();
         yield return new WaitForSeconds(BombPowerUpWait);
 
         session.flow.EndBombBlast();

@@ -5,8 +5,8 @@ namespace Pips;
 
 /// <summary>
 /// A die-valued piece, on the holder or lying on a tile. A pooled object: it listens to the
-/// holder's events while it sits on the holder and to its cell's events once it lies on a tile.
-/// The timed sequences live in the motion part of this class.
+/// holder's events while it sits on the holder; once it lies on a tile, the board tells it what to
+/// play through that tile. The timed sequences live in the motion part of this class.
 /// </summary>
 /// <remarks>
 /// Drawing contract with the window: <see cref="meshRenderer"/> sits on the piece's root and has
@@ -15,7 +15,7 @@ namespace Pips;
 /// both the ball on <see cref="normalBallObject"/> and the bomb on <see cref="bomb8Object"/> sort
 /// by this one renderer. The picture is chosen by the skeleton's data name and skin.
 /// </remarks>
-public sealed partial class Fruit : Component, IPoolable
+public sealed partial class Fruit : Component, IPoolable, IBoardPiece
 {
     public const float HolderScale = 4f;
     public const float BoardScale = 4.7f;
@@ -66,16 +66,6 @@ public sealed partial class Fruit : Component, IPoolable
     /// <summary>The holder's lift, put-down and turn, followed while the piece is on the holder.</summary>
     private readonly HubSubscriptions holderEvents;
 
-    /// <summary>
-    /// The events of the piece's cell, followed while it lies there. Dropped when it leaves the cell
-    /// (merging away or exploding): they then belong to whatever piece lands there next, while this
-    /// one finishes its flight or its explosion.
-    /// </summary>
-    private readonly HubSubscriptions cellEvents;
-
-    /// <summary>Followed for as long as the piece is out of the pool, so a board reset always takes it back.</summary>
-    private readonly HubSubscriptions boardReset;
-
     private readonly GameSession session;
 
     public Fruit(GameSession session)
@@ -85,52 +75,24 @@ public sealed partial class Fruit : Component, IPoolable
             .On(h => h.OnFruitHolderPickUp += PickUpTween, h => h.OnFruitHolderPickUp -= PickUpTween)
             .On(h => h.OnFruitHolderPickDown += PickDownTween, h => h.OnFruitHolderPickDown -= PickDownTween)
             .On(h => h.OnFruitHolderRotate += FruitRotate, h => h.OnFruitHolderRotate -= FruitRotate);
-        cellEvents = new HubSubscriptions()
-            .On(h => h.OnIncreaseMergedFruitValue += IncreaseMergedFruitValue, h => h.OnIncreaseMergedFruitValue -= IncreaseMergedFruitValue)
-            .On(h => h.OnMergeFruit += FruitMerge, h => h.OnMergeFruit -= FruitMerge)
-            .On(h => h.OnExplodeFruit += FruitExplode, h => h.OnExplodeFruit -= FruitExplode);
-        boardReset = new HubSubscriptions()
-            .On(h => h.OnDespawnFruitOnBoard += DespawnOnBoard, h => h.OnDespawnFruitOnBoard -= DespawnOnBoard);
     }
 
     public void OnSpawn()
     {
         animationState = skeletonAnimation;
         holderEvents.Subscribe(session.events);
-        boardReset.Subscribe(session.events);
     }
 
     public void OnDespawn()
     {
         holderEvents.Unsubscribe();
-        cellEvents.Unsubscribe();
+        // Taken back while it lies on a tile: the tile must not tell it anything more.
+        transform.parent?.gameObject.GetComponent<Tile>()?.Forget(this);
         animationState.timeScale = TimeScaleLiftAndPut;
         animationState.SetAnimation(0, SkeletonAnimationName.PutDown, false);
-        boardReset.Unsubscribe();
         ResetFruit();
         // A piece taken back in the middle of an explosion must not come out of the pool as a bomb.
         ShowBall();
-    }
-
-    /// <summary>Draws a random value for a new holder piece and shows it.</summary>
-    public void InitializeValue()
-    {
-        var game = session.game;
-        posOnBoard = BoardPosition.OffBoard;
-        value = game.GetRandomValue();
-        // With sevens in play a new holder never repeats the previous holder's values.
-        if (game.maxDiceValue >= 7)
-            while (value == game.lastValue1 || value == game.lastValue2) value = game.GetRandomValue();
-        if (game.isDoingTutorial) ChangeSpriteSortingLayer(SortingLayer.Panels, 99);
-        else ChangeSpriteSortingLayer(SortingLayer.Spawner, 5);
-        skeletonAnimation.SetSkin(SkinOf(value));
-    }
-
-    /// <summary>A new holder piece: its value drawn from the game's generator, and it grows in.</summary>
-    public void DrawOnHolder()
-    {
-        InitializeValue();
-        SpawnTween();
     }
 
     /// <summary>Shows a given value on the holder and plays the spawn tween again.</summary>
@@ -154,7 +116,6 @@ public sealed partial class Fruit : Component, IPoolable
         transform.localEulerAngles = Vector3.Zero;
         skeletonAnimation.SetSkin(SkinOf(value));
         holderEvents.Unsubscribe();
-        cellEvents.Subscribe(session.events);
     }
 
     public void ChangeSpriteSortingLayer(SortingLayer layerName, int orderNum)
@@ -176,11 +137,6 @@ public sealed partial class Fruit : Component, IPoolable
     {
         if (RotateDiceTween is { isRunning: true } || gameObject.isDestroyed) return;
         RotateFruitTween();
-    }
-
-    private void DespawnOnBoard(Vector2 _posOnBoard)
-    {
-        if (_posOnBoard == posOnBoard && !gameObject.isDestroyed) Engine.Pool.Despawn(gameObject);
     }
 
     private void ShowBall()

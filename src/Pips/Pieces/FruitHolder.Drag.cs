@@ -80,8 +80,8 @@ public sealed partial class FruitHolder
                 HandOver();
                 first.posOnBoard = firstTile.posOnBoard;
                 second.posOnBoard = secondTile.posOnBoard;
-                first.MoveOnBoard(firstTile.transform);
-                second.MoveOnBoard(secondTile.transform);
+                first.MoveOnBoard(firstTile);
+                second.MoveOnBoard(secondTile);
                 if (first.value < second.value) board.AddPairToCheckQueue(first, second);
                 else board.AddPairToCheckQueue(second, first);
                 StartCoroutine(ChangeToCheckState());
@@ -95,7 +95,7 @@ public sealed partial class FruitHolder
             {
                 HandOver();
                 single.posOnBoard = tile.posOnBoard;
-                single.MoveOnBoard(tile.transform);
+                single.MoveOnBoard(tile);
                 // The bomb's blast is decided as it is dropped, like any drop; the piece plays it out when it has landed.
                 board.AddToCheckQueue(single);
                 StartCoroutine(ChangeToCheckState());
@@ -104,9 +104,8 @@ public sealed partial class FruitHolder
         }
 
         MoveBackTween();
-        var events = session.events;
-        events.FruitHolderPickDown();
-        events.ResetTileColor();
+        session.events.FruitHolderPickDown();
+        board.ResetTileColor();
         // The colours are gone, so the preview must not think they are still shown.
         ForgetTiles();
         // A newcomer whose guided drop missed is shown the move again; a tap that turned the pair missed nothing.
@@ -132,7 +131,7 @@ public sealed partial class FruitHolder
         if (is7Ball)
         {
             events.FruitHolderPickDown();
-            events.ResetTileColor();
+            session.board.ResetTileColor();
             session.giftPresenter.StopUsePowerUp();
             gameObject.SetActive(false);
         }

@@ -26,14 +26,14 @@ public sealed partial class FruitHolder
         var b = a is { isDroppable: true } ? PartnerTile(board, a) : null;
         if (a is null || (a.isDroppable && b is null))
         {
-            session.events.ResetTileColor();
+            session.board.ResetTileColor();
             ForgetTiles();
             return;
         }
         if (b is null)
         {
             ForgetTiles();
-            session.events.ResetTileColor();
+            session.board.ResetTileColor();
             RememberPair(a, null);
             return;
         }
@@ -53,7 +53,7 @@ public sealed partial class FruitHolder
         var a = session.board.CheckDropPos(PositionOf(single), HolderShape.Single, rotateTime);
         if (a is null)
         {
-            session.events.ResetTileColor();
+            session.board.ResetTileColor();
             ForgetTiles();
             return;
         }

@@ -19,9 +19,6 @@ public sealed partial class FruitHolder : Component
     /// <summary>The holder's own children, the position markers: with only these, no die was placed.</summary>
     public const int MarkerCount = 3;
 
-    /// <summary>Re-rolls of a pair's second die before two equal values are let through.</summary>
-    public const int MaxPairRerolls = 1000;
-
     /// <summary>How far the held holder floats over the finger, flat or upright alike, so the die taken lands where the finger lets go.</summary>
     public const float Lift = 0.4f;
     public const float ScreenMargin = 0.6f;
@@ -61,7 +58,6 @@ public sealed partial class FruitHolder : Component
         holderEvents = new HubSubscriptions()
             .On(h => h.OnSetFruitHolderDraggable += FruitHolderDraggable, h => h.OnSetFruitHolderDraggable -= FruitHolderDraggable)
             .On(h => h.OnFruitHolderRestart += RestartFruitHolder, h => h.OnFruitHolderRestart -= RestartFruitHolder)
-            .On(h => h.OnRotateFruitHolder += RotateDicesHolder, h => h.OnRotateFruitHolder -= RotateDicesHolder)
             .On(h => h.OnFruitHolderGameOver += RestartFruitHolder, h => h.OnFruitHolderGameOver -= RestartFruitHolder);
     }
 

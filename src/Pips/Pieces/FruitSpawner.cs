@@ -25,7 +25,7 @@ public sealed class FruitSpawner : Component
 
     public void SetActiveFruitHolder(bool _isActive)
     {
-        session.events.ResetTileColor();
+        session.board.ResetTileColor();
         var game = session.game;
         if (game.isFruitHolderSpawned == _isActive) return;
         game.isFruitHolderSpawned = _isActive;

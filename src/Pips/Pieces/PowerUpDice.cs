@@ -33,7 +33,7 @@ public sealed class PowerUpDice(GameSession session) : PowerUpPiece(session)
             PlayOnRockets(SkeletonAnimationName.PutDown);
             return;
         }
-        session.events.ResetTileColor();
+        session.board.ResetTileColor();
         col.enabled = false;
         var target = CellOf(tile);
         if (LineHoldsPiece(target))
@@ -54,7 +54,7 @@ public sealed class PowerUpDice(GameSession session) : PowerUpPiece(session)
         rocket1Trail.SetActive(true);
         rocket2Trail.SetActive(true);
         session.board.ExplodePowerUp(lineType, target.position);
-        session.events.ResetTileColor();
+        session.board.ResetTileColor();
 
         var tweens = Engine.Tweens;
         var at = tile.transform.position;

@@ -118,7 +118,7 @@ public abstract class PowerUpPiece : Component
             }
             else
             {
-                session.events.ResetTileColor();
+                session.board.ResetTileColor();
             }
             Remember(found);
         }
@@ -128,7 +128,7 @@ public abstract class PowerUpPiece : Component
 
     private void LightLine(Cell through, bool isHighlighted)
     {
-        var events = session.events;
-        foreach (var cell in BoardRules.PowerUpLine(lineType, through)) events.PowerUpHiglLight(cell.position, isHighlighted);
+        var tiles = session.board.tiles;
+        foreach (var cell in BoardRules.PowerUpLine(lineType, through)) tiles[cell.x, cell.y].ChangeColor(isHighlighted);
     }
 }

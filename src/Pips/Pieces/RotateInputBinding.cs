@@ -4,25 +4,31 @@ namespace Pips;
 
 /// <summary>
 /// The player's rotate input: a tap on the holder that did not drag it, the secondary mouse
-/// button, or the keys R and Space.
+/// button, or the keys R and Space. It turns the normal holder while that is switched on; the
+/// bomb holder's single die has nothing to turn.
 /// </summary>
-public sealed class RotateInputBinding(GameSession session) : Component
+public sealed class RotateInputBinding : Component
 {
     public const string RotateKey = "R";
     public const string AlternateRotateKey = "Space";
 
-    /// <summary>The drag of the normal holder, whose taps turn it.</summary>
-    public DragTranslate holderDrag = null!;
+    /// <summary>The normal holder, whose taps turn it.</summary>
+    public FruitHolder holder = null!;
 
-    protected override void OnEnable() => holderDrag.Tapped += RaiseRotate;
+    protected override void OnEnable() => Drag.Tapped += Rotate;
 
-    protected override void OnDisable() => holderDrag.Tapped -= RaiseRotate;
+    protected override void OnDisable() => Drag.Tapped -= Rotate;
 
     protected override void Update()
     {
         var input = Engine.Input;
-        if (input.secondaryPressed || input.GetKeyDown(RotateKey) || input.GetKeyDown(AlternateRotateKey)) RaiseRotate();
+        if (input.secondaryPressed || input.GetKeyDown(RotateKey) || input.GetKeyDown(AlternateRotateKey)) Rotate();
     }
 
-    private void RaiseRotate() => session.events.RotateFruitHolder();
+    private DragTranslate Drag => holder.GetComponent<DragTranslate>()!;
+
+    private void Rotate()
+    {
+        if (holder.isActiveAndEnabled) holder.RotateDicesHolder();
+    }
 }

@@ -64,10 +64,8 @@ public sealed class PlayerView
 
     /// <summary>The pause panel's way to the settings, and the settings panel's controls.</summary>
     public ControlView settings { get; } = new();
-    public ControlView effectsDown { get; } = new();
-    public ControlView effectsUp { get; } = new();
-    public ControlView musicDown { get; } = new();
-    public ControlView musicUp { get; } = new();
+    public SliderView effectsVolume { get; } = new();
+    public SliderView musicVolume { get; } = new();
     public ControlView language { get; } = new();
     public ControlView fullscreen { get; } = new();
     public ControlView calm { get; } = new();
@@ -176,10 +174,8 @@ public sealed class PlayerView
         settings.Read(pause.settingsButton, camera, tweens, flow.Accepts(FlowControl.Settings));
         var panel = session.settingsPresenter;
         var change = flow.Accepts(FlowControl.SettingsChange);
-        effectsDown.Read(panel.effectsDown, camera, tweens, change);
-        effectsUp.Read(panel.effectsUp, camera, tweens, change);
-        musicDown.Read(panel.musicDown, camera, tweens, change);
-        musicUp.Read(panel.musicUp, camera, tweens, change);
+        effectsVolume.Read(panel.effectsSlider, session.audio.effectsLevel, camera, tweens, change);
+        musicVolume.Read(panel.musicSlider, session.audio.musicLevel, camera, tweens, change);
         language.Read(panel.languageButton, camera, tweens, change);
         fullscreen.Read(panel.fullscreenButton, camera, tweens, change);
         calm.Read(panel.calmButton, camera, tweens, change);
@@ -268,7 +264,9 @@ public sealed class PlayerView
         otherGame.Clear();
         statistics.Clear();
         statisticsBack.Clear();
-        foreach (var control in (ReadOnlySpan<ControlView>)[settings, effectsDown, effectsUp, musicDown, musicUp, language, fullscreen, calm, tutorialAgain, settingsBack]) control.Clear();
+        foreach (var control in (ReadOnlySpan<ControlView>)[settings, language, fullscreen, calm, tutorialAgain, settingsBack]) control.Clear();
+        effectsVolume.Clear();
+        musicVolume.Clear();
         playAgain.Clear();
         review.Clear();
         backClosesPopup = false;

@@ -208,12 +208,12 @@ public sealed partial class GameOverPresenter
     private void LandContinueBomb()
     {
         continueBombAnimation.SetAnimation(0, SkeletonAnimationName.Explode, false);
-        var events = session.events;
-        events.DespawnFruitOnBoard(ClearedCentre.position);
-        foreach (var cell in ClearedFirst) events.ExplodeFruit(cell.position);
-        events.ChangeTileStatus(ClearedCentre.position, true);
-        foreach (var cell in ClearedLast) events.ExplodeFruit(cell.position);
-        session.board.ClearBlock(ClearedCentre);
+        var board = session.board;
+        board.DespawnPieces(ClearedCentre);
+        foreach (var cell in ClearedFirst) board.ExplodePiece(cell);
+        board.SetCellOpen(ClearedCentre, true);
+        foreach (var cell in ClearedLast) board.ExplodePiece(cell);
+        board.ClearBlock(ClearedCentre);
         StartCoroutine(SettleAfterContinue());
 
         Engine.Tweens.Scale(continueBomb, Vector3.Zero, continueBombScaleTime)

@@ -142,7 +142,7 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     private void ShowGiftOffer(bool closeAtOnce)
     {
         session.flow.OfferPowerUp(FlowState.GiftArriving);
-        session.events.ResetTileColor();
+        session.board.ResetTileColor();
 
         getButton.SetActive(true);
         skipButton.SetActive(true);

@@ -4,13 +4,13 @@ using Pips.Platform;
 namespace Pips;
 
 /// <summary>
-/// The settings panel over the pause: the effects' and the music's volume in tenths, the language,
+/// The settings panel over the pause: the effects' and the music's volume in tenths on sliders, the language,
 /// the calm screen, and the tutorial once more on the next fresh game. Each change is kept at once; the HUD's mute
 /// still silences everything, which the panel says.
 /// </summary>
 public sealed class SettingsPresenter(GameSession session) : Component
 {
-    public SceneObject settingsPanel = null!, effectsDown = null!, effectsUp = null!, musicDown = null!, musicUp = null!;
+    public SceneObject settingsPanel = null!, effectsSlider = null!, musicSlider = null!, effectsKnob = null!, musicKnob = null!;
     public SceneObject languageButton = null!, fullscreenButton = null!, calmButton = null!, tutorialButton = null!, settingsBack = null!;
     public TextElement title = null!, mutedNote = null!, tutorialNote = null!, calmLabel = null!, fullscreenLabel = null!;
     public SpriteRenderer[] effectsSegments = [], musicSegments = [];
@@ -32,8 +32,8 @@ public sealed class SettingsPresenter(GameSession session) : Component
     {
         calmLabel.text = session.texts[Engine.ReducedMotion ? TextKey.CalmOn : TextKey.CalmOff];
         var audio = session.audio;
-        Light(effectsSegments, audio.effectsLevel);
-        Light(musicSegments, audio.musicLevel);
+        Show(effectsSlider, effectsKnob, effectsSegments, audio.effectsLevel);
+        Show(musicSlider, musicKnob, musicSegments, audio.musicLevel);
         tutorialNote.gameObject.SetActive(Engine.Preferences.HasKey(PreferenceKeys.ShowTutorial));
     }
 
@@ -47,13 +47,11 @@ public sealed class SettingsPresenter(GameSession session) : Component
     /// <summary>Fullscreen on or off, as F11 switches it: the window remembers it as it remembers F11's.</summary>
     public void SwitchFullscreen() => Step(fullscreenButton, session.AskForFullscreenSwitch);
 
-    public void LowerEffects() => Step(effectsDown, () => session.audio.SetEffectsLevel(session.audio.effectsLevel - 1));
+    /// <summary>The effects' slider is at <paramref name="level"/> tenths under the finger.</summary>
+    public void SlideEffects(int level) => Slide(effectsSlider, level, session.audio.effectsLevel, session.audio.SetEffectsLevel);
 
-    public void RaiseEffects() => Step(effectsUp, () => session.audio.SetEffectsLevel(session.audio.effectsLevel + 1));
-
-    public void LowerMusic() => Step(musicDown, () => session.audio.SetMusicLevel(session.audio.musicLevel - 1));
-
-    public void RaiseMusic() => Step(musicUp, () => session.audio.SetMusicLevel(session.audio.musicLevel + 1));
+    /// <summary>The music's slider is at <paramref name="level"/> tenths under the finger.</summary>
+    public void SlideMusic(int level) => Slide(musicSlider, level, session.audio.musicLevel, session.audio.SetMusicLevel);
 
     /// <summary>The next language shipped; every text on screen changes to it at once, and it is kept.</summary>
     public void NextLanguage() => Step(languageButton, () =>
@@ -101,9 +99,22 @@ public sealed class SettingsPresenter(GameSession session) : Component
         ControlPress.Standard(Engine, control, pressTime, pressEase, () => { });
     }
 
-    private void Light(SpriteRenderer[] segments, int level)
+    /// <summary>
+    /// A slider's step: taken only on the panel and only when it moves the level, kept at once, and
+    /// heard at the new level, so a drag across the track clicks once a tenth.
+    /// </summary>
+    private void Slide(SceneObject slider, int level, int current, Action<int> set)
+    {
+        if (level == current || !ControlPress.Take(Engine, session.flow, slider, FlowControl.SettingsChange)) return;
+        set(level);
+        Fill();
+        session.audio.PlayButtonSound();
+    }
+
+    private void Show(SceneObject slider, SceneObject knob, SpriteRenderer[] segments, int level)
     {
         for (var i = 0; i < segments.Length; i++) segments[i].color = i < level ? litColour : unlitColour;
+        if (slider.GetComponent<Slider>() is { } track) knob.transform.localPosition = track.LocalPointOf(level);
     }
 
     private static int IndexOf(TextTable table)

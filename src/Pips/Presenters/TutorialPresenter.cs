@@ -260,7 +260,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
         var hud = session.hudPresenter;
         fruitSpawnerSpriteRenderer.sortingLayer = SortingLayer.Default;
         SetAllCells(true);
-        foreach (var cell in TutorialFilledCells) session.events.ChangeTileStatus(cell.position, false);
+        foreach (var cell in TutorialFilledCells) session.board.SetCellOpen(cell, false);
         TutorialTargets = NoCells;
         touchComponent.SetActive(true);
         hud.SetHudLayer(SortingLayer.ScoreBoard);
@@ -301,7 +301,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
     private void OpenOnly(Cell[] cells)
     {
         SetAllCells(false);
-        foreach (var cell in cells) session.events.ChangeTileStatus(cell.position, true);
+        foreach (var cell in cells) session.board.SetCellOpen(cell, true);
         TutorialTargets = cells;
     }
 
@@ -309,7 +309,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
     {
         for (var x = 0; x < BoardPosition.GridSize; x++)
             for (var y = 0; y < BoardPosition.GridSize; y++)
-                session.events.ChangeTileStatus(new Vector2(x, y), isActive);
+                session.board.SetCellOpen(new Cell(x, y), isActive);
     }
 
     private void HideHand() => Engine.Tweens.Scale(handObject, Vector3.Zero, handSpawnTime).SetEase(moveTweenType);

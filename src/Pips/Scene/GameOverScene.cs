@@ -15,7 +15,7 @@ internal static class GameOverScene
         hints == 0 ? texts[TextKey.Points] : texts.Count(CountedKey.PointsWithHints, hints);
 
     /// <summary>How far either side of the card's middle the two bests of a daily game stand.</summary>
-    private const float DailyColumn = 0.75f;
+    private const float DailyColumn = 1.05f;
 
     private const int PanelOrder = 150;
 

@@ -33,7 +33,7 @@ public static class HolderScene
         var bombHolder = CreateHolder(session, spawnerObject.transform, BombHolderName, fruit, isBomb: true);
 
         spawnerObject.AddComponent(new FruitSpawner(session)).diceHolder = holder.gameObject;
-        spawnerObject.AddComponent(new RotateInputBinding(session)).holderDrag = holder.GetComponent<DragTranslate>()!;
+        spawnerObject.AddComponent<RotateInputBinding>().holder = holder;
         spawnerObject.SetActive(true);
         return new Holders(holder, bombHolder, backdrop);
     }

@@ -8,19 +8,20 @@ internal static class SettingsScene
 {
     private const int PanelOrder = 160;
     private const float Edge = 1.95f;
-    private const float StepAt = 1.8f;
-    private const float SegmentStep = 0.26f;
+    private const float SegmentStep = 0.34f;
+    private const float TrackWidth = SegmentStep * AudioManager.VolumeSteps;
+    private const float KnobSize = 0.42f;
     private const float SegmentHeight = 0.34f;
 
     public static void Build(Engine engine, TextTable texts, SettingsPresenter settings)
     {
         var panel = PanelParts.Panel(engine, "Settings Panel", SpriteCatalog.StatisticsPanel, new Vector3(0f, 0.2f, 0f), PanelOrder);
         settings.title = PanelParts.Text(engine, panel, texts[TextKey.SettingsTitle], new Vector3(0f, 3.2f, 0f), TextStyles.PanelTitle, PanelOrder + 2);
-        (settings.effectsDown, settings.effectsUp, settings.effectsSegments) =
-            VolumeRow(engine, panel, texts, TextKey.EffectsVolume, 2.5f, "Effects", settings.LowerEffects, settings.RaiseEffects);
-        (settings.musicDown, settings.musicUp, settings.musicSegments) =
-            VolumeRow(engine, panel, texts, TextKey.MusicVolume, 1.3f, "Music", settings.LowerMusic, settings.RaiseMusic);
-        settings.mutedNote = PanelParts.Text(engine, panel, texts[TextKey.SoundMuted], new Vector3(0f, 0.45f, 0f), TextStyles.NewBest, PanelOrder + 2);
+        (settings.effectsSlider, settings.effectsKnob, settings.effectsSegments) =
+            VolumeRow(engine, panel, texts, TextKey.EffectsVolume, 2.5f, "Effects", settings.SlideEffects);
+        (settings.musicSlider, settings.musicKnob, settings.musicSegments) =
+            VolumeRow(engine, panel, texts, TextKey.MusicVolume, 1.3f, "Music", settings.SlideMusic);
+        settings.mutedNote = PanelParts.Text(engine, panel, texts[TextKey.SoundMuted], new Vector3(0f, 0.33f, 0f), TextStyles.NewBest, PanelOrder + 2);
         settings.languageButton = PanelParts.Button(engine, panel, "Language Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary,
             texts[TextKey.LanguageName], new Vector3(0f, -0.2f, 0f), PanelOrder + 1, settings.NextLanguage);
         settings.fullscreenButton = PanelParts.Button(engine, panel, "Fullscreen Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary,
@@ -44,25 +45,31 @@ internal static class SettingsScene
 
     private static TextElement Label(SceneObject button) => button.GetComponentsInChildren<TextElement>(includeInactive: true).First();
 
-    /// <summary>A volume's name, its step down, the ten tenths lit up to its level, and its step up.</summary>
-    private static (SceneObject down, SceneObject up, SpriteRenderer[] segments) VolumeRow(Engine engine, SceneObject panel, TextTable texts,
-        TextKey name, float y, string objectName, Action down, Action up)
+    /// <summary>A volume's name and its slider: the ten tenths lit up to its level, and the knob at the level, slid or tapped along the track.</summary>
+    private static (SceneObject slider, SceneObject knob, SpriteRenderer[] segments) VolumeRow(Engine engine, SceneObject panel, TextTable texts,
+        TextKey name, float y, string objectName, Action<int> slid)
     {
         var label = PanelParts.Text(engine, panel, texts[name], new Vector3(-Edge, y, 0f), TextStyles.PanelLabel, PanelOrder + 2);
         label.alignment = TextAlignment.Left;
-        var rowY = y - 0.5f;
-        var lower = PanelParts.Button(engine, panel, $"{objectName} Down Button", SpriteCatalog.SmallButtonPlate, ButtonLook.Primary, texts[TextKey.VolumeDown],
-            new Vector3(-StepAt, rowY, 0f), PanelOrder + 1, down);
-        var higher = PanelParts.Button(engine, panel, $"{objectName} Up Button", SpriteCatalog.SmallButtonPlate, ButtonLook.Primary, texts[TextKey.VolumeUp],
-            new Vector3(StepAt, rowY, 0f), PanelOrder + 1, up);
+        var slider = engine.CreateObject($"{objectName} Volume Slider", panel.transform);
+        slider.transform.localPosition = new Vector3(0f, y - 0.5f, 0f);
+        // The knob stands past the track's ends at the lowest and the highest level: it is taken there too.
+        slider.AddComponent<BoxCollider2D>().size = new Vector2(TrackWidth + KnobSize, KnobSize);
+        var track = slider.AddComponent<Slider>();
+        track.steps = AudioManager.VolumeSteps;
+        track.trackWidth = TrackWidth;
+        track.Slid += slid;
         var segments = new SpriteRenderer[AudioManager.VolumeSteps];
         for (var i = 0; i < segments.Length; i++)
         {
-            var segment = engine.CreateObject($"{objectName} Level", panel.transform);
-            segment.transform.localPosition = new Vector3((i - (segments.Length - 1) / 2f) * SegmentStep, rowY, 0f);
-            segment.transform.localScale = new Vector3(1.3f, SegmentHeight, 1f);
+            var segment = engine.CreateObject($"{objectName} Level", slider.transform);
+            segment.transform.localPosition = new Vector3((i + 0.5f) * SegmentStep - TrackWidth / 2f, 0f, 0f);
+            segment.transform.localScale = new Vector3(1.8f, SegmentHeight, 1f);
             segments[i] = PanelParts.Sprite(segment, SpriteCatalog.ChartBar, PanelOrder + 1);
         }
-        return (lower, higher, segments);
+        var knob = engine.CreateObject($"{objectName} Volume Knob", slider.transform);
+        knob.transform.localScale = new Vector3(KnobSize / SpriteCatalog.SmallButtonPlate.width);
+        PanelParts.Sprite(knob, SpriteCatalog.SmallButtonPlate, PanelOrder + 3);
+        return (slider, knob, segments);
     }
 }

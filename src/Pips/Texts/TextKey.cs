@@ -28,6 +28,17 @@ public enum TextKey
     NewBest,
     PlayAgain,
     Review,
+    /// <summary>The review's heading when no drop lost anything.</summary>
+    ReviewNothing,
+    ReviewKeys,
+    /// <summary>A reviewed drop's line: {0} its step, {1} the points it lost (<see cref="CountedKey.PointsLost"/>).</summary>
+    ReviewStep,
+    ReviewYou,
+    ReviewEngine,
+    /// <summary>One die of a drop: {0} its value, {1} its cell.</summary>
+    ReviewDie,
+    /// <summary>The bomb of a drop: {0} its cell.</summary>
+    ReviewBomb,
     /// <summary>The gift panel of a full bar.</summary>
     FreeGiftTitle,
     /// <summary>The gift panel the gift icon opens, paid for with a video.</summary>
@@ -62,8 +73,6 @@ public enum TextKey
     SettingsTitle,
     EffectsVolume,
     MusicVolume,
-    VolumeDown,
-    VolumeUp,
     /// <summary>The language's name in itself, on the control that changes it.</summary>
     LanguageName,
     FullscreenOn,
@@ -73,4 +82,26 @@ public enum TextKey
     TutorialAgain,
     TutorialNext,
     SoundMuted,
+    /// <summary>The replay viewer's strip: the move shown of all the replay's, the move alone until they are counted, the speed, paused, over, and how they join.</summary>
+    ReplayMoveOf,
+    ReplayMove,
+    ReplaySpeed,
+    ReplayPaused,
+    ReplayEnded,
+    ReplayStrip,
+    ReplayDiffers,
+    /// <summary>Under the score in the daily game: its day, then its month.</summary>
+    DailyOn,
+    January,
+    February,
+    March,
+    April,
+    May,
+    June,
+    July,
+    August,
+    September,
+    October,
+    November,
+    December,
 }

@@ -34,6 +34,9 @@ public sealed class TextTable(Language language, string code, IReadOnlyDictionar
         return string.Format(CultureInfo.InvariantCulture, form, count);
     }
 
+    /// <summary>The text of <paramref name="key"/> with <paramref name="values"/> written into its places ({0}, {1}, ...).</summary>
+    public string Format(TextKey key, params object[] values) => string.Format(CultureInfo.InvariantCulture, words[key], values);
+
     public static TextTable For(Language language) => Shipped.First(t => t.language == language);
 
     /// <summary>Every text of every form in this language.</summary>

@@ -28,7 +28,7 @@ public sealed class AutoplayBotTests
             if (level != LogLevel.Info) errors.Add(line);
         });
         var landed = 0;
-        game.Events.OnChangeTileStatus += (_, isDroppable) => landed += isDroppable ? 0 : 1;
+        game.Board.OnMoveAccepted += (_, _, move) => landed += move.drops.Count;
         var bot = new AutoplayBot();
 
         Play(game, bot, 40f);
@@ -225,7 +225,7 @@ public sealed class AutoplayBotTests
         var bombHolder = game.Object(HolderScene.BombHolderName);
         bombHolder.SetActive(true);
         var landed = 0;
-        game.Events.OnChangeTileStatus += (_, isDroppable) => landed += isDroppable ? 0 : 1;
+        game.Board.OnMoveAccepted += (_, _, move) => landed += move.drops.Count;
 
         Play(game, bot, 3f);
 
@@ -281,6 +281,24 @@ public sealed class AutoplayBotTests
         foreach (var (before, after) in pauses) Assert.Equal(before, after);
     }
 
+    [Fact]
+    public void On_the_settings_panel_the_bot_drags_the_music_knob_and_goes_back_to_play()
+    {
+        using var game = new GameFixture(preferences: StoredGame.ReturningPlayer());
+        var keys = new PanelKeyboard(game);
+        keys.PauseAndFocus(4);
+        keys.Press(KeyCommand.Confirm);
+        keys.Until(v => v.screen == VisibleScreen.Settings);
+        var levels = new List<int>();
+
+        Play(game, new AutoplayBot(), 10f, () => levels.Add(game.Session.audio.musicLevel));
+
+        // Down to half through the steps between, not set at one go.
+        Assert.Equal([10, 9, 8, 7, 6, 5], levels.Distinct().Take(6));
+        keys.Press();
+        Assert.Equal(VisibleScreen.Board, keys.view.screen);
+    }
+
     [Theory]
     // The seeds draw the bomb, the row rocket and the column rocket.
     [InlineData(2, 1)]
@@ -327,6 +345,6 @@ public sealed class AutoplayBotTests
     private static void SetAllDroppable(GameFixture game, bool isDroppable)
     {
         foreach (var tile in game.Board.tiles)
-            if (game.Board.tileValues[(int)tile.posOnBoard.X, (int)tile.posOnBoard.Y] == 0) tile.isDroppable = isDroppable;
+            if (game.Board.tileValues[tile.cell.x, tile.cell.y] == 0) game.Board.SetCellOpen(tile.cell, isDroppable);
     }
 }

@@ -34,7 +34,6 @@ public sealed class BoardGenerationTests
         }
         AssertClose(BoardLayout.Origin + new Vector3(3, 1, 0), board.tiles[3, 1].transform.position);
         Assert.Equal(new[] { true }, offers);
-        Assert.Equal(HolderShape.Pair, game.Game.maxFruitHolderType);
     }
 
     [Theory]

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Pips.Tests;
 
 /// <summary>
-/// A built board whose pieces are pool-spawned dice answered by <see cref="PieceStandIn"/>,
-/// with a record of what merge resolution raised and when.
+/// A built board whose tiles hold <see cref="PieceStandIn"/>s for pool-spawned dice, with a
+/// record of what merge resolution told the pieces and when.
 /// </summary>
 public sealed class MergeBoard : IDisposable
 {
@@ -15,11 +15,12 @@ public sealed class MergeBoard : IDisposable
         Fixture = new GameFixture();
         Fixture.StartUp();
         Fixture.Step(); // the tiles start, so they are open before pieces are laid
-        var events = Fixture.Events;
-        events.OnIncreaseMergedFruitValue += cell => increases.Add((cell, Now));
-        events.OnMergeFruit += (cell, target) => merges.Add((cell, target));
-        events.OnExplodeFruit += cell => explosions.Add((cell, Now));
-        events.OnCameraShake += () => shakes.Add(Now);
+        Board.OnPieceCued += (cell, cue) =>
+        {
+            if (cue == PieceCue.Grow) increases.Add((cell.position, Now));
+            if (cue == PieceCue.Explode) explosions.Add((cell.position, Now));
+        };
+        Fixture.Events.OnCameraShake += () => shakes.Add(Now);
     }
 
     public GameFixture Fixture { get; }
@@ -50,7 +51,7 @@ public sealed class MergeBoard : IDisposable
                 if (grid[x, y] != 0) Place(x, y, grid[x, y]);
     }
 
-    /// <summary>A die of <paramref name="value"/> lying on (x, y): its value on both grids, its tile closed.</summary>
+    /// <summary>A die of <paramref name="value"/> lying on (x, y): its value on both grids.</summary>
     public Fruit Place(int x, int y, int value)
     {
         var fruit = Land(x, y, value);
@@ -58,7 +59,7 @@ public sealed class MergeBoard : IDisposable
         return fruit;
     }
 
-    /// <summary>A die of <paramref name="value"/> put on (x, y), its tile closed, the grids left to the board.</summary>
+    /// <summary>A die of <paramref name="value"/> put on (x, y), its tile holding its stand-in, the grids left to the board.</summary>
     private Fruit Land(int x, int y, int value)
     {
         var tile = Board.tiles[x, y];
@@ -67,10 +68,9 @@ public sealed class MergeBoard : IDisposable
         var cell = new Vector2(x, y);
         fruit.posOnBoard = cell;
         fruit.value = value;
-        Fixture.Events.ChangeTileStatus(cell, false);
 
-        var standIn = Fixture.Engine.CreateObject($"Piece stand-in [{x}, {y}]").AddComponent(new PieceStandIn(Fixture.Session));
-        standIn.fruit = fruit;
+        var standIn = new PieceStandIn(Fixture.Session, fruit, (from, point) => merges.Add((from, point)));
+        tile.Hold(standIn);
         standIns[cell] = standIn;
         return fruit;
     }

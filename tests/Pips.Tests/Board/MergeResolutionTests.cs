@@ -250,7 +250,7 @@ public sealed class MergeResolutionTests
         var gone = board.Drop(3, 1, 1);
         board.Drop(4, 4, 1);
         board.Fixture.Engine.Pool.Despawn(gone.gameObject);
-        board.StandInAt(3, 1).gameObject.Destroy();
+        board.Board.tiles[3, 1].Forget(board.StandInAt(3, 1));
 
         board.Board.StartCheckingState();
         board.StepSeconds(0.1f);

@@ -109,11 +109,7 @@ public sealed class PlacementTests
         game.Step(); // the tiles start
         BoardText.Fill(game.Board.tileValues, rows);
         var closed = Cells(blocked);
-        foreach (var tile in game.Board.tiles)
-        {
-            var (x, y) = ((int)tile.posOnBoard.X, (int)tile.posOnBoard.Y);
-            tile.isDroppable = game.Board.tileValues[x, y] == 0 && !closed.Contains((x, y));
-        }
+        foreach (var (x, y) in closed) game.Board.SetCellOpen(new Cell(x, y), false);
         return game;
     }
 

@@ -1,5 +1,4 @@
 using System.Linq.Expressions;
-using System.Numerics;
 using System.Reflection;
 using Pips.Platform;
 
@@ -7,8 +6,6 @@ namespace Pips.Tests;
 
 public sealed class GameEventTests : IDisposable
 {
-    private static readonly Vector2 Cell = new(1, 2);
-
     // Every event with the operation that raises it, by nameof so that a rename keeps the pairs.
     private static readonly Dictionary<string, string> RaiseOperations = new()
     {
@@ -19,15 +16,7 @@ public sealed class GameEventTests : IDisposable
         [nameof(GameEvent.OnFruitHolderPickDown)] = nameof(GameEvent.FruitHolderPickDown),
         [nameof(GameEvent.OnFruitHolderRestart)] = nameof(GameEvent.FruitHolderRestart),
         [nameof(GameEvent.OnFruitHolderGameOver)] = nameof(GameEvent.FruitHolderGameOver),
-        [nameof(GameEvent.OnChangeTileStatus)] = nameof(GameEvent.ChangeTileStatus),
-        [nameof(GameEvent.OnResetTileColor)] = nameof(GameEvent.ResetTileColor),
-        [nameof(GameEvent.OnMergeFruit)] = nameof(GameEvent.MergeFruit),
-        [nameof(GameEvent.OnIncreaseMergedFruitValue)] = nameof(GameEvent.IncreaseMergedFruitValue),
-        [nameof(GameEvent.OnExplodeFruit)] = nameof(GameEvent.ExplodeFruit),
-        [nameof(GameEvent.OnDespawnFruitOnBoard)] = nameof(GameEvent.DespawnFruitOnBoard),
-        [nameof(GameEvent.OnPowerUpHighlight)] = nameof(GameEvent.PowerUpHiglLight),
         [nameof(GameEvent.OnCameraShake)] = nameof(GameEvent.CameraShake),
-        [nameof(GameEvent.OnRotateFruitHolder)] = nameof(GameEvent.RotateFruitHolder),
         [nameof(GameEvent.OnMoveAccepted)] = nameof(GameEvent.MoveAccepted),
         [nameof(GameEvent.OnPowerUpUsed)] = nameof(GameEvent.PowerUpUsed),
         [nameof(GameEvent.OnContinueGranted)] = nameof(GameEvent.ContinueGranted),
@@ -72,22 +61,22 @@ public sealed class GameEventTests : IDisposable
     public void Changes_during_delivery_only_affect_later_raises()
     {
         var calls = new List<string>();
-        Action<Vector2> removed = _ => calls.Add("removed");
-        Action<Vector2> added = _ => calls.Add("added");
-        Action<Vector2> changer = _ =>
+        Action<bool> removed = _ => calls.Add("removed");
+        Action<bool> added = _ => calls.Add("added");
+        Action<bool> changer = _ =>
         {
             calls.Add("changer");
-            hub.OnDespawnFruitOnBoard -= removed;
-            hub.OnDespawnFruitOnBoard += added;
+            hub.OnSetActiveFruitHolder -= removed;
+            hub.OnSetActiveFruitHolder += added;
         };
-        hub.OnDespawnFruitOnBoard += changer;
-        hub.OnDespawnFruitOnBoard += removed;
+        hub.OnSetActiveFruitHolder += changer;
+        hub.OnSetActiveFruitHolder += removed;
 
-        hub.DespawnFruitOnBoard(Cell);
+        hub.SetActiveFruitHolder(true);
         Assert.Equal(new[] { "changer", "removed" }, calls);
 
         calls.Clear();
-        hub.DespawnFruitOnBoard(Cell);
+        hub.SetActiveFruitHolder(true);
         Assert.Equal(new[] { "changer", "added" }, calls);
     }
 
@@ -95,19 +84,19 @@ public sealed class GameEventTests : IDisposable
     public void A_handler_subscribed_twice_runs_twice_and_one_unsubscribe_leaves_one()
     {
         var listener = new Listener();
-        hub.OnExplodeFruit += listener.Explode;
-        hub.OnExplodeFruit += listener.Explode;
+        hub.OnCameraShake += listener.Shake;
+        hub.OnCameraShake += listener.Shake;
 
-        hub.ExplodeFruit(Cell);
+        hub.CameraShake();
         Assert.Equal(2, listener.calls);
 
-        hub.OnExplodeFruit -= listener.Explode;
-        hub.ExplodeFruit(Cell);
+        hub.OnCameraShake -= listener.Shake;
+        hub.CameraShake();
         Assert.Equal(3, listener.calls);
 
-        hub.OnExplodeFruit -= listener.Explode;
-        hub.OnExplodeFruit -= listener.Explode; // not subscribed any more: nothing happens
-        hub.ExplodeFruit(Cell);
+        hub.OnCameraShake -= listener.Shake;
+        hub.OnCameraShake -= listener.Shake; // not subscribed any more: nothing happens
+        hub.CameraShake();
         Assert.Equal(3, listener.calls);
     }
 
@@ -117,12 +106,12 @@ public sealed class GameEventTests : IDisposable
         var order = new List<string>();
         Action first = () => order.Add("first");
         Action second = () => order.Add("second");
-        hub.OnResetTileColor += first;
-        hub.OnResetTileColor += second;
-        hub.OnResetTileColor += first;
+        hub.OnFruitHolderPickUp += first;
+        hub.OnFruitHolderPickUp += second;
+        hub.OnFruitHolderPickUp += first;
 
-        hub.OnResetTileColor -= first;
-        hub.ResetTileColor();
+        hub.OnFruitHolderPickUp -= first;
+        hub.FruitHolderPickUp();
 
         Assert.Equal(new[] { "first", "second" }, order);
     }
@@ -132,11 +121,11 @@ public sealed class GameEventTests : IDisposable
     {
         var a = new Listener();
         var b = new Listener();
-        hub.OnExplodeFruit += a.Explode;
-        hub.OnExplodeFruit += b.Explode;
+        hub.OnCameraShake += a.Shake;
+        hub.OnCameraShake += b.Shake;
 
-        hub.OnExplodeFruit -= a.Explode;
-        hub.ExplodeFruit(Cell);
+        hub.OnCameraShake -= a.Shake;
+        hub.CameraShake();
 
         Assert.Equal((0, 1), (a.calls, b.calls));
     }
@@ -151,13 +140,13 @@ public sealed class GameEventTests : IDisposable
     private static object?[] SampleArguments(EventInfo e)
     {
         var next = 0;
-        return e.EventHandlerType!.GetMethod("Invoke")!.GetParameters().Select(p =>
+        return e.EventHandlerType!.GetMethod("Invoke")!.GetParameters().Select<ParameterInfo, object?>(p =>
         {
             next++;
             if (p.ParameterType == typeof(bool)) return true;
             if (p.ParameterType == typeof(PowerUpKind)) return PowerUpKind.RowRocket;
             if (p.ParameterType == typeof(MoveOutcome)) return new MoveOutcome(new int[5, 5], [], next, 2);
-            return (object)new Vector2(next, next + 10);
+            throw new InvalidOperationException($"No sample payload of {p.ParameterType.Name}.");
         }).ToArray();
     }
 
@@ -165,7 +154,7 @@ public sealed class GameEventTests : IDisposable
     {
         public int calls;
 
-        public void Explode(Vector2 position) => calls++;
+        public void Shake() => calls++;
     }
 
     private sealed class Recorder

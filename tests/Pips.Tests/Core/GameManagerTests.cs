@@ -103,38 +103,36 @@ public sealed class GameManagerTests
         game.Step();
         var manager = game.Game;
         manager.isFruitHolderSpawned = true;
-        manager.maxFruitHolderType = HolderShape.Single;
-        manager.isDoneFirstSpawn = false;
         var raises = 0;
         game.Events.OnSetActiveFruitHolder += _ => raises++;
 
         manager.SpawnFruitHolder();
 
-        Assert.Equal((0, HolderShape.Single, false), (raises, manager.maxFruitHolderType, manager.isDoneFirstSpawn));
+        Assert.Equal(0, raises);
     }
 
     [Theory]
-    [InlineData("1111./11111/11111/11111/1111.", 1)]
-    [InlineData("1111./111.1/11111/11111/11111", 1)]
-    [InlineData("11111/11111/11111/11111/...11", 2)]
-    [InlineData("11111/11111/11111/1111./1111.", 2)]
-    public void Spawn_fruit_holder_offers_a_pair_only_where_one_fits(string board, int expectedType)
+    [InlineData("1111./11111/11111/11111/1111.", false)]
+    [InlineData("1111./111.1/11111/11111/11111", false)]
+    [InlineData("11111/11111/11111/11111/...11", true)]
+    [InlineData("11111/11111/11111/1111./1111.", true)]
+    public void The_next_holder_is_a_pair_only_where_one_fits(string board, bool pairFits)
     {
         using var game = new GameFixture();
         game.Step();
-        // The first frame offered a holder; take it back so that a new one may be asked for.
-        game.Events.SetActiveFruitHolder(false);
         var manager = game.Game;
-        manager.isDoneFirstSpawn = false;
         BoardText.Fill(game.Board.tileValues, board);
-        var raises = new List<bool>();
-        game.Events.OnSetActiveFruitHolder += raises.Add;
 
-        manager.SpawnFruitHolder();
+        var shapes = new HashSet<HolderShape>();
+        for (var i = 0; i < 20; i++)
+        {
+            manager.DrawNextHolder();
+            shapes.Add(manager.fruitHolderType);
+        }
 
-        Assert.Equal((HolderShape)expectedType, manager.maxFruitHolderType);
-        Assert.Equal(new[] { true }, raises);
-        Assert.True(manager.isDoneFirstSpawn);
+        Assert.True(manager.isHolderDrawn);
+        Assert.Equal(pairFits, shapes.Contains(HolderShape.Pair));
+        Assert.Contains(HolderShape.Single, shapes);
     }
 
     [Fact]
@@ -153,7 +151,7 @@ public sealed class GameManagerTests
         using var game = new GameFixture();
         var m = game.Game;
         (m.currentScore, m.currentPowerUpScore) = (420, 300);
-        (m.maxFruitHolderType, m.maxDiceValue, m.powerUpThreshold, m.isContinued) = (HolderShape.Single, 6, 3375f, true);
+        (m.isHolderDrawn, m.maxDiceValue, m.powerUpThreshold, m.isContinued) = (true, 6, 3375f, true);
         (m.highScore, m.moveCount, m.isMode1) = (900, 7, false);
         (m.isDoingTutorial, m.tutorialMoveCount, m.playTime, m.isTutorial2) = (true, 2, 1, true);
         (m.fruitHolderType, m.fruit0, m.fruit1, m.fruit2, m.lastValue1, m.lastValue2) = (HolderShape.Pair, 3, 4, 5, 4, 5);
@@ -161,7 +159,7 @@ public sealed class GameManagerTests
         m.StartFresh();
 
         Assert.Equal((0, 0), (m.currentScore, m.currentPowerUpScore));
-        Assert.Equal((HolderShape.Pair, 2, 1500f, false), (m.maxFruitHolderType, m.maxDiceValue, m.powerUpThreshold, m.isContinued));
+        Assert.Equal((false, 2, 1500f, false), (m.isHolderDrawn, m.maxDiceValue, m.powerUpThreshold, m.isContinued));
         Assert.Equal((900, 0, true), (m.highScore, m.moveCount, m.isMode1));
         Assert.Equal((true, 2, 1, true), (m.isDoingTutorial, m.tutorialMoveCount, m.playTime, m.isTutorial2));
         Assert.Equal((HolderShape.Pair, 3, 4, 5, 4, 5), (m.fruitHolderType, m.fruit0, m.fruit1, m.fruit2, m.lastValue1, m.lastValue2));

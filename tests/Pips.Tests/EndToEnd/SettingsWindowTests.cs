@@ -25,12 +25,12 @@ public sealed class SettingsWindowTests(VirtualDisplay display) : IDisposable
     public void A_volume_stepped_down_from_the_keyboard_is_kept_across_a_restart()
     {
         ReturningPlayer();
-        // The panel comes up with the ring on the effects' step down.
-        Play("first", [.. ToSettings, "Enter", "wait 30"]);
+        // The panel comes up with the ring on the effects' slider.
+        Play("first", [.. ToSettings, "Left", "wait 30"]);
         Assert.Equal(9, Stored().GetInt(EffectsVolume));
 
-        // Started again, the panel steps down from where the last run left it.
-        Play("again", [.. ToSettings, "Enter", "wait 30"]);
+        // Started again, the slider steps down from where the last run left it.
+        Play("again", [.. ToSettings, "Left", "wait 30"]);
         Assert.Equal(8, Stored().GetInt(EffectsVolume));
     }
 
@@ -58,7 +58,7 @@ public sealed class SettingsWindowTests(VirtualDisplay display) : IDisposable
     /// <summary>The settings panel after <paramref name="presses"/> presses of the language control; the screenshot's file name.</summary>
     private (string name, DesktopRun run) Shoot(string name, int presses)
     {
-        string[] language = ["Right", "Right", "Right", "Right", "wait 5", .. Enumerable.Repeat(new[] { "Enter", "wait 30" }, presses).SelectMany(k => k)];
+        string[] language = ["Tab", "Tab", "wait 5", .. Enumerable.Repeat(new[] { "Enter", "wait 30" }, presses).SelectMany(k => k)];
         return ($"{name}.png", Play(name, [.. ToSettings, .. language, "wait 30"]));
     }
 
@@ -66,6 +66,40 @@ public sealed class SettingsWindowTests(VirtualDisplay display) : IDisposable
     public async Task The_settings_panel_opens_at_a_click_and_its_controls_take_clicks()
     {
         ReturningPlayer();
+        await WithWindow(window =>
+        {
+            var first = OpenSettings(window);
+            // The effects' track clicked between its ninth tenth and its last: the level is nine.
+            var ninth = InWindow(first, session => session.settingsPresenter.effectsSegments[8].gameObject);
+            var tenth = InWindow(first, session => session.settingsPresenter.effectsSegments[9].gameObject);
+            window.ClickWithinOneFrame(Vector2.Lerp(ninth, tenth, 0.5f), 1);
+            Assert.Equal(9, StoredWithin(EffectsVolume, 9));
+        });
+    }
+
+    [OutsideWindowFact]
+    public async Task A_volume_knob_dragged_with_the_mouse_is_kept_across_a_restart()
+    {
+        ReturningPlayer();
+        await WithWindow(window =>
+        {
+            var first = OpenSettings(window);
+            var knob = InWindow(first, session => session.settingsPresenter.effectsKnob);
+            // Let go between the third tenth and the fourth: the level is three.
+            var third = InWindow(first, session => session.settingsPresenter.effectsSegments[2].gameObject);
+            var fourth = InWindow(first, session => session.settingsPresenter.effectsSegments[3].gameObject);
+            window.Drag(knob, Vector2.Lerp(third, fourth, 0.5f));
+            Assert.Equal(3, StoredWithin(EffectsVolume, 3));
+        });
+
+        // Started again, the slider stands where the drag left it: a step down from there is two.
+        Play("again", [.. ToSettings, "Left", "wait 30"]);
+        Assert.Equal(2, Stored().GetInt(EffectsVolume));
+    }
+
+    /// <summary>The game paused by its key script, its window worked from outside by <paramref name="work"/>, then closed.</summary>
+    private async Task WithWindow(Action<WindowFromOutside> work)
+    {
         var keys = Path.Combine(folder, "pause.keys");
         File.WriteAllLines(keys, ["wait 200", "P"]);
         var shots = Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName;
@@ -74,17 +108,7 @@ public sealed class SettingsWindowTests(VirtualDisplay display) : IDisposable
         var error = program.StandardError.ReadToEndAsync();
         try
         {
-            var window = WindowFromOutside.Of(program, display.name!, shots);
-            var first = window.Capture();
-            var settingsButton = InWindow(first, session => session.pausePresenter.settingsButton);
-            var effectsDown = InWindow(first, session => session.settingsPresenter.effectsDown);
-            Assert.True(WaitFor(window, settingsButton), "the pause panel's Settings control never showed");
-            window.ClickWithinOneFrame(settingsButton, 1);
-            Assert.True(WaitFor(window, effectsDown), "the settings panel did not open at the click");
-            window.ClickWithinOneFrame(effectsDown, 1);
-            var deadline = DateTime.UtcNow + WaitLimit;
-            while (Stored().GetInt(EffectsVolume, 10) != 9 && DateTime.UtcNow < deadline) Thread.Sleep(100);
-            Assert.Equal(9, Stored().GetInt(EffectsVolume, 10));
+            work(WindowFromOutside.Of(program, display.name!, shots));
         }
         finally
         {
@@ -92,6 +116,25 @@ public sealed class SettingsWindowTests(VirtualDisplay display) : IDisposable
             await program.WaitForExitAsync();
         }
         Assert.DoesNotContain("pips: error:", await error);
+    }
+
+    /// <summary>Clicks the pause panel's Settings once it shows and waits for the settings panel; what the window showed first.</summary>
+    private static PngImage OpenSettings(WindowFromOutside window)
+    {
+        var first = window.Capture();
+        var settingsButton = InWindow(first, session => session.pausePresenter.settingsButton);
+        Assert.True(WaitFor(window, settingsButton), "the pause panel's Settings control never showed");
+        window.ClickWithinOneFrame(settingsButton, 1);
+        Assert.True(WaitFor(window, InWindow(first, session => session.settingsPresenter.settingsBack)), "the settings panel did not open at the click");
+        return first;
+    }
+
+    /// <summary>The stored <paramref name="key"/> once it reads <paramref name="expected"/>, or as it stands when the wait ends.</summary>
+    private int StoredWithin(string key, int expected)
+    {
+        var deadline = DateTime.UtcNow + WaitLimit;
+        while (Stored().GetInt(key, -1) != expected && DateTime.UtcNow < deadline) Thread.Sleep(100);
+        return Stored().GetInt(key, -1);
     }
 
     private void ReturningPlayer()
@@ -123,7 +166,9 @@ public sealed class SettingsWindowTests(VirtualDisplay display) : IDisposable
         var session = new GameSession(engine);
         GameScene.Build(session);
         var target = control(session);
-        target.transform.parent!.gameObject.transform.localScale = Vector3.One;
+        // Its panel, shrunk away until it is asked for, grown in.
+        for (var up = target.transform.parent; up is not null; up = up.parent)
+            if (up.localScale == Vector3.Zero) up.localScale = Vector3.One;
         var camera = engine.MainCamera!;
         var surface = camera.WorldToScreenPoint(target.transform.position);
         var box = Letterbox.Fit(shot.width, shot.height);

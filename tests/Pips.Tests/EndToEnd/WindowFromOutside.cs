@@ -62,6 +62,29 @@ internal sealed class WindowFromOutside
         }
     }
 
+    /// <summary>
+    /// Presses the left button at <paramref name="from"/>, moves to <paramref name="to"/> in a few
+    /// steps a frame or more apart, as a hand does, and lets go there.
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        const int moves = 8;
+        MoveTo(from);
+        Tool(display, "xdotool", "mousedown", "--window", windowId, "1");
+        Thread.Sleep(DragPause);
+        for (var i = 1; i <= moves; i++)
+        {
+            MoveTo(Vector2.Lerp(from, to, (float)i / moves));
+            Thread.Sleep(DragPause);
+        }
+        Tool(display, "xdotool", "mouseup", "--window", windowId, "1");
+    }
+
+    private static readonly TimeSpan DragPause = TimeSpan.FromMilliseconds(60);
+
+    private void MoveTo(Vector2 point) => Tool(display, "xdotool", "mousemove", "--window", windowId,
+        ((int)point.X).ToString(CultureInfo.InvariantCulture), ((int)point.Y).ToString(CultureInfo.InvariantCulture));
+
     private static string Tool(string display, string program, params string[] args)
     {
         var start = new ProcessStartInfo(program)

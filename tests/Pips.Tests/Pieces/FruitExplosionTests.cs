@@ -70,8 +70,11 @@ public sealed class FruitExplosionTests
         bench.Settle();
         var increases = new List<Vector2>();
         var explosions = new List<(Vector2 cell, int increasesBefore)>();
-        bench.Events.OnIncreaseMergedFruitValue += cell => increases.Add(cell);
-        bench.Events.OnExplodeFruit += cell => explosions.Add((cell, increases.Count));
+        bench.Board.OnPieceCued += (cell, cue) =>
+        {
+            if (cue == PieceCue.Grow) increases.Add(cell.position);
+            if (cue == PieceCue.Explode) explosions.Add((cell.position, increases.Count));
+        };
 
         // Twos make a three on (2, 2), threes a four; the bomb lands beside it while the first growth plays.
         bench.DropAndCheck(2, 2, 2);
@@ -93,15 +96,15 @@ public sealed class FruitExplosionTests
     [Theory]
     [InlineData(false, "+40")]
     [InlineData(true, null)]
-    public void An_exploded_piece_frees_its_cell_at_once_and_shows_its_points_when_it_has_shrunk_unless_a_continue_clears_it(bool continuing, string? shown)
+    public void An_exploded_piece_leaves_its_tile_at_once_and_shows_its_points_when_it_has_shrunk_unless_a_continue_clears_it(bool continuing, string? shown)
     {
         using var bench = new PieceBench();
         var piece = bench.OnTile(1, 1, 4);
         bench.Settle();
         bench.Game.isContinuing = continuing;
 
-        bench.Events.ExplodeFruit(new Vector2(1, 1));
-        Assert.True(bench.Board.tiles[1, 1].isDroppable);
+        bench.Board.ExplodePiece(new Cell(1, 1));
+        Assert.Null(bench.Board.tiles[1, 1].piece);
         Assert.Equal(("explode", 1f), (piece.skeletonAnimation.CurrentAnimation, piece.skeletonAnimation.timeScale));
 
         bench.Fixture.StepSeconds(BuildUp + piece.explodeTweenTime2 - Margin);
@@ -119,15 +122,15 @@ public sealed class FruitExplosionTests
     }
 
     [Fact]
-    public void An_exploding_piece_ignores_the_events_of_the_next_piece_on_its_cell()
+    public void An_exploding_piece_ignores_what_the_board_tells_the_next_piece_on_its_cell()
     {
         using var bench = new PieceBench();
         var first = bench.OnTile(1, 1, 3);
         bench.Settle();
 
-        bench.Events.ExplodeFruit(new Vector2(1, 1));
+        bench.Board.ExplodePiece(new Cell(1, 1));
         var next = bench.OnTile(1, 1, 2);
-        bench.Events.ExplodeFruit(new Vector2(1, 1));
+        bench.Board.ExplodePiece(new Cell(1, 1));
         bench.Fixture.StepSeconds(BuildUp + first.explodeTweenTime2 + Margin);
 
         // Each shows its own points once, on one label where they shrink away together: 30 and 20.

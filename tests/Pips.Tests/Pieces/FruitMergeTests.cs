@@ -21,9 +21,10 @@ public sealed class FruitMergeTests
         var grid = bench.Board.tileValues;
         Assert.Equal(3, target.value);
         Assert.Equal((2, 2, 2), (grid[2, 2], grid[1, 2], grid[3, 2]));
-        Assert.True(bench.Board.tiles[1, 2].isDroppable);
-        Assert.True(bench.Board.tiles[3, 2].isDroppable);
-        Assert.False(bench.Board.tiles[2, 2].isDroppable);
+        // The tiles let go of the pieces that left them; the target's still holds it.
+        Assert.Null(bench.Board.tiles[1, 2].piece);
+        Assert.Null(bench.Board.tiles[3, 2].piece);
+        Assert.Same(target, bench.Board.tiles[2, 2].piece);
         // The board counts a merge's points when it decides it; the pieces only show them.
         Assert.Equal(["+20"], bench.PointsShown());
         Assert.Equal((SortingLayer.Tile, 4), FruitPhaseTests.Layer(target));
@@ -90,8 +91,8 @@ public sealed class FruitMergeTests
         Assert.Equal(0, bench.Game.currentScore);
 
         // The board's blast of a merged 8 starts at its own cell.
-        bench.Events.ExplodeFruit(Target);
-        Assert.True(bench.Board.tiles[2, 2].isDroppable);
+        bench.Board.ExplodePiece(Cell.At(Target));
+        Assert.Null(bench.Board.tiles[2, 2].piece);
         Assert.Equal("explode", target.skeletonAnimation8.CurrentAnimation);
         Assert.Equal(1f, target.skeletonAnimation8.timeScale);
 
@@ -112,22 +113,22 @@ public sealed class FruitMergeTests
     }
 
     [Fact]
-    public void A_merging_piece_taken_back_at_once_leaves_its_tile_open()
+    public void A_merging_piece_taken_back_at_once_leaves_its_tile_empty()
     {
         using var bench = new PieceBench();
         var (_, left, _) = ThreeInARow(bench, 4);
 
-        bench.Events.MergeFruit(Left, bench.TilePosition(2, 2));
-        bench.Events.DespawnFruitOnBoard(Left);
+        bench.MergeAway(1, 2, bench.TilePosition(2, 2));
+        bench.Board.DespawnPieces(Cell.At(Left));
         bench.Fixture.StepSeconds(1.5f);
 
         Assert.False(bench.IsSpawned(left));
-        Assert.True(bench.Board.tiles[1, 2].isDroppable);
+        Assert.Null(bench.Board.tiles[1, 2].piece);
         Assert.Equal(0, bench.Game.currentScore);
     }
 
     [Fact]
-    public void A_piece_flying_to_the_bar_ignores_the_events_of_the_next_piece_on_its_old_cell()
+    public void A_piece_flying_to_the_bar_ignores_what_the_board_tells_the_next_piece_on_its_old_cell()
     {
         using var bench = new PieceBench();
         var (_, left, _) = ThreeInARow(bench, 4);
@@ -136,8 +137,8 @@ public sealed class FruitMergeTests
         var scoreAfterArrival = bench.Game.currentScore;
 
         var next = bench.OnTile(1, 2, 2);
-        bench.Events.IncreaseMergedFruitValue(Left);
-        bench.Events.ExplodeFruit(Left);
+        bench.Grow(1, 2);
+        bench.Board.ExplodePiece(Cell.At(Left));
 
         Assert.Equal(4, left.value);
         Assert.Equal(3, next.value);
@@ -209,13 +210,13 @@ public sealed class FruitMergeTests
         return pieces;
     }
 
-    /// <summary>What the board raises for a match onto (2, 2): the target first, then each absorbed cell.</summary>
+    /// <summary>What the board tells the pieces of a match onto (2, 2): the target first, then each absorbed cell.</summary>
     private static void Merge(PieceBench bench)
     {
         var onto = bench.TilePosition(2, 2);
-        bench.Events.IncreaseMergedFruitValue(Target);
-        bench.Events.MergeFruit(Left, onto);
-        bench.Events.MergeFruit(Right, onto);
+        bench.Grow(2, 2);
+        bench.MergeAway(1, 2, onto);
+        bench.MergeAway(3, 2, onto);
     }
 
     private static float ShrunkAt(Fruit p) =>

@@ -5,7 +5,7 @@ namespace Pips.Tests;
 /// <summary>Which events a piece follows on the holder, on a cell and after it went back to the pool.</summary>
 public sealed class FruitPhaseTests
 {
-    private static readonly Vector2 Cell = new(2, 3);
+    private static readonly Cell PieceCell = new(2, 3);
 
     [Fact]
     public void A_holder_piece_follows_the_holder_and_ignores_the_board()
@@ -26,8 +26,10 @@ public sealed class FruitPhaseTests
         bench.Events.FruitHolderRotate();
         Assert.True(piece.RotateDiceTween!.isRunning);
 
-        // A holder piece carries the off-board cell, so only a subscription could make it react.
-        RaiseBoardEvents(bench, piece.posOnBoard);
+        // No tile holds a holder piece, so nothing the board tells its cells reaches it.
+        for (var x = 0; x < BoardPosition.GridSize; x++)
+            for (var y = 0; y < BoardPosition.GridSize; y++)
+                TellPieceOn(bench, x, y);
         bench.Fixture.StepSeconds(1f);
         Assert.Equal(value, piece.value);
         Assert.Equal(0, bench.Game.currentScore);
@@ -52,7 +54,7 @@ public sealed class FruitPhaseTests
         Assert.Equal(animation, piece.skeletonAnimation.CurrentAnimation);
         Assert.False(bench.Engine.Tweens.IsTweening(piece.gameObject));
 
-        bench.Events.IncreaseMergedFruitValue(Cell);
+        bench.Grow(2, 3);
         Assert.Equal(5, piece.value);
     }
 
@@ -65,7 +67,7 @@ public sealed class FruitPhaseTests
         var piece = fromBoard ? bench.OnTile(2, 3, 4) : bench.OnHolder();
         bench.Settle();
 
-        if (fromBoard) bench.Events.DespawnFruitOnBoard(Cell);
+        if (fromBoard) bench.Board.DespawnPieces(PieceCell);
         else bench.Engine.Pool.Despawn(piece.gameObject);
 
         Assert.False(bench.IsSpawned(piece));
@@ -74,11 +76,11 @@ public sealed class FruitPhaseTests
 
         bench.Events.FruitHolderPickUp();
         bench.Events.FruitHolderRotate();
-        for (var x = -2; x < 5; x++)
-            for (var y = -2; y < 5; y++)
+        for (var x = 0; x < BoardPosition.GridSize; x++)
+            for (var y = 0; y < BoardPosition.GridSize; y++)
             {
-                RaiseBoardEvents(bench, new Vector2(x, y));
-                bench.Events.DespawnFruitOnBoard(new Vector2(x, y));
+                TellPieceOn(bench, x, y);
+                bench.Board.DespawnPieces(new Cell(x, y));
             }
         bench.Fixture.StepSeconds(2f);
 
@@ -128,7 +130,7 @@ public sealed class FruitPhaseTests
     }
 
     [Fact]
-    public void A_landing_piece_settles_on_its_tile_and_closes_its_cell()
+    public void A_landing_piece_settles_on_its_tile_which_holds_it()
     {
         using var bench = new PieceBench();
         var tile = bench.Board.tiles[2, 3];
@@ -138,7 +140,7 @@ public sealed class FruitPhaseTests
         Assert.Same(tile.transform, piece.transform.parent);
         // The board writes a drop's values when it accepts it; the piece only lands.
         Assert.Equal(0, bench.Board.tileValues[2, 3]);
-        Assert.False(tile.isDroppable);
+        Assert.Same(piece, tile.piece);
         Assert.Equal((SortingLayer.Tile, 5), Layer(piece));
         Assert.Equal("put down", piece.skeletonAnimation.CurrentAnimation);
         Assert.Equal(Vector3.Zero, piece.transform.localEulerAngles);
@@ -148,11 +150,12 @@ public sealed class FruitPhaseTests
         Assert.Equal(new Vector3(4.7f), piece.transform.localScale);
     }
 
-    private static void RaiseBoardEvents(PieceBench bench, Vector2 cell)
+    /// <summary>Everything the board tells a piece on (x, y): grow, merge away, explode.</summary>
+    private static void TellPieceOn(PieceBench bench, int x, int y)
     {
-        bench.Events.IncreaseMergedFruitValue(cell);
-        bench.Events.MergeFruit(cell, Vector2.Zero);
-        bench.Events.ExplodeFruit(cell);
+        bench.Grow(x, y);
+        bench.MergeAway(x, y, Vector2.Zero);
+        bench.Board.ExplodePiece(new Cell(x, y));
     }
 
     private static void AssertReset(Fruit piece)

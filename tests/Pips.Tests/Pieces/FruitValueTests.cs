@@ -36,12 +36,11 @@ public sealed class FruitValueTests
     {
         var rng = new ScriptedRng();
         using var bench = new PieceBench(rng);
-        bench.Game.isDoneFirstSpawn = false;
         var draggable = new List<bool>();
         bench.Events.OnSetFruitHolderDraggable += draggable.Add;
         rng.Draws.Clear();
 
-        var piece = bench.OnHolder();
+        var piece = bench.OnHolder(isDrawn: false);
         Assert.Empty(rng.Draws);
         Assert.Equal(0, piece.value);
 
@@ -58,17 +57,15 @@ public sealed class FruitValueTests
     }
 
     [Theory]
-    [InlineData(false, false, SortingLayer.Spawner, 5)]
-    [InlineData(true, false, SortingLayer.Panels, 99)]
-    [InlineData(false, true, SortingLayer.Spawner, 5)]
-    [InlineData(true, true, SortingLayer.Lifted, 99)]
-    public void A_holder_piece_sorts_on_the_spawner_or_above_everything_during_the_tutorial(bool tutorial, bool given, SortingLayer layer, int order)
+    [InlineData(false, SortingLayer.Spawner, 5)]
+    [InlineData(true, SortingLayer.Lifted, 99)]
+    public void A_holder_piece_sorts_on_the_spawner_or_above_everything_during_the_tutorial(bool tutorial, SortingLayer layer, int order)
     {
         using var bench = new PieceBench();
         bench.Game.isDoingTutorial = tutorial;
 
-        var piece = bench.OnHolder();
-        if (given) piece.SpawnOnFruitHolder(1);
+        var piece = bench.OnHolder(isDrawn: false);
+        piece.SpawnOnFruitHolder(1);
 
         Assert.Equal((layer, order), FruitPhaseTests.Layer(piece));
     }
@@ -80,7 +77,6 @@ public sealed class FruitValueTests
     {
         var rng = new ScriptedRng();
         using var bench = new PieceBench(rng);
-        bench.Game.isDoneFirstSpawn = false;
         var tile = bench.Board.tiles[1, 2];
         rng.Draws.Clear();
 

@@ -40,10 +40,11 @@ internal sealed class HolderDriver(GameFixture game)
 
     private bool IsDraggable => Holder.gameObject.activeInHierarchy && Holder.selectable.enabled;
 
-    /// <summary>Takes the holder's dice back and offers a new holder, as a restart does.</summary>
+    /// <summary>Takes the holder's dice back and offers the next holder, drawn as an accepted drop draws it.</summary>
     public void Reoffer()
     {
         game.Events.FruitHolderRestart();
+        game.Game.DrawNextHolder();
         game.Events.SetActiveFruitHolder(false);
         game.Events.SetActiveFruitHolder(true);
     }

@@ -89,7 +89,7 @@ public sealed class HolderInputTests
     }
 
     [Fact]
-    public void A_rotate_input_is_ignored_during_a_turn_with_two_fingers_down_and_for_a_single_die()
+    public void A_rotate_input_is_ignored_during_a_turn_with_two_fingers_down_for_a_single_die_and_by_a_switched_off_holder()
     {
         var (game, driver) = Pair();
         using (game)
@@ -116,6 +116,17 @@ public sealed class HolderInputTests
             singleDriver.Rotate();
             Assert.Equal(0, singleDriver.Holder.rotateTime);
             Assert.Equal(0f, singleDriver.Holder.transform.localEulerAngles.Z);
+        }
+
+        var (hiddenGame, hiddenDriver) = Pair();
+        using (hiddenGame)
+        {
+            hiddenDriver.Holder.gameObject.SetActive(false);
+            hiddenDriver.Input.ReportKeyPressed(RotateInputBinding.RotateKey);
+            hiddenGame.Step();
+            hiddenGame.StepSeconds(0.5f);
+            Assert.Equal(0, hiddenDriver.Holder.rotateTime);
+            Assert.Equal(0f, hiddenDriver.Holder.transform.localEulerAngles.Z);
         }
     }
 
@@ -157,7 +168,6 @@ public sealed class HolderInputTests
         var board = game.Board;
         // A die on (1, 1) leaves no room for the pair's partner there.
         board.ChangeTileValue(1, 1, 5);
-        board.tiles[1, 1].isDroppable = false;
         var picture = driver.Lead.normalBallObject.transform;
 
         driver.Press();
@@ -220,7 +230,7 @@ public sealed class HolderInputTests
         var (game, driver) = Single(3);
         using var _ = game;
         var board = game.Board;
-        board.tiles[2, 2].isDroppable = false;
+        board.SetCellOpen(new Cell(2, 2), false);
         var die = driver.Lead;
 
         driver.Press();

@@ -59,23 +59,6 @@ public sealed class HolderOfferTests
     }
 
     [Fact]
-    public void With_room_for_one_die_only_every_holder_is_a_single_die()
-    {
-        using var game = new GameFixture();
-        var driver = new HolderDriver(game);
-        game.StartUp();
-        game.Game.maxFruitHolderType = HolderShape.Single;
-
-        for (var i = 0; i < 20; i++)
-        {
-            driver.Reoffer();
-            Assert.Equal(HolderShape.Single, driver.Holder.type);
-            Assert.NotNull(driver.Holder.fruit0Script);
-            Assert.Null(driver.Holder.fruit1Script);
-        }
-    }
-
-    [Fact]
     public void A_pair_never_shows_two_equal_values_and_the_recorded_values_are_the_shown_ones()
     {
         // With values 1 and 2 only, half the second dice are drawn equal to the first and re-rolled.
@@ -121,7 +104,7 @@ public sealed class HolderOfferTests
         {
             Assert.Equal((fruit1, fruit2), (holder.fruit1Script!.value, holder.fruit2Script!.value));
         }
-        Assert.True(game.Game.isDoneFirstSpawn);
+        Assert.True(game.Game.isHolderDrawn);
     }
 
     [Fact]
@@ -166,9 +149,53 @@ public sealed class HolderOfferTests
         Assert.Contains(holder.type, new[] { HolderShape.Single, HolderShape.Pair });
         Assert.Equal(holder.type, game.Game.fruitHolderType);
         Assert.Equal((int)holder.type, prefs.GetInt(FruitHolderType));
-        Assert.True(game.Game.isDoneFirstSpawn);
+        Assert.True(game.Game.isHolderDrawn);
         Assert.Single(warnings);
     }
+
+    /// <summary>
+    /// The next holder is drawn when a drop is accepted and stored with it in one save: a game
+    /// stopped at that frame resumes the drop and exactly the holder play would have offered, and
+    /// the offer itself writes nothing more.
+    /// </summary>
+    [Fact]
+    public void An_accepted_drop_is_stored_with_the_next_holder_and_the_offer_only_shows_it()
+    {
+        var store = HolderDriver.Resumed(1, fruit0: 2);
+        var prefs = new CountingPreferences(store);
+        using var game = new GameFixture(preferences: prefs);
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+        var dice = prefs.GetString(RandomState);
+
+        driver.DropLeadOnCell(2, 2);
+        Assert.Equal(2, StoredGame.StoredBoard(prefs)[2, 2]);
+        // The next holder's dice are drawn: the generator stored has moved on.
+        Assert.NotEqual(dice, prefs.GetString(RandomState));
+        var stored = StoredHolder(prefs);
+        var saves = prefs.IntWrites(CurrentScore);
+        using (var relaunched = new GameFixture(preferences: QuitAtAnyFrameTests.QuitNow(store)))
+        {
+            var resumed = new HolderDriver(relaunched);
+            relaunched.StartUp();
+            resumed.WaitUntilDraggable();
+            Assert.Equal(stored, Shown(resumed.Holder));
+        }
+
+        game.StepSeconds(FruitHolder.CheckStateDelay);
+        driver.WaitUntilDraggable();
+        Assert.Equal(stored, Shown(driver.Holder));
+        Assert.Equal(saves, prefs.IntWrites(CurrentScore));
+    }
+
+    private static (int, int, int, int) StoredHolder(IPreferences prefs) => prefs.GetInt(FruitHolderType) == 2
+        ? (2, 0, prefs.GetInt(Fruit1), prefs.GetInt(Fruit2))
+        : (1, prefs.GetInt(Fruit0), 0, 0);
+
+    private static (int, int, int, int) Shown(FruitHolder holder) => holder.type == HolderShape.Pair
+        ? (2, 0, holder.fruit1Script!.value, holder.fruit2Script!.value)
+        : (1, holder.fruit0Script!.value, 0, 0);
 
     [Fact]
     public void The_bomb_holder_carries_one_bomb_and_does_not_save()

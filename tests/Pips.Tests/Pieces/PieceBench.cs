@@ -21,7 +21,6 @@ internal sealed class PieceBench : IDisposable
         Game.isDoingTutorial = false;
         Board.ResetBoard();
         Game.StartFresh();
-        Game.isDoneFirstSpawn = true;
     }
 
     public GameFixture Fixture { get; }
@@ -38,12 +37,11 @@ internal sealed class PieceBench : IDisposable
 
     private Template FruitTemplate => Board.tiles[0, 0].fruitTemplate;
 
-    /// <summary>A piece taken from the pool for the holder, as the holder takes it.</summary>
-    public Fruit OnHolder()
+    /// <summary>A piece taken from the pool for the holder, showing a value the game draws as it draws a holder's, unless it is to show a given one.</summary>
+    public Fruit OnHolder(bool isDrawn = true)
     {
         var piece = Engine.Pool.Spawn(FruitTemplate, HolderPosition, null).GetComponent<Fruit>()!;
-        // As the holder's offer makes it: drawn, unless a saved holder is being rebuilt.
-        if (Game.isDoneFirstSpawn) piece.DrawOnHolder();
+        if (isDrawn) piece.SpawnOnFruitHolder(Game.DrawDieValue());
         return piece;
     }
 
@@ -67,7 +65,7 @@ internal sealed class PieceBench : IDisposable
         piece.SpawnOnFruitHolder(value);
         Fixture.StepSeconds(piece.fruitSpawnTweenTime + 0.05f);
         piece.posOnBoard = new Vector2(x, y);
-        piece.MoveOnBoard(Board.tiles[x, y].transform);
+        piece.MoveOnBoard(Board.tiles[x, y]);
         return piece;
     }
 
@@ -80,6 +78,12 @@ internal sealed class PieceBench : IDisposable
         Board.StartCheckingState();
         return piece;
     }
+
+    /// <summary>The piece on (x, y) grows, as the board tells a merge target.</summary>
+    public void Grow(int x, int y) => Board.tiles[x, y].piece?.IncreaseMergedFruitValue();
+
+    /// <summary>The piece on (x, y) leaves it for <paramref name="onto"/>, as the board tells a merged-away piece.</summary>
+    public void MergeAway(int x, int y, Vector2 onto) => Board.tiles[x, y].Release()?.FruitMerge(onto);
 
     /// <summary>The "+N" labels showing now.</summary>
     public IEnumerable<string> PointsShown() =>

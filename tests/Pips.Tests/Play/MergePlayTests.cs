@@ -130,7 +130,10 @@ public sealed class MergePlayTests
         var (game, driver) = Resume("...../...../...../5..../7.7..", 1, fruit0: 7, maxDiceValue: 6);
         using var _ = game;
         var explosions = new List<Vector2>();
-        game.Events.OnExplodeFruit += cell => explosions.Add(cell);
+        game.Board.OnPieceCued += (cell, cue) =>
+        {
+            if (cue == PieceCue.Explode) explosions.Add(cell.position);
+        };
 
         // The sevens make the bomb on (1, 0); while it grows, the next holder's lead lands on (1, 1), in its block.
         driver.DropLeadOnCell(1, 0);

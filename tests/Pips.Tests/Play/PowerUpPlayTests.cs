@@ -96,7 +96,7 @@ public sealed class PowerUpPlayTests
         var frame = 0;
         int? blastAt = null, shakeAt = null, holderBackAt = null;
         var holdersBack = 0;
-        game.Events.OnExplodeFruit += at => blastAt ??= at == new Vector2(0, 3) ? frame : null;
+        game.Board.OnPieceCued += (at, cue) => blastAt ??= (at, cue) == (new Cell(0, 3), PieceCue.Explode) ? frame : null;
         game.Events.OnCameraShake += () => shakeAt ??= frame;
         game.Events.OnSetActiveFruitHolder += on =>
         {

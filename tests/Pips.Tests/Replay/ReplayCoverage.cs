@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pips.Desktop;
 
 namespace Pips.Tests;
@@ -10,8 +9,8 @@ internal sealed class ReplayCoverage
     private const int ChainSteps = 120;
 
     private readonly PlayerView view = new();
-    private readonly Dictionary<Vector2, int> grownAt = new();
-    private GameEvent? events;
+    private readonly Dictionary<Cell, int> grownAt = new();
+    private BoardManager? board;
     private int step;
 
     public HashSet<string> seen { get; } = new(StringComparer.Ordinal);
@@ -33,11 +32,14 @@ internal sealed class ReplayCoverage
     {
         view.Refresh(runner.session);
         if (view.screen is VisibleScreen.Loading or VisibleScreen.Nothing) return;
-        if (events is null)
+        if (board is null)
         {
-            events = runner.session.events;
-            events.OnMergeFruit += (_, _) => seen.Add("merge");
-            events.OnIncreaseMergedFruitValue += Grown;
+            board = runner.session.board;
+            board.OnPieceCued += (cell, cue) =>
+            {
+                if (cue == PieceCue.MergeAway) seen.Add("merge");
+                if (cue == PieceCue.Grow) Grown(cell);
+            };
         }
         foreach (var value in view.values)
         {
@@ -50,7 +52,7 @@ internal sealed class ReplayCoverage
         if (view.screen == VisibleScreen.GameOver) seen.Add("game over");
     }
 
-    private void Grown(Vector2 cell)
+    private void Grown(Cell cell)
     {
         if (grownAt.TryGetValue(cell, out var before) && step - before <= ChainSteps) seen.Add("chain");
         grownAt[cell] = step;

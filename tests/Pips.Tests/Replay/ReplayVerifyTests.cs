@@ -52,6 +52,28 @@ public sealed class ReplayVerifyTests : IDisposable
         Assert.True(run.exitCode == 0, run.ToString());
     }
 
+    [Fact]
+    public void Reduced_motion_turned_on_during_a_game_is_played_again_from_the_step_it_came_on_at()
+    {
+        // The camera shakes before step 3200 with motion; the calm screen comes on after that.
+        var replay = ReplayFile.Parse(BotGame.Record(seed: 2, steps: 4000, ReturningPlayer, reducedMotionFrom: 3300).ToJson());
+        Assert.False(replay.reducedMotion);
+        Assert.Equal([(3300, true)], replay.reducedMotionChanges);
+
+        using var runner = new ReplayRunner(replay, new EngineLog(null));
+        var calm = new List<bool>();
+        string? difference = null;
+        while (!runner.isDone && difference is null)
+        {
+            difference = runner.Step();
+            calm.Add(runner.session.engine.ReducedMotion);
+        }
+
+        Assert.Null(difference);
+        Assert.Equal(3300, calm.IndexOf(true) + 1);
+        Assert.DoesNotContain(false, calm.Skip(3300));
+    }
+
     [Theory]
     [InlineData("another version", "was recorded by Pips 0.0.1-old and this is Pips")]
     [InlineData("not JSON", "is not a readable Pips replay")]

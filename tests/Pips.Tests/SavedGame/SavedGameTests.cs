@@ -34,7 +34,7 @@ public sealed class SavedGameTests
         Assert.Equal((420, 900, 300, 2250f), (g.currentScore, g.highScore, g.currentPowerUpScore, g.powerUpThreshold));
         Assert.Equal((5, false, 7), (g.maxDiceValue, g.isMode1, g.moveCount));
         Assert.Equal(((HolderShape)holderType, fruit0, fruit1, fruit2), (g.fruitHolderType, g.fruit0, g.fruit1, g.fruit2));
-        Assert.Equal((false, false, false), (g.isNewGame, g.isDoingTutorial, g.isDoneFirstSpawn));
+        Assert.Equal((false, false, true), (g.isNewGame, g.isDoingTutorial, g.isHolderDrawn));
         Assert.Empty(logged);
 
         next.Step(2);
@@ -162,7 +162,8 @@ public sealed class SavedGameTests
 
         game.Step();
         var g = game.Game;
-        Assert.True(g.isDoneFirstSpawn);
+        // Drawn at the offer, the game's first.
+        Assert.True(g.isHolderDrawn);
         Assert.Equal((0, 2, 1500f), (g.currentScore, g.maxDiceValue, g.powerUpThreshold));
         Assert.All(game.Board.tileValues.Cast<int>(), v => Assert.Equal(0, v));
         Assert.Equal(1, offers);
@@ -265,11 +266,11 @@ public sealed class SavedGameTests
         { "CurrentPowerUpScore", p => p.SetInt(CurrentPowerUpScore, -5), g => g.currentPowerUpScore, 0 },
         { "moveCount", p => p.SetInt(MoveCount, -3), g => g.moveCount, 0 },
         // A holder that cannot be rebuilt is drawn anew rather than offered broken.
-        { "FruitHolderType", p => p.SetInt(FruitHolderType, 3), g => g.isDoneFirstSpawn, true },
-        { "FruitHolderType", p => p.DeleteKey(FruitHolderType), g => g.isDoneFirstSpawn, true },
-        { "Fruit0", p => p.SetInt(Fruit0, 9), g => (g.fruit0, g.isDoneFirstSpawn), (0, true) },
+        { "FruitHolderType", p => p.SetInt(FruitHolderType, 3), g => g.isHolderDrawn, false },
+        { "FruitHolderType", p => p.DeleteKey(FruitHolderType), g => g.isHolderDrawn, false },
+        { "Fruit0", p => p.SetInt(Fruit0, 9), g => (g.fruit0, g.isHolderDrawn), (0, false) },
         { "Fruit2", p => { p.SetInt(FruitHolderType, 2); p.SetInt(Fruit1, 3); p.SetInt(Fruit2, -1); },
-            g => (g.fruit1, g.fruit2, g.isDoneFirstSpawn), (3, 0, true) },
+            g => (g.fruit1, g.fruit2, g.isHolderDrawn), (3, 0, false) },
     };
 
     [Theory]

@@ -43,7 +43,7 @@ public sealed class ContinueTests
             engine = new Engine(new EngineOptions { Seed = GameFixture.DefaultSeed, Preferences = prefs, Analytics = analytics });
             session = new GameSession(engine);
             GameScene.Build(session);
-            session.events.OnExplodeFruit += _ => bombsLanded++;
+            session.board.OnPieceCued += (_, cue) => bombsLanded += cue == PieceCue.Explode ? 1 : 0;
         }
 
         public ScorePresenter score => session.scorePresenter;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pips.Desktop;
 using Pips.Platform;
 using static Pips.PreferenceKeys;
@@ -22,20 +23,22 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
-    public void The_volume_steps_are_kept_reach_the_sound_and_back_returns_to_the_pause_panel()
+    public void The_volume_sliders_step_from_the_keys_are_kept_reach_the_sound_and_back_returns_to_the_pause_panel()
     {
         var (game, player, sound) = OnSettings();
         using var _ = game;
         var settings = game.Session.settingsPresenter;
 
-        // The panel comes up with the ring on the effects' step down.
-        player.Press(KeyCommand.Confirm);
+        // The panel comes up with the ring on the effects' slider; Left and Right step it, at the top Right does nothing.
+        player.Press(KeyCommand.Right);
+        player.Press(KeyCommand.Left);
         player.Until(_ => game.Preferences.GetInt(EffectsVolume) == 9);
-        player.Press(KeyCommand.Confirm);
+        player.Press(KeyCommand.Left);
         player.Until(_ => game.Preferences.GetInt(EffectsVolume) == 8);
-        player.Press(KeyCommand.Right);
-        player.Press(KeyCommand.Right);
+        // Enter on a slider leaves it where it is.
         player.Press(KeyCommand.Confirm);
+        player.Press(KeyCommand.FocusNext);
+        player.Press(KeyCommand.Left);
         player.Until(_ => game.Preferences.HasKey(MusicVolume));
 
         Assert.Equal(8, game.Preferences.GetInt(EffectsVolume));
@@ -44,9 +47,65 @@ public sealed class SettingsPanelTests
         Assert.Equal(0.8f, sound.globalUISoundsVolume, 3);
         Assert.Equal(0.9f, sound.musicVolume, 3);
         Assert.Equal([true, true, true, true, true, true, true, true, false, false], settings.effectsSegments.Select(s => s.color == settings.litColour));
+        Assert.Equal(player.view.effectsVolume.PointOf(8), SurfacePoint.Of(game.Engine.MainCamera!, settings.effectsKnob.transform.position));
 
         player.Press(KeyCommand.Back);
         player.Until(v => v.screen == VisibleScreen.Paused && v.resume.canPress);
+    }
+
+    /// <summary>A finger down at step <paramref name="from"/> of the effects' track, slid to <paramref name="to"/> (past an end when outside 0 to 10), and lifted.</summary>
+    [Theory]
+    [InlineData(10, 3, 3)]
+    [InlineData(2, 7, 7)]
+    [InlineData(5, -4, 0)]
+    [InlineData(0, 14, 10)]
+    public void A_finger_slid_along_the_volume_track_sets_the_step_under_it_and_keeps_it(int from, int to, int kept)
+    {
+        var (game, player, sound) = OnSettings();
+        using var _ = game;
+        var slider = player.view.effectsVolume;
+        var (start, end) = (slider.PointOf(0), slider.PointOf(10));
+        Vector2 At(int step) => start + (end - start) * (step / 10f);
+
+        Finger(game, At(from));
+        Finger(game, Vector2.Lerp(At(from), At(to), 0.5f));
+        Finger(game, At(to));
+        Lift(game);
+        player.Press();
+
+        Assert.Equal(kept, game.Preferences.GetInt(EffectsVolume));
+        Assert.Equal(kept / 10f, sound.globalSoundsVolume, 3);
+        Assert.Equal(kept, player.view.effectsVolume.level);
+        // The music's slider below was not touched.
+        Assert.False(game.Preferences.HasKey(MusicVolume));
+    }
+
+    [Fact]
+    public void A_finger_on_the_volume_track_does_nothing_once_the_panel_is_going()
+    {
+        var (game, player, _) = OnSettings();
+        using var _g = game;
+        var slider = player.view.effectsVolume;
+        Finger(game, slider.PointOf(10));
+        game.Session.settingsPresenter.CloseSettings();
+        Finger(game, slider.PointOf(2));
+        Lift(game);
+        player.Until(v => v.screen == VisibleScreen.Paused);
+
+        Assert.False(game.Preferences.HasKey(EffectsVolume));
+        Assert.Equal(10, game.Session.audio.effectsLevel);
+    }
+
+    private static void Finger(GameFixture game, Vector2 at)
+    {
+        game.Engine.Input.ReportPointerDown(0, at);
+        game.Step();
+    }
+
+    private static void Lift(GameFixture game)
+    {
+        game.Engine.Input.ReportPointerUp(0);
+        game.Step();
     }
 
     [Fact]
@@ -107,7 +166,7 @@ public sealed class SettingsPanelTests
         var settings = game.Session.settingsPresenter;
         Assert.Equal("Settings", settings.title.text);
 
-        for (var i = 0; i < 4; i++) player.Press(KeyCommand.Right);
+        for (var i = 0; i < 2; i++) player.Press(KeyCommand.FocusNext);
         player.Press(KeyCommand.Confirm);
         player.Until(_ => game.Preferences.GetString(PreferenceKeys.Language) != "");
 
@@ -132,7 +191,7 @@ public sealed class SettingsPanelTests
         using var _g = game;
         Assert.Equal(fromOutside || stored, game.Engine.ReducedMotion);
         var calmLabel = game.Session.settingsPresenter.calmLabel;
-        for (var i = 0; i < 6; i++) player.Press(KeyCommand.Right);
+        for (var i = 0; i < 4; i++) player.Press(KeyCommand.FocusNext);
 
         for (var press = 0; press < calmAfterEachPress.Length; press++)
         {
@@ -151,7 +210,7 @@ public sealed class SettingsPanelTests
         var (game, player, _) = OnSettings();
         using var _g = game;
         var settings = game.Session.settingsPresenter;
-        for (var i = 0; i < 5; i++) player.Press(KeyCommand.Right);
+        for (var i = 0; i < 3; i++) player.Press(KeyCommand.FocusNext);
 
         player.Press(KeyCommand.Confirm);
         player.Until(_ => game.Session.fullscreenAsked);
@@ -168,7 +227,7 @@ public sealed class SettingsPanelTests
         var prefs = StoredGame.ReturningPlayer();
         var (game, player, _) = OnSettings(prefs);
         using var _g = game;
-        for (var i = 0; i < 7; i++) player.Press(KeyCommand.Right);
+        for (var i = 0; i < 5; i++) player.Press(KeyCommand.FocusNext);
         player.Press(KeyCommand.Confirm);
         player.Until(_ => prefs.HasKey(ShowTutorial));
         player.Press(KeyCommand.Back);
@@ -198,7 +257,7 @@ public sealed class SettingsPanelTests
         var (game, player, _) = OnSettings(prefs);
         using (game)
         {
-            for (var i = 0; i < 7; i++) player.Press(KeyCommand.Right);
+            for (var i = 0; i < 5; i++) player.Press(KeyCommand.FocusNext);
             player.Press(KeyCommand.Confirm);
             player.Until(_ => prefs.HasKey(ShowTutorial));
             Assert.True(game.Session.settingsPresenter.tutorialNote.gameObject.activeSelf);

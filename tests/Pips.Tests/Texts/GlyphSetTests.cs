@@ -17,12 +17,15 @@ public sealed class GlyphSetTests
     }
 
     [Theory]
-    [InlineData(Language.Russian, true)]
-    [InlineData(Language.German, true)]
-    [InlineData(Language.English, false)]
-    public void A_font_without_the_languages_letters_is_named_in_one_line_saying_what_shows(Language language, bool unreadable)
+    [InlineData(Language.Russian, 0x80, true)]
+    [InlineData(Language.German, 0x80, true)]
+    [InlineData(Language.Russian, 0x100, true)]
+    // English has the times sign and the middle dot of Latin-1 beside ASCII.
+    [InlineData(Language.English, 0x80, true)]
+    [InlineData(Language.English, 0x100, false)]
+    public void A_font_without_the_languages_letters_is_named_in_one_line_saying_what_shows(Language language, int fontReach, bool unreadable)
     {
-        var line = GlyphSet.Unreadable(TextTable.For(language), c => c < 0x80, "as '?'");
+        var line = GlyphSet.Unreadable(TextTable.For(language), c => c < fontReach, "as '?'");
 
         if (!unreadable)
         {

@@ -31,6 +31,29 @@ public sealed class TextFitTests
         Assert.True(misfits.Count == 0, $"in {language}:\n{string.Join("\n", misfits)}");
     }
 
+    [Theory]
+    [MemberData(nameof(TextTableTests.Languages), MemberType = typeof(TextTableTests))]
+    public void The_reviews_words_fit_beside_its_boards_in_the_narrowest_window(Language language)
+    {
+        // The longest a line gets: a late step, many points lost, a pair against a pair, and the bomb.
+        var board = new int[BoardPosition.GridSize, BoardPosition.GridSize];
+        ReviewedMove[] moves =
+        [
+            new(38_888, board, [(new Cell(4, 4), 6), (new Cell(4, 3), 5)], [(new Cell(0, 0), 6), (new Cell(1, 0), 5)], 18_888),
+            new(21, board, [(new Cell(2, 2), BoardRules.BombValue)], [(new Cell(3, 3), BoardRules.BombValue)], 1),
+        ];
+        var words = new ReviewWords(TextTable.For(language));
+
+        var layout = new ReviewLayout(words, moves, WindowMinimum.Width, text => BoldFace.Width(text, ReviewLayout.TextSize));
+
+        var lines = layout.heading.Concat(layout.rows.SelectMany(r => r.lines)).ToList();
+        var misfits = lines.Where(l => BoldFace.Width(l.text, ReviewLayout.TextSize) > layout.Room(l))
+            .Select(l => $"'{l.text}' is {BoldFace.Width(l.text, ReviewLayout.TextSize):0} wide, past its {layout.Room(l)}").ToList();
+        Assert.True(misfits.Count == 0, $"in {language}:\n{string.Join("\n", misfits)}");
+        Assert.Contains(lines, l => l.text.Contains(words.Engine, StringComparison.Ordinal));
+        Assert.All(layout.rows.Zip(layout.rows.Skip(1)), pair => Assert.True(pair.First.lines[^1].y < pair.Second.top));
+    }
+
     [Fact]
     public void The_font_draws_every_character_the_texts_use()
     {

@@ -33,6 +33,20 @@ public sealed class TextTableTests
     }
 
     [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_has_the_places_for_values_its_english_has(Language language)
+    {
+        // A place missing or one too many would throw while the screen draws it.
+        var table = TextTable.For(language);
+        Assert.All(Enum.GetValues<TextKey>(), key => Assert.Equal(Places(TextTable.English[key]), Places(table[key])));
+        foreach (var key in Enum.GetValues<CountedKey>())
+            Assert.All(table.counted[key].Values, form => Assert.Equal(Places(TextTable.English.counted[key][PluralCategory.Other]), Places(form)));
+    }
+
+    private static List<string> Places(string text) =>
+        [.. System.Text.RegularExpressions.Regex.Matches(text, @"\{\d+\}").Select(m => m.Value).Distinct().Order(StringComparer.Ordinal)];
+
+    [Theory]
     [InlineData(Language.English, 1, "POINTS WITH 1 HINT")]
     [InlineData(Language.English, 2, "POINTS WITH 2 HINTS")]
     [InlineData(Language.English, 21, "POINTS WITH 21 HINTS")]
