@@ -80,7 +80,9 @@ public sealed partial class BoardManager
         growth = null;
         GrowPiece(target);
         var mergePoint = tiles[target.x, target.y].transform.position;
+        var arrival = tiles[target.x, target.y].piece?.mergeArrivalTime ?? 0f;
         foreach (var cell in step.cells) MergePiece(cell, new Vector2(mergePoint.X, mergePoint.Y));
+        session.scorePresenter.ShowMergeReward(mergePoint, step.points, chainStep, arrival);
         yield return AfterMerged();
     }
 

@@ -92,6 +92,45 @@ public sealed class ScorePresenter(GameSession session) : Component
         highScoreText.text = game.highScore.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A short burst of sparks where a merge comes together; none on a calm screen.</summary>
+    public Template mergeSparkObject = null!;
+
+    /// <summary>The one chain call-out ("Chain ×2"), its words with the count's place, and how long it stays.</summary>
+    public TextElement chainCallout = null!;
+    public string chainText = "";
+    public float chainCalloutTime;
+    public Vector3 chainCalloutOffset;
+
+    /// <summary>
+    /// A merge's reward as its pieces come together at <paramref name="at"/> after <paramref name="delay"/>:
+    /// one "+N" for the whole merge, a burst of sparks, and from the chain's second merge on its call-out.
+    /// </summary>
+    public void ShowMergeReward(Vector3 at, int points, int chainStep, float delay)
+    {
+        Engine.Tweens.Wait(gameObject, delay).SetOnComplete(() =>
+        {
+            Engine.Pool.Spawn(risingPointsObject, at, null).GetComponent<RisingPoints>()!.Show(points);
+            if (!Engine.ReducedMotion) Engine.Pool.Spawn(mergeSparkObject, at, ExplosionParticleEuler, null);
+            if (chainStep > 0) ShowChain(chainStep + 1, at);
+        });
+    }
+
+    /// <summary>The chain call-out, moved to the latest merge: a new step replaces the last one's words instead of piling up.</summary>
+    private void ShowChain(int length, Vector3 at)
+    {
+        var callout = chainCallout.gameObject;
+        Engine.Tweens.Kill(callout);
+        callout.SetActive(true);
+        callout.transform.position = at + chainCalloutOffset;
+        chainCallout.text = string.Format(CultureInfo.InvariantCulture, chainText, length);
+        chainCallout.color = chainCallout.color with { a = 255 };
+        callout.transform.localScale = new Vector3(0.6f);
+        Engine.Tweens.Scale(callout, Vector3.One, notiTextTweenTime).SetEase(Ease.OutBack);
+        Engine.Tweens.Value(callout, 255f, 0f, notiTextTweenTime, a => chainCallout.color = chainCallout.color with { a = (byte)(int)a })
+            .SetDelay(chainCalloutTime)
+            .SetOnComplete(() => callout.SetActive(false));
+    }
+
     /// <summary>A "+N" rising from <paramref name="at"/>; points earned there in the same frame join it.</summary>
     public void ShowEarnedPoints(Vector3 at, int points)
     {

@@ -10,7 +10,7 @@ internal static class ScreenOverlays
     private static readonly Color32 BombFireColour = Palette.BombFire;
     private static readonly Color32 TrailColour = Palette.Trail;
 
-    public static void Build(Engine engine, ScorePresenter score, HudPresenter hud)
+    public static void Build(Engine engine, TextTable texts, ScorePresenter score, HudPresenter hud)
     {
         var dim = engine.CreateObject("Dim Overlay").AddComponent<SpriteRenderer>();
         dim.sprite = SpriteCatalog.Dim;
@@ -42,6 +42,20 @@ internal static class ScreenOverlays
             rising.riseTweenType = Ease.OutCubic;
         });
         score.risingPointsNearness = 0.3f;
+
+        score.mergeSparkObject = new Template("Merge Sparks", obj =>
+        {
+            var burst = obj.AddComponent<ParticleEffect>();
+            Look(burst, SparkColour, count: 8, spread: 0.55f, size: 0.11f, duration: 0.35f);
+            obj.AddComponent<ExplosionParticle>().explosion = burst;
+        });
+
+        var chain = engine.CreateObject("Chain Call-Out");
+        score.chainCallout = PanelParts.Styled(chain, "", Vector3.Zero, TextStyles.RisingPoints, 21, SortingLayer.ScoreBoard);
+        score.chainText = texts[TextKey.ChainCallout];
+        score.chainCalloutTime = 0.6f;
+        score.chainCalloutOffset = new Vector3(0f, 0.75f, 0f);
+        chain.SetActive(false);
 
         var bomb = engine.CreateObject("Bomb Explosion");
         score.ball8ExplosionObject = bomb;

@@ -84,6 +84,7 @@ internal static class BrazilianPortugueseTexts
         [TextKey.HighestDie] = "dado mais alto",
         [TextKey.Merges] = "fusões",
         [TextKey.ChainsOfThree] = "cadeias de três ou mais",
+        [TextKey.ChainCallout] = "Sequência ×{0}",
         [TextKey.Sevens] = "setes",
         [TextKey.Bombs] = "bombas",
         [TextKey.BombHoldersUsed] = "bombas na bandeja usadas",

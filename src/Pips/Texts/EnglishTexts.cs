@@ -84,6 +84,7 @@ internal static class EnglishTexts
         [TextKey.HighestDie] = "highest die",
         [TextKey.Merges] = "merges",
         [TextKey.ChainsOfThree] = "chains of three or more",
+        [TextKey.ChainCallout] = "Chain ×{0}",
         [TextKey.Sevens] = "sevens",
         [TextKey.Bombs] = "bombs",
         [TextKey.BombHoldersUsed] = "bomb holders used",

@@ -85,6 +85,7 @@ internal static class FrenchTexts
         [TextKey.HighestDie] = "dé le plus haut",
         [TextKey.Merges] = "fusions",
         [TextKey.ChainsOfThree] = "chaînes de trois ou plus",
+        [TextKey.ChainCallout] = "Chaîne ×{0}",
         [TextKey.Sevens] = "sept obtenus",
         [TextKey.Bombs] = "bombes",
         [TextKey.BombHoldersUsed] = "bombes en main utilisées",

@@ -84,6 +84,7 @@ internal static class GermanTexts
         [TextKey.HighestDie] = "höchster Würfel",
         [TextKey.Merges] = "Verschmelzungen",
         [TextKey.ChainsOfThree] = "Ketten ab drei",
+        [TextKey.ChainCallout] = "Kette ×{0}",
         [TextKey.Sevens] = "Siebenen",
         [TextKey.Bombs] = "Bomben",
         [TextKey.BombHoldersUsed] = "Bombenhalter genutzt",

@@ -84,6 +84,7 @@ internal static class RussianTexts
         [TextKey.HighestDie] = "старший кубик",
         [TextKey.Merges] = "слияний",
         [TextKey.ChainsOfThree] = "цепочек от трёх",
+        [TextKey.ChainCallout] = "Цепочка ×{0}",
         [TextKey.Sevens] = "семёрок",
         [TextKey.Bombs] = "бомб",
         [TextKey.BombHoldersUsed] = "бомб из лотка",

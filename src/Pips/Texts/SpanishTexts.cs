@@ -84,6 +84,7 @@ internal static class SpanishTexts
         [TextKey.HighestDie] = "dado más alto",
         [TextKey.Merges] = "fusiones",
         [TextKey.ChainsOfThree] = "cadenas de tres o más",
+        [TextKey.ChainCallout] = "Cadena ×{0}",
         [TextKey.Sevens] = "sietes",
         [TextKey.Bombs] = "bombas",
         [TextKey.BombHoldersUsed] = "bombas de bandeja usadas",

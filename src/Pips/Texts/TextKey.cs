@@ -61,6 +61,8 @@ public enum TextKey
     HighestDie,
     Merges,
     ChainsOfThree,
+    /// <summary>Over a chain's latest merge; {0} is how many merges the chain has made.</summary>
+    ChainCallout,
     Sevens,
     Bombs,
     BombHoldersUsed,
