@@ -107,6 +107,7 @@ public sealed partial class BoardManager
         session.flow.Settled();
         explosion.transform.position = tiles[step.target.x, step.target.y].transform.position;
         explosion.Play();
+        session.scorePresenter.FlashBlast(explosion.transform.position);
     }
 
     /// <summary>The dropped bomb goes off once it has landed; the next step waits for its bang.</summary>

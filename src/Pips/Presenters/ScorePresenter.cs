@@ -92,6 +92,11 @@ public sealed class ScorePresenter(GameSession session) : Component
         highScoreText.text = game.highScore.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The flash of a blast: its picture, its brightest colour, how fast it comes and goes.</summary>
+    public SpriteRenderer blastFlash = null!;
+    public Color32 blastFlashColour;
+    public float blastFlashRise, blastFlashFade;
+
     /// <summary>A short burst of sparks where a merge comes together; none on a calm screen.</summary>
     public Template mergeSparkObject = null!;
 
@@ -256,6 +261,19 @@ public sealed class ScorePresenter(GameSession session) : Component
     {
         ball8ExplosionObject.transform.position = pos;
         ball8Explosion.Play();
+        FlashBlast(pos);
+    }
+
+    /// <summary>The light of a blast over its block, there and gone at once; none on a calm screen.</summary>
+    public void FlashBlast(Vector3 at)
+    {
+        if (Engine.ReducedMotion) return;
+        var flash = blastFlash.gameObject;
+        Engine.Tweens.Kill(flash);
+        flash.transform.position = at;
+        Engine.Tweens.Value(flash, 0f, blastFlashColour.a, blastFlashRise, a => blastFlash.color = blastFlashColour with { a = (byte)(int)a })
+            .SetOnComplete(() => Engine.Tweens.Value(flash, blastFlashColour.a, 0f, blastFlashFade, a => blastFlash.color = blastFlashColour with { a = (byte)(int)a })
+                .SetEase(Ease.OutQuad));
     }
 
     private void CountScoreTo(int score)

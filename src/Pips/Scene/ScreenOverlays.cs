@@ -9,6 +9,7 @@ internal static class ScreenOverlays
     private static readonly Color32 SparkColour = Palette.Spark;
     private static readonly Color32 BombFireColour = Palette.BombFire;
     private static readonly Color32 TrailColour = Palette.Trail;
+    private const int BlastFlashOrder = 160;
 
     public static void Build(Engine engine, TextTable texts, ScorePresenter score, HudPresenter hud)
     {
@@ -56,6 +57,14 @@ internal static class ScreenOverlays
         score.chainCalloutTime = 0.6f;
         score.chainCalloutOffset = new Vector3(0f, 0.75f, 0f);
         chain.SetActive(false);
+
+        // Over the dice and under the panels, clear until a blast lights it.
+        var flash = engine.CreateObject("Blast Flash");
+        score.blastFlash = PanelParts.Sprite(flash, SpriteCatalog.BlastFlash, BlastFlashOrder, SortingLayer.Lifted);
+        score.blastFlash.color = Palette.BlastFlash with { a = 0 };
+        score.blastFlashColour = Palette.BlastFlash;
+        score.blastFlashRise = 0.05f;
+        score.blastFlashFade = 0.35f;
 
         var bomb = engine.CreateObject("Bomb Explosion");
         score.ball8ExplosionObject = bomb;

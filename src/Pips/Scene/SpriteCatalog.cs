@@ -17,6 +17,8 @@ public static class SpriteCatalog
     /// <summary>The power-up bar's track, and its fill drawn over it (the fill is shown at 0.6 of its height).</summary>
     public static readonly Sprite BarTrack = new("bar_track", 1.7f, 0.34f);
     public static readonly Sprite BarFill = new("bar_fill", 1.62f, 0.4f);
+    /// <summary>The light of a blast, wider than the block it clears.</summary>
+    public static readonly Sprite BlastFlash = new("blast_flash", 4.2f, 4.2f);
     /// <summary>The soft light round a full bar.</summary>
     public static readonly Sprite BarGlow = new("bar_glow", 2.3f, 0.9f);
     /// <summary>The gift icon at the end of the bar, where merged dice fly.</summary>

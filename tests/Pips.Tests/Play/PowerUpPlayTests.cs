@@ -180,6 +180,63 @@ public sealed class PowerUpPlayTests
         Assert.False(play.rocket.gameObject.activeSelf);
     }
 
+    /// <summary>The bomb holder picked up and held with its bomb over cell (x, y), the finger still down.</summary>
+    private static FruitHolder HoldBomb(PowerUpGame play, int x, int y)
+    {
+        play.FillTheBar();
+        play.OpenAndChoose((int)PowerUpKind.Bomb);
+        var bomb = play.game.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;
+        var bombDriver = new HolderDriver(play.game);
+        bombDriver.Input.ReportPointerDown(0, bombDriver.Pixel(bomb.transform.position));
+        play.game.Step();
+        play.DragHolderTo(bomb, x, y);
+        play.game.StepSeconds(0.3f);
+        return bomb;
+    }
+
+    [Theory]
+    [InlineData(2, 2, 9)]
+    [InlineData(0, 4, 4)]
+    [InlineData(4, 2, 6)]
+    public void The_held_bomb_lights_every_cell_of_the_block_it_would_clear_dice_and_all(int x, int y, int lit)
+    {
+        using var play = new PowerUpGame("...../.3.../...../.....");
+        HoldBomb(play, x, y);
+
+        var tiles = play.game.Board.tiles.Cast<Tile>().Where(t => t.spriteRenderer.color.a > 0).ToList();
+        Assert.Equal(lit, tiles.Count);
+        Assert.All(tiles, t =>
+        {
+            var cell = Cell.At(t.posOnBoard);
+            Assert.True(Math.Abs(cell.x - x) <= 1 && Math.Abs(cell.y - y) <= 1, $"{cell} is lit, outside the block round ({x}, {y})");
+            Assert.True(t.spriteRenderer.sortingLayer > SortingLayer.Tile, $"{cell} is lit under its die");
+        });
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bombs_blast_flashes_and_shakes_the_screen_but_not_on_a_calm_screen(bool calm)
+    {
+        using var play = new PowerUpGame("...../.3.../...../.....");
+        play.game.Engine.ReducedMotion = calm;
+        HoldBomb(play, 1, 2);
+        var camera = play.game.Engine.MainCamera!.transform;
+        var rest = camera.localPosition;
+
+        new HolderDriver(play.game).Release();
+        var (flashed, shook) = (false, false);
+        for (var i = 0; i < PowerUpGame.SettleSeconds / GameFixture.FrameTime; i++)
+        {
+            play.game.Step();
+            flashed |= play.score.blastFlash.color.a > 0;
+            shook |= camera.localPosition != rest;
+        }
+
+        Assert.Equal((!calm, !calm), (flashed, shook));
+        Assert.Equal(0, play.score.blastFlash.color.a);
+    }
+
     [Fact]
     public void The_bomb_dropped_in_a_corner_blasts_the_cells_of_its_block_that_lie_on_the_board()
     {
