@@ -152,7 +152,7 @@ internal static class DesktopHost
             if (options.replayFrom is { } from) viewer.StartAt(from);
             session = viewer.session;
         }
-        if (fonts.Unreadable(session.texts) is { } unreadable) log.Warning(unreadable);
+        fonts.WarnOfGaps(session.texts, log);
         using var engine = session.engine;
         using var textures = new SpriteTextures(art, warnings, density);
         textures.Upload(painting!);

@@ -46,6 +46,7 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.SmallButtonPlate.name] = Plate(ButtonLook.Primary, SpriteCatalog.SmallButtonPlate),
             [SpriteCatalog.WideButtonPlate.name] = Plate(ButtonLook.Primary, SpriteCatalog.WideButtonPlate),
             [SpriteCatalog.WideSecondaryPlate.name] = Plate(ButtonLook.Secondary, SpriteCatalog.WideSecondaryPlate),
+            [SpriteCatalog.SecondaryPlate.name] = Plate(ButtonLook.Secondary, SpriteCatalog.SecondaryPlate),
             [SpriteCatalog.ChoosePanel.name] = new PanelPainter(Palette.CardRim, Palette.Card, SpriteCatalog.ChoosePanel),
             [SpriteCatalog.GetButton.name] = Plate(ButtonLook.Primary, SpriteCatalog.GetButton),
             [SpriteCatalog.GetAdsButton.name] = new PlayMarkPainter(Plate(ButtonLook.Primary, SpriteCatalog.GetAdsButton)),

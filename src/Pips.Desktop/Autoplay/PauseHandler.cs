@@ -3,8 +3,9 @@ namespace Pips.Desktop;
 /// <summary>
 /// Now and then, between moves, the bot pauses with the HUD's pause control, looks at the pause
 /// panel for a moment, opens one panel beyond it a pause, the statistics and the settings in turn
-/// (<see cref="PanelBackHandler"/> and <see cref="SettingsHandler"/> close them), and resumes with its
-/// resume control, as a person taking a break would.
+/// (<see cref="PanelBackHandler"/> and <see cref="SettingsHandler"/> close them), asks the restart
+/// question once a pause (answered with its cancel by <see cref="PanelBackHandler"/>), and resumes
+/// with its resume control, as a person taking a break would.
 /// </summary>
 internal sealed class PauseHandler : IScreenHandler
 {
@@ -16,11 +17,13 @@ internal sealed class PauseHandler : IScreenHandler
     private int lastOffer;
     private int offersSincePause;
     private bool sawPanel;
+    private bool sawRestartQuestion;
     private int pauses;
     private PlayerView? watched;
     private readonly Func<bool> isBackAtPlay;
     private readonly Func<bool> isPaused;
     private readonly Func<bool> isOnPanel;
+    private readonly Func<bool> isOnRestartQuestion;
 
     // Made once: checks made at each plan would be garbage each time.
     public PauseHandler()
@@ -28,6 +31,7 @@ internal sealed class PauseHandler : IScreenHandler
         isBackAtPlay = () => watched!.screen == VisibleScreen.Board && watched.holder.canPickUp;
         isPaused = () => watched!.screen == VisibleScreen.Paused;
         isOnPanel = () => watched!.screen is VisibleScreen.Statistics or VisibleScreen.Settings;
+        isOnRestartQuestion = () => watched!.screen == VisibleScreen.RestartQuestion;
     }
 
     public bool TryPlan(PlayerView view, GestureScript script)
@@ -42,6 +46,13 @@ internal sealed class PauseHandler : IScreenHandler
                 script.Wait(BreakFrames);
                 script.Tap(panel.position);
                 script.WaitUntil(isOnPanel, SettleFrames);
+            }
+            else if (!sawRestartQuestion && view.restart.canPress)
+            {
+                sawRestartQuestion = true;
+                script.Wait(BreakFrames);
+                script.Tap(view.restart.position);
+                script.WaitUntil(isOnRestartQuestion, SettleFrames);
             }
             else if (view.resume.canPress)
             {
@@ -65,6 +76,7 @@ internal sealed class PauseHandler : IScreenHandler
 
         offersSincePause = 0;
         sawPanel = false;
+        sawRestartQuestion = false;
         pauses++;
         script.Tap(view.pauseButton.position);
         script.WaitUntil(isPaused, SettleFrames);

@@ -206,6 +206,7 @@ internal sealed class KeyboardPlayer
             script.BackKey();
             return true;
         }
+        if (view.screen == VisibleScreen.RestartQuestion) return Tap(view.restartCancel);
         if (view.screen == VisibleScreen.Statistics) return Tap(view.statisticsBack);
         if (view.screen == VisibleScreen.Settings) return Tap(view.settingsBack);
         return view.screen is VisibleScreen.Board or VisibleScreen.Paused ? TogglePause() : true;
@@ -297,7 +298,7 @@ internal sealed class KeyboardPlayer
             :
             [
                 view.continueWatch, view.continueClose, view.giftGet, view.giftSkip, view.giftClose,
-                view.resume, view.restart, view.otherGame, view.statistics, view.settings, view.statisticsBack,
+                view.resume, view.restart, view.restartCancel, view.restartConfirm, view.otherGame, view.statistics, view.settings, view.statisticsBack,
                 view.effectsVolume.control, view.musicVolume.control, view.language, view.fullscreen, view.calm, view.tutorialAgain, view.settingsBack, view.playAgain,
                 view.review,
             ];

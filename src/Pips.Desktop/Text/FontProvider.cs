@@ -31,8 +31,19 @@ internal sealed class FontProvider : IDisposable
     /// <summary>The bold face for numbers and headings; the regular one when the family has none here.</summary>
     public Font bold { get; }
 
-    /// <summary>One line saying which letters of <paramref name="texts"/>' language these fonts cannot draw; null when they draw them all.</summary>
-    public string? Unreadable(TextTable texts) => GlyphSet.Unreadable(texts, c => !undrawn.Contains(c), shownInstead);
+    /// <summary>Why the font asked for was not loaded and the built-in one serves; null when nothing was refused.</summary>
+    private string? refusal;
+
+    /// <summary>
+    /// Warns once of what these fonts cannot do for <paramref name="texts"/>' language: a font refused and
+    /// the letters the one in its place cannot draw are one line, so a damaged font is one warning.
+    /// </summary>
+    public void WarnOfGaps(TextTable texts, EngineLog log)
+    {
+        var unreadable = GlyphSet.Unreadable(texts, c => !undrawn.Contains(c), shownInstead);
+        if (refusal is not null) log.Warning(unreadable is null ? $"{refusal}." : $"{refusal}; {unreadable}");
+        else if (unreadable is not null) log.Warning(unreadable);
+    }
 
     /// <summary>Loads the fonts with glyphs <paramref name="sharpness"/> times the standard size, for tall monitors.</summary>
     public static FontProvider Load(EngineLog log, int sharpness = 1)
@@ -46,8 +57,9 @@ internal sealed class FontProvider : IDisposable
         }
         if (TryLoad(path, sharpness, out var problem, out var undrawn) is not { } regular)
         {
-            log.Warning($"cannot load the font '{path}' ({problem}): using the built-in font.");
-            return BuiltIn();
+            var builtIn = BuiltIn();
+            builtIn.refusal = $"cannot load the font '{path}' ({problem}): using the built-in font";
+            return builtIn;
         }
         if (FontLocator.FindBold(path, RegularFile.IsRegular) is not { } boldPath) return new FontProvider(regular, ownsFont: true, regular, ownsBold: false, undrawn);
         if (TryLoad(boldPath, sharpness, out problem, out var boldUndrawn) is { } bold)

@@ -16,6 +16,8 @@ public sealed class BoxCollider2D : Component
         var centre = transform.position;
         var halfX = MathF.Abs(size.X * scale.X) / 2;
         var halfY = MathF.Abs(size.Y * scale.Y) / 2;
+        // A box shrunk to nothing (a panel not shown) covers no point, not even its centre.
+        if (halfX == 0f || halfY == 0f) return false;
         var cx = centre.X + offset.X * scale.X;
         var cy = centre.Y + offset.Y * scale.Y;
         return MathF.Abs(world.X - cx) <= halfX && MathF.Abs(world.Y - cy) <= halfY;

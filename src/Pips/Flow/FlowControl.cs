@@ -5,7 +5,11 @@ public enum FlowControl
 {
     Pause,
     Resume,
+    /// <summary>The pause panel's Restart: it only asks whether to lose this game.</summary>
     Restart,
+    /// <summary>The question's answers: lose this game for a fresh one, or back to the pause panel.</summary>
+    RestartConfirm,
+    RestartCancel,
     OtherGame,
     Statistics,
     StatisticsBack,

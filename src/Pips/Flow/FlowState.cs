@@ -54,6 +54,9 @@ public enum FlowState
     /// <summary>The pause panel.</summary>
     Paused,
 
+    /// <summary>Restart was pressed on the pause panel: the question whether to lose this game, over the pause.</summary>
+    RestartQuestion,
+
     /// <summary>Resume was pressed and the pause panel goes away: nothing but sound is taken until play is back.</summary>
     Resuming,
 

@@ -73,8 +73,8 @@ public sealed class GameFlow(GameSession session) : Component
     /// </summary>
     public bool IsOfferOpen(FlowState offer) => held == offer || (held == FlowState.Advert && beforeAdvert == offer);
 
-    /// <summary>The pause covers the game: its panel coming, up, the statistics over it, or its way out after Resume.</summary>
-    private bool isPauseUp => held is FlowState.Pausing or FlowState.Paused or FlowState.Statistics or FlowState.Settings or FlowState.Resuming;
+    /// <summary>The pause covers the game: its panel coming, up, the restart question, the statistics or settings over it, or its way out after Resume.</summary>
+    private bool isPauseUp => held is FlowState.Pausing or FlowState.Paused or FlowState.RestartQuestion or FlowState.Statistics or FlowState.Settings or FlowState.Resuming;
 
     /// <summary>Whether the screen up now takes <paramref name="control"/>; a control it does not take does nothing.</summary>
     public bool Accepts(FlowControl control) => Takes(state, control);
@@ -94,6 +94,7 @@ public sealed class GameFlow(GameSession session) : Component
         (FlowState.ContinueOffer, FlowControl.ContinueWatch or FlowControl.ContinueClose) => true,
         (FlowState.GameOver, FlowControl.PlayAgain or FlowControl.Review) => true,
         (FlowState.Paused, FlowControl.Resume or FlowControl.Restart or FlowControl.OtherGame or FlowControl.Statistics or FlowControl.Settings) => true,
+        (FlowState.RestartQuestion, FlowControl.RestartConfirm or FlowControl.RestartCancel) => true,
         (FlowState.Statistics, FlowControl.StatisticsBack) => true,
         (FlowState.Settings, FlowControl.SettingsChange or FlowControl.SettingsBack) => true,
         _ => false,

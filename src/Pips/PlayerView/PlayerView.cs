@@ -55,6 +55,10 @@ public sealed class PlayerView
     public ControlView resume { get; } = new();
     public ControlView restart { get; } = new();
 
+    /// <summary>The restart question's answers.</summary>
+    public ControlView restartConfirm { get; } = new();
+    public ControlView restartCancel { get; } = new();
+
     /// <summary>The pause panel's way to the other game (the daily challenge, or back to the main game) and to the statistics.</summary>
     public ControlView otherGame { get; } = new();
     public ControlView statistics { get; } = new();
@@ -168,6 +172,8 @@ public sealed class PlayerView
         pauseButton.Read(pause.pauseButton, camera, tweens, flow.Accepts(FlowControl.Pause));
         resume.Read(pause.resumeButton, camera, tweens, flow.Accepts(FlowControl.Resume));
         restart.Read(pause.restartButton, camera, tweens, flow.Accepts(FlowControl.Restart));
+        restartConfirm.Read(pause.restartConfirmButton, camera, tweens, flow.Accepts(FlowControl.RestartConfirm));
+        restartCancel.Read(pause.restartCancelButton, camera, tweens, flow.Accepts(FlowControl.RestartCancel));
         otherGame.Read(pause.otherGameButton, camera, tweens, flow.Accepts(FlowControl.OtherGame));
         statistics.Read(pause.statisticsButton, camera, tweens, flow.Accepts(FlowControl.Statistics));
         statisticsBack.Read(pause.statisticsBack, camera, tweens, flow.Accepts(FlowControl.StatisticsBack));
@@ -203,6 +209,7 @@ public sealed class PlayerView
     {
         FlowState.GameOver => VisibleScreen.GameOver,
         FlowState.Pausing or FlowState.Paused => VisibleScreen.Paused,
+        FlowState.RestartQuestion => VisibleScreen.RestartQuestion,
         FlowState.Statistics => VisibleScreen.Statistics,
         FlowState.Settings => VisibleScreen.Settings,
         FlowState.ContinueOffer => VisibleScreen.ContinueOffer,
@@ -261,6 +268,8 @@ public sealed class PlayerView
         pauseButton.Clear();
         resume.Clear();
         restart.Clear();
+        restartConfirm.Clear();
+        restartCancel.Clear();
         otherGame.Clear();
         statistics.Clear();
         statisticsBack.Clear();

@@ -1,6 +1,9 @@
 namespace Pips;
 
-/// <summary>The screen a player has in front of them, as the player's view reports it.</summary>
+/// <summary>
+/// The screen a player has in front of them, as the player's view reports it. A replay's
+/// fingerprints fold in each screen's number, so a new screen goes last.
+/// </summary>
 public enum VisibleScreen
 {
     /// <summary>Start-up: no camera or no board yet.</summary>
@@ -35,4 +38,7 @@ public enum VisibleScreen
 
     /// <summary>A full-screen advert over the game, with its countdown and, once allowed, its close control.</summary>
     Advert,
+
+    /// <summary>The question over the pause whether to lose this game, with its confirm and cancel.</summary>
+    RestartQuestion,
 }

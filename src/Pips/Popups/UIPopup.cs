@@ -4,7 +4,9 @@ namespace Pips;
 
 /// <summary>
 /// One popup panel: shown and hidden by its canvas, through its "Show" and "Hide" animation when
-/// it has one; a hidden panel switches off once its animation has reached "End".
+/// it has one; a hidden panel switches off once its animation has reached "End". One hidden
+/// while it still grows in (as the waiting card is when an advert comes up at once) goes at once:
+/// its hide would start it at full size, over the game the advert hands back.
 /// </summary>
 public sealed class UIPopup : Component
 {
@@ -37,7 +39,7 @@ public sealed class UIPopup : Component
             canvas?.RemoveFromOpening(this);
             gameObject.SetActive(false);
         }
-        else if (m_Anim.enabled)
+        else if (m_Anim.enabled && m_Anim.currentStateName != ShowTrigger)
         {
             m_Anim.SetTrigger(HideTrigger);
         }

@@ -13,7 +13,8 @@ public sealed partial class GameOverPresenter
     private const float OfferLength = 7f;
     private const float CountdownRate = 0.9f;
     private const float CloseControlShownAt = 4f;
-    private const float BombWait = 0.7f;
+    /// <summary>A breath between the offer going and the bomb growing: the board is seen first, and the bomb follows at once.</summary>
+    private const float BombWait = 0.1f;
     private const float BombGrownScale = 0.55f;
     private const float BombLandingY = 2.94f;
     private const float BombDimOutDelay = 0.35f;
@@ -97,6 +98,8 @@ public sealed partial class GameOverPresenter
     public void WatchAds()
     {
         if (offer is null || !IsUndecided(offer)) return;
+        // Paid by an advert, the watch control's press is long over: the offer goes with the advert, and the bomb comes as it closes.
+        var isPaidByAdvert = session.flow.state == FlowState.Advert;
         session.flow.Enter(FlowState.Resolving);
         var game = session.game;
         game.isContinuing = true;
@@ -107,19 +110,33 @@ public sealed partial class GameOverPresenter
         session.flow.Settled();
         session.events.ContinueGranted();
         session.audio.PlayButtonSound();
+        if (isPaidByAdvert)
+        {
+            EmptyTheBarForTheBomb();
+            continuePanel.transform.localScale = Vector3.Zero;
+            BringTheBomb();
+            return;
+        }
         Press(watchAdsButton, () =>
         {
-            session.scorePresenter.NonTweenUpdatePowerUpBar();
-            hud.ToggleBlockRaycast(true);
-            hud.CloseAds();
+            EmptyTheBarForTheBomb();
             Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
                 .SetEase(notiTextTweenType)
-                .SetOnComplete(() =>
-                {
-                    xButton.transform.localScale = Vector3.Zero;
-                    StartCoroutine(ContinueWithBomb());
-                });
+                .SetOnComplete(BringTheBomb);
         });
+    }
+
+    private void EmptyTheBarForTheBomb()
+    {
+        session.scorePresenter.NonTweenUpdatePowerUpBar();
+        hud.ToggleBlockRaycast(true);
+        hud.CloseAds();
+    }
+
+    private void BringTheBomb()
+    {
+        xButton.transform.localScale = Vector3.Zero;
+        StartCoroutine(ContinueWithBomb());
     }
 
     /// <summary>The continue panel grows in; its countdown starts when it is up.</summary>

@@ -4,8 +4,8 @@ using Pips.Platform;
 namespace Pips;
 
 /// <summary>
-/// The pause panel: pause, resume and restart. Pausing covers the board but does not stop the
-/// clock: tweens and routines run on under the pause panel.
+/// The pause panel: pause, resume and restart, which asks first. Pausing covers the board but
+/// does not stop the clock: tweens and routines run on under the pause panel.
 /// </summary>
 public sealed partial class PausePresenter(GameSession session) : Component
 {
@@ -13,6 +13,9 @@ public sealed partial class PausePresenter(GameSession session) : Component
     private const float HudReturnDelay = 0.25f;
 
     public SceneObject pauseButton = null!, pausePanel = null!, resumeButton = null!, restartButton = null!;
+
+    /// <summary>The question a restart asks first, and its two answers.</summary>
+    public SceneObject restartPanel = null!, restartConfirmButton = null!, restartCancelButton = null!;
     public float notiTextTweenTime, coverTweenTime, coverDelay;
     public Ease notiTextTweenType, coverTweenType;
 
@@ -43,10 +46,28 @@ public sealed partial class PausePresenter(GameSession session) : Component
         });
     }
 
-    /// <summary>Abandons the game for a fresh one; its score still counts for the best score.</summary>
-    public void RestartGame()
+    /// <summary>The pause panel's restart control: a restart loses the game under way, so it asks first.</summary>
+    public void AskToRestart()
     {
         if (!ControlPress.Take(Engine, session.flow, restartButton, FlowControl.Restart)) return;
+        session.flow.Enter(FlowState.RestartQuestion);
+        session.audio.PlayButtonSound();
+        Press(restartButton, () => SwapPanels(pausePanel, restartPanel));
+    }
+
+    /// <summary>The question's cancel: the game is kept, and the pause panel is back.</summary>
+    public void CancelRestart()
+    {
+        if (!ControlPress.Take(Engine, session.flow, restartCancelButton, FlowControl.RestartCancel)) return;
+        session.flow.Enter(FlowState.Paused);
+        session.audio.PlayButtonSound();
+        Press(restartCancelButton, () => SwapPanels(restartPanel, pausePanel));
+    }
+
+    /// <summary>The question's confirm: abandons the game for a fresh one; its score still counts for the best score.</summary>
+    public void RestartGame()
+    {
+        if (!ControlPress.Take(Engine, session.flow, restartConfirmButton, FlowControl.RestartConfirm)) return;
         session.ads?.ShowInterstitial();
         // A power-up the pause covered is put away first; the fresh game then brings play back itself.
         var gift = session.giftPresenter;
@@ -59,14 +80,14 @@ public sealed partial class PausePresenter(GameSession session) : Component
         session.game.StartFresh();
         session.flow.Settled();
         session.audio.PlayButtonSound();
-        Engine.Tweens.Scale(restartButton, RestartPressScale, notiTextTweenTime - 0.2f)
+        Engine.Tweens.Scale(restartConfirmButton, RestartPressScale, notiTextTweenTime - 0.2f)
             .SetEase(notiTextTweenType)
             .SetOnComplete(() =>
             {
                 session.hudPresenter.DimOut();
                 session.board.ResetBoard();
                 session.tutorialPresenter.StartAgainIfAsked();
-                Engine.Tweens.Scale(restartButton, Vector3.One, notiTextTweenTime - 0.25f)
+                Engine.Tweens.Scale(restartConfirmButton, Vector3.One, notiTextTweenTime - 0.25f)
                     .SetEase(notiTextTweenType)
                     .SetOnComplete(StartFreshAfterRestart);
             });
@@ -104,7 +125,7 @@ public sealed partial class PausePresenter(GameSession session) : Component
                 events.SetActiveFruitHolder(true);
                 session.giftPresenter.fruitHolder7.SetActive(false);
             });
-        Engine.Tweens.Scale(pausePanel, Vector3.Zero, notiTextTweenTime - 0.2f).SetEase(notiTextTweenType);
+        Engine.Tweens.Scale(restartPanel, Vector3.Zero, notiTextTweenTime - 0.2f).SetEase(notiTextTweenType);
     }
 
     private void Press(SceneObject control, Action effect) => ControlPress.Standard(Engine, control, notiTextTweenTime, notiTextTweenType, effect);

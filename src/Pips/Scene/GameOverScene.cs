@@ -20,11 +20,13 @@ internal static class GameOverScene
     private const int PanelOrder = 150;
 
     /// <summary>
-    /// The bomb's drop: its parent is placed and scaled so that the bomb rests far above the
-    /// screen and lands on the board's centre cell, at the size of a big die.
+    /// The bomb's drop: its parent is placed and scaled so that the bomb rests on the screen's
+    /// top edge, where it is seen growing, and lands on the board's centre cell. Its
+    /// picture is scaled apart, to the size of a big die.
     /// </summary>
-    private static readonly Vector3 DropOrigin = new(-0.5f, -35.86f, 0f);
-    private const float DropScale = 12.4f;
+    private static readonly Vector3 DropOrigin = new(-0.109f, -7.435f, 0f);
+    private const float DropScale = 2.733f;
+    private const float BombLookScale = 4.537f;
     private static readonly Vector3 BombRest = new(0.04f, 4.55f, 0.7329171f);
 
     private static readonly Vector3 BoardCentre = new(0f, 0.6f, 0f);
@@ -42,12 +44,14 @@ internal static class GameOverScene
     private static void BuildContinuePanel(Engine engine, TextTable texts, GameOverPresenter gameOver)
     {
         var panel = Panel(engine, "Continue Panel", SpriteCatalog.TallPanel, new Vector3(0f, 0.4f, 0f));
-        Text(engine, panel, texts[TextKey.ContinueTitle], new Vector3(0f, 1.25f, 0f), TextStyles.PanelTitle);
+        Text(engine, panel, texts[TextKey.ContinueTitle], new Vector3(0f, 1.32f, 0f), TextStyles.PanelTitle);
+        // What the video buys, said before it is asked for.
+        Text(engine, panel, texts[TextKey.ContinuePrize], new Vector3(0f, 0.9f, 0f), TextStyles.PanelBody);
 
         var ring = engine.CreateObject("Countdown Ring", panel.transform);
-        ring.transform.localPosition = new Vector3(0f, 0.15f, 0f);
+        ring.transform.localPosition = new Vector3(0f, 0.05f, 0f);
         var fill = ring.AddComponent<RadialFillImage>();
-        fill.radius = 0.6f;
+        fill.radius = 0.55f;
         fill.thickness = 0.14f;
         fill.color = RingColour;
         fill.sortingLayer = SortingLayer.Panels;
@@ -74,10 +78,12 @@ internal static class GameOverScene
         var bomb = engine.CreateObject("Continue Bomb", drop.transform);
         bomb.transform.localPosition = BombRest;
         bomb.transform.localScale = Vector3.Zero;
-        var renderer = bomb.AddComponent<SpriteRenderer>();
+        var look = engine.CreateObject("Continue Bomb Look", bomb.transform);
+        look.transform.localScale = new Vector3(BombLookScale);
+        var renderer = look.AddComponent<SpriteRenderer>();
         renderer.sortingLayer = SortingLayer.Panels;
         renderer.sortingOrder = PanelOrder - 1;
-        var skeleton = bomb.AddComponent<SkeletonAnimation>();
+        var skeleton = look.AddComponent<SkeletonAnimation>();
         skeleton.skeletonData = SkeletonCatalog.Bomb;
         skeleton.SetSkin(SkeletonCatalog.BombSkin);
 

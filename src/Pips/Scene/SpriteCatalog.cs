@@ -53,6 +53,8 @@ public static class SpriteCatalog
     public static readonly Sprite WideButtonPlate = new("wide_button_plate", 2.4f, 0.6f);
     /// <summary>The plate of a control that leaves the game, such as Restart: light, so it never looks like the one to press.</summary>
     public static readonly Sprite WideSecondaryPlate = new("wide_secondary_plate", 2.4f, 0.6f);
+    /// <summary>The light plate of one of two controls side by side, wide enough that a longer label keeps clear of its rim.</summary>
+    public static readonly Sprite SecondaryPlate = new("secondary_plate", 1.9f, 0.6f);
 
     /// <summary>The gift panel's Get control: for a free gift, and for one paid with a video.</summary>
     public static readonly Sprite GetButton = new("get_button", 2.2f, 0.6f);

@@ -7,7 +7,8 @@ namespace Pips;
 /// The one object that talks to the ad network: it keeps a bottom banner up, one interstitial
 /// and one rewarded advert loaded (reloading after each show and retrying each failed load),
 /// paces interstitials by the remote minimum interval on the wall clock, covers an advert's
-/// arrival with the waiting popup, and hands an earned reward to the game screen. The network
+/// arrival with the waiting popup (put away as soon as the advert is up, so none is left over the
+/// game when it closes), and hands an earned reward to the game screen. The network
 /// may report on any thread, so every handler only passes its work to the main thread.
 /// </summary>
 public sealed class AdmobController : Component
@@ -156,6 +157,7 @@ public sealed class AdmobController : Component
         }
         interstitial = Network.CreateInterstitial(GlobalConfig.INTERSTITIAL_ADS_ID);
         interstitial.OnAdFailedToLoad += _ => Dispatch(CoRetryLoadIntertitial);
+        interstitial.OnAdOpening += () => Dispatch(CoHideLoading);
         interstitial.OnAdClosed += () =>
         {
             RequestInterstitial();
@@ -171,6 +173,7 @@ public sealed class AdmobController : Component
         var video = Network.CreateRewardedAd(GlobalConfig.REWARD_ADS_ID);
         rewardBasedVideo = video;
         video.OnAdFailedToLoad += _ => Dispatch(CoRetryLoadRewardVideo);
+        video.OnAdOpening += () => Dispatch(CoHideLoading);
         video.OnAdFailedToShow += _ =>
         {
             Dispatch(CoHideLoading);

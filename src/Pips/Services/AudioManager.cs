@@ -47,7 +47,7 @@ public sealed class AudioManager(GameSession session) : Component
 
     private static MusicMode MusicFor(FlowState state) => state switch
     {
-        FlowState.Pausing or FlowState.Paused or FlowState.Statistics or FlowState.Settings or FlowState.Advert => MusicMode.Paused,
+        FlowState.Pausing or FlowState.Paused or FlowState.RestartQuestion or FlowState.Statistics or FlowState.Settings or FlowState.Advert => MusicMode.Paused,
         FlowState.ContinueOffer or FlowState.GameOver => MusicMode.FadedOut,
         _ => MusicMode.Playing,
     };

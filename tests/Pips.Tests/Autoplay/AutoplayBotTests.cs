@@ -291,7 +291,7 @@ public sealed class AutoplayBotTests
         keys.Until(v => v.screen == VisibleScreen.Settings);
         var levels = new List<int>();
 
-        Play(game, new AutoplayBot(), 10f, () => levels.Add(game.Session.audio.musicLevel));
+        Play(game, new AutoplayBot(), 20f, () => levels.Add(game.Session.audio.musicLevel));
 
         // Down to half through the steps between, not set at one go.
         Assert.Equal([10, 9, 8, 7, 6, 5], levels.Distinct().Take(6));

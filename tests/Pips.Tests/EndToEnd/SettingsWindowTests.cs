@@ -122,8 +122,10 @@ public sealed class SettingsWindowTests(VirtualDisplay display) : IDisposable
     private static PngImage OpenSettings(WindowFromOutside window)
     {
         var first = window.Capture();
+        // Settings is a white plate on the white card: the panel is known to be in when its one blue plate, Resume, shows.
+        var resumeButton = InWindow(first, session => session.pausePresenter.resumeButton);
         var settingsButton = InWindow(first, session => session.pausePresenter.settingsButton);
-        Assert.True(WaitFor(window, settingsButton), "the pause panel's Settings control never showed");
+        Assert.True(WaitFor(window, resumeButton), "the pause panel never showed");
         window.ClickWithinOneFrame(settingsButton, 1);
         Assert.True(WaitFor(window, InWindow(first, session => session.settingsPresenter.settingsBack)), "the settings panel did not open at the click");
         return first;

@@ -103,12 +103,17 @@ public class InputTests
     [InlineData(0f, 0f, 3f, 0f, 0, 0)]
     [InlineData(3f, 0f, 0f, 0f, 0, 0)]
     [InlineData(0f, 0f, 0f, 0f, SceneObject.IgnoreTouchLayer, 0)]
-    public void A_button_clicks_when_a_finger_goes_down_and_up_on_it(float downX, float downY, float upX, float upY, int layer, int clicks)
+    // Shrunk away to nothing (a panel not shown), even a finger on its very centre misses it.
+    [InlineData(0f, 0f, 0f, 0f, 0, 0, 0f)]
+    [InlineData(0f, 0f, 0f, 0f, 0, 0, 1f, 0f)]
+    public void A_button_clicks_when_a_finger_goes_down_and_up_on_it(float downX, float downY, float upX, float upY, int layer, int clicks,
+        float scaleX = 1f, float scaleY = 1f)
     {
         var (engine, _, _) = Make();
         using var _e = engine;
         var button = engine.CreateObject("button");
         button.layer = layer;
+        button.transform.localScale = new Vector3(scaleX, scaleY, 1f);
         button.AddComponent<BoxCollider2D>().size = new Vector2(2, 2);
         var clicked = 0;
         button.AddComponent<Button>().Clicked += () => clicked++;

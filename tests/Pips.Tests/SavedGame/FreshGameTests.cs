@@ -50,6 +50,8 @@ public sealed class FreshGameTests
                     new HolderDriver(game).WaitUntilDraggable();
                     game.Pause.PauseGame();
                     game.StepSeconds(1.5f);
+                    game.Pause.AskToRestart();
+                    game.StepSeconds(1.5f);
                     game.Pause.RestartGame();
                     break;
                 case Path.LaunchAfterGameOver:

@@ -107,6 +107,8 @@ public sealed class GameOverQuitTests
         game.Pause.PauseGame();
         game.StepSeconds(1.5f);
         Assert.Equal(FlowState.Paused, game.Session.flow.state);
+        game.Pause.AskToRestart();
+        game.StepSeconds(1.5f);
         game.Pause.RestartGame();
         game.Step();
 

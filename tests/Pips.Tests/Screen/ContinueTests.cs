@@ -262,6 +262,35 @@ public sealed class ContinueTests
         Assert.Equal(Vector3.Zero, game.GameOver.gameOverPanel.transform.localScale);
     }
 
+    [Fact]
+    public void Once_a_paid_advert_closes_the_bomb_is_on_its_way_within_300_ms_with_neither_the_offer_nor_the_waiting_card_over_it()
+    {
+        ScriptedAdNetwork network = null!;
+        using var game = new GameFixture(preferences: StoredGame.Running(Blocked),
+            services: new AdServices(adNetwork: engine => network = new ScriptedAdNetwork(engine)));
+        game.Step(GameFixture.StartUpFrames + 3);
+        network.rewarded[^1].Loads();
+        StepUntil(game, () => game.GameOver.continuePanel.transform.localScale == Vector3.One);
+        var waiting = game.Session.canvas.GetPopup(PopupName.PopupWaiting)!.gameObject;
+
+        game.GameOver.OnWatchAdsContinue();
+        var advert = network.rewarded[^1];
+        // The advert's card holds the game's clock still while it is up, and pays at its end.
+        game.Engine.Time.timeScale = 0f;
+        game.Step(30);
+        advert.Earns();
+        game.Step(30);
+        advert.Closes();
+        game.Engine.Time.timeScale = 1f;
+        game.StepSeconds(0.3f);
+
+        Assert.Equal(Vector3.Zero, game.GameOver.continuePanel.transform.localScale);
+        Assert.False(waiting.activeSelf, "the waiting card shows over the board");
+        Assert.True(game.GameOver.continueBomb.transform.localScale.X > 0f, "the bomb has not come yet");
+        game.StepSeconds(ContinueSeconds);
+        Assert.Equal(BoardText.Format(BoardText.Parse(BlockedWithCentreCleared)), BoardText.Format(game.Board.tileValues));
+    }
+
     private static void StepUntil(GameFixture game, Func<bool> condition)
     {
         for (var i = 0; i < 600 && !condition(); i++) game.Step();

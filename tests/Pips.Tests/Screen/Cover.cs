@@ -14,6 +14,7 @@ public enum Cover
     PauseGrowingIn,
     Resuming,
     Statistics,
+    RestartQuestion,
     Restarting,
     ContinueCountdown,
     ContinueGranted,

@@ -46,9 +46,15 @@ public sealed class CoverPressTableTests
         [
             FlowControl.Resume, FlowControl.Restart, FlowControl.OtherGame, FlowControl.Statistics, FlowControl.Pause, FlowControl.GiftIcon,
         ],
+        [Cover.RestartQuestion] =
+        [
+            FlowControl.Resume, FlowControl.Restart, FlowControl.OtherGame, FlowControl.Statistics, FlowControl.Pause, FlowControl.GiftIcon,
+            FlowControl.PlayAgain,
+        ],
         [Cover.Restarting] =
         [
             FlowControl.Pause, FlowControl.GiftIcon, FlowControl.Resume, FlowControl.Restart, FlowControl.OtherGame, FlowControl.Statistics,
+            FlowControl.RestartConfirm, FlowControl.RestartCancel,
         ],
         [Cover.ContinueCountdown] =
         [

@@ -99,6 +99,8 @@ public sealed class CoveredPressTests
         play.StepUntil(() => Covers.View(game).restart.canPress);
 
         Covers.TapOn(game, game.Pause.restartButton);
+        play.StepUntil(() => Covers.View(game).restartConfirm.canPress);
+        Covers.TapOn(game, game.Pause.restartConfirmButton);
         for (var i = 0; i < 10; i++) Covers.TapOn(game, game.Pause.pauseButton);
         game.StepSeconds(2f);
 
@@ -110,7 +112,7 @@ public sealed class CoveredPressTests
 
     public enum ArrivingPanel { Pause, Gift }
 
-    /// <summary>The restart of the pause panel, or the gift panel's skip, tapped again and again as its panel grows in.</summary>
+    /// <summary>The restart of the pause panel and then its question's confirm, or the gift panel's skip, tapped again and again as its panel grows in.</summary>
     [Theory]
     [InlineData(ArrivingPanel.Pause)]
     [InlineData(ArrivingPanel.Gift)]
@@ -133,6 +135,8 @@ public sealed class CoveredPressTests
         }
 
         for (var i = 0; i < 30; i++) Covers.TapOn(game, wayOut);
+        if (panel == ArrivingPanel.Pause)
+            for (var i = 0; i < 30; i++) Covers.TapOn(game, game.Pause.restartConfirmButton);
         game.StepSeconds(PowerUpGame.SettleSeconds);
 
         Assert.Equal(FlowState.Playing, game.Session.flow.state);

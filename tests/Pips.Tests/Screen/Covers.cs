@@ -53,7 +53,9 @@ internal static class Covers
         {
             FlowControl.Pause => pause.PauseGame,
             FlowControl.Resume => pause.Resume,
-            FlowControl.Restart => pause.RestartGame,
+            FlowControl.Restart => pause.AskToRestart,
+            FlowControl.RestartConfirm => pause.RestartGame,
+            FlowControl.RestartCancel => pause.CancelRestart,
             FlowControl.OtherGame => pause.PlayOtherGame,
             FlowControl.Statistics => pause.ShowStatistics,
             FlowControl.StatisticsBack => pause.CloseStatistics,
@@ -182,7 +184,7 @@ internal static class Covers
                 StepUntil(play.game, () => play.game.Session.flow.state == FlowState.BombBlast);
                 return (play, play.game);
             }
-            case Cover.PauseGrowingIn or Cover.Resuming or Cover.Statistics or Cover.Restarting:
+            case Cover.PauseGrowingIn or Cover.Resuming or Cover.Statistics or Cover.RestartQuestion or Cover.Restarting:
             {
                 var game = Fixture(HolderDriver.Resumed(1, fruit0: 1, rows: SomeDice), sound);
                 new HolderDriver(game).WaitUntilDraggable();
@@ -196,6 +198,11 @@ internal static class Covers
                         Cover.Statistics => game.Pause.statisticsButton,
                         _ => game.Pause.restartButton,
                     });
+                }
+                if (cover == Cover.Restarting)
+                {
+                    StepUntil(game, () => View(game).restartConfirm.canPress);
+                    TapOn(game, game.Pause.restartConfirmButton);
                 }
                 return (game, game);
             }

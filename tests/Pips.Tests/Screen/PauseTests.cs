@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pips.Desktop;
 using Pips.Platform;
 using static Pips.PreferenceKeys;
 
@@ -38,6 +39,14 @@ public sealed class PauseTests
     {
         Tap(game, view => view.pauseButton);
         StepUntil(game, view => view.screen == VisibleScreen.Paused && view.resume.canPress);
+    }
+
+    /// <summary>Restart on the pause panel, then the question's confirm.</summary>
+    private static void RestartByControl(GameFixture game)
+    {
+        Tap(game, view => view.restart);
+        StepUntil(game, view => view.screen == VisibleScreen.RestartQuestion && view.restartConfirm.canPress);
+        Tap(game, view => view.restartConfirm);
     }
 
     /// <summary>Everything a player can see of the game, and what is stored of it.</summary>
@@ -122,6 +131,88 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void Restart_on_the_pause_panel_asks_first_and_leaves_the_game_as_it_was_meanwhile()
+    {
+        var prefs = HolderDriver.Resumed(2, fruit0: 1, fruit1: 2, fruit2: 1, rows: SomeDice);
+        prefs.SetInt(CurrentScore, 420);
+        using var game = new GameFixture(preferences: prefs);
+        new HolderDriver(game).WaitUntilDraggable();
+        var before = Where(game);
+
+        PauseByControl(game);
+        Tap(game, view => view.restart);
+        game.StepSeconds(PanelSeconds);
+
+        Assert.Equal(before, Where(game));
+        Assert.Equal(FlowState.RestartQuestion, game.Session.flow.state);
+        Assert.Equal(Vector3.Zero, game.Pause.pausePanel.transform.localScale);
+        Assert.Equal(Vector3.One, game.Pause.restartPanel.transform.localScale);
+    }
+
+    [Theory]
+    [InlineData("Pause Panel", "Resume")]
+    [InlineData("Restart Panel", "Cancel")]
+    public void A_panel_of_the_pause_has_one_control_drawn_as_the_one_to_press(string panel, string primary)
+    {
+        using var game = new GameFixture();
+        var labels = game.Object(panel).GetComponentsInChildren<TextElement>(includeInactive: true)
+            .Where(text => text.transform.parent?.gameObject.GetComponent<Button>() is not null).ToList();
+
+        Assert.Equal([primary], labels.Where(text => text.color == TextStyles.PrimaryButton.ink).Select(text => text.text));
+        Assert.All(labels.Where(text => text.text != primary), text => Assert.Equal(TextStyles.SecondaryButton.ink, text.color));
+    }
+
+    [Fact]
+    public void Cancelling_the_restart_question_brings_the_pause_panel_back_and_resume_plays_on_the_same_game()
+    {
+        var prefs = HolderDriver.Resumed(2, fruit0: 1, fruit1: 2, fruit2: 1, rows: SomeDice);
+        prefs.SetInt(CurrentScore, 420);
+        using var game = new GameFixture(preferences: prefs);
+        new HolderDriver(game).WaitUntilDraggable();
+        var before = Where(game);
+
+        PauseByControl(game);
+        Tap(game, view => view.restart);
+        StepUntil(game, view => view.restartCancel.canPress);
+        Tap(game, view => view.restartCancel);
+        StepUntil(game, view => view.screen == VisibleScreen.Paused && view.resume.canPress);
+        game.StepSeconds(PanelSeconds);
+        Assert.Equal(Vector3.Zero, game.Pause.restartPanel.transform.localScale);
+        Assert.Equal(Vector3.One, game.Pause.pausePanel.transform.localScale);
+        Tap(game, view => view.resume);
+        StepUntil(game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
+
+        Assert.Equal(before, Where(game));
+    }
+
+    [Fact]
+    public void The_keyboard_reaches_the_restart_question_on_cancel_back_takes_it_away_and_confirm_restarts()
+    {
+        var prefs = HolderDriver.Resumed(1, fruit0: 1, rows: SomeDice);
+        using var game = new GameFixture(preferences: prefs);
+        var player = new PanelKeyboard(game);
+
+        player.PauseAndFocus(1);
+        player.Press(KeyCommand.Confirm);
+        player.Until(v => v.screen == VisibleScreen.RestartQuestion && v.restartCancel.canPress);
+        player.Press();
+        Assert.NotNull(player.keyboard.focused);
+        Assert.InRange(Vector2.Distance(player.view.restartCancel.position, player.keyboard.focused.position), 0f, 4f);
+        player.Press(KeyCommand.Back);
+        player.Until(v => v.screen == VisibleScreen.Paused && v.resume.canPress);
+        Assert.False(BoardRules.IsEmpty(game.Board.tileValues));
+
+        player.Press();
+        player.Press(KeyCommand.Right);
+        player.Press(KeyCommand.Confirm);
+        player.Until(v => v.screen == VisibleScreen.RestartQuestion && v.restartConfirm.canPress);
+        player.Press(KeyCommand.Right);
+        player.Press(KeyCommand.Confirm);
+        player.Until(v => v.screen == VisibleScreen.Board && v.holder.canPickUp);
+        Assert.True(BoardRules.IsEmpty(game.Board.tileValues));
+    }
+
+    [Fact]
     public void A_restart_keeps_a_best_score_reached_in_the_abandoned_game_and_starts_empty()
     {
         var prefs = HolderDriver.Resumed(1, fruit0: 1, rows: SomeDice);
@@ -133,7 +224,7 @@ public sealed class PauseTests
         driver.WaitUntilDraggable();
 
         PauseByControl(game);
-        Tap(game, view => view.restart);
+        RestartByControl(game);
         StepUntil(game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
 
         Assert.Equal(900, game.Game.highScore);
@@ -152,7 +243,7 @@ public sealed class PauseTests
         Assert.True(play.rocket.gameObject.activeInHierarchy);
 
         PauseByControl(play.game);
-        Tap(play.game, view => view.restart);
+        RestartByControl(play.game);
         StepUntil(play.game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
 
         var view = View(play.game);
@@ -197,7 +288,9 @@ public sealed class PauseTests
         game.Events.OnFruitHolderGameOver += () => restarts++;
 
         PauseByControl(game);
-        var restart = View(game).restart.position;
+        Tap(game, view => view.restart);
+        StepUntil(game, view => view.restartConfirm.canPress);
+        var restart = View(game).restartConfirm.position;
         for (var i = 0; i < 2; i++)
         {
             game.Engine.Input.ReportPointerDown(0, restart);

@@ -30,6 +30,7 @@ public sealed class ScreenFlowTests
     [InlineData(FlowState.GameOver, new[] { FlowControl.PlayAgain, FlowControl.Review, FlowControl.Sound })]
     [InlineData(FlowState.Pausing, new[] { FlowControl.Sound })]
     [InlineData(FlowState.Paused, new[] { FlowControl.Resume, FlowControl.Restart, FlowControl.OtherGame, FlowControl.Statistics, FlowControl.Settings, FlowControl.Sound })]
+    [InlineData(FlowState.RestartQuestion, new[] { FlowControl.RestartConfirm, FlowControl.RestartCancel, FlowControl.Sound })]
     [InlineData(FlowState.Resuming, new[] { FlowControl.Sound })]
     [InlineData(FlowState.Statistics, new[] { FlowControl.StatisticsBack, FlowControl.Sound })]
     [InlineData(FlowState.Settings, new[] { FlowControl.SettingsChange, FlowControl.SettingsBack, FlowControl.Sound })]
@@ -55,6 +56,8 @@ public sealed class ScreenFlowTests
         Assert.Equal(FlowState.Paused, game.Session.flow.state);
         Assert.Equal(Vector3.Zero, game.GameOver.continuePanel.transform.localScale);
 
+        game.Pause.AskToRestart();
+        game.StepSeconds(1.5f);
         game.Pause.RestartGame();
         game.StepSeconds(12f);
 

@@ -233,6 +233,8 @@ public sealed class SettingsPanelTests
         player.Press(KeyCommand.Back);
         player.Until(v => v.screen == VisibleScreen.Paused && v.restart.canPress);
 
+        game.Pause.AskToRestart();
+        player.Until(v => v.restartConfirm.canPress);
         game.Pause.RestartGame();
         player.Until(v => v.flowState == FlowState.TutorialStep && v.holder.isShown);
 

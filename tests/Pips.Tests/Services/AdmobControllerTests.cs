@@ -276,6 +276,8 @@ public sealed class AdmobControllerTests
     public void A_closed_interstitial_is_replaced_and_the_waiting_popup_goes_at_the_end_of_that_frame()
     {
         using var setup = new Setup();
+        // One that never reports coming up: the waiting popup covers it until it closes.
+        setup.interstitial.opensOnShow = false;
         setup.interstitial.Loads();
         setup.ads.ForceShowInterstitial();
         setup.game.Step();
@@ -286,6 +288,17 @@ public sealed class AdmobControllerTests
 
         Assert.False(IsOpen(setup, PopupName.PopupWaiting));
         Assert.Equal(2, setup.network.interstitials.Count);
+    }
+
+    [Fact]
+    public void The_waiting_popup_goes_as_soon_as_the_advert_is_up()
+    {
+        using var setup = new Setup();
+        setup.rewarded.Loads();
+        setup.ads.ShowRewardVideo((int)RewardVideoType.BOOSTER);
+        setup.game.Step(2);
+
+        Assert.False(IsOpen(setup, PopupName.PopupWaiting));
     }
 
     [Theory]

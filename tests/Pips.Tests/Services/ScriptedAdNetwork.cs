@@ -38,7 +38,7 @@ internal sealed class ScriptedAd : IBannerView, IInterstitialAd, IRewardedAd
     public event Action? OnAdLoaded;
     public event Action<AdError>? OnAdFailedToLoad;
     public event Action? OnAdLeavingApplication { add { } remove { } }
-    public event Action? OnAdOpening { add { } remove { } }
+    public event Action? OnAdOpening;
     public event Action? OnAdClosed;
     public event Action<AdError>? OnAdFailedToShow;
     public event Action<AdReward>? OnUserEarnedReward;
@@ -47,10 +47,14 @@ internal sealed class ScriptedAd : IBannerView, IInterstitialAd, IRewardedAd
 
     public bool IsLoaded() => loaded;
 
+    /// <summary>Shown, it is up at once, as the local network's card is; false for one that never reports coming up.</summary>
+    public bool opensOnShow = true;
+
     public void Show()
     {
         shows++;
         loaded = false;
+        if (opensOnShow) OnAdOpening?.Invoke();
     }
 
     public void Hide() { }

@@ -37,6 +37,28 @@ public sealed class PopupTests
         Back(game);
     }
 
+    /// <summary>Hidden while it still grows in (an advert came up at once), it goes at once: nothing of it is left to shrink away after the advert.</summary>
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.3f, true)]
+    public void A_popup_hidden_before_it_began_to_grow_goes_at_once_and_one_shown_shrinks_away(float shownFor, bool shrinksAway)
+    {
+        using var game = new GameFixture();
+        game.StartUp();
+        var popups = game.Session.popups;
+
+        if (shownFor == 0f) game.Engine.Time.timeScale = 0f;
+        popups.ShowPopup(PopupName.PopupWaiting);
+        game.StepSeconds(Math.Max(shownFor, 0.1f));
+        popups.HidePopup(PopupName.PopupWaiting);
+        game.Engine.Time.timeScale = 1f;
+        game.Step();
+
+        Assert.Equal(shrinksAway, IsShown(game, PopupName.PopupWaiting));
+        game.StepSeconds(0.3f);
+        Assert.False(IsShown(game, PopupName.PopupWaiting));
+    }
+
     [Fact]
     public void A_popup_is_listed_once_however_often_it_is_shown_and_one_hide_closes_it()
     {

@@ -54,6 +54,28 @@ public sealed class TextFitTests
         Assert.All(layout.rows.Zip(layout.rows.Skip(1)), pair => Assert.True(pair.First.lines[^1].y < pair.Second.top));
     }
 
+    /// <summary>The pause panel's labels, both names of the other game among them, keep clear of their plates' rims, not only inside them.</summary>
+    [Theory]
+    [MemberData(nameof(TextTableTests.Languages), MemberType = typeof(TextTableTests))]
+    public void The_pause_panel_labels_keep_clear_of_their_buttons_rims(Language language)
+    {
+        var table = TextTable.For(language);
+        using var game = ShownTexts.OnStatistics(table);
+        var pause = game.Pause;
+        var labels = pause.pausePanel.GetComponentsInChildren<TextElement>(includeInactive: true)
+            .Where(e => e.transform.parent?.gameObject != pause.pausePanel)
+            .Select(e => (element: e, e.text))
+            .Append((element: pause.otherGameLabel, text: pause.mainGameText));
+
+        var crowded = labels
+            .Select(l => (l.text, extent: Extent(l.element, l.text), room: Plate(l.element)!.Value.width / 2f - Spacing.Gap))
+            .Where(l => -l.extent.left > l.room || l.extent.right > l.room)
+            .Select(l => $"'{l.text}' reaches {l.extent.right:0.00}, past the {l.room:0.00} clear of its rim")
+            .ToList();
+
+        Assert.True(crowded.Count == 0, $"in {language}:\n{string.Join("\n", crowded)}");
+    }
+
     [Fact]
     public void The_font_draws_every_character_the_texts_use()
     {
