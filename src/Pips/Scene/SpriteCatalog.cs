@@ -63,7 +63,7 @@ public static class SpriteCatalog
     public static readonly Sprite SlotFrame = new("slot_frame", 0.9f, 0.9f);
     public static readonly Sprite SlotFrameSelected = new("slot_frame_selected", 0.9f, 0.9f);
     /// <summary>The card of the choose panel; it grows to half as large again, so it is narrow enough to stay on screen.</summary>
-    public static readonly Sprite ChoosePanel = new("choose_panel", 3.5f, 2.6f);
+    public static readonly Sprite ChoosePanel = new("choose_panel", 3.5f, 3.3f);
     /// <summary>The pictures of the three power-ups: the bomb, and the two rockets of the rocket piece.</summary>
     public static readonly Sprite BombItem = new("bomb_item", 0.7f, 0.7f);
     public static readonly Sprite RocketsItem = new("rockets_item", 0.8f, 0.4f);

@@ -51,6 +51,10 @@ public enum TextKey
     Open,
     NoThanks,
     ChooseTitle,
+    /// <summary>The choose panel's slots, by name; two lines each.</summary>
+    BombSlotName,
+    RowRocketName,
+    ColumnRocketName,
     Use,
     Waiting,
     NoVideo,

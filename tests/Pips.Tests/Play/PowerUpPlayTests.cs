@@ -401,6 +401,34 @@ public sealed class PowerUpPlayTests
     }
 
     [Fact]
+    public void The_choose_panel_names_each_slot_and_says_which_one_is_the_players()
+    {
+        using var play = new PowerUpGame("...../.3.../...../.....");
+        play.FillTheBar();
+        play.gift.OnRewardGiftBox();
+        play.StepUntil(() => play.gift.choosePanel.transform.localScale.X > 0f);
+        var gift = play.gift;
+        var english = TextTable.English;
+        string Named(TextKey key) => english[key].Replace('\n', ' ');
+
+        var written = gift.choosePanel.GetComponentsInChildren<TextElement>().Select(t => t.text).ToList();
+        foreach (var name in new[] { TextKey.BombSlotName, TextKey.RowRocketName, TextKey.ColumnRocketName })
+            Assert.All(english[name].Split('\n'), line => Assert.Contains(line, written));
+        var names = new Dictionary<PowerUpKind, string>
+        {
+            [PowerUpKind.Bomb] = Named(TextKey.BombSlotName),
+            [PowerUpKind.RowRocket] = Named(TextKey.RowRocketName),
+            [PowerUpKind.ColumnRocket] = Named(TextKey.ColumnRocketName),
+        };
+        Assert.Equal(names[gift.selectedSlotNum], gift.slotAnnouncement.text);
+
+        // A slot picked by hand during the reveal is the one said.
+        var other = gift.selectedSlotNum == PowerUpKind.Bomb ? PowerUpKind.ColumnRocket : PowerUpKind.Bomb;
+        gift.ChooseSlot(other);
+        Assert.Equal(names[other], gift.slotAnnouncement.text);
+    }
+
+    [Fact]
     public void A_free_gift_left_unopened_by_a_quit_is_offered_again_without_raising_the_threshold_twice()
     {
         IPreferences prefs;
