@@ -204,6 +204,40 @@ public sealed class TutorialTests
         Assert.All(hud.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.True(r.sortingLayer > SortingLayer.Dim, $"{r.gameObject.name} stays under the dim"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Going_away_during_a_guided_move_pauses_it_and_Resume_brings_the_move_back_as_it_was(int move)
+    {
+        using var game = new GameFixture(preferences: new MemoryPreferences());
+        var run = new FirstRun(game);
+        game.StartUp();
+        if (move == 2) run.PlayMoveOne();
+        run.WaitForTouch();
+        var flow = game.Session.flow;
+        var pause = game.Pause;
+        var dimmed = game.Hud.fadeBGSpriteRenderer.color.a;
+
+        flow.GoAway();
+        game.StepSeconds(1f);
+
+        Assert.Equal(FlowState.Paused, flow.state);
+        Assert.True(pause.pausePanel.transform.localScale.X > 0f, "the pause panel did not come up");
+        // Over a guided move the panel only resumes it: no fresh game or other game from inside the tutorial.
+        Assert.False(flow.Accepts(FlowControl.Restart) || flow.Accepts(FlowControl.OtherGame));
+        Assert.Equal(dimmed, game.Hud.fadeBGSpriteRenderer.color.a);
+
+        run.Driver.PressAt(run.Driver.Pixel(pause.resumeButton.transform.position));
+        run.Driver.Release();
+        game.StepSeconds(1f);
+
+        Assert.Equal(FlowState.TutorialStep, flow.state);
+        Assert.Equal(dimmed, game.Hud.fadeBGSpriteRenderer.color.a);
+        Assert.All(game.Hud.UICanvas.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.True(r.sortingLayer < SortingLayer.Dim));
+        if (move == 1) run.PlayMoveOne();
+        else run.PlayMoveTwo();
+    }
+
     [Fact]
     public void The_dim_holds_from_the_first_guided_move_to_the_second()
     {
