@@ -383,9 +383,7 @@ public sealed class PowerUpPlayTests
     public void The_choose_panel_shows_all_three_power_ups_with_the_drawn_one_lit_and_the_others_dimmed()
     {
         using var play = new PowerUpGame("...../.3.../...../.....");
-        play.FillTheBar();
-        play.gift.OnRewardGiftBox();
-        play.StepUntil(() => play.gift.choosePanel.transform.localScale.X > 0f);
+        play.OpenToChoosePanel();
 
         var gift = play.gift;
         var slots = new[] { (gift.slot1Renderer, gift.slot1Item), (gift.slot2Renderer, gift.slot2Item), (gift.slot3Renderer, gift.slot3Item) };
@@ -404,9 +402,7 @@ public sealed class PowerUpPlayTests
     public void The_choose_panel_names_each_slot_and_says_which_one_is_the_players()
     {
         using var play = new PowerUpGame("...../.3.../...../.....");
-        play.FillTheBar();
-        play.gift.OnRewardGiftBox();
-        play.StepUntil(() => play.gift.choosePanel.transform.localScale.X > 0f);
+        play.OpenToChoosePanel();
         var gift = play.gift;
         var english = TextTable.English;
         string Named(TextKey key) => english[key].Replace('\n', ' ');

@@ -144,9 +144,7 @@ public sealed class TutorialTests
         using var game = new GameFixture(preferences: new MemoryPreferences());
         var run = new FirstRun(game);
         game.StartUp();
-        if (move >= 2) run.PlayMoveOne();
-        if (move >= 3) run.PlayMoveTwo();
-        run.WaitForTouch();
+        run.PlayUpTo(move);
 
         Assert.Equal([TextTable.English[caption]], ShownCaptions(game));
 
@@ -163,8 +161,7 @@ public sealed class TutorialTests
         using var game = new GameFixture(preferences: new MemoryPreferences());
         var run = new FirstRun(game);
         game.StartUp();
-        if (move == 2) run.PlayMoveOne();
-        run.WaitForTouch();
+        run.PlayUpTo(move);
         var hand = game.Tutorial.handObject.transform;
 
         // Unturned, or on the wrong cell: refused.
@@ -186,8 +183,7 @@ public sealed class TutorialTests
         using var game = new GameFixture(preferences: new MemoryPreferences());
         var run = new FirstRun(game);
         game.StartUp();
-        if (move == 2) run.PlayMoveOne();
-        run.WaitForTouch();
+        run.PlayUpTo(move);
 
         var hud = game.Hud.UICanvas;
         Assert.All(hud.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.True(r.sortingLayer < SortingLayer.Dim, $"{r.gameObject.name} shows above the dim"));
@@ -212,8 +208,7 @@ public sealed class TutorialTests
         using var game = new GameFixture(preferences: new MemoryPreferences());
         var run = new FirstRun(game);
         game.StartUp();
-        if (move == 2) run.PlayMoveOne();
-        run.WaitForTouch();
+        run.PlayUpTo(move);
         var flow = game.Session.flow;
         var pause = game.Pause;
         var dimmed = game.Hud.fadeBGSpriteRenderer.color.a;
@@ -329,9 +324,7 @@ public sealed class TutorialTests
         using var game = new GameFixture(preferences: new MemoryPreferences());
         var run = new FirstRun(game);
         game.StartUp();
-        if (move >= 2) run.PlayMoveOne();
-        if (move >= 3) run.PlayMoveTwo();
-        run.WaitForTouch();
+        run.PlayUpTo(move);
         var pause = game.Pause;
 
         run.Driver.PressAt(run.Driver.Pixel(pause.pauseButton.transform.position));
