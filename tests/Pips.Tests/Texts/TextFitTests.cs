@@ -23,6 +23,8 @@ public sealed class TextFitTests
         var shown = ShownTexts.Elements(game).Select(e => (element: e, text: e.text))
             // The other-game control names the main game while the daily challenge is played.
             .Append((element: game.Pause.otherGameLabel, text: game.Pause.mainGameText))
+            // The choose panel's line naming the lit slot, for each slot.
+            .Concat(game.Gift.slotNames.Select(name => (element: game.Gift.slotAnnouncement, text: name)))
             // The points' label of a game played with hints, in each form its count takes, up to a count of two digits.
             .Concat(new[] { 1, 3, 25, 11, 99 }.Select(hints => (element: game.GameOver.pointsLabel, text: GameOverScene.PointsLabel(table, hints)))).ToList();
 
