@@ -39,8 +39,8 @@ public static class SpriteCatalog
     public static readonly Sprite TallPanel = new("tall_panel", 4.4f, 3.4f);
     /// <summary>The card of the pause panel: its controls and the ways on from it.</summary>
     public static readonly Sprite PausePanel = new("pause_panel", 4.4f, 4.2f);
-    /// <summary>The card of the statistics panel: tall enough for every figure and the chart of the last scores.</summary>
-    public static readonly Sprite StatisticsPanel = new("statistics_panel", 4.8f, 7.4f);
+    /// <summary>The card of the statistics panel: every figure and the chart of the last scores, between the HUD and the hint control.</summary>
+    public static readonly Sprite StatisticsPanel = new("statistics_panel", 4.8f, 5.9f);
     /// <summary>One bar of the chart of the last scores, plain white and tinted, stretched to its score.</summary>
     public static readonly Sprite ChartBar = new("chart_bar", 0.14f, 1f);
     /// <summary>A panel's round close control.</summary>

@@ -102,6 +102,8 @@ public sealed class ScoreFeedbackTests
         game.Game.highScore = best;
 
         game.GameOver.GameOver();
+        // The mark comes as the points' count reaches the new best.
+        game.StepSeconds(3f);
 
         Assert.Equal(isNewBest, game.GameOver.newBestMark.activeSelf);
         Assert.Equal(bestShown, game.GameOver.bestText.text);
