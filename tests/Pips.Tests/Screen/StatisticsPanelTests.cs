@@ -85,10 +85,12 @@ public sealed class StatisticsPanelTests
 
     private static Box Bounds(SceneObject part)
     {
-        var sprite = part.GetComponent<SpriteRenderer>()!.sprite!;
+        // A control may carry its picture on a child of its own (the gift's sits inside its area).
+        var drawn = part.GetComponentsInChildren<SpriteRenderer>().First(r => r.sprite is not null);
+        var sprite = drawn.sprite!;
         var (width, height) = (sprite.width, sprite.height);
-        var scale = part.transform.lossyScale;
-        var at = part.transform.position;
+        var scale = drawn.transform.lossyScale;
+        var at = drawn.transform.position;
         return new Box(at.X - width * scale.X / 2f, at.X + width * scale.X / 2f, at.Y - height * scale.Y / 2f, at.Y + height * scale.Y / 2f);
     }
 
