@@ -27,8 +27,16 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
     public TextElement dayBestText = null!, mainBestText = null!;
 
     public SceneObject playAgainTextObject = null!;
-    public float notiTextTweenTime, coverTweenTime, coverDelay;
+    public float notiTextTweenTime, coverTweenTime;
     public Ease notiTextTweenType, coverTweenType;
+
+    /// <summary>The points count up from nothing once the panel is in; a new best is named, and bursts over the panel, when the count gets there.</summary>
+    public float pointsCountTime;
+    public Ease pointsCountTweenType;
+    public ParticleEffect newBestBurst = null!;
+
+    private readonly CountTexts pointsTexts = new();
+    private Tween? pointsCount;
 
     private HudPresenter hud => session.hudPresenter;
 
@@ -85,11 +93,10 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         shownScores = (ended.points, ended.best);
         radialInside.fillAmount = 1f;
         countdownNum.text = FullCountdown;
-        pointsText.text = Digits(ended.points);
-        // A beaten best shows the new best under the mark that says so.
+        // A beaten best shows the new best under the mark that says so, once the points have counted up.
         bestText.text = Digits(ended.best);
         ShowBests(ended.best);
-        newBestMark.SetActive(ended.isNewBest);
+        CountUpPoints(ended.points, ended.isNewBest);
         pointsLabel.text = GameOverScene.PointsLabel(session.texts, ended.hints);
         session.audio.PlayGameOverAudio(ended.isNewBest);
         hud.SetHudLayer(SortingLayer.Default);
@@ -103,6 +110,32 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         Engine.Tweens.Scale(gameOverPanel, Vector3.One, notiTextTweenTime).SetEase(notiTextTweenType);
         Engine.Tweens.Scale(hud.UIObject, Vector3.Zero, coverTweenTime).SetEase(coverTweenType);
         Engine.Tweens.Scale(hud.diceSpawner, Vector3.Zero, coverTweenTime).SetEase(coverTweenType);
+    }
+
+    private void CountUpPoints(int score, bool isNewBest)
+    {
+        pointsCount?.Kill();
+        newBestMark.SetActive(false);
+        pointsTexts.Cover(0, score);
+        pointsText.text = pointsTexts.Of(0);
+        // Owned by no object: Play again ends it, whatever the panel's own tweens do.
+        pointsCount = Engine.Tweens.Value(null, 0f, score, pointsCountTime, v => pointsText.text = pointsTexts.Of((int)MathF.Round(v)))
+            .SetEase(pointsCountTweenType)
+            .SetDelay(notiTextTweenTime)
+            .SetOnComplete(() =>
+            {
+                pointsText.text = pointsTexts.Of(score);
+                if (isNewBest) CelebrateNewBest();
+            });
+    }
+
+    private void CelebrateNewBest()
+    {
+        newBestMark.SetActive(true);
+        newBestMark.transform.localScale = Vector3.Zero;
+        Engine.Tweens.Scale(newBestMark, Vector3.One, notiTextTweenTime).SetEase(Ease.OutBack);
+        // A calm screen keeps the news and leaves the burst out.
+        if (!Engine.ReducedMotion) newBestBurst.Play();
     }
 
     /// <summary>The game-over panel's play-again control: a fresh game.</summary>
@@ -119,6 +152,12 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         session.tutorialPresenter.StartAgainIfAsked();
         session.flow.Settled();
         session.audio.PlayButtonSound();
+        pointsCount?.Kill();
+        newBestBurst.Stop();
+        // The fresh game's HUD comes back with the press: the panel going is no reason to wait for it.
+        session.scorePresenter.EmptyTheHud(game);
+        Engine.Tweens.Scale(hud.UIObject, Vector3.One, coverTweenTime).SetEase(coverTweenType);
+        hud.SetHudLayer(SortingLayer.ScoreBoard);
         Press(playAgainTextObject, () =>
         {
             hud.DimOut();
@@ -127,9 +166,6 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
                 .SetEase(notiTextTweenType)
                 .SetOnComplete(() =>
                 {
-                    session.scorePresenter.EmptyTheHud(game);
-                    Engine.Tweens.Scale(hud.UIObject, Vector3.One, coverTweenTime).SetEase(coverTweenType).SetDelay(coverDelay);
-                    hud.SetHudLayer(SortingLayer.ScoreBoard);
                     session.flow.Enter(FlowState.Playing);
                     session.flow.AfterMove();
                 });

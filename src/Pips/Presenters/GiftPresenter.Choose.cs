@@ -25,6 +25,10 @@ public sealed partial class GiftPresenter
     /// <summary>The tints of a lit slot of the choose panel, and of the others beside it.</summary>
     public Color32 litSlotTint, dimmedSlotTint;
 
+    /// <summary>The slots' names on one line each, by slot, and the line that names the lit one.</summary>
+    public string[] slotNames = [];
+    public TextElement slotAnnouncement = null!;
+
     /// <summary>The Use control: the slot picked is handed over.</summary>
     public void PressUse()
     {
@@ -97,6 +101,8 @@ public sealed partial class GiftPresenter
         Light(slot1Renderer, slot1Item, num == PowerUpKind.Bomb);
         Light(slot2Renderer, slot2Item, num == PowerUpKind.RowRocket);
         Light(slot3Renderer, slot3Item, num == PowerUpKind.ColumnRocket);
+        var slot = (int)num - 1;
+        slotAnnouncement.text = slot >= 0 && slot < slotNames.Length ? slotNames[slot] : "";
     }
 
     private void Light(SpriteRenderer frame, SceneObject item, bool lit)
