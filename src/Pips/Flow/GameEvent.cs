@@ -11,7 +11,6 @@ namespace Pips;
 public sealed class GameEvent : Component
 {
     public event Action<bool>? OnSetActiveFruitHolder;
-    public event Action<bool>? OnSetFruitHolderDraggable;
     public event Action? OnFruitHolderRotate;
     public event Action? OnFruitHolderPickUp;
     public event Action? OnFruitHolderPickDown;
@@ -29,8 +28,6 @@ public sealed class GameEvent : Component
     public event Action? OnContinueGranted;
 
     public void SetActiveFruitHolder(bool isActive) => OnSetActiveFruitHolder?.Invoke(isActive);
-
-    public void SetFruitHolderDraggable(bool isActive) => OnSetFruitHolderDraggable?.Invoke(isActive);
 
     public void FruitHolderRotate() => OnFruitHolderRotate?.Invoke();
 

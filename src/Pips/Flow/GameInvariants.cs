@@ -6,8 +6,9 @@ namespace Pips;
 /// <summary>
 /// What must hold of a running game at any frame, checked by long unattended runs: every value of
 /// the stored and the shown board is a die, the hub's listener lists stay within a fixed bound,
-/// and, once the board is at rest, every die shown has its piece, no empty cell has one, and every
-/// object taken from the pool is a tile, a piece on the board or a piece in the holder.
+/// and, once the board is at rest, every die shown has its piece, held by its cell's tile, no empty
+/// cell has one, and every object taken from the pool is a tile, a piece on the board or a piece in
+/// the holder.
 /// </summary>
 public static class GameInvariants
 {
@@ -49,13 +50,15 @@ public static class GameInvariants
             var listeners = (field.GetValue(session.events) as Delegate)?.GetInvocationList().Length ?? 0;
             if (listeners > ListenerBound) broken.Add($"{field.Name} has {listeners} listeners");
         }
-        if (IsAtRest(session)) CheckPieces(session.engine, board.shownValues, broken);
+        if (IsAtRest(session)) CheckPieces(session.engine, board, broken);
         return broken;
     }
 
-    private static void CheckPieces(Engine engine, int[,] values, List<string> broken)
+    private static void CheckPieces(Engine engine, BoardManager board, List<string> broken)
     {
+        var values = board.shownValues;
         var piecesOn = new Dictionary<Cell, int>();
+        var lastOn = new Dictionary<Cell, Fruit>();
         foreach (var obj in engine.Pool.SpawnedObjects())
         {
             if (!obj.activeInHierarchy) broken.Add($"'{obj.name}' was taken from the pool and is hidden, not put back");
@@ -68,6 +71,7 @@ public static class GameInvariants
             var cell = Cell.At(piece.posOnBoard);
             if (!cell.isOnBoard) continue;
             piecesOn[cell] = piecesOn.GetValueOrDefault(cell) + 1;
+            lastOn[cell] = piece;
             if (values[cell.x, cell.y] != piece.value) broken.Add($"the piece on {cell} shows {piece.value}, the board holds {values[cell.x, cell.y]}");
         }
         foreach (var cell in Cells())
@@ -76,6 +80,11 @@ public static class GameInvariants
             var hasValue = values[cell.x, cell.y] != 0;
             if (hasValue && pieces != 1) broken.Add($"cell {cell} holds {values[cell.x, cell.y]} with {pieces} pieces on it");
             if (!hasValue && pieces != 0) broken.Add($"empty cell {cell} has {pieces} pieces on it");
+            // The board's next step on the cell reaches the piece its tile holds: it must be the one lying there.
+            if (board.tiles.Length == 0) continue;
+            var held = board.tiles[cell.x, cell.y].piece;
+            if (!ReferenceEquals(held, lastOn.GetValueOrDefault(cell)))
+                broken.Add(held is null ? $"the tile of {cell} holds no piece, though one lies there" : $"the tile of {cell} holds a piece that does not lie there");
         }
     }
 

@@ -6,9 +6,9 @@ namespace Pips;
 
 /// <summary>
 /// The piece's timed sequences: it plays what the board tells it (land, merge away, grow, explode,
-/// the dropped bomb's blast) and decides nothing; the board's values are the board's own. Its share
-/// of the screen's state (its cell's status, the flags) happens at a fixed step, whatever its
-/// tweens do; the tweens only show it.
+/// the dropped bomb's blast) and decides nothing; the board's values and which cells take a drop
+/// are the board's own. What the flow waits on (the bomb's blast) happens at a fixed step, whatever
+/// its tweens do; the tweens only show it.
 /// </summary>
 public sealed partial class Fruit
 {
@@ -36,14 +36,17 @@ public sealed partial class Fruit
     /// <summary>Still sliding onto its tile or growing to the board's size; a dropped bomb goes off after.</summary>
     public bool isLanding => landingGrowth is { isRunning: true };
 
-    /// <summary>Scales the piece in; once it has grown the holder may be dragged.</summary>
+    /// <summary>Scales the piece in; once it has grown its holder, if it is switched on, may be dragged.</summary>
     public void SpawnTween()
     {
         transform.localScale = Vector3.Zero;
         Engine.Tweens.Scale(gameObject, new Vector3(HolderScale), fruitSpawnTweenTime)
             .SetFrom(Vector3.Zero)
             .SetEase(fruitSpawnTweenType)
-            .SetOnComplete(() => session.events.SetFruitHolderDraggable(true));
+            .SetOnComplete(() =>
+            {
+                if (transform.parent?.gameObject.GetComponent<FruitHolder>() is { isActiveAndEnabled: true } holder) holder.FruitHolderDraggable(true);
+            });
     }
 
     public void PickUpTween()
@@ -121,13 +124,15 @@ public sealed partial class Fruit
             });
     }
 
-    /// <summary>The merge target: scores its old value and grows into the next one.</summary>
+    /// <summary>The merge target grows into the next value; the board shows the merge's points as one.</summary>
     public void IncreaseMergedFruitValue()
     {
         if (gameObject.isDestroyed) return;
-        ShowPoints();
         IncreaseValueTween();
     }
+
+    /// <summary>How long after a merge starts its pieces reach the merge target.</summary>
+    public float mergeArrivalTime => MergeFlightDelay + mergeTweenTime;
 
     /// <summary>
     /// The die pulses, shrinks away as the merging pieces arrive, comes back showing the next value
@@ -165,7 +170,6 @@ public sealed partial class Fruit
     private void ArriveAtMergeTarget()
     {
         ChangeSpriteSortingLayer(SortingLayer.Tile, LeavingOrder);
-        ShowPoints();
         session.scorePresenter.UpdateScore();
         MoveToPowerUpTween();
     }

@@ -56,7 +56,6 @@ public sealed partial class FruitHolder : Component
     {
         this.session = session;
         holderEvents = new HubSubscriptions()
-            .On(h => h.OnSetFruitHolderDraggable += FruitHolderDraggable, h => h.OnSetFruitHolderDraggable -= FruitHolderDraggable)
             .On(h => h.OnFruitHolderRestart += RestartFruitHolder, h => h.OnFruitHolderRestart -= RestartFruitHolder)
             .On(h => h.OnFruitHolderGameOver += RestartFruitHolder, h => h.OnFruitHolderGameOver -= RestartFruitHolder);
     }

@@ -51,7 +51,7 @@ public static class GameScene
         var tutorial = session.tutorialPresenter = engine.CreateObject(nameof(TutorialPresenter)).AddComponent(new TutorialPresenter(session));
         var hint = session.hintPresenter = engine.CreateObject(nameof(HintPresenter)).AddComponent(new HintPresenter(session));
         Hud.Build(session);
-        ScreenOverlays.Build(engine, score, hud);
+        ScreenOverlays.Build(engine, session.texts, score, hud);
         GameOverScene.Build(engine, session.texts, gameOver);
         PowerUpScene.Build(session, holders);
         PauseScene.Build(engine, session.texts, pause);

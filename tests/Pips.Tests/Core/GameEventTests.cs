@@ -10,7 +10,6 @@ public sealed class GameEventTests : IDisposable
     private static readonly Dictionary<string, string> RaiseOperations = new()
     {
         [nameof(GameEvent.OnSetActiveFruitHolder)] = nameof(GameEvent.SetActiveFruitHolder),
-        [nameof(GameEvent.OnSetFruitHolderDraggable)] = nameof(GameEvent.SetFruitHolderDraggable),
         [nameof(GameEvent.OnFruitHolderRotate)] = nameof(GameEvent.FruitHolderRotate),
         [nameof(GameEvent.OnFruitHolderPickUp)] = nameof(GameEvent.FruitHolderPickUp),
         [nameof(GameEvent.OnFruitHolderPickDown)] = nameof(GameEvent.FruitHolderPickDown),

@@ -5,13 +5,15 @@ namespace Pips.Tests;
 /// <summary>The soak's checks find the faults they are there for.</summary>
 public sealed class GameInvariantsTests
 {
-    public enum Fault { ValueAboveTheBomb, NegativeValue, ValueWithoutAPiece, PieceOnAnEmptyCell, LeakedListeners }
+    public enum Fault { ValueAboveTheBomb, NegativeValue, ValueWithoutAPiece, PieceOnAnEmptyCell, TileLetGoOfItsPiece, TileHoldsAPieceElsewhere, LeakedListeners }
 
     [Theory]
     [InlineData(Fault.ValueAboveTheBomb, "holds 9")]
     [InlineData(Fault.NegativeValue, "shows -1")]
     [InlineData(Fault.ValueWithoutAPiece, "with 0 pieces")]
     [InlineData(Fault.PieceOnAnEmptyCell, "empty cell")]
+    [InlineData(Fault.TileLetGoOfItsPiece, "holds no piece")]
+    [InlineData(Fault.TileHoldsAPieceElsewhere, "does not lie there")]
     [InlineData(Fault.LeakedListeners, "OnCameraShake")]
     public void A_planted_fault_is_reported(Fault fault, string expected)
     {
@@ -32,6 +34,8 @@ public sealed class GameInvariantsTests
             case Fault.NegativeValue: shown[empty.x, empty.y] = -1; break;
             case Fault.ValueWithoutAPiece: shown[empty.x, empty.y] = 3; break;
             case Fault.PieceOnAnEmptyCell: shown[full.x, full.y] = 0; break;
+            case Fault.TileLetGoOfItsPiece: game.Board.tiles[full.x, full.y].Release(); break;
+            case Fault.TileHoldsAPieceElsewhere: game.Board.tiles[empty.x, empty.y].Hold(game.Board.tiles[full.x, full.y].piece!); break;
             default:
                 for (var i = 0; i <= GameInvariants.ListenerBound; i++) game.Events.OnCameraShake += () => { };
                 break;

@@ -32,15 +32,19 @@ public sealed class FruitValueTests
     }
 
     [Fact]
-    public void A_restored_holder_piece_keeps_its_saved_value_and_grows_in_again()
+    public void A_restored_holder_piece_keeps_its_saved_value_and_grows_in_again_and_then_lets_its_own_holder_be_dragged_alone()
     {
         var rng = new ScriptedRng();
         using var bench = new PieceBench(rng);
-        var draggable = new List<bool>();
-        bench.Events.OnSetFruitHolderDraggable += draggable.Add;
+        var holder = bench.Fixture.Object(HolderScene.HolderName).GetComponent<FruitHolder>()!;
+        var bombHolder = bench.Fixture.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;
+        // The bomb holder is up too, its own die grown in; the piece below lets only its own holder be dragged.
+        bombHolder.gameObject.SetActive(true);
+        bench.Fixture.StepSeconds(1f);
+        holder.selectable.enabled = bombHolder.selectable.enabled = false;
         rng.Draws.Clear();
 
-        var piece = bench.OnHolder(isDrawn: false);
+        var piece = bench.OnHolder(isDrawn: false, holder);
         Assert.Empty(rng.Draws);
         Assert.Equal(0, piece.value);
 
@@ -48,11 +52,12 @@ public sealed class FruitValueTests
         Assert.Equal(6, piece.value);
         Assert.Equal("6", piece.skeletonAnimation.skin);
         Assert.Equal(Vector3.Zero, piece.transform.localScale);
-        Assert.Empty(draggable);
+        Assert.False(holder.selectable.enabled);
 
         bench.Fixture.StepSeconds(piece.fruitSpawnTweenTime + 0.05f);
         Assert.Equal(new Vector3(4f), piece.transform.localScale);
-        Assert.Equal(new[] { true }, draggable);
+        Assert.True(holder.selectable.enabled);
+        Assert.False(bombHolder.selectable.enabled);
         Assert.Empty(rng.Draws);
     }
 

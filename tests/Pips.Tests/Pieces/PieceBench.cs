@@ -37,10 +37,13 @@ internal sealed class PieceBench : IDisposable
 
     private Template FruitTemplate => Board.tiles[0, 0].fruitTemplate;
 
-    /// <summary>A piece taken from the pool for the holder, showing a value the game draws as it draws a holder's, unless it is to show a given one.</summary>
-    public Fruit OnHolder(bool isDrawn = true)
+    /// <summary>
+    /// A piece taken from the pool for a holder (none given, it sits on no holder), showing a value
+    /// the game draws as it draws a holder's, unless it is to show a given one.
+    /// </summary>
+    public Fruit OnHolder(bool isDrawn = true, FruitHolder? holder = null)
     {
-        var piece = Engine.Pool.Spawn(FruitTemplate, HolderPosition, null).GetComponent<Fruit>()!;
+        var piece = Engine.Pool.Spawn(FruitTemplate, HolderPosition, holder?.transform).GetComponent<Fruit>()!;
         if (isDrawn) piece.SpawnOnFruitHolder(Game.DrawDieValue());
         return piece;
     }
