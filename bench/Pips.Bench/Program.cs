@@ -1,6 +1,6 @@
 using Pips.Bench;
 
-const string Usage = "usage: Pips.Bench frame | moves | save | saves [SEED] | hub [SEED] | window [FRAMES] [RUNS] | startup [RUNS] [PROGRAM ...] | soak [GAMES] | limited [FRAMES] | strength [SEEDS] [BEAM] | tune [ROUNDS] [GAMES] | hostile [--program PIPS] [--kind TEXT] [--case TEXT] [--jobs N] [--work DIR] [--list]";
+const string Usage = "usage: Pips.Bench frame | moves | save | saves [SEED] | hub [SEED] | window [FRAMES] [RUNS] | startup [RUNS] [PROGRAM ...] | soak [GAMES] | verify REPLAY [RUNS] | memory [FRAMES ...] [--before=PIPS_DLL] | limited [FRAMES] | strength [SEEDS] [BEAM] | tune [ROUNDS] [GAMES] [WEIGHTS] | hostile [--program PIPS] [--kind TEXT] [--case TEXT] [--jobs N] [--work DIR] [--list]";
 if (args.Length == 0)
 {
     Console.Error.WriteLine(Usage);
@@ -15,6 +15,8 @@ return args[0] switch
     "saves" => SavesPerMoveBenchmark.Run(rest, Console.Out),
     "hub" => HubCallsBenchmark.Run(rest, Console.Out),
     "soak" => SoakBenchmark.Run(rest, Console.Out, Console.Error),
+    "memory" => MemoryGrowthBenchmark.Run(rest, Console.Out, Console.Error),
+    "verify" => VerifyBenchmark.Run(rest, Console.Out, Console.Error),
     "window" => WindowBenchmark.Run(rest, Console.Out, Console.Error),
     "startup" => StartupBenchmark.Run(rest, Console.Out, Console.Error),
     "empty-window" => EmptyWindow.Run(rest, Console.Out, Console.Error),

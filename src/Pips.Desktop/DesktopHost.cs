@@ -19,9 +19,10 @@ internal static class DesktopHost
         using var logFile = LogFile.Open(dataDirectory.statePath, line => ConsoleLogSink.Write(LogLevel.Warning, line), () => DateTime.UtcNow);
         try
         {
+            using var kept = new KeptWindow();
             while (true)
             {
-                var code = PlayOnce(options, dataDirectory, logFile, out var next);
+                var code = PlayOnce(options, dataDirectory, logFile, kept, out var next);
                 if (next is null) return code;
                 options = next;
             }
@@ -53,7 +54,7 @@ internal static class DesktopHost
         played with { replay = null, replayFrom = null, autoplay = false, keyScript = null, reset = false };
 
     /// <summary>One game in the window; <paramref name="next"/> is what the player asked to see after it (the other game, a reviewed drop), or null.</summary>
-    private static int PlayOnce(LaunchOptions options, DataDirectory dataDirectory, LogFile? logFile, out LaunchOptions? next)
+    private static int PlayOnce(LaunchOptions options, DataDirectory dataDirectory, LogFile? logFile, KeptWindow keptWindow, out LaunchOptions? next)
     {
         next = null;
         ReplayFile? replay = null;
@@ -96,40 +97,14 @@ internal static class DesktopHost
         if (dataLock is null) return Failure;
         StateCarryOver.Run(dataDirectory, log);
 
-        // The art is painted on other threads while this one opens the window and builds the game;
-        // only the upload needs this one. It is painted pixel for pixel for the window as it is about
-        // to open, so it starts as soon as the monitors are known; a window that then grows has it
-        // painted again. The first frames show only the loading screen, so only its art is painted
-        // while the window opens; the rest is painted once the first frame is shown, competing with neither.
-        var art = SpriteArt.Standard();
-        var remembered = WindowPlacement.Load(dataDirectory.statePath, log);
-        var density = 0f;
-        SpritePainting? painting = null;
-        // Even setting the painting up takes a while, so that too is done beside the window's opening.
-        Task? paintingStarted = null;
-        void StartPainting(int gameHeight) => paintingStarted = Task.Run(() =>
-        {
-            density = SpriteTextures.DensityFor(gameHeight);
-            painting = SpritePainting.Start(art, warnings, StartUpSprites(art).Where(s => LoadingScene.Sprites().Contains(s.sprite)), density);
-        });
-
-        // The audio, the save and the engine need no window, so they are made while it opens; but a reset
-        // waits for the window, since a run that cannot open one must leave the save where it was.
         var held = new HeldLines();
         Task<GameStart>? gameMade = null;
-        using var window = GameWindow.Open(log, remembered, options.fullscreen, shownHeight =>
-        {
-            StartPainting(shownHeight);
-            if (!options.reset) gameMade = GameStart.Begin(options, replay, dataDirectory, held);
-        });
-        if (window is null) return Failure;
-        GamepadMappings.Apply(dataDirectory.path, log);
-        if (options.reset) SaveReset.MoveAside(dataDirectory.path, DateTime.UtcNow, log);
-        if (paintingStarted is null) StartPainting((int)window.box.height);
+        // A game after the first of the run is shown in the window the first one opened, with its art already painted.
+        Action? paintTheRest = null;
+        var switched = keptWindow.hasShownAGame;
+        if (!switched && !OpenWindow(options, replay, dataDirectory, held, log, warnings, keptWindow, out gameMade, out paintTheRest)) return Failure;
+        var (window, art, fonts, textures, backdrop) = (keptWindow.window!, keptWindow.art!, keptWindow.fonts!, keptWindow.textures!, keptWindow.backdrop!);
         gameMade ??= GameStart.Begin(options, replay, dataDirectory, held);
-        paintingStarted!.GetAwaiter().GetResult();
-        MouseButtonPresses.Watch(log);
-        using var fonts = FontProvider.Load(log, (int)MathF.Ceiling(density));
         using var start = gameMade.GetAwaiter().GetResult();
         held.ShowIn(log);
         var (sound, preferences, recorder, tracker, keepStatistics, seed) =
@@ -154,24 +129,14 @@ internal static class DesktopHost
         }
         fonts.WarnOfGaps(session.texts, log);
         using var engine = session.engine;
-        using var textures = new SpriteTextures(art, warnings, density);
-        textures.Upload(painting!);
-        using var backdrop = new BackdropPicture(warnings);
         var sprites = new SpriteRenderPass(new DrawList(warnings), art, textures, new TextDrawer(fonts), backdrop, warnings);
         IAutoplayer? autoplayer = options.autoplay && viewer is null ? new AutoplayBot() : null;
         var timing = options.reportTiming ? new RunTiming(options.frames) : null;
 
-        var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, AfterStep, viewer, PaintTheRest);
+        var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, AfterStep, viewer,
+            paintTheRest, passLoading: switched && viewer is null);
         var shot = loop.Run(options.screenshotPath, log);
         viewer?.Dispose();
-
-        // The loading screen shows for a while before the rest of the art is asked for.
-        void PaintTheRest()
-        {
-            textures.UploadWhenAsked(SpritePainting.Start(art, warnings, StartUpSprites(art).Where(s => !painting!.names.Contains(s.sprite.name)), density));
-            // The advert card may never be shown: its art waits packed until it is.
-            textures.UploadWhenAsked(SpritePainting.Start(art, warnings, AdvertScene.CardSprites().Select(s => (s, 1)), density, packed: true));
-        }
 
         void AfterStep(GameSession played)
         {
@@ -197,6 +162,62 @@ internal static class DesktopHost
         else if (session.reviewAsked && staying) next = Review(kept, recorder!.Finish(session), new ReviewWords(session.texts), fonts.bold, keyScript, window, log, options);
         else if (options.replayFrom is not null && viewer is { ended: true } && staying) next = BackToTheGame(options);
         return shot ? 0 : Failure;
+    }
+
+    /// <summary>
+    /// Opens the window and paints what the loading screen shows for it, keeping them in <paramref name="kept"/>;
+    /// the game is made meanwhile (<paramref name="gameMade"/>, unless a reset must wait for the window), and
+    /// <paramref name="paintTheRest"/> paints the rest once the first frame is shown. False when no window opens.
+    /// </summary>
+    private static bool OpenWindow(LaunchOptions options, ReplayFile? replay, DataDirectory dataDirectory, HeldLines held, EngineLog log, OnceLog warnings,
+        KeptWindow kept, out Task<GameStart>? gameMade, out Action? paintTheRest)
+    {
+        // The art is painted on other threads while this one opens the window and builds the game;
+        // only the upload needs this one. It is painted pixel for pixel for the window as it is about
+        // to open, so it starts as soon as the monitors are known; a window that then grows has it
+        // painted again. The first frames show only the loading screen, so only its art is painted
+        // while the window opens; the rest is painted once the first frame is shown, competing with neither.
+        var art = SpriteArt.Standard();
+        var remembered = WindowPlacement.Load(dataDirectory.statePath, log);
+        var density = 0f;
+        SpritePainting? painting = null;
+        // Even setting the painting up takes a while, so that too is done beside the window's opening.
+        Task? paintingStarted = null;
+        void StartPainting(int gameHeight) => paintingStarted = Task.Run(() =>
+        {
+            density = SpriteTextures.DensityFor(gameHeight);
+            painting = SpritePainting.Start(art, warnings, StartUpSprites(art).Where(s => LoadingScene.Sprites().Contains(s.sprite)), density);
+        });
+
+        // The audio, the save and the engine need no window, so they are made while it opens; but a reset
+        // waits for the window, since a run that cannot open one must leave the save where it was.
+        Task<GameStart>? made = null;
+        var window = GameWindow.Open(log, remembered, options.fullscreen, shownHeight =>
+        {
+            StartPainting(shownHeight);
+            if (!options.reset) made = GameStart.Begin(options, replay, dataDirectory, held);
+        });
+        gameMade = made;
+        paintTheRest = null;
+        if (window is null) return false;
+        GamepadMappings.Apply(dataDirectory.path, log);
+        if (options.reset) SaveReset.MoveAside(dataDirectory.path, DateTime.UtcNow, log);
+        if (paintingStarted is null) StartPainting((int)window.box.height);
+        gameMade = made ?? GameStart.Begin(options, replay, dataDirectory, held);
+        paintingStarted!.GetAwaiter().GetResult();
+        MouseButtonPresses.Watch(log);
+        var fonts = FontProvider.Load(log, (int)MathF.Ceiling(density));
+        var textures = new SpriteTextures(art, warnings, density);
+        textures.Upload(painting!);
+        kept.Keep(window, art, fonts, textures, new BackdropPicture(warnings));
+        // The loading screen shows for a while before the rest of the art is asked for.
+        paintTheRest = () =>
+        {
+            textures.UploadWhenAsked(SpritePainting.Start(art, warnings, StartUpSprites(art).Where(s => !painting!.names.Contains(s.sprite.name)), density));
+            // The advert card may never be shown: its art waits packed until it is.
+            textures.UploadWhenAsked(SpritePainting.Start(art, warnings, AdvertScene.CardSprites().Select(s => (s, 1)), density, packed: true));
+        };
+        return true;
     }
 
     /// <summary>

@@ -63,7 +63,7 @@ internal sealed class GameStart : IDisposable
             start.sound, new JsonLinesAnalytics(folders.statePath, warnings, () => DateTime.UtcNow),
             // The bot's taps on the sound button must not change what a person chose.
             storesSettings: !options.autoplay, texts, ReducedMotionSetting.From(Environment.GetEnvironmentVariable));
-        if (daily is not null) session.mainBest = daily.MainBest(log);
+        if (daily is not null) (session.mainBest, session.dailyDay) = (daily.MainBest(log), daily.day);
         session.statistics = statistics;
         return start;
     }

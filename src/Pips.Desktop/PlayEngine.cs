@@ -13,6 +13,8 @@ internal static class PlayEngine
         IRemoteConfigClient remoteConfig, ISoundManager? sound = null, IAnalytics? analytics = null, bool storesSettings = true,
         TextTable? texts = null, bool reducedMotion = false)
     {
+        // The adverts speak the game's language, which the session holds once it is made.
+        GameSession? session = null;
         var engine = new Engine(new EngineOptions
         {
             ScreenWidth = GameScreen.Width,
@@ -24,11 +26,11 @@ internal static class PlayEngine
             Analytics = analytics,
             RemoteConfig = remoteConfig,
             Clock = clock,
-            AdNetwork = e => new LocalAdNetwork(e, new AdNetworkSettings(), seed),
+            AdNetwork = e => new LocalAdNetwork(e, new AdNetworkSettings(), seed, () => session?.texts ?? TextTable.English),
             ReducedMotion = reducedMotion,
         });
         clock.Follow(engine.Time);
-        var session = new GameSession(engine) { storesSettings = storesSettings, random = new PcgRandom(seed), texts = texts ?? TextTable.English };
+        session = new GameSession(engine) { storesSettings = storesSettings, random = new PcgRandom(seed), texts = texts ?? TextTable.English };
         SceneList.AddTo(session);
         engine.Scenes.LoadScene(LoadingScene.Name);
         return session;

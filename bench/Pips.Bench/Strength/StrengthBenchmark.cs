@@ -24,7 +24,7 @@ internal static class StrengthBenchmark
             ("bot_before_engine", seed => new GreedyPlayer(seed)),
             ("engine", _ => new EnginePlayer(new MoveSearch(new BoardWeights(), beam))),
         };
-        var line = new JsonObject { ["benchmark"] = "strength", ["seeds"] = $"{FirstSeed}-{FirstSeed + seeds - 1}", ["beam"] = beam };
+        var line = new JsonObject { ["benchmark"] = "strength", ["seeds"] = $"{FirstSeed}-{FirstSeed + seeds - 1}", ["beam"] = beam, ["deepened"] = MoveSearch.Deepened };
         foreach (var (name, make) in players)
         {
             var scores = new List<double>();

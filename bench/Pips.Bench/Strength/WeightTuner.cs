@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Pips.Bench;
@@ -20,7 +21,15 @@ internal static class WeightTuner
         var rounds = args.Length > 0 && int.TryParse(args[0], out var r) && r >= 0 ? r : 3;
         var games = args.Length > 1 && int.TryParse(args[1], out var g) && g > 0 ? g : DefaultGames;
         var weights = new BoardWeights().ToArray();
-        if (args.Length > 2) weights = [.. args[2].Split(',').Select(double.Parse)];
+        if (args.Length > 2)
+        {
+            if (Parse(args[2], weights.Length) is not { } given)
+            {
+                errors.WriteLine($"tune: WEIGHTS takes {weights.Length} numbers separated by commas, in the order of BoardWeights.ToArray");
+                return 2;
+            }
+            weights = given;
+        }
         var best = MeanScore(weights, games, out var median);
         errors.WriteLine($"start {best:0} (median {median:0}): {BoardWeights.FromArray(weights)}");
         var step = 0.5;
@@ -48,6 +57,15 @@ internal static class WeightTuner
             ["weights"] = BoardWeights.FromArray(weights).ToString(),
         });
         return 0;
+    }
+
+    private static double[]? Parse(string text, int count)
+    {
+        var parts = text.Split(',');
+        var weights = new double[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+            if (!double.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out weights[i]) || !double.IsFinite(weights[i])) return null;
+        return weights.Length == count ? weights : null;
     }
 
     private static double MeanScore(double[] weights, int games, out double median)

@@ -20,15 +20,9 @@ internal static class AdvertScene
     public static readonly Sprite Tick = new("advert_tick", 0.4f, 0.4f);
     public static readonly Sprite BannerStrip = new("advert_banner", 5f, 0.6f);
 
-    public static readonly AdvertWords InterstitialWords =
-        new("Pip & Polish", ["Dice that sparkle like new.", "One drop and every face shines."]);
+    public static readonly AdvertWords InterstitialWords = new(TextKey.AdvertBrand, [TextKey.AdvertPitch, TextKey.AdvertPitchMore]);
 
-    public static readonly AdvertWords RewardedWords =
-        new("Pip & Polish", ["Dice that sparkle like new.", "Watch to the end for your reward."]);
-
-    private const string Tag = "ADVERT";
-    private const string BannerText = "Pip & Polish - dice that shine";
-    private const string ShopText = "Shine now";
+    public static readonly AdvertWords RewardedWords = new(TextKey.AdvertBrand, [TextKey.AdvertPitch, TextKey.AdvertRewardNote]);
 
     // The banner's strip and words, then the card over them: a card covers the banner too.
     private const int BannerOrder = 0;
@@ -44,19 +38,19 @@ internal static class AdvertScene
     /// <summary>The full-screen card's own pictures; the banner strip is drawn through much of play.</summary>
     public static IEnumerable<Sprite> CardSprites() => [Backdrop, Picture, Badge, Tick];
 
-    /// <summary>Puts up a card that runs <paramref name="length"/> seconds and may be closed after <paramref name="closableAfter"/>.</summary>
-    public static AdvertCard Card(Engine engine, AdvertWords words, float length, float closableAfter)
+    /// <summary>Puts up a card in <paramref name="texts"/>' words that runs <paramref name="length"/> seconds and may be closed after <paramref name="closableAfter"/>.</summary>
+    public static AdvertCard Card(Engine engine, TextTable texts, AdvertWords words, float length, float closableAfter)
     {
         var root = engine.CreateObject(CardName);
         root.transform.localPosition = Centre(engine);
         Part(engine, root, "Backdrop", Backdrop, Vector3.Zero, BackdropOrder);
         Part(engine, root, "Picture", Picture, new Vector3(0f, 1.3f, 0f), PartOrder);
-        Text(engine, root, Tag, new Vector3(0f, 4.4f, 0f), TextStyles.AdvertTag);
-        Text(engine, root, words.headline, new Vector3(0f, -1.2f, 0f), TextStyles.AdvertHeadline);
+        Text(engine, root, texts[TextKey.AdvertTag], new Vector3(0f, 4.4f, 0f), TextStyles.AdvertTag);
+        Text(engine, root, texts[words.headline], new Vector3(0f, -1.2f, 0f), TextStyles.AdvertHeadline);
         for (var i = 0; i < words.lines.Count; i++)
-            Text(engine, root, words.lines[i], new Vector3(0f, -1.95f - 0.45f * i, 0f), TextStyles.AdvertBody);
+            Text(engine, root, texts[words.lines[i]], new Vector3(0f, -1.95f - 0.45f * i, 0f), TextStyles.AdvertBody);
         var shop = Part(engine, root, "Shop", SpriteCatalog.ButtonPlate, new Vector3(0f, -3.5f, 0f), PartOrder);
-        Text(engine, shop, ShopText, Vector3.Zero, ButtonLook.Primary.label);
+        Text(engine, shop, texts[TextKey.AdvertShop], Vector3.Zero, ButtonLook.Primary.label);
 
         var badge = Part(engine, root, "Countdown", Badge, CornerLeft, PartOrder);
         var countdown = Text(engine, badge, "", Vector3.Zero, TextStyles.AdvertBadge);
@@ -76,15 +70,15 @@ internal static class AdvertScene
         return card;
     }
 
-    /// <summary>The banner strip, along the top or bottom edge of the screen.</summary>
-    public static SceneObject Banner(Engine engine, AdPosition position)
+    /// <summary>The banner strip, along the top or bottom edge of the screen; a change of language rewrites its line with the rest.</summary>
+    public static SceneObject Banner(Engine engine, TextTable texts, AdPosition position)
     {
         var camera = engine.MainCamera;
         var edge = (camera?.orthographicSize ?? 5f) - BannerStrip.height / 2f;
         var strip = engine.CreateObject("Advert Banner");
         strip.transform.localPosition = Centre(engine) + new Vector3(0f, position == AdPosition.Top ? edge : -edge, 0f);
         Sprite(strip, BannerStrip, BannerOrder);
-        Text(engine, strip, BannerText, Vector3.Zero, TextStyles.AdvertBanner, BannerTextOrder);
+        Text(engine, strip, texts[TextKey.AdvertBanner], Vector3.Zero, TextStyles.AdvertBanner, BannerTextOrder);
         return strip;
     }
 

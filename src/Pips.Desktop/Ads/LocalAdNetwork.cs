@@ -8,7 +8,8 @@ namespace Pips.Desktop;
 /// are cards drawn over the game, and the banner is a strip at the bottom. It reports on the main
 /// thread, through the engine's queue, a frame after the event, as a network's callbacks arrive.
 /// </summary>
-internal sealed class LocalAdNetwork(Engine engine, AdNetworkSettings settings, int? seed) : IAdNetwork
+/// <param name="words">The language its adverts speak, asked as each is put up; English where none is given.</param>
+internal sealed class LocalAdNetwork(Engine engine, AdNetworkSettings settings, int? seed, Func<TextTable>? words = null) : IAdNetwork
 {
     // Only the main thread draws from it: loads are decided when they are asked for.
     private readonly Random random = seed is { } s ? new Random(s) : new Random();
@@ -16,6 +17,9 @@ internal sealed class LocalAdNetwork(Engine engine, AdNetworkSettings settings, 
     public Engine engine { get; } = engine;
 
     public AdNetworkSettings settings { get; } = settings;
+
+    /// <summary>The game's words, as it shows them now.</summary>
+    public TextTable texts => words?.Invoke() ?? TextTable.English;
 
     public void Initialize(Action<AdInitializationStatus> onComplete) =>
         After(TimeSpan.Zero, () => onComplete(new AdInitializationStatus(isReady: true)));

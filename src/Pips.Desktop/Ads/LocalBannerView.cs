@@ -48,7 +48,7 @@ internal sealed class LocalBannerView(LocalAdNetwork network, AdPosition positio
     private void PutUp()
     {
         if (isDestroyed || strip is not null) return;
-        strip = AdvertScene.Banner(network.engine, position);
+        strip = AdvertScene.Banner(network.engine, network.texts, position);
         strip.SetActive(!isHidden);
     }
 }

@@ -27,7 +27,7 @@ internal sealed class LocalInterstitialAd(LocalAdNetwork network) : IInterstitia
         if (!load.isLoaded || card is not null) return;
         load.Use();
         var settings = network.settings;
-        card = AdvertScene.Card(network.engine, AdvertScene.InterstitialWords, settings.interstitialLength, settings.interstitialClosableAfter);
+        card = AdvertScene.Card(network.engine, network.texts, AdvertScene.InterstitialWords, settings.interstitialLength, settings.interstitialClosableAfter);
         card.Closed += _ =>
         {
             card = null;

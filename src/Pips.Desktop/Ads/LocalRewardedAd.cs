@@ -41,7 +41,7 @@ internal sealed class LocalRewardedAd(LocalAdNetwork network) : IRewardedAd
         }
         isShowing = true;
         var settings = network.settings;
-        var card = AdvertScene.Card(network.engine, AdvertScene.RewardedWords, settings.rewardedLength, settings.rewardedClosableAfter);
+        var card = AdvertScene.Card(network.engine, network.texts, AdvertScene.RewardedWords, settings.rewardedLength, settings.rewardedClosableAfter);
         card.Watched += () => OnUserEarnedReward?.Invoke(Paid);
         card.Closed += _ =>
         {

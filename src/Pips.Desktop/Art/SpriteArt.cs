@@ -26,6 +26,8 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.HolderArea.name] = new PanelPainter(Palette.HolderRim, Palette.Holder, SpriteCatalog.HolderArea),
             [SpriteCatalog.BarTrack.name] = new BarTrackPainter(),
             [SpriteCatalog.BarFill.name] = new BarFillPainter(),
+            [SpriteCatalog.BarGlow.name] = new SoftDiscPainter(Color32.White, solidShare: 0.45f),
+            [SpriteCatalog.BlastFlash.name] = new SoftDiscPainter(Color32.White, solidShare: 0.3f),
             [SpriteCatalog.GiftIcon.name] = new GiftPainter(),
             [SpriteCatalog.SoundOn.name] = new SoundIconPainter(soundOn: true),
             [SpriteCatalog.SoundOff.name] = new SoundIconPainter(soundOn: false),

@@ -56,6 +56,8 @@ internal sealed class KeyboardPlayer
         view.Refresh(session);
         foreach (var command in commands) pending.Enqueue(command);
         FollowScreen();
+        // The focus on the gift icon shows what the pointer resting there shows: the bar's points.
+        if (focused == view.giftIcon && focused.isShown) session.engine.Input.ReportHover(focused.position);
         while (script.isIdle && pending.TryPeek(out var next))
         {
             if (TryAct(next) || frame - waitingSince > PatienceFrames)

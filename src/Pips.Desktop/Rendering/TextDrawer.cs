@@ -33,6 +33,17 @@ internal sealed class TextDrawer(FontProvider fonts)
         public float outlineWidth => MathF.Max(1f, size * OutlineShare);
     }
 
+    /// <summary>
+    /// The opacity each of <paramref name="copies"/> overlapping outline copies is drawn at so that,
+    /// laid over each other, they are as opaque as <paramref name="alpha"/>: a fading text's rim
+    /// fades with it instead of staying dark while the letters go.
+    /// </summary>
+    public static byte OutlineCopyAlpha(int alpha, int copies)
+    {
+        var share = Math.Clamp(alpha / 255.0, 0.0, 1.0);
+        return (byte)Math.Round(255.0 * (1.0 - Math.Pow(1.0 - share, 1.0 / copies)));
+    }
+
     public Layout? Place(TextElement element, Camera camera)
     {
         var t = element.transform;
@@ -65,8 +76,8 @@ internal sealed class TextDrawer(FontProvider fonts)
     /// <summary>The text in its outline colour, shifted round its place in eight directions; it fades with the text.</summary>
     private static void DrawOutline(TextElement element, Layout layout)
     {
-        var (rim, alpha) = (element.outline, element.outline.a * element.color.a / 255);
-        var colour = new Color(rim.r, rim.g, rim.b, (byte)alpha);
+        var rim = element.outline;
+        var colour = new Color(rim.r, rim.g, rim.b, OutlineCopyAlpha(rim.a * element.color.a / 255, Around.Length));
         var width = layout.outlineWidth;
         foreach (var (dx, dy) in Around)
             Raylib.DrawTextEx(layout.font, element.text, layout.at + new Vector2(dx * width, dy * width), layout.size, layout.spacing, colour);

@@ -43,7 +43,7 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
         if (game.gamesOver != gamesOver)
         {
             gamesOver = game.gamesOver;
-            statistics.GameEnded(game.currentScore);
+            statistics.GameEnded(game.endedScore);
             gameEnded = true;
         }
         if (view.screen is VisibleScreen.Loading or VisibleScreen.Nothing) return;

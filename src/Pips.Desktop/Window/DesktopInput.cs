@@ -55,6 +55,8 @@ internal sealed class DesktopInput(KeyScript? keyScript)
                 box.WindowToSurface(Raylib.GetMousePosition()));
             if (MouseButtonPresses.WentDown(MouseButton.Right)) input.ReportSecondaryButton();
         }
+        var resting = Raylib.IsCursorOnScreen() && !Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.ReportHover(resting ? box.WindowToSurface(Raylib.GetMousePosition()) : null);
 
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);

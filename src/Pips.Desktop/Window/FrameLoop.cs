@@ -14,8 +14,11 @@ namespace Pips.Desktop;
 /// </summary>
 internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRenderPass sprites, IAutoplayer? autoplayer,
     KeyboardPlayer keyboard, DesktopInput input, int? frameLimit, RaylibSoundManager? sound, QuitSignals signals,
-    RunTiming? timing, Action<GameSession>? afterStep = null, ReplayViewer? viewer = null, Action? firstFrameShown = null)
+    RunTiming? timing, Action<GameSession>? afterStep = null, ReplayViewer? viewer = null, Action? firstFrameShown = null, bool passLoading = false)
 {
+    /// <summary>The most steps a game's loading screen is played through unshown: far more than it takes.</summary>
+    private const int LoadingStepsAtMost = 60 * 30;
+
     private readonly Engine engine = session.engine;
 
     /// <summary>Play keeps to the usual display rate.</summary>
@@ -35,6 +38,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
     private readonly Stopwatch sinceFrameEnded = Stopwatch.StartNew();
     private readonly DrawDecision drawing = new(limited: frameLimit is not null);
     private readonly List<KeyCommand> commands = new();
+    private readonly GarbageBudget garbage = GarbageBudget.OfRuntime();
     private bool wasAway;
     private bool shownOnce;
 
@@ -52,6 +56,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
     {
         // Without a vsync hint raylib sets the swap interval to 0 at start-up, so this is the only pace.
         Raylib.SetTargetFPS(frameLimit is null ? PlayFrameRate : Unpaced);
+        if (passLoading) PassLoading();
         clock.Start();
         var frames = 0;
         while (!window.closeRequested && !engine.QuitRequested && !signals.quitRequested && viewer is not { ended: true })
@@ -79,12 +84,30 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
             {
                 KeepPace();
             }
+            garbage.AfterFrame();
             sinceFrameEnded.Restart();
             frames++;
             if (frames >= frameLimit) break;
         }
         // The last frame again, caught before it is shown: a shown frame's pixels are gone.
         return screenshotPath is null || Draw(screenshotPath, log);
+    }
+
+    /// <summary>
+    /// A game switched to in a window that already shows one: its loading screen is played through
+    /// at once, unshown and taking no input, step by step as ever (so its replay is the same), and the
+    /// first frame drawn is its board.
+    /// </summary>
+    private void PassLoading()
+    {
+        var view = new PlayerView();
+        for (var i = 0; i < LoadingStepsAtMost; i++)
+        {
+            view.Refresh(session);
+            if (view.screen is not (VisibleScreen.Loading or VisibleScreen.Nothing)) return;
+            engine.Tick(StepClock.Step);
+            afterStep?.Invoke(session);
+        }
     }
 
     private void Step()

@@ -17,6 +17,7 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> pointersReported = new();
     private readonly List<InputEvent> reports = new();
     private bool backPending;
+    private Vector2? hoverPending;
     private bool secondaryPending;
 
     private readonly EngineLog log;
@@ -55,6 +56,12 @@ public sealed class InputState
     /// <summary>The secondary button (right mouse button) was pressed this frame.</summary>
     public bool secondaryPressed { get; private set; }
 
+    /// <summary>
+    /// Where the pointer rests with no button down, in screen pixels, y up; null when it is away or
+    /// a button is held. Only looks follow it: it is not a touch and is not recorded.
+    /// </summary>
+    public Vector2? hoverPosition { get; private set; }
+
     /// <summary>Where the mouse's finger (finger 0) was last seen, in screen pixels, y up.</summary>
     public Vector2 mousePosition { get; private set; }
 
@@ -85,6 +92,9 @@ public sealed class InputState
     /// <summary>Host: pointer <paramref name="id"/> is up.</summary>
     public void ReportPointerUp(int id) => pointersNow.Remove(id);
 
+    /// <summary>Host: the pointer rests at this screen position (pixels, y up), or nowhere, from the next frame on until reported again.</summary>
+    public void ReportHover(Vector2? screenPosition) => hoverPending = screenPosition;
+
     public void ReportKeyPressed(string key) => keysPending.Add(key);
 
     public void ReportBackKey() => backPending = true;
@@ -94,6 +104,7 @@ public sealed class InputState
     internal void BeginFrame()
     {
         TakeReports();
+        hoverPosition = hoverPending;
         backKeyReleased = backPending;
         backPending = false;
         secondaryPressed = secondaryPending && touchEnabled;

@@ -80,7 +80,9 @@ public sealed partial class BoardManager
         growth = null;
         GrowPiece(target);
         var mergePoint = tiles[target.x, target.y].transform.position;
+        var arrival = tiles[target.x, target.y].piece?.mergeArrivalTime ?? 0f;
         foreach (var cell in step.cells) MergePiece(cell, new Vector2(mergePoint.X, mergePoint.Y));
+        session.scorePresenter.ShowMergeReward(mergePoint, step.points, chainStep, arrival);
         yield return AfterMerged();
     }
 
@@ -105,6 +107,7 @@ public sealed partial class BoardManager
         session.flow.Settled();
         explosion.transform.position = tiles[step.target.x, step.target.y].transform.position;
         explosion.Play();
+        session.scorePresenter.FlashBlast(explosion.transform.position);
     }
 
     /// <summary>The dropped bomb goes off once it has landed; the next step waits for its bang.</summary>

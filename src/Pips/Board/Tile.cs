@@ -91,6 +91,15 @@ public sealed class Tile : Component
         flash = Engine.Tweens.Value(gameObject, colour, PlainColor, time, c => spriteRenderer.color = c).SetOnComplete(PutOverlayBack);
     }
 
+    /// <summary>Lights the cell in <paramref name="colour"/> over its die, as a cell a held bomb would clear.</summary>
+    public void MarkBlast(Color32 colour)
+    {
+        EndFlash();
+        spriteRenderer.sortingLayer = flashSortingLayer;
+        spriteRenderer.sortingOrder = flashSortingOrder;
+        spriteRenderer.color = colour;
+    }
+
     private void EndFlash()
     {
         flash?.Kill();

@@ -5,13 +5,22 @@ namespace Pips;
 /// allow (every free cell, and every turn of a pair) through <see cref="MoveRules"/>, keeps the
 /// <see cref="beam"/> best by their points and <see cref="BoardEvaluation"/>, and weighs each of
 /// those by expectimax over the next holder's draw (<see cref="HolderOdds"/>): the chance of each
-/// holder times the best answer to it. A fixed depth, so the same board always gets the same move;
-/// the bench measures that it fits the time a decision may take. Pure and reusable: a search
-/// makes no garbage once its buffers fit the board.
+/// holder times the best answer to it. The <see cref="Deepened"/> best of those are then weighed
+/// a level deeper: each answer, chosen by the evaluation alone, is followed by the chance of each
+/// single die after it and the best place for that die. A fixed number of moves at every level,
+/// so the same board always gets the same move; the bench measures that it fits the time a
+/// decision may take. Pure and reusable: a search makes no garbage once its buffers fit the board.
 /// </summary>
 public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.DefaultBeam)
 {
     public const int DefaultBeam = 8;
+
+    /// <summary>
+    /// The candidates weighed a level deeper. The deeper level costs about twice a candidate's
+    /// first; more than three gained nothing on the tuning seeds.
+    /// </summary>
+    public const int Deepened = 3;
+
     private const int Turns = 4;
 
     public BoardWeights weights { get; } = weights;
@@ -20,6 +29,8 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
 
     private int[,] after = new int[BoardPosition.GridSize, BoardPosition.GridSize];
     private int[,] answer = new int[BoardPosition.GridSize, BoardPosition.GridSize];
+    private int[,] answered = new int[BoardPosition.GridSize, BoardPosition.GridSize];
+    private int[,] last = new int[BoardPosition.GridSize, BoardPosition.GridSize];
     private Candidate[] candidates = new Candidate[Turns * BoardPosition.GridSize * BoardPosition.GridSize];
     private readonly List<Cell> group = new(BoardPosition.GridSize * BoardPosition.GridSize);
     private readonly List<(Cell cell, int value)> drops = new(2);
@@ -70,24 +81,36 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
     }
 
     /// <summary>
-    /// The points one given drop expects, weighed as <see cref="BestDrop"/> weighs the moves it
-    /// keeps: what the engine thinks of a move someone else chose.
+    /// The points one given drop expects, weighed as <see cref="BestDrop"/> weighs the move it
+    /// returns, to the deeper level: what the engine thinks of a move someone else chose.
     /// </summary>
     public double ExpectedOf(int[,] values, int first, int second, int top, Cell cell, int rotation)
     {
         Fit(values);
         var raised = top;
         var points = Play(values, first, second, cell, rotation, after, ref raised);
-        return points + Expect(after, raised);
+        return points + Expect(after, raised, deeper: true);
     }
 
-    /// <summary>Weighs the <see cref="beam"/> best candidates to the next holder's draw and returns the best of them.</summary>
+    /// <summary>
+    /// Weighs the <see cref="beam"/> best candidates to the next holder's draw, then the
+    /// <see cref="Deepened"/> best of those a level deeper, and returns the best of the last.
+    /// </summary>
     private SearchedMove Deepen(int count, int[,] values, int first, int second, int top)
     {
         var kept = Math.Min(beam, count);
         KeepBest(kept, count);
-        var best = SearchedMove.None;
         for (var i = 0; i < kept; i++)
+        {
+            var c = candidates[i];
+            var raised = top;
+            var points = Play(values, first, second, c.cell, c.rotation, after, ref raised);
+            candidates[i] = c with { score = points + Expect(after, raised) };
+        }
+        var deepened = Math.Min(Deepened, kept);
+        KeepBest(deepened, kept);
+        var best = SearchedMove.None;
+        for (var i = 0; i < deepened; i++)
         {
             var c = candidates[i];
             var expected = ExpectedOf(values, first, second, top, c.cell, c.rotation);
@@ -111,22 +134,43 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
         }
     }
 
-    /// <summary>The chance-weighted best answer to the next holder on <paramref name="board"/>; a full board is the game over.</summary>
-    private double Expect(int[,] board, int top)
+    /// <summary>
+    /// The chance-weighted best answer to the next holder on <paramref name="board"/>; a full board
+    /// is the game over. <paramref name="deeper"/>: each answer is the one the evaluation likes
+    /// best, and what it leaves is weighed by the single die that may follow it. Pairs are left out
+    /// of that last draw: they would cost ten times as much for little change.
+    /// </summary>
+    private double Expect(int[,] board, int top, bool deeper = false)
     {
         if (BoardRules.IsFull(board)) return weights.gameOver;
         var pairFits = BoardRules.HasRoomForPair(board);
         var singleShare = pairFits ? 1 - HolderOdds.PairShare : 1;
         var sum = 0.0;
-        foreach (var draw in HolderOdds.Singles(top)) sum += singleShare * draw.chance * BestAnswer(board, draw.first, 0, top);
+        foreach (var draw in HolderOdds.Singles(top)) sum += singleShare * draw.chance * Answer(board, draw.first, 0, top, deeper);
         if (!pairFits) return sum;
-        foreach (var draw in HolderOdds.Pairs(top)) sum += HolderOdds.PairShare * draw.chance * BestAnswer(board, draw.first, draw.second, top);
+        foreach (var draw in HolderOdds.Pairs(top)) sum += HolderOdds.PairShare * draw.chance * Answer(board, draw.first, draw.second, top, deeper);
         return sum;
     }
 
-    private double BestAnswer(int[,] board, int first, int second, int top)
+    private double Answer(int[,] board, int first, int second, int top, bool deeper) =>
+        deeper ? DeeperAnswer(board, first, second, top) : BestAnswer(board, first, second, top, answer).score;
+
+    private double DeeperAnswer(int[,] board, int first, int second, int top)
     {
-        var best = double.NegativeInfinity;
+        var best = BestAnswer(board, first, second, top, answer);
+        if (!best.found) return double.NegativeInfinity;
+        var raised = top;
+        var points = Play(board, first, second, best.cell, best.rotation, answered, ref raised);
+        if (BoardRules.IsFull(answered)) return points + weights.gameOver;
+        var sum = 0.0;
+        foreach (var draw in HolderOdds.Singles(raised)) sum += draw.chance * BestAnswer(answered, draw.first, 0, raised, last).score;
+        return points + sum;
+    }
+
+    /// <summary>The answer to the holder that its points and the evaluation of what it leaves like best, scored so.</summary>
+    private (double score, Cell cell, int rotation, bool found) BestAnswer(int[,] board, int first, int second, int top, int[,] grid)
+    {
+        var best = (score: double.NegativeInfinity, cell: default(Cell), rotation: 0, found: false);
         var turns = second == 0 ? 1 : Turns;
         for (var turn = 0; turn < turns; turn++)
         {
@@ -137,8 +181,8 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
                     var cell = new Cell(x, y);
                     if (!Fits(board, null, cell, second == 0 ? null : BoardRules.PartnerCell(cell, turn))) continue;
                     var raised = top;
-                    var score = Play(board, first, second, cell, turn, answer, ref raised) + BoardEvaluation.Of(answer, weights, raised);
-                    if (score > best) best = score;
+                    var score = Play(board, first, second, cell, turn, grid, ref raised) + BoardEvaluation.Of(grid, weights, raised);
+                    if (score > best.score) best = (score, cell, turn, true);
                 }
             }
         }
@@ -182,6 +226,8 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
         if (after.GetLength(0) == values.GetLength(0) && after.GetLength(1) == values.GetLength(1)) return;
         after = new int[values.GetLength(0), values.GetLength(1)];
         answer = new int[values.GetLength(0), values.GetLength(1)];
+        answered = new int[values.GetLength(0), values.GetLength(1)];
+        last = new int[values.GetLength(0), values.GetLength(1)];
         candidates = new Candidate[Turns * values.Length];
     }
 }

@@ -17,6 +17,9 @@ public sealed class RisingPoints : Component
     public float riseTime;
     public Ease riseTweenType;
 
+    private const float PopFrom = 0.5f;
+    private const float PopTime = 0.18f;
+
     private int points;
     private int shownAtFrame = -1;
     private Vector3 shownAt;
@@ -33,6 +36,9 @@ public sealed class RisingPoints : Component
         shownAt = transform.position;
         Write();
         label.color = colour;
+        // A pop, then the rise.
+        transform.localScale = new Vector3(PopFrom);
+        Engine.Tweens.Scale(gameObject, Vector3.One, PopTime).SetEase(Ease.OutBack);
         Engine.Tweens.Move(gameObject, shownAt + new Vector3(0f, riseDistance, 0f), riseTime).SetEase(riseTweenType);
         Engine.Tweens.Value(gameObject, colour.a, 0f, riseTime, a => label.color = colour with { a = (byte)(int)a })
             .SetOnComplete(() => Engine.Pool.Despawn(gameObject));

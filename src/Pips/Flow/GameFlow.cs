@@ -36,7 +36,7 @@ public sealed class GameFlow(GameSession session) : Component
     protected override void Update()
     {
         if (!isAway) return;
-        if (Accepts(FlowControl.Pause))
+        if (Accepts(FlowControl.Pause) || held == FlowState.TutorialStep)
         {
             session.pausePresenter.PauseGame();
             isAway = !isPauseUp;
@@ -89,8 +89,12 @@ public sealed class GameFlow(GameSession session) : Component
     /// <summary>The pause covers the game: its panel coming, up, the restart question, the statistics or settings over it, or its way out after Resume.</summary>
     private bool isPauseUp => held is FlowState.Pausing or FlowState.Paused or FlowState.RestartQuestion or FlowState.Statistics or FlowState.Settings or FlowState.Resuming;
 
+    /// <summary>The pause covers a guided move of the tutorial: its panel only resumes it.</summary>
+    public bool isPauseOverTutorial => isPauseUp && beforePause == FlowState.TutorialStep;
+
     /// <summary>Whether the screen up now takes <paramref name="control"/>; a control it does not take does nothing.</summary>
-    public bool Accepts(FlowControl control) => Takes(state, control);
+    public bool Accepts(FlowControl control) =>
+        Takes(state, control) && (!isPauseOverTutorial || control is FlowControl.Resume or FlowControl.Sound);
 
     /// <summary>The table of what each screen takes.</summary>
     public static bool Takes(FlowState screen, FlowControl control) => (screen, control) switch

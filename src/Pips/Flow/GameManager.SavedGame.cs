@@ -81,6 +81,7 @@ public sealed partial class GameManager
         prefs.SetBool(EarnedGift, false);
         prefs.SetInt(PreferenceKeys.EarnedPowerUp, 0);
         isNewGame = true;
+        endedScore = currentScore;
         gamesOver++;
     }
 
@@ -94,6 +95,8 @@ public sealed partial class GameManager
         Engine.Preferences.DeleteKey(ShowTutorial);
         isDoingTutorial = true;
         tutorialMoveCount = 0;
+        // Its first holder is the tutorial's, not the one drawn for the fresh game.
+        DrawNextHolder();
         return true;
     }
 
@@ -106,7 +109,7 @@ public sealed partial class GameManager
     {
         // A load starts from a fresh game and takes from the store what it holds; a game over's
         // save marks the next game new and keeps a threshold of its own.
-        StartFresh();
+        ResetForFreshGame();
         var prefs = Engine.Preferences;
         var stored = new StoredValueReader(prefs, Engine.Log);
         isNewGame = stored.Bool(IsNewGame, true);

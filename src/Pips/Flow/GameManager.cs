@@ -53,6 +53,8 @@ public sealed partial class GameManager : Component
     public int fruit2;
     /// <summary>Games ended at the game-over panel this session; each is counted as it is stored as over, its points still standing.</summary>
     public int gamesOver;
+    /// <summary>The points of the last game stored as over; the fresh game that follows it starts at once.</summary>
+    public int endedScore { get; private set; }
     /// <summary>Holders offered this session, bomb holder included; each offer carries its number.</summary>
     public int offersMade;
     public int[] blank = new int[BoardPosition.GridSize];
@@ -153,18 +155,23 @@ public sealed partial class GameManager : Component
     public void IncreaseThreshold() => powerUpThreshold += powerUpThreshold * 0.5f;
 
     /// <summary>
-    /// A fresh game, whichever way it comes (a launch with no game stored, restart, the game over,
-    /// play again): a best the old game reached is kept; the tutorial and the holder on offer stay.
-    /// This is the one list of what a new game resets.
+    /// A fresh game, whichever way it comes (restart, or the game over that play again follows): a best the old game reached is kept, the tutorial stays, and its first holder is
+    /// drawn from the emptied board. <see cref="ResetForFreshGame"/> is the one list of what a new game resets.
     /// </summary>
     public void StartFresh()
+    {
+        ResetForFreshGame();
+        DrawNextHolder();
+    }
+
+    /// <summary>What <see cref="StartFresh"/> resets, before a load takes from the store what it holds.</summary>
+    private void ResetForFreshGame()
     {
         highScore = Math.Max(highScore, currentScore);
         session.board.ClearStoredBoard();
         session.hintPresenter.ForgetGame();
         currentScore = 0;
         currentPowerUpScore = 0;
-        // Its first holder is drawn when it is offered, from the emptied board.
         isHolderDrawn = false;
         maxDiceValue = FirstMaxDiceValue;
         powerUpThreshold = StartThreshold;

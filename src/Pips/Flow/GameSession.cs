@@ -83,6 +83,9 @@ public sealed class GameSession(Engine engine)
     /// </summary>
     public int? mainBest { get; set; }
 
+    /// <summary>The UTC day whose challenge is played, named under the score; null in the main game.</summary>
+    public DateOnly? dailyDay { get; set; }
+
     /// <summary>The player's statistics over all games, for the statistics panel; none where nothing keeps them.</summary>
     public PlayStatistics? statistics { get; set; }
 

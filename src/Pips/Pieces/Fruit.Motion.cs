@@ -124,13 +124,15 @@ public sealed partial class Fruit
             });
     }
 
-    /// <summary>The merge target: scores its old value and grows into the next one.</summary>
+    /// <summary>The merge target grows into the next value; the board shows the merge's points as one.</summary>
     public void IncreaseMergedFruitValue()
     {
         if (gameObject.isDestroyed) return;
-        ShowPoints();
         IncreaseValueTween();
     }
+
+    /// <summary>How long after a merge starts its pieces reach the merge target.</summary>
+    public float mergeArrivalTime => MergeFlightDelay + mergeTweenTime;
 
     /// <summary>
     /// The die pulses, shrinks away as the merging pieces arrive, comes back showing the next value
@@ -168,7 +170,6 @@ public sealed partial class Fruit
     private void ArriveAtMergeTarget()
     {
         ChangeSpriteSortingLayer(SortingLayer.Tile, LeavingOrder);
-        ShowPoints();
         session.scorePresenter.UpdateScore();
         MoveToPowerUpTween();
     }

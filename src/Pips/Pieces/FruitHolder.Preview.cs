@@ -6,6 +6,9 @@ namespace Pips;
 /// <summary>The tile preview: while held, the tiles the dice would take light up.</summary>
 public sealed partial class FruitHolder
 {
+    /// <summary>How the bomb holder lights the block it would clear.</summary>
+    public Color32 blastPreviewColor;
+
     /// <summary>While held, every <see cref="GameManager.updateInterval"/> seconds, colours the tiles the dice would take.</summary>
     private IEnumerator Highlight()
     {
@@ -60,10 +63,20 @@ public sealed partial class FruitHolder
         if (tile0Script is not null)
         {
             if (tile0Script.posOnBoard == a.posOnBoard) return;
-            tile0Script.spriteRenderer.color = Tile.PlainColor;
+            if (is7Ball) session.board.ResetTileColor();
+            else tile0Script.spriteRenderer.color = Tile.PlainColor;
         }
-        if (a.isDroppable) a.spriteRenderer.color = Tile.HighlightColor;
+        if (a.isDroppable && is7Ball) MarkBlastBlock(a);
+        else if (a.isDroppable) a.spriteRenderer.color = Tile.HighlightColor;
         tile0Script = a;
+    }
+
+    /// <summary>The bomb held over <paramref name="centre"/> lights every cell of the block it would clear, dice and all.</summary>
+    private void MarkBlastBlock(Tile centre)
+    {
+        var tiles = session.board.tiles;
+        foreach (var cell in BoardRules.BlastBlock(Cell.At(centre.posOnBoard)))
+            if (cell.isOnBoard) tiles[cell.x, cell.y].MarkBlast(blastPreviewColor);
     }
 
     private void RememberPair(Tile first, Tile? second)

@@ -8,8 +8,11 @@ namespace Pips;
 /// </summary>
 public interface IBoardPiece
 {
-    /// <summary>The merge target: it scores its old value and grows into the next one.</summary>
+    /// <summary>The merge target: it grows into the next value.</summary>
     void IncreaseMergedFruitValue();
+
+    /// <summary>How long after a merge starts its pieces reach this merge target.</summary>
+    float mergeArrivalTime { get; }
 
     /// <summary>Leaves its cell for the merge target at <paramref name="_posToMerge"/> (a scene position).</summary>
     void FruitMerge(Vector2 _posToMerge);

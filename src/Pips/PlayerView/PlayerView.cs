@@ -147,8 +147,7 @@ public sealed class PlayerView
         flowState = flow.state;
         screen = advert is not null ? VisibleScreen.Advert : ScreenOf(flowState);
         ReadBoard(session.board, camera);
-        score = session.game.currentScore;
-        best = session.game.highScore;
+        (score, best) = session.gameOverPresenter.shownScores ?? (session.game.currentScore, session.game.highScore);
         topDiceValue = session.game.maxDiceValue;
         touchEnabled = engine.Input.touchEnabled;
         tutorialCells.Clear();

@@ -60,6 +60,7 @@ public sealed partial class GameOverPresenter
     {
         if (!ControlPress.Take(Engine, session.flow, xButton, FlowControl.ContinueClose)) return;
         session.flow.Enter(FlowState.Resolving);
+        var ended = DecideEnd();
         session.audio.PlayButtonSound();
         Press(xButton, () => Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
             .SetEase(notiTextTweenType)
@@ -69,7 +70,7 @@ public sealed partial class GameOverPresenter
                 hud.DimOut().SetOnComplete(() =>
                 {
                     countdownNum.text = FullCountdown;
-                    EndWithoutContinue();
+                    EndWithoutContinue(ended);
                 });
             }));
     }
@@ -180,6 +181,7 @@ public sealed partial class GameOverPresenter
 
         // No decision in time: the offer expires and the game ends.
         session.flow.Enter(FlowState.Resolving);
+        var ended = DecideEnd();
         radialInside.fillAmount = 0f;
         Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
             .SetEase(notiTextTweenType)
@@ -189,21 +191,17 @@ public sealed partial class GameOverPresenter
                 hud.DimOut().SetOnComplete(() =>
                 {
                     radialInside.fillAmount = 1f;
-                    EndWithoutContinue();
+                    EndWithoutContinue(ended);
                 });
             });
     }
 
-    /// <summary>
-    /// A declined or expired offer: the final game over. The continue counts as used for this
-    /// game only; the game-over save stores false, since what the store holds next is a fresh game.
-    /// </summary>
-    private void EndWithoutContinue()
+    /// <summary>A declined or expired offer, its game over decided already: the game-over panel follows the continue's.</summary>
+    private void EndWithoutContinue(EndedGame ended)
     {
         offer = null;
         radialInside.fillAmount = 1f;
-        session.game.isContinued = true;
-        EndGame();
+        ShowGameOver(ended);
     }
 
     private System.Collections.IEnumerator ContinueWithBomb()

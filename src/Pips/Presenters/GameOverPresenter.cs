@@ -27,8 +27,16 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
     public TextElement dayBestText = null!, mainBestText = null!;
 
     public SceneObject playAgainTextObject = null!;
-    public float notiTextTweenTime, coverTweenTime, coverDelay;
+    public float notiTextTweenTime, coverTweenTime;
     public Ease notiTextTweenType, coverTweenType;
+
+    /// <summary>The points count up from nothing once the panel is in; a new best is named, and bursts over the panel, when the count gets there.</summary>
+    public float pointsCountTime;
+    public Ease pointsCountTweenType;
+    public ParticleEffect newBestBurst = null!;
+
+    private readonly CountTexts pointsTexts = new();
+    private Tween? pointsCount;
 
     private HudPresenter hud => session.hudPresenter;
 
@@ -48,40 +56,54 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         EndGame();
     }
 
-    /// <summary>The final game over: the analytics line, the best score and the cover.</summary>
-    private void EndGame()
+    /// <summary>The points, best and hints of the game just ended, as its panel shows them once it comes up.</summary>
+    private readonly record struct EndedGame(int points, int best, bool isNewBest, int hints);
+
+    /// <summary>
+    /// The ended game's score and best as the screen still shows them, from its game over until the
+    /// game-over cover is up; null otherwise, when the screen shows the game's own.
+    /// </summary>
+    public (int score, int best)? shownScores { get; private set; }
+
+    /// <summary>The final game over, decided and shown at once.</summary>
+    private void EndGame() => ShowGameOver(DecideEnd());
+
+    /// <summary>
+    /// The game is over, decided and stored at once: the best it beat, the game marked as over and
+    /// the fresh game that follows, so a quit while the panels move stores the ended game, never the
+    /// blocked one. The panel shows what is returned.
+    /// </summary>
+    private EndedGame DecideEnd()
     {
-        session.flow.Enter(FlowState.GameOver);
         var game = session.game;
-        radialInside.fillAmount = 1f;
-        countdownNum.text = FullCountdown;
-        pointsText.text = Digits(game.currentScore);
         Engine.Analytics.LogEvent("game_over", "score", Digits(game.highScore));
-        // A beaten best shows the new best under the mark that says so.
-        var isNewBest = game.currentScore > game.highScore;
-        if (isNewBest) game.highScore = game.currentScore;
-        bestText.text = Digits(game.highScore);
-        ShowBests(game.highScore);
-        newBestMark.SetActive(isNewBest);
-        pointsLabel.text = GameOverScene.PointsLabel(session.texts, session.hintPresenter.hintsThisGame);
-        session.audio.PlayGameOverAudio(isNewBest);
+        var ended = new EndedGame(game.currentScore, Math.Max(game.highScore, game.currentScore),
+            game.currentScore > game.highScore, session.hintPresenter.hintsThisGame);
+        shownScores = (ended.points, game.highScore);
+        game.highScore = ended.best;
         game.GameOverSave();
-        game.moveCount = 0;
-        CoverTextGameOver();
+        game.StartFresh();
+        session.flow.Settled();
+        return ended;
     }
 
-    /// <summary>The game-over cover: the stored board empties, a fresh game is saved, and the panel with the points comes up over the final board.</summary>
-    private void CoverTextGameOver()
+    /// <summary>The game-over panel with the ended game's points comes up over its final board.</summary>
+    private void ShowGameOver(EndedGame ended)
     {
+        session.flow.Enter(FlowState.GameOver);
+        shownScores = (ended.points, ended.best);
+        radialInside.fillAmount = 1f;
+        countdownNum.text = FullCountdown;
+        // A beaten best shows the new best under the mark that says so, once the points have counted up.
+        bestText.text = Digits(ended.best);
+        ShowBests(ended.best);
+        CountUpPoints(ended.points, ended.isNewBest);
+        pointsLabel.text = GameOverScene.PointsLabel(session.texts, ended.hints);
+        session.audio.PlayGameOverAudio(ended.isNewBest);
         hud.SetHudLayer(SortingLayer.Default);
-        session.board.ClearStoredBoard();
         hud.DimIn().SetOnComplete(() =>
         {
-            var game = session.game;
-            game.StartFresh();
-            // The next game's first holder, if it is resumed before another is offered: dice of one.
-            (game.fruit0, game.fruit1, game.fruit2) = (1, 1, 1);
-            session.flow.Settled();
+            shownScores = null;
             var events = session.events;
             events.FruitHolderGameOver();
             events.SetActiveFruitHolder(false);
@@ -91,6 +113,32 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         Engine.Tweens.Scale(hud.diceSpawner, Vector3.Zero, coverTweenTime).SetEase(coverTweenType);
     }
 
+    private void CountUpPoints(int score, bool isNewBest)
+    {
+        pointsCount?.Kill();
+        newBestMark.SetActive(false);
+        pointsTexts.Cover(0, score);
+        pointsText.text = pointsTexts.Of(0);
+        // Owned by no object: Play again ends it, whatever the panel's own tweens do.
+        pointsCount = Engine.Tweens.Value(null, 0f, score, pointsCountTime, v => pointsText.text = pointsTexts.Of((int)MathF.Round(v)))
+            .SetEase(pointsCountTweenType)
+            .SetDelay(notiTextTweenTime)
+            .SetOnComplete(() =>
+            {
+                pointsText.text = pointsTexts.Of(score);
+                if (isNewBest) CelebrateNewBest();
+            });
+    }
+
+    private void CelebrateNewBest()
+    {
+        newBestMark.SetActive(true);
+        newBestMark.transform.localScale = Vector3.Zero;
+        Engine.Tweens.Scale(newBestMark, Vector3.One, notiTextTweenTime).SetEase(Ease.OutBack);
+        // A calm screen keeps the news and leaves the burst out.
+        if (!Engine.ReducedMotion) newBestBurst.Play();
+    }
+
     /// <summary>The game-over panel's play-again control: a fresh game.</summary>
     public void PlayAgain()
     {
@@ -98,13 +146,19 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         session.flow.Enter(FlowState.Resolving);
         session.flow.StartFresh();
         session.ads?.ShowInterstitial();
+        // The fresh game was decided and stored with the game over; the board lets go of the ended
+        // game's pieces, and a tutorial asked for again is the fresh game's, stored at the press.
         session.board.ResetBoard();
         var game = session.game;
-        // Decided at the press: a quit while the panel goes resumes the fresh game.
-        game.StartFresh();
         session.tutorialPresenter.StartAgainIfAsked();
         session.flow.Settled();
         session.audio.PlayButtonSound();
+        pointsCount?.Kill();
+        newBestBurst.Stop();
+        // The fresh game's HUD comes back with the press: the panel going is no reason to wait for it.
+        session.scorePresenter.EmptyTheHud(game);
+        Engine.Tweens.Scale(hud.UIObject, Vector3.One, coverTweenTime).SetEase(coverTweenType);
+        hud.SetHudLayer(SortingLayer.ScoreBoard);
         Press(playAgainTextObject, () =>
         {
             hud.DimOut();
@@ -113,9 +167,6 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
                 .SetEase(notiTextTweenType)
                 .SetOnComplete(() =>
                 {
-                    session.scorePresenter.EmptyTheHud(game);
-                    Engine.Tweens.Scale(hud.UIObject, Vector3.One, coverTweenTime).SetEase(coverTweenType).SetDelay(coverDelay);
-                    hud.SetHudLayer(SortingLayer.ScoreBoard);
                     session.flow.Enter(FlowState.Playing);
                     session.flow.AfterMove();
                 });

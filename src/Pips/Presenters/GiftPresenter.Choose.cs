@@ -25,6 +25,10 @@ public sealed partial class GiftPresenter
     /// <summary>The tints of a lit slot of the choose panel, and of the others beside it.</summary>
     public Color32 litSlotTint, dimmedSlotTint;
 
+    /// <summary>The slots' names on one line each, by slot, and the line that names the lit one.</summary>
+    public string[] slotNames = [];
+    public TextElement slotAnnouncement = null!;
+
     /// <summary>The Use control: the slot picked is handed over.</summary>
     public void PressUse()
     {
@@ -56,9 +60,6 @@ public sealed partial class GiftPresenter
                 Engine.Tweens.Scale(horizontalRocket, Vector3.One, notiTextTweenTime).SetEase(notiTextTweenType);
                 break;
         }
-        // What is handed over is what a quit must hand over again, a slot picked by hand included.
-        session.game.PowerUpPicked(selectedSlotNum);
-        session.flow.Settled();
         hud.DimOut();
         Engine.Tweens.Scale(choosePanel, Vector3.Zero, notiTextTweenTime)
             .SetEase(notiTextTweenType)
@@ -78,6 +79,9 @@ public sealed partial class GiftPresenter
         session.audio.PlayButtonSound();
         if (num is PowerUpKind.Bomb or PowerUpKind.RowRocket or PowerUpKind.ColumnRocket) LightSlot(num);
         selectedSlotNum = num;
+        // What is handed over is what a quit must hand over again: a slot picked by hand is the player's from the pick.
+        session.game.PowerUpPicked(num);
+        session.flow.Settled();
         if (isSelected) return;
         isSelected = true;
         Engine.Tweens.Scale(useButton, Vector3.One, notiTextTweenTime).SetEase(notiTextTweenType);
@@ -97,6 +101,8 @@ public sealed partial class GiftPresenter
         Light(slot1Renderer, slot1Item, num == PowerUpKind.Bomb);
         Light(slot2Renderer, slot2Item, num == PowerUpKind.RowRocket);
         Light(slot3Renderer, slot3Item, num == PowerUpKind.ColumnRocket);
+        var slot = (int)num - 1;
+        slotAnnouncement.text = slot >= 0 && slot < slotNames.Length ? slotNames[slot] : "";
     }
 
     private void Light(SpriteRenderer frame, SceneObject item, bool lit)
@@ -112,6 +118,9 @@ public sealed partial class GiftPresenter
     {
         if (!ControlPress.Take(Engine, session.flow, xChoosePowerUpPannelButton, FlowControl.ChooseClose)) return;
         session.flow.Enter(FlowState.Resolving);
+        // Given up at the press, stored so: the panel only goes.
+        session.game.PowerUpSpent();
+        session.flow.Settled();
         session.audio.PlayButtonSound();
         Press(xChoosePowerUpPannelButton, () =>
         {
@@ -129,9 +138,10 @@ public sealed partial class GiftPresenter
     }
 
     /// <summary>
-    /// Ends a power-up phase: the holder is restored, the bar decides on the points the phase
-    /// earned, a holder is offered and the game saved. Ignored when no power-up is out and while
-    /// the holder's restore is still pending.
+    /// Ends a power-up phase once its power-up has been used or given up, which was decided and
+    /// stored when its move was accepted or the give-up pressed: the holder is restored, play comes
+    /// back and the bar shows the points the phase earned (the gift, or a holder offered). Ignored
+    /// when no power-up is out and while the holder's restore is still pending.
     /// </summary>
     public void StopUsePowerUp()
     {
@@ -145,11 +155,6 @@ public sealed partial class GiftPresenter
                 session.events.SetActiveFruitHolder(true);
                 session.flow.EndPowerUp();
                 session.scorePresenter.UpdatePowerUpBar();
-                // Used or given up: nothing is waiting any more.
-                session.game.PowerUpSpent();
-                var game = session.game;
-                game.SpawnFruitHolder();
-                session.flow.Settled();
                 isSelected = false;
                 isAdsPowerUp = false;
                 horizontalRocket.transform.localEulerAngles = Vector3.Zero;
@@ -172,6 +177,7 @@ public sealed partial class GiftPresenter
         {
             // A rocket an older build kept over a board that has since no piece comes back as the bomb.
             selectedSlotNum = IsRocketWithoutTarget(earned.slot) ? PowerUpKind.Bomb : earned.slot;
+            session.game.PowerUpPicked(selectedSlotNum);
             session.flow.OfferPowerUp(FlowState.ChoosePanel);
             UsePowerUp();
         }

@@ -11,12 +11,19 @@ public sealed partial class PausePresenter
 {
     private const float LowestBar = 0.03f;
 
+    /// <summary>Up to this many bars stand apart, each with its value; more stand close, and only the best of them is named.</summary>
+    private const int NamedBarsMost = 6;
+
     public SceneObject otherGameButton = null!, statisticsButton = null!, settingsButton = null!, statisticsPanel = null!, statisticsBack = null!;
     public TextElement otherGameLabel = null!;
     public string dailyText = "", mainGameText = "";
     public TextElement[] statisticsNames = [], statisticsValues = [];
     public SceneObject[] chartBars = [];
-    public float chartBase, chartHeight;
+    public TextElement[] chartValues = [];
+
+    /// <summary>Says so when no game has ended yet, where the chart would stand.</summary>
+    public SceneObject noScoresLine = null!;
+    public float chartBase, chartHeight, narrowBarStep, wideBarStep, wideBarScale, chartValueGap;
 
     /// <summary>The pause panel's statistics control: the panel of figures over the pause.</summary>
     public void ShowStatistics()
@@ -79,16 +86,24 @@ public sealed partial class PausePresenter
             line++;
         }
         var scores = statistics.recentScores;
-        var highest = Math.Max(1, scores.Count == 0 ? 1 : scores.Max());
+        noScoresLine.SetActive(scores.Count == 0);
+        var highest = scores.Count == 0 ? 0 : scores.Max();
+        var highestBar = scores.IndexOf(highest);
+        var namesEach = scores.Count <= NamedBarsMost;
+        var step = namesEach ? wideBarStep : narrowBarStep;
         for (var bar = 0; bar < chartBars.Length; bar++)
         {
             var shown = bar < scores.Count;
             chartBars[bar].SetActive(shown);
+            chartValues[bar].gameObject.SetActive(shown && (namesEach || bar == highestBar));
             if (!shown) continue;
-            var height = Math.Max(LowestBar, chartHeight * scores[bar] / highest);
-            var at = chartBars[bar].transform.localPosition;
-            chartBars[bar].transform.localPosition = new Vector3(at.X, chartBase + height / 2f, at.Z);
-            chartBars[bar].transform.localScale = new Vector3(1f, height, 1f);
+            // Centred on the card whatever their number.
+            var x = (bar - (scores.Count - 1) / 2f) * step;
+            var height = Math.Max(LowestBar, chartHeight * scores[bar] / Math.Max(1, highest));
+            chartBars[bar].transform.localPosition = new Vector3(x, chartBase + height / 2f, 0f);
+            chartBars[bar].transform.localScale = new Vector3(namesEach ? wideBarScale : 1f, height, 1f);
+            chartValues[bar].transform.localPosition = new Vector3(x, chartBase + height + chartValueGap, 0f);
+            chartValues[bar].text = scores[bar].ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 }

@@ -19,10 +19,15 @@ public sealed partial class PausePresenter(GameSession session) : Component
     public float notiTextTweenTime, coverTweenTime, coverDelay;
     public Ease notiTextTweenType, coverTweenType;
 
-    /// <summary>The pause control: covers the board with the pause panel.</summary>
+    /// <summary>
+    /// The pause control: covers the board with the pause panel. A guided move of the tutorial
+    /// takes no press of it, but a player who has gone away is paused there all the same.
+    /// </summary>
     public void PauseGame()
     {
-        if (!ControlPress.Take(Engine, session.flow, pauseButton, FlowControl.Pause)) return;
+        var flow = session.flow;
+        var awayFromTutorial = flow.isAway && flow.state == FlowState.TutorialStep;
+        if (!awayFromTutorial && !ControlPress.Take(Engine, flow, pauseButton, FlowControl.Pause)) return;
         // Paused from the press on: a game over due in the next frames waits for the resume.
         session.flow.Pause();
         session.audio.PlayButtonSound();
@@ -35,12 +40,17 @@ public sealed partial class PausePresenter(GameSession session) : Component
         if (!ControlPress.Take(Engine, session.flow, resumeButton, FlowControl.Resume)) return;
         session.flow.Enter(FlowState.Resuming);
         session.audio.PlayButtonSound();
+        var intoTutorial = session.flow.isPauseOverTutorial;
         Press(resumeButton, () =>
         {
             var hud = session.hudPresenter;
             session.flow.Resume();
-            hud.DimOut();
-            hud.SetHudLayer(SortingLayer.ScoreBoard);
+            // Back to a guided move, whose dim and dimmed HUD stay.
+            if (!intoTutorial)
+            {
+                hud.DimOut();
+                hud.SetHudLayer(SortingLayer.ScoreBoard);
+            }
             Engine.Tweens.Scale(hud.diceSpawner, Vector3.One, notiTextTweenTime - 0.2f).SetEase(coverTweenType);
             Engine.Tweens.Scale(pausePanel, Vector3.Zero, notiTextTweenTime - 0.2f).SetEase(notiTextTweenType);
         });
@@ -99,7 +109,8 @@ public sealed partial class PausePresenter(GameSession session) : Component
         NameOtherGame();
         hud.SetHudLayer(SortingLayer.Default);
         Engine.Tweens.Scale(hud.diceSpawner, Vector3.Zero, coverTweenTime).SetEase(coverTweenType).SetDelay(coverDelay);
-        hud.DimIn();
+        // A guided move is dimmed already: falling again from clear would flash it.
+        if (!session.flow.isPauseOverTutorial) hud.DimIn();
         Engine.Tweens.Scale(pausePanel, Vector3.One, notiTextTweenTime - 0.1f).SetEase(notiTextTweenType);
         // Its controls are taken once the panel is in, on a clock of its own.
         Engine.Tweens.Wait(gameObject, notiTextTweenTime - 0.1f).SetOnComplete(() => session.flow.Leave(FlowState.Pausing, FlowState.Paused));

@@ -16,7 +16,7 @@ public sealed class ScorePresenter(GameSession session) : Component
     private const float ScorePulseScale = 21.5f;
 
     /// <summary>The bar's fill keeps this share of its height; only its width follows the points.</summary>
-    private const float BarFillHeight = 0.6f;
+    internal const float BarFillHeight = 0.6f;
 
     internal static readonly Vector3 GiftPulseScale = new(32f, 475f, 286f);
     internal static readonly Vector3 FlattenedHolder = new(1f, 0f, 1f);
@@ -25,6 +25,9 @@ public sealed class ScorePresenter(GameSession session) : Component
 
     public TextElement scoreText = null!;
     public TextElement highScoreText = null!;
+
+    /// <summary>Under the score while the day's challenge is played: which game this is, and whose day.</summary>
+    public TextElement dailyText = null!;
     public SceneObject scoreObject = null!;
 
     /// <summary>Base duration of the score's pulse.</summary>
@@ -36,6 +39,19 @@ public sealed class ScorePresenter(GameSession session) : Component
     public float progressBarTweenTime;
     public Ease progressBarTweenType;
     public float progressBarDelayTweenTime;
+
+    /// <summary>The bar's track, where the pointer shows the bar's points.</summary>
+    public SceneObject progressBarTrack = null!;
+
+    /// <summary>The least x scale a fill that holds any points is drawn at: as wide as it is high, so its round ends stay round.</summary>
+    public float progressBarMinFill;
+
+    /// <summary>The light and the word the bar shows for a while as it fills.</summary>
+    public SceneObject barFullGlow = null!, barFullLabel = null!;
+    public float barFullTime;
+
+    /// <summary>The bar's points out of its threshold, written while the pointer or the keyboard's focus is on the bar or its gift.</summary>
+    public TextElement barReadout = null!;
 
     /// <summary>The normal holder, flattened while a power-up is offered.</summary>
     public SceneObject fruitHolder = null!;
@@ -68,7 +84,19 @@ public sealed class ScorePresenter(GameSession session) : Component
         var game = session.game;
         ShowScoreAtOnce(game.currentScore);
         highScoreText.text = game.highScore.ToString(CultureInfo.InvariantCulture);
+        NameTheDay();
     }
+
+    /// <summary>Names the day's challenge under the score, in the language shown now; in the main game, nothing.</summary>
+    public void NameTheDay()
+    {
+        dailyText.gameObject.SetActive(session.dailyDay is not null);
+        if (session.dailyDay is { } day) dailyText.text = DayText(session.texts, day);
+    }
+
+    /// <summary>"Daily · 5 Jan" in <paramref name="texts"/>' words.</summary>
+    public static string DayText(TextTable texts, DateOnly day) =>
+        string.Format(CultureInfo.InvariantCulture, texts[TextKey.DailyOn], day.Day, texts[TextKey.January + (day.Month - 1)]);
 
     /// <summary>The score and best as a fresh game starts them, the bar emptied.</summary>
     internal void EmptyTheHud(GameManager game)
@@ -77,6 +105,50 @@ public sealed class ScorePresenter(GameSession session) : Component
         scoreCount?.Kill();
         ShowScoreAtOnce(game.currentScore);
         highScoreText.text = game.highScore.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The flash of a blast: its picture, its brightest colour, how fast it comes and goes.</summary>
+    public SpriteRenderer blastFlash = null!;
+    public Color32 blastFlashColour;
+    public float blastFlashRise, blastFlashFade;
+
+    /// <summary>A short burst of sparks where a merge comes together; none on a calm screen.</summary>
+    public Template mergeSparkObject = null!;
+
+    /// <summary>The one chain call-out ("Chain ×2"), its words with the count's place, and how long it stays.</summary>
+    public TextElement chainCallout = null!;
+    public string chainText = "";
+    public float chainCalloutTime;
+    public Vector3 chainCalloutOffset;
+
+    /// <summary>
+    /// A merge's reward as its pieces come together at <paramref name="at"/> after <paramref name="delay"/>:
+    /// one "+N" for the whole merge, a burst of sparks, and from the chain's second merge on its call-out.
+    /// </summary>
+    public void ShowMergeReward(Vector3 at, int points, int chainStep, float delay)
+    {
+        Engine.Tweens.Wait(gameObject, delay).SetOnComplete(() =>
+        {
+            Engine.Pool.Spawn(risingPointsObject, at, null).GetComponent<RisingPoints>()!.Show(points);
+            if (!Engine.ReducedMotion) Engine.Pool.Spawn(mergeSparkObject, at, ExplosionParticleEuler, null);
+            if (chainStep > 0) ShowChain(chainStep + 1, at);
+        });
+    }
+
+    /// <summary>The chain call-out, moved to the latest merge: a new step replaces the last one's words instead of piling up.</summary>
+    private void ShowChain(int length, Vector3 at)
+    {
+        var callout = chainCallout.gameObject;
+        Engine.Tweens.Kill(callout);
+        callout.SetActive(true);
+        callout.transform.position = at + chainCalloutOffset;
+        chainCallout.text = string.Format(CultureInfo.InvariantCulture, chainText, length);
+        chainCallout.color = chainCallout.color with { a = 255 };
+        callout.transform.localScale = new Vector3(0.6f);
+        Engine.Tweens.Scale(callout, Vector3.One, notiTextTweenTime).SetEase(Ease.OutBack);
+        Engine.Tweens.Value(callout, 255f, 0f, notiTextTweenTime, a => chainCallout.color = chainCallout.color with { a = (byte)(int)a })
+            .SetDelay(chainCalloutTime)
+            .SetOnComplete(() => callout.SetActive(false));
     }
 
     /// <summary>A "+N" rising from <paramref name="at"/>; points earned there in the same frame join it.</summary>
@@ -140,8 +212,45 @@ public sealed class ScorePresenter(GameSession session) : Component
             .SetOnComplete(() =>
             {
                 session.audio.PlayBarFull();
+                ShowBarFull();
                 session.giftPresenter.CoverShowTextPowerUp();
             });
+    }
+
+    /// <summary>The bar lights up and says it is full, for a moment, as the gift it earned sets off.</summary>
+    private void ShowBarFull()
+    {
+        barFullGlow.SetActive(true);
+        barFullLabel.SetActive(true);
+        barFullLabel.transform.localScale = Vector3.Zero;
+        Engine.Tweens.Scale(barFullLabel, Vector3.One, notiTextTweenTime).SetEase(Ease.OutBack);
+        Engine.Tweens.Wait(barFullGlow, barFullTime).SetOnComplete(() =>
+        {
+            barFullGlow.SetActive(false);
+            barFullLabel.SetActive(false);
+        });
+    }
+
+    protected override void Update()
+    {
+        var game = session.game;
+        var pointed = !barFullLabel.activeSelf && IsPointedAt();
+        barReadout.text = pointed
+            ? string.Create(CultureInfo.InvariantCulture, $"{game.currentPowerUpScore} / {(int)game.powerUpThreshold}")
+            : "";
+    }
+
+    /// <summary>The pointer rests on the bar or its gift icon, or the keyboard's focus is on the icon.</summary>
+    private bool IsPointedAt()
+    {
+        if (Engine.Input.hoverPosition is not { } screen || Engine.MainCamera is not { } camera) return false;
+        var world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
+        var at = new Vector2(world.X, world.Y);
+        var track = progressBarTrack.transform;
+        var half = progressBarTrack.GetComponent<SpriteRenderer>()?.sprite is { } picture ? new Vector2(picture.width, picture.height) / 2f : Vector2.Zero;
+        var centre = new Vector2(track.position.X, track.position.Y);
+        var onTrack = MathF.Abs(at.X - centre.X) <= half.X && MathF.Abs(at.Y - centre.Y) <= half.Y;
+        return onTrack || (session.giftPresenter.giftButton.GetComponent<BoxCollider2D>() is { } gift && gift.OverlapPoint(at));
     }
 
     /// <summary>Moves the bar to the current fill without deciding anything.</summary>
@@ -167,6 +276,19 @@ public sealed class ScorePresenter(GameSession session) : Component
     {
         ball8ExplosionObject.transform.position = pos;
         ball8Explosion.Play();
+        FlashBlast(pos);
+    }
+
+    /// <summary>The light of a blast over its block, there and gone at once; none on a calm screen.</summary>
+    public void FlashBlast(Vector3 at)
+    {
+        if (Engine.ReducedMotion) return;
+        var flash = blastFlash.gameObject;
+        Engine.Tweens.Kill(flash);
+        flash.transform.position = at;
+        Engine.Tweens.Value(flash, 0f, blastFlashColour.a, blastFlashRise, a => blastFlash.color = blastFlashColour with { a = (byte)(int)a })
+            .SetOnComplete(() => Engine.Tweens.Value(flash, blastFlashColour.a, 0f, blastFlashFade, a => blastFlash.color = blastFlashColour with { a = (byte)(int)a })
+                .SetEase(Ease.OutQuad));
     }
 
     private void CountScoreTo(int score)
@@ -190,5 +312,5 @@ public sealed class ScorePresenter(GameSession session) : Component
     }
 
     private Tween TweenBar(float fill) =>
-        Engine.Tweens.Scale(progressBarObject, new Vector3(fill, BarFillHeight, 1f), progressBarTweenTime).SetEase(progressBarTweenType);
+        Engine.Tweens.Scale(progressBarObject, new Vector3(fill > 0f ? MathF.Max(fill, progressBarMinFill) : 0f, BarFillHeight, 1f), progressBarTweenTime).SetEase(progressBarTweenType);
 }

@@ -62,6 +62,7 @@ public sealed class SettingsPresenter(GameSession session) : Component
         session.texts = next;
         session.pausePresenter.dailyText = next[TextKey.Daily];
         session.pausePresenter.mainGameText = next[TextKey.MainGame];
+        session.scorePresenter.NameTheDay();
         if (session.storesSettings) Engine.Preferences.SetString(PreferenceKeys.Language, next.code);
     });
 

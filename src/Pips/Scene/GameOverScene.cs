@@ -18,6 +18,7 @@ internal static class GameOverScene
     private const float DailyColumn = 1.05f;
 
     private const int PanelOrder = 150;
+    private const float PointsCountTime = 1.1f;
 
     /// <summary>
     /// The bomb's drop: its parent is placed and scaled so that the bomb rests on the screen's
@@ -127,6 +128,7 @@ internal static class GameOverScene
         // Under the best it names, centred on the card.
         gameOver.newBestMark = Text(engine, panel, texts[TextKey.NewBest], new Vector3(0f, -0.64f, 0f), TextStyles.NewBest).gameObject;
         gameOver.newBestMark.SetActive(false);
+        gameOver.newBestBurst = NewBestBurst(engine, panel);
         var playAgain = PanelParts.Button(engine, panel, "Play Again Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, texts[TextKey.PlayAgain],
             new Vector3(0f, -1.2f, 0f), PanelOrder + 1, gameOver.PlayAgain);
         // Under the card on the light plate: Play again keeps its place (recorded games tap it there) and stays the way on.
@@ -138,7 +140,23 @@ internal static class GameOverScene
         gameOver.notiTextTweenType = PanelMotion.PanelEase;
         gameOver.coverTweenTime = PanelMotion.CoverTime;
         gameOver.coverTweenType = PanelMotion.CoverEase;
-        gameOver.coverDelay = PanelMotion.CoverDelay;
+        gameOver.pointsCountTime = PointsCountTime;
+        gameOver.pointsCountTweenType = Ease.OutCubic;
+    }
+
+    /// <summary>Gold and white flecks thrown out over the panel from the new best's line.</summary>
+    private static ParticleEffect NewBestBurst(Engine engine, SceneObject panel)
+    {
+        var burst = engine.CreateObject("New Best Burst", panel.transform).AddComponent<ParticleEffect>();
+        burst.transform.localPosition = new Vector3(0f, -0.64f, 0f);
+        burst.color = Palette.Gold;
+        burst.count = 48;
+        burst.spread = 2.6f;
+        burst.size = 0.16f;
+        burst.duration = 1.4f;
+        burst.sortingLayer = SortingLayer.Panels;
+        burst.sortingOrder = PanelOrder + 3;
+        return burst;
     }
 
     private static SceneObject Group(Engine engine, SceneObject panel, string name) => engine.CreateObject(name, panel.transform);

@@ -52,7 +52,7 @@ public static class GameScene
         var hint = session.hintPresenter = engine.CreateObject(nameof(HintPresenter)).AddComponent(new HintPresenter(session));
         var advertCards = session.advertCards = engine.CreateObject(nameof(AdvertCardPresenter)).AddComponent(new AdvertCardPresenter(session));
         Hud.Build(session);
-        ScreenOverlays.Build(engine, score, hud);
+        ScreenOverlays.Build(engine, session.texts, score, hud);
         GameOverScene.Build(engine, session.texts, gameOver);
         PowerUpScene.Build(session, holders);
         PauseScene.Build(engine, session.texts, pause);

@@ -58,6 +58,7 @@ public static class HolderScene
         holder.moveBackTweenTime = HolderLayout.MoveBackTweenTime;
         holder.moveBackTweenType = HolderLayout.MoveBackTweenType;
         holder.refusedFlashColor = Palette.AlertFlash;
+        holder.blastPreviewColor = Palette.BlastPreview;
         holder.refusedFlashTime = HolderLayout.RefusedFlashTime;
         holder.refusedShakeDistance = HolderLayout.RefusedShakeDistance;
         holder.refusedShakeTime = HolderLayout.RefusedShakeTime;

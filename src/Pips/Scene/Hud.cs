@@ -23,6 +23,7 @@ internal static class Hud
     private static readonly Vector3 PauseButtonPosition = new(BoardLayout.Left + ButtonHalf, TopRow, 0f);
     private static readonly Vector3 SoundButtonPosition = new(BoardLayout.Right - ButtonHalf, TopRow, 0f);
     private static readonly Vector3 ScorePosition = new(0f, TopRow, 0f);
+    private static readonly Vector3 DailyPosition = new(0f, (TopRow + SecondRow) / 2f, 0f);
     private static readonly Vector3 BestPosition = new(BoardLayout.Left, SecondRow, 0f);
     private static readonly Vector3 GiftPosition = new(BoardLayout.Right - GiftHalf, SecondRow, 0f);
     /// <summary>Beside the holder, at the board's right edge: the hint is about the holder in hand.</summary>
@@ -34,8 +35,8 @@ internal static class Hud
 
     private static readonly Vector3 BarCentre = new(GiftPosition.X - GiftHalf - Spacing.Gap - SpriteCatalog.BarTrack.width / 2f, SecondRow, 0f);
 
-    /// <summary>How much larger than the gift's picture its pressable area is.</summary>
-    private const float GiftAreaGrowth = 1.25f;
+    /// <summary>The share of the gift icon's area its picture takes.</summary>
+    private const float GiftPictureShare = 0.85f;
 
     /// <summary>The gift icon's resting scale; its art below undoes it, so the pulse stretches the icon a little.</summary>
     private static readonly Vector3 GiftRestScale = new(26.07233f, 409.708f, 286.7956f);
@@ -48,7 +49,7 @@ internal static class Hud
         session.hudPresenter.UIObject = root;
         session.hudPresenter.UICanvas = root;
         BuildScore(engine, session.texts, root, score);
-        BuildBar(engine, root, score);
+        BuildBar(engine, session.texts, root, score);
         BuildGift(engine, root, score, session.giftPresenter);
         BuildSoundButton(engine, root, session.soundPresenter);
         BuildPauseButton(engine, root, session.pausePresenter);
@@ -73,12 +74,16 @@ internal static class Hud
         label.alignment = TextAlignment.Left;
         score.highScoreText = PanelParts.Text(engine, bestObject, "0", new Vector3(LabelWidth(texts[TextKey.Best]) + Spacing.Tight, 0f, 0f), TextStyles.HudBest, 0, SortingLayer.ScoreBoard);
         score.highScoreText.alignment = TextAlignment.Left;
+
+        // The daily challenge's day, between the score and the row below it.
+        score.dailyText = PanelParts.Text(engine, root, "", DailyPosition, TextStyles.HudLabel, 0, SortingLayer.ScoreBoard);
+        score.dailyText.gameObject.SetActive(false);
     }
 
     /// <summary>About how wide the best's label is set in its style, at the width of a bold capital a letter.</summary>
     internal static float LabelWidth(string label) => label.Length * 0.72f * TextStyles.HudLabel.size;
 
-    private static void BuildBar(Engine engine, SceneObject root, ScorePresenter score)
+    private static void BuildBar(Engine engine, TextTable texts, SceneObject root, ScorePresenter score)
     {
         var track = engine.CreateObject("Power-Up Bar", root.transform);
         track.transform.localPosition = BarCentre;
@@ -88,7 +93,25 @@ internal static class Hud
         fill.transform.localScale = new Vector3(0f, 0.6f, 1f);
         AddSprite(art, SpriteCatalog.BarFill, 1);
 
+        // Behind the track, lit as the bar fills up.
+        var glow = engine.CreateObject("Power-Up Bar Glow", track.transform);
+        AddSprite(glow, SpriteCatalog.BarGlow, -1).color = Palette.Gold;
+        glow.SetActive(false);
+
+        // Over the bar, on the sky: "FULL!" as it fills, its points while the pointer or the focus is on it.
+        var words = engine.CreateObject("Power-Up Bar Words", root.transform);
+        words.transform.localPosition = BarCentre + new Vector3(0f, SpriteCatalog.BarTrack.height / 2f + Spacing.Gap + TextStyles.HudLabel.size / 2f, 0f);
+        var full = PanelParts.Text(engine, words, texts[TextKey.BarFull], Vector3.Zero, TextStyles.HudLabel, 0, SortingLayer.ScoreBoard);
+        full.gameObject.SetActive(false);
+        var readout = PanelParts.Text(engine, words, "", Vector3.Zero, TextStyles.HudLabel, 0, SortingLayer.ScoreBoard);
+
         score.progressBarObject = fill;
+        score.progressBarTrack = track;
+        score.progressBarMinFill = SpriteCatalog.BarFill.height * ScorePresenter.BarFillHeight / SpriteCatalog.BarFill.width;
+        score.barFullGlow = glow;
+        score.barFullLabel = full.gameObject;
+        score.barFullTime = 1.2f;
+        score.barReadout = readout;
         score.progressBarTweenTime = 0.3f;
         score.progressBarTweenType = Ease.OutQuad;
         score.progressBarDelayTweenTime = 0.15f;
@@ -101,10 +124,13 @@ internal static class Hud
         gift.transform.localScale = GiftRestScale;
         var art = engine.CreateObject("Gift Box Art", gift.transform);
         art.transform.localScale = new Vector3(1f / GiftRestScale.X, 1f / GiftRestScale.Y, 1f / GiftRestScale.Z);
-        AddSprite(art, SpriteCatalog.GiftIcon, 2);
-        // Pressed on the art, whose scale is the icon's own size: a paid gift. The area reaches a
-        // little past the picture, so the focus ring drawn round it clears the box and its bow.
-        art.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.GiftIcon.width, SpriteCatalog.GiftIcon.height) * GiftAreaGrowth;
+        // The picture sits a little inside the icon's area, so the focus ring drawn round the area
+        // clears the box and its bow, and no wider a ring reaches the screen's edge.
+        var picture = engine.CreateObject("Gift Box Picture", art.transform);
+        picture.transform.localScale = new Vector3(GiftPictureShare);
+        AddSprite(picture, SpriteCatalog.GiftIcon, 2);
+        // Pressed on the art, whose scale is the icon's own size: a paid gift.
+        art.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.GiftIcon.width, SpriteCatalog.GiftIcon.height);
         art.AddComponent<Button>().Clicked += presenter.OpenPowerUpBox;
 
         score.giftBox = gift;

@@ -17,6 +17,16 @@ internal static class PowerUpScene
     private const float GiftArtScale = 6f;
     private const float RocketArtScale = 1.5f;
 
+    /// <summary>The choose panel's rows, top to bottom: the slots, their names, the announcement.</summary>
+    private const float SlotSpacing = 1.05f;
+    private const float SlotY = 0.45f;
+    private const float NameTop = -0.17f;
+    private const float NameLineSpacing = 0.24f;
+    private const float AnnouncementY = -0.7f;
+
+    /// <summary>The slots' names, by slot.</summary>
+    private static readonly TextKey[] SlotNames = [TextKey.BombSlotName, TextKey.RowRocketName, TextKey.ColumnRocketName];
+
     private static readonly Vector3 GiftHome = new(1.78f, 3.59f, 0f);
     private static readonly Vector3 PanelAt = new(0f, 0.4f, 0f);
 
@@ -85,30 +95,45 @@ internal static class PowerUpScene
     private static void BuildChoosePanel(Engine engine, TextTable texts, GiftPresenter gift)
     {
         var panel = PanelParts.Panel(engine, "Choose Panel", SpriteCatalog.ChoosePanel, new Vector3(0f, 0.35f, 0f), PanelOrder + 4);
-        Text(engine, panel, texts[TextKey.ChooseTitle], new Vector3(0f, 0.92f, 0f), TextStyles.PanelHeading, PanelOrder + 6);
+        Text(engine, panel, texts[TextKey.ChooseTitle], new Vector3(0f, 1.25f, 0f), TextStyles.PanelHeading, PanelOrder + 6);
 
         var frames = new SpriteRenderer[3];
         var items = new SceneObject[3];
+        var names = new string[3];
         for (var slot = 1; slot <= 3; slot++)
         {
             var kind = (PowerUpKind)slot;
+            var column = (slot - 2) * SlotSpacing;
             var frame = PanelParts.Control(engine, panel, $"Slot {slot}", SpriteCatalog.SlotFrame,
-                new Vector3((slot - 2) * 1.05f, 0.1f, 0f), PanelOrder + 5, () => gift.ChooseSlot(kind));
+                new Vector3(column, SlotY, 0f), PanelOrder + 5, () => gift.ChooseSlot(kind));
             frames[slot - 1] = frame.GetComponent<SpriteRenderer>()!;
             var item = engine.CreateObject($"Slot {slot} Item", frame.transform);
             PanelParts.Sprite(item, slot == 1 ? SpriteCatalog.BombItem : SpriteCatalog.RocketsItem, PanelOrder + 6);
             // The column rocket is the row rocket turned upright.
             if (slot == 3) item.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
             items[slot - 1] = item;
+
+            // Under each slot its name, a line of the name to a line of text, so the two rockets are told apart.
+            var name = texts[SlotNames[slot - 1]];
+            var lines = name.Split('\n');
+            for (var i = 0; i < lines.Length; i++)
+                Text(engine, panel, lines[i], new Vector3(column, NameTop - i * NameLineSpacing, 0f), TextStyles.PanelLabel, PanelOrder + 6);
+            // On one line a word broken with a hyphen is whole again.
+            names[slot - 1] = name.Replace("-\n", "", StringComparison.Ordinal).Replace('\n', ' ');
         }
 
-        var use = PanelParts.Button(engine, panel, "Use Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, texts[TextKey.Use], new Vector3(0f, -0.72f, 0f), PanelOrder + 5, gift.PressUse);
+        // The slot drawn, or picked by hand, named on one line on the card's lower part.
+        var announcement = Text(engine, panel, "", new Vector3(0f, AnnouncementY, 0f), TextStyles.PanelHeading, PanelOrder + 6);
+
+        var use = PanelParts.Button(engine, panel, "Use Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, texts[TextKey.Use], new Vector3(0f, -1.15f, 0f), PanelOrder + 5, gift.PressUse);
         use.transform.localScale = Vector3.Zero;
-        var close = PanelParts.Control(engine, panel, "Choose Close Button", SpriteCatalog.CloseButton, new Vector3(1.55f, 1.1f, 0f), PanelOrder + 5, gift.XCloseChoosePanel);
+        var close = PanelParts.Control(engine, panel, "Choose Close Button", SpriteCatalog.CloseButton, new Vector3(1.55f, 1.45f, 0f), PanelOrder + 5, gift.XCloseChoosePanel);
 
         gift.choosePanel = panel;
         (gift.slot1Renderer, gift.slot2Renderer, gift.slot3Renderer) = (frames[0], frames[1], frames[2]);
         (gift.slot1Item, gift.slot2Item, gift.slot3Item) = (items[0], items[1], items[2]);
+        gift.slotNames = names;
+        gift.slotAnnouncement = announcement;
         gift.selectedSlot = SpriteCatalog.SlotFrameSelected;
         gift.deselectedSlot = SpriteCatalog.SlotFrame;
         gift.litSlotTint = ButtonLook.NormalTint;

@@ -9,8 +9,9 @@ internal static class ScreenOverlays
     private static readonly Color32 SparkColour = Palette.Spark;
     private static readonly Color32 BombFireColour = Palette.BombFire;
     private static readonly Color32 TrailColour = Palette.Trail;
+    private const int BlastFlashOrder = 160;
 
-    public static void Build(Engine engine, ScorePresenter score, HudPresenter hud)
+    public static void Build(Engine engine, TextTable texts, ScorePresenter score, HudPresenter hud)
     {
         var dim = engine.CreateObject("Dim Overlay").AddComponent<SpriteRenderer>();
         dim.sprite = SpriteCatalog.Dim;
@@ -42,6 +43,28 @@ internal static class ScreenOverlays
             rising.riseTweenType = Ease.OutCubic;
         });
         score.risingPointsNearness = 0.3f;
+
+        score.mergeSparkObject = new Template("Merge Sparks", obj =>
+        {
+            var burst = obj.AddComponent<ParticleEffect>();
+            Look(burst, SparkColour, count: 8, spread: 0.55f, size: 0.11f, duration: 0.35f);
+            obj.AddComponent<ExplosionParticle>().explosion = burst;
+        });
+
+        var chain = engine.CreateObject("Chain Call-Out");
+        score.chainCallout = PanelParts.Styled(chain, "", Vector3.Zero, TextStyles.RisingPoints, 21, SortingLayer.ScoreBoard);
+        score.chainText = texts[TextKey.ChainCallout];
+        score.chainCalloutTime = 0.6f;
+        score.chainCalloutOffset = new Vector3(0f, 0.75f, 0f);
+        chain.SetActive(false);
+
+        // Over the dice and under the panels, clear until a blast lights it.
+        var flash = engine.CreateObject("Blast Flash");
+        score.blastFlash = PanelParts.Sprite(flash, SpriteCatalog.BlastFlash, BlastFlashOrder, SortingLayer.Lifted);
+        score.blastFlash.color = Palette.BlastFlash with { a = 0 };
+        score.blastFlashColour = Palette.BlastFlash;
+        score.blastFlashRise = 0.05f;
+        score.blastFlashFade = 0.35f;
 
         var bomb = engine.CreateObject("Bomb Explosion");
         score.ball8ExplosionObject = bomb;

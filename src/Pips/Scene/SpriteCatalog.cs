@@ -17,6 +17,10 @@ public static class SpriteCatalog
     /// <summary>The power-up bar's track, and its fill drawn over it (the fill is shown at 0.6 of its height).</summary>
     public static readonly Sprite BarTrack = new("bar_track", 1.7f, 0.34f);
     public static readonly Sprite BarFill = new("bar_fill", 1.62f, 0.4f);
+    /// <summary>The light of a blast, wider than the block it clears.</summary>
+    public static readonly Sprite BlastFlash = new("blast_flash", 4.2f, 4.2f);
+    /// <summary>The soft light round a full bar.</summary>
+    public static readonly Sprite BarGlow = new("bar_glow", 2.3f, 0.9f);
     /// <summary>The gift icon at the end of the bar, where merged dice fly.</summary>
     public static readonly Sprite GiftIcon = new("gift_icon", 0.8f, 0.8f);
     /// <summary>The sound button: a speaker with waves, and one struck through.</summary>
@@ -35,8 +39,8 @@ public static class SpriteCatalog
     public static readonly Sprite TallPanel = new("tall_panel", 4.4f, 3.4f);
     /// <summary>The card of the pause panel: its controls and the ways on from it.</summary>
     public static readonly Sprite PausePanel = new("pause_panel", 4.4f, 4.2f);
-    /// <summary>The card of the statistics panel: tall enough for every figure and the chart of the last scores.</summary>
-    public static readonly Sprite StatisticsPanel = new("statistics_panel", 4.8f, 7.4f);
+    /// <summary>The card of the statistics panel: every figure and the chart of the last scores, between the HUD and the hint control.</summary>
+    public static readonly Sprite StatisticsPanel = new("statistics_panel", 4.8f, 5.9f);
     /// <summary>One bar of the chart of the last scores, plain white and tinted, stretched to its score.</summary>
     public static readonly Sprite ChartBar = new("chart_bar", 0.14f, 1f);
     /// <summary>A panel's round close control.</summary>
@@ -59,7 +63,7 @@ public static class SpriteCatalog
     public static readonly Sprite SlotFrame = new("slot_frame", 0.9f, 0.9f);
     public static readonly Sprite SlotFrameSelected = new("slot_frame_selected", 0.9f, 0.9f);
     /// <summary>The card of the choose panel; it grows to half as large again, so it is narrow enough to stay on screen.</summary>
-    public static readonly Sprite ChoosePanel = new("choose_panel", 3.5f, 2.6f);
+    public static readonly Sprite ChoosePanel = new("choose_panel", 3.5f, 3.3f);
     /// <summary>The pictures of the three power-ups: the bomb, and the two rockets of the rocket piece.</summary>
     public static readonly Sprite BombItem = new("bomb_item", 0.7f, 0.7f);
     public static readonly Sprite RocketsItem = new("rockets_item", 0.8f, 0.4f);

@@ -3,23 +3,31 @@ using Pips.Platform;
 
 namespace Pips;
 
-/// <summary>The statistics panel, opened from the pause panel: every figure, a chart of the last scores, and Back.</summary>
+/// <summary>
+/// The statistics panel, opened from the pause panel: every figure, a chart of the last scores
+/// centred under its heading with their values (or a line saying there are none yet), and Back.
+/// The card sits between the HUD's row of the best and the gift and the hint control, covering neither.
+/// </summary>
 internal static class StatisticsScene
 {
     public const int Lines = 13;
 
     private const int PanelOrder = 160;
+    private const float PanelY = 0.15f;
     private const float Edge = 1.95f;
-    private const float FirstLine = 2.6f;
-    private const float LineStep = 0.27f;
-    private const float ChartBase = -2.45f;
-    private const float ChartHeight = 1.25f;
-    private const float BarStep = 0.2f;
+    private const float FirstLine = 2.1f;
+    private const float LineStep = 0.225f;
+    private const float ChartBase = -1.95f;
+    private const float ChartHeight = 0.65f;
+    private const float NarrowBarStep = 0.2f;
+    private const float WideBarStep = 0.65f;
+    private const float WideBarScale = 2.5f;
+    private const float ValueGap = 0.12f;
 
     public static void Build(Engine engine, TextTable texts, PausePresenter pause)
     {
-        var panel = PanelParts.Panel(engine, "Statistics Panel", SpriteCatalog.StatisticsPanel, new Vector3(0f, 0.2f, 0f), PanelOrder);
-        PanelParts.Text(engine, panel, texts[TextKey.StatisticsTitle], new Vector3(0f, 3.2f, 0f), TextStyles.PanelTitle, PanelOrder + 2);
+        var panel = PanelParts.Panel(engine, "Statistics Panel", SpriteCatalog.StatisticsPanel, new Vector3(0f, PanelY, 0f), PanelOrder);
+        PanelParts.Text(engine, panel, texts[TextKey.StatisticsTitle], new Vector3(0f, 2.55f, 0f), TextStyles.PanelTitle, PanelOrder + 2);
         pause.statisticsNames = new TextElement[Lines];
         pause.statisticsValues = new TextElement[Lines];
         for (var line = 0; line < Lines; line++)
@@ -28,20 +36,30 @@ internal static class StatisticsScene
             pause.statisticsNames[line] = Aligned(PanelParts.Text(engine, panel, "", new Vector3(-Edge, y, 0f), TextStyles.PanelLabel, PanelOrder + 2), TextAlignment.Left);
             pause.statisticsValues[line] = Aligned(PanelParts.Text(engine, panel, "", new Vector3(Edge, y, 0f), TextStyles.PanelBest, PanelOrder + 2), TextAlignment.Right);
         }
-        PanelParts.Text(engine, panel, texts[TextKey.LastScores], new Vector3(0f, ChartBase + ChartHeight + 0.22f, 0f), TextStyles.PanelLabel, PanelOrder + 2);
+        PanelParts.Text(engine, panel, texts[TextKey.LastScores], new Vector3(0f, -0.9f, 0f), TextStyles.PanelLabel, PanelOrder + 2);
+        pause.noScoresLine = PanelParts.Text(engine, panel, texts[TextKey.NoScoresYet], new Vector3(0f, ChartBase + ChartHeight / 2f, 0f), TextStyles.PanelBody, PanelOrder + 2).gameObject;
+        pause.noScoresLine.SetActive(false);
         pause.chartBars = new SceneObject[PlayStatistics.RecentKept];
+        pause.chartValues = new TextElement[PlayStatistics.RecentKept];
         for (var bar = 0; bar < PlayStatistics.RecentKept; bar++)
         {
             var column = engine.CreateObject("Chart Bar", panel.transform);
-            column.transform.localPosition = new Vector3((bar - (PlayStatistics.RecentKept - 1) / 2f) * BarStep, ChartBase, 0f);
+            column.transform.localPosition = new Vector3(0f, ChartBase, 0f);
             PanelParts.Sprite(column, SpriteCatalog.ChartBar, PanelOrder + 1).color = Palette.PrimaryTop;
             column.SetActive(false);
             pause.chartBars[bar] = column;
+            var value = PanelParts.Text(engine, panel, "", new Vector3(0f, ChartBase, 0f), TextStyles.PanelLabel, PanelOrder + 2);
+            value.gameObject.SetActive(false);
+            pause.chartValues[bar] = value;
         }
         pause.chartBase = ChartBase;
         pause.chartHeight = ChartHeight;
+        pause.narrowBarStep = NarrowBarStep;
+        pause.wideBarStep = WideBarStep;
+        pause.wideBarScale = WideBarScale;
+        pause.chartValueGap = ValueGap;
         var back = PanelParts.Button(engine, panel, "Statistics Back Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, texts[TextKey.Back],
-            new Vector3(0f, -3.05f, 0f), PanelOrder + 1, pause.CloseStatistics);
+            new Vector3(0f, -2.55f, 0f), PanelOrder + 1, pause.CloseStatistics);
         pause.statisticsPanel = panel;
         pause.statisticsBack = back;
     }

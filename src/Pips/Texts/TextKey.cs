@@ -51,6 +51,10 @@ public enum TextKey
     Open,
     NoThanks,
     ChooseTitle,
+    /// <summary>The choose panel's slots, by name; two lines each.</summary>
+    BombSlotName,
+    RowRocketName,
+    ColumnRocketName,
     Use,
     Waiting,
     NoVideo,
@@ -65,6 +69,8 @@ public enum TextKey
     HighestDie,
     Merges,
     ChainsOfThree,
+    /// <summary>Over a chain's latest merge; {0} is how many merges the chain has made.</summary>
+    ChainCallout,
     Sevens,
     Bombs,
     BombHoldersUsed,
@@ -108,4 +114,12 @@ public enum TextKey
     October,
     November,
     December,
+    /// <summary>The stand-in network's advert card and banner: its tag, the brand, the pitch, the rewarded card's promise, the banner's line, the card's button.</summary>
+    AdvertTag,
+    AdvertBrand,
+    AdvertPitch,
+    AdvertPitchMore,
+    AdvertRewardNote,
+    AdvertBanner,
+    AdvertShop,
 }

@@ -299,6 +299,22 @@ public sealed class AutoplayBotTests
         Assert.Equal(VisibleScreen.Board, keys.view.screen);
     }
 
+    [Fact]
+    public void On_the_restart_question_the_bot_cancels_and_plays_on_the_same_game()
+    {
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 1, rows: "...../.3.../...../.2.4./....."));
+        var keys = new PanelKeyboard(game);
+        keys.PauseAndFocus(1);
+        keys.Press(KeyCommand.Confirm);
+        keys.Until(v => v.screen == VisibleScreen.RestartQuestion);
+
+        Play(game, new AutoplayBot(), 10f, () => { });
+
+        keys.Press();
+        Assert.Equal(VisibleScreen.Board, keys.view.screen);
+        Assert.Equal(3, game.Board.tileValues[1, 3]);
+    }
+
     [Theory]
     // The seeds draw the bomb, the row rocket and the column rocket.
     [InlineData(2, 1)]

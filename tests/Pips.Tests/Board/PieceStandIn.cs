@@ -23,6 +23,9 @@ public sealed class PieceStandIn(GameSession game, Fruit fruit, Action<Vector2, 
         game.board.FollowGrowth(engine.Tweens.Wait(fruit.gameObject, GrowTime).Then(() => grownAt.Add(engine.Time.timeAsDouble)));
     }
 
+    /// <summary>The pieces meet at once.</summary>
+    public float mergeArrivalTime => 0f;
+
     public void FruitMerge(Vector2 _posToMerge)
     {
         merged(fruit.posOnBoard, _posToMerge);

@@ -62,7 +62,8 @@ public sealed class MoveSearchTests
     [Fact]
     public void The_bomb_goes_where_it_blasts_the_most_pips_and_a_rocket_takes_the_fullest_line()
     {
-        var values = BoardText.Parse("1...6/...../...../.1.55/...56");
+        // No three equal dice touch: a board the game leaves, where no merge is worth more than the blast.
+        var values = BoardText.Parse("1...6/...../...../.1.45/...56");
 
         var bomb = Search().BestDrop(values, BoardRules.BombValue, 0, top: 6);
         var row = Search().BestRocket(values, RocketLine.Row, top: 6);

@@ -151,7 +151,7 @@ public sealed class GameManagerTests
         using var game = new GameFixture();
         var m = game.Game;
         (m.currentScore, m.currentPowerUpScore) = (420, 300);
-        (m.isHolderDrawn, m.maxDiceValue, m.powerUpThreshold, m.isContinued) = (true, 6, 3375f, true);
+        (m.maxDiceValue, m.powerUpThreshold, m.isContinued) = (6, 3375f, true);
         (m.highScore, m.moveCount, m.isMode1) = (900, 7, false);
         (m.isDoingTutorial, m.tutorialMoveCount, m.playTime, m.isTutorial2) = (true, 2, 1, true);
         (m.fruitHolderType, m.fruit0, m.fruit1, m.fruit2, m.lastValue1, m.lastValue2) = (HolderShape.Pair, 3, 4, 5, 4, 5);
@@ -159,9 +159,10 @@ public sealed class GameManagerTests
         m.StartFresh();
 
         Assert.Equal((0, 0), (m.currentScore, m.currentPowerUpScore));
-        Assert.Equal((false, 2, 1500f, false), (m.isHolderDrawn, m.maxDiceValue, m.powerUpThreshold, m.isContinued));
+        Assert.Equal((2, 1500f, false), (m.maxDiceValue, m.powerUpThreshold, m.isContinued));
         Assert.Equal((900, 0, true), (m.highScore, m.moveCount, m.isMode1));
         Assert.Equal((true, 2, 1, true), (m.isDoingTutorial, m.tutorialMoveCount, m.playTime, m.isTutorial2));
-        Assert.Equal((HolderShape.Pair, 3, 4, 5, 4, 5), (m.fruitHolderType, m.fruit0, m.fruit1, m.fruit2, m.lastValue1, m.lastValue2));
+        // Its first holder is drawn with it: during the tutorial, the tutorial's pair.
+        Assert.Equal((true, HolderShape.Pair, 1, 2), (m.isHolderDrawn, m.fruitHolderType, m.fruit1, m.fruit2));
     }
 }

@@ -100,17 +100,40 @@ public sealed class KeyboardPlayerTests
         using var game = new GameFixture();
         game.StartUp();
         var icon = game.Gift.giftButton;
-        var picture = icon.GetComponent<SpriteRenderer>()!.sprite!;
+        var picture = icon.GetComponentsInChildren<SpriteRenderer>().Single();
         // The ring as it is drawn round the control's area: a margin out, its corners rounded, its line inside that.
         var half = icon.GetComponent<BoxCollider2D>()!.size / 2f + new System.Numerics.Vector2(ButtonLook.FocusMargin);
         var radius = Spacing.CornerRadius + ButtonLook.FocusMargin;
         var inner = radius - ButtonLook.FocusWidth;
-        var corner = new System.Numerics.Vector2(picture.width, picture.height) / 2f;
+        var drawnAt = picture.transform.lossyScale / icon.transform.lossyScale;
+        var corner = new System.Numerics.Vector2(picture.sprite!.width * drawnAt.X, picture.sprite.height * drawnAt.Y) / 2f;
 
         Assert.True(corner.X < half.X - ButtonLook.FocusWidth && corner.Y < half.Y - ButtonLook.FocusWidth, "the ring runs over the gift's sides");
         var arcCentre = half - new System.Numerics.Vector2(radius);
         Assert.True(corner.X <= arcCentre.X || corner.Y <= arcCentre.Y || System.Numerics.Vector2.Distance(corner, arcCentre) < inner,
             "the ring's rounded corner cuts into the gift");
+    }
+
+    [Fact]
+    public void The_focus_on_the_gift_icon_shows_the_bars_points_and_leaving_it_hides_them()
+    {
+        using var game = new GameFixture();
+        var player = new Player(game);
+        player.Until(v => v.holder.canPickUp);
+        var readout = game.Score.barReadout;
+
+        // Round the HUD's controls: the points show once the ring reaches the gift icon.
+        for (var i = 0; i < 8 && readout.text.Length == 0; i++)
+        {
+            player.Press(KeyCommand.FocusNext);
+            player.Idle(2);
+        }
+        Assert.Equal($"{game.Game.currentPowerUpScore} / 1500", readout.text);
+
+        player.Press(KeyCommand.FocusNext);
+        game.Engine.Input.ReportHover(null);
+        player.Idle(2);
+        Assert.Equal("", readout.text);
     }
 
     [Fact]

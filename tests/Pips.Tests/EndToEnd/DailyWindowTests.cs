@@ -57,6 +57,50 @@ public sealed class DailyWindowTests(VirtualDisplay display) : IDisposable
         Assert.False(main.GetBool(IsNewGame, true), "the main game was not saved before the daily one opened");
     }
 
+    [OutsideWindowFact]
+    public async Task Switching_to_the_daily_game_keeps_the_window_and_never_shows_the_loading_cover()
+    {
+        using (var returning = new FilePreferences(folder, new EngineLog(), () => DateTime.UtcNow)) returning.SetInt(Played, 1);
+        var keys = Path.Combine(folder, "keys.txt");
+        File.WriteAllLines(keys, ["wait 200", "P", "wait 80", "Right", "Right", "wait 5", "Enter"]);
+        var shots = Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName;
+        var slot = Path.Combine(DailyChallenge.For(folder, DateTime.UtcNow).slot, FilePreferences.FileName);
+        using var program = DesktopProcess.Start(display.name, "--data-dir", folder, "--mute", "--key-script", keys);
+        _ = program.StandardOutput.ReadToEndAsync();
+        var error = program.StandardError.ReadToEndAsync();
+        var tops = new List<(int r, int g, int b)>();
+        try
+        {
+            // The same window all along: one that was closed and opened again could not be looked at by its id.
+            var window = WindowFromOutside.Of(program, display.name!, shots);
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+            while (!File.Exists(slot) && DateTime.UtcNow < deadline) tops.Add(Top(window.Capture()));
+            Assert.True(File.Exists(slot), "the daily game never opened");
+            var watched = DateTime.UtcNow + TimeSpan.FromSeconds(3);
+            while (DateTime.UtcNow < watched) tops.Add(Top(window.Capture()));
+        }
+        finally
+        {
+            if (!program.HasExited) program.Kill();
+            await program.WaitForExitAsync();
+        }
+        Assert.DoesNotContain("pips: error:", await error);
+
+        // Above the score the sky is light; the loading cover is dark over the whole window. Past the first
+        // game's own loading screen, no look found it dark again.
+        var played = tops.SkipWhile(IsDark).ToList();
+        Assert.NotEmpty(played);
+        Assert.DoesNotContain(played, IsDark);
+    }
+
+    private static (int r, int g, int b) Top(PngImage shot)
+    {
+        var c = shot[shot.width / 2, 3];
+        return (c.r, c.g, c.b);
+    }
+
+    private static bool IsDark((int r, int g, int b) c) => c.r + c.g + c.b < 200;
+
     /// <summary>Runs today's game in <paramref name="data"/> and returns its slot's save.</summary>
     private MemoryPreferences PlayDaily(string data, params string[] flags)
     {

@@ -6,7 +6,8 @@ namespace Pips.Tests;
 
 /// <summary>
 /// A sevens blast watched from outside as it plays: with motion the board's edge jumps while the
-/// screen shakes, with reduced motion it holds still the whole time.
+/// screen shakes, with reduced motion (asked for by the variable or turned on in the settings) it
+/// holds still the whole time.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ReducedMotionWindowTests(VirtualDisplay display) : IDisposable
@@ -14,32 +15,41 @@ public sealed class ReducedMotionWindowTests(VirtualDisplay display) : IDisposab
     /// <summary>A six dropped between two sixes and two sevens makes a third seven, and the sevens blow up.</summary>
     private const string Board = "...../...../66.77/...../.....";
     private static readonly string[] Keys = ["wait 90", "Left", "Left", "Left", "Left", "Down", "Down", "Down", "Down", "Right", "Right", "Up", "Up", "Enter"];
-    /// <summary>The blast comes about four seconds after the window; its shake lasts 0.3 s.</summary>
+
+    /// <summary>First the pause, its Settings, the calm screen's switch (the fifth control), back to the pause and on to play.</summary>
+    private static readonly string[] CalmFromTheSettings =
+        ["wait 90", "P", "wait 60", "Tab", "Tab", "Tab", "Tab", "wait 5", "Enter", "wait 60", "Tab", "Tab", "Tab", "Tab", "wait 5", "Enter", "wait 30",
+            "Escape", "wait 60", "P", "wait 60"];
+
+    /// <summary>The blast comes about four seconds after the window (some eight with the settings first); its shake lasts 0.3 s.</summary>
     private static readonly TimeSpan Watched = TimeSpan.FromSeconds(9);
+    private static readonly TimeSpan WatchedAfterTheSettings = TimeSpan.FromSeconds(15);
 
     private readonly string folder = Directory.CreateTempSubdirectory("pips-still-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [OutsideWindowTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task The_board_moves_through_a_blast_only_without_reduced_motion(bool reducedMotion)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public async Task The_board_moves_through_a_blast_only_without_reduced_motion(bool reducedMotion, bool fromTheSettings)
     {
         var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
-        var stored = StoredGame.Running(Board);
-        stored.SetInt(MaxDiceValue, 6);
-        stored.SetInt(Fruit0, 6);
-        File.WriteAllBytes(Path.Combine(data, FilePreferences.FileName), PreferencesJson.Serialize(stored.Values));
+        var running = StoredGame.Running(Board);
+        running.SetInt(MaxDiceValue, 6);
+        running.SetInt(Fruit0, 6);
+        File.WriteAllBytes(Path.Combine(data, FilePreferences.FileName), PreferencesJson.Serialize(running.Values));
         var script = Path.Combine(folder, "keys.txt");
-        File.WriteAllLines(script, Keys);
+        File.WriteAllLines(script, fromTheSettings ? [.. CalmFromTheSettings, .. Keys] : Keys);
         var shots = Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName;
-        using var program = DesktopProcess.Start(display.name, new Dictionary<string, string> { [ReducedMotionSetting.EnvironmentVariable] = reducedMotion ? "1" : "0" },
+        var fromOutside = reducedMotion && !fromTheSettings;
+        using var program = DesktopProcess.Start(display.name, new Dictionary<string, string> { [ReducedMotionSetting.EnvironmentVariable] = fromOutside ? "1" : "0" },
             "--seed", "1", "--key-script", script, "--data-dir", data);
         _ = program.StandardOutput.ReadToEndAsync();
         var error = program.StandardError.ReadToEndAsync();
         var edges = new List<int>();
-        var end = DateTime.UtcNow + Watched;
+        var end = DateTime.UtcNow + (fromTheSettings ? WatchedAfterTheSettings : Watched);
         try
         {
             var window = WindowFromOutside.Of(program, display.name!, shots);
@@ -57,7 +67,17 @@ public sealed class ReducedMotionWindowTests(VirtualDisplay display) : IDisposab
         var seen = edges.SkipWhile(e => e != rest).ToList();
         var moved = seen.Count(e => e != rest);
         var said = $"the board's left edge, at x = {rest} at rest, was elsewhere in {moved} of {seen.Count} looks: {string.Join(" ", seen)}";
+        // The sevens went off: the stored board holds none, so a still board was still through the blast.
+        var stored = PreferencesOf(data);
+        Assert.DoesNotContain(PreferenceKeys.BoardRows, row => stored.GetIntArray(row, new EngineLog()).Contains(7));
         Assert.True(reducedMotion ? moved == 0 : moved > 0, said);
+        if (fromTheSettings) Assert.True(stored.GetBool(PreferenceKeys.ReducedMotion), "the settings' calm screen was not kept");
+    }
+
+    private static MemoryPreferences PreferencesOf(string data)
+    {
+        using var stored = new FilePreferences(data, new EngineLog(), () => DateTime.UtcNow);
+        return StoredTable.InMemory(stored.Values);
     }
 
     /// <summary>The first dark pixel from the left, half way down: the board's frame, or the window's edge when the scene is shaken off it.</summary>

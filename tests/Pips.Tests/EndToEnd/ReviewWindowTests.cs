@@ -10,7 +10,7 @@ namespace Pips.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class ReviewWindowTests(VirtualDisplay display) : IDisposable
 {
-    private static readonly Cell[] Free = [new(0, 0), new(0, 4), new(4, 0), new(4, 4), new(2, 2)];
+    private static readonly Cell[] Free = [new(0, 0), new(2, 0), new(4, 0), new(0, 2), new(2, 2), new(4, 2), new(0, 4), new(2, 4), new(4, 4)];
 
     private readonly string folder = Directory.CreateTempSubdirectory("pips-review-").FullName;
 
@@ -19,8 +19,8 @@ public sealed class ReviewWindowTests(VirtualDisplay display) : IDisposable
     [WindowFact]
     public void Review_after_the_last_drops_lists_three_and_Enter_opens_the_viewer_at_the_first()
     {
-        // A full board but for five cells that share no neighbour, round which no two dice are equal: no drop can
-        // merge, so five drops end the game, for good as its continue is used; the walk's last cell is one of them.
+        // A full board but for nine cells that share no neighbour, round which no two dice are equal: no drop can
+        // merge, so nine drops end the game, for good as its continue is used; the walk's last cell is one of them.
         using (var stored = new FilePreferences(folder, new EngineLog(), () => DateTime.UtcNow))
         {
             stored.SetInt(Played, 1);

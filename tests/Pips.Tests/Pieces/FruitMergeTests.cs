@@ -10,7 +10,7 @@ public sealed class FruitMergeTests
     private static readonly Vector2 Right = new(3, 2);
 
     [Fact]
-    public void A_two_absorbing_two_twos_holds_three_at_once_and_shows_points_as_the_pieces_arrive_but_counts_none_nor_writes_the_board()
+    public void A_two_absorbing_two_twos_holds_three_at_once_but_neither_counts_nor_shows_points_nor_writes_the_board()
     {
         using var bench = new PieceBench();
         var (target, left, right) = ThreeInARow(bench, 2);
@@ -25,17 +25,15 @@ public sealed class FruitMergeTests
         Assert.Null(bench.Board.tiles[1, 2].piece);
         Assert.Null(bench.Board.tiles[3, 2].piece);
         Assert.Same(target, bench.Board.tiles[2, 2].piece);
-        // The board counts a merge's points when it decides it; the pieces only show them.
-        Assert.Equal(["+20"], bench.PointsShown());
+        // The board counts a merge's points when it decides it, and shows them as one for the whole merge.
+        Assert.Empty(bench.PointsShown());
         Assert.Equal((SortingLayer.Tile, 4), FruitPhaseTests.Layer(target));
         Assert.Equal((SortingLayer.Tile, 6), FruitPhaseTests.Layer(left));
         Assert.Equal((SortingLayer.Tile, 6), FruitPhaseTests.Layer(right));
 
         var arrival = 0.02f + left.mergeTweenTime;
-        bench.Fixture.StepSeconds(arrival - 0.03f);
-        Assert.Equal(["+20"], bench.PointsShown());
-        bench.Fixture.StepSeconds(0.06f);
-        Assert.Equal(["+20", "+40"], bench.PointsShown().Order());
+        bench.Fixture.StepSeconds(arrival + 0.03f);
+        Assert.Empty(bench.PointsShown());
         Assert.Equal((0, 0), (bench.Game.currentScore, bench.Game.currentPowerUpScore));
         AssertNear(bench.TilePosition(2, 2), left.transform.position);
         // Leaving for the bar, under the die it merged into.

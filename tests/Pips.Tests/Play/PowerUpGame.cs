@@ -49,6 +49,14 @@ internal sealed class PowerUpGame : IDisposable
         Assert.True(GiftOfferIsUp, "the full bar offered no gift");
     }
 
+    /// <summary>Fills the bar, presses Get and waits until the choose panel shows what was drawn.</summary>
+    public void OpenToChoosePanel()
+    {
+        FillTheBar();
+        gift.OnRewardGiftBox();
+        StepUntil(() => gift.choosePanel.transform.localScale.X > 0f);
+    }
+
     /// <summary>Presses Get and picks <paramref name="slot"/> on the choose panel, as a hand pick does, then waits for the power-up.</summary>
     public void OpenAndChoose(int slot)
     {

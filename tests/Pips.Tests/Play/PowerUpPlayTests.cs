@@ -180,6 +180,63 @@ public sealed class PowerUpPlayTests
         Assert.False(play.rocket.gameObject.activeSelf);
     }
 
+    /// <summary>The bomb holder picked up and held with its bomb over cell (x, y), the finger still down.</summary>
+    private static FruitHolder HoldBomb(PowerUpGame play, int x, int y)
+    {
+        play.FillTheBar();
+        play.OpenAndChoose((int)PowerUpKind.Bomb);
+        var bomb = play.game.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;
+        var bombDriver = new HolderDriver(play.game);
+        bombDriver.Input.ReportPointerDown(0, bombDriver.Pixel(bomb.transform.position));
+        play.game.Step();
+        play.DragHolderTo(bomb, x, y);
+        play.game.StepSeconds(0.3f);
+        return bomb;
+    }
+
+    [Theory]
+    [InlineData(2, 2, 9)]
+    [InlineData(0, 4, 4)]
+    [InlineData(4, 2, 6)]
+    public void The_held_bomb_lights_every_cell_of_the_block_it_would_clear_dice_and_all(int x, int y, int lit)
+    {
+        using var play = new PowerUpGame("...../.3.../...../.....");
+        HoldBomb(play, x, y);
+
+        var tiles = play.game.Board.tiles.Cast<Tile>().Where(t => t.spriteRenderer.color.a > 0).ToList();
+        Assert.Equal(lit, tiles.Count);
+        Assert.All(tiles, t =>
+        {
+            var cell = Cell.At(t.posOnBoard);
+            Assert.True(Math.Abs(cell.x - x) <= 1 && Math.Abs(cell.y - y) <= 1, $"{cell} is lit, outside the block round ({x}, {y})");
+            Assert.True(t.spriteRenderer.sortingLayer > SortingLayer.Tile, $"{cell} is lit under its die");
+        });
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bombs_blast_flashes_and_shakes_the_screen_but_not_on_a_calm_screen(bool calm)
+    {
+        using var play = new PowerUpGame("...../.3.../...../.....");
+        play.game.Engine.ReducedMotion = calm;
+        HoldBomb(play, 1, 2);
+        var camera = play.game.Engine.MainCamera!.transform;
+        var rest = camera.localPosition;
+
+        new HolderDriver(play.game).Release();
+        var (flashed, shook) = (false, false);
+        for (var i = 0; i < PowerUpGame.SettleSeconds / GameFixture.FrameTime; i++)
+        {
+            play.game.Step();
+            flashed |= play.score.blastFlash.color.a > 0;
+            shook |= camera.localPosition != rest;
+        }
+
+        Assert.Equal((!calm, !calm), (flashed, shook));
+        Assert.Equal(0, play.score.blastFlash.color.a);
+    }
+
     [Fact]
     public void The_bomb_dropped_in_a_corner_blasts_the_cells_of_its_block_that_lie_on_the_board()
     {
@@ -326,9 +383,7 @@ public sealed class PowerUpPlayTests
     public void The_choose_panel_shows_all_three_power_ups_with_the_drawn_one_lit_and_the_others_dimmed()
     {
         using var play = new PowerUpGame("...../.3.../...../.....");
-        play.FillTheBar();
-        play.gift.OnRewardGiftBox();
-        play.StepUntil(() => play.gift.choosePanel.transform.localScale.X > 0f);
+        play.OpenToChoosePanel();
 
         var gift = play.gift;
         var slots = new[] { (gift.slot1Renderer, gift.slot1Item), (gift.slot2Renderer, gift.slot2Item), (gift.slot3Renderer, gift.slot3Item) };
@@ -341,6 +396,32 @@ public sealed class PowerUpPlayTests
             Assert.Equal(drawn ? gift.litSlotTint : gift.dimmedSlotTint, item.GetComponent<SpriteRenderer>()!.color);
         }
         Assert.NotEqual(gift.litSlotTint, gift.dimmedSlotTint);
+    }
+
+    [Fact]
+    public void The_choose_panel_names_each_slot_and_says_which_one_is_the_players()
+    {
+        using var play = new PowerUpGame("...../.3.../...../.....");
+        play.OpenToChoosePanel();
+        var gift = play.gift;
+        var english = TextTable.English;
+        string Named(TextKey key) => english[key].Replace('\n', ' ');
+
+        var written = gift.choosePanel.GetComponentsInChildren<TextElement>().Select(t => t.text).ToList();
+        foreach (var name in new[] { TextKey.BombSlotName, TextKey.RowRocketName, TextKey.ColumnRocketName })
+            Assert.All(english[name].Split('\n'), line => Assert.Contains(line, written));
+        var names = new Dictionary<PowerUpKind, string>
+        {
+            [PowerUpKind.Bomb] = Named(TextKey.BombSlotName),
+            [PowerUpKind.RowRocket] = Named(TextKey.RowRocketName),
+            [PowerUpKind.ColumnRocket] = Named(TextKey.ColumnRocketName),
+        };
+        Assert.Equal(names[gift.selectedSlotNum], gift.slotAnnouncement.text);
+
+        // A slot picked by hand during the reveal is the one said.
+        var other = gift.selectedSlotNum == PowerUpKind.Bomb ? PowerUpKind.ColumnRocket : PowerUpKind.Bomb;
+        gift.ChooseSlot(other);
+        Assert.Equal(names[other], gift.slotAnnouncement.text);
     }
 
     [Fact]
@@ -360,6 +441,33 @@ public sealed class PowerUpPlayTests
         Assert.Equal(2250f, resumed.game.Game.powerUpThreshold);
         resumed.OpenAndChoose(2);
         Assert.True(resumed.rocket.gameObject.activeInHierarchy, "the resumed gift gave no power-up");
+    }
+
+    public enum ChoosePress { PickColumnRocket, GiveUp }
+
+    /// <summary>
+    /// What the choose panel is pressed for is the player's at the press, stored at once: a quit
+    /// while the panel still moves hands over the slot picked, or nothing once it was given up.
+    /// </summary>
+    [Theory]
+    [InlineData(ChoosePress.PickColumnRocket, PowerUpKind.ColumnRocket)]
+    [InlineData(ChoosePress.GiveUp, PowerUpKind.None)]
+    public void A_press_on_the_choose_panel_is_stored_at_once(ChoosePress press, PowerUpKind stored)
+    {
+        using var play = new PowerUpGame("...../.3.../...../.....");
+        play.FillTheBar();
+        play.gift.OnRewardGiftBox();
+        play.StepUntil(() => play.game.Session.flow.state == FlowState.ChoosePanel && play.gift.choosePanel.transform.localScale.X > 0f);
+        Assert.NotEqual(stored, play.game.Game.earned.slot);
+
+        if (press == ChoosePress.PickColumnRocket) play.gift.ChooseSlot(PowerUpKind.ColumnRocket);
+        else play.gift.XCloseChoosePanel();
+
+        Assert.Equal(stored, (PowerUpKind)play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp));
+        using var resumed = new PowerUpGame("", prefs: QuitAtAnyFrameTests.QuitNow(play.game.Preferences));
+        resumed.game.StepSeconds(PowerUpGame.OfferSeconds);
+        Assert.Equal(stored == PowerUpKind.ColumnRocket, resumed.rocket.gameObject.activeInHierarchy);
+        Assert.False(resumed.gift.fruitHolder7.activeInHierarchy, "a bomb was handed over");
     }
 
     [Fact]

@@ -5,8 +5,9 @@ namespace Pips.Tests;
 /// top value and the score must be what the accepted moves' outcomes, composed in order, give,
 /// each outcome being the rules' own for its move on the board the moves before it left; and once
 /// the board is at rest, the shown board must be the stored one. A board reset (until the next
-/// move), the game over (which empties the stored board while the final one stays shown behind
-/// its panel) and a continue start the composition again from the board the frame before left.
+/// move), the game over (decided and stored at once, which empties the stored board while the
+/// final one stays shown behind the panels until play again) and a continue start the composition
+/// again from the board the frame before left.
 /// </summary>
 internal sealed class RulesWitness
 {
@@ -17,13 +18,20 @@ internal sealed class RulesWitness
     private string lastMove = "the start";
     private bool isStartingAgain;
 
+    /// <summary>A game was stored as over and its final board is still shown: from the decision until the board lets go of its pieces.</summary>
+    private bool isEndedShown;
+    private int gamesOver;
+
     /// <summary>The stored board, top value and score as the frame before left them.</summary>
     private int[,]? lastStored;
     private int lastTopDiceValue;
     private int lastScore;
 
-    public RulesWitness(GameSession session) =>
-        session.events.OnFruitHolderRestart += () => isStartingAgain = true;
+    public RulesWitness(GameSession session)
+    {
+        session.events.OnFruitHolderRestart += () => (isStartingAgain, isEndedShown) = (true, false);
+        gamesOver = session.game.gamesOver;
+    }
 
     /// <summary>Some move was held to its outcome, so the check ran.</summary>
     public bool heldAny { get; private set; }
@@ -34,7 +42,8 @@ internal sealed class RulesWitness
         var broken = new List<string>();
         var board = session.board;
         var game = session.game;
-        var isOver = session.flow.state == FlowState.GameOver;
+        if (game.gamesOver != gamesOver) (gamesOver, isEndedShown) = (game.gamesOver, true);
+        var isOver = isEndedShown || session.flow.state == FlowState.GameOver;
         if (composed is null || isStartingAgain || game.isContinuing || isOver) StartAgain(board, game);
 
         foreach (var move in board.checkQueue)

@@ -73,6 +73,16 @@ public sealed class ContinueTests
         public void Dispose() => engine.Dispose();
     }
 
+    /// <summary>The store holds the fresh game that follows the ended one: empty, its bar and continue new, the ended game's points its best.</summary>
+    private static void AssertStoredFreshGame(BlockedGame game)
+    {
+        var prefs = game.prefs;
+        AssertStoredBoard("...../...../...../...../.....", prefs);
+        Assert.Equal((Score, 0, 1500f), (prefs.GetInt(HighScore, -1), prefs.GetInt(CurrentScore, -1), prefs.GetFloat(Threshold, 0f)));
+        Assert.Equal((false, false), (prefs.GetBool(IsNewGame, true), prefs.GetBool(IsContinued, true)));
+        Assert.Equal(game.session.game.fruitHolderType, (HolderShape)prefs.GetInt(FruitHolderType, 0));
+    }
+
     private static void AssertStoredBoard(string expected, IPreferences prefs) =>
         Assert.Equal(BoardText.Parse(expected), StoredGame.StoredBoard(prefs));
 
@@ -136,18 +146,21 @@ public sealed class ContinueTests
             game.StepUntil(() => game.gameOver.xButton.transform.localScale == Vector3.One);
             game.gameOver.ContinueXButton();
         }
+        else
+        {
+            game.StepUntil(() => game.session.flow.state == FlowState.Resolving, ExpirySeconds);
+        }
 
+        // Decided at the press or the countdown's end and stored at once, while the panels still
+        // move: a quit now resumes the fresh game with the best the ended one made, never the blocked game.
+        AssertStoredFreshGame(game);
+        Assert.Equal(["game_over score=100"], game.analytics.events);
         game.StepUntil(() => game.GameOverIsUp, ExpirySeconds);
-        // The game-over save comes first; the fresh game is stored once the cover is up.
-        Assert.Equal((true, 2000f), (game.prefs.GetBool(IsNewGame, false), game.prefs.GetFloat(Threshold, 0f)));
-        AssertStoredBoard(Blocked, game.prefs);
         game.StepSeconds(2f);
 
+        AssertStoredFreshGame(game);
         Assert.Equal(["game_over score=100"], game.analytics.events);
-        Assert.Equal(Score, game.prefs.GetInt(HighScore, -1));
-        Assert.Equal(1500f, game.prefs.GetFloat(Threshold, 0f));
-        Assert.Equal((0, false), (game.prefs.GetInt(CurrentScore, -1), game.prefs.GetBool(IsContinued, true)));
-        Assert.Equal([1, 1, 1], new[] { Fruit0, Fruit1, Fruit2 }.Select(key => game.prefs.GetInt(key, 0)));
+        Assert.Equal("300", game.gameOver.pointsText.text);
         AssertStoredBoard("...../...../...../...../.....", game.prefs);
         Assert.Equal($"{Score}", game.gameOver.pointsText.text);
     }

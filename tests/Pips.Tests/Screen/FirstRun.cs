@@ -34,6 +34,14 @@ internal sealed class FirstRun(GameFixture game)
         return Driver.Holder.offerNumber != offer;
     }
 
+    /// <summary>Plays the guided moves before <paramref name="move"/> (1, 2 or 3) and waits until that one can be made.</summary>
+    public void PlayUpTo(int move)
+    {
+        if (move >= 2) PlayMoveOne();
+        if (move >= 3) PlayMoveTwo();
+        WaitForTouch();
+    }
+
     /// <summary>The single one between the two ones.</summary>
     public void PlayMoveOne()
     {

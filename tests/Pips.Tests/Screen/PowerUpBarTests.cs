@@ -130,6 +130,69 @@ public sealed class PowerUpBarTests
         game.StepSeconds(SettleSeconds);
 
         Assert.Equal((30, 2250f), (game.Preferences.GetInt(CurrentPowerUpScore), game.Preferences.GetFloat(Threshold)));
-        Assert.Equal(30f / 2250f, game.Score.progressBarObject.transform.localScale.X, 3);
+        // So few points draw the fill at its least width.
+        Assert.Equal(MathF.Max(30f / 2250f, game.Score.progressBarMinFill), game.Score.progressBarObject.transform.localScale.X, 3);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(900)]
+    public void A_fill_with_any_points_is_drawn_at_least_as_wide_as_it_is_high(int before)
+    {
+        var (game, _) = PlayMerge("...../...../...../...../1.1..", 1, before, 1500f);
+        using var _ = game;
+
+        var fill = game.Score.progressBarObject.transform.localScale;
+        var drawn = new System.Numerics.Vector2(SpriteCatalog.BarFill.width * fill.X, SpriteCatalog.BarFill.height * fill.Y);
+        Assert.True(drawn.X >= drawn.Y - 1e-4f, $"a fill of {game.Game.currentPowerUpScore} points is drawn {drawn.X:0.000} wide and {drawn.Y:0.000} high");
+        Assert.True(fill.X >= game.Game.currentPowerUpScore / 1500f - 1e-4f, "the fill shows fewer points than the bar holds");
+    }
+
+    [Fact]
+    public void A_filling_bar_lights_up_and_says_so_as_its_gift_sets_off()
+    {
+        var prefs = HolderDriver.Resumed(1, fruit0: 1, rows: "...../...../...../...../1.1..");
+        prefs.SetInt(CurrentPowerUpScore, 1490);
+        prefs.SetFloat(Threshold, 1500f);
+        using var game = new GameFixture(preferences: prefs);
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+        driver.DropLeadOnCell(1, 0);
+        var score = game.Score;
+
+        var said = false;
+        for (var i = 0; i < SettleSeconds / GameFixture.FrameTime && !said; i++)
+        {
+            game.Step();
+            said = score.barFullGlow.activeInHierarchy && score.barFullLabel.activeInHierarchy;
+        }
+        Assert.True(said, "the bar filled without a word");
+        Assert.Equal(TextTable.English[TextKey.BarFull], score.barFullLabel.GetComponent<TextElement>()!.text);
+        game.StepSeconds(SettleSeconds);
+        Assert.False(score.barFullGlow.activeInHierarchy || score.barFullLabel.activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_bar_shows_its_points_while_the_pointer_rests_on_it_or_its_gift()
+    {
+        var (game, _) = PlayMerge("...../...../...../...../1.1..", 1, 290, 1500f);
+        using var _ = game;
+        var driver = new HolderDriver(game);
+        var readout = game.Score.barReadout;
+        Assert.Equal("", readout.text);
+
+        game.Engine.Input.ReportHover(driver.Pixel(game.Score.progressBarTrack.transform.position));
+        game.Step(2);
+        Assert.Equal("320 / 1500", readout.text);
+        game.Engine.Input.ReportHover(driver.Pixel(game.Gift.giftButton.transform.position));
+        game.Step(2);
+        Assert.Equal("320 / 1500", readout.text);
+        game.Engine.Input.ReportHover(driver.Pixel(game.Board.tiles[2, 2].transform.position));
+        game.Step(2);
+        Assert.Equal("", readout.text);
+        game.Engine.Input.ReportHover(null);
+        game.Step(2);
+        Assert.Equal("", readout.text);
     }
 }

@@ -31,6 +31,65 @@ public sealed class ScoreFeedbackTests
     }
 
     [Theory]
+    // Three twos: one merge of 60 points.
+    [InlineData("...../...../...../...../2.2..", 1, 0, new[] { "+60" }, new string[0])]
+    // The three they make joins two threes: a chain of two merges.
+    [InlineData("...../...../...../33.../2.2..", 1, 0, new[] { "+60", "+90" }, new[] { "Chain ×2" })]
+    // Twos, then threes above, then fours below: three merges, the call-out moving on to the third.
+    [InlineData("...../..3../..3../.2.2./.44..", 2, 1, new[] { "+60", "+90", "+120" }, new[] { "Chain ×2", "Chain ×3" })]
+    public void Each_merge_shows_its_points_once_at_its_cell_and_a_chain_says_how_long_it_is(string rows, int x, int y, string[] labels, string[] callouts)
+    {
+        var prefs = HolderDriver.Resumed(1, fruit0: 2, rows: rows);
+        using var game = new GameFixture(preferences: prefs);
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        driver.WaitUntilDraggable();
+        driver.DropLeadOnCell(x, y);
+
+        // Each label as it first shows, whatever it says later; each call-out as it changes.
+        var seen = new List<string>();
+        var said = new List<string>();
+        var showing = new HashSet<RisingPoints>();
+        var callout = game.Score.chainCallout;
+        for (var i = 0; i < 6f / GameFixture.FrameTime; i++)
+        {
+            game.Step();
+            var now = Shown(game).ToHashSet();
+            seen.AddRange(now.Where(r => !showing.Contains(r)).Select(r => r.label.text));
+            foreach (var label in now.Where(showing.Contains)) Assert.Contains(label.label.text, labels);
+            showing = now;
+            if (callout.gameObject.activeInHierarchy && (said.Count == 0 || said[^1] != callout.text)) said.Add(callout.text);
+            // One call-out at a time: it moves on, it does not pile up.
+            Assert.Single(game.Engine.Objects, o => o.name == callout.gameObject.name);
+        }
+
+        Assert.Equal(labels, seen);
+        Assert.Equal(callouts, said);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_merge_bursts_into_sparks_where_it_comes_together_but_not_on_a_calm_screen(bool calm)
+    {
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 2, rows: "...../...../...../...../2.2.."));
+        var driver = new HolderDriver(game);
+        game.StartUp();
+        game.Engine.ReducedMotion = calm;
+        driver.WaitUntilDraggable();
+        driver.DropLeadOnCell(1, 0);
+
+        var burst = false;
+        for (var i = 0; i < 3f / GameFixture.FrameTime; i++)
+        {
+            game.Step();
+            burst |= game.Engine.Objects.Any(o => o.activeInHierarchy && o.name.StartsWith("Merge Sparks", StringComparison.Ordinal)
+                && Vector3.Distance(o.transform.position, game.Board.tiles[1, 0].transform.position) < 0.01f);
+        }
+        Assert.Equal(!calm, burst);
+    }
+
+    [Theory]
     [InlineData(300, 100, true, "300")]
     [InlineData(80, 100, false, "100")]
     [InlineData(100, 100, false, "100")]
@@ -43,6 +102,8 @@ public sealed class ScoreFeedbackTests
         game.Game.highScore = best;
 
         game.GameOver.GameOver();
+        // The mark comes as the points' count reaches the new best.
+        game.StepSeconds(3f);
 
         Assert.Equal(isNewBest, game.GameOver.newBestMark.activeSelf);
         Assert.Equal(bestShown, game.GameOver.bestText.text);

@@ -149,9 +149,7 @@ public sealed class ScreenFlowTests
     public void Use_pressed_at_once_hands_the_bomb_over_once_and_the_panel_sending_itself_off_adds_none()
     {
         using var play = new PowerUpGame(".5.../45.../34.../.5...");
-        play.FillTheBar();
-        play.gift.OnRewardGiftBox();
-        play.StepUntil(() => play.gift.choosePanel.transform.localScale.X > 0f);
+        play.OpenToChoosePanel();
         play.gift.ChooseSlot(PowerUpKind.Bomb);
         play.gift.UsePowerUp();
         var bomb = play.game.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;

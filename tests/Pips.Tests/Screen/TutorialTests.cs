@@ -144,9 +144,7 @@ public sealed class TutorialTests
         using var game = new GameFixture(preferences: new MemoryPreferences());
         var run = new FirstRun(game);
         game.StartUp();
-        if (move >= 2) run.PlayMoveOne();
-        if (move >= 3) run.PlayMoveTwo();
-        run.WaitForTouch();
+        run.PlayUpTo(move);
 
         Assert.Equal([TextTable.English[caption]], ShownCaptions(game));
 
@@ -163,8 +161,7 @@ public sealed class TutorialTests
         using var game = new GameFixture(preferences: new MemoryPreferences());
         var run = new FirstRun(game);
         game.StartUp();
-        if (move == 2) run.PlayMoveOne();
-        run.WaitForTouch();
+        run.PlayUpTo(move);
         var hand = game.Tutorial.handObject.transform;
 
         // Unturned, or on the wrong cell: refused.
@@ -186,8 +183,7 @@ public sealed class TutorialTests
         using var game = new GameFixture(preferences: new MemoryPreferences());
         var run = new FirstRun(game);
         game.StartUp();
-        if (move == 2) run.PlayMoveOne();
-        run.WaitForTouch();
+        run.PlayUpTo(move);
 
         var hud = game.Hud.UICanvas;
         Assert.All(hud.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.True(r.sortingLayer < SortingLayer.Dim, $"{r.gameObject.name} shows above the dim"));
@@ -202,6 +198,39 @@ public sealed class TutorialTests
         if (move == 1) run.PlayMoveOne();
         run.PlayMoveTwo();
         Assert.All(hud.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.True(r.sortingLayer > SortingLayer.Dim, $"{r.gameObject.name} stays under the dim"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Going_away_during_a_guided_move_pauses_it_and_Resume_brings_the_move_back_as_it_was(int move)
+    {
+        using var game = new GameFixture(preferences: new MemoryPreferences());
+        var run = new FirstRun(game);
+        game.StartUp();
+        run.PlayUpTo(move);
+        var flow = game.Session.flow;
+        var pause = game.Pause;
+        var dimmed = game.Hud.fadeBGSpriteRenderer.color.a;
+
+        flow.GoAway();
+        game.StepSeconds(1f);
+
+        Assert.Equal(FlowState.Paused, flow.state);
+        Assert.True(pause.pausePanel.transform.localScale.X > 0f, "the pause panel did not come up");
+        // Over a guided move the panel only resumes it: no fresh game or other game from inside the tutorial.
+        Assert.False(flow.Accepts(FlowControl.Restart) || flow.Accepts(FlowControl.OtherGame));
+        Assert.Equal(dimmed, game.Hud.fadeBGSpriteRenderer.color.a);
+
+        run.Driver.PressAt(run.Driver.Pixel(pause.resumeButton.transform.position));
+        run.Driver.Release();
+        game.StepSeconds(1f);
+
+        Assert.Equal(FlowState.TutorialStep, flow.state);
+        Assert.Equal(dimmed, game.Hud.fadeBGSpriteRenderer.color.a);
+        Assert.All(game.Hud.UICanvas.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.True(r.sortingLayer < SortingLayer.Dim));
+        if (move == 1) run.PlayMoveOne();
+        else run.PlayMoveTwo();
     }
 
     [Fact]
@@ -295,9 +324,7 @@ public sealed class TutorialTests
         using var game = new GameFixture(preferences: new MemoryPreferences());
         var run = new FirstRun(game);
         game.StartUp();
-        if (move >= 2) run.PlayMoveOne();
-        if (move >= 3) run.PlayMoveTwo();
-        run.WaitForTouch();
+        run.PlayUpTo(move);
         var pause = game.Pause;
 
         run.Driver.PressAt(run.Driver.Pixel(pause.pauseButton.transform.position));

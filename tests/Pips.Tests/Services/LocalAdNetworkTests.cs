@@ -113,7 +113,7 @@ public sealed class LocalAdNetworkTests
         var bot = new AutoplayBot();
 
         // Ten minutes of play: the bot's games with the saved dice run past seven.
-        for (var frame = 0; frame < 600 * 60 && !(view.screen == VisibleScreen.GameOver && game.Game.isContinued); frame++)
+        for (var frame = 0; frame < 600 * 60 && !(view.screen == VisibleScreen.GameOver && game.Game.gamesOver > 0); frame++)
         {
             bot.BeforeTick(game.Session);
             game.Step();

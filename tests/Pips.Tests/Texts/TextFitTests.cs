@@ -23,6 +23,8 @@ public sealed class TextFitTests
         var shown = ShownTexts.Elements(game).Select(e => (element: e, text: e.text))
             // The other-game control names the main game while the daily challenge is played.
             .Append((element: game.Pause.otherGameLabel, text: game.Pause.mainGameText))
+            // The choose panel's line naming the lit slot, for each slot.
+            .Concat(game.Gift.slotNames.Select(name => (element: game.Gift.slotAnnouncement, text: name)))
             // The points' label of a game played with hints, in each form its count takes, up to a count of two digits.
             .Concat(new[] { 1, 3, 25, 11, 99 }.Select(hints => (element: game.GameOver.pointsLabel, text: GameOverScene.PointsLabel(table, hints)))).ToList();
 
@@ -52,6 +54,27 @@ public sealed class TextFitTests
         Assert.True(misfits.Count == 0, $"in {language}:\n{string.Join("\n", misfits)}");
         Assert.Contains(lines, l => l.text.Contains(words.Engine, StringComparison.Ordinal));
         Assert.All(layout.rows.Zip(layout.rows.Skip(1)), pair => Assert.True(pair.First.lines[^1].y < pair.Second.top));
+    }
+
+    [Theory]
+    [MemberData(nameof(TextTableTests.Languages), MemberType = typeof(TextTableTests))]
+    public void Every_advert_text_fits_its_card_its_button_and_the_banner(Language language)
+    {
+        var table = TextTable.For(language);
+        using var engine = new Engine(new EngineOptions { ScreenWidth = GameScreen.Width, ScreenHeight = GameScreen.Height });
+        AdvertScene.Card(engine, table, AdvertScene.InterstitialWords, 5f, 3f);
+        AdvertScene.Card(engine, table, AdvertScene.RewardedWords, 5f, 3f);
+        AdvertScene.Banner(engine, table, AdPosition.Bottom);
+        var shown = engine.Objects.Select(o => o.GetComponent<TextElement>()).OfType<TextElement>().Where(e => e.text != "").Select(e => (element: e, text: e.text)).ToList();
+
+        // The card's own words lie on its backdrop, which fills the screen; the rest on their button or strip.
+        var room = AdvertScene.Backdrop.width / 2f - Spacing.Unit;
+        var misfits = shown.SelectMany(s => Plate(s.element) is null
+            ? Extent(s.element, s.text) is var (left, right) && (left < -room || right > room) ? [$"'{s.text}' runs from {left:0.00} to {right:0.00} on the card, whose room is ±{room:0.00}"] : []
+            : Misfits(s.element, s.text, shown)).ToList();
+
+        Assert.NotEmpty(shown);
+        Assert.True(misfits.Count == 0, $"in {language}:\n{string.Join("\n", misfits)}");
     }
 
     /// <summary>The pause panel's labels, both names of the other game among them, keep clear of their plates' rims, not only inside them.</summary>

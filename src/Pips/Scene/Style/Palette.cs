@@ -63,6 +63,10 @@ public static class Palette
     /// <summary>The effects: a merge's sparks, a bomb's fire, the board's blast, a continue's confetti, the finger's trail.</summary>
     public static readonly Color32 Spark = new(255, 214, 120, 255);
     public static readonly Color32 BombFire = new(255, 140, 60, 255);
+    /// <summary>Over the cells a held bomb would clear: its fire, seen through.</summary>
+    public static readonly Color32 BlastPreview = new(255, 140, 60, 120);
+    /// <summary>The blast's flash, at its brightest.</summary>
+    public static readonly Color32 BlastFlash = new(255, 244, 214, 210);
     public static readonly Color32 Blast = new(255, 200, 90, 255);
     public static readonly Color32 Confetti = new(255, 120, 190, 255);
     public static readonly Color32 Trail = new(255, 255, 255, 170);

@@ -18,7 +18,7 @@ public static class TextStyles
     public static readonly TextStyle PanelLabel = new("panel label", TypeScale.Label, true, Palette.InkQuiet, Palette.Card);
     public static readonly TextStyle PanelNumber = new("panel number", TypeScale.Number, true, Palette.Ink, Palette.Card);
     public static readonly TextStyle PanelBest = new("panel best", TypeScale.Heading, true, Palette.Ink, Palette.Card);
-    public static readonly TextStyle NewBest = new("new best", TypeScale.Label, true, Palette.Alert, Palette.Card);
+    public static readonly TextStyle NewBest = new("new best", TypeScale.Heading, true, Palette.Alert, Palette.Card);
     public static readonly TextStyle Countdown = new("countdown", TypeScale.Number, true, Palette.Ink, Palette.Card);
     public static readonly TextStyle QuietLink = new("quiet link", TypeScale.Label, true, Palette.InkQuiet, Palette.Card);
 

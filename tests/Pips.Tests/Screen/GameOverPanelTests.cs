@@ -1,0 +1,76 @@
+using System.Numerics;
+using Pips.Platform;
+using static Pips.PreferenceKeys;
+
+namespace Pips.Tests;
+
+/// <summary>The final game over as a player sees it: the points counted up, a new best celebrated, and the HUD back at once after Play again.</summary>
+public sealed class GameOverPanelTests
+{
+    private const string Blocked = "12345/67123/45671/23456/71234";
+    private const int Score = 1880;
+    private const float PanelSeconds = 4f;
+
+    /// <summary>A blocked board whose continue is used: the game-over panel comes at once.</summary>
+    private static GameFixture FinalGameOver(int best, bool reducedMotion = false)
+    {
+        var prefs = StoredGame.Running(Blocked);
+        prefs.SetBool(IsContinued, true);
+        prefs.SetInt(CurrentScore, Score);
+        prefs.SetInt(HighScore, best);
+        var game = new GameFixture(preferences: prefs, reducedMotion: reducedMotion);
+        game.StartUp();
+        return game;
+    }
+
+    [Fact]
+    public void The_points_count_up_to_the_score_once_the_panel_is_in()
+    {
+        using var game = FinalGameOver(best: 5000);
+        var shown = new List<string>();
+        for (var i = 0; i < PanelSeconds / GameFixture.FrameTime; i++)
+        {
+            game.Step();
+            if (game.GameOver.gameOverPanel.transform.localScale != Vector3.Zero) shown.Add(game.GameOver.pointsText.text);
+        }
+
+        Assert.Equal("1880", shown[^1]);
+        var numbers = shown.Select(s => int.Parse(s, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Contains(numbers, n => n > 0 && n < Score);
+        Assert.Equal(numbers.Order(), numbers);
+    }
+
+    [Theory]
+    [InlineData(1500, false, true)]
+    [InlineData(1500, true, false)]
+    [InlineData(5000, false, false)]
+    public void A_new_best_is_celebrated_with_a_burst_unless_the_screen_is_calm(int best, bool reducedMotion, bool bursts)
+    {
+        using var game = FinalGameOver(best, reducedMotion);
+        var burst = false;
+        for (var i = 0; i < PanelSeconds / GameFixture.FrameTime; i++)
+        {
+            game.Step();
+            burst |= game.GameOver.newBestBurst.isPlaying;
+        }
+
+        Assert.Equal(bursts, burst);
+        Assert.Equal(best < Score, game.GameOver.newBestMark.activeSelf);
+    }
+
+    [Fact]
+    public void After_Play_again_the_HUD_comes_back_with_the_press_not_after_the_panel_has_gone()
+    {
+        using var game = FinalGameOver(best: 5000);
+        game.StepSeconds(PanelSeconds);
+        var playAgain = Covers.View(game).playAgain;
+        Assert.True(playAgain.canPress);
+        Assert.Equal(Vector3.Zero, game.Hud.UIObject.transform.localScale);
+
+        Covers.TapAt(game, playAgain.position);
+        game.StepSeconds(0.2f);
+
+        Assert.True(game.Hud.UIObject.transform.localScale.X > 0.5f, "the HUD is still away");
+        Assert.True(game.GameOver.gameOverPanel.transform.localScale.X > 0f, "the panel went before the HUD came");
+    }
+}
