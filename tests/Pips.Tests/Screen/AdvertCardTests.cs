@@ -154,4 +154,23 @@ public sealed class AdvertCardTests
 
         Assert.False(game.Session.flow.isCardUp);
     }
+
+    /// <summary>The player cannot press Watch while the message covers the offer, so the offer's countdown waits for its close.</summary>
+    [Fact]
+    public void The_continue_offer_does_not_run_out_under_the_message()
+    {
+        using var game = new GameFixture(preferences: StoredGame.Running("12345/67123/45671/23456/71234"));
+        var flow = game.Session.flow;
+        game.StartUp();
+        for (var frame = 0; frame < 600 && !flow.Accepts(FlowControl.ContinueWatch); frame++) game.Step();
+        game.StepSeconds(0.5f);
+
+        game.Session.advertCards.ShowMessage();
+        game.StepSeconds(12f);
+        Assert.Equal(FlowState.ContinueOffer, flow.underCard);
+
+        Tap(game, game.Session.advertCards.okButton);
+        game.StepSeconds(12f);
+        Assert.NotEqual(FlowState.ContinueOffer, flow.underCard);
+    }
 }
