@@ -70,7 +70,7 @@ font=()
 if convert -list font | grep -q 'Font: DejaVu-Sans-Bold$'; then font=(-font DejaVu-Sans-Bold); fi
 caption() {
     convert "$1" \( -size "${gallery_size%x*}x64" -background '#17213a' -fill white "${font[@]}" -pointsize 26 -gravity center "label:$2" \) \
-        -append "$3"
+        -append -define png:exclude-chunks=date,time "$3"
 }
 
 # gallery_shot NAME FRAMES SAVE FLAGS CAPTION [KEYS...]: a fullscreen shot on a desktop-sized screen, captioned, as NAME.png of the gallery.
