@@ -10,7 +10,8 @@ public readonly record struct EarnedPowerUp(bool isFreeGiftOpen, PowerUpKind slo
 {
     public bool isAnything => isFreeGiftOpen || slot != PowerUpKind.None;
 
-    public static EarnedPowerUp Read(IPreferences prefs, EngineLog log) =>
+    /// <summary>A stored number past <paramref name="largestStored"/>, the table's largest, reads as none.</summary>
+    public static EarnedPowerUp Read(IPreferences prefs, EngineLog log, int largestStored) =>
         new(prefs.GetBool(PreferenceKeys.EarnedGift, false),
-            (PowerUpKind)new StoredValueReader(prefs, log).Int(PreferenceKeys.EarnedPowerUp, 0, 0, (int)PowerUpKind.ColumnRocket, 0));
+            (PowerUpKind)new StoredValueReader(prefs, log).Int(PreferenceKeys.EarnedPowerUp, 0, 0, largestStored, 0));
 }

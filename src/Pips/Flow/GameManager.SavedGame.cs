@@ -137,7 +137,7 @@ public sealed partial class GameManager
         currentScore = stored.Count(CurrentScore);
         currentPowerUpScore = stored.Count(CurrentPowerUpScore);
         maxDiceValue = stored.Int(MaxDiceValue, 0, FirstMaxDiceValue, TopMaxDiceValue, FirstMaxDiceValue);
-        earned = Pips.EarnedPowerUp.Read(prefs, Engine.Log);
+        earned = Pips.EarnedPowerUp.Read(prefs, Engine.Log, session.powerUps.largestStored);
         // A bar saved over its threshold by an older build owes its gift now.
         SettleBar();
 

@@ -34,6 +34,9 @@ public sealed class GameSession(Engine engine)
     /// </summary>
     public PcgRandom random { get; init; } = new(0);
 
+    /// <summary>The power-ups its gifts hold, one slot of the choose panel each.</summary>
+    public PowerUps powerUps { get; init; } = PowerUps.Standard();
+
     public GameEvent events { get => Require(eventHub); internal set => eventHub = value; }
 
     /// <summary>The owner of the game's flow: which screen is up and which controls it takes.</summary>

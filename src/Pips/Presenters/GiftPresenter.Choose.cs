@@ -19,7 +19,7 @@ public sealed partial class GiftPresenter
     public SceneObject fruitHolder7 = null!;
     public PowerUpDice powerUpDiceScript = null!;
     public SceneObject useButton = null!, xChoosePowerUpPannelButton = null!;
-    public SpriteRenderer slot1Renderer = null!, slot2Renderer = null!, slot3Renderer = null!;
+    public SpriteRenderer[] slotFrames = [];
     public Sprite selectedSlot = null!, deselectedSlot = null!;
 
     /// <summary>The tints of a lit slot of the choose panel, and of the others beside it.</summary>
@@ -77,7 +77,7 @@ public sealed partial class GiftPresenter
         // A rocket over a board without a piece could be neither used nor given up.
         if (IsRocketWithoutTarget(num)) return;
         session.audio.PlayButtonSound();
-        if (num is PowerUpKind.Bomb or PowerUpKind.RowRocket or PowerUpKind.ColumnRocket) LightSlot(num);
+        if (session.powerUps.SlotOf(num) >= 0) LightSlot(num);
         selectedSlotNum = num;
         // What is handed over is what a quit must hand over again: a slot picked by hand is the player's from the pick.
         session.game.PowerUpPicked(num);
@@ -88,21 +88,18 @@ public sealed partial class GiftPresenter
     }
 
     /// <summary>The frame pressed for <paramref name="num"/>; a number of no slot is taken as the last.</summary>
-    private SpriteRenderer SlotFrame(PowerUpKind num) => num switch
+    private SpriteRenderer SlotFrame(PowerUpKind num)
     {
-        PowerUpKind.Bomb => slot1Renderer,
-        PowerUpKind.RowRocket => slot2Renderer,
-        _ => slot3Renderer,
-    };
+        var slot = session.powerUps.SlotOf(num);
+        return slotFrames[slot >= 0 ? slot : slotFrames.Length - 1];
+    }
 
-    /// <summary>Shows all three slots, <paramref name="num"/> lit in its picked frame and the other two dimmed.</summary>
+    /// <summary>Shows every slot, <paramref name="num"/> lit in its picked frame and the others dimmed.</summary>
     private void LightSlot(PowerUpKind num)
     {
-        Light(slot1Renderer, slot1Item, num == PowerUpKind.Bomb);
-        Light(slot2Renderer, slot2Item, num == PowerUpKind.RowRocket);
-        Light(slot3Renderer, slot3Item, num == PowerUpKind.ColumnRocket);
-        var slot = (int)num - 1;
-        slotAnnouncement.text = slot >= 0 && slot < slotNames.Length ? slotNames[slot] : "";
+        var lit = session.powerUps.SlotOf(num);
+        for (var slot = 0; slot < slotFrames.Length; slot++) Light(slotFrames[slot], slotItems[slot], slot == lit);
+        slotAnnouncement.text = lit >= 0 && lit < slotNames.Length ? slotNames[lit] : "";
     }
 
     private void Light(SpriteRenderer frame, SceneObject item, bool lit)
@@ -132,7 +129,7 @@ public sealed partial class GiftPresenter
                     StopUsePowerUp();
                     xGiftPanelButton.transform.localScale = Vector3.Zero;
                     useButton.transform.localScale = Vector3.Zero;
-                    slot1Renderer.sprite = slot2Renderer.sprite = slot3Renderer.sprite = deselectedSlot;
+                    foreach (var frame in slotFrames) frame.sprite = deselectedSlot;
                 });
         });
     }

@@ -45,7 +45,10 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     /// <summary>The gift panel's title for the free gift, and the one for the gift paid with a video.</summary>
     public SceneObject freeGiftTitle = null!, paidGiftTitle = null!;
     public Sprite normalGetButton = null!, getAdsButton = null!;
-    public SceneObject choosePanel = null!, slot1Item = null!, slot2Item = null!, slot3Item = null!;
+    public SceneObject choosePanel = null!;
+
+    /// <summary>The choose panel's slots, one to a power-up of the session's table, in its order.</summary>
+    public SceneObject[] slotItems = [];
     public SceneObject horizontalRocket = null!;
     /// <summary>The gift icon, and its pressable picture.</summary>
     public SceneObject giftBox = null!, giftButton = null!;
@@ -229,11 +232,14 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     }
 
     /// <summary>
-    /// One of the three power-ups, each as likely; a rocket only when some line holds a piece to
-    /// clear, since a rocket over an empty board could be neither used nor given up.
+    /// One of the table's power-ups, each as likely; the bomb when no line holds a piece to clear,
+    /// since a rocket over an empty board could be neither used nor given up.
     /// </summary>
-    private PowerUpKind DrawSlot() =>
-        session.board.CheckEmptyBoard() ? PowerUpKind.Bomb : (PowerUpKind)session.random.Range((int)PowerUpKind.Bomb, (int)PowerUpKind.ColumnRocket + 1);
+    private PowerUpKind DrawSlot()
+    {
+        var table = session.powerUps.all;
+        return session.board.CheckEmptyBoard() ? PowerUpKind.Bomb : table[session.random.Range(0, table.Count)].kind;
+    }
 
     private System.Collections.IEnumerator SendChoosePanelAway()
     {

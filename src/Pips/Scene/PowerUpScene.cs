@@ -5,7 +5,7 @@ namespace Pips;
 
 /// <summary>
 /// The power-ups on screen: the gift that flies in and its panel with Get, close and skip, the
-/// choose panel with its three slots, the rocket piece resting where the holder rests, the bomb
+/// choose panel with a slot for each power-up of the session's table, the rocket piece resting where the holder rests, the bomb
 /// holder, and the arrow hint.
 /// </summary>
 internal static class PowerUpScene
@@ -24,9 +24,6 @@ internal static class PowerUpScene
     private const float NameLineSpacing = 0.24f;
     private const float AnnouncementY = -0.7f;
 
-    /// <summary>The slots' names, by slot.</summary>
-    private static readonly TextKey[] SlotNames = [TextKey.BombSlotName, TextKey.RowRocketName, TextKey.ColumnRocketName];
-
     private static readonly Vector3 GiftHome = new(1.78f, 3.59f, 0f);
     private static readonly Vector3 PanelAt = new(0f, 0.4f, 0f);
 
@@ -35,7 +32,7 @@ internal static class PowerUpScene
         var (engine, gift) = (session.engine, session.giftPresenter);
         BuildGiftPanel(engine, session.texts, gift);
         BuildGift(engine, gift);
-        BuildChoosePanel(engine, session.texts, gift);
+        BuildChoosePanel(engine, session.texts, session.powerUps, gift);
         BuildRocketPiece(session, holders.holder.transform.parent!);
         gift.fruitHolder7 = holders.bombHolder.gameObject;
     }
@@ -92,34 +89,35 @@ internal static class PowerUpScene
         presenter.giftBoxScaleTweenType = Ease.OutBack;
     }
 
-    private static void BuildChoosePanel(Engine engine, TextTable texts, GiftPresenter gift)
+    private static void BuildChoosePanel(Engine engine, TextTable texts, PowerUps powerUps, GiftPresenter gift)
     {
         var panel = PanelParts.Panel(engine, "Choose Panel", SpriteCatalog.ChoosePanel, new Vector3(0f, 0.35f, 0f), PanelOrder + 4);
         Text(engine, panel, texts[TextKey.ChooseTitle], new Vector3(0f, 1.25f, 0f), TextStyles.PanelHeading, PanelOrder + 6);
 
-        var frames = new SpriteRenderer[3];
-        var items = new SceneObject[3];
-        var names = new string[3];
-        for (var slot = 1; slot <= 3; slot++)
+        var table = powerUps.all;
+        var frames = new SpriteRenderer[table.Count];
+        var items = new SceneObject[table.Count];
+        var names = new string[table.Count];
+        for (var slot = 0; slot < table.Count; slot++)
         {
-            var kind = (PowerUpKind)slot;
-            var column = (slot - 2) * SlotSpacing;
-            var frame = PanelParts.Control(engine, panel, $"Slot {slot}", SpriteCatalog.SlotFrame,
+            var (kind, art, turn, nameKey) = table[slot];
+            // Laid out evenly about the card's middle, however many there are.
+            var column = (slot - (table.Count - 1) / 2f) * SlotSpacing;
+            var frame = PanelParts.Control(engine, panel, $"Slot {slot + 1}", SpriteCatalog.SlotFrame,
                 new Vector3(column, SlotY, 0f), PanelOrder + 5, () => gift.ChooseSlot(kind));
-            frames[slot - 1] = frame.GetComponent<SpriteRenderer>()!;
-            var item = engine.CreateObject($"Slot {slot} Item", frame.transform);
-            PanelParts.Sprite(item, slot == 1 ? SpriteCatalog.BombItem : SpriteCatalog.RocketsItem, PanelOrder + 6);
-            // The column rocket is the row rocket turned upright.
-            if (slot == 3) item.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-            items[slot - 1] = item;
+            frames[slot] = frame.GetComponent<SpriteRenderer>()!;
+            var item = engine.CreateObject($"Slot {slot + 1} Item", frame.transform);
+            PanelParts.Sprite(item, art, PanelOrder + 6);
+            if (turn != 0f) item.transform.localEulerAngles = new Vector3(0f, 0f, turn);
+            items[slot] = item;
 
             // Under each slot its name, a line of the name to a line of text, so the two rockets are told apart.
-            var name = texts[SlotNames[slot - 1]];
+            var name = texts[nameKey];
             var lines = name.Split('\n');
             for (var i = 0; i < lines.Length; i++)
                 Text(engine, panel, lines[i], new Vector3(column, NameTop - i * NameLineSpacing, 0f), TextStyles.PanelLabel, PanelOrder + 6);
             // On one line a word broken with a hyphen is whole again.
-            names[slot - 1] = name.Replace("-\n", "", StringComparison.Ordinal).Replace('\n', ' ');
+            names[slot] = name.Replace("-\n", "", StringComparison.Ordinal).Replace('\n', ' ');
         }
 
         // The slot drawn, or picked by hand, named on one line on the card's lower part.
@@ -130,8 +128,8 @@ internal static class PowerUpScene
         var close = PanelParts.Control(engine, panel, "Choose Close Button", SpriteCatalog.CloseButton, new Vector3(1.55f, 1.45f, 0f), PanelOrder + 5, gift.XCloseChoosePanel);
 
         gift.choosePanel = panel;
-        (gift.slot1Renderer, gift.slot2Renderer, gift.slot3Renderer) = (frames[0], frames[1], frames[2]);
-        (gift.slot1Item, gift.slot2Item, gift.slot3Item) = (items[0], items[1], items[2]);
+        gift.slotFrames = frames;
+        gift.slotItems = items;
         gift.slotNames = names;
         gift.slotAnnouncement = announcement;
         gift.selectedSlot = SpriteCatalog.SlotFrameSelected;

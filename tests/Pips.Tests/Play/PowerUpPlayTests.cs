@@ -386,10 +386,10 @@ public sealed class PowerUpPlayTests
         play.OpenToChoosePanel();
 
         var gift = play.gift;
-        var slots = new[] { (gift.slot1Renderer, gift.slot1Item), (gift.slot2Renderer, gift.slot2Item), (gift.slot3Renderer, gift.slot3Item) };
+        Assert.Equal(3, gift.slotFrames.Length);
         for (var slot = 1; slot <= 3; slot++)
         {
-            var (frame, item) = slots[slot - 1];
+            var (frame, item) = (gift.slotFrames[slot - 1], gift.slotItems[slot - 1]);
             var drawn = (PowerUpKind)slot == gift.selectedSlotNum;
             Assert.True(item.activeInHierarchy, $"slot {slot} shows no picture");
             Assert.Equal(drawn ? gift.selectedSlot : gift.deselectedSlot, frame.sprite);

@@ -1,0 +1,37 @@
+namespace Pips;
+
+/// <summary>
+/// The power-ups a session's gifts hold, in the order of the choose panel's slots. The game's own
+/// table holds the bomb and the two rockets; a new power-up is one more definition here.
+/// </summary>
+public sealed class PowerUps
+{
+    private readonly List<PowerUpDefinition> definitions;
+
+    public PowerUps(IEnumerable<PowerUpDefinition> definitions) => this.definitions = [.. definitions];
+
+    /// <summary>The game's own three: the bomb holder, and the rocket across and upright.</summary>
+    public static PowerUps Standard() => new(
+    [
+        new(PowerUpKind.Bomb, SpriteCatalog.BombItem, 0f, TextKey.BombSlotName),
+        new(PowerUpKind.RowRocket, SpriteCatalog.RocketsItem, 0f, TextKey.RowRocketName),
+        // The column rocket is the row rocket turned upright.
+        new(PowerUpKind.ColumnRocket, SpriteCatalog.RocketsItem, 90f, TextKey.ColumnRocketName),
+    ]);
+
+    public IReadOnlyList<PowerUpDefinition> all => definitions;
+
+    /// <summary>Adds one more slot to the choose panel, after the others; its number must be new.</summary>
+    public void Register(PowerUpDefinition definition)
+    {
+        if (definition.kind == PowerUpKind.None || SlotOf(definition.kind) >= 0)
+            throw new ArgumentException($"power-up {(int)definition.kind} is already in the table or is none", nameof(definition));
+        definitions.Add(definition);
+    }
+
+    /// <summary>The slot <paramref name="kind"/> sits in, or -1 for a kind not in the table.</summary>
+    public int SlotOf(PowerUpKind kind) => definitions.FindIndex(d => d.kind == kind);
+
+    /// <summary>The largest number the store may hold, so a value past it reads as none.</summary>
+    public int largestStored => definitions.Count == 0 ? 0 : definitions.Max(d => (int)d.kind);
+}
