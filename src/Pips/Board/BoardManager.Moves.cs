@@ -29,8 +29,7 @@ public sealed partial class BoardManager
         }
         var bomb = dice is [{ value: BoardRules.BombValue } single] ? single : null;
         var outcome = MoveRules.Drop(tileValues, drops, session.game.maxDiceValue);
-        Accept(new MoveToPlay(drops, outcome, bomb));
-        if (bomb is not null) session.events.PowerUpUsed(PowerUpKind.Bomb);
+        Accept(new MoveToPlay(drops, outcome, bomb, bomb is null ? PowerUpKind.None : PowerUpKind.Bomb));
     }
 
     /// <summary>
@@ -51,5 +50,6 @@ public sealed partial class BoardManager
         checkQueue.Enqueue(move);
         session.events.MoveAccepted(outcome);
         session.flow.Settled();
+        if (move.powerUp != PowerUpKind.None) session.events.PowerUpUsed(move.powerUp);
     }
 }

@@ -18,8 +18,8 @@ public sealed partial class BoardManager
     {
         var target = new Cell((int)_posOnBoard.X, (int)_posOnBoard.Y);
         if (!target.isOnBoard || !BoardRules.LineHoldsPiece(tileValues, _type, target)) return;
-        Accept(new MoveToPlay([], MoveRules.Rocket(tileValues, _type, target, session.game.maxDiceValue), null));
-        session.events.PowerUpUsed(_type == RocketLine.Row ? PowerUpKind.RowRocket : PowerUpKind.ColumnRocket);
+        var kind = _type == RocketLine.Row ? PowerUpKind.RowRocket : PowerUpKind.ColumnRocket;
+        Accept(new MoveToPlay([], MoveRules.Rocket(tileValues, _type, target, session.game.maxDiceValue), null, kind));
         StartCheckingState();
         session.audio.PlaySwipeAudio();
         session.hudPresenter.DisableSwipe();

@@ -115,7 +115,7 @@ public sealed partial class GameManager : Component
         if (!move.isRocket && maxDiceValue >= 6) moveCount++;
         maxDiceValue = move.outcome.topDiceValue;
         AddPoints(move.outcome.points);
-        if (move.isRocket || move.bomb is not null) PowerUpSpent();
+        if (move.powerUp != PowerUpKind.None) PowerUpSpent();
         else DrawNextHolder();
     }
 
