@@ -19,7 +19,7 @@ public sealed class GameFixture : IDisposable
     public const int StartUpFrames = 2;
 
     public GameFixture(Rng? rng = null, IPreferences? preferences = null, int seed = DefaultSeed,
-        Action<LogLevel, string>? logSink = null, ISoundManager? sound = null, AdServices? services = null, bool botPlays = false, TextTable? texts = null, bool reducedMotion = false)
+        Action<LogLevel, string>? logSink = null, ISoundManager? sound = null, AdServices? services = null, bool botPlays = false, TextTable? texts = null, bool reducedMotion = false, PowerUps? powerUps = null)
     {
         Engine = new Engine(new EngineOptions
         {
@@ -29,7 +29,7 @@ public sealed class GameFixture : IDisposable
         });
         // As the desktop makes it: a bot's session stores no settings.
         // A scripted generator scripts the game's draws too.
-        Session = new GameSession(Engine) { storesSettings = !botPlays, random = rng as PcgRandom ?? new PcgRandom(seed), texts = texts ?? TextTable.English };
+        Session = new GameSession(Engine) { storesSettings = !botPlays, random = rng as PcgRandom ?? new PcgRandom(seed), texts = texts ?? TextTable.English, powerUps = powerUps ?? PowerUps.Standard() };
         GameScene.Build(Session);
     }
 

@@ -18,7 +18,7 @@ internal sealed class PowerUpGame : IDisposable
     public readonly GameFixture game;
     public readonly HolderDriver driver;
 
-    public PowerUpGame(string upperRows, int powerUpScore = 1490, IPreferences? prefs = null, AdServices? services = null, ISoundManager? sound = null)
+    public PowerUpGame(string upperRows, int powerUpScore = 1490, IPreferences? prefs = null, AdServices? services = null, ISoundManager? sound = null, PowerUps? powerUps = null)
     {
         if (prefs is null)
         {
@@ -27,7 +27,7 @@ internal sealed class PowerUpGame : IDisposable
             running.SetFloat(Threshold, 1500f);
             prefs = running;
         }
-        game = new GameFixture(preferences: prefs, services: services, sound: sound);
+        game = new GameFixture(preferences: prefs, services: services, sound: sound, powerUps: powerUps);
         driver = new HolderDriver(game);
         game.StartUp();
     }

@@ -1,0 +1,65 @@
+using Pips.Platform;
+
+namespace Pips.Tests;
+
+/// <summary>
+/// A power-up the game does not have, registered in one session's table only: the choose panel,
+/// the draw and the store take it from the table alone.
+/// </summary>
+public sealed class FourthPowerUpTests
+{
+    private const PowerUpKind Fourth = (PowerUpKind)4;
+
+    private static PowerUps WithFourth()
+    {
+        var table = PowerUps.Standard();
+        table.Register(new PowerUpDefinition(Fourth, SpriteCatalog.BombItem, 45f, TextKey.ChooseTitle));
+        return table;
+    }
+
+    [Fact]
+    public void The_fourth_is_offered_in_its_own_slot_and_a_pick_of_it_is_stored_and_resumed()
+    {
+        var table = WithFourth();
+        IPreferences stored;
+        using (var play = new PowerUpGame("...../.3.../...../.....", powerUps: table))
+        {
+            play.OpenToChoosePanel();
+            var gift = play.gift;
+            Assert.Equal(table.all.Count, gift.slotFrames.Length);
+            // Evenly about the middle: the outer two slots mirror each other.
+            var (first, last) = (gift.slotFrames[0].transform.localPosition.X, gift.slotFrames[^1].transform.localPosition.X);
+            Assert.Equal(-first, last, 3);
+
+            gift.ChooseSlot(Fourth);
+            Assert.Equal(gift.selectedSlot, gift.slotFrames[3].sprite);
+            Assert.All(gift.slotFrames[..3], frame => Assert.Equal(gift.deselectedSlot, frame.sprite));
+            Assert.Equal(play.game.Session.texts[TextKey.ChooseTitle], gift.slotAnnouncement.text);
+            Assert.Equal(4, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp));
+            stored = play.game.Preferences;
+        }
+
+        using var resumed = new PowerUpGame("", prefs: stored, powerUps: WithFourth());
+        Assert.Equal(Fourth, resumed.game.Session.game.earned.slot);
+    }
+
+    [Theory]
+    [InlineData(4, 3, PowerUpKind.None)]
+    [InlineData(4, 4, Fourth)]
+    [InlineData(3, 3, PowerUpKind.ColumnRocket)]
+    [InlineData(-1, 4, PowerUpKind.None)]
+    public void A_stored_power_up_past_the_tables_largest_number_reads_as_none(int storedNumber, int largest, PowerUpKind read)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(PreferenceKeys.EarnedPowerUp, storedNumber);
+        Assert.Equal(read, EarnedPowerUp.Read(prefs, new EngineLog(), largest).slot);
+    }
+
+    [Fact]
+    public void A_number_already_in_the_table_is_refused()
+    {
+        var table = PowerUps.Standard();
+        Assert.Throws<ArgumentException>(() => table.Register(new PowerUpDefinition(PowerUpKind.Bomb, SpriteCatalog.BombItem, 0f, TextKey.ChooseTitle)));
+        Assert.Equal(3, table.largestStored);
+    }
+}
