@@ -23,6 +23,7 @@ internal sealed class AutoplayBot : IAutoplayer
         [
             new TouchOffHandler(),
             new AdvertHandler(),
+            new PanelBackHandler(VisibleScreen.AdvertMessage, v => v.messageOk),
             new PanelBackHandler(VisibleScreen.RestartQuestion, v => v.restartCancel),
             new PanelBackHandler(VisibleScreen.Statistics, v => v.statisticsBack),
             new SettingsHandler(),

@@ -15,6 +15,9 @@ internal sealed class DailyChallenge
     public const int DaysKept = 30;
     private const string DayFormat = "yyyy-MM-dd";
 
+    /// <summary>The player's settings, kept in the main save: the day's game is played with them, whatever its slot kept.</summary>
+    private static readonly string[] MainSettings = [PreferenceKeys.IsMute, PreferenceKeys.EffectsVolume, PreferenceKeys.MusicVolume, PreferenceKeys.ReducedMotion];
+
     private DailyChallenge(string dataDirectory, DateOnly day)
     {
         this.day = day;
@@ -37,7 +40,7 @@ internal sealed class DailyChallenge
 
     /// <summary>
     /// The day's save, made ready: a new day's starts as a returning player's, so the tutorial does
-    /// not come back. Where the day's folder cannot be made, or is reached through a link, the day
+    /// not come back, and each opening takes the main game's sound and calm screen. Where the day's folder cannot be made, or is reached through a link, the day
     /// is played in memory, said in one line, and whatever is in the folder's place is left alone.
     /// </summary>
     public FilePreferences OpenSlot(EngineLog log, Func<DateTime> utcNow)
@@ -54,20 +57,23 @@ internal sealed class DailyChallenge
         {
             return Unkept($"its folder {slot} cannot be made ({e.Message})");
         }
-        var preferences = Started(new FilePreferences(slot, log, utcNow, PreferenceKeys.All));
+        var preferences = Started(new FilePreferences(slot, log, utcNow, PreferenceKeys.All), log);
         RemoveOldDays(log);
         return preferences;
 
         FilePreferences Unkept(string reason)
         {
             log.Warning($"the daily game is played without being kept: {reason}.");
-            return Started(FilePreferences.InMemoryOnly(slot, log, utcNow));
+            return Started(FilePreferences.InMemoryOnly(slot, log, utcNow), log);
         }
     }
 
-    private static FilePreferences Started(FilePreferences preferences)
+    private FilePreferences Started(FilePreferences preferences, EngineLog log)
     {
         if (!preferences.HasKey(PreferenceKeys.Played)) preferences.SetInt(PreferenceKeys.Played, 1);
+        var main = MainValues(log, "settings", "the daily game keeps its own");
+        foreach (var key in MainSettings)
+            if (main is not null && main.TryGetValue(key, out var kept) && kept.kind == PreferenceKind.Int) preferences.SetInt(key, kept.intValue);
         return preferences;
     }
 
@@ -82,13 +88,17 @@ internal sealed class DailyChallenge
             : null;
 
     /// <summary>What the main save keeps under <paramref name="key"/>, read without opening it as a store; null when it keeps nothing there.</summary>
-    private PreferenceValue? MainStored(string key, EngineLog log, string what, string without)
+    private PreferenceValue? MainStored(string key, EngineLog log, string what, string without) =>
+        MainValues(log, what, without) is { } values && values.TryGetValue(key, out var value) ? value : null;
+
+    /// <summary>Everything the main save keeps, read without opening it as a store; null when there is none or it cannot be read.</summary>
+    private IReadOnlyDictionary<string, PreferenceValue>? MainValues(EngineLog log, string what, string without)
     {
         var path = Path.Combine(dataDirectory, FilePreferences.FileName);
         try
         {
             if (!File.Exists(path)) return null;
-            return PreferencesJson.Parse(FileText.Read(path, FilePreferences.MaxBytes).Utf8).values.TryGetValue(key, out var value) ? value : null;
+            return PreferencesJson.Parse(FileText.Read(path, FilePreferences.MaxBytes).Utf8).values;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or System.Text.Json.JsonException)
         {

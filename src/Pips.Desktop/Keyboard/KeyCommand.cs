@@ -14,7 +14,7 @@ internal enum KeyCommand
     /// <summary>R or Space: the game turns the pair itself; the held piece is aimed again after the turn.</summary>
     Rotate,
 
-    /// <summary>Escape: puts back what is held, else closes the newest popup, else pauses or resumes.</summary>
+    /// <summary>Escape: puts back what is held, else closes the advert's message card, else pauses or resumes.</summary>
     Back,
 
     /// <summary>P: pauses, or resumes on the pause panel.</summary>

@@ -201,11 +201,7 @@ internal sealed class KeyboardPlayer
             if (view.advertCanClose) script.Tap(view.advertClose.position, TapFrames);
             return true;
         }
-        if (view.backClosesPopup)
-        {
-            script.BackKey();
-            return true;
-        }
+        if (view.screen == VisibleScreen.AdvertMessage) return Tap(view.messageOk);
         if (view.screen == VisibleScreen.RestartQuestion) return Tap(view.restartCancel);
         if (view.screen == VisibleScreen.Statistics) return Tap(view.statisticsBack);
         if (view.screen == VisibleScreen.Settings) return Tap(view.settingsBack);
@@ -300,7 +296,7 @@ internal sealed class KeyboardPlayer
                 view.continueWatch, view.continueClose, view.giftGet, view.giftSkip, view.giftClose,
                 view.resume, view.restart, view.restartCancel, view.restartConfirm, view.otherGame, view.statistics, view.settings, view.statisticsBack,
                 view.effectsVolume.control, view.musicVolume.control, view.language, view.fullscreen, view.calm, view.tutorialAgain, view.settingsBack, view.playAgain,
-                view.review,
+                view.review, view.messageOk,
             ];
         foreach (var control in controls)
             if (control.isShown && control.isLive) focusable.Add(control);

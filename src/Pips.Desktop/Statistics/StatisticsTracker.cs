@@ -48,7 +48,9 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
         }
         if (view.screen is VisibleScreen.Loading or VisibleScreen.Nothing) return;
         CountHints();
-        if (view.screen != VisibleScreen.Paused) statistics.secondsPlayed += StepClock.Step;
+        // The panels beyond the pause cover the game as the pause does.
+        if (view.screen is not (VisibleScreen.Paused or VisibleScreen.RestartQuestion or VisibleScreen.Statistics or VisibleScreen.Settings))
+            statistics.secondsPlayed += StepClock.Step;
     }
 
     private void MoveAccepted(MoveOutcome outcome)

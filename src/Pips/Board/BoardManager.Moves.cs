@@ -47,14 +47,9 @@ public sealed partial class BoardManager
         OnMoveAccepted?.Invoke(tileValues, game.maxDiceValue, move);
         // The same grid object as the game manager's, so the save reads it.
         Array.Copy(outcome.values, tileValues, tileValues.Length);
-        game.maxDiceValue = outcome.topDiceValue;
-        game.AddPoints(outcome.points);
+        game.MoveAccepted(move);
         checkQueue.Enqueue(move);
         session.events.MoveAccepted(outcome);
-        // The power-up is used the moment its move is accepted: stored with the board it leaves, it is
-        // never handed over again. A drop of the holder draws the next one, stored with this move.
-        if (move.isRocket || move.bomb is not null) game.PowerUpSpent();
-        else game.DrawNextHolder();
         session.flow.Settled();
     }
 }

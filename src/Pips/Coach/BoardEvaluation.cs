@@ -15,6 +15,9 @@ public static class BoardEvaluation
     /// <summary>A border cell: neither free nor a die.</summary>
     private const int Edge = -1;
 
+    /// <summary>A value drawn less often than this is rare: a die of it left alone waits long for its equals.</summary>
+    private const double RareChance = 0.2;
+
     /// <param name="top">The top value, which sets how likely each value is to come next.</param>
     public static double Of(int[,] board, BoardWeights w, int top)
     {
@@ -31,7 +34,7 @@ public static class BoardEvaluation
         Span<int> around = [-stride, stride, -1, 1];
 
         var likely = 0.0;
-        int free = 0, pairs = 0, pairPips = 0, stepUps = 0, stuck = 0, alone = 0, topRoom = 0, topValue = 0, merging = 0;
+        int free = 0, pairs = 0, pairPips = 0, stepUps = 0, stuck = 0, alone = 0, topRoom = 0, topValue = 0, merging = 0, rareAlone = 0;
         for (var x = 0; x < width; x++)
         {
             var row = (x + 1) * stride + 1;
@@ -67,7 +70,11 @@ public static class BoardEvaluation
                 }
                 if (frees == 0 && !live) stuck++;
                 if (up) stepUps++;
-                if (size[label[at]] == 1) alone++;
+                if (size[label[at]] == 1)
+                {
+                    alone++;
+                    if (DieOdds.Chance(top, v) < RareChance) rareAlone++;
+                }
                 if (v > topValue)
                 {
                     topValue = v;
@@ -81,7 +88,7 @@ public static class BoardEvaluation
         }
         if (free == 0) return w.gameOver;
         return w.free * free + w.equalPair * pairs + w.equalPairPip * pairPips + w.stepUp * stepUps + w.stuck * stuck
-            + w.topRoom * topRoom + w.merging * merging + w.likelyMerge * likely + w.alone * alone;
+            + w.topRoom * topRoom + w.merging * merging + w.likelyMerge * likely + w.alone * alone + w.rareAlone * rareAlone;
     }
 
     /// <summary>Copies the board into <paramref name="grid"/> inside its border.</summary>

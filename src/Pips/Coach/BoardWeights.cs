@@ -34,17 +34,20 @@ public sealed record BoardWeights
     /// <summary>Each die with no equal die beside it.</summary>
     public double alone { get; init; } = -5.25;
 
+    /// <summary>Each die with no equal die beside it whose value is seldom drawn.</summary>
+    public double rareAlone { get; init; } = -70;
+
     /// <summary>A board left full: the game is over.</summary>
     public double gameOver { get; init; } = -1500;
 
     /// <summary>The weights in a fixed order, for the tuner.</summary>
-    public double[] ToArray() => [free, equalPair, equalPairPip, stepUp, stuck, topRoom, merging, likelyMerge, alone, gameOver];
+    public double[] ToArray() => [free, equalPair, equalPairPip, stepUp, stuck, topRoom, merging, likelyMerge, alone, gameOver, rareAlone];
 
     public static BoardWeights FromArray(IReadOnlyList<double> w) => new()
     {
-        free = w[0], equalPair = w[1], equalPairPip = w[2], stepUp = w[3], stuck = w[4], topRoom = w[5], merging = w[6], likelyMerge = w[7], alone = w[8], gameOver = w[9],
+        free = w[0], equalPair = w[1], equalPairPip = w[2], stepUp = w[3], stuck = w[4], topRoom = w[5], merging = w[6], likelyMerge = w[7], alone = w[8], gameOver = w[9], rareAlone = w[10],
     };
 
     public override string ToString() =>
-        $"free {free:0.##}, equalPair {equalPair:0.##}, equalPairPip {equalPairPip:0.##}, stepUp {stepUp:0.##}, stuck {stuck:0.##}, topRoom {topRoom:0.##}, merging {merging:0.##}, likelyMerge {likelyMerge:0.##}, alone {alone:0.##}, gameOver {gameOver:0.##}";
+        $"free {free:0.##}, equalPair {equalPair:0.##}, equalPairPip {equalPairPip:0.##}, stepUp {stepUp:0.##}, stuck {stuck:0.##}, topRoom {topRoom:0.##}, merging {merging:0.##}, likelyMerge {likelyMerge:0.##}, alone {alone:0.##}, gameOver {gameOver:0.##}, rareAlone {rareAlone:0.##}";
 }

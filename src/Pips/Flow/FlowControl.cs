@@ -30,4 +30,6 @@ public enum FlowControl
     ContinueWatch,
     ContinueClose,
     Hint,
+    /// <summary>The OK of the card saying no advert could be shown.</summary>
+    MessageOk,
 }

@@ -68,4 +68,10 @@ public enum FlowState
 
     /// <summary>A guided move of the first-run tutorial.</summary>
     TutorialStep,
+
+    /// <summary>An advert's waiting card, over any screen while an advert comes: nothing is taken until it goes.</summary>
+    AdvertWaiting,
+
+    /// <summary>The card saying no advert could be shown, over the offer that asked for one: only its OK is taken.</summary>
+    AdvertMessage,
 }

@@ -15,6 +15,9 @@ public sealed class GameFlow(GameSession session) : Component
     private FlowState beforeAdvert = FlowState.Playing;
     private Routine? settling;
 
+    /// <summary>An advert's card over whatever screen is up: it takes the controls from that screen until it goes.</summary>
+    private FlowState? card;
+
     /// <summary>A blocked board was found while another screen was up: it is decided when play is back.</summary>
     private bool isDecisionPending;
 
@@ -44,11 +47,15 @@ public sealed class GameFlow(GameSession session) : Component
         }
     }
 
+    /// <summary>The screen up now: an advert's card while one covers the game, else <see cref="underCard"/>.</summary>
+    public FlowState state => card ?? underCard;
+
     /// <summary>
-    /// The screen up now. Play, or a power-up in hand, while the board still settles a move (a merge
-    /// chain, a blast) is <see cref="FlowState.Resolving"/>: a move settling takes nothing but sound.
+    /// The screen under an advert's card, or the screen up when none covers it. Play, or a power-up
+    /// in hand, while the board still settles a move (a merge chain, a blast) is
+    /// <see cref="FlowState.Resolving"/>: a move settling takes nothing but sound.
     /// </summary>
-    public FlowState state => held switch
+    public FlowState underCard => held switch
     {
         FlowState.Playing or FlowState.PowerUpPhase or FlowState.RocketFlight when session.board.isResolving => FlowState.Resolving,
         FlowState.Playing when bombsGoingOff > 0 => FlowState.BombBlast,
@@ -63,6 +70,12 @@ public sealed class GameFlow(GameSession session) : Component
     /// choose panel of one earned in an earlier run) until the phase ends, under the pause too.
     /// </summary>
     public bool isPowerUpOut { get; private set; }
+
+    /// <summary>An advert asked for by an offer is showing, whether or not its waiting card still covers it.</summary>
+    public bool isAdvertShowing => held == FlowState.Advert;
+
+    /// <summary>An advert's card (its waiting card or its message) covers the game.</summary>
+    public bool isCardUp => card is not null;
 
     /// <summary>A rocket is flying, whether or not the pause covers it.</summary>
     public bool isRocketInFlight => (isPauseUp ? beforePause : held) == FlowState.RocketFlight;
@@ -86,7 +99,8 @@ public sealed class GameFlow(GameSession session) : Component
     /// <summary>The table of what each screen takes.</summary>
     public static bool Takes(FlowState screen, FlowControl control) => (screen, control) switch
     {
-        (FlowState.Advert, _) => false,
+        (FlowState.AdvertMessage, FlowControl.MessageOk) => true,
+        (FlowState.Advert or FlowState.AdvertWaiting or FlowState.AdvertMessage, _) => false,
         // The hand shows the way and the HUD sits dimmed under it, taking nothing.
         (FlowState.TutorialStep, _) => false,
         (_, FlowControl.Sound) => true,
@@ -163,6 +177,15 @@ public sealed class GameFlow(GameSession session) : Component
 
     /// <summary>A bomb's blast is over; one of a game since started afresh counts for nothing.</summary>
     public void EndBombBlast() => bombsGoingOff = Math.Max(0, bombsGoingOff - 1);
+
+    /// <summary>An advert's card, <see cref="FlowState.AdvertWaiting"/> or <see cref="FlowState.AdvertMessage"/>, covers the game from now on, in place of any card up.</summary>
+    public void PutCard(FlowState which) => card = which;
+
+    /// <summary>The card <paramref name="which"/> goes; another card up stays.</summary>
+    public void TakeCard(FlowState which)
+    {
+        if (card == which) card = null;
+    }
 
     /// <summary>An advert asked for by the offer up now is showing.</summary>
     public void ShowAdvert()

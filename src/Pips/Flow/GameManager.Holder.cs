@@ -55,18 +55,19 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Makes sure a holder is drawn for the offer about to show; a stored pair of two equal values
-    /// (a save of an older build) keeps its first die and draws the second anew.
+    /// Makes sure a holder is drawn for the offer about to show, and counts a tutorial step as one
+    /// step on (its step was read before the tutorial showed it, which may end the tutorial); a stored
+    /// pair of two equal values (a save of an older build) keeps its first die and draws the second anew.
     /// </summary>
-    public void OfferHolder()
+    public void OfferHolder(bool isTutorialStep)
     {
-        if (!isHolderDrawn)
-        {
-            DrawNextHolder();
-            return;
-        }
-        if (fruitHolderType == HolderShape.Pair && fruit1 == fruit2) OfferPair(fruit1, DrawSecondOfPair(fruit1, fruit2));
+        if (!isHolderDrawn) DrawNextHolder();
+        else if (fruitHolderType == HolderShape.Pair && fruit1 == fruit2) OfferPair(fruit1, DrawSecondOfPair(fruit1, fruit2));
+        if (isTutorialStep) tutorialMoveCount++;
     }
+
+    /// <summary>The offer about to show is one of the tutorial's three scripted steps.</summary>
+    public bool isTutorialOffer => isDoingTutorial && tutorialMoveCount is 0 or 1 or 2;
 
     /// <summary>The value of a new holder die; with sevens in play it never repeats the previous holder's values.</summary>
     public int DrawDieValue()

@@ -69,6 +69,7 @@ public sealed partial class GameManager
     /// <summary>Marks the stored game as over; a start before the next save begins a new game.</summary>
     public void GameOverSave()
     {
+        highScore = Math.Max(highScore, currentScore);
         var prefs = Engine.Preferences;
         lastSaved = null;
         prefs.SetBool(IsMode1, true);

@@ -106,6 +106,27 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>
+    /// A move is accepted on the board: its top value and points are the game's at once. A power-up's
+    /// move spends it, so that, stored with the board it leaves, it is never handed over again; a drop
+    /// of the holder counts towards the value mode's switch and draws the next holder, stored with it.
+    /// </summary>
+    public void MoveAccepted(MoveToPlay move)
+    {
+        if (!move.isRocket && maxDiceValue >= 6) moveCount++;
+        maxDiceValue = move.outcome.topDiceValue;
+        AddPoints(move.outcome.points);
+        if (move.isRocket || move.bomb is not null) PowerUpSpent();
+        else DrawNextHolder();
+    }
+
+    /// <summary>The tutorial is played through: the next holder is the single die that follows it, and the save marks the tutorial done.</summary>
+    public void TutorialPlayedThrough()
+    {
+        playTime = 1;
+        isDoingTutorial = false;
+    }
+
+    /// <summary>
     /// Counts points towards the score and the bar when they are decided; the screen shows them as
     /// the pieces play out. Points that fill the bar owe the free gift at once.
     /// </summary>

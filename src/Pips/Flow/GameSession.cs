@@ -22,8 +22,7 @@ public sealed class GameSession(Engine engine)
     private GameOverPresenter? endOfGamePresenter;
     private HintPresenter? hintOnRequest;
     private AudioManager? audioManager;
-    private UIManager? popupFront;
-    private PlayScene? playCanvas;
+    private AdvertCardPresenter? advertCardPresenter;
     private FirebaseManager? remoteConfigFront;
     private GameFlow? flowOwner;
 
@@ -73,9 +72,8 @@ public sealed class GameSession(Engine engine)
 
     public AudioManager audio { get => Require(audioManager); internal set => audioManager = value; }
 
-    public UIManager popups { get => Require(popupFront); internal set => popupFront = value; }
-
-    public PlayScene canvas { get => Require(playCanvas); internal set => playCanvas = value; }
+    /// <summary>The advert's waiting card and the message that none could be shown.</summary>
+    public AdvertCardPresenter advertCards { get => Require(advertCardPresenter); internal set => advertCardPresenter = value; }
 
     public FirebaseManager firebase { get => Require(remoteConfigFront); internal set => remoteConfigFront = value; }
 

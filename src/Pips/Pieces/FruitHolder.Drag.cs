@@ -119,8 +119,6 @@ public sealed partial class FruitHolder
     private void HandOver()
     {
         selectable.enabled = false;
-        var game = session.game;
-        if (game.maxDiceValue >= 6) game.moveCount++;
     }
 
     private IEnumerator ChangeToCheckState()

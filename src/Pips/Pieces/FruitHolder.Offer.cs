@@ -26,13 +26,12 @@ public sealed partial class FruitHolder
         }
 
         session.audio.PlayFruitSpawnAudio();
-        var isTutorialOffer = game.isDoingTutorial && game.tutorialMoveCount is 0 or 1 or 2;
-        if (isTutorialOffer) session.tutorialPresenter.ShowTutorial();
-        game.OfferHolder();
+        var isTutorialStep = game.isTutorialOffer;
+        if (isTutorialStep) session.tutorialPresenter.ShowTutorial();
+        game.OfferHolder(isTutorialStep);
         type = game.fruitHolderType;
         if (type == HolderShape.Pair) Generate2Dices(game.fruit1, game.fruit2);
         else Generate1Dice(game.fruit0);
-        if (isTutorialOffer) game.tutorialMoveCount++;
 
         session.scorePresenter.UpdatePowerUpBar();
     }

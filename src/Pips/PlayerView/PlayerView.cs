@@ -81,8 +81,8 @@ public sealed class PlayerView
 
     public ControlView review { get; } = new();
 
-    /// <summary>A popup is open that the back key closes.</summary>
-    public bool backClosesPopup { get; private set; }
+    /// <summary>The OK of the card saying no advert could be shown.</summary>
+    public ControlView messageOk { get; } = new();
 
     /// <summary>The gift icon at the end of the bar: pressed, it offers a gift for a video.</summary>
     public ControlView giftIcon { get; } = new();
@@ -188,7 +188,7 @@ public sealed class PlayerView
         settingsBack.Read(panel.settingsBack, camera, tweens, flow.Accepts(FlowControl.SettingsBack));
         playAgain.Read(gameOver.playAgainTextObject, camera, tweens, flow.Accepts(FlowControl.PlayAgain));
         review.Read(gameOver.reviewButton, camera, tweens, flow.Accepts(FlowControl.Review));
-        backClosesPopup = session.popups.m_CurrentCanvas?.m_ListPopupOpening is { Count: > 0 };
+        messageOk.Read(session.advertCards.okButton, camera, tweens, flow.Accepts(FlowControl.MessageOk));
         rocket.Read(gift.powerUpDiceScript, camera, engine.Tweens);
     }
 
@@ -215,6 +215,8 @@ public sealed class PlayerView
         FlowState.GiftArriving or FlowState.GiftOffer or FlowState.GiftOpening => VisibleScreen.GiftOffer,
         FlowState.ChoosePanel => VisibleScreen.PowerUpChoice,
         FlowState.Advert => VisibleScreen.Advert,
+        FlowState.AdvertWaiting => VisibleScreen.AdvertWaiting,
+        FlowState.AdvertMessage => VisibleScreen.AdvertMessage,
         _ => VisibleScreen.Board,
     };
 
@@ -277,7 +279,7 @@ public sealed class PlayerView
         musicVolume.Clear();
         playAgain.Clear();
         review.Clear();
-        backClosesPopup = false;
+        messageOk.Clear();
         rocket.Clear();
         ClearAdvert();
     }

@@ -41,4 +41,10 @@ public enum VisibleScreen
 
     /// <summary>The question over the pause whether to lose this game, with its confirm and cancel.</summary>
     RestartQuestion,
+
+    /// <summary>The waiting card while an advert comes: nothing under it takes a press.</summary>
+    AdvertWaiting,
+
+    /// <summary>The card saying no advert could be shown, with its OK.</summary>
+    AdvertMessage,
 }

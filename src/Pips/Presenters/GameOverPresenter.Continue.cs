@@ -100,7 +100,7 @@ public sealed partial class GameOverPresenter
     {
         if (offer is null || !IsUndecided(offer)) return;
         // Paid by an advert, the watch control's press is long over: the offer goes with the advert, and the bomb comes as it closes.
-        var isPaidByAdvert = session.flow.state == FlowState.Advert;
+        var isPaidByAdvert = session.flow.isAdvertShowing;
         session.flow.Enter(FlowState.Resolving);
         var game = session.game;
         game.isContinuing = true;
@@ -161,8 +161,8 @@ public sealed partial class GameOverPresenter
         while (current.current > 0f)
         {
             if (!IsUndecided(current)) yield break;
-            // The advert asked for by the offer is its time, and a player away is owed it: the offer does not run out meanwhile.
-            if (session.flow.state == FlowState.Advert || session.flow.isAway)
+            // The advert asked for by the offer is its time, as is a card over it, and a player away is owed it: the offer does not run out meanwhile.
+            if (session.flow.isAdvertShowing || session.flow.isCardUp || session.flow.isAway)
             {
                 yield return null;
                 continue;

@@ -80,7 +80,6 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         var ended = new EndedGame(game.currentScore, Math.Max(game.highScore, game.currentScore),
             game.currentScore > game.highScore, session.hintPresenter.hintsThisGame);
         shownScores = (ended.points, game.highScore);
-        game.highScore = ended.best;
         game.GameOverSave();
         game.StartFresh();
         session.flow.Settled();

@@ -266,9 +266,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
         hud.SetHudLayer(SortingLayer.ScoreBoard);
         hud.DimOut().SetOnComplete(() => mask2.SetActive(false));
         scoreWhenOpened = game.currentScore;
-        game.playTime = 1;
-        // Played through: the save that follows marks it so.
-        game.isDoingTutorial = false;
+        game.TutorialPlayedThrough();
         session.flow.Settled();
     }
 

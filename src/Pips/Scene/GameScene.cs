@@ -28,7 +28,7 @@ public static class GameScene
             () => CreateBoard(session, fruit),
             () => holders = HolderScene.Build(session, fruit),
             () => CreateScreen(session, holders),
-            () => PopupScene.Build(session),
+            () => engine.CreateObject(nameof(PlayScene)).AddComponent<PlayScene>(),
             // After the presenters: at start-up the sound setting shows on the sound button.
             () => CreateAudioManager(session),
             // The remote defaults are installed before the ad controller first reads them.
@@ -50,6 +50,7 @@ public static class GameScene
         var gameOver = session.gameOverPresenter = engine.CreateObject(nameof(GameOverPresenter)).AddComponent(new GameOverPresenter(session));
         var tutorial = session.tutorialPresenter = engine.CreateObject(nameof(TutorialPresenter)).AddComponent(new TutorialPresenter(session));
         var hint = session.hintPresenter = engine.CreateObject(nameof(HintPresenter)).AddComponent(new HintPresenter(session));
+        var advertCards = session.advertCards = engine.CreateObject(nameof(AdvertCardPresenter)).AddComponent(new AdvertCardPresenter(session));
         Hud.Build(session);
         ScreenOverlays.Build(engine, session.texts, score, hud);
         GameOverScene.Build(engine, session.texts, gameOver);
@@ -58,6 +59,7 @@ public static class GameScene
         StatisticsScene.Build(engine, session.texts, pause);
         SettingsScene.Build(engine, session.texts, settings);
         TutorialScene.Build(engine, session.texts, tutorial);
+        AdvertCardScene.Build(engine, session.texts, advertCards);
         score.fruitHolder = holders.holder.gameObject;
         hint.holder = holders.holder;
         hint.bombHolder = holders.bombHolder;

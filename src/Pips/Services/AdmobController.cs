@@ -7,7 +7,7 @@ namespace Pips;
 /// The one object that talks to the ad network: it keeps a bottom banner up, one interstitial
 /// and one rewarded advert loaded (reloading after each show and retrying each failed load),
 /// paces interstitials by the remote minimum interval on the wall clock, covers an advert's
-/// arrival with the waiting popup (put away as soon as the advert is up, so none is left over the
+/// arrival with the waiting card (put away as soon as the advert is up, so none is left over the
 /// game when it closes), and hands an earned reward to the game screen. The network
 /// may report on any thread, so every handler only passes its work to the main thread.
 /// </summary>
@@ -89,7 +89,7 @@ public sealed class AdmobController : Component
     {
         if (rewardBasedVideo is null)
         {
-            session.popups.ShowPopup(PopupName.PopupMessage);
+            session.advertCards.ShowMessage();
             session.flow.AdvertPaidNothing();
             return;
         }
@@ -241,25 +241,25 @@ public sealed class AdmobController : Component
 
     private void ShowWaiting()
     {
-        session.popups.ShowPopup(PopupName.PopupWaiting);
+        session.advertCards.ShowWaiting();
         StartCoroutine(coHideWaiting());
     }
 
     private IEnumerator coHideWaiting()
     {
         yield return new WaitForSeconds(WaitingShownFor);
-        session.popups.HidePopup(PopupName.PopupWaiting);
+        session.advertCards.HideWaiting();
     }
 
     private IEnumerator CoHideLoading()
     {
         yield return WaitForEndOfFrame.Instance;
-        session.popups.HidePopup(PopupName.PopupWaiting);
+        session.advertCards.HideWaiting();
     }
 
     private IEnumerator coTryShowReward()
     {
-        session.popups.ShowPopup(PopupName.PopupWaiting);
+        session.advertCards.ShowWaiting();
         for (var check = 0; check < RewardChecks; check++)
         {
             yield return new WaitForSeconds(RewardCheckInterval);
@@ -271,8 +271,8 @@ public sealed class AdmobController : Component
                 yield break;
             }
         }
-        session.popups.HidePopup(PopupName.PopupWaiting);
-        session.popups.ShowPopup(PopupName.PopupMessage);
+        session.advertCards.HideWaiting();
+        session.advertCards.ShowMessage();
         session.flow.AdvertPaidNothing();
     }
 

@@ -43,7 +43,7 @@ public sealed class AudioManager(GameSession session) : Component
     }
 
 
-    protected override void Update() => Sounds.music = MusicFor(session.flow.state);
+    protected override void Update() => Sounds.music = MusicFor(session.flow.underCard);
 
     private static MusicMode MusicFor(FlowState state) => state switch
     {

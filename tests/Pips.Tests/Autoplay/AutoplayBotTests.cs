@@ -92,12 +92,15 @@ public sealed class AutoplayBotTests
     }
 
     /// <summary>Lets the bot play one game to its game-over panel and on into the next game after play-again.</summary>
+    private const float GameSeconds = 900f;
+
     private static GameRecord PlayOneGame(GameFixture game, AutoplayBot bot)
     {
         var record = new GameRecord();
         var view = new PlayerView();
         var last = VisibleScreen.Nothing;
-        for (var frame = 0; frame < 400f / GameFixture.FrameTime && !record.isNextGameStarted; frame++)
+        // Time enough for the engine's longest game here, its continue and the next game's start.
+        for (var frame = 0; frame < GameSeconds / GameFixture.FrameTime && !record.isNextGameStarted; frame++)
         {
             bot.BeforeTick(game.Session);
             game.Step();

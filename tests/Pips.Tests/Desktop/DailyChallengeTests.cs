@@ -55,6 +55,32 @@ public sealed class DailyChallengeTests : IDisposable
     }
 
     [Theory]
+    // The main game's sound and calm screen hold in the day's game, over what the day's slot kept.
+    [InlineData("{\"IsMute\": {\"t\": \"i\", \"v\": 1}, \"EffectsVolume\": {\"t\": \"i\", \"v\": 3}, \"MusicVolume\": {\"t\": \"i\", \"v\": 0}, \"ReducedMotion\": {\"t\": \"i\", \"v\": 1}}", 1, 3, 0, 1)]
+    // What the main game keeps no value for stays as the day's slot has it.
+    [InlineData("{\"MusicVolume\": {\"t\": \"i\", \"v\": 4}}", 0, 7, 4, 0)]
+    [InlineData(null, 0, 7, 10, 0)]
+    // A value of the wrong kind is not carried.
+    [InlineData("{\"EffectsVolume\": {\"t\": \"s\", \"v\": \"loud\"}}", 0, 7, 10, 0)]
+    public void The_days_game_is_played_with_the_settings_the_main_game_keeps(string? mainSave, int mute, int effects, int music, int calm)
+    {
+        var today = new DateTime(2026, 12, 24, 9, 0, 0, DateTimeKind.Utc);
+        if (mainSave is not null) File.WriteAllText(Path.Combine(folder, FilePreferences.FileName), mainSave);
+        var daily = DailyChallenge.For(folder, today);
+        using (var earlier = daily.OpenSlot(new EngineLog(), () => today))
+        {
+            earlier.SetInt(PreferenceKeys.EffectsVolume, 7);
+            earlier.SetInt(PreferenceKeys.MusicVolume, 10);
+            earlier.Flush();
+        }
+
+        using var slot = daily.OpenSlot(new EngineLog(), () => today);
+
+        Assert.Equal((mute, effects, music, calm), (slot.GetInt(PreferenceKeys.IsMute), slot.GetInt(PreferenceKeys.EffectsVolume),
+            slot.GetInt(PreferenceKeys.MusicVolume), slot.GetInt(PreferenceKeys.ReducedMotion)));
+    }
+
+    [Theory]
     [InlineData("daily")]
     [InlineData("daily/2026-12-24")]
     public void A_file_where_the_days_folder_goes_is_left_alone_and_the_day_is_played_unsaved_with_one_line(string occupied)

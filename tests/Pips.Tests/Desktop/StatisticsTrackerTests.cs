@@ -56,4 +56,41 @@ public sealed class StatisticsTrackerTests
 
         Assert.Equal(1, statistics.rowRockets);
     }
+    public enum PausePanel { Pause, RestartQuestion, Statistics, Settings }
+
+    [Theory]
+    [InlineData(PausePanel.Pause)]
+    [InlineData(PausePanel.RestartQuestion)]
+    [InlineData(PausePanel.Statistics)]
+    [InlineData(PausePanel.Settings)]
+    public void Time_spent_on_the_pause_or_a_panel_beyond_it_is_not_time_played(PausePanel panel)
+    {
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 1, rows: "...../...../.1.../...../....."));
+        var tracker = new StatisticsTracker(new PlayStatistics());
+        game.StartUp();
+        new HolderDriver(game).WaitUntilDraggable();
+        var view = new PlayerView();
+        void StepUntil(Func<bool> shown)
+        {
+            for (var i = 0; i < 600 && !shown(); i++)
+            {
+                Step(game, tracker);
+                view.Refresh(game.Session);
+            }
+            Assert.True(shown(), $"the panel never came; the game shows {view.screen}");
+        }
+
+        game.Pause.PauseGame();
+        StepUntil(() => view.resume.canPress);
+        switch (panel)
+        {
+            case PausePanel.RestartQuestion: game.Pause.AskToRestart(); StepUntil(() => view.restartCancel.canPress); break;
+            case PausePanel.Statistics: game.Pause.ShowStatistics(); StepUntil(() => view.statisticsBack.canPress); break;
+            case PausePanel.Settings: game.Pause.ShowSettings(); StepUntil(() => view.settingsBack.canPress); break;
+        }
+        var before = tracker.statistics.secondsPlayed;
+        Step(game, tracker, 600);
+
+        Assert.Equal(before, tracker.statistics.secondsPlayed);
+    }
 }

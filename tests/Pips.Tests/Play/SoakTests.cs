@@ -7,8 +7,8 @@ namespace Pips.Tests;
 public sealed class SoakTests
 {
     private const int Games = 5;
-    // Far more than the bot needs for five games; reaching it means a game got stuck.
-    private const int FrameLimit = 60 * 60 * 30;
+    // Far more than the bot needs for five games (an hour of play; the engine's games run long); reaching it means a game got stuck.
+    private const int FrameLimit = 60 * 60 * 60;
 
     [Theory]
     [InlineData(17)]

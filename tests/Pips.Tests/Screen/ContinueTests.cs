@@ -284,7 +284,7 @@ public sealed class ContinueTests
         game.Step(GameFixture.StartUpFrames + 3);
         network.rewarded[^1].Loads();
         StepUntil(game, () => game.GameOver.continuePanel.transform.localScale == Vector3.One);
-        var waiting = game.Session.canvas.GetPopup(PopupName.PopupWaiting)!.gameObject;
+        var waiting = game.Session.advertCards.waitingCard;
 
         game.GameOver.OnWatchAdsContinue();
         var advert = network.rewarded[^1];

@@ -257,6 +257,76 @@ public sealed class PauseTests
         Assert.NotEqual(0, play.game.Board.tileValues[2, 2]);
     }
 
+    [Theory]
+    [InlineData(2, 3, 3)]
+    [InlineData(3, 1, 3)]
+    public void A_restart_confirmed_while_a_rocket_flies_under_the_pause_gives_a_fresh_game_the_flight_leaves_alone(int slot, int x, int y)
+    {
+        using var play = new PowerUpGame("...../34521/...../.5...");
+        play.FillTheBar();
+        play.OpenAndChoose(slot);
+        var flow = play.game.Session.flow;
+        var restarted = false;
+        play.DragRocketTo(x, y, () =>
+        {
+            if (restarted || flow.state != FlowState.RocketFlight) return;
+            restarted = true;
+            play.game.Pause.PauseGame();
+            StepUntil(play.game, view => view.screen == VisibleScreen.Paused && view.restart.canPress);
+            play.game.Pause.AskToRestart();
+            StepUntil(play.game, view => view.screen == VisibleScreen.RestartQuestion && view.restartConfirm.canPress);
+            play.game.Pause.RestartGame();
+        });
+        Assert.True(restarted, "the rocket never flew");
+        StepUntil(play.game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
+        play.game.StepSeconds(PanelSeconds);
+
+        Assert.Equal(FlowState.Playing, flow.state);
+        Assert.True(BoardRules.IsEmpty(play.game.Board.tileValues), BoardText.Format(play.game.Board.tileValues));
+        Assert.True(BoardRules.IsEmpty(StoredGame.StoredBoard(play.game.Preferences)));
+        Assert.Equal(0, play.game.Game.currentScore);
+        Assert.Equal(0, play.game.Preferences.GetInt(CurrentScore));
+        Assert.Equal(0, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp, -1));
+        Assert.False(play.rocket.gameObject.activeInHierarchy, "the rocket piece is still out");
+        play.driver.DropLeadOnCell(2, 2);
+        play.game.StepSeconds(PowerUpGame.SettleSeconds);
+        Assert.NotEqual(0, play.game.Board.tileValues[2, 2]);
+    }
+
+    [Fact]
+    public void A_restart_confirmed_while_a_dropped_bomb_goes_off_under_the_pause_gives_a_fresh_game_the_blast_leaves_alone()
+    {
+        using var play = new PowerUpGame("...../34521/...../.5...");
+        play.FillTheBar();
+        play.OpenAndChoose((int)PowerUpKind.Bomb);
+        var bomb = play.game.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;
+        play.driver.Input.ReportPointerDown(0, play.driver.Pixel(bomb.transform.position));
+        play.game.Step();
+        play.DragHolderTo(bomb, 2, 2);
+        play.game.StepSeconds(0.3f);
+        play.driver.Release();
+        var flow = play.game.Session.flow;
+        play.StepUntil(() => flow.state == FlowState.BombBlast);
+
+        play.game.Pause.PauseGame();
+        StepUntil(play.game, view => view.screen == VisibleScreen.Paused && view.restart.canPress);
+        play.game.Pause.AskToRestart();
+        StepUntil(play.game, view => view.screen == VisibleScreen.RestartQuestion && view.restartConfirm.canPress);
+        play.game.Pause.RestartGame();
+        StepUntil(play.game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
+        play.game.StepSeconds(PanelSeconds);
+
+        Assert.Equal(FlowState.Playing, flow.state);
+        Assert.True(BoardRules.IsEmpty(play.game.Board.tileValues), BoardText.Format(play.game.Board.tileValues));
+        Assert.True(BoardRules.IsEmpty(StoredGame.StoredBoard(play.game.Preferences)));
+        Assert.Equal(0, play.game.Game.currentScore);
+        Assert.Equal(0, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp, -1));
+        Assert.False(bomb.gameObject.activeInHierarchy, "the bomb holder is still out");
+        play.driver.DropLeadOnCell(2, 2);
+        play.game.StepSeconds(PowerUpGame.SettleSeconds);
+        Assert.NotEqual(0, play.game.Board.tileValues[2, 2]);
+    }
+
     /// <summary>A column rocket in the player's hands: from a gift just opened, or drawn before a quit and handed over again.</summary>
     private static PowerUpGame RocketOut(bool handedOverAgainAfterAQuit)
     {

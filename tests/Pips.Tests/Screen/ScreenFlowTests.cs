@@ -35,6 +35,8 @@ public sealed class ScreenFlowTests
     [InlineData(FlowState.Statistics, new[] { FlowControl.StatisticsBack, FlowControl.Sound })]
     [InlineData(FlowState.Settings, new[] { FlowControl.SettingsChange, FlowControl.SettingsBack, FlowControl.Sound })]
     [InlineData(FlowState.TutorialStep, new FlowControl[0])]
+    [InlineData(FlowState.AdvertWaiting, new FlowControl[0])]
+    [InlineData(FlowState.AdvertMessage, new[] { FlowControl.MessageOk })]
     public void Each_screen_takes_only_its_own_controls(FlowState screen, FlowControl[] taken)
     {
         foreach (var control in Enum.GetValues<FlowControl>())

@@ -78,7 +78,9 @@ public sealed class StatisticsPanelTests
             .Select(part => part.name).ToList();
 
         Assert.Empty(crossed);
-        Assert.True(card.top < Bounds(game.Gift.giftButton).bottom, "the card covers the HUD's row of the best and the gift");
+        // The gift's picture sits on a child of its pressable area.
+        var giftPicture = game.Gift.giftButton.GetComponentsInChildren<SpriteRenderer>().Single().gameObject;
+        Assert.True(card.top < Bounds(giftPicture).bottom, "the card covers the HUD's row of the best and the gift");
     }
 
     private readonly record struct Box(float left, float right, float bottom, float top);

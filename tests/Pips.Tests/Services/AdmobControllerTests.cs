@@ -27,7 +27,7 @@ public sealed class AdmobControllerTests
         public void Dispose() => game.Dispose();
     }
 
-    private static bool IsOpen(Setup setup, PopupName name) => setup.game.Session.canvas.m_ListPopupOpening.Any(p => p.m_PopUpName == name);
+    private static bool IsOpen(Setup setup, FlowState card) => setup.game.Session.flow.state == card;
 
     [Fact]
     public void Start_up_asks_for_one_advert_of_each_kind()
@@ -53,7 +53,7 @@ public sealed class AdmobControllerTests
 
         Assert.Equal(shown ? 1 : 0, setup.interstitial.shows);
         Assert.Equal(shown ? setup.clock.Now : created, setup.ads.lastTimeShow);
-        Assert.Equal(shown, IsOpen(setup, PopupName.PopupWaiting));
+        Assert.Equal(shown, IsOpen(setup, FlowState.AdvertWaiting));
     }
 
     [Fact]
@@ -234,25 +234,25 @@ public sealed class AdmobControllerTests
         setup.ads.ShowRewardVideo((int)RewardVideoType.CONTINUE);
         setup.game.Step(GameFixture.StartUpFrames + 3);
 
-        Assert.True(IsOpen(setup, PopupName.PopupMessage));
-        Assert.False(IsOpen(setup, PopupName.PopupWaiting));
+        Assert.True(IsOpen(setup, FlowState.AdvertMessage));
+        Assert.False(IsOpen(setup, FlowState.AdvertWaiting));
         Assert.Equal((int)RewardVideoType.NONE, setup.ads.currentRewardType);
         Assert.Equal(0, setup.rewarded.shows);
     }
 
     [Fact]
-    public void A_rewarded_advert_still_loading_is_waited_for_ten_seconds_then_the_message_replaces_the_waiting_popup()
+    public void A_rewarded_advert_still_loading_is_waited_for_ten_seconds_then_the_message_replaces_the_waiting_card()
     {
         using var setup = new Setup();
 
         setup.ads.ShowRewardVideo((int)RewardVideoType.BOOSTER);
         setup.game.StepSeconds(9.9f);
-        Assert.True(IsOpen(setup, PopupName.PopupWaiting));
-        Assert.False(IsOpen(setup, PopupName.PopupMessage));
+        Assert.True(IsOpen(setup, FlowState.AdvertWaiting));
+        Assert.False(IsOpen(setup, FlowState.AdvertMessage));
 
         setup.game.StepSeconds(0.2f);
-        Assert.False(IsOpen(setup, PopupName.PopupWaiting));
-        Assert.True(IsOpen(setup, PopupName.PopupMessage));
+        Assert.False(IsOpen(setup, FlowState.AdvertWaiting));
+        Assert.True(IsOpen(setup, FlowState.AdvertMessage));
         Assert.Equal(0, setup.rewarded.shows);
         Assert.Equal((int)RewardVideoType.BOOSTER, setup.ads.currentRewardType);
         Assert.Empty(setup.analytics.events);
@@ -269,36 +269,36 @@ public sealed class AdmobControllerTests
         setup.game.StepSeconds(0.6f);
 
         Assert.Equal(1, setup.rewarded.shows);
-        Assert.False(IsOpen(setup, PopupName.PopupMessage));
+        Assert.False(IsOpen(setup, FlowState.AdvertMessage));
     }
 
     [Fact]
-    public void A_closed_interstitial_is_replaced_and_the_waiting_popup_goes_at_the_end_of_that_frame()
+    public void A_closed_interstitial_is_replaced_and_the_waiting_card_goes_at_the_end_of_that_frame()
     {
         using var setup = new Setup();
-        // One that never reports coming up: the waiting popup covers it until it closes.
+        // One that never reports coming up: the waiting card covers it until it closes.
         setup.interstitial.opensOnShow = false;
         setup.interstitial.Loads();
         setup.ads.ForceShowInterstitial();
         setup.game.Step();
-        Assert.True(IsOpen(setup, PopupName.PopupWaiting));
+        Assert.True(IsOpen(setup, FlowState.AdvertWaiting));
 
         setup.interstitial.Closes();
         setup.game.Step(2);
 
-        Assert.False(IsOpen(setup, PopupName.PopupWaiting));
+        Assert.False(IsOpen(setup, FlowState.AdvertWaiting));
         Assert.Equal(2, setup.network.interstitials.Count);
     }
 
     [Fact]
-    public void The_waiting_popup_goes_as_soon_as_the_advert_is_up()
+    public void The_waiting_card_goes_as_soon_as_the_advert_is_up()
     {
         using var setup = new Setup();
         setup.rewarded.Loads();
         setup.ads.ShowRewardVideo((int)RewardVideoType.BOOSTER);
         setup.game.Step(2);
 
-        Assert.False(IsOpen(setup, PopupName.PopupWaiting));
+        Assert.False(IsOpen(setup, FlowState.AdvertWaiting));
     }
 
     [Theory]

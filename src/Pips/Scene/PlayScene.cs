@@ -3,11 +3,11 @@ using Pips.Platform;
 namespace Pips;
 
 /// <summary>
-/// The play scene's canvas. When it is made it applies the app's settings (60 frames per
-/// second, the first quality level, every frame synced, one finger at a time) and takes its
-/// popups; when it starts it starts the social network.
+/// The play scene's settings. When it is made it applies the app's settings (60 frames per
+/// second, the first quality level, every frame synced, one finger at a time); when it starts
+/// it starts the social network.
 /// </summary>
-public sealed class PlayScene : UICanvas
+public sealed class PlayScene : Component
 {
     protected override void Awake()
     {
@@ -15,7 +15,6 @@ public sealed class PlayScene : UICanvas
         Engine.QualityLevel = 0;
         Engine.VSyncCount = 1;
         Engine.Input.multiTouchEnabled = false;
-        Init();
     }
 
     /// <summary>The social network is started once, asking for nothing back; the game uses nothing else of it.</summary>
