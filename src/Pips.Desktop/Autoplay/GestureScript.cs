@@ -47,9 +47,6 @@ internal sealed class GestureScript
 
     public void Key(string key) => Add(new Step(Kind.Key, key: key));
 
-    /// <summary>Reports the back key, as Escape does.</summary>
-    public void BackKey() => Add(new Step(Kind.BackKey));
-
     /// <summary>Runs an action when the script gets there, such as checking how a drop went.</summary>
     public void Then(Action action) => Add(new Step(Kind.Then, action: action));
 
@@ -99,16 +96,13 @@ internal sealed class GestureScript
             case Kind.Key:
                 input.ReportKeyPressed(step.key!);
                 return true;
-            case Kind.BackKey:
-                input.ReportBackKey();
-                return true;
             default:
                 step.action!();
                 return true;
         }
     }
 
-    private enum Kind { Wait, WaitUntil, Press, Steer, Release, Key, BackKey, Then }
+    private enum Kind { Wait, WaitUntil, Press, Steer, Release, Key, Then }
 
     /// <summary>
     /// One step, a value kept in a list used again and again, so that a gesture makes no garbage.

@@ -70,6 +70,23 @@ internal sealed class ReviewLayout
         this.rows = rows;
     }
 
+    /// <summary>
+    /// How far the screen is scrolled up so the picked row shows whole in a window
+    /// <paramref name="windowHeight"/> high, moving from <paramref name="scroll"/> no more than it
+    /// must: three rows of a pair's words are taller than the smallest window.
+    /// </summary>
+    public int ScrollFor(int picked, int scroll, int windowHeight)
+    {
+        if (picked < 0 || picked >= rows.Count) return scroll;
+        var row = rows[picked];
+        // The ring drawn round a picked row reaches a little above its top; the first row brings the heading back.
+        var top = picked == 0 ? 0 : row.top - Margin / 2;
+        var bottom = row.top + row.height;
+        if (bottom - scroll > windowHeight) scroll = bottom - windowHeight;
+        if (top - scroll < 0) scroll = top;
+        return Math.Max(0, scroll);
+    }
+
     /// <summary>The row under <paramref name="y"/>, or null.</summary>
     public int? RowAt(float y)
     {

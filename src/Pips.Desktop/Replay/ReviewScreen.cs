@@ -8,7 +8,8 @@ namespace Pips.Desktop;
 /// <summary>
 /// The review at game over, in the window: the drops that lost the most, each with its board then
 /// (the player's cells ringed in red, the engine's in green), and the points between them. Up and
-/// Down (or Tab) pick one, Enter or a click opens the replay viewer at its step, Escape goes back.
+/// Down (or Tab) pick one, the screen scrolling to show it whole, Enter or a click opens the replay
+/// viewer at its step, Escape goes back.
 /// </summary>
 internal sealed class ReviewScreen(GameReview review, ReviewWords words, Font font, KeyScript? keyScript)
 {
@@ -21,6 +22,7 @@ internal sealed class ReviewScreen(GameReview review, ReviewWords words, Font fo
     private static readonly Color Engine = new(70, 200, 110, 255);
 
     private int picked;
+    private int scroll;
     private bool left;
     private ReviewLayout? layout;
 
@@ -33,8 +35,12 @@ internal sealed class ReviewScreen(GameReview review, ReviewWords words, Font fo
             if (keyScript?.Next() is { } typed && Take(typed.key) is { } scripted) return scripted;
             for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
                 if (Take(key) is { } chosen) return chosen;
-            if (Raylib.IsMouseButtonPressed(MouseButton.Left) && shown.RowAt(Raylib.GetMousePosition().Y) is { } row) return review.moves[row].step;
+            // The wheel picks as the arrow keys do, so a row below a short window's edge is reached by mouse too.
+            var wheel = Raylib.GetMouseWheelMove();
+            if (wheel != 0f) Take(wheel < 0f ? KeyboardKey.Down : KeyboardKey.Up);
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left) && shown.RowAt(Raylib.GetMousePosition().Y + scroll) is { } row) return review.moves[row].step;
             if (left) return null;
+            scroll = shown.ScrollFor(picked, scroll, Raylib.GetScreenHeight());
             Draw(shown);
         }
         return null;
@@ -71,14 +77,15 @@ internal sealed class ReviewScreen(GameReview review, ReviewWords words, Font fo
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Background);
-        foreach (var line in shown.heading) Write(line.text, line.x, line.y, Words);
+        foreach (var line in shown.heading) Write(line.text, line.x, line.y - scroll, Words);
         for (var i = 0; i < shown.rows.Count; i++) DrawRow(shown.rows[i], i == picked);
         Raylib.EndDrawing();
     }
 
     private void DrawRow(ReviewLayout.Row row, bool isPicked)
     {
-        if (isPicked) Raylib.DrawRectangleLines(Margin / 2, row.top - 6, Raylib.GetScreenWidth() - Margin, row.height - 12, Picked);
+        var top = row.top - scroll;
+        if (isPicked) Raylib.DrawRectangleLines(Margin / 2, top - 6, Raylib.GetScreenWidth() - Margin, row.height - 12, Picked);
         var move = row.move;
         var board = move.board;
         var height = board.GetLength(1);
@@ -87,7 +94,7 @@ internal sealed class ReviewScreen(GameReview review, ReviewWords words, Font fo
             for (var y = 0; y < height; y++)
             {
                 // The top row first, as on the board.
-                var at = new Vector2(Margin + x * CellSide, row.top + (height - 1 - y) * CellSide);
+                var at = new Vector2(Margin + x * CellSide, top + (height - 1 - y) * CellSide);
                 Raylib.DrawRectangleLines((int)at.X, (int)at.Y, CellSide - 2, CellSide - 2, Words);
                 if (board[x, y] != 0) Write(board[x, y].ToString(CultureInfo.InvariantCulture), (int)at.X + CellSide / 3, (int)at.Y + CellSide / 4, Words);
                 Ring(move.player, x, y, at, 3, Player);
@@ -103,7 +110,7 @@ internal sealed class ReviewScreen(GameReview review, ReviewWords words, Font fo
                 ReviewLayout.Voice.Engine => Engine,
                 _ => Words,
             };
-            Write(line.text, line.x, line.y, colour);
+            Write(line.text, line.x, line.y - scroll, colour);
         }
     }
 

@@ -43,11 +43,20 @@ public sealed partial class Fruit
         Engine.Tweens.Scale(gameObject, new Vector3(HolderScale), fruitSpawnTweenTime)
             .SetFrom(Vector3.Zero)
             .SetEase(fruitSpawnTweenType)
-            .SetOnComplete(() =>
-            {
-                if (transform.parent?.gameObject.GetComponent<FruitHolder>() is { isActiveAndEnabled: true } holder) holder.FruitHolderDraggable(true);
-            });
+            .SetOnComplete(spawnGrown);
     }
+
+    // The hooks a die's every spawn and landing hand to its tweens, made once for the piece.
+    private readonly Action spawnGrown;
+    private readonly Func<Tween> growToBoard;
+
+    private void LetHolderDrag()
+    {
+        if (transform.parent?.gameObject.GetComponent<FruitHolder>() is { isActiveAndEnabled: true } holder) holder.FruitHolderDraggable(true);
+    }
+
+    private Tween GrowToBoard() =>
+        Engine.Tweens.Scale(gameObject, new Vector3(BoardScale), fruitSpawnTweenTime).SetEase(fruitSpawnTweenType);
 
     public void PickUpTween()
     {
@@ -86,8 +95,7 @@ public sealed partial class Fruit
         var tweens = Engine.Tweens;
         tweens.MoveLocal(gameObject, Vector3.Zero, moveOnBoardTweenTime).SetEase(moveOnBoardTweenType);
         // The growth waits out the slide on its own, so a merge flight taking over the slide leaves it be.
-        landingGrowth = tweens.Wait(gameObject, moveOnBoardTweenTime)
-            .Then(() => tweens.Scale(gameObject, new Vector3(BoardScale), fruitSpawnTweenTime).SetEase(fruitSpawnTweenType));
+        landingGrowth = tweens.Wait(gameObject, moveOnBoardTweenTime).Then(growToBoard);
     }
 
     /// <summary>Joins the merge target at <paramref name="_posToMerge"/> (a scene position), then flies to the bar.</summary>

@@ -71,10 +71,14 @@ public sealed partial class Fruit : Component, IPoolable, IBoardPiece
     public Fruit(GameSession session)
     {
         this.session = session;
+        // Made once: a method group written at each subscribe is a new delegate every time a die comes out of the pool.
+        Action pickUp = PickUpTween, pickDown = PickDownTween, rotate = FruitRotate;
         holderEvents = new HubSubscriptions()
-            .On(h => h.OnFruitHolderPickUp += PickUpTween, h => h.OnFruitHolderPickUp -= PickUpTween)
-            .On(h => h.OnFruitHolderPickDown += PickDownTween, h => h.OnFruitHolderPickDown -= PickDownTween)
-            .On(h => h.OnFruitHolderRotate += FruitRotate, h => h.OnFruitHolderRotate -= FruitRotate);
+            .On(h => h.OnFruitHolderPickUp += pickUp, h => h.OnFruitHolderPickUp -= pickUp)
+            .On(h => h.OnFruitHolderPickDown += pickDown, h => h.OnFruitHolderPickDown -= pickDown)
+            .On(h => h.OnFruitHolderRotate += rotate, h => h.OnFruitHolderRotate -= rotate);
+        spawnGrown = LetHolderDrag;
+        growToBoard = GrowToBoard;
     }
 
     public void OnSpawn()

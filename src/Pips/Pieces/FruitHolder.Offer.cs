@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Pips.Platform;
 
@@ -44,7 +45,7 @@ public sealed partial class FruitHolder
         fruit0Script = die;
         die.SpawnOnFruitHolder(shown);
         value[1, 1] = shown;
-        fruit0.name = $"Dice: {shown}";
+        fruit0.name = NameOf(middleNames, shown);
     }
 
     /// <summary>Shows a pair side by side.</summary>
@@ -59,9 +60,23 @@ public sealed partial class FruitHolder
         right.SpawnOnFruitHolder(second);
         value[0, 1] = first;
         value[2, 1] = second;
-        fruit1.name = $"Dice 1: {first}";
-        fruit2.name = $"Dice 2: {second}";
+        fruit1.name = NameOf(leftNames, first);
+        fruit2.name = NameOf(rightNames, second);
     }
+
+    // A die is named at every spawn: the names of the values a holder shows are made once.
+    private static readonly string[] middleNames = NamesFor("Dice: ");
+    private static readonly string[] leftNames = NamesFor("Dice 1: ");
+    private static readonly string[] rightNames = NamesFor("Dice 2: ");
+
+    private static string[] NamesFor(string prefix) =>
+        Enumerable.Range(0, BoardRules.BombValue + 1).Select(v => prefix + v.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    private static string NameOf(string[] names, int value) =>
+        (uint)value < (uint)names.Length ? names[value] : NameBeyond(names[0], value);
+
+    // A value beyond the table (damaged saved data) is named as ever, from the table's prefix ("... 0").
+    private static string NameBeyond(string nameOfZero, int value) => nameOfZero[..^1] + value.ToString(CultureInfo.InvariantCulture);
 
     private SceneObject SpawnDie(Transform marker, out Fruit die)
     {

@@ -3,7 +3,7 @@ using Pips.Platform;
 
 namespace Pips.Tests;
 
-/// <summary>Keyboard play on the headless game: the keys reach it only through the finger and the back key.</summary>
+/// <summary>Keyboard play on the headless game: the keys reach it only through the finger.</summary>
 public sealed class KeyboardPlayerTests
 {
     private const int ReadyLimit = 600;
