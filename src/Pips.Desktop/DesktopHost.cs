@@ -133,6 +133,7 @@ internal static class DesktopHost
         IAutoplayer? autoplayer = options.autoplay && viewer is null ? new AutoplayBot() : null;
         var timing = options.reportTiming ? new RunTiming(options.frames) : null;
 
+        var keeper = new StatisticsKeeper(dataDirectory.path, log, keepStatistics);
         var loop = new FrameLoop(session, window, sprites, autoplayer, new KeyboardPlayer(), new DesktopInput(keyScript), options.frames, sound, signals, timing, AfterStep, viewer,
             paintTheRest, passLoading: switched && viewer is null);
         var shot = loop.Run(options.screenshotPath, log);
@@ -142,18 +143,17 @@ internal static class DesktopHost
         {
             recorder?.AfterStep(played);
             if (tracker is null) return;
-            tracker.AfterStep(played);
+            keeper.AfterStep(tracker, played);
             if (!tracker.gameEnded) return;
             tracker.gameEnded = false;
-            // A game just ended: its figures and its replay are kept now, so a crash later loses neither.
-            if (keepStatistics) StatisticsFile.Save(dataDirectory.path, tracker.statistics, log);
+            // A game just ended: its replay is kept now, as its figures were, so a crash later loses neither.
             KeepReplay();
         }
 
         string? KeepReplay() => recorder is null ? null : ReplayShelf.Save(dataDirectory.statePath, recorder.Finish(session), recorder.topScore, log);
         if (timing is not null) Console.Out.WriteLine(timing.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         window.placement.Save(dataDirectory.statePath, log);
-        if (keepStatistics) StatisticsFile.Save(dataDirectory.path, tracker!.statistics, log);
+        if (tracker is not null) keeper.Save(tracker.statistics);
         var kept = KeepReplay();
         if (kept is not null) log.Info($"this game's replay: {kept}");
         if (signals.quitRequested) log.Info("asked to quit: saving and ending.");

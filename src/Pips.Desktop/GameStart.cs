@@ -11,6 +11,8 @@ namespace Pips.Desktop;
 internal sealed class GameStart : IDisposable
 {
     private AudioDevice audio = null!;
+    // Set for the day's game, whose settings are carried to the main save when it ends.
+    private (DailyChallenge challenge, EngineLog log)? daily;
     public RaylibSoundManager? sound { get; private set; }
     /// <summary>Null for a replay, which plays in memory and never opens the player's save.</summary>
     public FilePreferences? preferences { get; private set; }
@@ -63,7 +65,11 @@ internal sealed class GameStart : IDisposable
             start.sound, new JsonLinesAnalytics(folders.statePath, warnings, () => DateTime.UtcNow),
             // The bot's taps on the sound button must not change what a person chose.
             storesSettings: !options.autoplay, texts, ReducedMotionSetting.From(Environment.GetEnvironmentVariable));
-        if (daily is not null) (session.mainBest, session.dailyDay) = (daily.MainBest(log), daily.day);
+        if (daily is not null)
+        {
+            (session.mainBest, session.dailyDay) = (daily.MainBest(log), daily.day);
+            start.daily = (daily, log);
+        }
         session.statistics = statistics;
         return start;
     }
@@ -73,6 +79,7 @@ internal sealed class GameStart : IDisposable
         // Only waits: the engine, ended first, saved unless a change spanning frames was held (the load blanks the
         // stored rows until the board is built), and a save of its own here would write that half.
         preferences?.WaitForWrites();
+        if (daily is { } day && preferences is not null) day.challenge.CarrySettingsToMain(preferences, day.log, () => DateTime.UtcNow);
         sound?.Dispose();
         audio.Dispose();
     }

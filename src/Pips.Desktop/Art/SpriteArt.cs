@@ -36,6 +36,7 @@ internal sealed class SpriteArt(IReadOnlyDictionary<string, ISpritePainter> pain
             [SpriteCatalog.PopupPanel.name] = new PanelPainter(Palette.CardRim, Palette.Card, SpriteCatalog.PopupPanel),
             [SpriteCatalog.Spinner.name] = new SpinnerPainter(),
             [SpriteCatalog.TallPanel.name] = new PanelPainter(Palette.CardRim, Palette.Card, SpriteCatalog.TallPanel),
+            [SpriteCatalog.GameOverPanel.name] = new PanelPainter(Palette.CardRim, Palette.Card, SpriteCatalog.GameOverPanel),
             [SpriteCatalog.PausePanel.name] = new PanelPainter(Palette.CardRim, Palette.Card, SpriteCatalog.PausePanel),
             [SpriteCatalog.StatisticsPanel.name] = new PanelPainter(Palette.CardRim, Palette.Card, SpriteCatalog.StatisticsPanel),
             [SpriteCatalog.ChartBar.name] = new PlainWhitePainter(),

@@ -77,6 +77,31 @@ internal sealed class DailyChallenge
         return preferences;
     }
 
+    /// <summary>
+    /// Writes the settings the day's game was played with into the main save, so that a change made
+    /// in either game holds in both. The main save's other keys stay as they are; one that cannot be
+    /// read is left untouched and said in one line, costing these settings alone.
+    /// </summary>
+    public void CarrySettingsToMain(IPreferences slot, EngineLog log, Func<DateTime> utcNow)
+    {
+        var path = Path.Combine(dataDirectory, FilePreferences.FileName);
+        try
+        {
+            if (File.Exists(path)) PreferencesJson.Parse(FileText.Read(path, FilePreferences.MaxBytes).Utf8);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            log.Warning($"the settings of the daily game cannot be written to {path} ({e.Message}); the main game keeps its own.");
+            return;
+        }
+        using var main = new FilePreferences(dataDirectory, log, utcNow, PreferenceKeys.All);
+        foreach (var key in MainSettings)
+            if (slot.KindOf(key) == PreferenceKind.Int && (main.KindOf(key) != PreferenceKind.Int || main.GetInt(key) != slot.GetInt(key)))
+                main.SetInt(key, slot.GetInt(key));
+        if (slot.KindOf(PreferenceKeys.Language) == PreferenceKind.String && main.GetString(PreferenceKeys.Language) != slot.GetString(PreferenceKeys.Language))
+            main.SetString(PreferenceKeys.Language, slot.GetString(PreferenceKeys.Language));
+    }
+
     /// <summary>The best of the main game, read from the main save without opening it as a store.</summary>
     public int MainBest(EngineLog log) =>
         MainStored(PreferenceKeys.HighScore, log, "best", "the daily game shows none") is { kind: PreferenceKind.Int } best ? Math.Max(0, best.intValue) : 0;

@@ -35,16 +35,18 @@ internal static class StatisticsFile
         }
     }
 
-    /// <summary>Writes the statistics; a failure is logged and play goes on.</summary>
-    public static void Save(string dataDirectory, PlayStatistics statistics, EngineLog log)
+    /// <summary>Writes the statistics; false when that failed, which is logged, and play goes on.</summary>
+    public static bool Save(string dataDirectory, PlayStatistics statistics, EngineLog log)
     {
         try
         {
             DataFile.Write(PathIn(dataDirectory), statistics.ToJson());
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"cannot save the statistics in {dataDirectory}: {e.Message}");
+            return false;
         }
     }
 }

@@ -26,6 +26,9 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
     /// <summary>Set when a game has ended since it was last cleared: a moment to save.</summary>
     public bool gameEnded { get; set; }
 
+    /// <summary>Set when the game was saved since it was last cleared: what was counted for it is kept with it.</summary>
+    public bool gameSaved { get; set; }
+
     /// <summary>Call after every step of the engine.</summary>
     public void AfterStep(GameSession session)
     {
@@ -37,6 +40,7 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
             session.events.OnMoveAccepted += MoveAccepted;
             session.events.OnPowerUpUsed += PowerUpUsed;
             session.events.OnContinueGranted += () => statistics.continues = PlayStatistics.OneMore(statistics.continues);
+            session.events.OnGameSaved += () => gameSaved = true;
             gamesOver = 0;
         }
         var game = session.game;

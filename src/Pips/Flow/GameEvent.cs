@@ -27,6 +27,9 @@ public sealed class GameEvent : Component
     /// <summary>The game's one continue is granted.</summary>
     public event Action? OnContinueGranted;
 
+    /// <summary>The running game was written to the store: what was counted for it may be kept with it.</summary>
+    public event Action? OnGameSaved;
+
     public void SetActiveFruitHolder(bool isActive) => OnSetActiveFruitHolder?.Invoke(isActive);
 
     public void FruitHolderRotate() => OnFruitHolderRotate?.Invoke();
@@ -46,4 +49,6 @@ public sealed class GameEvent : Component
     public void PowerUpUsed(PowerUpKind kind) => OnPowerUpUsed?.Invoke(kind);
 
     public void ContinueGranted() => OnContinueGranted?.Invoke();
+
+    public void GameSaved() => OnGameSaved?.Invoke();
 }

@@ -46,6 +46,7 @@ public sealed partial class GameManager
         if (!isDoingTutorial) prefs.SetInt(Played, 1);
         var state = session.random.State;
         prefs.SetIntArray(RandomState, [(int)(uint)state, (int)(uint)(state >> 32)]);
+        session.events.GameSaved();
     }
 
     /// <summary>Every value the save writes, as one text to tell a changed game from an unchanged one.</summary>

@@ -98,7 +98,7 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         ShowBests(ended.best);
         CountUpPoints(ended.points, ended.isNewBest);
         pointsLabel.text = GameOverScene.PointsLabel(session.texts, ended.hints);
-        session.audio.PlayGameOverAudio(ended.isNewBest);
+        session.audio.PlayGameOverAudio();
         hud.SetHudLayer(SortingLayer.Default);
         hud.DimIn().SetOnComplete(() =>
         {
@@ -134,6 +134,7 @@ public sealed partial class GameOverPresenter(GameSession session) : Component
         newBestMark.SetActive(true);
         newBestMark.transform.localScale = Vector3.Zero;
         Engine.Tweens.Scale(newBestMark, Vector3.One, notiTextTweenTime).SetEase(Ease.OutBack);
+        session.audio.PlayNewBestAudio();
         // A calm screen keeps the news and leaves the burst out.
         if (!Engine.ReducedMotion) newBestBurst.Play();
     }

@@ -18,6 +18,14 @@ internal static class GameOverScene
     private const float DailyColumn = 1.05f;
 
     private const int PanelOrder = 150;
+
+    /// <summary>Where the continue panel's card stands, its middle.</summary>
+    private static readonly Vector3 PanelAt = new(0f, 0.4f, 0f);
+
+    /// <summary>The game-over card's top edge, where the tall card's is; Play again's row, and Review's a gap under it.</summary>
+    private static readonly float CardTop = SpriteCatalog.TallPanel.height / 2f;
+    private const float PlayAgainRow = -1.2f;
+    private static readonly float ReviewRow = PlayAgainRow - SpriteCatalog.WideButtonPlate.height - Spacing.Gap;
     private const float PointsCountTime = 1.1f;
 
     /// <summary>
@@ -44,7 +52,7 @@ internal static class GameOverScene
 
     private static void BuildContinuePanel(Engine engine, TextTable texts, GameOverPresenter gameOver)
     {
-        var panel = Panel(engine, "Continue Panel", SpriteCatalog.TallPanel, new Vector3(0f, 0.4f, 0f));
+        var panel = Panel(engine, "Continue Panel", SpriteCatalog.TallPanel, PanelAt);
         Text(engine, panel, texts[TextKey.ContinueTitle], new Vector3(0f, 1.32f, 0f), TextStyles.PanelTitle);
         // What the video buys, said before it is asked for.
         Text(engine, panel, texts[TextKey.ContinuePrize], new Vector3(0f, 0.9f, 0f), TextStyles.PanelBody);
@@ -109,16 +117,16 @@ internal static class GameOverScene
 
     private static void BuildGameOverPanel(Engine engine, TextTable texts, GameOverPresenter gameOver)
     {
-        var panel = Panel(engine, "Game Over Panel", SpriteCatalog.TallPanel, new Vector3(0f, 0.4f, 0f));
-        Text(engine, panel, texts[TextKey.GameOverTitle], new Vector3(0f, 1.28f, 0f), TextStyles.PanelTitle);
-        gameOver.pointsLabel = Text(engine, panel, texts[TextKey.Points], new Vector3(0f, 0.86f, 0f), TextStyles.PanelLabel);
-        gameOver.pointsText = Text(engine, panel, "0", new Vector3(0f, 0.5f, 0f), TextStyles.PanelNumber);
-        var singleBest = Group(engine, panel, "Best");
+        var (panel, parts) = GameOverCard(engine);
+        Text(engine, parts, texts[TextKey.GameOverTitle], new Vector3(0f, 1.28f, 0f), TextStyles.PanelTitle);
+        gameOver.pointsLabel = Text(engine, parts, texts[TextKey.Points], new Vector3(0f, 0.86f, 0f), TextStyles.PanelLabel);
+        gameOver.pointsText = Text(engine, parts, "0", new Vector3(0f, 0.5f, 0f), TextStyles.PanelNumber);
+        var singleBest = Group(engine, parts, "Best");
         Text(engine, singleBest, texts[TextKey.Best], new Vector3(0f, 0.02f, 0f), TextStyles.PanelLabel);
         gameOver.bestText = Text(engine, singleBest, "0", new Vector3(0f, -0.3f, 0f), TextStyles.PanelBest);
         gameOver.singleBest = singleBest;
         // The daily challenge's panel shows the day's best beside the main game's.
-        var dailyBests = Group(engine, panel, "Daily Bests");
+        var dailyBests = Group(engine, parts, "Daily Bests");
         Text(engine, dailyBests, texts[TextKey.Today], new Vector3(-DailyColumn, 0.02f, 0f), TextStyles.PanelLabel);
         gameOver.dayBestText = Text(engine, dailyBests, "0", new Vector3(-DailyColumn, -0.3f, 0f), TextStyles.PanelBest);
         Text(engine, dailyBests, texts[TextKey.AllGames], new Vector3(DailyColumn, 0.02f, 0f), TextStyles.PanelLabel);
@@ -126,14 +134,14 @@ internal static class GameOverScene
         dailyBests.SetActive(false);
         gameOver.dailyBests = dailyBests;
         // Under the best it names, centred on the card.
-        gameOver.newBestMark = Text(engine, panel, texts[TextKey.NewBest], new Vector3(0f, -0.64f, 0f), TextStyles.NewBest).gameObject;
+        gameOver.newBestMark = Text(engine, parts, texts[TextKey.NewBest], new Vector3(0f, -0.64f, 0f), TextStyles.NewBest).gameObject;
         gameOver.newBestMark.SetActive(false);
-        gameOver.newBestBurst = NewBestBurst(engine, panel);
-        var playAgain = PanelParts.Button(engine, panel, "Play Again Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, texts[TextKey.PlayAgain],
-            new Vector3(0f, -1.2f, 0f), PanelOrder + 1, gameOver.PlayAgain);
-        // Under the card on the light plate: Play again keeps its place (recorded games tap it there) and stays the way on.
-        gameOver.reviewButton = PanelParts.Button(engine, panel, "Review Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary, texts[TextKey.Review],
-            new Vector3(0f, -2.12f, 0f), PanelOrder + 1, gameOver.Review);
+        gameOver.newBestBurst = NewBestBurst(engine, parts);
+        var playAgain = PanelParts.Button(engine, parts, "Play Again Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, texts[TextKey.PlayAgain],
+            new Vector3(0f, PlayAgainRow, 0f), PanelOrder + 1, gameOver.PlayAgain);
+        // Under Play again on the light plate: Play again keeps its place (recorded games tap it there) and stays the way on.
+        gameOver.reviewButton = PanelParts.Button(engine, parts, "Review Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary, texts[TextKey.Review],
+            new Vector3(0f, ReviewRow, 0f), PanelOrder + 1, gameOver.Review);
         gameOver.gameOverPanel = panel;
         gameOver.playAgainTextObject = playAgain;
         gameOver.notiTextTweenTime = PanelMotion.PanelTime;
@@ -142,6 +150,20 @@ internal static class GameOverScene
         gameOver.coverTweenType = PanelMotion.CoverEase;
         gameOver.pointsCountTime = PointsCountTime;
         gameOver.pointsCountTweenType = Ease.OutCubic;
+    }
+
+    /// <summary>
+    /// The game-over panel: its card is the tall card grown downwards, to hold Review a gap under
+    /// Play again and a gap above its edge. Its parts stand on a layer placed where the tall card's
+    /// middle is, so each keeps the place it has on the continue panel.
+    /// </summary>
+    private static (SceneObject panel, SceneObject parts) GameOverCard(Engine engine)
+    {
+        var drop = CardTop - SpriteCatalog.GameOverPanel.height / 2f;
+        var panel = Panel(engine, "Game Over Panel", SpriteCatalog.GameOverPanel, PanelAt + new Vector3(0f, drop, 0f));
+        var parts = engine.CreateObject("Game Over Parts", panel.transform);
+        parts.transform.localPosition = new Vector3(0f, -drop, 0f);
+        return (panel, parts);
     }
 
     /// <summary>Gold and white flecks thrown out over the panel from the new best's line.</summary>

@@ -37,6 +37,8 @@ public static class SpriteCatalog
     public static readonly Sprite Spinner = new("spinner", 0.7f, 0.7f);
     /// <summary>The card of the continue and game-over panels.</summary>
     public static readonly Sprite TallPanel = new("tall_panel", 4.4f, 3.4f);
+    /// <summary>The card of the game-over panel: the tall card with room under Play again for Review.</summary>
+    public static readonly Sprite GameOverPanel = new("game_over_panel", 4.4f, 4.12f);
     /// <summary>The card of the pause panel: its controls and the ways on from it.</summary>
     public static readonly Sprite PausePanel = new("pause_panel", 4.4f, 4.2f);
     /// <summary>The card of the statistics panel: every figure and the chart of the last scores, between the HUD and the hint control.</summary>

@@ -116,8 +116,11 @@ public sealed class AudioManager(GameSession session) : Component
 
     public void PlayTurnAudio() => Play(turnSound, QuietVolume);
 
-    /// <summary>The end of a game, or the fanfare of a new best instead.</summary>
-    public void PlayGameOverAudio(bool isNewBest) => Play(isNewBest ? newBestSound : gameOverSound, 1f);
+    /// <summary>The end of a game, as its panel comes up.</summary>
+    public void PlayGameOverAudio() => Play(gameOverSound, 1f);
+
+    /// <summary>The fanfare of a new best, as the count reaches it.</summary>
+    public void PlayNewBestAudio() => Play(newBestSound, 1f);
 
     /// <summary>
     /// A merge, pitched a step up the scale for each step of its chain (0 for the first); merges

@@ -19,6 +19,7 @@ public sealed class GameEventTests : IDisposable
         [nameof(GameEvent.OnMoveAccepted)] = nameof(GameEvent.MoveAccepted),
         [nameof(GameEvent.OnPowerUpUsed)] = nameof(GameEvent.PowerUpUsed),
         [nameof(GameEvent.OnContinueGranted)] = nameof(GameEvent.ContinueGranted),
+        [nameof(GameEvent.OnGameSaved)] = nameof(GameEvent.GameSaved),
     };
 
     private readonly Engine engine = new();

@@ -80,6 +80,47 @@ public sealed class DailyChallengeTests : IDisposable
             slot.GetInt(PreferenceKeys.MusicVolume), slot.GetInt(PreferenceKeys.ReducedMotion)));
     }
 
+    [Fact]
+    public void Settings_changed_in_the_days_game_hold_in_the_next_days_game_and_in_the_main_game()
+    {
+        var today = new DateTime(2026, 12, 24, 9, 0, 0, DateTimeKind.Utc);
+        var mainPath = Path.Combine(folder, FilePreferences.FileName);
+        File.WriteAllText(mainPath, "{\"HighScore\": {\"t\": \"i\", \"v\": 900}, \"MusicVolume\": {\"t\": \"i\", \"v\": 8}, \"Language\": {\"t\": \"s\", \"v\": \"en\"}}");
+        var daily = DailyChallenge.For(folder, today);
+        using (var played = daily.OpenSlot(new EngineLog(), () => today))
+        {
+            played.SetInt(PreferenceKeys.MusicVolume, 3);
+            played.SetString(PreferenceKeys.Language, "de");
+            played.Flush();
+            daily.CarrySettingsToMain(played, new EngineLog(), () => today);
+        }
+
+        using var again = daily.OpenSlot(new EngineLog(), () => today);
+        using var main = new FilePreferences(folder, new EngineLog(), () => today);
+
+        Assert.Equal((3, Language.German), (again.GetInt(PreferenceKeys.MusicVolume), daily.MainLanguage(new EngineLog())));
+        Assert.Equal((3, "de", 900), (main.GetInt(PreferenceKeys.MusicVolume), main.GetString(PreferenceKeys.Language), main.GetInt(PreferenceKeys.HighScore)));
+    }
+
+    [Fact]
+    public void A_main_save_that_cannot_be_read_is_left_as_it_is_with_one_warning_when_the_days_settings_are_carried()
+    {
+        var today = new DateTime(2026, 12, 24, 9, 0, 0, DateTimeKind.Utc);
+        var mainPath = Path.Combine(folder, FilePreferences.FileName);
+        const string damaged = "{\"HighScore\": {\"t\": \"i\", \"v\": 900}, \"Mus";
+        File.WriteAllText(mainPath, damaged);
+        var daily = DailyChallenge.For(folder, today);
+        using var played = daily.OpenSlot(new EngineLog(), () => today);
+        played.SetInt(PreferenceKeys.MusicVolume, 3);
+        var lines = new List<string>();
+
+        daily.CarrySettingsToMain(played, new EngineLog((_, line) => lines.Add(line)), () => today);
+
+        Assert.Equal(damaged, File.ReadAllText(mainPath));
+        Assert.Single(lines);
+        Assert.Equal(["prefs.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
+
     [Theory]
     [InlineData("daily")]
     [InlineData("daily/2026-12-24")]

@@ -1,3 +1,4 @@
+using System.Text;
 using Pips.Desktop;
 using Pips.Platform;
 using static Pips.PreferenceKeys;
@@ -7,11 +8,16 @@ namespace Pips.Tests;
 /// <summary>
 /// The bot plays on through quits at random frames: every relaunch resumes exactly the game the
 /// store held at the quit (board, score, bar, what is owed, the continue, the dice to come), and the
-/// rules witness holds the board to its moves at every frame of every launch.
+/// rules witness holds the board to its moves at every frame of every launch; the statistics each
+/// relaunch reads back are what was counted up to the quit, never doubled, never lost.
 /// </summary>
-public sealed class QuitSoakTests
+public sealed class QuitSoakTests : IDisposable
 {
     private const int Launches = 12;
+
+    private readonly string statisticsFolder = Directory.CreateTempSubdirectory("pips-quitsoak-").FullName;
+
+    public void Dispose() => Directory.Delete(statisticsFolder, recursive: true);
 
     [Theory]
     [InlineData(5)]
@@ -20,16 +26,22 @@ public sealed class QuitSoakTests
     {
         var pick = new Random(seed);
         var prefs = StoredGame.ReturningPlayer();
+        var counted = new PlayStatistics();
         for (var launch = 0; launch < Launches; launch++)
         {
+            var tracker = new StatisticsTracker(StatisticsFile.Read(statisticsFolder));
+            Assert.Equal(CountsOf(counted), CountsOf(tracker.statistics));
+            var keeper = new StatisticsKeeper(statisticsFolder, new EngineLog(), keep: true);
             using var game = new GameFixture(preferences: prefs, seed: seed + launch);
             var bot = new AutoplayBot();
             var witness = new RulesWitness(game.Session);
             var stored = QuitAtAnyFrameTests.QuitNow(prefs);
             // The first frame loads; the board is built from it at the second.
             game.Step();
+            keeper.AfterStep(tracker, game.Session);
             AssertLoaded(stored, game, launch);
             game.Step();
+            keeper.AfterStep(tracker, game.Session);
             AssertOwedOnce(game, launch);
 
             var frames = pick.Next(60, 3000);
@@ -37,12 +49,22 @@ public sealed class QuitSoakTests
             {
                 bot.BeforeTick(game.Session);
                 game.Step();
+                keeper.AfterStep(tracker, game.Session);
                 var broken = GameInvariants.Broken(game.Session);
                 broken.AddRange(witness.Check(game.Session));
                 Assert.True(broken.Count == 0, $"launch {launch}, frame {frame}:\n{string.Join("\n", broken)}");
             }
             prefs = QuitAtAnyFrameTests.QuitNow(game.Preferences);
+            counted = tracker.statistics;
         }
+    }
+
+    /// <summary>The figures play counts at its moves: the time played and the hints count between saves.</summary>
+    private static string CountsOf(PlayStatistics statistics)
+    {
+        var counts = PlayStatistics.Parse(Encoding.UTF8.GetString(statistics.ToJson()));
+        (counts.secondsPlayed, counts.hintsUsed) = (0, 0);
+        return Encoding.UTF8.GetString(counts.ToJson());
     }
 
     /// <summary>The launch took the game the store held: what it resumes is what was saved.</summary>

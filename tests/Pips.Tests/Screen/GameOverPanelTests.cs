@@ -12,13 +12,13 @@ public sealed class GameOverPanelTests
     private const float PanelSeconds = 4f;
 
     /// <summary>A blocked board whose continue is used: the game-over panel comes at once.</summary>
-    private static GameFixture FinalGameOver(int best, bool reducedMotion = false)
+    private static GameFixture FinalGameOver(int best, bool reducedMotion = false, RecordingSoundManager? sound = null)
     {
         var prefs = StoredGame.Running(Blocked);
         prefs.SetBool(IsContinued, true);
         prefs.SetInt(CurrentScore, Score);
         prefs.SetInt(HighScore, best);
-        var game = new GameFixture(preferences: prefs, reducedMotion: reducedMotion);
+        var game = new GameFixture(preferences: prefs, reducedMotion: reducedMotion, sound: sound);
         game.StartUp();
         return game;
     }
@@ -56,6 +56,55 @@ public sealed class GameOverPanelTests
 
         Assert.Equal(bursts, burst);
         Assert.Equal(best < Score, game.GameOver.newBestMark.activeSelf);
+    }
+
+    /// <summary>The game-over sound comes with the panel; the new best's waits for the count to reach it, and sounds with the burst.</summary>
+    [Fact]
+    public void The_new_best_sounds_with_its_burst_not_when_the_panel_opens()
+    {
+        var sound = new RecordingSoundManager();
+        using var game = FinalGameOver(best: 1500, sound: sound);
+        int? overFrame = null, bestFrame = null, burstFrame = null;
+        for (var frame = 0; frame < PanelSeconds / GameFixture.FrameTime; frame++)
+        {
+            game.Step();
+            overFrame ??= sound.Count(SoundCatalog.GameOver) > 0 ? frame : null;
+            bestFrame ??= sound.Count(SoundCatalog.NewBest) > 0 ? frame : null;
+            burstFrame ??= game.GameOver.newBestBurst.isPlaying ? frame : null;
+        }
+
+        Assert.NotNull(overFrame);
+        Assert.NotNull(burstFrame);
+        Assert.True(overFrame < burstFrame, $"the game-over sound came at frame {overFrame}, the burst at {burstFrame}");
+        Assert.Equal(burstFrame, bestFrame);
+    }
+
+    /// <summary>The card is the panel's largest picture; each control sits inside it, a gap clear of its edges.</summary>
+    [Fact]
+    public void Play_again_and_Review_sit_inside_the_card_a_gap_clear_of_its_edges()
+    {
+        using var game = FinalGameOver(best: 5000);
+        game.StepSeconds(PanelSeconds);
+
+        var drawn = game.GameOver.gameOverPanel.GetComponentsInChildren<SpriteRenderer>().Where(r => r.sprite is not null).ToList();
+        var card = Bounds(drawn.MaxBy(r => r.sprite!.width * r.sprite.height)!);
+        foreach (var control in new[] { game.GameOver.playAgainTextObject, game.GameOver.reviewButton })
+        {
+            var box = Bounds(control.GetComponent<SpriteRenderer>()!);
+            Assert.True(box.left >= card.left + Spacing.Gap - 1e-4f && box.right <= card.right - Spacing.Gap + 1e-4f
+                && box.bottom >= card.bottom + Spacing.Gap - 1e-4f && box.top <= card.top - Spacing.Gap + 1e-4f,
+                $"{control.name} at {box} is not a gap inside the card at {card}");
+        }
+    }
+
+    private readonly record struct Box(float left, float right, float bottom, float top);
+
+    private static Box Bounds(SpriteRenderer drawn)
+    {
+        var (width, height) = (drawn.sprite!.width, drawn.sprite.height);
+        var scale = drawn.transform.lossyScale;
+        var at = drawn.transform.position;
+        return new Box(at.X - width * scale.X / 2f, at.X + width * scale.X / 2f, at.Y - height * scale.Y / 2f, at.Y + height * scale.Y / 2f);
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public sealed class GameSoundsTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_game_over_is_heard_and_a_new_best_has_a_sound_of_its_own(bool beatsTheBest)
+    public void The_game_over_is_heard_at_once_and_a_new_best_has_a_sound_of_its_own_once_counted(bool beatsTheBest)
     {
         var sound = new RecordingSoundManager();
         using var game = new GameFixture(sound: sound);
@@ -74,7 +74,9 @@ public sealed class GameSoundsTests
 
         game.GameOver.GameOver();
 
-        Assert.Equal(beatsTheBest ? 0 : 1, sound.Count(SoundCatalog.GameOver));
+        Assert.Equal(1, sound.Count(SoundCatalog.GameOver));
+        Assert.Equal(0, sound.Count(SoundCatalog.NewBest));
+        game.StepSeconds(4f);
         Assert.Equal(beatsTheBest ? 1 : 0, sound.Count(SoundCatalog.NewBest));
     }
 
