@@ -6,7 +6,7 @@ namespace Pips.Bench;
 /// <summary>Runs a program built beside the benchmark (a .dll) as a child process and keeps what it printed.</summary>
 internal static partial class ChildRun
 {
-    public sealed record Outcome(int exitCode, TimeSpan elapsed, string output, string error);
+    public sealed record Outcome(int ExitCode, TimeSpan Elapsed, string Output, string Error);
 
     private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(10);
     private const int SigTerm = 15;

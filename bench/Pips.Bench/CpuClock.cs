@@ -11,8 +11,8 @@ internal static partial class CpuClock
     [StructLayout(LayoutKind.Sequential)]
     private struct TimeSpec
     {
-        public long seconds;
-        public long nanoseconds;
+        public long Seconds;
+        public long Nanoseconds;
     }
 
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
@@ -20,7 +20,7 @@ internal static partial class CpuClock
 
     public static long ThreadNanoseconds()
     {
-        if (OperatingSystem.IsLinux() && ClockGetTime(ThreadCpuTime, out var t) == 0) return t.seconds * 1_000_000_000 + t.nanoseconds;
+        if (OperatingSystem.IsLinux() && ClockGetTime(ThreadCpuTime, out var t) == 0) return t.Seconds * 1_000_000_000 + t.Nanoseconds;
         return (long)(Stopwatch.GetTimestamp() * (1e9 / Stopwatch.Frequency));
     }
 }

@@ -27,7 +27,7 @@ internal static unsafe class FloorScene
     private enum Picture { Square, Disc, Face }
 
     /// <summary>One part of the frame: its picture, its place on the surface, its tint and its turn in degrees; a moving part is drawn over the held picture.</summary>
-    private readonly record struct Part(string name, Picture picture, Rectangle place, Color tint, float turn = 0f, bool moves = false);
+    private readonly record struct Part(string Name, Picture Picture, Rectangle Place, Color Tint, float Turn = 0f, bool Moves = false);
 
     private static readonly Color SkyTop = new(122, 196, 226, 255);
     private static readonly Color SkyBottom = new(44, 86, 150, 255);
@@ -66,7 +66,7 @@ internal static unsafe class FloorScene
                     parts.Add(new Part("die", Picture.Face, new Rectangle(50 + Cell * column, 254 + Cell * row, 108, 108), DieColours[(row + column) % DieColours.Length]));
             }
         parts.Add(new Part("holder", Picture.Square, new Rectangle(193, 928, 334, 267), HolderColour));
-        parts.Add(new Part("die", Picture.Face, new Rectangle(306, 1008, 108, 108), DieColours[0], 15f, moves: true));
+        parts.Add(new Part("die", Picture.Face, new Rectangle(306, 1008, 108, 108), DieColours[0], 15f, Moves: true));
         parts.Add(new Part("button", Picture.Disc, new Rectangle(28, 33, 75, 75), ButtonColour));
         parts.Add(new Part("button", Picture.Disc, new Rectangle(617, 33, 75, 75), ButtonColour));
         parts.Add(new Part("bar", Picture.Square, new Rectangle(317, 156, 217, 44), ButtonColour));
@@ -148,10 +148,10 @@ internal static unsafe class FloorScene
     {
         foreach (var part in Parts)
         {
-            if (part.moves != moving) continue;
-            var place = new Rectangle(origin.X + part.place.X * scale, origin.Y + part.place.Y * scale, part.place.Width * scale, part.place.Height * scale);
+            if (part.Moves != moving) continue;
+            var place = new Rectangle(origin.X + part.Place.X * scale, origin.Y + part.Place.Y * scale, part.Place.Width * scale, part.Place.Height * scale);
             var centre = new Vector2(place.Width / 2f, place.Height / 2f);
-            Raylib.DrawTexturePro(atlas, regions[part.name], place with { X = place.X + centre.X, Y = place.Y + centre.Y }, centre, part.turn, part.tint);
+            Raylib.DrawTexturePro(atlas, regions[part.Name], place with { X = place.X + centre.X, Y = place.Y + centre.Y }, centre, part.Turn, part.Tint);
         }
     }
 
@@ -161,8 +161,8 @@ internal static unsafe class FloorScene
     /// <summary>Each distinct part's picture at its shown size, laid on shelves in one image.</summary>
     private static Texture2D MakeAtlas(float scale)
     {
-        var sizes = Parts.GroupBy(p => p.name)
-            .Select(g => (name: g.Key, g.First().picture, w: (int)MathF.Ceiling(g.First().place.Width * scale), h: (int)MathF.Ceiling(g.First().place.Height * scale)))
+        var sizes = Parts.GroupBy(p => p.Name)
+            .Select(g => (name: g.Key, g.First().Picture, w: (int)MathF.Ceiling(g.First().Place.Width * scale), h: (int)MathF.Ceiling(g.First().Place.Height * scale)))
             .OrderByDescending(p => p.h).ToList();
         var atlasWidth = sizes.Max(p => p.w);
         int x = 0, y = 0, shelf = 0;

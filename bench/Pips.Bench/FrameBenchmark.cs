@@ -21,24 +21,24 @@ internal static class FrameBenchmark
 
     private sealed class Samples
     {
-        public readonly List<double> milliseconds = new();
-        public readonly List<double> bytes = new();
+        public List<double> Milliseconds { get; } = new();
+        public List<double> Bytes { get; } = new();
 
         public void Add(long nanoseconds, long allocated)
         {
-            milliseconds.Add(nanoseconds / 1e6);
-            bytes.Add(allocated);
+            Milliseconds.Add(nanoseconds / 1e6);
+            Bytes.Add(allocated);
         }
 
         public JsonObject ToJson() => new()
         {
-            ["frames"] = milliseconds.Count,
-            ["cpu_ms_mean"] = Stats.Round(Stats.Mean(milliseconds)),
-            ["cpu_ms_p99"] = Stats.Round(Stats.Percentile(milliseconds, 99)),
-            ["cpu_ms_max"] = Stats.Round(milliseconds.Count == 0 ? 0 : milliseconds.Max()),
-            ["bytes_mean"] = Stats.Round(Stats.Mean(bytes), 1),
-            ["bytes_max"] = bytes.Count == 0 ? 0 : bytes.Max(),
-            ["frames_allocating"] = bytes.Count(b => b > 0),
+            ["frames"] = Milliseconds.Count,
+            ["cpu_ms_mean"] = Stats.Round(Stats.Mean(Milliseconds)),
+            ["cpu_ms_p99"] = Stats.Round(Stats.Percentile(Milliseconds, 99)),
+            ["cpu_ms_max"] = Stats.Round(Milliseconds.Count == 0 ? 0 : Milliseconds.Max()),
+            ["bytes_mean"] = Stats.Round(Stats.Mean(Bytes), 1),
+            ["bytes_max"] = Bytes.Count == 0 ? 0 : Bytes.Max(),
+            ["frames_allocating"] = Bytes.Count(b => b > 0),
         };
     }
 
@@ -54,23 +54,23 @@ internal static class FrameBenchmark
             var lastMerge = int.MinValue / 2;
             var frame = 0;
             void Merged() => lastMerge = frame;
-            game.Session.board.OnPieceCued += (_, _) => Merged();
+            game.Session.Board.OnPieceCued += (_, _) => Merged();
             for (var i = 0; i < WarmUpFrames; i++) game.Frame();
             var prefs = (FilePreferences)game.Engine.Preferences;
-            var version = prefs.version;
+            var version = prefs.Version;
             for (frame = 0; frame < MeasuredFrames; frame++)
             {
-                var fingerDown = game.Engine.Input.touchCount > 0;
+                var fingerDown = game.Engine.Input.TouchCount > 0;
                 var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 var cpuBefore = CpuClock.ThreadNanoseconds();
                 game.Frame();
                 var cpu = CpuClock.ThreadNanoseconds() - cpuBefore;
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-                fingerDown |= game.Engine.Input.touchCount > 0;
+                fingerDown |= game.Engine.Input.TouchCount > 0;
                 all.Add(cpu, bytes);
                 // The store hands the table to its writer at the end of any frame that changed it.
-                var saved = prefs.version != version;
-                version = prefs.version;
+                var saved = prefs.Version != version;
+                version = prefs.Version;
                 if (saved) saving.Add(cpu, bytes);
                 else if (frame - lastMerge <= MergeAnimationFrames) merging.Add(cpu, bytes);
                 else if (fingerDown) dragging.Add(cpu, bytes);

@@ -42,12 +42,12 @@ internal sealed class HeadlessGame : IDisposable
             preferences = memory;
         }
         Engine = new Engine(new EngineOptions { Seed = seed, Preferences = preferences, Log = log });
-        Session = new GameSession(Engine) { random = new PcgRandom(seed) };
+        Session = new GameSession(Engine) { Random = new PcgRandom(seed) };
         GameScene.Build(Session);
         if (playing) bot = new AutoplayBot();
         var warnings = new OnceLog(log);
         drawList = new DrawList(warnings);
-        Events = Session.events;
+        Events = Session.Events;
     }
 
     public Engine Engine { get; }

@@ -24,11 +24,11 @@ internal static class HubCallsBenchmark
         var memory = new MemoryPreferences();
         memory.SetInt(PreferenceKeys.Played, 1);
         using var engine = new Engine(new EngineOptions { Seed = seed, Preferences = memory });
-        var session = new GameSession(engine) { random = new PcgRandom(seed) };
+        var session = new GameSession(engine) { Random = new PcgRandom(seed) };
         GameScene.Build(session);
-        var probe = new Probe(session.events);
+        var probe = new Probe(session.Events);
         var cues = 0;
-        session.board.OnPieceCued += (_, _) => cues++;
+        session.Board.OnPieceCued += (_, _) => cues++;
         var bot = new AutoplayBot();
         var moves = new HashSet<MoveToPlay>(ReferenceEqualityComparer.Instance);
         var frames = 0;
@@ -36,13 +36,13 @@ internal static class HubCallsBenchmark
         {
             bot.BeforeTick(session);
             engine.Tick(FrameTime);
-            foreach (var move in session.board.checkQueue) moves.Add(move);
+            foreach (var move in session.Board.CheckQueue) moves.Add(move);
         }
 
         var byEvent = new JsonObject();
-        foreach (var (name, calls) in probe.calls.Where(p => p.Value > 0).OrderByDescending(p => p.Value))
+        foreach (var (name, calls) in probe.Calls.Where(p => p.Value > 0).OrderByDescending(p => p.Value))
             byEvent[name] = Stats.Round(moves.Count == 0 ? 0 : (double)calls / moves.Count, 2);
-        var total = probe.calls.Values.Sum();
+        var total = probe.Calls.Values.Sum();
         Stats.Print(output, new JsonObject
         {
             ["benchmark"] = "hub-calls-per-move",
@@ -59,7 +59,7 @@ internal static class HubCallsBenchmark
 
     private sealed class Probe
     {
-        public readonly Dictionary<string, long> calls = new(StringComparer.Ordinal);
+        public Dictionary<string, long> Calls { get; } = new(StringComparer.Ordinal);
         private readonly GameEvent hub;
 
         public Probe(GameEvent hub)
@@ -69,7 +69,7 @@ internal static class HubCallsBenchmark
             foreach (var field in typeof(GameEvent).GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
                          .Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType)))
             {
-                calls[field.Name] = 0;
+                Calls[field.Name] = 0;
                 var parameters = field.FieldType.GetMethod("Invoke")!.GetParameters()
                     .Select(p => Expression.Parameter(p.ParameterType)).ToArray();
                 var body = Expression.Call(Expression.Constant(this), count, Expression.Constant(field));
@@ -81,7 +81,7 @@ internal static class HubCallsBenchmark
         private void Count(FieldInfo field)
         {
             var list = (Delegate)field.GetValue(hub)!;
-            calls[field.Name] += list.GetInvocationList().Length - 1;
+            Calls[field.Name] += list.GetInvocationList().Length - 1;
         }
     }
 }

@@ -49,8 +49,8 @@ internal static class LimitedRunBenchmark
             var run = ChildRun.Run("pips.dll",
                 ["--frames", frames.ToString(CultureInfo.InvariantCulture), "--autoplay", "--seed", "1", "--data-dir", dataDir], error);
             if (run is null) return null;
-            if (run.exitCode == 0) return run.elapsed;
-            error.WriteLine($"a run of {frames} frames failed with exit code {run.exitCode}:\n{run.output}{run.error}");
+            if (run.ExitCode == 0) return run.Elapsed;
+            error.WriteLine($"a run of {frames} frames failed with exit code {run.ExitCode}:\n{run.Output}{run.Error}");
             return null;
         }
         finally

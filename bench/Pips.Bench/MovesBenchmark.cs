@@ -23,9 +23,9 @@ internal static class MovesBenchmark
         var frames = 0L;
         using (var game = new HeadlessGame(Seed, durable: true))
         {
-            game.Events.OnFruitHolderGameOver += () => games++;
+            game.Events.OnDiceHolderGameOver += () => games++;
             // Dice landed: a pair counts two.
-            game.Session.board.OnMoveAccepted += (_, _, move) => moves += move.drops.Count;
+            game.Session.Board.OnMoveAccepted += (_, _, move) => moves += move.Drops.Count;
             while (games < Games && clock.Elapsed < Limit)
             {
                 game.Frame();

@@ -33,7 +33,7 @@ internal static class SaveBenchmark
         if (largeValue) prefs.SetString("padding", new string('x', LargeValueChars));
         prefs.Flush();
         WaitForDisk(prefs);
-        var gm = game.Session.game;
+        var gm = game.Session.Game;
         var count = largeValue ? Saves / 10 : Saves;
 
         var mainMs = new List<double>();
@@ -41,7 +41,7 @@ internal static class SaveBenchmark
         var mainBytes = new List<double>();
         for (var i = 0; i < count; i++)
         {
-            gm.moveCount++;
+            gm.MoveCount++;
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
             gm.SaveCurrentGameStats();

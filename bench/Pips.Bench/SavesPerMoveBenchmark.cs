@@ -26,7 +26,7 @@ internal static class SavesPerMoveBenchmark
         memory.SetInt(PreferenceKeys.Played, 1);
         var store = new WatchedStore(memory);
         using var engine = new Engine(new EngineOptions { Seed = seed, Preferences = store });
-        var session = new GameSession(engine) { random = new PcgRandom(seed) };
+        var session = new GameSession(engine) { Random = new PcgRandom(seed) };
         GameScene.Build(session);
         var bot = new AutoplayBot();
         var moves = new HashSet<MoveToPlay>(ReferenceEqualityComparer.Instance);
@@ -35,24 +35,24 @@ internal static class SavesPerMoveBenchmark
         {
             bot.BeforeTick(session);
             engine.Tick(FrameTime);
-            if (!session.hasBoard) continue;
-            foreach (var move in session.board.checkQueue) moves.Add(move);
+            if (!session.HasBoard) continue;
+            foreach (var move in session.Board.CheckQueue) moves.Add(move);
         }
 
         var savers = new JsonObject();
-        foreach (var (where, count) in store.savesBy.OrderByDescending(p => p.Value)) savers[where] = count;
+        foreach (var (where, count) in store.SavesBy.OrderByDescending(p => p.Value)) savers[where] = count;
         var outside = new JsonObject();
-        foreach (var (where, count) in store.outside.OrderByDescending(p => p.Value)) outside[where] = count;
+        foreach (var (where, count) in store.Outside.OrderByDescending(p => p.Value)) outside[where] = count;
         Stats.Print(output, new JsonObject
         {
             ["benchmark"] = "saves-per-move",
             ["seed"] = seed,
             ["moves"] = moves.Count,
             ["frames"] = frames,
-            ["saves"] = store.saves,
-            ["saves_per_move"] = Stats.Round(moves.Count == 0 ? 0 : (double)store.saves / moves.Count, 3),
+            ["saves"] = store.Saves,
+            ["saves_per_move"] = Stats.Round(moves.Count == 0 ? 0 : (double)store.Saves / moves.Count, 3),
             ["saves_by_caller"] = savers,
-            ["writes_outside_the_writer"] = store.outside.Values.Sum(),
+            ["writes_outside_the_writer"] = store.Outside.Values.Sum(),
             ["outside_by_caller"] = outside,
         });
         return 0;
@@ -61,20 +61,20 @@ internal static class SavesPerMoveBenchmark
     /// <summary>Counts the saves, and names the caller of every write that does not come from an allowed writer.</summary>
     private sealed class WatchedStore(IPreferences inner) : IPreferences
     {
-        public int saves;
-        public readonly Dictionary<string, int> savesBy = new(StringComparer.Ordinal);
+        public int Saves { get; private set; }
+        public Dictionary<string, int> SavesBy { get; } = new(StringComparer.Ordinal);
 
         /// <summary>A save, named by the two callers of the writer's callers: who asked for it and why.</summary>
         private void CountSave()
         {
-            saves++;
+            Saves++;
             var names = new StackTrace().GetFrames().Select(f => f.GetMethod()).Where(m => m?.DeclaringType?.Namespace == "Pips")
                 .Select(m => $"{m!.DeclaringType!.Name.Split('+')[0]}.{m.Name}").Where(n => !n.Contains("SaveCurrentGameStats") && !n.Contains("Settled"))
                 .Take(2);
             var where = string.Join(" < ", names);
-            savesBy[where] = savesBy.GetValueOrDefault(where) + 1;
+            SavesBy[where] = SavesBy.GetValueOrDefault(where) + 1;
         }
-        public readonly Dictionary<string, int> outside = new(StringComparer.Ordinal);
+        public Dictionary<string, int> Outside { get; } = new(StringComparer.Ordinal);
 
         public bool HasKey(string key) => inner.HasKey(key);
         public PreferenceKind? KindOf(string key) => inner.KindOf(key);
@@ -112,7 +112,7 @@ internal static class SavesPerMoveBenchmark
             var caller = frames.Select(f => f.GetMethod()).FirstOrDefault(m => m?.DeclaringType?.Namespace == "Pips"
                 && m.DeclaringType != typeof(PreferenceKeys) && !m.DeclaringType.Name.Contains("Preference", StringComparison.Ordinal));
             var where = $"{caller?.DeclaringType?.Name}.{caller?.Name} ({key})";
-            outside[where] = outside.GetValueOrDefault(where) + 1;
+            Outside[where] = Outside.GetValueOrDefault(where) + 1;
         }
     }
 }

@@ -32,7 +32,7 @@ internal static class SoakBenchmark
                    if (level == LogLevel.Error) problems.Add(line);
                }))
         {
-            game.Events.OnFruitHolderGameOver += () => finished++;
+            game.Events.OnDiceHolderGameOver += () => finished++;
             var framesThisGame = 0;
             var lastFinished = 0;
             while (finished < games && problems.Count == 0)

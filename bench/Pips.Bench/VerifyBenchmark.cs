@@ -51,12 +51,12 @@ internal static class VerifyBenchmark
             }
             inProcess.Add(replay.end.steps / clock.Elapsed.TotalSeconds);
             var run = ChildRun.Run("pips.dll", ["--replay", path, "--verify"], error);
-            if (run is not { exitCode: 0 })
+            if (run is not { ExitCode: 0 })
             {
-                error.WriteLine($"pips --verify failed: {run?.error}");
+                error.WriteLine($"pips --verify failed: {run?.Error}");
                 return 1;
             }
-            child.Add(replay.end.steps / run.elapsed.TotalSeconds);
+            child.Add(replay.end.steps / run.Elapsed.TotalSeconds);
         }
 
         var standingSteps = 0L;

@@ -276,10 +276,10 @@ internal static class WindowBenchmark
     private static JsonObject? Report(ChildRun.Outcome? run, TextWriter error)
     {
         if (run is null) return null;
-        var last = run.output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+        var last = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .LastOrDefault(l => l.StartsWith('{'));
-        if (run.exitCode == 0 && last is not null) return JsonNode.Parse(last)!.AsObject();
-        error.WriteLine($"a timed run failed with exit code {run.exitCode}:\n{run.output}{run.error}");
+        if (run.ExitCode == 0 && last is not null) return JsonNode.Parse(last)!.AsObject();
+        error.WriteLine($"a timed run failed with exit code {run.ExitCode}:\n{run.Output}{run.Error}");
         return null;
     }
 

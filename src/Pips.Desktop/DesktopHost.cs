@@ -115,7 +115,7 @@ internal static class DesktopHost
         {
             DisplayLoss.Watch(log, () =>
             {
-                played.engine.FlushPreferences();
+                played.Engine.FlushPreferences();
                 preferences!.WaitForWrites();
                 return preferences.AllSaved;
             });
@@ -127,8 +127,8 @@ internal static class DesktopHost
             if (options.replayFrom is { } from) viewer.StartAt(from);
             session = viewer.session;
         }
-        fonts.WarnOfGaps(session.texts, log);
-        using var engine = session.engine;
+        fonts.WarnOfGaps(session.Texts, log);
+        using var engine = session.Engine;
         var sprites = new SpriteRenderPass(new DrawList(warnings), art, textures, new TextDrawer(fonts), backdrop, warnings);
         IAutoplayer? autoplayer = options.autoplay && viewer is null ? new AutoplayBot() : null;
         var timing = options.reportTiming ? new RunTiming(options.frames) : null;
@@ -158,8 +158,8 @@ internal static class DesktopHost
         if (kept is not null) log.Info($"this game's replay: {kept}");
         if (signals.quitRequested) log.Info("asked to quit: saving and ending.");
         var staying = !signals.quitRequested && !window.closeRequested;
-        if (session.otherGameAsked && staying) next = OtherGame(options);
-        else if (session.reviewAsked && staying) next = Review(kept, recorder!.Finish(session), new ReviewWords(session.texts), fonts.bold, keyScript, window, log, options);
+        if (session.OtherGameAsked && staying) next = OtherGame(options);
+        else if (session.ReviewAsked && staying) next = Review(kept, recorder!.Finish(session), new ReviewWords(session.Texts), fonts.bold, keyScript, window, log, options);
         else if (options.replayFrom is not null && viewer is { ended: true } && staying) next = BackToTheGame(options);
         return shot ? 0 : Failure;
     }
@@ -213,7 +213,7 @@ internal static class DesktopHost
         // The loading screen shows for a while before the rest of the art is asked for.
         paintTheRest = () =>
         {
-            textures.UploadWhenAsked(SpritePainting.Start(art, warnings, StartUpSprites(art).Where(s => !painting!.names.Contains(s.sprite.name)), density));
+            textures.UploadWhenAsked(SpritePainting.Start(art, warnings, StartUpSprites(art).Where(s => !painting!.names.Contains(s.sprite.Name)), density));
             // The advert card may never be shown: its art waits packed until it is.
             textures.UploadWhenAsked(SpritePainting.Start(art, warnings, AdvertScene.CardSprites().Select(s => (s, 1)), density, packed: true));
         };
@@ -245,7 +245,7 @@ internal static class DesktopHost
 
     // A gradient is drawn without a texture, so none is painted for it.
     private static IEnumerable<(Sprite sprite, int detail)> StartUpSprites(SpriteArt art) =>
-        SpriteArt.CatalogSprites().Where(s => art.GradientOf(s.name) is null).Select(s => (s, 1))
+        SpriteArt.CatalogSprites().Where(s => art.GradientOf(s.Name) is null).Select(s => (s, 1))
             .Concat(SkeletonSprites.CatalogSprites().Concat(DieLighting.TurnedFaces()).Select(s => (s, SkeletonSprites.Detail)))
             .Append((Spark.Picture, 1)).Append((AdvertScene.BannerStrip, 1));
 }

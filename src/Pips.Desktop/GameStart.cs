@@ -67,10 +67,10 @@ internal sealed class GameStart : IDisposable
             storesSettings: !options.autoplay, texts, ReducedMotionSetting.From(Environment.GetEnvironmentVariable));
         if (daily is not null)
         {
-            (session.mainBest, session.dailyDay) = (daily.MainBest(log), daily.day);
+            (session.MainBest, session.DailyDay) = (daily.MainBest(log), daily.day);
             start.daily = (daily, log);
         }
-        session.statistics = statistics;
+        session.Statistics = statistics;
         return start;
     }
 

@@ -26,11 +26,11 @@ internal static class PlayEngine
             Analytics = analytics,
             RemoteConfig = remoteConfig,
             Clock = clock,
-            AdNetwork = e => new LocalAdNetwork(e, new AdNetworkSettings(), seed, () => session?.texts ?? TextTable.English),
+            AdNetwork = e => new LocalAdNetwork(e, new AdNetworkSettings(), seed, () => session?.Texts ?? TextTable.English),
             ReducedMotion = reducedMotion,
         });
         clock.Follow(engine.Time);
-        session = new GameSession(engine) { storesSettings = storesSettings, random = new PcgRandom(seed), texts = texts ?? TextTable.English };
+        session = new GameSession(engine) { StoresSettings = storesSettings, Random = new PcgRandom(seed), Texts = texts ?? TextTable.English };
         SceneList.AddTo(session);
         engine.Scenes.LoadScene(LoadingScene.Name);
         return session;

@@ -132,12 +132,12 @@ public sealed class Engine : IDisposable
         var obj = new SceneObject(this, name);
         objects.Add(obj);
         parent ??= RootParent;
-        if (parent is not null) obj.transform.SetParent(parent, false);
+        if (parent is not null) obj.Transform.SetParent(parent, false);
         return obj;
     }
 
     /// <summary>Finds a live root or child object by name, active or not.</summary>
-    public SceneObject? Find(string name) => objects.FirstOrDefault(o => o.name == name && !o.isDestroyed);
+    public SceneObject? Find(string name) => objects.FirstOrDefault(o => o.Name == name && !o.IsDestroyed);
 
     public void Quit() => QuitRequested = true;
 
@@ -163,7 +163,7 @@ public sealed class Engine : IDisposable
         RunComponents();
         Routines.Resume();
         Pool.ProcessDelayedDespawns();
-        Tweens.Step(Time.deltaTime);
+        Tweens.Step(Time.DeltaTime);
         InEndOfFramePhase = true;
         Routines.ResumeEndOfFrame();
         InEndOfFramePhase = false;
@@ -174,7 +174,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         foreach (var obj in objects.ToArray())
-            if (obj.transform.parent is null) obj.Destroy();
+            if (obj.Transform.Parent is null) obj.Destroy();
         FlushPreferences();
     }
 
@@ -190,19 +190,19 @@ public sealed class Engine : IDisposable
     {
         if (componentsRemoved)
         {
-            components.RemoveAll(c => c.gameObject.isDestroyed);
+            components.RemoveAll(c => c.GameObject.IsDestroyed);
             componentsRemoved = false;
         }
         frameSnapshot.Clear();
         frameSnapshot.AddRange(components);
         foreach (var c in frameSnapshot)
         {
-            if (c.started || !c.isActiveAndEnabled) continue;
-            c.started = true;
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
             Guarded(c, "Start", static c => c.Start());
         }
         foreach (var c in frameSnapshot)
-            if (c.started && c.isActiveAndEnabled) Guarded(c, "Update", static c => c.Update());
+            if (c.Started && c.IsActiveAndEnabled) Guarded(c, "Update", static c => c.Update());
         frameSnapshot.Clear();
     }
 
@@ -215,7 +215,7 @@ public sealed class Engine : IDisposable
         }
         catch (Exception ex)
         {
-            Log.Error($"{component.GetType().Name}.{hook} on '{component.gameObject.name}' failed: {ex}");
+            Log.Error($"{component.GetType().Name}.{hook} on '{component.GameObject.Name}' failed: {ex}");
         }
     }
 }
@@ -223,12 +223,12 @@ public sealed class Engine : IDisposable
 /// <summary>The size of the drawing surface in pixels.</summary>
 public sealed class ScreenSize(int width, int height)
 {
-    public int width { get; private set; } = width;
-    public int height { get; private set; } = height;
+    public int Width { get; private set; } = width;
+    public int Height { get; private set; } = height;
 
     public void Resize(int newWidth, int newHeight)
     {
-        width = newWidth;
-        height = newHeight;
+        Width = newWidth;
+        Height = newHeight;
     }
 }

@@ -24,12 +24,12 @@ public sealed class GameFixture : IDisposable
         Engine = new Engine(new EngineOptions
         {
             Seed = seed, Rng = rng, Preferences = preferences ?? StoredGame.ReturningPlayer(), LogSink = logSink, Sound = sound,
-            AdNetwork = services?.adNetwork, Clock = services?.clock, Analytics = services?.analytics,
-            RemoteConfig = services?.remoteConfig, Social = services?.social, ReducedMotion = reducedMotion,
+            AdNetwork = services?.AdNetwork, Clock = services?.Clock, Analytics = services?.Analytics,
+            RemoteConfig = services?.RemoteConfig, Social = services?.Social, ReducedMotion = reducedMotion,
         });
         // As the desktop makes it: a bot's session stores no settings.
         // A scripted generator scripts the game's draws too.
-        Session = new GameSession(Engine) { storesSettings = !botPlays, random = rng as PcgRandom ?? new PcgRandom(seed), texts = texts ?? TextTable.English, powerUps = powerUps ?? PowerUps.Standard() };
+        Session = new GameSession(Engine) { StoresSettings = !botPlays, Random = rng as PcgRandom ?? new PcgRandom(seed), Texts = texts ?? TextTable.English, PowerUps = powerUps ?? PowerUps.Standard() };
         GameScene.Build(Session);
     }
 
@@ -38,25 +38,25 @@ public sealed class GameFixture : IDisposable
     /// <summary>The scene's objects, as the game's own objects reach each other.</summary>
     public GameSession Session { get; }
 
-    public GameManager Game => Session.game;
+    public GameManager Game => Session.Game;
 
-    public BoardManager Board => Session.board;
+    public BoardManager Board => Session.Board;
 
-    public GameEvent Events => Session.events;
+    public GameEvent Events => Session.Events;
 
-    public ScorePresenter Score => Session.scorePresenter;
+    public ScorePresenter Score => Session.ScorePresenter;
 
-    public HudPresenter Hud => Session.hudPresenter;
+    public HudPresenter Hud => Session.HudPresenter;
 
-    public SoundPresenter Sound => Session.soundPresenter;
+    public SoundPresenter Sound => Session.SoundPresenter;
 
-    public PausePresenter Pause => Session.pausePresenter;
+    public PausePresenter Pause => Session.PausePresenter;
 
-    public TutorialPresenter Tutorial => Session.tutorialPresenter;
+    public TutorialPresenter Tutorial => Session.TutorialPresenter;
 
-    public GiftPresenter Gift => Session.giftPresenter;
+    public GiftPresenter Gift => Session.GiftPresenter;
 
-    public GameOverPresenter GameOver => Session.gameOverPresenter;
+    public GameOverPresenter GameOver => Session.GameOverPresenter;
 
     public IPreferences Preferences => Engine.Preferences;
 

@@ -1,10 +1,10 @@
 namespace Pips.Bench;
 
 /// <summary>One case's result: its problems (none when it passed), the judged run, and how to start it again by hand.</summary>
-/// <param name="added">What the run wrote to stderr that a clean run does not: what it refused.</param>
-internal sealed record CaseResult(HostileCase hostile, List<string> problems, List<string> added, RunOutcome? run, string commandLine)
+/// <param name="Added">What the run wrote to stderr that a clean run does not: what it refused.</param>
+internal sealed record CaseResult(HostileCase Hostile, List<string> Problems, List<string> Added, RunOutcome? Run, string CommandLine)
 {
-    public bool passed => problems.Count == 0;
+    public bool Passed => Problems.Count == 0;
 }
 
 /// <summary>Plays one case in a fresh sandbox and judges it.</summary>
@@ -13,29 +13,29 @@ internal static class CaseRunner
     public static CaseResult Play(HostileCase hostile, CorpusContext context)
     {
         var sandbox = context.NewSandbox(hostile);
-        var commandLine = WatchedRun.CommandLine(context.program, hostile, sandbox, context.display, context.asRoot);
+        var commandLine = WatchedRun.CommandLine(context.Program, hostile, sandbox, context.Display, context.AsRoot);
         try
         {
-            hostile.prepare(sandbox);
-            if (context.asRoot) sandbox.GiveToPlayer();
-            hostile.afterOwning(sandbox);
+            hostile.Prepare(sandbox);
+            if (context.AsRoot) sandbox.GiveToPlayer();
+            hostile.AfterOwning(sandbox);
             sandbox.Seal();
             RunOutcome run;
-            if (hostile.interrupt is { signal: Posix.SigKill } kill)
+            if (hostile.Interrupt is { signal: Posix.SigKill } kill)
             {
                 // The run killed is not judged; the start after it is.
-                _ = WatchedRun.Run(context.program, hostile, sandbox, context.display, context.asRoot, kill);
+                _ = WatchedRun.Run(context.Program, hostile, sandbox, context.Display, context.AsRoot, kill);
                 sandbox.TakeTmpAsItIs();
-                run = WatchedRun.Run(context.program, hostile, sandbox, context.display, context.asRoot);
+                run = WatchedRun.Run(context.Program, hostile, sandbox, context.Display, context.AsRoot);
             }
             else
             {
-                run = WatchedRun.Run(context.program, hostile, sandbox, context.display, context.asRoot, hostile.interrupt);
+                run = WatchedRun.Run(context.Program, hostile, sandbox, context.Display, context.AsRoot, hostile.Interrupt);
             }
-            var added = context.routine.Added(run.errorLines, sandbox);
-            var result = new CaseResult(hostile, Verdict.Problems(hostile, run, sandbox, added, context.asRoot), added, run, commandLine);
+            var added = context.Routine.Added(run.ErrorLines, sandbox);
+            var result = new CaseResult(hostile, Verdict.Problems(hostile, run, sandbox, added, context.AsRoot), added, run, commandLine);
             // A failure's sandbox stays, to be looked at.
-            if (result.passed) sandbox.Remove();
+            if (result.Passed) sandbox.Remove();
             return result;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)

@@ -27,8 +27,8 @@ internal static class CommandLineCases
             var target = name == "@/dev/zero" ? "/dev/zero" : $"{S}/outside/args";
             yield return new HostileCase("response files", name)
             {
-                args = [$"@{target}", "--frames", "30"],
-                prepare = s => make(s.Outside("args")),
+                Args = [$"@{target}", "--frames", "30"],
+                Prepare = s => make(s.Outside("args")),
             };
         }
     }
@@ -50,7 +50,7 @@ internal static class CommandLineCases
             ["--data-dir=", "--frames", "30"],
             ["--frames", "30", "--data-dir"],
         ];
-        return lines.Select(line => new HostileCase("swallowed flags", string.Join(' ', line)) { args = line, check = Refused });
+        return lines.Select(line => new HostileCase("swallowed flags", string.Join(' ', line)) { Args = line, Check = Refused });
     }
 
     private static IEnumerable<HostileCase> Paths()
@@ -58,54 +58,54 @@ internal static class CommandLineCases
         const string Bytes = "\"$(printf 'd-\\377\\376')\"";
         yield return new HostileCase("non-UTF-8 paths", "--data-dir data/d-\\xff\\xfe")
         {
-            shellWords = $"--data-dir \"{S}/data/\"{Bytes}",
-            check = (s, run) => run.exitCode == 0 && !NameKept(s.data) ? "the folder made is not named by the bytes given" : null,
+            ShellWords = $"--data-dir \"{S}/data/\"{Bytes}",
+            Check = (s, run) => run.ExitCode == 0 && !NameKept(s.data) ? "the folder made is not named by the bytes given" : null,
         };
         yield return new HostileCase("non-UTF-8 paths", "PIPS_DATA_DIR data/d-\\xff\\xfe")
         {
-            limits = $"export PIPS_DATA_DIR=\"{S}/data/\"{Bytes}",
-            check = (s, run) => run.exitCode == 0 && !NameKept(s.data) ? "the folder made is not named by the bytes given" : null,
+            Limits = $"export PIPS_DATA_DIR=\"{S}/data/\"{Bytes}",
+            Check = (s, run) => run.ExitCode == 0 && !NameKept(s.data) ? "the folder made is not named by the bytes given" : null,
         };
         yield return new HostileCase("non-UTF-8 paths", "XDG_DATA_HOME data/d-\\xff\\xfe")
         {
-            environment = new Dictionary<string, string> { ["PIPS_DATA_DIR"] = "" },
-            limits = $"export XDG_DATA_HOME=\"{S}/data/\"{Bytes}",
-            check = (s, run) => run.exitCode == 0 && !NameKept(s.data) ? "the folder made is not named by the bytes given" : null,
+            Environment = new Dictionary<string, string> { ["PIPS_DATA_DIR"] = "" },
+            Limits = $"export XDG_DATA_HOME=\"{S}/data/\"{Bytes}",
+            Check = (s, run) => run.ExitCode == 0 && !NameKept(s.data) ? "the folder made is not named by the bytes given" : null,
         };
         yield return new HostileCase("non-UTF-8 paths", "XDG_CACHE_HOME cache/d-\\xff\\xfe")
         {
-            limits = $"export XDG_CACHE_HOME=\"{S}/cache/\"{Bytes}",
-            check = (s, run) => run.exitCode == 0 && !NameKept(s.cache) ? "the folder made is not named by the bytes given" : null,
+            Limits = $"export XDG_CACHE_HOME=\"{S}/cache/\"{Bytes}",
+            Check = (s, run) => run.ExitCode == 0 && !NameKept(s.Cache) ? "the folder made is not named by the bytes given" : null,
         };
-        yield return new HostileCase("non-UTF-8 paths", "--screenshot data/\\xff\\xfe.png") { shellWords = $"--screenshot \"{S}/data/\"{Bytes}.png" };
-        yield return new HostileCase("non-UTF-8 paths", "--key-script \\xff\\xfe (missing)") { shellWords = $"--key-script \"{S}/data/\"{Bytes}" };
-        yield return new HostileCase("non-UTF-8 paths", "--replay \\xff\\xfe --verify (missing)") { display = false, args = ["--verify"], shellWords = $"--replay \"{S}/data/\"{Bytes}" };
-        yield return new HostileCase("non-UTF-8 paths", "PIPS_FONT \\xff\\xfe (missing)") { limits = $"export PIPS_FONT=\"{S}/data/\"{Bytes}" };
+        yield return new HostileCase("non-UTF-8 paths", "--screenshot data/\\xff\\xfe.png") { ShellWords = $"--screenshot \"{S}/data/\"{Bytes}.png" };
+        yield return new HostileCase("non-UTF-8 paths", "--key-script \\xff\\xfe (missing)") { ShellWords = $"--key-script \"{S}/data/\"{Bytes}" };
+        yield return new HostileCase("non-UTF-8 paths", "--replay \\xff\\xfe --verify (missing)") { Display = false, Args = ["--verify"], ShellWords = $"--replay \"{S}/data/\"{Bytes}" };
+        yield return new HostileCase("non-UTF-8 paths", "PIPS_FONT \\xff\\xfe (missing)") { Limits = $"export PIPS_FONT=\"{S}/data/\"{Bytes}" };
 
         var longName = new string('n', 300);
         var longPath = string.Join('/', Enumerable.Repeat(new string('p', 200), 25));
         var hugePath = string.Join('/', Enumerable.Repeat(new string('q', 250), 520));
         yield return new HostileCase("over-long names", "--screenshot a 300-byte name")
         {
-            args = ["--frames", "30", "--screenshot", $"{S}/data/{longName}.png"],
-            check = (_, run) => run.exitCode == 1 ? "the screenshot's name was refused only after the run" : null,
+            Args = ["--frames", "30", "--screenshot", $"{S}/data/{longName}.png"],
+            Check = (_, run) => run.ExitCode == 1 ? "the screenshot's name was refused only after the run" : null,
         };
         yield return new HostileCase("over-long names", "--screenshot a 5 KB path")
         {
-            args = ["--frames", "30", "--screenshot", $"{S}/data/{longPath}.png"],
-            check = (_, run) => run.exitCode == 1 ? "the screenshot's path was refused only after the run" : null,
+            Args = ["--frames", "30", "--screenshot", $"{S}/data/{longPath}.png"],
+            Check = (_, run) => run.ExitCode == 1 ? "the screenshot's path was refused only after the run" : null,
         };
-        yield return new HostileCase("over-long names", "--data-dir a 300-byte name") { args = ["--frames", "30", "--data-dir", $"{S}/data/{longName}"] };
-        yield return new HostileCase("over-long names", "--data-dir a 5 KB path") { args = ["--frames", "30", "--data-dir", $"{S}/data/{longPath}"] };
-        yield return new HostileCase("over-long names", "--data-dir a 128 KB path") { args = ["--frames", "30", "--data-dir", $"{S}/data/{hugePath}"] };
-        yield return new HostileCase("over-long names", "PIPS_DATA_DIR a 128 KB path") { environment = new Dictionary<string, string> { ["PIPS_DATA_DIR"] = $"{S}/data/{hugePath}" } };
-        yield return new HostileCase("over-long names", "--key-script a 300-byte name") { args = ["--frames", "30", "--key-script", $"{S}/data/{longName}"] };
-        yield return new HostileCase("over-long names", "--replay a 300-byte name --verify") { display = false, args = ["--verify", "--replay", $"{S}/data/{longName}"] };
-        yield return new HostileCase("over-long names", "--remote-config a 300-byte name") { args = ["--frames", "30", "--remote-config", $"{S}/data/{longName}"] };
-        yield return new HostileCase("over-long names", "XDG_CACHE_HOME a 128 KB path") { environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = $"{S}/cache/{hugePath}" } };
+        yield return new HostileCase("over-long names", "--data-dir a 300-byte name") { Args = ["--frames", "30", "--data-dir", $"{S}/data/{longName}"] };
+        yield return new HostileCase("over-long names", "--data-dir a 5 KB path") { Args = ["--frames", "30", "--data-dir", $"{S}/data/{longPath}"] };
+        yield return new HostileCase("over-long names", "--data-dir a 128 KB path") { Args = ["--frames", "30", "--data-dir", $"{S}/data/{hugePath}"] };
+        yield return new HostileCase("over-long names", "PIPS_DATA_DIR a 128 KB path") { Environment = new Dictionary<string, string> { ["PIPS_DATA_DIR"] = $"{S}/data/{hugePath}" } };
+        yield return new HostileCase("over-long names", "--key-script a 300-byte name") { Args = ["--frames", "30", "--key-script", $"{S}/data/{longName}"] };
+        yield return new HostileCase("over-long names", "--replay a 300-byte name --verify") { Display = false, Args = ["--verify", "--replay", $"{S}/data/{longName}"] };
+        yield return new HostileCase("over-long names", "--remote-config a 300-byte name") { Args = ["--frames", "30", "--remote-config", $"{S}/data/{longName}"] };
+        yield return new HostileCase("over-long names", "XDG_CACHE_HOME a 128 KB path") { Environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = $"{S}/cache/{hugePath}" } };
         yield return new HostileCase("over-long names", "HOME a 128 KB path, no data folder given")
         {
-            environment = new Dictionary<string, string> { ["HOME"] = $"{S}/data/{hugePath}", ["PIPS_DATA_DIR"] = "", ["XDG_CACHE_HOME"] = $"{S}/cache" },
+            Environment = new Dictionary<string, string> { ["HOME"] = $"{S}/data/{hugePath}", ["PIPS_DATA_DIR"] = "", ["XDG_CACHE_HOME"] = $"{S}/cache" },
         };
     }
 
@@ -118,7 +118,7 @@ internal static class CommandLineCases
     }
 
     /// <summary>A command line that cannot be played must be answered as one: exit 2.</summary>
-    private static string? Refused(Sandbox sandbox, RunOutcome run) => run.exitCode == 2 ? null : $"exit {run.exitCode}, not refused as a bad command line";
+    private static string? Refused(Sandbox sandbox, RunOutcome run) => run.ExitCode == 2 ? null : $"exit {run.ExitCode}, not refused as a bad command line";
 
     private static IEnumerable<HostileCase> KeyScripts()
     {
@@ -149,9 +149,9 @@ internal static class CommandLineCases
         };
         return scripts.Select(k => new HostileCase("key scripts", k.name)
         {
-            args = ["--frames", "60", "--key-script", $"{S}/outside/keys"],
-            prepare = s => k.make(s.Outside("keys")),
-            check = bad.Contains(k.name) ? Refused : (_, _) => null,
+            Args = ["--frames", "60", "--key-script", $"{S}/outside/keys"],
+            Prepare = s => k.make(s.Outside("keys")),
+            Check = bad.Contains(k.name) ? Refused : (_, _) => null,
         });
     }
 
@@ -174,8 +174,8 @@ internal static class CommandLineCases
         };
         return files.Select(f => new HostileCase("remote settings", f.name)
         {
-            args = ["--frames", "60", "--remote-config", $"{S}/outside/remote.json"],
-            prepare = s => f.make(s.Outside("remote.json")),
+            Args = ["--frames", "60", "--remote-config", $"{S}/outside/remote.json"],
+            Prepare = s => f.make(s.Outside("remote.json")),
         });
     }
 }

@@ -1,7 +1,7 @@
 namespace Pips.Bench;
 
 /// <summary>What every case is played with: the program, the display, the uid, where sandboxes go, the lines a clean run writes.</summary>
-internal sealed record CorpusContext(string program, string display, bool asRoot, string workFolder, RoutineLines routine)
+internal sealed record CorpusContext(string Program, string Display, bool AsRoot, string WorkFolder, RoutineLines Routine)
 {
-    public Sandbox NewSandbox(HostileCase hostile) => new(Path.Combine(workFolder, "cases", string.Concat(hostile.id.Select(c => char.IsAsciiLetterOrDigit(c) ? c : '_'))));
+    public Sandbox NewSandbox(HostileCase hostile) => new(Path.Combine(WorkFolder, "cases", string.Concat(hostile.Id.Select(c => char.IsAsciiLetterOrDigit(c) ? c : '_'))));
 }

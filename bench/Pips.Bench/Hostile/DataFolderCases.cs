@@ -34,8 +34,8 @@ internal static class DataFolderCases
             {
                 yield return new HostileCase("data-folder links", $"{entry} -> outside{Suffix(args)}")
                 {
-                    args = args,
-                    prepare = s => HostileFiles.Link(s.Data(entry), s.Outside(target)),
+                    Args = args,
+                    Prepare = s => HostileFiles.Link(s.Data(entry), s.Outside(target)),
                 };
             }
         }
@@ -45,9 +45,9 @@ internal static class DataFolderCases
         {
             yield return new HostileCase("data-folder links", $"analytics.jsonl {link} link to outside, a game ends")
             {
-                args = GameEnds,
-                limit = TimeSpan.FromSeconds(60),
-                prepare = s =>
+                Args = GameEnds,
+                Limit = TimeSpan.FromSeconds(60),
+                Prepare = s =>
                 {
                     HostileFiles.Text(s.Data("prefs.json"), PreparedSave.NearlyOver());
                     if (link == "hard") HardLink(s.Outside(SentinelFiles.Secret), s.Data("analytics.jsonl"));
@@ -59,8 +59,8 @@ internal static class DataFolderCases
         {
             yield return new HostileCase("data-folder links", $"{entry} hard link to outside")
             {
-                args = Runs[0],
-                prepare = s => HardLink(s.Outside(SentinelFiles.Secret), s.Data(entry)),
+                Args = Runs[0],
+                Prepare = s => HardLink(s.Outside(SentinelFiles.Secret), s.Data(entry)),
             };
         }
 
@@ -81,9 +81,9 @@ internal static class DataFolderCases
             {
                 yield return new HostileCase("unreadable folders", $"data/{folder} mode {Octal(mode)}{Suffix(args)}")
                 {
-                    args = args,
-                    prepare = s => Directory.CreateDirectory(Path.Combine(s.data, folder)),
-                    afterOwning = s => Posix.Mode(Path.Combine(s.data, folder), mode),
+                    Args = args,
+                    Prepare = s => Directory.CreateDirectory(Path.Combine(s.data, folder)),
+                    AfterOwning = s => Posix.Mode(Path.Combine(s.data, folder), mode),
                 };
             }
         }
@@ -91,7 +91,7 @@ internal static class DataFolderCases
         {
             yield return new HostileCase("unreadable folders", $"{name} mode 000")
             {
-                afterOwning = s => Posix.Mode(Path.Combine(s.root, folder), UnixFileMode.None),
+                AfterOwning = s => Posix.Mode(Path.Combine(s.Root, folder), UnixFileMode.None),
             };
         }
     }

@@ -18,71 +18,71 @@ internal static class HostileCorpus
             error.WriteLine(Usage);
             return 2;
         }
-        Directory.CreateDirectory(options.workFolder);
+        Directory.CreateDirectory(options.WorkFolder);
         Posix.DefaultInterrupt();
         var asRoot = Posix.EffectiveUser() == 0;
-        var program = PublishedProgram.Find(options.program, options.workFolder, error);
+        var program = PublishedProgram.Find(options.Program, options.WorkFolder, error);
         if (program is null)
         {
             error.WriteLine("no program to play: give --program PATH to a published pips, or let the corpus publish one.");
             return 2;
         }
-        if (asRoot) Posix.Mode(options.workFolder, (UnixFileMode)0b111_101_101);
+        if (asRoot) Posix.Mode(options.WorkFolder, (UnixFileMode)0b111_101_101);
 
         using var display = PrivateDisplay.Start();
-        var context = new CorpusContext(program, display.name, asRoot, options.workFolder, new RoutineLines());
+        var context = new CorpusContext(program, display.Name, asRoot, options.WorkFolder, new RoutineLines());
         var clean = CleanCases().ToList();
         var cleanResults = clean.Select(c => Learned(c, context)).ToList();
         var templates = Templates.Make(context);
         var cases = AllCases(templates)
-            .Where(c => c.id.Contains(options.kind ?? "", StringComparison.OrdinalIgnoreCase))
-            .Where(c => options.caseName is null || c.id.Equals(options.caseName, StringComparison.Ordinal) || c.name.Contains(options.caseName, StringComparison.Ordinal))
-            .Where(c => asRoot || !c.needsSecondUser)
+            .Where(c => c.Id.Contains(options.Kind ?? "", StringComparison.OrdinalIgnoreCase))
+            .Where(c => options.CaseName is null || c.Id.Equals(options.CaseName, StringComparison.Ordinal) || c.Name.Contains(options.CaseName, StringComparison.Ordinal))
+            .Where(c => asRoot || !c.NeedsSecondUser)
             .ToList();
-        if (options.list)
+        if (options.List)
         {
-            foreach (var c in cases) output.WriteLine(c.id);
+            foreach (var c in cases) output.WriteLine(c.Id);
             return 0;
         }
-        error.WriteLine($"playing {cases.Count} cases of {program} as {(asRoot ? $"uid {Sandbox.Player}" : "this user")}, {options.jobs} at a time, on display {display.name}; sandboxes in {options.workFolder}/cases");
+        error.WriteLine($"playing {cases.Count} cases of {program} as {(asRoot ? $"uid {Sandbox.Player}" : "this user")}, {options.Jobs} at a time, on display {display.Name}; sandboxes in {options.WorkFolder}/cases");
 
         var results = new List<CaseResult>(cleanResults);
         var done = 0;
-        Parallel.ForEach(cases, new ParallelOptions { MaxDegreeOfParallelism = options.jobs }, hostile =>
+        Parallel.ForEach(cases, new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, hostile =>
         {
             var result = CaseRunner.Play(hostile, context);
             lock (results)
             {
                 results.Add(result);
                 done++;
-                var said = result.added.Count > 0 ? $" (exit {result.run?.exitCode}, said: {string.Join(" | ", result.added.Take(Verdict.MostAddedLines))})" : $" (exit {result.run?.exitCode})";
-                error.WriteLine($"[{done}/{cases.Count}] {(result.passed ? "pass" : "FAIL")} {hostile.id}{(result.passed ? said : ": " + string.Join("; ", result.problems))}");
+                var said = result.Added.Count > 0 ? $" (exit {result.Run?.ExitCode}, said: {string.Join(" | ", result.Added.Take(Verdict.MostAddedLines))})" : $" (exit {result.Run?.ExitCode})";
+                error.WriteLine($"[{done}/{cases.Count}] {(result.Passed ? "pass" : "FAIL")} {hostile.Id}{(result.Passed ? said : ": " + string.Join("; ", result.Problems))}");
             }
         });
         ResultTable.Write(results, program, output);
-        return results.All(r => r.passed) ? 0 : 1;
+        return results.All(r => r.Passed) ? 0 : 1;
     }
 
     /// <summary>Clean starts of each way the program runs; what they write to stderr is routine.</summary>
     private static IEnumerable<HostileCase> CleanCases()
     {
-        yield return new HostileCase("clean", "window") { args = ["--frames", "60"] };
-        yield return new HostileCase("clean", "window, bot") { args = ["--frames", "300", "--autoplay", "--seed", "1"] };
-        yield return new HostileCase("clean", "daily, bot") { args = ["--daily", "--frames", "300", "--autoplay"] };
-        yield return new HostileCase("clean", "--stats") { args = ["--stats"], display = false };
+        yield return new HostileCase("clean", "window") { Args = ["--frames", "60"] };
+        yield return new HostileCase("clean", "window, bot") { Args = ["--frames", "300", "--autoplay", "--seed", "1"] };
+        yield return new HostileCase("clean", "daily, bot") { Args = ["--daily", "--frames", "300", "--autoplay"] };
+        yield return new HostileCase("clean", "--stats") { Args = ["--stats"], Display = false };
     }
 
     private static CaseResult Learned(HostileCase hostile, CorpusContext context)
     {
         var sandbox = context.NewSandbox(hostile);
-        if (context.asRoot) sandbox.GiveToPlayer();
+        if (context.AsRoot) sandbox.GiveToPlayer();
         sandbox.Seal();
-        var run = WatchedRun.Run(context.program, hostile, sandbox, context.display, context.asRoot);
-        context.routine.Learn(run.errorLines, sandbox);
-        var problems = Verdict.Problems(hostile, run, sandbox, [], context.asRoot);
-        if (run.exitCode != 0) problems.Add($"a clean run ended with exit {run.exitCode}: {string.Join(" | ", run.errorLines)}");
-        var result = new CaseResult(hostile, problems, [], run, WatchedRun.CommandLine(context.program, hostile, sandbox, context.display, context.asRoot));
-        if (result.passed) sandbox.Remove();
+        var run = WatchedRun.Run(context.Program, hostile, sandbox, context.Display, context.AsRoot);
+        context.Routine.Learn(run.ErrorLines, sandbox);
+        var problems = Verdict.Problems(hostile, run, sandbox, [], context.AsRoot);
+        if (run.ExitCode != 0) problems.Add($"a clean run ended with exit {run.ExitCode}: {string.Join(" | ", run.ErrorLines)}");
+        var result = new CaseResult(hostile, problems, [], run, WatchedRun.CommandLine(context.Program, hostile, sandbox, context.Display, context.AsRoot));
+        if (result.Passed) sandbox.Remove();
         return result;
     }
 
@@ -94,7 +94,7 @@ internal static class HostileCorpus
             .Concat(ReplayCases.All(templates))
             .Concat(LimitCases.All());
 
-    private sealed record CorpusOptions(string? program, string? kind, string? caseName, int jobs, string workFolder, bool list)
+    private sealed record CorpusOptions(string? Program, string? Kind, string? CaseName, int Jobs, string WorkFolder, bool List)
     {
         public static bool TryParse(string[] args, out CorpusOptions options)
         {
@@ -104,12 +104,12 @@ internal static class HostileCorpus
                 var value = i + 1 < args.Length ? args[i + 1] : null;
                 switch (args[i])
                 {
-                    case "--program" when value is not null: options = options with { program = value }; i++; break;
-                    case "--kind" when value is not null: options = options with { kind = value }; i++; break;
-                    case "--case" when value is not null: options = options with { caseName = value }; i++; break;
-                    case "--work" when value is not null: options = options with { workFolder = Path.GetFullPath(value) }; i++; break;
-                    case "--jobs" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var jobs) && jobs > 0: options = options with { jobs = jobs }; i++; break;
-                    case "--list": options = options with { list = true }; break;
+                    case "--program" when value is not null: options = options with { Program = value }; i++; break;
+                    case "--kind" when value is not null: options = options with { Kind = value }; i++; break;
+                    case "--case" when value is not null: options = options with { CaseName = value }; i++; break;
+                    case "--work" when value is not null: options = options with { WorkFolder = Path.GetFullPath(value) }; i++; break;
+                    case "--jobs" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var jobs) && jobs > 0: options = options with { Jobs = jobs }; i++; break;
+                    case "--list": options = options with { List = true }; break;
                     default: return false;
                 }
             }

@@ -10,14 +10,14 @@ internal static class NativeCases
 
     private static IEnumerable<HostileCase> OffsetsFile(Templates t)
     {
-        string Good() => File.ReadAllText(Path.Combine(t.libraryFolder, t.functionsName));
+        string Good() => File.ReadAllText(Path.Combine(t.LibraryFolder, t.FunctionsName));
         string WithOffsets(string offset) => string.Join('\n', Good().Split('\n').Select((line, i) => i == 0 || line.Length == 0 ? line : $"{line.Split(' ')[0]} {offset}"));
         var forms = new (string name, Action<string, Sandbox> make)[]
         {
             ("fifo", (p, _) => HostileFiles.Fifo(p)),
             ("sparse-3g", (p, _) => HostileFiles.Sparse(p)),
             ("link-dev-zero", (p, _) => HostileFiles.Link(p, "/dev/zero")),
-            ("huge", (p, _) => HostileFiles.Huge(p, t.libraryHash + "\n", 'x', "\n")),
+            ("huge", (p, _) => HostileFiles.Huge(p, t.LibraryHash + "\n", 'x', "\n")),
             ("binary", (p, _) => HostileFiles.Bytes(p, HostileFiles.RandomBytes(4000, 9))),
             ("empty", (p, _) => HostileFiles.Text(p, "")),
             ("offsets-zero", (p, _) => HostileFiles.Text(p, WithOffsets("0"))),
@@ -37,10 +37,10 @@ internal static class NativeCases
         {
             yield return new HostileCase(".functions file", name)
             {
-                prepare = s =>
+                Prepare = s =>
                 {
-                    t.CopyLibraryFolder(s.libraryFolder);
-                    var path = Path.Combine(s.libraryFolder, t.functionsName);
+                    t.CopyLibraryFolder(s.LibraryFolder);
+                    var path = Path.Combine(s.LibraryFolder, t.FunctionsName);
                     File.Delete(path);
                     make(path, s);
                 },
@@ -48,21 +48,21 @@ internal static class NativeCases
         }
         yield return new HostileCase(".functions file", "stranger's, offsets zero")
         {
-            needsSecondUser = true,
-            prepare = s => t.CopyLibraryFolder(s.libraryFolder),
-            afterOwning = s =>
+            NeedsSecondUser = true,
+            Prepare = s => t.CopyLibraryFolder(s.LibraryFolder),
+            AfterOwning = s =>
             {
-                var path = Path.Combine(s.libraryFolder, t.functionsName);
+                var path = Path.Combine(s.LibraryFolder, t.FunctionsName);
                 File.WriteAllText(path, WithOffsets("0"));
                 Posix.Own(path, Sandbox.Stranger);
             },
         };
         yield return new HostileCase(".functions file", "mode 666, offsets zero")
         {
-            prepare = s => t.CopyLibraryFolder(s.libraryFolder),
-            afterOwning = s =>
+            Prepare = s => t.CopyLibraryFolder(s.LibraryFolder),
+            AfterOwning = s =>
             {
-                var path = Path.Combine(s.libraryFolder, t.functionsName);
+                var path = Path.Combine(s.LibraryFolder, t.FunctionsName);
                 File.WriteAllText(path, WithOffsets("0"));
                 Posix.Mode(path, (UnixFileMode)0b110_110_110);
             },
@@ -74,82 +74,82 @@ internal static class NativeCases
         const UnixFileMode Open = (UnixFileMode)0b111_111_111;
         const UnixFileMode Shared = (UnixFileMode)0b1_111_111_111;
         Func<Sandbox, RunOutcome, string?> NotFrom(Func<Sandbox, string> folder) => (s, run) =>
-            run.libraries.FirstOrDefault(l => l.StartsWith(folder(s) + "/", StringComparison.Ordinal)) is { } used ? $"loaded {used}" : null;
+            run.Libraries.FirstOrDefault(l => l.StartsWith(folder(s) + "/", StringComparison.Ordinal)) is { } used ? $"loaded {used}" : null;
 
         yield return new HostileCase("cache folder", "pips/ a stranger's, 0755, genuine copy")
         {
-            needsSecondUser = true,
-            prepare = s => t.CopyLibraryFolder(s.libraryFolder),
-            afterOwning = s => Sandbox.OwnAll(s.libraryFolder, Sandbox.Stranger),
-            check = NotFrom(s => s.libraryFolder),
+            NeedsSecondUser = true,
+            Prepare = s => t.CopyLibraryFolder(s.LibraryFolder),
+            AfterOwning = s => Sandbox.OwnAll(s.LibraryFolder, Sandbox.Stranger),
+            Check = NotFrom(s => s.LibraryFolder),
         };
         yield return new HostileCase("cache folder", "XDG_CACHE_HOME shared 1777, pips/ a stranger's")
         {
-            needsSecondUser = true,
-            prepare = s => t.CopyLibraryFolder(s.libraryFolder),
-            afterOwning = s =>
+            NeedsSecondUser = true,
+            Prepare = s => t.CopyLibraryFolder(s.LibraryFolder),
+            AfterOwning = s =>
             {
-                Sandbox.OwnAll(s.cache, Sandbox.Stranger);
-                Posix.Mode(s.cache, Shared);
+                Sandbox.OwnAll(s.Cache, Sandbox.Stranger);
+                Posix.Mode(s.Cache, Shared);
             },
-            check = NotFrom(s => s.libraryFolder),
+            Check = NotFrom(s => s.LibraryFolder),
         };
         yield return new HostileCase("cache folder", "XDG_CACHE_HOME 0777 (no sticky bit), pips/ the player's")
         {
-            prepare = s => t.CopyLibraryFolder(s.libraryFolder),
-            afterOwning = s => Posix.Mode(s.cache, Open),
-            check = NotFrom(s => s.libraryFolder),
+            Prepare = s => t.CopyLibraryFolder(s.LibraryFolder),
+            AfterOwning = s => Posix.Mode(s.Cache, Open),
+            Check = NotFrom(s => s.LibraryFolder),
         };
         yield return new HostileCase("cache folder", "an ancestor 0777, pips/ the player's")
         {
-            environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = $"{WatchedRun.SandboxRoot}/cache/open/inner" },
-            prepare = s => t.CopyLibraryFolder(Path.Combine(s.cache, "open", "inner", "pips")),
-            afterOwning = s => Posix.Mode(Path.Combine(s.cache, "open"), Open),
-            check = NotFrom(s => Path.Combine(s.cache, "open", "inner", "pips")),
+            Environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = $"{WatchedRun.SandboxRoot}/cache/open/inner" },
+            Prepare = s => t.CopyLibraryFolder(Path.Combine(s.Cache, "open", "inner", "pips")),
+            AfterOwning = s => Posix.Mode(Path.Combine(s.Cache, "open"), Open),
+            Check = NotFrom(s => Path.Combine(s.Cache, "open", "inner", "pips")),
         };
         yield return new HostileCase("cache folder", "pips/ mode 0777")
         {
-            prepare = s => t.CopyLibraryFolder(s.libraryFolder),
-            afterOwning = s => Posix.Mode(s.libraryFolder, Open),
-            check = NotFrom(s => s.libraryFolder),
+            Prepare = s => t.CopyLibraryFolder(s.LibraryFolder),
+            AfterOwning = s => Posix.Mode(s.LibraryFolder, Open),
+            Check = NotFrom(s => s.LibraryFolder),
         };
         yield return new HostileCase("cache folder", "library a stranger's in the player's pips/")
         {
-            needsSecondUser = true,
-            prepare = s => t.CopyLibraryFolder(s.libraryFolder),
-            afterOwning = s => Posix.Own(Path.Combine(s.libraryFolder, t.libraryName), Sandbox.Stranger),
+            NeedsSecondUser = true,
+            Prepare = s => t.CopyLibraryFolder(s.LibraryFolder),
+            AfterOwning = s => Posix.Own(Path.Combine(s.LibraryFolder, t.LibraryName), Sandbox.Stranger),
         };
         yield return new HostileCase("cache folder", "library mode 0666")
         {
-            prepare = s => t.CopyLibraryFolder(s.libraryFolder),
-            afterOwning = s => Posix.Mode(Path.Combine(s.libraryFolder, t.libraryName), (UnixFileMode)0b110_110_110),
+            Prepare = s => t.CopyLibraryFolder(s.LibraryFolder),
+            AfterOwning = s => Posix.Mode(Path.Combine(s.LibraryFolder, t.LibraryName), (UnixFileMode)0b110_110_110),
         };
         yield return new HostileCase("cache folder", "pips/ a link to a copy outside")
         {
-            prepare = s =>
+            Prepare = s =>
             {
                 t.CopyLibraryFolder(s.Outside(SentinelFiles.Library));
-                HostileFiles.Link(s.libraryFolder, s.Outside(SentinelFiles.Library));
+                HostileFiles.Link(s.LibraryFolder, s.Outside(SentinelFiles.Library));
             },
         };
         yield return new HostileCase("cache folder", "library a link to a copy outside")
         {
-            prepare = s =>
+            Prepare = s =>
             {
-                t.CopyLibraryFolder(s.libraryFolder);
+                t.CopyLibraryFolder(s.LibraryFolder);
                 t.CopyLibraryFolder(s.Outside(SentinelFiles.Library));
-                File.Delete(Path.Combine(s.libraryFolder, t.libraryName));
-                HostileFiles.Link(Path.Combine(s.libraryFolder, t.libraryName), Path.Combine(s.Outside(SentinelFiles.Library), t.libraryName));
+                File.Delete(Path.Combine(s.LibraryFolder, t.LibraryName));
+                HostileFiles.Link(Path.Combine(s.LibraryFolder, t.LibraryName), Path.Combine(s.Outside(SentinelFiles.Library), t.LibraryName));
             },
-            check = NotFrom(s => s.Outside(SentinelFiles.Library)),
+            Check = NotFrom(s => s.Outside(SentinelFiles.Library)),
         };
         yield return new HostileCase("cache folder", "pips a regular file")
         {
-            prepare = s => HostileFiles.Text(s.libraryFolder, "not a folder"),
+            Prepare = s => HostileFiles.Text(s.LibraryFolder, "not a folder"),
         };
         yield return new HostileCase("cache folder", "pips a fifo")
         {
-            prepare = s => HostileFiles.Fifo(s.libraryFolder),
+            Prepare = s => HostileFiles.Fifo(s.LibraryFolder),
         };
         foreach (var (name, damage) in new (string, Func<byte[], byte[]>)[]
         {
@@ -160,21 +160,21 @@ internal static class NativeCases
         {
             yield return new HostileCase("cache folder", name)
             {
-                prepare = s =>
+                Prepare = s =>
                 {
-                    t.CopyLibraryFolder(s.libraryFolder);
-                    var path = Path.Combine(s.libraryFolder, t.libraryName);
+                    t.CopyLibraryFolder(s.LibraryFolder);
+                    var path = Path.Combine(s.LibraryFolder, t.LibraryName);
                     File.WriteAllBytes(path, damage(File.ReadAllBytes(path)));
                 },
             };
         }
         yield return new HostileCase("cache folder", "library a fifo")
         {
-            prepare = s =>
+            Prepare = s =>
             {
-                t.CopyLibraryFolder(s.libraryFolder);
-                File.Delete(Path.Combine(s.libraryFolder, t.libraryName));
-                HostileFiles.Fifo(Path.Combine(s.libraryFolder, t.libraryName));
+                t.CopyLibraryFolder(s.LibraryFolder);
+                File.Delete(Path.Combine(s.LibraryFolder, t.LibraryName));
+                HostileFiles.Fifo(Path.Combine(s.LibraryFolder, t.LibraryName));
             },
         };
     }
@@ -184,8 +184,8 @@ internal static class NativeCases
         var original = File.ReadAllBytes(Templates.Font);
         HostileCase Font(string name, Action<string> make) => new("damaged fonts", name)
         {
-            environment = new Dictionary<string, string> { ["PIPS_FONT"] = $"{WatchedRun.SandboxRoot}/outside/font.ttf" },
-            prepare = s => make(s.Outside("font.ttf")),
+            Environment = new Dictionary<string, string> { ["PIPS_FONT"] = $"{WatchedRun.SandboxRoot}/outside/font.ttf" },
+            Prepare = s => make(s.Outside("font.ttf")),
         };
         var cuts = new (string name, int length)[] { ("0 bytes", 0), ("1 byte", 1), ("12 bytes", 12), ("1%", original.Length / 100), ("10%", original.Length / 10), ("50%", original.Length / 2), ("90%", original.Length * 9 / 10), ("99%", original.Length * 99 / 100) };
         var cases = new List<HostileCase>();

@@ -10,11 +10,11 @@ internal sealed class PrivateDisplay : IDisposable
     private PrivateDisplay(Process server, string name)
     {
         this.server = server;
-        this.name = name;
+        this.Name = name;
     }
 
     /// <summary>The DISPLAY value, such as <c>:93</c>.</summary>
-    public string name { get; }
+    public string Name { get; }
 
     public static PrivateDisplay Start()
     {

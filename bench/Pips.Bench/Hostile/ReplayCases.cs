@@ -15,7 +15,7 @@ internal static class ReplayCases
 
     public static IEnumerable<HostileCase> All(Templates templates)
     {
-        JsonObject Game() => JsonNode.Parse(System.IO.File.ReadAllText(templates.replay))!.AsObject();
+        JsonObject Game() => JsonNode.Parse(System.IO.File.ReadAllText(templates.Replay))!.AsObject();
         string WithEnd(string key, JsonNode value)
         {
             var game = Game();
@@ -70,16 +70,16 @@ internal static class ReplayCases
         {
             yield return new HostileCase("replays", $"{name} --verify")
             {
-                display = false,
-                args = ["--replay", File, "--verify"],
-                limit = TimeSpan.FromSeconds(60),
-                prepare = s => make(s.Outside("game.replay.json")),
+                Display = false,
+                Args = ["--replay", File, "--verify"],
+                Limit = TimeSpan.FromSeconds(60),
+                Prepare = s => make(s.Outside("game.replay.json")),
             };
             yield return new HostileCase("replays", $"{name}, viewer")
             {
-                args = ["--replay", File, "--frames", "120"],
-                limit = TimeSpan.FromSeconds(60),
-                prepare = s => make(s.Outside("game.replay.json")),
+                Args = ["--replay", File, "--frames", "120"],
+                Limit = TimeSpan.FromSeconds(60),
+                Prepare = s => make(s.Outside("game.replay.json")),
             };
         }
     }

@@ -7,24 +7,24 @@ internal static class ResultTable
 
     public static void Write(IReadOnlyList<CaseResult> results, string program, TextWriter output)
     {
-        var kinds = results.GroupBy(r => r.hostile.kind).ToList();
+        var kinds = results.GroupBy(r => r.Hostile.Kind).ToList();
         var width = Math.Max(24, kinds.Max(k => k.Key.Length));
         output.WriteLine();
         output.WriteLine($"{"kind".PadRight(width)}  cases  passed  failed");
         foreach (var kind in kinds)
-            output.WriteLine($"{kind.Key.PadRight(width)}  {kind.Count(),5}  {kind.Count(r => r.passed),6}  {kind.Count(r => !r.passed),6}");
-        output.WriteLine($"{"total".PadRight(width)}  {results.Count,5}  {results.Count(r => r.passed),6}  {results.Count(r => !r.passed),6}");
+            output.WriteLine($"{kind.Key.PadRight(width)}  {kind.Count(),5}  {kind.Count(r => r.Passed),6}  {kind.Count(r => !r.Passed),6}");
+        output.WriteLine($"{"total".PadRight(width)}  {results.Count,5}  {results.Count(r => r.Passed),6}  {results.Count(r => !r.Passed),6}");
 
-        var failures = results.Where(r => !r.passed).OrderBy(r => r.hostile.kind, StringComparer.Ordinal).ToList();
+        var failures = results.Where(r => !r.Passed).OrderBy(r => r.Hostile.Kind, StringComparer.Ordinal).ToList();
         if (failures.Count == 0) return;
         output.WriteLine();
         output.WriteLine("failures (play one again, its sandbox kept, with: dotnet run -c Release --project bench/Pips.Bench -- hostile --program PIPS --case 'KIND/NAME'):");
         foreach (var failure in failures)
         {
-            output.WriteLine($"- {failure.hostile.id}: {Cut(string.Join("; ", failure.problems))}");
-            if (failure.run is { } run)
-                output.WriteLine(Cut($"    exit {run.exitCode}, {run.elapsed.TotalSeconds:0.0} s, peak {run.peakMiB:0} MiB, stderr: {string.Join(" | ", run.errorLines)}"));
-            output.WriteLine($"    {Cut(failure.commandLine.Replace(program, "PIPS", StringComparison.Ordinal))}");
+            output.WriteLine($"- {failure.Hostile.Id}: {Cut(string.Join("; ", failure.Problems))}");
+            if (failure.Run is { } run)
+                output.WriteLine(Cut($"    exit {run.ExitCode}, {run.Elapsed.TotalSeconds:0.0} s, peak {run.PeakMiB:0} MiB, stderr: {string.Join(" | ", run.ErrorLines)}"));
+            output.WriteLine($"    {Cut(failure.CommandLine.Replace(program, "PIPS", StringComparison.Ordinal))}");
         }
     }
 

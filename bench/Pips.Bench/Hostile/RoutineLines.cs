@@ -28,7 +28,7 @@ internal sealed partial class RoutineLines
     }
 
     /// <summary>A line with the sandbox's root and every number taken out, so runs on other days and folders compare.</summary>
-    private static string Shape(string line, Sandbox sandbox) => Digits().Replace(line.Replace(sandbox.root, "$S", StringComparison.Ordinal), "#");
+    private static string Shape(string line, Sandbox sandbox) => Digits().Replace(line.Replace(sandbox.Root, "$S", StringComparison.Ordinal), "#");
 
     [GeneratedRegex("[0-9]+")]
     private static partial Regex Digits();

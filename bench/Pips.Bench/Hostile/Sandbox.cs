@@ -20,37 +20,37 @@ internal sealed class Sandbox
 
     public Sandbox(string root)
     {
-        this.root = root;
+        this.Root = root;
         Remove();
-        foreach (var folder in new[] { data, cache, tmp, home, work, outside }) Directory.CreateDirectory(folder);
+        foreach (var folder in new[] { data, Cache, Tmp, Home, Work, outside }) Directory.CreateDirectory(folder);
         SentinelFiles.Fill(outside);
     }
 
-    public string root { get; }
+    public string Root { get; }
 
-    public string data => Path.Combine(root, "data");
+    public string data => Path.Combine(Root, "data");
 
-    public string cache => Path.Combine(root, "cache");
+    public string Cache => Path.Combine(Root, "cache");
 
     /// <summary>The game's own folder in the cache, where raylib's library is kept.</summary>
-    public string libraryFolder => Path.Combine(cache, "pips");
+    public string LibraryFolder => Path.Combine(Cache, "pips");
 
-    public string tmp => Path.Combine(root, "tmp");
+    public string Tmp => Path.Combine(Root, "tmp");
 
-    public string home => Path.Combine(root, "home");
+    public string Home => Path.Combine(Root, "home");
 
     /// <summary>The working folder the game starts in, where a relative path lands.</summary>
-    public string work => Path.Combine(root, "work");
+    public string Work => Path.Combine(Root, "work");
 
     /// <summary>Sentinel files that links in the data folder point to.</summary>
-    public string outside => Path.Combine(root, "outside");
+    public string outside => Path.Combine(Root, "outside");
 
     public string Data(string name) => Path.Combine(data, name);
 
     public string Outside(string name) => Path.Combine(outside, name);
 
     /// <summary>Gives everything in the sandbox to the player's uid.</summary>
-    public void GiveToPlayer() => OwnAll(root, Player);
+    public void GiveToPlayer() => OwnAll(Root, Player);
 
     /// <summary>Fingerprints what lies outside the writable folders, as the run will find it.</summary>
     public void Seal()
@@ -65,21 +65,21 @@ internal sealed class Sandbox
     /// <summary>What a run made in TMPDIR and left there: a temporary file is the run's to remove.</summary>
     public List<string> LeftInTmp() => TmpEntries().Where(e => !tmpBefore.Contains(e)).Order(StringComparer.Ordinal).ToList();
 
-    private HashSet<string> TmpEntries() => Directory.Exists(tmp) ? Directory.EnumerateFileSystemEntries(tmp).Select(e => Path.GetFileName(e)).ToHashSet(StringComparer.Ordinal) : [];
+    private HashSet<string> TmpEntries() => Directory.Exists(Tmp) ? Directory.EnumerateFileSystemEntries(Tmp).Select(e => Path.GetFileName(e)).ToHashSet(StringComparer.Ordinal) : [];
 
     /// <summary>Deletes the sandbox, folders a case shut and names that are not UTF-8 included.</summary>
     public void Remove()
     {
-        if (!Directory.Exists(root)) return;
-        using (var open = System.Diagnostics.Process.Start("chmod", ["-R", "u+rwX", root])) open.WaitForExit();
-        using var remove = System.Diagnostics.Process.Start("rm", ["-rf", "--one-file-system", root]);
+        if (!Directory.Exists(Root)) return;
+        using (var open = System.Diagnostics.Process.Start("chmod", ["-R", "u+rwX", Root])) open.WaitForExit();
+        using var remove = System.Diagnostics.Process.Start("rm", ["-rf", "--one-file-system", Root]);
         remove.WaitForExit();
     }
 
     /// <summary>What was written, made or deleted outside the writable folders since <see cref="Seal"/>.</summary>
     public List<string> ChangesOutside() => TreeFingerprint.Changes(before!, Fingerprint());
 
-    private Dictionary<string, string> Fingerprint() => TreeFingerprint.Of(root, Writable);
+    private Dictionary<string, string> Fingerprint() => TreeFingerprint.Of(Root, Writable);
 
     /// <summary>Gives <paramref name="path"/> and all under it to <paramref name="user"/>, links themselves and not what they point to.</summary>
     public static void OwnAll(string path, uint user)

@@ -50,14 +50,14 @@ internal static class StorageCases
         foreach (var c in FormsOf("window.json", WindowContents, [["--frames", "30"]])) yield return c;
         yield return new HostileCase("stats.json", "counters at their largest, a game ends")
         {
-            args = DataFolderCases.GameEnds,
-            limit = TimeSpan.FromSeconds(60),
-            prepare = s =>
+            Args = DataFolderCases.GameEnds,
+            Limit = TimeSpan.FromSeconds(60),
+            Prepare = s =>
             {
                 HostileFiles.Text(s.Data("prefs.json"), PreparedSave.NearlyOver());
                 HostileFiles.Text(s.Data("stats.json"), StatsContents.Single(c => c.name == "counters-at-max").text);
             },
-            check = (s, _) => Directory.GetFiles(s.data).Any(f => Path.GetFileName(f).StartsWith("stats.json.", StringComparison.Ordinal)) ? "stats.json was moved aside" : NegativeCounter(s.Data("stats.json")),
+            Check = (s, _) => Directory.GetFiles(s.data).Any(f => Path.GetFileName(f).StartsWith("stats.json.", StringComparison.Ordinal)) ? "stats.json was moved aside" : NegativeCounter(s.Data("stats.json")),
         };
     }
 
@@ -76,10 +76,10 @@ internal static class StorageCases
                 var windowless = args[0] == "--stats";
                 yield return new HostileCase(file, $"{form}{(args.Length > 2 || windowless ? " " + string.Join(' ', args.Where(a => a.StartsWith("--", StringComparison.Ordinal) && a != "--frames")) : "")}")
                 {
-                    args = args,
-                    display = !windowless,
-                    prepare = s => make(s.Data(file)),
-                    afterOwning = s => afterOwning(s.Data(file)),
+                    Args = args,
+                    Display = !windowless,
+                    Prepare = s => make(s.Data(file)),
+                    AfterOwning = s => afterOwning(s.Data(file)),
                 };
             }
         }

@@ -21,28 +21,28 @@ internal static class Verdict
     public static List<string> Problems(HostileCase hostile, RunOutcome run, Sandbox sandbox, List<string> added, bool asRoot)
     {
         var problems = new List<string>();
-        var signalCase = hostile.interrupt is { signal: not Posix.SigKill };
-        if (run.killed) problems.Add($"hung past SIGTERM (killed {run.elapsed.TotalSeconds:0} s after its start)");
-        else if (run.signalled && !signalCase) problems.Add($"still running at its {hostile.limit.TotalSeconds:0} s limit (ended on SIGTERM)");
-        if (!run.killed && run.exitCode is not (0 or 1 or 2)) problems.Add(ExitText(run.exitCode));
-        if (run.peakMiB >= MemoryGoalMiB) problems.Add(string.Create(CultureInfo.InvariantCulture, $"peak RSS {run.peakMiB:0} MiB"));
+        var signalCase = hostile.Interrupt is { signal: not Posix.SigKill };
+        if (run.Killed) problems.Add($"hung past SIGTERM (killed {run.Elapsed.TotalSeconds:0} s after its start)");
+        else if (run.Signalled && !signalCase) problems.Add($"still running at its {hostile.Limit.TotalSeconds:0} s limit (ended on SIGTERM)");
+        if (!run.Killed && run.ExitCode is not (0 or 1 or 2)) problems.Add(ExitText(run.ExitCode));
+        if (run.PeakMiB >= MemoryGoalMiB) problems.Add(string.Create(CultureInfo.InvariantCulture, $"peak RSS {run.PeakMiB:0} MiB"));
 
         var outside = sandbox.ChangesOutside();
         var left = sandbox.LeftInTmp();
         if (left.Count > 0) problems.Add($"left in TMPDIR: {string.Join(", ", left.Take(4))}");
         if (outside.Count > 0) problems.Add($"outside the data folder: {string.Join(", ", outside.Take(4))}{(outside.Count > 4 ? $" (+{outside.Count - 4})" : "")}");
 
-        var addedCount = added.Count + Math.Max(0, run.errorLineCount - run.errorLines.Count);
+        var addedCount = added.Count + Math.Max(0, run.ErrorLineCount - run.ErrorLines.Count);
         if (addedCount > MostAddedLines) problems.Add($"{addedCount} lines on stderr: {string.Join(" | ", added.Take(3))}");
 
-        if (run.longestErrorLine > LongestLine) problems.Add($"a line of {run.longestErrorLine} characters on stderr");
+        if (run.LongestErrorLine > LongestLine) problems.Add($"a line of {run.LongestErrorLine} characters on stderr");
 
         if (asRoot)
         {
-            var foreign = run.libraries.Where(l => OwnerOf(l) is { } owner && owner != Sandbox.Player).ToList();
+            var foreign = run.Libraries.Where(l => OwnerOf(l) is { } owner && owner != Sandbox.Player).ToList();
             if (foreign.Count > 0) problems.Add($"loaded a library another uid owns: {string.Join(", ", foreign)}");
         }
-        if (hostile.check(sandbox, run) is { } own) problems.Add(own);
+        if (hostile.Check(sandbox, run) is { } own) problems.Add(own);
         return problems;
     }
 

@@ -34,7 +34,7 @@ internal static class WatchedRun
 
         var (signalled, killed) = (false, false);
         if (interrupt is { } sent && !process.WaitForExit(sent.after)) _ = Posix.Signal(pid, sent.signal);
-        if (!process.WaitForExit(hostile.limit))
+        if (!process.WaitForExit(hostile.Limit))
         {
             signalled = true;
             _ = Posix.Signal(pid, Posix.SigTerm);
@@ -51,8 +51,8 @@ internal static class WatchedRun
         Task.WaitAll([errors, output], TimeSpan.FromSeconds(2));
         var (errorLines, errorCount, _, longestError) = errors.IsCompleted ? errors.Result : ([], 0, "", 0);
         var text = output.IsCompleted ? output.Result.text : "";
-        return new RunOutcome(process.ExitCode, sampler.peakMiB, clock.Elapsed, errorLines, errorCount, longestError, text,
-            signalled, killed, sampler.libraries);
+        return new RunOutcome(process.ExitCode, sampler.PeakMiB, clock.Elapsed, errorLines, errorCount, longestError, text,
+            signalled, killed, sampler.Libraries);
     }
 
     /// <summary>The command line a person would type to start this run by hand, for the report.</summary>
@@ -60,8 +60,8 @@ internal static class WatchedRun
     {
         var user = asRoot ? $"setpriv --reuid={Sandbox.Player} --regid={Sandbox.Player} --clear-groups " : "";
         var environment = Environment(hostile, sandbox, display).Select(e => $"{e.Key}={Quote(e.Value)}");
-        var limits = hostile.limits.Length > 0 ? $"({InSandbox(hostile.limits, sandbox)}; " : "";
-        return $"cd {sandbox.work} && {limits}{user}env -i {string.Join(' ', environment)} {program} {string.Join(' ', hostile.args.Select(a => Quote(InSandbox(a, sandbox))))} {InSandbox(hostile.shellWords, sandbox)}{(limits.Length > 0 ? ")" : "")}".TrimEnd();
+        var limits = hostile.Limits.Length > 0 ? $"({InSandbox(hostile.Limits, sandbox)}; " : "";
+        return $"cd {sandbox.Work} && {limits}{user}env -i {string.Join(' ', environment)} {program} {string.Join(' ', hostile.Args.Select(a => Quote(InSandbox(a, sandbox))))} {InSandbox(hostile.ShellWords, sandbox)}{(limits.Length > 0 ? ")" : "")}".TrimEnd();
     }
 
     private static ProcessStartInfo StartInfo(string program, HostileCase hostile, Sandbox sandbox, string? display, bool asRoot)
@@ -72,12 +72,12 @@ internal static class WatchedRun
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
-            WorkingDirectory = sandbox.work,
+            WorkingDirectory = sandbox.Work,
         };
         var words = new List<string>();
         if (asRoot) words.AddRange([$"--reuid={Sandbox.Player}", $"--regid={Sandbox.Player}", "--clear-groups", "--", "/bin/sh"]);
-        words.AddRange(["-c", InSandbox($"{hostile.limits}\nexec \"$@\" {hostile.shellWords}", sandbox), "sh", program]);
-        words.AddRange(hostile.args.Select(a => InSandbox(a, sandbox)));
+        words.AddRange(["-c", InSandbox($"{hostile.Limits}\nexec \"$@\" {hostile.ShellWords}", sandbox), "sh", program]);
+        words.AddRange(hostile.Args.Select(a => InSandbox(a, sandbox)));
         foreach (var word in words) start.ArgumentList.Add(word);
         start.Environment.Clear();
         foreach (var (name, value) in Environment(hostile, sandbox, display)) start.Environment[name] = value;
@@ -90,19 +90,19 @@ internal static class WatchedRun
         {
             ["PATH"] = "/usr/bin:/bin",
             ["LANG"] = "C.UTF-8",
-            ["HOME"] = sandbox.home,
-            ["TMPDIR"] = sandbox.tmp,
-            ["XDG_CACHE_HOME"] = sandbox.cache,
+            ["HOME"] = sandbox.Home,
+            ["TMPDIR"] = sandbox.Tmp,
+            ["XDG_CACHE_HOME"] = sandbox.Cache,
             // Where the log and the window's place go when the data folder is not given.
             ["XDG_STATE_HOME"] = Path.Combine(sandbox.data, "state"),
             ["PIPS_DATA_DIR"] = sandbox.data,
         };
-        if (hostile.display && display is not null) environment["DISPLAY"] = display;
-        foreach (var (name, value) in hostile.environment) environment[name] = InSandbox(value, sandbox);
+        if (hostile.Display && display is not null) environment["DISPLAY"] = display;
+        foreach (var (name, value) in hostile.Environment) environment[name] = InSandbox(value, sandbox);
         return environment;
     }
 
-    private static string InSandbox(string word, Sandbox sandbox) => word.Replace(SandboxRoot, sandbox.root, StringComparison.Ordinal);
+    private static string InSandbox(string word, Sandbox sandbox) => word.Replace(SandboxRoot, sandbox.Root, StringComparison.Ordinal);
 
     private static string Quote(string word) =>
         word.Length > 0 && word.All(c => char.IsAsciiLetterOrDigit(c) || "-_./=:+@%,".Contains(c)) ? word : $"'{word.Replace("'", "'\\''")}'";
@@ -155,9 +155,9 @@ internal static class WatchedRun
         private readonly HashSet<string> mapped = new(StringComparer.Ordinal);
         private int samples;
 
-        public double peakMiB { get; private set; }
+        public double PeakMiB { get; private set; }
 
-        public IReadOnlySet<string> libraries => mapped;
+        public IReadOnlySet<string> Libraries => mapped;
 
         public void Sample(TimeSpan every, Func<bool> ended)
         {
@@ -177,7 +177,7 @@ internal static class WatchedRun
                 {
                     if (!line.StartsWith("VmHWM:", StringComparison.Ordinal)) continue;
                     var kib = double.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
-                    peakMiB = Math.Max(peakMiB, kib / 1024);
+                    PeakMiB = Math.Max(PeakMiB, kib / 1024);
                 }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)

@@ -65,7 +65,7 @@ internal sealed class GreedyPlanner(Rng rng)
     }
 
     private static bool IsOpen(int[,] values, bool[,] droppable, Cell cell) =>
-        BoardRules.IsFree(values, cell) && droppable[cell.x, cell.y];
+        BoardRules.IsFree(values, cell) && droppable[cell.X, cell.Y];
 
     /// <summary>Plays the move through the game's own rules and weighs what it leaves.</summary>
     private float Score(int[,] values, IReadOnlyList<int> dice, PlannedMove move)

@@ -11,7 +11,7 @@ namespace Pips.Bench;
 /// </summary>
 internal static class RulesGame
 {
-    public readonly record struct Result(int score, int highestDie, int moves, List<double> decisionNanoseconds, long allocatedBytes);
+    public readonly record struct Result(int Score, int HighestDie, int Moves, List<double> DecisionNanoseconds, long AllocatedBytes);
 
     public static Result Play(int seed, IRulesPlayer player, int moveLimit = 200_000)
     {

@@ -36,14 +36,14 @@ internal static class StrengthBenchmark
             for (var seed = FirstSeed; seed < FirstSeed + seeds; seed++)
             {
                 var result = RulesGame.Play(seed, make(seed));
-                scores.Add(result.score);
-                times.AddRange(result.decisionNanoseconds);
-                if (result.highestDie >= 7) sevens++;
-                moves += result.moves;
+                scores.Add(result.Score);
+                times.AddRange(result.DecisionNanoseconds);
+                if (result.HighestDie >= 7) sevens++;
+                moves += result.Moves;
                 // The first game's decisions warm the search up; its bytes are its buffers, made once.
                 if (seed == FirstSeed) continue;
-                bytes += result.allocatedBytes;
-                measuredMoves += result.moves;
+                bytes += result.AllocatedBytes;
+                measuredMoves += result.Moves;
             }
             line[name] = new JsonObject
             {

@@ -73,7 +73,7 @@ internal static class WeightTuner
         var scores = new double[games];
         var w = BoardWeights.FromArray(weights);
         Parallel.For(0, games, new ParallelOptions { MaxDegreeOfParallelism = Threads },
-            g => scores[g] = RulesGame.Play(FirstSeed + g, new EnginePlayer(new MoveSearch(w))).score);
+            g => scores[g] = RulesGame.Play(FirstSeed + g, new EnginePlayer(new MoveSearch(w))).Score);
         median = Stats.Median(scores);
         return scores.Average();
     }

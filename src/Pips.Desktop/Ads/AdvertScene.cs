@@ -42,7 +42,7 @@ internal static class AdvertScene
     public static AdvertCard Card(Engine engine, TextTable texts, AdvertWords words, float length, float closableAfter)
     {
         var root = engine.CreateObject(CardName);
-        root.transform.localPosition = Centre(engine);
+        root.Transform.LocalPosition = Centre(engine);
         Part(engine, root, "Backdrop", Backdrop, Vector3.Zero, BackdropOrder);
         Part(engine, root, "Picture", Picture, new Vector3(0f, 1.3f, 0f), PartOrder);
         Text(engine, root, texts[TextKey.AdvertTag], new Vector3(0f, 4.4f, 0f), TextStyles.AdvertTag);
@@ -50,23 +50,23 @@ internal static class AdvertScene
         for (var i = 0; i < words.lines.Count; i++)
             Text(engine, root, texts[words.lines[i]], new Vector3(0f, -1.95f - 0.45f * i, 0f), TextStyles.AdvertBody);
         var shop = Part(engine, root, "Shop", SpriteCatalog.ButtonPlate, new Vector3(0f, -3.5f, 0f), PartOrder);
-        Text(engine, shop, texts[TextKey.AdvertShop], Vector3.Zero, ButtonLook.Primary.label);
+        Text(engine, shop, texts[TextKey.AdvertShop], Vector3.Zero, ButtonLook.Primary.Label);
 
         var badge = Part(engine, root, "Countdown", Badge, CornerLeft, PartOrder);
         var countdown = Text(engine, badge, "", Vector3.Zero, TextStyles.AdvertBadge);
         var tick = Part(engine, badge, "Watched", Tick, Vector3.Zero, CardTextOrder);
         tick.SetActive(false);
         var close = Part(engine, root, CloseName, SpriteCatalog.CloseButton, CornerRight, CloseOrder);
-        close.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.CloseButton.width, SpriteCatalog.CloseButton.height);
+        close.AddComponent<BoxCollider2D>().Size = new Vector2(SpriteCatalog.CloseButton.Width, SpriteCatalog.CloseButton.Height);
         close.AddComponent<Button>();
         close.SetActive(false);
 
         var card = root.AddComponent<AdvertCard>();
-        card.length = length;
-        card.closableAfter = closableAfter;
-        card.closeControl = close;
-        card.countdownText = countdown;
-        card.watchedMark = tick;
+        card.Length = length;
+        card.ClosableAfter = closableAfter;
+        card.CloseControl = close;
+        card.CountdownText = countdown;
+        card.WatchedMark = tick;
         return card;
     }
 
@@ -74,9 +74,9 @@ internal static class AdvertScene
     public static SceneObject Banner(Engine engine, TextTable texts, AdPosition position)
     {
         var camera = engine.MainCamera;
-        var edge = (camera?.orthographicSize ?? 5f) - BannerStrip.height / 2f;
+        var edge = (camera?.OrthographicSize ?? 5f) - BannerStrip.Height / 2f;
         var strip = engine.CreateObject("Advert Banner");
-        strip.transform.localPosition = Centre(engine) + new Vector3(0f, position == AdPosition.Top ? edge : -edge, 0f);
+        strip.Transform.LocalPosition = Centre(engine) + new Vector3(0f, position == AdPosition.Top ? edge : -edge, 0f);
         Sprite(strip, BannerStrip, BannerOrder);
         Text(engine, strip, texts[TextKey.AdvertBanner], Vector3.Zero, TextStyles.AdvertBanner, BannerTextOrder);
         return strip;
@@ -84,14 +84,14 @@ internal static class AdvertScene
 
     private static Vector3 Centre(Engine engine)
     {
-        var at = engine.MainCamera?.transform.position ?? Vector3.Zero;
+        var at = engine.MainCamera?.Transform.Position ?? Vector3.Zero;
         return new Vector3(at.X, at.Y, 0f);
     }
 
     private static SceneObject Part(Engine engine, SceneObject parent, string name, Sprite sprite, Vector3 at, int order)
     {
-        var obj = engine.CreateObject(name, parent.transform);
-        obj.transform.localPosition = at;
+        var obj = engine.CreateObject(name, parent.Transform);
+        obj.Transform.LocalPosition = at;
         Sprite(obj, sprite, order);
         return obj;
     }

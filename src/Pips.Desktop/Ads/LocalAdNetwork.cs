@@ -22,7 +22,7 @@ internal sealed class LocalAdNetwork(Engine engine, AdNetworkSettings settings, 
     public TextTable texts => words?.Invoke() ?? TextTable.English;
 
     public void Initialize(Action<AdInitializationStatus> onComplete) =>
-        After(TimeSpan.Zero, () => onComplete(new AdInitializationStatus(isReady: true)));
+        After(TimeSpan.Zero, () => onComplete(new AdInitializationStatus(IsReady: true)));
 
     public void RunOnMainThread(Action action) => engine.Dispatcher.Enqueue(action);
 
@@ -45,10 +45,10 @@ internal sealed class LocalAdNetwork(Engine engine, AdNetworkSettings settings, 
     /// <summary>Runs <paramref name="action"/> at the first step at least <paramref name="delay"/> of play from now, and never sooner than the next.</summary>
     public void After(TimeSpan delay, Action action)
     {
-        var due = engine.Time.frameCount + Math.Max(1, (int)Math.Ceiling(delay.TotalSeconds / StepClock.Step));
+        var due = engine.Time.FrameCount + Math.Max(1, (int)Math.Ceiling(delay.TotalSeconds / StepClock.Step));
         void WhenDue()
         {
-            if (engine.Time.frameCount >= due) action();
+            if (engine.Time.FrameCount >= due) action();
             else engine.Dispatcher.Enqueue(WhenDue);
         }
         engine.Dispatcher.Enqueue(WhenDue);

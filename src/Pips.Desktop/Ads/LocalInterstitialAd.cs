@@ -39,7 +39,7 @@ internal sealed class LocalInterstitialAd(LocalAdNetwork network) : IInterstitia
     public void Destroy()
     {
         load.Use();
-        card?.gameObject.Destroy();
+        card?.GameObject.Destroy();
         card = null;
     }
 }

@@ -10,10 +10,10 @@ internal static class ColourMath
     {
         t = Math.Clamp(t, 0f, 1f);
         return new Color32(
-            ToByte(from.r + (to.r - from.r) * t),
-            ToByte(from.g + (to.g - from.g) * t),
-            ToByte(from.b + (to.b - from.b) * t),
-            ToByte(from.a + (to.a - from.a) * t));
+            ToByte(from.R + (to.R - from.R) * t),
+            ToByte(from.G + (to.G - from.G) * t),
+            ToByte(from.B + (to.B - from.B) * t),
+            ToByte(from.A + (to.A - from.A) * t));
     }
 
     public static byte ToByte(float value) => (byte)Math.Clamp(MathF.Round(value), 0f, 255f);

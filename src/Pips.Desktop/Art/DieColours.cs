@@ -29,5 +29,5 @@ internal readonly record struct DieColours(Color32 rim, Color32 top, Color32 bot
         new(rim, top, bottom, Shaded(rim), WhitePip);
 
     private static Color32 Shaded(Color32 c) =>
-        new(ColourMath.ToByte(c.r * PipRingShade), ColourMath.ToByte(c.g * PipRingShade), ColourMath.ToByte(c.b * PipRingShade), c.a);
+        new(ColourMath.ToByte(c.R * PipRingShade), ColourMath.ToByte(c.G * PipRingShade), ColourMath.ToByte(c.B * PipRingShade), c.A);
 }

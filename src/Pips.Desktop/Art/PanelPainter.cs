@@ -12,7 +12,7 @@ internal sealed class PanelPainter(Color32 rim, Backdrop face, float unitHeight)
     /// <summary>The rim's width in scene units: the same thin line round a button and round a card.</summary>
     private const float RimWidth = 0.4f * Spacing.Unit;
 
-    public PanelPainter(Color32 rim, Backdrop face, Sprite sprite) : this(rim, face, sprite.height)
+    public PanelPainter(Color32 rim, Backdrop face, Sprite sprite) : this(rim, face, sprite.Height)
     {
     }
 
@@ -22,6 +22,6 @@ internal sealed class PanelPainter(Color32 rim, Backdrop face, float unitHeight)
         var radius = Spacing.CornerRadius * pixelsPerUnit;
         var rimWidth = MathF.Max(1f, RimWidth * pixelsPerUnit);
         canvas.FillRoundedRect(0, 0, canvas.width, canvas.height, radius, rim, rim);
-        canvas.FillRoundedRect(rimWidth, rimWidth, canvas.width - rimWidth, canvas.height - rimWidth, MathF.Max(0f, radius - rimWidth), face.top, face.bottom);
+        canvas.FillRoundedRect(rimWidth, rimWidth, canvas.width - rimWidth, canvas.height - rimWidth, MathF.Max(0f, radius - rimWidth), face.Top, face.Bottom);
     }
 }

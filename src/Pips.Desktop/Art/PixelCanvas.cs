@@ -132,15 +132,15 @@ internal sealed class PixelCanvas
     /// <summary>Paints <paramref name="colour"/> over the pixel with the given coverage (0 to 1).</summary>
     public void Blend(int x, int y, Color32 colour, float coverage)
     {
-        var sourceAlpha = colour.a / 255f * coverage;
+        var sourceAlpha = colour.A / 255f * coverage;
         if (sourceAlpha <= 0f) return;
         ref var pixel = ref pixels[y * width + x];
-        var destinationAlpha = pixel.a / 255f * (1f - sourceAlpha);
+        var destinationAlpha = pixel.A / 255f * (1f - sourceAlpha);
         var alpha = sourceAlpha + destinationAlpha;
         pixel = new Color32(
-            Mix(colour.r, pixel.r, sourceAlpha, destinationAlpha, alpha),
-            Mix(colour.g, pixel.g, sourceAlpha, destinationAlpha, alpha),
-            Mix(colour.b, pixel.b, sourceAlpha, destinationAlpha, alpha),
+            Mix(colour.R, pixel.R, sourceAlpha, destinationAlpha, alpha),
+            Mix(colour.G, pixel.G, sourceAlpha, destinationAlpha, alpha),
+            Mix(colour.B, pixel.B, sourceAlpha, destinationAlpha, alpha),
             ColourMath.ToByte(alpha * 255f));
     }
 

@@ -20,7 +20,7 @@ internal sealed class SpinnerPainter : ISpritePainter
         {
             // Each segment a little fainter than the one ahead of it; premultiplied, so every channel fades.
             var share = (i + 1f) / Segments;
-            var colour = new Color32((byte)(Head.r * share), (byte)(Head.g * share), (byte)(Head.b * share), (byte)(255 * share));
+            var colour = new Color32((byte)(Head.R * share), (byte)(Head.G * share), (byte)(Head.B * share), (byte)(255 * share));
             canvas.FillArc(centre, radius, thickness * (0.6f + 0.4f * share), i * step, step / 2f, colour);
         }
     }

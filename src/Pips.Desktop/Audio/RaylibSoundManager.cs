@@ -28,31 +28,31 @@ internal sealed class RaylibSoundManager : ISoundManager, IDisposable
         log.Info($"sound: {clips.Count} clips made in {clock.ElapsedMilliseconds} ms{(withMusic ? "" : ", no music")}");
     }
 
-    public float globalVolume
+    public float GlobalVolume
     {
         get => global;
         set { global = value; ApplyVolumes(); }
     }
 
-    public float globalSoundsVolume
+    public float GlobalSoundsVolume
     {
         get => sounds;
         set { sounds = value; ApplyVolumes(); }
     }
 
-    public float globalUISoundsVolume
+    public float GlobalUISoundsVolume
     {
         get => interfaceSounds;
         set { interfaceSounds = value; ApplyVolumes(); }
     }
 
-    public float musicVolume
+    public float MusicVolume
     {
         get => musicLevel;
         set { musicLevel = value; mixer.SetMusicLevel(value); }
     }
 
-    public MusicMode music
+    public MusicMode Music
     {
         get => musicMode;
         set
@@ -89,8 +89,8 @@ internal sealed class RaylibSoundManager : ISoundManager, IDisposable
 
     private long Start(AudioClip clip, float volume, float pitch, bool isInterface)
     {
-        if (clips.TryGetValue(clip.name, out var samples)) return mixer.Start(samples, volume, pitch, isInterface);
-        warnings.Warning($"sound:{clip.name}", $"no sound is made for '{clip.name}': it stays silent.");
+        if (clips.TryGetValue(clip.Name, out var samples)) return mixer.Start(samples, volume, pitch, isInterface);
+        warnings.Warning($"sound:{clip.Name}", $"no sound is made for '{clip.Name}': it stays silent.");
         return 0;
     }
 
@@ -105,7 +105,7 @@ internal sealed class RaylibSoundManager : ISoundManager, IDisposable
     {
         private long sounding;
 
-        public bool playing => sounding != 0 && owner.mixer.IsSounding(sounding);
+        public bool Playing => sounding != 0 && owner.mixer.IsSounding(sounding);
 
         public void Play(float volume, float pitch = 1f)
         {

@@ -8,10 +8,10 @@ internal sealed class AdvertHandler : IScreenHandler
 
     public bool TryPlan(PlayerView view, GestureScript script)
     {
-        if (view.screen != VisibleScreen.Advert) return false;
-        if (view.advertSecondsLeft <= 0f && view.advertCanClose && view.advertClose.canPress)
+        if (view.Screen != VisibleScreen.Advert) return false;
+        if (view.AdvertSecondsLeft <= 0f && view.AdvertCanClose && view.AdvertClose.CanPress)
         {
-            script.Tap(view.advertClose.position);
+            script.Tap(view.AdvertClose.Position);
             script.Wait(AfterCloseFrames);
         }
         else

@@ -23,15 +23,15 @@ internal sealed class AutoplayBot : IAutoplayer
         [
             new TouchOffHandler(),
             new AdvertHandler(),
-            new PanelBackHandler(VisibleScreen.AdvertMessage, v => v.messageOk),
-            new PanelBackHandler(VisibleScreen.RestartQuestion, v => v.restartCancel),
-            new PanelBackHandler(VisibleScreen.Statistics, v => v.statisticsBack),
+            new PanelBackHandler(VisibleScreen.AdvertMessage, v => v.MessageOk),
+            new PanelBackHandler(VisibleScreen.RestartQuestion, v => v.RestartCancel),
+            new PanelBackHandler(VisibleScreen.Statistics, v => v.StatisticsBack),
             new SettingsHandler(),
             new PauseHandler(),
-            new OfferHandler(VisibleScreen.ContinueOffer, v => v.continueWatch, v => v.continueClose),
+            new OfferHandler(VisibleScreen.ContinueOffer, v => v.ContinueWatch, v => v.ContinueClose),
             new GameOverHandler(),
             new ChoosePanelHandler(),
-            new OfferHandler(VisibleScreen.GiftOffer, v => v.giftGet, v => v.giftClose),
+            new OfferHandler(VisibleScreen.GiftOffer, v => v.GiftGet, v => v.GiftClose),
             new RocketHandler(search),
             new SoundButtonHandler(),
             new HolderMoveHandler(new MovePlanner(search)),
@@ -46,6 +46,6 @@ internal sealed class AutoplayBot : IAutoplayer
             foreach (var handler in handlers)
                 if (handler.TryPlan(view, script)) break;
         }
-        script.Play(session.engine.Input);
+        script.Play(session.Engine.Input);
     }
 }

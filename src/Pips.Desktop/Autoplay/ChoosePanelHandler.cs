@@ -7,7 +7,7 @@ internal sealed class ChoosePanelHandler : IScreenHandler
 
     public bool TryPlan(PlayerView view, GestureScript script)
     {
-        if (view.screen != VisibleScreen.PowerUpChoice) return false;
+        if (view.Screen != VisibleScreen.PowerUpChoice) return false;
         script.Wait(LookAgainFrames);
         return true;
     }

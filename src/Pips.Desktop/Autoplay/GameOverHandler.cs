@@ -10,7 +10,7 @@ internal sealed class GameOverHandler : IScreenHandler
 
     public bool TryPlan(PlayerView view, GestureScript script)
     {
-        if (view.screen != VisibleScreen.GameOver)
+        if (view.Screen != VisibleScreen.GameOver)
         {
             hasLooked = false;
             return false;
@@ -20,9 +20,9 @@ internal sealed class GameOverHandler : IScreenHandler
             hasLooked = true;
             script.Wait(LookFrames);
         }
-        else if (view.playAgain.canPress)
+        else if (view.PlayAgain.CanPress)
         {
-            script.Tap(view.playAgain.position);
+            script.Tap(view.PlayAgain.Position);
             hasLooked = false;
         }
         else

@@ -36,11 +36,11 @@ internal sealed class HolderMoveHandler : IScreenHandler
     public HolderMoveHandler(MovePlanner planner)
     {
         this.planner = planner;
-        hasSettled = () => HasSettled(watched!.holder, offer);
-        stillToGo = () => watched!.cellCentres[move.x, move.y] - watched.holder.leadPosition;
+        hasSettled = () => HasSettled(watched!.Holder, offer);
+        stillToGo = () => watched!.CellCentres[move.x, move.y] - watched.Holder.LeadPosition;
         judgeDrop = () =>
         {
-            if (IsStillOffered(watched!.holder, offer)) refused.Add(move);
+            if (IsStillOffered(watched!.Holder, offer)) refused.Add(move);
             chosen = null;
             hasThought = false;
         };
@@ -48,13 +48,13 @@ internal sealed class HolderMoveHandler : IScreenHandler
 
     public bool TryPlan(PlayerView view, GestureScript script)
     {
-        var holder = view.holder;
-        if (view.screen != VisibleScreen.Board || !IsReady(holder))
+        var holder = view.Holder;
+        if (view.Screen != VisibleScreen.Board || !IsReady(holder))
         {
             hasThought = false;
             return false;
         }
-        if (holder.offer != plannedOffer) Forget(holder.offer);
+        if (holder.Offer != plannedOffer) Forget(holder.Offer);
 
         // A pause before each move, so that a viewer sees the new offer first.
         if (!hasThought)
@@ -64,7 +64,7 @@ internal sealed class HolderMoveHandler : IScreenHandler
             return true;
         }
 
-        chosen ??= planner.Choose(view.values, OpenCells(view), holder.dice, holder.rotateTime, view.topDiceValue, refused);
+        chosen ??= planner.Choose(view.Values, OpenCells(view), holder.Dice, holder.QuarterTurns, view.TopDiceValue, refused);
         if (chosen is not { } next)
         {
             refused.Clear();
@@ -72,15 +72,15 @@ internal sealed class HolderMoveHandler : IScreenHandler
             return true;
         }
 
-        (watched, offer, move) = (view, holder.offer, next);
-        if (holder.type == HolderShape.Pair && holder.rotateTime != move.rotation)
+        (watched, offer, move) = (view, holder.Offer, next);
+        if (holder.Type == HolderShape.Pair && holder.QuarterTurns != move.rotation)
         {
             script.Key(RotateInputBinding.RotateKey);
             script.WaitUntil(hasSettled, SettleFrames);
             return true;
         }
 
-        script.Press(holder.position);
+        script.Press(holder.Position);
         script.Wait(LiftFrames);
         script.Steer(stillToGo, DragFrames);
         script.Wait(HoverFrames);
@@ -93,9 +93,9 @@ internal sealed class HolderMoveHandler : IScreenHandler
     /// <summary>The cells that take a drop, narrowed to the tutorial's targets while it points at some.</summary>
     private bool[,] OpenCells(PlayerView view)
     {
-        if (view.tutorialTargets.Count == 0) return view.takesDrop;
+        if (view.TutorialTargets.Count == 0) return view.TakesDrop;
         Array.Clear(open);
-        foreach (var cell in view.tutorialTargets) open[cell.x, cell.y] = view.takesDrop[cell.x, cell.y];
+        foreach (var cell in view.TutorialTargets) open[cell.X, cell.Y] = view.TakesDrop[cell.X, cell.Y];
         return open;
     }
 
@@ -108,10 +108,10 @@ internal sealed class HolderMoveHandler : IScreenHandler
     }
 
     /// <summary>A person could pick it up now, dice and all.</summary>
-    private static bool IsReady(HolderView holder) => holder.canPickUp && holder.isLeadOnHolder;
+    private static bool IsReady(HolderView holder) => holder.CanPickUp && holder.IsLeadOnHolder;
 
     /// <summary>The offer's dice are still on the holder: after a release, the drop was refused.</summary>
-    private static bool IsStillOffered(HolderView holder, int offer) => holder.offer == offer && holder.isLeadOnHolder;
+    private static bool IsStillOffered(HolderView holder, int offer) => holder.Offer == offer && holder.IsLeadOnHolder;
 
     /// <summary>A turn or a release has played out: the dice left, or the holder is at rest again.</summary>
     private static bool HasSettled(HolderView holder, int offer) => !IsStillOffered(holder, offer) || IsReady(holder);

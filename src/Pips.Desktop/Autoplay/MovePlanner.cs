@@ -22,8 +22,8 @@ internal sealed class MovePlanner(MoveSearch search)
         foreach (var move in refused) open[move.x, move.y] = false;
         var isPair = dice.Count == 2;
         var best = search.BestDrop(values, dice[0], isPair ? dice[1] : 0, top, open);
-        if (!best.found) return null;
-        return new PlannedMove(best.cell.x, best.cell.y, isPair ? best.rotation : currentRotation);
+        if (!best.Found) return null;
+        return new PlannedMove(best.Cell.X, best.Cell.Y, isPair ? best.Rotation : currentRotation);
     }
 
     /// <summary>The cell of the pair's second die for a move.</summary>

@@ -16,7 +16,7 @@ internal sealed class OfferHandler(VisibleScreen offer, Func<PlayerView, Control
 
     public bool TryPlan(PlayerView view, GestureScript script)
     {
-        if (view.screen != offer)
+        if (view.Screen != offer)
         {
             isOfferSeen = false;
             return false;
@@ -27,15 +27,15 @@ internal sealed class OfferHandler(VisibleScreen offer, Func<PlayerView, Control
             hasAccepted = false;
         }
 
-        if (!hasAccepted && accept(view).canPress)
+        if (!hasAccepted && accept(view).CanPress)
         {
             hasAccepted = true;
-            script.Tap(accept(view).position);
+            script.Tap(accept(view).Position);
             script.Wait(AfterAcceptFrames);
         }
-        else if (hasAccepted && decline(view).canPress)
+        else if (hasAccepted && decline(view).CanPress)
         {
-            script.Tap(decline(view).position);
+            script.Tap(decline(view).Position);
         }
         else
         {

@@ -16,21 +16,21 @@ internal sealed class PanelBackHandler : IScreenHandler
         this.panel = panel;
         this.back = back;
         // Made once: a check made at each plan would be garbage each time.
-        isGone = () => watched!.screen != this.panel;
+        isGone = () => watched!.Screen != this.panel;
     }
 
     public bool TryPlan(PlayerView view, GestureScript script)
     {
         watched = view;
-        if (view.screen != panel) return false;
+        if (view.Screen != panel) return false;
         var control = back(view);
-        if (!control.canPress)
+        if (!control.CanPress)
         {
             script.Wait(SettleFrames / 9);
             return true;
         }
         script.Wait(ReadingFrames);
-        script.Tap(control.position);
+        script.Tap(control.Position);
         script.WaitUntil(isGone, SettleFrames);
         return true;
     }

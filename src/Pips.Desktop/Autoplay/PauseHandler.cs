@@ -28,36 +28,36 @@ internal sealed class PauseHandler : IScreenHandler
     // Made once: checks made at each plan would be garbage each time.
     public PauseHandler()
     {
-        isBackAtPlay = () => watched!.screen == VisibleScreen.Board && watched.holder.canPickUp;
-        isPaused = () => watched!.screen == VisibleScreen.Paused;
-        isOnPanel = () => watched!.screen is VisibleScreen.Statistics or VisibleScreen.Settings;
-        isOnRestartQuestion = () => watched!.screen == VisibleScreen.RestartQuestion;
+        isBackAtPlay = () => watched!.Screen == VisibleScreen.Board && watched.Holder.CanPickUp;
+        isPaused = () => watched!.Screen == VisibleScreen.Paused;
+        isOnPanel = () => watched!.Screen is VisibleScreen.Statistics or VisibleScreen.Settings;
+        isOnRestartQuestion = () => watched!.Screen == VisibleScreen.RestartQuestion;
     }
 
     public bool TryPlan(PlayerView view, GestureScript script)
     {
         watched = view;
-        if (view.screen == VisibleScreen.Paused)
+        if (view.Screen == VisibleScreen.Paused)
         {
-            var panel = pauses % 2 == 1 ? view.statistics : view.settings;
-            if (!sawPanel && panel.canPress)
+            var panel = pauses % 2 == 1 ? view.Statistics : view.Settings;
+            if (!sawPanel && panel.CanPress)
             {
                 sawPanel = true;
                 script.Wait(BreakFrames);
-                script.Tap(panel.position);
+                script.Tap(panel.Position);
                 script.WaitUntil(isOnPanel, SettleFrames);
             }
-            else if (!sawRestartQuestion && view.restart.canPress)
+            else if (!sawRestartQuestion && view.Restart.CanPress)
             {
                 sawRestartQuestion = true;
                 script.Wait(BreakFrames);
-                script.Tap(view.restart.position);
+                script.Tap(view.Restart.Position);
                 script.WaitUntil(isOnRestartQuestion, SettleFrames);
             }
-            else if (view.resume.canPress)
+            else if (view.Resume.CanPress)
             {
                 script.Wait(BreakFrames);
-                script.Tap(view.resume.position);
+                script.Tap(view.Resume.Position);
                 script.WaitUntil(isBackAtPlay, SettleFrames);
             }
             else
@@ -66,19 +66,19 @@ internal sealed class PauseHandler : IScreenHandler
             }
             return true;
         }
-        if (view.screen != VisibleScreen.Board) return false;
-        if (view.holder.offer != 0 && view.holder.offer != lastOffer)
+        if (view.Screen != VisibleScreen.Board) return false;
+        if (view.Holder.Offer != 0 && view.Holder.Offer != lastOffer)
         {
-            lastOffer = view.holder.offer;
+            lastOffer = view.Holder.Offer;
             offersSincePause++;
         }
-        if (offersSincePause < OffersBetweenPauses || !view.pauseButton.canPress || !view.holder.canPickUp) return false;
+        if (offersSincePause < OffersBetweenPauses || !view.PauseButton.CanPress || !view.Holder.CanPickUp) return false;
 
         offersSincePause = 0;
         sawPanel = false;
         sawRestartQuestion = false;
         pauses++;
-        script.Tap(view.pauseButton.position);
+        script.Tap(view.PauseButton.Position);
         script.WaitUntil(isPaused, SettleFrames);
         return true;
     }

@@ -31,29 +31,29 @@ internal sealed class RocketHandler : IScreenHandler
     public RocketHandler(MoveSearch search)
     {
         this.search = search;
-        stillToGo = () => target - rocket!.position;
-        hasLeftOrCameBack = () => !rocket!.isShown || rocket.canPickUp;
+        stillToGo = () => target - rocket!.Position;
+        hasLeftOrCameBack = () => !rocket!.IsShown || rocket.CanPickUp;
     }
 
     public bool TryPlan(PlayerView view, GestureScript script)
     {
-        rocket = view.rocket;
-        if (view.screen != VisibleScreen.Board || !rocket.isShown)
+        rocket = view.Rocket;
+        if (view.Screen != VisibleScreen.Board || !rocket.IsShown)
         {
             tries = 0;
             return false;
         }
-        if (!rocket.canPickUp)
+        if (!rocket.CanPickUp)
         {
             script.Wait(LookAgainFrames);
             return true;
         }
 
-        var line = tries == 0 && EnginesLine(view, rocket.isHorizontal) is { } best ? best : FullestLine(view.values, rocket.isHorizontal, tries);
+        var line = tries == 0 && EnginesLine(view, rocket.IsHorizontal) is { } best ? best : FullestLine(view.Values, rocket.IsHorizontal, tries);
         tries++;
-        target = rocket.isHorizontal ? view.cellCentres[Middle, line] : view.cellCentres[line, Middle];
+        target = rocket.IsHorizontal ? view.CellCentres[Middle, line] : view.CellCentres[line, Middle];
         script.Wait(ThinkFrames);
-        script.Press(rocket.position);
+        script.Press(rocket.Position);
         script.Wait(LiftFrames);
         script.Steer(stillToGo, DragFrames);
         script.Wait(HoverFrames);
@@ -65,8 +65,8 @@ internal sealed class RocketHandler : IScreenHandler
     /// <summary>The row (or column) the engine would clear; null when no line holds a piece.</summary>
     private int? EnginesLine(PlayerView view, bool isRow)
     {
-        var best = search.BestRocket(view.values, isRow ? RocketLine.Row : RocketLine.Column, view.topDiceValue);
-        return best.found ? (isRow ? best.cell.y : best.cell.x) : null;
+        var best = search.BestRocket(view.Values, isRow ? RocketLine.Row : RocketLine.Column, view.TopDiceValue);
+        return best.Found ? (isRow ? best.Cell.Y : best.Cell.X) : null;
     }
 
     /// <summary>The row (or column) with the most pieces; each retry takes the next one in that order.</summary>

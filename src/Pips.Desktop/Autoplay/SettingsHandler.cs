@@ -12,7 +12,7 @@ internal sealed class SettingsHandler : IScreenHandler
     private const int DragFrames = 20;
     private const int SettleFrames = 90;
 
-    private readonly PanelBackHandler back = new(VisibleScreen.Settings, v => v.settingsBack);
+    private readonly PanelBackHandler back = new(VisibleScreen.Settings, v => v.SettingsBack);
     private readonly Func<System.Numerics.Vector2> remaining;
     private PlayerView? watched;
     private int target;
@@ -20,22 +20,22 @@ internal sealed class SettingsHandler : IScreenHandler
 
     public SettingsHandler() =>
         // Made once: a steer made at each plan would be garbage each time.
-        remaining = () => watched!.musicVolume.PointOf(target) - watched.musicVolume.PointOf(watched.musicVolume.level);
+        remaining = () => watched!.MusicVolume.PointOf(target) - watched.MusicVolume.PointOf(watched.MusicVolume.Level);
 
     public bool TryPlan(PlayerView view, GestureScript script)
     {
         watched = view;
-        if (view.screen != VisibleScreen.Settings)
+        if (view.Screen != VisibleScreen.Settings)
         {
             slid = false;
             return false;
         }
-        var music = view.musicVolume;
-        if (slid || !music.control.canPress) return back.TryPlan(view, script);
+        var music = view.MusicVolume;
+        if (slid || !music.Control.CanPress) return back.TryPlan(view, script);
         slid = true;
-        target = music.level == music.steps ? HalfWay : music.steps;
+        target = music.Level == music.Steps ? HalfWay : music.Steps;
         script.Wait(ReadingFrames);
-        script.Press(music.PointOf(music.level));
+        script.Press(music.PointOf(music.Level));
         script.Steer(remaining, DragFrames);
         script.Release();
         script.Wait(SettleFrames / 9);

@@ -17,21 +17,21 @@ internal sealed class SoundButtonHandler : IScreenHandler
     private readonly Func<bool> showsTheChange;
 
     // Made once: a check made at each plan would be garbage each time.
-    public SoundButtonHandler() => showsTheChange = () => watched!.soundShowsMuted != wasMuted && watched.soundButton.canPress;
+    public SoundButtonHandler() => showsTheChange = () => watched!.SoundShowsMuted != wasMuted && watched.SoundButton.CanPress;
 
     public bool TryPlan(PlayerView view, GestureScript script)
     {
-        if (view.screen != VisibleScreen.Board) return false;
-        if (view.holder.offer != 0 && view.holder.offer != lastOffer)
+        if (view.Screen != VisibleScreen.Board) return false;
+        if (view.Holder.Offer != 0 && view.Holder.Offer != lastOffer)
         {
-            lastOffer = view.holder.offer;
+            lastOffer = view.Holder.Offer;
             offersSinceTap++;
         }
-        if (offersSinceTap < OffersBetweenTaps || !view.soundButton.canPress || !view.holder.canPickUp) return false;
+        if (offersSinceTap < OffersBetweenTaps || !view.SoundButton.CanPress || !view.Holder.CanPickUp) return false;
 
         offersSinceTap = 0;
-        (watched, wasMuted) = (view, view.soundShowsMuted);
-        script.Tap(view.soundButton.position);
+        (watched, wasMuted) = (view, view.SoundShowsMuted);
+        script.Tap(view.SoundButton.Position);
         script.WaitUntil(showsTheChange, SettleFrames);
         return true;
     }

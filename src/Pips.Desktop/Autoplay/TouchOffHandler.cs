@@ -7,7 +7,7 @@ internal sealed class TouchOffHandler : IScreenHandler
 
     public bool TryPlan(PlayerView view, GestureScript script)
     {
-        if (view.touchEnabled || view.screen is VisibleScreen.Nothing or VisibleScreen.Loading) return false;
+        if (view.TouchEnabled || view.Screen is VisibleScreen.Nothing or VisibleScreen.Loading) return false;
         script.Wait(WatchFrames);
         return true;
     }

@@ -31,7 +31,7 @@ internal static class LaunchFlags
 
     /// <summary>Null when <paramref name="text"/> names a language the game has ("ru", "pt-BR", "de_AT.UTF-8"), else why not.</summary>
     public static string? ProblemWithLanguage(string text) => LocaleLanguage.FromName(text) is null
-        ? $"{Language} takes one of {string.Join(", ", TextTable.Shipped.Select(t => t.code))}, not '{LogText.Cut(text)}'."
+        ? $"{Language} takes one of {string.Join(", ", TextTable.Shipped.Select(t => t.Code))}, not '{LogText.Cut(text)}'."
         : null;
 
     /// <summary>Null when <paramref name="text"/> is a whole number of at least <paramref name="minimum"/>, else why not.</summary>

@@ -76,7 +76,7 @@ internal sealed class LaunchParser
     private readonly Option<bool> uninstallDesktop = Switch(LaunchFlags.UninstallDesktop, "Remove what --install-desktop added and exit");
 
     private readonly Option<string?> language = Text(LaunchFlags.Language, "CODE", LaunchFlags.ProblemWithLanguage,
-        $"Show the game in this language ({string.Join(", ", TextTable.Shipped.Select(t => t.code))}), kept for later starts; else the one kept, else the locale's");
+        $"Show the game in this language ({string.Join(", ", TextTable.Shipped.Select(t => t.Code))}), kept for later starts; else the one kept, else the locale's");
 
     private readonly RootCommand root;
 

@@ -73,7 +73,7 @@ internal sealed class DailyChallenge
         if (!preferences.HasKey(PreferenceKeys.Played)) preferences.SetInt(PreferenceKeys.Played, 1);
         var main = MainValues(log, "settings", "the daily game keeps its own");
         foreach (var key in MainSettings)
-            if (main is not null && main.TryGetValue(key, out var kept) && kept.kind == PreferenceKind.Int) preferences.SetInt(key, kept.intValue);
+            if (main is not null && main.TryGetValue(key, out var kept) && kept.Kind == PreferenceKind.Int) preferences.SetInt(key, kept.IntValue);
         return preferences;
     }
 
@@ -104,12 +104,12 @@ internal sealed class DailyChallenge
 
     /// <summary>The best of the main game, read from the main save without opening it as a store.</summary>
     public int MainBest(EngineLog log) =>
-        MainStored(PreferenceKeys.HighScore, log, "best", "the daily game shows none") is { kind: PreferenceKind.Int } best ? Math.Max(0, best.intValue) : 0;
+        MainStored(PreferenceKeys.HighScore, log, "best", "the daily game shows none") is { Kind: PreferenceKind.Int } best ? Math.Max(0, best.IntValue) : 0;
 
     /// <summary>The language the main game is shown in, so the day's game speaks the same; null when it keeps none.</summary>
     public Language? MainLanguage(EngineLog log) =>
-        MainStored(PreferenceKeys.Language, log, "language", "the daily game takes its own") is { kind: PreferenceKind.String } kept
-            ? TextTable.Shipped.FirstOrDefault(t => t.code == kept.stringValue)?.language
+        MainStored(PreferenceKeys.Language, log, "language", "the daily game takes its own") is { Kind: PreferenceKind.String } kept
+            ? TextTable.Shipped.FirstOrDefault(t => t.Code == kept.StringValue)?.Language
             : null;
 
     /// <summary>What the main save keeps under <paramref name="key"/>, read without opening it as a store; null when it keeps nothing there.</summary>
@@ -123,7 +123,7 @@ internal sealed class DailyChallenge
         try
         {
             if (!File.Exists(path)) return null;
-            return PreferencesJson.Parse(FileText.Read(path, FilePreferences.MaxBytes).Utf8).values;
+            return PreferencesJson.Parse(FileText.Read(path, FilePreferences.MaxBytes).Utf8).Values;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or System.Text.Json.JsonException)
         {

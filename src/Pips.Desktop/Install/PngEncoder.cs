@@ -39,7 +39,7 @@ internal static class PngEncoder
                 for (var x = 0; x < canvas.width; x++)
                 {
                     var p = canvas[x, y];
-                    (row[1 + x * 4], row[2 + x * 4], row[3 + x * 4], row[4 + x * 4]) = (p.r, p.g, p.b, p.a);
+                    (row[1 + x * 4], row[2 + x * 4], row[3 + x * 4], row[4 + x * 4]) = (p.R, p.G, p.B, p.A);
                 }
                 zlib.Write(row);
             }

@@ -46,7 +46,7 @@ internal sealed class KeyboardPlayer
     public ControlView? focused { get; private set; }
 
     /// <summary>The screen the player had in front of them at the last frame.</summary>
-    public VisibleScreen screen => view.screen;
+    public VisibleScreen screen => view.Screen;
 
     /// <summary>Takes this frame's keys and plays them through the game's input.</summary>
     public void Play(GameSession session, IReadOnlyList<KeyCommand> commands)
@@ -57,7 +57,7 @@ internal sealed class KeyboardPlayer
         foreach (var command in commands) pending.Enqueue(command);
         FollowScreen();
         // The focus on the gift icon shows what the pointer resting there shows: the bar's points.
-        if (focused == view.giftIcon && focused.isShown) session.engine.Input.ReportHover(focused.position);
+        if (focused == view.GiftIcon && focused.IsShown) session.Engine.Input.ReportHover(focused.Position);
         while (script.isIdle && pending.TryPeek(out var next))
         {
             if (TryAct(next) || frame - waitingSince > PatienceFrames)
@@ -68,7 +68,7 @@ internal sealed class KeyboardPlayer
             else break;
         }
         if (pending.Count == 0 || !script.isIdle) waitingSince = frame;
-        script.Play(session.engine.Input);
+        script.Play(session.Engine.Input);
     }
 
     private bool TryAct(KeyCommand command) => command switch
@@ -91,7 +91,7 @@ internal sealed class KeyboardPlayer
     private bool Move(int dx, int dy)
     {
         if (held == Held.Nothing && dx != 0 && FocusedSlider() is { } slider) return Slide(slider, dx);
-        if (held == Held.Nothing && view.screen != VisibleScreen.Board) return MoveFocus(dx + dy >= 0 ? 1 : -1);
+        if (held == Held.Nothing && view.Screen != VisibleScreen.Board) return MoveFocus(dx + dy >= 0 ? 1 : -1);
         if (held == Held.Nothing && !PickUp()) return false;
         cursor = OnBoard((cursor.x + dx, cursor.y + dy));
         Aim();
@@ -101,24 +101,24 @@ internal sealed class KeyboardPlayer
     /// <summary>The cell nearest <paramref name="cell"/> where the lead die, and a pair's other die as it is turned now, are both on the board.</summary>
     private (int x, int y) OnBoard((int x, int y) cell)
     {
-        var partner = held == Held.Holder && view.holder.type == HolderShape.Pair ? BoardRules.PartnerCell(new Cell(0, 0), view.holder.rotateTime) : new Cell(0, 0);
-        return (Math.Clamp(cell.x, Math.Max(0, -partner.x), Size - 1 - Math.Max(0, partner.x)),
-            Math.Clamp(cell.y, Math.Max(0, -partner.y), Size - 1 - Math.Max(0, partner.y)));
+        var partner = held == Held.Holder && view.Holder.Type == HolderShape.Pair ? BoardRules.PartnerCell(new Cell(0, 0), view.Holder.QuarterTurns) : new Cell(0, 0);
+        return (Math.Clamp(cell.x, Math.Max(0, -partner.X), Size - 1 - Math.Max(0, partner.X)),
+            Math.Clamp(cell.y, Math.Max(0, -partner.Y), Size - 1 - Math.Max(0, partner.Y)));
     }
 
     /// <summary>Presses on the rocket, or on the holder, when a person could pick it up now.</summary>
     private bool PickUp()
     {
-        var rocket = view.rocket;
-        var holder = view.holder;
-        if (rocket.isShown)
+        var rocket = view.Rocket;
+        var holder = view.Holder;
+        if (rocket.IsShown)
         {
-            if (!rocket.canPickUp) return false;
-            Press(rocket.position, Held.Rocket);
+            if (!rocket.CanPickUp) return false;
+            Press(rocket.Position, Held.Rocket);
             return true;
         }
-        if (!holder.canPickUp || !holder.isLeadOnHolder) return false;
-        Press(holder.position, Held.Holder);
+        if (!holder.CanPickUp || !holder.IsLeadOnHolder) return false;
+        Press(holder.Position, Held.Holder);
         return true;
     }
 
@@ -139,7 +139,7 @@ internal sealed class KeyboardPlayer
         script.Steer(() =>
         {
             var (x, y) = OnBoard(aimedAt);
-            return view.cellCentres[x, y] - (held == Held.Rocket ? view.rocket.position : view.holder.leadPosition);
+            return view.CellCentres[x, y] - (held == Held.Rocket ? view.Rocket.Position : view.Holder.LeadPosition);
         }, AimFrames);
     }
 
@@ -147,16 +147,16 @@ internal sealed class KeyboardPlayer
     private SliderView? FocusedSlider()
     {
         if (focused is null) return null;
-        if (focused == view.effectsVolume.control) return view.effectsVolume;
-        return focused == view.musicVolume.control ? view.musicVolume : null;
+        if (focused == view.EffectsVolume.Control) return view.EffectsVolume;
+        return focused == view.MusicVolume.Control ? view.MusicVolume : null;
     }
 
     /// <summary>One step along the slider, a tap where that step lies; at either end the key does nothing.</summary>
     private bool Slide(SliderView slider, int step)
     {
-        var level = slider.level + step;
-        if (level < 0 || level > slider.steps) return true;
-        return Tap(slider.control, slider.PointOf(level));
+        var level = slider.Level + step;
+        if (level < 0 || level > slider.Steps) return true;
+        return Tap(slider.Control, slider.PointOf(level));
     }
 
     private bool Confirm()
@@ -170,8 +170,8 @@ internal sealed class KeyboardPlayer
         }
         // A slider is set by Left and Right; a tap at its middle would set it there.
         if (focused is null || FocusedSlider() is not null) return true;
-        if (!focused.canPress) return false;
-        script.Tap(focused.position, TapFrames);
+        if (!focused.CanPress) return false;
+        script.Tap(focused.Position, TapFrames);
         return true;
     }
 
@@ -189,23 +189,23 @@ internal sealed class KeyboardPlayer
         if (held != Held.Nothing)
         {
             // Back where it was picked up, so the release is refused and it slides home.
-            script.Steer(() => pickedUpAt - (held == Held.Rocket ? view.rocket.position : view.holder.position), AimFrames);
+            script.Steer(() => pickedUpAt - (held == Held.Rocket ? view.Rocket.Position : view.Holder.Position), AimFrames);
             script.Release();
             held = Held.Nothing;
             return true;
         }
-        if (view.screen == VisibleScreen.Advert)
+        if (view.Screen == VisibleScreen.Advert)
         {
             // A card closes from the keyboard as from its close control: only once that shows.
-            if (view.advertCanClose && !view.advertClose.canPress) return false;
-            if (view.advertCanClose) script.Tap(view.advertClose.position, TapFrames);
+            if (view.AdvertCanClose && !view.AdvertClose.CanPress) return false;
+            if (view.AdvertCanClose) script.Tap(view.AdvertClose.Position, TapFrames);
             return true;
         }
-        if (view.screen == VisibleScreen.AdvertMessage) return Tap(view.messageOk);
-        if (view.screen == VisibleScreen.RestartQuestion) return Tap(view.restartCancel);
-        if (view.screen == VisibleScreen.Statistics) return Tap(view.statisticsBack);
-        if (view.screen == VisibleScreen.Settings) return Tap(view.settingsBack);
-        return view.screen is VisibleScreen.Board or VisibleScreen.Paused ? TogglePause() : true;
+        if (view.Screen == VisibleScreen.AdvertMessage) return Tap(view.MessageOk);
+        if (view.Screen == VisibleScreen.RestartQuestion) return Tap(view.RestartCancel);
+        if (view.Screen == VisibleScreen.Statistics) return Tap(view.StatisticsBack);
+        if (view.Screen == VisibleScreen.Settings) return Tap(view.SettingsBack);
+        return view.Screen is VisibleScreen.Board or VisibleScreen.Paused ? TogglePause() : true;
     }
 
     /// <summary>Puts back what is held first (and asks again once that has played); then the game is told the player is away, and pauses as soon as it can.</summary>
@@ -217,32 +217,32 @@ internal sealed class KeyboardPlayer
             return false;
         }
         // Behind the loading cover there is no game to tell yet.
-        if (session is not { hasBoard: true }) return false;
-        session.flow.GoAway();
+        if (session is not { HasBoard: true }) return false;
+        session.Flow.GoAway();
         return true;
     }
 
     private bool TogglePause()
     {
         if (held != Held.Nothing) return true;
-        var control = view.screen switch
+        var control = view.Screen switch
         {
-            VisibleScreen.Paused => view.resume,
-            VisibleScreen.Board => view.pauseButton,
+            VisibleScreen.Paused => view.Resume,
+            VisibleScreen.Board => view.PauseButton,
             _ => null,
         };
         return control is null || Tap(control);
     }
 
     /// <summary>Taps the hint control on the board; with something held, or on another screen, H does nothing.</summary>
-    private bool Hint() => held != Held.Nothing || view.screen != VisibleScreen.Board || !view.hintButton.isLive || Tap(view.hintButton);
+    private bool Hint() => held != Held.Nothing || view.Screen != VisibleScreen.Board || !view.HintButton.IsLive || Tap(view.HintButton);
 
     /// <summary>Taps <paramref name="control"/> once it can be pressed; false while it cannot yet.</summary>
-    private bool Tap(ControlView control) => Tap(control, control.position);
+    private bool Tap(ControlView control) => Tap(control, control.Position);
 
     private bool Tap(ControlView control, Vector2 at)
     {
-        if (!control.canPress) return false;
+        if (!control.CanPress) return false;
         script.Tap(at, TapFrames);
         return true;
     }
@@ -266,17 +266,17 @@ internal sealed class KeyboardPlayer
     /// </summary>
     private void FollowScreen()
     {
-        if (view.holder.offer != offer)
+        if (view.Holder.Offer != offer)
         {
-            offer = view.holder.offer;
+            offer = view.Holder.Offer;
             cursor = (Centre, Centre);
         }
-        if (held == Held.Rocket && !view.rocket.isShown) held = Held.Nothing;
+        if (held == Held.Rocket && !view.Rocket.IsShown) held = Held.Nothing;
         CollectFocusable();
-        var screenChanged = view.screen != lastScreen;
-        lastScreen = view.screen;
+        var screenChanged = view.Screen != lastScreen;
+        lastScreen = view.Screen;
         if (focused is not null && !focusable.Contains(focused)) focused = null;
-        if (view.screen is VisibleScreen.Board or VisibleScreen.Nothing or VisibleScreen.Loading) return;
+        if (view.Screen is VisibleScreen.Board or VisibleScreen.Nothing or VisibleScreen.Loading) return;
         if ((screenChanged || focused is null) && focusable.Count > 0) focused = focusable[0];
     }
 
@@ -287,18 +287,18 @@ internal sealed class KeyboardPlayer
     private void CollectFocusable()
     {
         focusable.Clear();
-        ReadOnlySpan<ControlView> controls = view.screen == VisibleScreen.Board
-            ? [view.pauseButton, view.soundButton, view.giftIcon, view.hintButton]
-            : view.screen == VisibleScreen.Advert
-            ? [view.advertClose]
+        ReadOnlySpan<ControlView> controls = view.Screen == VisibleScreen.Board
+            ? [view.PauseButton, view.SoundButton, view.GiftIcon, view.HintButton]
+            : view.Screen == VisibleScreen.Advert
+            ? [view.AdvertClose]
             :
             [
-                view.continueWatch, view.continueClose, view.giftGet, view.giftSkip, view.giftClose,
-                view.resume, view.restart, view.restartCancel, view.restartConfirm, view.otherGame, view.statistics, view.settings, view.statisticsBack,
-                view.effectsVolume.control, view.musicVolume.control, view.language, view.fullscreen, view.calm, view.tutorialAgain, view.settingsBack, view.playAgain,
-                view.review, view.messageOk,
+                view.ContinueWatch, view.ContinueClose, view.GiftGet, view.GiftSkip, view.GiftClose,
+                view.Resume, view.Restart, view.RestartCancel, view.RestartConfirm, view.OtherGame, view.Statistics, view.Settings, view.StatisticsBack,
+                view.EffectsVolume.Control, view.MusicVolume.Control, view.Language, view.Fullscreen, view.Calm, view.TutorialAgain, view.SettingsBack, view.PlayAgain,
+                view.Review, view.MessageOk,
             ];
         foreach (var control in controls)
-            if (control.isShown && control.isLive) focusable.Add(control);
+            if (control.IsShown && control.IsLive) focusable.Add(control);
     }
 }

@@ -42,7 +42,7 @@ internal sealed class BackdropPicture(OnceLog warnings) : IDisposable
             target = made;
         }
         Raylib.BeginTextureMode(target);
-        if (afresh) Raylib.ClearBackground(new Color(ground.r, ground.g, ground.b, (byte)255));
+        if (afresh) Raylib.ClearBackground(new Color(ground.R, ground.G, ground.B, (byte)255));
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         // The same place within the picture as within the window, fraction of a pixel included.
@@ -63,7 +63,7 @@ internal sealed class BackdropPicture(OnceLog warnings) : IDisposable
         var x = rect.left - bounds.left;
         var y = rect.top - bounds.top;
         Rlgl.Scissor(x, bounds.height - (y + rect.height), rect.width, rect.height);
-        Raylib.ClearBackground(new Color(ground.r, ground.g, ground.b, (byte)255));
+        Raylib.ClearBackground(new Color(ground.R, ground.G, ground.B, (byte)255));
     }
 
     /// <summary>Lets what is drawn into the picture reach all of it again.</summary>

@@ -20,7 +20,7 @@ internal static class DieLighting
 
     /// <summary>Each turning face's turned picture, by the plain face's sprite name; made once, so drawing allocates nothing.</summary>
     private static readonly Dictionary<string, Sprite> TurnedByName = TurningValues.ToDictionary(
-        value => SkeletonSprites.SpriteName(SkeletonCatalog.Dice.name, Skin(value)),
+        value => SkeletonSprites.SpriteName(SkeletonCatalog.Dice.Name, Skin(value)),
         value => SkeletonSprites.Of(SkeletonCatalog.Dice, TurnedSkin(value)));
 
     /// <summary>The turned faces to paint, with the dice's own.</summary>
@@ -31,12 +31,12 @@ internal static class DieLighting
     /// <summary>The picture and placement that show <paramref name="sprite"/> at <paramref name="world"/> lit from the top.</summary>
     public static (Sprite sprite, Matrix4x4 world) LitFromAbove(Sprite sprite, Matrix4x4 world)
     {
-        if (!IsDieFace(sprite.name)) return (sprite, world);
+        if (!IsDieFace(sprite.Name)) return (sprite, world);
         var turn = MathF.Atan2(world.M12, world.M11);
         var quarters = (int)MathF.Round(turn / QuarterTurn);
         if (quarters == 0) return (sprite, world);
         var upright = Matrix4x4.CreateRotationZ(-quarters * QuarterTurn) * world;
-        return (quarters % 2 != 0 && TurnedByName.TryGetValue(sprite.name, out var turned) ? turned : sprite, upright);
+        return (quarters % 2 != 0 && TurnedByName.TryGetValue(sprite.Name, out var turned) ? turned : sprite, upright);
     }
 
     private static string Skin(int value) => value.ToString(CultureInfo.InvariantCulture);
@@ -44,8 +44,8 @@ internal static class DieLighting
     /// <summary>Whether a sprite is a plain die face, 1 to 7 (not the bomb the bomb holder carries).</summary>
     private static bool IsDieFace(string spriteName)
     {
-        var prefix = SkeletonCatalog.Dice.name.Length;
-        return spriteName.Length == prefix + 2 && spriteName.StartsWith(SkeletonCatalog.Dice.name, StringComparison.Ordinal)
+        var prefix = SkeletonCatalog.Dice.Name.Length;
+        return spriteName.Length == prefix + 2 && spriteName.StartsWith(SkeletonCatalog.Dice.Name, StringComparison.Ordinal)
             && spriteName[prefix] == '/' && spriteName[prefix + 1] is >= '1' and <= '7';
     }
 }

@@ -34,71 +34,71 @@ internal sealed class DrawList(OnceLog warnings)
         masks.Clear();
         var objects = engine.Objects;
         for (var i = 0; i < objects.Count; i++)
-            if (objects[i].transform.parent is null) Visit(objects[i]);
+            if (objects[i].Transform.Parent is null) Visit(objects[i]);
         items.Sort(DrawOrder.Comparison);
     }
 
     private void Visit(SceneObject obj)
     {
-        if (!obj.activeSelf || obj.isDestroyed) return;
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
-                case SpriteRenderer { enabled: true, sprite: { } sprite } renderer when Shows(renderer.color, renderer.transform):
-                    items.Add(new DrawItem(renderer, sprite, renderer.sortingLayerRank, renderer.sortingOrder, renderer.creationOrder));
+                case SpriteRenderer { Enabled: true, Sprite: { } sprite } renderer when Shows(renderer.Color, renderer.Transform):
+                    items.Add(new DrawItem(renderer, sprite, renderer.SortingLayerRank, renderer.SortingOrder, renderer.CreationOrder));
                     break;
-                case SkeletonAnimation { enabled: true, skin: { } skin } skeleton:
+                case SkeletonAnimation { Enabled: true, Skin: { } skin } skeleton:
                     AddSkeleton(skeleton, skin);
                     break;
-                case TextElement { enabled: true, text.Length: > 0 } text when Shows(text.color, text.transform):
-                    items.Add(new DrawItem(null, null, text.sortingLayerRank, text.sortingOrder, text.creationOrder, text: text));
+                case TextElement { Enabled: true, Text.Length: > 0 } text when Shows(text.Color, text.Transform):
+                    items.Add(new DrawItem(null, null, text.SortingLayerRank, text.SortingOrder, text.CreationOrder, text: text));
                     break;
-                case ParticleEffect { enabled: true, isPlaying: true } effect when effect.color.a > 0 && !obj.Engine.ReducedMotion:
-                    items.Add(new DrawItem(null, null, effect.sortingLayerRank, effect.sortingOrder, effect.creationOrder, particles: effect));
+                case ParticleEffect { Enabled: true, IsPlaying: true } effect when effect.Color.A > 0 && !obj.Engine.ReducedMotion:
+                    items.Add(new DrawItem(null, null, effect.SortingLayerRank, effect.SortingOrder, effect.CreationOrder, particles: effect));
                     break;
-                case TrailRenderer { enabled: true, points.Count: > 1 } trail when trail.color.a > 0:
-                    items.Add(new DrawItem(null, null, trail.sortingLayerRank, trail.sortingOrder, trail.creationOrder, trail: trail));
+                case TrailRenderer { Enabled: true, Points.Count: > 1 } trail when trail.Color.A > 0:
+                    items.Add(new DrawItem(null, null, trail.SortingLayerRank, trail.SortingOrder, trail.CreationOrder, trail: trail));
                     break;
-                case SpriteMask { enabled: true } mask:
+                case SpriteMask { Enabled: true } mask:
                     masks.Add(mask);
                     break;
-                case RadialFillImage { enabled: true } ring when Shows(ring.color, ring.transform):
-                    items.Add(new DrawItem(null, null, ring.sortingLayerRank, ring.sortingOrder, ring.creationOrder, ring: ring));
+                case RadialFillImage { Enabled: true } ring when Shows(ring.Color, ring.Transform):
+                    items.Add(new DrawItem(null, null, ring.SortingLayerRank, ring.SortingOrder, ring.CreationOrder, ring: ring));
                     break;
             }
         }
-        var children = obj.transform.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i].gameObject);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i].GameObject);
     }
 
     private void AddSkeleton(SkeletonAnimation skeleton, string skin)
     {
-        var renderer = SortingRendererOf(skeleton.gameObject);
+        var renderer = SortingRendererOf(skeleton.GameObject);
         if (renderer is null)
         {
-            warnings.Warning($"skeleton:{skeleton.gameObject.name}",
-                $"skeleton '{skeleton.skeletonData.name}' on '{skeleton.gameObject.name}' has no sprite renderer on its object or above it: it is not drawn.");
+            warnings.Warning($"skeleton:{skeleton.GameObject.Name}",
+                $"skeleton '{skeleton.SkeletonData.Name}' on '{skeleton.GameObject.Name}' has no sprite renderer on its object or above it: it is not drawn.");
             return;
         }
-        if (!renderer.enabled || !Shows(renderer.color, skeleton.transform)) return;
-        var sprite = skeletonSprites.For(skeleton.skeletonData, skin);
-        items.Add(new DrawItem(renderer, sprite, renderer.sortingLayerRank, renderer.sortingOrder, skeleton.creationOrder, skeleton));
+        if (!renderer.Enabled || !Shows(renderer.Color, skeleton.Transform)) return;
+        var sprite = skeletonSprites.For(skeleton.SkeletonData, skin);
+        items.Add(new DrawItem(renderer, sprite, renderer.SortingLayerRank, renderer.SortingOrder, skeleton.CreationOrder, skeleton));
     }
 
     /// <summary>Whether a part of this colour on this object covers any pixel: not fully transparent, nor scaled flat.</summary>
     private static bool Shows(Color32 colour, Transform transform)
     {
-        if (colour.a == 0) return false;
-        var world = transform.localToWorldMatrix;
+        if (colour.A == 0) return false;
+        var world = transform.LocalToWorldMatrix;
         return world.M11 * world.M22 - world.M12 * world.M21 != 0f;
     }
 
     private static SpriteRenderer? SortingRendererOf(SceneObject obj)
     {
-        for (var t = obj.transform; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<SpriteRenderer>() is { } renderer) return renderer;
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<SpriteRenderer>() is { } renderer) return renderer;
         return null;
     }
 }

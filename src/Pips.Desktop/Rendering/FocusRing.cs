@@ -13,14 +13,14 @@ internal static class FocusRing
     private const float Thickness = ButtonLook.FocusWidth * TypeScale.PixelsPerUnit;
     private const float Radius = (Spacing.CornerRadius + ButtonLook.FocusMargin) * TypeScale.PixelsPerUnit;
     private const int Segments = 12;
-    private static readonly Color Colour = new(ButtonLook.FocusColour.r, ButtonLook.FocusColour.g, ButtonLook.FocusColour.b, ButtonLook.FocusColour.a);
+    private static readonly Color Colour = new(ButtonLook.FocusColour.R, ButtonLook.FocusColour.G, ButtonLook.FocusColour.B, ButtonLook.FocusColour.A);
 
     /// <summary>Draws the ring on the game surface (pixels, y down); nothing when no control has the focus.</summary>
     public static void Draw(ControlView? focused)
     {
-        if (focused is not { isShown: true }) return;
-        var size = focused.size;
-        var centre = focused.position;
+        if (focused is not { IsShown: true }) return;
+        var size = focused.Size;
+        var centre = focused.Position;
         var box = new Rectangle(
             centre.X - size.X / 2f - Margin,
             GameScreen.Height - centre.Y - size.Y / 2f - Margin,

@@ -13,15 +13,15 @@ internal static class FrameFingerprint
     public static int Of(DrawList list, Camera camera, ControlView? focused)
     {
         var hash = new HashCode();
-        hash.Add(camera.transform.position);
-        hash.Add(camera.orthographicSize);
-        hash.Add(camera.backgroundColor);
-        hash.Add(focused is { isShown: true } ? (focused.position, focused.size) : default);
+        hash.Add(camera.Transform.Position);
+        hash.Add(camera.OrthographicSize);
+        hash.Add(camera.BackgroundColor);
+        hash.Add(focused is { IsShown: true } ? (position: focused.Position, size: focused.Size) : default);
         for (var i = 0; i < list.Masks.Count; i++)
         {
             var mask = list.Masks[i];
-            hash.Add(mask.size);
-            hash.Add(mask.transform.localToWorldMatrix);
+            hash.Add(mask.Size);
+            hash.Add(mask.Transform.LocalToWorldMatrix);
         }
         for (var i = 0; i < list.Count; i++) Add(ref hash, list[i]);
         return hash.ToHashCode();
@@ -32,21 +32,21 @@ internal static class FrameFingerprint
         if (PartLook.Of(item) is { } look) hash.Add(look);
         else if (item.particles is { } particles)
         {
-            hash.Add(particles.time);
-            hash.Add(particles.burst);
-            hash.Add(particles.color);
-            hash.Add(particles.transform.position);
+            hash.Add(particles.Time);
+            hash.Add(particles.Burst);
+            hash.Add(particles.Color);
+            hash.Add(particles.Transform.Position);
         }
         else if (item.ring is { } ring)
         {
-            hash.Add(ring.fillAmount);
-            hash.Add(ring.color);
-            hash.Add(ring.transform.localToWorldMatrix);
+            hash.Add(ring.FillAmount);
+            hash.Add(ring.Color);
+            hash.Add(ring.Transform.LocalToWorldMatrix);
         }
         else if (item.trail is { } trail)
         {
-            hash.Add(trail.color);
-            for (var i = 0; i < trail.points.Count; i++) hash.Add(trail.points[i]);
+            hash.Add(trail.Color);
+            for (var i = 0; i < trail.Points.Count; i++) hash.Add(trail.Points[i]);
         }
     }
 }

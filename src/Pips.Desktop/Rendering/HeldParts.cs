@@ -28,7 +28,7 @@ internal sealed class HeldParts
     public readonly record struct Scene(Vector3 camera, float cameraSize, Color32 ground, Letterbox box, int art)
     {
         public static Scene Of(Camera camera, Letterbox box, int art) =>
-            new(camera.transform.position, camera.orthographicSize, camera.backgroundColor, box, art);
+            new(camera.Transform.Position, camera.OrthographicSize, camera.BackgroundColor, box, art);
     }
 
     /// <summary>A part's look and the keys it sorts by: the same key is the same pixels at the same place in the order.</summary>
@@ -62,7 +62,7 @@ internal sealed class HeldParts
     public void Settle(DrawList list, IReadOnlyList<PixelBounds> bounds, Scene scene)
     {
         masks.Clear();
-        for (var i = 0; i < list.Masks.Count; i++) masks.Add((list.Masks[i].size, list.Masks[i].transform.localToWorldMatrix));
+        for (var i = 0; i < list.Masks.Count; i++) masks.Add((size: list.Masks[i].Size, list.Masks[i].Transform.LocalToWorldMatrix));
         var sameScene = lastScene == scene && Same(masks, lastMasks);
         Keep(masks, lastMasks);
         lastScene = scene;

@@ -39,7 +39,7 @@ internal sealed class PaintedPicture
         var pixelsPerUnit = SpriteTextures.PixelsPerUnit * fineness;
         var painted = painter.isUniform
             ? new PixelCanvas(UniformSide, UniformSide)
-            : new PixelCanvas(PixelSide(sprite.width, pixelsPerUnit), PixelSide(sprite.height, pixelsPerUnit));
+            : new PixelCanvas(PixelSide(sprite.Width, pixelsPerUnit), PixelSide(sprite.Height, pixelsPerUnit));
         painter.Paint(painted);
         Premultiply(painted);
         var content = TextureContent.Of(painted);
@@ -75,7 +75,7 @@ internal sealed class PaintedPicture
         for (var i = 0; i < pixels.Length; i++)
         {
             var p = pixels[i];
-            pixels[i] = new Color32((byte)((p.r * p.a + 127) / 255), (byte)((p.g * p.a + 127) / 255), (byte)((p.b * p.a + 127) / 255), p.a);
+            pixels[i] = new Color32((byte)((p.R * p.A + 127) / 255), (byte)((p.G * p.A + 127) / 255), (byte)((p.B * p.A + 127) / 255), p.A);
         }
     }
 

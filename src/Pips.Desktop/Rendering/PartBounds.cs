@@ -29,7 +29,7 @@ internal sealed class PartBounds(TextDrawer? texts)
         else if (item.ring is { } ring) AddRing(ring, camera);
         else if (item.trail is { } trail) AddTrail(trail, camera);
         else if (item.skeleton is { } skeleton) AddSkeleton(item.sprite!, skeleton, camera);
-        else Add(SpriteQuad.Place(item.sprite!, item.renderer!.transform.localToWorldMatrix, camera, GameScreen.Height));
+        else Add(SpriteQuad.Place(item.sprite!, item.renderer!.Transform.LocalToWorldMatrix, camera, GameScreen.Height));
         return InWindow(box);
     }
 
@@ -42,14 +42,14 @@ internal sealed class PartBounds(TextDrawer? texts)
             return;
         }
         if (texts.Place(text, camera) is not { } layout) return;
-        var reach = layout.size * TextOverhang + (text.outline.a > 0 ? layout.outlineWidth : 0f);
+        var reach = layout.size * TextOverhang + (text.Outline.A > 0 ? layout.outlineWidth : 0f);
         Add(layout.at.X - reach, layout.at.Y - reach);
         Add(layout.at.X + layout.extent.X + reach, layout.at.Y + layout.extent.Y + reach);
     }
 
     private void AddBurst(ParticleEffect burst, Camera camera)
     {
-        for (var i = 0; i < burst.count; i++)
+        for (var i = 0; i < burst.Count; i++)
             if (Spark.Placed(burst, i) is var (world, opacity) && opacity > 0f)
                 Add(SpriteQuad.Place(Spark.Picture, world, camera, GameScreen.Height));
     }
@@ -63,11 +63,11 @@ internal sealed class PartBounds(TextDrawer? texts)
 
     private void AddTrail(TrailRenderer trail, Camera camera)
     {
-        var reach = trail.width * MathF.Abs(camera.WorldToScreenPoint(Vector3.UnitX).X - camera.WorldToScreenPoint(Vector3.Zero).X);
-        var points = trail.points;
+        var reach = trail.Width * MathF.Abs(camera.WorldToScreenPoint(Vector3.UnitX).X - camera.WorldToScreenPoint(Vector3.Zero).X);
+        var points = trail.Points;
         for (var i = 0; i < points.Count; i++)
         {
-            var screen = camera.WorldToScreenPoint(points[i].position);
+            var screen = camera.WorldToScreenPoint(points[i].Position);
             var (x, y) = (screen.X, GameScreen.Height - screen.Y);
             Add(x - reach, y - reach);
             Add(x + reach, y + reach);

@@ -16,14 +16,14 @@ internal readonly record struct PartLook(
     public static PartLook? Of(DrawItem item)
     {
         if (item.skeleton is { } skeleton)
-            return new PartLook(skeleton, item.sprite, item.renderer!.color, skeleton.transform.localToWorldMatrix, default,
+            return new PartLook(skeleton, item.sprite, item.renderer!.Color, skeleton.Transform.LocalToWorldMatrix, default,
                 SkeletonPose.Shown(skeleton), null, 0f, default, false, default);
         if (item.renderer is { } renderer)
-            return new PartLook(renderer, item.sprite, renderer.color, renderer.transform.localToWorldMatrix, renderer.maskInteraction,
+            return new PartLook(renderer, item.sprite, renderer.Color, renderer.Transform.LocalToWorldMatrix, renderer.MaskInteraction,
                 default, null, 0f, default, false, default);
         if (item.text is { } text)
-            return new PartLook(text, null, text.color, text.transform.localToWorldMatrix, default, default,
-                text.text, text.fontSize, text.alignment, text.bold, text.outline);
+            return new PartLook(text, null, text.Color, text.Transform.LocalToWorldMatrix, default, default,
+                text.Text, text.FontSize, text.Alignment, text.Bold, text.Outline);
         return null;
     }
 }

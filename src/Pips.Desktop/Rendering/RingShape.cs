@@ -8,12 +8,12 @@ internal readonly record struct RingShape(Vector2 centre, float inner, float out
 {
     public static RingShape Of(RadialFillImage ring, Camera camera)
     {
-        var t = ring.transform;
-        var scale = MathF.Abs(t.lossyScale.X);
-        var centre = camera.WorldToScreenPoint(t.position);
-        var pixelsPerUnit = MathF.Abs(camera.WorldToScreenPoint(t.position + Vector3.UnitX).X - centre.X);
-        var outer = (ring.radius + ring.thickness / 2f) * scale * pixelsPerUnit;
-        var inner = (ring.radius - ring.thickness / 2f) * scale * pixelsPerUnit;
+        var t = ring.Transform;
+        var scale = MathF.Abs(t.LossyScale.X);
+        var centre = camera.WorldToScreenPoint(t.Position);
+        var pixelsPerUnit = MathF.Abs(camera.WorldToScreenPoint(t.Position + Vector3.UnitX).X - centre.X);
+        var outer = (ring.Radius + ring.Thickness / 2f) * scale * pixelsPerUnit;
+        var inner = (ring.Radius - ring.Thickness / 2f) * scale * pixelsPerUnit;
         return new RingShape(new Vector2(centre.X, GameScreen.Height - centre.Y), inner, outer);
     }
 }

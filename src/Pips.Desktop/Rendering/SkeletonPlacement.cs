@@ -12,11 +12,11 @@ internal readonly record struct SkeletonPlacement(Sprite sprite, SkeletonPose po
 {
     public static SkeletonPlacement Of(Sprite skin, SkeletonAnimation skeleton)
     {
-        var (sprite, world) = DieLighting.LitFromAbove(skin, skeleton.transform.localToWorldMatrix);
+        var (sprite, world) = DieLighting.LitFromAbove(skin, skeleton.Transform.LocalToWorldMatrix);
         var pose = SkeletonPose.Shown(skeleton);
-        var shadow = Matrix4x4.CreateScale(sprite.width * 1.15f, sprite.height * 1.15f, 1f)
-            * Matrix4x4.CreateTranslation(0f, -0.08f * sprite.height, 0f) * world;
-        var posed = Matrix4x4.CreateScale(pose.scale, pose.scale, 1f) * Matrix4x4.CreateTranslation(0f, pose.lift * sprite.height, 0f) * world;
+        var shadow = Matrix4x4.CreateScale(sprite.Width * 1.15f, sprite.Height * 1.15f, 1f)
+            * Matrix4x4.CreateTranslation(0f, -0.08f * sprite.Height, 0f) * world;
+        var posed = Matrix4x4.CreateScale(pose.scale, pose.scale, 1f) * Matrix4x4.CreateTranslation(0f, pose.lift * sprite.Height, 0f) * world;
         return new SkeletonPlacement(sprite, pose, posed, shadow);
     }
 }

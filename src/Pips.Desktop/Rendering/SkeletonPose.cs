@@ -27,9 +27,9 @@ internal readonly record struct SkeletonPose(float scale, float lift, float shad
 
     /// <summary>How <paramref name="skeleton"/> shows now; with reduced motion a looping animation, a pulse, holds its first pose.</summary>
     public static SkeletonPose Shown(SkeletonAnimation skeleton) =>
-        skeleton.Engine.ReducedMotion && skeleton.currentEntry is { loop: true }
+        skeleton.Engine.ReducedMotion && skeleton.CurrentEntry is { Loop: true }
             ? Of(skeleton.CurrentAnimation, 0f)
-            : Of(skeleton.CurrentAnimation, skeleton.normalizedTime);
+            : Of(skeleton.CurrentAnimation, skeleton.NormalizedTime);
 
     public static SkeletonPose Of(string? animation, float normalizedTime)
     {

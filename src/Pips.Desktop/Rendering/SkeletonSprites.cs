@@ -19,14 +19,14 @@ internal sealed class SkeletonSprites
 
     public static string SpriteName(string skeletonName, string skin) => $"{skeletonName}/{skin}";
 
-    public static Sprite Of(SkeletonData data, string skin) => new(SpriteName(data.name, skin), data.size.X, data.size.Y);
+    public static Sprite Of(SkeletonData data, string skin) => new(SpriteName(data.Name, skin), data.Size.X, data.Size.Y);
 
     /// <summary>Every skin of every skeleton the scene catalogue declares, so all are painted at start-up.</summary>
     public static IEnumerable<Sprite> CatalogSprites() =>
         typeof(SkeletonCatalog).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(field => field.FieldType == typeof(SkeletonData))
             .Select(field => (SkeletonData)field.GetValue(null)!)
-            .SelectMany(data => data.skins.Select(skin => Of(data, skin)));
+            .SelectMany(data => data.Skins.Select(skin => Of(data, skin)));
 
     /// <summary>The sprite of the skin the skeleton shows now, made once per skeleton and skin.</summary>
     public Sprite For(SkeletonData data, string skin)

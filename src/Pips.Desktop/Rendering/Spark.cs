@@ -42,10 +42,10 @@ internal readonly record struct Spark(Vector2 offset, float diameter, float opac
     /// </summary>
     public static (Matrix4x4 world, float opacity) Placed(ParticleEffect effect, int index)
     {
-        var spark = Of(effect.creationOrder, effect.burst, index, effect.count, effect.time / effect.duration, effect.spread, effect.size);
+        var spark = Of(effect.CreationOrder, effect.Burst, index, effect.Count, effect.Time / effect.Duration, effect.Spread, effect.Size);
         if (spark.opacity <= 0f || spark.diameter <= 0f) return (default, 0f);
-        var scale = spark.diameter / Picture.width;
-        return (Matrix4x4.CreateScale(scale, scale, 1f) * Matrix4x4.CreateTranslation(effect.transform.position + new Vector3(spark.offset, 0f)), spark.opacity);
+        var scale = spark.diameter / Picture.Width;
+        return (Matrix4x4.CreateScale(scale, scale, 1f) * Matrix4x4.CreateTranslation(effect.Transform.Position + new Vector3(spark.offset, 0f)), spark.opacity);
     }
 
     /// <summary>The <paramref name="part"/>th of three numbers in [0, 1) packed in a scattered value.</summary>

@@ -22,7 +22,7 @@ internal sealed class SpritePainting
     private SpritePainting((Sprite sprite, ISpritePainter painter, int detail)[] jobs, float density, bool packed)
     {
         this.density = density;
-        names = jobs.Select(job => job.sprite.name).ToHashSet(StringComparer.Ordinal);
+        names = jobs.Select(job => job.sprite.Name).ToHashSet(StringComparer.Ordinal);
         painting = Task.Run(() =>
         {
             try

@@ -52,7 +52,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         for (var i = 0; i < drawList.Count; i++) bounds.Add(partBounds.Of(drawList[i], camera, box));
         heldParts.Settle(drawList, bounds, HeldParts.Scene.Of(camera, box, textures.generation));
         if (!heldParts.afresh && heldParts.Repairs.Count == 0) return;
-        if (!backdrop.Begin(box, camera.backgroundColor, heldParts.afresh))
+        if (!backdrop.Begin(box, camera.BackgroundColor, heldParts.afresh))
         {
             heldParts.Forget();
             return;
@@ -66,7 +66,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
             for (var i = 0; i < heldParts.Repairs.Count; i++)
             {
                 var rect = heldParts.Repairs[i];
-                backdrop.Clip(rect, camera.backgroundColor);
+                backdrop.Clip(rect, camera.BackgroundColor);
                 DrawParts(camera, held: true, within: rect);
             }
             backdrop.Unclip();
@@ -121,24 +121,24 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
 
     private void DrawSprite(DrawItem item, Camera camera)
     {
-        var colour = item.renderer!.color;
-        if (colour.a == 0) return;
+        var colour = item.renderer!.Color;
+        if (colour.A == 0) return;
         var sprite = item.sprite!;
-        var world = item.renderer.transform.localToWorldMatrix;
-        if (colour.a == 255 && item.renderer.maskInteraction != SpriteMaskInteraction.VisibleOutsideMask
-            && art.GradientOf(sprite.name) is { } gradient)
+        var world = item.renderer.Transform.LocalToWorldMatrix;
+        if (colour.A == 255 && item.renderer.MaskInteraction != SpriteMaskInteraction.VisibleOutsideMask
+            && art.GradientOf(sprite.Name) is { } gradient)
         {
             DrawOpaqueGradient(SpriteQuad.Place(sprite, world, camera, GameScreen.Height), Tinted(gradient.top, colour), Tinted(gradient.bottom, colour));
             return;
         }
         var texture = textures.Get(sprite);
         var tint = Premultiplied(colour);
-        if (item.renderer.maskInteraction == SpriteMaskInteraction.VisibleOutsideMask && drawList.Masks.Count > 0)
+        if (item.renderer.MaskInteraction == SpriteMaskInteraction.VisibleOutsideMask && drawList.Masks.Count > 0)
         {
             DrawOutsideMasks(texture, SpriteQuad.Place(sprite, world, camera, GameScreen.Height), camera, tint);
             return;
         }
-        if (!art.IsRoundEndedBar(sprite.name))
+        if (!art.IsRoundEndedBar(sprite.Name))
         {
             DrawQuad(texture, sprite, world, camera, tint);
             return;
@@ -161,7 +161,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         cutout.Pieces(area, windows, pieces);
         Rlgl.SetTexture(texture.texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.r, tint.g, tint.b, tint.a);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Rlgl.Normal3f(0f, 0f, 1f);
         Span<ColumnPiece> columnPieces = stackalloc ColumnPiece[AlikeColumns.MostPieces];
         foreach (var piece in pieces)
@@ -199,56 +199,56 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
     /// <summary>A mask's window on the surface: its size at its object's scale, centred on its object.</summary>
     private static SurfaceRect WindowOf(SpriteMask mask, Camera camera)
     {
-        var t = mask.transform;
-        var half = new Vector3(mask.size.X * MathF.Abs(t.lossyScale.X), mask.size.Y * MathF.Abs(t.lossyScale.Y), 0f) / 2f;
-        var low = SurfaceOf(camera, t.position - half);
-        var high = SurfaceOf(camera, t.position + half);
+        var t = mask.Transform;
+        var half = new Vector3(mask.Size.X * MathF.Abs(t.LossyScale.X), mask.Size.Y * MathF.Abs(t.LossyScale.Y), 0f) / 2f;
+        var low = SurfaceOf(camera, t.Position - half);
+        var high = SurfaceOf(camera, t.Position + half);
         return new SurfaceRect(MathF.Min(low.X, high.X), MathF.Min(low.Y, high.Y), MathF.Max(low.X, high.X), MathF.Max(low.Y, high.Y));
     }
 
     private void DrawSkeleton(DrawItem item, SkeletonAnimation skeleton, Camera camera)
     {
-        var colour = item.renderer!.color;
-        if (colour.a == 0) return;
+        var colour = item.renderer!.Color;
+        if (colour.A == 0) return;
         var placed = SkeletonPlacement.Of(item.sprite!, skeleton);
         if (placed.pose.shadow > 0f)
         {
-            var shadowAlpha = (byte)(colour.a * placed.pose.shadow);
+            var shadowAlpha = (byte)(colour.A * placed.pose.shadow);
             DrawQuad(textures.Get(SkeletonSprites.Shadow), SkeletonSprites.Shadow, placed.shadow, camera,
-                Premultiplied(colour with { a = shadowAlpha }));
+                Premultiplied(colour with { A = shadowAlpha }));
         }
         var texture = textures.Get(placed.sprite, SkeletonSprites.Detail);
         DrawQuad(texture, placed.sprite, placed.posed, camera, Premultiplied(colour));
         if (placed.pose.flash > 0f)
         {
             // With premultiplied blending a colour of zero alpha adds itself: the picture glows white.
-            var glow = (byte)(255 * placed.pose.flash * colour.a / 255f);
+            var glow = (byte)(255 * placed.pose.flash * colour.A / 255f);
             DrawQuad(texture, placed.sprite, placed.posed, camera, new Color32(glow, glow, glow, 0));
         }
     }
 
     private void DrawBurst(ParticleEffect effect, Camera camera)
     {
-        var colour = effect.color;
-        if (colour.a == 0) return;
+        var colour = effect.Color;
+        if (colour.A == 0) return;
         var texture = textures.Get(Spark.Picture);
-        for (var i = 0; i < effect.count; i++)
+        for (var i = 0; i < effect.Count; i++)
             if (Spark.Placed(effect, i) is var (world, opacity) && opacity > 0f)
-                DrawQuad(texture, Spark.Picture, world, camera, Premultiplied(colour with { a = (byte)(colour.a * opacity) }));
+                DrawQuad(texture, Spark.Picture, world, camera, Premultiplied(colour with { A = (byte)(colour.A * opacity) }));
     }
 
     /// <summary>The ring's track faintly, then its filled share clockwise from the top.</summary>
     private static void DrawRing(RadialFillImage ring, Camera camera)
     {
-        var colour = ring.color;
-        if (colour.a == 0) return;
+        var colour = ring.Color;
+        if (colour.A == 0) return;
         var (at, inner, outer) = RingShape.Of(ring, camera);
         if (outer < 0.5f) return;
-        var track = Premultiplied(colour with { a = (byte)(colour.a / 5) });
-        Raylib.DrawRing(at, inner, outer, 0f, 360f, RingSegments, new Color(track.r, track.g, track.b, track.a));
-        if (ring.fillAmount <= 0f) return;
+        var track = Premultiplied(colour with { A = (byte)(colour.A / 5) });
+        Raylib.DrawRing(at, inner, outer, 0f, 360f, RingSegments, new Color(track.R, track.G, track.B, track.A));
+        if (ring.FillAmount <= 0f) return;
         var fill = Premultiplied(colour);
-        Raylib.DrawRing(at, inner, outer, -90f, -90f + 360f * ring.fillAmount, RingSegments, new Color(fill.r, fill.g, fill.b, fill.a));
+        Raylib.DrawRing(at, inner, outer, -90f, -90f + 360f * ring.FillAmount, RingSegments, new Color(fill.R, fill.G, fill.B, fill.A));
     }
 
     private const int RingSegments = 64;
@@ -256,21 +256,21 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
     /// <summary>Each stroke of the trail, segment by segment, as wide and opaque as its newer end is young.</summary>
     private static void DrawTrail(TrailRenderer trail, Camera camera)
     {
-        var colour = trail.color;
-        if (colour.a == 0 || trail.time <= 0f) return;
-        var points = trail.points;
+        var colour = trail.Color;
+        if (colour.A == 0 || trail.Time <= 0f) return;
+        var points = trail.Points;
         var pixelsPerUnit = MathF.Abs(camera.WorldToScreenPoint(Vector3.UnitX).X - camera.WorldToScreenPoint(Vector3.Zero).X);
         for (var i = 1; i < points.Count; i++)
         {
             var (older, newer) = (points[i - 1], points[i]);
-            if (older.stroke != newer.stroke) continue;
-            var life = 1f - newer.age / trail.time;
-            var thickness = trail.width * life * pixelsPerUnit;
+            if (older.Stroke != newer.Stroke) continue;
+            var life = 1f - newer.Age / trail.Time;
+            var thickness = trail.Width * life * pixelsPerUnit;
             if (thickness < 0.5f) continue;
-            var tint = Premultiplied(colour with { a = (byte)(colour.a * life) });
-            var c = new Color(tint.r, tint.g, tint.b, tint.a);
-            var end = SurfaceOf(camera, newer.position);
-            Raylib.DrawLineEx(SurfaceOf(camera, older.position), end, thickness, c);
+            var tint = Premultiplied(colour with { A = (byte)(colour.A * life) });
+            var c = new Color(tint.R, tint.G, tint.B, tint.A);
+            var end = SurfaceOf(camera, newer.Position);
+            Raylib.DrawLineEx(SurfaceOf(camera, older.Position), end, thickness, c);
             Raylib.DrawCircleV(end, thickness / 2f, c);
         }
     }
@@ -289,12 +289,12 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(0f, 0f, 1f);
         Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Color4ub(top.r, top.g, top.b, 255);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
         Rlgl.Vertex2f(quad.topLeft.X, quad.topLeft.Y);
-        Rlgl.Color4ub(bottom.r, bottom.g, bottom.b, 255);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
         Rlgl.Vertex2f(quad.bottomLeft.X, quad.bottomLeft.Y);
         Rlgl.Vertex2f(quad.bottomRight.X, quad.bottomRight.Y);
-        Rlgl.Color4ub(top.r, top.g, top.b, 255);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
         Rlgl.Vertex2f(quad.topRight.X, quad.topRight.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -302,7 +302,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
     }
 
     private static Color32 Tinted(Color32 c, Color32 tint) =>
-        new((byte)((c.r * tint.r + 127) / 255), (byte)((c.g * tint.g + 127) / 255), (byte)((c.b * tint.b + 127) / 255), 255);
+        new((byte)((c.R * tint.R + 127) / 255), (byte)((c.G * tint.G + 127) / 255), (byte)((c.B * tint.B + 127) / 255), 255);
 
     /// <summary>Draws a textured quad; <paramref name="colour"/> is already premultiplied.</summary>
     private static void DrawQuad(SpriteTexture texture, Sprite sprite, Matrix4x4 world, Camera camera, Color32 colour) =>
@@ -315,7 +315,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         if (slice.isEmpty) return;
         Rlgl.SetTexture(texture.texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(colour.r, colour.g, colour.b, colour.a);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
         Rlgl.Normal3f(0f, 0f, 1f);
         if (texture.columns is { } columns)
         {
@@ -344,7 +344,7 @@ internal sealed class SpriteRenderPass(DrawList drawList, SpriteArt art, SpriteT
         Rlgl.Vertex2f(quad.topRight.X, quad.topRight.Y);
     }
 
-    internal static Color32 Premultiplied(Color32 c) => new(Premultiply(c.r, c.a), Premultiply(c.g, c.a), Premultiply(c.b, c.a), c.a);
+    internal static Color32 Premultiplied(Color32 c) => new(Premultiply(c.R, c.A), Premultiply(c.G, c.A), Premultiply(c.B, c.A), c.A);
 
     private static byte Premultiply(byte channel, byte alpha) => (byte)((channel * alpha + 127) / 255);
 }

@@ -10,11 +10,11 @@ namespace Pips.Desktop;
 /// </summary>
 internal readonly record struct SpriteSlice(float left, float right, float uLeft, float uRight, float top, float bottom, float vTop, float vBottom)
 {
-    public static SpriteSlice Whole(Sprite sprite) => Band(sprite, -sprite.width / 2f, sprite.width / 2f, 0f, 1f);
+    public static SpriteSlice Whole(Sprite sprite) => Band(sprite, -sprite.Width / 2f, sprite.Width / 2f, 0f, 1f);
 
     /// <summary>A band across the sprite's full height.</summary>
     public static SpriteSlice Band(Sprite sprite, float left, float right, float uLeft, float uRight) =>
-        new(left, right, uLeft, uRight, sprite.height / 2f, -sprite.height / 2f, 0f, 1f);
+        new(left, right, uLeft, uRight, sprite.Height / 2f, -sprite.Height / 2f, 0f, 1f);
 
     public bool isEmpty => uLeft >= uRight || vTop >= vBottom;
 

@@ -41,9 +41,9 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
     {
         foreach (var done in painting.TakeAll())
         {
-            if (textures.ContainsKey(done.sprite.name)) continue;
-            textures.Add(done.sprite.name, Upload(done.picture));
-            painted[done.sprite.name] = (done.sprite, done.detail);
+            if (textures.ContainsKey(done.sprite.Name)) continue;
+            textures.Add(done.sprite.Name, Upload(done.picture));
+            painted[done.sprite.Name] = (done.sprite, done.detail);
         }
         CollectPictures();
     }
@@ -67,8 +67,8 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
             repainting = null;
             foreach (var picture in done.TakeAll())
             {
-                if (textures.Remove(picture.sprite.name, out var old)) Raylib.UnloadTexture(old.texture);
-                textures[picture.sprite.name] = Upload(picture.picture);
+                if (textures.Remove(picture.sprite.Name, out var old)) Raylib.UnloadTexture(old.texture);
+                textures[picture.sprite.Name] = Upload(picture.picture);
             }
             CollectPictures();
             density = done.density;
@@ -93,17 +93,17 @@ internal sealed class SpriteTextures(SpriteArt art, OnceLog warnings, float dens
 
     public SpriteTexture Get(Sprite sprite, int detail = 1)
     {
-        if (textures.TryGetValue(sprite.name, out var texture)) return texture;
-        if (WaitingPaintingOf(sprite.name) is { } painting)
+        if (textures.TryGetValue(sprite.Name, out var texture)) return texture;
+        if (WaitingPaintingOf(sprite.Name) is { } painting)
         {
             later.Remove(painting);
             Upload(painting);
-            return textures[sprite.name];
+            return textures[sprite.Name];
         }
         detail = Math.Max(1, detail);
         texture = Upload(PaintedPicture.Paint(sprite, art.PainterFor(sprite, warnings), detail * density));
-        textures.Add(sprite.name, texture);
-        painted[sprite.name] = (sprite, detail);
+        textures.Add(sprite.Name, texture);
+        painted[sprite.Name] = (sprite, detail);
         return texture;
     }
 

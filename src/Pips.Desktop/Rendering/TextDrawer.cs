@@ -46,16 +46,16 @@ internal sealed class TextDrawer(FontProvider fonts)
 
     public Layout? Place(TextElement element, Camera camera)
     {
-        var t = element.transform;
-        var anchor = camera.WorldToScreenPoint(t.position);
-        var top = camera.WorldToScreenPoint(t.position + new Vector3(0f, element.fontSize * t.lossyScale.Y, 0f));
+        var t = element.Transform;
+        var anchor = camera.WorldToScreenPoint(t.Position);
+        var top = camera.WorldToScreenPoint(t.Position + new Vector3(0f, element.FontSize * t.LossyScale.Y, 0f));
         var size = MathF.Abs(top.Y - anchor.Y);
         if (size < 1f) return null;
 
-        var font = element.bold ? fonts.bold : fonts.font;
+        var font = element.Bold ? fonts.bold : fonts.font;
         var spacing = size / 20f;
-        var extent = Raylib.MeasureTextEx(font, element.text, size, spacing);
-        var x = element.alignment switch
+        var extent = Raylib.MeasureTextEx(font, element.Text, size, spacing);
+        var x = element.Alignment switch
         {
             TextAlignment.Left => anchor.X,
             TextAlignment.Right => anchor.X - extent.X,
@@ -67,19 +67,19 @@ internal sealed class TextDrawer(FontProvider fonts)
 
     public void Draw(TextElement element, Camera camera)
     {
-        var colour = element.color;
-        if (colour.a == 0 || Place(element, camera) is not { } layout) return;
-        if (element.outline.a > 0) DrawOutline(element, layout);
-        Raylib.DrawTextEx(layout.font, element.text, layout.at, layout.size, layout.spacing, new Color(colour.r, colour.g, colour.b, colour.a));
+        var colour = element.Color;
+        if (colour.A == 0 || Place(element, camera) is not { } layout) return;
+        if (element.Outline.A > 0) DrawOutline(element, layout);
+        Raylib.DrawTextEx(layout.font, element.Text, layout.at, layout.size, layout.spacing, new Color(colour.R, colour.G, colour.B, colour.A));
     }
 
     /// <summary>The text in its outline colour, shifted round its place in eight directions; it fades with the text.</summary>
     private static void DrawOutline(TextElement element, Layout layout)
     {
-        var rim = element.outline;
-        var colour = new Color(rim.r, rim.g, rim.b, OutlineCopyAlpha(rim.a * element.color.a / 255, Around.Length));
+        var rim = element.Outline;
+        var colour = new Color(rim.R, rim.G, rim.B, OutlineCopyAlpha(rim.A * element.Color.A / 255, Around.Length));
         var width = layout.outlineWidth;
         foreach (var (dx, dy) in Around)
-            Raylib.DrawTextEx(layout.font, element.text, layout.at + new Vector2(dx * width, dy * width), layout.size, layout.spacing, colour);
+            Raylib.DrawTextEx(layout.font, element.Text, layout.at + new Vector2(dx * width, dy * width), layout.size, layout.spacing, colour);
     }
 }

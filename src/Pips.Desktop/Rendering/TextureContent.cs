@@ -18,7 +18,7 @@ internal readonly record struct TextureContent(float uLeft, float vTop, float uR
             var row = y * width;
             for (var x = 0; x < width; x++)
             {
-                if (pixels[row + x].a == 0) continue;
+                if (pixels[row + x].A == 0) continue;
                 left = Math.Min(left, x);
                 right = Math.Max(right, x);
                 top = Math.Min(top, y);

@@ -19,13 +19,13 @@ internal static class BotGame
         var recorder = new ReplayRecorder(ProgramVersion.Text, seed, Start, start);
         var remote = new RemoteConfigClient(null, log, () => Start);
         var session = PlayEngine.Start(seed, log, StoredTable.InMemory(start), new SteppedClock(Start), remote, reducedMotion: reducedMotion);
-        using var engine = session.engine;
+        using var engine = session.Engine;
         var bot = new AutoplayBot();
         for (var i = 0; i < steps; i++)
         {
             bot.BeforeTick(session);
             engine.Tick(StepClock.Step);
-            if (engine.Time.frameCount == reducedMotionFrom) engine.ReducedMotion = true;
+            if (engine.Time.FrameCount == reducedMotionFrom) engine.ReducedMotion = true;
             recorder.AfterStep(session);
         }
         return recorder.Finish(session);

@@ -15,19 +15,19 @@ internal static class GameDigest
     public static ulong Settled(PlayerView view)
     {
         var hash = Offset;
-        foreach (var value in view.values) hash = Mix(hash, value);
-        hash = Mix(hash, view.score);
-        return Mix(hash, view.best);
+        foreach (var value in view.Values) hash = Mix(hash, value);
+        hash = Mix(hash, view.Score);
+        return Mix(hash, view.Best);
     }
 
     /// <summary>Everything a player sees move, on top of what is settled.</summary>
     public static ulong Seen(PlayerView view)
     {
-        var hash = Mix(Settled(view), (int)view.screen);
-        hash = Mix(hash, view.holder.isShown ? 1 : 0);
-        hash = Mix(hash, view.holder.position);
-        hash = Mix(hash, view.rocket.isShown ? 1 : 0);
-        return Mix(hash, view.rocket.position);
+        var hash = Mix(Settled(view), (int)view.Screen);
+        hash = Mix(hash, view.Holder.IsShown ? 1 : 0);
+        hash = Mix(hash, view.Holder.Position);
+        hash = Mix(hash, view.Rocket.IsShown ? 1 : 0);
+        return Mix(hash, view.Rocket.Position);
     }
 
     private static ulong Mix(ulong hash, Vector2 point) =>

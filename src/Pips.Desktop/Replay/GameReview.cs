@@ -27,10 +27,10 @@ internal sealed class GameReview
     {
         while (!runner.isDone)
         {
-            if (session is null && runner.session.hasBoard)
+            if (session is null && runner.session.HasBoard)
             {
                 session = runner.session;
-                session.board.OnMoveAccepted += (board, top, move) => Keep(runner.step + 1, board, top, move);
+                session.Board.OnMoveAccepted += (board, top, move) => Keep(runner.step + 1, board, top, move);
             }
             runner.Step();
         }
@@ -45,13 +45,13 @@ internal sealed class GameReview
 
     private void Keep(int step, int[,] board, int top, MoveToPlay move)
     {
-        if (move.isRocket) return;
+        if (move.IsRocket) return;
         // The dropped dice already lie on the shown board, so their cells read as taken: they were free for the player.
         var open = new bool[BoardPosition.GridSize, BoardPosition.GridSize];
         for (var x = 0; x < BoardPosition.GridSize; x++)
             for (var y = 0; y < BoardPosition.GridSize; y++)
-                open[x, y] = session!.board.TakesDrop(x, y) || move.drops.Any(d => d.cell == new Cell(x, y));
-        played.Add(new Drop(step, (int[,])board.Clone(), top, [.. move.drops], open));
+                open[x, y] = session!.Board.TakesDrop(x, y) || move.Drops.Any(d => d.cell == new Cell(x, y));
+        played.Add(new Drop(step, (int[,])board.Clone(), top, [.. move.Drops], open));
     }
 
     private static ReviewedMove? Weigh(MoveSearch search, Drop drop)
@@ -59,12 +59,12 @@ internal sealed class GameReview
         var dice = drop.dice;
         var (first, second) = (dice[0], dice.Length > 1 ? dice[1] : default);
         var best = search.BestDrop(drop.board, first.value, second.value, drop.top, drop.open);
-        if (!best.found) return null;
+        if (!best.Found) return null;
         var turn = dice.Length > 1 ? TurnTo(first.cell, second.cell) : 0;
-        var lost = best.expected - search.ExpectedOf(drop.board, first.value, second.value, drop.top, first.cell, turn);
+        var lost = best.Expected - search.ExpectedOf(drop.board, first.value, second.value, drop.top, first.cell, turn);
         List<(Cell, int)> engine = dice.Length > 1
-            ? [(best.cell, first.value), (BoardRules.PartnerCell(best.cell, best.rotation), second.value)]
-            : [(best.cell, first.value)];
+            ? [(best.Cell, first.value), (BoardRules.PartnerCell(best.Cell, best.Rotation), second.value)]
+            : [(best.Cell, first.value)];
         return new ReviewedMove(drop.step, drop.board, dice, engine, lost);
     }
 

@@ -10,8 +10,8 @@ internal sealed class MoveCounter
     /// <summary>Call before each step of <paramref name="runner"/>: the board it listens to comes only with the game scene.</summary>
     public void Follow(ReplayRunner runner)
     {
-        if (listening || !runner.session.hasBoard) return;
+        if (listening || !runner.session.HasBoard) return;
         listening = true;
-        runner.session.board.OnMoveAccepted += (_, _, _) => count++;
+        runner.session.Board.OnMoveAccepted += (_, _, _) => count++;
     }
 }

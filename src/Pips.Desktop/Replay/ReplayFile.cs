@@ -184,7 +184,7 @@ internal sealed record ReplayFile(
             var remote = new List<(int, string, double)>();
             foreach (var n in parts["remote"].RootElement.EnumerateArray()) remote.Add((n[0].GetInt32(), n[1].GetString()!, n[2].GetDouble()));
             var stored = PreferencesJson.Parse(Encoding.UTF8.GetBytes(parts["preferences"].RootElement.GetRawText()));
-            if (stored.refused.Count > 0) throw new InvalidDataException($"its starting save holds an entry the game cannot take ({stored.refused[0]})");
+            if (stored.Refused.Count > 0) throw new InvalidDataException($"its starting save holds an entry the game cannot take ({stored.Refused[0]})");
             if (inputs is null || checks is null) throw new KeyNotFoundException($"it has no {(inputs is null ? "inputs" : "checks")}");
             var steps = end.GetProperty("steps").GetInt32();
             // A game that ends before it starts would verify with nothing compared.
@@ -198,7 +198,7 @@ internal sealed record ReplayFile(
             CheckFilled(inputs.Select(i => i.Item1), checks.Select(c => c.Item1), steps);
             return new ReplayFile(parts["version"].RootElement.GetString()!, parts["seed"].RootElement.GetInt32(),
                 DateTime.Parse(parts["started"].RootElement.GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind),
-                remote, stored.values, inputs, checks,
+                remote, stored.Values, inputs, checks,
                 new ReplayEnd(steps, end.GetProperty("score").GetInt32(), end.GetProperty("best").GetInt32(), board),
                 parts.TryGetValue("reducedMotion", out var calm) && calm.RootElement.GetBoolean(), calmChanges);
         }
@@ -315,21 +315,21 @@ internal sealed record ReplayFile(
     {
         writer.WriteStartArray();
         writer.WriteNumberValue(step);
-        switch (input.kind)
+        switch (input.Kind)
         {
             case InputEventKind.PointerDown:
                 writer.WriteStringValue("down");
-                writer.WriteNumberValue(input.pointer);
-                WriteCoordinate(writer, input.position.X);
-                WriteCoordinate(writer, input.position.Y);
+                writer.WriteNumberValue(input.Pointer);
+                WriteCoordinate(writer, input.Position.X);
+                WriteCoordinate(writer, input.Position.Y);
                 break;
             case InputEventKind.PointerUp:
                 writer.WriteStringValue("up");
-                writer.WriteNumberValue(input.pointer);
+                writer.WriteNumberValue(input.Pointer);
                 break;
             case InputEventKind.Key:
                 writer.WriteStringValue("key");
-                writer.WriteStringValue(input.key);
+                writer.WriteStringValue(input.Key);
                 break;
             case InputEventKind.Back:
                 writer.WriteStringValue("back");

@@ -26,15 +26,15 @@ internal sealed class ReplayRecorder(string version, int seed, DateTime started,
     /// <summary>Call after every step of the engine.</summary>
     public void AfterStep(GameSession session)
     {
-        var engine = session.engine;
-        var step = engine.Time.frameCount;
-        var reports = engine.Input.reportsThisFrame;
+        var engine = session.Engine;
+        var step = engine.Time.FrameCount;
+        var reports = engine.Input.ReportsThisFrame;
         // Indexed: going through the interface with foreach would make an enumerator every step that took input.
         for (var i = 0; i < reports.Count; i++) inputs.Add((step, reports[i]));
         FollowRemote(step, engine.RemoteConfig);
         FollowCalm(step, engine.ReducedMotion);
         view.Refresh(session);
-        topScore = Math.Max(topScore, view.score);
+        topScore = Math.Max(topScore, view.Score);
         var now = GameDigest.Settled(view);
         if (reports.Count == 0 && now == settled) return;
         settled = now;
@@ -45,7 +45,7 @@ internal sealed class ReplayRecorder(string version, int seed, DateTime started,
     public ReplayFile Finish(GameSession session)
     {
         view.Refresh(session);
-        return new ReplayFile(version, seed, started, remote.ToArray(), preferences, inputs.SoFar(), checks.SoFar(), EndOf(session.engine.Time.frameCount, view),
+        return new ReplayFile(version, seed, started, remote.ToArray(), preferences, inputs.SoFar(), checks.SoFar(), EndOf(session.Engine.Time.FrameCount, view),
             calmAtStart, calmChanges.ToArray());
     }
 
@@ -74,7 +74,7 @@ internal sealed class ReplayRecorder(string version, int seed, DateTime started,
         var board = new int[BoardPosition.GridSize * BoardPosition.GridSize];
         for (var y = 0; y < BoardPosition.GridSize; y++)
             for (var x = 0; x < BoardPosition.GridSize; x++)
-                board[y * BoardPosition.GridSize + x] = view.values[x, y];
-        return new ReplayEnd(steps, view.score, view.best, board);
+                board[y * BoardPosition.GridSize + x] = view.Values[x, y];
+        return new ReplayEnd(steps, view.Score, view.Best, board);
     }
 }

@@ -24,15 +24,15 @@ internal sealed class ReplayRunner : IDisposable
         // Played as recorded, whatever this run asks: the camera's stillness moves where a pointer lands.
         session = PlayEngine.Start(file.seed, log, preferences, new SteppedClock(file.started), remote, sound, reducedMotion: file.reducedMotion);
         calm = file.reducedMotion;
-        remote.Follow(session.engine.Time);
+        remote.Follow(session.Engine.Time);
     }
 
     public GameSession session { get; }
 
-    private Engine engine => session.engine;
+    private Engine engine => session.Engine;
 
     /// <summary>Steps played so far.</summary>
-    public int step => engine.Time.frameCount;
+    public int step => engine.Time.FrameCount;
 
     public int steps => file.end.steps;
 

@@ -104,7 +104,7 @@ internal sealed class ReplayViewer(ReplayRunner runner, EngineLog log, Font? fon
     {
         const int top = GameScreen.Height - StripHeight;
         Raylib.DrawRectangle(0, top, GameScreen.Width, StripHeight, Strip);
-        var texts = runner.session.texts;
+        var texts = runner.session.Texts;
         Write(StripText(texts, moves.count, tally.moves, runner.isDone, paused, speed), top + (StripHeight - TextSize) / 2, Words);
         if (difference is not null) Write(texts[TextKey.ReplayDiffers], top - TextSize - 6, Warning);
     }
@@ -121,7 +121,7 @@ internal sealed class ReplayViewer(ReplayRunner runner, EngineLog log, Font? fon
         return string.Format(CultureInfo.InvariantCulture, texts[TextKey.ReplayStrip], where, state);
     }
 
-    private static Color Shade(Color32 colour, byte opacity) => new(colour.r, colour.g, colour.b, opacity);
+    private static Color Shade(Color32 colour, byte opacity) => new(colour.R, colour.G, colour.B, opacity);
 
     private void Write(string text, int top, Color colour) =>
         Raylib.DrawTextEx(font ?? Raylib.GetFontDefault(), text, new System.Numerics.Vector2(12, top), TextSize, 1f, colour);

@@ -13,7 +13,7 @@ internal sealed class ReplayedRemoteConfig(IReadOnlyList<(int step, string key, 
     private FrameTime? steps;
 
     /// <summary>The keys the game reads, whose values a recording follows.</summary>
-    public static readonly string[] Keys = [FirebaseManager.key_ads_min_time_config];
+    public static readonly string[] Keys = [RemoteSettingsService.KeyAdsMinTimeConfig];
 
     /// <summary>Counts steps by <paramref name="frames"/>, once the engine that steps them exists.</summary>
     public void Follow(FrameTime frames) => steps = frames;
@@ -25,20 +25,20 @@ internal sealed class ReplayedRemoteConfig(IReadOnlyList<(int step, string key, 
         foreach (var (key, value) in values) defaults[key] = Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    public ConfigSettings settings { get; set; } = new(isDeveloperMode: false);
+    public ConfigSettings Settings { get; set; } = new(IsDeveloperMode: false);
 
     // Its values come from the recording, never from a fetch.
-    public bool hasSource => false;
+    public bool HasSource => false;
 
     public Task FetchAsync(TimeSpan cacheExpiration) => Task.CompletedTask;
 
-    public ConfigInfo info => ConfigInfo.NotFetched;
+    public ConfigInfo Info => ConfigInfo.NotFetched;
 
     public bool ActivateFetched() => false;
 
     public ConfigValue GetValue(string key)
     {
-        var now = steps?.frameCount ?? 0;
+        var now = steps?.FrameCount ?? 0;
         double? value = defaults.TryGetValue(key, out var fallback) ? fallback : null;
         foreach (var change in changes)
         {

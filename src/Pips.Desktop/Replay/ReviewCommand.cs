@@ -49,7 +49,7 @@ internal static class ReviewCommand
     }.ToJsonString(new JsonSerializerOptions { WriteIndented = false });
 
     private static JsonArray DropsJson(IReadOnlyList<(Cell cell, int value)> drops) =>
-        new([.. drops.Select(d => (JsonNode)new JsonObject { ["x"] = d.cell.x, ["y"] = d.cell.y, ["value"] = d.value })]);
+        new([.. drops.Select(d => (JsonNode)new JsonObject { ["x"] = d.cell.X, ["y"] = d.cell.Y, ["value"] = d.value })]);
 
     private static string Drops(IReadOnlyList<(Cell cell, int value)> drops) =>
         string.Join(" and ", drops.Select(d => $"{(d.value == BoardRules.BombValue ? "the bomb" : $"a {d.value}")} on {d.cell}"));

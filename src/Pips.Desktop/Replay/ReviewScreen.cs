@@ -117,11 +117,11 @@ internal sealed class ReviewScreen(GameReview review, ReviewWords words, Font fo
     private static void Ring(IReadOnlyList<(Cell cell, int value)> drops, int x, int y, Vector2 at, int inset, Color colour)
     {
         foreach (var (cell, _) in drops)
-            if (cell.x == x && cell.y == y)
+            if (cell.X == x && cell.Y == y)
                 Raylib.DrawRectangleLinesEx(new Rectangle(at.X + inset, at.Y + inset, CellSide - 2 - 2 * inset, CellSide - 2 - 2 * inset), 3, colour);
     }
 
-    private static Color Shade(Color32 colour) => new(colour.r, colour.g, colour.b, (byte)255);
+    private static Color Shade(Color32 colour) => new(colour.R, colour.G, colour.B, (byte)255);
 
     private void Write(string text, int x, int y, Color colour) => Raylib.DrawTextEx(font, text, new Vector2(x, y), ReviewLayout.TextSize, 1f, colour);
 }

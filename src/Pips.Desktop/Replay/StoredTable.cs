@@ -10,11 +10,11 @@ internal static class StoredTable
         var preferences = new MemoryPreferences();
         foreach (var (key, value) in table)
         {
-            switch (value.kind)
+            switch (value.Kind)
             {
-                case PreferenceKind.Int: preferences.SetInt(key, value.intValue); break;
-                case PreferenceKind.Float: preferences.SetFloat(key, value.floatValue); break;
-                default: preferences.SetString(key, value.stringValue ?? ""); break;
+                case PreferenceKind.Int: preferences.SetInt(key, value.IntValue); break;
+                case PreferenceKind.Float: preferences.SetFloat(key, value.FloatValue); break;
+                default: preferences.SetString(key, value.StringValue ?? ""); break;
             }
         }
         return preferences;

@@ -10,7 +10,7 @@ namespace Pips.Desktop;
 /// </summary>
 internal sealed class FileRemoteConfigSource(string path, TimeSpan timeout) : IRemoteConfigSource
 {
-    public string description => path;
+    public string Description => path;
 
     public async Task<string> ReadAsync(CancellationToken cancellation)
     {

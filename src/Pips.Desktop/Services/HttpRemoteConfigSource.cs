@@ -5,7 +5,7 @@ namespace Pips.Desktop;
 /// <summary>Remote values served over HTTP; an answer slower than the timeout, or longer than the cap, counts as unreachable.</summary>
 internal sealed class HttpRemoteConfigSource(Uri address, TimeSpan timeout) : IRemoteConfigSource
 {
-    public string description => address.ToString();
+    public string Description => address.ToString();
 
     public async Task<string> ReadAsync(CancellationToken cancellation)
     {

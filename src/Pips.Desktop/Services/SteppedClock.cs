@@ -15,5 +15,5 @@ internal sealed class SteppedClock(DateTime start) : IWallClock
     /// <summary>Counts time by <paramref name="frames"/>, once the engine that steps them exists.</summary>
     public void Follow(FrameTime frames) => steps = frames;
 
-    public DateTime Now => start + TimeSpan.FromSeconds((steps?.frameCount ?? 0) * (double)StepClock.Step);
+    public DateTime Now => start + TimeSpan.FromSeconds((steps?.FrameCount ?? 0) * (double)StepClock.Step);
 }

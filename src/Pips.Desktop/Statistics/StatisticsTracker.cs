@@ -33,68 +33,68 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
     public void AfterStep(GameSession session)
     {
         view.Refresh(session);
-        if (!session.hasBoard) return;
+        if (!session.HasBoard) return;
         if (watched != session)
         {
             watched = session;
-            session.events.OnMoveAccepted += MoveAccepted;
-            session.events.OnPowerUpUsed += PowerUpUsed;
-            session.events.OnContinueGranted += () => statistics.continues = PlayStatistics.OneMore(statistics.continues);
-            session.events.OnGameSaved += () => gameSaved = true;
+            session.Events.OnMoveAccepted += MoveAccepted;
+            session.Events.OnPowerUpUsed += PowerUpUsed;
+            session.Events.OnContinueGranted += () => statistics.Continues = PlayStatistics.OneMore(statistics.Continues);
+            session.Events.OnGameSaved += () => gameSaved = true;
             gamesOver = 0;
         }
-        var game = session.game;
-        if (game.gamesOver != gamesOver)
+        var game = session.Game;
+        if (game.GamesOver != gamesOver)
         {
-            gamesOver = game.gamesOver;
-            statistics.GameEnded(game.endedScore);
+            gamesOver = game.GamesOver;
+            statistics.GameEnded(game.EndedScore);
             gameEnded = true;
         }
-        if (view.screen is VisibleScreen.Loading or VisibleScreen.Nothing) return;
+        if (view.Screen is VisibleScreen.Loading or VisibleScreen.Nothing) return;
         CountHints();
         // The panels beyond the pause cover the game as the pause does.
-        if (view.screen is not (VisibleScreen.Paused or VisibleScreen.RestartQuestion or VisibleScreen.Statistics or VisibleScreen.Settings))
-            statistics.secondsPlayed += StepClock.Step;
+        if (view.Screen is not (VisibleScreen.Paused or VisibleScreen.RestartQuestion or VisibleScreen.Statistics or VisibleScreen.Settings))
+            statistics.SecondsPlayed += StepClock.Step;
     }
 
     private void MoveAccepted(MoveOutcome outcome)
     {
         var links = 0;
         Cell? chained = null;
-        foreach (var step in outcome.steps)
+        foreach (var step in outcome.Steps)
         {
-            if (step.kind == MoveStepKind.Blast)
+            if (step.Kind == MoveStepKind.Blast)
             {
-                if (step.value == BoardRules.BombValue) statistics.bombs = PlayStatistics.OneMore(statistics.bombs);
+                if (step.Value == BoardRules.BombValue) statistics.Bombs = PlayStatistics.OneMore(statistics.Bombs);
                 continue;
             }
-            statistics.merges = PlayStatistics.OneMore(statistics.merges);
+            statistics.Merges = PlayStatistics.OneMore(statistics.Merges);
             // Merges onto the same cell one after another are the links of a chain.
-            links = chained == step.target ? links + 1 : 1;
-            chained = step.target;
-            if (links == ChainOfThree) statistics.chainsOfThree = PlayStatistics.OneMore(statistics.chainsOfThree);
-            if (step.value + 1 == Seven) statistics.sevens = PlayStatistics.OneMore(statistics.sevens);
+            links = chained == step.Target ? links + 1 : 1;
+            chained = step.Target;
+            if (links == ChainOfThree) statistics.ChainsOfThree = PlayStatistics.OneMore(statistics.ChainsOfThree);
+            if (step.Value + 1 == Seven) statistics.Sevens = PlayStatistics.OneMore(statistics.Sevens);
             // The die a merge makes counts even when the chain goes on past it.
-            if (step.value + 1 < BoardRules.BombValue) statistics.highestDie = Math.Max(statistics.highestDie, step.value + 1);
+            if (step.Value + 1 < BoardRules.BombValue) statistics.HighestDie = Math.Max(statistics.HighestDie, step.Value + 1);
         }
-        foreach (var value in outcome.values)
-            if (value < BoardRules.BombValue) statistics.highestDie = Math.Max(statistics.highestDie, value);
+        foreach (var value in outcome.Values)
+            if (value < BoardRules.BombValue) statistics.HighestDie = Math.Max(statistics.HighestDie, value);
     }
 
     private void PowerUpUsed(PowerUpKind kind)
     {
         switch (kind)
         {
-            case PowerUpKind.Bomb: statistics.bombHolders = PlayStatistics.OneMore(statistics.bombHolders); break;
-            case PowerUpKind.RowRocket: statistics.rowRockets = PlayStatistics.OneMore(statistics.rowRockets); break;
-            case PowerUpKind.ColumnRocket: statistics.columnRockets = PlayStatistics.OneMore(statistics.columnRockets); break;
+            case PowerUpKind.Bomb: statistics.BombHolders = PlayStatistics.OneMore(statistics.BombHolders); break;
+            case PowerUpKind.RowRocket: statistics.RowRockets = PlayStatistics.OneMore(statistics.RowRockets); break;
+            case PowerUpKind.ColumnRocket: statistics.ColumnRockets = PlayStatistics.OneMore(statistics.ColumnRockets); break;
         }
     }
 
     /// <summary>Each hint the game under way counts; a fresh game counts from none again.</summary>
     private void CountHints()
     {
-        if (view.hintsThisGame > hintsSeen) statistics.hintsUsed += view.hintsThisGame - hintsSeen;
-        hintsSeen = view.hintsThisGame;
+        if (view.HintsThisGame > hintsSeen) statistics.HintsUsed += view.HintsThisGame - hintsSeen;
+        hintsSeen = view.HintsThisGame;
     }
 }

@@ -24,7 +24,7 @@ internal static class GlyphSet
         var missing = texts.AllTexts().SelectMany(Drawn).Distinct().Where(c => !draws(c)).Order().ToList();
         if (missing.Count == 0) return null;
         var some = string.Concat(missing.Take(Named).Select(char.ConvertFromUtf32)) + (missing.Count > Named ? "..." : "");
-        return $"the font has no glyph for {missing.Count} of the characters the '{texts.code}' texts use ({some}): they show {shownInstead}; "
+        return $"the font has no glyph for {missing.Count} of the characters the '{texts.Code}' texts use ({some}): they show {shownInstead}; "
             + $"{FontLocator.EnvironmentVariable} can name a font that has them.";
     }
 

@@ -19,7 +19,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
     /// <summary>The most steps a game's loading screen is played through unshown: far more than it takes.</summary>
     private const int LoadingStepsAtMost = 60 * 30;
 
-    private readonly Engine engine = session.engine;
+    private readonly Engine engine = session.Engine;
 
     /// <summary>Play keeps to the usual display rate.</summary>
     private const int PlayFrameRate = 60;
@@ -104,7 +104,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
         for (var i = 0; i < LoadingStepsAtMost; i++)
         {
             view.Refresh(session);
-            if (view.screen is not (VisibleScreen.Loading or VisibleScreen.Nothing)) return;
+            if (view.Screen is not (VisibleScreen.Loading or VisibleScreen.Nothing)) return;
             engine.Tick(StepClock.Step);
             afterStep?.Invoke(session);
         }
@@ -124,7 +124,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
         input.Report(engine, window.box, withPointer: count > 0);
         // F11, or the settings panel's switch: the same switch, and only the player's is remembered.
         if (input.fullscreenToggled | session.TakeFullscreenAsk()) window.ToggleFullscreen();
-        session.isFullscreen = window.isFullscreen;
+        session.IsFullscreen = window.isFullscreen;
         window.FollowPlacement();
         commands.AddRange(input.keyCommands);
         var away = window.isMinimised || (!window.isFocused && wasFocusedOnce);
@@ -164,7 +164,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
         : wasMerging ? FrameKind.Merge
         : FrameKind.Play;
 
-    private bool IsMerging() => session.hasBoard && session.board.isResolving;
+    private bool IsMerging() => session.HasBoard && session.Board.IsResolving;
 
     private bool IsIdle() => window.isMinimised || (keyboard.screen == VisibleScreen.Paused && engine.Tweens.Count == 0);
 
@@ -181,7 +181,7 @@ internal sealed class FrameLoop(GameSession session, GameWindow window, SpriteRe
         sinceDrawn.Restart();
         sprites.Settle(engine, window.box);
         // The bars beside the game dim with it, so a panel or the tutorial darkens the whole screen alike.
-        window.BeginFrame(engine.MainCamera?.backgroundColor ?? NoCameraBackground, session.hasBoard ? session.hudPresenter.fadeBGSpriteRenderer.color : Color32.Clear,
+        window.BeginFrame(engine.MainCamera?.BackgroundColor ?? NoCameraBackground, session.HasBoard ? session.HudPresenter.FadeBGSpriteRenderer.Color : Color32.Clear,
             sprites.showsBackdrop);
         sprites.Draw(engine);
         if (viewer is null) FocusRing.Draw(keyboard.focused);

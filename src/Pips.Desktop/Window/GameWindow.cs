@@ -153,7 +153,7 @@ internal sealed class GameWindow : IDisposable
     public void BeginFrame(Color32 background, Color32 dim, bool coveredWhole)
     {
         var fit = box;
-        var ground = new Color(background.r, background.g, background.b, (byte)255);
+        var ground = new Color(background.R, background.G, background.B, (byte)255);
         Raylib.BeginDrawing();
         var (left, top, width, height) = fit.pixels;
         clipped = left > 0 || top > 0 || width < Raylib.GetScreenWidth() || height < Raylib.GetScreenHeight();
@@ -209,7 +209,7 @@ internal sealed class GameWindow : IDisposable
         for (var i = 0; i < canvas.pixels.Length; i++)
         {
             var p = canvas.pixels[i];
-            (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = (p.r, p.g, p.b, p.a);
+            (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = (p.R, p.G, p.B, p.A);
         }
         fixed (byte* data = rgba)
         {

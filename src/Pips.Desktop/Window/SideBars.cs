@@ -27,13 +27,13 @@ internal static class SideBars
         if (left > 0) Raylib.DrawRectangleGradientV(0, top, left, height, skyTop, skyBottom);
         if (right < windowWidth) Raylib.DrawRectangleGradientV(right, top, windowWidth - right, height, skyTop, skyBottom);
         OpaqueDrawing.End();
-        if (dim.a == 0) return;
-        var shade = new Color(dim.r, dim.g, dim.b, dim.a);
+        if (dim.A == 0) return;
+        var shade = new Color(dim.R, dim.G, dim.B, dim.A);
         Raylib.DrawRectangle(0, 0, left, windowHeight, shade);
         Raylib.DrawRectangle(right, 0, windowWidth - right, windowHeight, shade);
         Raylib.DrawRectangle(left, 0, width, top, shade);
         Raylib.DrawRectangle(left, top + height, width, windowHeight - top - height, shade);
     }
 
-    private static Color Of(Color32 c) => new(c.r, c.g, c.b, (byte)255);
+    private static Color Of(Color32 c) => new(c.R, c.G, c.B, (byte)255);
 }

@@ -1,4 +1,4 @@
 namespace Pips.Platform;
 
 /// <summary>A sound by name; the host makes the sound for each name it knows.</summary>
-public sealed record AudioClip(string name);
+public sealed record AudioClip(string Name);

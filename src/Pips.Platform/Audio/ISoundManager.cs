@@ -7,19 +7,19 @@ namespace Pips.Platform;
 public interface ISoundManager
 {
     /// <summary>Scales everything the manager plays.</summary>
-    float globalVolume { get; set; }
+    float GlobalVolume { get; set; }
 
     /// <summary>Scales the sounds channel.</summary>
-    float globalSoundsVolume { get; set; }
+    float GlobalSoundsVolume { get; set; }
 
     /// <summary>Scales the interface-sounds channel.</summary>
-    float globalUISoundsVolume { get; set; }
+    float GlobalUISoundsVolume { get; set; }
 
     /// <summary>Scales the music alone.</summary>
-    float musicVolume { get; set; }
+    float MusicVolume { get; set; }
 
     /// <summary>What the background music does; the global volume covers it too.</summary>
-    MusicMode music { get; set; }
+    MusicMode Music { get; set; }
 
     void PlaySound(AudioClip clip, float volume);
 
@@ -35,7 +35,7 @@ public interface ISoundManager
 /// <summary>A reusable player of one clip: at most one copy of it sounds at a time.</summary>
 public interface ISoundPlayer
 {
-    bool playing { get; }
+    bool Playing { get; }
 
     /// <summary>Plays the clip at <paramref name="volume"/>, <paramref name="pitch"/> times as fast (and as high).</summary>
     void Play(float volume, float pitch = 1f);

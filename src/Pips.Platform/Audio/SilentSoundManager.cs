@@ -5,15 +5,15 @@ public sealed class SilentSoundManager : ISoundManager
 {
     private readonly List<ISoundPlayer> players = new();
 
-    public float globalVolume { get; set; } = 1f;
+    public float GlobalVolume { get; set; } = 1f;
 
-    public float globalSoundsVolume { get; set; } = 1f;
+    public float GlobalSoundsVolume { get; set; } = 1f;
 
-    public float globalUISoundsVolume { get; set; } = 1f;
+    public float GlobalUISoundsVolume { get; set; } = 1f;
 
-    public float musicVolume { get; set; } = 1f;
+    public float MusicVolume { get; set; } = 1f;
 
-    public MusicMode music { get; set; }
+    public MusicMode Music { get; set; }
 
     public void PlaySound(AudioClip clip, float volume) { }
 
@@ -29,7 +29,7 @@ public sealed class SilentSoundManager : ISoundManager
 
     private sealed class SilentPlayer : ISoundPlayer
     {
-        public bool playing => false;
+        public bool Playing => false;
 
         public void Play(float volume, float pitch = 1f) { }
     }

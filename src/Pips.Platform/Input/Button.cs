@@ -14,7 +14,7 @@ public sealed class Button : Component
     private int? fingerId;
 
     /// <summary>A finger went down on the control and has not come up yet.</summary>
-    public bool isHeld => fingerId is not null;
+    public bool IsHeld => fingerId is not null;
 
     protected internal override void OnEnable()
     {
@@ -32,20 +32,20 @@ public sealed class Button : Component
     /// <summary>Whether a finger at this screen point (pixels, y up) is on the control.</summary>
     public bool Contains(Vector2 screenPoint)
     {
-        if (!gameObject.takesTouches || Engine.MainCamera is not { } camera || GetComponent<BoxCollider2D>() is not { } collider) return false;
+        if (!GameObject.TakesTouches || Engine.MainCamera is not { } camera || GetComponent<BoxCollider2D>() is not { } collider) return false;
         var world = camera.ScreenToWorldPoint(new Vector3(screenPoint, 0f));
         return collider.OverlapPoint(new Vector2(world.X, world.Y));
     }
 
     private void OnFingerDown(Finger finger)
     {
-        if (fingerId is null && Contains(finger.screenPosition)) fingerId = finger.id;
+        if (fingerId is null && Contains(finger.ScreenPosition)) fingerId = finger.Id;
     }
 
     private void OnFingerUp(Finger finger)
     {
-        if (finger.id != fingerId) return;
+        if (finger.Id != fingerId) return;
         fingerId = null;
-        if (Contains(finger.screenPosition)) Clicked?.Invoke();
+        if (Contains(finger.ScreenPosition)) Clicked?.Invoke();
     }
 }

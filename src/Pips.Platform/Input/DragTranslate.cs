@@ -10,7 +10,7 @@ namespace Pips.Platform;
 public sealed class DragTranslate : Component
 {
     /// <summary>Screen pixels a press may travel and still count as a tap.</summary>
-    public float tapSlop { get; set; } = 12f;
+    public float TapSlop { get; set; } = 12f;
 
     public event Action? PickedUp;
     public event Action? Dragged;
@@ -40,30 +40,30 @@ public sealed class DragTranslate : Component
         if (fingerId is not null || Engine.MainCamera is not { } camera) return;
         var selectable = GetComponent<Selectable>();
         var collider = GetComponent<BoxCollider2D>();
-        if (selectable is null || !selectable.isActiveAndEnabled || collider is null || !gameObject.takesTouches) return;
-        var world = camera.ScreenToWorldPoint(new Vector3(finger.screenPosition, 0));
+        if (selectable is null || !selectable.IsActiveAndEnabled || collider is null || !GameObject.TakesTouches) return;
+        var world = camera.ScreenToWorldPoint(new Vector3(finger.ScreenPosition, 0));
         if (!collider.OverlapPoint(new Vector2(world.X, world.Y))) return;
-        fingerId = finger.id;
+        fingerId = finger.Id;
         lastWorld = world;
         PickedUp?.Invoke();
     }
 
     private void OnFingerUpdate(Finger finger)
     {
-        if (finger.id != fingerId || finger.phase != FingerPhase.Moved || Engine.MainCamera is not { } camera) return;
-        var world = camera.ScreenToWorldPoint(new Vector3(finger.screenPosition, 0));
+        if (finger.Id != fingerId || finger.Phase != FingerPhase.Moved || Engine.MainCamera is not { } camera) return;
+        var world = camera.ScreenToWorldPoint(new Vector3(finger.ScreenPosition, 0));
         // Follow the finger's travel, not its point, so a lift applied on pick-up is kept.
         var delta = world - lastWorld;
         lastWorld = world;
-        transform.position += delta with { Z = 0 };
+        Transform.Position += delta with { Z = 0 };
         Dragged?.Invoke();
     }
 
     private void OnFingerUp(Finger finger)
     {
-        if (finger.id != fingerId) return;
+        if (finger.Id != fingerId) return;
         fingerId = null;
         Released?.Invoke();
-        if (Vector2.Distance(finger.screenPosition, finger.startScreenPosition) <= tapSlop) Tapped?.Invoke();
+        if (Vector2.Distance(finger.ScreenPosition, finger.StartScreenPosition) <= TapSlop) Tapped?.Invoke();
     }
 }

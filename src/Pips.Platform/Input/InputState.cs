@@ -33,37 +33,37 @@ public sealed class InputState
     /// <summary>Finger released this frame.</summary>
     public event Action<Finger>? FingerUp;
 
-    public IReadOnlyList<Finger> touches => fingers;
+    public IReadOnlyList<Finger> Touches => fingers;
 
     /// <summary>Fingers touching the screen this frame, released ones included.</summary>
-    public int touchCount => fingers.Count;
+    public int TouchCount => fingers.Count;
 
-    public bool backKeyReleased { get; private set; }
+    public bool BackKeyReleased { get; private set; }
 
     /// <summary>An object drawn over the whole screen, such as an advert: while set, only it and its children take touches.</summary>
-    public SceneObject? touchCover { get; set; }
+    public SceneObject? TouchCover { get; set; }
 
     /// <summary>Whether more than one finger may touch at once. The desktop has one pointer, so this changes nothing there.</summary>
-    public bool multiTouchEnabled { get; set; } = true;
+    public bool MultiTouchEnabled { get; set; } = true;
 
     /// <summary>
     /// While false no new touch begins: a finger put down now is not seen, and one already down
     /// plays out to its release, so a drag in progress still ends. The secondary button counts as
     /// a touch too.
     /// </summary>
-    public bool touchEnabled { get; set; } = true;
+    public bool TouchEnabled { get; set; } = true;
 
     /// <summary>The secondary button (right mouse button) was pressed this frame.</summary>
-    public bool secondaryPressed { get; private set; }
+    public bool SecondaryPressed { get; private set; }
 
     /// <summary>
     /// Where the pointer rests with no button down, in screen pixels, y up; null when it is away or
     /// a button is held. Only looks follow it: it is not a touch and is not recorded.
     /// </summary>
-    public Vector2? hoverPosition { get; private set; }
+    public Vector2? HoverPosition { get; private set; }
 
     /// <summary>Where the mouse's finger (finger 0) was last seen, in screen pixels, y up.</summary>
-    public Vector2 mousePosition { get; private set; }
+    public Vector2 MousePosition { get; private set; }
 
     public bool GetMouseButtonDown(int button) => button == 0 && HasMouseFinger(FingerPhase.Began);
 
@@ -73,7 +73,7 @@ public sealed class InputState
     private bool HasMouseFinger(FingerPhase phase)
     {
         foreach (var f in fingers)
-            if (f.id == 0 && f.phase == phase) return true;
+            if (f.Id == 0 && f.Phase == phase) return true;
         return false;
     }
 
@@ -84,7 +84,7 @@ public sealed class InputState
     /// that went up, keys, the back key, the secondary button. Reporting the same again before a
     /// later frame plays that frame the same.
     /// </summary>
-    public IReadOnlyList<InputEvent> reportsThisFrame => reports;
+    public IReadOnlyList<InputEvent> ReportsThisFrame => reports;
 
     /// <summary>Host: pointer <paramref name="id"/> is down at this screen position (pixels, y up).</summary>
     public void ReportPointerDown(int id, Vector2 screenPosition) => pointersNow[id] = screenPosition;
@@ -104,10 +104,10 @@ public sealed class InputState
     internal void BeginFrame()
     {
         TakeReports();
-        hoverPosition = hoverPending;
-        backKeyReleased = backPending;
+        HoverPosition = hoverPending;
+        BackKeyReleased = backPending;
         backPending = false;
-        secondaryPressed = secondaryPending && touchEnabled;
+        SecondaryPressed = secondaryPending && TouchEnabled;
         secondaryPending = false;
         keysThisFrame.Clear();
         // Added one by one: UnionWith takes the set as a sequence and makes an enumerator each frame a key was pressed.
@@ -129,7 +129,7 @@ public sealed class InputState
                 ended.Add(id);
             }
         }
-        if (touchEnabled)
+        if (TouchEnabled)
         {
             foreach (var (id, now) in pointersNow)
                 if (!pointersBefore.ContainsKey(id)) fingers.Add(new Finger(id, FingerPhase.Began, now, now));
@@ -140,15 +140,15 @@ public sealed class InputState
         {
             // A finger that went down while touch was off begins once touch is back, where it is then.
             if (pointersBefore.TryGetValue(id, out var b)) pointersBefore[id] = (now, b.start);
-            else if (touchEnabled) pointersBefore[id] = (now, now);
+            else if (TouchEnabled) pointersBefore[id] = (now, now);
         }
 
         foreach (var finger in fingers)
-            if (finger.id == 0) mousePosition = finger.screenPosition;
+            if (finger.Id == 0) MousePosition = finger.ScreenPosition;
 
         foreach (var finger in fingers)
         {
-            var handler = finger.phase switch
+            var handler = finger.Phase switch
             {
                 FingerPhase.Began => FingerDown,
                 FingerPhase.Ended => FingerUp,
@@ -161,7 +161,7 @@ public sealed class InputState
             catch (Exception ex)
             {
                 // One failing listener must not take the input, or the game, down with it.
-                log.Error($"Finger {finger.phase} handler failed: {ex}");
+                log.Error($"Finger {finger.Phase} handler failed: {ex}");
             }
         }
     }
@@ -192,6 +192,6 @@ public sealed class InputState
     {
         public static readonly KeyOrder Instance = new();
 
-        public int Compare(InputEvent a, InputEvent b) => string.CompareOrdinal(a.key, b.key);
+        public int Compare(InputEvent a, InputEvent b) => string.CompareOrdinal(a.Key, b.Key);
     }
 }

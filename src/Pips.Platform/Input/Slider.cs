@@ -5,8 +5,8 @@ namespace Pips.Platform;
 /// <summary>
 /// A control set by sliding a finger along it: a finger that goes down on the object's
 /// <see cref="BoxCollider2D"/>, while the object takes touches, holds it until it comes up, and the
-/// step under the finger along the track (<see cref="trackWidth"/> local units wide, centred on the
-/// object, from step 0 at its left end to <see cref="steps"/> at its right) is reported as it goes
+/// step under the finger along the track (<see cref="TrackWidth"/> local units wide, centred on the
+/// object, from step 0 at its left end to <see cref="Steps"/> at its right) is reported as it goes
 /// down and each time it moves. Past either end the finger holds the end's step.
 /// </summary>
 public sealed class Slider : Component
@@ -15,15 +15,15 @@ public sealed class Slider : Component
 
     private int? fingerId;
 
-    public int steps { get; set; } = 10;
+    public int Steps { get; set; } = 10;
 
-    public float trackWidth { get; set; } = 1f;
+    public float TrackWidth { get; set; } = 1f;
 
     /// <summary>A finger went down on the control and has not come up yet.</summary>
-    public bool isHeld => fingerId is not null;
+    public bool IsHeld => fingerId is not null;
 
     /// <summary>Where on the track <paramref name="step"/> is, in the object's local units.</summary>
-    public Vector3 LocalPointOf(int step) => new(trackWidth * ((float)Math.Clamp(step, 0, steps) / steps - 0.5f), 0f, 0f);
+    public Vector3 LocalPointOf(int step) => new(TrackWidth * ((float)Math.Clamp(step, 0, Steps) / Steps - 0.5f), 0f, 0f);
 
     protected internal override void OnEnable()
     {
@@ -42,29 +42,29 @@ public sealed class Slider : Component
 
     private void OnFingerDown(Finger finger)
     {
-        if (fingerId is not null || !gameObject.takesTouches || Engine.MainCamera is not { } camera || GetComponent<BoxCollider2D>() is not { } collider) return;
-        var world = camera.ScreenToWorldPoint(new Vector3(finger.screenPosition, 0f));
+        if (fingerId is not null || !GameObject.TakesTouches || Engine.MainCamera is not { } camera || GetComponent<BoxCollider2D>() is not { } collider) return;
+        var world = camera.ScreenToWorldPoint(new Vector3(finger.ScreenPosition, 0f));
         if (!collider.OverlapPoint(new Vector2(world.X, world.Y))) return;
-        fingerId = finger.id;
+        fingerId = finger.Id;
         Report(world);
     }
 
     private void OnFingerUpdate(Finger finger)
     {
-        if (finger.id != fingerId || finger.phase != FingerPhase.Moved || Engine.MainCamera is not { } camera) return;
-        Report(camera.ScreenToWorldPoint(new Vector3(finger.screenPosition, 0f)));
+        if (finger.Id != fingerId || finger.Phase != FingerPhase.Moved || Engine.MainCamera is not { } camera) return;
+        Report(camera.ScreenToWorldPoint(new Vector3(finger.ScreenPosition, 0f)));
     }
 
     private void OnFingerUp(Finger finger)
     {
-        if (finger.id == fingerId) fingerId = null;
+        if (finger.Id == fingerId) fingerId = null;
     }
 
     private void Report(Vector3 world)
     {
-        var width = trackWidth * MathF.Abs(transform.lossyScale.X);
+        var width = TrackWidth * MathF.Abs(Transform.LossyScale.X);
         if (width <= 0f) return;
-        var along = (world.X - transform.position.X) / width + 0.5f;
-        Slid?.Invoke((int)MathF.Floor(Math.Clamp(along, 0f, 1f) * steps + 0.5f));
+        var along = (world.X - Transform.Position.X) / width + 0.5f;
+        Slid?.Invoke((int)MathF.Floor(Math.Clamp(along, 0f, 1f) * Steps + 0.5f));
     }
 }

@@ -11,35 +11,35 @@ public abstract class Component
 {
     private bool enabledSelf = true;
 
-    public SceneObject gameObject { get; internal set; } = null!;
+    public SceneObject GameObject { get; internal set; } = null!;
 
-    public Transform transform => gameObject.transform;
+    public Transform Transform => GameObject.Transform;
 
-    public Engine Engine => gameObject.Engine;
+    public Engine Engine => GameObject.Engine;
 
-    internal bool awoken;
-    internal bool started;
-    internal bool enabledCalled;
-    internal long creationIndex;
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+    internal bool EnabledCalled { get; private set; }
+    internal long CreationIndex { get; set; }
 
     /// <summary>Increases with every object and component created; ties in draw order break on it.</summary>
-    public long creationOrder => creationIndex;
+    public long CreationOrder => CreationIndex;
 
-    public bool enabled
+    public bool Enabled
     {
         get => enabledSelf;
         set
         {
             if (enabledSelf == value) return;
             enabledSelf = value;
-            if (!gameObject.activeInHierarchy || !awoken) return;
+            if (!GameObject.ActiveInHierarchy || !Awoken) return;
             if (value) InvokeEnable();
             else InvokeDisable();
         }
     }
 
     /// <summary>True when the component runs: enabled and on an object active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => enabledSelf && gameObject.activeInHierarchy && !gameObject.isDestroyed;
+    public bool IsActiveAndEnabled => enabledSelf && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -48,7 +48,7 @@ public abstract class Component
     protected internal virtual void Update() { }
     protected internal virtual void OnDestroy() { }
 
-    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public Routine StartCoroutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
@@ -59,15 +59,15 @@ public abstract class Component
 
     internal void InvokeEnable()
     {
-        if (enabledCalled) return;
-        enabledCalled = true;
+        if (EnabledCalled) return;
+        EnabledCalled = true;
         OnEnable();
     }
 
     internal void InvokeDisable()
     {
-        if (!enabledCalled) return;
-        enabledCalled = false;
+        if (!EnabledCalled) return;
+        EnabledCalled = false;
         OnDisable();
     }
 }

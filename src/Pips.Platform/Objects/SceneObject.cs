@@ -9,50 +9,50 @@ public sealed class SceneObject
     internal SceneObject(Engine engine, string name)
     {
         Engine = engine;
-        this.name = name;
-        transform = new Transform(this);
-        creationIndex = engine.NextCreationIndex();
+        this.Name = name;
+        Transform = new Transform(this);
+        CreationIndex = engine.NextCreationIndex();
     }
 
     public Engine Engine { get; }
 
-    public string name { get; set; }
+    public string Name { get; set; }
 
-    public Transform transform { get; }
+    public Transform Transform { get; }
 
-    public bool isDestroyed { get; private set; }
+    public bool IsDestroyed { get; private set; }
 
     /// <summary>Survives a scene change.</summary>
-    public bool dontDestroyOnLoad { get; set; }
+    public bool DontDestroyOnLoad { get; set; }
 
     /// <summary>Objects on this layer are skipped by touch hit-tests: they cannot be pressed or picked up.</summary>
     public const int IgnoreTouchLayer = 2;
 
     /// <summary>The object's layer: 0 by default; <see cref="IgnoreTouchLayer"/> makes it untouchable.</summary>
-    public int layer { get; set; }
+    public int Layer { get; set; }
 
     /// <summary>Whether a touch hit-test may find this object now: not while a cover over the screen takes every touch.</summary>
-    public bool takesTouches => layer != IgnoreTouchLayer && activeInHierarchy && IsUnder(Engine.Input.touchCover);
+    public bool TakesTouches => Layer != IgnoreTouchLayer && ActiveInHierarchy && IsUnder(Engine.Input.TouchCover);
 
     private bool IsUnder(SceneObject? cover)
     {
-        if (cover is null || cover.isDestroyed) return true;
-        for (var t = transform; t is not null; t = t.parent)
-            if (t.gameObject == cover) return true;
+        if (cover is null || cover.IsDestroyed) return true;
+        for (var t = Transform; t is not null; t = t.Parent)
+            if (t.GameObject == cover) return true;
         return false;
     }
 
-    internal long creationIndex;
+    internal long CreationIndex { get; }
 
-    public bool activeSelf => selfActive;
+    public bool ActiveSelf => selfActive;
 
-    public bool activeInHierarchy
+    public bool ActiveInHierarchy
     {
         get
         {
-            for (var t = transform; t is not null; t = t.parent)
-                if (!t.gameObject.activeSelf) return false;
-            return !isDestroyed;
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (!t.GameObject.ActiveSelf) return false;
+            return !IsDestroyed;
         }
     }
 
@@ -62,12 +62,12 @@ public sealed class SceneObject
 
     public T AddComponent<T>(T component) where T : Component
     {
-        if (isDestroyed) throw new InvalidOperationException($"'{name}' has been destroyed.");
-        component.gameObject = this;
-        component.creationIndex = Engine.NextCreationIndex();
+        if (IsDestroyed) throw new InvalidOperationException($"'{Name}' has been destroyed.");
+        component.GameObject = this;
+        component.CreationIndex = Engine.NextCreationIndex();
         components.Add(component);
         Engine.Register(component);
-        if (activeInHierarchy) Activate(component);
+        if (ActiveInHierarchy) Activate(component);
         return component;
     }
 
@@ -91,17 +91,17 @@ public sealed class SceneObject
     /// </summary>
     public void GetComponentsInChildren<T>(List<T> found, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return;
+        if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in components)
             if (c is T match) found.Add(match);
-        var children = transform.Children;
-        for (var i = 0; i < children.Count; i++) children[i].gameObject.GetComponentsInChildren(found, includeInactive);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.GetComponentsInChildren(found, includeInactive);
     }
 
     public void SetActive(bool value)
     {
-        if (activeSelf == value || isDestroyed) return;
-        var wasActive = activeInHierarchy;
+        if (ActiveSelf == value || IsDestroyed) return;
+        var wasActive = ActiveInHierarchy;
         selfActive = value;
         OnHierarchyActivationMaybeChanged(wasActive);
     }
@@ -109,24 +109,24 @@ public sealed class SceneObject
     /// <summary>Disables and destroys this object and its children at once.</summary>
     public void Destroy()
     {
-        if (isDestroyed) return;
-        foreach (var child in transform.Children.ToArray()) child.gameObject.Destroy();
+        if (IsDestroyed) return;
+        foreach (var child in Transform.Children.ToArray()) child.GameObject.Destroy();
         foreach (var c in components.ToArray()) c.InvokeDisable();
-        isDestroyed = true;
+        IsDestroyed = true;
         foreach (var c in components.ToArray())
         {
             Engine.Routines.StopAll(c);
-            if (c.awoken) c.OnDestroy();
+            if (c.Awoken) c.OnDestroy();
             Engine.Unregister(c);
         }
         Engine.Tweens.Kill(this);
-        transform.SetParent(null, false);
+        Transform.SetParent(null, false);
         Engine.Unregister(this);
     }
 
     internal void OnHierarchyActivationMaybeChanged(bool wasActive)
     {
-        var isActive = activeInHierarchy;
+        var isActive = ActiveInHierarchy;
         if (wasActive == isActive) return;
         if (isActive) ActivateTree();
         else DeactivateTree();
@@ -138,12 +138,12 @@ public sealed class SceneObject
         var own = Engine.SpareComponentLists.Borrow();
         own.AddRange(components);
         foreach (var c in own)
-            if (!isDestroyed && c.gameObject == this) Activate(c);
+            if (!IsDestroyed && c.GameObject == this) Activate(c);
         Engine.SpareComponentLists.GiveBack(own);
         var children = Engine.SpareChildLists.Borrow();
-        children.AddRange(transform.Children);
+        children.AddRange(Transform.Children);
         foreach (var child in children)
-            if (child.gameObject.activeSelf) child.gameObject.ActivateTree();
+            if (child.GameObject.ActiveSelf) child.GameObject.ActivateTree();
         Engine.SpareChildLists.GiveBack(children);
     }
 
@@ -158,22 +158,22 @@ public sealed class SceneObject
         }
         Engine.SpareComponentLists.GiveBack(own);
         var children = Engine.SpareChildLists.Borrow();
-        children.AddRange(transform.Children);
+        children.AddRange(Transform.Children);
         foreach (var child in children)
-            if (child.gameObject.activeSelf) child.gameObject.DeactivateTree();
+            if (child.GameObject.ActiveSelf) child.GameObject.DeactivateTree();
         Engine.SpareChildLists.GiveBack(children);
     }
 
     private void Activate(Component c)
     {
-        if (!c.awoken)
+        if (!c.Awoken)
         {
-            c.awoken = true;
+            c.Awoken = true;
             c.Awake();
-            if (isDestroyed || !activeInHierarchy) return;
+            if (IsDestroyed || !ActiveInHierarchy) return;
         }
-        if (c.enabled) c.InvokeEnable();
+        if (c.Enabled) c.InvokeEnable();
     }
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

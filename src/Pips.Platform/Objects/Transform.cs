@@ -8,11 +8,11 @@ public sealed class Transform
     private readonly List<Transform> children = new();
     private Transform? parentTransform;
 
-    internal Transform(SceneObject owner) => gameObject = owner;
+    internal Transform(SceneObject owner) => GameObject = owner;
 
-    public SceneObject gameObject { get; }
+    public SceneObject GameObject { get; }
 
-    public Vector3 localPosition { get; set; }
+    public Vector3 LocalPosition { get; set; }
 
     private Vector3 euler;
 
@@ -20,7 +20,7 @@ public sealed class Transform
     /// Euler angles in degrees, applied z, then x, then y; kept in [0, 360) so that a spin to 360
     /// lands back on 0 and the next spin turns again.
     /// </summary>
-    public Vector3 localEulerAngles
+    public Vector3 LocalEulerAngles
     {
         get => euler;
         set => euler = Wrap(value);
@@ -35,75 +35,75 @@ public sealed class Transform
         return d >= 360f ? 0f : d;
     }
 
-    public Vector3 localScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale { get; set; } = Vector3.One;
 
-    public Transform? parent => parentTransform;
+    public Transform? Parent => parentTransform;
 
     public IReadOnlyList<Transform> Children => children;
 
-    public int childCount => children.Count;
+    public int ChildCount => children.Count;
 
     public Transform GetChild(int index) => children[index];
 
-    public Matrix4x4 localToWorldMatrix
+    public Matrix4x4 LocalToWorldMatrix
     {
         get
         {
             var local = LocalMatrix();
-            return parent is null ? local : local * parent.localToWorldMatrix;
+            return Parent is null ? local : local * Parent.LocalToWorldMatrix;
         }
     }
 
-    public Vector3 position
+    public Vector3 Position
     {
-        get => parent is null ? localPosition : parent.TransformPoint(localPosition);
-        set => localPosition = parent is null ? value : parent.InverseTransformPoint(value);
+        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
-    public Vector3 eulerAngles
+    public Vector3 EulerAngles
     {
-        get => parent is null ? localEulerAngles : Wrap(localEulerAngles + parent.eulerAngles);
-        set => localEulerAngles = parent is null ? value : value - parent.eulerAngles;
+        get => Parent is null ? LocalEulerAngles : Wrap(LocalEulerAngles + Parent.EulerAngles);
+        set => LocalEulerAngles = Parent is null ? value : value - Parent.EulerAngles;
     }
 
     /// <summary>World scale as the product of the local scales up the hierarchy.</summary>
-    public Vector3 lossyScale => parent is null ? localScale : localScale * parent.lossyScale;
+    public Vector3 LossyScale => Parent is null ? LocalScale : LocalScale * Parent.LossyScale;
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(localToWorldMatrix, out var inverse);
+        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse);
         return Vector3.Transform(world, inverse);
     }
 
     /// <summary>Re-parents this transform; keeps the world position unless told otherwise.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
-        if (newParent == parent) return;
-        for (var p = newParent; p is not null; p = p.parent)
+        if (newParent == Parent) return;
+        for (var p = newParent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
 
-        var world = position;
-        var wasActive = gameObject.activeInHierarchy;
+        var world = Position;
+        var wasActive = GameObject.ActiveInHierarchy;
         parentTransform?.children.Remove(this);
         parentTransform = newParent;
         parentTransform?.children.Add(this);
-        if (worldPositionStays) position = world;
-        gameObject.OnHierarchyActivationMaybeChanged(wasActive);
+        if (worldPositionStays) Position = world;
+        GameObject.OnHierarchyActivationMaybeChanged(wasActive);
     }
 
     public Transform? Find(string name)
     {
         foreach (var child in children)
-            if (child.gameObject.name == name) return child;
+            if (child.GameObject.Name == name) return child;
         return null;
     }
 
     private Matrix4x4 LocalMatrix()
     {
-        var r = localEulerAngles * (MathF.PI / 180f);
+        var r = LocalEulerAngles * (MathF.PI / 180f);
         var rotation = Matrix4x4.CreateRotationZ(r.Z) * Matrix4x4.CreateRotationX(r.X) * Matrix4x4.CreateRotationY(r.Y);
-        return Matrix4x4.CreateScale(localScale) * rotation * Matrix4x4.CreateTranslation(localPosition);
+        return Matrix4x4.CreateScale(LocalScale) * rotation * Matrix4x4.CreateTranslation(LocalPosition);
     }
 }

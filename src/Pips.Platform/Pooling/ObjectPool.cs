@@ -21,18 +21,18 @@ public sealed class ObjectPool
 
     private sealed class PooledInfo(Template template)
     {
-        public Template template { get; } = template;
-        public bool spawned;
-        public int life;
+        public Template Template { get; } = template;
+        public bool Spawned { get; internal set; }
+        public int Life { get; internal set; }
     }
 
     /// <summary>Instances ever built from the template.</summary>
-    public int CreatedCount(Template template) => info.Values.Count(i => i.template == template);
+    public int CreatedCount(Template template) => info.Values.Count(i => i.Template == template);
 
-    public bool IsSpawned(SceneObject obj) => info.TryGetValue(obj, out var i) && i.spawned;
+    public bool IsSpawned(SceneObject obj) => info.TryGetValue(obj, out var i) && i.Spawned;
 
     /// <summary>Every object handed out and not yet put back, for checks of a whole game.</summary>
-    public IEnumerable<SceneObject> SpawnedObjects() => info.Where(e => e.Value.spawned).Select(e => e.Key);
+    public IEnumerable<SceneObject> SpawnedObjects() => info.Where(e => e.Value.Spawned).Select(e => e.Key);
 
     /// <summary>Some despawn is still waiting out its delay.</summary>
     public bool HasDelayedDespawns => delayed.Count > 0;
@@ -41,37 +41,37 @@ public sealed class ObjectPool
     {
         var obj = Take(template);
         var entry = info[obj];
-        entry.spawned = true;
-        entry.life++;
-        obj.transform.SetParent(parent, false);
-        obj.transform.position = position;
-        obj.transform.eulerAngles = rotation;
-        obj.transform.localScale = Vector3.One;
+        entry.Spawned = true;
+        entry.Life++;
+        obj.Transform.SetParent(parent, false);
+        obj.Transform.Position = position;
+        obj.Transform.EulerAngles = rotation;
+        obj.Transform.LocalScale = Vector3.One;
         obj.SetActive(true);
         RunHooks(obj, spawned: true);
         return obj;
     }
 
     public SceneObject Spawn(Template template, Vector3 position, Transform? parent) =>
-        Spawn(template, position, template.rotation, parent);
+        Spawn(template, position, template.Rotation, parent);
 
     /// <summary>Puts the object back; a second despawn of the same life does nothing.</summary>
     public void Despawn(SceneObject obj)
     {
-        if (!info.TryGetValue(obj, out var entry) || !entry.spawned || obj.isDestroyed) return;
-        entry.spawned = false;
+        if (!info.TryGetValue(obj, out var entry) || !entry.Spawned || obj.IsDestroyed) return;
+        entry.Spawned = false;
         RunHooks(obj, spawned: false);
-        KillTweens(obj.transform);
+        KillTweens(obj.Transform);
         obj.SetActive(false);
-        obj.transform.SetParent(Root.transform, false);
-        free[entry.template].Push(obj);
+        obj.Transform.SetParent(Root.Transform, false);
+        free[entry.Template].Push(obj);
     }
 
     /// <summary>Despawns after a delay, unless the object is despawned or respawned before then.</summary>
     public void Despawn(SceneObject obj, float delay)
     {
-        if (!info.TryGetValue(obj, out var entry) || !entry.spawned) return;
-        delayed.Add((obj, entry.life, engine.Time.timeAsDouble + Math.Max(0f, delay)));
+        if (!info.TryGetValue(obj, out var entry) || !entry.Spawned) return;
+        delayed.Add((obj, life: entry.Life, engine.Time.TimeAsDouble + Math.Max(0f, delay)));
     }
 
     internal void ProcessDelayedDespawns()
@@ -79,9 +79,9 @@ public sealed class ObjectPool
         for (var i = 0; i < delayed.Count; i++)
         {
             var (obj, life, at) = delayed[i];
-            if (engine.Time.timeAsDouble < at - 1e-7) continue;
+            if (engine.Time.TimeAsDouble < at - 1e-7) continue;
             delayed.RemoveAt(i--);
-            if (info.TryGetValue(obj, out var entry) && entry.life == life) Despawn(obj);
+            if (info.TryGetValue(obj, out var entry) && entry.Life == life) Despawn(obj);
         }
     }
 
@@ -89,11 +89,11 @@ public sealed class ObjectPool
     {
         get
         {
-            if (root is null || root.isDestroyed)
+            if (root is null || root.IsDestroyed)
             {
                 root = engine.CreateObject("Pool");
                 root.SetActive(false);
-                root.dontDestroyOnLoad = true;
+                root.DontDestroyOnLoad = true;
             }
             return root;
         }
@@ -105,10 +105,10 @@ public sealed class ObjectPool
         while (stack.Count > 0)
         {
             var reused = stack.Pop();
-            if (!reused.isDestroyed) return reused;
+            if (!reused.IsDestroyed) return reused;
             info.Remove(reused);
         }
-        var obj = template.Instantiate(engine, Root.transform);
+        var obj = template.Instantiate(engine, Root.Transform);
         info[obj] = new PooledInfo(template);
         return obj;
     }
@@ -126,7 +126,7 @@ public sealed class ObjectPool
 
     private void KillTweens(Transform t)
     {
-        engine.Tweens.Kill(t.gameObject);
+        engine.Tweens.Kill(t.GameObject);
         var children = t.Children;
         for (var i = 0; i < children.Count; i++) KillTweens(children[i]);
     }

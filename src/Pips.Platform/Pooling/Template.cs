@@ -8,17 +8,17 @@ namespace Pips.Platform;
 /// </summary>
 public sealed class Template(string name, Action<SceneObject> build)
 {
-    public string name { get; } = name;
+    public string Name { get; } = name;
 
     /// <summary>Rotation (Euler degrees) instances are spawned with by default.</summary>
-    public Vector3 rotation { get; init; }
+    public Vector3 Rotation { get; init; }
 
     /// <summary>Sprite size of the template's main renderer, for layout code that measures it.</summary>
-    public Sprite? sprite { get; init; }
+    public Sprite? Sprite { get; init; }
 
     internal SceneObject Instantiate(Engine engine, Transform parent)
     {
-        var obj = engine.CreateObject(name, parent);
+        var obj = engine.CreateObject(Name, parent);
         obj.SetActive(false);
         build(obj);
         return obj;

@@ -5,19 +5,19 @@ namespace Pips.Platform;
 /// <summary>A running resumable routine, owned by a component.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> stack = new();
-    internal object? wait;
-    internal int startedFrame;
-    internal double resumeAt;
-    internal bool atEndOfFrame;
+    internal Stack<IEnumerator> Stack { get; } = new();
+    internal object? Wait { get; set; }
+    internal int StartedFrame { get; set; }
+    internal double ResumeAt { get; set; }
+    internal bool AtEndOfFrame { get; set; }
 
     internal Routine(Component owner, IEnumerator body)
     {
-        this.owner = owner;
-        stack.Push(body);
+        this.Owner = owner;
+        Stack.Push(body);
     }
 
-    public Component owner { get; }
+    public Component Owner { get; }
 
-    public bool isDone { get; internal set; }
+    public bool IsDone { get; internal set; }
 }

@@ -24,17 +24,17 @@ public sealed class RoutineRunner
     public bool IsRunningOn<T>() where T : Component
     {
         foreach (var routine in routines)
-            if (!routine.isDone && routine.owner is T) return true;
+            if (!routine.IsDone && routine.Owner is T) return true;
         return false;
     }
 
     public Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
-        if (!owner.gameObject.activeInHierarchy)
+        if (!owner.GameObject.ActiveInHierarchy)
         {
-            engine.Log.Warning($"Routine not started: '{owner.gameObject.name}' is inactive.");
-            routine.isDone = true;
+            engine.Log.Warning($"Routine not started: '{owner.GameObject.Name}' is inactive.");
+            routine.IsDone = true;
             return routine;
         }
         routines.Add(routine);
@@ -44,7 +44,7 @@ public sealed class RoutineRunner
 
     public void Stop(Routine routine)
     {
-        routine.isDone = true;
+        routine.IsDone = true;
         routines.Remove(routine);
     }
 
@@ -52,8 +52,8 @@ public sealed class RoutineRunner
     {
         for (var i = routines.Count - 1; i >= 0; i--)
         {
-            if (routines[i].owner != owner) continue;
-            routines[i].isDone = true;
+            if (routines[i].Owner != owner) continue;
+            routines[i].IsDone = true;
             routines.RemoveAt(i);
         }
     }
@@ -70,8 +70,8 @@ public sealed class RoutineRunner
         snapshot.AddRange(routines);
         foreach (var routine in snapshot)
         {
-            if (routine.isDone || routine.atEndOfFrame != endOfFrame) continue;
-            if (!routine.owner.gameObject.activeInHierarchy)
+            if (routine.IsDone || routine.AtEndOfFrame != endOfFrame) continue;
+            if (!routine.Owner.GameObject.ActiveInHierarchy)
             {
                 Stop(routine);
                 continue;
@@ -83,22 +83,22 @@ public sealed class RoutineRunner
 
     private bool IsWaitOver(Routine routine)
     {
-        var frame = engine.Time.frameCount;
-        return routine.wait switch
+        var frame = engine.Time.FrameCount;
+        return routine.Wait switch
         {
             WaitForEndOfFrame => true,
-            Routine other => other.isDone,
-            WaitForSeconds => frame > routine.startedFrame && engine.Time.timeAsDouble >= routine.resumeAt - TimeEpsilon,
-            WaitUntil until => frame > routine.startedFrame && until.condition(),
-            _ => frame > routine.startedFrame,
+            Routine other => other.IsDone,
+            WaitForSeconds => frame > routine.StartedFrame && engine.Time.TimeAsDouble >= routine.ResumeAt - TimeEpsilon,
+            WaitUntil until => frame > routine.StartedFrame && until.Condition(),
+            _ => frame > routine.StartedFrame,
         };
     }
 
     private void Step(Routine routine)
     {
-        while (!routine.isDone)
+        while (!routine.IsDone)
         {
-            var top = routine.stack.Peek();
+            var top = routine.Stack.Peek();
             bool moved;
             try
             {
@@ -106,14 +106,14 @@ public sealed class RoutineRunner
             }
             catch (Exception ex)
             {
-                engine.Log.Error($"Routine of '{routine.owner.gameObject.name}' failed: {ex}");
+                engine.Log.Error($"Routine of '{routine.Owner.GameObject.Name}' failed: {ex}");
                 Stop(routine);
                 return;
             }
             if (!moved)
             {
-                routine.stack.Pop();
-                if (routine.stack.Count == 0)
+                routine.Stack.Pop();
+                if (routine.Stack.Count == 0)
                 {
                     Stop(routine);
                     return;
@@ -122,7 +122,7 @@ public sealed class RoutineRunner
             }
             if (top.Current is IEnumerator nested)
             {
-                routine.stack.Push(nested);
+                routine.Stack.Push(nested);
                 continue;
             }
             Park(routine, top.Current);
@@ -132,16 +132,16 @@ public sealed class RoutineRunner
 
     private void Park(Routine routine, object? wait)
     {
-        routine.wait = wait;
-        routine.startedFrame = engine.Time.frameCount;
-        routine.atEndOfFrame = wait is WaitForEndOfFrame && !engine.InEndOfFramePhase;
-        routine.resumeAt = wait is WaitForSeconds seconds ? engine.Time.timeAsDouble + seconds.seconds : 0;
+        routine.Wait = wait;
+        routine.StartedFrame = engine.Time.FrameCount;
+        routine.AtEndOfFrame = wait is WaitForEndOfFrame && !engine.InEndOfFramePhase;
+        routine.ResumeAt = wait is WaitForSeconds seconds ? engine.Time.TimeAsDouble + seconds.Seconds : 0;
         if (wait is WaitForEndOfFrame && engine.InEndOfFramePhase)
         {
             // Yielded at the end of a frame: wait for the end of the next one.
-            routine.wait = null;
-            routine.atEndOfFrame = false;
-            routine.stack.Push(NextEndOfFrame());
+            routine.Wait = null;
+            routine.AtEndOfFrame = false;
+            routine.Stack.Push(NextEndOfFrame());
         }
     }
 

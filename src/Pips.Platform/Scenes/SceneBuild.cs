@@ -20,27 +20,27 @@ public sealed class SceneBuild
         holder = engine.CreateObject(name + " (building)");
         holder.SetActive(false);
         // A scene half built is not yet part of the scene it is to replace.
-        holder.dontDestroyOnLoad = true;
+        holder.DontDestroyOnLoad = true;
     }
 
-    public bool isBuilt => built == parts.Count;
+    public bool IsBuilt => built == parts.Count;
 
     /// <summary>Share of the parts built, from 0 to 1.</summary>
-    public float progress => parts.Count == 0 ? 1f : (float)built / parts.Count;
+    public float Progress => parts.Count == 0 ? 1f : (float)built / parts.Count;
 
     /// <summary>Builds everything at once and activates it: a scene added without a loading screen.</summary>
     public static void Run(Engine engine, string name, IReadOnlyList<Action> parts)
     {
         var build = new SceneBuild(engine, name, parts);
-        while (!build.isBuilt) build.BuildNext();
+        while (!build.IsBuilt) build.BuildNext();
         build.Activate();
     }
 
     public void BuildNext()
     {
-        if (isBuilt) return;
+        if (IsBuilt) return;
         var outer = engine.RootParent;
-        engine.RootParent = holder.transform;
+        engine.RootParent = holder.Transform;
         try
         {
             parts[built++]();
@@ -54,7 +54,7 @@ public sealed class SceneBuild
     /// <summary>Makes the built objects roots of the running scene, which switches them on.</summary>
     public void Activate()
     {
-        foreach (var root in holder.transform.Children.ToArray()) root.SetParent(null);
+        foreach (var root in holder.Transform.Children.ToArray()) root.SetParent(null);
         holder.Destroy();
     }
 }

@@ -2,7 +2,7 @@ namespace Pips.Platform;
 
 /// <summary>
 /// The scenes of the build by name, each a list of builder steps. Loading one replaces the
-/// current scene: every root object not marked <see cref="SceneObject.dontDestroyOnLoad"/> is
+/// current scene: every root object not marked <see cref="SceneObject.DontDestroyOnLoad"/> is
 /// destroyed as the new scene's objects come in. An asynchronous load builds one step a frame, at
 /// the start of the frame before the components update.
 /// </summary>
@@ -22,7 +22,7 @@ public sealed class SceneManager
     {
         if (!TryGet(name, out var parts)) return false;
         var build = new SceneBuild(engine, name, parts(engine));
-        while (!build.isBuilt) build.BuildNext();
+        while (!build.IsBuilt) build.BuildNext();
         UnloadCurrent();
         build.Activate();
         return true;
@@ -57,9 +57,9 @@ public sealed class SceneManager
     {
         foreach (var obj in engine.Objects.ToArray())
         {
-            if (obj.transform.parent is not null || obj.dontDestroyOnLoad || obj.isDestroyed) continue;
+            if (obj.Transform.Parent is not null || obj.DontDestroyOnLoad || obj.IsDestroyed) continue;
             obj.Destroy();
         }
-        if (engine.MainCamera is { gameObject.isDestroyed: true }) engine.MainCamera = null;
+        if (engine.MainCamera is { GameObject.IsDestroyed: true }) engine.MainCamera = null;
     }
 }

@@ -4,11 +4,11 @@ namespace Pips.Platform;
 public abstract class State : IState
 {
     /// <summary>The machine this state belongs to; set before <see cref="Init()"/> runs.</summary>
-    protected StateMachine machine { get; private set; } = null!;
+    protected StateMachine Machine { get; private set; } = null!;
 
     void IState.Init(StateMachine owner)
     {
-        machine = owner;
+        Machine = owner;
         Init();
     }
 

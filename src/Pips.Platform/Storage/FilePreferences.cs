@@ -52,7 +52,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         this.ownKeys = new HashSet<string>(ownKeys ?? [], StringComparer.Ordinal);
         FilePath = Path.Combine(Path.GetFullPath(dataDirectory), FileName);
         memoryOnly = !kept || !LoadFile();
-        lastQueuedVersion = version;
+        lastQueuedVersion = Version;
         if (!memoryOnly) writer = new PreferencesWriter(FilePath, MaxBytes);
     }
 
@@ -70,8 +70,8 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     {
         if (writer is null) return;
         ReportOutcome();
-        if (version == lastQueuedVersion) return;
-        lastQueuedVersion = version;
+        if (Version == lastQueuedVersion) return;
+        lastQueuedVersion = Version;
         writer.Queue(Table);
     }
 
@@ -96,7 +96,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     private void ReportOutcome()
     {
         if (writer!.TakeOutcome() is not { } outcome) return;
-        if (outcome.error is { } error)
+        if (outcome.Error is { } error)
         {
             if (writeFailureReported) return;
             writeFailureReported = true;
@@ -127,15 +127,15 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         {
             return MoveAside(e.Message);
         }
-        var shed = ShedToFit(table.values);
-        Load(table.values);
-        if (table.refused.Count == 0 && shed.Count == 0) return true;
+        var shed = ShedToFit(table.Values);
+        Load(table.Values);
+        if (table.Refused.Count == 0 && shed.Count == 0) return true;
         // What is left out is gone from the next save, so the file as it was is kept first.
         if (KeepCopy(file.Bytes) is not { } copy) return false;
         // One line for all the file loses, so a file of many bad entries cannot flood the log.
-        if (table.refused.Count > 0)
-            log.Warning($"Preferences file {FilePath}: left out {string.Join(", ", table.refused.Take(NamesQuoted))}" +
-                        $"{(table.refused.Count > NamesQuoted ? $" and {table.refused.Count - NamesQuoted} more" : "")} and loaded the rest; " +
+        if (table.Refused.Count > 0)
+            log.Warning($"Preferences file {FilePath}: left out {string.Join(", ", table.Refused.Take(NamesQuoted))}" +
+                        $"{(table.Refused.Count > NamesQuoted ? $" and {table.Refused.Count - NamesQuoted} more" : "")} and loaded the rest; " +
                         $"the file as it was is kept at {copy}.");
         if (shed.Count > 0)
             log.Warning($"Preferences file {FilePath} holds more than a save may: left out the {shed.Count} largest entries the game does not use " +

@@ -6,7 +6,7 @@ public class MemoryPreferences : IPreferences
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
 
     /// <summary>Counts writes, so a durable store can tell whether a frame changed anything.</summary>
-    public long version { get; private set; }
+    public long Version { get; private set; }
 
     public IReadOnlyDictionary<string, PreferenceValue> Values => values;
 
@@ -15,21 +15,21 @@ public class MemoryPreferences : IPreferences
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public PreferenceKind? KindOf(string key) => values.TryGetValue(key, out var v) ? v.kind : null;
+    public PreferenceKind? KindOf(string key) => values.TryGetValue(key, out var v) ? v.Kind : null;
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) version++;
+        if (values.Remove(key)) Version++;
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v.kind == PreferenceKind.Int ? v.intValue : defaultValue;
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.IntValue : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var v) && v.kind == PreferenceKind.Float ? v.floatValue : defaultValue;
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.FloatValue : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.kind == PreferenceKind.String ? v.stringValue ?? defaultValue : defaultValue;
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.StringValue ?? defaultValue : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
@@ -53,6 +53,6 @@ public class MemoryPreferences : IPreferences
         ArgumentNullException.ThrowIfNull(key);
         if (values.TryGetValue(key, out var old) && old == value) return;
         values[key] = value;
-        version++;
+        Version++;
     }
 }

@@ -52,7 +52,7 @@ internal static class PreferencesJson
     /// Reads the table; throws <see cref="JsonException"/> or <see cref="InvalidDataException"/>
     /// when the file is no JSON object. An entry that is not one this store writes (a value of no
     /// kind, out of its kind's range, or text that is not valid Unicode), and a key written again
-    /// after its first entry, is left out and named in <see cref="Table.refused"/>, so it costs that entry alone.
+    /// after its first entry, is left out and named in <see cref="Table.Refused"/>, so it costs that entry alone.
     /// </summary>
     /// <param name="utf8">The file's text with no byte-order mark (JSON has none), as <see cref="FileText.Utf8"/> gives it.</param>
     public static Table Parse(ReadOnlyMemory<byte> utf8)
@@ -88,24 +88,24 @@ internal static class PreferencesJson
     }
 
     /// <summary>What a file held: the entries read, and a description of each one left out.</summary>
-    public sealed record Table(Dictionary<string, PreferenceValue> values, IReadOnlyList<string> refused);
+    public sealed record Table(Dictionary<string, PreferenceValue> Values, IReadOnlyList<string> Refused);
 
     private static void WriteValue(Utf8JsonWriter writer, PreferenceValue value)
     {
-        switch (value.kind)
+        switch (value.Kind)
         {
             case PreferenceKind.Int:
                 writer.WriteString(KindProperty, "i");
-                writer.WriteNumber(ValueProperty, value.intValue);
+                writer.WriteNumber(ValueProperty, value.IntValue);
                 break;
             case PreferenceKind.Float:
                 writer.WriteString(KindProperty, "f");
-                if (float.IsFinite(value.floatValue)) writer.WriteNumber(ValueProperty, value.floatValue);
-                else writer.WriteString(ValueProperty, value.floatValue.ToString(CultureInfo.InvariantCulture));
+                if (float.IsFinite(value.FloatValue)) writer.WriteNumber(ValueProperty, value.FloatValue);
+                else writer.WriteString(ValueProperty, value.FloatValue.ToString(CultureInfo.InvariantCulture));
                 break;
             default:
                 writer.WriteString(KindProperty, "s");
-                writer.WriteString(ValueProperty, value.stringValue ?? "");
+                writer.WriteString(ValueProperty, value.StringValue ?? "");
                 break;
         }
     }

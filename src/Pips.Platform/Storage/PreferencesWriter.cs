@@ -9,7 +9,7 @@ namespace Pips.Platform;
 internal sealed class PreferencesWriter : IThreadPoolWorkItem
 {
     /// <summary>How the newest finished write went: no error when it reached the disk.</summary>
-    public readonly record struct Outcome(string? error);
+    public readonly record struct Outcome(string? Error);
 
     private readonly string filePath;
     private readonly int maxBytes;

@@ -31,31 +31,31 @@ public sealed class Tween
     internal Tween(TweenRunner runner, SceneObject? target, TweenChannel channel, Vector4? from, Vector4 to, float duration)
     {
         this.runner = runner;
-        this.target = target;
+        this.Target = target;
         this.channel = channel;
         this.from = from.GetValueOrDefault();
         hasFrom = from.HasValue;
         this.to = to;
         this.duration = NonNegative(duration);
-        isRunning = target is not { isDestroyed: true };
+        IsRunning = target is not { IsDestroyed: true };
     }
 
     /// <summary>The object the tween moves, or the owner of a value tween (may be null).</summary>
-    public SceneObject? target { get; }
+    public SceneObject? Target { get; }
 
     /// <summary>True from creation, through the delay, until the tween completes or is killed.</summary>
-    public bool isRunning { get; private set; }
+    public bool IsRunning { get; private set; }
 
     /// <summary>It ran to its end and its completion callback was called.</summary>
-    internal bool hasCompleted { get; private set; }
+    internal bool HasCompleted { get; private set; }
 
     /// <summary>Its delay is over: it writes its object and has taken over what it writes.</summary>
-    internal bool hasStarted { get; private set; }
+    internal bool HasStarted { get; private set; }
 
     /// <summary>The sequence this tween is a step of, if any.</summary>
-    internal TweenSequence? sequence { get; set; }
+    internal TweenSequence? Sequence { get; set; }
 
-    internal TweenProperty property => channel switch
+    internal TweenProperty Property => channel switch
     {
         TweenChannel.Scale => TweenProperty.Scale,
         TweenChannel.Position or TweenChannel.LocalPosition => TweenProperty.Place,
@@ -146,9 +146,9 @@ public sealed class Tween
     /// <summary>Stops the tween where it is; no completion callback runs, and a sequence it is a step of is aborted.</summary>
     public void Kill()
     {
-        if (!isRunning) return;
-        isRunning = false;
-        sequence?.StepEnded(this, completed: false);
+        if (!IsRunning) return;
+        IsRunning = false;
+        Sequence?.StepEnded(this, completed: false);
     }
 
     /// <summary>Starts a sequence: <paramref name="next"/> makes the tween that follows once this one completes.</summary>
@@ -163,19 +163,19 @@ public sealed class Tween
     /// <summary>Moves the tween on by <paramref name="deltaTime"/> seconds and runs its callbacks.</summary>
     internal void Advance(float deltaTime)
     {
-        if (target is { isDestroyed: true })
+        if (Target is { IsDestroyed: true })
         {
             Kill();
             return;
         }
         elapsed += deltaTime;
         if (elapsed < delay - TimeEpsilon) return;
-        if (!hasStarted)
+        if (!HasStarted)
         {
-            hasStarted = true;
+            HasStarted = true;
             runner.ReplaceOthers(this);
             // An abort hook of a replaced sequence may have killed this tween in turn.
-            if (!isRunning) return;
+            if (!IsRunning) return;
             if (!hasFrom) from = Read();
         }
 
@@ -204,11 +204,11 @@ public sealed class Tween
         var last = loops == 0 ? to : from;
         Write(last);
         ReportUpdate(last);
-        if (!isRunning) return;
-        isRunning = false;
-        hasCompleted = true;
+        if (!IsRunning) return;
+        IsRunning = false;
+        HasCompleted = true;
         onComplete?.Invoke();
-        sequence?.StepEnded(this, completed: true);
+        Sequence?.StepEnded(this, completed: true);
     }
 
     private Tween UseFrom(Vector4 value)
@@ -220,34 +220,34 @@ public sealed class Tween
 
     private Vector4 Read()
     {
-        var t = target!.transform;
+        var t = Target!.Transform;
         return channel switch
         {
-            TweenChannel.Scale => new Vector4(t.localScale, 0f),
-            TweenChannel.Position => new Vector4(t.position, 0f),
-            TweenChannel.LocalPosition => new Vector4(t.localPosition, 0f),
-            TweenChannel.PositionX => new Vector4(t.position.X, 0f, 0f, 0f),
-            TweenChannel.PositionY => new Vector4(t.position.Y, 0f, 0f, 0f),
-            TweenChannel.LocalPositionX => new Vector4(t.localPosition.X, 0f, 0f, 0f),
-            TweenChannel.LocalPositionY => new Vector4(t.localPosition.Y, 0f, 0f, 0f),
-            TweenChannel.Rotation => new Vector4(t.localEulerAngles, 0f),
+            TweenChannel.Scale => new Vector4(t.LocalScale, 0f),
+            TweenChannel.Position => new Vector4(t.Position, 0f),
+            TweenChannel.LocalPosition => new Vector4(t.LocalPosition, 0f),
+            TweenChannel.PositionX => new Vector4(t.Position.X, 0f, 0f, 0f),
+            TweenChannel.PositionY => new Vector4(t.Position.Y, 0f, 0f, 0f),
+            TweenChannel.LocalPositionX => new Vector4(t.LocalPosition.X, 0f, 0f, 0f),
+            TweenChannel.LocalPositionY => new Vector4(t.LocalPosition.Y, 0f, 0f, 0f),
+            TweenChannel.Rotation => new Vector4(t.LocalEulerAngles, 0f),
             _ => throw new InvalidOperationException($"A {channel} tween is given its start value."),
         };
     }
 
     private void Write(Vector4 value)
     {
-        var t = target?.transform;
+        var t = Target?.Transform;
         switch (channel)
         {
-            case TweenChannel.Scale: t!.localScale = AsVector3(value); break;
-            case TweenChannel.Position: t!.position = AsVector3(value); break;
-            case TweenChannel.LocalPosition: t!.localPosition = AsVector3(value); break;
-            case TweenChannel.PositionX: t!.position = t.position with { X = value.X }; break;
-            case TweenChannel.PositionY: t!.position = t.position with { Y = value.X }; break;
-            case TweenChannel.LocalPositionX: t!.localPosition = t.localPosition with { X = value.X }; break;
-            case TweenChannel.LocalPositionY: t!.localPosition = t.localPosition with { Y = value.X }; break;
-            case TweenChannel.Rotation: t!.localEulerAngles = AsVector3(value); break;
+            case TweenChannel.Scale: t!.LocalScale = AsVector3(value); break;
+            case TweenChannel.Position: t!.Position = AsVector3(value); break;
+            case TweenChannel.LocalPosition: t!.LocalPosition = AsVector3(value); break;
+            case TweenChannel.PositionX: t!.Position = t.Position with { X = value.X }; break;
+            case TweenChannel.PositionY: t!.Position = t.Position with { Y = value.X }; break;
+            case TweenChannel.LocalPositionX: t!.LocalPosition = t.LocalPosition with { X = value.X }; break;
+            case TweenChannel.LocalPositionY: t!.LocalPosition = t.LocalPosition with { Y = value.X }; break;
+            case TweenChannel.Rotation: t!.LocalEulerAngles = AsVector3(value); break;
         }
     }
 
@@ -258,24 +258,24 @@ public sealed class Tween
         onColorUpdate?.Invoke(ToColor(value));
     }
 
-    private bool carriesFloat => channel is TweenChannel.PositionX or TweenChannel.PositionY
+    private bool CarriesFloat => channel is TweenChannel.PositionX or TweenChannel.PositionY
         or TweenChannel.LocalPositionX or TweenChannel.LocalPositionY or TweenChannel.FloatValue;
 
-    private bool carriesColor => channel == TweenChannel.ColorValue;
+    private bool CarriesColor => channel == TweenChannel.ColorValue;
 
     private void RequireFloat(string setter)
     {
-        if (!carriesFloat) throw KindMismatch(setter, "float");
+        if (!CarriesFloat) throw KindMismatch(setter, "float");
     }
 
     private void RequireVector(string setter)
     {
-        if (carriesFloat || carriesColor) throw KindMismatch(setter, "Vector3");
+        if (CarriesFloat || CarriesColor) throw KindMismatch(setter, "Vector3");
     }
 
     private void RequireColor(string setter)
     {
-        if (!carriesColor) throw KindMismatch(setter, "Color32");
+        if (!CarriesColor) throw KindMismatch(setter, "Color32");
     }
 
     private InvalidOperationException KindMismatch(string setter, string kind) =>
@@ -285,7 +285,7 @@ public sealed class Tween
 
     private static Vector3 AsVector3(Vector4 v) => new(v.X, v.Y, v.Z);
 
-    internal static Vector4 FromColor(Color32 c) => new(c.r, c.g, c.b, c.a);
+    internal static Vector4 FromColor(Color32 c) => new(c.R, c.G, c.B, c.A);
 
     private static Color32 ToColor(Vector4 v) => new(ToByte(v.X), ToByte(v.Y), ToByte(v.Z), ToByte(v.W));
 

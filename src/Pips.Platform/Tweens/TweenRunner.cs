@@ -22,7 +22,7 @@ public sealed class TweenRunner
         {
             var count = 0;
             foreach (var tween in tweens)
-                if (tween.isRunning) count++;
+                if (tween.IsRunning) count++;
             return count;
         }
     }
@@ -86,7 +86,7 @@ public sealed class TweenRunner
     public bool IsTweening(SceneObject target)
     {
         foreach (var tween in tweens)
-            if (tween.isRunning && tween.target == target) return true;
+            if (tween.IsRunning && tween.Target == target) return true;
         return false;
     }
 
@@ -96,20 +96,20 @@ public sealed class TweenRunner
         // Abort hooks may start tweens: those are new and are left alone.
         var count = tweens.Count;
         for (var i = 0; i < count; i++)
-            if (tweens[i].target == target) tweens[i].Kill();
+            if (tweens[i].Target == target) tweens[i].Kill();
     }
 
     /// <summary><paramref name="started"/> takes over what it writes: the running tweens there are killed.</summary>
     internal void ReplaceOthers(Tween started)
     {
-        var property = started.property;
+        var property = started.Property;
         if (property == TweenProperty.None) return;
         var count = tweens.Count;
         for (var i = 0; i < count; i++)
         {
             var other = tweens[i];
-            if (other != started && other.isRunning && other.hasStarted && other.target == started.target
-                && (other.property & property) != 0)
+            if (other != started && other.IsRunning && other.HasStarted && other.Target == started.Target
+                && (other.Property & property) != 0)
                 other.Kill();
         }
     }
@@ -121,14 +121,14 @@ public sealed class TweenRunner
         for (var i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (!tween.isRunning) continue;
+            if (!tween.IsRunning) continue;
             try
             {
                 tween.Advance(deltaTime);
             }
             catch (Exception ex)
             {
-                engine.Log.Error($"A tween on '{tween.target?.name}' failed: {ex}");
+                engine.Log.Error($"A tween on '{tween.Target?.Name}' failed: {ex}");
                 tween.Kill();
             }
         }
@@ -153,7 +153,7 @@ public sealed class TweenRunner
     private Tween Register(Tween tween)
     {
         // A tween on an object already destroyed is born finished and never listed.
-        if (tween.isRunning) tweens.Add(tween);
+        if (tween.IsRunning) tweens.Add(tween);
         return tween;
     }
 
@@ -161,7 +161,7 @@ public sealed class TweenRunner
     {
         var kept = 0;
         for (var i = 0; i < tweens.Count; i++)
-            if (tweens[i].isRunning) tweens[kept++] = tweens[i];
+            if (tweens[i].IsRunning) tweens[kept++] = tweens[i];
         tweens.RemoveRange(kept, tweens.Count - kept);
     }
 }

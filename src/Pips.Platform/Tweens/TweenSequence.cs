@@ -24,16 +24,16 @@ public sealed class TweenSequence
     internal TweenSequence(TweenRunner runner, Tween first)
     {
         this.runner = runner;
-        owner = first.target;
+        owner = first.Target;
         current = first;
         Attach(first);
-        finished = first.hasCompleted;
+        finished = first.HasCompleted;
         // A sequence led by a tween killed already, or born finished, never runs.
-        aborted = !first.isRunning && !first.hasCompleted;
+        aborted = !first.IsRunning && !first.HasCompleted;
     }
 
     /// <summary>True until its last step has completed or it is aborted.</summary>
-    public bool isRunning => !aborted && !finished;
+    public bool IsRunning => !aborted && !finished;
 
     /// <summary>Once the step before completes, <paramref name="next"/> makes the step's tween.</summary>
     public TweenSequence Then(Func<Tween> next)
@@ -64,7 +64,7 @@ public sealed class TweenSequence
     /// <summary>Aborts the sequence: its running step stops, nothing after it runs, the abort hook runs.</summary>
     public void Kill()
     {
-        if (isRunning) Abort();
+        if (IsRunning) Abort();
     }
 
     internal void StepEnded(Tween step, bool completed)
@@ -92,16 +92,16 @@ public sealed class TweenSequence
         {
             while (!aborted && steps.TryDequeue(out var step))
             {
-                if (step.action is { } action)
+                if (step.Action is { } action)
                 {
                     action();
                     continue;
                 }
-                var tween = step.makeTween!();
+                var tween = step.MakeTween!();
                 Attach(tween);
                 current = tween;
                 // A tween on an object already destroyed is born finished.
-                if (!tween.isRunning) Abort();
+                if (!tween.IsRunning) Abort();
                 return;
             }
             if (!aborted) finished = true;
@@ -115,9 +115,9 @@ public sealed class TweenSequence
 
     private void Attach(Tween tween)
     {
-        if (tween.sequence is not null && tween.sequence != this)
+        if (tween.Sequence is not null && tween.Sequence != this)
             throw new InvalidOperationException("That tween is already a step of another sequence; extend that sequence instead.");
-        tween.sequence = this;
+        tween.Sequence = this;
     }
 
     private void Abort()
@@ -129,5 +129,5 @@ public sealed class TweenSequence
         onAbort?.Invoke();
     }
 
-    private readonly record struct Step(Func<Tween>? makeTween, Action? action);
+    private readonly record struct Step(Func<Tween>? MakeTween, Action? Action);
 }

@@ -11,7 +11,7 @@ internal sealed class AnimationTrack
     private bool passEnded;
     private float waited;
 
-    public TrackEntry? current { get; private set; }
+    public TrackEntry? Current { get; private set; }
 
     /// <summary>Plays <paramref name="entry"/> from its start, dropping whatever was queued.</summary>
     public void Set(TrackEntry entry)
@@ -22,14 +22,14 @@ internal sealed class AnimationTrack
 
     public void Add(TrackEntry entry)
     {
-        if (current is null && queue.Count == 0 && entry.delay == 0) Begin(entry);
+        if (Current is null && queue.Count == 0 && entry.Delay == 0) Begin(entry);
         else queue.Enqueue(entry);
     }
 
     public void Clear()
     {
         queue.Clear();
-        current = null;
+        Current = null;
         passEnded = false;
         waited = 0;
     }
@@ -40,14 +40,14 @@ internal sealed class AnimationTrack
         var remaining = delta;
         while (true)
         {
-            if (current is { } entry && !passEnded)
+            if (Current is { } entry && !passEnded)
             {
                 remaining = Play(entry, remaining);
                 // A completion handler that replaced or cleared the track owns what happens next.
-                if (!passEnded || current != entry) return;
+                if (!passEnded || Current != entry) return;
             }
             if (queue.Count == 0) return;
-            var wait = queue.Peek().delay - waited;
+            var wait = queue.Peek().Delay - waited;
             if (remaining < wait)
             {
                 waited += remaining;
@@ -60,7 +60,7 @@ internal sealed class AnimationTrack
 
     private void Begin(TrackEntry entry)
     {
-        current = entry;
+        Current = entry;
         passEnded = false;
         waited = 0;
     }
@@ -68,26 +68,26 @@ internal sealed class AnimationTrack
     /// <summary>Plays the current entry; returns the time left after its pass ended, else 0.</summary>
     private float Play(TrackEntry entry, float delta)
     {
-        entry.trackTime += delta;
-        if (entry.trackTime < entry.duration) return 0;
-        if (!entry.loop || queue.Count > 0)
+        entry.TrackTime += delta;
+        if (entry.TrackTime < entry.Duration) return 0;
+        if (!entry.Loop || queue.Count > 0)
         {
-            var leftover = entry.trackTime - entry.duration;
-            entry.trackTime = entry.duration;
-            entry.isComplete = !entry.loop;
+            var leftover = entry.TrackTime - entry.Duration;
+            entry.TrackTime = entry.Duration;
+            entry.IsComplete = !entry.Loop;
             passEnded = true;
             entry.RaiseComplete();
             return leftover;
         }
-        if (entry.duration <= 0)
+        if (entry.Duration <= 0)
         {
-            entry.trackTime = 0;
+            entry.TrackTime = 0;
             entry.RaiseComplete();
             return 0;
         }
-        while (entry.trackTime >= entry.duration && current == entry)
+        while (entry.TrackTime >= entry.Duration && Current == entry)
         {
-            entry.trackTime -= entry.duration;
+            entry.TrackTime -= entry.Duration;
             entry.RaiseComplete();
         }
         return 0;

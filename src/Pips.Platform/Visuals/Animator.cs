@@ -13,7 +13,7 @@ public sealed class Animator : Component
     private float time;
 
     /// <summary>The state the controller is in now; empty before any state is added.</summary>
-    public string currentStateName => current?.name ?? "";
+    public string CurrentStateName => current?.Name ?? "";
 
     public Animator AddState(string name, float duration = 0f, Action<float>? pose = null, string? next = null)
     {
@@ -39,10 +39,10 @@ public sealed class Animator : Component
     protected internal override void Update()
     {
         if (current is not { } state) return;
-        time += Engine.Time.deltaTime;
-        var t = state.duration > 0f ? Math.Min(1f, time / state.duration) : 1f;
-        state.pose?.Invoke(t);
-        if (t >= 1f && state.next is { } next) Enter(next);
+        time += Engine.Time.DeltaTime;
+        var t = state.Duration > 0f ? Math.Min(1f, time / state.Duration) : 1f;
+        state.Pose?.Invoke(t);
+        if (t >= 1f && state.Next is { } next) Enter(next);
     }
 
     private void Enter(string name)
@@ -50,8 +50,8 @@ public sealed class Animator : Component
         if (!states.TryGetValue(name, out var state)) return;
         current = state;
         time = 0f;
-        state.pose?.Invoke(0f);
+        state.Pose?.Invoke(0f);
     }
 
-    private sealed record State(string name, float duration, Action<float>? pose, string? next);
+    private sealed record State(string Name, float Duration, Action<float>? Pose, string? Next);
 }

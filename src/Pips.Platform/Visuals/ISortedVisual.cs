@@ -7,7 +7,7 @@ namespace Pips.Platform;
 public interface ISortedVisual
 {
     /// <summary>Where its layer lies, back to front: higher draws over lower; 0, the back, until set.</summary>
-    int sortingLayerRank { get; set; }
+    int SortingLayerRank { get; set; }
 
-    int sortingOrder { get; set; }
+    int SortingOrder { get; set; }
 }

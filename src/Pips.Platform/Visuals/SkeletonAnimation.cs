@@ -2,41 +2,41 @@ namespace Pips.Platform;
 
 /// <summary>
 /// A skeletal animation as data: the skin shown and what plays on track 0, advanced every frame
-/// by the frame time times <see cref="timeScale"/>. The desktop draws it from
-/// <see cref="skeletonData"/>, <see cref="skin"/>, <see cref="CurrentAnimation"/> and <see cref="normalizedTime"/>.
+/// by the frame time times <see cref="TimeScale"/>. The desktop draws it from
+/// <see cref="SkeletonData"/>, <see cref="Skin"/>, <see cref="CurrentAnimation"/> and <see cref="NormalizedTime"/>.
 /// </summary>
 public sealed class SkeletonAnimation : Component
 {
     private readonly AnimationTrack track = new();
     private float speed = 1f;
 
-    public SkeletonData skeletonData { get; set; } = SkeletonData.Empty;
+    public SkeletonData SkeletonData { get; set; } = SkeletonData.Empty;
 
     /// <summary>The skin shown; null until one is set.</summary>
-    public string? skin { get; private set; }
+    public string? Skin { get; private set; }
 
     /// <summary>How fast animations play: 1 is their own speed, 0 holds them still.</summary>
-    public float timeScale
+    public float TimeScale
     {
         get => speed;
         set
         {
             if (!float.IsFinite(value) || value < 0)
-                throw new ArgumentOutOfRangeException(nameof(timeScale), value, "Time scale must be a finite number, 0 or more.");
+                throw new ArgumentOutOfRangeException(nameof(TimeScale), value, "Time scale must be a finite number, 0 or more.");
             speed = value;
         }
     }
 
-    public TrackEntry? currentEntry => track.current;
+    public TrackEntry? CurrentEntry => track.Current;
 
     /// <summary>Name of the animation on track 0, held after it ends; null when the track is empty.</summary>
-    public string? CurrentAnimation => track.current?.animationName;
+    public string? CurrentAnimation => track.Current?.AnimationName;
 
-    public float normalizedTime => track.current?.normalizedTime ?? 0f;
+    public float NormalizedTime => track.Current?.NormalizedTime ?? 0f;
 
-    public bool isComplete => track.current?.isComplete ?? false;
+    public bool IsComplete => track.Current?.IsComplete ?? false;
 
-    public bool HasSkin(string name) => skeletonData.skins.Contains(name);
+    public bool HasSkin(string name) => SkeletonData.Skins.Contains(name);
 
     /// <summary>Shows the named skin; an unknown name is a scene-data fault, logged, and the old skin stays.</summary>
     public void SetSkin(string name)
@@ -44,10 +44,10 @@ public sealed class SkeletonAnimation : Component
         ArgumentNullException.ThrowIfNull(name);
         if (HasSkin(name))
         {
-            skin = name;
+            Skin = name;
             return;
         }
-        Engine.Log.Error($"Skeleton \"{skeletonData.name}\" on {gameObject.name} has no skin \"{name}\"; keeping skin \"{skin}\".");
+        Engine.Log.Error($"Skeleton \"{SkeletonData.Name}\" on {GameObject.Name} has no skin \"{name}\"; keeping skin \"{Skin}\".");
     }
 
     /// <summary>Plays an animation now, replacing the current one and anything queued.</summary>
@@ -71,13 +71,13 @@ public sealed class SkeletonAnimation : Component
     /// <summary>Empties the track: nothing plays and nothing is queued.</summary>
     public void ClearTracks() => track.Clear();
 
-    protected internal override void Update() => track.Advance(Engine.Time.deltaTime * speed);
+    protected internal override void Update() => track.Advance(Engine.Time.DeltaTime * speed);
 
     private TrackEntry NewEntry(int trackIndex, string animationName, bool loop, float delay)
     {
         ArgumentNullException.ThrowIfNull(animationName);
         if (trackIndex != 0)
             throw new ArgumentOutOfRangeException(nameof(trackIndex), trackIndex, "Only track 0 is supported.");
-        return new TrackEntry(animationName, skeletonData.DurationOf(animationName), loop, delay);
+        return new TrackEntry(animationName, SkeletonData.DurationOf(animationName), loop, delay);
     }
 }

@@ -2,7 +2,7 @@ namespace Pips.Platform;
 
 /// <summary>
 /// What a skeleton offers: its skins and the length of each animation in seconds at time scale 1.
-/// The scene builds one per kind of skeleton and shares it; the desktop draws by <see cref="name"/>.
+/// The scene builds one per kind of skeleton and shares it; the desktop draws by <see cref="Name"/>.
 /// </summary>
 public sealed class SkeletonData
 {
@@ -18,26 +18,26 @@ public sealed class SkeletonData
         ArgumentNullException.ThrowIfNull(animationDurations);
         foreach (var (animation, seconds) in animationDurations) RequireDuration(seconds, animation);
         RequireDuration(defaultDuration, "the default");
-        this.name = name;
-        this.skins = new HashSet<string>(skins, StringComparer.Ordinal);
+        this.Name = name;
+        this.Skins = new HashSet<string>(skins, StringComparer.Ordinal);
         durations = new Dictionary<string, float>(animationDurations, StringComparer.Ordinal);
-        this.defaultDuration = defaultDuration;
+        this.DefaultDuration = defaultDuration;
     }
 
     /// <summary>A skeleton with no skins whose animations all take the default time.</summary>
     public static SkeletonData Empty { get; } = new("", [], new Dictionary<string, float>());
 
-    public string name { get; }
+    public string Name { get; }
 
     /// <summary>Width and height of the skeleton's picture in scene units at scale 1.</summary>
-    public System.Numerics.Vector2 size { get; init; }
+    public System.Numerics.Vector2 Size { get; init; }
 
-    public IReadOnlySet<string> skins { get; }
+    public IReadOnlySet<string> Skins { get; }
 
     /// <summary>Seconds of an animation missing from the table.</summary>
-    public float defaultDuration { get; }
+    public float DefaultDuration { get; }
 
-    public float DurationOf(string animation) => durations.TryGetValue(animation, out var seconds) ? seconds : defaultDuration;
+    public float DurationOf(string animation) => durations.TryGetValue(animation, out var seconds) ? seconds : DefaultDuration;
 
     private static void RequireDuration(float seconds, string animation)
     {

@@ -5,30 +5,30 @@ public sealed class TrackEntry
 {
     internal TrackEntry(string animationName, float duration, bool loop, float delay)
     {
-        this.animationName = animationName;
-        this.duration = duration;
-        this.loop = loop;
-        this.delay = delay;
+        this.AnimationName = animationName;
+        this.Duration = duration;
+        this.Loop = loop;
+        this.Delay = delay;
     }
 
-    public string animationName { get; }
+    public string AnimationName { get; }
 
     /// <summary>Seconds of one pass at time scale 1.</summary>
-    public float duration { get; }
+    public float Duration { get; }
 
-    public bool loop { get; }
+    public bool Loop { get; }
 
     /// <summary>Seconds a queued entry waits after the previous entry's pass ends.</summary>
-    public float delay { get; }
+    public float Delay { get; }
 
     /// <summary>Seconds into the current pass, in animation time.</summary>
-    public float trackTime { get; internal set; }
+    public float TrackTime { get; internal set; }
 
     /// <summary>True once a non-looping entry reached its end; it then holds its last frame.</summary>
-    public bool isComplete { get; internal set; }
+    public bool IsComplete { get; internal set; }
 
     /// <summary>Progress through the current pass, 0 to 1; a zero-length animation counts as finished.</summary>
-    public float normalizedTime => duration > 0 ? trackTime / duration : 1f;
+    public float NormalizedTime => Duration > 0 ? TrackTime / Duration : 1f;
 
     /// <summary>
     /// Raised at the end of every pass: once for a non-looping entry, at each wrap for a looping one.

@@ -9,26 +9,26 @@ namespace Pips;
 public sealed partial class BoardManager
 {
     /// <summary>Accepted moves whose steps are still to play, first in first out; the one playing stays first until it has played.</summary>
-    public readonly Queue<MoveToPlay> checkQueue = new();
+    public Queue<MoveToPlay> CheckQueue { get; } = new();
 
     /// <summary>Accepts a single landed die, or the bomb holder's bomb.</summary>
-    public void AddToCheckQueue(Fruit fruit) => AcceptDrop([fruit]);
+    public void AddToCheckQueue(Die die) => AcceptDrop([die]);
 
     /// <summary>Accepts a landed pair, the die checked first first.</summary>
-    public void AddPairToCheckQueue(Fruit first, Fruit second) => AcceptDrop([first, second]);
+    public void AddPairToCheckQueue(Die first, Die second) => AcceptDrop([first, second]);
 
     /// <summary>The dice lie on their cells on the shown board at once; the rest of the move waits for its turn to play.</summary>
-    private void AcceptDrop(IReadOnlyList<Fruit> dice)
+    private void AcceptDrop(IReadOnlyList<Die> dice)
     {
         var drops = new (Cell cell, int value)[dice.Count];
         for (var i = 0; i < dice.Count; i++)
         {
-            var cell = Cell.At(dice[i].posOnBoard);
-            drops[i] = (cell, dice[i].value);
-            shownValues[cell.x, cell.y] = dice[i].value;
+            var cell = Cell.At(dice[i].PosOnBoard);
+            drops[i] = (cell, value: dice[i].Value);
+            ShownValues[cell.X, cell.Y] = dice[i].Value;
         }
-        var bomb = dice is [{ value: BoardRules.BombValue } single] ? single : null;
-        var outcome = MoveRules.Drop(tileValues, drops, session.game.maxDiceValue);
+        var bomb = dice is [{ Value: BoardRules.BombValue } single] ? single : null;
+        var outcome = MoveRules.Drop(TileValues, drops, session.Game.MaxDiceValue);
         Accept(new MoveToPlay(drops, outcome, bomb, bomb is null ? PowerUpKind.None : PowerUpKind.Bomb));
     }
 
@@ -41,15 +41,15 @@ public sealed partial class BoardManager
     /// <summary>Makes the move's outcome the stored state and queues its steps.</summary>
     private void Accept(MoveToPlay move)
     {
-        var game = session.game;
-        var outcome = move.outcome;
-        OnMoveAccepted?.Invoke(tileValues, game.maxDiceValue, move);
+        var game = session.Game;
+        var outcome = move.Outcome;
+        OnMoveAccepted?.Invoke(TileValues, game.MaxDiceValue, move);
         // The same grid object as the game manager's, so the save reads it.
-        Array.Copy(outcome.values, tileValues, tileValues.Length);
+        Array.Copy(outcome.Values, TileValues, TileValues.Length);
         game.MoveAccepted(move);
-        checkQueue.Enqueue(move);
-        session.events.MoveAccepted(outcome);
-        session.flow.Settled();
-        if (move.powerUp != PowerUpKind.None) session.events.PowerUpUsed(move.powerUp);
+        CheckQueue.Enqueue(move);
+        session.Events.MoveAccepted(outcome);
+        session.Flow.Settled();
+        if (move.PowerUp != PowerUpKind.None) session.Events.PowerUpUsed(move.PowerUp);
     }
 }

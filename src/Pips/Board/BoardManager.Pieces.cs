@@ -20,40 +20,40 @@ public sealed partial class BoardManager
     /// </summary>
     public bool TakesDrop(int x, int y) => IsFreeOnBothBoards(x, y) && !closedCells[x, y];
 
-    private bool IsFreeOnBothBoards(int x, int y) => tileValues[x, y] == 0 && shownValues[x, y] == 0;
+    private bool IsFreeOnBothBoards(int x, int y) => TileValues[x, y] == 0 && ShownValues[x, y] == 0;
 
     /// <summary>Opens a cell to drops, or closes it while free; a cell off the board is ignored.</summary>
     public void SetCellOpen(Cell cell, bool isOpen)
     {
-        if (cell.isOnBoard) closedCells[cell.x, cell.y] = !isOpen;
+        if (cell.IsOnBoard) closedCells[cell.X, cell.Y] = !isOpen;
     }
 
     /// <summary>The piece lying on the cell explodes and leaves it, and the cell is open again. A cell off the board is ignored.</summary>
     public void ExplodePiece(Cell cell)
     {
-        if (!cell.isOnBoard) return;
+        if (!cell.IsOnBoard) return;
         SetCellOpen(cell, true);
         OnPieceCued?.Invoke(cell, PieceCue.Explode);
-        tiles[cell.x, cell.y].Release()?.FruitExplode();
+        Tiles[cell.X, cell.Y].Release()?.DieExplode();
     }
 
     /// <summary>Every piece of the cell, lying there or still leaving, goes back to the pool at once.</summary>
     public void DespawnPieces(Cell cell)
     {
-        if (cell.isOnBoard) tiles[cell.x, cell.y].DespawnPieces();
+        if (cell.IsOnBoard) Tiles[cell.X, cell.Y].DespawnPieces();
     }
 
     /// <summary>Every tile shows plain again: no preview, no highlight, no refusal's flash.</summary>
     public void ResetTileColor()
     {
-        foreach (var tile in tiles) tile.ResetTileColor();
+        foreach (var tile in Tiles) tile.ResetTileColor();
     }
 
     /// <summary>The merge target's piece grows into the next value.</summary>
     private void GrowPiece(Cell target)
     {
         OnPieceCued?.Invoke(target, PieceCue.Grow);
-        tiles[target.x, target.y].piece?.IncreaseMergedFruitValue();
+        Tiles[target.X, target.Y].Piece?.IncreaseMergedDieValue();
     }
 
     /// <summary>The piece on the cell leaves it for the merge target at <paramref name="mergePoint"/>; the cell is open again.</summary>
@@ -61,6 +61,6 @@ public sealed partial class BoardManager
     {
         SetCellOpen(cell, true);
         OnPieceCued?.Invoke(cell, PieceCue.MergeAway);
-        tiles[cell.x, cell.y].Release()?.FruitMerge(mergePoint);
+        Tiles[cell.X, cell.Y].Release()?.DieMerge(mergePoint);
     }
 }

@@ -14,27 +14,27 @@ public sealed partial class BoardManager
     /// played; after the build-up that follows its explosion the board shakes and the power-up
     /// ends. A line without a piece is left alone. Freed cells start no merge; the next drop does.
     /// </summary>
-    public void ExplodePowerUp(RocketLine _type, Vector2 _posOnBoard)
+    public void ExplodePowerUp(RocketLine type, Vector2 posOnBoard)
     {
-        var target = new Cell((int)_posOnBoard.X, (int)_posOnBoard.Y);
-        if (!target.isOnBoard || !BoardRules.LineHoldsPiece(tileValues, _type, target)) return;
-        var kind = _type == RocketLine.Row ? PowerUpKind.RowRocket : PowerUpKind.ColumnRocket;
-        Accept(new MoveToPlay([], MoveRules.Rocket(tileValues, _type, target, session.game.maxDiceValue), null, kind));
+        var target = new Cell((int)posOnBoard.X, (int)posOnBoard.Y);
+        if (!target.IsOnBoard || !BoardRules.LineHoldsPiece(TileValues, type, target)) return;
+        var kind = type == RocketLine.Row ? PowerUpKind.RowRocket : PowerUpKind.ColumnRocket;
+        Accept(new MoveToPlay([], MoveRules.Rocket(TileValues, type, target, session.Game.MaxDiceValue), null, kind));
         StartCheckingState();
-        session.audio.PlaySwipeAudio();
-        session.hudPresenter.DisableSwipe();
+        session.Audio.PlaySwipeAudio();
+        session.HudPresenter.DisableSwipe();
     }
 
     /// <summary>
     /// A rocket's blast still waits behind the steps of earlier moves: the power-up ends after
     /// it has gone off, not when the rocket piece has flown.
     /// </summary>
-    public bool isRocketBlastWaiting
+    public bool IsRocketBlastWaiting
     {
         get
         {
-            foreach (var move in checkQueue)
-                if (move.isRocket) return true;
+            foreach (var move in CheckQueue)
+                if (move.IsRocket) return true;
             return false;
         }
     }
@@ -42,12 +42,12 @@ public sealed partial class BoardManager
     /// <summary>The rocket's line has gone off: after the build-up the bang and the shake, then the power-up ends.</summary>
     private System.Collections.IEnumerator ChangeStatus()
     {
-        var audio = session.audio;
+        var audio = session.Audio;
         audio.PlayBuildUpAudio();
         yield return new WaitForSeconds(PowerUpBuildUp);
-        session.events.CameraShake();
+        session.Events.CameraShake();
         audio.PlayExplodeAudio();
         yield return new WaitForSeconds(PowerUpAfterBang);
-        session.giftPresenter.StopUsePowerUp();
+        session.GiftPresenter.StopUsePowerUp();
     }
 }

@@ -6,7 +6,7 @@ namespace Pips;
 
 /// <summary>
 /// Playing the accepted moves out on the pieces, one step after another in the order the rules
-/// gave them, move after move. Each step is shown on <see cref="shownValues"/> as it starts; the
+/// gave them, move after move. Each step is shown on <see cref="ShownValues"/> as it starts; the
 /// pieces only play what they are told and decide nothing.
 /// </summary>
 public sealed partial class BoardManager
@@ -18,7 +18,7 @@ public sealed partial class BoardManager
     private const float BlastBuildUpTime = 0.833f;
 
     /// <summary>Played at the centre of a sevens blast once it goes off; a scene setting, moved there first.</summary>
-    public ParticleEffect explosion = null!;
+    public ParticleEffect Explosion { get; internal set; } = null!;
 
     /// <summary>The routine playing the queued moves; null or done when none plays.</summary>
     private Routine? playing;
@@ -31,12 +31,12 @@ public sealed partial class BoardManager
     /// still to play, or, for a move without any, its turn still to come). A full board is not
     /// final until this is over.
     /// </summary>
-    public bool isResolving => checkQueue.Count > 0;
+    public bool IsResolving => CheckQueue.Count > 0;
 
     /// <summary>Starts playing the queued moves, unless they play already; a move accepted meanwhile waits for its turn.</summary>
     public void StartCheckingState()
     {
-        if (playing is { isDone: false } || checkQueue.Count == 0) return;
+        if (playing is { IsDone: false } || CheckQueue.Count == 0) return;
         playing = StartCoroutine(PlayQueuedMoves());
     }
 
@@ -49,47 +49,47 @@ public sealed partial class BoardManager
         StopCoroutine(playing);
         playing = null;
         growth = null;
-        checkQueue.Clear();
+        CheckQueue.Clear();
     }
 
     private IEnumerator PlayQueuedMoves()
     {
-        while (checkQueue.TryPeek(out var move))
+        while (CheckQueue.TryPeek(out var move))
         {
             var chainStep = 0;
-            foreach (var step in move.outcome.steps) yield return PlayStep(move, step, step.kind == MoveStepKind.Merge ? chainStep++ : chainStep);
-            checkQueue.Dequeue();
-            if (move.isRocket) StartCoroutine(ChangeStatus());
+            foreach (var step in move.Outcome.Steps) yield return PlayStep(move, step, step.Kind == MoveStepKind.Merge ? chainStep++ : chainStep);
+            CheckQueue.Dequeue();
+            if (move.IsRocket) StartCoroutine(ChangeStatus());
         }
     }
 
     private IEnumerator PlayStep(MoveToPlay move, MoveStep step, int chainStep)
     {
-        if (step.kind == MoveStepKind.Merge) return Merge(step, chainStep);
-        if (move.bomb is { } bomb) return BombBlast(bomb, step);
-        return step.value == BoardRules.BombValue ? SevensBlast(step) : RocketBlast(step);
+        if (step.Kind == MoveStepKind.Merge) return Merge(step, chainStep);
+        if (move.Bomb is { } bomb) return BombBlast(bomb, step);
+        return step.Value == BoardRules.BombValue ? SevensBlast(step) : RocketBlast(step);
     }
 
     /// <summary>The group on the step's cells joins its target, which grows into the next value; then the chain goes on.</summary>
     private IEnumerator Merge(MoveStep step, int chainStep)
     {
-        session.audio.PlayMergeAudio(chainStep);
-        var target = step.target;
-        shownValues[target.x, target.y] = step.value + 1;
-        foreach (var cell in step.cells) shownValues[cell.x, cell.y] = 0;
+        session.Audio.PlayMergeAudio(chainStep);
+        var target = step.Target;
+        ShownValues[target.X, target.Y] = step.Value + 1;
+        foreach (var cell in step.Cells) ShownValues[cell.X, cell.Y] = 0;
         growth = null;
         GrowPiece(target);
-        var mergePoint = tiles[target.x, target.y].transform.position;
-        var arrival = tiles[target.x, target.y].piece?.mergeArrivalTime ?? 0f;
-        foreach (var cell in step.cells) MergePiece(cell, new Vector2(mergePoint.X, mergePoint.Y));
-        session.scorePresenter.ShowMergeReward(mergePoint, step.points, chainStep, arrival);
+        var mergePoint = Tiles[target.X, target.Y].Transform.Position;
+        var arrival = Tiles[target.X, target.Y].Piece?.MergeArrivalTime ?? 0f;
+        foreach (var cell in step.Cells) MergePiece(cell, new Vector2(mergePoint.X, mergePoint.Y));
+        session.ScorePresenter.ShowMergeReward(mergePoint, step.Points, chainStep, arrival);
         yield return AfterMerged();
     }
 
     /// <summary>Waits for the merged piece to finish growing, then a short pause.</summary>
     private IEnumerator AfterMerged()
     {
-        yield return new WaitUntil(() => growth is not { isRunning: true });
+        yield return new WaitUntil(() => growth is not { IsRunning: true });
         growth = null;
         yield return new WaitForSeconds(ChainDelay);
     }
@@ -98,28 +98,28 @@ public sealed partial class BoardManager
     private IEnumerator SevensBlast(MoveStep step)
     {
         Explode(step);
-        var audio = session.audio;
+        var audio = session.Audio;
         audio.PlayBuildUpAudio();
         yield return new WaitForSeconds(BlastBuildUpTime);
 
         audio.PlayExplodeAudio();
-        session.events.CameraShake();
-        session.flow.Settled();
-        explosion.transform.position = tiles[step.target.x, step.target.y].transform.position;
-        explosion.Play();
-        session.scorePresenter.FlashBlast(explosion.transform.position);
+        session.Events.CameraShake();
+        session.Flow.Settled();
+        Explosion.Transform.Position = Tiles[step.Target.X, step.Target.Y].Transform.Position;
+        Explosion.Play();
+        session.ScorePresenter.FlashBlast(Explosion.Transform.Position);
     }
 
     /// <summary>The dropped bomb goes off once it has landed; the next step waits for its bang.</summary>
-    private IEnumerator BombBlast(Fruit bomb, MoveStep step)
+    private IEnumerator BombBlast(Die bomb, MoveStep step)
     {
-        yield return new WaitUntil(() => !bomb.isLanding);
-        foreach (var cell in step.cells) shownValues[cell.x, cell.y] = 0;
+        yield return new WaitUntil(() => !bomb.IsLanding);
+        foreach (var cell in step.Cells) ShownValues[cell.X, cell.Y] = 0;
         var closed = new List<Cell>();
-        foreach (var cell in BoardRules.BlastBlock(step.target))
-            if (cell.isOnBoard && shownValues[cell.x, cell.y] == 0) closed.Add(cell);
+        foreach (var cell in BoardRules.BlastBlock(step.Target))
+            if (cell.IsOnBoard && ShownValues[cell.X, cell.Y] == 0) closed.Add(cell);
         bomb.ArmBomb();
-        foreach (var cell in step.cells) ExplodePiece(cell);
+        foreach (var cell in step.Cells) ExplodePiece(cell);
         foreach (var cell in closed) SetCellOpen(cell, false);
         yield return bomb.BombBang(() =>
         {
@@ -137,9 +137,9 @@ public sealed partial class BoardManager
     /// <summary>The pieces on the step's cells explode and their cells take drops again.</summary>
     private void Explode(MoveStep step)
     {
-        foreach (var cell in step.cells)
+        foreach (var cell in step.Cells)
         {
-            shownValues[cell.x, cell.y] = 0;
+            ShownValues[cell.X, cell.Y] = 0;
             ExplodePiece(cell);
         }
     }

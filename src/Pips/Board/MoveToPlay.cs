@@ -5,8 +5,8 @@ namespace Pips;
 /// order the rules check them; none for a rocket), the rules' outcome, the dropped bomb's
 /// piece, which plays its own blast, and the power-up the move spends, none for a holder's drop.
 /// </summary>
-public sealed record MoveToPlay(IReadOnlyList<(Cell cell, int value)> drops, MoveOutcome outcome, Fruit? bomb, PowerUpKind powerUp = PowerUpKind.None)
+public sealed record MoveToPlay(IReadOnlyList<(Cell cell, int value)> Drops, MoveOutcome Outcome, Die? Bomb, PowerUpKind PowerUp = PowerUpKind.None)
 {
     /// <summary>A rocket's blast: nothing was put down.</summary>
-    public bool isRocket => drops.Count == 0;
+    public bool IsRocket => Drops.Count == 0;
 }

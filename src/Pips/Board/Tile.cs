@@ -13,18 +13,18 @@ public sealed class Tile : Component
     public static readonly Color32 PlainColor = new(255, 255, 255, 0);
 
     /// <summary>The cell's value when the board was built; only used to place the first piece.</summary>
-    public int value;
-    public Vector2 posOnBoard;
-    public Template fruitTemplate = null!;
-    public SpriteRenderer spriteRenderer = null!;
+    public int Value { get; internal set; }
+    public Vector2 PosOnBoard { get; internal set; }
+    public Template DieTemplate { get; internal set; } = null!;
+    public SpriteRenderer SpriteRenderer { get; internal set; } = null!;
 
     /// <summary>Where a refusal's flash is drawn: over the cell's die and the dice sliding back across it.</summary>
-    public SortingLayer flashSortingLayer;
-    public int flashSortingOrder;
+    public SortingLayer FlashSortingLayer { get; internal set; }
+    public int FlashSortingOrder { get; internal set; }
 
     /// <summary>Where the overlay rests, under the pieces, as a highlight is drawn.</summary>
-    public SortingLayer overlaySortingLayer;
-    public int overlaySortingOrder;
+    public SortingLayer OverlaySortingLayer { get; internal set; }
+    public int OverlaySortingOrder { get; internal set; }
 
     private Tween? flash;
 
@@ -36,68 +36,68 @@ public sealed class Tile : Component
     /// The piece lying on the cell, the one the board's next step on it plays on; null when none
     /// lies there. A piece merging away or exploding has left it, though it still shows until it is gone.
     /// </summary>
-    public IBoardPiece? piece { get; private set; }
+    public IBoardPiece? Piece { get; private set; }
 
-    public Cell cell => Cell.At(posOnBoard);
+    public Cell Cell => Cell.At(PosOnBoard);
 
     /// <summary>Whether a die may land here now, as the board answers it.</summary>
-    public bool isDroppable => session.board.TakesDrop(cell.x, cell.y);
+    public bool IsDroppable => session.Board.TakesDrop(Cell.X, Cell.Y);
 
-    protected override void Start() => SpawnFruitOnTile();
+    protected override void Start() => SpawnDieOnTile();
 
     /// <summary>A piece has landed here, or been laid here for a rebuilt board.</summary>
-    public void Hold(IBoardPiece landed) => piece = landed;
+    public void Hold(IBoardPiece landed) => Piece = landed;
 
     /// <summary>Lets go of the piece lying here, which is leaving; returns it, or null when none lay here.</summary>
     public IBoardPiece? Release()
     {
-        var leaving = piece;
-        piece = null;
+        var leaving = Piece;
+        Piece = null;
         return leaving;
     }
 
     /// <summary>A piece going back to the pool is let go of, should it still lie here.</summary>
     public void Forget(IBoardPiece gone)
     {
-        if (ReferenceEquals(piece, gone)) piece = null;
+        if (ReferenceEquals(Piece, gone)) Piece = null;
     }
 
     /// <summary>Every piece of the cell, lying here or still leaving, goes back to the pool at once.</summary>
     public void DespawnPieces()
     {
-        foreach (var child in transform.Children.ToArray())
-            if (child.gameObject.GetComponent<Fruit>() is not null) Engine.Pool.Despawn(child.gameObject);
-        piece = null;
+        foreach (var child in Transform.Children.ToArray())
+            if (child.GameObject.GetComponent<Die>() is not null) Engine.Pool.Despawn(child.GameObject);
+        Piece = null;
     }
 
     public void ChangeColor(bool isHighlighted)
     {
         EndFlash();
-        spriteRenderer.color = isHighlighted ? HighlightColor : PlainColor;
+        SpriteRenderer.Color = isHighlighted ? HighlightColor : PlainColor;
     }
 
     public void ResetTileColor()
     {
         EndFlash();
-        spriteRenderer.color = PlainColor;
+        SpriteRenderer.Color = PlainColor;
     }
 
     /// <summary>Shows for <paramref name="time"/> seconds, fading, that the cell refused a drop.</summary>
     public void FlashRefused(Color32 colour, float time)
     {
         EndFlash();
-        spriteRenderer.sortingLayer = flashSortingLayer;
-        spriteRenderer.sortingOrder = flashSortingOrder;
-        flash = Engine.Tweens.Value(gameObject, colour, PlainColor, time, c => spriteRenderer.color = c).SetOnComplete(PutOverlayBack);
+        SpriteRenderer.SortingLayer = FlashSortingLayer;
+        SpriteRenderer.SortingOrder = FlashSortingOrder;
+        flash = Engine.Tweens.Value(GameObject, colour, PlainColor, time, c => SpriteRenderer.Color = c).SetOnComplete(PutOverlayBack);
     }
 
     /// <summary>Lights the cell in <paramref name="colour"/> over its die, as a cell a held bomb would clear.</summary>
     public void MarkBlast(Color32 colour)
     {
         EndFlash();
-        spriteRenderer.sortingLayer = flashSortingLayer;
-        spriteRenderer.sortingOrder = flashSortingOrder;
-        spriteRenderer.color = colour;
+        SpriteRenderer.SortingLayer = FlashSortingLayer;
+        SpriteRenderer.SortingOrder = FlashSortingOrder;
+        SpriteRenderer.Color = colour;
     }
 
     private void EndFlash()
@@ -109,20 +109,20 @@ public sealed class Tile : Component
 
     private void PutOverlayBack()
     {
-        spriteRenderer.sortingLayer = overlaySortingLayer;
-        spriteRenderer.sortingOrder = overlaySortingOrder;
+        SpriteRenderer.SortingLayer = OverlaySortingLayer;
+        SpriteRenderer.SortingOrder = OverlaySortingOrder;
     }
 
     /// <summary>Puts the piece of a non-empty cell on this tile.</summary>
-    public void SpawnFruitOnTile()
+    public void SpawnDieOnTile()
     {
-        if (value == 0) return;
-        var pieceObject = Engine.Pool.Spawn(fruitTemplate, transform.position, Vector3.Zero, transform);
-        pieceObject.transform.localPosition = Vector3.Zero;
-        var fruit = pieceObject.GetComponent<Fruit>()
-            ?? throw new InvalidOperationException($"Piece template '{fruitTemplate.name}' has no Fruit component.");
-        fruit.SpawnOnTile(posOnBoard, value);
-        Hold(fruit);
-        pieceObject.name = $"Dice: {value}";
+        if (Value == 0) return;
+        var pieceObject = Engine.Pool.Spawn(DieTemplate, Transform.Position, Vector3.Zero, Transform);
+        pieceObject.Transform.LocalPosition = Vector3.Zero;
+        var die = pieceObject.GetComponent<Die>()
+            ?? throw new InvalidOperationException($"Piece template '{DieTemplate.Name}' has no Die component.");
+        die.SpawnOnTile(PosOnBoard, Value);
+        Hold(die);
+        pieceObject.Name = $"Dice: {Value}";
     }
 }

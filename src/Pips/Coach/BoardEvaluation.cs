@@ -86,9 +86,9 @@ public static class BoardEvaluation
                 }
             }
         }
-        if (free == 0) return w.gameOver;
-        return w.free * free + w.equalPair * pairs + w.equalPairPip * pairPips + w.stepUp * stepUps + w.stuck * stuck
-            + w.topRoom * topRoom + w.merging * merging + w.likelyMerge * likely + w.alone * alone + w.rareAlone * rareAlone;
+        if (free == 0) return w.GameOver;
+        return w.Free * free + w.EqualPair * pairs + w.EqualPairPip * pairPips + w.StepUp * stepUps + w.Stuck * stuck
+            + w.TopRoom * topRoom + w.Merging * merging + w.LikelyMerge * likely + w.Alone * alone + w.RareAlone * rareAlone;
     }
 
     /// <summary>Copies the board into <paramref name="grid"/> inside its border.</summary>

@@ -1,7 +1,7 @@
 namespace Pips;
 
-/// <summary>One holder the game may offer next: a single die (<see cref="second"/> 0) or a pair, and its chance.</summary>
-public readonly record struct HolderDraw(int first, int second, double chance)
+/// <summary>One holder the game may offer next: a single die (<see cref="Second"/> 0) or a pair, and its chance.</summary>
+public readonly record struct HolderDraw(int First, int Second, double Chance)
 {
-    public bool isPair => second != 0;
+    public bool IsPair => Second != 0;
 }

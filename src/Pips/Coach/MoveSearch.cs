@@ -3,7 +3,7 @@ namespace Pips;
 /// <summary>
 /// The engine: for a board, the holder in hand and the top value, it plays every drop the rules
 /// allow (every free cell, and every turn of a pair) through <see cref="MoveRules"/>, keeps the
-/// <see cref="beam"/> best by their points and <see cref="BoardEvaluation"/>, and weighs each of
+/// <see cref="Beam"/> best by their points and <see cref="BoardEvaluation"/>, and weighs each of
 /// those by expectimax over the next holder's draw (<see cref="HolderOdds"/>): the chance of each
 /// holder times the best answer to it. The <see cref="Deepened"/> best of those are then weighed
 /// a level deeper: each answer, chosen by the evaluation alone, is followed by the chance of each
@@ -23,9 +23,9 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
 
     private const int Turns = 4;
 
-    public BoardWeights weights { get; } = weights;
+    public BoardWeights Weights { get; } = weights;
 
-    public int beam { get; } = beam;
+    public int Beam { get; } = beam;
 
     private int[,] after = new int[BoardPosition.GridSize, BoardPosition.GridSize];
     private int[,] answer = new int[BoardPosition.GridSize, BoardPosition.GridSize];
@@ -35,7 +35,7 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
     private readonly List<Cell> group = new(BoardPosition.GridSize * BoardPosition.GridSize);
     private readonly List<(Cell cell, int value)> drops = new(2);
 
-    private readonly record struct Candidate(Cell cell, int rotation, double score);
+    private readonly record struct Candidate(Cell Cell, int Rotation, double Score);
 
     /// <summary>
     /// The best drop of <paramref name="first"/> (and <paramref name="second"/>, 0 for a single
@@ -57,7 +57,7 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
                     if (!Fits(values, takesDrop, cell, second == 0 ? null : BoardRules.PartnerCell(cell, turn))) continue;
                     var raised = top;
                     var points = Play(values, first, second, cell, turn, after, ref raised);
-                    candidates[count++] = new Candidate(cell, turn, points + BoardEvaluation.Of(after, weights, raised));
+                    candidates[count++] = new Candidate(cell, turn, points + BoardEvaluation.Of(after, Weights, raised));
                 }
             }
         }
@@ -75,7 +75,7 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
             var target = line == RocketLine.Row ? new Cell(values.GetLength(0) / 2, i) : new Cell(i, values.GetLength(1) / 2);
             if (!BoardRules.LineHoldsPiece(values, line, target)) continue;
             var expected = MoveRules.RocketPoints(values, line, target, after) + Expect(after, top);
-            if (expected > best.expected) best = new SearchedMove(target, 0, expected, true);
+            if (expected > best.Expected) best = new SearchedMove(target, 0, expected, true);
         }
         return best;
     }
@@ -93,19 +93,19 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
     }
 
     /// <summary>
-    /// Weighs the <see cref="beam"/> best candidates to the next holder's draw, then the
+    /// Weighs the <see cref="Beam"/> best candidates to the next holder's draw, then the
     /// <see cref="Deepened"/> best of those a level deeper, and returns the best of the last.
     /// </summary>
     private SearchedMove Deepen(int count, int[,] values, int first, int second, int top)
     {
-        var kept = Math.Min(beam, count);
+        var kept = Math.Min(Beam, count);
         KeepBest(kept, count);
         for (var i = 0; i < kept; i++)
         {
             var c = candidates[i];
             var raised = top;
-            var points = Play(values, first, second, c.cell, c.rotation, after, ref raised);
-            candidates[i] = c with { score = points + Expect(after, raised) };
+            var points = Play(values, first, second, c.Cell, c.Rotation, after, ref raised);
+            candidates[i] = c with { Score = points + Expect(after, raised) };
         }
         var deepened = Math.Min(Deepened, kept);
         KeepBest(deepened, kept);
@@ -113,8 +113,8 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
         for (var i = 0; i < deepened; i++)
         {
             var c = candidates[i];
-            var expected = ExpectedOf(values, first, second, top, c.cell, c.rotation);
-            if (expected > best.expected) best = new SearchedMove(c.cell, c.rotation, expected, true);
+            var expected = ExpectedOf(values, first, second, top, c.Cell, c.Rotation);
+            if (expected > best.Expected) best = new SearchedMove(c.Cell, c.Rotation, expected, true);
         }
         return best;
     }
@@ -126,7 +126,7 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
         {
             var at = i;
             for (var j = i + 1; j < count; j++)
-                if (candidates[j].score > candidates[at].score) at = j;
+                if (candidates[j].Score > candidates[at].Score) at = j;
             if (at == i) continue;
             var chosen = candidates[at];
             Array.Copy(candidates, i, candidates, i + 1, at - i);
@@ -142,13 +142,13 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
     /// </summary>
     private double Expect(int[,] board, int top, bool deeper = false)
     {
-        if (BoardRules.IsFull(board)) return weights.gameOver;
+        if (BoardRules.IsFull(board)) return Weights.GameOver;
         var pairFits = BoardRules.HasRoomForPair(board);
         var singleShare = pairFits ? 1 - HolderOdds.PairShare : 1;
         var sum = 0.0;
-        foreach (var draw in HolderOdds.Singles(top)) sum += singleShare * draw.chance * Answer(board, draw.first, 0, top, deeper);
+        foreach (var draw in HolderOdds.Singles(top)) sum += singleShare * draw.Chance * Answer(board, draw.First, 0, top, deeper);
         if (!pairFits) return sum;
-        foreach (var draw in HolderOdds.Pairs(top)) sum += HolderOdds.PairShare * draw.chance * Answer(board, draw.first, draw.second, top, deeper);
+        foreach (var draw in HolderOdds.Pairs(top)) sum += HolderOdds.PairShare * draw.Chance * Answer(board, draw.First, draw.Second, top, deeper);
         return sum;
     }
 
@@ -161,9 +161,9 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
         if (!best.found) return double.NegativeInfinity;
         var raised = top;
         var points = Play(board, first, second, best.cell, best.rotation, answered, ref raised);
-        if (BoardRules.IsFull(answered)) return points + weights.gameOver;
+        if (BoardRules.IsFull(answered)) return points + Weights.GameOver;
         var sum = 0.0;
-        foreach (var draw in HolderOdds.Singles(raised)) sum += draw.chance * BestAnswer(answered, draw.first, 0, raised, last).score;
+        foreach (var draw in HolderOdds.Singles(raised)) sum += draw.Chance * BestAnswer(answered, draw.First, 0, raised, last).score;
         return points + sum;
     }
 
@@ -181,7 +181,7 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
                     var cell = new Cell(x, y);
                     if (!Fits(board, null, cell, second == 0 ? null : BoardRules.PartnerCell(cell, turn))) continue;
                     var raised = top;
-                    var score = Play(board, first, second, cell, turn, grid, ref raised) + BoardEvaluation.Of(grid, weights, raised);
+                    var score = Play(board, first, second, cell, turn, grid, ref raised) + BoardEvaluation.Of(grid, Weights, raised);
                     if (score > best.score) best = (score, cell, turn, true);
                 }
             }
@@ -193,7 +193,7 @@ public sealed class MoveSearch(BoardWeights weights, int beam = MoveSearch.Defau
         IsOpen(values, takesDrop, cell) && (partner is not { } p || IsOpen(values, takesDrop, p));
 
     private static bool IsOpen(int[,] values, bool[,]? takesDrop, Cell cell) =>
-        BoardRules.IsFree(values, cell) && (takesDrop is null || takesDrop[cell.x, cell.y]);
+        BoardRules.IsFree(values, cell) && (takesDrop is null || takesDrop[cell.X, cell.Y]);
 
     /// <summary>Plays the drop into <paramref name="grid"/> as the holder hands it over: a pair's smaller die first.</summary>
     private int Play(int[,] values, int first, int second, Cell cell, int rotation, int[,] grid, ref int top)

@@ -7,10 +7,10 @@ public sealed class DebugOverlayToggle : Component
 {
     public const string ToggleKey = "F3";
 
-    public SceneObject overlay = null!;
+    public SceneObject Overlay { get; internal set; } = null!;
 
     protected override void Update()
     {
-        if (Engine.Input.GetKeyDown(ToggleKey)) overlay.SetActive(!overlay.activeSelf);
+        if (Engine.Input.GetKeyDown(ToggleKey)) Overlay.SetActive(!Overlay.ActiveSelf);
     }
 }

@@ -6,11 +6,11 @@ namespace Pips;
 /// <summary>Jitters the camera around its resting position for a while after each shake request, unless the player asked for reduced motion.</summary>
 public sealed class CameraShake : Component
 {
-    public Transform? camTransform;
-    public float chosenShakeDuration;
-    public float shakeAmount = 0.7f;
-    public float decreaseFactor = 1.0f;
-    public float shakeDuration;
+    public Transform? CamTransform { get; internal set; }
+    public float ChosenShakeDuration { get; internal set; }
+    public float ShakeAmount { get; internal set; } = 0.7f;
+    public float DecreaseFactor { get; } = 1.0f;
+    public float ShakeDuration { get; private set; }
 
     private Vector3 originalPos;
 
@@ -25,32 +25,32 @@ public sealed class CameraShake : Component
             .On(h => h.OnCameraShake += ShakeCamera, h => h.OnCameraShake -= ShakeCamera);
     }
 
-    private Transform Target => camTransform ??= transform;
+    private Transform Target => CamTransform ??= Transform;
 
     protected override void OnEnable()
     {
-        originalPos = Target.localPosition;
-        shakeRequests.Subscribe(session.events);
+        originalPos = Target.LocalPosition;
+        shakeRequests.Subscribe(session.Events);
     }
 
     protected override void OnDisable() => shakeRequests.Unsubscribe();
 
     /// <summary>Starts a shake, or restarts a running one with the full duration.</summary>
-    public void ShakeCamera() => shakeDuration = chosenShakeDuration;
+    public void ShakeCamera() => ShakeDuration = ChosenShakeDuration;
 
     protected override void Update()
     {
-        if (shakeDuration > 0f)
+        if (ShakeDuration > 0f)
         {
             // Drawn even when the camera is held still, so the dice that follow come out the same.
-            var jitter = Engine.Rng.InsideUnitSphere() * shakeAmount;
-            Target.localPosition = Engine.ReducedMotion ? originalPos : originalPos + jitter;
-            shakeDuration -= Engine.Time.deltaTime * decreaseFactor;
+            var jitter = Engine.Rng.InsideUnitSphere() * ShakeAmount;
+            Target.LocalPosition = Engine.ReducedMotion ? originalPos : originalPos + jitter;
+            ShakeDuration -= Engine.Time.DeltaTime * DecreaseFactor;
         }
         else
         {
-            shakeDuration = 0f;
-            Target.localPosition = originalPos;
+            ShakeDuration = 0f;
+            Target.LocalPosition = originalPos;
         }
     }
 }

@@ -7,16 +7,16 @@ public sealed class ExplosionParticle : Component, IPoolable
 {
     private const float Lifetime = 1.6f;
 
-    public ParticleEffect explosion = null!;
+    public ParticleEffect Explosion { get; internal set; } = null!;
 
     public void OnSpawn()
     {
-        explosion.Play();
-        Engine.Pool.Despawn(gameObject, Lifetime);
+        Explosion.Play();
+        Engine.Pool.Despawn(GameObject, Lifetime);
     }
 
     public void OnDespawn()
     {
-        if (explosion.isPlaying) explosion.Stop();
+        if (Explosion.IsPlaying) Explosion.Stop();
     }
 }

@@ -11,11 +11,11 @@ namespace Pips;
 /// </summary>
 public sealed class RisingPoints : Component
 {
-    public TextElement label = null!;
-    public Color32 colour;
-    public float riseDistance;
-    public float riseTime;
-    public Ease riseTweenType;
+    public TextElement Label { get; internal set; } = null!;
+    public Color32 Colour { get; internal set; }
+    public float RiseDistance { get; internal set; }
+    public float RiseTime { get; internal set; }
+    public Ease RiseTweenType { get; internal set; }
 
     private const float PopFrom = 0.5f;
     private const float PopTime = 0.18f;
@@ -26,22 +26,22 @@ public sealed class RisingPoints : Component
 
     /// <summary>Whether points earned at <paramref name="at"/> now belong on this label.</summary>
     public bool IsShowingAt(Vector3 at, float nearness) =>
-        gameObject.activeInHierarchy && shownAtFrame == Engine.Time.frameCount && Vector3.Distance(shownAt, at) <= nearness;
+        GameObject.ActiveInHierarchy && shownAtFrame == Engine.Time.FrameCount && Vector3.Distance(shownAt, at) <= nearness;
 
     /// <summary>Shows <paramref name="earned"/> where the object was spawned and starts the rise.</summary>
     public void Show(int earned)
     {
         points = earned;
-        shownAtFrame = Engine.Time.frameCount;
-        shownAt = transform.position;
+        shownAtFrame = Engine.Time.FrameCount;
+        shownAt = Transform.Position;
         Write();
-        label.color = colour;
+        Label.Color = Colour;
         // A pop, then the rise.
-        transform.localScale = new Vector3(PopFrom);
-        Engine.Tweens.Scale(gameObject, Vector3.One, PopTime).SetEase(Ease.OutBack);
-        Engine.Tweens.Move(gameObject, shownAt + new Vector3(0f, riseDistance, 0f), riseTime).SetEase(riseTweenType);
-        Engine.Tweens.Value(gameObject, colour.a, 0f, riseTime, a => label.color = colour with { a = (byte)(int)a })
-            .SetOnComplete(() => Engine.Pool.Despawn(gameObject));
+        Transform.LocalScale = new Vector3(PopFrom);
+        Engine.Tweens.Scale(GameObject, Vector3.One, PopTime).SetEase(Ease.OutBack);
+        Engine.Tweens.Move(GameObject, shownAt + new Vector3(0f, RiseDistance, 0f), RiseTime).SetEase(RiseTweenType);
+        Engine.Tweens.Value(GameObject, Colour.A, 0f, RiseTime, a => Label.Color = Colour with { A = (byte)(int)a })
+            .SetOnComplete(() => Engine.Pool.Despawn(GameObject));
     }
 
     public void Add(int earned)
@@ -50,5 +50,5 @@ public sealed class RisingPoints : Component
         Write();
     }
 
-    private void Write() => label.text = "+" + points.ToString(CultureInfo.InvariantCulture);
+    private void Write() => Label.Text = "+" + points.ToString(CultureInfo.InvariantCulture);
 }

@@ -7,11 +7,11 @@ namespace Pips;
 public sealed class SelfRotate : Component
 {
     /// <summary>Degrees per second.</summary>
-    public float speed = 180f;
+    public float Speed { get; internal set; } = 180f;
 
     protected override void Update()
     {
-        var euler = transform.localEulerAngles;
-        transform.localEulerAngles = euler with { Z = euler.Z - speed * Engine.Time.deltaTime };
+        var euler = Transform.LocalEulerAngles;
+        Transform.LocalEulerAngles = euler with { Z = euler.Z - Speed * Engine.Time.DeltaTime };
     }
 }

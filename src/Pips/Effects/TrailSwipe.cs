@@ -6,8 +6,8 @@ namespace Pips;
 /// <summary>Draws a trail behind the finger: the object follows the finger, and the trail shows only while it touches.</summary>
 public sealed class TrailSwipe : Component
 {
-    public Camera cam = null!;
-    public TrailRenderer trail = null!;
+    public Camera Cam { get; internal set; } = null!;
+    public TrailRenderer Trail { get; internal set; } = null!;
 
     protected override void OnEnable()
     {
@@ -25,13 +25,13 @@ public sealed class TrailSwipe : Component
 
     private void OnFingerDown(Finger finger)
     {
-        transform.position = WorldPoint(finger);
-        trail.emitting = true;
+        Transform.Position = WorldPoint(finger);
+        Trail.Emitting = true;
     }
 
-    private void OnFingerUpdate(Finger finger) => transform.position = WorldPoint(finger);
+    private void OnFingerUpdate(Finger finger) => Transform.Position = WorldPoint(finger);
 
-    private void OnFingerExpired(Finger finger) => trail.emitting = false;
+    private void OnFingerExpired(Finger finger) => Trail.Emitting = false;
 
-    private Vector3 WorldPoint(Finger finger) => cam.ScreenToWorldPoint(new Vector3(finger.screenPosition, 0f)) with { Z = 0f };
+    private Vector3 WorldPoint(Finger finger) => Cam.ScreenToWorldPoint(new Vector3(finger.ScreenPosition, 0f)) with { Z = 0f };
 }

@@ -10,12 +10,12 @@ namespace Pips;
 /// </summary>
 public sealed class GameEvent : Component
 {
-    public event Action<bool>? OnSetActiveFruitHolder;
-    public event Action? OnFruitHolderRotate;
-    public event Action? OnFruitHolderPickUp;
-    public event Action? OnFruitHolderPickDown;
-    public event Action? OnFruitHolderRestart;
-    public event Action? OnFruitHolderGameOver;
+    public event Action<bool>? OnSetActiveDiceHolder;
+    public event Action? OnDiceHolderRotate;
+    public event Action? OnDiceHolderPickUp;
+    public event Action? OnDiceHolderPickDown;
+    public event Action? OnDiceHolderRestart;
+    public event Action? OnDiceHolderGameOver;
     public event Action? OnCameraShake;
 
     /// <summary>A move is accepted: its whole outcome, at the moment the game's state takes it.</summary>
@@ -30,17 +30,17 @@ public sealed class GameEvent : Component
     /// <summary>The running game was written to the store: what was counted for it may be kept with it.</summary>
     public event Action? OnGameSaved;
 
-    public void SetActiveFruitHolder(bool isActive) => OnSetActiveFruitHolder?.Invoke(isActive);
+    public void SetActiveDiceHolder(bool isActive) => OnSetActiveDiceHolder?.Invoke(isActive);
 
-    public void FruitHolderRotate() => OnFruitHolderRotate?.Invoke();
+    public void DiceHolderRotate() => OnDiceHolderRotate?.Invoke();
 
-    public void FruitHolderPickUp() => OnFruitHolderPickUp?.Invoke();
+    public void DiceHolderPickUp() => OnDiceHolderPickUp?.Invoke();
 
-    public void FruitHolderPickDown() => OnFruitHolderPickDown?.Invoke();
+    public void DiceHolderPickDown() => OnDiceHolderPickDown?.Invoke();
 
-    public void FruitHolderRestart() => OnFruitHolderRestart?.Invoke();
+    public void DiceHolderRestart() => OnDiceHolderRestart?.Invoke();
 
-    public void FruitHolderGameOver() => OnFruitHolderGameOver?.Invoke();
+    public void DiceHolderGameOver() => OnDiceHolderGameOver?.Invoke();
 
     public void CameraShake() => OnCameraShake?.Invoke();
 

@@ -28,57 +28,57 @@ public sealed class GameFlow(GameSession session) : Component
     /// The player has gone away (the window lost the focus): the pause is owed until the screen up
     /// takes it, and the continue offer's countdown waits meanwhile. A touch says they are back.
     /// </summary>
-    public bool isAway { get; private set; }
+    public bool IsAway { get; private set; }
 
     /// <summary>The player has gone away: the game pauses as soon as the screen up takes the pause.</summary>
-    public void GoAway() => isAway = true;
+    public void GoAway() => IsAway = true;
 
     protected override void Update()
     {
-        if (!isAway) return;
+        if (!IsAway) return;
         if (Accepts(FlowControl.Pause) || held == FlowState.TutorialStep)
         {
-            session.pausePresenter.PauseGame();
-            isAway = !isPauseUp;
+            session.PausePresenter.PauseGame();
+            IsAway = !IsPauseUp;
         }
-        else if (Engine.Input.touchCount > 0)
+        else if (Engine.Input.TouchCount > 0)
         {
-            isAway = false;
+            IsAway = false;
         }
     }
 
-    /// <summary>The screen up now: an advert's card while one covers the game, else <see cref="underCard"/>.</summary>
-    public FlowState state => card ?? underCard;
+    /// <summary>The screen up now: an advert's card while one covers the game, else <see cref="UnderCard"/>.</summary>
+    public FlowState State => card ?? UnderCard;
 
     /// <summary>
     /// The screen under an advert's card, or the screen up when none covers it. Play, or a power-up
     /// in hand, while the board still settles a move (a merge chain, a blast) is
     /// <see cref="FlowState.Resolving"/>: a move settling takes nothing but sound.
     /// </summary>
-    public FlowState underCard => held switch
+    public FlowState UnderCard => held switch
     {
-        FlowState.Playing or FlowState.PowerUpPhase or FlowState.RocketFlight when session.board.isResolving => FlowState.Resolving,
+        FlowState.Playing or FlowState.PowerUpPhase or FlowState.RocketFlight when session.Board.IsResolving => FlowState.Resolving,
         FlowState.Playing when bombsGoingOff > 0 => FlowState.BombBlast,
         _ => held,
     };
 
     /// <summary>The board is in play: no panel, phase, pause or scripted sequence is up, though a move may still settle.</summary>
-    public bool isInPlay => held == FlowState.Playing;
+    public bool IsInPlay => held == FlowState.Playing;
 
     /// <summary>
     /// A power-up has been offered and is neither used nor given up: from the gift panel (or the
     /// choose panel of one earned in an earlier run) until the phase ends, under the pause too.
     /// </summary>
-    public bool isPowerUpOut { get; private set; }
+    public bool IsPowerUpOut { get; private set; }
 
     /// <summary>An advert asked for by an offer is showing, whether or not its waiting card still covers it.</summary>
-    public bool isAdvertShowing => held == FlowState.Advert;
+    public bool IsAdvertShowing => held == FlowState.Advert;
 
     /// <summary>An advert's card (its waiting card or its message) covers the game.</summary>
-    public bool isCardUp => card is not null;
+    public bool IsCardUp => card is not null;
 
     /// <summary>A rocket is flying, whether or not the pause covers it.</summary>
-    public bool isRocketInFlight => (isPauseUp ? beforePause : held) == FlowState.RocketFlight;
+    public bool IsRocketInFlight => (IsPauseUp ? beforePause : held) == FlowState.RocketFlight;
 
     /// <summary>
     /// The offer on <paramref name="offer"/> is still undecided: it is up, or the advert it asked for
@@ -87,14 +87,14 @@ public sealed class GameFlow(GameSession session) : Component
     public bool IsOfferOpen(FlowState offer) => held == offer || (held == FlowState.Advert && beforeAdvert == offer);
 
     /// <summary>The pause covers the game: its panel coming, up, the restart question, the statistics or settings over it, or its way out after Resume.</summary>
-    private bool isPauseUp => held is FlowState.Pausing or FlowState.Paused or FlowState.RestartQuestion or FlowState.Statistics or FlowState.Settings or FlowState.Resuming;
+    private bool IsPauseUp => held is FlowState.Pausing or FlowState.Paused or FlowState.RestartQuestion or FlowState.Statistics or FlowState.Settings or FlowState.Resuming;
 
     /// <summary>The pause covers a guided move of the tutorial: its panel only resumes it.</summary>
-    public bool isPauseOverTutorial => isPauseUp && beforePause == FlowState.TutorialStep;
+    public bool IsPauseOverTutorial => IsPauseUp && beforePause == FlowState.TutorialStep;
 
     /// <summary>Whether the screen up now takes <paramref name="control"/>; a control it does not take does nothing.</summary>
     public bool Accepts(FlowControl control) =>
-        Takes(state, control) && (!isPauseOverTutorial || control is FlowControl.Resume or FlowControl.Sound);
+        Takes(State, control) && (!IsPauseOverTutorial || control is FlowControl.Resume or FlowControl.Sound);
 
     /// <summary>The table of what each screen takes.</summary>
     public static bool Takes(FlowState screen, FlowControl control) => (screen, control) switch
@@ -125,7 +125,7 @@ public sealed class GameFlow(GameSession session) : Component
     /// </summary>
     public void Enter(FlowState next)
     {
-        if (isPauseUp && next == FlowState.Playing)
+        if (IsPauseUp && next == FlowState.Playing)
         {
             beforePause = next;
             return;
@@ -160,15 +160,15 @@ public sealed class GameFlow(GameSession session) : Component
     /// <summary>A power-up is offered on <paramref name="screen"/>: the gift panel, or the choose panel of one earned in an earlier run.</summary>
     public void OfferPowerUp(FlowState screen)
     {
-        isPowerUpOut = true;
+        IsPowerUpOut = true;
         Enter(screen);
     }
 
     /// <summary>The power-up is used or given up: play comes back. After a fresh game took over, that game brings play back itself.</summary>
     public void EndPowerUp()
     {
-        if (!isPowerUpOut) return;
-        isPowerUpOut = false;
+        if (!IsPowerUpOut) return;
+        IsPowerUpOut = false;
         Enter(FlowState.Playing);
     }
 
@@ -205,7 +205,7 @@ public sealed class GameFlow(GameSession session) : Component
     public void StartFresh()
     {
         isDecisionPending = false;
-        isPowerUpOut = false;
+        IsPowerUpOut = false;
         bombsGoingOff = 0;
         StopCoroutine(settling);
         settling = null;
@@ -217,10 +217,10 @@ public sealed class GameFlow(GameSession session) : Component
     /// </summary>
     public void AfterMove()
     {
-        var board = session.board;
+        var board = session.Board;
         if (!board.ScanForGameOver())
         {
-            session.game.SpawnFruitHolder();
+            session.Game.SpawnDiceHolder();
             Settled();
             return;
         }
@@ -231,7 +231,7 @@ public sealed class GameFlow(GameSession session) : Component
     /// The one save point: a settled change (a move or a blast resolved, an offer decided, a phase
     /// or the tutorial ended, a game over or a fresh game) writes the saved game here, once.
     /// </summary>
-    public void Settled() => session.game.SaveCurrentGameStats();
+    public void Settled() => session.Game.SaveCurrentGameStats();
 
     /// <summary>
     /// The board is blocked: the game ends, once the move has settled and only while the board is
@@ -239,20 +239,20 @@ public sealed class GameFlow(GameSession session) : Component
     /// </summary>
     public void DecideGameOver()
     {
-        var board = session.board;
+        var board = session.Board;
         if (held != FlowState.Playing)
         {
             // Over the pause, an offer or the game over itself: decided, if still blocked, when play is back.
             isDecisionPending |= !IsDeciding;
             return;
         }
-        if (board.isResolving)
+        if (board.IsResolving)
         {
-            if (settling is { isDone: false }) return;
+            if (settling is { IsDone: false }) return;
             settling = StartCoroutine(DecideOnceSettled());
             return;
         }
-        session.gameOverPresenter.GameOver();
+        session.GameOverPresenter.GameOver();
     }
 
     /// <summary>The end of this game is being decided already: the continue offer, its advert or the game over is up.</summary>
@@ -260,8 +260,8 @@ public sealed class GameFlow(GameSession session) : Component
 
     private System.Collections.IEnumerator DecideOnceSettled()
     {
-        var board = session.board;
-        yield return new WaitUntil(() => !board.isResolving);
+        var board = session.Board;
+        yield return new WaitUntil(() => !board.IsResolving);
         settling = null;
         AfterMove();
     }

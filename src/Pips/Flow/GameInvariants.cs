@@ -30,59 +30,59 @@ public static class GameInvariants
     /// the board nor a piece in the middle of a timed step (a blast, an explosion).
     /// </summary>
     public static bool IsAtRest(GameSession session) =>
-        session.engine is var engine && engine.Input.touchCount == 0 && !session.board.isResolving && engine.Tweens.Count == 0
-        && !engine.Routines.IsRunningOn<Fruit>() && !engine.Routines.IsRunningOn<BoardManager>() && !engine.Pool.HasDelayedDespawns;
+        session.Engine is var engine && engine.Input.TouchCount == 0 && !session.Board.IsResolving && engine.Tweens.Count == 0
+        && !engine.Routines.IsRunningOn<Die>() && !engine.Routines.IsRunningOn<BoardManager>() && !engine.Pool.HasDelayedDespawns;
 
     /// <summary>What is broken now; empty when the game is sound.</summary>
     public static List<string> Broken(GameSession session)
     {
         var broken = new List<string>();
-        var board = session.board;
+        var board = session.Board;
         foreach (var cell in Cells())
         {
-            var value = board.tileValues[cell.x, cell.y];
+            var value = board.TileValues[cell.X, cell.Y];
             if (value is < 0 or > HighestValue) broken.Add($"cell {cell} holds {value}");
-            var shown = board.shownValues[cell.x, cell.y];
+            var shown = board.ShownValues[cell.X, cell.Y];
             if (shown is < 0 or > HighestValue) broken.Add($"cell {cell} shows {shown}");
         }
         foreach (var field in HubEvents)
         {
-            var listeners = (field.GetValue(session.events) as Delegate)?.GetInvocationList().Length ?? 0;
+            var listeners = (field.GetValue(session.Events) as Delegate)?.GetInvocationList().Length ?? 0;
             if (listeners > ListenerBound) broken.Add($"{field.Name} has {listeners} listeners");
         }
-        if (IsAtRest(session)) CheckPieces(session.engine, board, broken);
+        if (IsAtRest(session)) CheckPieces(session.Engine, board, broken);
         return broken;
     }
 
     private static void CheckPieces(Engine engine, BoardManager board, List<string> broken)
     {
-        var values = board.shownValues;
+        var values = board.ShownValues;
         var piecesOn = new Dictionary<Cell, int>();
-        var lastOn = new Dictionary<Cell, Fruit>();
+        var lastOn = new Dictionary<Cell, Die>();
         foreach (var obj in engine.Pool.SpawnedObjects())
         {
-            if (!obj.activeInHierarchy) broken.Add($"'{obj.name}' was taken from the pool and is hidden, not put back");
+            if (!obj.ActiveInHierarchy) broken.Add($"'{obj.Name}' was taken from the pool and is hidden, not put back");
             if (obj.GetComponent<Tile>() is not null) continue;
-            if (obj.GetComponent<Fruit>() is not { } piece)
+            if (obj.GetComponent<Die>() is not { } piece)
             {
-                broken.Add($"'{obj.name}' was taken from the pool and not put back");
+                broken.Add($"'{obj.Name}' was taken from the pool and not put back");
                 continue;
             }
-            var cell = Cell.At(piece.posOnBoard);
-            if (!cell.isOnBoard) continue;
+            var cell = Cell.At(piece.PosOnBoard);
+            if (!cell.IsOnBoard) continue;
             piecesOn[cell] = piecesOn.GetValueOrDefault(cell) + 1;
             lastOn[cell] = piece;
-            if (values[cell.x, cell.y] != piece.value) broken.Add($"the piece on {cell} shows {piece.value}, the board holds {values[cell.x, cell.y]}");
+            if (values[cell.X, cell.Y] != piece.Value) broken.Add($"the piece on {cell} shows {piece.Value}, the board holds {values[cell.X, cell.Y]}");
         }
         foreach (var cell in Cells())
         {
             var pieces = piecesOn.GetValueOrDefault(cell);
-            var hasValue = values[cell.x, cell.y] != 0;
-            if (hasValue && pieces != 1) broken.Add($"cell {cell} holds {values[cell.x, cell.y]} with {pieces} pieces on it");
+            var hasValue = values[cell.X, cell.Y] != 0;
+            if (hasValue && pieces != 1) broken.Add($"cell {cell} holds {values[cell.X, cell.Y]} with {pieces} pieces on it");
             if (!hasValue && pieces != 0) broken.Add($"empty cell {cell} has {pieces} pieces on it");
             // The board's next step on the cell reaches the piece its tile holds: it must be the one lying there.
-            if (board.tiles.Length == 0) continue;
-            var held = board.tiles[cell.x, cell.y].piece;
+            if (board.Tiles.Length == 0) continue;
+            var held = board.Tiles[cell.X, cell.Y].Piece;
             if (!ReferenceEquals(held, lastOn.GetValueOrDefault(cell)))
                 broken.Add(held is null ? $"the tile of {cell} holds no piece, though one lies there" : $"the tile of {cell} holds a piece that does not lie there");
         }

@@ -7,11 +7,11 @@ public sealed partial class GameManager : IStateMachineHost
     public GameManager(GameSession session)
     {
         this.session = session;
-        stateMachine = new StateMachine(this);
+        StateMachine = new StateMachine(this);
     }
 
     /// <summary>The start-up flow: loads the saved game at the first frame, builds the board at the second.</summary>
-    public StateMachine stateMachine { get; }
+    public StateMachine StateMachine { get; }
 
     /// <summary>Registers the start-up states of the game flow.</summary>
     public void AddStates(StateMachine machine)
@@ -21,7 +21,7 @@ public sealed partial class GameManager : IStateMachineHost
         machine.SetInitialState<StartGameState>();
     }
 
-    protected override void Start() => stateMachine.Start();
+    protected override void Start() => StateMachine.Start();
 
-    protected override void Update() => stateMachine.Update();
+    protected override void Update() => StateMachine.Update();
 }

@@ -12,11 +12,11 @@ public sealed partial class GameManager
     public const int MaxPairRerolls = 1000;
 
     /// <summary>
-    /// True while <see cref="fruitHolderType"/> and the fruit values hold the holder the next
+    /// True while <see cref="DiceHolderType"/> and the die values hold the holder the next
     /// offer shows; false when no holder is drawn yet (a fresh game, a save without a usable one)
     /// and the offer draws it.
     /// </summary>
-    public bool isHolderDrawn;
+    public bool IsHolderDrawn { get; private set; }
 
     /// <summary>
     /// Draws the next holder: during the tutorial its scripted dice, the first after the tutorial
@@ -24,25 +24,25 @@ public sealed partial class GameManager
     /// </summary>
     public void DrawNextHolder()
     {
-        isHolderDrawn = true;
-        if (isDoingTutorial)
+        IsHolderDrawn = true;
+        if (IsDoingTutorial)
         {
             // A single one to start with, then pairs of one and two.
-            if (tutorialMoveCount == 0) OfferSingle(1);
+            if (TutorialMoveCount == 0) OfferSingle(1);
             else OfferPair(1, 2);
             return;
         }
 
-        var largest = session.board.ScanFor2EmptyTile() ? HolderShape.Pair : HolderShape.Single;
+        var largest = session.Board.ScanFor2EmptyTile() ? HolderShape.Pair : HolderShape.Single;
         HolderShape shape;
-        if (playTime == 1)
+        if (TutorialStage == 1)
         {
             shape = HolderShape.Single;
-            playTime = 2;
+            TutorialStage = 2;
         }
         else
         {
-            shape = (HolderShape)session.random.Range((int)HolderShape.Single, (int)largest + 1);
+            shape = (HolderShape)session.Random.Range((int)HolderShape.Single, (int)largest + 1);
         }
 
         if (shape == HolderShape.Single)
@@ -61,20 +61,20 @@ public sealed partial class GameManager
     /// </summary>
     public void OfferHolder(bool isTutorialStep)
     {
-        if (!isHolderDrawn) DrawNextHolder();
-        else if (fruitHolderType == HolderShape.Pair && fruit1 == fruit2) OfferPair(fruit1, DrawSecondOfPair(fruit1, fruit2));
-        if (isTutorialStep) tutorialMoveCount++;
+        if (!IsHolderDrawn) DrawNextHolder();
+        else if (DiceHolderType == HolderShape.Pair && Die1 == Die2) OfferPair(Die1, DrawSecondOfPair(Die1, Die2));
+        if (isTutorialStep) TutorialMoveCount++;
     }
 
     /// <summary>The offer about to show is one of the tutorial's three scripted steps.</summary>
-    public bool isTutorialOffer => isDoingTutorial && tutorialMoveCount is 0 or 1 or 2;
+    public bool IsTutorialOffer => IsDoingTutorial && TutorialMoveCount is 0 or 1 or 2;
 
     /// <summary>The value of a new holder die; with sevens in play it never repeats the previous holder's values.</summary>
     public int DrawDieValue()
     {
         var value = GetRandomValue();
-        if (maxDiceValue >= 7)
-            while (value == lastValue1 || value == lastValue2) value = GetRandomValue();
+        if (MaxDiceValue >= 7)
+            while (value == LastValue1 || value == LastValue2) value = GetRandomValue();
         return value;
     }
 
@@ -98,15 +98,15 @@ public sealed partial class GameManager
 
     private void OfferSingle(int value)
     {
-        fruitHolderType = HolderShape.Single;
-        fruit0 = value;
-        (lastValue1, lastValue2) = (value, 0);
+        DiceHolderType = HolderShape.Single;
+        Die0 = value;
+        (LastValue1, LastValue2) = (value, 0);
     }
 
     private void OfferPair(int first, int second)
     {
-        fruitHolderType = HolderShape.Pair;
-        (fruit1, fruit2) = (first, second);
-        (lastValue1, lastValue2) = (first, second);
+        DiceHolderType = HolderShape.Pair;
+        (Die1, Die2) = (first, second);
+        (LastValue1, LastValue2) = (first, second);
     }
 }

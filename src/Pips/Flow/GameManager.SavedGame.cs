@@ -26,39 +26,39 @@ public sealed partial class GameManager
         if (saved == lastSaved) return;
         lastSaved = saved;
         var prefs = Engine.Preferences;
-        prefs.SetBool(IsMode1, isMode1);
-        prefs.SetInt(MoveCount, moveCount);
+        prefs.SetBool(PreferenceKeys.IsMode1, IsMode1);
+        prefs.SetInt(PreferenceKeys.MoveCount, MoveCount);
         StoreBoardRows();
-        isNewGame = false;
-        prefs.SetBool(IsNewGame, false);
-        prefs.SetInt(FruitHolderType, (int)fruitHolderType);
-        prefs.SetInt(Fruit0, fruit0);
-        prefs.SetInt(Fruit1, fruit1);
-        prefs.SetInt(Fruit2, fruit2);
-        prefs.SetInt(CurrentScore, currentScore);
-        prefs.SetInt(HighScore, highScore);
-        prefs.SetInt(CurrentPowerUpScore, currentPowerUpScore);
-        prefs.SetInt(MaxDiceValue, maxDiceValue);
-        prefs.SetFloat(Threshold, powerUpThreshold);
-        prefs.SetBool(IsContinued, isContinued);
-        prefs.SetBool(EarnedGift, earned.isFreeGiftOpen);
-        prefs.SetInt(PreferenceKeys.EarnedPowerUp, (int)earned.slot);
-        if (!isDoingTutorial) prefs.SetInt(Played, 1);
-        var state = session.random.State;
+        IsNewGame = false;
+        prefs.SetBool(PreferenceKeys.IsNewGame, false);
+        prefs.SetInt(PreferenceKeys.HolderShape, (int)DiceHolderType);
+        prefs.SetInt(HolderDie0, Die0);
+        prefs.SetInt(HolderDie1, Die1);
+        prefs.SetInt(HolderDie2, Die2);
+        prefs.SetInt(PreferenceKeys.CurrentScore, CurrentScore);
+        prefs.SetInt(PreferenceKeys.HighScore, HighScore);
+        prefs.SetInt(PreferenceKeys.CurrentPowerUpScore, CurrentPowerUpScore);
+        prefs.SetInt(PreferenceKeys.MaxDiceValue, MaxDiceValue);
+        prefs.SetFloat(Threshold, PowerUpThreshold);
+        prefs.SetBool(PreferenceKeys.IsContinued, IsContinued);
+        prefs.SetBool(EarnedGift, Earned.IsFreeGiftOpen);
+        prefs.SetInt(PreferenceKeys.EarnedPowerUp, (int)Earned.Slot);
+        if (!IsDoingTutorial) prefs.SetInt(Played, 1);
+        var state = session.Random.State;
         prefs.SetIntArray(RandomState, [(int)(uint)state, (int)(uint)(state >> 32)]);
-        session.events.GameSaved();
+        session.Events.GameSaved();
     }
 
     /// <summary>Every value the save writes, as one text to tell a changed game from an unchanged one.</summary>
     private string SavedValues() => string.Join(',',
-        isMode1, moveCount, string.Concat(session.board.tileValues.Cast<int>()), fruitHolderType, fruit0, fruit1, fruit2,
-        currentScore, highScore, currentPowerUpScore, maxDiceValue, powerUpThreshold, isContinued, earned, isDoingTutorial,
-        session.random.State);
+        IsMode1, MoveCount, string.Concat(session.Board.TileValues.Cast<int>()), DiceHolderType, Die0, Die1, Die2,
+        CurrentScore, HighScore, CurrentPowerUpScore, MaxDiceValue, PowerUpThreshold, IsContinued, Earned, IsDoingTutorial,
+        session.Random.State);
 
     /// <summary>Writes the board's values to the stored rows, bottom row first.</summary>
     public void StoreBoardRows()
     {
-        var board = session.board.tileValues;
+        var board = session.Board.TileValues;
         var row = new int[BoardPosition.GridSize];
         for (var y = 0; y < BoardPosition.GridSize; y++)
         {
@@ -70,21 +70,21 @@ public sealed partial class GameManager
     /// <summary>Marks the stored game as over; a start before the next save begins a new game.</summary>
     public void GameOverSave()
     {
-        highScore = Math.Max(highScore, currentScore);
+        HighScore = Math.Max(HighScore, CurrentScore);
         var prefs = Engine.Preferences;
         lastSaved = null;
-        prefs.SetBool(IsMode1, true);
-        prefs.SetInt(MoveCount, 0);
-        prefs.SetInt(HighScore, highScore);
-        prefs.SetBool(IsNewGame, true);
+        prefs.SetBool(PreferenceKeys.IsMode1, true);
+        prefs.SetInt(PreferenceKeys.MoveCount, 0);
+        prefs.SetInt(PreferenceKeys.HighScore, HighScore);
+        prefs.SetBool(PreferenceKeys.IsNewGame, true);
         prefs.SetFloat(Threshold, GameOverThreshold);
         // Nothing of the ended game is carried into the next: its continue and any gift or power-up owed.
-        prefs.SetBool(IsContinued, false);
+        prefs.SetBool(PreferenceKeys.IsContinued, false);
         prefs.SetBool(EarnedGift, false);
         prefs.SetInt(PreferenceKeys.EarnedPowerUp, 0);
-        isNewGame = true;
-        endedScore = currentScore;
-        gamesOver++;
+        IsNewGame = true;
+        EndedScore = CurrentScore;
+        GamesOver++;
     }
 
     /// <summary>
@@ -95,8 +95,8 @@ public sealed partial class GameManager
     {
         if (!new StoredValueReader(Engine.Preferences, Engine.Log).Bool(ShowTutorial, false)) return false;
         Engine.Preferences.DeleteKey(ShowTutorial);
-        isDoingTutorial = true;
-        tutorialMoveCount = 0;
+        IsDoingTutorial = true;
+        TutorialMoveCount = 0;
         // Its first holder is the tutorial's, not the one drawn for the fresh game.
         DrawNextHolder();
         return true;
@@ -114,50 +114,50 @@ public sealed partial class GameManager
         ResetForFreshGame();
         var prefs = Engine.Preferences;
         var stored = new StoredValueReader(prefs, Engine.Log);
-        isNewGame = stored.Bool(IsNewGame, true);
-        highScore = stored.Count(HighScore);
-        powerUpThreshold = stored.Float(Threshold, StartThreshold, StartThreshold, LargestThreshold);
-        isContinued = stored.Bool(IsContinued, false);
+        IsNewGame = stored.Bool(PreferenceKeys.IsNewGame, true);
+        HighScore = stored.Count(PreferenceKeys.HighScore);
+        PowerUpThreshold = stored.Float(Threshold, StartThreshold, StartThreshold, LargestThreshold);
+        IsContinued = stored.Bool(PreferenceKeys.IsContinued, false);
         // Asked for again from the settings: given to a fresh game only, never over one in progress.
-        isDoingTutorial = !prefs.HasKey(Played) || (isNewGame && stored.Bool(ShowTutorial, false));
-        if (isDoingTutorial) prefs.DeleteKey(ShowTutorial);
+        IsDoingTutorial = !prefs.HasKey(Played) || (IsNewGame && stored.Bool(ShowTutorial, false));
+        if (IsDoingTutorial) prefs.DeleteKey(ShowTutorial);
         RestoreRandom(prefs);
 
-        if (isDoingTutorial)
+        if (IsDoingTutorial)
         {
-            foreach (var cell in TutorialOnes) tileValues[cell.x, cell.y] = 1;
+            foreach (var cell in TutorialOnes) TileValues[cell.X, cell.Y] = 1;
             DrawNextHolder();
             return;
         }
 
-        session.tutorialPresenter.HideTutorialMasks();
-        if (isNewGame) return;
+        session.TutorialPresenter.HideTutorialMasks();
+        if (IsNewGame) return;
 
-        isMode1 = stored.Bool(IsMode1, false);
-        moveCount = stored.Count(MoveCount);
-        currentScore = stored.Count(CurrentScore);
-        currentPowerUpScore = stored.Count(CurrentPowerUpScore);
-        maxDiceValue = stored.Int(MaxDiceValue, 0, FirstMaxDiceValue, TopMaxDiceValue, FirstMaxDiceValue);
-        earned = Pips.EarnedPowerUp.Read(prefs, Engine.Log, session.powerUps.largestStored);
+        IsMode1 = stored.Bool(PreferenceKeys.IsMode1, false);
+        MoveCount = stored.Count(PreferenceKeys.MoveCount);
+        CurrentScore = stored.Count(PreferenceKeys.CurrentScore);
+        CurrentPowerUpScore = stored.Count(PreferenceKeys.CurrentPowerUpScore);
+        MaxDiceValue = stored.Int(PreferenceKeys.MaxDiceValue, 0, FirstMaxDiceValue, TopMaxDiceValue, FirstMaxDiceValue);
+        Earned = Pips.EarnedPowerUp.Read(prefs, Engine.Log, session.PowerUps.LargestStored);
         // A bar saved over its threshold by an older build owes its gift now.
         SettleBar();
 
         for (var y = 0; y < BoardPosition.GridSize; y++) RestoreRow(prefs, y);
-        foreach (var row in BoardRows) prefs.SetIntArray(row, blank);
+        foreach (var row in BoardRows) prefs.SetIntArray(row, Blank);
         lastSaved = null;
 
         // A holder that cannot be rebuilt is drawn anew at the offer.
-        fruitHolderType = (HolderShape)stored.Int(FruitHolderType, 0, (int)HolderShape.Single, (int)HolderShape.Pair, 0);
-        if (fruitHolderType == HolderShape.Pair)
+        DiceHolderType = (HolderShape)stored.Int(PreferenceKeys.HolderShape, 0, (int)HolderShape.Single, (int)HolderShape.Pair, 0);
+        if (DiceHolderType == HolderShape.Pair)
         {
-            fruit1 = stored.Int(Fruit1, 0, 1, HighestTileValue, 0);
-            fruit2 = stored.Int(Fruit2, 0, 1, HighestTileValue, 0);
-            isHolderDrawn = fruit1 != 0 && fruit2 != 0;
+            Die1 = stored.Int(HolderDie1, 0, 1, HighestTileValue, 0);
+            Die2 = stored.Int(HolderDie2, 0, 1, HighestTileValue, 0);
+            IsHolderDrawn = Die1 != 0 && Die2 != 0;
         }
-        else if (fruitHolderType == HolderShape.Single)
+        else if (DiceHolderType == HolderShape.Single)
         {
-            fruit0 = stored.Int(Fruit0, 0, 1, HighestTileValue, 0);
-            isHolderDrawn = fruit0 != 0;
+            Die0 = stored.Int(HolderDie0, 0, 1, HighestTileValue, 0);
+            IsHolderDrawn = Die0 != 0;
         }
     }
 
@@ -167,14 +167,14 @@ public sealed partial class GameManager
         if (!prefs.HasKey(RandomState)) return;
         if (prefs.GetIntArray(RandomState, Engine.Log) is [var low, var high])
         {
-            session.random.Restore((uint)low | (ulong)(uint)high << 32);
+            session.Random.Restore((uint)low | (ulong)(uint)high << 32);
             return;
         }
         Engine.Log.Warning($"Saved {RandomState} is not two numbers; the dice start from the launch's seed.");
     }
 
     /// <summary>
-    /// Copies one stored row into <see cref="tileValues"/>. A row this game did not write (missing,
+    /// Copies one stored row into <see cref="TileValues"/>. A row this game did not write (missing,
     /// too short or too long, unreadable, or holding values no cell can have) keeps its valid cells and
     /// leaves the others empty, so a damaged save never invents dice; one log line names the key.
     /// </summary>
@@ -193,7 +193,7 @@ public sealed partial class GameManager
                 invalid++;
                 value = 0;
             }
-            tileValues[x, y] = value;
+            TileValues[x, y] = value;
         }
         var faults = new List<string>();
         if (unreadable is not null) faults.Add(unreadable);

@@ -17,92 +17,92 @@ public sealed partial class GameManager : Component
 
     private readonly GameSession session;
 
-    public int currentScore;
-    public int highScore;
-    public int maxDiceValue = FirstMaxDiceValue;
-    public float powerUpThreshold = StartThreshold;
-    public int currentPowerUpScore;
-    public int playTime;
-    public bool isFruitHolderSpawned;
-    public int tutorialMoveCount;
+    public int CurrentScore { get; internal set; }
+    public int HighScore { get; internal set; }
+    public int MaxDiceValue { get; internal set; } = FirstMaxDiceValue;
+    public float PowerUpThreshold { get; internal set; } = StartThreshold;
+    public int CurrentPowerUpScore { get; internal set; }
+    public int TutorialStage { get; internal set; }
+    public bool IsDiceHolderSpawned { get; internal set; }
+    public int TutorialMoveCount { get; internal set; }
 
     /// <summary>The tutorial's board: two ones with a gap between them, which its first die fills.</summary>
     public static readonly Cell[] TutorialOnes = [new(1, 2), new(3, 2)];
-    public bool isDoingTutorial;
-    public float updateInterval;
-    public bool isContinued;
-    public bool isContinuing;
-    public bool isDoneAds;
-    public bool isTutorial2;
+    public bool IsDoingTutorial { get; internal set; }
+    public float UpdateInterval { get; internal set; }
+    public bool IsContinued { get; internal set; }
+    public bool IsContinuing { get; internal set; }
+    public bool IsDoneAds { get; internal set; }
+    public bool IsTutorial2 { get; internal set; }
 
     /// <summary>True from the end of the tutorial's first demonstration until the player picks up the holder; the hand shows the move again meanwhile.</summary>
-    public bool isTutorial1;
-    public int[] numbers1 = { 6, 6, 6, 6, 6 };
-    public int[] numbers2 = { 6, 6, 6, 6, 6 };
-    public int moveCount;
-    public bool isMode1 = true;
-    public int mode1;
-    public int mode2;
-    public int lastValue1;
-    public int lastValue2;
-    public bool isNewGame;
-    public int[,] tileValues = new int[BoardPosition.GridSize, BoardPosition.GridSize];
-    public HolderShape fruitHolderType;
-    public int fruit0;
-    public int fruit1;
-    public int fruit2;
+    public bool IsTutorial1 { get; internal set; }
+    public int[] Numbers1 { get; internal set; } = { 6, 6, 6, 6, 6 };
+    public int[] Numbers2 { get; internal set; } = { 6, 6, 6, 6, 6 };
+    public int MoveCount { get; internal set; }
+    public bool IsMode1 { get; internal set; } = true;
+    public int Mode1 { get; internal set; }
+    public int Mode2 { get; internal set; }
+    public int LastValue1 { get; internal set; }
+    public int LastValue2 { get; internal set; }
+    public bool IsNewGame { get; private set; }
+    public int[,] TileValues { get; } = new int[BoardPosition.GridSize, BoardPosition.GridSize];
+    public HolderShape DiceHolderType { get; internal set; }
+    public int Die0 { get; internal set; }
+    public int Die1 { get; internal set; }
+    public int Die2 { get; internal set; }
     /// <summary>Games ended at the game-over panel this session; each is counted as it is stored as over, its points still standing.</summary>
-    public int gamesOver;
+    public int GamesOver { get; private set; }
     /// <summary>The points of the last game stored as over; the fresh game that follows it starts at once.</summary>
-    public int endedScore { get; private set; }
+    public int EndedScore { get; private set; }
     /// <summary>Holders offered this session, bomb holder included; each offer carries its number.</summary>
-    public int offersMade;
-    public int[] blank = new int[BoardPosition.GridSize];
-    public float screenWidth;
-    public float screenHeight;
+    public int OffersMade { get; internal set; }
+    public int[] Blank { get; } = new int[BoardPosition.GridSize];
+    public float ScreenWidth { get; private set; }
+    public float ScreenHeight { get; private set; }
 
     protected override void Awake()
     {
-        Engine.Time.targetFrameRate = 60;
+        Engine.Time.TargetFrameRate = 60;
         CheckScreen();
     }
 
     /// <summary>The value of a new die. Every draw is a uniform integer in [low, high).</summary>
     internal int GetRandomValue()
     {
-        var rng = session.random;
+        var rng = session.Random;
         var a = rng.Range(1, 101);
-        if (maxDiceValue <= DieOdds.TopValue) return DieOdds.Value(a, rng, maxDiceValue);
+        if (MaxDiceValue <= DieOdds.TopValue) return DieOdds.Value(a, rng, MaxDiceValue);
 
-        if (isMode1)
+        if (IsMode1)
         {
             // The switch takes effect from the next draw; this one still uses mode 1.
-            if (moveCount > mode1)
+            if (MoveCount > Mode1)
             {
-                moveCount = 0;
-                isMode1 = false;
+                MoveCount = 0;
+                IsMode1 = false;
             }
-            if (a <= 69) return numbers2[rng.Range(0, numbers2.Length)];
+            if (a <= 69) return Numbers2[rng.Range(0, Numbers2.Length)];
             if (a <= 74) return 1;
             if (a <= 84) return 3;
             return a <= 97 ? 5 : 7;
         }
 
-        if (moveCount > mode2)
+        if (MoveCount > Mode2)
         {
-            moveCount = 0;
-            isMode1 = true;
+            MoveCount = 0;
+            IsMode1 = true;
         }
-        if (a <= 87) return numbers1[rng.Range(0, numbers1.Length)];
+        if (a <= 87) return Numbers1[rng.Range(0, Numbers1.Length)];
         if (a <= 94) return 4;
         return a == 95 ? 1 : 6;
     }
 
     /// <summary>Shows the holder on offer unless one is shown.</summary>
-    public void SpawnFruitHolder()
+    public void SpawnDiceHolder()
     {
-        if (isFruitHolderSpawned) return;
-        session.events.SetActiveFruitHolder(true);
+        if (IsDiceHolderSpawned) return;
+        session.Events.SetActiveDiceHolder(true);
     }
 
     /// <summary>
@@ -112,18 +112,18 @@ public sealed partial class GameManager : Component
     /// </summary>
     public void MoveAccepted(MoveToPlay move)
     {
-        if (!move.isRocket && maxDiceValue >= 6) moveCount++;
-        maxDiceValue = move.outcome.topDiceValue;
-        AddPoints(move.outcome.points);
-        if (move.powerUp != PowerUpKind.None) PowerUpSpent();
+        if (!move.IsRocket && MaxDiceValue >= 6) MoveCount++;
+        MaxDiceValue = move.Outcome.TopDiceValue;
+        AddPoints(move.Outcome.Points);
+        if (move.PowerUp != PowerUpKind.None) PowerUpSpent();
         else DrawNextHolder();
     }
 
     /// <summary>The tutorial is played through: the next holder is the single die that follows it, and the save marks the tutorial done.</summary>
     public void TutorialPlayedThrough()
     {
-        playTime = 1;
-        isDoingTutorial = false;
+        TutorialStage = 1;
+        IsDoingTutorial = false;
     }
 
     /// <summary>
@@ -132,48 +132,48 @@ public sealed partial class GameManager : Component
     /// </summary>
     public void AddPoints(int points)
     {
-        currentScore = AddCapped(currentScore, points);
-        currentPowerUpScore = AddCapped(currentPowerUpScore, points);
+        CurrentScore = AddCapped(CurrentScore, points);
+        CurrentPowerUpScore = AddCapped(CurrentPowerUpScore, points);
         SettleBar();
     }
 
     /// <summary>A bar at its threshold is full: the free gift is owed, the surplus starts the next bar and the threshold grows by half.</summary>
     private void SettleBar()
     {
-        var threshold = (int)powerUpThreshold;
-        if (currentPowerUpScore < threshold) return;
-        currentPowerUpScore %= threshold;
+        var threshold = (int)PowerUpThreshold;
+        if (CurrentPowerUpScore < threshold) return;
+        CurrentPowerUpScore %= threshold;
         IncreaseThreshold();
-        earned = earned with { isFreeGiftOpen = true };
+        Earned = Earned with { IsFreeGiftOpen = true };
     }
 
     /// <summary>What the player has earned and not yet had: a free gift still to open, a power-up drawn or picked and not yet used.</summary>
-    public EarnedPowerUp earned { get; private set; }
+    public EarnedPowerUp Earned { get; private set; }
 
     /// <summary>A gift is opened and <paramref name="drawn"/> is the player's; a paid one leaves a free gift still owed as it was.</summary>
     public void GiftOpened(PowerUpKind drawn, bool isPaid) =>
-        earned = new EarnedPowerUp(isPaid && earned.isFreeGiftOpen, drawn);
+        Earned = new EarnedPowerUp(isPaid && Earned.IsFreeGiftOpen, drawn);
 
     /// <summary>The power-up handed over is <paramref name="kind"/>: the one drawn, or the slot picked instead.</summary>
-    public void PowerUpPicked(PowerUpKind kind) => earned = earned with { slot = kind };
+    public void PowerUpPicked(PowerUpKind kind) => Earned = Earned with { Slot = kind };
 
     /// <summary>The game's one continue is granted: it is used, and the bar starts again from empty.</summary>
     public void ContinueGranted()
     {
-        isContinued = true;
-        currentPowerUpScore = 0;
+        IsContinued = true;
+        CurrentPowerUpScore = 0;
     }
 
     /// <summary>The free gift on offer is given up.</summary>
-    public void GiftGivenUp() => earned = earned with { isFreeGiftOpen = false };
+    public void GiftGivenUp() => Earned = Earned with { IsFreeGiftOpen = false };
 
     /// <summary>The power-up in hand is used (its move accepted) or given up.</summary>
-    public void PowerUpSpent() => earned = earned with { slot = PowerUpKind.None };
+    public void PowerUpSpent() => Earned = Earned with { Slot = PowerUpKind.None };
 
     // A score at the top of an int stays there rather than wrapping negative and being saved so.
     private static int AddCapped(int total, int points) => (int)Math.Min((long)total + points, int.MaxValue);
 
-    public void IncreaseThreshold() => powerUpThreshold += powerUpThreshold * 0.5f;
+    public void IncreaseThreshold() => PowerUpThreshold += PowerUpThreshold * 0.5f;
 
     /// <summary>
     /// A fresh game, whichever way it comes (restart, or the game over that play again follows): a best the old game reached is kept, the tutorial stays, and its first holder is
@@ -188,19 +188,19 @@ public sealed partial class GameManager : Component
     /// <summary>What <see cref="StartFresh"/> resets, before a load takes from the store what it holds.</summary>
     private void ResetForFreshGame()
     {
-        highScore = Math.Max(highScore, currentScore);
-        session.board.ClearStoredBoard();
-        session.hintPresenter.ForgetGame();
-        currentScore = 0;
-        currentPowerUpScore = 0;
-        isHolderDrawn = false;
-        maxDiceValue = FirstMaxDiceValue;
-        powerUpThreshold = StartThreshold;
-        isMode1 = true;
-        moveCount = 0;
+        HighScore = Math.Max(HighScore, CurrentScore);
+        session.Board.ClearStoredBoard();
+        session.HintPresenter.ForgetGame();
+        CurrentScore = 0;
+        CurrentPowerUpScore = 0;
+        IsHolderDrawn = false;
+        MaxDiceValue = FirstMaxDiceValue;
+        PowerUpThreshold = StartThreshold;
+        IsMode1 = true;
+        MoveCount = 0;
         // The stored flag follows: a fresh game stored after a continued one has its continue again.
-        isContinued = false;
-        earned = default;
+        IsContinued = false;
+        Earned = default;
     }
 
     /// <summary>Measures the scene position of the screen's top-right corner, the holder's drag limit.</summary>
@@ -208,8 +208,8 @@ public sealed partial class GameManager : Component
     {
         var camera = Engine.MainCamera;
         if (camera is null) return;
-        var corner = camera.ScreenToWorldPoint(new Vector3(Engine.Screen.width, Engine.Screen.height, 0f));
-        screenWidth = corner.X;
-        screenHeight = corner.Y;
+        var corner = camera.ScreenToWorldPoint(new Vector3(Engine.Screen.Width, Engine.Screen.Height, 0f));
+        ScreenWidth = corner.X;
+        ScreenHeight = corner.Y;
     }
 }

@@ -14,30 +14,30 @@ public sealed class PlayStatistics
 {
     public const int RecentKept = 20;
 
-    public int gamesPlayed;
-    public long totalScore;
-    public int bestScore;
-    public int highestDie;
-    public int merges;
-    public int chainsOfThree;
-    public int sevens;
-    public int bombs;
-    public int bombHolders;
-    public int rowRockets;
-    public int columnRockets;
-    public int continues;
-    public int hintsUsed;
-    public double secondsPlayed;
-    public List<int> recentScores = new();
+    public int GamesPlayed { get; internal set; }
+    public long TotalScore { get; internal set; }
+    public int BestScore { get; internal set; }
+    public int HighestDie { get; set; }
+    public int Merges { get; set; }
+    public int ChainsOfThree { get; set; }
+    public int Sevens { get; set; }
+    public int Bombs { get; set; }
+    public int BombHolders { get; set; }
+    public int RowRockets { get; set; }
+    public int ColumnRockets { get; set; }
+    public int Continues { get; set; }
+    public int HintsUsed { get; set; }
+    public double SecondsPlayed { get; set; }
+    public List<int> RecentScores { get; init; } = new();
 
     /// <summary>A game ended with <paramref name="score"/> points.</summary>
     public void GameEnded(int score)
     {
-        gamesPlayed = OneMore(gamesPlayed);
-        totalScore = score > long.MaxValue - totalScore ? long.MaxValue : totalScore + score;
-        bestScore = Math.Max(bestScore, score);
-        recentScores.Add(score);
-        if (recentScores.Count > RecentKept) recentScores.RemoveRange(0, recentScores.Count - RecentKept);
+        GamesPlayed = OneMore(GamesPlayed);
+        TotalScore = score > long.MaxValue - TotalScore ? long.MaxValue : TotalScore + score;
+        BestScore = Math.Max(BestScore, score);
+        RecentScores.Add(score);
+        if (RecentScores.Count > RecentKept) RecentScores.RemoveRange(0, RecentScores.Count - RecentKept);
     }
 
     /// <summary>One more than <paramref name="count"/>; at the largest count it stays there, as the score does.</summary>
@@ -45,46 +45,46 @@ public sealed class PlayStatistics
 
     /// <summary>Every figure and then the last scores, as the terminal shows them.</summary>
     public IEnumerable<(string name, string value)> Lines() =>
-        Figures().Select(f => (TextTable.English[f.name], f.value)).Append(("last scores", recentScores.Count == 0 ? "none yet" : string.Join(" ", recentScores.Select(s => Number(s)))));
+        Figures().Select(f => (TextTable.English[f.name], f.value)).Append(("last scores", RecentScores.Count == 0 ? "none yet" : string.Join(" ", RecentScores.Select(s => Number(s)))));
 
     /// <summary>Name and value of every figure, in the order the terminal and the panel show them.</summary>
     public IEnumerable<(TextKey name, string value)> Figures()
     {
-        yield return (TextKey.GamesPlayed, Number(gamesPlayed));
-        yield return (TextKey.TotalScore, Number(totalScore));
-        yield return (TextKey.BestScore, Number(bestScore));
-        yield return (TextKey.HighestDie, Number(highestDie));
-        yield return (TextKey.Merges, Number(merges));
-        yield return (TextKey.ChainsOfThree, Number(chainsOfThree));
-        yield return (TextKey.Sevens, Number(sevens));
-        yield return (TextKey.Bombs, Number(bombs));
-        yield return (TextKey.BombHoldersUsed, Number(bombHolders));
-        yield return (TextKey.RowRocketsUsed, Number(rowRockets));
-        yield return (TextKey.ColumnRocketsUsed, Number(columnRockets));
-        yield return (TextKey.ContinuesUsed, Number(continues));
-        yield return (TextKey.HintsUsed, Number(hintsUsed));
-        yield return (TextKey.TimePlayed, HoursMinutesSeconds(secondsPlayed));
+        yield return (TextKey.GamesPlayed, Number(GamesPlayed));
+        yield return (TextKey.TotalScore, Number(TotalScore));
+        yield return (TextKey.BestScore, Number(BestScore));
+        yield return (TextKey.HighestDie, Number(HighestDie));
+        yield return (TextKey.Merges, Number(Merges));
+        yield return (TextKey.ChainsOfThree, Number(ChainsOfThree));
+        yield return (TextKey.Sevens, Number(Sevens));
+        yield return (TextKey.Bombs, Number(Bombs));
+        yield return (TextKey.BombHoldersUsed, Number(BombHolders));
+        yield return (TextKey.RowRocketsUsed, Number(RowRockets));
+        yield return (TextKey.ColumnRocketsUsed, Number(ColumnRockets));
+        yield return (TextKey.ContinuesUsed, Number(Continues));
+        yield return (TextKey.HintsUsed, Number(HintsUsed));
+        yield return (TextKey.TimePlayed, HoursMinutesSeconds(SecondsPlayed));
     }
 
     public byte[] ToJson()
     {
         var root = new JsonObject
         {
-            ["gamesPlayed"] = gamesPlayed,
-            ["totalScore"] = totalScore,
-            ["bestScore"] = bestScore,
-            ["highestDie"] = highestDie,
-            ["merges"] = merges,
-            ["chainsOfThree"] = chainsOfThree,
-            ["sevens"] = sevens,
-            ["bombs"] = bombs,
-            ["bombHolders"] = bombHolders,
-            ["rowRockets"] = rowRockets,
-            ["columnRockets"] = columnRockets,
-            ["continues"] = continues,
-            ["hintsUsed"] = hintsUsed,
-            ["secondsPlayed"] = Math.Round(secondsPlayed, 3),
-            ["recentScores"] = new JsonArray(recentScores.Select(s => (JsonNode)s).ToArray()),
+            ["gamesPlayed"] = GamesPlayed,
+            ["totalScore"] = TotalScore,
+            ["bestScore"] = BestScore,
+            ["highestDie"] = HighestDie,
+            ["merges"] = Merges,
+            ["chainsOfThree"] = ChainsOfThree,
+            ["sevens"] = Sevens,
+            ["bombs"] = Bombs,
+            ["bombHolders"] = BombHolders,
+            ["rowRockets"] = RowRockets,
+            ["columnRockets"] = ColumnRockets,
+            ["continues"] = Continues,
+            ["hintsUsed"] = HintsUsed,
+            ["secondsPlayed"] = Math.Round(SecondsPlayed, 3),
+            ["recentScores"] = new JsonArray(RecentScores.Select(s => (JsonNode)s).ToArray()),
         };
         return Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
     }
@@ -100,24 +100,24 @@ public sealed class PlayStatistics
             var root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false })?.AsObject() ?? throw new InvalidDataException("it is not a JSON object");
             var stats = new PlayStatistics
             {
-                gamesPlayed = Count(root, "gamesPlayed"),
-                totalScore = WholeCount(root, "totalScore"),
-                bestScore = Count(root, "bestScore"),
-                highestDie = Count(root, "highestDie"),
-                merges = Count(root, "merges"),
-                chainsOfThree = Count(root, "chainsOfThree"),
-                sevens = Count(root, "sevens"),
-                bombs = Count(root, "bombs"),
-                bombHolders = Count(root, "bombHolders"),
-                rowRockets = Count(root, "rowRockets"),
-                columnRockets = Count(root, "columnRockets"),
-                continues = Count(root, "continues"),
+                GamesPlayed = Count(root, "gamesPlayed"),
+                TotalScore = WholeCount(root, "totalScore"),
+                BestScore = Count(root, "bestScore"),
+                HighestDie = Count(root, "highestDie"),
+                Merges = Count(root, "merges"),
+                ChainsOfThree = Count(root, "chainsOfThree"),
+                Sevens = Count(root, "sevens"),
+                Bombs = Count(root, "bombs"),
+                BombHolders = Count(root, "bombHolders"),
+                RowRockets = Count(root, "rowRockets"),
+                ColumnRockets = Count(root, "columnRockets"),
+                Continues = Count(root, "continues"),
                 // Files written before hints were counted have none.
-                hintsUsed = root.ContainsKey("hintsUsed") ? Count(root, "hintsUsed") : 0,
-                secondsPlayed = (double)root["secondsPlayed"]!,
-                recentScores = root["recentScores"]!.AsArray().Select(n => (int)n!).TakeLast(RecentKept).ToList(),
+                HintsUsed = root.ContainsKey("hintsUsed") ? Count(root, "hintsUsed") : 0,
+                SecondsPlayed = (double)root["secondsPlayed"]!,
+                RecentScores = root["recentScores"]!.AsArray().Select(n => (int)n!).TakeLast(RecentKept).ToList(),
             };
-            if (!double.IsFinite(stats.secondsPlayed) || stats.secondsPlayed < 0 || stats.recentScores.Any(s => s < 0))
+            if (!double.IsFinite(stats.SecondsPlayed) || stats.SecondsPlayed < 0 || stats.RecentScores.Any(s => s < 0))
                 throw new InvalidDataException("it holds a negative or endless figure");
             return stats;
         }

@@ -14,10 +14,10 @@ public static class PreferenceKeys
     public const string CurrentScore = "CurrentScore";
     public const string CurrentPowerUpScore = "CurrentPowerUpScore";
     public const string MaxDiceValue = "MaxDiceValue";
-    public const string FruitHolderType = "FruitHolderType";
-    public const string Fruit0 = "Fruit0";
-    public const string Fruit1 = "Fruit1";
-    public const string Fruit2 = "Fruit2";
+    public const string HolderShape = "FruitHolderType";
+    public const string HolderDie0 = "Fruit0";
+    public const string HolderDie1 = "Fruit1";
+    public const string HolderDie2 = "Fruit2";
     public const string IsMute = "IsMute";
     /// <summary>A free gift from a full bar is on offer and not yet opened or given up.</summary>
     public const string EarnedGift = "EarnedGift";
@@ -45,6 +45,6 @@ public static class PreferenceKeys
     public static readonly IReadOnlyList<string> All =
     [
         IsNewGame, HighScore, Threshold, IsContinued, Played, IsMode1, MoveCount, CurrentScore, CurrentPowerUpScore,
-        MaxDiceValue, FruitHolderType, Fruit0, Fruit1, Fruit2, IsMute, EarnedGift, EarnedPowerUp, RandomState, Language, EffectsVolume, MusicVolume, ReducedMotion, ShowTutorial, .. BoardRows,
+        MaxDiceValue, HolderShape, HolderDie0, HolderDie1, HolderDie2, IsMute, EarnedGift, EarnedPowerUp, RandomState, Language, EffectsVolume, MusicVolume, ReducedMotion, ShowTutorial, .. BoardRows,
     ];
 }

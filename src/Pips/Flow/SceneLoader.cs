@@ -18,27 +18,27 @@ public sealed class SceneLoader : Component
     /// <summary>Below the bottom of the screen.</summary>
     private const float CoverGoneHeight = -17f;
 
-    public SceneLoadOperation? operation;
+    public SceneLoadOperation? Operation { get; private set; }
     /// <summary>The bar's fill: its x scale shows the progress.</summary>
-    public SceneObject loadingBar = null!;
+    public SceneObject LoadingBar { get; internal set; } = null!;
     /// <summary>The cover that hides the scene change.</summary>
-    public SceneObject quad = null!;
-    public Ease quadTweenType;
-    public Ease quadStartTweenType;
-    public float quadTweenTime;
-    public float quadStartTweenTime;
+    public SceneObject Quad { get; internal set; } = null!;
+    public Ease QuadTweenType { get; internal set; }
+    public Ease QuadStartTweenType { get; internal set; }
+    public float QuadTweenTime { get; internal set; }
+    public float QuadStartTweenTime { get; internal set; }
     /// <summary>The bar as a whole, popped in at start.</summary>
-    public SceneObject loadingBarObject = null!;
+    public SceneObject LoadingBarObject { get; internal set; } = null!;
 
     protected override void Awake()
     {
-        Engine.Time.targetFrameRate = FrameRate;
-        gameObject.dontDestroyOnLoad = true;
+        Engine.Time.TargetFrameRate = FrameRate;
+        GameObject.DontDestroyOnLoad = true;
     }
 
     protected override void Start() =>
-        Engine.Tweens.Scale(loadingBarObject, Vector3.One, quadStartTweenTime)
-            .SetEase(quadStartTweenType)
+        Engine.Tweens.Scale(LoadingBarObject, Vector3.One, QuadStartTweenTime)
+            .SetEase(QuadStartTweenType)
             .SetOnComplete(() => LoadScene(GameScene.Name));
 
     /// <summary>Shows an empty bar and loads <paramref name="sceneName"/> in the background.</summary>
@@ -50,19 +50,19 @@ public sealed class SceneLoader : Component
 
     private IEnumerator Load(string sceneName)
     {
-        operation = Engine.Scenes.LoadSceneAsync(sceneName);
-        while (!operation.isDone)
+        Operation = Engine.Scenes.LoadSceneAsync(sceneName);
+        while (!Operation.IsDone)
         {
-            ShowProgress(operation.progress / BuiltProgress);
+            ShowProgress(Operation.Progress / BuiltProgress);
             yield return null;
         }
-        ShowProgress(operation.progress);
-        operation = null;
+        ShowProgress(Operation.Progress);
+        Operation = null;
         yield return new WaitForSeconds(CoverHoldTime);
-        Engine.Tweens.MoveY(quad, CoverGoneHeight, quadTweenTime)
-            .SetEase(quadTweenType)
-            .SetOnComplete(() => gameObject.SetActive(false));
+        Engine.Tweens.MoveY(Quad, CoverGoneHeight, QuadTweenTime)
+            .SetEase(QuadTweenType)
+            .SetOnComplete(() => GameObject.SetActive(false));
     }
 
-    private void ShowProgress(float progress) => loadingBar.transform.localScale = new Vector3(progress, 1f, 1f);
+    private void ShowProgress(float progress) => LoadingBar.Transform.LocalScale = new Vector3(progress, 1f, 1f);
 }

@@ -12,16 +12,16 @@ public sealed class SetUpState(GameSession session) : State
     {
         try
         {
-            session.board.GenerateBoard();
-            var score = session.scorePresenter;
+            session.Board.GenerateBoard();
+            var score = session.ScorePresenter;
             score.UpdateScore();
             score.NonTweenUpdatePowerUpBar();
-            session.giftPresenter.ResumeEarnedPowerUp();
+            session.GiftPresenter.ResumeEarnedPowerUp();
         }
         finally
         {
             // Lifted however the set-up ends, or a failure in it would stop every later save.
-            session.game.Engine.HoldPreferencesFlush = false;
+            session.Game.Engine.HoldPreferencesFlush = false;
         }
     }
 }

@@ -9,11 +9,11 @@ public sealed class StartGameState(GameSession session) : State
     {
         // The load blanks the stored rows and the set-up saves the board again a frame later:
         // the disk keeps the old game until that save, so a crash in between loses nothing.
-        var engine = session.game.Engine;
+        var engine = session.Game.Engine;
         engine.HoldPreferencesFlush = true;
         try
         {
-            session.game.ImportPrefs();
+            session.Game.ImportPrefs();
         }
         catch
         {
@@ -21,6 +21,6 @@ public sealed class StartGameState(GameSession session) : State
             engine.HoldPreferencesFlush = false;
             throw;
         }
-        machine.ChangeState<SetUpState>();
+        Machine.ChangeState<SetUpState>();
     }
 }

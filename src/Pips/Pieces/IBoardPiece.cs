@@ -9,14 +9,14 @@ namespace Pips;
 public interface IBoardPiece
 {
     /// <summary>The merge target: it grows into the next value.</summary>
-    void IncreaseMergedFruitValue();
+    void IncreaseMergedDieValue();
 
     /// <summary>How long after a merge starts its pieces reach this merge target.</summary>
-    float mergeArrivalTime { get; }
+    float MergeArrivalTime { get; }
 
-    /// <summary>Leaves its cell for the merge target at <paramref name="_posToMerge"/> (a scene position).</summary>
-    void FruitMerge(Vector2 _posToMerge);
+    /// <summary>Leaves its cell for the merge target at <paramref name="posToMerge"/> (a scene position).</summary>
+    void DieMerge(Vector2 posToMerge);
 
     /// <summary>Leaves its cell in an explosion.</summary>
-    void FruitExplode();
+    void DieExplode();
 }

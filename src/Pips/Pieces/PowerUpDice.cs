@@ -15,12 +15,13 @@ public sealed class PowerUpDice(GameSession session) : PowerUpPiece(session)
     private const float FlightEnd = 11f;
     private const float VanishDelay = 0.1f;
 
-    public SceneObject rocket1Trail = null!, rocket2Trail = null!;
-    public BoxCollider2D col = null!;
+    public SceneObject Rocket1Trail { get; internal set; } = null!;
+    public SceneObject Rocket2Trail { get; internal set; } = null!;
+    public BoxCollider2D Col { get; internal set; } = null!;
 
     public override void PickUp()
     {
-        Engine.Tweens.MoveLocalY(gameObject, LiftHeight, rotateTweenTime * 0.5f).SetEase(Ease.OutQuad);
+        Engine.Tweens.MoveLocalY(GameObject, LiftHeight, RotateTweenTime * 0.5f).SetEase(Ease.OutQuad);
         base.PickUp();
     }
 
@@ -29,21 +30,21 @@ public sealed class PowerUpDice(GameSession session) : PowerUpPiece(session)
         var tile = TileUnder();
         if (tile is null)
         {
-            SlideBack().SetOnComplete(() => col.enabled = true);
+            SlideBack().SetOnComplete(() => Col.Enabled = true);
             PlayOnRockets(SkeletonAnimationName.PutDown);
             return;
         }
-        session.board.ResetTileColor();
-        col.enabled = false;
+        Session.Board.ResetTileColor();
+        Col.Enabled = false;
         var target = CellOf(tile);
         if (LineHoldsPiece(target))
         {
-            session.flow.Leave(FlowState.PowerUpPhase, FlowState.RocketFlight);
+            Session.Flow.Leave(FlowState.PowerUpPhase, FlowState.RocketFlight);
             Launch(tile, target);
         }
         else
         {
-            col.enabled = true;
+            Col.Enabled = true;
             SlideBack();
         }
         PlayOnRockets(SkeletonAnimationName.PutDown);
@@ -51,48 +52,48 @@ public sealed class PowerUpDice(GameSession session) : PowerUpPiece(session)
 
     private void Launch(Tile tile, Cell target)
     {
-        rocket1Trail.SetActive(true);
-        rocket2Trail.SetActive(true);
-        session.board.ExplodePowerUp(lineType, target.position);
-        session.board.ResetTileColor();
+        Rocket1Trail.SetActive(true);
+        Rocket2Trail.SetActive(true);
+        Session.Board.ExplodePowerUp(LineType, target.Position);
+        Session.Board.ResetTileColor();
 
         var tweens = Engine.Tweens;
-        var at = tile.transform.position;
+        var at = tile.Transform.Position;
         Tween last;
-        if (isHorizontal)
+        if (IsHorizontal)
         {
-            tweens.MoveY(gameObject, at.Y, AlignTime).SetEase(Ease.OutQuad);
-            tweens.MoveX(rocket1, -FlightEnd, rocketTime).SetEase(rocketTweenType).SetDelay(AlignTime);
-            last = tweens.MoveX(rocket2, FlightEnd, rocketTime).SetEase(rocketTweenType).SetDelay(AlignTime);
+            tweens.MoveY(GameObject, at.Y, AlignTime).SetEase(Ease.OutQuad);
+            tweens.MoveX(Rocket1, -FlightEnd, RocketTime).SetEase(RocketTweenType).SetDelay(AlignTime);
+            last = tweens.MoveX(Rocket2, FlightEnd, RocketTime).SetEase(RocketTweenType).SetDelay(AlignTime);
         }
         else
         {
-            tweens.MoveX(gameObject, at.X, AlignTime).SetEase(Ease.OutQuad);
-            tweens.MoveY(rocket1, -FlightEnd, rocketTime).SetEase(rocketTweenType).SetDelay(AlignTime);
-            last = tweens.MoveY(rocket2, FlightEnd, rocketTime).SetEase(rocketTweenType).SetDelay(AlignTime);
+            tweens.MoveX(GameObject, at.X, AlignTime).SetEase(Ease.OutQuad);
+            tweens.MoveY(Rocket1, -FlightEnd, RocketTime).SetEase(RocketTweenType).SetDelay(AlignTime);
+            last = tweens.MoveY(Rocket2, FlightEnd, RocketTime).SetEase(RocketTweenType).SetDelay(AlignTime);
         }
         last.SetOnComplete(() => StartCoroutine(AfterFlight()));
     }
 
     private System.Collections.IEnumerator AfterFlight()
     {
-        session.events.FruitHolderPickDown();
+        Session.Events.DiceHolderPickDown();
         yield return new WaitForSeconds(VanishDelay);
-        rocket1Trail.SetActive(false);
-        rocket2Trail.SetActive(false);
-        Engine.Tweens.Scale(gameObject, Vector3.Zero, 0f).SetOnComplete(() => gameObject.SetActive(false));
+        Rocket1Trail.SetActive(false);
+        Rocket2Trail.SetActive(false);
+        Engine.Tweens.Scale(GameObject, Vector3.Zero, 0f).SetOnComplete(() => GameObject.SetActive(false));
     }
 
     protected override void OnDisable()
     {
-        rocket1.transform.localPosition = Rocket1Rest;
-        rocket2.transform.localPosition = Rocket2Rest;
+        Rocket1.Transform.LocalPosition = Rocket1Rest;
+        Rocket2.Transform.LocalPosition = Rocket2Rest;
         // A blast still waiting behind a chain ends the power-up itself once it has gone off.
-        if (!session.board.isRocketBlastWaiting) session.giftPresenter.StopUsePowerUp();
-        transform.localPosition = Vector3.Zero;
-        col.enabled = true;
-        transform.localScale = Vector3.Zero;
-        transform.localEulerAngles = Vector3.Zero;
-        transform.position = Vector3.Zero;
+        if (!Session.Board.IsRocketBlastWaiting) Session.GiftPresenter.StopUsePowerUp();
+        Transform.LocalPosition = Vector3.Zero;
+        Col.Enabled = true;
+        Transform.LocalScale = Vector3.Zero;
+        Transform.LocalEulerAngles = Vector3.Zero;
+        Transform.Position = Vector3.Zero;
     }
 }

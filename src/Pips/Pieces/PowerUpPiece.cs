@@ -16,50 +16,53 @@ public abstract class PowerUpPiece : Component
     protected static readonly Vector3 Rocket1Rest = new(-0.38f, 0f, 0f);
     protected static readonly Vector3 Rocket2Rest = new(0.38f, 0f, 0f);
 
-    public bool isHorizontal;
-    public float spawnTweenTime;
-    public Ease fruitSpawnTweenType;
-    public float pickUpTweenTime;
-    public Ease pickUpTweenType;
-    public float moveBackTweenTime;
-    public Ease moveBackTweenType;
-    public SceneObject rocket1 = null!, rocket2 = null!;
-    public float rocketTime;
-    public Ease rocketTweenType;
-    public SkeletonAnimation skeletonAnimation1 = null!, skeletonAnimation2 = null!;
-    public SkeletonAnimation? animationState1, animationState2;
+    public bool IsHorizontal { get; internal set; }
+    public float SpawnTweenTime { get; internal set; }
+    public Ease DieSpawnTweenType { get; internal set; }
+    public float PickUpTweenTime { get; internal set; }
+    public Ease PickUpTweenType { get; internal set; }
+    public float MoveBackTweenTime { get; internal set; }
+    public Ease MoveBackTweenType { get; internal set; }
+    public SceneObject Rocket1 { get; internal set; } = null!;
+    public SceneObject Rocket2 { get; internal set; } = null!;
+    public float RocketTime { get; internal set; }
+    public Ease RocketTweenType { get; internal set; }
+    public SkeletonAnimation SkeletonAnimation1 { get; internal set; } = null!;
+    public SkeletonAnimation SkeletonAnimation2 { get; internal set; } = null!;
+    public SkeletonAnimation? AnimationState1 { get; private set; }
+    public SkeletonAnimation? AnimationState2 { get; private set; }
     /// <summary>The lift on pick-up takes half of it.</summary>
-    public float rotateTweenTime;
+    public float RotateTweenTime { get; internal set; }
     /// <summary>The tile found under the piece at the last highlight pass; null when none.</summary>
-    public Tile? tile0Script;
+    public Tile? Tile0Script { get; private set; }
 
-    protected readonly GameSession session;
+    protected GameSession Session { get; }
 
-    protected PowerUpPiece(GameSession session) => this.session = session;
+    protected PowerUpPiece(GameSession session) => this.Session = session;
 
     /// <summary>The line the piece acts on: the target's row, or its column.</summary>
-    protected RocketLine lineType => isHorizontal ? RocketLine.Row : RocketLine.Column;
+    protected RocketLine LineType => IsHorizontal ? RocketLine.Row : RocketLine.Column;
 
     protected override void OnEnable()
     {
-        animationState1 = skeletonAnimation1;
-        animationState2 = skeletonAnimation2;
-        skeletonAnimation1.timeScale = SkeletonTimeScale;
-        skeletonAnimation2.timeScale = SkeletonTimeScale;
+        AnimationState1 = SkeletonAnimation1;
+        AnimationState2 = SkeletonAnimation2;
+        SkeletonAnimation1.TimeScale = SkeletonTimeScale;
+        SkeletonAnimation2.TimeScale = SkeletonTimeScale;
         StartCoroutine(Highlight());
     }
 
     public void SpawnTween()
     {
-        transform.localScale = Vector3.Zero;
-        Engine.Tweens.Scale(gameObject, Vector3.One, spawnTweenTime).SetEase(fruitSpawnTweenType);
+        Transform.LocalScale = Vector3.Zero;
+        Engine.Tweens.Scale(GameObject, Vector3.One, SpawnTweenTime).SetEase(DieSpawnTweenType);
     }
 
     public virtual void PickUp()
     {
         // The next highlight pass lights the line afresh.
         Remember(null);
-        session.audio.PlayPickUpAudio();
+        Session.Audio.PlayPickUpAudio();
         PlayOnRockets(SkeletonAnimationName.LiftUp);
     }
 
@@ -68,31 +71,31 @@ public abstract class PowerUpPiece : Component
     /// <summary>The tile under the piece now, free or not; null off the board.</summary>
     protected Tile? TileUnder()
     {
-        var p = transform.position;
-        return session.board.CheckPowerUpPos(new Vector2(p.X, p.Y), HolderShape.Single, 0);
+        var p = Transform.Position;
+        return Session.Board.CheckPowerUpPos(new Vector2(p.X, p.Y), HolderShape.Single, 0);
     }
 
-    protected static Cell CellOf(Tile tile) => new((int)tile.posOnBoard.X, (int)tile.posOnBoard.Y);
+    protected static Cell CellOf(Tile tile) => new((int)tile.PosOnBoard.X, (int)tile.PosOnBoard.Y);
 
-    protected bool LineHoldsPiece(Cell target) => BoardRules.LineHoldsPiece(session.board.tileValues, lineType, target);
+    protected bool LineHoldsPiece(Cell target) => BoardRules.LineHoldsPiece(Session.Board.TileValues, LineType, target);
 
     protected void PlayOnRockets(string animation)
     {
-        animationState1?.SetAnimation(0, animation, false);
-        animationState2?.SetAnimation(0, animation, false);
+        AnimationState1?.SetAnimation(0, animation, false);
+        AnimationState2?.SetAnimation(0, animation, false);
     }
 
     /// <summary>Back to rest: the swish, the slide home, the scale back; the scale tween is returned for a completion.</summary>
     protected Tween SlideBack()
     {
-        session.audio.PlaySwishSound();
-        Engine.Tweens.MoveLocal(gameObject, Vector3.Zero, moveBackTweenTime).SetEase(moveBackTweenType);
-        return Engine.Tweens.Scale(gameObject, Vector3.One, pickUpTweenTime).SetEase(pickUpTweenType);
+        Session.Audio.PlaySwishSound();
+        Engine.Tweens.MoveLocal(GameObject, Vector3.Zero, MoveBackTweenTime).SetEase(MoveBackTweenType);
+        return Engine.Tweens.Scale(GameObject, Vector3.One, PickUpTweenTime).SetEase(PickUpTweenType);
     }
 
     private void Remember(Tile? tile)
     {
-        tile0Script = tile;
+        Tile0Script = tile;
     }
 
     /// <summary>Every update interval, unless the rocket is already flying, lights the line under the piece.</summary>
@@ -100,10 +103,10 @@ public abstract class PowerUpPiece : Component
     {
         while (true)
         {
-            yield return new WaitForSeconds(session.game.updateInterval);
-            if (session.flow.isRocketInFlight) continue;
+            yield return new WaitForSeconds(Session.Game.UpdateInterval);
+            if (Session.Flow.IsRocketInFlight) continue;
             var found = TileUnder();
-            var remembered = tile0Script;
+            var remembered = Tile0Script;
             if (found is not null && remembered is not null)
             {
                 if (!SameLine(CellOf(found), CellOf(remembered)))
@@ -118,17 +121,17 @@ public abstract class PowerUpPiece : Component
             }
             else
             {
-                session.board.ResetTileColor();
+                Session.Board.ResetTileColor();
             }
             Remember(found);
         }
     }
 
-    private bool SameLine(Cell a, Cell b) => isHorizontal ? a.y == b.y : a.x == b.x;
+    private bool SameLine(Cell a, Cell b) => IsHorizontal ? a.Y == b.Y : a.X == b.X;
 
     private void LightLine(Cell through, bool isHighlighted)
     {
-        var tiles = session.board.tiles;
-        foreach (var cell in BoardRules.PowerUpLine(lineType, through)) tiles[cell.x, cell.y].ChangeColor(isHighlighted);
+        var tiles = Session.Board.Tiles;
+        foreach (var cell in BoardRules.PowerUpLine(LineType, through)) tiles[cell.X, cell.Y].ChangeColor(isHighlighted);
     }
 }

@@ -19,19 +19,19 @@ public sealed class PowerUps
         new(PowerUpKind.ColumnRocket, SpriteCatalog.RocketsItem, 90f, TextKey.ColumnRocketName),
     ]);
 
-    public IReadOnlyList<PowerUpDefinition> all => definitions;
+    public IReadOnlyList<PowerUpDefinition> All => definitions;
 
     /// <summary>Adds one more slot to the choose panel, after the others; its number must be new.</summary>
     public void Register(PowerUpDefinition definition)
     {
-        if (definition.kind == PowerUpKind.None || SlotOf(definition.kind) >= 0)
-            throw new ArgumentException($"power-up {(int)definition.kind} is already in the table or is none", nameof(definition));
+        if (definition.Kind == PowerUpKind.None || SlotOf(definition.Kind) >= 0)
+            throw new ArgumentException($"power-up {(int)definition.Kind} is already in the table or is none", nameof(definition));
         definitions.Add(definition);
     }
 
     /// <summary>The slot <paramref name="kind"/> sits in, or -1 for a kind not in the table.</summary>
-    public int SlotOf(PowerUpKind kind) => definitions.FindIndex(d => d.kind == kind);
+    public int SlotOf(PowerUpKind kind) => definitions.FindIndex(d => d.Kind == kind);
 
     /// <summary>The largest number the store may hold, so a value past it reads as none.</summary>
-    public int largestStored => definitions.Count == 0 ? 0 : definitions.Max(d => (int)d.kind);
+    public int LargestStored => definitions.Count == 0 ? 0 : definitions.Max(d => (int)d.Kind);
 }

@@ -13,7 +13,7 @@ public sealed class RotateInputBinding : Component
     public const string AlternateRotateKey = "Space";
 
     /// <summary>The normal holder, whose taps turn it.</summary>
-    public FruitHolder holder = null!;
+    public DiceHolder Holder { get; internal set; } = null!;
 
     protected override void OnEnable() => Drag.Tapped += Rotate;
 
@@ -22,13 +22,13 @@ public sealed class RotateInputBinding : Component
     protected override void Update()
     {
         var input = Engine.Input;
-        if (input.secondaryPressed || input.GetKeyDown(RotateKey) || input.GetKeyDown(AlternateRotateKey)) Rotate();
+        if (input.SecondaryPressed || input.GetKeyDown(RotateKey) || input.GetKeyDown(AlternateRotateKey)) Rotate();
     }
 
-    private DragTranslate Drag => holder.GetComponent<DragTranslate>()!;
+    private DragTranslate Drag => Holder.GetComponent<DragTranslate>()!;
 
     private void Rotate()
     {
-        if (holder.isActiveAndEnabled) holder.RotateDicesHolder();
+        if (Holder.IsActiveAndEnabled) Holder.RotateDicesHolder();
     }
 }

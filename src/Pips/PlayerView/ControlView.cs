@@ -9,32 +9,32 @@ public sealed class ControlView
     private const float FullSize = 0.99f;
 
     /// <summary>On screen at its full size: not hidden, not grown in or shrunk away.</summary>
-    public bool isShown { get; private set; }
+    public bool IsShown { get; private set; }
 
     /// <summary>The screen up now takes this control; a press while it does not does nothing.</summary>
-    public bool isLive { get; private set; }
+    public bool IsLive { get; private set; }
 
     /// <summary>Shown, live, touchable and not in the middle of its press: a tap now presses it.</summary>
-    public bool canPress { get; private set; }
+    public bool CanPress { get; private set; }
 
     /// <summary>Its centre in surface pixels, y up.</summary>
-    public Vector2 position { get; private set; }
+    public Vector2 Position { get; private set; }
 
     /// <summary>Its touchable extent in surface pixels; zero for a control without a collider.</summary>
-    public Vector2 size { get; private set; }
+    public Vector2 Size { get; private set; }
 
     internal void Read(SceneObject control, Camera camera, TweenRunner tweens, bool live = true)
     {
-        size = control.GetComponent<BoxCollider2D>() is { } collider ? SurfacePoint.Extent(camera, control.transform, collider.size) : Vector2.Zero;
-        isShown = control.activeInHierarchy && control.transform.lossyScale.X >= FullSize;
-        isLive = live;
-        canPress = isShown && live && control.takesTouches && !tweens.IsTweening(control);
-        position = SurfacePoint.Of(camera, control.transform.position);
+        Size = control.GetComponent<BoxCollider2D>() is { } collider ? SurfacePoint.Extent(camera, control.Transform, collider.Size) : Vector2.Zero;
+        IsShown = control.ActiveInHierarchy && control.Transform.LossyScale.X >= FullSize;
+        IsLive = live;
+        CanPress = IsShown && live && control.TakesTouches && !tweens.IsTweening(control);
+        Position = SurfacePoint.Of(camera, control.Transform.Position);
     }
 
     internal void Clear()
     {
-        isShown = isLive = canPress = false;
-        position = size = Vector2.Zero;
+        IsShown = IsLive = CanPress = false;
+        Position = Size = Vector2.Zero;
     }
 }

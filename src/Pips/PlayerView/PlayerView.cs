@@ -15,181 +15,181 @@ public sealed class PlayerView
     private const int Size = BoardPosition.GridSize;
 
     private readonly List<Cell> tutorialCells = new(2);
-    private FruitHolder? normalHolder;
-    private FruitHolder? bombHolder;
+    private DiceHolder? normalHolder;
+    private DiceHolder? bombHolder;
     private SceneObject? loader;
     private bool loaderLookedFor;
 
-    public VisibleScreen screen { get; private set; }
+    public VisibleScreen Screen { get; private set; }
 
     /// <summary>The screen as the game's flow holds it: which controls it takes, what is settling.</summary>
-    public FlowState flowState { get; private set; }
+    public FlowState FlowState { get; private set; }
 
     /// <summary>The board's values as its pieces show them, indexed [x, y]: 0 empty, 1 to 7 dice, 8 the bomb.</summary>
-    public int[,] values { get; } = new int[Size, Size];
+    public int[,] Values { get; } = new int[Size, Size];
 
     /// <summary>Cells that take a drop now: free on the board shown and on the stored one, and their tile open.</summary>
-    public bool[,] takesDrop { get; } = new bool[Size, Size];
+    public bool[,] TakesDrop { get; } = new bool[Size, Size];
 
     /// <summary>The centre of every cell, indexed [x, y].</summary>
-    public Vector2[,] cellCentres { get; } = new Vector2[Size, Size];
+    public Vector2[,] CellCentres { get; } = new Vector2[Size, Size];
 
     /// <summary>The holder on offer: the bomb holder while it is shown, else the normal one.</summary>
-    public HolderView holder { get; } = new();
+    public HolderView Holder { get; } = new();
 
-    public ControlView soundButton { get; } = new();
+    public ControlView SoundButton { get; } = new();
 
     /// <summary>The continue panel's controls.</summary>
-    public ControlView continueWatch { get; } = new();
-    public ControlView continueClose { get; } = new();
+    public ControlView ContinueWatch { get; } = new();
+    public ControlView ContinueClose { get; } = new();
 
     /// <summary>The gift panel's controls.</summary>
-    public ControlView giftGet { get; } = new();
-    public ControlView giftClose { get; } = new();
-    public ControlView giftSkip { get; } = new();
+    public ControlView GiftGet { get; } = new();
+    public ControlView GiftClose { get; } = new();
+    public ControlView GiftSkip { get; } = new();
 
     /// <summary>The HUD's pause control.</summary>
-    public ControlView pauseButton { get; } = new();
+    public ControlView PauseButton { get; } = new();
 
     /// <summary>The pause panel's controls.</summary>
-    public ControlView resume { get; } = new();
-    public ControlView restart { get; } = new();
+    public ControlView Resume { get; } = new();
+    public ControlView Restart { get; } = new();
 
     /// <summary>The restart question's answers.</summary>
-    public ControlView restartConfirm { get; } = new();
-    public ControlView restartCancel { get; } = new();
+    public ControlView RestartConfirm { get; } = new();
+    public ControlView RestartCancel { get; } = new();
 
     /// <summary>The pause panel's way to the other game (the daily challenge, or back to the main game) and to the statistics.</summary>
-    public ControlView otherGame { get; } = new();
-    public ControlView statistics { get; } = new();
+    public ControlView OtherGame { get; } = new();
+    public ControlView Statistics { get; } = new();
 
     /// <summary>The statistics panel's Back control.</summary>
-    public ControlView statisticsBack { get; } = new();
+    public ControlView StatisticsBack { get; } = new();
 
     /// <summary>The pause panel's way to the settings, and the settings panel's controls.</summary>
-    public ControlView settings { get; } = new();
-    public SliderView effectsVolume { get; } = new();
-    public SliderView musicVolume { get; } = new();
-    public ControlView language { get; } = new();
-    public ControlView fullscreen { get; } = new();
-    public ControlView calm { get; } = new();
-    public ControlView tutorialAgain { get; } = new();
-    public ControlView settingsBack { get; } = new();
+    public ControlView Settings { get; } = new();
+    public SliderView EffectsVolume { get; } = new();
+    public SliderView MusicVolume { get; } = new();
+    public ControlView Language { get; } = new();
+    public ControlView Fullscreen { get; } = new();
+    public ControlView Calm { get; } = new();
+    public ControlView TutorialAgain { get; } = new();
+    public ControlView SettingsBack { get; } = new();
 
     /// <summary>The game-over panel's play-again control.</summary>
-    public ControlView playAgain { get; } = new();
+    public ControlView PlayAgain { get; } = new();
 
-    public ControlView review { get; } = new();
+    public ControlView Review { get; } = new();
 
     /// <summary>The OK of the card saying no advert could be shown.</summary>
-    public ControlView messageOk { get; } = new();
+    public ControlView MessageOk { get; } = new();
 
     /// <summary>The gift icon at the end of the bar: pressed, it offers a gift for a video.</summary>
-    public ControlView giftIcon { get; } = new();
+    public ControlView GiftIcon { get; } = new();
 
     /// <summary>The hint control beside the holder.</summary>
-    public ControlView hintButton { get; } = new();
+    public ControlView HintButton { get; } = new();
 
     /// <summary>Hints asked for in the game under way.</summary>
-    public int hintsThisGame { get; private set; }
+    public int HintsThisGame { get; private set; }
 
     /// <summary>The rocket piece, while a rocket is in the player's hands.</summary>
-    public RocketView rocket { get; } = new();
+    public RocketView Rocket { get; } = new();
 
     /// <summary>The close control of the advert on screen.</summary>
-    public ControlView advertClose { get; } = new();
+    public ControlView AdvertClose { get; } = new();
 
     /// <summary>The advert on screen may be closed now.</summary>
-    public bool advertCanClose { get; private set; }
+    public bool AdvertCanClose { get; private set; }
 
     /// <summary>Seconds the advert on screen still runs before it has been watched to the end; 0 when it has.</summary>
-    public float advertSecondsLeft { get; private set; }
+    public float AdvertSecondsLeft { get; private set; }
 
     /// <summary>Touches reach the game; while false the first-run tutorial is showing its move and a press is lost.</summary>
-    public bool touchEnabled { get; private set; }
+    public bool TouchEnabled { get; private set; }
 
     /// <summary>The cells the tutorial's hand points the running move at; empty outside its guided moves.</summary>
-    public IReadOnlyList<Cell> tutorialTargets => tutorialCells;
+    public IReadOnlyList<Cell> TutorialTargets => tutorialCells;
 
     /// <summary>The running game's points, as the HUD counts them up to.</summary>
     /// <summary>The highest value a new die may get: the rules raise it with each merge of the top value, so a player can follow it.</summary>
-    public int topDiceValue { get; private set; }
+    public int TopDiceValue { get; private set; }
 
-    public int score { get; private set; }
+    public int Score { get; private set; }
 
     /// <summary>The best score, kept across games.</summary>
-    public int best { get; private set; }
+    public int Best { get; private set; }
 
     /// <summary>The sound button shows the sound off.</summary>
-    public bool soundShowsMuted { get; private set; }
+    public bool SoundShowsMuted { get; private set; }
 
     /// <summary>Takes the view of the game scene of <paramref name="session"/>.</summary>
     public void Refresh(GameSession session)
     {
-        var engine = session.engine;
+        var engine = session.Engine;
         // The game scene may not be there yet behind the loading screen.
         if (IsLoading(engine))
         {
-            screen = VisibleScreen.Loading;
+            Screen = VisibleScreen.Loading;
             Clear();
             return;
         }
         var camera = engine.MainCamera;
-        if (camera is null || !session.hasBoard || session.board.tiles.Length != Size * Size)
+        if (camera is null || !session.HasBoard || session.Board.Tiles.Length != Size * Size)
         {
-            screen = VisibleScreen.Nothing;
+            Screen = VisibleScreen.Nothing;
             Clear();
             return;
         }
-        var flow = session.flow;
-        var advert = engine.Input.touchCover?.GetComponent<AdvertCard>();
+        var flow = session.Flow;
+        var advert = engine.Input.TouchCover?.GetComponent<AdvertCard>();
         ReadAdvert(advert, camera, engine.Tweens);
-        flowState = flow.state;
-        screen = advert is not null ? VisibleScreen.Advert : ScreenOf(flowState);
-        ReadBoard(session.board, camera);
-        (score, best) = session.gameOverPresenter.shownScores ?? (session.game.currentScore, session.game.highScore);
-        topDiceValue = session.game.maxDiceValue;
-        touchEnabled = engine.Input.touchEnabled;
+        FlowState = flow.State;
+        Screen = advert is not null ? VisibleScreen.Advert : ScreenOf(FlowState);
+        ReadBoard(session.Board, camera);
+        (Score, Best) = session.GameOverPresenter.ShownScores ?? (session.Game.CurrentScore, session.Game.HighScore);
+        TopDiceValue = session.Game.MaxDiceValue;
+        TouchEnabled = engine.Input.TouchEnabled;
         tutorialCells.Clear();
-        tutorialCells.AddRange(session.tutorialPresenter.TutorialTargets);
-        holder.Read(OfferedHolder(engine), camera, engine.Tweens);
+        tutorialCells.AddRange(session.TutorialPresenter.TutorialTargets);
+        Holder.Read(OfferedHolder(engine), camera, engine.Tweens);
         var tweens = engine.Tweens;
-        var sound = session.soundPresenter;
-        soundButton.Read(sound.soundButton, camera, tweens, flow.Accepts(FlowControl.Sound));
-        soundShowsMuted = sound.showsMuted;
-        var gameOver = session.gameOverPresenter;
-        continueWatch.Read(gameOver.watchAdsButton, camera, tweens, flow.Accepts(FlowControl.ContinueWatch));
-        continueClose.Read(gameOver.xButton, camera, tweens, flow.Accepts(FlowControl.ContinueClose));
-        var gift = session.giftPresenter;
-        giftGet.Read(gift.getButton, camera, tweens, flow.Accepts(FlowControl.GiftGet));
-        giftClose.Read(gift.xGiftPanelButton, camera, tweens, flow.Accepts(FlowControl.GiftClose));
-        giftSkip.Read(gift.skipButton, camera, tweens, flow.Accepts(FlowControl.GiftSkip));
-        giftIcon.Read(gift.giftButton, camera, tweens, flow.Accepts(FlowControl.GiftIcon));
-        hintButton.Read(session.hintPresenter.hintButton, camera, tweens, flow.Accepts(FlowControl.Hint));
-        hintsThisGame = session.hintPresenter.hintsThisGame;
-        var pause = session.pausePresenter;
-        pauseButton.Read(pause.pauseButton, camera, tweens, flow.Accepts(FlowControl.Pause));
-        resume.Read(pause.resumeButton, camera, tweens, flow.Accepts(FlowControl.Resume));
-        restart.Read(pause.restartButton, camera, tweens, flow.Accepts(FlowControl.Restart));
-        restartConfirm.Read(pause.restartConfirmButton, camera, tweens, flow.Accepts(FlowControl.RestartConfirm));
-        restartCancel.Read(pause.restartCancelButton, camera, tweens, flow.Accepts(FlowControl.RestartCancel));
-        otherGame.Read(pause.otherGameButton, camera, tweens, flow.Accepts(FlowControl.OtherGame));
-        statistics.Read(pause.statisticsButton, camera, tweens, flow.Accepts(FlowControl.Statistics));
-        statisticsBack.Read(pause.statisticsBack, camera, tweens, flow.Accepts(FlowControl.StatisticsBack));
-        settings.Read(pause.settingsButton, camera, tweens, flow.Accepts(FlowControl.Settings));
-        var panel = session.settingsPresenter;
+        var sound = session.SoundPresenter;
+        SoundButton.Read(sound.SoundButton, camera, tweens, flow.Accepts(FlowControl.Sound));
+        SoundShowsMuted = sound.ShowsMuted;
+        var gameOver = session.GameOverPresenter;
+        ContinueWatch.Read(gameOver.WatchAdsButton, camera, tweens, flow.Accepts(FlowControl.ContinueWatch));
+        ContinueClose.Read(gameOver.XButton, camera, tweens, flow.Accepts(FlowControl.ContinueClose));
+        var gift = session.GiftPresenter;
+        GiftGet.Read(gift.GetButton, camera, tweens, flow.Accepts(FlowControl.GiftGet));
+        GiftClose.Read(gift.XGiftPanelButton, camera, tweens, flow.Accepts(FlowControl.GiftClose));
+        GiftSkip.Read(gift.SkipButton, camera, tweens, flow.Accepts(FlowControl.GiftSkip));
+        GiftIcon.Read(gift.GiftButton, camera, tweens, flow.Accepts(FlowControl.GiftIcon));
+        HintButton.Read(session.HintPresenter.HintButton, camera, tweens, flow.Accepts(FlowControl.Hint));
+        HintsThisGame = session.HintPresenter.HintsThisGame;
+        var pause = session.PausePresenter;
+        PauseButton.Read(pause.PauseButton, camera, tweens, flow.Accepts(FlowControl.Pause));
+        Resume.Read(pause.ResumeButton, camera, tweens, flow.Accepts(FlowControl.Resume));
+        Restart.Read(pause.RestartButton, camera, tweens, flow.Accepts(FlowControl.Restart));
+        RestartConfirm.Read(pause.RestartConfirmButton, camera, tweens, flow.Accepts(FlowControl.RestartConfirm));
+        RestartCancel.Read(pause.RestartCancelButton, camera, tweens, flow.Accepts(FlowControl.RestartCancel));
+        OtherGame.Read(pause.OtherGameButton, camera, tweens, flow.Accepts(FlowControl.OtherGame));
+        Statistics.Read(pause.StatisticsButton, camera, tweens, flow.Accepts(FlowControl.Statistics));
+        StatisticsBack.Read(pause.StatisticsBack, camera, tweens, flow.Accepts(FlowControl.StatisticsBack));
+        Settings.Read(pause.SettingsButton, camera, tweens, flow.Accepts(FlowControl.Settings));
+        var panel = session.SettingsPresenter;
         var change = flow.Accepts(FlowControl.SettingsChange);
-        effectsVolume.Read(panel.effectsSlider, session.audio.effectsLevel, camera, tweens, change);
-        musicVolume.Read(panel.musicSlider, session.audio.musicLevel, camera, tweens, change);
-        language.Read(panel.languageButton, camera, tweens, change);
-        fullscreen.Read(panel.fullscreenButton, camera, tweens, change);
-        calm.Read(panel.calmButton, camera, tweens, change);
-        tutorialAgain.Read(panel.tutorialButton, camera, tweens, change);
-        settingsBack.Read(panel.settingsBack, camera, tweens, flow.Accepts(FlowControl.SettingsBack));
-        playAgain.Read(gameOver.playAgainTextObject, camera, tweens, flow.Accepts(FlowControl.PlayAgain));
-        review.Read(gameOver.reviewButton, camera, tweens, flow.Accepts(FlowControl.Review));
-        messageOk.Read(session.advertCards.okButton, camera, tweens, flow.Accepts(FlowControl.MessageOk));
-        rocket.Read(gift.powerUpDiceScript, camera, engine.Tweens);
+        EffectsVolume.Read(panel.EffectsSlider, session.Audio.EffectsLevel, camera, tweens, change);
+        MusicVolume.Read(panel.MusicSlider, session.Audio.MusicLevel, camera, tweens, change);
+        Language.Read(panel.LanguageButton, camera, tweens, change);
+        Fullscreen.Read(panel.FullscreenButton, camera, tweens, change);
+        Calm.Read(panel.CalmButton, camera, tweens, change);
+        TutorialAgain.Read(panel.TutorialButton, camera, tweens, change);
+        SettingsBack.Read(panel.SettingsBack, camera, tweens, flow.Accepts(FlowControl.SettingsBack));
+        PlayAgain.Read(gameOver.PlayAgainTextObject, camera, tweens, flow.Accepts(FlowControl.PlayAgain));
+        Review.Read(gameOver.ReviewButton, camera, tweens, flow.Accepts(FlowControl.Review));
+        MessageOk.Read(session.AdvertCards.OkButton, camera, tweens, flow.Accepts(FlowControl.MessageOk));
+        Rocket.Read(gift.PowerUpDiceScript, camera, engine.Tweens);
     }
 
     /// <summary>
@@ -200,7 +200,7 @@ public sealed class PlayerView
     {
         if (!loaderLookedFor) loader = engine.Find(LoadingScene.LoaderName);
         loaderLookedFor = true;
-        return loader is { activeInHierarchy: true };
+        return loader is { ActiveInHierarchy: true };
     }
 
     /// <summary>What a player has in front of them on each screen of the flow.</summary>
@@ -227,78 +227,78 @@ public sealed class PlayerView
             ClearAdvert();
             return;
         }
-        advertClose.Read(advert.closeControl, camera, tweens);
-        advertCanClose = advert.canClose;
-        advertSecondsLeft = advert.secondsLeft;
+        AdvertClose.Read(advert.CloseControl, camera, tweens);
+        AdvertCanClose = advert.CanClose;
+        AdvertSecondsLeft = advert.SecondsLeft;
     }
 
     private void ReadBoard(BoardManager board, Camera camera)
     {
-        Array.Copy(board.shownValues, values, values.Length);
+        Array.Copy(board.ShownValues, Values, Values.Length);
         for (var x = 0; x < Size; x++)
         {
             for (var y = 0; y < Size; y++)
             {
-                takesDrop[x, y] = board.TakesDrop(x, y);
-                cellCentres[x, y] = SurfacePoint.Of(camera, new Vector3(board.tilePos[x, y], 0f));
+                TakesDrop[x, y] = board.TakesDrop(x, y);
+                CellCentres[x, y] = SurfacePoint.Of(camera, new Vector3(board.TilePos[x, y], 0f));
             }
         }
     }
 
     private void Clear()
     {
-        Array.Clear(values);
-        Array.Clear(takesDrop);
-        Array.Clear(cellCentres);
-        score = 0;
-        best = 0;
-        topDiceValue = 0;
-        touchEnabled = false;
+        Array.Clear(Values);
+        Array.Clear(TakesDrop);
+        Array.Clear(CellCentres);
+        Score = 0;
+        Best = 0;
+        TopDiceValue = 0;
+        TouchEnabled = false;
         tutorialCells.Clear();
-        holder.Clear();
-        soundButton.Clear();
-        soundShowsMuted = false;
-        continueWatch.Clear();
-        continueClose.Clear();
-        giftGet.Clear();
-        giftClose.Clear();
-        giftSkip.Clear();
-        giftIcon.Clear();
-        hintButton.Clear();
-        hintsThisGame = 0;
-        pauseButton.Clear();
-        resume.Clear();
-        restart.Clear();
-        restartConfirm.Clear();
-        restartCancel.Clear();
-        otherGame.Clear();
-        statistics.Clear();
-        statisticsBack.Clear();
-        foreach (var control in (ReadOnlySpan<ControlView>)[settings, language, fullscreen, calm, tutorialAgain, settingsBack]) control.Clear();
-        effectsVolume.Clear();
-        musicVolume.Clear();
-        playAgain.Clear();
-        review.Clear();
-        messageOk.Clear();
-        rocket.Clear();
+        Holder.Clear();
+        SoundButton.Clear();
+        SoundShowsMuted = false;
+        ContinueWatch.Clear();
+        ContinueClose.Clear();
+        GiftGet.Clear();
+        GiftClose.Clear();
+        GiftSkip.Clear();
+        GiftIcon.Clear();
+        HintButton.Clear();
+        HintsThisGame = 0;
+        PauseButton.Clear();
+        Resume.Clear();
+        Restart.Clear();
+        RestartConfirm.Clear();
+        RestartCancel.Clear();
+        OtherGame.Clear();
+        Statistics.Clear();
+        StatisticsBack.Clear();
+        foreach (var control in (ReadOnlySpan<ControlView>)[Settings, Language, Fullscreen, Calm, TutorialAgain, SettingsBack]) control.Clear();
+        EffectsVolume.Clear();
+        MusicVolume.Clear();
+        PlayAgain.Clear();
+        Review.Clear();
+        MessageOk.Clear();
+        Rocket.Clear();
         ClearAdvert();
     }
 
     private void ClearAdvert()
     {
-        advertClose.Clear();
-        advertCanClose = false;
-        advertSecondsLeft = 0f;
+        AdvertClose.Clear();
+        AdvertCanClose = false;
+        AdvertSecondsLeft = 0f;
     }
 
-    private FruitHolder? OfferedHolder(Engine engine)
+    private DiceHolder? OfferedHolder(Engine engine)
     {
         bombHolder = Found(engine, bombHolder, HolderScene.BombHolderName);
-        if (bombHolder is { gameObject.activeInHierarchy: true }) return bombHolder;
+        if (bombHolder is { GameObject.ActiveInHierarchy: true }) return bombHolder;
         normalHolder = Found(engine, normalHolder, HolderScene.HolderName);
         return normalHolder;
     }
 
-    private static FruitHolder? Found(Engine engine, FruitHolder? known, string name) =>
-        known is { gameObject.isDestroyed: false } ? known : engine.Find(name)?.GetComponent<FruitHolder>();
+    private static DiceHolder? Found(Engine engine, DiceHolder? known, string name) =>
+        known is { GameObject.IsDestroyed: false } ? known : engine.Find(name)?.GetComponent<DiceHolder>();
 }

@@ -10,28 +10,28 @@ public sealed class RocketView
     private readonly ControlView control = new();
 
     /// <summary>On screen at its full size.</summary>
-    public bool isShown => control.isShown;
+    public bool IsShown => control.IsShown;
 
     /// <summary>Shown, touchable, at rest and not launching: a press now picks it up.</summary>
-    public bool canPickUp { get; private set; }
+    public bool CanPickUp { get; private set; }
 
     /// <summary>True: it clears the row it is released over; false: the column.</summary>
-    public bool isHorizontal { get; private set; }
+    public bool IsHorizontal { get; private set; }
 
     /// <summary>Its centre in surface pixels, y up.</summary>
-    public Vector2 position => control.position;
+    public Vector2 Position => control.Position;
 
     internal void Read(PowerUpDice piece, Camera camera, TweenRunner tweens)
     {
-        var obj = piece.gameObject;
+        var obj = piece.GameObject;
         control.Read(obj, camera, tweens);
-        canPickUp = control.canPress && piece.col.enabled && obj.transform.localPosition == Vector3.Zero;
-        isHorizontal = piece.isHorizontal;
+        CanPickUp = control.CanPress && piece.Col.Enabled && obj.Transform.LocalPosition == Vector3.Zero;
+        IsHorizontal = piece.IsHorizontal;
     }
 
     internal void Clear()
     {
         control.Clear();
-        canPickUp = isHorizontal = false;
+        CanPickUp = IsHorizontal = false;
     }
 }

@@ -9,32 +9,32 @@ public sealed class SliderView
     private Vector2 left, right;
 
     /// <summary>The slider as a control: a press anywhere on its track takes it.</summary>
-    public ControlView control { get; } = new();
+    public ControlView Control { get; } = new();
 
     /// <summary>The step it stands at.</summary>
-    public int level { get; private set; }
+    public int Level { get; private set; }
 
     /// <summary>The highest step; the lowest is 0.</summary>
-    public int steps { get; private set; }
+    public int Steps { get; private set; }
 
     /// <summary>Where on screen <paramref name="step"/> lies on the track, in surface pixels, y up.</summary>
-    public Vector2 PointOf(int step) => steps == 0 ? control.position : Vector2.Lerp(left, right, (float)Math.Clamp(step, 0, steps) / steps);
+    public Vector2 PointOf(int step) => Steps == 0 ? Control.Position : Vector2.Lerp(left, right, (float)Math.Clamp(step, 0, Steps) / Steps);
 
     internal void Read(SceneObject slider, int level, Camera camera, TweenRunner tweens, bool live)
     {
-        control.Read(slider, camera, tweens, live);
-        this.level = level;
+        Control.Read(slider, camera, tweens, live);
+        this.Level = level;
         var track = slider.GetComponent<Slider>();
-        steps = track?.steps ?? 0;
+        Steps = track?.Steps ?? 0;
         if (track is null) return;
-        left = SurfacePoint.Of(camera, slider.transform.TransformPoint(track.LocalPointOf(0)));
-        right = SurfacePoint.Of(camera, slider.transform.TransformPoint(track.LocalPointOf(steps)));
+        left = SurfacePoint.Of(camera, slider.Transform.TransformPoint(track.LocalPointOf(0)));
+        right = SurfacePoint.Of(camera, slider.Transform.TransformPoint(track.LocalPointOf(Steps)));
     }
 
     internal void Clear()
     {
-        control.Clear();
-        level = steps = 0;
+        Control.Clear();
+        Level = Steps = 0;
         left = right = Vector2.Zero;
     }
 }

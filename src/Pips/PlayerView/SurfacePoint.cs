@@ -15,7 +15,7 @@ internal static class SurfacePoint
     /// <summary>How large a box of <paramref name="size"/> scene units on <paramref name="transform"/> looks, in surface pixels.</summary>
     public static Vector2 Extent(Camera camera, Transform transform, Vector2 size)
     {
-        var scale = transform.lossyScale;
+        var scale = transform.LossyScale;
         var origin = Of(camera, Vector3.Zero);
         var corner = Of(camera, new Vector3(size.X * scale.X, size.Y * scale.Y, 0f));
         return Vector2.Abs(corner - origin);

@@ -12,46 +12,49 @@ namespace Pips;
 /// </summary>
 public sealed class AdvertCardPresenter(GameSession session) : Component
 {
-    public SceneObject waitingCard = null!, messageCard = null!, okButton = null!;
-    public float showTime, hideTime;
+    public SceneObject WaitingCard { get; internal set; } = null!;
+    public SceneObject MessageCard { get; internal set; } = null!;
+    public SceneObject OkButton { get; internal set; } = null!;
+    public float ShowTime { get; internal set; }
+    public float HideTime { get; internal set; }
 
-    public void ShowWaiting() => Show(FlowState.AdvertWaiting, waitingCard);
+    public void ShowWaiting() => Show(FlowState.AdvertWaiting, WaitingCard);
 
-    public void HideWaiting() => Hide(FlowState.AdvertWaiting, waitingCard);
+    public void HideWaiting() => Hide(FlowState.AdvertWaiting, WaitingCard);
 
     /// <summary>No advert could be shown: the message covers the offer that asked for one.</summary>
-    public void ShowMessage() => Show(FlowState.AdvertMessage, messageCard);
+    public void ShowMessage() => Show(FlowState.AdvertMessage, MessageCard);
 
     /// <summary>The message's OK: the offer under it is live again.</summary>
     public void OnMessageOk()
     {
-        if (!ControlPress.Take(Engine, session.flow, okButton, FlowControl.MessageOk)) return;
-        session.audio.PlayButtonSound();
-        Hide(FlowState.AdvertMessage, messageCard);
+        if (!ControlPress.Take(Engine, session.Flow, OkButton, FlowControl.MessageOk)) return;
+        session.Audio.PlayButtonSound();
+        Hide(FlowState.AdvertMessage, MessageCard);
     }
 
     // The back key closes the message as its OK does.
     protected override void Update()
     {
-        if (Engine.Input.backKeyReleased && session.flow.Accepts(FlowControl.MessageOk)) Hide(FlowState.AdvertMessage, messageCard);
+        if (Engine.Input.BackKeyReleased && session.Flow.Accepts(FlowControl.MessageOk)) Hide(FlowState.AdvertMessage, MessageCard);
     }
 
     /// <summary>Puts <paramref name="card"/> up; the other card gives way to it, one card covering the game at a time.</summary>
     private void Show(FlowState which, SceneObject card)
     {
-        if (session.flow.state == which) return;
+        if (session.Flow.State == which) return;
         HideWaiting();
-        Hide(FlowState.AdvertMessage, messageCard);
-        session.flow.PutCard(which);
+        Hide(FlowState.AdvertMessage, MessageCard);
+        session.Flow.PutCard(which);
         card.SetActive(true);
         Engine.Tweens.Kill(card);
-        Engine.Tweens.Scale(card, Vector3.One, showTime).SetEase(Ease.OutBack);
+        Engine.Tweens.Scale(card, Vector3.One, ShowTime).SetEase(Ease.OutBack);
     }
 
     private void Hide(FlowState which, SceneObject card)
     {
-        if (session.flow.state != which) return;
-        session.flow.TakeCard(which);
+        if (session.Flow.State != which) return;
+        session.Flow.TakeCard(which);
         var isGrowing = Engine.Tweens.IsTweening(card);
         Engine.Tweens.Kill(card);
         if (isGrowing)
@@ -59,12 +62,12 @@ public sealed class AdvertCardPresenter(GameSession session) : Component
             Gone(card);
             return;
         }
-        Engine.Tweens.Scale(card, Vector3.Zero, hideTime).SetEase(Ease.InQuad).SetOnComplete(() => Gone(card));
+        Engine.Tweens.Scale(card, Vector3.Zero, HideTime).SetEase(Ease.InQuad).SetOnComplete(() => Gone(card));
     }
 
     private static void Gone(SceneObject card)
     {
-        card.transform.localScale = Vector3.Zero;
+        card.Transform.LocalScale = Vector3.Zero;
         card.SetActive(false);
     }
 }

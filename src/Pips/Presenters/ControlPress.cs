@@ -15,7 +15,7 @@ internal static class ControlPress
     /// A press that is not taken does nothing.
     /// </summary>
     public static bool Take(Engine engine, GameFlow flow, SceneObject button, FlowControl control) =>
-        engine.Input.touchCount <= 1 && !engine.Tweens.IsTweening(button) && flow.Accepts(control);
+        engine.Input.TouchCount <= 1 && !engine.Tweens.IsTweening(button) && flow.Accepts(control);
 
     /// <summary>The standard press: the control swells, settles back, and then <paramref name="effect"/> runs.</summary>
     public static void Standard(Engine engine, SceneObject control, float panelTime, Ease ease, Action effect) =>

@@ -31,15 +31,19 @@ public sealed partial class GameOverPresenter
     private static readonly Cell[] ClearedLast = [new(3, 2), new(1, 3), new(2, 3), new(3, 3)];
     private static readonly Cell ClearedCentre = new(2, 2);
 
-    public SceneObject continuePanel = null!, xButton = null!, watchAdsButton = null!;
-    public RadialFillImage radialInside = null!;
-    public TextElement countdownNum = null!;
+    public SceneObject ContinuePanel { get; internal set; } = null!;
+    public SceneObject XButton { get; internal set; } = null!;
+    public SceneObject WatchAdsButton { get; internal set; } = null!;
+    public RadialFillImage RadialInside { get; internal set; } = null!;
+    public TextElement CountdownNum { get; internal set; } = null!;
 
-    public SceneObject continueBomb = null!;
-    public SkeletonAnimation continueBombAnimation = null!;
-    public float continueBombScaleTime, continueBombMoveTime;
-    public Ease continueBombScaleTweenType, continueBombMoveTweenType;
-    public ParticleEffect confetti = null!;
+    public SceneObject ContinueBomb { get; internal set; } = null!;
+    public SkeletonAnimation ContinueBombAnimation { get; internal set; } = null!;
+    public float ContinueBombScaleTime { get; internal set; }
+    public float ContinueBombMoveTime { get; internal set; }
+    public Ease ContinueBombScaleTweenType { get; internal set; }
+    public Ease ContinueBombMoveTweenType { get; internal set; }
+    public ParticleEffect Confetti { get; internal set; } = null!;
 
     /// <summary>The continue offer on screen; null when none is.</summary>
     private ContinueOffer? offer;
@@ -47,29 +51,29 @@ public sealed partial class GameOverPresenter
     /// <summary>One offer's countdown; whether it is still undecided is the flow's to say.</summary>
     private sealed class ContinueOffer
     {
-        public float current = OfferLength;
-        public readonly float duration = OfferLength;
-        public bool isXButton;
+        public float Current { get; internal set; } = OfferLength;
+        public float Duration { get; } = OfferLength;
+        public bool IsXButton { get; internal set; }
     }
 
     /// <summary><paramref name="current"/> is the offer on screen and nothing has been decided about it.</summary>
-    private bool IsUndecided(ContinueOffer current) => offer == current && session.flow.IsOfferOpen(FlowState.ContinueOffer);
+    private bool IsUndecided(ContinueOffer current) => offer == current && session.Flow.IsOfferOpen(FlowState.ContinueOffer);
 
     /// <summary>The close control of the continue panel: the continue is declined.</summary>
     public void ContinueXButton()
     {
-        if (!ControlPress.Take(Engine, session.flow, xButton, FlowControl.ContinueClose)) return;
-        session.flow.Enter(FlowState.Resolving);
+        if (!ControlPress.Take(Engine, session.Flow, XButton, FlowControl.ContinueClose)) return;
+        session.Flow.Enter(FlowState.Resolving);
         var ended = DecideEnd();
-        session.audio.PlayButtonSound();
-        Press(xButton, () => Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
-            .SetEase(notiTextTweenType)
+        session.Audio.PlayButtonSound();
+        Press(XButton, () => Engine.Tweens.Scale(ContinuePanel, Vector3.Zero, PanelTweenTime)
+            .SetEase(PanelTweenType)
             .SetOnComplete(() =>
             {
-                xButton.transform.localScale = Vector3.Zero;
-                hud.DimOut().SetOnComplete(() =>
+                XButton.Transform.LocalScale = Vector3.Zero;
+                Hud.DimOut().SetOnComplete(() =>
                 {
-                    countdownNum.text = FullCountdown;
+                    CountdownNum.Text = FullCountdown;
                     EndWithoutContinue(ended);
                 });
             }));
@@ -78,15 +82,15 @@ public sealed partial class GameOverPresenter
     /// <summary>The watch control: asks for a rewarded advert, or grants the continue at once when only an interstitial is ready.</summary>
     public void OnWatchAdsContinue()
     {
-        if (!ControlPress.Take(Engine, session.flow, watchAdsButton, FlowControl.ContinueWatch)) return;
-        var ads = session.ads;
+        if (!ControlPress.Take(Engine, session.Flow, WatchAdsButton, FlowControl.ContinueWatch)) return;
+        var ads = session.Ads;
         if (ads is null) return;
         if (ads.IsRewardVideoLoaded())
         {
-            session.flow.ShowAdvert();
-            ads.ShowRewardVideo((int)RewardVideoType.CONTINUE);
+            session.Flow.ShowAdvert();
+            ads.ShowRewardVideo((int)RewardVideoType.Continue);
         }
-        else if (ads.IsInterstialsLoaded())
+        else if (ads.IsInterstitialLoaded())
         {
             WatchAds();
         }
@@ -100,43 +104,43 @@ public sealed partial class GameOverPresenter
     {
         if (offer is null || !IsUndecided(offer)) return;
         // Paid by an advert, the watch control's press is long over: the offer goes with the advert, and the bomb comes as it closes.
-        var isPaidByAdvert = session.flow.isAdvertShowing;
-        session.flow.Enter(FlowState.Resolving);
-        var game = session.game;
-        game.isContinuing = true;
+        var isPaidByAdvert = session.Flow.IsAdvertShowing;
+        session.Flow.Enter(FlowState.Resolving);
+        var game = session.Game;
+        game.IsContinuing = true;
         // Granted is decided: the used continue, the emptied bar and the cleared centre are stored
         // at once, so a quit while the bomb falls resumes the cleared board; the bomb only shows it.
         game.ContinueGranted();
-        session.board.ClearStoredBlock(ClearedCentre);
-        session.flow.Settled();
-        session.events.ContinueGranted();
-        session.audio.PlayButtonSound();
+        session.Board.ClearStoredBlock(ClearedCentre);
+        session.Flow.Settled();
+        session.Events.ContinueGranted();
+        session.Audio.PlayButtonSound();
         if (isPaidByAdvert)
         {
             EmptyTheBarForTheBomb();
-            continuePanel.transform.localScale = Vector3.Zero;
+            ContinuePanel.Transform.LocalScale = Vector3.Zero;
             BringTheBomb();
             return;
         }
-        Press(watchAdsButton, () =>
+        Press(WatchAdsButton, () =>
         {
             EmptyTheBarForTheBomb();
-            Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
-                .SetEase(notiTextTweenType)
+            Engine.Tweens.Scale(ContinuePanel, Vector3.Zero, PanelTweenTime)
+                .SetEase(PanelTweenType)
                 .SetOnComplete(BringTheBomb);
         });
     }
 
     private void EmptyTheBarForTheBomb()
     {
-        session.scorePresenter.NonTweenUpdatePowerUpBar();
-        hud.ToggleBlockRaycast(true);
-        hud.CloseAds();
+        session.ScorePresenter.NonTweenUpdatePowerUpBar();
+        Hud.ToggleBlockRaycast(true);
+        Hud.CloseAds();
     }
 
     private void BringTheBomb()
     {
-        xButton.transform.localScale = Vector3.Zero;
+        XButton.Transform.LocalScale = Vector3.Zero;
         StartCoroutine(ContinueWithBomb());
     }
 
@@ -145,52 +149,52 @@ public sealed partial class GameOverPresenter
     {
         var current = new ContinueOffer();
         offer = current;
-        session.flow.Enter(FlowState.ContinueOffer);
-        radialInside.fillAmount = 1f;
-        countdownNum.text = FullCountdown;
-        hud.SetHudLayer(SortingLayer.Default);
-        hud.DimIn();
-        Engine.Tweens.Scale(continuePanel, Vector3.One, notiTextTweenTime)
-            .SetEase(notiTextTweenType)
+        session.Flow.Enter(FlowState.ContinueOffer);
+        RadialInside.FillAmount = 1f;
+        CountdownNum.Text = FullCountdown;
+        Hud.SetHudLayer(SortingLayer.Default);
+        Hud.DimIn();
+        Engine.Tweens.Scale(ContinuePanel, Vector3.One, PanelTweenTime)
+            .SetEase(PanelTweenType)
             .SetOnComplete(() => StartCoroutine(Countdown(current)));
     }
 
     /// <summary>About 7.8 s of game time; the close control shows after about 3.3 s. It stops as soon as the offer is decided.</summary>
     private System.Collections.IEnumerator Countdown(ContinueOffer current)
     {
-        while (current.current > 0f)
+        while (current.Current > 0f)
         {
             if (!IsUndecided(current)) yield break;
             // The advert asked for by the offer is its time, as is a card over it, and a player away is owed it: the offer does not run out meanwhile.
-            if (session.flow.isAdvertShowing || session.flow.isCardUp || session.flow.isAway)
+            if (session.Flow.IsAdvertShowing || session.Flow.IsCardUp || session.Flow.IsAway)
             {
                 yield return null;
                 continue;
             }
-            radialInside.fillAmount = current.current / current.duration;
-            current.current -= CountdownRate * Engine.Time.deltaTime;
-            if (current.current <= CloseControlShownAt && !current.isXButton)
+            RadialInside.FillAmount = current.Current / current.Duration;
+            current.Current -= CountdownRate * Engine.Time.DeltaTime;
+            if (current.Current <= CloseControlShownAt && !current.IsXButton)
             {
-                current.isXButton = true;
-                Engine.Tweens.Scale(xButton, Vector3.One, notiTextTweenTime).SetEase(notiTextTweenType);
+                current.IsXButton = true;
+                Engine.Tweens.Scale(XButton, Vector3.One, PanelTweenTime).SetEase(PanelTweenType);
             }
-            countdownNum.text = Digits((int)current.current);
+            CountdownNum.Text = Digits((int)current.Current);
             yield return null;
         }
         if (!IsUndecided(current)) yield break;
 
         // No decision in time: the offer expires and the game ends.
-        session.flow.Enter(FlowState.Resolving);
+        session.Flow.Enter(FlowState.Resolving);
         var ended = DecideEnd();
-        radialInside.fillAmount = 0f;
-        Engine.Tweens.Scale(continuePanel, Vector3.Zero, notiTextTweenTime)
-            .SetEase(notiTextTweenType)
+        RadialInside.FillAmount = 0f;
+        Engine.Tweens.Scale(ContinuePanel, Vector3.Zero, PanelTweenTime)
+            .SetEase(PanelTweenType)
             .SetOnComplete(() =>
             {
-                xButton.transform.localScale = Vector3.Zero;
-                hud.DimOut().SetOnComplete(() =>
+                XButton.Transform.LocalScale = Vector3.Zero;
+                Hud.DimOut().SetOnComplete(() =>
                 {
-                    radialInside.fillAmount = 1f;
+                    RadialInside.FillAmount = 1f;
                     EndWithoutContinue(ended);
                 });
             });
@@ -200,30 +204,30 @@ public sealed partial class GameOverPresenter
     private void EndWithoutContinue(EndedGame ended)
     {
         offer = null;
-        radialInside.fillAmount = 1f;
+        RadialInside.FillAmount = 1f;
         ShowGameOver(ended);
     }
 
     private System.Collections.IEnumerator ContinueWithBomb()
     {
-        var game = session.game;
-        yield return new WaitUntil(() => game.isDoneAds);
+        var game = session.Game;
+        yield return new WaitUntil(() => game.IsDoneAds);
         yield return new WaitForSeconds(BombWait);
-        Engine.Tweens.Scale(continueBomb, new Vector3(BombGrownScale), continueBombScaleTime)
-            .SetEase(continueBombScaleTweenType)
+        Engine.Tweens.Scale(ContinueBomb, new Vector3(BombGrownScale), ContinueBombScaleTime)
+            .SetEase(ContinueBombScaleTweenType)
             .SetOnComplete(() =>
             {
-                hud.DimOut().SetDelay(BombDimOutDelay);
-                Engine.Tweens.MoveLocalY(continueBomb, BombLandingY, continueBombMoveTime)
-                    .SetEase(continueBombMoveTweenType)
+                Hud.DimOut().SetDelay(BombDimOutDelay);
+                Engine.Tweens.MoveLocalY(ContinueBomb, BombLandingY, ContinueBombMoveTime)
+                    .SetEase(ContinueBombMoveTweenType)
                     .SetOnComplete(LandContinueBomb);
             });
     }
 
     private void LandContinueBomb()
     {
-        continueBombAnimation.SetAnimation(0, SkeletonAnimationName.Explode, false);
-        var board = session.board;
+        ContinueBombAnimation.SetAnimation(0, SkeletonAnimationName.Explode, false);
+        var board = session.Board;
         board.DespawnPieces(ClearedCentre);
         foreach (var cell in ClearedFirst) board.ExplodePiece(cell);
         board.SetCellOpen(ClearedCentre, true);
@@ -231,14 +235,14 @@ public sealed partial class GameOverPresenter
         board.ClearBlock(ClearedCentre);
         StartCoroutine(SettleAfterContinue());
 
-        Engine.Tweens.Scale(continueBomb, Vector3.Zero, continueBombScaleTime)
-            .SetEase(continueBombScaleTweenType)
+        Engine.Tweens.Scale(ContinueBomb, Vector3.Zero, ContinueBombScaleTime)
+            .SetEase(ContinueBombScaleTweenType)
             .SetDelay(BombShrinkDelay)
             .SetOnComplete(() =>
             {
-                continueBomb.transform.localPosition = BombRestPosition;
-                Engine.Tweens.MoveLocalY(continueBomb, BombRestPosition.Y, 0f)
-                    .SetEase(continueBombMoveTweenType)
+                ContinueBomb.Transform.LocalPosition = BombRestPosition;
+                Engine.Tweens.MoveLocalY(ContinueBomb, BombRestPosition.Y, 0f)
+                    .SetEase(ContinueBombMoveTweenType)
                     .SetDelay(BombCleanUpDelay)
                     .SetOnComplete(CleanUpContinue);
             });
@@ -246,26 +250,26 @@ public sealed partial class GameOverPresenter
 
     private System.Collections.IEnumerator SettleAfterContinue()
     {
-        var audio = session.audio;
+        var audio = session.Audio;
         audio.PlayBuildUpAudio();
         yield return new WaitForSeconds(SettleBuildUp);
         audio.PlayExplodeAudio();
-        session.events.CameraShake();
-        confetti.Play();
+        session.Events.CameraShake();
+        Confetti.Play();
         yield return new WaitForSeconds(SettleAfterBang);
 
         offer = null;
-        hud.SetHudLayer(SortingLayer.ScoreBoard);
-        session.flow.Enter(FlowState.Playing);
-        session.scorePresenter.UpdatePowerUpBar();
-        continueBombAnimation.ClearTracks();
+        Hud.SetHudLayer(SortingLayer.ScoreBoard);
+        session.Flow.Enter(FlowState.Playing);
+        session.ScorePresenter.UpdatePowerUpBar();
+        ContinueBombAnimation.ClearTracks();
     }
 
     private void CleanUpContinue()
     {
-        confetti.Stop();
-        session.game.isContinuing = false;
-        countdownNum.text = FullCountdown;
-        session.game.isDoneAds = false;
+        Confetti.Stop();
+        session.Game.IsContinuing = false;
+        CountdownNum.Text = FullCountdown;
+        session.Game.IsDoneAds = false;
     }
 }

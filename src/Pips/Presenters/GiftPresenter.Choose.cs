@@ -12,124 +12,127 @@ public sealed partial class GiftPresenter
     private static readonly Vector3 UprightRocket = new(0f, 0f, 90f);
 
     /// <summary>Ease of the holder's restore at the end of a power-up phase.</summary>
-    public Ease coverTweenType;
+    public Ease CoverTweenType { get; internal set; }
 
     /// <summary>A slot has been picked by hand and the Use control has grown.</summary>
-    public bool isSelected { get; private set; }
-    public SceneObject fruitHolder7 = null!;
-    public PowerUpDice powerUpDiceScript = null!;
-    public SceneObject useButton = null!, xChoosePowerUpPannelButton = null!;
-    public SpriteRenderer[] slotFrames = [];
-    public Sprite selectedSlot = null!, deselectedSlot = null!;
+    public bool IsSelected { get; private set; }
+    public SceneObject BombHolder { get; internal set; } = null!;
+    public PowerUpDice PowerUpDiceScript { get; internal set; } = null!;
+    public SceneObject UseButton { get; internal set; } = null!;
+    public SceneObject XChoosePowerUpPannelButton { get; internal set; } = null!;
+    public SpriteRenderer[] SlotFrames { get; internal set; } = [];
+    public Sprite SelectedSlot { get; internal set; } = null!;
+    public Sprite DeselectedSlot { get; internal set; } = null!;
 
     /// <summary>The tints of a lit slot of the choose panel, and of the others beside it.</summary>
-    public Color32 litSlotTint, dimmedSlotTint;
+    public Color32 LitSlotTint { get; internal set; }
+    public Color32 DimmedSlotTint { get; internal set; }
 
     /// <summary>The slots' names on one line each, by slot, and the line that names the lit one.</summary>
-    public string[] slotNames = [];
-    public TextElement slotAnnouncement = null!;
+    public string[] SlotNames { get; internal set; } = [];
+    public TextElement SlotAnnouncement { get; internal set; } = null!;
 
     /// <summary>The Use control: the slot picked is handed over.</summary>
     public void PressUse()
     {
-        if (!ControlPress.Take(Engine, session.flow, useButton, FlowControl.ChooseUse)) return;
+        if (!ControlPress.Take(Engine, session.Flow, UseButton, FlowControl.ChooseUse)) return;
         UsePowerUp();
     }
 
-    /// <summary>Puts the power-up of <see cref="selectedSlotNum"/> in the player's hands; with none chosen the choose panel stays.</summary>
+    /// <summary>Puts the power-up of <see cref="SelectedSlotNum"/> in the player's hands; with none chosen the choose panel stays.</summary>
     public void UsePowerUp()
     {
         // Taken once: the panel's own send-off and a quick Use press must not both hand it over.
-        if (!session.flow.Accepts(FlowControl.ChooseUse)) return;
-        session.audio.PlayButtonSound();
-        if (selectedSlotNum == PowerUpKind.None) return;
-        session.flow.Enter(FlowState.HandingOver);
+        if (!session.Flow.Accepts(FlowControl.ChooseUse)) return;
+        session.Audio.PlayButtonSound();
+        if (SelectedSlotNum == PowerUpKind.None) return;
+        session.Flow.Enter(FlowState.HandingOver);
         // The phase takes the pause once the panel has gone, on its own clock, whatever becomes of the panel's tween.
-        Engine.Tweens.Wait(gameObject, notiTextTweenTime).SetOnComplete(() => session.flow.Leave(FlowState.HandingOver, FlowState.PowerUpPhase));
-        switch (selectedSlotNum)
+        Engine.Tweens.Wait(GameObject, PanelTweenTime).SetOnComplete(() => session.Flow.Leave(FlowState.HandingOver, FlowState.PowerUpPhase));
+        switch (SelectedSlotNum)
         {
             case PowerUpKind.Bomb:
-                fruitHolder7.SetActive(true);
+                BombHolder.SetActive(true);
                 break;
             case PowerUpKind.RowRocket:
             case PowerUpKind.ColumnRocket:
-                var isRow = selectedSlotNum == PowerUpKind.RowRocket;
-                horizontalRocket.SetActive(true);
-                powerUpDiceScript.isHorizontal = isRow;
-                horizontalRocket.transform.localEulerAngles = isRow ? Vector3.Zero : UprightRocket;
-                Engine.Tweens.Scale(horizontalRocket, Vector3.One, notiTextTweenTime).SetEase(notiTextTweenType);
+                var isRow = SelectedSlotNum == PowerUpKind.RowRocket;
+                HorizontalRocket.SetActive(true);
+                PowerUpDiceScript.IsHorizontal = isRow;
+                HorizontalRocket.Transform.LocalEulerAngles = isRow ? Vector3.Zero : UprightRocket;
+                Engine.Tweens.Scale(HorizontalRocket, Vector3.One, PanelTweenTime).SetEase(PanelTweenType);
                 break;
         }
-        hud.DimOut();
-        Engine.Tweens.Scale(choosePanel, Vector3.Zero, notiTextTweenTime)
-            .SetEase(notiTextTweenType)
+        Hud.DimOut();
+        Engine.Tweens.Scale(ChoosePanel, Vector3.Zero, PanelTweenTime)
+            .SetEase(PanelTweenType)
             .SetOnComplete(() =>
             {
-                xGiftPanelButton.transform.localScale = Vector3.Zero;
-                isSelected = false;
+                XGiftPanelButton.Transform.LocalScale = Vector3.Zero;
+                IsSelected = false;
             });
     }
 
     /// <summary>Picks a slot of the choose panel by hand; the Use control grows at the first pick.</summary>
     public void ChooseSlot(PowerUpKind num)
     {
-        if (!ControlPress.Take(Engine, session.flow, SlotFrame(num).gameObject, FlowControl.ChooseSlot)) return;
+        if (!ControlPress.Take(Engine, session.Flow, SlotFrame(num).GameObject, FlowControl.ChooseSlot)) return;
         // A rocket over a board without a piece could be neither used nor given up.
         if (IsRocketWithoutTarget(num)) return;
-        session.audio.PlayButtonSound();
-        if (session.powerUps.SlotOf(num) >= 0) LightSlot(num);
-        selectedSlotNum = num;
+        session.Audio.PlayButtonSound();
+        if (session.PowerUps.SlotOf(num) >= 0) LightSlot(num);
+        SelectedSlotNum = num;
         // What is handed over is what a quit must hand over again: a slot picked by hand is the player's from the pick.
-        session.game.PowerUpPicked(num);
-        session.flow.Settled();
-        if (isSelected) return;
-        isSelected = true;
-        Engine.Tweens.Scale(useButton, Vector3.One, notiTextTweenTime).SetEase(notiTextTweenType);
+        session.Game.PowerUpPicked(num);
+        session.Flow.Settled();
+        if (IsSelected) return;
+        IsSelected = true;
+        Engine.Tweens.Scale(UseButton, Vector3.One, PanelTweenTime).SetEase(PanelTweenType);
     }
 
     /// <summary>The frame pressed for <paramref name="num"/>; a number of no slot is taken as the last.</summary>
     private SpriteRenderer SlotFrame(PowerUpKind num)
     {
-        var slot = session.powerUps.SlotOf(num);
-        return slotFrames[slot >= 0 ? slot : slotFrames.Length - 1];
+        var slot = session.PowerUps.SlotOf(num);
+        return SlotFrames[slot >= 0 ? slot : SlotFrames.Length - 1];
     }
 
     /// <summary>Shows every slot, <paramref name="num"/> lit in its picked frame and the others dimmed.</summary>
     private void LightSlot(PowerUpKind num)
     {
-        var lit = session.powerUps.SlotOf(num);
-        for (var slot = 0; slot < slotFrames.Length; slot++) Light(slotFrames[slot], slotItems[slot], slot == lit);
-        slotAnnouncement.text = lit >= 0 && lit < slotNames.Length ? slotNames[lit] : "";
+        var lit = session.PowerUps.SlotOf(num);
+        for (var slot = 0; slot < SlotFrames.Length; slot++) Light(SlotFrames[slot], SlotItems[slot], slot == lit);
+        SlotAnnouncement.Text = lit >= 0 && lit < SlotNames.Length ? SlotNames[lit] : "";
     }
 
     private void Light(SpriteRenderer frame, SceneObject item, bool lit)
     {
-        frame.sprite = lit ? selectedSlot : deselectedSlot;
-        frame.color = lit ? litSlotTint : dimmedSlotTint;
+        frame.Sprite = lit ? SelectedSlot : DeselectedSlot;
+        frame.Color = lit ? LitSlotTint : DimmedSlotTint;
         item.SetActive(true);
-        item.GetComponent<SpriteRenderer>()!.color = frame.color;
+        item.GetComponent<SpriteRenderer>()!.Color = frame.Color;
     }
 
     /// <summary>The choose panel's close control: no power-up, and the phase ends.</summary>
     public void XCloseChoosePanel()
     {
-        if (!ControlPress.Take(Engine, session.flow, xChoosePowerUpPannelButton, FlowControl.ChooseClose)) return;
-        session.flow.Enter(FlowState.Resolving);
+        if (!ControlPress.Take(Engine, session.Flow, XChoosePowerUpPannelButton, FlowControl.ChooseClose)) return;
+        session.Flow.Enter(FlowState.Resolving);
         // Given up at the press, stored so: the panel only goes.
-        session.game.PowerUpSpent();
-        session.flow.Settled();
-        session.audio.PlayButtonSound();
-        Press(xChoosePowerUpPannelButton, () =>
+        session.Game.PowerUpSpent();
+        session.Flow.Settled();
+        session.Audio.PlayButtonSound();
+        Press(XChoosePowerUpPannelButton, () =>
         {
-            hud.DimOut();
-            Engine.Tweens.Scale(choosePanel, Vector3.Zero, notiTextTweenTime)
-                .SetEase(notiTextTweenType)
+            Hud.DimOut();
+            Engine.Tweens.Scale(ChoosePanel, Vector3.Zero, PanelTweenTime)
+                .SetEase(PanelTweenType)
                 .SetOnComplete(() =>
                 {
                     StopUsePowerUp();
-                    xGiftPanelButton.transform.localScale = Vector3.Zero;
-                    useButton.transform.localScale = Vector3.Zero;
-                    foreach (var frame in slotFrames) frame.sprite = deselectedSlot;
+                    XGiftPanelButton.Transform.LocalScale = Vector3.Zero;
+                    UseButton.Transform.LocalScale = Vector3.Zero;
+                    foreach (var frame in SlotFrames) frame.Sprite = DeselectedSlot;
                 });
         });
     }
@@ -142,19 +145,19 @@ public sealed partial class GiftPresenter
     /// </summary>
     public void StopUsePowerUp()
     {
-        if (!session.flow.isPowerUpOut || Engine.Tweens.IsTweening(fruitHolder)) return;
-        Engine.Tweens.Scale(fruitHolder, Vector3.One, 0f)
-            .SetEase(coverTweenType)
+        if (!session.Flow.IsPowerUpOut || Engine.Tweens.IsTweening(DiceHolder)) return;
+        Engine.Tweens.Scale(DiceHolder, Vector3.One, 0f)
+            .SetEase(CoverTweenType)
             .SetOnComplete(() =>
             {
-                horizontalRocket.transform.localPosition = Vector3.Zero;
-                giftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true);
-                session.events.SetActiveFruitHolder(true);
-                session.flow.EndPowerUp();
-                session.scorePresenter.UpdatePowerUpBar();
-                isSelected = false;
-                isAdsPowerUp = false;
-                horizontalRocket.transform.localEulerAngles = Vector3.Zero;
+                HorizontalRocket.Transform.LocalPosition = Vector3.Zero;
+                GiftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true);
+                session.Events.SetActiveDiceHolder(true);
+                session.Flow.EndPowerUp();
+                session.ScorePresenter.UpdatePowerUpBar();
+                IsSelected = false;
+                IsAdsPowerUp = false;
+                HorizontalRocket.Transform.LocalEulerAngles = Vector3.Zero;
             });
     }
 
@@ -165,17 +168,17 @@ public sealed partial class GiftPresenter
     public void ResumeEarnedPowerUp()
     {
         // Not over a game over, its continue offer or the tutorial.
-        if (!session.flow.isInPlay) return;
-        var earned = session.game.earned;
-        if (!earned.isAnything) return;
-        Engine.Tweens.Scale(fruitHolder, ScorePresenter.FlattenedHolder, 0f);
-        isAdsPowerUp = false;
-        if (earned.slot != PowerUpKind.None)
+        if (!session.Flow.IsInPlay) return;
+        var earned = session.Game.Earned;
+        if (!earned.IsAnything) return;
+        Engine.Tweens.Scale(DiceHolder, ScorePresenter.FlattenedHolder, 0f);
+        IsAdsPowerUp = false;
+        if (earned.Slot != PowerUpKind.None)
         {
             // A rocket an older build kept over a board that has since no piece comes back as the bomb.
-            selectedSlotNum = IsRocketWithoutTarget(earned.slot) ? PowerUpKind.Bomb : earned.slot;
-            session.game.PowerUpPicked(selectedSlotNum);
-            session.flow.OfferPowerUp(FlowState.ChoosePanel);
+            SelectedSlotNum = IsRocketWithoutTarget(earned.Slot) ? PowerUpKind.Bomb : earned.Slot;
+            session.Game.PowerUpPicked(SelectedSlotNum);
+            session.Flow.OfferPowerUp(FlowState.ChoosePanel);
             UsePowerUp();
         }
         else
@@ -185,5 +188,5 @@ public sealed partial class GiftPresenter
     }
 
     private bool IsRocketWithoutTarget(PowerUpKind kind) =>
-        kind is PowerUpKind.RowRocket or PowerUpKind.ColumnRocket && session.board.CheckEmptyBoard();
+        kind is PowerUpKind.RowRocket or PowerUpKind.ColumnRocket && session.Board.CheckEmptyBoard();
 }

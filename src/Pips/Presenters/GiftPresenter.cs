@@ -31,144 +31,152 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     private static readonly Vector3 ChoosePanelPeak = new(1.5f);
 
     /// <summary>The offer on screen is the paid one, from the gift icon.</summary>
-    public bool isAdsPowerUp { get; private set; }
+    public bool IsAdsPowerUp { get; private set; }
     /// <summary>The power-up the choose panel hands over: the one drawn, or the slot picked by hand.</summary>
-    public PowerUpKind selectedSlotNum { get; private set; }
+    public PowerUpKind SelectedSlotNum { get; private set; }
 
-    public SceneObject powerUpGift = null!;
-    public float giftBoxMoveTweenTime, giftBoxScaleTweenTime;
-    public Ease giftBoxMoveTweenType, giftBoxScaleTweenType;
-    public SkeletonAnimation giftBoxAnimation = null!;
-    public SceneObject giftPanel = null!, getButton = null!, xGiftPanelButton = null!, skipButton = null!;
-    public SpriteRenderer getButtonRenderer = null!;
+    public SceneObject PowerUpGift { get; internal set; } = null!;
+    public float GiftBoxMoveTweenTime { get; internal set; }
+    public float GiftBoxScaleTweenTime { get; internal set; }
+    public Ease GiftBoxMoveTweenType { get; internal set; }
+    public Ease GiftBoxScaleTweenType { get; internal set; }
+    public SkeletonAnimation GiftBoxAnimation { get; internal set; } = null!;
+    public SceneObject GiftPanel { get; internal set; } = null!;
+    public SceneObject GetButton { get; internal set; } = null!;
+    public SceneObject XGiftPanelButton { get; internal set; } = null!;
+    public SceneObject SkipButton { get; internal set; } = null!;
+    public SpriteRenderer GetButtonRenderer { get; internal set; } = null!;
 
     /// <summary>The gift panel's title for the free gift, and the one for the gift paid with a video.</summary>
-    public SceneObject freeGiftTitle = null!, paidGiftTitle = null!;
-    public Sprite normalGetButton = null!, getAdsButton = null!;
-    public SceneObject choosePanel = null!;
+    public SceneObject FreeGiftTitle { get; internal set; } = null!;
+    public SceneObject PaidGiftTitle { get; internal set; } = null!;
+    public Sprite NormalGetButton { get; internal set; } = null!;
+    public Sprite GetAdsButton { get; internal set; } = null!;
+    public SceneObject ChoosePanel { get; internal set; } = null!;
 
     /// <summary>The choose panel's slots, one to a power-up of the session's table, in its order.</summary>
-    public SceneObject[] slotItems = [];
-    public SceneObject horizontalRocket = null!;
+    public SceneObject[] SlotItems { get; internal set; } = [];
+    public SceneObject HorizontalRocket { get; internal set; } = null!;
     /// <summary>The gift icon, and its pressable picture.</summary>
-    public SceneObject giftBox = null!, giftButton = null!;
-    public Vector3 giftIconRestScale;
+    public SceneObject GiftBox { get; internal set; } = null!;
+    public SceneObject GiftButton { get; internal set; } = null!;
+    public Vector3 GiftIconRestScale { get; internal set; }
 
     /// <summary>The holder, flattened away while a gift or a power-up is out.</summary>
-    public SceneObject fruitHolder = null!;
+    public SceneObject DiceHolder { get; internal set; } = null!;
 
-    public float notiTextTweenTime;
-    public Ease notiTextTweenType;
+    public float PanelTweenTime { get; internal set; }
+    public Ease PanelTweenType { get; internal set; }
 
-    private HudPresenter hud => session.hudPresenter;
+    private HudPresenter Hud => session.HudPresenter;
 
     /// <summary>The free offer's countdown to its close control; it ends when the gift is opened or given up.</summary>
     private Routine? closeCountdown;
 
     /// <summary>The offer of a power-up: the free gift a full bar earned, or the paid one from the gift icon.</summary>
-    public void CoverShowTextPowerUp() => ShowGiftOffer(closeAtOnce: isAdsPowerUp);
+    public void CoverShowTextPowerUp() => ShowGiftOffer(closeAtOnce: IsAdsPowerUp);
 
     /// <summary>The gift icon: a paid offer, when a board with pieces on it is at rest.</summary>
     public void OpenPowerUpBox()
     {
-        if (!ControlPress.Take(Engine, session.flow, giftBox, FlowControl.GiftIcon)) return;
-        getButton.SetActive(true);
-        if (session.board.CheckEmptyBoard()) return;
-        horizontalRocket.transform.localPosition = Vector3.Zero;
-        isAdsPowerUp = true;
+        if (!ControlPress.Take(Engine, session.Flow, GiftBox, FlowControl.GiftIcon)) return;
+        GetButton.SetActive(true);
+        if (session.Board.CheckEmptyBoard()) return;
+        HorizontalRocket.Transform.LocalPosition = Vector3.Zero;
+        IsAdsPowerUp = true;
         CoverShowTextPowerUp();
-        session.audio.PlayButtonSound();
-        var ease = notiTextTweenType;
-        Engine.Tweens.Scale(giftBox, ScorePresenter.GiftPulseScale, notiTextTweenTime - GiftIconPulseShorter)
+        session.Audio.PlayButtonSound();
+        var ease = PanelTweenType;
+        Engine.Tweens.Scale(GiftBox, ScorePresenter.GiftPulseScale, PanelTweenTime - GiftIconPulseShorter)
             .SetEase(ease)
             .SetOnComplete(() =>
             {
-                Engine.Tweens.Scale(giftBox, giftIconRestScale, notiTextTweenTime - GiftIconReturnShorter).SetEase(ease);
-                Engine.Tweens.Scale(fruitHolder, ScorePresenter.FlattenedHolder, 0f);
+                Engine.Tweens.Scale(GiftBox, GiftIconRestScale, PanelTweenTime - GiftIconReturnShorter).SetEase(ease);
+                Engine.Tweens.Scale(DiceHolder, ScorePresenter.FlattenedHolder, 0f);
             });
     }
 
     /// <summary>Get: the paid offer asks for its advert (or opens at once when only an interstitial is ready); the free one opens.</summary>
     public void OnRewardGiftBox()
     {
-        if (!ControlPress.Take(Engine, session.flow, getButton, FlowControl.GiftGet)) return;
-        if (!isAdsPowerUp)
+        if (!ControlPress.Take(Engine, session.Flow, GetButton, FlowControl.GiftGet)) return;
+        if (!IsAdsPowerUp)
         {
             OpenGiftBox();
             return;
         }
-        var ads = session.ads;
+        var ads = session.Ads;
         if (ads is null) return;
         if (ads.IsRewardVideoLoaded())
         {
-            session.flow.ShowAdvert();
-            ads.ShowRewardVideo((int)RewardVideoType.BOOSTER);
+            session.Flow.ShowAdvert();
+            ads.ShowRewardVideo((int)RewardVideoType.Booster);
         }
-        else if (ads.IsInterstialsLoaded()) OpenGiftBox();
+        else if (ads.IsInterstitialLoaded()) OpenGiftBox();
     }
 
     /// <summary>Opens the gift and draws the power-up: Get's press, or the reward of an advert watched for it, which no finger on the screen holds up.</summary>
     public void OpenGiftBox()
     {
-        if (!session.flow.IsOfferOpen(FlowState.GiftOffer)) return;
-        getButton.SetActive(false);
+        if (!session.Flow.IsOfferOpen(FlowState.GiftOffer)) return;
+        GetButton.SetActive(false);
         // Opening, the gift can no longer be given up: its ways out go with the Get control.
         StopCoroutine(closeCountdown);
-        skipButton.SetActive(false);
-        xGiftPanelButton.transform.localScale = Vector3.Zero;
-        session.flow.Enter(FlowState.GiftOpening);
-        var game = session.game;
-        game.isDoneAds = false;
+        SkipButton.SetActive(false);
+        XGiftPanelButton.Transform.LocalScale = Vector3.Zero;
+        session.Flow.Enter(FlowState.GiftOpening);
+        var game = session.Game;
+        game.IsDoneAds = false;
         // Drawn is earned, from the press or the advert's payment on: a quit while the gift opens finds it waiting.
-        selectedSlotNum = DrawSlot();
-        game.GiftOpened(selectedSlotNum, isAdsPowerUp);
-        session.flow.Settled();
-        session.audio.PlayButtonSound();
-        horizontalRocket.transform.localPosition = Vector3.Zero;
-        Press(getButton, () => StartCoroutine(OpenGift()));
+        SelectedSlotNum = DrawSlot();
+        game.GiftOpened(SelectedSlotNum, IsAdsPowerUp);
+        session.Flow.Settled();
+        session.Audio.PlayButtonSound();
+        HorizontalRocket.Transform.LocalPosition = Vector3.Zero;
+        Press(GetButton, () => StartCoroutine(OpenGift()));
     }
 
     /// <summary>The close control: the gift is given up, while it is on offer.</summary>
     public void XCloseGiftPanel()
     {
-        if (!ControlPress.Take(Engine, session.flow, xGiftPanelButton, FlowControl.GiftClose)) return;
+        if (!ControlPress.Take(Engine, session.Flow, XGiftPanelButton, FlowControl.GiftClose)) return;
         DeclineGift();
     }
 
     /// <summary>The skip control: the gift is given up, while it is on offer.</summary>
     public void SkipClosePanel()
     {
-        if (!ControlPress.Take(Engine, session.flow, skipButton, FlowControl.GiftSkip)) return;
+        if (!ControlPress.Take(Engine, session.Flow, SkipButton, FlowControl.GiftSkip)) return;
         DeclineGift();
     }
 
     private void ShowGiftOffer(bool closeAtOnce)
     {
-        session.flow.OfferPowerUp(FlowState.GiftArriving);
-        session.board.ResetTileColor();
+        session.Flow.OfferPowerUp(FlowState.GiftArriving);
+        session.Board.ResetTileColor();
 
-        getButton.SetActive(true);
-        skipButton.SetActive(true);
-        getButtonRenderer.sprite = isAdsPowerUp ? getAdsButton : normalGetButton;
-        freeGiftTitle.SetActive(!isAdsPowerUp);
-        paidGiftTitle.SetActive(isAdsPowerUp);
-        xGiftPanelButton.transform.localScale = Vector3.Zero;
+        GetButton.SetActive(true);
+        SkipButton.SetActive(true);
+        GetButtonRenderer.Sprite = IsAdsPowerUp ? GetAdsButton : NormalGetButton;
+        FreeGiftTitle.SetActive(!IsAdsPowerUp);
+        PaidGiftTitle.SetActive(IsAdsPowerUp);
+        XGiftPanelButton.Transform.LocalScale = Vector3.Zero;
         var tweens = Engine.Tweens;
-        tweens.Move(powerUpGift, GiftMiddle, giftBoxMoveTweenTime)
-            .SetEase(giftBoxMoveTweenType)
+        tweens.Move(PowerUpGift, GiftMiddle, GiftBoxMoveTweenTime)
+            .SetEase(GiftBoxMoveTweenType)
             .SetDelay(GiftFlightDelay)
-            .SetOnComplete(() => giftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true));
-        var panelIn = giftBoxMoveTweenTime + GiftPanelDelayAfterFlight;
-        tweens.Scale(giftPanel, Vector3.One, notiTextTweenTime)
-            .SetEase(notiTextTweenType)
+            .SetOnComplete(() => GiftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true));
+        var panelIn = GiftBoxMoveTweenTime + GiftPanelDelayAfterFlight;
+        tweens.Scale(GiftPanel, Vector3.One, PanelTweenTime)
+            .SetEase(PanelTweenType)
             .SetDelay(panelIn);
         // Get, close and skip are taken once the panel is in, on a clock of its own: a gift given up
         // earlier would lift the dim before the falling dim has finished.
-        tweens.Wait(gameObject, panelIn + notiTextTweenTime).SetOnComplete(() => session.flow.Leave(FlowState.GiftArriving, FlowState.GiftOffer));
-        tweens.Scale(powerUpGift, GiftOnPanelScale, giftBoxScaleTweenTime)
-            .SetEase(giftBoxScaleTweenType)
+        tweens.Wait(GameObject, panelIn + PanelTweenTime).SetOnComplete(() => session.Flow.Leave(FlowState.GiftArriving, FlowState.GiftOffer));
+        tweens.Scale(PowerUpGift, GiftOnPanelScale, GiftBoxScaleTweenTime)
+            .SetEase(GiftBoxScaleTweenType)
             .SetDelay(GiftGrowDelay);
-        hud.DimIn().SetDelay(GiftDimDelay);
+        Hud.DimIn().SetDelay(GiftDimDelay);
         if (closeAtOnce) ShowGiftCloseControl();
         else closeCountdown = StartCoroutine(GiftCloseCountdownRoutine());
     }
@@ -179,7 +187,7 @@ public sealed partial class GiftPresenter(GameSession session) : Component
         var isShown = false;
         while (current > 0f)
         {
-            current -= GiftCountdownRate * Engine.Time.deltaTime;
+            current -= GiftCountdownRate * Engine.Time.DeltaTime;
             if (current <= GiftCloseShownAt && !isShown)
             {
                 isShown = true;
@@ -190,45 +198,45 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     }
 
     private void ShowGiftCloseControl() =>
-        Engine.Tweens.Scale(xGiftPanelButton, Vector3.One, notiTextTweenTime).SetEase(notiTextTweenType);
+        Engine.Tweens.Scale(XGiftPanelButton, Vector3.One, PanelTweenTime).SetEase(PanelTweenType);
 
     private System.Collections.IEnumerator OpenGift()
     {
-        giftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftOpen, false);
-        giftBoxAnimation.AddAnimation(0, SkeletonAnimationName.GiftOpenIdle, false, 0f);
+        GiftBoxAnimation.SetAnimation(0, SkeletonAnimationName.GiftOpen, false);
+        GiftBoxAnimation.AddAnimation(0, SkeletonAnimationName.GiftOpenIdle, false, 0f);
         yield return new WaitForSeconds(GiftOpeningTime);
 
-        var game = session.game;
-        if (isAdsPowerUp)
+        var game = session.Game;
+        if (IsAdsPowerUp)
         {
-            hud.ToggleBlockRaycast(true);
-            hud.CloseAds();
-            yield return new WaitUntil(() => game.isDoneAds);
+            Hud.ToggleBlockRaycast(true);
+            Hud.CloseAds();
+            yield return new WaitUntil(() => game.IsDoneAds);
             yield return new WaitForSeconds(PaidGiftSettle);
         }
         else
         {
-            session.ads?.ShowInterstitial();
+            session.Ads?.ShowInterstitial();
         }
 
         var tweens = Engine.Tweens;
-        tweens.Scale(giftPanel, Vector3.Zero, notiTextTweenTime)
-            .SetEase(notiTextTweenType)
-            .SetOnComplete(() => xGiftPanelButton.transform.localScale = Vector3.Zero);
+        tweens.Scale(GiftPanel, Vector3.Zero, PanelTweenTime)
+            .SetEase(PanelTweenType)
+            .SetOnComplete(() => XGiftPanelButton.Transform.LocalScale = Vector3.Zero);
 
-        session.flow.Enter(FlowState.ChoosePanel);
+        session.Flow.Enter(FlowState.ChoosePanel);
         // All three are shown, so the player sees what might have come; the drawn one is lit.
-        LightSlot(selectedSlotNum);
-        tweens.Scale(choosePanel, ChoosePanelPeak, notiTextTweenTime)
-            .SetEase(notiTextTweenType)
-            .SetOnComplete(() => tweens.Scale(choosePanel, Vector3.One, notiTextTweenTime)
-                .SetEase(notiTextTweenType)
+        LightSlot(SelectedSlotNum);
+        tweens.Scale(ChoosePanel, ChoosePanelPeak, PanelTweenTime)
+            .SetEase(PanelTweenType)
+            .SetOnComplete(() => tweens.Scale(ChoosePanel, Vector3.One, PanelTweenTime)
+                .SetEase(PanelTweenType)
                 .SetDelay(ChoosePanelHold)
                 .SetOnComplete(() => StartCoroutine(SendChoosePanelAway())));
 
-        tweens.Scale(powerUpGift, Vector3.Zero, giftBoxScaleTweenTime)
-            .SetEase(giftBoxScaleTweenType)
-            .SetOnComplete(() => powerUpGift.transform.position = GiftHome);
+        tweens.Scale(PowerUpGift, Vector3.Zero, GiftBoxScaleTweenTime)
+            .SetEase(GiftBoxScaleTweenType)
+            .SetOnComplete(() => PowerUpGift.Transform.Position = GiftHome);
     }
 
     /// <summary>
@@ -237,21 +245,21 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     /// </summary>
     private PowerUpKind DrawSlot()
     {
-        var table = session.powerUps.all;
-        return session.board.CheckEmptyBoard() ? PowerUpKind.Bomb : table[session.random.Range(0, table.Count)].kind;
+        var table = session.PowerUps.All;
+        return session.Board.CheckEmptyBoard() ? PowerUpKind.Bomb : table[session.Random.Range(0, table.Count)].Kind;
     }
 
     private System.Collections.IEnumerator SendChoosePanelAway()
     {
         yield return null;
         var tweens = Engine.Tweens;
-        tweens.MoveLocalY(choosePanel, ChoosePanelAwayY, notiTextTweenTime).SetEase(notiTextTweenType);
-        tweens.Scale(choosePanel, Vector3.Zero, notiTextTweenTime)
+        tweens.MoveLocalY(ChoosePanel, ChoosePanelAwayY, PanelTweenTime).SetEase(PanelTweenType);
+        tweens.Scale(ChoosePanel, Vector3.Zero, PanelTweenTime)
             .SetEase(Ease.InQuad)
             .SetOnComplete(() =>
             {
-                var local = choosePanel.transform.localPosition;
-                choosePanel.transform.localPosition = local with { Y = ChoosePanelRestY };
+                var local = ChoosePanel.Transform.LocalPosition;
+                ChoosePanel.Transform.LocalPosition = local with { Y = ChoosePanelRestY };
                 UsePowerUp();
             });
     }
@@ -259,23 +267,23 @@ public sealed partial class GiftPresenter(GameSession session) : Component
     private void DeclineGift()
     {
         StopCoroutine(closeCountdown);
-        session.flow.Enter(FlowState.Resolving);
-        session.audio.PlayButtonSound();
-        hud.DimOut();
-        if (!isAdsPowerUp) session.game.GiftGivenUp();
-        session.flow.Settled();
+        session.Flow.Enter(FlowState.Resolving);
+        session.Audio.PlayButtonSound();
+        Hud.DimOut();
+        if (!IsAdsPowerUp) session.Game.GiftGivenUp();
+        session.Flow.Settled();
         var tweens = Engine.Tweens;
-        tweens.Scale(giftPanel, Vector3.Zero, notiTextTweenTime)
-            .SetEase(notiTextTweenType)
+        tweens.Scale(GiftPanel, Vector3.Zero, PanelTweenTime)
+            .SetEase(PanelTweenType)
             .SetOnComplete(() =>
             {
                 StopUsePowerUp();
-                xGiftPanelButton.transform.localScale = Vector3.Zero;
+                XGiftPanelButton.Transform.LocalScale = Vector3.Zero;
             });
-        tweens.Scale(powerUpGift, Vector3.Zero, notiTextTweenTime)
-            .SetEase(notiTextTweenType)
-            .SetOnComplete(() => powerUpGift.transform.position = GiftHome);
+        tweens.Scale(PowerUpGift, Vector3.Zero, PanelTweenTime)
+            .SetEase(PanelTweenType)
+            .SetOnComplete(() => PowerUpGift.Transform.Position = GiftHome);
     }
 
-    private void Press(SceneObject control, Action effect) => ControlPress.Standard(Engine, control, notiTextTweenTime, notiTextTweenType, effect);
+    private void Press(SceneObject control, Action effect) => ControlPress.Standard(Engine, control, PanelTweenTime, PanelTweenType, effect);
 }

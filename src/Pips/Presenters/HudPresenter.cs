@@ -20,31 +20,32 @@ public sealed class HudPresenter(GameSession session) : Component
     private const int TouchableLayer = 1;
 
     /// <summary>The dim overlay: a full-screen sprite recoloured on every step of a dim tween.</summary>
-    public SpriteRenderer fadeBGSpriteRenderer = null!;
-    public Ease fadeTweenType;
+    public SpriteRenderer FadeBGSpriteRenderer { get; internal set; } = null!;
+    public Ease FadeTweenType { get; internal set; }
 
     /// <summary>Objects that <see cref="ToggleBlockRaycast"/> makes untouchable and touchable again.</summary>
-    public SceneObject[] raycastBlockObjects = [];
+    public SceneObject[] RaycastBlockObjects { get; internal set; } = [];
 
     /// <summary>The finger's trail, hidden by <see cref="DisableSwipe"/>.</summary>
-    public SceneObject swipeTrail = null!;
+    public SceneObject SwipeTrail { get; internal set; } = null!;
 
     /// <summary>The HUD group and the holder area, shrunk away under a cover.</summary>
-    public SceneObject UIObject = null!, diceSpawner = null!;
+    public SceneObject UIObject { get; internal set; } = null!;
+    public SceneObject DiceSpawner { get; internal set; } = null!;
 
     /// <summary>The HUD, put under the dim overlay while a cover is shown and above it during play.</summary>
-    public SceneObject UICanvas = null!;
+    public SceneObject UICanvas { get; internal set; } = null!;
 
-    /// <summary>Makes the <see cref="raycastBlockObjects"/> untouchable, or touchable again.</summary>
+    /// <summary>Makes the <see cref="RaycastBlockObjects"/> untouchable, or touchable again.</summary>
     public void ToggleBlockRaycast(bool isOn)
     {
-        foreach (var obj in raycastBlockObjects) obj.layer = isOn ? SceneObject.IgnoreTouchLayer : TouchableLayer;
+        foreach (var obj in RaycastBlockObjects) obj.Layer = isOn ? SceneObject.IgnoreTouchLayer : TouchableLayer;
     }
 
     /// <summary>Counts the advert as watched and lets touches through again.</summary>
     public void CloseAds()
     {
-        session.game.isDoneAds = true;
+        session.Game.IsDoneAds = true;
         ToggleBlockRaycast(false);
     }
 
@@ -54,7 +55,7 @@ public sealed class HudPresenter(GameSession session) : Component
     private IEnumerator HideSwipe()
     {
         yield return new WaitForSeconds(SwipeTrailHideDelay);
-        swipeTrail.SetActive(false);
+        SwipeTrail.SetActive(false);
     }
 
     /// <summary>Darkens the screen behind a panel.</summary>
@@ -65,14 +66,14 @@ public sealed class HudPresenter(GameSession session) : Component
 
     /// <summary>Tweens the overlay's alpha; tweens are not cancelled by later ones, the last step written wins.</summary>
     private Tween Dim(float from, float to, float duration) =>
-        Engine.Tweens.Value(gameObject, from, to, duration,
-                v => fadeBGSpriteRenderer.color = fadeBGSpriteRenderer.color with { a = (byte)(int)v })
-            .SetEase(fadeTweenType);
+        Engine.Tweens.Value(GameObject, from, to, duration,
+                v => FadeBGSpriteRenderer.Color = FadeBGSpriteRenderer.Color with { A = (byte)(int)v })
+            .SetEase(FadeTweenType);
 
     /// <summary>Moves every sprite and text of the HUD to one sorting layer.</summary>
     internal void SetHudLayer(SortingLayer layer)
     {
-        foreach (var renderer in UICanvas.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) renderer.sortingLayer = layer;
-        foreach (var text in UICanvas.GetComponentsInChildren<TextElement>(includeInactive: true)) text.sortingLayer = layer;
+        foreach (var renderer in UICanvas.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) renderer.SortingLayer = layer;
+        foreach (var text in UICanvas.GetComponentsInChildren<TextElement>(includeInactive: true)) text.SortingLayer = layer;
     }
 }

@@ -23,56 +23,57 @@ public sealed class ScorePresenter(GameSession session) : Component
     private static readonly Vector3 ExplosionParticleEuler = new(-90f, 180f, 0f);
     private static readonly Vector3 EmptyBar = new(0f, BarFillHeight, 1f);
 
-    public TextElement scoreText = null!;
-    public TextElement highScoreText = null!;
+    public TextElement ScoreText { get; internal set; } = null!;
+    public TextElement HighScoreText { get; internal set; } = null!;
 
     /// <summary>Under the score while the day's challenge is played: which game this is, and whose day.</summary>
-    public TextElement dailyText = null!;
-    public SceneObject scoreObject = null!;
+    public TextElement DailyText { get; internal set; } = null!;
+    public SceneObject ScoreObject { get; internal set; } = null!;
 
     /// <summary>Base duration of the score's pulse.</summary>
-    public float notiTextTweenTime;
-    public Ease notiTextTweenType;
+    public float PanelTweenTime { get; internal set; }
+    public Ease PanelTweenType { get; internal set; }
 
     /// <summary>The bar's fill: its x scale is the share of the threshold collected, its left edge fixed.</summary>
-    public SceneObject progressBarObject = null!;
-    public float progressBarTweenTime;
-    public Ease progressBarTweenType;
-    public float progressBarDelayTweenTime;
+    public SceneObject ProgressBarObject { get; internal set; } = null!;
+    public float ProgressBarTweenTime { get; internal set; }
+    public Ease ProgressBarTweenType { get; internal set; }
+    public float ProgressBarDelayTweenTime { get; internal set; }
 
     /// <summary>The bar's track, where the pointer shows the bar's points.</summary>
-    public SceneObject progressBarTrack = null!;
+    public SceneObject ProgressBarTrack { get; internal set; } = null!;
 
     /// <summary>The least x scale a fill that holds any points is drawn at: as wide as it is high, so its round ends stay round.</summary>
-    public float progressBarMinFill;
+    public float ProgressBarMinFill { get; internal set; }
 
     /// <summary>The light and the word the bar shows for a while as it fills.</summary>
-    public SceneObject barFullGlow = null!, barFullLabel = null!;
-    public float barFullTime;
+    public SceneObject BarFullGlow { get; internal set; } = null!;
+    public SceneObject BarFullLabel { get; internal set; } = null!;
+    public float BarFullTime { get; internal set; }
 
     /// <summary>The bar's points out of its threshold, written while the pointer or the keyboard's focus is on the bar or its gift.</summary>
-    public TextElement barReadout = null!;
+    public TextElement BarReadout { get; internal set; } = null!;
 
     /// <summary>The normal holder, flattened while a power-up is offered.</summary>
-    public SceneObject fruitHolder = null!;
+    public SceneObject DiceHolder { get; internal set; } = null!;
 
     /// <summary>The gift icon at the end of the bar, where merged pieces fly.</summary>
-    public SceneObject giftBox = null!;
-    public float giftBoxTweenTime;
-    public Ease giftBoxTweenType;
+    public SceneObject GiftBox { get; internal set; } = null!;
+    public float GiftBoxTweenTime { get; internal set; }
+    public Ease GiftBoxTweenType { get; internal set; }
 
     /// <summary>Spawned from the pool where a piece explodes; it returns itself.</summary>
-    public Template explosionObject = null!;
+    public Template ExplosionObject { get; internal set; } = null!;
 
     /// <summary>The one bomb explosion and the object that places it.</summary>
-    public ParticleEffect ball8Explosion = null!;
-    public SceneObject ball8ExplosionObject = null!;
+    public ParticleEffect BombExplosion { get; internal set; } = null!;
+    public SceneObject BombExplosionObject { get; internal set; } = null!;
 
     /// <summary>The "+N" label spawned where points are earned, how far apart two labels must be, and the score's count-up.</summary>
-    public Template risingPointsObject = null!;
-    public float risingPointsNearness;
-    public float scoreCountTweenTime;
-    public Ease scoreCountTweenType;
+    public Template RisingPointsObject { get; internal set; } = null!;
+    public float RisingPointsNearness { get; internal set; }
+    public float ScoreCountTweenTime { get; internal set; }
+    public Ease ScoreCountTweenType { get; internal set; }
 
     private RisingPoints? lastRisingPoints;
     private int shownScore;
@@ -81,17 +82,17 @@ public sealed class ScorePresenter(GameSession session) : Component
 
     protected override void Start()
     {
-        var game = session.game;
-        ShowScoreAtOnce(game.currentScore);
-        highScoreText.text = game.highScore.ToString(CultureInfo.InvariantCulture);
+        var game = session.Game;
+        ShowScoreAtOnce(game.CurrentScore);
+        HighScoreText.Text = game.HighScore.ToString(CultureInfo.InvariantCulture);
         NameTheDay();
     }
 
     /// <summary>Names the day's challenge under the score, in the language shown now; in the main game, nothing.</summary>
     public void NameTheDay()
     {
-        dailyText.gameObject.SetActive(session.dailyDay is not null);
-        if (session.dailyDay is { } day) dailyText.text = DayText(session.texts, day);
+        DailyText.GameObject.SetActive(session.DailyDay is not null);
+        if (session.DailyDay is { } day) DailyText.Text = DayText(session.Texts, day);
     }
 
     /// <summary>"Daily · 5 Jan" in <paramref name="texts"/>' words.</summary>
@@ -101,25 +102,26 @@ public sealed class ScorePresenter(GameSession session) : Component
     /// <summary>The score and best as a fresh game starts them, the bar emptied.</summary>
     internal void EmptyTheHud(GameManager game)
     {
-        Engine.Tweens.Scale(progressBarObject, EmptyBar, progressBarTweenTime).SetEase(progressBarTweenType);
+        Engine.Tweens.Scale(ProgressBarObject, EmptyBar, ProgressBarTweenTime).SetEase(ProgressBarTweenType);
         scoreCount?.Kill();
-        ShowScoreAtOnce(game.currentScore);
-        highScoreText.text = game.highScore.ToString(CultureInfo.InvariantCulture);
+        ShowScoreAtOnce(game.CurrentScore);
+        HighScoreText.Text = game.HighScore.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The flash of a blast: its picture, its brightest colour, how fast it comes and goes.</summary>
-    public SpriteRenderer blastFlash = null!;
-    public Color32 blastFlashColour;
-    public float blastFlashRise, blastFlashFade;
+    public SpriteRenderer BlastFlash { get; internal set; } = null!;
+    public Color32 BlastFlashColour { get; internal set; }
+    public float BlastFlashRise { get; internal set; }
+    public float BlastFlashFade { get; internal set; }
 
     /// <summary>A short burst of sparks where a merge comes together; none on a calm screen.</summary>
-    public Template mergeSparkObject = null!;
+    public Template MergeSparkObject { get; internal set; } = null!;
 
     /// <summary>The one chain call-out ("Chain ×2"), its words with the count's place, and how long it stays.</summary>
-    public TextElement chainCallout = null!;
-    public string chainText = "";
-    public float chainCalloutTime;
-    public Vector3 chainCalloutOffset;
+    public TextElement ChainCallout { get; internal set; } = null!;
+    public string ChainText { get; internal set; } = "";
+    public float ChainCalloutTime { get; internal set; }
+    public Vector3 ChainCalloutOffset { get; internal set; }
 
     /// <summary>
     /// A merge's reward as its pieces come together at <paramref name="at"/> after <paramref name="delay"/>:
@@ -127,10 +129,10 @@ public sealed class ScorePresenter(GameSession session) : Component
     /// </summary>
     public void ShowMergeReward(Vector3 at, int points, int chainStep, float delay)
     {
-        Engine.Tweens.Wait(gameObject, delay).SetOnComplete(() =>
+        Engine.Tweens.Wait(GameObject, delay).SetOnComplete(() =>
         {
-            Engine.Pool.Spawn(risingPointsObject, at, null).GetComponent<RisingPoints>()!.Show(points);
-            if (!Engine.ReducedMotion) Engine.Pool.Spawn(mergeSparkObject, at, ExplosionParticleEuler, null);
+            Engine.Pool.Spawn(RisingPointsObject, at, null).GetComponent<RisingPoints>()!.Show(points);
+            if (!Engine.ReducedMotion) Engine.Pool.Spawn(MergeSparkObject, at, ExplosionParticleEuler, null);
             if (chainStep > 0) ShowChain(chainStep + 1, at);
         });
     }
@@ -138,46 +140,46 @@ public sealed class ScorePresenter(GameSession session) : Component
     /// <summary>The chain call-out, moved to the latest merge: a new step replaces the last one's words instead of piling up.</summary>
     private void ShowChain(int length, Vector3 at)
     {
-        var callout = chainCallout.gameObject;
+        var callout = ChainCallout.GameObject;
         Engine.Tweens.Kill(callout);
         callout.SetActive(true);
-        callout.transform.position = at + chainCalloutOffset;
-        chainCallout.text = string.Format(CultureInfo.InvariantCulture, chainText, length);
-        chainCallout.color = chainCallout.color with { a = 255 };
-        callout.transform.localScale = new Vector3(0.6f);
-        Engine.Tweens.Scale(callout, Vector3.One, notiTextTweenTime).SetEase(Ease.OutBack);
-        Engine.Tweens.Value(callout, 255f, 0f, notiTextTweenTime, a => chainCallout.color = chainCallout.color with { a = (byte)(int)a })
-            .SetDelay(chainCalloutTime)
+        callout.Transform.Position = at + ChainCalloutOffset;
+        ChainCallout.Text = string.Format(CultureInfo.InvariantCulture, ChainText, length);
+        ChainCallout.Color = ChainCallout.Color with { A = 255 };
+        callout.Transform.LocalScale = new Vector3(0.6f);
+        Engine.Tweens.Scale(callout, Vector3.One, PanelTweenTime).SetEase(Ease.OutBack);
+        Engine.Tweens.Value(callout, 255f, 0f, PanelTweenTime, a => ChainCallout.Color = ChainCallout.Color with { A = (byte)(int)a })
+            .SetDelay(ChainCalloutTime)
             .SetOnComplete(() => callout.SetActive(false));
     }
 
     /// <summary>A "+N" rising from <paramref name="at"/>; points earned there in the same frame join it.</summary>
     public void ShowEarnedPoints(Vector3 at, int points)
     {
-        if (lastRisingPoints is { } last && last.IsShowingAt(at, risingPointsNearness))
+        if (lastRisingPoints is { } last && last.IsShowingAt(at, RisingPointsNearness))
         {
             last.Add(points);
             return;
         }
-        lastRisingPoints = Engine.Pool.Spawn(risingPointsObject, at, null).GetComponent<RisingPoints>()!;
+        lastRisingPoints = Engine.Pool.Spawn(RisingPointsObject, at, null).GetComponent<RisingPoints>()!;
         lastRisingPoints.Show(points);
     }
 
     /// <summary>Refreshes the score texts and pulses the score; a pulse already running is not restarted. The score counts up to its new value.</summary>
     public void UpdateScore()
     {
-        var game = session.game;
-        CountScoreTo(game.currentScore);
-        if (!Engine.Tweens.IsTweening(scoreObject))
+        var game = session.Game;
+        CountScoreTo(game.CurrentScore);
+        if (!Engine.Tweens.IsTweening(ScoreObject))
         {
-            var half = Math.Max(0f, notiTextTweenTime - 0.1f);
-            Engine.Tweens.Scale(scoreObject, new Vector3(ScorePulseScale), half)
-                .SetEase(notiTextTweenType)
-                .SetOnComplete(() => Engine.Tweens.Scale(scoreObject, new Vector3(ScoreRestScale), half)
-                    .SetEase(notiTextTweenType)
+            var half = Math.Max(0f, PanelTweenTime - 0.1f);
+            Engine.Tweens.Scale(ScoreObject, new Vector3(ScorePulseScale), half)
+                .SetEase(PanelTweenType)
+                .SetOnComplete(() => Engine.Tweens.Scale(ScoreObject, new Vector3(ScoreRestScale), half)
+                    .SetEase(PanelTweenType)
                     .SetDelay(0.1f));
         }
-        highScoreText.text = game.highScore.ToString(CultureInfo.InvariantCulture);
+        HighScoreText.Text = game.HighScore.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>
@@ -188,94 +190,94 @@ public sealed class ScorePresenter(GameSession session) : Component
     /// </summary>
     public void UpdatePowerUpBar()
     {
-        var game = session.game;
-        var flow = session.flow;
-        if (!flow.isInPlay)
+        var game = session.Game;
+        var flow = session.Flow;
+        if (!flow.IsInPlay)
         {
             // Under a panel or a phase the bar stays as it is drawn; it moves when play is back.
             flow.AfterMove();
             return;
         }
-        if (!game.earned.isFreeGiftOpen || flow.isPowerUpOut)
+        if (!game.Earned.IsFreeGiftOpen || flow.IsPowerUpOut)
         {
             // Back in play the bar shows what the store holds, the surplus of a gift included.
-            TweenBar(MathF.Min(1f, game.currentPowerUpScore / game.powerUpThreshold));
+            TweenBar(MathF.Min(1f, game.CurrentPowerUpScore / game.PowerUpThreshold));
             flow.AfterMove();
             return;
         }
 
-        Engine.Tweens.Scale(fruitHolder, FlattenedHolder, 0f);
+        Engine.Tweens.Scale(DiceHolder, FlattenedHolder, 0f);
         flow.Enter(FlowState.BarFilling);
-        TweenBar(1f).SetDelay(progressBarDelayTweenTime);
+        TweenBar(1f).SetDelay(ProgressBarDelayTweenTime);
         // The offer waits as long as the fill takes, on its own: a later move of the bar replaces the fill, not the offer.
-        Engine.Tweens.Wait(gameObject, progressBarDelayTweenTime + progressBarTweenTime)
+        Engine.Tweens.Wait(GameObject, ProgressBarDelayTweenTime + ProgressBarTweenTime)
             .SetOnComplete(() =>
             {
-                session.audio.PlayBarFull();
+                session.Audio.PlayBarFull();
                 ShowBarFull();
-                session.giftPresenter.CoverShowTextPowerUp();
+                session.GiftPresenter.CoverShowTextPowerUp();
             });
     }
 
     /// <summary>The bar lights up and says it is full, for a moment, as the gift it earned sets off.</summary>
     private void ShowBarFull()
     {
-        barFullGlow.SetActive(true);
-        barFullLabel.SetActive(true);
-        barFullLabel.transform.localScale = Vector3.Zero;
-        Engine.Tweens.Scale(barFullLabel, Vector3.One, notiTextTweenTime).SetEase(Ease.OutBack);
-        Engine.Tweens.Wait(barFullGlow, barFullTime).SetOnComplete(() =>
+        BarFullGlow.SetActive(true);
+        BarFullLabel.SetActive(true);
+        BarFullLabel.Transform.LocalScale = Vector3.Zero;
+        Engine.Tweens.Scale(BarFullLabel, Vector3.One, PanelTweenTime).SetEase(Ease.OutBack);
+        Engine.Tweens.Wait(BarFullGlow, BarFullTime).SetOnComplete(() =>
         {
-            barFullGlow.SetActive(false);
-            barFullLabel.SetActive(false);
+            BarFullGlow.SetActive(false);
+            BarFullLabel.SetActive(false);
         });
     }
 
     protected override void Update()
     {
-        var game = session.game;
-        var pointed = !barFullLabel.activeSelf && IsPointedAt();
-        barReadout.text = pointed
-            ? string.Create(CultureInfo.InvariantCulture, $"{game.currentPowerUpScore} / {(int)game.powerUpThreshold}")
+        var game = session.Game;
+        var pointed = !BarFullLabel.ActiveSelf && IsPointedAt();
+        BarReadout.Text = pointed
+            ? string.Create(CultureInfo.InvariantCulture, $"{game.CurrentPowerUpScore} / {(int)game.PowerUpThreshold}")
             : "";
     }
 
     /// <summary>The pointer rests on the bar or its gift icon, or the keyboard's focus is on the icon.</summary>
     private bool IsPointedAt()
     {
-        if (Engine.Input.hoverPosition is not { } screen || Engine.MainCamera is not { } camera) return false;
+        if (Engine.Input.HoverPosition is not { } screen || Engine.MainCamera is not { } camera) return false;
         var world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
         var at = new Vector2(world.X, world.Y);
-        var track = progressBarTrack.transform;
-        var half = progressBarTrack.GetComponent<SpriteRenderer>()?.sprite is { } picture ? new Vector2(picture.width, picture.height) / 2f : Vector2.Zero;
-        var centre = new Vector2(track.position.X, track.position.Y);
+        var track = ProgressBarTrack.Transform;
+        var half = ProgressBarTrack.GetComponent<SpriteRenderer>()?.Sprite is { } picture ? new Vector2(picture.Width, picture.Height) / 2f : Vector2.Zero;
+        var centre = new Vector2(track.Position.X, track.Position.Y);
         var onTrack = MathF.Abs(at.X - centre.X) <= half.X && MathF.Abs(at.Y - centre.Y) <= half.Y;
-        return onTrack || (session.giftPresenter.giftButton.GetComponent<BoxCollider2D>() is { } gift && gift.OverlapPoint(at));
+        return onTrack || (session.GiftPresenter.GiftButton.GetComponent<BoxCollider2D>() is { } gift && gift.OverlapPoint(at));
     }
 
     /// <summary>Moves the bar to the current fill without deciding anything.</summary>
     public void NonTweenUpdatePowerUpBar()
     {
-        var game = session.game;
-        TweenBar(game.currentPowerUpScore / game.powerUpThreshold);
+        var game = session.Game;
+        TweenBar(game.CurrentPowerUpScore / game.PowerUpThreshold);
     }
 
     /// <summary>Pulses the gift icon when a merged piece reaches it; a pulse already running is not restarted.</summary>
     public void ExpandGiftBox()
     {
-        if (Engine.Tweens.IsTweening(giftBox)) return;
-        Engine.Tweens.Scale(giftBox, GiftPulseScale, giftBoxTweenTime).SetEase(giftBoxTweenType).SetLoopPingPong(1);
+        if (Engine.Tweens.IsTweening(GiftBox)) return;
+        Engine.Tweens.Scale(GiftBox, GiftPulseScale, GiftBoxTweenTime).SetEase(GiftBoxTweenType).SetLoopPingPong(1);
     }
 
     /// <summary>Spawns an explosion particle where a piece exploded.</summary>
     public void ExplodeParticle(Vector2 pos) =>
-        Engine.Pool.Spawn(explosionObject, new Vector3(pos, 0f), ExplosionParticleEuler, null);
+        Engine.Pool.Spawn(ExplosionObject, new Vector3(pos, 0f), ExplosionParticleEuler, null);
 
     /// <summary>Plays the bomb's explosion at its position; a second one restarts it there.</summary>
-    public void ball8Explode(Vector3 pos)
+    public void BombExplode(Vector3 pos)
     {
-        ball8ExplosionObject.transform.position = pos;
-        ball8Explosion.Play();
+        BombExplosionObject.Transform.Position = pos;
+        BombExplosion.Play();
         FlashBlast(pos);
     }
 
@@ -283,11 +285,11 @@ public sealed class ScorePresenter(GameSession session) : Component
     public void FlashBlast(Vector3 at)
     {
         if (Engine.ReducedMotion) return;
-        var flash = blastFlash.gameObject;
+        var flash = BlastFlash.GameObject;
         Engine.Tweens.Kill(flash);
-        flash.transform.position = at;
-        Engine.Tweens.Value(flash, 0f, blastFlashColour.a, blastFlashRise, a => blastFlash.color = blastFlashColour with { a = (byte)(int)a })
-            .SetOnComplete(() => Engine.Tweens.Value(flash, blastFlashColour.a, 0f, blastFlashFade, a => blastFlash.color = blastFlashColour with { a = (byte)(int)a })
+        flash.Transform.Position = at;
+        Engine.Tweens.Value(flash, 0f, BlastFlashColour.A, BlastFlashRise, a => BlastFlash.Color = BlastFlashColour with { A = (byte)(int)a })
+            .SetOnComplete(() => Engine.Tweens.Value(flash, BlastFlashColour.A, 0f, BlastFlashFade, a => BlastFlash.Color = BlastFlashColour with { A = (byte)(int)a })
                 .SetEase(Ease.OutQuad));
     }
 
@@ -296,9 +298,9 @@ public sealed class ScorePresenter(GameSession session) : Component
         scoreCount?.Kill();
         scoreTexts.Cover(shownScore, score);
         // Owned by no object: the score object's own tweens are its pulse.
-        scoreCount = Engine.Tweens.Value(null, shownScore, score, scoreCountTweenTime,
+        scoreCount = Engine.Tweens.Value(null, shownScore, score, ScoreCountTweenTime,
                 v => ShowScoreAtOnce((int)MathF.Round(v)))
-            .SetEase(scoreCountTweenType)
+            .SetEase(ScoreCountTweenType)
             .SetOnComplete(() => ShowScoreAtOnce(score));
     }
 
@@ -306,11 +308,11 @@ public sealed class ScorePresenter(GameSession session) : Component
     private void ShowScoreAtOnce(int score)
     {
         // The count calls this every frame: a new text only when the number shown changes.
-        if (score == shownScore && scoreText.text.Length > 0) return;
+        if (score == shownScore && ScoreText.Text.Length > 0) return;
         shownScore = score;
-        scoreText.text = scoreTexts.Of(score);
+        ScoreText.Text = scoreTexts.Of(score);
     }
 
     private Tween TweenBar(float fill) =>
-        Engine.Tweens.Scale(progressBarObject, new Vector3(fill > 0f ? MathF.Max(fill, progressBarMinFill) : 0f, BarFillHeight, 1f), progressBarTweenTime).SetEase(progressBarTweenType);
+        Engine.Tweens.Scale(ProgressBarObject, new Vector3(fill > 0f ? MathF.Max(fill, ProgressBarMinFill) : 0f, BarFillHeight, 1f), ProgressBarTweenTime).SetEase(ProgressBarTweenType);
 }

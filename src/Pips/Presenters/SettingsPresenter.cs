@@ -10,94 +10,108 @@ namespace Pips;
 /// </summary>
 public sealed class SettingsPresenter(GameSession session) : Component
 {
-    public SceneObject settingsPanel = null!, effectsSlider = null!, musicSlider = null!, effectsKnob = null!, musicKnob = null!;
-    public SceneObject languageButton = null!, fullscreenButton = null!, calmButton = null!, tutorialButton = null!, settingsBack = null!;
-    public TextElement title = null!, mutedNote = null!, tutorialNote = null!, calmLabel = null!, fullscreenLabel = null!;
-    public SpriteRenderer[] effectsSegments = [], musicSegments = [];
-    public Color32 litColour, unlitColour;
-    public float pressTime;
-    public Ease pressEase;
+    public SceneObject SettingsPanel { get; internal set; } = null!;
+    public SceneObject EffectsSlider { get; internal set; } = null!;
+    public SceneObject MusicSlider { get; internal set; } = null!;
+    public SceneObject EffectsKnob { get; internal set; } = null!;
+    public SceneObject MusicKnob { get; internal set; } = null!;
+    public SceneObject LanguageButton { get; internal set; } = null!;
+    public SceneObject FullscreenButton { get; internal set; } = null!;
+    public SceneObject CalmButton { get; internal set; } = null!;
+    public SceneObject TutorialButton { get; internal set; } = null!;
+    public SceneObject SettingsBack { get; internal set; } = null!;
+    public TextElement Title { get; internal set; } = null!;
+    public TextElement MutedNote { get; internal set; } = null!;
+    public TextElement TutorialNote { get; internal set; } = null!;
+    public TextElement CalmLabel { get; internal set; } = null!;
+    public TextElement FullscreenLabel { get; internal set; } = null!;
+    public SpriteRenderer[] EffectsSegments { get; internal set; } = [];
+    public SpriteRenderer[] MusicSegments { get; internal set; } = [];
+    public Color32 LitColour { get; internal set; }
+    public Color32 UnlitColour { get; internal set; }
+    public float PressTime { get; internal set; }
+    public Ease PressEase { get; internal set; }
 
     /// <summary>Whether the calm screen was asked for from outside (<c>PIPS_REDUCED_MOTION</c>): then it stays on.</summary>
-    public bool isCalmForced { get; private set; }
+    public bool IsCalmForced { get; private set; }
 
     protected override void Awake()
     {
-        isCalmForced = Engine.ReducedMotion;
+        IsCalmForced = Engine.ReducedMotion;
         if (new StoredValueReader(Engine.Preferences, Engine.Log).Bool(PreferenceKeys.ReducedMotion, false)) Engine.ReducedMotion = true;
     }
 
     /// <summary>Shows the settings as they stand, as the panel comes.</summary>
     public void Fill()
     {
-        calmLabel.text = session.texts[Engine.ReducedMotion ? TextKey.CalmOn : TextKey.CalmOff];
-        var audio = session.audio;
-        Show(effectsSlider, effectsKnob, effectsSegments, audio.effectsLevel);
-        Show(musicSlider, musicKnob, musicSegments, audio.musicLevel);
-        tutorialNote.gameObject.SetActive(Engine.Preferences.HasKey(PreferenceKeys.ShowTutorial));
+        CalmLabel.Text = session.Texts[Engine.ReducedMotion ? TextKey.CalmOn : TextKey.CalmOff];
+        var audio = session.Audio;
+        Show(EffectsSlider, EffectsKnob, EffectsSegments, audio.EffectsLevel);
+        Show(MusicSlider, MusicKnob, MusicSegments, audio.MusicLevel);
+        TutorialNote.GameObject.SetActive(Engine.Preferences.HasKey(PreferenceKeys.ShowTutorial));
     }
 
     // The mute and the window can change while the panel is up: the HUD's button and F11 stay live over it.
     protected override void Update()
     {
-        mutedNote.gameObject.SetActive(session.audio.isMute);
-        fullscreenLabel.text = session.texts[session.isFullscreen ? TextKey.FullscreenOn : TextKey.FullscreenOff];
+        MutedNote.GameObject.SetActive(session.Audio.IsMute);
+        FullscreenLabel.Text = session.Texts[session.IsFullscreen ? TextKey.FullscreenOn : TextKey.FullscreenOff];
     }
 
     /// <summary>Fullscreen on or off, as F11 switches it: the window remembers it as it remembers F11's.</summary>
-    public void SwitchFullscreen() => Step(fullscreenButton, session.AskForFullscreenSwitch);
+    public void SwitchFullscreen() => Step(FullscreenButton, session.AskForFullscreenSwitch);
 
     /// <summary>The effects' slider is at <paramref name="level"/> tenths under the finger.</summary>
-    public void SlideEffects(int level) => Slide(effectsSlider, level, session.audio.effectsLevel, session.audio.SetEffectsLevel);
+    public void SlideEffects(int level) => Slide(EffectsSlider, level, session.Audio.EffectsLevel, session.Audio.SetEffectsLevel);
 
     /// <summary>The music's slider is at <paramref name="level"/> tenths under the finger.</summary>
-    public void SlideMusic(int level) => Slide(musicSlider, level, session.audio.musicLevel, session.audio.SetMusicLevel);
+    public void SlideMusic(int level) => Slide(MusicSlider, level, session.Audio.MusicLevel, session.Audio.SetMusicLevel);
 
     /// <summary>The next language shipped; every text on screen changes to it at once, and it is kept.</summary>
-    public void NextLanguage() => Step(languageButton, () =>
+    public void NextLanguage() => Step(LanguageButton, () =>
     {
         var shipped = TextTable.Shipped;
-        var next = shipped[(IndexOf(session.texts) + 1) % shipped.Count];
-        TextRelabel.Apply(Engine, session.texts, next);
-        session.texts = next;
-        session.pausePresenter.dailyText = next[TextKey.Daily];
-        session.pausePresenter.mainGameText = next[TextKey.MainGame];
-        session.scorePresenter.NameTheDay();
-        if (session.storesSettings) Engine.Preferences.SetString(PreferenceKeys.Language, next.code);
+        var next = shipped[(IndexOf(session.Texts) + 1) % shipped.Count];
+        TextRelabel.Apply(Engine, session.Texts, next);
+        session.Texts = next;
+        session.PausePresenter.DailyText = next[TextKey.Daily];
+        session.PausePresenter.MainGameText = next[TextKey.MainGame];
+        session.ScorePresenter.NameTheDay();
+        if (session.StoresSettings) Engine.Preferences.SetString(PreferenceKeys.Language, next.Code);
     });
 
     /// <summary>The calm screen on or off, kept; asked for from outside, it stays on and the player's own choice is left as it was.</summary>
-    public void ToggleCalm() => Step(calmButton, () =>
+    public void ToggleCalm() => Step(CalmButton, () =>
     {
-        if (isCalmForced) return;
+        if (IsCalmForced) return;
         Engine.ReducedMotion = !Engine.ReducedMotion;
-        if (session.storesSettings) Engine.Preferences.SetBool(PreferenceKeys.ReducedMotion, Engine.ReducedMotion);
+        if (session.StoresSettings) Engine.Preferences.SetBool(PreferenceKeys.ReducedMotion, Engine.ReducedMotion);
     });
 
     /// <summary>The next fresh game starts with the tutorial; a game in progress plays on as it is.</summary>
-    public void ShowTutorialAgain() => Step(tutorialButton, () =>
+    public void ShowTutorialAgain() => Step(TutorialButton, () =>
     {
-        if (session.storesSettings) Engine.Preferences.SetBool(PreferenceKeys.ShowTutorial, true);
-        tutorialNote.gameObject.SetActive(true);
+        if (session.StoresSettings) Engine.Preferences.SetBool(PreferenceKeys.ShowTutorial, true);
+        TutorialNote.GameObject.SetActive(true);
     });
 
     /// <summary>Back to the pause panel.</summary>
     public void CloseSettings()
     {
-        if (!ControlPress.Take(Engine, session.flow, settingsBack, FlowControl.SettingsBack)) return;
-        session.flow.Enter(FlowState.Paused);
-        session.audio.PlayButtonSound();
-        ControlPress.Standard(Engine, settingsBack, pressTime, pressEase, session.pausePresenter.ReturnFromSettings);
+        if (!ControlPress.Take(Engine, session.Flow, SettingsBack, FlowControl.SettingsBack)) return;
+        session.Flow.Enter(FlowState.Paused);
+        session.Audio.PlayButtonSound();
+        ControlPress.Standard(Engine, SettingsBack, PressTime, PressEase, session.PausePresenter.ReturnFromSettings);
     }
 
     /// <summary>A row's press: taken only on the panel, changed at once, so the sound of the step is heard at its new level.</summary>
     private void Step(SceneObject control, Action change)
     {
-        if (!ControlPress.Take(Engine, session.flow, control, FlowControl.SettingsChange)) return;
+        if (!ControlPress.Take(Engine, session.Flow, control, FlowControl.SettingsChange)) return;
         change();
         Fill();
-        session.audio.PlayButtonSound();
-        ControlPress.Standard(Engine, control, pressTime, pressEase, () => { });
+        session.Audio.PlayButtonSound();
+        ControlPress.Standard(Engine, control, PressTime, PressEase, () => { });
     }
 
     /// <summary>
@@ -106,23 +120,23 @@ public sealed class SettingsPresenter(GameSession session) : Component
     /// </summary>
     private void Slide(SceneObject slider, int level, int current, Action<int> set)
     {
-        if (level == current || !ControlPress.Take(Engine, session.flow, slider, FlowControl.SettingsChange)) return;
+        if (level == current || !ControlPress.Take(Engine, session.Flow, slider, FlowControl.SettingsChange)) return;
         set(level);
         Fill();
-        session.audio.PlayButtonSound();
+        session.Audio.PlayButtonSound();
     }
 
     private void Show(SceneObject slider, SceneObject knob, SpriteRenderer[] segments, int level)
     {
-        for (var i = 0; i < segments.Length; i++) segments[i].color = i < level ? litColour : unlitColour;
-        if (slider.GetComponent<Slider>() is { } track) knob.transform.localPosition = track.LocalPointOf(level);
+        for (var i = 0; i < segments.Length; i++) segments[i].Color = i < level ? LitColour : UnlitColour;
+        if (slider.GetComponent<Slider>() is { } track) knob.Transform.LocalPosition = track.LocalPointOf(level);
     }
 
     private static int IndexOf(TextTable table)
     {
         var shipped = TextTable.Shipped;
         for (var i = 0; i < shipped.Count; i++)
-            if (shipped[i].code == table.code) return i;
+            if (shipped[i].Code == table.Code) return i;
         return 0;
     }
 }

@@ -35,29 +35,30 @@ public sealed class TutorialPresenter(GameSession session) : Component
     private static readonly Cell[] TutorialFilledCells = [CentreCell, .. UprightPairCells];
 
     /// <summary>The touch input: while hidden, no touch reaches the game.</summary>
-    public SceneObject touchComponent = null!;
+    public SceneObject TouchComponent { get; internal set; } = null!;
 
     /// <summary>The pointing hand; its skeleton plays "idle" and "press". Rests at scale 0.</summary>
-    public SceneObject handObject = null!;
-    public float handSpawnTime;
-    public float moveTime;
-    public Ease moveTweenType;
+    public SceneObject HandObject { get; internal set; } = null!;
+    public float HandSpawnTime { get; internal set; }
+    public float MoveTime { get; internal set; }
+    public Ease MoveTweenType { get; internal set; }
 
     /// <summary>The faint die the hand carries in the first move, so it shows what to move where.</summary>
-    public SceneObject handGhost = null!;
+    public SceneObject HandGhost { get; internal set; } = null!;
 
     /// <summary>What each step teaches, by step: shown while its move is to be made.</summary>
-    public SceneObject[] moveCaptions = [];
+    public SceneObject[] MoveCaptions { get; internal set; } = [];
 
     /// <summary>Said once at the bar after the player's first merge of their own.</summary>
-    public SceneObject barCallout = null!;
-    public float barCalloutTime;
+    public SceneObject BarCallout { get; internal set; } = null!;
+    public float BarCalloutTime { get; internal set; }
 
     /// <summary>The window over the move of the single die, and the one over the upright pair.</summary>
-    public SceneObject mask1 = null!, mask2 = null!;
+    public SceneObject Mask1 { get; internal set; } = null!;
+    public SceneObject Mask2 { get; internal set; } = null!;
 
     /// <summary>The holder area's backdrop; off the holder's layer when no tutorial runs.</summary>
-    public SpriteRenderer fruitSpawnerSpriteRenderer = null!;
+    public SpriteRenderer DieSpawnerSpriteRenderer { get; internal set; } = null!;
 
     /// <summary>The hand's skeleton, taken at start.</summary>
     private SkeletonAnimation? handAnimation;
@@ -79,9 +80,9 @@ public sealed class TutorialPresenter(GameSession session) : Component
 
     protected override void Start()
     {
-        handAnimation = handObject.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true).FirstOrDefault();
-        tutorialBackdropLayer = fruitSpawnerSpriteRenderer.sortingLayer;
-        if (!session.game.isDoingTutorial) fruitSpawnerSpriteRenderer.sortingLayer = SortingLayer.Default;
+        handAnimation = HandObject.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true).FirstOrDefault();
+        tutorialBackdropLayer = DieSpawnerSpriteRenderer.SortingLayer;
+        if (!session.Game.IsDoingTutorial) DieSpawnerSpriteRenderer.SortingLayer = SortingLayer.Default;
     }
 
     /// <summary>
@@ -90,18 +91,18 @@ public sealed class TutorialPresenter(GameSession session) : Component
     /// </summary>
     public void StartAgainIfAsked()
     {
-        if (!session.game.TakeAskedTutorial()) return;
-        mask1.SetActive(true);
-        mask2.SetActive(false);
-        fruitSpawnerSpriteRenderer.sortingLayer = tutorialBackdropLayer;
-        foreach (var cell in GameManager.TutorialOnes) session.board.PlaceDie(cell, 1);
+        if (!session.Game.TakeAskedTutorial()) return;
+        Mask1.SetActive(true);
+        Mask2.SetActive(false);
+        DieSpawnerSpriteRenderer.SortingLayer = tutorialBackdropLayer;
+        foreach (var cell in GameManager.TutorialOnes) session.Board.PlaceDie(cell, 1);
     }
 
     /// <summary>Runs the tutorial step of the holder about to be offered; touch is off from here until the step gives it back.</summary>
     public void ShowTutorial()
     {
-        touchComponent.SetActive(false);
-        step = session.game.tutorialMoveCount;
+        TouchComponent.SetActive(false);
+        step = session.Game.TutorialMoveCount;
         ShowCaption(step);
         switch (step)
         {
@@ -120,32 +121,32 @@ public sealed class TutorialPresenter(GameSession session) : Component
     /// <summary>Hides the two masks that cover the screen while the first-run tutorial runs.</summary>
     public void HideTutorialMasks()
     {
-        mask1.SetActive(false);
-        mask2.SetActive(false);
+        Mask1.SetActive(false);
+        Mask2.SetActive(false);
     }
 
     private void ShowSingleDieMove()
     {
-        session.flow.Enter(FlowState.TutorialStep);
-        var hud = session.hudPresenter;
-        handGhost.SetActive(true);
+        session.Flow.Enter(FlowState.TutorialStep);
+        var hud = session.HudPresenter;
+        HandGhost.SetActive(true);
         // The HUD takes nothing while the hand shows the way, so it sits under the dim with the rest.
         hud.SetHudLayer(SortingLayer.Default);
         hud.DimIn().SetDelay(MoveOneDimDelay);
-        Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime)
-            .SetEase(moveTweenType)
+        Engine.Tweens.Scale(HandObject, HandShownScale, HandSpawnTime)
+            .SetEase(MoveTweenType)
             .SetDelay(MoveOneHandDelay)
             .SetOnComplete(() => handAnimation?.SetAnimation(0, SkeletonAnimationName.Idle, false));
-        Engine.Tweens.MoveY(handObject, HandTargetY, moveTime)
-            .SetEase(moveTweenType)
-            .SetDelay(handSpawnTime + MoveOneHandTravelDelay)
+        Engine.Tweens.MoveY(HandObject, HandTargetY, MoveTime)
+            .SetEase(MoveTweenType)
+            .SetDelay(HandSpawnTime + MoveOneHandTravelDelay)
             .SetOnComplete(() =>
             {
                 OpenOnly([CentreCell]);
-                touchComponent.SetActive(true);
-                handObject.transform.localScale = Vector3.Zero;
-                handObject.transform.position = HandRestPosition;
-                session.game.isTutorial1 = true;
+                TouchComponent.SetActive(true);
+                HandObject.Transform.LocalScale = Vector3.Zero;
+                HandObject.Transform.Position = HandRestPosition;
+                session.Game.IsTutorial1 = true;
                 Hint(RepeatMoveOne());
             });
     }
@@ -156,16 +157,16 @@ public sealed class TutorialPresenter(GameSession session) : Component
     /// </summary>
     public void HintAgain()
     {
-        if (!touchComponent.activeSelf) return;
-        var game = session.game;
+        if (!TouchComponent.ActiveSelf) return;
+        var game = session.Game;
         switch (step)
         {
             case SingleDieMove:
-                game.isTutorial1 = true;
+                game.IsTutorial1 = true;
                 Hint(RepeatMoveOne());
                 break;
             case UprightPairMove:
-                game.isTutorial2 = true;
+                game.IsTutorial2 = true;
                 Hint(RepeatHint());
                 break;
         }
@@ -180,17 +181,17 @@ public sealed class TutorialPresenter(GameSession session) : Component
     /// <summary>Until the player picks up the holder, the hand carries the die to the gap again and again; it goes the moment they do.</summary>
     private IEnumerator RepeatMoveOne()
     {
-        var game = session.game;
-        while (game.isTutorial1)
+        var game = session.Game;
+        while (game.IsTutorial1)
         {
-            yield return WhileHinting(() => game.isTutorial1, handSpawnTime + HintRest);
-            if (!game.isTutorial1) break;
-            handObject.transform.position = HandRestPosition;
-            Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime).SetEase(moveTweenType);
-            yield return WhileHinting(() => game.isTutorial1, handSpawnTime + HintPause);
-            if (!game.isTutorial1) break;
-            Engine.Tweens.MoveY(handObject, HandTargetY, moveTime).SetEase(moveTweenType);
-            yield return WhileHinting(() => game.isTutorial1, moveTime + HintPause);
+            yield return WhileHinting(() => game.IsTutorial1, HandSpawnTime + HintRest);
+            if (!game.IsTutorial1) break;
+            HandObject.Transform.Position = HandRestPosition;
+            Engine.Tweens.Scale(HandObject, HandShownScale, HandSpawnTime).SetEase(MoveTweenType);
+            yield return WhileHinting(() => game.IsTutorial1, HandSpawnTime + HintPause);
+            if (!game.IsTutorial1) break;
+            Engine.Tweens.MoveY(HandObject, HandTargetY, MoveTime).SetEase(MoveTweenType);
+            yield return WhileHinting(() => game.IsTutorial1, MoveTime + HintPause);
             HideHand();
         }
         HideHand();
@@ -199,25 +200,25 @@ public sealed class TutorialPresenter(GameSession session) : Component
     /// <summary>Waits <paramref name="seconds"/>, or less when <paramref name="hinting"/> stops holding first.</summary>
     private IEnumerator WhileHinting(Func<bool> hinting, float seconds)
     {
-        for (var left = seconds; left > 0f && hinting(); left -= Engine.Time.deltaTime) yield return null;
+        for (var left = seconds; left > 0f && hinting(); left -= Engine.Time.DeltaTime) yield return null;
     }
 
     private void ShowUprightPairMove()
     {
-        session.flow.Enter(FlowState.TutorialStep);
-        var hud = session.hudPresenter;
-        session.game.isTutorial2 = true;
-        session.game.isTutorial1 = false;
-        handGhost.SetActive(false);
+        session.Flow.Enter(FlowState.TutorialStep);
+        var hud = session.HudPresenter;
+        session.Game.IsTutorial2 = true;
+        session.Game.IsTutorial1 = false;
+        HandGhost.SetActive(false);
         OpenOnly(UprightPairCells);
         // The dim holds while the window moves to the pair's cells: the board never shows undimmed
         // between the steps. The hand comes when a lift and a fall of the dim would have brought it.
-        Engine.Tweens.Wait(gameObject, HudPresenter.DimInTime).SetOnComplete(() =>
+        Engine.Tweens.Wait(GameObject, HudPresenter.DimInTime).SetOnComplete(() =>
         {
-            mask1.SetActive(false);
-            mask2.SetActive(true);
-            Engine.Tweens.Wait(gameObject, HudPresenter.DimInTime).SetOnComplete(() => Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime)
-                .SetEase(moveTweenType)
+            Mask1.SetActive(false);
+            Mask2.SetActive(true);
+            Engine.Tweens.Wait(GameObject, HudPresenter.DimInTime).SetOnComplete(() => Engine.Tweens.Scale(HandObject, HandShownScale, HandSpawnTime)
+                .SetEase(MoveTweenType)
                 .SetOnComplete(() => Hint(RotateHint())));
         });
     }
@@ -229,45 +230,45 @@ public sealed class TutorialPresenter(GameSession session) : Component
         handAnimation?.SetAnimation(0, SkeletonAnimationName.Press, false);
         yield return new WaitForSeconds(HintPause);
         HideHand();
-        touchComponent.SetActive(true);
-        yield return new WaitForSeconds(handSpawnTime + HintRest);
+        TouchComponent.SetActive(true);
+        yield return new WaitForSeconds(HandSpawnTime + HintRest);
         yield return RepeatHint();
     }
 
     private IEnumerator RepeatHint()
     {
-        var game = session.game;
-        while (game.isTutorial2)
+        var game = session.Game;
+        while (game.IsTutorial2)
         {
-            handObject.transform.position = HandRestPosition;
-            Engine.Tweens.Scale(handObject, HandShownScale, handSpawnTime).SetEase(moveTweenType);
-            yield return new WaitForSeconds(handSpawnTime + HintPause);
+            HandObject.Transform.Position = HandRestPosition;
+            Engine.Tweens.Scale(HandObject, HandShownScale, HandSpawnTime).SetEase(MoveTweenType);
+            yield return new WaitForSeconds(HandSpawnTime + HintPause);
             // Picked up meanwhile: no tap on a pair already in the player's hand.
-            if (!game.isTutorial2) break;
+            if (!game.IsTutorial2) break;
             handAnimation?.SetAnimation(0, SkeletonAnimationName.Press, false);
             yield return new WaitForSeconds(HintPause);
             HideHand();
-            yield return new WaitForSeconds(handSpawnTime + HintRest);
-            touchComponent.SetActive(true);
+            yield return new WaitForSeconds(HandSpawnTime + HintRest);
+            TouchComponent.SetActive(true);
         }
     }
 
     /// <summary>The third offer: the board opens and the game is stored as one whose tutorial is done.</summary>
     private void OpenBoard()
     {
-        session.flow.Enter(FlowState.Playing);
-        var game = session.game;
-        var hud = session.hudPresenter;
-        fruitSpawnerSpriteRenderer.sortingLayer = SortingLayer.Default;
+        session.Flow.Enter(FlowState.Playing);
+        var game = session.Game;
+        var hud = session.HudPresenter;
+        DieSpawnerSpriteRenderer.SortingLayer = SortingLayer.Default;
         SetAllCells(true);
-        foreach (var cell in TutorialFilledCells) session.board.SetCellOpen(cell, false);
+        foreach (var cell in TutorialFilledCells) session.Board.SetCellOpen(cell, false);
         TutorialTargets = NoCells;
-        touchComponent.SetActive(true);
+        TouchComponent.SetActive(true);
         hud.SetHudLayer(SortingLayer.ScoreBoard);
-        hud.DimOut().SetOnComplete(() => mask2.SetActive(false));
-        scoreWhenOpened = game.currentScore;
+        hud.DimOut().SetOnComplete(() => Mask2.SetActive(false));
+        scoreWhenOpened = game.CurrentScore;
         game.TutorialPlayedThrough();
-        session.flow.Settled();
+        session.Flow.Settled();
     }
 
     /// <summary>The holder was picked up: the open board's caption has been read, and goes.</summary>
@@ -279,27 +280,27 @@ public sealed class TutorialPresenter(GameSession session) : Component
     /// <summary>Shows the caption of <paramref name="shown"/> and hides the others; none for a step without one.</summary>
     private void ShowCaption(int shown)
     {
-        for (var i = 0; i < moveCaptions.Length; i++) moveCaptions[i].SetActive(i == shown);
+        for (var i = 0; i < MoveCaptions.Length; i++) MoveCaptions[i].SetActive(i == shown);
     }
 
     protected override void Update()
     {
         // The player's first merge of their own, settled: the bar it filled says what it is for, once.
-        if (scoreWhenOpened is not { } opened || session.game.currentScore == opened || session.board.isResolving) return;
+        if (scoreWhenOpened is not { } opened || session.Game.CurrentScore == opened || session.Board.IsResolving) return;
         scoreWhenOpened = null;
-        barCallout.transform.localScale = Vector3.Zero;
-        barCallout.SetActive(true);
-        Engine.Tweens.Scale(barCallout, Vector3.One, handSpawnTime).SetEase(Ease.OutBack);
-        Engine.Tweens.Wait(barCallout, barCalloutTime).SetOnComplete(() =>
-            Engine.Tweens.Scale(barCallout, Vector3.Zero, handSpawnTime).SetEase(moveTweenType)
-                .SetOnComplete(() => barCallout.SetActive(false)));
+        BarCallout.Transform.LocalScale = Vector3.Zero;
+        BarCallout.SetActive(true);
+        Engine.Tweens.Scale(BarCallout, Vector3.One, HandSpawnTime).SetEase(Ease.OutBack);
+        Engine.Tweens.Wait(BarCallout, BarCalloutTime).SetOnComplete(() =>
+            Engine.Tweens.Scale(BarCallout, Vector3.Zero, HandSpawnTime).SetEase(MoveTweenType)
+                .SetOnComplete(() => BarCallout.SetActive(false)));
     }
 
     /// <summary>Closes every cell, then opens <paramref name="cells"/> in order.</summary>
     private void OpenOnly(Cell[] cells)
     {
         SetAllCells(false);
-        foreach (var cell in cells) session.board.SetCellOpen(cell, true);
+        foreach (var cell in cells) session.Board.SetCellOpen(cell, true);
         TutorialTargets = cells;
     }
 
@@ -307,8 +308,8 @@ public sealed class TutorialPresenter(GameSession session) : Component
     {
         for (var x = 0; x < BoardPosition.GridSize; x++)
             for (var y = 0; y < BoardPosition.GridSize; y++)
-                session.board.SetCellOpen(new Cell(x, y), isActive);
+                session.Board.SetCellOpen(new Cell(x, y), isActive);
     }
 
-    private void HideHand() => Engine.Tweens.Scale(handObject, Vector3.Zero, handSpawnTime).SetEase(moveTweenType);
+    private void HideHand() => Engine.Tweens.Scale(HandObject, Vector3.Zero, HandSpawnTime).SetEase(MoveTweenType);
 }

@@ -33,13 +33,13 @@ public static class BoardRules
         Span<bool> visited = cells <= MaxCellsOnStack ? stackalloc bool[cells] : new bool[cells];
         Span<Cell> stack = cells <= MaxCellsOnStack ? stackalloc Cell[4 * cells + 1] : new Cell[4 * cells + 1];
         var top = 0;
-        if (Holds(values, start) && values[start.x, start.y] == value) stack[top++] = start;
+        if (Holds(values, start) && values[start.X, start.Y] == value) stack[top++] = start;
         while (top > 0)
         {
             var cell = stack[--top];
             if (!Holds(values, cell)) continue;
-            var index = cell.x * height + cell.y;
-            if (visited[index] || values[cell.x, cell.y] != value) continue;
+            var index = cell.X * height + cell.Y;
+            if (visited[index] || values[cell.X, cell.Y] != value) continue;
             visited[index] = true;
             group.Add(cell);
             stack[top++] = cell.Offset(1, 0);
@@ -52,7 +52,7 @@ public static class BoardRules
 
     /// <summary>Whether <paramref name="cell"/> lies on the board of <paramref name="values"/>, whatever its size.</summary>
     public static bool Holds(int[,] values, Cell cell) =>
-        cell.x >= 0 && cell.x < values.GetLength(0) && cell.y >= 0 && cell.y < values.GetLength(1);
+        cell.X >= 0 && cell.X < values.GetLength(0) && cell.Y >= 0 && cell.Y < values.GetLength(1);
 
     /// <summary>
     /// The cells a rocket clears through <paramref name="target"/>, in the order they go: its row
@@ -68,7 +68,7 @@ public static class BoardRules
     }
 
     /// <summary>The <paramref name="i"/>th cell of the row or column through <paramref name="target"/>.</summary>
-    public static Cell LineCell(RocketLine line, Cell target, int i) => line == RocketLine.Row ? new Cell(i, target.y) : new Cell(target.x, i);
+    public static Cell LineCell(RocketLine line, Cell target, int i) => line == RocketLine.Row ? new Cell(i, target.Y) : new Cell(target.X, i);
 
     /// <summary>The rocket's line through <paramref name="target"/> across the board of <paramref name="values"/>.</summary>
     public static Cell[] PowerUpLine(int[,] values, RocketLine line, Cell target) =>
@@ -81,7 +81,7 @@ public static class BoardRules
         for (var i = 0; i < length; i++)
         {
             var cell = LineCell(line, target, i);
-            if (values[cell.x, cell.y] != 0) return true;
+            if (values[cell.X, cell.Y] != 0) return true;
         }
         return false;
     }
@@ -117,7 +117,7 @@ public static class BoardRules
     };
 
     /// <summary>On the board and empty.</summary>
-    public static bool IsFree(int[,] values, Cell cell) => Holds(values, cell) && values[cell.x, cell.y] == 0;
+    public static bool IsFree(int[,] values, Cell cell) => Holds(values, cell) && values[cell.X, cell.Y] == 0;
 
     /// <summary>True when no cell is free. A cell holding the bomb counts as free: it is about to blast.</summary>
     public static bool IsFull(int[,] values)

@@ -7,19 +7,19 @@ namespace Pips;
 /// </summary>
 public sealed class MoveOutcome(int[,] values, IReadOnlyList<MoveStep> steps, int points, int topDiceValue)
 {
-    public IReadOnlyList<MoveStep> steps { get; } = steps;
+    public IReadOnlyList<MoveStep> Steps { get; } = steps;
 
-    public int points { get; } = points;
+    public int Points { get; } = points;
 
     /// <summary>The highest value a new die may get once the move's merges have raised it.</summary>
-    public int topDiceValue { get; } = topDiceValue;
+    public int TopDiceValue { get; } = topDiceValue;
 
     /// <summary>The board's values after the move, indexed [x, y].</summary>
-    public int[,] values { get; } = values;
+    public int[,] Values { get; } = values;
 
     /// <summary>Some group merged or a blast went off: the bar moves on what the move scored.</summary>
-    public bool isMatched => steps.Count > 0;
+    public bool IsMatched => Steps.Count > 0;
 
     /// <summary>No cell is free once the move has played out.</summary>
-    public bool isFull => BoardRules.IsFull(values);
+    public bool IsFull => BoardRules.IsFull(Values);
 }

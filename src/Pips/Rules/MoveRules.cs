@@ -67,7 +67,7 @@ public static class MoveRules
     /// <summary>Plays the drops out on <paramref name="grid"/>, adding their steps when <paramref name="steps"/> is given; returns their points.</summary>
     private static int Play(int[,] grid, IReadOnlyList<(Cell cell, int value)> drops, List<MoveStep>? steps, List<Cell> group, ref int top)
     {
-        for (var i = 0; i < drops.Count; i++) grid[drops[i].cell.x, drops[i].cell.y] = drops[i].value;
+        for (var i = 0; i < drops.Count; i++) grid[drops[i].cell.X, drops[i].cell.Y] = drops[i].value;
         var points = 0;
         for (var i = 0; i < drops.Count; i++)
         {
@@ -86,21 +86,21 @@ public static class MoveRules
     private static int Chain(int[,] grid, Cell target, int value, Cell? waiting, List<MoveStep>? steps, List<Cell> group, ref int top)
     {
         var points = 0;
-        while (grid[target.x, target.y] == value && value < BoardRules.BombValue)
+        while (grid[target.X, target.Y] == value && value < BoardRules.BombValue)
         {
             if (BoardRules.FindGroup(grid, target, value, group) < MergeMinimum) return points;
             group.Remove(target);
             if (value == top && value <= TopMergeRaise) top++;
             // The die still to be checked is in the group: its own check merges the group onto it.
             if (waiting is { } other && group.Contains(other)) return points;
-            foreach (var cell in group) grid[cell.x, cell.y] = 0;
-            grid[target.x, target.y] = value + 1;
+            foreach (var cell in group) grid[cell.X, cell.Y] = 0;
+            grid[target.X, target.Y] = value + 1;
             var merged = PointsPerValue * value * (group.Count + 1);
             points += merged;
             steps?.Add(new MoveStep(MoveStepKind.Merge, target, value, [.. group], merged));
             value++;
         }
-        if (grid[target.x, target.y] == BoardRules.BombValue) points += Bomb(grid, target, steps);
+        if (grid[target.X, target.Y] == BoardRules.BombValue) points += Bomb(grid, target, steps);
         return points;
     }
 
@@ -121,9 +121,9 @@ public static class MoveRules
         var points = 0;
         foreach (var cell in block)
         {
-            if (!BoardRules.Holds(grid, cell) || grid[cell.x, cell.y] == 0) continue;
-            points += PointsPerValue * grid[cell.x, cell.y];
-            grid[cell.x, cell.y] = 0;
+            if (!BoardRules.Holds(grid, cell) || grid[cell.X, cell.Y] == 0) continue;
+            points += PointsPerValue * grid[cell.X, cell.Y];
+            grid[cell.X, cell.Y] = 0;
             cleared?.Add(cell);
         }
         return points;

@@ -13,22 +13,22 @@ internal static class AdvertCardScene
     public static void Build(Engine engine, TextTable texts, AdvertCardPresenter cards)
     {
         var waiting = Card(engine, "Waiting Card");
-        var spinner = engine.CreateObject("Spinner", waiting.transform);
-        spinner.transform.localPosition = new Vector3(0f, 0.35f, 0f);
+        var spinner = engine.CreateObject("Spinner", waiting.Transform);
+        spinner.Transform.LocalPosition = new Vector3(0f, 0.35f, 0f);
         PanelParts.Sprite(spinner, SpriteCatalog.Spinner, PanelOrder + 1);
-        spinner.AddComponent<SelfRotate>().speed = 300f;
+        spinner.AddComponent<SelfRotate>().Speed = 300f;
         AddText(engine, waiting, texts[TextKey.Waiting], new Vector3(0f, -0.45f, 0f));
 
         var message = Card(engine, "Message Card");
         AddText(engine, message, texts[TextKey.NoVideo], new Vector3(0f, 0.6f, 0f));
         AddText(engine, message, texts[TextKey.TryAgainLater], new Vector3(0f, 0.2f, 0f));
-        cards.okButton = PanelParts.Button(engine, message, "OK Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, texts[TextKey.Ok], new Vector3(0f, -0.6f, 0f), PanelOrder + 1,
+        cards.OkButton = PanelParts.Button(engine, message, "OK Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, texts[TextKey.Ok], new Vector3(0f, -0.6f, 0f), PanelOrder + 1,
             cards.OnMessageOk);
 
-        cards.waitingCard = waiting;
-        cards.messageCard = message;
-        cards.showTime = ShowTime;
-        cards.hideTime = HideTime;
+        cards.WaitingCard = waiting;
+        cards.MessageCard = message;
+        cards.ShowTime = ShowTime;
+        cards.HideTime = HideTime;
     }
 
     private static SceneObject Card(Engine engine, string name)

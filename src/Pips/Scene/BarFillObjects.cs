@@ -12,9 +12,9 @@ internal static class BarFillObjects
     public static (SceneObject fill, SceneObject art) Build(Engine engine, Transform track, string name)
     {
         var fill = engine.CreateObject(name, track);
-        fill.transform.localPosition = new Vector3(-SpriteCatalog.BarFill.width / 2f, 0f, 0f);
-        var art = engine.CreateObject(name + " Art", fill.transform);
-        art.transform.localPosition = new Vector3(SpriteCatalog.BarFill.width / 2f, 0f, 0f);
+        fill.Transform.LocalPosition = new Vector3(-SpriteCatalog.BarFill.Width / 2f, 0f, 0f);
+        var art = engine.CreateObject(name + " Art", fill.Transform);
+        art.Transform.LocalPosition = new Vector3(SpriteCatalog.BarFill.Width / 2f, 0f, 0f);
         return (fill, art);
     }
 }

@@ -13,7 +13,7 @@ public static class BoardLayout
 
     /// <summary>The board's frame: its centre, and how far its edges lie from it.</summary>
     public static readonly Vector3 Centre = Origin + new Vector3(2f * TileSize, 2f * TileSize, 0f);
-    public static float HalfSide => SpriteCatalog.Board.width / 2f;
+    public static float HalfSide => SpriteCatalog.Board.Width / 2f;
     public static float Left => Centre.X - HalfSide;
     public static float Right => Centre.X + HalfSide;
     public static float Top => Centre.Y + HalfSide;

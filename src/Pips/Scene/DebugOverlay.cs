@@ -15,20 +15,20 @@ public static class DebugOverlay
     public static void Build(Engine engine)
     {
         var toggle = engine.CreateObject("Debug").AddComponent<DebugOverlayToggle>();
-        var overlay = engine.CreateObject(OverlayName, toggle.transform);
+        var overlay = engine.CreateObject(OverlayName, toggle.Transform);
         overlay.SetActive(false);
-        toggle.overlay = overlay;
-        overlay.AddComponent<FPSDisplay>().label = Label(engine, overlay);
+        toggle.Overlay = overlay;
+        overlay.AddComponent<FPSDisplay>().Label = Label(engine, overlay);
     }
 
     private static TextElement Label(Engine engine, SceneObject overlay)
     {
-        var label = engine.CreateObject("Frame Time", overlay.transform).AddComponent<TextElement>();
-        label.transform.localPosition = FrameTimePosition;
-        label.fontSize = FontSize;
-        label.color = TextColour;
-        label.alignment = TextAlignment.Left;
-        label.sortingLayer = SortingLayer.Debug;
+        var label = engine.CreateObject("Frame Time", overlay.Transform).AddComponent<TextElement>();
+        label.Transform.LocalPosition = FrameTimePosition;
+        label.FontSize = FontSize;
+        label.Color = TextColour;
+        label.Alignment = TextAlignment.Left;
+        label.SortingLayer = SortingLayer.Debug;
         return label;
     }
 }

@@ -23,9 +23,9 @@ internal static class GameOverScene
     private static readonly Vector3 PanelAt = new(0f, 0.4f, 0f);
 
     /// <summary>The game-over card's top edge, where the tall card's is; Play again's row, and Review's a gap under it.</summary>
-    private static readonly float CardTop = SpriteCatalog.TallPanel.height / 2f;
+    private static readonly float CardTop = SpriteCatalog.TallPanel.Height / 2f;
     private const float PlayAgainRow = -1.2f;
-    private static readonly float ReviewRow = PlayAgainRow - SpriteCatalog.WideButtonPlate.height - Spacing.Gap;
+    private static readonly float ReviewRow = PlayAgainRow - SpriteCatalog.WideButtonPlate.Height - Spacing.Gap;
     private const float PointsCountTime = 1.1f;
 
     /// <summary>
@@ -57,99 +57,99 @@ internal static class GameOverScene
         // What the video buys, said before it is asked for.
         Text(engine, panel, texts[TextKey.ContinuePrize], new Vector3(0f, 0.9f, 0f), TextStyles.PanelBody);
 
-        var ring = engine.CreateObject("Countdown Ring", panel.transform);
-        ring.transform.localPosition = new Vector3(0f, 0.05f, 0f);
+        var ring = engine.CreateObject("Countdown Ring", panel.Transform);
+        ring.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
         var fill = ring.AddComponent<RadialFillImage>();
-        fill.radius = 0.55f;
-        fill.thickness = 0.14f;
-        fill.color = RingColour;
-        fill.sortingLayer = SortingLayer.Panels;
-        fill.sortingOrder = PanelOrder + 1;
-        gameOver.radialInside = fill;
-        gameOver.countdownNum = Text(engine, ring, "7", Vector3.Zero, TextStyles.Countdown);
+        fill.Radius = 0.55f;
+        fill.Thickness = 0.14f;
+        fill.Color = RingColour;
+        fill.SortingLayer = SortingLayer.Panels;
+        fill.SortingOrder = PanelOrder + 1;
+        gameOver.RadialInside = fill;
+        gameOver.CountdownNum = Text(engine, ring, "7", Vector3.Zero, TextStyles.Countdown);
 
         var watch = PanelParts.Button(engine, panel, "Watch Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, texts[TextKey.WatchVideo],
             new Vector3(0f, -1.05f, 0f), PanelOrder + 1, gameOver.OnWatchAdsContinue);
 
         var close = PanelParts.Control(engine, panel, "Close Button", SpriteCatalog.CloseButton, new Vector3(1.85f, 1.45f, 0f), PanelOrder + 1, gameOver.ContinueXButton);
-        close.transform.localScale = Vector3.Zero;
+        close.Transform.LocalScale = Vector3.Zero;
 
-        gameOver.continuePanel = panel;
-        gameOver.watchAdsButton = watch;
-        gameOver.xButton = close;
+        gameOver.ContinuePanel = panel;
+        gameOver.WatchAdsButton = watch;
+        gameOver.XButton = close;
     }
 
     private static void BuildContinueBomb(Engine engine, GameOverPresenter gameOver)
     {
         var drop = engine.CreateObject("Continue Bomb Drop");
-        drop.transform.localPosition = DropOrigin;
-        drop.transform.localScale = new Vector3(DropScale);
-        var bomb = engine.CreateObject("Continue Bomb", drop.transform);
-        bomb.transform.localPosition = BombRest;
-        bomb.transform.localScale = Vector3.Zero;
-        var look = engine.CreateObject("Continue Bomb Look", bomb.transform);
-        look.transform.localScale = new Vector3(BombLookScale);
+        drop.Transform.LocalPosition = DropOrigin;
+        drop.Transform.LocalScale = new Vector3(DropScale);
+        var bomb = engine.CreateObject("Continue Bomb", drop.Transform);
+        bomb.Transform.LocalPosition = BombRest;
+        bomb.Transform.LocalScale = Vector3.Zero;
+        var look = engine.CreateObject("Continue Bomb Look", bomb.Transform);
+        look.Transform.LocalScale = new Vector3(BombLookScale);
         var renderer = look.AddComponent<SpriteRenderer>();
-        renderer.sortingLayer = SortingLayer.Panels;
-        renderer.sortingOrder = PanelOrder - 1;
+        renderer.SortingLayer = SortingLayer.Panels;
+        renderer.SortingOrder = PanelOrder - 1;
         var skeleton = look.AddComponent<SkeletonAnimation>();
-        skeleton.skeletonData = SkeletonCatalog.Bomb;
+        skeleton.SkeletonData = SkeletonCatalog.Bomb;
         skeleton.SetSkin(SkeletonCatalog.BombSkin);
 
-        gameOver.continueBomb = bomb;
-        gameOver.continueBombAnimation = skeleton;
-        gameOver.continueBombScaleTime = 0.3f;
-        gameOver.continueBombScaleTweenType = Ease.OutBack;
-        gameOver.continueBombMoveTime = 0.45f;
-        gameOver.continueBombMoveTweenType = Ease.InQuad;
+        gameOver.ContinueBomb = bomb;
+        gameOver.ContinueBombAnimation = skeleton;
+        gameOver.ContinueBombScaleTime = 0.3f;
+        gameOver.ContinueBombScaleTweenType = Ease.OutBack;
+        gameOver.ContinueBombMoveTime = 0.45f;
+        gameOver.ContinueBombMoveTweenType = Ease.InQuad;
 
         var confetti = engine.CreateObject("Confetti").AddComponent<ParticleEffect>();
-        confetti.transform.localPosition = BoardCentre;
-        confetti.color = ConfettiColour;
-        confetti.count = 36;
-        confetti.spread = 2.4f;
-        confetti.size = 0.22f;
-        confetti.duration = 1.5f;
-        confetti.sortingLayer = SortingLayer.Panels;
-        confetti.sortingOrder = PanelOrder - 2;
-        gameOver.confetti = confetti;
+        confetti.Transform.LocalPosition = BoardCentre;
+        confetti.Color = ConfettiColour;
+        confetti.Count = 36;
+        confetti.Spread = 2.4f;
+        confetti.Size = 0.22f;
+        confetti.Duration = 1.5f;
+        confetti.SortingLayer = SortingLayer.Panels;
+        confetti.SortingOrder = PanelOrder - 2;
+        gameOver.Confetti = confetti;
     }
 
     private static void BuildGameOverPanel(Engine engine, TextTable texts, GameOverPresenter gameOver)
     {
         var (panel, parts) = GameOverCard(engine);
         Text(engine, parts, texts[TextKey.GameOverTitle], new Vector3(0f, 1.28f, 0f), TextStyles.PanelTitle);
-        gameOver.pointsLabel = Text(engine, parts, texts[TextKey.Points], new Vector3(0f, 0.86f, 0f), TextStyles.PanelLabel);
-        gameOver.pointsText = Text(engine, parts, "0", new Vector3(0f, 0.5f, 0f), TextStyles.PanelNumber);
+        gameOver.PointsLabel = Text(engine, parts, texts[TextKey.Points], new Vector3(0f, 0.86f, 0f), TextStyles.PanelLabel);
+        gameOver.PointsText = Text(engine, parts, "0", new Vector3(0f, 0.5f, 0f), TextStyles.PanelNumber);
         var singleBest = Group(engine, parts, "Best");
         Text(engine, singleBest, texts[TextKey.Best], new Vector3(0f, 0.02f, 0f), TextStyles.PanelLabel);
-        gameOver.bestText = Text(engine, singleBest, "0", new Vector3(0f, -0.3f, 0f), TextStyles.PanelBest);
-        gameOver.singleBest = singleBest;
+        gameOver.BestText = Text(engine, singleBest, "0", new Vector3(0f, -0.3f, 0f), TextStyles.PanelBest);
+        gameOver.SingleBest = singleBest;
         // The daily challenge's panel shows the day's best beside the main game's.
         var dailyBests = Group(engine, parts, "Daily Bests");
         Text(engine, dailyBests, texts[TextKey.Today], new Vector3(-DailyColumn, 0.02f, 0f), TextStyles.PanelLabel);
-        gameOver.dayBestText = Text(engine, dailyBests, "0", new Vector3(-DailyColumn, -0.3f, 0f), TextStyles.PanelBest);
+        gameOver.DayBestText = Text(engine, dailyBests, "0", new Vector3(-DailyColumn, -0.3f, 0f), TextStyles.PanelBest);
         Text(engine, dailyBests, texts[TextKey.AllGames], new Vector3(DailyColumn, 0.02f, 0f), TextStyles.PanelLabel);
-        gameOver.mainBestText = Text(engine, dailyBests, "0", new Vector3(DailyColumn, -0.3f, 0f), TextStyles.PanelBest);
+        gameOver.MainBestText = Text(engine, dailyBests, "0", new Vector3(DailyColumn, -0.3f, 0f), TextStyles.PanelBest);
         dailyBests.SetActive(false);
-        gameOver.dailyBests = dailyBests;
+        gameOver.DailyBests = dailyBests;
         // Under the best it names, centred on the card.
-        gameOver.newBestMark = Text(engine, parts, texts[TextKey.NewBest], new Vector3(0f, -0.64f, 0f), TextStyles.NewBest).gameObject;
-        gameOver.newBestMark.SetActive(false);
-        gameOver.newBestBurst = NewBestBurst(engine, parts);
+        gameOver.NewBestMark = Text(engine, parts, texts[TextKey.NewBest], new Vector3(0f, -0.64f, 0f), TextStyles.NewBest).GameObject;
+        gameOver.NewBestMark.SetActive(false);
+        gameOver.NewBestBurst = NewBestBurst(engine, parts);
         var playAgain = PanelParts.Button(engine, parts, "Play Again Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, texts[TextKey.PlayAgain],
             new Vector3(0f, PlayAgainRow, 0f), PanelOrder + 1, gameOver.PlayAgain);
         // Under Play again on the light plate: Play again keeps its place (recorded games tap it there) and stays the way on.
-        gameOver.reviewButton = PanelParts.Button(engine, parts, "Review Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary, texts[TextKey.Review],
+        gameOver.ReviewButton = PanelParts.Button(engine, parts, "Review Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary, texts[TextKey.Review],
             new Vector3(0f, ReviewRow, 0f), PanelOrder + 1, gameOver.Review);
-        gameOver.gameOverPanel = panel;
-        gameOver.playAgainTextObject = playAgain;
-        gameOver.notiTextTweenTime = PanelMotion.PanelTime;
-        gameOver.notiTextTweenType = PanelMotion.PanelEase;
-        gameOver.coverTweenTime = PanelMotion.CoverTime;
-        gameOver.coverTweenType = PanelMotion.CoverEase;
-        gameOver.pointsCountTime = PointsCountTime;
-        gameOver.pointsCountTweenType = Ease.OutCubic;
+        gameOver.GameOverPanel = panel;
+        gameOver.PlayAgainTextObject = playAgain;
+        gameOver.PanelTweenTime = PanelMotion.PanelTime;
+        gameOver.PanelTweenType = PanelMotion.PanelEase;
+        gameOver.CoverTweenTime = PanelMotion.CoverTime;
+        gameOver.CoverTweenType = PanelMotion.CoverEase;
+        gameOver.PointsCountTime = PointsCountTime;
+        gameOver.PointsCountTweenType = Ease.OutCubic;
     }
 
     /// <summary>
@@ -159,29 +159,29 @@ internal static class GameOverScene
     /// </summary>
     private static (SceneObject panel, SceneObject parts) GameOverCard(Engine engine)
     {
-        var drop = CardTop - SpriteCatalog.GameOverPanel.height / 2f;
+        var drop = CardTop - SpriteCatalog.GameOverPanel.Height / 2f;
         var panel = Panel(engine, "Game Over Panel", SpriteCatalog.GameOverPanel, PanelAt + new Vector3(0f, drop, 0f));
-        var parts = engine.CreateObject("Game Over Parts", panel.transform);
-        parts.transform.localPosition = new Vector3(0f, -drop, 0f);
+        var parts = engine.CreateObject("Game Over Parts", panel.Transform);
+        parts.Transform.LocalPosition = new Vector3(0f, -drop, 0f);
         return (panel, parts);
     }
 
     /// <summary>Gold and white flecks thrown out over the panel from the new best's line.</summary>
     private static ParticleEffect NewBestBurst(Engine engine, SceneObject panel)
     {
-        var burst = engine.CreateObject("New Best Burst", panel.transform).AddComponent<ParticleEffect>();
-        burst.transform.localPosition = new Vector3(0f, -0.64f, 0f);
-        burst.color = Palette.Gold;
-        burst.count = 48;
-        burst.spread = 2.6f;
-        burst.size = 0.16f;
-        burst.duration = 1.4f;
-        burst.sortingLayer = SortingLayer.Panels;
-        burst.sortingOrder = PanelOrder + 3;
+        var burst = engine.CreateObject("New Best Burst", panel.Transform).AddComponent<ParticleEffect>();
+        burst.Transform.LocalPosition = new Vector3(0f, -0.64f, 0f);
+        burst.Color = Palette.Gold;
+        burst.Count = 48;
+        burst.Spread = 2.6f;
+        burst.Size = 0.16f;
+        burst.Duration = 1.4f;
+        burst.SortingLayer = SortingLayer.Panels;
+        burst.SortingOrder = PanelOrder + 3;
         return burst;
     }
 
-    private static SceneObject Group(Engine engine, SceneObject panel, string name) => engine.CreateObject(name, panel.transform);
+    private static SceneObject Group(Engine engine, SceneObject panel, string name) => engine.CreateObject(name, panel.Transform);
 
     private static SceneObject Panel(Engine engine, string name, Sprite sprite, Vector3 at) =>
         PanelParts.Panel(engine, name, sprite, at, PanelOrder);

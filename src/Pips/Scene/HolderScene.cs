@@ -9,60 +9,60 @@ namespace Pips;
 /// </summary>
 public static class HolderScene
 {
-    public const string SpawnerName = "FruitSpawner";
-    public const string HolderName = "FruitHolder";
-    public const string BombHolderName = "FruitHolder7";
+    public const string SpawnerName = "HolderSpawner";
+    public const string HolderName = "DiceHolder";
+    public const string BombHolderName = "BombHolder";
 
     /// <summary>What the game screen needs of the holder area.</summary>
-    public readonly record struct Holders(FruitHolder holder, FruitHolder bombHolder, SpriteRenderer backdrop);
+    public readonly record struct Holders(DiceHolder Holder, DiceHolder BombHolder, SpriteRenderer Backdrop);
 
-    public static Holders Build(GameSession session, Template fruit)
+    public static Holders Build(GameSession session, Template die)
     {
-        var engine = session.engine;
+        var engine = session.Engine;
         // Switched on once wired: its components subscribe when they are enabled.
         var spawnerObject = engine.CreateObject(SpawnerName);
         spawnerObject.SetActive(false);
-        spawnerObject.transform.localPosition = HolderLayout.RestPoint;
+        spawnerObject.Transform.LocalPosition = HolderLayout.RestPoint;
 
-        var backdrop = engine.CreateObject("Holder Area", spawnerObject.transform).AddComponent<SpriteRenderer>();
-        backdrop.sprite = SpriteCatalog.HolderArea;
-        backdrop.sortingLayer = SortingLayer.Spawner;
-        backdrop.sortingOrder = HolderLayout.BackdropOrder;
+        var backdrop = engine.CreateObject("Holder Area", spawnerObject.Transform).AddComponent<SpriteRenderer>();
+        backdrop.Sprite = SpriteCatalog.HolderArea;
+        backdrop.SortingLayer = SortingLayer.Spawner;
+        backdrop.SortingOrder = HolderLayout.BackdropOrder;
 
-        var holder = CreateHolder(session, spawnerObject.transform, HolderName, fruit, isBomb: false);
-        var bombHolder = CreateHolder(session, spawnerObject.transform, BombHolderName, fruit, isBomb: true);
+        var holder = CreateHolder(session, spawnerObject.Transform, HolderName, die, isBomb: false);
+        var bombHolder = CreateHolder(session, spawnerObject.Transform, BombHolderName, die, isBomb: true);
 
-        spawnerObject.AddComponent(new FruitSpawner(session)).diceHolder = holder.gameObject;
-        spawnerObject.AddComponent<RotateInputBinding>().holder = holder;
+        spawnerObject.AddComponent(new HolderSpawner(session)).DiceHolder = holder.GameObject;
+        spawnerObject.AddComponent<RotateInputBinding>().Holder = holder;
         spawnerObject.SetActive(true);
         return new Holders(holder, bombHolder, backdrop);
     }
 
-    private static FruitHolder CreateHolder(GameSession session, Transform parent, string name, Template fruit, bool isBomb)
+    private static DiceHolder CreateHolder(GameSession session, Transform parent, string name, Template die, bool isBomb)
     {
-        var engine = session.engine;
+        var engine = session.Engine;
         // Built switched off: a holder generates its dice when it is switched on.
         var obj = engine.CreateObject(name, parent);
         obj.SetActive(false);
 
-        var holder = obj.AddComponent(new FruitHolder(session));
-        holder.is7Ball = isBomb;
-        holder.fruitTemplate = fruit;
-        holder.posLeft = Marker(engine, obj, "posLeft", new Vector3(-HolderLayout.PieceOffset, 0f, 0f));
-        holder.posRight = Marker(engine, obj, "posRight", new Vector3(HolderLayout.PieceOffset, 0f, 0f));
-        holder.posMiddle = Marker(engine, obj, "posMiddle", Vector3.Zero);
-        holder.boxCollider2D = obj.AddComponent<BoxCollider2D>();
-        holder.selectable = obj.AddComponent<Selectable>();
-        holder.rotateTweenTime = HolderLayout.RotateTweenTime;
-        holder.rotateTweenType = HolderLayout.RotateTweenType;
-        holder.moveBackTweenTime = HolderLayout.MoveBackTweenTime;
-        holder.moveBackTweenType = HolderLayout.MoveBackTweenType;
-        holder.refusedFlashColor = Palette.AlertFlash;
-        holder.blastPreviewColor = Palette.BlastPreview;
-        holder.refusedFlashTime = HolderLayout.RefusedFlashTime;
-        holder.refusedShakeDistance = HolderLayout.RefusedShakeDistance;
-        holder.refusedShakeTime = HolderLayout.RefusedShakeTime;
-        holder.refusedShakeSwings = HolderLayout.RefusedShakeSwings;
+        var holder = obj.AddComponent(new DiceHolder(session));
+        holder.IsBomb = isBomb;
+        holder.DieTemplate = die;
+        holder.PosLeft = Marker(engine, obj, "posLeft", new Vector3(-HolderLayout.PieceOffset, 0f, 0f));
+        holder.PosRight = Marker(engine, obj, "posRight", new Vector3(HolderLayout.PieceOffset, 0f, 0f));
+        holder.PosMiddle = Marker(engine, obj, "posMiddle", Vector3.Zero);
+        holder.BoxCollider2D = obj.AddComponent<BoxCollider2D>();
+        holder.Selectable = obj.AddComponent<Selectable>();
+        holder.RotateTweenTime = HolderLayout.RotateTweenTime;
+        holder.RotateTweenType = HolderLayout.RotateTweenType;
+        holder.MoveBackTweenTime = HolderLayout.MoveBackTweenTime;
+        holder.MoveBackTweenType = HolderLayout.MoveBackTweenType;
+        holder.RefusedFlashColor = Palette.AlertFlash;
+        holder.BlastPreviewColor = Palette.BlastPreview;
+        holder.RefusedFlashTime = HolderLayout.RefusedFlashTime;
+        holder.RefusedShakeDistance = HolderLayout.RefusedShakeDistance;
+        holder.RefusedShakeTime = HolderLayout.RefusedShakeTime;
+        holder.RefusedShakeSwings = HolderLayout.RefusedShakeSwings;
 
         var drag = obj.AddComponent<DragTranslate>();
         drag.PickedUp += holder.PickUp;
@@ -73,8 +73,8 @@ public static class HolderScene
 
     private static Transform Marker(Engine engine, SceneObject holder, string name, Vector3 localPosition)
     {
-        var marker = engine.CreateObject(name, holder.transform);
-        marker.transform.localPosition = localPosition;
-        return marker.transform;
+        var marker = engine.CreateObject(name, holder.Transform);
+        marker.Transform.LocalPosition = localPosition;
+        return marker.Transform;
     }
 }

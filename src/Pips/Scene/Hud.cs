@@ -13,8 +13,8 @@ internal static class Hud
     /// <summary>The score rests at scale 20 and pulses to 21.5; its text is sized for that scale.</summary>
     private const float ScoreRestScale = 20f;
 
-    private static float ButtonHalf => SpriteCatalog.PauseButton.width / 2f;
-    private static float GiftHalf => SpriteCatalog.GiftIcon.width / 2f;
+    private static float ButtonHalf => SpriteCatalog.PauseButton.Width / 2f;
+    private static float GiftHalf => SpriteCatalog.GiftIcon.Width / 2f;
 
     /// <summary>The top row sits a gap under the screen's edge; the second row's gift a tight gap over the board.</summary>
     private static readonly float TopRow = 5f - Spacing.Gap - ButtonHalf;
@@ -33,7 +33,7 @@ internal static class Hud
     private static readonly Color32 GhostTint = new(255, 255, 255, 150);
     private const int GhostOrder = 10;
 
-    private static readonly Vector3 BarCentre = new(GiftPosition.X - GiftHalf - Spacing.Gap - SpriteCatalog.BarTrack.width / 2f, SecondRow, 0f);
+    private static readonly Vector3 BarCentre = new(GiftPosition.X - GiftHalf - Spacing.Gap - SpriteCatalog.BarTrack.Width / 2f, SecondRow, 0f);
 
     /// <summary>The share of the gift icon's area its picture takes.</summary>
     private const float GiftPictureShare = 0.85f;
@@ -43,125 +43,125 @@ internal static class Hud
 
     public static void Build(GameSession session)
     {
-        var engine = session.engine;
-        var score = session.scorePresenter;
+        var engine = session.Engine;
+        var score = session.ScorePresenter;
         var root = engine.CreateObject("HUD");
-        session.hudPresenter.UIObject = root;
-        session.hudPresenter.UICanvas = root;
-        BuildScore(engine, session.texts, root, score);
-        BuildBar(engine, session.texts, root, score);
-        BuildGift(engine, root, score, session.giftPresenter);
-        BuildSoundButton(engine, root, session.soundPresenter);
-        BuildPauseButton(engine, root, session.pausePresenter);
-        BuildHint(engine, root, session.hintPresenter);
-        score.notiTextTweenTime = PanelMotion.PanelTime;
-        score.notiTextTweenType = PanelMotion.PanelEase;
+        session.HudPresenter.UIObject = root;
+        session.HudPresenter.UICanvas = root;
+        BuildScore(engine, session.Texts, root, score);
+        BuildBar(engine, session.Texts, root, score);
+        BuildGift(engine, root, score, session.GiftPresenter);
+        BuildSoundButton(engine, root, session.SoundPresenter);
+        BuildPauseButton(engine, root, session.PausePresenter);
+        BuildHint(engine, root, session.HintPresenter);
+        score.PanelTweenTime = PanelMotion.PanelTime;
+        score.PanelTweenType = PanelMotion.PanelEase;
     }
 
     private static void BuildScore(Engine engine, TextTable texts, SceneObject root, ScorePresenter score)
     {
-        var scoreObject = engine.CreateObject("Score", root.transform);
-        score.scoreObject = scoreObject;
-        score.scoreText = PanelParts.Styled(scoreObject, "0", ScorePosition, TextStyles.HudScore, 0, SortingLayer.ScoreBoard, ScoreRestScale);
-        scoreObject.transform.localScale = new Vector3(ScoreRestScale);
-        score.scoreCountTweenTime = 0.45f;
-        score.scoreCountTweenType = Ease.OutQuad;
+        var scoreObject = engine.CreateObject("Score", root.Transform);
+        score.ScoreObject = scoreObject;
+        score.ScoreText = PanelParts.Styled(scoreObject, "0", ScorePosition, TextStyles.HudScore, 0, SortingLayer.ScoreBoard, ScoreRestScale);
+        scoreObject.Transform.LocalScale = new Vector3(ScoreRestScale);
+        score.ScoreCountTweenTime = 0.45f;
+        score.ScoreCountTweenType = Ease.OutQuad;
 
         // The label, then its value a tight gap after it, read left to right from the board's edge.
-        var bestObject = engine.CreateObject("Best Score", root.transform);
-        bestObject.transform.localPosition = BestPosition;
+        var bestObject = engine.CreateObject("Best Score", root.Transform);
+        bestObject.Transform.LocalPosition = BestPosition;
         var label = PanelParts.Text(engine, bestObject, texts[TextKey.Best], Vector3.Zero, TextStyles.HudLabel, 0, SortingLayer.ScoreBoard);
-        label.alignment = TextAlignment.Left;
-        score.highScoreText = PanelParts.Text(engine, bestObject, "0", new Vector3(LabelWidth(texts[TextKey.Best]) + Spacing.Tight, 0f, 0f), TextStyles.HudBest, 0, SortingLayer.ScoreBoard);
-        score.highScoreText.alignment = TextAlignment.Left;
+        label.Alignment = TextAlignment.Left;
+        score.HighScoreText = PanelParts.Text(engine, bestObject, "0", new Vector3(LabelWidth(texts[TextKey.Best]) + Spacing.Tight, 0f, 0f), TextStyles.HudBest, 0, SortingLayer.ScoreBoard);
+        score.HighScoreText.Alignment = TextAlignment.Left;
 
         // The daily challenge's day, between the score and the row below it.
-        score.dailyText = PanelParts.Text(engine, root, "", DailyPosition, TextStyles.HudLabel, 0, SortingLayer.ScoreBoard);
-        score.dailyText.gameObject.SetActive(false);
+        score.DailyText = PanelParts.Text(engine, root, "", DailyPosition, TextStyles.HudLabel, 0, SortingLayer.ScoreBoard);
+        score.DailyText.GameObject.SetActive(false);
     }
 
     /// <summary>About how wide the best's label is set in its style, at the width of a bold capital a letter.</summary>
-    internal static float LabelWidth(string label) => label.Length * 0.72f * TextStyles.HudLabel.size;
+    internal static float LabelWidth(string label) => label.Length * 0.72f * TextStyles.HudLabel.Size;
 
     private static void BuildBar(Engine engine, TextTable texts, SceneObject root, ScorePresenter score)
     {
-        var track = engine.CreateObject("Power-Up Bar", root.transform);
-        track.transform.localPosition = BarCentre;
+        var track = engine.CreateObject("Power-Up Bar", root.Transform);
+        track.Transform.LocalPosition = BarCentre;
         AddSprite(track, SpriteCatalog.BarTrack, 0);
 
-        var (fill, art) = BarFillObjects.Build(engine, track.transform, "Power-Up Fill");
-        fill.transform.localScale = new Vector3(0f, 0.6f, 1f);
+        var (fill, art) = BarFillObjects.Build(engine, track.Transform, "Power-Up Fill");
+        fill.Transform.LocalScale = new Vector3(0f, 0.6f, 1f);
         AddSprite(art, SpriteCatalog.BarFill, 1);
 
         // Behind the track, lit as the bar fills up.
-        var glow = engine.CreateObject("Power-Up Bar Glow", track.transform);
-        AddSprite(glow, SpriteCatalog.BarGlow, -1).color = Palette.Gold;
+        var glow = engine.CreateObject("Power-Up Bar Glow", track.Transform);
+        AddSprite(glow, SpriteCatalog.BarGlow, -1).Color = Palette.Gold;
         glow.SetActive(false);
 
         // Over the bar, on the sky: "FULL!" as it fills, its points while the pointer or the focus is on it.
-        var words = engine.CreateObject("Power-Up Bar Words", root.transform);
-        words.transform.localPosition = BarCentre + new Vector3(0f, SpriteCatalog.BarTrack.height / 2f + Spacing.Gap + TextStyles.HudLabel.size / 2f, 0f);
+        var words = engine.CreateObject("Power-Up Bar Words", root.Transform);
+        words.Transform.LocalPosition = BarCentre + new Vector3(0f, SpriteCatalog.BarTrack.Height / 2f + Spacing.Gap + TextStyles.HudLabel.Size / 2f, 0f);
         var full = PanelParts.Text(engine, words, texts[TextKey.BarFull], Vector3.Zero, TextStyles.HudLabel, 0, SortingLayer.ScoreBoard);
-        full.gameObject.SetActive(false);
+        full.GameObject.SetActive(false);
         var readout = PanelParts.Text(engine, words, "", Vector3.Zero, TextStyles.HudLabel, 0, SortingLayer.ScoreBoard);
 
-        score.progressBarObject = fill;
-        score.progressBarTrack = track;
-        score.progressBarMinFill = SpriteCatalog.BarFill.height * ScorePresenter.BarFillHeight / SpriteCatalog.BarFill.width;
-        score.barFullGlow = glow;
-        score.barFullLabel = full.gameObject;
-        score.barFullTime = 1.2f;
-        score.barReadout = readout;
-        score.progressBarTweenTime = 0.3f;
-        score.progressBarTweenType = Ease.OutQuad;
-        score.progressBarDelayTweenTime = 0.15f;
+        score.ProgressBarObject = fill;
+        score.ProgressBarTrack = track;
+        score.ProgressBarMinFill = SpriteCatalog.BarFill.Height * ScorePresenter.BarFillHeight / SpriteCatalog.BarFill.Width;
+        score.BarFullGlow = glow;
+        score.BarFullLabel = full.GameObject;
+        score.BarFullTime = 1.2f;
+        score.BarReadout = readout;
+        score.ProgressBarTweenTime = 0.3f;
+        score.ProgressBarTweenType = Ease.OutQuad;
+        score.ProgressBarDelayTweenTime = 0.15f;
     }
 
     private static void BuildGift(Engine engine, SceneObject root, ScorePresenter score, GiftPresenter presenter)
     {
-        var gift = engine.CreateObject("Gift Box", root.transform);
-        gift.transform.localPosition = GiftPosition;
-        gift.transform.localScale = GiftRestScale;
-        var art = engine.CreateObject("Gift Box Art", gift.transform);
-        art.transform.localScale = new Vector3(1f / GiftRestScale.X, 1f / GiftRestScale.Y, 1f / GiftRestScale.Z);
+        var gift = engine.CreateObject("Gift Box", root.Transform);
+        gift.Transform.LocalPosition = GiftPosition;
+        gift.Transform.LocalScale = GiftRestScale;
+        var art = engine.CreateObject("Gift Box Art", gift.Transform);
+        art.Transform.LocalScale = new Vector3(1f / GiftRestScale.X, 1f / GiftRestScale.Y, 1f / GiftRestScale.Z);
         // The picture sits a little inside the icon's area, so the focus ring drawn round the area
         // clears the box and its bow, and no wider a ring reaches the screen's edge.
-        var picture = engine.CreateObject("Gift Box Picture", art.transform);
-        picture.transform.localScale = new Vector3(GiftPictureShare);
+        var picture = engine.CreateObject("Gift Box Picture", art.Transform);
+        picture.Transform.LocalScale = new Vector3(GiftPictureShare);
         AddSprite(picture, SpriteCatalog.GiftIcon, 2);
         // Pressed on the art, whose scale is the icon's own size: a paid gift.
-        art.AddComponent<BoxCollider2D>().size = new Vector2(SpriteCatalog.GiftIcon.width, SpriteCatalog.GiftIcon.height);
+        art.AddComponent<BoxCollider2D>().Size = new Vector2(SpriteCatalog.GiftIcon.Width, SpriteCatalog.GiftIcon.Height);
         art.AddComponent<Button>().Clicked += presenter.OpenPowerUpBox;
 
-        score.giftBox = gift;
-        presenter.giftBox = gift;
-        presenter.giftButton = art;
-        presenter.giftIconRestScale = GiftRestScale;
-        presenter.notiTextTweenTime = PanelMotion.PanelTime;
-        presenter.notiTextTweenType = PanelMotion.PanelEase;
-        score.giftBoxTweenTime = 0.12f;
-        score.giftBoxTweenType = Ease.OutQuad;
+        score.GiftBox = gift;
+        presenter.GiftBox = gift;
+        presenter.GiftButton = art;
+        presenter.GiftIconRestScale = GiftRestScale;
+        presenter.PanelTweenTime = PanelMotion.PanelTime;
+        presenter.PanelTweenType = PanelMotion.PanelEase;
+        score.GiftBoxTweenTime = 0.12f;
+        score.GiftBoxTweenType = Ease.OutQuad;
     }
 
     private static void BuildPauseButton(Engine engine, SceneObject root, PausePresenter pause)
     {
-        pause.pauseButton = IconButton(engine, root, "Pause Button", SpriteCatalog.PauseButton, PauseButtonPosition, pause.PauseGame, out _);
+        pause.PauseButton = IconButton(engine, root, "Pause Button", SpriteCatalog.PauseButton, PauseButtonPosition, pause.PauseGame, out _);
     }
 
     private static void BuildHint(Engine engine, SceneObject root, HintPresenter hint)
     {
-        hint.hintButton = IconButton(engine, root, "Hint Button", SpriteCatalog.HintButton, HintButtonPosition, hint.ShowHint, out _);
-        hint.notiTextTweenTime = PanelMotion.PanelTime;
-        hint.notiTextTweenType = PanelMotion.PanelEase;
+        hint.HintButton = IconButton(engine, root, "Hint Button", SpriteCatalog.HintButton, HintButtonPosition, hint.ShowHint, out _);
+        hint.PanelTweenTime = PanelMotion.PanelTime;
+        hint.PanelTweenType = PanelMotion.PanelEase;
 
-        hint.ghosts = new SpriteRenderer[2];
-        for (var i = 0; i < hint.ghosts.Length; i++)
+        hint.Ghosts = new SpriteRenderer[2];
+        for (var i = 0; i < hint.Ghosts.Length; i++)
         {
             var ghost = engine.CreateObject($"Hint Ghost {i}");
             var renderer = PanelParts.Sprite(ghost, SpriteCatalog.HintGhosts[1], GhostOrder, SortingLayer.Tile);
-            renderer.color = GhostTint;
+            renderer.Color = GhostTint;
             ghost.SetActive(false);
-            hint.ghosts[i] = renderer;
+            hint.Ghosts[i] = renderer;
         }
     }
 
@@ -169,21 +169,21 @@ internal static class Hud
     {
         var button = IconButton(engine, root, "Sound Button", SpriteCatalog.SoundOn, SoundButtonPosition, sound.MuteAudio, out var icon);
 
-        sound.soundButton = button;
-        sound.soundButtonRenderer = icon;
-        sound.muteSprite = SpriteCatalog.SoundOff;
-        sound.unmuteSprite = SpriteCatalog.SoundOn;
-        sound.pressTweenTime = PanelMotion.PanelTime - 0.2f;
-        sound.pressTweenType = PanelMotion.PanelEase;
+        sound.SoundButton = button;
+        sound.SoundButtonRenderer = icon;
+        sound.MuteSprite = SpriteCatalog.SoundOff;
+        sound.UnmuteSprite = SpriteCatalog.SoundOn;
+        sound.PressTweenTime = PanelMotion.PanelTime - 0.2f;
+        sound.PressTweenType = PanelMotion.PanelEase;
     }
 
     /// <summary>A round HUD control showing <paramref name="sprite"/>, pressed where the picture is.</summary>
     private static SceneObject IconButton(Engine engine, SceneObject root, string name, Sprite sprite, Vector3 at, Action press, out SpriteRenderer icon)
     {
-        var button = engine.CreateObject(name, root.transform);
-        button.transform.localPosition = at;
+        var button = engine.CreateObject(name, root.Transform);
+        button.Transform.LocalPosition = at;
         icon = AddSprite(button, sprite, 2);
-        button.AddComponent<BoxCollider2D>().size = new Vector2(sprite.width, sprite.height);
+        button.AddComponent<BoxCollider2D>().Size = new Vector2(sprite.Width, sprite.Height);
         button.AddComponent<Button>().Clicked += press;
         return button;
     }

@@ -24,7 +24,7 @@ public static class LoadingScene
     private static void CreateCamera(Engine engine)
     {
         var cameraObject = engine.CreateObject("Loading Camera");
-        cameraObject.transform.localPosition = new Vector3(0, 0, -10);
+        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
         engine.MainCamera = cameraObject.AddComponent<Camera>();
     }
 
@@ -35,30 +35,30 @@ public static class LoadingScene
         loaderObject.SetActive(false);
         var loader = loaderObject.AddComponent<SceneLoader>();
 
-        var cover = engine.CreateObject("Cover", loaderObject.transform);
-        AddSprite(cover, SpriteCatalog.Cover, 0).color = CoverColour;
+        var cover = engine.CreateObject("Cover", loaderObject.Transform);
+        AddSprite(cover, SpriteCatalog.Cover, 0).Color = CoverColour;
         PanelParts.Text(engine, cover, texts[TextKey.GameName], TitlePosition, TextStyles.LoadingTitle, 1, SortingLayer.Cover);
 
         // The bar rides on the cover, so it leaves with it.
-        var bar = engine.CreateObject("Loading Bar", cover.transform);
-        bar.transform.localPosition = BarPosition;
-        bar.transform.localScale = Vector3.Zero;
-        var track = engine.CreateObject("Loading Bar Track", bar.transform);
-        track.transform.localScale = new Vector3(BarScale, BarScale, 1f);
+        var bar = engine.CreateObject("Loading Bar", cover.Transform);
+        bar.Transform.LocalPosition = BarPosition;
+        bar.Transform.LocalScale = Vector3.Zero;
+        var track = engine.CreateObject("Loading Bar Track", bar.Transform);
+        track.Transform.LocalScale = new Vector3(BarScale, BarScale, 1f);
         AddSprite(track, SpriteCatalog.BarTrack, 1);
         // The loader sets the fill's whole scale, so the art carries the squash.
-        var (fill, art) = BarFillObjects.Build(engine, track.transform, "Loading Bar Fill");
-        fill.transform.localScale = new Vector3(0f, 1f, 1f);
-        art.transform.localScale = new Vector3(1f, FillHeightShare, 1f);
+        var (fill, art) = BarFillObjects.Build(engine, track.Transform, "Loading Bar Fill");
+        fill.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        art.Transform.LocalScale = new Vector3(1f, FillHeightShare, 1f);
         AddSprite(art, SpriteCatalog.BarFill, 2);
 
-        loader.quad = cover;
-        loader.loadingBarObject = bar;
-        loader.loadingBar = fill;
-        loader.quadStartTweenTime = 0.25f;
-        loader.quadStartTweenType = Ease.OutBack;
-        loader.quadTweenTime = 0.5f;
-        loader.quadTweenType = Ease.InCubic;
+        loader.Quad = cover;
+        loader.LoadingBarObject = bar;
+        loader.LoadingBar = fill;
+        loader.QuadStartTweenTime = 0.25f;
+        loader.QuadStartTweenType = Ease.OutBack;
+        loader.QuadTweenTime = 0.5f;
+        loader.QuadTweenType = Ease.InCubic;
         loaderObject.SetActive(true);
     }
 

@@ -10,8 +10,8 @@ public static class PanelParts
     public static SceneObject Panel(Engine engine, string name, Sprite sprite, Vector3 at, int order, Transform? parent = null)
     {
         var panel = engine.CreateObject(name, parent);
-        panel.transform.localPosition = at;
-        panel.transform.localScale = Vector3.Zero;
+        panel.Transform.LocalPosition = at;
+        panel.Transform.LocalScale = Vector3.Zero;
         Sprite(panel, sprite, order);
         return panel;
     }
@@ -19,28 +19,28 @@ public static class PanelParts
     public static SpriteRenderer Sprite(SceneObject obj, Sprite sprite, int order, SortingLayer layer = SortingLayer.Panels)
     {
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.sortingLayer = layer;
-        renderer.sortingOrder = order;
+        renderer.Sprite = sprite;
+        renderer.SortingLayer = layer;
+        renderer.SortingOrder = order;
         return renderer;
     }
 
     public static TextElement Text(Engine engine, SceneObject parent, string text, Vector3 at, TextStyle style, int order,
         SortingLayer layer = SortingLayer.Panels) =>
-        Styled(engine.CreateObject("Text", parent.transform), text, at, style, order, layer);
+        Styled(engine.CreateObject("Text", parent.Transform), text, at, style, order, layer);
 
     /// <summary>Writes <paramref name="text"/> on <paramref name="obj"/> in <paramref name="style"/>, its size divided by the object's own scale.</summary>
     public static TextElement Styled(SceneObject obj, string text, Vector3 at, TextStyle style, int order, SortingLayer layer = SortingLayer.Panels, float objectScale = 1f)
     {
-        obj.transform.localPosition = at;
+        obj.Transform.LocalPosition = at;
         var element = obj.AddComponent<TextElement>();
-        element.text = text;
-        element.fontSize = style.size / objectScale;
-        element.color = style.ink;
-        element.bold = style.bold;
-        element.outline = style.outline;
-        element.sortingLayer = layer;
-        element.sortingOrder = order;
+        element.Text = text;
+        element.FontSize = style.Size / objectScale;
+        element.Color = style.Ink;
+        element.Bold = style.Bold;
+        element.Outline = style.Outline;
+        element.SortingLayer = layer;
+        element.SortingOrder = order;
         return element;
     }
 
@@ -48,7 +48,7 @@ public static class PanelParts
     public static SceneObject Button(Engine engine, SceneObject parent, string name, Sprite plate, ButtonLook look, string label, Vector3 at, int order, Action press)
     {
         var control = Control(engine, parent, name, plate, at, order, press);
-        Text(engine, control, label, Vector3.Zero, look.label, order + 1);
+        Text(engine, control, label, Vector3.Zero, look.Label, order + 1);
         control.AddComponent<ButtonStateTint>();
         return control;
     }
@@ -56,10 +56,10 @@ public static class PanelParts
     /// <summary>A control showing <paramref name="sprite"/>, pressed where the picture is.</summary>
     public static SceneObject Control(Engine engine, SceneObject parent, string name, Sprite sprite, Vector3 at, int order, Action press)
     {
-        var control = engine.CreateObject(name, parent.transform);
-        control.transform.localPosition = at;
+        var control = engine.CreateObject(name, parent.Transform);
+        control.Transform.LocalPosition = at;
         Sprite(control, sprite, order);
-        control.AddComponent<BoxCollider2D>().size = new Vector2(sprite.width, sprite.height);
+        control.AddComponent<BoxCollider2D>().Size = new Vector2(sprite.Width, sprite.Height);
         control.AddComponent<Button>().Clicked += press;
         return control;
     }

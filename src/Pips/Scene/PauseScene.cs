@@ -28,21 +28,21 @@ internal static class PauseScene
             new Vector3(PairOffset, -0.75f, 0f), PanelOrder + 1, pause.ShowStatistics);
         var settings = PanelParts.Button(engine, panel, "Settings Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary, texts[TextKey.Settings],
             new Vector3(0f, -1.5f, 0f), PanelOrder + 1, pause.ShowSettings);
-        pause.pausePanel = panel;
-        pause.settingsButton = settings;
-        pause.resumeButton = resume;
-        pause.restartButton = restart;
-        pause.otherGameButton = otherGame;
-        pause.otherGameLabel = otherGame.GetComponentsInChildren<TextElement>(includeInactive: true).First();
-        pause.dailyText = texts[TextKey.Daily];
-        pause.mainGameText = texts[TextKey.MainGame];
-        pause.statisticsButton = statistics;
+        pause.PausePanel = panel;
+        pause.SettingsButton = settings;
+        pause.ResumeButton = resume;
+        pause.RestartButton = restart;
+        pause.OtherGameButton = otherGame;
+        pause.OtherGameLabel = otherGame.GetComponentsInChildren<TextElement>(includeInactive: true).First();
+        pause.DailyText = texts[TextKey.Daily];
+        pause.MainGameText = texts[TextKey.MainGame];
+        pause.StatisticsButton = statistics;
         BuildRestartQuestion(engine, texts, pause);
-        pause.notiTextTweenTime = PanelMotion.PanelTime;
-        pause.notiTextTweenType = PanelMotion.PanelEase;
-        pause.coverTweenTime = PanelMotion.CoverTime;
-        pause.coverTweenType = PanelMotion.CoverEase;
-        pause.coverDelay = PanelMotion.CoverDelay;
+        pause.PanelTweenTime = PanelMotion.PanelTime;
+        pause.PanelTweenType = PanelMotion.PanelEase;
+        pause.CoverTweenTime = PanelMotion.CoverTime;
+        pause.CoverTweenType = PanelMotion.CoverEase;
+        pause.CoverDelay = PanelMotion.CoverDelay;
     }
 
     /// <summary>Cancel is the weightier answer, so a hurried press keeps the game.</summary>
@@ -50,10 +50,10 @@ internal static class PauseScene
     {
         var panel = PanelParts.Panel(engine, "Restart Panel", SpriteCatalog.TallPanel, Vector3.Zero, PanelOrder);
         PanelParts.Text(engine, panel, texts[TextKey.LoseThisGame], new Vector3(0f, 0.95f, 0f), TextStyles.PanelHeading, PanelOrder + 2);
-        pause.restartCancelButton = PanelParts.Button(engine, panel, "Restart Cancel Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary,
+        pause.RestartCancelButton = PanelParts.Button(engine, panel, "Restart Cancel Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary,
             texts[TextKey.Cancel], new Vector3(0f, 0.05f, 0f), PanelOrder + 1, pause.CancelRestart);
-        pause.restartConfirmButton = PanelParts.Button(engine, panel, "Restart Confirm Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary,
+        pause.RestartConfirmButton = PanelParts.Button(engine, panel, "Restart Confirm Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary,
             texts[TextKey.Restart], new Vector3(0f, -0.75f, 0f), PanelOrder + 1, pause.RestartGame);
-        pause.restartPanel = panel;
+        pause.RestartPanel = panel;
     }
 }

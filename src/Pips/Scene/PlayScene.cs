@@ -11,10 +11,10 @@ public sealed class PlayScene : Component
 {
     protected override void Awake()
     {
-        Engine.Time.targetFrameRate = 60;
+        Engine.Time.TargetFrameRate = 60;
         Engine.QualityLevel = 0;
         Engine.VSyncCount = 1;
-        Engine.Input.multiTouchEnabled = false;
+        Engine.Input.MultiTouchEnabled = false;
     }
 
     /// <summary>The social network is started once, asking for nothing back; the game uses nothing else of it.</summary>

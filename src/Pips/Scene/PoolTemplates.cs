@@ -7,90 +7,90 @@ public static class PoolTemplates
 {
     /// <summary>
     /// A die: the sorting renderer on the root (no sprite of its own: the skeletons below draw in
-    /// its place), the ball skeleton on one child and the bomb skeleton on another, hidden.
+    /// its place), the dieObject skeleton on one child and the bomb skeleton on another, hidden.
     /// </summary>
-    public static Template FruitTemplate(GameSession session) => new("Fruit", obj =>
+    public static Template DieTemplate(GameSession session) => new("Die", obj =>
     {
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sortingLayer = SortingLayer.Spawner;
-        renderer.sortingOrder = 5;
+        renderer.SortingLayer = SortingLayer.Spawner;
+        renderer.SortingOrder = 5;
 
-        var ball = obj.Engine.CreateObject("Ball", obj.transform);
-        var ballSkeleton = ball.AddComponent<SkeletonAnimation>();
-        ballSkeleton.skeletonData = SkeletonCatalog.Dice;
-        ballSkeleton.SetSkin("1");
+        var dieObject = obj.Engine.CreateObject("Ball", obj.Transform);
+        var dieSkeleton = dieObject.AddComponent<SkeletonAnimation>();
+        dieSkeleton.SkeletonData = SkeletonCatalog.Dice;
+        dieSkeleton.SetSkin("1");
 
-        var bomb = obj.Engine.CreateObject("Bomb", obj.transform);
+        var bomb = obj.Engine.CreateObject("Bomb", obj.Transform);
         var bombSkeleton = bomb.AddComponent<SkeletonAnimation>();
-        bombSkeleton.skeletonData = SkeletonCatalog.Bomb;
+        bombSkeleton.SkeletonData = SkeletonCatalog.Bomb;
         bombSkeleton.SetSkin(SkeletonCatalog.BombSkin);
         bomb.SetActive(false);
 
-        var fruit = obj.AddComponent(new Fruit(session));
-        fruit.meshRenderer = renderer;
-        fruit.skeletonAnimation = ballSkeleton;
-        fruit.animationState = ballSkeleton;
-        fruit.normalBallObject = ball;
-        fruit.skeletonAnimation8 = bombSkeleton;
-        fruit.bomb8Object = bomb;
-        ApplyFruitTweens(fruit);
+        var die = obj.AddComponent(new Die(session));
+        die.MeshRenderer = renderer;
+        die.SkeletonAnimation = dieSkeleton;
+        die.AnimationState = dieSkeleton;
+        die.DieObject = dieObject;
+        die.BombSkeletonAnimation = bombSkeleton;
+        die.BombObject = bomb;
+        ApplyDieTweens(die);
     });
 
     /// <summary>
     /// Lengths chosen so that the growth of a merge target lines up with the arrival of the
     /// pieces it absorbs: they land at 0.47 s, it shrinks away by 0.55 s and settles at 1 s.
     /// </summary>
-    private static void ApplyFruitTweens(Fruit fruit)
+    private static void ApplyDieTweens(Die die)
     {
-        fruit.fruitSpawnTweenType = Ease.OutBack;
-        fruit.fruitSpawnTweenTime = 0.25f;
-        fruit.moveOnBoardTweenType = Ease.OutQuad;
-        fruit.moveOnBoardTweenTime = 0.15f;
-        fruit.pickUpTweenType = Ease.OutQuad;
-        fruit.pickUpTweenTime = 0.12f;
-        fruit.rotateTweenType = Ease.OutCubic;
-        fruit.rotateTweenTime = 0.3f;
-        fruit.mergeTweenType = Ease.InBack;
-        fruit.mergeTweenTime = 0.45f;
-        fruit.IncreaseValueTweenType = Ease.OutBack;
-        fruit.IncreaseValueTweenTime = 0.35f;
-        fruit.DelayIncreaseTweenTime = 0.05f;
-        fruit.fadeTweenType = Ease.InQuad;
-        fruit.fadeTweenTime = 0.15f;
-        fruit.explodeTweenType = Ease.InBack;
-        fruit.explodeTweenTime2 = 0.3f;
-        fruit.moveToPowerUpTime = 0.6f;
-        fruit.moveToPowerUpTweenType = Ease.InOutCubic;
-        fruit.moveToPowerUpScaleTweenType = Ease.InQuad;
+        die.DieSpawnTweenType = Ease.OutBack;
+        die.DieSpawnTweenTime = 0.25f;
+        die.MoveOnBoardTweenType = Ease.OutQuad;
+        die.MoveOnBoardTweenTime = 0.15f;
+        die.PickUpTweenType = Ease.OutQuad;
+        die.PickUpTweenTime = 0.12f;
+        die.RotateTweenType = Ease.OutCubic;
+        die.RotateTweenTime = 0.3f;
+        die.MergeTweenType = Ease.InBack;
+        die.MergeTweenTime = 0.45f;
+        die.IncreaseValueTweenType = Ease.OutBack;
+        die.IncreaseValueTweenTime = 0.35f;
+        die.DelayIncreaseTweenTime = 0.05f;
+        die.FadeTweenType = Ease.InQuad;
+        die.FadeTweenTime = 0.15f;
+        die.ExplodeTweenType = Ease.InBack;
+        die.ExplodeTweenTime2 = 0.3f;
+        die.MoveToPowerUpTime = 0.6f;
+        die.MoveToPowerUpTweenType = Ease.InOutCubic;
+        die.MoveToPowerUpScaleTweenType = Ease.InQuad;
     }
 
     /// <summary>Above the held dice's order on their layer, the tutorial's included.</summary>
     private const int RefusedFlashOrder = 150;
 
     /// <summary>A tile: the base sprite on a child, the highlight overlay on the tile itself.</summary>
-    public static Template TileTemplate(GameSession session, Template fruit) => new("Tile", obj =>
+    public static Template TileTemplate(GameSession session, Template die) => new("Tile", obj =>
     {
-        var baseSprite = obj.Engine.CreateObject("Base", obj.transform).AddComponent<SpriteRenderer>();
-        baseSprite.sprite = SpriteCatalog.Tile;
-        baseSprite.sortingLayer = SortingLayer.Tile;
-        baseSprite.sortingOrder = 0;
+        var baseSprite = obj.Engine.CreateObject("Base", obj.Transform).AddComponent<SpriteRenderer>();
+        baseSprite.Sprite = SpriteCatalog.Tile;
+        baseSprite.SortingLayer = SortingLayer.Tile;
+        baseSprite.SortingOrder = 0;
 
         var overlay = obj.AddComponent<SpriteRenderer>();
-        overlay.sprite = SpriteCatalog.TileOverlay;
-        overlay.color = Tile.PlainColor;
-        overlay.sortingLayer = SortingLayer.Tile;
-        overlay.sortingOrder = 1;
+        overlay.Sprite = SpriteCatalog.TileOverlay;
+        overlay.Color = Tile.PlainColor;
+        overlay.SortingLayer = SortingLayer.Tile;
+        overlay.SortingOrder = 1;
 
         var tile = obj.AddComponent(new Tile(session));
-        tile.spriteRenderer = overlay;
-        tile.overlaySortingLayer = overlay.sortingLayer;
-        tile.overlaySortingOrder = overlay.sortingOrder;
+        tile.SpriteRenderer = overlay;
+        tile.OverlaySortingLayer = overlay.SortingLayer;
+        tile.OverlaySortingOrder = overlay.SortingOrder;
         // Over every piece that can pass the cell, under the panels.
-        tile.flashSortingLayer = SortingLayer.Lifted;
-        tile.flashSortingOrder = RefusedFlashOrder;
-        tile.fruitTemplate = fruit;
+        tile.FlashSortingLayer = SortingLayer.Lifted;
+        tile.FlashSortingOrder = RefusedFlashOrder;
+        tile.DieTemplate = die;
     })
     {
-        sprite = SpriteCatalog.Tile,
+        Sprite = SpriteCatalog.Tile,
     };
 }

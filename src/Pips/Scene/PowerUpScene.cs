@@ -29,64 +29,64 @@ internal static class PowerUpScene
 
     public static void Build(GameSession session, HolderScene.Holders holders)
     {
-        var (engine, gift) = (session.engine, session.giftPresenter);
-        BuildGiftPanel(engine, session.texts, gift);
+        var (engine, gift) = (session.Engine, session.GiftPresenter);
+        BuildGiftPanel(engine, session.Texts, gift);
         BuildGift(engine, gift);
-        BuildChoosePanel(engine, session.texts, session.powerUps, gift);
-        BuildRocketPiece(session, holders.holder.transform.parent!);
-        gift.fruitHolder7 = holders.bombHolder.gameObject;
+        BuildChoosePanel(engine, session.Texts, session.PowerUps, gift);
+        BuildRocketPiece(session, holders.Holder.Transform.Parent!);
+        gift.BombHolder = holders.BombHolder.GameObject;
     }
 
     private static void BuildGiftPanel(Engine engine, TextTable texts, GiftPresenter gift)
     {
         var panel = PanelParts.Panel(engine, "Gift Panel", SpriteCatalog.TallPanel, PanelAt, PanelOrder);
-        gift.freeGiftTitle = Text(engine, panel, texts[TextKey.FreeGiftTitle], new Vector3(0f, 1.25f, 0f), TextStyles.PanelTitle).gameObject;
+        gift.FreeGiftTitle = Text(engine, panel, texts[TextKey.FreeGiftTitle], new Vector3(0f, 1.25f, 0f), TextStyles.PanelTitle).GameObject;
         // Says what it costs, so it takes more words, set a size smaller.
-        gift.paidGiftTitle = Text(engine, panel, texts[TextKey.PaidGiftTitle], new Vector3(0f, 1.25f, 0f), TextStyles.PanelHeading).gameObject;
-        gift.paidGiftTitle.SetActive(false);
+        gift.PaidGiftTitle = Text(engine, panel, texts[TextKey.PaidGiftTitle], new Vector3(0f, 1.25f, 0f), TextStyles.PanelHeading).GameObject;
+        gift.PaidGiftTitle.SetActive(false);
 
         var get = PanelParts.Button(engine, panel, "Get Button", SpriteCatalog.GetButton, ButtonLook.Primary, texts[TextKey.Open], new Vector3(0f, -0.7f, 0f), PanelOrder + 1, gift.OnRewardGiftBox);
         var close = PanelParts.Control(engine, panel, "Gift Close Button", SpriteCatalog.CloseButton, new Vector3(1.85f, 1.45f, 0f), PanelOrder + 1, gift.XCloseGiftPanel);
-        close.transform.localScale = Vector3.Zero;
+        close.Transform.LocalScale = Vector3.Zero;
 
         // At the card's foot, a wide gap inside its edge: a quiet way out that works at any time.
-        var skip = engine.CreateObject("Skip Button", panel.transform);
-        skip.transform.localPosition = new Vector3(0f, -1.25f, 0f);
+        var skip = engine.CreateObject("Skip Button", panel.Transform);
+        skip.Transform.LocalPosition = new Vector3(0f, -1.25f, 0f);
         Text(engine, skip, texts[TextKey.NoThanks], Vector3.Zero, TextStyles.QuietLink);
-        skip.AddComponent<BoxCollider2D>().size = new Vector2(1.6f, 0.36f);
+        skip.AddComponent<BoxCollider2D>().Size = new Vector2(1.6f, 0.36f);
         skip.AddComponent<Button>().Clicked += gift.SkipClosePanel;
 
-        gift.giftPanel = panel;
-        gift.getButton = get;
-        gift.getButtonRenderer = get.GetComponent<SpriteRenderer>()!;
-        gift.normalGetButton = SpriteCatalog.GetButton;
-        gift.getAdsButton = SpriteCatalog.GetAdsButton;
-        gift.xGiftPanelButton = close;
-        gift.skipButton = skip;
+        gift.GiftPanel = panel;
+        gift.GetButton = get;
+        gift.GetButtonRenderer = get.GetComponent<SpriteRenderer>()!;
+        gift.NormalGetButton = SpriteCatalog.GetButton;
+        gift.GetAdsButton = SpriteCatalog.GetAdsButton;
+        gift.XGiftPanelButton = close;
+        gift.SkipButton = skip;
     }
 
     private static void BuildGift(Engine engine, GiftPresenter presenter)
     {
         var box = engine.CreateObject("Power-Up Gift");
-        box.transform.position = GiftHome;
-        box.transform.localScale = Vector3.Zero;
+        box.Transform.Position = GiftHome;
+        box.Transform.LocalScale = Vector3.Zero;
         // The skeleton's picture is small and finely drawn; its art is scaled up to the gift's size.
-        var art = engine.CreateObject("Power-Up Gift Art", box.transform);
-        art.transform.localScale = new Vector3(GiftArtScale);
+        var art = engine.CreateObject("Power-Up Gift Art", box.Transform);
+        art.Transform.LocalScale = new Vector3(GiftArtScale);
         var renderer = art.AddComponent<SpriteRenderer>();
-        renderer.sortingLayer = SortingLayer.Panels;
-        renderer.sortingOrder = PanelOrder + 3;
+        renderer.SortingLayer = SortingLayer.Panels;
+        renderer.SortingOrder = PanelOrder + 3;
         var skeleton = art.AddComponent<SkeletonAnimation>();
-        skeleton.skeletonData = SkeletonCatalog.Gift;
+        skeleton.SkeletonData = SkeletonCatalog.Gift;
         skeleton.SetSkin(SkeletonCatalog.GiftSkin);
         skeleton.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true);
 
-        presenter.powerUpGift = box;
-        presenter.giftBoxAnimation = skeleton;
-        presenter.giftBoxMoveTweenTime = 0.45f;
-        presenter.giftBoxMoveTweenType = Ease.OutQuad;
-        presenter.giftBoxScaleTweenTime = 0.35f;
-        presenter.giftBoxScaleTweenType = Ease.OutBack;
+        presenter.PowerUpGift = box;
+        presenter.GiftBoxAnimation = skeleton;
+        presenter.GiftBoxMoveTweenTime = 0.45f;
+        presenter.GiftBoxMoveTweenType = Ease.OutQuad;
+        presenter.GiftBoxScaleTweenTime = 0.35f;
+        presenter.GiftBoxScaleTweenType = Ease.OutBack;
     }
 
     private static void BuildChoosePanel(Engine engine, TextTable texts, PowerUps powerUps, GiftPresenter gift)
@@ -94,7 +94,7 @@ internal static class PowerUpScene
         var panel = PanelParts.Panel(engine, "Choose Panel", SpriteCatalog.ChoosePanel, new Vector3(0f, 0.35f, 0f), PanelOrder + 4);
         Text(engine, panel, texts[TextKey.ChooseTitle], new Vector3(0f, 1.25f, 0f), TextStyles.PanelHeading, PanelOrder + 6);
 
-        var table = powerUps.all;
+        var table = powerUps.All;
         var frames = new SpriteRenderer[table.Count];
         var items = new SceneObject[table.Count];
         var names = new string[table.Count];
@@ -106,9 +106,9 @@ internal static class PowerUpScene
             var frame = PanelParts.Control(engine, panel, $"Slot {slot + 1}", SpriteCatalog.SlotFrame,
                 new Vector3(column, SlotY, 0f), PanelOrder + 5, () => gift.ChooseSlot(kind));
             frames[slot] = frame.GetComponent<SpriteRenderer>()!;
-            var item = engine.CreateObject($"Slot {slot + 1} Item", frame.transform);
+            var item = engine.CreateObject($"Slot {slot + 1} Item", frame.Transform);
             PanelParts.Sprite(item, art, PanelOrder + 6);
-            if (turn != 0f) item.transform.localEulerAngles = new Vector3(0f, 0f, turn);
+            if (turn != 0f) item.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
             items[slot] = item;
 
             // Under each slot its name, a line of the name to a line of text, so the two rockets are told apart.
@@ -124,68 +124,68 @@ internal static class PowerUpScene
         var announcement = Text(engine, panel, "", new Vector3(0f, AnnouncementY, 0f), TextStyles.PanelHeading, PanelOrder + 6);
 
         var use = PanelParts.Button(engine, panel, "Use Button", SpriteCatalog.ButtonPlate, ButtonLook.Primary, texts[TextKey.Use], new Vector3(0f, -1.15f, 0f), PanelOrder + 5, gift.PressUse);
-        use.transform.localScale = Vector3.Zero;
+        use.Transform.LocalScale = Vector3.Zero;
         var close = PanelParts.Control(engine, panel, "Choose Close Button", SpriteCatalog.CloseButton, new Vector3(1.55f, 1.45f, 0f), PanelOrder + 5, gift.XCloseChoosePanel);
 
-        gift.choosePanel = panel;
-        gift.slotFrames = frames;
-        gift.slotItems = items;
-        gift.slotNames = names;
-        gift.slotAnnouncement = announcement;
-        gift.selectedSlot = SpriteCatalog.SlotFrameSelected;
-        gift.deselectedSlot = SpriteCatalog.SlotFrame;
-        gift.litSlotTint = ButtonLook.NormalTint;
-        gift.dimmedSlotTint = ButtonLook.DisabledTint;
-        gift.useButton = use;
-        gift.xChoosePowerUpPannelButton = close;
+        gift.ChoosePanel = panel;
+        gift.SlotFrames = frames;
+        gift.SlotItems = items;
+        gift.SlotNames = names;
+        gift.SlotAnnouncement = announcement;
+        gift.SelectedSlot = SpriteCatalog.SlotFrameSelected;
+        gift.DeselectedSlot = SpriteCatalog.SlotFrame;
+        gift.LitSlotTint = ButtonLook.NormalTint;
+        gift.DimmedSlotTint = ButtonLook.DisabledTint;
+        gift.UseButton = use;
+        gift.XChoosePowerUpPannelButton = close;
     }
 
     private static void BuildRocketPiece(GameSession session, Transform spawner)
     {
-        var (engine, gift) = (session.engine, session.giftPresenter);
+        var (engine, gift) = (session.Engine, session.GiftPresenter);
         // Switched on by the game screen when a rocket is handed out; it rests where the holder rests.
         var piece = engine.CreateObject(RocketPieceName, spawner);
         piece.SetActive(false);
-        piece.transform.localScale = Vector3.Zero;
+        piece.Transform.LocalScale = Vector3.Zero;
         var col = piece.AddComponent<BoxCollider2D>();
-        col.size = new Vector2(1.8f, 1f);
+        col.Size = new Vector2(1.8f, 1f);
         piece.AddComponent<Selectable>();
         var drag = piece.AddComponent<DragTranslate>();
 
         var dice = piece.AddComponent(new PowerUpDice(session));
-        dice.col = col;
-        dice.spawnTweenTime = 0.3f;
-        dice.fruitSpawnTweenType = Ease.OutBack;
-        dice.pickUpTweenTime = 0.2f;
-        dice.pickUpTweenType = Ease.OutQuad;
-        dice.moveBackTweenTime = HolderLayout.MoveBackTweenTime;
-        dice.moveBackTweenType = HolderLayout.MoveBackTweenType;
-        dice.rotateTweenTime = HolderLayout.RotateTweenTime;
-        dice.rocketTime = 0.55f;
-        dice.rocketTweenType = Ease.InQuad;
-        (dice.rocket1, dice.skeletonAnimation1, dice.rocket1Trail) = Rocket(engine, piece, "Rocket 1", pointsLeft: true);
-        (dice.rocket2, dice.skeletonAnimation2, dice.rocket2Trail) = Rocket(engine, piece, "Rocket 2", pointsLeft: false);
+        dice.Col = col;
+        dice.SpawnTweenTime = 0.3f;
+        dice.DieSpawnTweenType = Ease.OutBack;
+        dice.PickUpTweenTime = 0.2f;
+        dice.PickUpTweenType = Ease.OutQuad;
+        dice.MoveBackTweenTime = HolderLayout.MoveBackTweenTime;
+        dice.MoveBackTweenType = HolderLayout.MoveBackTweenType;
+        dice.RotateTweenTime = HolderLayout.RotateTweenTime;
+        dice.RocketTime = 0.55f;
+        dice.RocketTweenType = Ease.InQuad;
+        (dice.Rocket1, dice.SkeletonAnimation1, dice.Rocket1Trail) = Rocket(engine, piece, "Rocket 1", pointsLeft: true);
+        (dice.Rocket2, dice.SkeletonAnimation2, dice.Rocket2Trail) = Rocket(engine, piece, "Rocket 2", pointsLeft: false);
         drag.PickedUp += dice.PickUp;
         drag.Released += dice.PowerUpFingerUp;
 
-        gift.horizontalRocket = piece;
-        gift.powerUpDiceScript = dice;
+        gift.HorizontalRocket = piece;
+        gift.PowerUpDiceScript = dice;
     }
 
     private static (SceneObject rocket, SkeletonAnimation skeleton, SceneObject trail) Rocket(Engine engine, SceneObject piece, string name, bool pointsLeft)
     {
-        var rocket = engine.CreateObject(name, piece.transform);
-        rocket.transform.localPosition = new Vector3(pointsLeft ? -0.38f : 0.38f, 0f, 0f);
+        var rocket = engine.CreateObject(name, piece.Transform);
+        rocket.Transform.LocalPosition = new Vector3(pointsLeft ? -0.38f : 0.38f, 0f, 0f);
         // The picture points right; the left rocket is turned round.
-        var art = engine.CreateObject(name + " Art", rocket.transform);
-        art.transform.localScale = new Vector3(RocketArtScale);
-        if (pointsLeft) art.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
+        var art = engine.CreateObject(name + " Art", rocket.Transform);
+        art.Transform.LocalScale = new Vector3(RocketArtScale);
+        if (pointsLeft) art.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         var skeleton = SkeletonArt.Attach(art, SkeletonCatalog.Rocket, SkeletonCatalog.RocketSkin, SortingLayer.Spawner, RocketOrder);
 
         // Behind the rocket as it flies outward.
-        var trail = engine.CreateObject(name + " Trail", art.transform);
-        trail.transform.localPosition = new Vector3(-0.75f, 0f, 0f);
-        PanelParts.Sprite(trail, SpriteCatalog.RocketTrail, RocketOrder - 1).sortingLayer = SortingLayer.Spawner;
+        var trail = engine.CreateObject(name + " Trail", art.Transform);
+        trail.Transform.LocalPosition = new Vector3(-0.75f, 0f, 0f);
+        PanelParts.Sprite(trail, SpriteCatalog.RocketTrail, RocketOrder - 1).SortingLayer = SortingLayer.Spawner;
         trail.SetActive(false);
         return (rocket, skeleton, trail);
     }

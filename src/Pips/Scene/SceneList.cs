@@ -8,8 +8,8 @@ public static class SceneList
     /// <summary>Adds both scenes to the session's engine; the game scene fills in <paramref name="session"/> as it is built.</summary>
     public static void AddTo(GameSession session)
     {
-        var engine = session.engine;
-        engine.Scenes.Add(LoadingScene.Name, e => LoadingScene.Parts(e, session.texts));
+        var engine = session.Engine;
+        engine.Scenes.Add(LoadingScene.Name, e => LoadingScene.Parts(e, session.Texts));
         engine.Scenes.Add(GameScene.Name, _ => GameScene.Parts(session));
     }
 }

@@ -14,89 +14,89 @@ internal static class ScreenOverlays
     public static void Build(Engine engine, TextTable texts, ScorePresenter score, HudPresenter hud)
     {
         var dim = engine.CreateObject("Dim Overlay").AddComponent<SpriteRenderer>();
-        dim.sprite = SpriteCatalog.Dim;
-        dim.sortingLayer = SortingLayer.Dim;
-        dim.color = Palette.DimShade;
+        dim.Sprite = SpriteCatalog.Dim;
+        dim.SortingLayer = SortingLayer.Dim;
+        dim.Color = Palette.DimShade;
         // The tutorial's masks open windows in it.
-        dim.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
-        hud.fadeBGSpriteRenderer = dim;
-        hud.fadeTweenType = Ease.Linear;
+        dim.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+        hud.FadeBGSpriteRenderer = dim;
+        hud.FadeTweenType = Ease.Linear;
 
         // The finger's trail, until a rocket's swipe puts it away.
-        hud.swipeTrail = FingerTrail(engine);
+        hud.SwipeTrail = FingerTrail(engine);
 
-        score.explosionObject = new Template("Explosion", obj =>
+        score.ExplosionObject = new Template("Explosion", obj =>
         {
             var burst = obj.AddComponent<ParticleEffect>();
             Look(burst, SparkColour, count: 14, spread: 0.9f, size: 0.16f, duration: 0.7f);
-            obj.AddComponent<ExplosionParticle>().explosion = burst;
+            obj.AddComponent<ExplosionParticle>().Explosion = burst;
         });
 
-        score.risingPointsObject = new Template("Rising Points", obj =>
+        score.RisingPointsObject = new Template("Rising Points", obj =>
         {
             var label = PanelParts.Styled(obj, "", Vector3.Zero, TextStyles.RisingPoints, 20, SortingLayer.ScoreBoard);
             var rising = obj.AddComponent<RisingPoints>();
-            rising.label = label;
-            rising.colour = TextStyles.RisingPoints.ink;
-            rising.riseDistance = 0.8f;
-            rising.riseTime = 0.8f;
-            rising.riseTweenType = Ease.OutCubic;
+            rising.Label = label;
+            rising.Colour = TextStyles.RisingPoints.Ink;
+            rising.RiseDistance = 0.8f;
+            rising.RiseTime = 0.8f;
+            rising.RiseTweenType = Ease.OutCubic;
         });
-        score.risingPointsNearness = 0.3f;
+        score.RisingPointsNearness = 0.3f;
 
-        score.mergeSparkObject = new Template("Merge Sparks", obj =>
+        score.MergeSparkObject = new Template("Merge Sparks", obj =>
         {
             var burst = obj.AddComponent<ParticleEffect>();
             Look(burst, SparkColour, count: 8, spread: 0.55f, size: 0.11f, duration: 0.35f);
-            obj.AddComponent<ExplosionParticle>().explosion = burst;
+            obj.AddComponent<ExplosionParticle>().Explosion = burst;
         });
 
         var chain = engine.CreateObject("Chain Call-Out");
-        score.chainCallout = PanelParts.Styled(chain, "", Vector3.Zero, TextStyles.RisingPoints, 21, SortingLayer.ScoreBoard);
-        score.chainText = texts[TextKey.ChainCallout];
-        score.chainCalloutTime = 0.6f;
-        score.chainCalloutOffset = new Vector3(0f, 0.75f, 0f);
+        score.ChainCallout = PanelParts.Styled(chain, "", Vector3.Zero, TextStyles.RisingPoints, 21, SortingLayer.ScoreBoard);
+        score.ChainText = texts[TextKey.ChainCallout];
+        score.ChainCalloutTime = 0.6f;
+        score.ChainCalloutOffset = new Vector3(0f, 0.75f, 0f);
         chain.SetActive(false);
 
         // Over the dice and under the panels, clear until a blast lights it.
         var flash = engine.CreateObject("Blast Flash");
-        score.blastFlash = PanelParts.Sprite(flash, SpriteCatalog.BlastFlash, BlastFlashOrder, SortingLayer.Lifted);
-        score.blastFlash.color = Palette.BlastFlash with { a = 0 };
-        score.blastFlashColour = Palette.BlastFlash;
-        score.blastFlashRise = 0.05f;
-        score.blastFlashFade = 0.35f;
+        score.BlastFlash = PanelParts.Sprite(flash, SpriteCatalog.BlastFlash, BlastFlashOrder, SortingLayer.Lifted);
+        score.BlastFlash.Color = Palette.BlastFlash with { A = 0 };
+        score.BlastFlashColour = Palette.BlastFlash;
+        score.BlastFlashRise = 0.05f;
+        score.BlastFlashFade = 0.35f;
 
         var bomb = engine.CreateObject("Bomb Explosion");
-        score.ball8ExplosionObject = bomb;
-        score.ball8Explosion = bomb.AddComponent<ParticleEffect>();
-        Look(score.ball8Explosion, BombFireColour, count: 28, spread: 1.8f, size: 0.3f, duration: 1f);
+        score.BombExplosionObject = bomb;
+        score.BombExplosion = bomb.AddComponent<ParticleEffect>();
+        Look(score.BombExplosion, BombFireColour, count: 28, spread: 1.8f, size: 0.3f, duration: 1f);
     }
 
     private static SceneObject FingerTrail(Engine engine)
     {
         var obj = engine.CreateObject("Swipe Trail");
         var trail = obj.AddComponent<TrailRenderer>();
-        trail.time = 0.25f;
-        trail.width = 0.22f;
-        trail.color = TrailColour;
+        trail.Time = 0.25f;
+        trail.Width = 0.22f;
+        trail.Color = TrailColour;
         // Under a lifted piece, over everything else of play.
-        trail.sortingLayer = SortingLayer.ScoreBoard;
-        trail.sortingOrder = 100;
+        trail.SortingLayer = SortingLayer.ScoreBoard;
+        trail.SortingOrder = 100;
         var swipe = obj.AddComponent<TrailSwipe>();
-        swipe.cam = engine.MainCamera!;
-        swipe.trail = trail;
+        swipe.Cam = engine.MainCamera!;
+        swipe.Trail = trail;
         return obj;
     }
 
     private static void Look(ParticleEffect effect, Color32 colour, int count, float spread, float size, float duration)
     {
-        effect.color = colour;
-        effect.count = count;
-        effect.spread = spread;
-        effect.size = size;
-        effect.duration = duration;
+        effect.Color = colour;
+        effect.Count = count;
+        effect.Spread = spread;
+        effect.Size = size;
+        effect.Duration = duration;
         // Above the dice on the board and on the holder.
-        effect.sortingLayer = SortingLayer.Spawner;
-        effect.sortingOrder = 80;
+        effect.SortingLayer = SortingLayer.Spawner;
+        effect.SortingOrder = 80;
     }
 }

@@ -16,31 +16,31 @@ internal static class SettingsScene
     public static void Build(Engine engine, TextTable texts, SettingsPresenter settings)
     {
         var panel = PanelParts.Panel(engine, "Settings Panel", SpriteCatalog.StatisticsPanel, new Vector3(0f, 0.2f, 0f), PanelOrder);
-        settings.title = PanelParts.Text(engine, panel, texts[TextKey.SettingsTitle], new Vector3(0f, 3.2f, 0f), TextStyles.PanelTitle, PanelOrder + 2);
-        (settings.effectsSlider, settings.effectsKnob, settings.effectsSegments) =
+        settings.Title = PanelParts.Text(engine, panel, texts[TextKey.SettingsTitle], new Vector3(0f, 3.2f, 0f), TextStyles.PanelTitle, PanelOrder + 2);
+        (settings.EffectsSlider, settings.EffectsKnob, settings.EffectsSegments) =
             VolumeRow(engine, panel, texts, TextKey.EffectsVolume, 2.5f, "Effects", settings.SlideEffects);
-        (settings.musicSlider, settings.musicKnob, settings.musicSegments) =
+        (settings.MusicSlider, settings.MusicKnob, settings.MusicSegments) =
             VolumeRow(engine, panel, texts, TextKey.MusicVolume, 1.3f, "Music", settings.SlideMusic);
-        settings.mutedNote = PanelParts.Text(engine, panel, texts[TextKey.SoundMuted], new Vector3(0f, 0.33f, 0f), TextStyles.NewBest, PanelOrder + 2);
-        settings.languageButton = PanelParts.Button(engine, panel, "Language Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary,
+        settings.MutedNote = PanelParts.Text(engine, panel, texts[TextKey.SoundMuted], new Vector3(0f, 0.33f, 0f), TextStyles.NewBest, PanelOrder + 2);
+        settings.LanguageButton = PanelParts.Button(engine, panel, "Language Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary,
             texts[TextKey.LanguageName], new Vector3(0f, -0.2f, 0f), PanelOrder + 1, settings.NextLanguage);
-        settings.fullscreenButton = PanelParts.Button(engine, panel, "Fullscreen Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary,
+        settings.FullscreenButton = PanelParts.Button(engine, panel, "Fullscreen Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary,
             texts[TextKey.FullscreenOff], new Vector3(0f, -0.9f, 0f), PanelOrder + 1, settings.SwitchFullscreen);
-        settings.fullscreenLabel = Label(settings.fullscreenButton);
-        settings.calmButton = PanelParts.Button(engine, panel, "Calm Screen Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary,
+        settings.FullscreenLabel = Label(settings.FullscreenButton);
+        settings.CalmButton = PanelParts.Button(engine, panel, "Calm Screen Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary,
             texts[TextKey.CalmOff], new Vector3(0f, -1.6f, 0f), PanelOrder + 1, settings.ToggleCalm);
-        settings.calmLabel = Label(settings.calmButton);
-        settings.tutorialButton = PanelParts.Button(engine, panel, "Tutorial Again Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary,
+        settings.CalmLabel = Label(settings.CalmButton);
+        settings.TutorialButton = PanelParts.Button(engine, panel, "Tutorial Again Button", SpriteCatalog.WideSecondaryPlate, ButtonLook.Secondary,
             texts[TextKey.TutorialAgain], new Vector3(0f, -2.3f, 0f), PanelOrder + 1, settings.ShowTutorialAgain);
-        settings.tutorialNote = PanelParts.Text(engine, panel, texts[TextKey.TutorialNext], new Vector3(0f, -2.72f, 0f), TextStyles.PanelLabel, PanelOrder + 2);
-        settings.tutorialNote.gameObject.SetActive(false);
-        settings.settingsBack = PanelParts.Button(engine, panel, "Settings Back Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, texts[TextKey.Back],
+        settings.TutorialNote = PanelParts.Text(engine, panel, texts[TextKey.TutorialNext], new Vector3(0f, -2.72f, 0f), TextStyles.PanelLabel, PanelOrder + 2);
+        settings.TutorialNote.GameObject.SetActive(false);
+        settings.SettingsBack = PanelParts.Button(engine, panel, "Settings Back Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, texts[TextKey.Back],
             new Vector3(0f, -3.25f, 0f), PanelOrder + 1, settings.CloseSettings);
-        settings.settingsPanel = panel;
-        settings.litColour = Palette.PrimaryTop;
-        settings.unlitColour = Palette.CardRim with { a = 70 };
-        settings.pressTime = PanelMotion.PanelTime;
-        settings.pressEase = PanelMotion.PanelEase;
+        settings.SettingsPanel = panel;
+        settings.LitColour = Palette.PrimaryTop;
+        settings.UnlitColour = Palette.CardRim with { A = 70 };
+        settings.PressTime = PanelMotion.PanelTime;
+        settings.PressEase = PanelMotion.PanelEase;
     }
 
     private static TextElement Label(SceneObject button) => button.GetComponentsInChildren<TextElement>(includeInactive: true).First();
@@ -50,25 +50,25 @@ internal static class SettingsScene
         TextKey name, float y, string objectName, Action<int> slid)
     {
         var label = PanelParts.Text(engine, panel, texts[name], new Vector3(-Edge, y, 0f), TextStyles.PanelLabel, PanelOrder + 2);
-        label.alignment = TextAlignment.Left;
-        var slider = engine.CreateObject($"{objectName} Volume Slider", panel.transform);
-        slider.transform.localPosition = new Vector3(0f, y - 0.5f, 0f);
+        label.Alignment = TextAlignment.Left;
+        var slider = engine.CreateObject($"{objectName} Volume Slider", panel.Transform);
+        slider.Transform.LocalPosition = new Vector3(0f, y - 0.5f, 0f);
         // The knob stands past the track's ends at the lowest and the highest level: it is taken there too.
-        slider.AddComponent<BoxCollider2D>().size = new Vector2(TrackWidth + KnobSize, KnobSize);
+        slider.AddComponent<BoxCollider2D>().Size = new Vector2(TrackWidth + KnobSize, KnobSize);
         var track = slider.AddComponent<Slider>();
-        track.steps = AudioManager.VolumeSteps;
-        track.trackWidth = TrackWidth;
+        track.Steps = AudioManager.VolumeSteps;
+        track.TrackWidth = TrackWidth;
         track.Slid += slid;
         var segments = new SpriteRenderer[AudioManager.VolumeSteps];
         for (var i = 0; i < segments.Length; i++)
         {
-            var segment = engine.CreateObject($"{objectName} Level", slider.transform);
-            segment.transform.localPosition = new Vector3((i + 0.5f) * SegmentStep - TrackWidth / 2f, 0f, 0f);
-            segment.transform.localScale = new Vector3(1.8f, SegmentHeight, 1f);
+            var segment = engine.CreateObject($"{objectName} Level", slider.Transform);
+            segment.Transform.LocalPosition = new Vector3((i + 0.5f) * SegmentStep - TrackWidth / 2f, 0f, 0f);
+            segment.Transform.LocalScale = new Vector3(1.8f, SegmentHeight, 1f);
             segments[i] = PanelParts.Sprite(segment, SpriteCatalog.ChartBar, PanelOrder + 1);
         }
-        var knob = engine.CreateObject($"{objectName} Volume Knob", slider.transform);
-        knob.transform.localScale = new Vector3(KnobSize / SpriteCatalog.SmallButtonPlate.width);
+        var knob = engine.CreateObject($"{objectName} Volume Knob", slider.Transform);
+        knob.Transform.LocalScale = new Vector3(KnobSize / SpriteCatalog.SmallButtonPlate.Width);
         PanelParts.Sprite(knob, SpriteCatalog.SmallButtonPlate, PanelOrder + 3);
         return (slider, knob, segments);
     }

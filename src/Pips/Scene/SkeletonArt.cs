@@ -8,10 +8,10 @@ internal static class SkeletonArt
     public static SkeletonAnimation Attach(SceneObject art, SkeletonData data, string skin, SortingLayer sortingLayer, int order)
     {
         var renderer = art.AddComponent<SpriteRenderer>();
-        renderer.sortingLayer = sortingLayer;
-        renderer.sortingOrder = order;
+        renderer.SortingLayer = sortingLayer;
+        renderer.SortingOrder = order;
         var skeleton = art.AddComponent<SkeletonAnimation>();
-        skeleton.skeletonData = data;
+        skeleton.SkeletonData = data;
         skeleton.SetSkin(skin);
         return skeleton;
     }

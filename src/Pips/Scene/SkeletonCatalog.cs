@@ -28,13 +28,13 @@ public static class SkeletonCatalog
         Enumerable.Range(1, 8).Select(v => v.ToString(System.Globalization.CultureInfo.InvariantCulture)),
         Animations())
     {
-        size = new Vector2(DieSize, DieSize),
+        Size = new Vector2(DieSize, DieSize),
     };
 
     /// <summary>The bomb a merge of sevens makes, and a landed bomb while it blasts.</summary>
     public static readonly SkeletonData Bomb = new("bomb", [BombSkin], Animations())
     {
-        size = new Vector2(DieSize, DieSize),
+        Size = new Vector2(DieSize, DieSize),
     };
 
     public const string BombSkin = "default";
@@ -47,7 +47,7 @@ public static class SkeletonCatalog
         [SkeletonAnimationName.GiftOpenIdle] = 1f,
     })
     {
-        size = new Vector2(0.37f, 0.37f),
+        Size = new Vector2(0.37f, 0.37f),
     };
 
     public const string GiftSkin = "default";
@@ -55,7 +55,7 @@ public static class SkeletonCatalog
     /// <summary>One rocket of the rocket piece, pointing right.</summary>
     public static readonly SkeletonData Rocket = new("rocket", [RocketSkin], Animations())
     {
-        size = new Vector2(0.62f, 0.36f),
+        Size = new Vector2(0.62f, 0.36f),
     };
 
     public const string RocketSkin = "default";
@@ -67,7 +67,7 @@ public static class SkeletonCatalog
         [SkeletonAnimationName.Press] = 0.45f,
     })
     {
-        size = new Vector2(HandSize, HandSize),
+        Size = new Vector2(HandSize, HandSize),
     };
 
     public const string HandSkin = "default";

@@ -7,10 +7,10 @@ public static class SortedVisualLayer
 {
     extension(ISortedVisual visual)
     {
-        public SortingLayer sortingLayer
+        public SortingLayer SortingLayer
         {
-            get => (SortingLayer)visual.sortingLayerRank;
-            set => visual.sortingLayerRank = (int)value;
+            get => (SortingLayer)visual.SortingLayerRank;
+            set => visual.SortingLayerRank = (int)value;
         }
     }
 }

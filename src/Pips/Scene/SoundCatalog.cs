@@ -12,7 +12,7 @@ public static class SoundCatalog
     public static readonly AudioClip PickUp = new("pick_up");
     public static readonly AudioClip Drop = new("drop");
     public static readonly AudioClip BarFull = new("bar_full");
-    public static readonly AudioClip FruitSpawn = new("spawn");
+    public static readonly AudioClip DieSpawn = new("spawn");
     public static readonly AudioClip BuildUp = new("build_up");
     public static readonly AudioClip Merge = new("merge");
     public static readonly AudioClip Turn = new("turn");

@@ -28,45 +28,45 @@ internal static class StatisticsScene
     {
         var panel = PanelParts.Panel(engine, "Statistics Panel", SpriteCatalog.StatisticsPanel, new Vector3(0f, PanelY, 0f), PanelOrder);
         PanelParts.Text(engine, panel, texts[TextKey.StatisticsTitle], new Vector3(0f, 2.55f, 0f), TextStyles.PanelTitle, PanelOrder + 2);
-        pause.statisticsNames = new TextElement[Lines];
-        pause.statisticsValues = new TextElement[Lines];
+        pause.StatisticsNames = new TextElement[Lines];
+        pause.StatisticsValues = new TextElement[Lines];
         for (var line = 0; line < Lines; line++)
         {
             var y = FirstLine - line * LineStep;
-            pause.statisticsNames[line] = Aligned(PanelParts.Text(engine, panel, "", new Vector3(-Edge, y, 0f), TextStyles.PanelLabel, PanelOrder + 2), TextAlignment.Left);
-            pause.statisticsValues[line] = Aligned(PanelParts.Text(engine, panel, "", new Vector3(Edge, y, 0f), TextStyles.PanelBest, PanelOrder + 2), TextAlignment.Right);
+            pause.StatisticsNames[line] = Aligned(PanelParts.Text(engine, panel, "", new Vector3(-Edge, y, 0f), TextStyles.PanelLabel, PanelOrder + 2), TextAlignment.Left);
+            pause.StatisticsValues[line] = Aligned(PanelParts.Text(engine, panel, "", new Vector3(Edge, y, 0f), TextStyles.PanelBest, PanelOrder + 2), TextAlignment.Right);
         }
         PanelParts.Text(engine, panel, texts[TextKey.LastScores], new Vector3(0f, -0.9f, 0f), TextStyles.PanelLabel, PanelOrder + 2);
-        pause.noScoresLine = PanelParts.Text(engine, panel, texts[TextKey.NoScoresYet], new Vector3(0f, ChartBase + ChartHeight / 2f, 0f), TextStyles.PanelBody, PanelOrder + 2).gameObject;
-        pause.noScoresLine.SetActive(false);
-        pause.chartBars = new SceneObject[PlayStatistics.RecentKept];
-        pause.chartValues = new TextElement[PlayStatistics.RecentKept];
+        pause.NoScoresLine = PanelParts.Text(engine, panel, texts[TextKey.NoScoresYet], new Vector3(0f, ChartBase + ChartHeight / 2f, 0f), TextStyles.PanelBody, PanelOrder + 2).GameObject;
+        pause.NoScoresLine.SetActive(false);
+        pause.ChartBars = new SceneObject[PlayStatistics.RecentKept];
+        pause.ChartValues = new TextElement[PlayStatistics.RecentKept];
         for (var bar = 0; bar < PlayStatistics.RecentKept; bar++)
         {
-            var column = engine.CreateObject("Chart Bar", panel.transform);
-            column.transform.localPosition = new Vector3(0f, ChartBase, 0f);
-            PanelParts.Sprite(column, SpriteCatalog.ChartBar, PanelOrder + 1).color = Palette.PrimaryTop;
+            var column = engine.CreateObject("Chart Bar", panel.Transform);
+            column.Transform.LocalPosition = new Vector3(0f, ChartBase, 0f);
+            PanelParts.Sprite(column, SpriteCatalog.ChartBar, PanelOrder + 1).Color = Palette.PrimaryTop;
             column.SetActive(false);
-            pause.chartBars[bar] = column;
+            pause.ChartBars[bar] = column;
             var value = PanelParts.Text(engine, panel, "", new Vector3(0f, ChartBase, 0f), TextStyles.PanelLabel, PanelOrder + 2);
-            value.gameObject.SetActive(false);
-            pause.chartValues[bar] = value;
+            value.GameObject.SetActive(false);
+            pause.ChartValues[bar] = value;
         }
-        pause.chartBase = ChartBase;
-        pause.chartHeight = ChartHeight;
-        pause.narrowBarStep = NarrowBarStep;
-        pause.wideBarStep = WideBarStep;
-        pause.wideBarScale = WideBarScale;
-        pause.chartValueGap = ValueGap;
+        pause.ChartBase = ChartBase;
+        pause.ChartHeight = ChartHeight;
+        pause.NarrowBarStep = NarrowBarStep;
+        pause.WideBarStep = WideBarStep;
+        pause.WideBarScale = WideBarScale;
+        pause.ChartValueGap = ValueGap;
         var back = PanelParts.Button(engine, panel, "Statistics Back Button", SpriteCatalog.WideButtonPlate, ButtonLook.Primary, texts[TextKey.Back],
             new Vector3(0f, -2.55f, 0f), PanelOrder + 1, pause.CloseStatistics);
-        pause.statisticsPanel = panel;
-        pause.statisticsBack = back;
+        pause.StatisticsPanel = panel;
+        pause.StatisticsBack = back;
     }
 
     private static TextElement Aligned(TextElement text, TextAlignment alignment)
     {
-        text.alignment = alignment;
+        text.Alignment = alignment;
         return text;
     }
 }

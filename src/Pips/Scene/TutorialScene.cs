@@ -27,7 +27,7 @@ internal static class TutorialScene
     private static readonly Vector3 TwoLineCaptionPosition = new(0f, BoardLayout.Origin.Y + 3.5f * BoardLayout.TileSize, 0f);
 
     /// <summary>The call-out hangs just under the bar it speaks of, over the board's top row.</summary>
-    private static readonly Vector3 BarCalloutPosition = new(0f, BoardLayout.Top - SpriteCatalog.TallCaptionPlate.height / 2f - Spacing.Tight, 0f);
+    private static readonly Vector3 BarCalloutPosition = new(0f, BoardLayout.Top - SpriteCatalog.TallCaptionPlate.Height / 2f - Spacing.Tight, 0f);
 
     /// <summary>Long enough to read two lines twice.</summary>
     private const float BarCalloutSeconds = 4.5f;
@@ -40,44 +40,44 @@ internal static class TutorialScene
 
     public static void Build(Engine engine, TextTable texts, TutorialPresenter tutorial)
     {
-        tutorial.touchComponent = engine.CreateObject("Touch");
-        tutorial.touchComponent.AddComponent<TouchInput>();
-        tutorial.handObject = BuildHand(engine, tutorial);
-        tutorial.moveCaptions =
+        tutorial.TouchComponent = engine.CreateObject("Touch");
+        tutorial.TouchComponent.AddComponent<TouchInput>();
+        tutorial.HandObject = BuildHand(engine, tutorial);
+        tutorial.MoveCaptions =
         [
             BuildCaption(engine, texts[TextKey.TutorialCaption], CaptionPosition),
             BuildCaption(engine, texts[TextKey.TutorialTurnCaption], TwoLineCaptionPosition),
             BuildCaption(engine, texts[TextKey.TutorialOwnMoveCaption], CaptionPosition),
         ];
-        tutorial.barCallout = BuildCaption(engine, texts[TextKey.BarCallout], BarCalloutPosition);
-        tutorial.barCalloutTime = BarCalloutSeconds;
-        tutorial.handSpawnTime = 0.3f;
-        tutorial.moveTime = 1f;
-        tutorial.moveTweenType = Ease.InOutQuad;
+        tutorial.BarCallout = BuildCaption(engine, texts[TextKey.BarCallout], BarCalloutPosition);
+        tutorial.BarCalloutTime = BarCalloutSeconds;
+        tutorial.HandSpawnTime = 0.3f;
+        tutorial.MoveTime = 1f;
+        tutorial.MoveTweenType = Ease.InOutQuad;
         // Move 1 shows the gap between the two ones; moves 2 and 3 the two cells of the upright pair.
-        tutorial.mask1 = BuildMask(engine, "Mask 1", [new Cell(1, 2), new Cell(2, 2), new Cell(3, 2)], SpriteCatalog.TutorialRowFrame);
-        tutorial.mask2 = BuildMask(engine, "Mask 2", [new Cell(1, 2), new Cell(1, 1)], SpriteCatalog.TutorialColumnFrame);
-        tutorial.mask2.SetActive(false);
+        tutorial.Mask1 = BuildMask(engine, "Mask 1", [new Cell(1, 2), new Cell(2, 2), new Cell(3, 2)], SpriteCatalog.TutorialRowFrame);
+        tutorial.Mask2 = BuildMask(engine, "Mask 2", [new Cell(1, 2), new Cell(1, 1)], SpriteCatalog.TutorialColumnFrame);
+        tutorial.Mask2.SetActive(false);
     }
 
     private static SceneObject BuildHand(Engine engine, TutorialPresenter tutorial)
     {
         var hand = engine.CreateObject("Hand");
-        hand.transform.position = TutorialPresenter.HandRestPosition;
-        hand.transform.localScale = Vector3.Zero;
-        var art = engine.CreateObject("Hand Art", hand.transform);
+        hand.Transform.Position = TutorialPresenter.HandRestPosition;
+        hand.Transform.LocalScale = Vector3.Zero;
+        var art = engine.CreateObject("Hand Art", hand.Transform);
         var pictureSize = SkeletonCatalog.HandSize * HandArtScale;
-        art.transform.localPosition = new Vector3(-SkeletonCatalog.HandTip.X * pictureSize, TipHeight - SkeletonCatalog.HandTip.Y * pictureSize, 0f);
-        art.transform.localScale = new Vector3(HandArtScale);
+        art.Transform.LocalPosition = new Vector3(-SkeletonCatalog.HandTip.X * pictureSize, TipHeight - SkeletonCatalog.HandTip.Y * pictureSize, 0f);
+        art.Transform.LocalScale = new Vector3(HandArtScale);
         SkeletonArt.Attach(art, SkeletonCatalog.Hand, SkeletonCatalog.HandSkin, SortingLayer.Panels, HandOrder);
 
         // Under the fingertip, at a die's size on the holder whatever the hand's own scale.
-        var ghost = engine.CreateObject("Hand Ghost Die", hand.transform);
-        ghost.transform.localPosition = new Vector3(0f, TipHeight, 0f);
-        ghost.transform.localScale = new Vector3(1f / TutorialPresenter.HandShownScale.X);
-        PanelParts.Sprite(ghost, SpriteCatalog.GhostDie, HandOrder - 1, SortingLayer.Panels).color = GhostTint;
+        var ghost = engine.CreateObject("Hand Ghost Die", hand.Transform);
+        ghost.Transform.LocalPosition = new Vector3(0f, TipHeight, 0f);
+        ghost.Transform.LocalScale = new Vector3(1f / TutorialPresenter.HandShownScale.X);
+        PanelParts.Sprite(ghost, SpriteCatalog.GhostDie, HandOrder - 1, SortingLayer.Panels).Color = GhostTint;
         ghost.SetActive(false);
-        tutorial.handGhost = ghost;
+        tutorial.HandGhost = ghost;
         return hand;
     }
 
@@ -85,10 +85,10 @@ internal static class TutorialScene
     private static SceneObject BuildCaption(Engine engine, string text, Vector3 at)
     {
         var caption = engine.CreateObject("Tutorial Caption");
-        caption.transform.localPosition = at;
+        caption.Transform.LocalPosition = at;
         var lines = text.Split('\n');
         PanelParts.Sprite(caption, lines.Length > 1 ? SpriteCatalog.TallCaptionPlate : SpriteCatalog.CaptionPlate, HandOrder - 2, SortingLayer.Panels);
-        var lineHeight = TextStyles.TutorialCaption.size * CaptionLineSpacing;
+        var lineHeight = TextStyles.TutorialCaption.Size * CaptionLineSpacing;
         for (var i = 0; i < lines.Length; i++)
         {
             var y = ((lines.Length - 1) / 2f - i) * lineHeight;
@@ -104,12 +104,12 @@ internal static class TutorialScene
         var low = cells.Select(Centre).Aggregate(Vector2.Min);
         var high = cells.Select(Centre).Aggregate(Vector2.Max);
         var mask = engine.CreateObject(name);
-        mask.transform.position = new Vector3((low + high) / 2f, 0f);
-        mask.AddComponent<SpriteMask>().size = high - low + new Vector2(BoardLayout.TileSize + WindowMargin);
+        mask.Transform.Position = new Vector3((low + high) / 2f, 0f);
+        mask.AddComponent<SpriteMask>().Size = high - low + new Vector2(BoardLayout.TileSize + WindowMargin);
         PanelParts.Sprite(mask, frame, 0, SortingLayer.ScoreBoard);
         return mask;
     }
 
     private static Vector2 Centre(Cell cell) =>
-        new(BoardLayout.Origin.X + cell.x * BoardLayout.TileSize, BoardLayout.Origin.Y + cell.y * BoardLayout.TileSize);
+        new(BoardLayout.Origin.X + cell.X * BoardLayout.TileSize, BoardLayout.Origin.Y + cell.Y * BoardLayout.TileSize);
 }

@@ -21,29 +21,42 @@ public sealed class AudioManager(GameSession session) : Component
     /// <summary>The steps a volume has: each is a tenth.</summary>
     public const int VolumeSteps = 10;
 
-    public bool isMute;
+    public bool IsMute { get; private set; }
 
     /// <summary>The effects' and the music's volume in tenths, as the settings panel sets them.</summary>
-    public int effectsLevel = VolumeSteps, musicLevel = VolumeSteps;
-    public AudioClip? buttonSound, swishSound, explodeSound, swipeSound, pickUpSound, dropSound;
-    public AudioClip? barFullSound, fruitSpawnSound, buildUpSound, mergeSound, turnSound, gameOverSound, newBestSound;
-    public ISoundPlayer? mergeAudio, dropAudio;
+    public int EffectsLevel { get; private set; } = VolumeSteps;
+    public int MusicLevel { get; private set; } = VolumeSteps;
+    public AudioClip? ButtonSound { get; internal set; }
+    public AudioClip? SwishSound { get; internal set; }
+    public AudioClip? ExplodeSound { get; internal set; }
+    public AudioClip? SwipeSound { get; internal set; }
+    public AudioClip? PickUpSound { get; internal set; }
+    public AudioClip? DropSound { get; internal set; }
+    public AudioClip? BarFullSound { get; internal set; }
+    public AudioClip? DieSpawnSound { get; internal set; }
+    public AudioClip? BuildUpSound { get; internal set; }
+    public AudioClip? MergeSound { get; internal set; }
+    public AudioClip? TurnSound { get; internal set; }
+    public AudioClip? GameOverSound { get; internal set; }
+    public AudioClip? NewBestSound { get; internal set; }
+    public ISoundPlayer? MergeAudio { get; private set; }
+    public ISoundPlayer? DropAudio { get; private set; }
 
     private ISoundManager Sounds => Engine.Sound;
 
     protected override void Awake()
     {
-        isMute = Engine.Preferences.GetBool(PreferenceKeys.IsMute, false);
+        IsMute = Engine.Preferences.GetBool(PreferenceKeys.IsMute, false);
         var stored = new StoredValueReader(Engine.Preferences, Engine.Log);
-        effectsLevel = stored.Int(PreferenceKeys.EffectsVolume, VolumeSteps, 0, VolumeSteps, VolumeSteps);
-        musicLevel = stored.Int(PreferenceKeys.MusicVolume, VolumeSteps, 0, VolumeSteps, VolumeSteps);
+        EffectsLevel = stored.Int(PreferenceKeys.EffectsVolume, VolumeSteps, 0, VolumeSteps, VolumeSteps);
+        MusicLevel = stored.Int(PreferenceKeys.MusicVolume, VolumeSteps, 0, VolumeSteps, VolumeSteps);
         StartUpAudio();
-        mergeAudio = Prepare(mergeSound);
-        dropAudio = Prepare(dropSound);
+        MergeAudio = Prepare(MergeSound);
+        DropAudio = Prepare(DropSound);
     }
 
 
-    protected override void Update() => Sounds.music = MusicFor(session.flow.underCard);
+    protected override void Update() => Sounds.Music = MusicFor(session.Flow.UnderCard);
 
     private static MusicMode MusicFor(FlowState state) => state switch
     {
@@ -55,81 +68,81 @@ public sealed class AudioManager(GameSession session) : Component
     /// <summary>Applies the stored mute state and volumes to the sound manager and the sound button.</summary>
     public void StartUpAudio()
     {
-        Sounds.globalVolume = isMute ? 0f : 1f;
+        Sounds.GlobalVolume = IsMute ? 0f : 1f;
         ApplyLevels();
-        session.soundPresenter.StartUpSoundButton(isMute);
+        session.SoundPresenter.StartUpSoundButton(IsMute);
     }
 
     /// <summary>Flips mute for all sound, the music included, and stores it; the volumes stay as they were set, for the unmute.</summary>
     public void MuteAudio()
     {
-        isMute = !isMute;
-        var level = isMute ? 0f : 1f;
+        IsMute = !IsMute;
+        var level = IsMute ? 0f : 1f;
         Engine.ListenerVolume = level;
-        Sounds.globalVolume = level;
+        Sounds.GlobalVolume = level;
         // A bot's taps change the sound of its own run only, never the choice a person stored.
-        if (session.storesSettings) Engine.Preferences.SetBool(PreferenceKeys.IsMute, isMute);
+        if (session.StoresSettings) Engine.Preferences.SetBool(PreferenceKeys.IsMute, IsMute);
     }
 
     /// <summary>The effects' volume, in tenths, clamped to the steps there are; kept with the settings.</summary>
     public void SetEffectsLevel(int level)
     {
-        effectsLevel = Math.Clamp(level, 0, VolumeSteps);
+        EffectsLevel = Math.Clamp(level, 0, VolumeSteps);
         ApplyLevels();
-        if (session.storesSettings) Engine.Preferences.SetInt(PreferenceKeys.EffectsVolume, effectsLevel);
+        if (session.StoresSettings) Engine.Preferences.SetInt(PreferenceKeys.EffectsVolume, EffectsLevel);
     }
 
     /// <summary>The music's volume, in tenths, clamped to the steps there are; kept with the settings.</summary>
     public void SetMusicLevel(int level)
     {
-        musicLevel = Math.Clamp(level, 0, VolumeSteps);
+        MusicLevel = Math.Clamp(level, 0, VolumeSteps);
         ApplyLevels();
-        if (session.storesSettings) Engine.Preferences.SetInt(PreferenceKeys.MusicVolume, musicLevel);
+        if (session.StoresSettings) Engine.Preferences.SetInt(PreferenceKeys.MusicVolume, MusicLevel);
     }
 
     private void ApplyLevels()
     {
-        var effects = effectsLevel / (float)VolumeSteps;
-        Sounds.globalSoundsVolume = effects;
-        Sounds.globalUISoundsVolume = effects;
-        Sounds.musicVolume = musicLevel / (float)VolumeSteps;
+        var effects = EffectsLevel / (float)VolumeSteps;
+        Sounds.GlobalSoundsVolume = effects;
+        Sounds.GlobalUISoundsVolume = effects;
+        Sounds.MusicVolume = MusicLevel / (float)VolumeSteps;
     }
 
     public void PlayButtonSound()
     {
-        if (buttonSound is not null) Sounds.PlayUISound(buttonSound, ButtonVolume);
+        if (ButtonSound is not null) Sounds.PlayUISound(ButtonSound, ButtonVolume);
     }
 
-    public void PlayBarFull() => Play(barFullSound, 1f);
+    public void PlayBarFull() => Play(BarFullSound, 1f);
 
-    public void PlayBuildUpAudio() => Play(buildUpSound, 1f);
+    public void PlayBuildUpAudio() => Play(BuildUpSound, 1f);
 
-    public void PlayExplodeAudio() => Play(explodeSound, 1f);
+    public void PlayExplodeAudio() => Play(ExplodeSound, 1f);
 
-    public void PlaySwishSound() => Play(swishSound, QuietVolume);
+    public void PlaySwishSound() => Play(SwishSound, QuietVolume);
 
-    public void PlaySwipeAudio() => Play(swipeSound, 1f);
+    public void PlaySwipeAudio() => Play(SwipeSound, 1f);
 
-    public void PlayPickUpAudio() => Play(pickUpSound, QuietVolume);
+    public void PlayPickUpAudio() => Play(PickUpSound, QuietVolume);
 
-    public void PlayFruitSpawnAudio() => Play(fruitSpawnSound, QuietVolume);
+    public void PlayDieSpawnAudio() => Play(DieSpawnSound, QuietVolume);
 
-    public void PlayTurnAudio() => Play(turnSound, QuietVolume);
+    public void PlayTurnAudio() => Play(TurnSound, QuietVolume);
 
     /// <summary>The end of a game, as its panel comes up.</summary>
-    public void PlayGameOverAudio() => Play(gameOverSound, 1f);
+    public void PlayGameOverAudio() => Play(GameOverSound, 1f);
 
     /// <summary>The fanfare of a new best, as the count reaches it.</summary>
-    public void PlayNewBestAudio() => Play(newBestSound, 1f);
+    public void PlayNewBestAudio() => Play(NewBestSound, 1f);
 
     /// <summary>
     /// A merge, pitched a step up the scale for each step of its chain (0 for the first); merges
     /// in one burst sound once until the clip has finished.
     /// </summary>
     public void PlayMergeAudio(int chainStep = 0) =>
-        PlayOnce(mergeAudio, MergeVolume, MathF.Pow(2f, ChainSteps[Math.Clamp(chainStep, 0, ChainSteps.Length - 1)] / 12f));
+        PlayOnce(MergeAudio, MergeVolume, MathF.Pow(2f, ChainSteps[Math.Clamp(chainStep, 0, ChainSteps.Length - 1)] / 12f));
 
-    public void PlayDropAudio() => PlayOnce(dropAudio, 1f);
+    public void PlayDropAudio() => PlayOnce(DropAudio, 1f);
 
     private void Play(AudioClip? clip, float volume)
     {
@@ -138,7 +151,7 @@ public sealed class AudioManager(GameSession session) : Component
 
     private static void PlayOnce(ISoundPlayer? player, float volume, float pitch = 1f)
     {
-        if (player is { playing: false }) player.Play(volume, pitch);
+        if (player is { Playing: false }) player.Play(volume, pitch);
     }
 
     private ISoundPlayer? Prepare(AudioClip? clip) => clip is null ? null : Sounds.GetAudio(Sounds.PrepareSound(clip, 1f));

@@ -3,7 +3,7 @@ namespace Pips;
 /// <summary>What a rewarded advert is shown for.</summary>
 public enum RewardVideoType
 {
-    NONE = 0,
-    CONTINUE = 1,
-    BOOSTER = 2,
+    None = 0,
+    Continue = 1,
+    Booster = 2,
 }

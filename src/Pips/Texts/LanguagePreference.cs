@@ -13,7 +13,7 @@ public static class LanguagePreference
     {
         var language = asked ?? Stored(preferences, log) ?? LocaleLanguage.FromEnvironment(environment) ?? Language.English;
         var table = TextTable.For(language);
-        if (preferences.GetString(PreferenceKeys.Language) != table.code) preferences.SetString(PreferenceKeys.Language, table.code);
+        if (preferences.GetString(PreferenceKeys.Language) != table.Code) preferences.SetString(PreferenceKeys.Language, table.Code);
         return table;
     }
 
@@ -22,7 +22,7 @@ public static class LanguagePreference
     {
         if (preferences.KindOf(PreferenceKeys.Language) is not { } kind) return null;
         var code = kind == PreferenceKind.String ? preferences.GetString(PreferenceKeys.Language) : null;
-        if (TextTable.Shipped.FirstOrDefault(t => t.code == code) is { } table) return table.language;
+        if (TextTable.Shipped.FirstOrDefault(t => t.Code == code) is { } table) return table.Language;
         log.Warning($"the stored language '{LogText.Cut(code ?? kind.ToString())}' is not one the game has: choosing from the locale.");
         return null;
     }

@@ -14,7 +14,7 @@ public static class TextRelabel
         foreach (var obj in engine.Objects)
         {
             if (obj.GetComponent<TextElement>() is not { } element) continue;
-            if (KeyOf(from, element) is { } key) element.text = to[key];
+            if (KeyOf(from, element) is { } key) element.Text = to[key];
         }
     }
 
@@ -25,10 +25,10 @@ public static class TextRelabel
     private static TextKey? KeyOf(TextTable table, TextElement element)
     {
         TextKey? found = null;
-        var isTitle = element.fontSize == TextStyles.PanelTitle.size;
-        foreach (var (key, words) in table.words)
+        var isTitle = element.FontSize == TextStyles.PanelTitle.Size;
+        foreach (var (key, words) in table.Words)
         {
-            if (words != element.text) continue;
+            if (words != element.Text) continue;
             if (found is null || isTitle == key.ToString().EndsWith("Title", StringComparison.Ordinal)) found = key;
         }
         return found;

@@ -17,7 +17,7 @@ public sealed class AutoplayBotTests
         }
     }
 
-    private static int DiceOnBoard(GameFixture game) => game.Board.tileValues.Cast<int>().Count(v => v != 0);
+    private static int DiceOnBoard(GameFixture game) => game.Board.TileValues.Cast<int>().Count(v => v != 0);
 
     [Fact]
     public void The_bot_drops_holders_through_the_finger_and_makes_merges()
@@ -28,14 +28,14 @@ public sealed class AutoplayBotTests
             if (level != LogLevel.Info) errors.Add(line);
         });
         var landed = 0;
-        game.Board.OnMoveAccepted += (_, _, move) => landed += move.drops.Count;
+        game.Board.OnMoveAccepted += (_, _, move) => landed += move.Drops.Count;
         var bot = new AutoplayBot();
 
         Play(game, bot, 40f);
 
         Assert.Empty(errors);
         Assert.True(landed >= 10, $"only {landed} dice landed in 40 s");
-        Assert.True(game.Game.currentScore > 0, "no merge was made");
+        Assert.True(game.Game.CurrentScore > 0, "no merge was made");
     }
 
     [Fact]
@@ -53,8 +53,8 @@ public sealed class AutoplayBotTests
         Play(game, bot, 40f, () =>
         {
             var input = game.Engine.Input;
-            pressedWhileTouchOff |= !input.touchEnabled && input.GetMouseButtonDown(0);
-            if (boardAtHandOver is null && game.Game.tutorialMoveCount == 3) boardAtHandOver = BoardText.Format(game.Board.tileValues);
+            pressedWhileTouchOff |= !input.TouchEnabled && input.GetMouseButtonDown(0);
+            if (boardAtHandOver is null && game.Game.TutorialMoveCount == 3) boardAtHandOver = BoardText.Format(game.Board.TileValues);
         });
 
         Assert.Empty(errors);
@@ -62,8 +62,8 @@ public sealed class AutoplayBotTests
         // The one filled the gap, and the pair stands upright on the two cells the hand pointed at, either way up.
         Assert.Contains(boardAtHandOver, new[] { "...../...../.12../.2.../.....", "...../...../.22../.1.../....." });
         Assert.Equal(1, game.Preferences.GetInt(PreferenceKeys.Played));
-        Assert.False(game.Game.isDoingTutorial);
-        Assert.True(game.Game.currentScore > 30, "no merge after the tutorial's first");
+        Assert.False(game.Game.IsDoingTutorial);
+        Assert.True(game.Game.CurrentScore > 30, "no merge after the tutorial's first");
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class AutoplayBotTests
         {
             using var game = new GameFixture(seed: 11);
             Play(game, new AutoplayBot(), 15f);
-            return (int[,])game.Board.tileValues.Clone();
+            return (int[,])game.Board.TileValues.Clone();
         }
 
         Assert.Equal(Run(), Run());
@@ -82,13 +82,13 @@ public sealed class AutoplayBotTests
     /// <summary>What the player saw of one game from its start to the first holder of the next.</summary>
     private sealed class GameRecord
     {
-        public int offers;
-        public int adverts;
-        public bool wasCentreCleared;
-        public bool sawGameOver;
-        public int scoreAtGameOver;
-        public int storedBestAtGameOver;
-        public bool isNextGameStarted;
+        public int Offers { get; internal set; }
+        public int Adverts { get; internal set; }
+        public bool WasCentreCleared { get; internal set; }
+        public bool SawGameOver { get; internal set; }
+        public int ScoreAtGameOver { get; internal set; }
+        public int StoredBestAtGameOver { get; internal set; }
+        public bool IsNextGameStarted { get; internal set; }
     }
 
     /// <summary>Lets the bot play one game to its game-over panel and on into the next game after play-again.</summary>
@@ -100,28 +100,28 @@ public sealed class AutoplayBotTests
         var view = new PlayerView();
         var last = VisibleScreen.Nothing;
         // Time enough for the engine's longest game here, its continue and the next game's start.
-        for (var frame = 0; frame < GameSeconds / GameFixture.FrameTime && !record.isNextGameStarted; frame++)
+        for (var frame = 0; frame < GameSeconds / GameFixture.FrameTime && !record.IsNextGameStarted; frame++)
         {
             bot.BeforeTick(game.Session);
             game.Step();
             view.Refresh(game.Session);
-            if (view.screen != last)
+            if (view.Screen != last)
             {
                 // The offer's panel is still up behind an advert shown for it.
-                if (view.screen == VisibleScreen.ContinueOffer && last != VisibleScreen.Advert) record.offers++;
-                if (view.screen == VisibleScreen.Advert) record.adverts++;
-                if (view.screen == VisibleScreen.GameOver)
+                if (view.Screen == VisibleScreen.ContinueOffer && last != VisibleScreen.Advert) record.Offers++;
+                if (view.Screen == VisibleScreen.Advert) record.Adverts++;
+                if (view.Screen == VisibleScreen.GameOver)
                 {
-                    record.sawGameOver = true;
-                    record.scoreAtGameOver = game.Game.currentScore;
-                    record.storedBestAtGameOver = game.Preferences.GetInt(PreferenceKeys.HighScore);
+                    record.SawGameOver = true;
+                    record.ScoreAtGameOver = game.Game.CurrentScore;
+                    record.StoredBestAtGameOver = game.Preferences.GetInt(PreferenceKeys.HighScore);
                 }
             }
-            last = view.screen;
+            last = view.Screen;
             // The continue's bomb empties the centre of a blocked board.
-            if (record.offers > 0 && !record.sawGameOver && view.screen == VisibleScreen.Board && CentreIsEmpty(game.Board.tileValues))
-                record.wasCentreCleared = true;
-            record.isNextGameStarted = record.sawGameOver && view.screen == VisibleScreen.Board && view.holder.canPickUp;
+            if (record.Offers > 0 && !record.SawGameOver && view.Screen == VisibleScreen.Board && CentreIsEmpty(game.Board.TileValues))
+                record.WasCentreCleared = true;
+            record.IsNextGameStarted = record.SawGameOver && view.Screen == VisibleScreen.Board && view.Holder.CanPickUp;
         }
         return record;
     }
@@ -144,12 +144,12 @@ public sealed class AutoplayBotTests
 
         var record = PlayOneGame(game, new AutoplayBot());
 
-        Assert.Equal(1, record.offers);
-        Assert.Equal(0, record.adverts);
-        Assert.True(record.sawGameOver, "the game never ended");
-        Assert.True(record.storedBestAtGameOver >= record.scoreAtGameOver && record.storedBestAtGameOver > 0);
-        Assert.True(record.isNextGameStarted, "play again started no new game");
-        Assert.Equal(0, game.Game.currentScore);
+        Assert.Equal(1, record.Offers);
+        Assert.Equal(0, record.Adverts);
+        Assert.True(record.SawGameOver, "the game never ended");
+        Assert.True(record.StoredBestAtGameOver >= record.ScoreAtGameOver && record.StoredBestAtGameOver > 0);
+        Assert.True(record.IsNextGameStarted, "play again started no new game");
+        Assert.Equal(0, game.Game.CurrentScore);
         Assert.False(game.Preferences.GetBool(PreferenceKeys.IsContinued, true));
     }
 
@@ -160,16 +160,16 @@ public sealed class AutoplayBotTests
     {
         var quickLoads = new AdNetworkSettings { shortestLoad = TimeSpan.Zero, longestLoad = TimeSpan.Zero };
         using var game = new GameFixture(seed: gameSeed,
-            services: new AdServices(adNetwork: engine => new LocalAdNetwork(engine, quickLoads, gameSeed)));
+            services: new AdServices(AdNetwork: engine => new LocalAdNetwork(engine, quickLoads, gameSeed)));
 
         var record = PlayOneGame(game, new AutoplayBot());
 
-        Assert.Equal(1, record.offers);
-        Assert.True(record.adverts >= 1, "no advert was watched");
-        Assert.True(record.wasCentreCleared, "the continue did not clear the centre");
-        Assert.True(record.sawGameOver, "the continued game never ended");
-        Assert.True(record.storedBestAtGameOver >= record.scoreAtGameOver && record.storedBestAtGameOver > 0);
-        Assert.True(record.isNextGameStarted, "play again started no new game");
+        Assert.Equal(1, record.Offers);
+        Assert.True(record.Adverts >= 1, "no advert was watched");
+        Assert.True(record.WasCentreCleared, "the continue did not clear the centre");
+        Assert.True(record.SawGameOver, "the continued game never ended");
+        Assert.True(record.StoredBestAtGameOver >= record.ScoreAtGameOver && record.StoredBestAtGameOver > 0);
+        Assert.True(record.IsNextGameStarted, "play again started no new game");
         Assert.False(game.Preferences.GetBool(PreferenceKeys.IsContinued, true));
     }
 
@@ -179,14 +179,14 @@ public sealed class AutoplayBotTests
         using var game = new GameFixture();
         var bot = new AutoplayBot();
         game.StartUp();
-        game.Events.FruitHolderRestart();
-        game.Events.SetActiveFruitHolder(false);
+        game.Events.DiceHolderRestart();
+        game.Events.SetActiveDiceHolder(false);
 
         var touched = false;
-        Play(game, bot, 3f, () => touched |= game.Engine.Input.touchCount > 0);
+        Play(game, bot, 3f, () => touched |= game.Engine.Input.TouchCount > 0);
         Assert.False(touched);
 
-        game.Game.SpawnFruitHolder();
+        game.Game.SpawnDiceHolder();
         Play(game, bot, 3f);
         Assert.True(DiceOnBoard(game) > 0);
     }
@@ -196,14 +196,14 @@ public sealed class AutoplayBotTests
     {
         using var game = new GameFixture();
         var bot = new AutoplayBot();
-        var holder = game.Object(HolderScene.HolderName).GetComponent<FruitHolder>()!;
+        var holder = game.Object(HolderScene.HolderName).GetComponent<DiceHolder>()!;
         var refusalsLeft = 2;
         var wasHeld = false;
 
         // The first two drops find every tile closed at the moment of release.
         Play(game, bot, 10f, () =>
         {
-            var held = holder.isPickedUp;
+            var held = holder.IsPickedUp;
             if (held && refusalsLeft > 0) SetAllDroppable(game, false);
             if (wasHeld && !held && refusalsLeft > 0)
             {
@@ -223,16 +223,16 @@ public sealed class AutoplayBotTests
         using var game = new GameFixture();
         var bot = new AutoplayBot();
         game.StartUp();
-        game.Events.FruitHolderRestart();
-        game.Events.SetActiveFruitHolder(false);
+        game.Events.DiceHolderRestart();
+        game.Events.SetActiveDiceHolder(false);
         var bombHolder = game.Object(HolderScene.BombHolderName);
         bombHolder.SetActive(true);
         var landed = 0;
-        game.Board.OnMoveAccepted += (_, _, move) => landed += move.drops.Count;
+        game.Board.OnMoveAccepted += (_, _, move) => landed += move.Drops.Count;
 
         Play(game, bot, 3f);
 
-        Assert.False(bombHolder.activeSelf, "the bomb holder is still offered");
+        Assert.False(bombHolder.ActiveSelf, "the bomb holder is still offered");
         Assert.True(landed > 0, "the bomb never landed");
     }
 
@@ -250,7 +250,7 @@ public sealed class AutoplayBotTests
 
         Play(game, bot, 90f, () =>
         {
-            var now = game.Session.audio.isMute;
+            var now = game.Session.Audio.IsMute;
             if (now != before) mutes.Add(now);
             before = now;
             Assert.Equal(storedMute, game.Preferences.GetBool(PreferenceKeys.IsMute));
@@ -273,11 +273,11 @@ public sealed class AutoplayBotTests
         Play(game, new AutoplayBot(), 200f, () =>
         {
             view.Refresh(game.Session);
-            var now = $"{BoardText.Format(view.values)} offer {view.holder.offer} score {game.Game.currentScore}";
-            if (view.screen == VisibleScreen.Paused && last != VisibleScreen.Paused) beforePause = lastBoardFrame;
-            if (view.screen == VisibleScreen.Board && last == VisibleScreen.Paused) pauses.Add((beforePause!, now));
-            if (view.screen == VisibleScreen.Board) lastBoardFrame = now;
-            last = view.screen;
+            var now = $"{BoardText.Format(view.Values)} offer {view.Holder.Offer} score {game.Game.CurrentScore}";
+            if (view.Screen == VisibleScreen.Paused && last != VisibleScreen.Paused) beforePause = lastBoardFrame;
+            if (view.Screen == VisibleScreen.Board && last == VisibleScreen.Paused) pauses.Add((beforePause!, now));
+            if (view.Screen == VisibleScreen.Board) lastBoardFrame = now;
+            last = view.Screen;
         });
 
         Assert.NotEmpty(pauses);
@@ -291,31 +291,31 @@ public sealed class AutoplayBotTests
         var keys = new PanelKeyboard(game);
         keys.PauseAndFocus(4);
         keys.Press(KeyCommand.Confirm);
-        keys.Until(v => v.screen == VisibleScreen.Settings);
+        keys.Until(v => v.Screen == VisibleScreen.Settings);
         var levels = new List<int>();
 
-        Play(game, new AutoplayBot(), 20f, () => levels.Add(game.Session.audio.musicLevel));
+        Play(game, new AutoplayBot(), 20f, () => levels.Add(game.Session.Audio.MusicLevel));
 
         // Down to half through the steps between, not set at one go.
         Assert.Equal([10, 9, 8, 7, 6, 5], levels.Distinct().Take(6));
         keys.Press();
-        Assert.Equal(VisibleScreen.Board, keys.view.screen);
+        Assert.Equal(VisibleScreen.Board, keys.View.Screen);
     }
 
     [Fact]
     public void On_the_restart_question_the_bot_cancels_and_plays_on_the_same_game()
     {
-        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 1, rows: "...../.3.../...../.2.4./....."));
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, die0: 1, rows: "...../.3.../...../.2.4./....."));
         var keys = new PanelKeyboard(game);
         keys.PauseAndFocus(1);
         keys.Press(KeyCommand.Confirm);
-        keys.Until(v => v.screen == VisibleScreen.RestartQuestion);
+        keys.Until(v => v.Screen == VisibleScreen.RestartQuestion);
 
         Play(game, new AutoplayBot(), 10f, () => { });
 
         keys.Press();
-        Assert.Equal(VisibleScreen.Board, keys.view.screen);
-        Assert.Equal(3, game.Board.tileValues[1, 3]);
+        Assert.Equal(VisibleScreen.Board, keys.View.Screen);
+        Assert.Equal(3, game.Board.TileValues[1, 3]);
     }
 
     [Theory]
@@ -341,29 +341,29 @@ public sealed class AutoplayBotTests
             bot.BeforeTick(game.Session);
             game.Step();
             view.Refresh(game.Session);
-            var isOut = view.rocket.isShown || view.holder.isBomb;
+            var isOut = view.Rocket.IsShown || view.Holder.IsBomb;
             if (isOut && !wasOut)
             {
                 diceBefore = DiceOnBoard(game);
-                slot = (int)game.Gift.selectedSlotNum;
+                slot = (int)game.Gift.SelectedSlotNum;
             }
             used |= wasOut && !isOut;
             wasOut = isOut;
-            if (used && view.screen == VisibleScreen.Board && view.holder.canPickUp) break;
+            if (used && view.Screen == VisibleScreen.Board && view.Holder.CanPickUp) break;
         }
         // The bomb lands before it blasts: the bot's hand is off while it plays out.
         game.StepSeconds(5f);
 
         Assert.True(used, "no power-up was used");
         Assert.Equal(drawnSlot, slot);
-        Assert.True(DiceOnBoard(game) < diceBefore, $"power-up {slot} took no die off the board: {diceBefore} then {BoardText.Format(game.Board.tileValues)}");
-        Assert.Equal(BoardText.Format(game.Board.tileValues), BoardText.Format(StoredGame.StoredBoard(game.Preferences)));
-        Assert.Equal(game.Game.currentScore, game.Preferences.GetInt(PreferenceKeys.CurrentScore));
+        Assert.True(DiceOnBoard(game) < diceBefore, $"power-up {slot} took no die off the board: {diceBefore} then {BoardText.Format(game.Board.TileValues)}");
+        Assert.Equal(BoardText.Format(game.Board.TileValues), BoardText.Format(StoredGame.StoredBoard(game.Preferences)));
+        Assert.Equal(game.Game.CurrentScore, game.Preferences.GetInt(PreferenceKeys.CurrentScore));
     }
 
     private static void SetAllDroppable(GameFixture game, bool isDroppable)
     {
-        foreach (var tile in game.Board.tiles)
-            if (game.Board.tileValues[tile.cell.x, tile.cell.y] == 0) game.Board.SetCellOpen(tile.cell, isDroppable);
+        foreach (var tile in game.Board.Tiles)
+            if (game.Board.TileValues[tile.Cell.X, tile.Cell.Y] == 0) game.Board.SetCellOpen(tile.Cell, isDroppable);
     }
 }

@@ -10,29 +10,29 @@ public sealed class BoardGenerationTests
     {
         using var game = new GameFixture();
         var offers = new List<bool>();
-        game.Events.OnSetActiveFruitHolder += offers.Add;
+        game.Events.OnSetActiveDiceHolder += offers.Add;
 
         game.StartUp();
 
         var board = game.Board;
-        Assert.Equal((5, 5), (board.tiles.GetLength(0), board.tiles.GetLength(1)));
+        Assert.Equal((5, 5), (board.Tiles.GetLength(0), board.Tiles.GetLength(1)));
         for (var x = 0; x < 5; x++)
         {
             for (var y = 0; y < 5; y++)
             {
-                var tile = board.tiles[x, y];
+                var tile = board.Tiles[x, y];
                 var expected = BoardLayout.Origin + new Vector3(x, y, 0) * BoardLayout.TileSize;
-                Assert.Equal(new Vector2(x, y), tile.posOnBoard);
-                Assert.Equal($"[{x}, {y}]", tile.gameObject.name);
-                Assert.Same(board.transform, tile.transform.parent);
-                AssertClose(expected, tile.transform.position);
-                AssertClose(new Vector3(board.tilePos[x, y], 0), expected);
-                Assert.True(tile.isDroppable);
+                Assert.Equal(new Vector2(x, y), tile.PosOnBoard);
+                Assert.Equal($"[{x}, {y}]", tile.GameObject.Name);
+                Assert.Same(board.Transform, tile.Transform.Parent);
+                AssertClose(expected, tile.Transform.Position);
+                AssertClose(new Vector3(board.TilePos[x, y], 0), expected);
+                Assert.True(tile.IsDroppable);
                 Assert.Empty(PiecesOn(tile));
-                Assert.Equal(Tile.PlainColor, tile.spriteRenderer.color);
+                Assert.Equal(Tile.PlainColor, tile.SpriteRenderer.Color);
             }
         }
-        AssertClose(BoardLayout.Origin + new Vector3(3, 1, 0), board.tiles[3, 1].transform.position);
+        AssertClose(BoardLayout.Origin + new Vector3(3, 1, 0), board.Tiles[3, 1].Transform.Position);
         Assert.Equal(new[] { true }, offers);
     }
 
@@ -47,14 +47,14 @@ public sealed class BoardGenerationTests
             : StoredGame.Running("...../...../...../...../.....");
         using var game = new GameFixture(preferences: prefs);
         game.Step();
-        Assert.Equal((isNewGame, isDoingTutorial), (game.Game.isNewGame, game.Game.isDoingTutorial));
-        game.Game.tileValues[1, 2] = 1;
-        game.Game.tileValues[3, 2] = 1;
+        Assert.Equal((isNewGame, isDoingTutorial), (isNewGame: game.Game.IsNewGame, isDoingTutorial: game.Game.IsDoingTutorial));
+        game.Game.TileValues[1, 2] = 1;
+        game.Game.TileValues[3, 2] = 1;
 
         game.Step(2);
 
-        Assert.Equal(adopts, ReferenceEquals(game.Game.tileValues, game.Board.tileValues));
-        Assert.Equal(adopts ? 2 : 0, game.Board.tiles.Cast<Tile>().Sum(t => PiecesOn(t).Length));
+        Assert.Equal(adopts, ReferenceEquals(game.Game.TileValues, game.Board.TileValues));
+        Assert.Equal(adopts ? 2 : 0, game.Board.Tiles.Cast<Tile>().Sum(t => PiecesOn(t).Length));
     }
 
     [Fact]
@@ -62,27 +62,27 @@ public sealed class BoardGenerationTests
     {
         using var game = new GameFixture(preferences: StoredGame.Running("7..../.3.../..6../...2./1...6"));
         var offers = 0;
-        game.Events.OnSetActiveFruitHolder += _ => offers++;
+        game.Events.OnSetActiveDiceHolder += _ => offers++;
 
         game.StartUp();
         game.Step(); // the tiles start and place their pieces
 
         var expected = BoardText.Parse("7..../.3.../..6../...2./1...6");
-        foreach (var tile in game.Board.tiles)
+        foreach (var tile in game.Board.Tiles)
         {
-            var (x, y) = ((int)tile.posOnBoard.X, (int)tile.posOnBoard.Y);
+            var (x, y) = ((int)tile.PosOnBoard.X, (int)tile.PosOnBoard.Y);
             var value = expected[x, y];
             var pieces = PiecesOn(tile);
-            Assert.Equal(value == 0, tile.isDroppable);
+            Assert.Equal(value == 0, tile.IsDroppable);
             if (value == 0)
             {
                 Assert.Empty(pieces);
                 continue;
             }
             var piece = Assert.Single(pieces);
-            Assert.Equal((value, tile.posOnBoard), (piece.value, piece.posOnBoard));
-            Assert.Equal($"Dice: {value}", piece.gameObject.name);
-            Assert.Equal(Vector3.Zero, piece.transform.localPosition);
+            Assert.Equal((value, posOnBoard: tile.PosOnBoard), (value: piece.Value, posOnBoard: piece.PosOnBoard));
+            Assert.Equal($"Dice: {value}", piece.GameObject.Name);
+            Assert.Equal(Vector3.Zero, piece.Transform.LocalPosition);
         }
         Assert.Equal(1, offers);
     }
@@ -92,13 +92,13 @@ public sealed class BoardGenerationTests
     {
         using var game = new GameFixture(preferences: StoredGame.Running("12345/67123/45671/23456/71234"));
         var offers = 0;
-        game.Events.OnSetActiveFruitHolder += _ => offers++;
+        game.Events.OnSetActiveDiceHolder += _ => offers++;
 
         game.StartUp();
         game.Step(); // the tiles start and place their pieces
 
         Assert.Equal(0, offers);
-        Assert.All(game.Board.tiles.Cast<Tile>(), t => Assert.False(t.isDroppable));
+        Assert.All(game.Board.Tiles.Cast<Tile>(), t => Assert.False(t.IsDroppable));
     }
 
     [Fact]
@@ -107,28 +107,28 @@ public sealed class BoardGenerationTests
         using var game = new GameFixture(preferences: StoredGame.Running("1..../.2.../..3../...4./5...6"));
         game.StartUp();
         game.Step(); // the tiles start and place their pieces
-        var boardPieces = game.Board.tiles.Cast<Tile>().SelectMany(PiecesOn).ToArray();
-        var holderPiece = game.Engine.Pool.Spawn(game.Board.tiles[0, 0].fruitTemplate, Vector3.Zero, null);
+        var boardPieces = game.Board.Tiles.Cast<Tile>().SelectMany(PiecesOn).ToArray();
+        var holderPiece = game.Engine.Pool.Spawn(game.Board.Tiles[0, 0].DieTemplate, Vector3.Zero, null);
         var drops = new[] { (new Cell(2, 2), 3) };
-        game.Board.checkQueue.Enqueue(new MoveToPlay(drops, MoveRules.Drop(game.Board.tileValues, drops, 2), null));
+        game.Board.CheckQueue.Enqueue(new MoveToPlay(drops, MoveRules.Drop(game.Board.TileValues, drops, 2), null));
         var restarts = 0;
-        game.Events.OnFruitHolderRestart += () => restarts++;
+        game.Events.OnDiceHolderRestart += () => restarts++;
 
         game.Board.ResetBoard();
 
         Assert.Equal(6, boardPieces.Length);
-        Assert.All(boardPieces, p => Assert.False(game.Engine.Pool.IsSpawned(p.gameObject)));
+        Assert.All(boardPieces, p => Assert.False(game.Engine.Pool.IsSpawned(p.GameObject)));
         Assert.True(game.Engine.Pool.IsSpawned(holderPiece));
-        Assert.All(game.Board.tiles.Cast<Tile>(), t => Assert.True(t.isDroppable));
-        Assert.All(game.Board.tileValues.Cast<int>(), v => Assert.Equal(0, v));
-        Assert.All(game.Board.shownValues.Cast<int>(), v => Assert.Equal(0, v));
-        Assert.Empty(game.Board.checkQueue);
-        Assert.False(game.Board.isResolving);
+        Assert.All(game.Board.Tiles.Cast<Tile>(), t => Assert.True(t.IsDroppable));
+        Assert.All(game.Board.TileValues.Cast<int>(), v => Assert.Equal(0, v));
+        Assert.All(game.Board.ShownValues.Cast<int>(), v => Assert.Equal(0, v));
+        Assert.Empty(game.Board.CheckQueue);
+        Assert.False(game.Board.IsResolving);
         Assert.Equal(1, restarts);
     }
 
-    private static Fruit[] PiecesOn(Tile tile) =>
-        tile.gameObject.GetComponentsInChildren<Fruit>().ToArray();
+    private static Die[] PiecesOn(Tile tile) =>
+        tile.GameObject.GetComponentsInChildren<Die>().ToArray();
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"Expected {expected}, got {actual}.");

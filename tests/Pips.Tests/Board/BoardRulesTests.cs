@@ -40,7 +40,7 @@ public sealed class BoardRulesTests
 
         var size = BoardRules.FindGroup(BoardText.Parse(rows), new Cell(x, y), value, group);
 
-        Assert.Equal(expected, string.Join(" ", group.Select(c => $"{c.x},{c.y}")));
+        Assert.Equal(expected, string.Join(" ", group.Select(c => $"{c.X},{c.Y}")));
         Assert.Equal(group.Count, size);
     }
 
@@ -60,7 +60,7 @@ public sealed class BoardRulesTests
     {
         var block = BoardRules.BlastBlock(new Cell(x, y));
 
-        Assert.Equal(expected, string.Join(" ", block.Select(c => $"{c.x},{c.y}")));
+        Assert.Equal(expected, string.Join(" ", block.Select(c => $"{c.X},{c.Y}")));
     }
 
     [Theory]
@@ -88,7 +88,7 @@ public sealed class BoardRulesTests
 
         var size = BoardRules.FindGroup(BoardText.Parse(rows), new Cell(x, y), value, group);
 
-        var found = group.Count > 30 ? $"{group.Distinct().Count()}" : string.Join(" ", group.Select(c => $"{c.x},{c.y}"));
+        var found = group.Count > 30 ? $"{group.Distinct().Count()}" : string.Join(" ", group.Select(c => $"{c.X},{c.Y}"));
         Assert.Equal(expected, found);
         Assert.Equal(group.Count, size);
     }
@@ -113,9 +113,9 @@ public sealed class BoardRulesTests
         var merged = MoveRules.Drop(values, [(new Cell(5, 4), 3)], topDiceValue: 3);
         var rocket = MoveRules.Rocket(values, RocketLine.Row, new Cell(0, 5), topDiceValue: 3);
 
-        Assert.Equal("....../.....4/....../....../....../......", BoardText.Format(merged.values));
-        Assert.Equal(120, merged.points);
-        Assert.Equal("....../....3./....../....../....../......", BoardText.Format(rocket.values));
-        Assert.Equal(60, rocket.points);
+        Assert.Equal("....../.....4/....../....../....../......", BoardText.Format(merged.Values));
+        Assert.Equal(120, merged.Points);
+        Assert.Equal("....../....3./....../....../....../......", BoardText.Format(rocket.Values));
+        Assert.Equal(60, rocket.Points);
     }
 }

@@ -17,10 +17,10 @@ public sealed class MergeBoard : IDisposable
         Fixture.Step(); // the tiles start, so they are open before pieces are laid
         Board.OnPieceCued += (cell, cue) =>
         {
-            if (cue == PieceCue.Grow) increases.Add((cell.position, Now));
-            if (cue == PieceCue.Explode) explosions.Add((cell.position, Now));
+            if (cue == PieceCue.Grow) Increases.Add((cell.Position, Now));
+            if (cue == PieceCue.Explode) Explosions.Add((cell.Position, Now));
         };
-        Fixture.Events.OnCameraShake += () => shakes.Add(Now);
+        Fixture.Events.OnCameraShake += () => Shakes.Add(Now);
     }
 
     public GameFixture Fixture { get; }
@@ -29,18 +29,18 @@ public sealed class MergeBoard : IDisposable
 
     public GameManager Game => Fixture.Game;
 
-    public readonly List<(Vector2 cell, double at)> increases = new();
-    public readonly List<(Vector2 cell, Vector2 target)> merges = new();
-    public readonly List<(Vector2 cell, double at)> explosions = new();
-    public readonly List<double> shakes = new();
+    public List<(Vector2 cell, double at)> Increases { get; } = new();
+    public List<(Vector2 cell, Vector2 target)> Merges { get; } = new();
+    public List<(Vector2 cell, double at)> Explosions { get; } = new();
+    public List<double> Shakes { get; } = new();
 
-    public double Now => Fixture.Engine.Time.timeAsDouble;
+    public double Now => Fixture.Engine.Time.TimeAsDouble;
 
     /// <summary>The stored board.</summary>
-    public string Values => BoardText.Format(Board.tileValues);
+    public string Values => BoardText.Format(Board.TileValues);
 
     /// <summary>The board the pieces show now.</summary>
-    public string Shown => BoardText.Format(Board.shownValues);
+    public string Shown => BoardText.Format(Board.ShownValues);
 
     /// <summary>Lays a die on every non-empty cell of <paramref name="rows"/>.</summary>
     public void Fill(string rows)
@@ -52,35 +52,35 @@ public sealed class MergeBoard : IDisposable
     }
 
     /// <summary>A die of <paramref name="value"/> lying on (x, y): its value on both grids.</summary>
-    public Fruit Place(int x, int y, int value)
+    public Die Place(int x, int y, int value)
     {
-        var fruit = Land(x, y, value);
+        var die = Land(x, y, value);
         Board.ChangeTileValue(x, y, value);
-        return fruit;
+        return die;
     }
 
     /// <summary>A die of <paramref name="value"/> put on (x, y), its tile holding its stand-in, the grids left to the board.</summary>
-    private Fruit Land(int x, int y, int value)
+    private Die Land(int x, int y, int value)
     {
-        var tile = Board.tiles[x, y];
-        var piece = Fixture.Engine.Pool.Spawn(tile.fruitTemplate, tile.transform.position, tile.transform);
-        var fruit = piece.GetComponent<Fruit>()!;
+        var tile = Board.Tiles[x, y];
+        var piece = Fixture.Engine.Pool.Spawn(tile.DieTemplate, tile.Transform.Position, tile.Transform);
+        var die = piece.GetComponent<Die>()!;
         var cell = new Vector2(x, y);
-        fruit.posOnBoard = cell;
-        fruit.value = value;
+        die.PosOnBoard = cell;
+        die.Value = value;
 
-        var standIn = new PieceStandIn(Fixture.Session, fruit, (from, point) => merges.Add((from, point)));
+        var standIn = new PieceStandIn(Fixture.Session, die, (from, point) => Merges.Add((from, point)));
         tile.Hold(standIn);
         standIns[cell] = standIn;
-        return fruit;
+        return die;
     }
 
     /// <summary>A die landing on (x, y) and handed to the board, as a drop does.</summary>
-    public Fruit Drop(int x, int y, int value)
+    public Die Drop(int x, int y, int value)
     {
-        var fruit = Land(x, y, value);
-        Board.AddToCheckQueue(fruit);
-        return fruit;
+        var die = Land(x, y, value);
+        Board.AddToCheckQueue(die);
+        return die;
     }
 
     /// <summary>A pair landing, handed over as the holder does: <paramref name="first"/> is checked first.</summary>
@@ -91,7 +91,7 @@ public sealed class MergeBoard : IDisposable
 
     public Vector2 TilePosition(int x, int y)
     {
-        var p = Board.tiles[x, y].transform.position;
+        var p = Board.Tiles[x, y].Transform.Position;
         return new Vector2(p.X, p.Y);
     }
 

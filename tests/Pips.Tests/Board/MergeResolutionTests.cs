@@ -15,17 +15,17 @@ public sealed class MergeResolutionTests
 
         board.Board.StartCheckingState();
 
-        Assert.Equal("2,2", MergeBoard.Cells(board.increases.Select(i => i.cell)));
-        Assert.Equal("1,2 3,2", MergeBoard.Cells(board.merges.Select(m => m.cell)));
-        Assert.All(board.merges, m => Assert.Equal(board.TilePosition(2, 2), m.target));
+        Assert.Equal("2,2", MergeBoard.Cells(board.Increases.Select(i => i.cell)));
+        Assert.Equal("1,2 3,2", MergeBoard.Cells(board.Merges.Select(m => m.cell)));
+        Assert.All(board.Merges, m => Assert.Equal(board.TilePosition(2, 2), m.target));
         Assert.Equal("...../...../..2../...../.....", board.Values);
         Assert.Equal(board.Values, board.Shown);
-        Assert.Equal(2, board.Game.maxDiceValue);
+        Assert.Equal(2, board.Game.MaxDiceValue);
 
         board.StepSeconds(1f);
 
-        Assert.Single(board.increases);
-        Assert.False(board.Board.isResolving);
+        Assert.Single(board.Increases);
+        Assert.False(board.Board.IsResolving);
         Assert.Equal("...../...../..2../...../.....", board.Values);
     }
 
@@ -51,8 +51,8 @@ public sealed class MergeResolutionTests
 
         board.Board.StartCheckingState();
 
-        Assert.Equal(absorbed, MergeBoard.Cells(board.merges.Select(m => m.cell)));
-        Assert.Equal(absorbed == "" ? "" : $"{dropX},{dropY}", MergeBoard.Cells(board.increases.Select(i => i.cell)));
+        Assert.Equal(absorbed, MergeBoard.Cells(board.Merges.Select(m => m.cell)));
+        Assert.Equal(absorbed == "" ? "" : $"{dropX},{dropY}", MergeBoard.Cells(board.Increases.Select(i => i.cell)));
         Assert.Equal(after, board.Values);
     }
 
@@ -66,15 +66,15 @@ public sealed class MergeResolutionTests
     public void A_merge_of_the_highest_value_raises_the_maximum_up_to_six(int value, int maxBefore, int maxAfter)
     {
         using var board = new MergeBoard();
-        board.Game.maxDiceValue = maxBefore;
+        board.Game.MaxDiceValue = maxBefore;
         board.Place(1, 2, value);
         board.Place(3, 2, value);
         board.Drop(2, 2, value);
 
         board.Board.StartCheckingState();
 
-        Assert.Equal(maxAfter, board.Game.maxDiceValue);
-        Assert.Equal(value + 1, board.Board.tileValues[2, 2]);
+        Assert.Equal(maxAfter, board.Game.MaxDiceValue);
+        Assert.Equal(value + 1, board.Board.TileValues[2, 2]);
     }
 
     [Theory]
@@ -92,11 +92,11 @@ public sealed class MergeResolutionTests
 
         board.Board.StartCheckingState();
 
-        Assert.Equal(target, MergeBoard.Cells(board.increases.Select(i => i.cell)));
-        Assert.Equal(absorbed, MergeBoard.Cells(board.merges.Select(m => m.cell)));
+        Assert.Equal(target, MergeBoard.Cells(board.Increases.Select(i => i.cell)));
+        Assert.Equal(absorbed, MergeBoard.Cells(board.Merges.Select(m => m.cell)));
         Assert.Equal(after, board.Values);
         Assert.Equal(after, board.Shown);
-        Assert.Equal(2, board.Game.maxDiceValue);
+        Assert.Equal(2, board.Game.MaxDiceValue);
     }
 
     [Fact]
@@ -110,9 +110,9 @@ public sealed class MergeResolutionTests
         board.Board.StartCheckingState();
 
         // The single die finds only a pair of ones; the later pair's first die then merges all three.
-        Assert.Equal("3,2", MergeBoard.Cells(board.increases.Select(i => i.cell)));
-        Assert.Equal("2,2 1,2", MergeBoard.Cells(board.merges.Select(m => m.cell)));
-        Assert.Single(board.Board.checkQueue);
+        Assert.Equal("3,2", MergeBoard.Cells(board.Increases.Select(i => i.cell)));
+        Assert.Equal("2,2 1,2", MergeBoard.Cells(board.Merges.Select(m => m.cell)));
+        Assert.Single(board.Board.CheckQueue);
     }
 
     [Fact]
@@ -123,18 +123,18 @@ public sealed class MergeResolutionTests
         board.Drop(2, 2, 2);
         board.Board.StartCheckingState();
         var target = board.StandInAt(2, 2);
-        board.StepUntil(() => target.grownAt.Count == 1);
+        board.StepUntil(() => target.GrownAt.Count == 1);
 
         // Dropped beside the grown 3 before its chain looks again: the chain merges its own threes,
         // and the later die is checked only then, beside a 4.
         board.Drop(3, 2, 3);
         board.Board.StartCheckingState();
-        board.StepUntil(() => board.increases.Count == 2);
+        board.StepUntil(() => board.Increases.Count == 2);
         board.StepSeconds(1f);
 
-        Assert.Equal("2,2 2,2", MergeBoard.Cells(board.increases.Select(i => i.cell)));
+        Assert.Equal("2,2 2,2", MergeBoard.Cells(board.Increases.Select(i => i.cell)));
         Assert.Equal("...../...../..43./...../.....", board.Values);
-        Assert.Empty(board.Board.checkQueue);
+        Assert.Empty(board.Board.CheckQueue);
     }
 
     [Fact]
@@ -146,38 +146,38 @@ public sealed class MergeResolutionTests
 
         board.Board.StartCheckingState();
         // The chain's raises are decided as the drop is accepted.
-        Assert.Equal(4, board.Game.maxDiceValue);
+        Assert.Equal(4, board.Game.MaxDiceValue);
         var target = board.StandInAt(2, 2);
-        board.StepUntil(() => target.grownAt.Count == 1);
-        var grown = target.grownAt[0];
-        board.StepUntil(() => board.increases.Count == 2);
+        board.StepUntil(() => target.GrownAt.Count == 1);
+        var grown = target.GrownAt[0];
+        board.StepUntil(() => board.Increases.Count == 2);
 
-        Assert.InRange(board.increases[1].at - grown, 0.05 - 1e-6, 0.05 + Frame + 1e-6);
-        Assert.Equal("2,2 2,2", MergeBoard.Cells(board.increases.Select(i => i.cell)));
-        Assert.Equal("1,2 0,2 2,3 2,4", MergeBoard.Cells(board.merges.Select(m => m.cell)));
+        Assert.InRange(board.Increases[1].at - grown, 0.05 - 1e-6, 0.05 + Frame + 1e-6);
+        Assert.Equal("2,2 2,2", MergeBoard.Cells(board.Increases.Select(i => i.cell)));
+        Assert.Equal("1,2 0,2 2,3 2,4", MergeBoard.Cells(board.Merges.Select(m => m.cell)));
         Assert.Equal("...../...../..4../...../.....", board.Values);
-        Assert.Equal(4, board.Game.maxDiceValue);
+        Assert.Equal(4, board.Game.MaxDiceValue);
 
         board.StepSeconds(1f);
-        Assert.Equal(2, board.increases.Count);
-        Assert.False(board.Board.isResolving);
+        Assert.Equal(2, board.Increases.Count);
+        Assert.False(board.Board.IsResolving);
     }
 
     [Fact]
     public void Three_sixes_make_a_seven_that_waits_for_more_sevens()
     {
         using var board = new MergeBoard();
-        board.Game.maxDiceValue = 6;
+        board.Game.MaxDiceValue = 6;
         board.Fill("...../...../66.7./...7./.....");
         board.Drop(2, 2, 6);
 
         board.Board.StartCheckingState();
-        board.StepUntil(() => board.increases.Count == 2);
+        board.StepUntil(() => board.Increases.Count == 2);
 
         // The sevens' bomb is decided at once: its block is empty in the values before it blows.
         Assert.Equal("...../...../...../...../.....", board.Values);
-        Assert.Equal("1,2 0,2 3,2 3,1", MergeBoard.Cells(board.merges.Select(m => m.cell)));
-        Assert.Equal(6, board.Game.maxDiceValue);
+        Assert.Equal("1,2 0,2 3,2 3,1", MergeBoard.Cells(board.Merges.Select(m => m.cell)));
+        Assert.Equal(6, board.Game.MaxDiceValue);
     }
 
     [Theory]
@@ -193,39 +193,39 @@ public sealed class MergeResolutionTests
         board.Fill(BoardText.Format(grid));
         board.Drop(x, y, 7);
         board.Drop(4, 4, 5);
-        var effect = board.Board.explosion;
+        var effect = board.Board.Explosion;
 
         board.Board.StartCheckingState();
         // The blast is decided with the merge: the bomb's cell is empty in the values from the start.
-        Assert.Equal(0, board.Board.tileValues[x, y]);
+        Assert.Equal(0, board.Board.TileValues[x, y]);
         Assert.Equal(after, board.Values);
         // The later drop waits for the blast to go off.
-        Assert.Equal(2, board.Board.checkQueue.Count);
+        Assert.Equal(2, board.Board.CheckQueue.Count);
         var bomb = board.StandInAt(x, y);
-        board.StepUntil(() => board.explosions.Count > 0);
+        board.StepUntil(() => board.Explosions.Count > 0);
 
-        Assert.Equal(blastOrder, MergeBoard.Cells(board.explosions.Select(e => e.cell)));
-        var blastAt = board.explosions[0].at;
-        Assert.InRange(blastAt - bomb.grownAt.Single(), 0.05 - 1e-6, 0.05 + Frame + 1e-6);
+        Assert.Equal(blastOrder, MergeBoard.Cells(board.Explosions.Select(e => e.cell)));
+        var blastAt = board.Explosions[0].at;
+        Assert.InRange(blastAt - bomb.GrownAt.Single(), 0.05 - 1e-6, 0.05 + Frame + 1e-6);
         Assert.Equal(after, board.Values);
-        foreach (var tile in board.Board.tiles)
-            Assert.Equal(BoardText.Parse(after)[(int)tile.posOnBoard.X, (int)tile.posOnBoard.Y] == 0, tile.isDroppable);
+        foreach (var tile in board.Board.Tiles)
+            Assert.Equal(BoardText.Parse(after)[(int)tile.PosOnBoard.X, (int)tile.PosOnBoard.Y] == 0, tile.IsDroppable);
         Assert.Equal(after, board.Shown);
-        Assert.Empty(board.shakes);
-        Assert.False(effect.isPlaying);
-        Assert.Equal(2, board.Board.checkQueue.Count);
+        Assert.Empty(board.Shakes);
+        Assert.False(effect.IsPlaying);
+        Assert.Equal(2, board.Board.CheckQueue.Count);
 
-        board.StepUntil(() => board.shakes.Count > 0);
+        board.StepUntil(() => board.Shakes.Count > 0);
 
-        Assert.InRange(board.shakes[0] - blastAt, 0.833 - 1e-6, 0.833 + Frame + 1e-6);
-        Assert.True(effect.isPlaying);
+        Assert.InRange(board.Shakes[0] - blastAt, 0.833 - 1e-6, 0.833 + Frame + 1e-6);
+        Assert.True(effect.IsPlaying);
         var centre = board.TilePosition(x, y);
-        Assert.Equal(new Vector3(centre, 0f), effect.transform.position);
-        Assert.Empty(board.Board.checkQueue);
+        Assert.Equal(new Vector3(centre, 0f), effect.Transform.Position);
+        Assert.Empty(board.Board.CheckQueue);
 
-        board.StepSeconds(effect.duration + 0.1f);
-        Assert.False(effect.isPlaying);
-        Assert.Single(board.shakes);
+        board.StepSeconds(effect.Duration + 0.1f);
+        Assert.False(effect.IsPlaying);
+        Assert.Single(board.Shakes);
     }
 
     [Fact]
@@ -237,8 +237,8 @@ public sealed class MergeResolutionTests
         board.Board.StartCheckingState();
         board.StepSeconds(1f);
 
-        Assert.Empty(board.increases);
-        Assert.Empty(board.merges);
+        Assert.Empty(board.Increases);
+        Assert.Empty(board.Merges);
         Assert.Equal("...../...../.111./...../.....", board.Values);
     }
 
@@ -249,15 +249,15 @@ public sealed class MergeResolutionTests
         board.Fill("...../...../...../.11../.....");
         var gone = board.Drop(3, 1, 1);
         board.Drop(4, 4, 1);
-        board.Fixture.Engine.Pool.Despawn(gone.gameObject);
-        board.Board.tiles[3, 1].Forget(board.StandInAt(3, 1));
+        board.Fixture.Engine.Pool.Despawn(gone.GameObject);
+        board.Board.Tiles[3, 1].Forget(board.StandInAt(3, 1));
 
         board.Board.StartCheckingState();
         board.StepSeconds(0.1f);
 
         // No piece grows on (3, 1): the step waits for no growth, and the board settles as the rules say.
-        Assert.Equal("3,1", MergeBoard.Cells(board.increases.Select(i => i.cell)));
-        Assert.False(board.Board.isResolving);
+        Assert.Equal("3,1", MergeBoard.Cells(board.Increases.Select(i => i.cell)));
+        Assert.False(board.Board.IsResolving);
         Assert.Equal("....1/...../...../...2./.....", board.Values);
         Assert.Equal(board.Values, board.Shown);
     }

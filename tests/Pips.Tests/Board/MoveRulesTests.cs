@@ -19,9 +19,9 @@ public sealed class MoveRulesTests
     {
         var outcome = MoveRules.Drop(BoardText.Parse(before), [(new Cell(x, y), die)], 6);
 
-        Assert.Equal(after, BoardText.Format(outcome.values));
-        Assert.Equal((points, steps), (outcome.points, outcome.steps.Count));
-        Assert.Equal(steps > 0, outcome.isMatched);
+        Assert.Equal(after, BoardText.Format(outcome.Values));
+        Assert.Equal((points, steps), (points: outcome.Points, outcome.Steps.Count));
+        Assert.Equal(steps > 0, outcome.IsMatched);
     }
 
     [Fact]
@@ -37,13 +37,13 @@ public sealed class MoveRulesTests
     {
         var outcome = MoveRules.Drop(BoardText.Parse("...../...../...../...../7.7.."), [(new Cell(1, 0), 7)], 6);
 
-        var merge = outcome.steps[0];
-        Assert.Equal((MoveStepKind.Merge, new Cell(1, 0), 7), (merge.kind, merge.target, merge.value));
-        Assert.Equal([new Cell(0, 0), new Cell(2, 0)], merge.cells.OrderBy(c => c.x));
-        var blast = outcome.steps[1];
-        Assert.Equal((MoveStepKind.Blast, new Cell(1, 0), 80), (blast.kind, blast.target, blast.points));
-        Assert.Equal([new Cell(1, 0)], blast.cells);
-        Assert.DoesNotContain(BoardRules.BombValue, outcome.values.Cast<int>());
+        var merge = outcome.Steps[0];
+        Assert.Equal((MoveStepKind.Merge, new Cell(1, 0), 7), (merge.Kind, merge.Target, merge.Value));
+        Assert.Equal([new Cell(0, 0), new Cell(2, 0)], merge.Cells.OrderBy(c => c.X));
+        var blast = outcome.Steps[1];
+        Assert.Equal((MoveStepKind.Blast, new Cell(1, 0), 80), (blast.Kind, blast.Target, blast.Points));
+        Assert.Equal([new Cell(1, 0)], blast.Cells);
+        Assert.DoesNotContain(BoardRules.BombValue, outcome.Values.Cast<int>());
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public sealed class MoveRulesTests
     {
         var outcome = MoveRules.Drop(BoardText.Parse(before), [(new Cell(x1, y1), v1), (new Cell(x2, y2), v2)], 6);
 
-        Assert.Equal(after, BoardText.Format(outcome.values));
+        Assert.Equal(after, BoardText.Format(outcome.Values));
     }
 
     [Theory]
@@ -69,7 +69,7 @@ public sealed class MoveRulesTests
         var row = $"{merged}.{merged}..";
         var outcome = MoveRules.Drop(BoardText.Parse($"...../...../...../...../{row}"), [(new Cell(1, 0), merged)], top);
 
-        Assert.Equal(topAfter, outcome.topDiceValue);
+        Assert.Equal(topAfter, outcome.TopDiceValue);
     }
 
     [Theory]
@@ -83,10 +83,10 @@ public sealed class MoveRulesTests
         var grid = DirtyGrid();
         var weighed = MoveRules.RocketPoints(values, line, new Cell(x, y), grid);
 
-        Assert.Equal(points, outcome.points);
-        if (points > 0) Assert.Equal(after, BoardText.Format(outcome.values));
-        Assert.Equal(points > 0, outcome.isMatched);
-        Assert.Equal((BoardText.Format(outcome.values), points), (BoardText.Format(grid), weighed));
+        Assert.Equal(points, outcome.Points);
+        if (points > 0) Assert.Equal(after, BoardText.Format(outcome.Values));
+        Assert.Equal(points > 0, outcome.IsMatched);
+        Assert.Equal((BoardText.Format(outcome.Values), points), (BoardText.Format(grid), weighed));
     }
 
     [Theory]
@@ -129,7 +129,7 @@ public sealed class MoveRulesTests
                 for (var y = 0; y < BoardPosition.GridSize; y++)
                     values[x, y] = random.Next(3) == 0 ? 0 : Math.Min(7, random.Next(lowest, lowest + 3));
             var free = new Cell(random.Next(BoardPosition.GridSize), random.Next(BoardPosition.GridSize));
-            values[free.x, free.y] = 0;
+            values[free.X, free.Y] = 0;
             var partner = BoardRules.PartnerCell(free, random.Next(4));
             List<(Cell, int)> drops = random.Next(5) switch
             {
@@ -152,7 +152,7 @@ public sealed class MoveRulesTests
         var weighedTop = top;
         var points = MoveRules.DropPoints(values, drops, grid, group, ref weighedTop);
 
-        Assert.Equal((BoardText.Format(outcome.values), outcome.points, outcome.topDiceValue), (BoardText.Format(grid), points, weighedTop));
+        Assert.Equal((BoardText.Format(outcome.Values), points: outcome.Points, outcome.TopDiceValue), (BoardText.Format(grid), points, weighedTop));
         Assert.Equal(before, BoardText.Format(values));
     }
 

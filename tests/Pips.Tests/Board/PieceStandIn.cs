@@ -9,31 +9,31 @@ namespace Pips.Tests;
 /// of <see cref="GrowTime"/>. No real tweens of its own, no score. Replace it with real pieces in
 /// tests that drive drops end to end.
 /// </summary>
-public sealed class PieceStandIn(GameSession game, Fruit fruit, Action<Vector2, Vector2> merged) : IBoardPiece
+public sealed class PieceStandIn(GameSession game, Die die, Action<Vector2, Vector2> merged) : IBoardPiece
 {
     public const float GrowTime = 0.3f;
 
     /// <summary>Frame time at which each growth of this piece finished.</summary>
-    public List<double> grownAt { get; } = new();
+    public List<double> GrownAt { get; } = new();
 
-    public void IncreaseMergedFruitValue()
+    public void IncreaseMergedDieValue()
     {
-        fruit.value++;
-        var engine = game.engine;
-        game.board.FollowGrowth(engine.Tweens.Wait(fruit.gameObject, GrowTime).Then(() => grownAt.Add(engine.Time.timeAsDouble)));
+        die.Value++;
+        var engine = game.Engine;
+        game.Board.FollowGrowth(engine.Tweens.Wait(die.GameObject, GrowTime).Then(() => GrownAt.Add(engine.Time.TimeAsDouble)));
     }
 
     /// <summary>The pieces meet at once.</summary>
-    public float mergeArrivalTime => 0f;
+    public float MergeArrivalTime => 0f;
 
-    public void FruitMerge(Vector2 _posToMerge)
+    public void DieMerge(Vector2 posToMerge)
     {
-        merged(fruit.posOnBoard, _posToMerge);
+        merged(die.PosOnBoard, posToMerge);
         Leave();
     }
 
-    public void FruitExplode() => Leave();
+    public void DieExplode() => Leave();
 
     /// <summary>Goes back to the pool, as a merged or exploded piece ends up.</summary>
-    private void Leave() => game.engine.Pool.Despawn(fruit.gameObject);
+    private void Leave() => game.Engine.Pool.Despawn(die.GameObject);
 }

@@ -87,18 +87,18 @@ public sealed class PlacementTests
         game.Board.ChangeTileValue(5, 0, 4);
         game.Board.ChangeTileValue(0, 5, 4);
 
-        Assert.Equal("...../...../...../...6./.....", BoardText.Format(game.Board.tileValues));
+        Assert.Equal("...../...../...../...6./.....", BoardText.Format(game.Board.TileValues));
         game.Board.ChangeTileValue(3, 1, 0);
-        Assert.Equal(Empty, BoardText.Format(game.Board.tileValues));
+        Assert.Equal(Empty, BoardText.Format(game.Board.TileValues));
     }
 
     [Fact]
     public void The_scene_snap_distance_reaches_past_half_a_cell_but_not_to_a_corner()
     {
         using var game = Built(Empty, "");
-        var spacing = Vector2.Distance(game.Board.tilePos[0, 0], game.Board.tilePos[1, 0]);
+        var spacing = Vector2.Distance(game.Board.TilePos[0, 0], game.Board.TilePos[1, 0]);
 
-        Assert.InRange(game.Board.checkDistance, spacing / 2f, spacing * MathF.Sqrt(2f) / 2f);
+        Assert.InRange(game.Board.CheckDistance, spacing / 2f, spacing * MathF.Sqrt(2f) / 2f);
     }
 
     /// <summary>A built board holding <paramref name="rows"/>; taken cells and blocked cells take no drop.</summary>
@@ -107,7 +107,7 @@ public sealed class PlacementTests
         var game = new GameFixture();
         game.StartUp();
         game.Step(); // the tiles start
-        BoardText.Fill(game.Board.tileValues, rows);
+        BoardText.Fill(game.Board.TileValues, rows);
         var closed = Cells(blocked);
         foreach (var (x, y) in closed) game.Board.SetCellOpen(new Cell(x, y), false);
         return game;
@@ -122,11 +122,11 @@ public sealed class PlacementTests
     private static Vector2 PointAt(GameFixture game, float px, float py)
     {
         var board = game.Board;
-        var origin = board.tilePos[0, 0];
-        var step = board.tilePos[1, 1] - origin;
+        var origin = board.TilePos[0, 0];
+        var step = board.TilePos[1, 1] - origin;
         return origin + new Vector2(px * step.X, py * step.Y);
     }
 
     private static string? CellOf(Tile? tile) =>
-        tile is null ? null : $"{tile.posOnBoard.X},{tile.posOnBoard.Y}";
+        tile is null ? null : $"{tile.PosOnBoard.X},{tile.PosOnBoard.Y}";
 }

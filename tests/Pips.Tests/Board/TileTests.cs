@@ -14,8 +14,8 @@ public sealed class TileTests
         board.SetCellOpen(new Cell(2, 3), false);
         board.SetCellOpen(new Cell(-2, -2), false);
 
-        foreach (var tile in board.tiles)
-            Assert.Equal(tile.posOnBoard != new Vector2(2, 3), tile.isDroppable);
+        foreach (var tile in board.Tiles)
+            Assert.Equal(tile.PosOnBoard != new Vector2(2, 3), tile.IsDroppable);
 
         board.SetCellOpen(new Cell(2, 3), true);
         Assert.True(board.TakesDrop(2, 3));
@@ -33,12 +33,12 @@ public sealed class TileTests
     {
         using var game = Built();
         var board = game.Board;
-        board.tileValues[1, 1] = stored;
-        board.shownValues[1, 1] = shown;
+        board.TileValues[1, 1] = stored;
+        board.ShownValues[1, 1] = shown;
         board.SetCellOpen(new Cell(1, 1), open);
 
         Assert.Equal(takesDrop, board.TakesDrop(1, 1));
-        Assert.Equal(takesDrop, board.tiles[1, 1].isDroppable);
+        Assert.Equal(takesDrop, board.Tiles[1, 1].IsDroppable);
     }
 
     [Fact]
@@ -47,39 +47,39 @@ public sealed class TileTests
         using var game = Built();
         var board = game.Board;
 
-        board.tiles[1, 4].ChangeColor(true);
-        board.tiles[3, 0].ChangeColor(true);
-        foreach (var tile in board.tiles)
+        board.Tiles[1, 4].ChangeColor(true);
+        board.Tiles[3, 0].ChangeColor(true);
+        foreach (var tile in board.Tiles)
         {
-            var lit = tile.posOnBoard == new Vector2(1, 4) || tile.posOnBoard == new Vector2(3, 0);
-            Assert.Equal(lit ? Tile.HighlightColor : Tile.PlainColor, tile.spriteRenderer.color);
+            var lit = tile.PosOnBoard == new Vector2(1, 4) || tile.PosOnBoard == new Vector2(3, 0);
+            Assert.Equal(lit ? Tile.HighlightColor : Tile.PlainColor, tile.SpriteRenderer.Color);
         }
         Assert.Equal(new Color32(255, 255, 0, 72), Tile.HighlightColor);
 
-        board.tiles[1, 4].ChangeColor(false);
-        Assert.Equal(Tile.PlainColor, board.tiles[1, 4].spriteRenderer.color);
-        Assert.Equal(Tile.HighlightColor, board.tiles[3, 0].spriteRenderer.color);
+        board.Tiles[1, 4].ChangeColor(false);
+        Assert.Equal(Tile.PlainColor, board.Tiles[1, 4].SpriteRenderer.Color);
+        Assert.Equal(Tile.HighlightColor, board.Tiles[3, 0].SpriteRenderer.Color);
 
         board.ResetTileColor();
-        Assert.All(board.tiles.Cast<Tile>(), t => Assert.Equal(new Color32(255, 255, 255, 0), t.spriteRenderer.color));
+        Assert.All(board.Tiles.Cast<Tile>(), t => Assert.Equal(new Color32(255, 255, 255, 0), t.SpriteRenderer.Color));
     }
 
     [Fact]
     public void A_piece_taken_back_to_the_pool_while_it_lies_on_a_tile_is_let_go_of_and_a_leaving_one_is_not_held()
     {
         using var game = Built();
-        var tile = game.Board.tiles[2, 2];
+        var tile = game.Board.Tiles[2, 2];
         var lying = LaidOn(game, tile);
-        Assert.Same(lying, tile.piece);
+        Assert.Same(lying, tile.Piece);
 
-        game.Engine.Pool.Despawn(lying.gameObject);
-        Assert.Null(tile.piece);
+        game.Engine.Pool.Despawn(lying.GameObject);
+        Assert.Null(tile.Piece);
 
         var leaving = LaidOn(game, tile);
         Assert.Same(leaving, tile.Release());
         var next = LaidOn(game, tile);
-        game.Engine.Pool.Despawn(leaving.gameObject);
-        Assert.Same(next, tile.piece);
+        game.Engine.Pool.Despawn(leaving.GameObject);
+        Assert.Same(next, tile.Piece);
     }
 
     [Fact]
@@ -87,29 +87,29 @@ public sealed class TileTests
     {
         using var game = Built();
         var board = game.Board;
-        var leaving = LaidOn(game, board.tiles[2, 2]);
-        board.tiles[2, 2].Release();
-        var lying = LaidOn(game, board.tiles[2, 2]);
-        var beside = LaidOn(game, board.tiles[2, 3]);
+        var leaving = LaidOn(game, board.Tiles[2, 2]);
+        board.Tiles[2, 2].Release();
+        var lying = LaidOn(game, board.Tiles[2, 2]);
+        var beside = LaidOn(game, board.Tiles[2, 3]);
 
         board.DespawnPieces(new Cell(2, 2));
         board.DespawnPieces(new Cell(-2, -2));
 
-        Assert.False(game.Engine.Pool.IsSpawned(leaving.gameObject));
-        Assert.False(game.Engine.Pool.IsSpawned(lying.gameObject));
-        Assert.Null(board.tiles[2, 2].piece);
-        Assert.True(game.Engine.Pool.IsSpawned(beside.gameObject));
-        Assert.Same(beside, board.tiles[2, 3].piece);
+        Assert.False(game.Engine.Pool.IsSpawned(leaving.GameObject));
+        Assert.False(game.Engine.Pool.IsSpawned(lying.GameObject));
+        Assert.Null(board.Tiles[2, 2].Piece);
+        Assert.True(game.Engine.Pool.IsSpawned(beside.GameObject));
+        Assert.Same(beside, board.Tiles[2, 3].Piece);
     }
 
     /// <summary>A die put on <paramref name="tile"/> as a landing does: a child of the tile, held by it.</summary>
-    private static Fruit LaidOn(GameFixture game, Tile tile)
+    private static Die LaidOn(GameFixture game, Tile tile)
     {
-        var piece = game.Engine.Pool.Spawn(tile.fruitTemplate, tile.transform.position, tile.transform);
-        var fruit = piece.GetComponent<Fruit>()!;
-        fruit.SpawnOnTile(tile.posOnBoard, 2);
-        tile.Hold(fruit);
-        return fruit;
+        var piece = game.Engine.Pool.Spawn(tile.DieTemplate, tile.Transform.Position, tile.Transform);
+        var die = piece.GetComponent<Die>()!;
+        die.SpawnOnTile(tile.PosOnBoard, 2);
+        tile.Hold(die);
+        return die;
     }
 
     private static GameFixture Built()

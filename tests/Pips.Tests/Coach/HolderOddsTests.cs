@@ -29,14 +29,14 @@ public sealed class HolderOddsTests
             pairs[key] = pairs.GetValueOrDefault(key) + 1.0 / Draws;
         }
 
-        foreach (var draw in HolderOdds.Singles(top)) Assert.InRange(draw.chance, singles[draw.first] - Tolerance, singles[draw.first] + Tolerance);
+        foreach (var draw in HolderOdds.Singles(top)) Assert.InRange(draw.Chance, singles[draw.First] - Tolerance, singles[draw.First] + Tolerance);
         foreach (var draw in HolderOdds.Pairs(top))
         {
-            var seen = pairs.GetValueOrDefault((draw.first, draw.second));
-            Assert.InRange(draw.chance, seen - Tolerance, seen + Tolerance);
+            var seen = pairs.GetValueOrDefault((draw.First, draw.Second));
+            Assert.InRange(draw.Chance, seen - Tolerance, seen + Tolerance);
         }
-        Assert.Equal(1.0, HolderOdds.Singles(top).ToArray().Sum(d => d.chance), 9);
-        Assert.Equal(1.0, HolderOdds.Pairs(top).ToArray().Sum(d => d.chance), 9);
+        Assert.Equal(1.0, HolderOdds.Singles(top).ToArray().Sum(d => d.Chance), 9);
+        Assert.Equal(1.0, HolderOdds.Pairs(top).ToArray().Sum(d => d.Chance), 9);
         Assert.Equal(top * (top - 1) / 2, HolderOdds.Pairs(top).Length);
     }
 

@@ -16,9 +16,9 @@ public sealed class MoveSearchTests
 
         var move = Search().BestDrop(values, first, second, top: 6);
 
-        Assert.True(move.found);
+        Assert.True(move.Found);
         var outcome = MoveRules.Drop(values, Drops(move, first, second), 6);
-        Assert.True(outcome.points > 0, $"{move} left {BoardText.Format(outcome.values)}");
+        Assert.True(outcome.Points > 0, $"{move} left {BoardText.Format(outcome.Values)}");
     }
 
     [Fact]
@@ -32,8 +32,8 @@ public sealed class MoveSearchTests
         var move = Search().BestDrop(values, 3, 0, top: 3, takesDrop);
         var pair = Search().BestDrop(values, 3, 1, top: 3);
 
-        Assert.Equal(new Cell(4, 0), move.cell);
-        Assert.False(pair.found);
+        Assert.Equal(new Cell(4, 0), move.Cell);
+        Assert.False(pair.Found);
     }
 
     [Fact]
@@ -44,8 +44,8 @@ public sealed class MoveSearchTests
 
         var move = Search().BestDrop(values, 3, 0, top: 3);
 
-        Assert.Equal(new Cell(4, 0), move.cell);
-        Assert.True(move.expected > new BoardWeights().gameOver);
+        Assert.Equal(new Cell(4, 0), move.Cell);
+        Assert.True(move.Expected > new BoardWeights().GameOver);
     }
 
     [Fact]
@@ -55,8 +55,8 @@ public sealed class MoveSearchTests
 
         var move = Search().BestDrop(values, 5, 6, top: 6);
 
-        Assert.True(move.found);
-        Assert.Equal([(4, 0), (4, 1)], new[] { move.cell, BoardRules.PartnerCell(move.cell, move.rotation) }.Select(c => (c.x, c.y)).Order().ToArray());
+        Assert.True(move.Found);
+        Assert.Equal([(4, 0), (4, 1)], new[] { move.Cell, BoardRules.PartnerCell(move.Cell, move.Rotation) }.Select(c => (c.X, c.Y)).Order().ToArray());
     }
 
     [Fact]
@@ -69,11 +69,11 @@ public sealed class MoveSearchTests
         var row = Search().BestRocket(values, RocketLine.Row, top: 6);
         var column = Search().BestRocket(values, RocketLine.Column, top: 6);
 
-        var blasts = Enumerable.Range(0, 25).Select(i => new Cell(i / 5, i % 5)).Where(c => values[c.x, c.y] == 0)
-            .Select(c => MoveRules.Drop(values, [(c, BoardRules.BombValue)], 6).points);
-        Assert.Equal(blasts.Max(), MoveRules.Drop(values, [(bomb.cell, BoardRules.BombValue)], 6).points);
-        Assert.Equal(0, row.cell.y);
-        Assert.Equal(4, column.cell.x);
+        var blasts = Enumerable.Range(0, 25).Select(i => new Cell(i / 5, i % 5)).Where(c => values[c.X, c.Y] == 0)
+            .Select(c => MoveRules.Drop(values, [(c, BoardRules.BombValue)], 6).Points);
+        Assert.Equal(blasts.Max(), MoveRules.Drop(values, [(bomb.Cell, BoardRules.BombValue)], 6).Points);
+        Assert.Equal(0, row.Cell.Y);
+        Assert.Equal(4, column.Cell.X);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class MoveSearchTests
 
         var move = new MoveSearch(new BoardWeights()).BestDrop(values, 4, 0, top: 4);
 
-        Assert.Equal(new Cell(5, 0), move.cell);
+        Assert.Equal(new Cell(5, 0), move.Cell);
     }
 
     [Fact]
@@ -94,13 +94,13 @@ public sealed class MoveSearchTests
 
         var move = search.BestDrop(values, 2, 3, top: 4);
 
-        Assert.Equal(move.expected, search.ExpectedOf(values, 2, 3, 4, move.cell, move.rotation), 9);
+        Assert.Equal(move.Expected, search.ExpectedOf(values, 2, 3, 4, move.Cell, move.Rotation), 9);
     }
 
     private static List<(Cell, int)> Drops(SearchedMove move, int first, int second)
     {
-        if (second == 0) return [(move.cell, first)];
-        var partner = BoardRules.PartnerCell(move.cell, move.rotation);
-        return first < second ? [(move.cell, first), (partner, second)] : [(partner, second), (move.cell, first)];
+        if (second == 0) return [(move.Cell, first)];
+        var partner = BoardRules.PartnerCell(move.Cell, move.Rotation);
+        return first < second ? [(move.Cell, first), (partner, second)] : [(partner, second), (move.Cell, first)];
     }
 }

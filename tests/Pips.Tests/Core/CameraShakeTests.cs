@@ -10,20 +10,20 @@ public sealed class CameraShakeTests
         using var game = new GameFixture();
         var camera = game.Object("Main Camera");
         var shake = camera.GetComponent<CameraShake>()!;
-        shake.chosenShakeDuration = 0.5f;
-        var rest = camera.transform.localPosition;
+        shake.ChosenShakeDuration = 0.5f;
+        var rest = camera.Transform.LocalPosition;
 
         game.Events.CameraShake();
         game.StepSeconds(0.3f);
-        Assert.NotEqual(rest, camera.transform.localPosition);
+        Assert.NotEqual(rest, camera.Transform.LocalPosition);
 
         game.Events.CameraShake();
         game.StepSeconds(0.45f); // 0.75 s after the first shake: only the restart keeps it going
-        Assert.NotEqual(rest, camera.transform.localPosition);
+        Assert.NotEqual(rest, camera.Transform.LocalPosition);
 
         game.StepSeconds(0.1f);
-        Assert.Equal(rest, camera.transform.localPosition);
-        Assert.Equal(0f, shake.shakeDuration);
+        Assert.Equal(rest, camera.Transform.LocalPosition);
+        Assert.Equal(0f, shake.ShakeDuration);
     }
 
     [Fact]
@@ -32,14 +32,14 @@ public sealed class CameraShakeTests
         using var game = new GameFixture();
         var camera = game.Object("Main Camera");
         var shake = camera.GetComponent<CameraShake>()!;
-        shake.chosenShakeDuration = 1f;
-        var rest = camera.transform.localPosition;
+        shake.ChosenShakeDuration = 1f;
+        var rest = camera.Transform.LocalPosition;
 
         game.Events.CameraShake();
         for (var frame = 0; frame < 50; frame++)
         {
             game.Step();
-            Assert.InRange((camera.transform.localPosition - rest).Length(), 0f, shake.shakeAmount + 1e-5f);
+            Assert.InRange((camera.Transform.LocalPosition - rest).Length(), 0f, shake.ShakeAmount + 1e-5f);
         }
     }
 
@@ -48,11 +48,11 @@ public sealed class CameraShakeTests
     {
         using var game = new GameFixture();
         var shake = game.Object("Main Camera").GetComponent<CameraShake>()!;
-        shake.enabled = false;
+        shake.Enabled = false;
 
         game.Events.CameraShake();
 
-        Assert.Equal(0f, shake.shakeDuration);
+        Assert.Equal(0f, shake.ShakeDuration);
     }
 
     [Fact]
@@ -63,13 +63,13 @@ public sealed class CameraShakeTests
             using var game = new GameFixture();
             game.Engine.ReducedMotion = reducedMotion;
             var camera = game.Object("Main Camera");
-            var rest = camera.transform.localPosition;
+            var rest = camera.Transform.LocalPosition;
             cameraMoved = false;
             game.Events.CameraShake();
             for (var frame = 0; frame < 30; frame++)
             {
                 game.Step();
-                cameraMoved |= camera.transform.localPosition != rest;
+                cameraMoved |= camera.Transform.LocalPosition != rest;
             }
             return game.Engine.Rng.Value();
         }

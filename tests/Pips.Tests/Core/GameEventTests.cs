@@ -9,12 +9,12 @@ public sealed class GameEventTests : IDisposable
     // Every event with the operation that raises it, by nameof so that a rename keeps the pairs.
     private static readonly Dictionary<string, string> RaiseOperations = new()
     {
-        [nameof(GameEvent.OnSetActiveFruitHolder)] = nameof(GameEvent.SetActiveFruitHolder),
-        [nameof(GameEvent.OnFruitHolderRotate)] = nameof(GameEvent.FruitHolderRotate),
-        [nameof(GameEvent.OnFruitHolderPickUp)] = nameof(GameEvent.FruitHolderPickUp),
-        [nameof(GameEvent.OnFruitHolderPickDown)] = nameof(GameEvent.FruitHolderPickDown),
-        [nameof(GameEvent.OnFruitHolderRestart)] = nameof(GameEvent.FruitHolderRestart),
-        [nameof(GameEvent.OnFruitHolderGameOver)] = nameof(GameEvent.FruitHolderGameOver),
+        [nameof(GameEvent.OnSetActiveDiceHolder)] = nameof(GameEvent.SetActiveDiceHolder),
+        [nameof(GameEvent.OnDiceHolderRotate)] = nameof(GameEvent.DiceHolderRotate),
+        [nameof(GameEvent.OnDiceHolderPickUp)] = nameof(GameEvent.DiceHolderPickUp),
+        [nameof(GameEvent.OnDiceHolderPickDown)] = nameof(GameEvent.DiceHolderPickDown),
+        [nameof(GameEvent.OnDiceHolderRestart)] = nameof(GameEvent.DiceHolderRestart),
+        [nameof(GameEvent.OnDiceHolderGameOver)] = nameof(GameEvent.DiceHolderGameOver),
         [nameof(GameEvent.OnCameraShake)] = nameof(GameEvent.CameraShake),
         [nameof(GameEvent.OnMoveAccepted)] = nameof(GameEvent.MoveAccepted),
         [nameof(GameEvent.OnPowerUpUsed)] = nameof(GameEvent.PowerUpUsed),
@@ -66,17 +66,17 @@ public sealed class GameEventTests : IDisposable
         Action<bool> changer = _ =>
         {
             calls.Add("changer");
-            hub.OnSetActiveFruitHolder -= removed;
-            hub.OnSetActiveFruitHolder += added;
+            hub.OnSetActiveDiceHolder -= removed;
+            hub.OnSetActiveDiceHolder += added;
         };
-        hub.OnSetActiveFruitHolder += changer;
-        hub.OnSetActiveFruitHolder += removed;
+        hub.OnSetActiveDiceHolder += changer;
+        hub.OnSetActiveDiceHolder += removed;
 
-        hub.SetActiveFruitHolder(true);
+        hub.SetActiveDiceHolder(true);
         Assert.Equal(new[] { "changer", "removed" }, calls);
 
         calls.Clear();
-        hub.SetActiveFruitHolder(true);
+        hub.SetActiveDiceHolder(true);
         Assert.Equal(new[] { "changer", "added" }, calls);
     }
 
@@ -88,16 +88,16 @@ public sealed class GameEventTests : IDisposable
         hub.OnCameraShake += listener.Shake;
 
         hub.CameraShake();
-        Assert.Equal(2, listener.calls);
+        Assert.Equal(2, listener.Calls);
 
         hub.OnCameraShake -= listener.Shake;
         hub.CameraShake();
-        Assert.Equal(3, listener.calls);
+        Assert.Equal(3, listener.Calls);
 
         hub.OnCameraShake -= listener.Shake;
         hub.OnCameraShake -= listener.Shake; // not subscribed any more: nothing happens
         hub.CameraShake();
-        Assert.Equal(3, listener.calls);
+        Assert.Equal(3, listener.Calls);
     }
 
     [Fact]
@@ -106,12 +106,12 @@ public sealed class GameEventTests : IDisposable
         var order = new List<string>();
         Action first = () => order.Add("first");
         Action second = () => order.Add("second");
-        hub.OnFruitHolderPickUp += first;
-        hub.OnFruitHolderPickUp += second;
-        hub.OnFruitHolderPickUp += first;
+        hub.OnDiceHolderPickUp += first;
+        hub.OnDiceHolderPickUp += second;
+        hub.OnDiceHolderPickUp += first;
 
-        hub.OnFruitHolderPickUp -= first;
-        hub.FruitHolderPickUp();
+        hub.OnDiceHolderPickUp -= first;
+        hub.DiceHolderPickUp();
 
         Assert.Equal(new[] { "first", "second" }, order);
     }
@@ -127,7 +127,7 @@ public sealed class GameEventTests : IDisposable
         hub.OnCameraShake -= a.Shake;
         hub.CameraShake();
 
-        Assert.Equal((0, 1), (a.calls, b.calls));
+        Assert.Equal((0, 1), (a.Calls, b.Calls));
     }
 
     private MethodInfo RaiseFor(EventInfo e) =>
@@ -152,9 +152,9 @@ public sealed class GameEventTests : IDisposable
 
     private sealed class Listener
     {
-        public int calls;
+        public int Calls { get; private set; }
 
-        public void Shake() => calls++;
+        public void Shake() => Calls++;
     }
 
     private sealed class Recorder

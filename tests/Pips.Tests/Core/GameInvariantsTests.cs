@@ -22,20 +22,20 @@ public sealed class GameInvariantsTests
         game.StepSeconds(3f);
         Assert.True(GameInvariants.IsAtRest(game.Session));
         Assert.Empty(GameInvariants.Broken(game.Session));
-        var values = game.Board.tileValues;
+        var values = game.Board.TileValues;
         // The pieces show the shown board; at rest it is the stored one.
-        var shown = game.Board.shownValues;
+        var shown = game.Board.ShownValues;
         var full = FirstCell(values, v => v != 0);
         var empty = FirstCell(values, v => v == 0);
 
         switch (fault)
         {
-            case Fault.ValueAboveTheBomb: values[empty.x, empty.y] = 9; break;
-            case Fault.NegativeValue: shown[empty.x, empty.y] = -1; break;
-            case Fault.ValueWithoutAPiece: shown[empty.x, empty.y] = 3; break;
-            case Fault.PieceOnAnEmptyCell: shown[full.x, full.y] = 0; break;
-            case Fault.TileLetGoOfItsPiece: game.Board.tiles[full.x, full.y].Release(); break;
-            case Fault.TileHoldsAPieceElsewhere: game.Board.tiles[empty.x, empty.y].Hold(game.Board.tiles[full.x, full.y].piece!); break;
+            case Fault.ValueAboveTheBomb: values[empty.X, empty.Y] = 9; break;
+            case Fault.NegativeValue: shown[empty.X, empty.Y] = -1; break;
+            case Fault.ValueWithoutAPiece: shown[empty.X, empty.Y] = 3; break;
+            case Fault.PieceOnAnEmptyCell: shown[full.X, full.Y] = 0; break;
+            case Fault.TileLetGoOfItsPiece: game.Board.Tiles[full.X, full.Y].Release(); break;
+            case Fault.TileHoldsAPieceElsewhere: game.Board.Tiles[empty.X, empty.Y].Hold(game.Board.Tiles[full.X, full.Y].Piece!); break;
             default:
                 for (var i = 0; i <= GameInvariants.ListenerBound; i++) game.Events.OnCameraShake += () => { };
                 break;

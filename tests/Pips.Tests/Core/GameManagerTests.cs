@@ -10,15 +10,15 @@ public sealed class GameManagerTests
     public void Creation_asks_for_sixty_frames_and_measures_the_screen_corner()
     {
         using var engine = new Engine(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960 });
-        engine.Time.targetFrameRate = 30;
+        engine.Time.TargetFrameRate = 30;
 
         var session = new GameSession(engine);
         GameScene.Build(session);
 
-        Assert.Equal(60, engine.Time.targetFrameRate);
+        Assert.Equal(60, engine.Time.TargetFrameRate);
         // A 10-unit-tall 9:16 view centred on the origin.
-        Assert.Equal(2.8125f, session.game.screenWidth, 4);
-        Assert.Equal(5f, session.game.screenHeight, 4);
+        Assert.Equal(2.8125f, session.Game.ScreenWidth, 4);
+        Assert.Equal(5f, session.Game.ScreenHeight, 4);
     }
 
     // Pools numbers1 = 11..15 and numbers2 = 21..25 show which pool a value came from.
@@ -55,10 +55,10 @@ public sealed class GameManagerTests
         var rng = new ScriptedRng();
         using var game = new GameFixture(rng);
         var manager = game.Game;
-        manager.maxDiceValue = maxDiceValue;
-        manager.isMode1 = isMode1;
-        manager.numbers1 = new[] { 11, 12, 13, 14, 15 };
-        manager.numbers2 = new[] { 21, 22, 23, 24, 25 };
+        manager.MaxDiceValue = maxDiceValue;
+        manager.IsMode1 = isMode1;
+        manager.Numbers1 = new[] { 11, 12, 13, 14, 15 };
+        manager.Numbers2 = new[] { 21, 22, 23, 24, 25 };
         rng.Script(a);
         if (secondDraw != NoDraw) rng.Script(secondDraw);
         rng.Draws.Clear();
@@ -68,7 +68,7 @@ public sealed class GameManagerTests
         var expectedDraws = new List<(int, int)> { (1, 101) };
         if (secondDraw != NoDraw) expectedDraws.Add((secondLow, secondHigh));
         Assert.Equal(expectedDraws, rng.Draws);
-        Assert.Equal(isMode1, manager.isMode1);
+        Assert.Equal(isMode1, manager.IsMode1);
     }
 
     [Theory]
@@ -79,34 +79,34 @@ public sealed class GameManagerTests
         var rng = new ScriptedRng();
         using var game = new GameFixture(rng);
         var manager = game.Game;
-        manager.maxDiceValue = 7;
-        manager.isMode1 = startInMode1;
-        manager.mode1 = 3;
-        manager.mode2 = 3;
-        manager.moveCount = 3;
+        manager.MaxDiceValue = 7;
+        manager.IsMode1 = startInMode1;
+        manager.Mode1 = 3;
+        manager.Mode2 = 3;
+        manager.MoveCount = 3;
         rng.Script(90, 90, 90); // mode 1 gives 5 for 90, mode 2 gives 4
 
         Assert.Equal(startModeValue, manager.GetRandomValue());
-        Assert.Equal((3, startInMode1), (manager.moveCount, manager.isMode1));
+        Assert.Equal((3, startInMode1), (manager.MoveCount, manager.IsMode1));
 
-        manager.moveCount = 4;
+        manager.MoveCount = 4;
         Assert.Equal(startModeValue, manager.GetRandomValue());
-        Assert.Equal((0, !startInMode1), (manager.moveCount, manager.isMode1));
+        Assert.Equal((0, !startInMode1), (manager.MoveCount, manager.IsMode1));
 
         Assert.Equal(otherModeValue, manager.GetRandomValue());
     }
 
     [Fact]
-    public void Spawn_fruit_holder_changes_nothing_while_a_holder_is_shown()
+    public void Spawn_dice_holder_changes_nothing_while_a_holder_is_shown()
     {
         using var game = new GameFixture();
         game.Step();
         var manager = game.Game;
-        manager.isFruitHolderSpawned = true;
+        manager.IsDiceHolderSpawned = true;
         var raises = 0;
-        game.Events.OnSetActiveFruitHolder += _ => raises++;
+        game.Events.OnSetActiveDiceHolder += _ => raises++;
 
-        manager.SpawnFruitHolder();
+        manager.SpawnDiceHolder();
 
         Assert.Equal(0, raises);
     }
@@ -121,16 +121,16 @@ public sealed class GameManagerTests
         using var game = new GameFixture();
         game.Step();
         var manager = game.Game;
-        BoardText.Fill(game.Board.tileValues, board);
+        BoardText.Fill(game.Board.TileValues, board);
 
         var shapes = new HashSet<HolderShape>();
         for (var i = 0; i < 20; i++)
         {
             manager.DrawNextHolder();
-            shapes.Add(manager.fruitHolderType);
+            shapes.Add(manager.DiceHolderType);
         }
 
-        Assert.True(manager.isHolderDrawn);
+        Assert.True(manager.IsHolderDrawn);
         Assert.Equal(pairFits, shapes.Contains(HolderShape.Pair));
         Assert.Contains(HolderShape.Single, shapes);
     }
@@ -140,9 +140,9 @@ public sealed class GameManagerTests
     {
         using var game = new GameFixture();
         game.Game.IncreaseThreshold();
-        Assert.Equal(2250f, game.Game.powerUpThreshold);
+        Assert.Equal(2250f, game.Game.PowerUpThreshold);
         game.Game.IncreaseThreshold();
-        Assert.Equal(3375f, game.Game.powerUpThreshold);
+        Assert.Equal(3375f, game.Game.PowerUpThreshold);
     }
 
     [Fact]
@@ -150,19 +150,19 @@ public sealed class GameManagerTests
     {
         using var game = new GameFixture();
         var m = game.Game;
-        (m.currentScore, m.currentPowerUpScore) = (420, 300);
-        (m.maxDiceValue, m.powerUpThreshold, m.isContinued) = (6, 3375f, true);
-        (m.highScore, m.moveCount, m.isMode1) = (900, 7, false);
-        (m.isDoingTutorial, m.tutorialMoveCount, m.playTime, m.isTutorial2) = (true, 2, 1, true);
-        (m.fruitHolderType, m.fruit0, m.fruit1, m.fruit2, m.lastValue1, m.lastValue2) = (HolderShape.Pair, 3, 4, 5, 4, 5);
+        (m.CurrentScore, m.CurrentPowerUpScore) = (420, 300);
+        (m.MaxDiceValue, m.PowerUpThreshold, m.IsContinued) = (6, 3375f, true);
+        (m.HighScore, m.MoveCount, m.IsMode1) = (900, 7, false);
+        (m.IsDoingTutorial, m.TutorialMoveCount, m.TutorialStage, m.IsTutorial2) = (true, 2, 1, true);
+        (m.DiceHolderType, m.Die0, m.Die1, m.Die2, m.LastValue1, m.LastValue2) = (HolderShape.Pair, 3, 4, 5, 4, 5);
 
         m.StartFresh();
 
-        Assert.Equal((0, 0), (m.currentScore, m.currentPowerUpScore));
-        Assert.Equal((2, 1500f, false), (m.maxDiceValue, m.powerUpThreshold, m.isContinued));
-        Assert.Equal((900, 0, true), (m.highScore, m.moveCount, m.isMode1));
-        Assert.Equal((true, 2, 1, true), (m.isDoingTutorial, m.tutorialMoveCount, m.playTime, m.isTutorial2));
+        Assert.Equal((0, 0), (m.CurrentScore, m.CurrentPowerUpScore));
+        Assert.Equal((2, 1500f, false), (m.MaxDiceValue, m.PowerUpThreshold, m.IsContinued));
+        Assert.Equal((900, 0, true), (m.HighScore, m.MoveCount, m.IsMode1));
+        Assert.Equal((true, 2, 1, true), (m.IsDoingTutorial, m.TutorialMoveCount, m.TutorialStage, m.IsTutorial2));
         // Its first holder is drawn with it: during the tutorial, the tutorial's pair.
-        Assert.Equal((true, HolderShape.Pair, 1, 2), (m.isHolderDrawn, m.fruitHolderType, m.fruit1, m.fruit2));
+        Assert.Equal((true, HolderShape.Pair, 1, 2), (m.IsHolderDrawn, m.DiceHolderType, m.Die1, m.Die2));
     }
 }

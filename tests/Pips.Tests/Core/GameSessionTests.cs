@@ -12,11 +12,11 @@ public sealed class GameSessionTests
         first.StartUp();
         second.StartUp();
 
-        Assert.Equal(3, first.Board.tileValues[2, 2]);
-        Assert.True(BoardRules.IsEmpty(second.Board.tileValues));
+        Assert.Equal(3, first.Board.TileValues[2, 2]);
+        Assert.True(BoardRules.IsEmpty(second.Board.TileValues));
         first.Board.ChangeTileValue(0, 0, 5);
         second.Step();
-        Assert.Equal(0, second.Board.tileValues[0, 0]);
+        Assert.Equal(0, second.Board.TileValues[0, 0]);
         Assert.True(BoardRules.IsEmpty(StoredGame.StoredBoard(second.Preferences)));
     }
 
@@ -26,8 +26,8 @@ public sealed class GameSessionTests
         using var engine = new Engine(new EngineOptions());
         var session = new GameSession(engine);
 
-        var error = Assert.Throws<InvalidOperationException>(() => session.board);
+        var error = Assert.Throws<InvalidOperationException>(() => session.Board);
         Assert.Contains(nameof(BoardManager), error.Message);
-        Assert.False(session.hasBoard);
+        Assert.False(session.HasBoard);
     }
 }

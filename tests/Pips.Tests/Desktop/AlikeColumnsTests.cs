@@ -92,8 +92,8 @@ public class AlikeColumnsTests
 
     private static PixelCanvas PaintWhole(ISpritePainter painter, float fineness)
     {
-        var canvas = new PixelCanvas((int)MathF.Ceiling(Panel.width * SpriteTextures.PixelsPerUnit * fineness),
-            (int)MathF.Ceiling(Panel.height * SpriteTextures.PixelsPerUnit * fineness));
+        var canvas = new PixelCanvas((int)MathF.Ceiling(Panel.Width * SpriteTextures.PixelsPerUnit * fineness),
+            (int)MathF.Ceiling(Panel.Height * SpriteTextures.PixelsPerUnit * fineness));
         painter.Paint(canvas);
         PaintedPicture.Premultiply(canvas);
         return canvas;
@@ -107,7 +107,7 @@ public class AlikeColumnsTests
         var right = Math.Min(left + 1, canvas.width - 1);
         var weight = at - left;
         var (p, q) = (canvas[left, row], canvas[right, row]);
-        return (Mix(p.r, q.r), Mix(p.g, q.g), Mix(p.b, q.b), Mix(p.a, q.a));
+        return (Mix(p.R, q.R), Mix(p.G, q.G), Mix(p.B, q.B), Mix(p.A, q.A));
 
         float Mix(byte a, byte b) => a + (b - a) * weight;
     }

@@ -11,13 +11,13 @@ public sealed class DiceArtTests
     [Fact]
     public void Every_skin_of_every_skeleton_has_art()
     {
-        var sprites = SkeletonSprites.CatalogSprites().Select(s => s.name).ToList();
+        var sprites = SkeletonSprites.CatalogSprites().Select(s => s.Name).ToList();
 
         Assert.Contains("dice/1", sprites);
         Assert.Contains("dice/8", sprites);
         Assert.Contains("bomb/default", sprites);
         Assert.All(sprites, name => Assert.True(art.TryGetPainter(name, out _), $"no painter for '{name}'"));
-        Assert.True(art.TryGetPainter(SkeletonSprites.Shadow.name, out _));
+        Assert.True(art.TryGetPainter(SkeletonSprites.Shadow.Name, out _));
     }
 
     [Theory]
@@ -33,7 +33,7 @@ public sealed class DiceArtTests
         var canvas = Paint($"dice/{value}");
 
         Assert.Equal(value, CountBlobs(canvas, DieColours.Of(value).pip));
-        Assert.Equal(0, canvas[0, 0].a);
+        Assert.Equal(0, canvas[0, 0].A);
     }
 
     [Theory]
@@ -67,10 +67,10 @@ public sealed class DiceArtTests
         }).ToList();
 
         Assert.Equal(7, bodies.Distinct().Count());
-        Assert.All(bodies, c => Assert.Equal(255, c.a));
+        Assert.All(bodies, c => Assert.Equal(255, c.A));
         var gold = bodies[6];
-        Assert.True(gold.r > 200 && gold.g > 140 && gold.b < 120, $"the seven's body is {gold}");
-        Assert.True(DieColours.Of(7).pip.r > 2 * DieColours.Of(7).pip.g);
+        Assert.True(gold.R > 200 && gold.G > 140 && gold.B < 120, $"the seven's body is {gold}");
+        Assert.True(DieColours.Of(7).pip.R > 2 * DieColours.Of(7).pip.G);
     }
 
     [Fact]
@@ -79,12 +79,12 @@ public sealed class DiceArtTests
         var canvas = Paint("bomb/default");
         var side = canvas.width;
 
-        Assert.Equal(0, canvas[0, side - 1].a);
-        Assert.Equal(0, canvas[side - 1, side - 1].a);
+        Assert.Equal(0, canvas[0, side - 1].A);
+        Assert.Equal(0, canvas[side - 1, side - 1].A);
         var shell = canvas[(int)(side * 0.5f), (int)(side * 0.7f)];
-        Assert.True(shell.r + shell.g + shell.b < 3 * 80 && shell.a == 255, $"the shell is {shell}");
+        Assert.True(shell.R + shell.G + shell.B < 3 * 80 && shell.A == 255, $"the shell is {shell}");
         var spark = canvas[(int)(side * 0.84f), (int)(side * 0.14f)];
-        Assert.True(spark.r > 240 && spark.g > 230, $"the spark is {spark}");
+        Assert.True(spark.R > 240 && spark.G > 230, $"the spark is {spark}");
         Assert.Same(PainterOf("bomb/default"), PainterOf("dice/8"));
     }
 
@@ -96,8 +96,8 @@ public sealed class DiceArtTests
 
     private PixelCanvas Paint(string name)
     {
-        var sprite = SkeletonSprites.CatalogSprites().Concat(DieLighting.TurnedFaces()).Single(s => s.name == name);
-        var side = (int)MathF.Ceiling(sprite.width * SpriteTextures.PixelsPerUnit * SkeletonSprites.Detail);
+        var sprite = SkeletonSprites.CatalogSprites().Concat(DieLighting.TurnedFaces()).Single(s => s.Name == name);
+        var side = (int)MathF.Ceiling(sprite.Width * SpriteTextures.PixelsPerUnit * SkeletonSprites.Detail);
         var canvas = new PixelCanvas(side, side);
         PainterOf(name).Paint(canvas);
         return canvas;
@@ -135,5 +135,5 @@ public sealed class DiceArtTests
     }
 
     private static bool Near(Color32 a, Color32 b) =>
-        a.a == 255 && Math.Abs(a.r - b.r) < 24 && Math.Abs(a.g - b.g) < 24 && Math.Abs(a.b - b.b) < 24;
+        a.A == 255 && Math.Abs(a.R - b.R) < 24 && Math.Abs(a.G - b.G) < 24 && Math.Abs(a.B - b.B) < 24;
 }

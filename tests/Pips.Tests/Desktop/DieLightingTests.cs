@@ -21,7 +21,7 @@ public sealed class DieLightingTests
 
         var (sprite, upright) = DieLighting.LitFromAbove(face, world);
 
-        Assert.Equal(drawn, sprite.name);
+        Assert.Equal(drawn, sprite.Name);
         Assert.Equal(0f, MathF.Atan2(upright.M12, upright.M11), 3);
         Assert.Equal(new Vector3(1f, 2f, 0f), upright.Translation);
     }
@@ -34,7 +34,7 @@ public sealed class DieLightingTests
 
         var (sprite, upright) = DieLighting.LitFromAbove(face, world);
 
-        Assert.Equal("dice/3 turned", sprite.name);
+        Assert.Equal("dice/3 turned", sprite.Name);
         Assert.Equal(10f * MathF.PI / 180f, MathF.Atan2(upright.M12, upright.M11), 3);
     }
 
@@ -51,6 +51,6 @@ public sealed class DieLightingTests
     public void Every_turned_face_has_its_own_art()
     {
         var art = SpriteArt.Standard();
-        Assert.All(DieLighting.TurnedFaces(), face => Assert.True(art.TryGetPainter(face.name, out _), face.name));
+        Assert.All(DieLighting.TurnedFaces(), face => Assert.True(art.TryGetPainter(face.Name, out _), face.Name));
     }
 }

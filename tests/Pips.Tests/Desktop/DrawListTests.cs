@@ -40,10 +40,10 @@ public sealed class DrawListTests : IDisposable
     public void Only_the_masks_on_shown_objects_open_windows()
     {
         var parent = engine.CreateObject("masks");
-        var shown = engine.CreateObject("shown", parent.transform).AddComponent<SpriteMask>();
-        engine.CreateObject("hidden", parent.transform).AddComponent<SpriteMask>().gameObject.SetActive(false);
-        var off = engine.CreateObject("off", parent.transform).AddComponent<SpriteMask>();
-        off.enabled = false;
+        var shown = engine.CreateObject("shown", parent.Transform).AddComponent<SpriteMask>();
+        engine.CreateObject("hidden", parent.Transform).AddComponent<SpriteMask>().GameObject.SetActive(false);
+        var off = engine.CreateObject("off", parent.Transform).AddComponent<SpriteMask>();
+        off.Enabled = false;
 
         drawList.Collect(engine);
 
@@ -68,8 +68,8 @@ public sealed class DrawListTests : IDisposable
     private void AddText(string name, SortingLayer layer, string text)
     {
         var element = engine.CreateObject(name).AddComponent<TextElement>();
-        element.text = text;
-        element.sortingLayer = layer;
+        element.Text = text;
+        element.SortingLayer = layer;
     }
 
     [Fact]
@@ -82,10 +82,10 @@ public sealed class DrawListTests : IDisposable
         AddBurst("never played", SortingLayer.Lifted, 0);
         var hidden = AddBurst("hidden", SortingLayer.Lifted, 0);
         hidden.Play();
-        hidden.gameObject.SetActive(false);
+        hidden.GameObject.SetActive(false);
         var disabled = AddBurst("disabled", SortingLayer.Lifted, 0);
         disabled.Play();
-        disabled.enabled = false;
+        disabled.Enabled = false;
 
         Assert.Equal(["board", "blast", "dim", "over the dim"], DrawnNames());
 
@@ -96,8 +96,8 @@ public sealed class DrawListTests : IDisposable
     private ParticleEffect AddBurst(string name, SortingLayer layer, int order)
     {
         var effect = engine.CreateObject(name).AddComponent<ParticleEffect>();
-        effect.sortingLayer = layer;
-        effect.sortingOrder = order;
+        effect.SortingLayer = layer;
+        effect.SortingOrder = order;
         return effect;
     }
 
@@ -117,12 +117,12 @@ public sealed class DrawListTests : IDisposable
     {
         var hiddenParent = engine.CreateObject("hidden parent");
         hiddenParent.SetActive(false);
-        AddRenderer(engine.CreateObject("under hidden parent", hiddenParent.transform), SortingLayer.Default, 0);
+        AddRenderer(engine.CreateObject("under hidden parent", hiddenParent.Transform), SortingLayer.Default, 0);
         var shownParent = engine.CreateObject("shown parent");
-        AddRenderer(engine.CreateObject("child", shownParent.transform), SortingLayer.Default, 0);
-        AddRenderer(engine.CreateObject("grandchild", engine.CreateObject("middle", shownParent.transform).transform), SortingLayer.Default, 0);
-        AddRenderer(engine.CreateObject("disabled"), SortingLayer.Default, 0).enabled = false;
-        AddRenderer(engine.CreateObject("no sprite"), SortingLayer.Default, 0).sprite = null;
+        AddRenderer(engine.CreateObject("child", shownParent.Transform), SortingLayer.Default, 0);
+        AddRenderer(engine.CreateObject("grandchild", engine.CreateObject("middle", shownParent.Transform).Transform), SortingLayer.Default, 0);
+        AddRenderer(engine.CreateObject("disabled"), SortingLayer.Default, 0).Enabled = false;
+        AddRenderer(engine.CreateObject("no sprite"), SortingLayer.Default, 0).Sprite = null;
         var destroyed = engine.CreateObject("destroyed");
         AddRenderer(destroyed, SortingLayer.Default, 0);
         destroyed.Destroy();
@@ -141,14 +141,14 @@ public sealed class DrawListTests : IDisposable
     public void A_part_that_covers_no_pixel_is_left_out(float scaleX, float scaleY, float parentScale, int alpha, bool drawn)
     {
         var parent = engine.CreateObject("popup");
-        parent.transform.localScale = new System.Numerics.Vector3(parentScale, parentScale, 1f);
-        var part = engine.CreateObject("part", parent.transform);
-        part.transform.localScale = new System.Numerics.Vector3(scaleX, scaleY, 1f);
-        AddRenderer(part, SortingLayer.Lifted, 0).color = new Color32(255, 255, 255, (byte)alpha);
-        var label = engine.CreateObject("label", part.transform).AddComponent<TextElement>();
-        label.text = "7";
-        label.sortingLayer = SortingLayer.Lifted;
-        label.color = new Color32(0, 0, 0, (byte)alpha);
+        parent.Transform.LocalScale = new System.Numerics.Vector3(parentScale, parentScale, 1f);
+        var part = engine.CreateObject("part", parent.Transform);
+        part.Transform.LocalScale = new System.Numerics.Vector3(scaleX, scaleY, 1f);
+        AddRenderer(part, SortingLayer.Lifted, 0).Color = new Color32(255, 255, 255, (byte)alpha);
+        var label = engine.CreateObject("label", part.Transform).AddComponent<TextElement>();
+        label.Text = "7";
+        label.SortingLayer = SortingLayer.Lifted;
+        label.Color = new Color32(0, 0, 0, (byte)alpha);
 
         Assert.Equal(drawn ? ["part", "label"] : [], DrawnNames());
     }
@@ -165,7 +165,7 @@ public sealed class DrawListTests : IDisposable
         engine.ReducedMotion = true;
         drawList.Collect(engine);
         Assert.Equal(0, drawList.Count);
-        Assert.True(burst.isPlaying);
+        Assert.True(burst.IsPlaying);
     }
 
     [Fact]
@@ -184,15 +184,15 @@ public sealed class DrawListTests : IDisposable
     private static SpriteRenderer AddRenderer(SceneObject obj, SortingLayer layer, int order)
     {
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = Square;
-        renderer.sortingLayer = layer;
-        renderer.sortingOrder = order;
+        renderer.Sprite = Square;
+        renderer.SortingLayer = layer;
+        renderer.SortingOrder = order;
         return renderer;
     }
 
     private List<string> DrawnNames()
     {
         drawList.Collect(engine);
-        return Enumerable.Range(0, drawList.Count).Select(i => ((Component?)drawList[i].text ?? (Component?)drawList[i].particles ?? drawList[i].renderer!).gameObject.name).ToList();
+        return Enumerable.Range(0, drawList.Count).Select(i => ((Component?)drawList[i].text ?? (Component?)drawList[i].particles ?? drawList[i].renderer!).GameObject.Name).ToList();
     }
 }

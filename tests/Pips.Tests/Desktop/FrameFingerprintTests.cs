@@ -22,13 +22,13 @@ public sealed class FrameFingerprintTests : IDisposable
         camera = engine.CreateObject("camera").AddComponent<Camera>();
         shown = Renderer("shown");
         flat = Renderer("flat");
-        flat.transform.localScale = Vector3.Zero;
+        flat.Transform.LocalScale = Vector3.Zero;
         score = engine.CreateObject("score").AddComponent<TextElement>();
-        score.text = "120";
+        score.Text = "120";
         var piece = Renderer("gift");
-        piece.sprite = null;
-        gift = engine.CreateObject("gift skeleton", piece.transform).AddComponent<SkeletonAnimation>();
-        gift.skeletonData = new SkeletonData("gift", ["closed"], new Dictionary<string, float>());
+        piece.Sprite = null;
+        gift = engine.CreateObject("gift skeleton", piece.Transform).AddComponent<SkeletonAnimation>();
+        gift.SkeletonData = new SkeletonData("gift", ["closed"], new Dictionary<string, float>());
         gift.SetSkin("closed");
         gift.SetAnimation(0, SkeletonAnimationName.GiftOpenIdle, loop: true);
     }
@@ -59,15 +59,15 @@ public sealed class FrameFingerprintTests : IDisposable
 
         switch (change)
         {
-            case "a shown part moves": shown.transform.localPosition = new Vector3(0.5f, 0f, 0f); break;
-            case "a shown part is tinted": shown.color = new Color32(255, 0, 0, 255); break;
-            case "a text changes": score.text = "130"; break;
-            case "the camera moves": camera.transform.localPosition = new Vector3(0.1f, 0f, -10f); break;
+            case "a shown part moves": shown.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f); break;
+            case "a shown part is tinted": shown.Color = new Color32(255, 0, 0, 255); break;
+            case "a text changes": score.Text = "130"; break;
+            case "the camera moves": camera.Transform.LocalPosition = new Vector3(0.1f, 0f, -10f); break;
             case "a flat part moves and is tinted":
-                flat.transform.localPosition = new Vector3(1f, 1f, 0f);
-                flat.color = new Color32(0, 0, 255, 255);
+                flat.Transform.LocalPosition = new Vector3(1f, 1f, 0f);
+                flat.Color = new Color32(0, 0, 255, 255);
                 break;
-            case "a hidden object's part moves": underHidden.transform.localPosition = Vector3.One; break;
+            case "a hidden object's part moves": underHidden.Transform.LocalPosition = Vector3.One; break;
             case "a skeleton's animation turns to another pose":
                 gift.SetAnimation(0, SkeletonAnimationName.LiftUp, loop: false);
                 engine.Tick(0.05f);
@@ -86,8 +86,8 @@ public sealed class FrameFingerprintTests : IDisposable
 
     private SpriteRenderer Renderer(string name, SceneObject? parent = null)
     {
-        var renderer = engine.CreateObject(name, parent?.transform).AddComponent<SpriteRenderer>();
-        renderer.sprite = Square;
+        var renderer = engine.CreateObject(name, parent?.Transform).AddComponent<SpriteRenderer>();
+        renderer.Sprite = Square;
         return renderer;
     }
 }

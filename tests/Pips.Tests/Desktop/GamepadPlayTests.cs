@@ -13,16 +13,16 @@ public sealed class GamepadPlayTests
     private sealed class PadPlayer(GameFixture game)
     {
         private readonly GamepadPlay pad = new();
-        public readonly KeyboardPlayer keyboard = new();
-        public readonly PlayerView view = new();
+        public KeyboardPlayer Keyboard { get; } = new();
+        public PlayerView View { get; } = new();
 
         public void Frame(params GamepadButton[] pressed)
         {
             var commands = new List<KeyCommand>();
             pad.Take(pressed, Vector2.Zero, commands);
-            keyboard.Play(game.Session, commands);
+            Keyboard.Play(game.Session, commands);
             game.Step();
-            view.Refresh(game.Session);
+            View.Refresh(game.Session);
         }
     }
 
@@ -81,18 +81,18 @@ public sealed class GamepadPlayTests
     {
         using var game = new GameFixture();
         var player = new PadPlayer(game);
-        var (keyboard, view) = (player.keyboard, player.view);
+        var (keyboard, view) = (player.Keyboard, player.View);
         var Frame = player.Frame;
-        for (var i = 0; i < 600 && !(view.holder.canPickUp && view.holder.isLeadOnHolder); i++) Frame();
-        var offer = view.holder.offer;
-        var before = game.Board.tileValues.Cast<int>().Count(v => v != 0);
+        for (var i = 0; i < 600 && !(view.Holder.CanPickUp && view.Holder.IsLeadOnHolder); i++) Frame();
+        var offer = view.Holder.Offer;
+        var before = game.Board.TileValues.Cast<int>().Count(v => v != 0);
 
         Frame(GamepadButton.LeftFaceDown);
         for (var i = 0; i < 20; i++) Frame();
         Frame(GamepadButton.RightFaceDown);
-        for (var i = 0; i < 600 && view.holder.offer == offer; i++) Frame();
+        for (var i = 0; i < 600 && view.Holder.Offer == offer; i++) Frame();
 
-        Assert.True(game.Board.tileValues.Cast<int>().Count(v => v != 0) > before, "A did not drop the holder on the board");
+        Assert.True(game.Board.TileValues.Cast<int>().Count(v => v != 0) > before, "A did not drop the holder on the board");
     }
 
     [Fact]
@@ -100,27 +100,27 @@ public sealed class GamepadPlayTests
     {
         using var game = new GameFixture();
         var player = new PadPlayer(game);
-        var (keyboard, view) = (player.keyboard, player.view);
+        var (keyboard, view) = (player.Keyboard, player.View);
         var Frame = player.Frame;
-        for (var i = 0; i < 600 && !view.pauseButton.canPress; i++) Frame();
+        for (var i = 0; i < 600 && !view.PauseButton.CanPress; i++) Frame();
 
         Frame(GamepadButton.MiddleRight);
-        for (var i = 0; i < 600 && !(view.screen == VisibleScreen.Paused && view.resume.canPress); i++) Frame();
+        for (var i = 0; i < 600 && !(view.Screen == VisibleScreen.Paused && view.Resume.CanPress); i++) Frame();
         Frame();
-        AssertFocusOn(view.resume, keyboard);
+        AssertFocusOn(view.Resume, keyboard);
         Frame(GamepadButton.LeftFaceRight);
-        AssertFocusOn(view.restart, keyboard);
+        AssertFocusOn(view.Restart, keyboard);
         Frame(GamepadButton.LeftFaceLeft);
         Frame(GamepadButton.RightFaceDown);
-        for (var i = 0; i < 600 && view.screen == VisibleScreen.Paused; i++) Frame();
+        for (var i = 0; i < 600 && view.Screen == VisibleScreen.Paused; i++) Frame();
 
-        Assert.Equal(VisibleScreen.Board, view.screen);
+        Assert.Equal(VisibleScreen.Board, view.Screen);
     }
 
     /// <summary>The ring is on <paramref name="control"/>: the keyboard's own view of it stands where it does, while the panel still grows.</summary>
     private static void AssertFocusOn(ControlView control, KeyboardPlayer keyboard)
     {
         Assert.NotNull(keyboard.focused);
-        Assert.InRange(Vector2.Distance(control.position, keyboard.focused.position), 0f, 4f);
+        Assert.InRange(Vector2.Distance(control.Position, keyboard.focused.Position), 0f, 4f);
     }
 }

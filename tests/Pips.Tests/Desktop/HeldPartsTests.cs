@@ -43,11 +43,11 @@ public sealed class HeldPartsTests : IDisposable
     [Fact]
     public void A_part_moving_under_others_leaves_the_picture_those_above_it_that_it_reaches_and_keeps_the_rest()
     {
-        parts[4].transform.localPosition = new Vector3(1.5f, 0f, 0f);
+        parts[4].Transform.LocalPosition = new Vector3(1.5f, 0f, 0f);
         Settle();
         Settle();
 
-        parts[0].transform.localPosition = new Vector3(0.2f, 0f, 0f);
+        parts[0].Transform.LocalPosition = new Vector3(0.2f, 0f, 0f);
         Settle();
 
         // The first part now reaches the second, which the fifth overlaps in turn; the third and fourth are apart.
@@ -62,7 +62,7 @@ public sealed class HeldPartsTests : IDisposable
         Settle();
         Settle();
 
-        parts[2].gameObject.SetActive(false);
+        parts[2].GameObject.SetActive(false);
         Settle();
 
         Assert.False(held.afresh);
@@ -77,7 +77,7 @@ public sealed class HeldPartsTests : IDisposable
         Settle();
         Settle();
 
-        foreach (var part in parts) part.transform.localPosition += new Vector3(0f, 0.5f, 0f);
+        foreach (var part in parts) part.Transform.LocalPosition += new Vector3(0f, 0.5f, 0f);
         Settle();
         Settle();
 
@@ -101,7 +101,7 @@ public sealed class HeldPartsTests : IDisposable
             case "the camera moves": scene = scene with { camera = new Vector3(0.5f, 0f, -10f) }; break;
             case "the window is resized": scene = scene with { box = Letterbox.Fit(600, 960) }; break;
             case "the art is painted again": scene = scene with { art = 1 }; break;
-            case "a mask window moves": mask.transform.localPosition = new Vector3(1f, 0f, 0f); break;
+            case "a mask window moves": mask.Transform.LocalPosition = new Vector3(1f, 0f, 0f); break;
         }
 
         Settle(scene);
@@ -113,12 +113,12 @@ public sealed class HeldPartsTests : IDisposable
     [Fact]
     public void Fewer_held_parts_than_the_fewest_worth_a_picture_are_drawn_as_usual()
     {
-        foreach (var part in parts.Skip(HeldParts.Fewest - 1)) part.transform.localPosition = new Vector3(0f, 0.5f, 0f);
+        foreach (var part in parts.Skip(HeldParts.Fewest - 1)) part.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         Settle();
         Settle();
         Assert.True(held.showsPicture);
 
-        parts[0].transform.localPosition = new Vector3(0f, 0.2f, 0f);
+        parts[0].Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
         Settle();
 
         Assert.False(held.showsPicture);
@@ -138,10 +138,10 @@ public sealed class HeldPartsTests : IDisposable
                 if (random.Next(5) != 0) continue;
                 switch (random.Next(4))
                 {
-                    case 0: part.color = part.color with { a = (byte)random.Next(1, 256) }; break;
-                    case 1: part.transform.localPosition = new Vector3(random.Next(12) / 2f, random.Next(3) / 2f, 0f); break;
-                    case 2: part.sortingOrder = random.Next(5); break;
-                    default: part.gameObject.SetActive(!part.gameObject.activeSelf); break;
+                    case 0: part.Color = part.Color with { A = (byte)random.Next(1, 256) }; break;
+                    case 1: part.Transform.LocalPosition = new Vector3(random.Next(12) / 2f, random.Next(3) / 2f, 0f); break;
+                    case 2: part.SortingOrder = random.Next(5); break;
+                    default: part.GameObject.SetActive(!part.GameObject.ActiveSelf); break;
                 }
             }
 
@@ -166,9 +166,9 @@ public sealed class HeldPartsTests : IDisposable
     private SpriteRenderer Part(int order, float x)
     {
         var part = engine.CreateObject($"part {order}").AddComponent<SpriteRenderer>();
-        part.sprite = Square;
-        part.sortingOrder = order;
-        part.transform.localPosition = new Vector3(x, 0f, 0f);
+        part.Sprite = Square;
+        part.SortingOrder = order;
+        part.Transform.LocalPosition = new Vector3(x, 0f, 0f);
         return part;
     }
 
@@ -182,7 +182,7 @@ public sealed class HeldPartsTests : IDisposable
         bounds.Clear();
         for (var i = 0; i < drawList.Count; i++)
         {
-            var at = drawList[i].renderer!.transform.localPosition;
+            var at = drawList[i].renderer!.Transform.LocalPosition;
             bounds.Add(Rect(at.X, at.Y));
         }
         held.Settle(drawList, bounds, scene ?? Window);

@@ -12,12 +12,12 @@ public sealed class KeyboardPlayerTests
 
     private sealed class Player(GameFixture game)
     {
-        public readonly KeyboardPlayer keyboard = new();
-        public readonly PlayerView view = new();
+        public KeyboardPlayer Keyboard { get; } = new();
+        public PlayerView View { get; } = new();
 
         public void Press(params KeyCommand[] commands)
         {
-            keyboard.Play(game.Session, commands);
+            Keyboard.Play(game.Session, commands);
             game.Step();
         }
 
@@ -26,8 +26,8 @@ public sealed class KeyboardPlayerTests
         {
             for (var i = 0; i < ReadyLimit; i++)
             {
-                view.Refresh(game.Session);
-                if (condition(view)) return;
+                View.Refresh(game.Session);
+                if (condition(View)) return;
                 Press(NoKeys);
             }
             Assert.Fail("the game did not get there");
@@ -39,21 +39,21 @@ public sealed class KeyboardPlayerTests
         }
     }
 
-    private static int DiceOnBoard(GameFixture game) => game.Board.tileValues.Cast<int>().Count(v => v != 0);
+    private static int DiceOnBoard(GameFixture game) => game.Board.TileValues.Cast<int>().Count(v => v != 0);
 
     [Fact]
     public void Arrows_carry_the_holder_over_the_board_lighting_its_cells_and_Enter_drops_it()
     {
         using var game = new GameFixture();
         var player = new Player(game);
-        player.Until(v => v.holder.canPickUp && v.holder.isLeadOnHolder);
+        player.Until(v => v.Holder.CanPickUp && v.Holder.IsLeadOnHolder);
         var before = DiceOnBoard(game);
-        var offer = player.view.holder.offer;
+        var offer = player.View.Holder.Offer;
         player.Press(KeyCommand.Down);
         player.Idle(20);
-        Assert.Contains(game.Board.tiles.Cast<Tile>(), tile => tile.spriteRenderer.color == Tile.HighlightColor);
+        Assert.Contains(game.Board.Tiles.Cast<Tile>(), tile => tile.SpriteRenderer.Color == Tile.HighlightColor);
         player.Press(KeyCommand.Confirm);
-        player.Until(v => v.holder.offer != offer);
+        player.Until(v => v.Holder.Offer != offer);
 
         Assert.True(DiceOnBoard(game) > before, "Enter did not drop the holder on the board");
     }
@@ -69,7 +69,7 @@ public sealed class KeyboardPlayerTests
     public void Arrows_keep_both_dice_of_a_carried_pair_over_the_board(int turns, string arrowName)
     {
         var arrow = Enum.Parse<KeyCommand>(arrowName);
-        using var game = new GameFixture(preferences: HolderDriver.Resumed(2, fruit1: 1, fruit2: 2));
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(2, die1: 1, die2: 2));
         var driver = new HolderDriver(game);
         var player = new Player(game);
         game.StartUp();
@@ -82,11 +82,11 @@ public sealed class KeyboardPlayerTests
             player.Idle(20);
         }
 
-        var low = game.Board.tilePos[0, 0] - new System.Numerics.Vector2(0.5f);
-        var high = game.Board.tilePos[4, 4] + new System.Numerics.Vector2(0.5f);
-        foreach (var die in new[] { driver.Holder.fruit1Script!, driver.Holder.fruit2Script! })
+        var low = game.Board.TilePos[0, 0] - new System.Numerics.Vector2(0.5f);
+        var high = game.Board.TilePos[4, 4] + new System.Numerics.Vector2(0.5f);
+        foreach (var die in new[] { driver.Holder.Die1Script!, driver.Holder.Die2Script! })
         {
-            var at = die.transform.position;
+            var at = die.Transform.Position;
             Assert.True(at.X > low.X && at.X < high.X && at.Y > low.Y && at.Y < high.Y, $"a die of the pair is off the board at ({at.X:0.00}, {at.Y:0.00})");
         }
         player.Press(KeyCommand.Confirm);
@@ -99,14 +99,14 @@ public sealed class KeyboardPlayerTests
     {
         using var game = new GameFixture();
         game.StartUp();
-        var icon = game.Gift.giftButton;
+        var icon = game.Gift.GiftButton;
         var picture = icon.GetComponentsInChildren<SpriteRenderer>().Single();
         // The ring as it is drawn round the control's area: a margin out, its corners rounded, its line inside that.
-        var half = icon.GetComponent<BoxCollider2D>()!.size / 2f + new System.Numerics.Vector2(ButtonLook.FocusMargin);
+        var half = icon.GetComponent<BoxCollider2D>()!.Size / 2f + new System.Numerics.Vector2(ButtonLook.FocusMargin);
         var radius = Spacing.CornerRadius + ButtonLook.FocusMargin;
         var inner = radius - ButtonLook.FocusWidth;
-        var drawnAt = picture.transform.lossyScale / icon.transform.lossyScale;
-        var corner = new System.Numerics.Vector2(picture.sprite!.width * drawnAt.X, picture.sprite.height * drawnAt.Y) / 2f;
+        var drawnAt = picture.Transform.LossyScale / icon.Transform.LossyScale;
+        var corner = new System.Numerics.Vector2(picture.Sprite!.Width * drawnAt.X, picture.Sprite.Height * drawnAt.Y) / 2f;
 
         Assert.True(corner.X < half.X - ButtonLook.FocusWidth && corner.Y < half.Y - ButtonLook.FocusWidth, "the ring runs over the gift's sides");
         var arcCentre = half - new System.Numerics.Vector2(radius);
@@ -119,21 +119,21 @@ public sealed class KeyboardPlayerTests
     {
         using var game = new GameFixture();
         var player = new Player(game);
-        player.Until(v => v.holder.canPickUp);
-        var readout = game.Score.barReadout;
+        player.Until(v => v.Holder.CanPickUp);
+        var readout = game.Score.BarReadout;
 
         // Round the HUD's controls: the points show once the ring reaches the gift icon.
-        for (var i = 0; i < 8 && readout.text.Length == 0; i++)
+        for (var i = 0; i < 8 && readout.Text.Length == 0; i++)
         {
             player.Press(KeyCommand.FocusNext);
             player.Idle(2);
         }
-        Assert.Equal($"{game.Game.currentPowerUpScore} / 1500", readout.text);
+        Assert.Equal($"{game.Game.CurrentPowerUpScore} / 1500", readout.Text);
 
         player.Press(KeyCommand.FocusNext);
         game.Engine.Input.ReportHover(null);
         player.Idle(2);
-        Assert.Equal("", readout.text);
+        Assert.Equal("", readout.Text);
     }
 
     [Fact]
@@ -141,16 +141,16 @@ public sealed class KeyboardPlayerTests
     {
         using var game = new GameFixture();
         var player = new Player(game);
-        player.Until(v => v.holder.canPickUp && v.holder.isLeadOnHolder);
+        player.Until(v => v.Holder.CanPickUp && v.Holder.IsLeadOnHolder);
         var before = DiceOnBoard(game);
 
         player.Press(KeyCommand.Up);
         player.Idle(20);
         player.Press(KeyCommand.Back);
-        player.Until(v => v.holder.canPickUp);
+        player.Until(v => v.Holder.CanPickUp);
 
         Assert.Equal(before, DiceOnBoard(game));
-        Assert.True(player.view.holder.isLeadOnHolder);
+        Assert.True(player.View.Holder.IsLeadOnHolder);
     }
 
     [Theory]
@@ -162,12 +162,12 @@ public sealed class KeyboardPlayerTests
         var (pause, resume) = (Enum.Parse<KeyCommand>(pauseKey), Enum.Parse<KeyCommand>(resumeKey));
         using var game = new GameFixture();
         var player = new Player(game);
-        player.Until(v => v.holder.canPickUp && v.pauseButton.canPress);
+        player.Until(v => v.Holder.CanPickUp && v.PauseButton.CanPress);
 
         player.Press(pause);
-        player.Until(v => v.screen == VisibleScreen.Paused && v.resume.canPress);
+        player.Until(v => v.Screen == VisibleScreen.Paused && v.Resume.CanPress);
         player.Press(resume);
-        player.Until(v => v.screen == VisibleScreen.Board);
+        player.Until(v => v.Screen == VisibleScreen.Board);
     }
 
     [Fact]
@@ -175,16 +175,16 @@ public sealed class KeyboardPlayerTests
     {
         using var game = new GameFixture();
         var player = new Player(game);
-        player.Until(v => v.holder.canPickUp && v.pauseButton.canPress);
-        Assert.Null(player.keyboard.focused);
+        player.Until(v => v.Holder.CanPickUp && v.PauseButton.CanPress);
+        Assert.Null(player.Keyboard.focused);
 
         player.Press(KeyCommand.FocusNext);
-        player.view.Refresh(game.Session);
-        Assert.Equal(player.view.pauseButton.position, player.keyboard.focused?.position);
+        player.View.Refresh(game.Session);
+        Assert.Equal(player.View.PauseButton.Position, player.Keyboard.focused?.Position);
         player.Press(KeyCommand.Confirm);
 
-        player.Until(v => v.screen == VisibleScreen.Paused);
-        Assert.True(player.keyboard.focused?.isShown, "the pause panel did not take the focus");
+        player.Until(v => v.Screen == VisibleScreen.Paused);
+        Assert.True(player.Keyboard.focused?.IsShown, "the pause panel did not take the focus");
     }
 
     [Fact]
@@ -192,14 +192,14 @@ public sealed class KeyboardPlayerTests
     {
         using var game = new GameFixture();
         var player = new Player(game);
-        player.Until(v => v.holder.canPickUp && v.pauseButton.canPress);
+        player.Until(v => v.Holder.CanPickUp && v.PauseButton.CanPress);
         var before = DiceOnBoard(game);
 
         player.Press(KeyCommand.Left);
         player.Idle(10);
         player.Press(KeyCommand.Suspend);
 
-        player.Until(v => v.screen == VisibleScreen.Paused);
+        player.Until(v => v.Screen == VisibleScreen.Paused);
         Assert.Equal(before, DiceOnBoard(game));
     }
 
@@ -207,21 +207,21 @@ public sealed class KeyboardPlayerTests
     public void Losing_the_window_during_a_long_chain_pauses_the_game_once_the_chain_has_played()
     {
         // The one dropped on (1, 0) merges with the ones beside it, then with the twos above it.
-        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 1, rows: "...../...../4..../.2.../1.1.."));
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, die0: 1, rows: "...../...../4..../.2.../1.1.."));
         var player = new Player(game);
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
-        foreach (var die in game.Board.tiles.Cast<Tile>().SelectMany(t => t.gameObject.GetComponentsInChildren<Fruit>()).Append(driver.Lead))
-            die.mergeTweenTime = 3f;
+        foreach (var die in game.Board.Tiles.Cast<Tile>().SelectMany(t => t.GameObject.GetComponentsInChildren<Die>()).Append(driver.Lead))
+            die.MergeTweenTime = 3f;
         driver.DropLeadOnCell(1, 0);
-        Assert.True(game.Board.isResolving, "the chain was over at once");
+        Assert.True(game.Board.IsResolving, "the chain was over at once");
 
         player.Press(KeyCommand.Suspend);
-        for (var i = 0; i < 15f / GameFixture.FrameTime && game.Board.isResolving; i++) player.Press(NoKeys);
-        Assert.False(game.Board.isResolving, "the chain never ended");
+        for (var i = 0; i < 15f / GameFixture.FrameTime && game.Board.IsResolving; i++) player.Press(NoKeys);
+        Assert.False(game.Board.IsResolving, "the chain never ended");
 
-        player.Until(v => v.screen == VisibleScreen.Paused);
+        player.Until(v => v.Screen == VisibleScreen.Paused);
     }
 
     [Fact]
@@ -229,12 +229,12 @@ public sealed class KeyboardPlayerTests
     {
         using var game = new GameFixture(preferences: StoredGame.Running("12345/67123/45671/23456/71234"));
         var player = new Player(game);
-        player.Until(v => v.screen == VisibleScreen.ContinueOffer);
+        player.Until(v => v.Screen == VisibleScreen.ContinueOffer);
 
         player.Press(KeyCommand.Suspend);
         player.Idle((int)(12f / GameFixture.FrameTime));
 
-        Assert.Equal(FlowState.ContinueOffer, game.Session.flow.state);
+        Assert.Equal(FlowState.ContinueOffer, game.Session.Flow.State);
     }
 
     [Fact]
@@ -243,30 +243,30 @@ public sealed class KeyboardPlayerTests
         var instant = new AdNetworkSettings { shortestLoad = TimeSpan.Zero, longestLoad = TimeSpan.Zero };
         using var game = new GameFixture(services: new AdServices(e => new LocalAdNetwork(e, instant, seed: 1)));
         var player = new Player(game);
-        player.Until(v => v.holder.canPickUp && v.pauseButton.canPress);
+        player.Until(v => v.Holder.CanPickUp && v.PauseButton.CanPress);
         player.Press(KeyCommand.Pause);
-        player.Until(v => v.screen == VisibleScreen.Paused && v.resume.canPress);
+        player.Until(v => v.Screen == VisibleScreen.Paused && v.Resume.CanPress);
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (!game.Session.ads!.IsRewardVideoLoaded())
+        while (!game.Session.Ads!.IsRewardVideoLoaded())
         {
             Assert.True(DateTime.UtcNow < deadline, "no rewarded advert loaded");
             player.Idle(1);
             Thread.Sleep(1);
         }
 
-        game.Session.ads!.ShowRewardVideo((int)RewardVideoType.CONTINUE);
-        player.Until(v => v.screen == VisibleScreen.Advert);
+        game.Session.Ads!.ShowRewardVideo((int)RewardVideoType.Continue);
+        player.Until(v => v.Screen == VisibleScreen.Advert);
         player.Press(KeyCommand.FocusNext);
-        Assert.Null(player.keyboard.focused);
+        Assert.Null(player.Keyboard.focused);
         player.Press(KeyCommand.Back);
         player.Idle(5);
-        player.view.Refresh(game.Session);
-        Assert.Equal(VisibleScreen.Advert, player.view.screen);
+        player.View.Refresh(game.Session);
+        Assert.Equal(VisibleScreen.Advert, player.View.Screen);
 
-        player.Until(v => v.advertClose.canPress);
+        player.Until(v => v.AdvertClose.CanPress);
         player.Press(KeyCommand.FocusNext);
-        Assert.Equal(player.view.advertClose.position, player.keyboard.focused?.position);
+        Assert.Equal(player.View.AdvertClose.Position, player.Keyboard.focused?.Position);
         player.Press(KeyCommand.Back);
-        player.Until(v => v.screen == VisibleScreen.Paused);
+        player.Until(v => v.Screen == VisibleScreen.Paused);
     }
 }

@@ -4,7 +4,7 @@ namespace Pips.Tests;
 
 public class LaunchCommandTests
 {
-    private sealed record Outcome(int exitCode, LaunchOptions? options, string output, string error);
+    private sealed record Outcome(int ExitCode, LaunchOptions? Options, string Output, string Error);
 
     private static Outcome Run(params string[] args)
     {
@@ -25,11 +25,11 @@ public class LaunchCommandTests
         var outcome = Run("--frames", "30", "--screenshot", "shots/last.png", "--seed", "-7", "--data-dir", "save", "--autoplay", "--mute",
             "--remote-config", "http://127.0.0.1:8080/pips.json", "--fullscreen", "--reset", "--key-script", "keys.txt", "--language", "pt_BR");
 
-        Assert.Equal(0, outcome.exitCode);
+        Assert.Equal(0, outcome.ExitCode);
         Assert.Equal(new LaunchOptions(30, "shots/last.png", -7, "save", true, true, "http://127.0.0.1:8080/pips.json", true, true, "keys.txt",
                 language: Language.BrazilianPortuguese),
-            outcome.options);
-        Assert.Equal("", outcome.error);
+            outcome.Options);
+        Assert.Equal("", outcome.Error);
     }
 
     public enum UnwritablePath { InsideAFile, AFolder }
@@ -48,9 +48,9 @@ public class LaunchCommandTests
 
             var outcome = Run("--frames", "1", "--screenshot", shot);
 
-            Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
-            Assert.Null(outcome.options);
-            var line = Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Equal(LaunchCommand.UsageError, outcome.ExitCode);
+            Assert.Null(outcome.Options);
+            var line = Assert.Single(outcome.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.Contains("--screenshot", line);
             Assert.Contains(shot, line);
             Assert.Equal([file], Directory.GetFileSystemEntries(folder));
@@ -82,8 +82,8 @@ public class LaunchCommandTests
             Assert.True(await Task.WhenAny(running, Task.Delay(TimeSpan.FromSeconds(30))) == running, "the check waited on the pipe");
             var outcome = await running;
 
-            Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
-            Assert.Contains(shot, Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            Assert.Equal(LaunchCommand.UsageError, outcome.ExitCode);
+            Assert.Contains(shot, Assert.Single(outcome.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
             if (what == "pipe") Assert.Equal([shot], Directory.GetFileSystemEntries(folder));
         }
         finally
@@ -100,8 +100,8 @@ public class LaunchCommandTests
 
         var outcome = Run("--frames", "1", "--screenshot", "/proc/shot.png");
 
-        Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
-        var line = Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(LaunchCommand.UsageError, outcome.ExitCode);
+        var line = Assert.Single(outcome.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("/proc/shot.png", line);
         Assert.DoesNotContain(".pips-", line);
     }
@@ -114,7 +114,7 @@ public class LaunchCommandTests
         {
             var outcome = Run("--screenshot", Path.Combine(folder, "new", "shot.png"));
 
-            Assert.Equal(0, outcome.exitCode);
+            Assert.Equal(0, outcome.ExitCode);
             Assert.Empty(Directory.GetFileSystemEntries(folder));
         }
         finally
@@ -128,7 +128,7 @@ public class LaunchCommandTests
     {
         var outcome = Run();
 
-        Assert.Equal(new LaunchOptions(null, null, null, null, false, false, null), outcome.options);
+        Assert.Equal(new LaunchOptions(null, null, null, null, false, false, null), outcome.Options);
     }
 
     [Fact]
@@ -136,20 +136,20 @@ public class LaunchCommandTests
     {
         var outcome = Run("--help");
 
-        Assert.Equal(0, outcome.exitCode);
-        Assert.Null(outcome.options);
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Null(outcome.Options);
         foreach (var flag in new[]
                  {
                      "--frames", "--screenshot", "--seed", "--data-dir", "--autoplay", "--mute", "--remote-config",
                      "--fullscreen", "--windowed", "--reset", "--key-script", "--version", "--stats", "--json",
                  })
-            Assert.Contains(flag, outcome.output);
+            Assert.Contains(flag, outcome.Output);
         foreach (var variable in new[] { "PIPS_DATA_DIR", "PIPS_FONT", "PIPS_REMOTE_CONFIG", "PIPS_MUSIC" })
-            Assert.Contains(variable, outcome.output);
-        Assert.Contains(DataDirectory.ForThisProcess(null).path, outcome.output);
-        Assert.Matches(@"(?m)^Exit codes:$", outcome.output);
+            Assert.Contains(variable, outcome.Output);
+        Assert.Contains(DataDirectory.ForThisProcess(null).path, outcome.Output);
+        Assert.Matches(@"(?m)^Exit codes:$", outcome.Output);
         foreach (var code in new[] { 0, DesktopHost.Failure, LaunchCommand.UsageError })
-            Assert.Matches($@"(?m)^  {code}  \S", outcome.output);
+            Assert.Matches($@"(?m)^  {code}  \S", outcome.Output);
     }
 
     [Theory]
@@ -158,7 +158,7 @@ public class LaunchCommandTests
     [InlineData(null)]
     public void The_window_mode_flags_choose_fullscreen_or_a_window_or_leave_the_remembered_mode(bool? fullscreen, params string[] args)
     {
-        Assert.Equal(fullscreen, Run(args).options?.fullscreen);
+        Assert.Equal(fullscreen, Run(args).Options?.fullscreen);
     }
 
     [Fact]
@@ -166,9 +166,9 @@ public class LaunchCommandTests
     {
         var outcome = Run("--fullscreen", "--windowed");
 
-        Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
-        Assert.Null(outcome.options);
-        Assert.Contains("--windowed", Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(LaunchCommand.UsageError, outcome.ExitCode);
+        Assert.Null(outcome.Options);
+        Assert.Contains("--windowed", Assert.Single(outcome.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     [Fact]
@@ -176,10 +176,10 @@ public class LaunchCommandTests
     {
         var outcome = Run("--version");
 
-        Assert.Equal(0, outcome.exitCode);
-        Assert.Null(outcome.options);
-        var match = System.Text.RegularExpressions.Regex.Match(outcome.output, @"^pips (\d+\.\d+\.\d+) \(commit ([0-9a-f]{40}|unknown)\)\n$");
-        Assert.True(match.Success, outcome.output);
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Null(outcome.Options);
+        var match = System.Text.RegularExpressions.Regex.Match(outcome.Output, @"^pips (\d+\.\d+\.\d+) \(commit ([0-9a-f]{40}|unknown)\)\n$");
+        Assert.True(match.Success, outcome.Output);
         Assert.Equal(ProgramVersion.Text, match.Groups[1].Value);
         if (GitHead() is { } head) Assert.Equal(head, match.Groups[2].Value);
     }
@@ -211,15 +211,15 @@ public class LaunchCommandTests
         var folder = Directory.CreateTempSubdirectory("pips-statsjson-").FullName;
         try
         {
-            var kept = new Pips.PlayStatistics { gamesPlayed = 3, totalScore = 5000000000, bestScore = 4330, secondsPlayed = 61.5 };
+            var kept = new Pips.PlayStatistics { GamesPlayed = 3, TotalScore = 5000000000, BestScore = 4330, SecondsPlayed = 61.5 };
             kept.GameEnded(120);
             File.WriteAllBytes(StatisticsFile.PathIn(folder), kept.ToJson());
 
             var outcome = Run("--stats", "--json", "--data-dir", folder);
 
-            Assert.Equal(0, outcome.exitCode);
-            Assert.Equal("", outcome.error);
-            var line = Assert.Single(outcome.output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Equal(0, outcome.ExitCode);
+            Assert.Equal("", outcome.Error);
+            var line = Assert.Single(outcome.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             using var printed = System.Text.Json.JsonDocument.Parse(line);
             Assert.Equal(4, printed.RootElement.GetProperty("gamesPlayed").GetInt32());
             Assert.Equal(5000000120, printed.RootElement.GetProperty("totalScore").GetInt64());
@@ -259,9 +259,9 @@ public class LaunchCommandTests
     {
         var outcome = Run(args);
 
-        Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
-        Assert.Null(outcome.options);
-        var line = Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(LaunchCommand.UsageError, outcome.ExitCode);
+        Assert.Null(outcome.Options);
+        var line = Assert.Single(outcome.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(flag, line);
     }
 
@@ -282,8 +282,8 @@ public class LaunchCommandTests
 
             var outcome = Run("--frames", "1", flag, path);
 
-            Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
-            var line = Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Equal(LaunchCommand.UsageError, outcome.ExitCode);
+            var line = Assert.Single(outcome.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.Contains(flag, line);
             Assert.True(line.Length < 300, $"a line of {line.Length} characters");
             Assert.Empty(Directory.GetFileSystemEntries(folder));
@@ -302,7 +302,7 @@ public class LaunchCommandTests
         {
             var shot = Path.Combine(folder, new string('a', 251) + ".png");
 
-            Assert.Equal(0, Run("--frames", "1", "--screenshot", shot).exitCode);
+            Assert.Equal(0, Run("--frames", "1", "--screenshot", shot).ExitCode);
         }
         finally
         {
@@ -315,8 +315,8 @@ public class LaunchCommandTests
     {
         var outcome = Run("--data-dir=--mute", "--frames", "30");
 
-        Assert.Equal(0, outcome.exitCode);
-        Assert.Equal(new LaunchOptions(30, null, null, "--mute", false, false, null), outcome.options);
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Equal(new LaunchOptions(30, null, null, "--mute", false, false, null), outcome.Options);
     }
 
     [Theory]
@@ -330,8 +330,8 @@ public class LaunchCommandTests
     {
         var outcome = Run("--frames", "5", given);
 
-        Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
-        var line = Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(LaunchCommand.UsageError, outcome.ExitCode);
+        var line = Assert.Single(outcome.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains($"'{given}'", line);
         Assert.Contains("pips --help", line);
         if (nearest is null) Assert.DoesNotContain("did you mean", line);
@@ -366,9 +366,9 @@ public class LaunchCommandTests
             Assert.True(await Task.WhenAny(running, Task.Delay(TimeSpan.FromSeconds(30))) == running, "the parser read the file");
             var outcome = await running;
 
-            Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
-            Assert.Null(outcome.options);
-            Assert.Contains($"'@{named}'", Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            Assert.Equal(LaunchCommand.UsageError, outcome.ExitCode);
+            Assert.Null(outcome.Options);
+            Assert.Contains($"'@{named}'", Assert.Single(outcome.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         }
         finally
         {
@@ -394,10 +394,10 @@ public class LaunchCommandTests
     {
         var outcome = Run(args);
 
-        Assert.Equal(LaunchCommand.UsageError, outcome.exitCode);
-        Assert.Null(outcome.options);
-        Assert.Equal("", outcome.output);
-        Assert.Contains(named, Assert.Single(outcome.error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(LaunchCommand.UsageError, outcome.ExitCode);
+        Assert.Null(outcome.Options);
+        Assert.Equal("", outcome.Output);
+        Assert.Contains(named, Assert.Single(outcome.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public class PlayStatisticsTests
     [InlineData(1e300, "2562047788015215:30:07")]
     public void The_time_played_counts_every_hour_and_never_throws(double seconds, string shown)
     {
-        var statistics = new PlayStatistics { secondsPlayed = seconds };
+        var statistics = new PlayStatistics { SecondsPlayed = seconds };
 
         Assert.Equal(shown, statistics.Lines().Single(l => l.name == "time played").value);
     }

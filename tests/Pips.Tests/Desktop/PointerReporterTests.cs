@@ -42,9 +42,9 @@ public class PointerReporterTests
     {
         using var engine = new Engine();
         var seen = new List<(FingerPhase, Vector2)>();
-        engine.Input.FingerDown += f => seen.Add((f.phase, f.screenPosition));
-        engine.Input.FingerUpdate += f => seen.Add((f.phase, f.screenPosition));
-        engine.Input.FingerUp += f => seen.Add((f.phase, f.screenPosition));
+        engine.Input.FingerDown += f => seen.Add((f.Phase, f.ScreenPosition));
+        engine.Input.FingerUpdate += f => seen.Add((f.Phase, f.ScreenPosition));
+        engine.Input.FingerUp += f => seen.Add((f.Phase, f.ScreenPosition));
         var reporter = new PointerReporter();
 
         foreach (var (wentDown, isDown, at) in frames)

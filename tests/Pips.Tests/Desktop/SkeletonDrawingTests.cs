@@ -7,7 +7,7 @@ namespace Pips.Tests;
 /// <summary>Skeletons in the draw list: sorted by the renderer above them, pictured by their skin, posed by their animation.</summary>
 public sealed class SkeletonDrawingTests
 {
-    private static readonly SkeletonData Data = new("dice", ["1", "2"], new Dictionary<string, float>()) { size = new Vector2(0.2f, 0.2f) };
+    private static readonly SkeletonData Data = new("dice", ["1", "2"], new Dictionary<string, float>()) { Size = new Vector2(0.2f, 0.2f) };
     private readonly List<string> warnings = new();
     private readonly DrawList drawList;
 
@@ -23,10 +23,10 @@ public sealed class SkeletonDrawingTests
         using var engine = new Engine();
         var root = engine.CreateObject("piece");
         var renderer = root.AddComponent<SpriteRenderer>();
-        renderer.sortingLayer = SortingLayer.Lifted;
-        renderer.sortingOrder = 50;
-        var ball = Skeleton(engine, "ball", root, "2");
-        Skeleton(engine, "hidden", root, "1").gameObject.SetActive(false);
+        renderer.SortingLayer = SortingLayer.Lifted;
+        renderer.SortingOrder = 50;
+        var dieObject = Skeleton(engine, "ball", root, "2");
+        Skeleton(engine, "hidden", root, "1").GameObject.SetActive(false);
         Skeleton(engine, "no skin", root, null);
         AddSprite(engine, "ui 49", SortingLayer.Lifted, 49);
         AddSprite(engine, "ui 51", SortingLayer.Lifted, 51);
@@ -36,15 +36,15 @@ public sealed class SkeletonDrawingTests
 
         Assert.Equal(["spawner", "ui 49", "ball", "ui 51"], Names(list));
         var item = list[2];
-        Assert.Same(ball, item.skeleton);
+        Assert.Same(dieObject, item.skeleton);
         Assert.Same(renderer, item.renderer);
         Assert.Equal(new Sprite("dice/2", 0.2f, 0.2f), item.sprite);
 
-        renderer.sortingLayer = SortingLayer.Tile;
-        renderer.sortingOrder = 5;
+        renderer.SortingLayer = SortingLayer.Tile;
+        renderer.SortingOrder = 5;
         Assert.Equal(["ball", "spawner", "ui 49", "ui 51"], Names(Collect(engine)));
 
-        renderer.enabled = false;
+        renderer.Enabled = false;
         Assert.Equal(["spawner", "ui 49", "ui 51"], Names(Collect(engine)));
         Assert.Empty(warnings);
     }
@@ -66,23 +66,23 @@ public sealed class SkeletonDrawingTests
         using var bench = new PieceBench();
         var onTile = bench.OnTile(1, 1, 3);
         var onHolder = bench.OnHolder();
-        onHolder.SpawnOnFruitHolder(5);
-        bench.Events.FruitHolderPickUp();
+        onHolder.SpawnOnDiceHolder(5);
+        bench.Events.DiceHolderPickUp();
         // Pieces grow in from nothing, and a piece of no size is not drawn.
         bench.Settle();
 
         var list = Collect(bench.Engine);
-        var tileDie = Assert.Single(list, i => i.skeleton == onTile.skeletonAnimation);
-        var holderDie = Assert.Single(list, i => i.skeleton == onHolder.skeletonAnimation);
-        Assert.Equal(("dice/3", SortingLayer.Tile, 5), (tileDie.sprite!.name, tileDie.renderer!.sortingLayer, tileDie.order));
-        Assert.Equal(("dice/5", SortingLayer.Lifted, 50), (holderDie.sprite!.name, holderDie.renderer!.sortingLayer, holderDie.order));
-        Assert.Equal(new Vector2(tileDie.sprite!.width, tileDie.sprite!.height), new Vector2(SkeletonCatalog.DieSize));
-        Assert.DoesNotContain(list, i => i.skeleton == onTile.skeletonAnimation8);
+        var tileDie = Assert.Single(list, i => i.skeleton == onTile.SkeletonAnimation);
+        var holderDie = Assert.Single(list, i => i.skeleton == onHolder.SkeletonAnimation);
+        Assert.Equal(("dice/3", SortingLayer.Tile, 5), (tileDie.sprite!.Name, tileDie.renderer!.SortingLayer, tileDie.order));
+        Assert.Equal(("dice/5", SortingLayer.Lifted, 50), (holderDie.sprite!.Name, holderDie.renderer!.SortingLayer, holderDie.order));
+        Assert.Equal(new Vector2(tileDie.sprite!.Width, tileDie.sprite!.Height), new Vector2(SkeletonCatalog.DieSize));
+        Assert.DoesNotContain(list, i => i.skeleton == onTile.BombSkeletonAnimation);
 
-        onTile.normalBallObject.SetActive(false);
-        onTile.bomb8Object.SetActive(true);
-        var bomb = Assert.Single(Collect(bench.Engine), i => i.renderer == onTile.meshRenderer);
-        Assert.Equal("bomb/default", bomb.sprite!.name);
+        onTile.DieObject.SetActive(false);
+        onTile.BombObject.SetActive(true);
+        var bomb = Assert.Single(Collect(bench.Engine), i => i.renderer == onTile.MeshRenderer);
+        Assert.Equal("bomb/default", bomb.sprite!.Name);
     }
 
     [Theory]
@@ -135,7 +135,7 @@ public sealed class SkeletonDrawingTests
     {
         using var engine = new Engine();
         var gift = engine.CreateObject("gift").AddComponent<SkeletonAnimation>();
-        gift.skeletonData = SkeletonCatalog.Gift;
+        gift.SkeletonData = SkeletonCatalog.Gift;
         gift.SetAnimation(0, SkeletonAnimationName.GiftCloseIdle, true);
         engine.Tick(0.5f);
         Assert.NotEqual(SkeletonPose.Rest, SkeletonPose.Shown(gift));
@@ -145,7 +145,7 @@ public sealed class SkeletonDrawingTests
 
         gift.SetAnimation(0, SkeletonAnimationName.GiftOpen, false);
         engine.Tick(0.3f);
-        Assert.Equal(SkeletonPose.Of(SkeletonAnimationName.GiftOpen, gift.normalizedTime), SkeletonPose.Shown(gift));
+        Assert.Equal(SkeletonPose.Of(SkeletonAnimationName.GiftOpen, gift.NormalizedTime), SkeletonPose.Shown(gift));
         Assert.NotEqual(SkeletonPose.Rest, SkeletonPose.Shown(gift));
     }
 
@@ -159,12 +159,12 @@ public sealed class SkeletonDrawingTests
     }
 
     private static List<string> Names(List<DrawItem> items) =>
-        items.Select(i => (i.skeleton?.gameObject ?? i.renderer!.gameObject).name).ToList();
+        items.Select(i => (i.skeleton?.GameObject ?? i.renderer!.GameObject).Name).ToList();
 
     private static SkeletonAnimation Skeleton(Engine engine, string name, SceneObject parent, string? skin)
     {
-        var skeleton = engine.CreateObject(name, parent.transform).AddComponent<SkeletonAnimation>();
-        skeleton.skeletonData = Data;
+        var skeleton = engine.CreateObject(name, parent.Transform).AddComponent<SkeletonAnimation>();
+        skeleton.SkeletonData = Data;
         if (skin is not null) skeleton.SetSkin(skin);
         return skeleton;
     }
@@ -172,8 +172,8 @@ public sealed class SkeletonDrawingTests
     private static void AddSprite(Engine engine, string name, SortingLayer layer, int order)
     {
         var renderer = engine.CreateObject(name).AddComponent<SpriteRenderer>();
-        renderer.sprite = new Sprite("tile", 1f, 1f);
-        renderer.sortingLayer = layer;
-        renderer.sortingOrder = order;
+        renderer.Sprite = new Sprite("tile", 1f, 1f);
+        renderer.SortingLayer = layer;
+        renderer.SortingOrder = order;
     }
 }

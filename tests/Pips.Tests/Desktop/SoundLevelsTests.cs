@@ -9,7 +9,7 @@ public sealed class SoundLevelsTests
 {
     private const int Rate = ToneWriter.SampleRate;
 
-    private static float[] Clip(AudioClip clip) => ToFloats(SoundRecipes.Make(clip.name)!);
+    private static float[] Clip(AudioClip clip) => ToFloats(SoundRecipes.Make(clip.Name)!);
 
     /// <summary>The volume the game plays <paramref name="clip"/> at, as its sound front asks for it.</summary>
     private static float PlayedVolume(Action<AudioManager> play, AudioClip clip)
@@ -17,8 +17,8 @@ public sealed class SoundLevelsTests
         var sound = new RecordingSoundManager();
         using var game = new GameFixture(sound: sound);
         game.StartUp();
-        play(game.Session.audio);
-        return sound.played.Last(p => p.clip == clip.name).volume;
+        play(game.Session.Audio);
+        return sound.Played.Last(p => p.clip == clip.Name).volume;
     }
 
     private static double PlayedPeakDbfs(Action<AudioManager> play, AudioClip clip) =>
@@ -46,7 +46,7 @@ public sealed class SoundLevelsTests
     [Fact]
     public void A_die_coming_up_and_a_die_picked_up_do_not_both_glide_the_same_way()
     {
-        var spawn = PitchMovement(Clip(SoundCatalog.FruitSpawn));
+        var spawn = PitchMovement(Clip(SoundCatalog.DieSpawn));
         var pickUp = PitchMovement(Clip(SoundCatalog.PickUp));
         var apart = Math.Max(spawn, pickUp) / Math.Min(spawn, pickUp);
         Assert.True(apart >= 1.3, $"the spawn's pitch moves by {spawn:0.00}, the pick-up's by {pickUp:0.00}");

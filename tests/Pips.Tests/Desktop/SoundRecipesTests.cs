@@ -10,7 +10,7 @@ public sealed class SoundRecipesTests
         .Select(f => (AudioClip)f.GetValue(null)!)
         .ToArray();
 
-    public static TheoryData<string> ClipNames => new(GameClips.Select(c => c.name));
+    public static TheoryData<string> ClipNames => new(GameClips.Select(c => c.Name));
 
     [Theory]
     [MemberData(nameof(ClipNames))]
@@ -30,20 +30,20 @@ public sealed class SoundRecipesTests
     public void No_two_sounds_are_alike()
     {
         // Length and how often the wave crosses zero tell the clips apart by ear too: duration and pitch.
-        var features = GameClips.Select(c => SoundRecipes.Make(c.name)!)
+        var features = GameClips.Select(c => SoundRecipes.Make(c.Name)!)
             .Select(pcm => (length: pcm.Length, crossings: pcm.Zip(pcm.Skip(1)).Count(p => (p.First < 0) != (p.Second < 0))))
             .ToList();
 
         for (var i = 0; i < features.Count; i++)
             for (var j = i + 1; j < features.Count; j++)
                 Assert.True(Math.Abs(features[i].length - features[j].length) > 400 || Math.Abs(features[i].crossings - features[j].crossings) > 40,
-                    $"{GameClips[i].name} and {GameClips[j].name} are too alike: {features[i]} and {features[j]}");
+                    $"{GameClips[i].Name} and {GameClips[j].Name} are too alike: {features[i]} and {features[j]}");
     }
 
     [Fact]
     public void A_sound_comes_out_the_same_every_time_and_an_unknown_one_is_not_made()
     {
-        Assert.Equal(SoundRecipes.Make(SoundCatalog.Explode.name), SoundRecipes.Make(SoundCatalog.Explode.name));
+        Assert.Equal(SoundRecipes.Make(SoundCatalog.Explode.Name), SoundRecipes.Make(SoundCatalog.Explode.Name));
         Assert.Null(SoundRecipes.Make("music"));
     }
 }

@@ -13,7 +13,7 @@ public class SpriteArtTests
         var sprites = SpriteArt.CatalogSprites().Append(Spark.Picture).ToList();
 
         Assert.Contains(SpriteCatalog.Tile, sprites);
-        Assert.All(sprites, sprite => Assert.True(art.TryGetPainter(sprite.name, out _), $"no painter for '{sprite.name}'"));
+        Assert.All(sprites, sprite => Assert.True(art.TryGetPainter(sprite.Name, out _), $"no painter for '{sprite.Name}'"));
     }
 
     [Fact]
@@ -21,12 +21,12 @@ public class SpriteArtTests
     {
         var canvas = Paint(SpriteCatalog.TileOverlay);
 
-        Assert.Equal(0, canvas[0, 0].a);
-        Assert.Equal(0, canvas[canvas.width - 1, canvas.height - 1].a);
+        Assert.Equal(0, canvas[0, 0].A);
+        Assert.Equal(0, canvas[canvas.width - 1, canvas.height - 1].A);
         Assert.Equal(Color32.White, canvas[canvas.width / 2, canvas.height / 2]);
         var edge = Enumerable.Range(0, canvas.width / 2).Select(x => canvas[x, canvas.height / 4]).ToList();
-        Assert.Contains(edge, p => p.a is > 0 and < 255);
-        Assert.All(edge.Where(p => p.a > 0), p => Assert.Equal((255, 255, 255), (p.r, p.g, p.b)));
+        Assert.Contains(edge, p => p.A is > 0 and < 255);
+        Assert.All(edge.Where(p => p.A > 0), p => Assert.Equal((255, 255, 255), (p.R, p.G, p.B)));
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public class SpriteArtTests
     {
         var canvas = Paint(SpriteCatalog.Background);
 
-        Assert.All(canvas.pixels, p => Assert.Equal(255, p.a));
+        Assert.All(canvas.pixels, p => Assert.Equal(255, p.A));
         Assert.Equal(BackgroundPainter.ColourAt(0.5f / canvas.height), canvas[0, 0]);
         Assert.Equal(BackgroundPainter.ColourAt(1f - 0.5f / canvas.height), canvas[canvas.width - 1, canvas.height - 1]);
         Assert.NotEqual(canvas[0, 0], canvas[0, canvas.height - 1]);
@@ -48,11 +48,11 @@ public class SpriteArtTests
     [InlineData("sound_off")]
     public void Hud_sprites_have_clear_corners_and_an_opaque_middle(string name)
     {
-        var canvas = Paint(SpriteArt.CatalogSprites().Single(s => s.name == name));
+        var canvas = Paint(SpriteArt.CatalogSprites().Single(s => s.Name == name));
 
         Assert.All([canvas[0, 0], canvas[canvas.width - 1, 0], canvas[0, canvas.height - 1], canvas[canvas.width - 1, canvas.height - 1]],
-            corner => Assert.Equal(0, corner.a));
-        Assert.Equal(255, canvas[canvas.width / 2, canvas.height * 3 / 5].a);
+            corner => Assert.Equal(0, corner.A));
+        Assert.Equal(255, canvas[canvas.width / 2, canvas.height * 3 / 5].A);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public class SpriteArtTests
 
         var groove = canvas[canvas.width / 2, canvas.height / 2];
         var darkestBackground = BackgroundPainter.ColourAt(1f);
-        Assert.True(2 * (groove.r + groove.g + groove.b) < darkestBackground.r + darkestBackground.g + darkestBackground.b, $"the groove is {groove}");
+        Assert.True(2 * (groove.R + groove.G + groove.B) < darkestBackground.R + darkestBackground.G + darkestBackground.B, $"the groove is {groove}");
     }
 
     [Fact]
@@ -72,19 +72,19 @@ public class SpriteArtTests
         var middleRow = canvas.height / 2;
 
         var middle = canvas[canvas.width / 2, middleRow];
-        Assert.True(middle.r > 240 && middle.g is > 120 and < 230 && middle.b < 120, $"the fill is {middle}");
+        Assert.True(middle.R > 240 && middle.G is > 120 and < 230 && middle.B < 120, $"the fill is {middle}");
         var row = Enumerable.Range(0, canvas.width).Select(x => canvas[x, middleRow]).ToList();
-        Assert.InRange(row.Count(p => p.a is > 0 and < 255), 1, 4);
+        Assert.InRange(row.Count(p => p.A is > 0 and < 255), 1, 4);
         var radius = canvas.height / 2f;
         for (var y = 2; y < canvas.height - 2; y++)
         {
             var rise = y + 0.5f - radius;
             var expected = radius - MathF.Sqrt(radius * radius - rise * rise);
-            var edge = Enumerable.Range(0, canvas.width).First(x => canvas[x, y].a >= 128) + 0.5f;
+            var edge = Enumerable.Range(0, canvas.width).First(x => canvas[x, y].A >= 128) + 0.5f;
             Assert.True(MathF.Abs(edge - expected) <= 1f, $"row {y}: the end starts at {edge}, a half circle at {expected}");
         }
         // The renderer stretches the middle alone, so nothing there may depend on the column.
-        Assert.True(art.IsRoundEndedBar(SpriteCatalog.BarFill.name));
+        Assert.True(art.IsRoundEndedBar(SpriteCatalog.BarFill.Name));
         var firstOfMiddle = canvas.height / 2 + 2;
         for (var x = firstOfMiddle; x < canvas.width - firstOfMiddle; x++)
             for (var y = 0; y < canvas.height; y++)
@@ -99,16 +99,16 @@ public class SpriteArtTests
         var speakerSide = on.width / 2;
 
         var speaker = on[on.width * 3 / 10, on.height / 2];
-        Assert.True(Math.Min(speaker.r, Math.Min(speaker.g, speaker.b)) > 230, $"the speaker is {speaker}");
+        Assert.True(Math.Min(speaker.R, Math.Min(speaker.G, speaker.B)) > 230, $"the speaker is {speaker}");
         var button = on[on.width / 2, on.height * 9 / 10];
-        Assert.True(button.r + button.g + button.b < 3 * 110 && button.a == 255, $"the button is {button}");
+        Assert.True(button.R + button.G + button.B < 3 * 110 && button.A == 255, $"the button is {button}");
         for (var y = 0; y < on.height; y++)
             for (var x = 0; x < speakerSide; x++)
                 Assert.Equal(on[x, y], off[x, y]);
         var changed = 0;
         for (var y = 0; y < on.height; y++)
             for (var x = speakerSide; x < on.width; x++)
-                if (Math.Abs(on[x, y].r - off[x, y].r) > 100) changed++;
+                if (Math.Abs(on[x, y].R - off[x, y].R) > 100) changed++;
         Assert.True(changed > on.width * on.height / 20, $"{changed} pixels tell the icons apart");
     }
 
@@ -136,35 +136,35 @@ public class SpriteArtTests
     [InlineData("tutorial_column_frame")]
     public void A_tutorial_frame_is_a_band_round_an_open_middle(string name)
     {
-        var canvas = Paint(SpriteArt.CatalogSprites().Single(s => s.name == name));
+        var canvas = Paint(SpriteArt.CatalogSprites().Single(s => s.Name == name));
 
-        Assert.Equal(0, canvas[canvas.width / 2, canvas.height / 2].a);
-        Assert.Equal(255, canvas[canvas.width / 2, 4].a);
-        Assert.Equal(255, canvas[4, canvas.height / 2].a);
+        Assert.Equal(0, canvas[canvas.width / 2, canvas.height / 2].A);
+        Assert.Equal(255, canvas[canvas.width / 2, 4].A);
+        Assert.Equal(255, canvas[4, canvas.height / 2].A);
     }
 
     [Fact]
     public void The_hands_fingertip_is_where_the_scene_puts_the_point_of_the_hand()
     {
         var sprite = SkeletonSprites.Of(SkeletonCatalog.Hand, SkeletonCatalog.HandSkin);
-        var side = (int)MathF.Ceiling(sprite.width * SpriteTextures.PixelsPerUnit * SkeletonSprites.Detail);
+        var side = (int)MathF.Ceiling(sprite.Width * SpriteTextures.PixelsPerUnit * SkeletonSprites.Detail);
         var canvas = new PixelCanvas(side, side);
-        Assert.True(art.TryGetPainter(sprite.name, out var painter));
+        Assert.True(art.TryGetPainter(sprite.Name, out var painter));
         painter.Paint(canvas);
         var tipX = (int)((0.5f + SkeletonCatalog.HandTip.X) * canvas.width);
         var tipY = (int)((0.5f - SkeletonCatalog.HandTip.Y) * canvas.height);
 
         // Just inside the tip the finger is solid; a little above it there is nothing.
-        Assert.Equal(255, canvas[tipX, tipY + 2].a);
-        Assert.Equal(0, canvas[tipX, Math.Max(0, tipY - 6)].a);
+        Assert.Equal(255, canvas[tipX, tipY + 2].A);
+        Assert.Equal(0, canvas[tipX, Math.Max(0, tipY - 6)].A);
     }
 
     private PixelCanvas Paint(Sprite sprite)
     {
         var canvas = new PixelCanvas(
-            (int)MathF.Ceiling(sprite.width * SpriteTextures.PixelsPerUnit),
-            (int)MathF.Ceiling(sprite.height * SpriteTextures.PixelsPerUnit));
-        Assert.True(art.TryGetPainter(sprite.name, out var painter));
+            (int)MathF.Ceiling(sprite.Width * SpriteTextures.PixelsPerUnit),
+            (int)MathF.Ceiling(sprite.Height * SpriteTextures.PixelsPerUnit));
+        Assert.True(art.TryGetPainter(sprite.Name, out var painter));
         painter.Paint(canvas);
         return canvas;
     }

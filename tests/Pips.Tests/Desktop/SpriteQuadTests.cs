@@ -13,7 +13,7 @@ public sealed class SpriteQuadTests : IDisposable
     public SpriteQuadTests()
     {
         var cameraObject = engine.CreateObject("camera");
-        cameraObject.transform.localPosition = new Vector3(0, 0, -10);
+        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
         camera = cameraObject.AddComponent<Camera>();
     }
 
@@ -34,10 +34,10 @@ public sealed class SpriteQuadTests : IDisposable
     public void Position_rotation_and_scale_come_from_the_whole_hierarchy()
     {
         var parent = engine.CreateObject("parent");
-        parent.transform.localPosition = new Vector3(1, 2, 0);
-        parent.transform.localEulerAngles = new Vector3(0, 0, 90);
-        var child = engine.CreateObject("child", parent.transform);
-        child.transform.localScale = new Vector3(2, 1, 1);
+        parent.Transform.LocalPosition = new Vector3(1, 2, 0);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var child = engine.CreateObject("child", parent.Transform);
+        child.Transform.LocalScale = new Vector3(2, 1, 1);
 
         // Twice as wide, then a quarter turn anticlockwise: the top-left corner (-1, 0.5) goes to (-0.5, -1).
         var quad = Place(new Sprite("die", 1, 1), child);
@@ -49,7 +49,7 @@ public sealed class SpriteQuadTests : IDisposable
     [Fact]
     public void A_moved_camera_moves_the_picture_the_other_way()
     {
-        camera.transform.localPosition = new Vector3(1, -1, -10);
+        camera.Transform.LocalPosition = new Vector3(1, -1, -10);
 
         var quad = Place(new Sprite("tile", 2, 2), engine.CreateObject("tile"));
 
@@ -66,9 +66,9 @@ public sealed class SpriteQuadTests : IDisposable
     {
         var bar = new Sprite("bar_fill", 1.6f, 0.4f);
         var obj = engine.CreateObject("fill");
-        obj.transform.localScale = new Vector3(stretch, heightScale, 1f);
+        obj.Transform.LocalScale = new Vector3(stretch, heightScale, 1f);
 
-        var (left, middle, right) = RoundEndedBar.Slices(bar, obj.transform.localToWorldMatrix);
+        var (left, middle, right) = RoundEndedBar.Slices(bar, obj.Transform.LocalToWorldMatrix);
 
         var shownWidth = 1.6f * stretch * 96f;
         var endWidth = MathF.Min(0.2f * heightScale * 96f, shownWidth / 2f);
@@ -81,12 +81,12 @@ public sealed class SpriteQuadTests : IDisposable
 
     private float Width(Sprite sprite, SpriteSlice slice, SceneObject obj)
     {
-        var quad = SpriteQuad.Place(slice, obj.transform.localToWorldMatrix, camera, GameScreen.Height);
+        var quad = SpriteQuad.Place(slice, obj.Transform.LocalToWorldMatrix, camera, GameScreen.Height);
         return quad.topRight.X - quad.topLeft.X;
     }
 
     private SpriteQuad Place(Sprite sprite, SceneObject obj) =>
-        SpriteQuad.Place(sprite, obj.transform.localToWorldMatrix, camera, GameScreen.Height);
+        SpriteQuad.Place(sprite, obj.Transform.LocalToWorldMatrix, camera, GameScreen.Height);
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");

@@ -16,7 +16,7 @@ public sealed class StatisticsFileTests : IDisposable
     [Fact]
     public void Statistics_saved_are_read_back_with_the_last_twenty_scores()
     {
-        var kept = new PlayStatistics { merges = 12, sevens = 2, highestDie = 7, continues = 1, hintsUsed = 3, secondsPlayed = 95.5 };
+        var kept = new PlayStatistics { Merges = 12, Sevens = 2, HighestDie = 7, Continues = 1, HintsUsed = 3, SecondsPlayed = 95.5 };
         for (var game = 1; game <= 25; game++) kept.GameEnded(game * 10);
 
         StatisticsFile.Save(folder, kept, Log);
@@ -24,16 +24,16 @@ public sealed class StatisticsFileTests : IDisposable
 
         Assert.True(keep);
         Assert.Equal(kept.ToJson(), read.ToJson());
-        Assert.Equal(25, read.gamesPlayed);
-        Assert.Equal(250, read.bestScore);
-        Assert.Equal(Enumerable.Range(6, 20).Select(g => g * 10), read.recentScores);
+        Assert.Equal(25, read.GamesPlayed);
+        Assert.Equal(250, read.BestScore);
+        Assert.Equal(Enumerable.Range(6, 20).Select(g => g * 10), read.RecentScores);
         Assert.Empty(lines);
     }
 
     [Fact]
     public void A_stats_file_written_before_hints_were_counted_loads_with_none_and_keeps_the_rest()
     {
-        var older = new PlayStatistics { merges = 5, bombs = 1, secondsPlayed = 12 };
+        var older = new PlayStatistics { Merges = 5, Bombs = 1, SecondsPlayed = 12 };
         older.GameEnded(340);
         var text = System.Text.Encoding.UTF8.GetString(older.ToJson()).Replace("\"hintsUsed\": 0,", "");
         Assert.DoesNotContain("hintsUsed", text);
@@ -42,8 +42,8 @@ public sealed class StatisticsFileTests : IDisposable
         var (read, keep) = StatisticsFile.Load(folder, Log, Now);
 
         Assert.True(keep);
-        Assert.Equal(0, read.hintsUsed);
-        Assert.Equal((1, 5, 1, 340), (read.gamesPlayed, read.merges, read.bombs, read.bestScore));
+        Assert.Equal(0, read.HintsUsed);
+        Assert.Equal((1, 5, 1, 340), (read.GamesPlayed, read.Merges, read.Bombs, read.BestScore));
         Assert.Empty(lines);
     }
 
@@ -63,7 +63,7 @@ public sealed class StatisticsFileTests : IDisposable
         var (read, keep) = StatisticsFile.Load(folder, Log, Now);
 
         Assert.True(keep);
-        Assert.Equal(0, read.gamesPlayed);
+        Assert.Equal(0, read.GamesPlayed);
         var line = Assert.Single(lines);
         var aside = path + ".corrupt-20260304T050607Z";
         Assert.Contains(aside, line);
@@ -74,15 +74,15 @@ public sealed class StatisticsFileTests : IDisposable
     [Fact]
     public void Counters_at_their_largest_stay_there_and_the_file_still_loads()
     {
-        var full = new PlayStatistics { gamesPlayed = int.MaxValue, totalScore = long.MaxValue, merges = int.MaxValue };
+        var full = new PlayStatistics { GamesPlayed = int.MaxValue, TotalScore = long.MaxValue, Merges = int.MaxValue };
         full.GameEnded(500);
-        full.merges = PlayStatistics.OneMore(full.merges);
+        full.Merges = PlayStatistics.OneMore(full.Merges);
         StatisticsFile.Save(folder, full, Log);
 
         var (read, keep) = StatisticsFile.Load(folder, Log, Now);
 
         Assert.True(keep);
-        Assert.Equal((int.MaxValue, long.MaxValue, int.MaxValue), (read.gamesPlayed, read.totalScore, read.merges));
+        Assert.Equal((int.MaxValue, long.MaxValue, int.MaxValue), (read.GamesPlayed, read.TotalScore, read.Merges));
         Assert.Empty(lines);
     }
 
@@ -92,14 +92,14 @@ public sealed class StatisticsFileTests : IDisposable
     [InlineData("totalScore", "92233720368547758070")]
     public void A_stored_count_beyond_what_the_game_counts_loads_as_the_largest_and_keeps_the_file(string name, string value)
     {
-        var text = System.Text.Encoding.UTF8.GetString(new PlayStatistics { merges = 5, totalScore = 40 }.ToJson());
+        var text = System.Text.Encoding.UTF8.GetString(new PlayStatistics { Merges = 5, TotalScore = 40 }.ToJson());
         text = System.Text.RegularExpressions.Regex.Replace(text, $"\"{name}\": \\d+", $"\"{name}\": {value}");
         File.WriteAllText(StatisticsFile.PathIn(folder), text);
 
         var (read, keep) = StatisticsFile.Load(folder, Log, Now);
 
         Assert.True(keep);
-        Assert.Equal(name == "merges" ? (int.MaxValue, 40L) : (5, long.MaxValue), (read.merges, read.totalScore));
+        Assert.Equal(name == "merges" ? (int.MaxValue, 40L) : (5, long.MaxValue), (read.Merges, read.TotalScore));
         Assert.Empty(lines);
         Assert.Equal(text, File.ReadAllText(StatisticsFile.PathIn(folder)));
     }

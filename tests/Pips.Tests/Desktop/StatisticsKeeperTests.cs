@@ -30,7 +30,7 @@ public sealed class StatisticsKeeperTests : IDisposable
         }
     }
 
-    private static (int merges, int chains, int rowRockets, int continues) Counts(PlayStatistics s) => (s.merges, s.chainsOfThree, s.rowRockets, s.continues);
+    private static (int merges, int chains, int rowRockets, int continues) Counts(PlayStatistics s) => (merges: s.Merges, s.ChainsOfThree, rowRockets: s.RowRockets, continues: s.Continues);
 
     [Theory]
     [InlineData(Play.ChainOfThree, 3, 1, 0, 0)]
@@ -43,7 +43,7 @@ public sealed class StatisticsKeeperTests : IDisposable
         {
             case Play.ChainOfThree:
             {
-                using var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 1, rows: "...../...../.1.../21.../2.33."));
+                using var game = new GameFixture(preferences: HolderDriver.Resumed(1, die0: 1, rows: "...../...../.1.../21.../2.33."));
                 var driver = new HolderDriver(game);
                 var counting = new Counting(game, folder);
                 game.StartUp();
@@ -57,14 +57,14 @@ public sealed class StatisticsKeeperTests : IDisposable
             case Play.RowRocket:
             {
                 using var rocket = new PowerUpGame("...../34521/...../.5...");
-                var counting = new Counting(rocket.game, folder);
+                var counting = new Counting(rocket.Game, folder);
                 rocket.FillTheBar();
                 counting.Step();
                 rocket.OpenAndChoose((int)PowerUpKind.RowRocket);
                 counting.Step((int)(PowerUpGame.OfferSeconds / GameFixture.FrameTime));
                 rocket.DragRocketTo(3, 3);
                 counting.Step(120);
-                killed = QuitAtAnyFrameTests.QuitNow(rocket.game.Preferences);
+                killed = QuitAtAnyFrameTests.QuitNow(rocket.Game.Preferences);
                 break;
             }
             default:
@@ -73,8 +73,8 @@ public sealed class StatisticsKeeperTests : IDisposable
                 var counting = new Counting(game, folder);
                 game.StartUp();
                 counting.Step();
-                for (var i = 0; i < 120 && game.Session.flow.state != FlowState.ContinueOffer; i++) counting.Step();
-                Assert.Equal(FlowState.ContinueOffer, game.Session.flow.state);
+                for (var i = 0; i < 120 && game.Session.Flow.State != FlowState.ContinueOffer; i++) counting.Step();
+                Assert.Equal(FlowState.ContinueOffer, game.Session.Flow.State);
                 game.GameOver.WatchAds();
                 counting.Step(120);
                 killed = QuitAtAnyFrameTests.QuitNow(game.Preferences);
@@ -96,16 +96,16 @@ public sealed class StatisticsKeeperTests : IDisposable
     {
         var path = StatisticsFile.PathIn(folder);
         var keeper = new StatisticsKeeper(folder, new EngineLog(), keep: true);
-        var statistics = new PlayStatistics { merges = 4 };
+        var statistics = new PlayStatistics { Merges = 4 };
         keeper.Save(statistics);
         File.WriteAllText(path, "left by someone else");
 
         keeper.Save(statistics);
         Assert.Equal("left by someone else", File.ReadAllText(path));
 
-        statistics.merges++;
+        statistics.Merges++;
         keeper.Save(statistics);
-        Assert.Equal(5, StatisticsFile.Read(folder).merges);
+        Assert.Equal(5, StatisticsFile.Read(folder).Merges);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class StatisticsKeeperTests : IDisposable
         var path = StatisticsFile.PathIn(folder);
         File.WriteAllText(path, "damaged and not moved aside");
 
-        new StatisticsKeeper(folder, new EngineLog(), keep: false).Save(new PlayStatistics { merges = 1 });
+        new StatisticsKeeper(folder, new EngineLog(), keep: false).Save(new PlayStatistics { Merges = 1 });
 
         Assert.Equal("damaged and not moved aside", File.ReadAllText(path));
     }

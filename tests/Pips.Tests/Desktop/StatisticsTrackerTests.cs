@@ -18,7 +18,7 @@ public sealed class StatisticsTrackerTests
     public void A_quit_a_tenth_of_a_second_into_a_chain_of_three_counts_its_three_merges_and_the_chain()
     {
         // The one dropped on (1, 0) merges with the ones above it, then with the twos, then with the threes.
-        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 1, rows: "...../...../.1.../21.../2.33."));
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, die0: 1, rows: "...../...../.1.../21.../2.33."));
         var driver = new HolderDriver(game);
         var tracker = new StatisticsTracker(new PlayStatistics());
         game.StartUp();
@@ -28,8 +28,8 @@ public sealed class StatisticsTrackerTests
         driver.DropLeadOnCell(1, 0);
         Step(game, tracker, 6);
 
-        Assert.Equal(4, game.Board.tileValues[1, 0]);
-        Assert.Equal((3, 1), (tracker.statistics.merges, tracker.statistics.chainsOfThree));
+        Assert.Equal(4, game.Board.TileValues[1, 0]);
+        Assert.Equal((3, 1), (tracker.statistics.Merges, tracker.statistics.ChainsOfThree));
     }
 
     [Fact]
@@ -41,20 +41,20 @@ public sealed class StatisticsTrackerTests
         {
             var tracker = new StatisticsTracker(statistics);
             play.FillTheBar();
-            tracker.AfterStep(play.game.Session);
+            tracker.AfterStep(play.Game.Session);
             play.OpenAndChoose((int)PowerUpKind.RowRocket);
-            Step(play.game, tracker, 30);
-            quit = QuitAtAnyFrameTests.QuitNow(play.game.Preferences);
+            Step(play.Game, tracker, 30);
+            quit = QuitAtAnyFrameTests.QuitNow(play.Game.Preferences);
         }
 
         using var next = new PowerUpGame("", prefs: quit);
         var again = new StatisticsTracker(statistics);
-        Step(next.game, again, (int)(PowerUpGame.OfferSeconds / GameFixture.FrameTime));
-        Assert.True(next.rocket.gameObject.activeSelf, "the rocket was not handed over again");
+        Step(next.Game, again, (int)(PowerUpGame.OfferSeconds / GameFixture.FrameTime));
+        Assert.True(next.Rocket.GameObject.ActiveSelf, "the rocket was not handed over again");
         next.DragRocketTo(3, 3);
-        Step(next.game, again);
+        Step(next.Game, again);
 
-        Assert.Equal(1, statistics.rowRockets);
+        Assert.Equal(1, statistics.RowRockets);
     }
     public enum PausePanel { Pause, RestartQuestion, Statistics, Settings }
 
@@ -65,7 +65,7 @@ public sealed class StatisticsTrackerTests
     [InlineData(PausePanel.Settings)]
     public void Time_spent_on_the_pause_or_a_panel_beyond_it_is_not_time_played(PausePanel panel)
     {
-        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 1, rows: "...../...../.1.../...../....."));
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, die0: 1, rows: "...../...../.1.../...../....."));
         var tracker = new StatisticsTracker(new PlayStatistics());
         game.StartUp();
         new HolderDriver(game).WaitUntilDraggable();
@@ -77,20 +77,20 @@ public sealed class StatisticsTrackerTests
                 Step(game, tracker);
                 view.Refresh(game.Session);
             }
-            Assert.True(shown(), $"the panel never came; the game shows {view.screen}");
+            Assert.True(shown(), $"the panel never came; the game shows {view.Screen}");
         }
 
         game.Pause.PauseGame();
-        StepUntil(() => view.resume.canPress);
+        StepUntil(() => view.Resume.CanPress);
         switch (panel)
         {
-            case PausePanel.RestartQuestion: game.Pause.AskToRestart(); StepUntil(() => view.restartCancel.canPress); break;
-            case PausePanel.Statistics: game.Pause.ShowStatistics(); StepUntil(() => view.statisticsBack.canPress); break;
-            case PausePanel.Settings: game.Pause.ShowSettings(); StepUntil(() => view.settingsBack.canPress); break;
+            case PausePanel.RestartQuestion: game.Pause.AskToRestart(); StepUntil(() => view.RestartCancel.CanPress); break;
+            case PausePanel.Statistics: game.Pause.ShowStatistics(); StepUntil(() => view.StatisticsBack.CanPress); break;
+            case PausePanel.Settings: game.Pause.ShowSettings(); StepUntil(() => view.SettingsBack.CanPress); break;
         }
-        var before = tracker.statistics.secondsPlayed;
+        var before = tracker.statistics.SecondsPlayed;
         Step(game, tracker, 600);
 
-        Assert.Equal(before, tracker.statistics.secondsPlayed);
+        Assert.Equal(before, tracker.statistics.SecondsPlayed);
     }
 }

@@ -16,25 +16,25 @@ public sealed class AutoplayWindowTests(VirtualDisplay display) : IDisposable
     {
         var shot = Path.Combine(folder, "autoplay.png");
 
-        var run = DesktopProcess.Run(display.name, "--autoplay", "--seed", "1", "--frames", "1800",
+        var run = DesktopProcess.Run(display.Name, "--autoplay", "--seed", "1", "--frames", "1800",
             "--screenshot", shot, "--data-dir", folder);
 
-        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
         var stored = new FilePreferences(folder, new EngineLog(), () => DateTime.UtcNow);
         Assert.True(stored.GetInt(CurrentScore) > 0, run.ToString());
         // New dice start at 1 or 2: a 3 or more on the board, and a higher die limit, come from merges.
         Assert.True(stored.GetInt(MaxDiceValue) > 2);
         var board = BoardRows.SelectMany(key => stored.GetIntArray(key, new EngineLog())).ToArray();
         Assert.Contains(board, value => value >= 3);
-        Assert.True(PngImage.Read(shot).width > 0);
+        Assert.True(PngImage.Read(shot).Width > 0);
     }
 
     [WindowFact]
     public void A_first_run_is_played_through_the_tutorial_by_following_the_hand_and_on_past_it()
     {
-        var run = DesktopProcess.Run(display.name, "--autoplay", "--seed", "3", "--frames", "1200", "--data-dir", folder);
+        var run = DesktopProcess.Run(display.Name, "--autoplay", "--seed", "3", "--frames", "1200", "--data-dir", folder);
 
-        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
         var stored = new FilePreferences(folder, new EngineLog(), () => DateTime.UtcNow);
         Assert.Equal(1, stored.GetInt(Played, 0));
         // The tutorial's own merge scores 30; more came from play after it.

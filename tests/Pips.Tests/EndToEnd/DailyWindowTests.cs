@@ -18,7 +18,7 @@ public sealed class DailyWindowTests(VirtualDisplay display) : IDisposable
         var first = PlayDaily(Path.Combine(folder, "one"), "--autoplay", "--frames", "900");
         var second = PlayDaily(Path.Combine(folder, "two"), "--autoplay", "--frames", "900");
 
-        string[] offer = [FruitHolderType, Fruit0, Fruit1, Fruit2, CurrentScore, .. BoardRows];
+        string[] offer = [PreferenceKeys.HolderShape, HolderDie0, HolderDie1, HolderDie2, CurrentScore, .. BoardRows];
         Assert.All(offer, key => Assert.Equal(first.Values[key], second.Values[key]));
         Assert.Contains(BoardRows.SelectMany(row => first.GetIntArray(row, new EngineLog())), value => value != 0);
     }
@@ -26,8 +26,8 @@ public sealed class DailyWindowTests(VirtualDisplay display) : IDisposable
     [WindowFact]
     public void A_daily_game_leaves_the_main_save_byte_for_byte_as_it_was_and_a_relaunch_continues_it()
     {
-        var main = DesktopProcess.Run(display.name, "--frames", "60", "--data-dir", folder);
-        Assert.True(main.exitCode == 0, main.ToString());
+        var main = DesktopProcess.Run(display.Name, "--frames", "60", "--data-dir", folder);
+        Assert.True(main.ExitCode == 0, main.ToString());
         var mainSave = Path.Combine(folder, FilePreferences.FileName);
         var before = File.ReadAllBytes(mainSave);
 
@@ -48,9 +48,9 @@ public sealed class DailyWindowTests(VirtualDisplay display) : IDisposable
         var keys = Path.Combine(folder, "keys.txt");
         File.WriteAllLines(keys, ["wait 200", "P", "wait 80", "Right", "Right", "wait 5", "Enter"]);
 
-        var run = DesktopProcess.Run(display.name, "--frames", "400", "--data-dir", folder, "--key-script", keys);
+        var run = DesktopProcess.Run(display.Name, "--frames", "400", "--data-dir", folder, "--key-script", keys);
 
-        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
         var slot = DailyChallenge.For(folder, DateTime.UtcNow).slot;
         Assert.True(File.Exists(Path.Combine(slot, FilePreferences.FileName)), run.ToString());
         using var main = new FilePreferences(folder, new EngineLog(), () => DateTime.UtcNow);
@@ -65,14 +65,14 @@ public sealed class DailyWindowTests(VirtualDisplay display) : IDisposable
         File.WriteAllLines(keys, ["wait 200", "P", "wait 80", "Right", "Right", "wait 5", "Enter"]);
         var shots = Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName;
         var slot = Path.Combine(DailyChallenge.For(folder, DateTime.UtcNow).slot, FilePreferences.FileName);
-        using var program = DesktopProcess.Start(display.name, "--data-dir", folder, "--mute", "--key-script", keys);
+        using var program = DesktopProcess.Start(display.Name, "--data-dir", folder, "--mute", "--key-script", keys);
         _ = program.StandardOutput.ReadToEndAsync();
         var error = program.StandardError.ReadToEndAsync();
         var tops = new List<(int r, int g, int b)>();
         try
         {
             // The same window all along: one that was closed and opened again could not be looked at by its id.
-            var window = WindowFromOutside.Of(program, display.name!, shots);
+            var window = WindowFromOutside.Of(program, display.Name!, shots);
             var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
             while (!File.Exists(slot) && DateTime.UtcNow < deadline) tops.Add(Top(window.Capture()));
             Assert.True(File.Exists(slot), "the daily game never opened");
@@ -95,8 +95,8 @@ public sealed class DailyWindowTests(VirtualDisplay display) : IDisposable
 
     private static (int r, int g, int b) Top(PngImage shot)
     {
-        var c = shot[shot.width / 2, 3];
-        return (c.r, c.g, c.b);
+        var c = shot[shot.Width / 2, 3];
+        return (c.R, c.G, c.B);
     }
 
     private static bool IsDark((int r, int g, int b) c) => c.r + c.g + c.b < 200;
@@ -104,8 +104,8 @@ public sealed class DailyWindowTests(VirtualDisplay display) : IDisposable
     /// <summary>Runs today's game in <paramref name="data"/> and returns its slot's save.</summary>
     private MemoryPreferences PlayDaily(string data, params string[] flags)
     {
-        var run = DesktopProcess.Run(display.name, ["--daily", "--data-dir", data, .. flags]);
-        Assert.True(run.exitCode == 0, run.ToString());
+        var run = DesktopProcess.Run(display.Name, ["--daily", "--data-dir", data, .. flags]);
+        Assert.True(run.ExitCode == 0, run.ToString());
         var slot = DailyChallenge.For(data, DateTime.UtcNow).slot;
         using var stored = new FilePreferences(slot, new EngineLog(), () => DateTime.UtcNow);
         return StoredTable.InMemory(stored.Values);

@@ -18,27 +18,27 @@ public sealed class DesktopSystemWindowTests : IDisposable
     public void On_a_192_dpi_screen_the_first_window_opens_twice_the_games_size_and_its_screenshot_is_the_window()
     {
         using var xvfb = XvfbServer.Start("-screen", "0", "3840x2160x24");
-        Xlib.SetScreenDpi(xvfb.name, 192);
+        Xlib.SetScreenDpi(xvfb.Name, 192);
         var shot = Path.Combine(folder, "shot.png");
 
-        var run = DesktopProcess.Run(xvfb.name, "--frames", "5", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+        var run = DesktopProcess.Run(xvfb.Name, "--frames", "5", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
 
-        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Read(shot);
-        Assert.Equal((GameScreen.Width * 2, GameScreen.Height * 2), (image.width, image.height));
+        Assert.Equal((GameScreen.Width * 2, GameScreen.Height * 2), (image.Width, image.Height));
     }
 
     [WindowFact]
     public void F11_asks_the_window_manager_to_make_the_window_fullscreen()
     {
         using var xvfb = XvfbServer.Start();
-        using var manager = new FakeWindowManager(xvfb.name);
+        using var manager = new FakeWindowManager(xvfb.Name);
         var keys = Path.Combine(folder, "keys.txt");
         File.WriteAllLines(keys, ["wait 20", "F11"]);
 
-        var run = DesktopProcess.Run(xvfb.name, "--frames", "60", "--key-script", keys, "--data-dir", Path.Combine(folder, "data"));
+        var run = DesktopProcess.Run(xvfb.Name, "--frames", "60", "--key-script", keys, "--data-dir", Path.Combine(folder, "data"));
 
-        Assert.True(run.exitCode == 0, run.ToString());
-        Assert.Equal(1, manager.fullscreenAsked);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(1, manager.FullscreenAsked);
     }
 }

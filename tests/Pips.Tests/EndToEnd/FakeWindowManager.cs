@@ -36,7 +36,7 @@ internal sealed class FakeWindowManager : IDisposable
     }
 
     /// <summary>How many times a window asked to be made fullscreen.</summary>
-    public int fullscreenAsked => Volatile.Read(ref fullscreenRequests);
+    public int FullscreenAsked => Volatile.Read(ref fullscreenRequests);
 
     public void Dispose()
     {

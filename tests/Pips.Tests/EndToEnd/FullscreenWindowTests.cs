@@ -14,10 +14,10 @@ public sealed class FullscreenWindowTests(VirtualDisplay display) : IDisposable
     private (int width, int height) Run(params string[] args)
     {
         var shot = Path.Combine(folder, "shot.png");
-        var run = DesktopProcess.Run(display.name, [.. args, "--frames", "40", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data")]);
-        Assert.True(run.exitCode == 0, run.ToString());
+        var run = DesktopProcess.Run(display.Name, [.. args, "--frames", "40", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data")]);
+        Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Read(shot);
-        return (image.width, image.height);
+        return (width: image.Width, height: image.Height);
     }
 
     [WindowFact]
@@ -54,9 +54,9 @@ public sealed class FullscreenWindowTests(VirtualDisplay display) : IDisposable
         var grown = Shot(small, ["wait 10", "F11", "wait 900"]);
         var started = Shot(Directory.CreateDirectory(Path.Combine(folder, "full")).FullName, ["wait 911"], "--fullscreen");
 
-        Assert.Equal((started.width, started.height), (grown.width, grown.height));
-        for (var y = 0; y < started.height; y++)
-            for (var x = 0; x < started.width; x++)
+        Assert.Equal((width: started.Width, height: started.Height), (width: grown.Width, height: grown.Height));
+        for (var y = 0; y < started.Height; y++)
+            for (var x = 0; x < started.Width; x++)
                 Assert.True(started[x, y] == grown[x, y], $"at ({x}, {y}) the grown window shows {grown[x, y]}, a fullscreen start {started[x, y]}");
 
         PngImage Shot(string data, string[] keys, params string[] more)
@@ -64,8 +64,8 @@ public sealed class FullscreenWindowTests(VirtualDisplay display) : IDisposable
             var script = Path.Combine(data, "keys.txt");
             File.WriteAllLines(script, keys);
             var shot = Path.Combine(data, "shot.png");
-            var run = DesktopProcess.Run(display.name, [.. more, "--frames", "920", "--seed", "1", "--key-script", script, "--screenshot", shot, "--data-dir", data]);
-            Assert.True(run.exitCode == 0, run.ToString());
+            var run = DesktopProcess.Run(display.Name, [.. more, "--frames", "920", "--seed", "1", "--key-script", script, "--screenshot", shot, "--data-dir", data]);
+            Assert.True(run.ExitCode == 0, run.ToString());
             return PngImage.Read(shot);
         }
     }
@@ -77,23 +77,23 @@ public sealed class FullscreenWindowTests(VirtualDisplay display) : IDisposable
         var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
         new WindowPlacement(0, 0, 700, 900, fullscreen: false).Save(data, new EngineLog());
         var shot = Path.Combine(folder, "wide.png");
-        var run = DesktopProcess.Run(display.name, ["--frames", "120", "--screenshot", shot, "--data-dir", data]);
-        Assert.True(run.exitCode == 0, run.ToString());
+        var run = DesktopProcess.Run(display.Name, ["--frames", "120", "--screenshot", shot, "--data-dir", data]);
+        Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Read(shot);
 
-        Assert.Equal((700, 900), (image.width, image.height));
+        Assert.Equal((700, 900), (image.Width, image.Height));
         // Beside the column the bars show what its own sky shows at the same row, dimmed as it is dimmed.
-        var columnWidth = image.height * GameScreen.Width / GameScreen.Height;
-        var columnLeft = (image.width - columnWidth) / 2;
-        foreach (var row in new[] { image.height / 10, image.height / 2, image.height * 9 / 10 })
+        var columnWidth = image.Height * GameScreen.Width / GameScreen.Height;
+        var columnLeft = (image.Width - columnWidth) / 2;
+        foreach (var row in new[] { image.Height / 10, image.Height / 2, image.Height * 9 / 10 })
         {
             var sky = image[columnLeft + 3, row];
-            Assert.True(Math.Abs(sky.r - Palette.SkyAt(row / (float)image.height).r) < 64, $"the column's edge at row {row} is {sky}, not sky");
+            Assert.True(Math.Abs(sky.R - Palette.SkyAt(row / (float)image.Height).R) < 64, $"the column's edge at row {row} is {sky}, not sky");
             // Right beside the column as far out as the window's edge: no band, no seam.
-            foreach (var column in new[] { 1, columnLeft - 2, columnLeft + columnWidth + 1, image.width - 2 })
+            foreach (var column in new[] { 1, columnLeft - 2, columnLeft + columnWidth + 1, image.Width - 2 })
             {
                 var bar = image[column, row];
-                Assert.True(Math.Abs(bar.r - sky.r) <= Tolerance && Math.Abs(bar.g - sky.g) <= Tolerance && Math.Abs(bar.b - sky.b) <= Tolerance,
+                Assert.True(Math.Abs(bar.R - sky.R) <= Tolerance && Math.Abs(bar.G - sky.G) <= Tolerance && Math.Abs(bar.B - sky.B) <= Tolerance,
                     $"the bar at ({column}, {row}) is {bar}, the column's sky there {sky}");
             }
         }

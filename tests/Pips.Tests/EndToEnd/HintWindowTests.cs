@@ -31,7 +31,7 @@ public sealed class HintWindowTests(VirtualDisplay display) : IDisposable
             .Where(t => Changed(plain.shot, hinted.shot, t.column, t.row, half) * LitShare > (2 * half) * (2 * half))
             .Select(t => new Cell(t.x, t.y))
             .ToList();
-        Assert.Equal([expected.cell], lit);
+        Assert.Equal([expected.Cell], lit);
         Assert.Equal(File.ReadAllBytes(Path.Combine(plain.data, "prefs.json")), File.ReadAllBytes(Path.Combine(hinted.data, "prefs.json")));
         Assert.Contains("\"hintsUsed\": 1", File.ReadAllText(Path.Combine(hinted.data, "stats.json")));
     }
@@ -44,17 +44,17 @@ public sealed class HintWindowTests(VirtualDisplay display) : IDisposable
         stored.SetInt(Played, 1);
         stored.SetBool(IsNewGame, false);
         stored.SetInt(MaxDiceValue, 2);
-        stored.SetInt(FruitHolderType, 1);
-        stored.SetInt(Fruit0, 1);
+        stored.SetInt(PreferenceKeys.HolderShape, 1);
+        stored.SetInt(HolderDie0, 1);
         StoredGame.WriteBoard(stored, BoardText.Parse(Board));
         stored.Flush();
         var script = Path.Combine(folder, name + ".keys");
         File.WriteAllLines(script, keys);
         var shot = Path.Combine(folder, name + ".png");
 
-        var run = DesktopProcess.Run(display.name, "--seed", "3", "--frames", Frames, "--key-script", script, "--screenshot", shot, "--data-dir", data);
+        var run = DesktopProcess.Run(display.Name, "--seed", "3", "--frames", Frames, "--key-script", script, "--screenshot", shot, "--data-dir", data);
 
-        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
         return (PngImage.Read(shot), data);
     }
 

@@ -8,7 +8,7 @@ namespace Pips.Tests;
 /// Where the resting holder and the places of a pair's dice land in a window of a given size,
 /// from the scene's own layout and camera, in window pixels (origin top-left).
 /// </summary>
-internal sealed record HolderSpots(Vector2 middle, Vector2 left, Vector2 right, Vector2 above, Vector2 below)
+internal sealed record HolderSpots(Vector2 Middle, Vector2 Left, Vector2 Right, Vector2 Above, Vector2 Below)
 {
     public static HolderSpots InWindow(int width, int height)
     {

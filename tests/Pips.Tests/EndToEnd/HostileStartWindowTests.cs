@@ -24,7 +24,7 @@ public sealed class HostileStartWindowTests(VirtualDisplay display) : IDisposabl
         foreach (var pipe in new[] { Path.Combine(Data, WindowPlacement.FileName), Path.Combine(Data, JsonLinesAnalytics.FileName), remote })
             using (var mkfifo = Process.Start("mkfifo", pipe)) mkfifo.WaitForExit();
 
-        using var program = DesktopProcess.Start(display.name, "--autoplay", "--data-dir", Data, "--remote-config", remote);
+        using var program = DesktopProcess.Start(display.Name, "--autoplay", "--data-dir", Data, "--remote-config", remote);
         var error = program.StandardError.ReadToEndAsync();
         DesktopProcess.WaitUntilSaved(Data);
         DesktopProcess.Signal(program, "TERM");
@@ -48,37 +48,37 @@ public sealed class HostileStartWindowTests(VirtualDisplay display) : IDisposabl
         var font = Path.Combine(folder, "damaged.ttf");
         File.WriteAllBytes(font, damaged);
 
-        var run = DesktopProcess.Run(display.name, new Dictionary<string, string> { [FontLocator.EnvironmentVariable] = font },
+        var run = DesktopProcess.Run(display.Name, new Dictionary<string, string> { [FontLocator.EnvironmentVariable] = font },
             "--autoplay", "--frames", "60", "--data-dir", Data);
 
-        Assert.True(run.exitCode == 0, run.ToString());
-        Assert.StartsWith($"pips: warning: cannot load the font '{font}' (", Assert.Single(run.errorLines, line => line.Contains("font")));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.StartsWith($"pips: warning: cannot load the font '{font}' (", Assert.Single(run.ErrorLines, line => line.Contains("font")));
     }
 
     [WindowFact]
     public void Under_an_address_space_limit_too_small_for_the_window_the_program_says_so_in_one_line_and_exits_1()
     {
         // Four rendering threads need about 4 GiB; under 3 GiB the driver used to crash compiling its shaders.
-        var run = DesktopProcess.RunUnderAddressSpaceLimit(3L << 20, display.name, new Dictionary<string, string> { ["LP_NUM_THREADS"] = "4" },
+        var run = DesktopProcess.RunUnderAddressSpaceLimit(3L << 20, display.Name, new Dictionary<string, string> { ["LP_NUM_THREADS"] = "4" },
             "--frames", "30", "--data-dir", Data);
 
-        Assert.True(run.exitCode == 1, run.ToString());
-        Assert.Contains("address-space limit", Assert.Single(run.errorLines, line => line.StartsWith("pips: error:", StringComparison.Ordinal)));
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("address-space limit", Assert.Single(run.ErrorLines, line => line.StartsWith("pips: error:", StringComparison.Ordinal)));
         Assert.False(File.Exists(Path.Combine(Data, FilePreferences.FileName)), "a game was started");
     }
 
     [WindowFact]
     public void A_second_game_on_the_same_data_directory_says_in_one_line_that_it_is_in_use_and_exits_1()
     {
-        using var first = DesktopProcess.Start(display.name, "--autoplay", "--data-dir", Data);
+        using var first = DesktopProcess.Start(display.Name, "--autoplay", "--data-dir", Data);
         var firstError = first.StandardError.ReadToEndAsync();
         DesktopProcess.WaitUntilSaved(Data);
 
-        var second = DesktopProcess.Run(display.name, "--autoplay", "--frames", "60", "--data-dir", Data);
+        var second = DesktopProcess.Run(display.Name, "--autoplay", "--frames", "60", "--data-dir", Data);
         DesktopProcess.Signal(first, "TERM");
 
-        Assert.True(second.exitCode == 1, second.ToString());
-        Assert.Contains("in use", Assert.Single(second.errorLines));
+        Assert.True(second.ExitCode == 1, second.ToString());
+        Assert.Contains("in use", Assert.Single(second.ErrorLines));
         Assert.True(first.WaitForExit(EndLimit), "the first game did not end on the signal");
         Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\n{firstError.Result}");
     }
@@ -93,7 +93,7 @@ public sealed class HostileStartWindowTests(VirtualDisplay display) : IDisposabl
         var before = File.ReadAllBytes(save);
 
         // The runtime's own double-mapped code memory is a file that a limit of a kilobyte would stop.
-        using var program = DesktopProcess.Start(display.name, new Dictionary<string, string> { ["DOTNET_EnableWriteXorExecute"] = "0" },
+        using var program = DesktopProcess.Start(display.Name, new Dictionary<string, string> { ["DOTNET_EnableWriteXorExecute"] = "0" },
             "--autoplay", "--frames", "300", "--data-dir", Data);
         var error = program.StandardError.ReadToEndAsync();
         using (var limit = Process.Start("prlimit", ["--pid", program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fsize=1024"])!)
@@ -113,11 +113,11 @@ public sealed class HostileStartWindowTests(VirtualDisplay display) : IDisposabl
         var home = Path.Combine(folder, "home");
         var environment = new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = "", [DataDirectory.EnvironmentVariable] = "" };
 
-        var run = DesktopProcess.Run(display.name, environment, "--frames", "1");
+        var run = DesktopProcess.Run(display.Name, environment, "--frames", "1");
 
         var data = Path.Combine(home, ".local", "share", "pips");
-        Assert.True(run.exitCode == 0, run.ToString());
-        Assert.Contains($"data directory: {data}", run.output);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains($"data directory: {data}", run.Output);
         Assert.True(File.Exists(Path.Combine(data, DataDirectoryLock.FileName)), run.ToString());
     }
 
@@ -128,7 +128,7 @@ public sealed class HostileStartWindowTests(VirtualDisplay display) : IDisposabl
         Task<string> error;
         using (var own = XvfbServer.Start())
         {
-            program = DesktopProcess.Start(own.name, "--autoplay", "--data-dir", Data);
+            program = DesktopProcess.Start(own.Name, "--autoplay", "--data-dir", Data);
             error = program.StandardError.ReadToEndAsync();
             DesktopProcess.WaitUntilSaved(Data);
         }

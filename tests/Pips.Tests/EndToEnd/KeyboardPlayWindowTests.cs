@@ -30,9 +30,9 @@ public sealed class KeyboardPlayWindowTests(VirtualDisplay display) : IDisposabl
         var script = Path.Combine(folder, "keys.txt");
         File.WriteAllLines(script, BlindWalk());
 
-        var run = DesktopProcess.Run(display.name, "--seed", "4", "--frames", Frames, "--key-script", script, "--data-dir", data);
+        var run = DesktopProcess.Run(display.Name, "--seed", "4", "--frames", Frames, "--key-script", script, "--data-dir", data);
 
-        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
         var events = File.ReadAllLines(Path.Combine(data, "analytics.jsonl"));
         Assert.Contains(events, line => line.Contains("\"name\":\"game_over\""));
         var store = new FilePreferences(data, new EngineLog(), () => DateTime.UtcNow);
@@ -48,7 +48,7 @@ public sealed class KeyboardPlayWindowTests(VirtualDisplay display) : IDisposabl
     public void A_quit_signal_saves_and_ends_with_exit_0(string signal)
     {
         var data = Path.Combine(folder, "data");
-        using var program = DesktopProcess.StartInTheForeground(display.name, "--autoplay", "--seed", "2", "--data-dir", data);
+        using var program = DesktopProcess.StartInTheForeground(display.Name, "--autoplay", "--seed", "2", "--data-dir", data);
         var output = program.StandardOutput.ReadToEndAsync();
         var error = program.StandardError.ReadToEndAsync();
         var window = Path.Combine(data, WindowPlacement.FileName);

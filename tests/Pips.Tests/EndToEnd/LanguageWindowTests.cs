@@ -23,10 +23,10 @@ public sealed class LanguageWindowTests(VirtualDisplay display) : IDisposable
     private string StartIn(string lang, params string[] flags)
     {
         var locale = new Dictionary<string, string> { ["LANGUAGE"] = "", ["LC_ALL"] = "", ["LC_MESSAGES"] = "", ["LANG"] = lang };
-        var run = DesktopProcess.Run(display.name, locale, ["--frames", "20", "--mute", "--data-dir", folder, .. flags]);
-        Assert.True(run.exitCode == 0, run.ToString());
+        var run = DesktopProcess.Run(display.Name, locale, ["--frames", "20", "--mute", "--data-dir", folder, .. flags]);
+        Assert.True(run.ExitCode == 0, run.ToString());
         // The system font has every letter the languages use.
-        Assert.DoesNotContain(run.errorLines, line => line.Contains("no glyph", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.ErrorLines, line => line.Contains("no glyph", StringComparison.Ordinal));
         return new FilePreferences(folder, new EngineLog(), () => DateTime.UtcNow).GetString(PreferenceKeys.Language);
     }
 }

@@ -13,12 +13,12 @@ public sealed class MenuWindowTests(VirtualDisplay display) : IDisposable
     [OutsideWindowFact]
     public async Task The_window_has_the_class_the_menu_entry_matches_it_by()
     {
-        using var program = DesktopProcess.Start(display.name, "--data-dir", Path.Combine(folder, "data"));
+        using var program = DesktopProcess.Start(display.Name, "--data-dir", Path.Combine(folder, "data"));
         _ = program.StandardOutput.ReadToEndAsync();
         _ = program.StandardError.ReadToEndAsync();
         try
         {
-            var window = WindowFromOutside.Of(program, display.name!, folder);
+            var window = WindowFromOutside.Of(program, display.Name!, folder);
 
             Assert.Equal($"WM_CLASS(STRING) = \"{MenuEntry.WindowClass}\", \"{MenuEntry.WindowClass}\"", window.Property("WM_CLASS"));
             Assert.Contains($"StartupWMClass={MenuEntry.WindowClass}\n", MenuEntry.DesktopFile(["pips"]));

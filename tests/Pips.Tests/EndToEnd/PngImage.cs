@@ -14,22 +14,22 @@ internal sealed class PngImage
 
     private PngImage(int width, int height, int channels, byte[] pixels)
     {
-        this.width = width;
-        this.height = height;
+        this.Width = width;
+        this.Height = height;
         this.channels = channels;
         this.pixels = pixels;
     }
 
-    public int width { get; }
+    public int Width { get; }
 
-    public int height { get; }
+    public int Height { get; }
 
     /// <summary>The pixel in column <paramref name="x"/> of row <paramref name="y"/>, row 0 at the top.</summary>
     public Color32 this[int x, int y]
     {
         get
         {
-            var i = (y * width + x) * channels;
+            var i = (y * Width + x) * channels;
             return new Color32(pixels[i], pixels[i + 1], pixels[i + 2], channels == 4 ? pixels[i + 3] : (byte)255);
         }
     }

@@ -8,8 +8,8 @@ public sealed class ProgramNameTests
     {
         var run = DesktopProcess.Run(display: null, "--help");
 
-        Assert.True(run.exitCode == 0, run.ToString());
-        Assert.Contains("pips [options]", run.output);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("pips [options]", run.Output);
         Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "pips.dll")));
     }
 }

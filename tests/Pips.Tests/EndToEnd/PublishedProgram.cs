@@ -14,7 +14,7 @@ public sealed class PublishedProgram : IDisposable
     {
         var publish = Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", folder, new Dictionary<string, string?>(),
             "publish", ProjectFolder(), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "-o", folder);
-        if (publish.exitCode != 0) throw new InvalidOperationException($"the program could not be published: {publish}");
+        if (publish.ExitCode != 0) throw new InvalidOperationException($"the program could not be published: {publish}");
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -16,9 +16,9 @@ public sealed class PublishedProgramTests(PublishedProgram program) : IClassFixt
 
         var run = program.Start(folder, new Dictionary<string, string?> { ["HOME"] = home }, "--version");
 
-        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
         // The commit too: the native program keeps what the build embedded.
-        Assert.Equal(Pips.Desktop.ProgramVersion.Line, run.output.TrimEnd('\n'));
+        Assert.Equal(Pips.Desktop.ProgramVersion.Line, run.Output.TrimEnd('\n'));
     }
 
     [Fact]
@@ -43,8 +43,8 @@ public sealed class PublishedProgramTests(PublishedProgram program) : IClassFixt
 
         var run = program.StartUnderFileSizeLimit(1000, folder, environment, "--frames", "1", "--data-dir", Path.Combine(folder, "data"));
 
-        Assert.True(run.exitCode == 1, run.ToString());
-        var errors = run.errorLines.Where(line => line.StartsWith("pips: error:", StringComparison.Ordinal)).ToList();
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var errors = run.ErrorLines.Where(line => line.StartsWith("pips: error:", StringComparison.Ordinal)).ToList();
         Assert.Contains("file-size limit", Assert.Single(errors));
         Assert.Empty(Directory.GetFiles(Path.Combine(cache, "pips")));
     }
@@ -68,10 +68,10 @@ public sealed class PublishedProgramTests(PublishedProgram program) : IClassFixt
         var run = program.Start(folder, environment, "--frames", "1", "--data-dir", Path.Combine(folder, "data"));
 
         Assert.False(File.Exists(mark), run.ToString());
-        var warning = Assert.Single(run.errorLines, line => line.StartsWith("pips: warning:", StringComparison.Ordinal));
+        var warning = Assert.Single(run.ErrorLines, line => line.StartsWith("pips: warning:", StringComparison.Ordinal));
         Assert.Contains($"others can write to {open}", warning);
         // Loaded from a private folder of its own, which is gone once it is loaded; the window then cannot open without a display.
-        Assert.Contains("cannot open the window", Assert.Single(run.errorLines, line => line.StartsWith("pips: error:", StringComparison.Ordinal)));
+        Assert.Contains("cannot open the window", Assert.Single(run.ErrorLines, line => line.StartsWith("pips: error:", StringComparison.Ordinal)));
         Assert.Empty(Directory.GetFileSystemEntries(temporary));
     }
 }

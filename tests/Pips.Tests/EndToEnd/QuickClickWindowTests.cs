@@ -35,19 +35,19 @@ public sealed class QuickClickWindowTests(VirtualDisplay display) : IDisposable
     {
         OfferAPair();
         var shots = Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName;
-        using var program = DesktopProcess.Start(display.name, "--data-dir", Path.Combine(folder, "data"));
+        using var program = DesktopProcess.Start(display.Name, "--data-dir", Path.Combine(folder, "data"));
         _ = program.StandardOutput.ReadToEndAsync();
         var error = program.StandardError.ReadToEndAsync();
         try
         {
-            var window = WindowFromOutside.Of(program, display.name!, shots);
+            var window = WindowFromOutside.Of(program, display.Name!, shots);
             var first = window.Capture();
-            var spots = HolderSpots.InWindow(first.width, first.height);
+            var spots = HolderSpots.InWindow(first.Width, first.Height);
             // At rest and across: the pair has been dealt and can be picked up.
             Assert.True(WaitFor(window, (before, now) => SameImage(before, now) && ShowsPair(now, spots, upright: false)),
                 "the offered pair never came to rest across the holder");
 
-            window.ClickWithinOneFrame(spots.middle, (int)click);
+            window.ClickWithinOneFrame(spots.Middle, (int)click);
 
             Assert.True(WaitFor(window, (_, now) => ShowsPair(now, spots, upright: true)),
                 $"the pair did not turn upright after a quick click {click}");
@@ -67,9 +67,9 @@ public sealed class QuickClickWindowTests(VirtualDisplay display) : IDisposable
         stored.SetInt(Played, 1);
         stored.SetBool(IsNewGame, false);
         stored.SetInt(MaxDiceValue, Die2);
-        stored.SetInt(FruitHolderType, 2);
-        stored.SetInt(Fruit1, Die1);
-        stored.SetInt(Fruit2, Die2);
+        stored.SetInt(PreferenceKeys.HolderShape, 2);
+        stored.SetInt(HolderDie1, Die1);
+        stored.SetInt(HolderDie2, Die2);
         StoredGame.WriteBoard(stored, new int[5, 5]);
         stored.Flush();
     }
@@ -92,22 +92,22 @@ public sealed class QuickClickWindowTests(VirtualDisplay display) : IDisposable
     /// <summary>Dice at two opposite places of the holder and panel at the other two.</summary>
     private static bool ShowsPair(PngImage image, HolderSpots spots, bool upright)
     {
-        var panel = At(image, spots.middle);
+        var panel = At(image, spots.Middle);
         bool IsDie(Vector2 spot) => Distance(At(image, spot), panel) > DieContrast;
-        var across = IsDie(spots.left) && IsDie(spots.right);
-        var standing = IsDie(spots.above) && IsDie(spots.below);
-        return upright ? standing && !IsDie(spots.left) && !IsDie(spots.right) : across && !IsDie(spots.above) && !IsDie(spots.below);
+        var across = IsDie(spots.Left) && IsDie(spots.Right);
+        var standing = IsDie(spots.Above) && IsDie(spots.Below);
+        return upright ? standing && !IsDie(spots.Left) && !IsDie(spots.Right) : across && !IsDie(spots.Above) && !IsDie(spots.Below);
     }
 
     private static Color32 At(PngImage image, Vector2 spot) => image[(int)spot.X, (int)spot.Y];
 
-    private static int Distance(Color32 a, Color32 b) => Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b);
+    private static int Distance(Color32 a, Color32 b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
     private static bool SameImage(PngImage a, PngImage b)
     {
-        if (a.width != b.width || a.height != b.height) return false;
-        for (var y = 0; y < a.height; y++)
-            for (var x = 0; x < a.width; x++)
+        if (a.Width != b.Width || a.Height != b.Height) return false;
+        for (var y = 0; y < a.Height; y++)
+            for (var x = 0; x < a.Width; x++)
                 if (a[x, y] != b[x, y]) return false;
         return true;
     }

@@ -38,13 +38,13 @@ public sealed class ReducedMotionWindowTests(VirtualDisplay display) : IDisposab
         var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
         var running = StoredGame.Running(Board);
         running.SetInt(MaxDiceValue, 6);
-        running.SetInt(Fruit0, 6);
+        running.SetInt(HolderDie0, 6);
         File.WriteAllBytes(Path.Combine(data, FilePreferences.FileName), PreferencesJson.Serialize(running.Values));
         var script = Path.Combine(folder, "keys.txt");
         File.WriteAllLines(script, fromTheSettings ? [.. CalmFromTheSettings, .. Keys] : Keys);
         var shots = Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName;
         var fromOutside = reducedMotion && !fromTheSettings;
-        using var program = DesktopProcess.Start(display.name, new Dictionary<string, string> { [ReducedMotionSetting.EnvironmentVariable] = fromOutside ? "1" : "0" },
+        using var program = DesktopProcess.Start(display.Name, new Dictionary<string, string> { [ReducedMotionSetting.EnvironmentVariable] = fromOutside ? "1" : "0" },
             "--seed", "1", "--key-script", script, "--data-dir", data);
         _ = program.StandardOutput.ReadToEndAsync();
         var error = program.StandardError.ReadToEndAsync();
@@ -52,7 +52,7 @@ public sealed class ReducedMotionWindowTests(VirtualDisplay display) : IDisposab
         var end = DateTime.UtcNow + (fromTheSettings ? WatchedAfterTheSettings : Watched);
         try
         {
-            var window = WindowFromOutside.Of(program, display.name!, shots);
+            var window = WindowFromOutside.Of(program, display.Name!, shots);
             while (DateTime.UtcNow < end) edges.Add(BoardLeft(window.Capture()));
         }
         finally
@@ -83,10 +83,10 @@ public sealed class ReducedMotionWindowTests(VirtualDisplay display) : IDisposab
     /// <summary>The first dark pixel from the left, half way down: the board's frame, or the window's edge when the scene is shaken off it.</summary>
     private static int BoardLeft(PngImage image)
     {
-        for (var x = 0; x < image.width; x++)
+        for (var x = 0; x < image.Width; x++)
         {
-            var c = image[x, image.height / 2];
-            if (c.r + c.g + c.b < 150) return x;
+            var c = image[x, image.Height / 2];
+            if (c.R + c.G + c.B < 150) return x;
         }
         return -1;
     }

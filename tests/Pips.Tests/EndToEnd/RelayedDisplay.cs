@@ -25,7 +25,7 @@ internal sealed class RelayedDisplay : IDisposable
     {
         this.serves = serves;
         listener = ListenOnAFreeDisplay(out var number);
-        name = $"127.0.0.1:{number}";
+        Name = $"127.0.0.1:{number}";
         accepting = AcceptClients();
     }
 
@@ -36,7 +36,7 @@ internal sealed class RelayedDisplay : IDisposable
     public static RelayedDisplay Refusing(int refused) => new(client => client != refused);
 
     /// <summary>The value for DISPLAY.</summary>
-    public string name { get; }
+    public string Name { get; }
 
     public void Dispose()
     {
@@ -97,7 +97,7 @@ internal sealed class RelayedDisplay : IDisposable
     {
         using var _ = client;
         using var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-        await server.ConnectAsync(new UnixDomainSocketEndPoint(xvfb.socketPath));
+        await server.ConnectAsync(new UnixDomainSocketEndPoint(xvfb.SocketPath));
         await using var fromClient = new NetworkStream(client);
         await using var fromServer = new NetworkStream(server);
         await Task.WhenAny(fromClient.CopyToAsync(fromServer), fromServer.CopyToAsync(fromClient));

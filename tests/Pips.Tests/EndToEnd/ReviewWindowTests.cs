@@ -27,8 +27,8 @@ public sealed class ReviewWindowTests(VirtualDisplay display) : IDisposable
             stored.SetBool(IsNewGame, false);
             stored.SetBool(IsContinued, true);
             stored.SetInt(MaxDiceValue, 5);
-            stored.SetInt(FruitHolderType, 1);
-            stored.SetInt(Fruit0, 1);
+            stored.SetInt(PreferenceKeys.HolderShape, 1);
+            stored.SetInt(HolderDie0, 1);
             var board = new int[BoardPosition.GridSize, BoardPosition.GridSize];
             for (var x = 0; x < BoardPosition.GridSize; x++)
                 for (var y = 0; y < BoardPosition.GridSize; y++)
@@ -39,9 +39,9 @@ public sealed class ReviewWindowTests(VirtualDisplay display) : IDisposable
         File.WriteAllLines(script, ["wait 150", .. EveryCell(), "wait 420", "Tab", "Enter", "wait 90", "Enter"]);
         var shot = Path.Combine(folder, "viewer.png");
 
-        var run = DesktopProcess.Run(display.name, "--seed", "5", "--frames", "2000", "--key-script", script, "--screenshot", shot, "--data-dir", folder);
+        var run = DesktopProcess.Run(display.Name, "--seed", "5", "--frames", "2000", "--key-script", script, "--screenshot", shot, "--data-dir", folder);
 
-        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
         var listed = Regex.Match(run.ToString(), @"review: \d+ drops weighed, 3 shown, at steps (\d+), \d+, \d+");
         Assert.True(listed.Success, run.ToString());
         Assert.Contains($"review: the replay viewer opens at step {listed.Groups[1].Value}", run.ToString());
@@ -62,16 +62,16 @@ public sealed class ReviewWindowTests(VirtualDisplay display) : IDisposable
             File.WriteAllText(path, "{ \"version\": ");
         }
 
-        var run = DesktopProcess.Run(display.name, "--review", path);
+        var run = DesktopProcess.Run(display.Name, "--review", path);
 
-        Assert.True(run.exitCode == exitCode, run.ToString());
+        Assert.True(run.ExitCode == exitCode, run.ToString());
         if (exitCode == 0)
         {
-            Assert.Equal(3, run.output.Split('\n').Count(l => l.StartsWith("  the engine puts ", StringComparison.Ordinal)));
+            Assert.Equal(3, run.Output.Split('\n').Count(l => l.StartsWith("  the engine puts ", StringComparison.Ordinal)));
             return;
         }
-        Assert.Equal("", run.output);
-        Assert.Contains(path, Assert.Single(run.errorLines));
+        Assert.Equal("", run.Output);
+        Assert.Contains(path, Assert.Single(run.ErrorLines));
     }
 
     private static string RecordedReplay(string name, [CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "replays", name);

@@ -18,8 +18,8 @@ public sealed class SavedGameWindowTests(VirtualDisplay display) : IDisposable
     [WindowFact]
     public void A_restarted_window_resumes_the_game_the_last_run_saved()
     {
-        var first = DesktopProcess.Run(display.name, "--frames", "60", "--data-dir", folder);
-        Assert.True(first.exitCode == 0, first.ToString());
+        var first = DesktopProcess.Run(display.Name, "--frames", "60", "--data-dir", folder);
+        Assert.True(first.ExitCode == 0, first.ToString());
         var stored = LoadStore(out var loadErrors);
         Assert.Empty(loadErrors);
         Assert.Equal(TutorialRow, stored.GetIntArray("Line3", new EngineLog()));
@@ -30,8 +30,8 @@ public sealed class SavedGameWindowTests(VirtualDisplay display) : IDisposable
         stored.SetInt(CurrentScore, 70);
         stored.Flush();
 
-        var second = DesktopProcess.Run(display.name, "--frames", "60", "--data-dir", folder);
-        Assert.True(second.exitCode == 0, second.ToString());
+        var second = DesktopProcess.Run(display.Name, "--frames", "60", "--data-dir", folder);
+        Assert.True(second.ExitCode == 0, second.ToString());
         var resumed = LoadStore(out loadErrors);
         Assert.Empty(loadErrors);
         // The load blanks the stored rows, so they hold the board again only if it was restored and saved.
@@ -53,14 +53,14 @@ public sealed class SavedGameWindowTests(VirtualDisplay display) : IDisposable
             var data = Path.Combine(folder, $"ended-at-{frames}");
             Directory.CreateDirectory(data);
             File.WriteAllBytes(Path.Combine(data, FilePreferences.FileName), PreferencesJson.Serialize(StoredGame.Running(board).Values));
-            var run = DesktopProcess.Run(display.name, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data);
+            var run = DesktopProcess.Run(display.Name, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data);
             var kept = BoardText.Format(StoredGame.StoredBoard(LoadStore(data, out _)));
             return (frames, run, kept);
         }));
 
         foreach (var (frames, run, kept) in await Task.WhenAll(ends))
         {
-            Assert.True(run.exitCode == 0, $"ended at frame {frames}: {run}");
+            Assert.True(run.ExitCode == 0, $"ended at frame {frames}: {run}");
             Assert.True(kept == BoardText.Format(BoardText.Parse(board)), $"ended at frame {frames}, the save holds {kept}");
         }
     }
@@ -73,17 +73,17 @@ public sealed class SavedGameWindowTests(VirtualDisplay display) : IDisposable
         stored.SetInt(HighScore, 4330);
         stored.Flush();
         var statistics = Pips.Desktop.StatisticsFile.PathIn(folder);
-        File.WriteAllBytes(statistics, new PlayStatistics { gamesPlayed = 7, bestScore = 4330 }.ToJson());
+        File.WriteAllBytes(statistics, new PlayStatistics { GamesPlayed = 7, BestScore = 4330 }.ToJson());
 
-        var run = DesktopProcess.Run(display.name, "--reset", "--frames", "60", "--data-dir", folder);
+        var run = DesktopProcess.Run(display.Name, "--reset", "--frames", "60", "--data-dir", folder);
 
-        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
         var saveAside = Assert.Single(Directory.GetFiles(folder, FilePreferences.FileName + ".reset-*"));
         var statisticsAside = Assert.Single(Directory.GetFiles(folder, Pips.Desktop.StatisticsFile.FileName + ".reset-*"));
         Assert.Equal(0, LoadStore(out _).GetInt(HighScore, 0));
-        Assert.Contains(run.output.Split('\n').Concat(run.errorLines), line => line.Contains(saveAside) && line.Contains(statisticsAside));
-        Assert.Equal(0, PlayStatistics.Parse(File.ReadAllText(statistics)).gamesPlayed);
-        Assert.Equal(7, PlayStatistics.Parse(File.ReadAllText(statisticsAside)).gamesPlayed);
+        Assert.Contains(run.Output.Split('\n').Concat(run.ErrorLines), line => line.Contains(saveAside) && line.Contains(statisticsAside));
+        Assert.Equal(0, PlayStatistics.Parse(File.ReadAllText(statistics)).GamesPlayed);
+        Assert.Equal(7, PlayStatistics.Parse(File.ReadAllText(statisticsAside)).GamesPlayed);
     }
 
     [WindowFact]
@@ -92,9 +92,9 @@ public sealed class SavedGameWindowTests(VirtualDisplay display) : IDisposable
         var blocker = Path.Combine(folder, "not-a-folder");
         File.WriteAllText(blocker, "");
 
-        var run = DesktopProcess.Run(display.name, "--frames", "30", "--data-dir", Path.Combine(blocker, "data"));
+        var run = DesktopProcess.Run(display.Name, "--frames", "30", "--data-dir", Path.Combine(blocker, "data"));
 
-        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
         var error = Assert.Single(ErrorLines(run));
         Assert.Contains("Cannot save preferences", error);
         Assert.Contains(blocker, error);
@@ -122,7 +122,7 @@ public sealed class SavedGameWindowTests(VirtualDisplay display) : IDisposable
             var lifetime = TimeSpan.FromSeconds(0.4 + 2.0 * random.NextDouble());
             var where = $"{context}, run {run}, killed after {lifetime.TotalSeconds:0.00} s";
             // Unpaced, the bot moves and the game saves many times a second.
-            using (var process = DesktopProcess.Start(display.name, "--data-dir", data, "--autoplay", "--frames", "10000000",
+            using (var process = DesktopProcess.Start(display.Name, "--data-dir", data, "--autoplay", "--frames", "10000000",
                        "--seed", random.Next().ToString(System.Globalization.CultureInfo.InvariantCulture)))
             {
                 var output = process.StandardOutput.ReadToEndAsync();
@@ -153,16 +153,16 @@ public sealed class SavedGameWindowTests(VirtualDisplay display) : IDisposable
         var copy = new MemoryPreferences();
         foreach (var (key, value) in store.Values)
         {
-            switch (value.kind)
+            switch (value.Kind)
             {
-                case PreferenceKind.Int: copy.SetInt(key, value.intValue); break;
-                case PreferenceKind.Float: copy.SetFloat(key, value.floatValue); break;
-                default: copy.SetString(key, value.stringValue!); break;
+                case PreferenceKind.Int: copy.SetInt(key, value.IntValue); break;
+                case PreferenceKind.Float: copy.SetFloat(key, value.FloatValue); break;
+                default: copy.SetString(key, value.StringValue!); break;
             }
         }
         using var game = new GameFixture(preferences: copy);
         game.StartUp();
-        return (int[,])game.Board.tileValues.Clone();
+        return (int[,])game.Board.TileValues.Clone();
     }
 
     private FilePreferences LoadStore(out List<string> errors) => LoadStore(folder, out errors);
@@ -179,5 +179,5 @@ public sealed class SavedGameWindowTests(VirtualDisplay display) : IDisposable
     }
 
     private static List<string> ErrorLines(DesktopRun run) =>
-        run.errorLines.Where(line => line.StartsWith("pips: error:", StringComparison.Ordinal)).ToList();
+        run.ErrorLines.Where(line => line.StartsWith("pips: error:", StringComparison.Ordinal)).ToList();
 }

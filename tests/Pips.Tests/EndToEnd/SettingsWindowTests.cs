@@ -44,10 +44,10 @@ public sealed class SettingsWindowTests(VirtualDisplay display) : IDisposable
         var (name, run) = Shoot(code, presses);
 
         Assert.Equal(code, Stored().GetString(PreferenceKeys.Language));
-        Assert.DoesNotContain(run.errorLines, line => line.Contains("no glyph", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.ErrorLines, line => line.Contains("no glyph", StringComparison.Ordinal));
         // The panel's title is drawn in the new language's words where the English one was.
         var shown = PngImage.Read(Path.Combine(folder, name));
-        var title = InWindow(shown, session => session.settingsPresenter.title.gameObject);
+        var title = InWindow(shown, session => session.SettingsPresenter.Title.GameObject);
         var changed = false;
         for (var x = (int)title.X - TitleHalfWidth; x <= title.X + TitleHalfWidth; x++)
             for (var y = (int)title.Y - TitleHalfHeight; y <= title.Y + TitleHalfHeight; y++)
@@ -70,8 +70,8 @@ public sealed class SettingsWindowTests(VirtualDisplay display) : IDisposable
         {
             var first = OpenSettings(window);
             // The effects' track clicked between its ninth tenth and its last: the level is nine.
-            var ninth = InWindow(first, session => session.settingsPresenter.effectsSegments[8].gameObject);
-            var tenth = InWindow(first, session => session.settingsPresenter.effectsSegments[9].gameObject);
+            var ninth = InWindow(first, session => session.SettingsPresenter.EffectsSegments[8].GameObject);
+            var tenth = InWindow(first, session => session.SettingsPresenter.EffectsSegments[9].GameObject);
             window.ClickWithinOneFrame(Vector2.Lerp(ninth, tenth, 0.5f), 1);
             Assert.Equal(9, StoredWithin(EffectsVolume, 9));
         });
@@ -84,10 +84,10 @@ public sealed class SettingsWindowTests(VirtualDisplay display) : IDisposable
         await WithWindow(window =>
         {
             var first = OpenSettings(window);
-            var knob = InWindow(first, session => session.settingsPresenter.effectsKnob);
+            var knob = InWindow(first, session => session.SettingsPresenter.EffectsKnob);
             // Let go between the third tenth and the fourth: the level is three.
-            var third = InWindow(first, session => session.settingsPresenter.effectsSegments[2].gameObject);
-            var fourth = InWindow(first, session => session.settingsPresenter.effectsSegments[3].gameObject);
+            var third = InWindow(first, session => session.SettingsPresenter.EffectsSegments[2].GameObject);
+            var fourth = InWindow(first, session => session.SettingsPresenter.EffectsSegments[3].GameObject);
             window.Drag(knob, Vector2.Lerp(third, fourth, 0.5f));
             Assert.Equal(3, StoredWithin(EffectsVolume, 3));
         });
@@ -103,12 +103,12 @@ public sealed class SettingsWindowTests(VirtualDisplay display) : IDisposable
         var keys = Path.Combine(folder, "pause.keys");
         File.WriteAllLines(keys, ["wait 200", "P"]);
         var shots = Directory.CreateDirectory(Path.Combine(folder, "shots")).FullName;
-        using var program = DesktopProcess.Start(display.name, "--data-dir", folder, "--mute", "--key-script", keys);
+        using var program = DesktopProcess.Start(display.Name, "--data-dir", folder, "--mute", "--key-script", keys);
         _ = program.StandardOutput.ReadToEndAsync();
         var error = program.StandardError.ReadToEndAsync();
         try
         {
-            work(WindowFromOutside.Of(program, display.name!, shots));
+            work(WindowFromOutside.Of(program, display.Name!, shots));
         }
         finally
         {
@@ -123,11 +123,11 @@ public sealed class SettingsWindowTests(VirtualDisplay display) : IDisposable
     {
         var first = window.Capture();
         // Settings is a white plate on the white card: the panel is known to be in when its one blue plate, Resume, shows.
-        var resumeButton = InWindow(first, session => session.pausePresenter.resumeButton);
-        var settingsButton = InWindow(first, session => session.pausePresenter.settingsButton);
+        var resumeButton = InWindow(first, session => session.PausePresenter.ResumeButton);
+        var settingsButton = InWindow(first, session => session.PausePresenter.SettingsButton);
         Assert.True(WaitFor(window, resumeButton), "the pause panel never showed");
         window.ClickWithinOneFrame(settingsButton, 1);
-        Assert.True(WaitFor(window, InWindow(first, session => session.settingsPresenter.settingsBack)), "the settings panel did not open at the click");
+        Assert.True(WaitFor(window, InWindow(first, session => session.SettingsPresenter.SettingsBack)), "the settings panel did not open at the click");
         return first;
     }
 
@@ -149,9 +149,9 @@ public sealed class SettingsWindowTests(VirtualDisplay display) : IDisposable
     {
         var script = Path.Combine(folder, $"{name}.keys");
         File.WriteAllLines(script, keys);
-        var run = DesktopProcess.Run(display.name, "--frames", (keys.Length + 500).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var run = DesktopProcess.Run(display.Name, "--frames", (keys.Length + 500).ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--data-dir", folder, "--mute", "--key-script", script, "--screenshot", Path.Combine(folder, $"{name}.png"));
-        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
         return run;
     }
 
@@ -169,11 +169,11 @@ public sealed class SettingsWindowTests(VirtualDisplay display) : IDisposable
         GameScene.Build(session);
         var target = control(session);
         // Its panel, shrunk away until it is asked for, grown in.
-        for (var up = target.transform.parent; up is not null; up = up.parent)
-            if (up.localScale == Vector3.Zero) up.localScale = Vector3.One;
+        for (var up = target.Transform.Parent; up is not null; up = up.Parent)
+            if (up.LocalScale == Vector3.Zero) up.LocalScale = Vector3.One;
         var camera = engine.MainCamera!;
-        var surface = camera.WorldToScreenPoint(target.transform.position);
-        var box = Letterbox.Fit(shot.width, shot.height);
+        var surface = camera.WorldToScreenPoint(target.Transform.Position);
+        var box = Letterbox.Fit(shot.Width, shot.Height);
         return new Vector2(box.origin.X + surface.X * box.scale, box.origin.Y + (GameScreen.Height - surface.Y) * box.scale);
     }
 
@@ -185,7 +185,7 @@ public sealed class SettingsWindowTests(VirtualDisplay display) : IDisposable
         {
             // Below the label, on the plate itself.
             var pixel = window.Capture()[(int)spot.X, (int)spot.Y + PlateBelowLabel];
-            if (pixel.b > 140 && pixel.r < 90)
+            if (pixel.B > 140 && pixel.R < 90)
             {
                 Thread.Sleep(SettleTime);
                 return true;

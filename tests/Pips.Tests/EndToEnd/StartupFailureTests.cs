@@ -25,8 +25,8 @@ public class StartupFailureTests
     {
         var run = DesktopProcess.Run(display: null, args);
 
-        Assert.True(run.exitCode == 2, run.ToString());
-        var line = Assert.Single(run.errorLines);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        var line = Assert.Single(run.ErrorLines);
         Assert.Contains(flag, line);
     }
 
@@ -43,8 +43,8 @@ public class StartupFailureTests
 
             var run = DesktopProcess.Run(display: null, [.. more, "--frames", "1", "--data-dir", folder]);
 
-            Assert.True(run.exitCode == 1, run.ToString());
-            Assert.Contains("DISPLAY", Assert.Single(run.errorLines));
+            Assert.True(run.ExitCode == 1, run.ToString());
+            Assert.Contains("DISPLAY", Assert.Single(run.ErrorLines));
             Assert.Equal("{}", File.ReadAllText(save));
             Assert.DoesNotContain(Directory.GetFiles(folder), name => name.Contains(".reset-"));
         }
@@ -69,22 +69,22 @@ public class StartupFailureTests
             {
                 case BrokenDisplay.WithoutGlx:
                     using (var xvfb = XvfbServer.Start("-extension", "GLX"))
-                        run = DesktopProcess.Run(xvfb.name, "--frames", "1", "--data-dir", folder);
+                        run = DesktopProcess.Run(xvfb.Name, "--frames", "1", "--data-dir", folder);
                     break;
                 case BrokenDisplay.GoneAfterTheProbe:
                     using (var display = RelayedDisplay.GoneAfterTheProbe())
-                        run = DesktopProcess.Run(display.name, "--frames", "1", "--data-dir", folder);
+                        run = DesktopProcess.Run(display.Name, "--frames", "1", "--data-dir", folder);
                     break;
                 default:
                     // Mesa then offers no context of the version the game asks for.
                     using (var xvfb = XvfbServer.Start())
-                        run = DesktopProcess.Run(xvfb.name, new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" },
+                        run = DesktopProcess.Run(xvfb.Name, new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" },
                             "--frames", "1", "--data-dir", folder);
                     break;
             }
 
-            Assert.True(run.exitCode == 1, run.ToString());
-            var line = Assert.Single(run.errorLines);
+            Assert.True(run.ExitCode == 1, run.ToString());
+            var line = Assert.Single(run.ErrorLines);
             Assert.StartsWith("pips: error: cannot open the window:", line);
             Assert.Contains(reason, line);
         }
@@ -102,10 +102,10 @@ public class StartupFailureTests
         {
             // The probe is the first client; the window's first connection is refused.
             using var display = RelayedDisplay.Refusing(2);
-            var run = DesktopProcess.Run(display.name, "--frames", "2", "--data-dir", folder);
+            var run = DesktopProcess.Run(display.Name, "--frames", "2", "--data-dir", folder);
 
-            Assert.True(run.exitCode == 0, run.ToString());
-            Assert.DoesNotContain(run.errorLines, line => line.Contains("window"));
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.DoesNotContain(run.ErrorLines, line => line.Contains("window"));
         }
         finally
         {

@@ -29,11 +29,11 @@ public sealed class StateFolderWindowTests(VirtualDisplay display) : IDisposable
             [DataDirectory.EnvironmentVariable] = "",
         };
 
-        var first = DesktopProcess.Run(display.name, environment, "--frames", "30");
-        var second = DesktopProcess.Run(display.name, environment, "--frames", "30");
+        var first = DesktopProcess.Run(display.Name, environment, "--frames", "30");
+        var second = DesktopProcess.Run(display.Name, environment, "--frames", "30");
 
-        Assert.True(first.exitCode == 0, first.ToString());
-        Assert.True(second.exitCode == 0, second.ToString());
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.True(second.ExitCode == 0, second.ToString());
         Assert.True(File.Exists(Path.Combine(data, FilePreferences.FileName)), first.ToString());
         foreach (var name in older)
         {
@@ -44,7 +44,7 @@ public sealed class StateFolderWindowTests(VirtualDisplay display) : IDisposable
         var log = File.ReadAllLines(Path.Combine(state, LogFile.FileName));
         Assert.Equal(2, log.Count(line => line.Contains(" starts (process ", StringComparison.Ordinal)));
         Assert.Single(log, line => line.Contains("moved window.json, analytics.jsonl, 1 replay", StringComparison.Ordinal));
-        foreach (var printed in first.output.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var printed in first.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries))
             Assert.Contains(log, line => line.EndsWith(printed, StringComparison.Ordinal));
     }
 }

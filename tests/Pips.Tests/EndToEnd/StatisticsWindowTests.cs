@@ -22,15 +22,15 @@ public sealed class StatisticsWindowTests(VirtualDisplay display) : IDisposable
             stored.SetBool(IsNewGame, false);
             stored.SetBool(IsContinued, true);
             stored.SetInt(CurrentScore, 450);
-            stored.SetInt(FruitHolderType, 2);
-            stored.SetInt(Fruit1, 6);
-            stored.SetInt(Fruit2, 6);
+            stored.SetInt(PreferenceKeys.HolderShape, 2);
+            stored.SetInt(HolderDie1, 6);
+            stored.SetInt(HolderDie2, 6);
             int[][] rows = [[1, 2, 3, 4, 5], [2, 3, 4, 5, 1], [3, 4, 5, 1, 2], [4, 5, 1, 2, 3], [5, 1, 2, 0, 0]];
             for (var y = 0; y < rows.Length; y++) stored.SetIntArray(BoardRows[y], rows[y]);
         }
 
-        var run = DesktopProcess.Run(display.name, "--frames", "900", "--autoplay", "--seed", "4", "--data-dir", folder);
-        Assert.True(run.exitCode == 0, run.ToString());
+        var run = DesktopProcess.Run(display.Name, "--frames", "900", "--autoplay", "--seed", "4", "--data-dir", folder);
+        Assert.True(run.ExitCode == 0, run.ToString());
 
         // With no best before it, the game's score is the best the save now keeps.
         using var after = new FilePreferences(folder, new EngineLog(), () => DateTime.UtcNow);

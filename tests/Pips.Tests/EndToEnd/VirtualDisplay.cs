@@ -13,17 +13,17 @@ public sealed class VirtualDisplay : IDisposable
     {
         if (WindowTestSupport.AskedDisplay is { } asked)
         {
-            name = asked;
+            Name = asked;
             return;
         }
         // Without Xvfb every test that needs the display is skipped; the others need no display.
         if (WindowTestSupport.SkipReason is not null) return;
         xvfb = XvfbServer.Start();
-        name = xvfb.name;
+        Name = xvfb.Name;
     }
 
     /// <summary>The value for DISPLAY, e.g. ":99"; null when no display can be had.</summary>
-    public string? name { get; }
+    public string? Name { get; }
 
     public void Dispose() => xvfb?.Dispose();
 }

@@ -28,11 +28,11 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
         stored.SetInt(PreferenceKeys.Played, 1);
         stored.Flush();
 
-        var run = DesktopProcess.Run(display.name, "--frames", FramesPastLoading, "--screenshot", shot, "--data-dir", folder);
+        var run = DesktopProcess.Run(display.Name, "--frames", FramesPastLoading, "--screenshot", shot, "--data-dir", folder);
 
-        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Read(shot);
-        Assert.Equal((GameScreen.Width, GameScreen.Height), (image.width, image.height));
+        Assert.Equal((GameScreen.Width, GameScreen.Height), (image.Width, image.Height));
         Assert.True(IsOpaque(image), "the saved frame has see-through pixels");
         Assert.True(ShowsBackground(image), "the backdrop shows nowhere, so nothing can be told apart from it");
         var missing = TileCentres.InScreenshot()
@@ -47,9 +47,9 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
     {
         var shot = Path.Combine(folder, "loading.png");
 
-        var run = DesktopProcess.Run(display.name, "--frames", "20", "--screenshot", shot, "--data-dir", folder);
+        var run = DesktopProcess.Run(display.Name, "--frames", "20", "--screenshot", shot, "--data-dir", folder);
 
-        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Read(shot);
         Assert.False(IsBackground(image[2, 2], 2), "the top-left corner shows the game's backdrop, not the cover");
         // The cover is dark and the loading bar crosses the bottom row: no cell shows its light tile.
@@ -60,7 +60,7 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
         Assert.True(uncovered.Count == 0, "cells showing a tile through the loading screen:\n" + string.Join("\n", uncovered));
     }
 
-    private static bool IsLight(Color32 pixel) => pixel.r > LightTile && pixel.g > LightTile && pixel.b > LightTile;
+    private static bool IsLight(Color32 pixel) => pixel.R > LightTile && pixel.G > LightTile && pixel.B > LightTile;
 
     [WindowFact]
     public void A_screenshot_that_cannot_be_written_is_refused_before_the_window_opens_and_says_where()
@@ -69,11 +69,11 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
         File.WriteAllText(notAFolder, "");
         var shot = Path.Combine(notAFolder, "shot.png");
 
-        var run = DesktopProcess.Run(display.name, "--frames", "1", "--screenshot", shot, "--data-dir", folder);
+        var run = DesktopProcess.Run(display.Name, "--frames", "1", "--screenshot", shot, "--data-dir", folder);
 
-        Assert.True(run.exitCode == LaunchCommand.UsageError, run.ToString());
-        Assert.Contains(shot, Assert.Single(run.errorLines));
-        Assert.DoesNotContain("data directory", run.output);
+        Assert.True(run.ExitCode == LaunchCommand.UsageError, run.ToString());
+        Assert.Contains(shot, Assert.Single(run.ErrorLines));
+        Assert.DoesNotContain("data directory", run.Output);
     }
 
     [WindowFact]
@@ -82,8 +82,8 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
         // No ALSA device is defined and no sound server can be reached, whatever the machine has.
         var run = RunWithSoundConfig("", "--frames", "30");
 
-        Assert.True(run.exitCode == 0, run.ToString());
-        var line = Assert.Single(run.errorLines);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var line = Assert.Single(run.ErrorLines);
         Assert.StartsWith("pips: warning:", line);
         Assert.Contains("audio", line);
     }
@@ -94,9 +94,9 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
         // ALSA's null device takes the sound as a real card would, and throws it away.
         var run = RunWithSoundConfig("pcm.!default { type null }\n", "--autoplay", "--seed", "3", "--frames", "400");
 
-        Assert.True(run.exitCode == 0, run.ToString());
-        Assert.Empty(run.errorLines);
-        Assert.Contains($"sound: {SoundRecipes.Names.Count()} clips made", run.output);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Empty(run.ErrorLines);
+        Assert.Contains($"sound: {SoundRecipes.Names.Count()} clips made", run.Output);
     }
 
     private DesktopRun RunWithSoundConfig(string alsaConfig, params string[] args)
@@ -108,30 +108,30 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
             ["ALSA_CONFIG_PATH"] = config,
             ["PULSE_SERVER"] = "unix:" + Path.Combine(folder, "no-sound-server"),
         };
-        return DesktopProcess.Run(display.name, environment, [.. args, "--data-dir", folder]);
+        return DesktopProcess.Run(display.Name, environment, [.. args, "--data-dir", folder]);
     }
 
     private static bool IsBackground(Color32 pixel, int row)
     {
         var expected = BackgroundPainter.ColourAt((row + 0.5f) / GameScreen.Height);
-        return Math.Abs(pixel.r - expected.r) <= BackgroundTolerance
-            && Math.Abs(pixel.g - expected.g) <= BackgroundTolerance
-            && Math.Abs(pixel.b - expected.b) <= BackgroundTolerance;
+        return Math.Abs(pixel.R - expected.R) <= BackgroundTolerance
+            && Math.Abs(pixel.G - expected.G) <= BackgroundTolerance
+            && Math.Abs(pixel.B - expected.B) <= BackgroundTolerance;
     }
 
     private static bool ShowsBackground(PngImage image)
     {
-        for (var row = 0; row < image.height; row++)
-            for (var column = 0; column < image.width; column++)
+        for (var row = 0; row < image.Height; row++)
+            for (var column = 0; column < image.Width; column++)
                 if (IsBackground(image[column, row], row)) return true;
         return false;
     }
 
     private static bool IsOpaque(PngImage image)
     {
-        for (var row = 0; row < image.height; row++)
-            for (var column = 0; column < image.width; column++)
-                if (image[column, row].a != 255) return false;
+        for (var row = 0; row < image.Height; row++)
+            for (var column = 0; column < image.Width; column++)
+                if (image[column, row].A != 255) return false;
         return true;
     }
 }

@@ -17,16 +17,16 @@ public sealed class XvfbServer : IDisposable
     private XvfbServer(Process xvfb, int number)
     {
         this.xvfb = xvfb;
-        this.number = number;
+        this.Number = number;
     }
 
-    public int number { get; }
+    public int Number { get; }
 
     /// <summary>The value for DISPLAY, e.g. ":99".</summary>
-    public string name => $":{number}";
+    public string Name => $":{Number}";
 
     /// <summary>The local socket clients of this display connect to.</summary>
-    public string socketPath => $"/tmp/.X11-unix/X{number}";
+    public string SocketPath => $"/tmp/.X11-unix/X{Number}";
 
     /// <summary>Starts Xvfb with a portrait screen and the given extra <paramref name="options"/>.</summary>
     public static XvfbServer Start(params string[] options)

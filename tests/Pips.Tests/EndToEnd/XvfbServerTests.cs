@@ -9,7 +9,7 @@ public sealed class XvfbServerTests
         string socket, lockFile;
         using (var server = XvfbServer.Start())
         {
-            (socket, lockFile) = (server.socketPath, $"/tmp/.X{server.number}-lock");
+            (socket, lockFile) = (server.SocketPath, $"/tmp/.X{server.Number}-lock");
             Assert.True(File.Exists(socket), $"{socket} was not made");
         }
 

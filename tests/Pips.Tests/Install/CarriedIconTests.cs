@@ -58,7 +58,7 @@ public sealed class CarriedIconTests : IDisposable
         File.WriteAllBytes(carried, png);
         File.WriteAllBytes(painted, IconImages.Png(side));
         var (a, b) = (PngImage.Read(carried), PngImage.Read(painted));
-        Assert.Equal((side, side), (a.width, a.height));
+        Assert.Equal((side, side), (a.Width, a.Height));
         for (var y = 0; y < side; y++)
             for (var x = 0; x < side; x++)
                 Assert.True(a[x, y] == b[x, y], $"the carried {side} px icon differs from the painted one at ({x}, {y}): run src/Pips.Desktop/Icons/make.sh");

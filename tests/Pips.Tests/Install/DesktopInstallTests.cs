@@ -37,7 +37,7 @@ public sealed class DesktopInstallTests : IDisposable
         foreach (var side in IconImages.ThemeSizes)
         {
             var icon = PngImage.Read(Path.Combine(dataHome, "icons", "hicolor", $"{side}x{side}", "apps", MenuEntry.Id + ".png"));
-            Assert.Equal((side, side), (icon.width, icon.height));
+            Assert.Equal((side, side), (icon.Width, icon.Height));
         }
 
         Assert.Equal(0, DesktopInstall.Uninstall(dataHome, output, error));

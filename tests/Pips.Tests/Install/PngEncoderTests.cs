@@ -15,7 +15,7 @@ public sealed class PngEncoderTests
 
         var image = PngImage.Read(path);
 
-        Assert.Equal((7, 3), (image.width, image.height));
+        Assert.Equal((7, 3), (image.Width, image.Height));
         for (var y = 0; y < 3; y++)
             for (var x = 0; x < 7; x++)
                 Assert.Equal(canvas[x, y], image[x, y]);

@@ -13,21 +13,21 @@ internal sealed class HolderDriver(GameFixture game)
     private const int OfferFrames = 120;
     private Vector2 finger;
 
-    public FruitHolder Holder => game.Object(HolderScene.HolderName).GetComponent<FruitHolder>()!;
+    public DiceHolder Holder => game.Object(HolderScene.HolderName).GetComponent<DiceHolder>()!;
 
     public InputState Input => game.Engine.Input;
 
     /// <summary>The die that lands on the chosen cell: the single die, or the pair's first.</summary>
-    public Fruit Lead => Holder.type == HolderShape.Pair ? Holder.fruit1Script! : Holder.fruit0Script!;
+    public Die Lead => Holder.Type == HolderShape.Pair ? Holder.Die1Script! : Holder.Die0Script!;
 
     /// <summary>A returning player's game in progress on an empty board, offering exactly this holder.</summary>
-    public static MemoryPreferences Resumed(int type, int fruit0 = 0, int fruit1 = 0, int fruit2 = 0, string rows = "...../...../...../...../.....")
+    public static MemoryPreferences Resumed(int type, int die0 = 0, int die1 = 0, int die2 = 0, string rows = "...../...../...../...../.....")
     {
         var prefs = StoredGame.Running(rows);
-        prefs.SetInt(FruitHolderType, type);
-        prefs.SetInt(Fruit0, fruit0);
-        prefs.SetInt(Fruit1, fruit1);
-        prefs.SetInt(Fruit2, fruit2);
+        prefs.SetInt(PreferenceKeys.HolderShape, type);
+        prefs.SetInt(HolderDie0, die0);
+        prefs.SetInt(HolderDie1, die1);
+        prefs.SetInt(HolderDie2, die2);
         return prefs;
     }
 
@@ -38,15 +38,15 @@ internal sealed class HolderDriver(GameFixture game)
         Assert.True(IsDraggable, "the holder never became draggable");
     }
 
-    private bool IsDraggable => Holder.gameObject.activeInHierarchy && Holder.selectable.enabled;
+    private bool IsDraggable => Holder.GameObject.ActiveInHierarchy && Holder.Selectable.Enabled;
 
     /// <summary>Takes the holder's dice back and offers the next holder, drawn as an accepted drop draws it.</summary>
     public void Reoffer()
     {
-        game.Events.FruitHolderRestart();
+        game.Events.DiceHolderRestart();
         game.Game.DrawNextHolder();
-        game.Events.SetActiveFruitHolder(false);
-        game.Events.SetActiveFruitHolder(true);
+        game.Events.SetActiveDiceHolder(false);
+        game.Events.SetActiveDiceHolder(true);
     }
 
     public Vector2 Pixel(Vector3 world)
@@ -55,7 +55,7 @@ internal sealed class HolderDriver(GameFixture game)
         return new Vector2(p.X, p.Y);
     }
 
-    public void Press() => PressAt(Pixel(Holder.transform.position));
+    public void Press() => PressAt(Pixel(Holder.Transform.Position));
 
     public void PressAt(Vector2 pixel)
     {
@@ -76,12 +76,12 @@ internal sealed class HolderDriver(GameFixture game)
     {
         for (var left = steps; left > 0; left--)
         {
-            var remaining = Pixel(new Vector3(world, 0f)) - Pixel(Lead.transform.position);
+            var remaining = Pixel(new Vector3(world, 0f)) - Pixel(Lead.Transform.Position);
             MoveFingerTo(finger + remaining / left);
         }
     }
 
-    public void DragLeadToCell(int x, int y) => DragLeadTo(game.Board.tilePos[x, y]);
+    public void DragLeadToCell(int x, int y) => DragLeadTo(game.Board.TilePos[x, y]);
 
     /// <summary>Takes the offered holder and lets go with its lead die over cell (x, y).</summary>
     public void DropLeadOnCell(int x, int y)
@@ -102,6 +102,6 @@ internal sealed class HolderDriver(GameFixture game)
     {
         Input.ReportKeyPressed(RotateInputBinding.RotateKey);
         game.Step();
-        game.StepSeconds(Holder.rotateTweenTime + 0.05f);
+        game.StepSeconds(Holder.RotateTweenTime + 0.05f);
     }
 }

@@ -9,7 +9,7 @@ public sealed class HolderInputTests
     /// <summary>A resumed game offering the pair (<paramref name="first"/>, <paramref name="second"/>) on an empty board.</summary>
     private static (GameFixture game, HolderDriver driver) Pair(int first = 1, int second = 2)
     {
-        var game = new GameFixture(preferences: HolderDriver.Resumed(2, fruit1: first, fruit2: second));
+        var game = new GameFixture(preferences: HolderDriver.Resumed(2, die1: first, die2: second));
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
@@ -18,7 +18,7 @@ public sealed class HolderInputTests
 
     private static (GameFixture game, HolderDriver driver) Single(int value = 3)
     {
-        var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: value));
+        var game = new GameFixture(preferences: HolderDriver.Resumed(1, die0: value));
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
@@ -32,28 +32,28 @@ public sealed class HolderInputTests
         using var _ = game;
         var holder = driver.Holder;
         // Where the first die lies from the second, and where each sits in the layout, after each turn.
-        var expected = new (Vector2 firstFromSecond, FruitHolder.Status orientation, (int, int) firstCell, (int, int) secondCell, float z)[]
+        var expected = new (Vector2 firstFromSecond, DiceHolder.Status orientation, (int, int) firstCell, (int, int) secondCell, float z)[]
         {
-            (new(-1, 0), FruitHolder.Status.Horizontal, (0, 1), (2, 1), 0f),
-            (new(0, 1), FruitHolder.Status.Vertical, (1, 2), (1, 0), 270f),
-            (new(1, 0), FruitHolder.Status.Horizontal, (2, 1), (0, 1), 180f),
-            (new(0, -1), FruitHolder.Status.Vertical, (1, 0), (1, 2), 90f),
-            (new(-1, 0), FruitHolder.Status.Horizontal, (0, 1), (2, 1), 0f),
+            (new(-1, 0), DiceHolder.Status.Horizontal, (0, 1), (2, 1), 0f),
+            (new(0, 1), DiceHolder.Status.Vertical, (1, 2), (1, 0), 270f),
+            (new(1, 0), DiceHolder.Status.Horizontal, (2, 1), (0, 1), 180f),
+            (new(0, -1), DiceHolder.Status.Vertical, (1, 0), (1, 2), 90f),
+            (new(-1, 0), DiceHolder.Status.Horizontal, (0, 1), (2, 1), 0f),
         };
 
         for (var turn = 0; turn < expected.Length; turn++)
         {
             if (turn > 0) driver.Rotate();
             var (direction, orientation, firstCell, secondCell, z) = expected[turn];
-            var offset = holder.fruit1!.transform.position - holder.fruit2!.transform.position;
+            var offset = holder.Die1!.Transform.Position - holder.Die2!.Transform.Position;
             Assert.Equal(direction.X, offset.X, 3);
             Assert.Equal(direction.Y, offset.Y, 3);
-            Assert.Equal(turn % 4, holder.rotateTime);
+            Assert.Equal(turn % 4, holder.QuarterTurns);
             Assert.Equal(orientation, holder.DicesHoldersPosition);
-            Assert.Equal(z, holder.transform.localEulerAngles.Z, 3);
-            Assert.Equal(1, holder.value[firstCell.Item1, firstCell.Item2]);
-            Assert.Equal(2, holder.value[secondCell.Item1, secondCell.Item2]);
-            Assert.Equal(2, holder.value.Cast<int>().Count(v => v != 0));
+            Assert.Equal(z, holder.Transform.LocalEulerAngles.Z, 3);
+            Assert.Equal(1, holder.Value[firstCell.Item1, firstCell.Item2]);
+            Assert.Equal(2, holder.Value[secondCell.Item1, secondCell.Item2]);
+            Assert.Equal(2, holder.Value.Cast<int>().Count(v => v != 0));
         }
     }
 
@@ -84,8 +84,8 @@ public sealed class HolderInputTests
         }
         game.StepSeconds(0.5f);
 
-        Assert.Equal(1, driver.Holder.rotateTime);
-        Assert.Equal(270f, driver.Holder.transform.localEulerAngles.Z, 3);
+        Assert.Equal(1, driver.Holder.QuarterTurns);
+        Assert.Equal(270f, driver.Holder.Transform.LocalEulerAngles.Z, 3);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public sealed class HolderInputTests
             driver.Input.ReportKeyPressed(RotateInputBinding.RotateKey);
             game.Step();
             game.StepSeconds(0.5f);
-            Assert.Equal(1, driver.Holder.rotateTime);
+            Assert.Equal(1, driver.Holder.QuarterTurns);
 
             // Two fingers away from the holder.
             driver.Input.ReportPointerDown(0, new Vector2(10, 900));
@@ -107,26 +107,26 @@ public sealed class HolderInputTests
             driver.Input.ReportKeyPressed(RotateInputBinding.RotateKey);
             game.Step();
             game.StepSeconds(0.5f);
-            Assert.Equal(1, driver.Holder.rotateTime);
+            Assert.Equal(1, driver.Holder.QuarterTurns);
         }
 
         var (singleGame, singleDriver) = Single();
         using (singleGame)
         {
             singleDriver.Rotate();
-            Assert.Equal(0, singleDriver.Holder.rotateTime);
-            Assert.Equal(0f, singleDriver.Holder.transform.localEulerAngles.Z);
+            Assert.Equal(0, singleDriver.Holder.QuarterTurns);
+            Assert.Equal(0f, singleDriver.Holder.Transform.LocalEulerAngles.Z);
         }
 
         var (hiddenGame, hiddenDriver) = Pair();
         using (hiddenGame)
         {
-            hiddenDriver.Holder.gameObject.SetActive(false);
+            hiddenDriver.Holder.GameObject.SetActive(false);
             hiddenDriver.Input.ReportKeyPressed(RotateInputBinding.RotateKey);
             hiddenGame.Step();
             hiddenGame.StepSeconds(0.5f);
-            Assert.Equal(0, hiddenDriver.Holder.rotateTime);
-            Assert.Equal(0f, hiddenDriver.Holder.transform.localEulerAngles.Z);
+            Assert.Equal(0, hiddenDriver.Holder.QuarterTurns);
+            Assert.Equal(0f, hiddenDriver.Holder.Transform.LocalEulerAngles.Z);
         }
     }
 
@@ -141,21 +141,21 @@ public sealed class HolderInputTests
         var (game, driver) = Pair(first, second);
         using var _ = game;
         for (var i = 0; i < turns; i++) driver.Rotate();
-        var (firstDie, secondDie) = (driver.Holder.fruit1Script!, driver.Holder.fruit2Script!);
+        var (firstDie, secondDie) = (driver.Holder.Die1Script!, driver.Holder.Die2Script!);
 
         driver.DropLeadOnCell(2, 2);
 
-        Assert.Equal(new Vector2(2, 2), firstDie.posOnBoard);
-        Assert.Equal(new Vector2(secondX, secondY), secondDie.posOnBoard);
+        Assert.Equal(new Vector2(2, 2), firstDie.PosOnBoard);
+        Assert.Equal(new Vector2(secondX, secondY), secondDie.PosOnBoard);
         var smallerFirst = first < second ? new[] { firstDie, secondDie } : new[] { secondDie, firstDie };
-        Assert.Equal(smallerFirst.Select(d => (Cell.At(d.posOnBoard), d.value)), Assert.Single(game.Board.checkQueue).drops);
-        Assert.False(driver.Holder.selectable.enabled);
+        Assert.Equal(smallerFirst.Select(d => (Cell.At(d.PosOnBoard), value: d.Value)), Assert.Single(game.Board.CheckQueue).Drops);
+        Assert.False(driver.Holder.Selectable.Enabled);
 
         game.StepSeconds(1f);
-        Assert.Equal(first, game.Board.tileValues[2, 2]);
-        Assert.Equal(second, game.Board.tileValues[secondX, secondY]);
-        Assert.True(driver.Holder.gameObject.activeInHierarchy, "no new holder was offered");
-        Assert.NotSame(firstDie, driver.Holder.fruit1Script ?? driver.Holder.fruit0Script);
+        Assert.Equal(first, game.Board.TileValues[2, 2]);
+        Assert.Equal(second, game.Board.TileValues[secondX, secondY]);
+        Assert.True(driver.Holder.GameObject.ActiveInHierarchy, "no new holder was offered");
+        Assert.NotSame(firstDie, driver.Holder.Die1Script ?? driver.Holder.Die0Script);
     }
 
     [Theory]
@@ -168,35 +168,35 @@ public sealed class HolderInputTests
         var board = game.Board;
         // A die on (1, 1) leaves no room for the pair's partner there.
         board.ChangeTileValue(1, 1, 5);
-        var picture = driver.Lead.normalBallObject.transform;
+        var picture = driver.Lead.DieObject.Transform;
 
         driver.Press();
         if (overTheBoard) driver.DragLeadToCell(0, 1);
         else driver.DragLeadTo(new Vector2(0f, -2.6f));
         driver.Release();
 
-        var flashed = board.tiles.Cast<Tile>().Where(t => t.spriteRenderer.color.a > 0).Select(t => Cell.At(t.posOnBoard)).ToList();
-        Assert.Equal(overTheBoard ? [new Cell(0, 1), new Cell(1, 1)] : [], flashed.OrderBy(c => c.x).ThenBy(c => c.y));
+        var flashed = board.Tiles.Cast<Tile>().Where(t => t.SpriteRenderer.Color.A > 0).Select(t => Cell.At(t.PosOnBoard)).ToList();
+        Assert.Equal(overTheBoard ? [new Cell(0, 1), new Cell(1, 1)] : [], flashed.OrderBy(c => c.X).ThenBy(c => c.Y));
         // The flash shows over the dice sliding back across it.
         foreach (var cell in flashed)
         {
-            var flash = board.tiles[cell.x, cell.y].spriteRenderer;
-            foreach (var die in new[] { driver.Holder.fruit1Script!, driver.Holder.fruit2Script! })
-                Assert.True((flash.sortingLayer, flash.sortingOrder).CompareTo(FruitPhaseTests.Layer(die)) > 0, $"the flash on {cell} is under {die.gameObject.name}");
+            var flash = board.Tiles[cell.X, cell.Y].SpriteRenderer;
+            foreach (var die in new[] { driver.Holder.Die1Script!, driver.Holder.Die2Script! })
+                Assert.True((sortingLayer: flash.SortingLayer, sortingOrder: flash.SortingOrder).CompareTo(DiePhaseTests.Layer(die)) > 0, $"the flash on {cell} is under {die.GameObject.Name}");
         }
         var farthest = 0f;
-        for (var i = 0; i < driver.Holder.refusedShakeTime / GameFixture.FrameTime; i++)
+        for (var i = 0; i < driver.Holder.RefusedShakeTime / GameFixture.FrameTime; i++)
         {
             game.Step();
-            farthest = MathF.Max(farthest, MathF.Abs(picture.position.X - driver.Lead.transform.position.X));
+            farthest = MathF.Max(farthest, MathF.Abs(picture.Position.X - driver.Lead.Transform.Position.X));
         }
-        game.StepSeconds(driver.Holder.refusedFlashTime);
+        game.StepSeconds(driver.Holder.RefusedFlashTime);
 
         Assert.Equal(overTheBoard, farthest > 0.01f);
-        Assert.Equal(Vector3.Zero, picture.localPosition);
-        Assert.All(board.tiles.Cast<Tile>(), t => Assert.Equal((Tile.PlainColor, SortingLayer.Tile), (t.spriteRenderer.color, t.spriteRenderer.sortingLayer)));
-        Assert.Equal(5, board.tileValues[1, 1]);
-        Assert.Equal(1, board.tileValues.Cast<int>().Count(v => v != 0));
+        Assert.Equal(Vector3.Zero, picture.LocalPosition);
+        Assert.All(board.Tiles.Cast<Tile>(), t => Assert.Equal((Tile.PlainColor, SortingLayer.Tile), (t.SpriteRenderer.Color, t.SpriteRenderer.SortingLayer)));
+        Assert.Equal(5, board.TileValues[1, 1]);
+        Assert.Equal(1, board.TileValues.Cast<int>().Count(v => v != 0));
     }
 
     [Theory]
@@ -211,17 +211,17 @@ public sealed class HolderInputTests
         for (var i = 0; i < turns; i++) driver.Rotate();
         var holder = driver.Holder;
         // The pair's lower or left die: where a hand takes a pair.
-        var taken = takenByLead ? holder.fruit1Script! : holder.fruit2Script!;
-        var target = game.Board.tilePos[2, 2];
+        var taken = takenByLead ? holder.Die1Script! : holder.Die2Script!;
+        var target = game.Board.TilePos[2, 2];
 
-        driver.PressAt(driver.Pixel(taken.transform.position));
-        var from = driver.Pixel(taken.transform.position);
+        driver.PressAt(driver.Pixel(taken.Transform.Position));
+        var from = driver.Pixel(taken.Transform.Position);
         var to = driver.Pixel(new Vector3(target, 0f));
         for (var step = 1; step <= 6; step++) driver.MoveFingerTo(Vector2.Lerp(from, to, step / 6f));
         driver.Release();
         game.StepSeconds(0.5f);
 
-        Assert.Equal(taken.value, game.Board.tileValues[2, 2]);
+        Assert.Equal(taken.Value, game.Board.TileValues[2, 2]);
     }
 
     [Fact]
@@ -235,22 +235,22 @@ public sealed class HolderInputTests
 
         driver.Press();
         driver.DragLeadToCell(2, 2);
-        var p = die.transform.position;
-        Assert.Same(board.tiles[2, 2], board.CheckDropPos(new Vector2(p.X, p.Y), HolderShape.Single, 0));
-        board.tiles[1, 2].spriteRenderer.color = Tile.HighlightColor;
+        var p = die.Transform.Position;
+        Assert.Same(board.Tiles[2, 2], board.CheckDropPos(new Vector2(p.X, p.Y), HolderShape.Single, 0));
+        board.Tiles[1, 2].SpriteRenderer.Color = Tile.HighlightColor;
         driver.Release();
 
-        Assert.All(board.tileValues.Cast<int>(), v => Assert.Equal(0, v));
-        Assert.Empty(board.checkQueue);
+        Assert.All(board.TileValues.Cast<int>(), v => Assert.Equal(0, v));
+        Assert.Empty(board.CheckQueue);
         // The preview's light is gone; only the refused cell shows, in red, that it refused.
-        Assert.All(board.tiles.Cast<Tile>().Where(t => t != board.tiles[2, 2]), t => Assert.Equal(Tile.PlainColor, t.spriteRenderer.color));
-        var flash = board.tiles[2, 2].spriteRenderer.color;
-        Assert.True(flash.a > 0 && flash.r > 2 * flash.g, $"the refused cell shows {flash}");
-        Assert.Same(driver.Holder.transform, die.transform.parent);
-        Assert.True(driver.Holder.selectable.enabled);
-        game.StepSeconds(driver.Holder.moveBackTweenTime + 0.05f);
-        Assert.Equal(Vector3.Zero, driver.Holder.transform.localPosition);
-        Assert.False(driver.Holder.isPickedUp);
+        Assert.All(board.Tiles.Cast<Tile>().Where(t => t != board.Tiles[2, 2]), t => Assert.Equal(Tile.PlainColor, t.SpriteRenderer.Color));
+        var flash = board.Tiles[2, 2].SpriteRenderer.Color;
+        Assert.True(flash.A > 0 && flash.R > 2 * flash.G, $"the refused cell shows {flash}");
+        Assert.Same(driver.Holder.Transform, die.Transform.Parent);
+        Assert.True(driver.Holder.Selectable.Enabled);
+        game.StepSeconds(driver.Holder.MoveBackTweenTime + 0.05f);
+        Assert.Equal(Vector3.Zero, driver.Holder.Transform.LocalPosition);
+        Assert.False(driver.Holder.IsPickedUp);
     }
 
     [Fact]
@@ -261,13 +261,13 @@ public sealed class HolderInputTests
 
         driver.DropLeadOnCell(0, 0);
         // Straight back onto the holder's rest point, within the hand-over's tenth of a second.
-        driver.PressAt(driver.Pixel(driver.Holder.transform.parent!.position));
+        driver.PressAt(driver.Pixel(driver.Holder.Transform.Parent!.Position));
         driver.Release();
 
-        Assert.False(driver.Holder.isPickedUp);
-        Assert.Single(game.Board.checkQueue);
+        Assert.False(driver.Holder.IsPickedUp);
+        Assert.Single(game.Board.CheckQueue);
         game.StepSeconds(1f);
-        Assert.Equal(1, game.Board.tileValues.Cast<int>().Count(v => v != 0));
+        Assert.Equal(1, game.Board.TileValues.Cast<int>().Count(v => v != 0));
     }
 
     [Theory]
@@ -279,17 +279,17 @@ public sealed class HolderInputTests
     {
         var (game, driver) = Single();
         using var _ = game;
-        var (w, h) = (game.Game.screenWidth, game.Game.screenHeight);
+        var (w, h) = (game.Game.ScreenWidth, game.Game.ScreenHeight);
 
         driver.Press();
-        var start = driver.Pixel(driver.Holder.transform.position);
+        var start = driver.Pixel(driver.Holder.Transform.Position);
         driver.MoveFingerTo(start + new Vector2(dx, dy) * 2000f);
 
-        var p = driver.Holder.transform.position;
-        if (dx > 0) Assert.Equal(w - FruitHolder.ScreenMargin, p.X, 4);
-        if (dx < 0) Assert.Equal(FruitHolder.ScreenMargin - w, p.X, 4);
-        if (dy > 0) Assert.Equal(h - FruitHolder.ScreenMargin, p.Y, 4);
-        if (dy < 0) Assert.Equal(FruitHolder.ScreenMargin - h, p.Y, 4);
+        var p = driver.Holder.Transform.Position;
+        if (dx > 0) Assert.Equal(w - DiceHolder.ScreenMargin, p.X, 4);
+        if (dx < 0) Assert.Equal(DiceHolder.ScreenMargin - w, p.X, 4);
+        if (dy > 0) Assert.Equal(h - DiceHolder.ScreenMargin, p.Y, 4);
+        if (dy < 0) Assert.Equal(DiceHolder.ScreenMargin - h, p.Y, 4);
     }
 
     [Fact]
@@ -297,8 +297,8 @@ public sealed class HolderInputTests
     {
         var (game, driver) = Pair();
         using var _ = game;
-        var tiles = game.Board.tiles;
-        var interval = game.Game.updateInterval;
+        var tiles = game.Board.Tiles;
+        var interval = game.Game.UpdateInterval;
 
         driver.Press();
         driver.DragLeadToCell(1, 1);
@@ -315,6 +315,6 @@ public sealed class HolderInputTests
     }
 
     private static (int, int)[] Highlighted(Tile[,] tiles) =>
-        tiles.Cast<Tile>().Where(t => t.spriteRenderer.color == Tile.HighlightColor)
-            .Select(t => ((int)t.posOnBoard.X, (int)t.posOnBoard.Y)).OrderBy(c => c).ToArray();
+        tiles.Cast<Tile>().Where(t => t.SpriteRenderer.Color == Tile.HighlightColor)
+            .Select(t => ((int)t.PosOnBoard.X, (int)t.PosOnBoard.Y)).OrderBy(c => c).ToArray();
 }

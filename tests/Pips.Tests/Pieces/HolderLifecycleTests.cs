@@ -11,27 +11,27 @@ public sealed class HolderLifecycleTests
     [InlineData(2)]
     public void A_restart_returns_the_carried_dice_once_and_leaves_a_reused_die_alone(int type)
     {
-        using var game = new GameFixture(preferences: HolderDriver.Resumed(type, fruit0: 3, fruit1: 1, fruit2: 2));
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(type, die0: 3, die1: 1, die2: 2));
         var driver = new HolderDriver(game);
         game.StartUp();
         var holder = driver.Holder;
-        var carried = new[] { holder.fruit0, holder.fruit1, holder.fruit2 }.OfType<SceneObject>().ToArray();
+        var carried = new[] { holder.Die0, holder.Die1, holder.Die2 }.OfType<SceneObject>().ToArray();
         var pool = game.Engine.Pool;
 
-        game.Events.FruitHolderRestart();
+        game.Events.DiceHolderRestart();
         Assert.All(carried, die => Assert.False(pool.IsSpawned(die)));
 
         // The pool hands a returned die out again before the game-over raise reaches the holder.
-        var reused = pool.Spawn(holder.fruitTemplate, Vector3.Zero, Vector3.Zero, null);
+        var reused = pool.Spawn(holder.DieTemplate, Vector3.Zero, Vector3.Zero, null);
         Assert.Contains(reused, carried);
-        game.Events.FruitHolderGameOver();
+        game.Events.DiceHolderGameOver();
         Assert.True(pool.IsSpawned(reused));
     }
 
     [Fact]
     public void A_switched_off_holder_comes_back_upright_at_rest_and_empty()
     {
-        using var game = new GameFixture(preferences: HolderDriver.Resumed(2, fruit1: 1, fruit2: 2));
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(2, die1: 1, die2: 2));
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
@@ -39,16 +39,16 @@ public sealed class HolderLifecycleTests
         driver.Press();
         driver.MoveFingerTo(driver.Pixel(new Vector3(1f, 0f, 0f)));
 
-        game.Events.FruitHolderRestart();
-        game.Events.SetActiveFruitHolder(false);
+        game.Events.DiceHolderRestart();
+        game.Events.SetActiveDiceHolder(false);
 
         var holder = driver.Holder;
-        Assert.False(holder.gameObject.activeSelf);
-        Assert.Equal((Vector3.Zero, Vector3.Zero), (holder.transform.localPosition, holder.transform.localEulerAngles));
-        Assert.Equal((0, FruitHolder.Status.Horizontal), (holder.rotateTime, holder.DicesHoldersPosition));
-        Assert.All(holder.value.Cast<int>(), v => Assert.Equal(0, v));
-        Assert.Null(holder.fruit1Script);
-        Assert.Equal(FruitHolder.MarkerCount, holder.transform.childCount);
+        Assert.False(holder.GameObject.ActiveSelf);
+        Assert.Equal((Vector3.Zero, Vector3.Zero), (holder.Transform.LocalPosition, holder.Transform.LocalEulerAngles));
+        Assert.Equal((0, DiceHolder.Status.Horizontal), (holder.QuarterTurns, holder.DicesHoldersPosition));
+        Assert.All(holder.Value.Cast<int>(), v => Assert.Equal(0, v));
+        Assert.Null(holder.Die1Script);
+        Assert.Equal(DiceHolder.MarkerCount, holder.Transform.ChildCount);
     }
 
     [Fact]
@@ -58,18 +58,18 @@ public sealed class HolderLifecycleTests
         var driver = new HolderDriver(game);
         game.StartUp();
         var holder = driver.Holder;
-        var dice = (holder.fruit0, holder.fruit1, holder.fruit2);
-        game.Board.tiles[2, 2].spriteRenderer.color = Tile.HighlightColor;
+        var dice = (fruit0: holder.Die0, fruit1: holder.Die1, fruit2: holder.Die2);
+        game.Board.Tiles[2, 2].SpriteRenderer.Color = Tile.HighlightColor;
 
-        game.Events.SetActiveFruitHolder(true);
-        Assert.Equal(dice, (holder.fruit0, holder.fruit1, holder.fruit2));
-        Assert.Equal(Tile.PlainColor, game.Board.tiles[2, 2].spriteRenderer.color);
+        game.Events.SetActiveDiceHolder(true);
+        Assert.Equal(dice, (fruit0: holder.Die0, fruit1: holder.Die1, fruit2: holder.Die2));
+        Assert.Equal(Tile.PlainColor, game.Board.Tiles[2, 2].SpriteRenderer.Color);
 
-        game.Events.FruitHolderRestart();
-        game.Events.SetActiveFruitHolder(false);
-        game.Events.SetActiveFruitHolder(false);
-        Assert.False(game.Game.isFruitHolderSpawned);
-        Assert.False(holder.gameObject.activeSelf);
+        game.Events.DiceHolderRestart();
+        game.Events.SetActiveDiceHolder(false);
+        game.Events.SetActiveDiceHolder(false);
+        Assert.False(game.Game.IsDiceHolderSpawned);
+        Assert.False(holder.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -78,10 +78,10 @@ public sealed class HolderLifecycleTests
         using var game = new GameFixture();
         foreach (var name in new[] { HolderScene.HolderName, HolderScene.BombHolderName })
         {
-            var holder = game.Object(name).GetComponent<FruitHolder>()!;
-            Assert.Equal(FruitHolder.MarkerCount, holder.transform.childCount);
-            Assert.Equal(BoardLayout.TileSize, Vector3.Distance(holder.posLeft.position, holder.posRight.position), 4);
-            Assert.Equal(name == HolderScene.BombHolderName, holder.is7Ball);
+            var holder = game.Object(name).GetComponent<DiceHolder>()!;
+            Assert.Equal(DiceHolder.MarkerCount, holder.Transform.ChildCount);
+            Assert.Equal(BoardLayout.TileSize, Vector3.Distance(holder.PosLeft.Position, holder.PosRight.Position), 4);
+            Assert.Equal(name == HolderScene.BombHolderName, holder.IsBomb);
         }
     }
 }

@@ -13,27 +13,27 @@ public sealed class HolderOfferTests
         using var game = new GameFixture(preferences: prefs);
         var driver = new HolderDriver(game);
         game.StartUp();
-        Assert.True(game.Game.isDoingTutorial);
+        Assert.True(game.Game.IsDoingTutorial);
 
         var holder = driver.Holder;
-        Assert.Equal((HolderShape.Single, 1, 1), (holder.type, holder.fruit0Script!.value, game.Game.tutorialMoveCount));
-        Assert.Equal((1, 1), (prefs.GetInt(FruitHolderType), prefs.GetInt(Fruit0)));
+        Assert.Equal((HolderShape.Single, 1, 1), (holder.Type, holder.Die0Script!.Value, game.Game.TutorialMoveCount));
+        Assert.Equal((1, 1), (prefs.GetInt(PreferenceKeys.HolderShape), prefs.GetInt(HolderDie0)));
 
         for (var move = 2; move <= 3; move++)
         {
             driver.Reoffer();
-            Assert.Equal(HolderShape.Pair, holder.type);
-            Assert.Equal((1, 2), (holder.fruit1Script!.value, holder.fruit2Script!.value));
-            Assert.Equal(("Dice 1: 1", "Dice 2: 2"), (holder.fruit1!.name, holder.fruit2!.name));
-            Assert.Equal(move, game.Game.tutorialMoveCount);
+            Assert.Equal(HolderShape.Pair, holder.Type);
+            Assert.Equal((1, 2), (holder.Die1Script!.Value, holder.Die2Script!.Value));
+            Assert.Equal(("Dice 1: 1", "Dice 2: 2"), (holder.Die1!.Name, holder.Die2!.Name));
+            Assert.Equal(move, game.Game.TutorialMoveCount);
             // Stored as a drawn offer is: a quit now resumes this holder.
-            Assert.Equal((2, 1, 2), (prefs.GetInt(FruitHolderType), prefs.GetInt(Fruit1), prefs.GetInt(Fruit2)));
+            Assert.Equal((2, 1, 2), (prefs.GetInt(PreferenceKeys.HolderShape), prefs.GetInt(HolderDie1), prefs.GetInt(HolderDie2)));
         }
 
         driver.Reoffer();
-        Assert.Equal(3, game.Game.tutorialMoveCount);
-        var offered = holder.type == HolderShape.Pair ? (2, holder.fruit1Script!.value, holder.fruit2Script!.value) : (1, holder.fruit0Script!.value, 0);
-        var stored = offered.Item1 == 2 ? (2, prefs.GetInt(Fruit1), prefs.GetInt(Fruit2)) : (1, prefs.GetInt(Fruit0), 0);
+        Assert.Equal(3, game.Game.TutorialMoveCount);
+        var offered = holder.Type == HolderShape.Pair ? (2, holder.Die1Script!.Value, holder.Die2Script!.Value) : (1, holder.Die0Script!.Value, 0);
+        var stored = offered.Item1 == 2 ? (2, prefs.GetInt(HolderDie1), prefs.GetInt(HolderDie2)) : (1, prefs.GetInt(HolderDie0), 0);
         Assert.Equal(offered, stored);
     }
 
@@ -43,17 +43,17 @@ public sealed class HolderOfferTests
         using var game = new GameFixture();
         var driver = new HolderDriver(game);
         game.StartUp();
-        game.Game.playTime = 1;
+        game.Game.TutorialStage = 1;
 
         driver.Reoffer();
-        Assert.Equal((HolderShape.Single, HolderShape.Single, 2), (driver.Holder.type, game.Game.fruitHolderType, game.Game.playTime));
+        Assert.Equal((HolderShape.Single, HolderShape.Single, 2), (driver.Holder.Type, game.Game.DiceHolderType, game.Game.TutorialStage));
 
         var types = new HashSet<HolderShape>();
         for (var i = 0; i < 20; i++)
         {
             driver.Reoffer();
-            types.Add(driver.Holder.type);
-            Assert.Equal(driver.Holder.type, game.Game.fruitHolderType);
+            types.Add(driver.Holder.Type);
+            Assert.Equal(driver.Holder.Type, game.Game.DiceHolderType);
         }
         Assert.Equal(new HashSet<HolderShape> { HolderShape.Single, HolderShape.Pair }, types);
     }
@@ -70,14 +70,14 @@ public sealed class HolderOfferTests
         {
             driver.Reoffer();
             var holder = driver.Holder;
-            if (holder.type != HolderShape.Pair) continue;
+            if (holder.Type != HolderShape.Pair) continue;
             pairs++;
-            var (first, second) = (holder.fruit1Script!.value, holder.fruit2Script!.value);
+            var (first, second) = (holder.Die1Script!.Value, holder.Die2Script!.Value);
             Assert.NotEqual(first, second);
-            Assert.Equal((first, second), (game.Game.fruit1, game.Game.fruit2));
-            Assert.Equal((first, second), (holder.value[0, 1], holder.value[2, 1]));
-            Assert.Equal((first, second), (game.Game.lastValue1, game.Game.lastValue2));
-            Assert.Equal($"Dice 2: {second}", holder.fruit2!.name);
+            Assert.Equal((first, second), (game.Game.Die1, game.Game.Die2));
+            Assert.Equal((first, second), (holder.Value[0, 1], holder.Value[2, 1]));
+            Assert.Equal((first, second), (game.Game.LastValue1, game.Game.LastValue2));
+            Assert.Equal($"Dice 2: {second}", holder.Die2!.Name);
         }
         Assert.True(pairs > 0, "no pair was drawn");
     }
@@ -86,38 +86,38 @@ public sealed class HolderOfferTests
     [InlineData(1, 4, 0, 0)]
     [InlineData(2, 0, 3, 5)]
     [InlineData(2, 0, 6, 1)]
-    public void A_resumed_game_offers_exactly_the_saved_holder(int type, int fruit0, int fruit1, int fruit2)
+    public void A_resumed_game_offers_exactly_the_saved_holder(int type, int die0, int die1, int die2)
     {
-        using var game = new GameFixture(preferences: HolderDriver.Resumed(type, fruit0, fruit1, fruit2));
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(type, die0, die1, die2));
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
 
         var holder = driver.Holder;
-        Assert.Equal((HolderShape)type, holder.type);
+        Assert.Equal((HolderShape)type, holder.Type);
         if (type == 1)
         {
-            Assert.Equal(fruit0, holder.fruit0Script!.value);
-            Assert.Equal(fruit0, holder.value[1, 1]);
+            Assert.Equal(die0, holder.Die0Script!.Value);
+            Assert.Equal(die0, holder.Value[1, 1]);
         }
         else
         {
-            Assert.Equal((fruit1, fruit2), (holder.fruit1Script!.value, holder.fruit2Script!.value));
+            Assert.Equal((die1, die2), (holder.Die1Script!.Value, holder.Die2Script!.Value));
         }
-        Assert.True(game.Game.isHolderDrawn);
+        Assert.True(game.Game.IsHolderDrawn);
     }
 
     [Fact]
     public void A_saved_pair_of_equal_values_keeps_the_first_and_draws_the_second_anew()
     {
-        using var game = new GameFixture(preferences: HolderDriver.Resumed(2, fruit1: 2, fruit2: 2));
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(2, die1: 2, die2: 2));
         var driver = new HolderDriver(game);
         game.StartUp();
 
         var holder = driver.Holder;
-        Assert.Equal(2, holder.fruit1Script!.value);
-        Assert.NotEqual(2, holder.fruit2Script!.value);
-        Assert.Equal(holder.fruit2Script.value, game.Game.fruit2);
+        Assert.Equal(2, holder.Die1Script!.Value);
+        Assert.NotEqual(2, holder.Die2Script!.Value);
+        Assert.Equal(holder.Die2Script.Value, game.Game.Die2);
     }
 
     /// <summary>
@@ -132,10 +132,10 @@ public sealed class HolderOfferTests
     [InlineData(1, 0, 0, 0)]
     [InlineData(1, 9, 0, 0)]
     [InlineData(2, 0, 0, 3)]
-    public void A_saved_holder_that_cannot_be_rebuilt_gives_way_to_a_drawn_one(int type, int fruit0, int fruit1, int fruit2)
+    public void A_saved_holder_that_cannot_be_rebuilt_gives_way_to_a_drawn_one(int type, int die0, int die1, int die2)
     {
         var warnings = new List<string>();
-        var prefs = HolderDriver.Resumed(type, fruit0, fruit1, fruit2);
+        var prefs = HolderDriver.Resumed(type, die0, die1, die2);
         using var game = new GameFixture(preferences: prefs, logSink: (level, line) =>
         {
             if (level == LogLevel.Warning) warnings.Add(line);
@@ -145,11 +145,11 @@ public sealed class HolderOfferTests
         driver.WaitUntilDraggable();
 
         var holder = driver.Holder;
-        Assert.True(holder.transform.childCount > FruitHolder.MarkerCount, "no die was placed");
-        Assert.Contains(holder.type, new[] { HolderShape.Single, HolderShape.Pair });
-        Assert.Equal(holder.type, game.Game.fruitHolderType);
-        Assert.Equal((int)holder.type, prefs.GetInt(FruitHolderType));
-        Assert.True(game.Game.isHolderDrawn);
+        Assert.True(holder.Transform.ChildCount > DiceHolder.MarkerCount, "no die was placed");
+        Assert.Contains(holder.Type, new[] { HolderShape.Single, HolderShape.Pair });
+        Assert.Equal(holder.Type, game.Game.DiceHolderType);
+        Assert.Equal((int)holder.Type, prefs.GetInt(PreferenceKeys.HolderShape));
+        Assert.True(game.Game.IsHolderDrawn);
         Assert.Single(warnings);
     }
 
@@ -161,7 +161,7 @@ public sealed class HolderOfferTests
     [Fact]
     public void An_accepted_drop_is_stored_with_the_next_holder_and_the_offer_only_shows_it()
     {
-        var store = HolderDriver.Resumed(1, fruit0: 2);
+        var store = HolderDriver.Resumed(1, die0: 2);
         var prefs = new CountingPreferences(store);
         using var game = new GameFixture(preferences: prefs);
         var driver = new HolderDriver(game);
@@ -183,19 +183,19 @@ public sealed class HolderOfferTests
             Assert.Equal(stored, Shown(resumed.Holder));
         }
 
-        game.StepSeconds(FruitHolder.CheckStateDelay);
+        game.StepSeconds(DiceHolder.CheckStateDelay);
         driver.WaitUntilDraggable();
         Assert.Equal(stored, Shown(driver.Holder));
         Assert.Equal(saves, prefs.IntWrites(CurrentScore));
     }
 
-    private static (int, int, int, int) StoredHolder(IPreferences prefs) => prefs.GetInt(FruitHolderType) == 2
-        ? (2, 0, prefs.GetInt(Fruit1), prefs.GetInt(Fruit2))
-        : (1, prefs.GetInt(Fruit0), 0, 0);
+    private static (int, int, int, int) StoredHolder(IPreferences prefs) => prefs.GetInt(PreferenceKeys.HolderShape) == 2
+        ? (2, 0, prefs.GetInt(HolderDie1), prefs.GetInt(HolderDie2))
+        : (1, prefs.GetInt(HolderDie0), 0, 0);
 
-    private static (int, int, int, int) Shown(FruitHolder holder) => holder.type == HolderShape.Pair
-        ? (2, 0, holder.fruit1Script!.value, holder.fruit2Script!.value)
-        : (1, holder.fruit0Script!.value, 0, 0);
+    private static (int, int, int, int) Shown(DiceHolder holder) => holder.Type == HolderShape.Pair
+        ? (2, 0, holder.Die1Script!.Value, holder.Die2Script!.Value)
+        : (1, holder.Die0Script!.Value, 0, 0);
 
     [Fact]
     public void The_bomb_holder_carries_one_bomb_and_does_not_save()
@@ -211,9 +211,9 @@ public sealed class HolderOfferTests
         var before = prefs.IntWrites(IsNewGame);
         bombHolder.SetActive(true);
 
-        var holder = bombHolder.GetComponent<FruitHolder>()!;
-        Assert.Equal((HolderShape.Single, 8), (holder.type, holder.fruit0Script!.value));
-        Assert.False(holder.selectable.enabled);
+        var holder = bombHolder.GetComponent<DiceHolder>()!;
+        Assert.Equal((HolderShape.Single, 8), (holder.Type, holder.Die0Script!.Value));
+        Assert.False(holder.Selectable.Enabled);
         // The bomb holder is no offer of the game: nothing stored changes, so nothing is saved.
         Assert.Equal(0, prefs.IntWrites(IsNewGame) - before);
     }

@@ -11,7 +11,7 @@ public class InputTests
         var cam = engine.CreateObject("cam");
         engine.MainCamera = cam.AddComponent<Camera>();
         var box = engine.CreateObject("box");
-        box.AddComponent<BoxCollider2D>().size = new Vector2(2, 2);
+        box.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
         box.AddComponent<Selectable>();
         var drag = box.AddComponent<DragTranslate>();
         return (engine, box, drag);
@@ -24,11 +24,11 @@ public class InputTests
     public void Finger_phases_follow_the_pointer_and_count_released_fingers_for_one_frame()
     {
         var (engine, _, _) = Make();
-        using var _e = engine;
+        using var e = engine;
         var phases = new List<FingerPhase>();
-        engine.Input.FingerDown += f => phases.Add(f.phase);
-        engine.Input.FingerUpdate += f => phases.Add(f.phase);
-        engine.Input.FingerUp += f => phases.Add(f.phase);
+        engine.Input.FingerDown += f => phases.Add(f.Phase);
+        engine.Input.FingerUpdate += f => phases.Add(f.Phase);
+        engine.Input.FingerUp += f => phases.Add(f.Phase);
 
         engine.Input.ReportPointerDown(0, new Vector2(10, 10));
         engine.Tick(0.1f);
@@ -38,10 +38,10 @@ public class InputTests
         engine.Tick(0.1f);
         engine.Input.ReportPointerUp(0);
         engine.Tick(0.1f);
-        Assert.Equal(1, engine.Input.touchCount);
+        Assert.Equal(1, engine.Input.TouchCount);
         Assert.True(engine.Input.GetMouseButtonUp(0));
         engine.Tick(0.1f);
-        Assert.Equal(0, engine.Input.touchCount);
+        Assert.Equal(0, engine.Input.TouchCount);
         Assert.Equal(new[] { FingerPhase.Began, FingerPhase.Stationary, FingerPhase.Moved, FingerPhase.Ended }, phases);
     }
 
@@ -49,30 +49,30 @@ public class InputTests
     public void Drag_moves_by_the_finger_travel_only_while_selectable_and_reports_a_tap()
     {
         var (engine, box, drag) = Make();
-        using var _e = engine;
+        using var e = engine;
         var log = new List<string>();
         drag.PickedUp += () => log.Add("pick");
         drag.Dragged += () => log.Add("drag");
         drag.Released += () => log.Add("release");
         drag.Tapped += () => log.Add("tap");
 
-        box.GetComponent<Selectable>()!.enabled = false;
+        box.GetComponent<Selectable>()!.Enabled = false;
         engine.Input.ReportPointerDown(0, Pixel(0.5f, 0.5f));
         engine.Tick(0.1f);
         engine.Input.ReportPointerUp(0);
         engine.Tick(0.1f);
         Assert.Empty(log);
 
-        box.GetComponent<Selectable>()!.enabled = true;
+        box.GetComponent<Selectable>()!.Enabled = true;
         engine.Input.ReportPointerDown(0, Pixel(0.5f, 0.5f));
         engine.Tick(0.1f);
-        box.transform.position = new Vector3(0, 0.4f, 0); // a lift on pick-up survives the drag
+        box.Transform.Position = new Vector3(0, 0.4f, 0); // a lift on pick-up survives the drag
         engine.Input.ReportPointerDown(0, Pixel(1.5f, -1.5f));
         engine.Tick(0.1f);
         engine.Input.ReportPointerUp(0);
         engine.Tick(0.1f);
         Assert.Equal(new[] { "pick", "drag", "release" }, log);
-        Assert.True(Vector3.Distance(new Vector3(1, -1.6f, 0), box.transform.position) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(1, -1.6f, 0), box.Transform.Position) < 1e-4f);
 
         log.Clear();
         engine.Input.ReportPointerDown(0, Pixel(1, -1.6f));
@@ -86,7 +86,7 @@ public class InputTests
     public void A_press_outside_the_collider_is_ignored()
     {
         var (engine, box, drag) = Make();
-        using var _e = engine;
+        using var e = engine;
         var picked = false;
         drag.PickedUp += () => picked = true;
         engine.Input.ReportPointerDown(0, Pixel(2f, 2f));
@@ -94,7 +94,7 @@ public class InputTests
         engine.Input.ReportPointerDown(0, Pixel(0f, 0f));
         engine.Tick(0.1f);
         Assert.False(picked);
-        Assert.Equal(Vector3.Zero, box.transform.position);
+        Assert.Equal(Vector3.Zero, box.Transform.Position);
     }
 
     [Theory]
@@ -110,11 +110,11 @@ public class InputTests
         float scaleX = 1f, float scaleY = 1f)
     {
         var (engine, _, _) = Make();
-        using var _e = engine;
+        using var e = engine;
         var button = engine.CreateObject("button");
-        button.layer = layer;
-        button.transform.localScale = new Vector3(scaleX, scaleY, 1f);
-        button.AddComponent<BoxCollider2D>().size = new Vector2(2, 2);
+        button.Layer = layer;
+        button.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
+        button.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
         var clicked = 0;
         button.AddComponent<Button>().Clicked += () => clicked++;
 

@@ -6,14 +6,14 @@ public class LifecycleTests
 {
     private sealed class Recorder : Component
     {
-        public readonly List<string> calls = new();
-        public string tag = "";
-        protected internal override void Awake() => calls.Add(tag + "Awake");
-        protected internal override void OnEnable() => calls.Add(tag + "OnEnable");
-        protected internal override void Start() => calls.Add(tag + "Start");
-        protected internal override void Update() => calls.Add(tag + "Update");
-        protected internal override void OnDisable() => calls.Add(tag + "OnDisable");
-        protected internal override void OnDestroy() => calls.Add(tag + "OnDestroy");
+        public List<string> Calls { get; } = new();
+        public string Tag { get; internal set; } = "";
+        protected internal override void Awake() => Calls.Add(Tag + "Awake");
+        protected internal override void OnEnable() => Calls.Add(Tag + "OnEnable");
+        protected internal override void Start() => Calls.Add(Tag + "Start");
+        protected internal override void Update() => Calls.Add(Tag + "Update");
+        protected internal override void OnDisable() => Calls.Add(Tag + "OnDisable");
+        protected internal override void OnDestroy() => Calls.Add(Tag + "OnDestroy");
     }
 
     [Fact]
@@ -22,27 +22,27 @@ public class LifecycleTests
         using var engine = new Engine();
         var obj = engine.CreateObject("a");
         var r = obj.AddComponent<Recorder>();
-        Assert.Equal(new[] { "Awake", "OnEnable" }, r.calls);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, r.Calls);
 
         engine.Tick(0.1f);
         engine.Tick(0.1f);
-        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "Update" }, r.calls);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "Update" }, r.Calls);
 
-        r.calls.Clear();
+        r.Calls.Clear();
         obj.SetActive(false);
         engine.Tick(0.1f);
         obj.SetActive(true);
         engine.Tick(0.1f);
         obj.Destroy();
-        Assert.Equal(new[] { "OnDisable", "OnEnable", "Update", "OnDisable", "OnDestroy" }, r.calls);
+        Assert.Equal(new[] { "OnDisable", "OnEnable", "Update", "OnDisable", "OnDestroy" }, r.Calls);
     }
 
     /// <summary>Switches another object on and off with itself, from inside its own hooks.</summary>
     private sealed class Switches : Component
     {
-        public SceneObject other = null!;
-        protected internal override void OnEnable() => other.SetActive(true);
-        protected internal override void OnDisable() => other.SetActive(false);
+        public SceneObject Other { get; internal set; } = null!;
+        protected internal override void OnEnable() => Other.SetActive(true);
+        protected internal override void OnDisable() => Other.SetActive(false);
     }
 
     [Fact]
@@ -51,17 +51,17 @@ public class LifecycleTests
         using var engine = new Engine();
         var other = engine.CreateObject("other");
         other.SetActive(false);
-        var otherChild = engine.CreateObject("other's child", other.transform).AddComponent<Recorder>();
+        var otherChild = engine.CreateObject("other's child", other.Transform).AddComponent<Recorder>();
         var obj = engine.CreateObject("obj");
         obj.SetActive(false);
-        obj.AddComponent<Switches>().other = other;
+        obj.AddComponent<Switches>().Other = other;
         var own = obj.AddComponent<Recorder>();
-        var child = engine.CreateObject("child", obj.transform).AddComponent<Recorder>();
+        var child = engine.CreateObject("child", obj.Transform).AddComponent<Recorder>();
 
         obj.SetActive(true);
         obj.SetActive(false);
 
-        foreach (var r in new[] { otherChild, own, child }) Assert.Equal(new[] { "Awake", "OnEnable", "OnDisable" }, r.calls);
+        foreach (var r in new[] { otherChild, own, child }) Assert.Equal(new[] { "Awake", "OnEnable", "OnDisable" }, r.Calls);
     }
 
     [Fact]
@@ -70,14 +70,14 @@ public class LifecycleTests
         using var engine = new Engine();
         var parent = engine.CreateObject("parent");
         parent.SetActive(false);
-        var child = engine.CreateObject("child", parent.transform);
+        var child = engine.CreateObject("child", parent.Transform);
         var r = child.AddComponent<Recorder>();
         engine.Tick(0.1f);
-        Assert.Empty(r.calls);
+        Assert.Empty(r.Calls);
 
         parent.SetActive(true);
         engine.Tick(0.1f);
-        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, r.calls);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, r.Calls);
     }
 
     [Fact]
@@ -87,13 +87,13 @@ public class LifecycleTests
         var log = new List<string>();
         var first = engine.CreateObject("first").AddComponent<Recorder>();
         var second = engine.CreateObject("second").AddComponent<Recorder>();
-        first.tag = "1"; second.tag = "2";
+        first.Tag = "1"; second.Tag = "2";
         engine.Tick(0.1f);
         var late = engine.CreateObject("late").AddComponent<Recorder>();
         engine.Tick(0.1f);
 
-        Assert.Equal(new[] { "1Start", "1Update", "1Update" }, first.calls.Where(c => c.Contains("Start") || c.Contains("Update")));
-        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, late.calls);
+        Assert.Equal(new[] { "1Start", "1Update", "1Update" }, first.Calls.Where(c => c.Contains("Start") || c.Contains("Update")));
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, late.Calls);
     }
 
     [Fact]
@@ -102,19 +102,19 @@ public class LifecycleTests
         using var engine = new Engine();
         var r = engine.CreateObject("a").AddComponent<Recorder>();
         engine.Tick(0.1f);
-        r.enabled = false;
+        r.Enabled = false;
         engine.Tick(0.1f);
-        r.enabled = true;
+        r.Enabled = true;
         engine.Tick(0.1f);
-        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "OnDisable", "OnEnable", "Update" }, r.calls);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "OnDisable", "OnEnable", "Update" }, r.Calls);
     }
 
     private sealed class Faulty : Component
     {
-        public int updates;
+        public int Updates { get; private set; }
         protected internal override void Update()
         {
-            updates++;
+            Updates++;
             throw new InvalidOperationException("broken");
         }
     }
@@ -129,8 +129,8 @@ public class LifecycleTests
         engine.Tick(0.1f);
         engine.Tick(0.1f);
 
-        Assert.Equal(2, faulty.updates);
-        Assert.Equal(2, healthy.calls.Count(c => c == "Update"));
+        Assert.Equal(2, faulty.Updates);
+        Assert.Equal(2, healthy.Calls.Count(c => c == "Update"));
         Assert.Equal(2, errors.Count);
         Assert.Contains("'faulty'", errors[0]);
     }

@@ -10,7 +10,7 @@ public sealed class ParticleEffectTests : IDisposable
     private ParticleEffect Create(float duration)
     {
         var effect = engine.CreateObject("Burst").AddComponent<ParticleEffect>();
-        effect.duration = duration;
+        effect.Duration = duration;
         return effect;
     }
 
@@ -24,16 +24,16 @@ public sealed class ParticleEffectTests : IDisposable
     {
         var effect = Create(0.5f);
         Run(1);
-        Assert.False(effect.isPlaying);
+        Assert.False(effect.IsPlaying);
 
         effect.Play();
         Run(29);
-        Assert.True(effect.isPlaying);
-        Assert.Equal(29 * Frame, effect.time, 4);
+        Assert.True(effect.IsPlaying);
+        Assert.Equal(29 * Frame, effect.Time, 4);
 
         Run(1);
-        Assert.False(effect.isPlaying);
-        Assert.Equal(0f, effect.time);
+        Assert.False(effect.IsPlaying);
+        Assert.Equal(0f, effect.Time);
     }
 
     [Fact]
@@ -45,12 +45,12 @@ public sealed class ParticleEffectTests : IDisposable
 
         effect.Play();
         Run(20);
-        Assert.True(effect.isPlaying);
+        Assert.True(effect.IsPlaying);
 
         effect.Stop();
-        Assert.False(effect.isPlaying);
+        Assert.False(effect.IsPlaying);
         Run(1);
-        Assert.Equal(0f, effect.time);
+        Assert.Equal(0f, effect.Time);
     }
 
     [Theory]
@@ -62,8 +62,8 @@ public sealed class ParticleEffectTests : IDisposable
     {
         var effect = Create(0.5f);
 
-        Assert.Throws<ArgumentOutOfRangeException>(() => effect.duration = duration);
-        Assert.Equal(0.5f, effect.duration);
+        Assert.Throws<ArgumentOutOfRangeException>(() => effect.Duration = duration);
+        Assert.Equal(0.5f, effect.Duration);
     }
 
     public void Dispose() => engine.Dispose();

@@ -7,10 +7,12 @@ public class PoolTests
 {
     private sealed class Hooked : Component, IPoolable
     {
-        public int spawns, despawns, awakes;
-        protected internal override void Awake() => awakes++;
-        public void OnSpawn() => spawns++;
-        public void OnDespawn() => despawns++;
+        public int Spawns { get; private set; }
+        public int Despawns { get; private set; }
+        public int Awakes { get; private set; }
+        protected internal override void Awake() => Awakes++;
+        public void OnSpawn() => Spawns++;
+        public void OnDespawn() => Despawns++;
     }
 
     private static readonly Template Piece = new("piece", o => o.AddComponent<Hooked>());
@@ -18,9 +20,9 @@ public class PoolTests
     /// <summary>Takes a piece of its own when spawned and puts it back when despawned, from inside its hooks.</summary>
     private sealed class Rides : Component, IPoolable
     {
-        public SceneObject? rider;
-        public void OnSpawn() => rider = Engine.Pool.Spawn(Piece, Vector3.Zero, null);
-        public void OnDespawn() => Engine.Pool.Despawn(rider!);
+        public SceneObject? Rider { get; private set; }
+        public void OnSpawn() => Rider = Engine.Pool.Spawn(Piece, Vector3.Zero, null);
+        public void OnDespawn() => Engine.Pool.Despawn(Rider!);
     }
 
     private static readonly Template Carrier = new("carrier", o =>
@@ -34,20 +36,20 @@ public class PoolTests
     {
         using var engine = new Engine();
         var parent = engine.CreateObject("parent");
-        var a = engine.Pool.Spawn(Piece, new Vector3(1, 2, 0), parent.transform);
+        var a = engine.Pool.Spawn(Piece, new Vector3(1, 2, 0), parent.Transform);
         var hooks = a.GetComponent<Hooked>()!;
-        Assert.Equal((1, 0, 1), (hooks.spawns, hooks.despawns, hooks.awakes));
-        Assert.Equal(new Vector3(1, 2, 0), a.transform.position);
-        Assert.Same(parent.transform, a.transform.parent);
+        Assert.Equal((1, 0, 1), (hooks.Spawns, hooks.Despawns, hooks.Awakes));
+        Assert.Equal(new Vector3(1, 2, 0), a.Transform.Position);
+        Assert.Same(parent.Transform, a.Transform.Parent);
 
         engine.Pool.Despawn(a);
         engine.Pool.Despawn(a);
-        Assert.False(a.activeSelf);
-        Assert.Equal(1, hooks.despawns);
+        Assert.False(a.ActiveSelf);
+        Assert.Equal(1, hooks.Despawns);
 
         var b = engine.Pool.Spawn(Piece, Vector3.Zero, null);
         Assert.Same(a, b);
-        Assert.Equal((2, 1, 1), (hooks.spawns, hooks.despawns, hooks.awakes));
+        Assert.Equal((2, 1, 1), (hooks.Spawns, hooks.Despawns, hooks.Awakes));
         Assert.Equal(1, engine.Pool.CreatedCount(Piece));
     }
 
@@ -57,12 +59,12 @@ public class PoolTests
         using var engine = new Engine();
         var carrier = engine.Pool.Spawn(Carrier, Vector3.Zero, null);
         var own = carrier.GetComponent<Hooked>()!;
-        var rider = carrier.GetComponent<Rides>()!.rider!.GetComponent<Hooked>()!;
-        Assert.Equal((1, 1), (own.spawns, rider.spawns));
+        var rider = carrier.GetComponent<Rides>()!.Rider!.GetComponent<Hooked>()!;
+        Assert.Equal((1, 1), (own.Spawns, rider.Spawns));
 
         engine.Pool.Despawn(carrier);
 
-        Assert.Equal((1, 1), (own.despawns, rider.despawns));
+        Assert.Equal((1, 1), (own.Despawns, rider.Despawns));
     }
 
     [Fact]
@@ -90,10 +92,10 @@ public class PoolTests
     {
         using var engine = new Engine();
         var parent = engine.CreateObject("parent");
-        parent.transform.localPosition = new Vector3(3, -1, 0);
-        parent.transform.localScale = new Vector3(2, 2, 1);
-        var a = engine.Pool.Spawn(Piece, new Vector3(5, 1, 0), parent.transform);
-        Assert.Equal(new Vector3(1, 1, 0), a.transform.localPosition);
-        Assert.Equal(new Vector3(5, 1, 0), a.transform.position);
+        parent.Transform.LocalPosition = new Vector3(3, -1, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var a = engine.Pool.Spawn(Piece, new Vector3(5, 1, 0), parent.Transform);
+        Assert.Equal(new Vector3(1, 1, 0), a.Transform.LocalPosition);
+        Assert.Equal(new Vector3(5, 1, 0), a.Transform.Position);
     }
 }

@@ -16,9 +16,9 @@ public class RoutineTests
 
     private static IEnumerator Record(List<int> frames, Engine engine, object? wait)
     {
-        frames.Add(engine.Time.frameCount);
+        frames.Add(engine.Time.FrameCount);
         yield return wait;
-        frames.Add(engine.Time.frameCount);
+        frames.Add(engine.Time.FrameCount);
     }
 
     [Theory]
@@ -75,16 +75,16 @@ public class RoutineTests
         var log = new List<string>();
         IEnumerator Inner()
         {
-            log.Add("inner " + engine.Time.frameCount);
+            log.Add("inner " + engine.Time.FrameCount);
             yield return null;
-            log.Add("inner done " + engine.Time.frameCount);
+            log.Add("inner done " + engine.Time.FrameCount);
         }
         IEnumerator Outer()
         {
             yield return Inner();
-            log.Add("outer " + engine.Time.frameCount);
+            log.Add("outer " + engine.Time.FrameCount);
             yield return WaitForEndOfFrame.Instance;
-            log.Add("end of frame " + engine.Time.frameCount);
+            log.Add("end of frame " + engine.Time.FrameCount);
         }
         host.StartCoroutine(Outer());
         engine.Tick(0.1f);
@@ -100,13 +100,13 @@ public class RoutineTests
         IEnumerator Body()
         {
             steps.Add("before");
-            host.gameObject.SetActive(false);
+            host.GameObject.SetActive(false);
             steps.Add("after deactivation, same step");
             yield return null;
             steps.Add("never");
         }
         host.StartCoroutine(Body());
-        host.gameObject.SetActive(true);
+        host.GameObject.SetActive(true);
         engine.Tick(0.1f);
         engine.Tick(0.1f);
         Assert.Equal(new[] { "before", "after deactivation, same step" }, steps);
@@ -130,7 +130,7 @@ public class RoutineTests
         host.StartCoroutine(Failing());
         engine.Tick(0.1f);
         Assert.Equal(new[] { 0 }, frames);
-        Assert.True(r.isDone);
+        Assert.True(r.IsDone);
         Assert.Single(errors);
         Assert.Contains("boom", errors[0]);
     }

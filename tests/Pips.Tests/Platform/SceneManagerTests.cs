@@ -11,7 +11,7 @@ public sealed class SceneManagerTests : IDisposable
 
     private sealed class Waking : Component
     {
-        public bool awake;
+        public bool awake { get; private set; }
 
         protected internal override void Awake() => awake = true;
     }
@@ -24,24 +24,24 @@ public sealed class SceneManagerTests : IDisposable
     {
         AddScene("Next", "A", "B");
         var operation = engine.Scenes.LoadSceneAsync("Next");
-        operation.allowSceneActivation = false;
-        Assert.Equal(0f, operation.progress);
+        operation.AllowSceneActivation = false;
+        Assert.Equal(0f, operation.Progress);
 
         engine.Tick(Frame);
-        Assert.Equal(0.45f, operation.progress, 5);
+        Assert.Equal(0.45f, operation.Progress, 5);
         engine.Tick(Frame);
         engine.Tick(Frame);
-        Assert.Equal(0.9f, operation.progress, 5);
-        Assert.False(operation.isDone);
+        Assert.Equal(0.9f, operation.Progress, 5);
+        Assert.False(operation.IsDone);
         // Built but not switched in: nothing of the new scene has woken.
         Assert.False(engine.Find("A")!.GetComponent<Waking>()!.awake);
 
-        operation.allowSceneActivation = true;
+        operation.AllowSceneActivation = true;
         engine.Tick(Frame);
-        Assert.True(operation.isDone);
-        Assert.Equal(1f, operation.progress);
+        Assert.True(operation.IsDone);
+        Assert.Equal(1f, operation.Progress);
         Assert.True(engine.Find("A")!.GetComponent<Waking>()!.awake);
-        Assert.Null(engine.Find("A")!.transform.parent);
+        Assert.Null(engine.Find("A")!.Transform.Parent);
     }
 
     [Fact]
@@ -50,10 +50,10 @@ public sealed class SceneManagerTests : IDisposable
         AddScene("First", "Stays", "Goes");
         AddScene("Second", "New");
         engine.Scenes.LoadScene("First");
-        engine.Find("Stays")!.dontDestroyOnLoad = true;
+        engine.Find("Stays")!.DontDestroyOnLoad = true;
 
         var operation = engine.Scenes.LoadSceneAsync("Second");
-        while (!operation.isDone) engine.Tick(Frame);
+        while (!operation.IsDone) engine.Tick(Frame);
 
         Assert.NotNull(engine.Find("Stays"));
         Assert.Null(engine.Find("Goes"));
@@ -70,7 +70,7 @@ public sealed class SceneManagerTests : IDisposable
         for (var i = 0; i < 60; i++) logged.Tick(Frame);
 
         Assert.Contains(errors, line => line.Contains("'Nowhere'"));
-        Assert.False(operation.isDone);
-        Assert.Equal(0f, operation.progress);
+        Assert.False(operation.IsDone);
+        Assert.Equal(0f, operation.Progress);
     }
 }

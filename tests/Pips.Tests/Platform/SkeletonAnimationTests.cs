@@ -21,8 +21,8 @@ public sealed class SkeletonAnimationTests : IDisposable
 
     private SkeletonAnimation Create(SkeletonData data)
     {
-        var skeleton = engine.CreateObject(data.name).AddComponent<SkeletonAnimation>();
-        skeleton.skeletonData = data;
+        var skeleton = engine.CreateObject(data.Name).AddComponent<SkeletonAnimation>();
+        skeleton.SkeletonData = data;
         return skeleton;
     }
 
@@ -36,25 +36,25 @@ public sealed class SkeletonAnimationTests : IDisposable
     {
         var fast = Create(Ball);
         var normal = Create(Ball);
-        fast.timeScale = 3.5f;
+        fast.TimeScale = 3.5f;
         var completions = 0;
         fast.SetAnimation(0, "lift up", false).Complete += _ => completions++;
         normal.SetAnimation(0, "lift up", false);
 
         Run(11); // 0.183 s: 0.64 s of animation at 3.5
-        Assert.False(fast.isComplete);
+        Assert.False(fast.IsComplete);
         Assert.Equal(0, completions);
 
         Run(2); // 0.217 s: past the 0.2 s that 0.7 s takes at 3.5
-        Assert.True(fast.isComplete);
+        Assert.True(fast.IsComplete);
         Assert.Equal("lift up", fast.CurrentAnimation);
-        Assert.Equal(1f, fast.normalizedTime);
-        Assert.False(normal.isComplete);
-        Assert.Equal(0.31f, normal.normalizedTime, 0.01f);
+        Assert.Equal(1f, fast.NormalizedTime);
+        Assert.False(normal.IsComplete);
+        Assert.Equal(0.31f, normal.NormalizedTime, 0.01f);
 
         Run(60);
         Assert.Equal(1, completions);
-        Assert.Equal(1f, fast.normalizedTime);
+        Assert.Equal(1f, fast.NormalizedTime);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class SkeletonAnimationTests : IDisposable
         skeleton.SetAnimation(0, "wave", false);
 
         engine.Tick(0.25f);
-        Assert.Equal(0.25f / SkeletonData.DefaultAnimationDuration, skeleton.normalizedTime, 0.001f);
+        Assert.Equal(0.25f / SkeletonData.DefaultAnimationDuration, skeleton.NormalizedTime, 0.001f);
     }
 
     [Fact]
@@ -73,8 +73,8 @@ public sealed class SkeletonAnimationTests : IDisposable
         var gift = Create(Gift);
         var seen = new List<string>();
         var completed = new List<string>();
-        gift.SetAnimation(0, "gift open", false).Complete += e => completed.Add(e.animationName);
-        gift.AddAnimation(0, "gift open idle", false, 0f).Complete += e => completed.Add(e.animationName);
+        gift.SetAnimation(0, "gift open", false).Complete += e => completed.Add(e.AnimationName);
+        gift.AddAnimation(0, "gift open idle", false, 0f).Complete += e => completed.Add(e.AnimationName);
 
         for (var frame = 0; frame < 150; frame++)
         {
@@ -86,7 +86,7 @@ public sealed class SkeletonAnimationTests : IDisposable
 
         Assert.Equal(["gift open", "gift open idle"], seen);
         Assert.Equal(["gift open", "gift open idle"], completed);
-        Assert.True(gift.isComplete);
+        Assert.True(gift.IsComplete);
     }
 
     [Fact]
@@ -98,11 +98,11 @@ public sealed class SkeletonAnimationTests : IDisposable
 
         engine.Tick(1.2f);
         Assert.Equal("gift open", gift.CurrentAnimation);
-        Assert.True(gift.isComplete);
+        Assert.True(gift.IsComplete);
 
         engine.Tick(0.45f); // 1.65 s: the idle started at 1.25 s
         Assert.Equal("gift open idle", gift.CurrentAnimation);
-        Assert.Equal(0.4f / 0.8f, gift.normalizedTime, 0.001f);
+        Assert.Equal(0.4f / 0.8f, gift.NormalizedTime, 0.001f);
     }
 
     [Fact]
@@ -131,9 +131,9 @@ public sealed class SkeletonAnimationTests : IDisposable
         engine.Tick(3f);
 
         Assert.Null(gift.CurrentAnimation);
-        Assert.Null(gift.currentEntry);
-        Assert.Equal(0f, gift.normalizedTime);
-        Assert.False(gift.isComplete);
+        Assert.Null(gift.CurrentEntry);
+        Assert.Equal(0f, gift.NormalizedTime);
+        Assert.False(gift.IsComplete);
         Assert.Equal(0, completions);
     }
 
@@ -146,8 +146,8 @@ public sealed class SkeletonAnimationTests : IDisposable
 
         engine.Tick(1.3f);
         Assert.Equal(2, loops);
-        Assert.Equal(0.3f / 0.5f, gift.normalizedTime, 0.001f);
-        Assert.False(gift.isComplete);
+        Assert.Equal(0.3f / 0.5f, gift.NormalizedTime, 0.001f);
+        Assert.False(gift.IsComplete);
 
         gift.AddAnimation(0, "gift open", false, 0f);
         engine.Tick(0.1f); // 1.4 s: still inside the third loop
@@ -155,48 +155,48 @@ public sealed class SkeletonAnimationTests : IDisposable
 
         engine.Tick(0.2f); // 1.6 s: the loop ended at 1.5 s
         Assert.Equal("gift open", gift.CurrentAnimation);
-        Assert.Equal(0.1f, gift.normalizedTime, 0.001f);
+        Assert.Equal(0.1f, gift.NormalizedTime, 0.001f);
         Assert.Equal(3, loops);
     }
 
     [Fact]
     public void A_completion_handler_can_start_the_next_animation()
     {
-        var ball = Create(Ball);
-        ball.SetAnimation(0, "explode", false).Complete += _ => ball.SetAnimation(0, "put down", false);
+        var dieObject = Create(Ball);
+        dieObject.SetAnimation(0, "explode", false).Complete += _ => dieObject.SetAnimation(0, "put down", false);
 
         engine.Tick(0.9f);
-        Assert.Equal("put down", ball.CurrentAnimation);
-        Assert.Equal(0f, ball.normalizedTime);
+        Assert.Equal("put down", dieObject.CurrentAnimation);
+        Assert.Equal(0f, dieObject.NormalizedTime);
 
         engine.Tick(0.35f);
-        Assert.Equal(0.5f, ball.normalizedTime, 0.001f);
+        Assert.Equal(0.5f, dieObject.NormalizedTime, 0.001f);
     }
 
     [Fact]
     public void An_inactive_skeleton_does_not_advance()
     {
-        var ball = Create(Ball);
-        ball.SetAnimation(0, "put down", false);
-        ball.gameObject.SetActive(false);
+        var dieObject = Create(Ball);
+        dieObject.SetAnimation(0, "put down", false);
+        dieObject.GameObject.SetActive(false);
 
         engine.Tick(1f);
 
-        Assert.Equal(0f, ball.normalizedTime);
+        Assert.Equal(0f, dieObject.NormalizedTime);
     }
 
     [Fact]
     public void Skins_are_chosen_by_name_and_an_unknown_skin_is_logged_and_ignored()
     {
-        var ball = Create(Ball);
-        ball.SetSkin("3");
-        Assert.Equal("3", ball.skin);
-        Assert.True(ball.HasSkin("8"));
-        Assert.False(ball.HasSkin("9"));
+        var dieObject = Create(Ball);
+        dieObject.SetSkin("3");
+        Assert.Equal("3", dieObject.Skin);
+        Assert.True(dieObject.HasSkin("8"));
+        Assert.False(dieObject.HasSkin("9"));
 
-        ball.SetSkin("9");
+        dieObject.SetSkin("9");
 
-        Assert.Equal("3", ball.skin);
+        Assert.Equal("3", dieObject.Skin);
         var line = Assert.Single(logged);
         Assert.Equal(LogLevel.Error, line.level);
         Assert.Contains("\"9\"", line.message);
@@ -205,13 +205,13 @@ public sealed class SkeletonAnimationTests : IDisposable
     [Fact]
     public void Bad_arguments_are_refused_with_a_clear_message()
     {
-        var ball = Create(Ball);
+        var dieObject = Create(Ball);
 
-        Assert.Throws<ArgumentOutOfRangeException>(() => ball.SetAnimation(1, "lift up", false));
-        Assert.Throws<ArgumentOutOfRangeException>(() => ball.AddAnimation(0, "lift up", false, -1f));
-        Assert.Throws<ArgumentOutOfRangeException>(() => ball.timeScale = float.NaN);
+        Assert.Throws<ArgumentOutOfRangeException>(() => dieObject.SetAnimation(1, "lift up", false));
+        Assert.Throws<ArgumentOutOfRangeException>(() => dieObject.AddAnimation(0, "lift up", false, -1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => dieObject.TimeScale = float.NaN);
         Assert.Throws<ArgumentOutOfRangeException>(() =>
             new SkeletonData("x", [], new Dictionary<string, float> { ["bad"] = -1f }));
-        Assert.Null(ball.CurrentAnimation);
+        Assert.Null(dieObject.CurrentAnimation);
     }
 }

@@ -6,26 +6,26 @@ public sealed class StateMachineTests : IDisposable
 {
     private sealed class Host : Component, IStateMachineHost
     {
-        public Action<StateMachine> addStates = _ => { };
-        public StateMachine machine = null!;
+        public Action<StateMachine> addStates { get; internal set; } = _ => { };
+        public StateMachine Machine { get; private set; } = null!;
 
         public void AddStates(StateMachine m) => addStates(m);
 
-        protected internal override void Awake() => machine = new StateMachine(this);
-        protected internal override void Start() => machine.Start();
-        protected internal override void Update() => machine.Update();
+        protected internal override void Awake() => Machine = new StateMachine(this);
+        protected internal override void Start() => Machine.Start();
+        protected internal override void Update() => Machine.Update();
     }
 
     private abstract class Recording(List<string> journal) : State
     {
-        public Action<StateMachine>? onEnter;
+        public Action<StateMachine>? OnEnter { get; internal set; }
         private string Name => GetType().Name;
 
         protected override void Init() => journal.Add($"{Name} init");
         public override void Enter()
         {
             journal.Add($"{Name} enter");
-            onEnter?.Invoke(machine);
+            OnEnter?.Invoke(Machine);
         }
         public override void Execute() => journal.Add($"{Name} execute");
         public override void Exit() => journal.Add($"{Name} exit");
@@ -63,23 +63,23 @@ public sealed class StateMachineTests : IDisposable
         engine.Tick(1 / 60f);
 
         Assert.Equal(["Loading init", "Playing init", "Loading enter", "Loading execute"], journal);
-        Assert.True(host.machine.IsInState<Loading>());
-        Assert.IsType<Loading>(host.machine.CurrentState);
+        Assert.True(host.Machine.IsInState<Loading>());
+        Assert.IsType<Loading>(host.Machine.CurrentState);
     }
 
     [Fact]
     public void Requested_state_is_entered_at_the_next_update_never_the_same_one()
     {
-        var host = StartHost((_, loading, _) => loading.onEnter = m => m.ChangeState<Playing>());
+        var host = StartHost((_, loading, _) => loading.OnEnter = m => m.ChangeState<Playing>());
 
         engine.Tick(1 / 60f);
-        Assert.True(host.machine.IsInState<Loading>());
+        Assert.True(host.Machine.IsInState<Loading>());
         Assert.DoesNotContain("Playing enter", journal);
 
         journal.Clear();
         engine.Tick(1 / 60f);
         Assert.Equal(["Loading exit", "Playing enter", "Playing execute"], journal);
-        Assert.True(host.machine.IsInState<Playing>());
+        Assert.True(host.Machine.IsInState<Playing>());
 
         journal.Clear();
         engine.Tick(1 / 60f);
@@ -91,14 +91,14 @@ public sealed class StateMachineTests : IDisposable
     {
         var host = StartHost();
         engine.Tick(1 / 60f);
-        host.machine.ChangeState<Playing>();
+        host.Machine.ChangeState<Playing>();
 
-        var error = Assert.Throws<InvalidOperationException>(() => host.machine.ChangeState<Loading>());
+        var error = Assert.Throws<InvalidOperationException>(() => host.Machine.ChangeState<Loading>());
         Assert.Contains("pending", error.Message);
 
         engine.Tick(1 / 60f);
-        Assert.True(host.machine.IsInState<Playing>());
-        host.machine.ChangeState<Loading>();
+        Assert.True(host.Machine.IsInState<Playing>());
+        host.Machine.ChangeState<Loading>();
     }
 
     [Fact]
@@ -107,12 +107,12 @@ public sealed class StateMachineTests : IDisposable
         var host = StartHost();
         engine.Tick(1 / 60f);
 
-        var error = Assert.Throws<InvalidOperationException>(() => host.machine.ChangeState<Unregistered>());
+        var error = Assert.Throws<InvalidOperationException>(() => host.Machine.ChangeState<Unregistered>());
         Assert.Contains("Unregistered is not registered", error.Message);
 
         engine.Tick(1 / 60f);
-        Assert.True(host.machine.IsInState<Loading>());
-        host.machine.ChangeState<Playing>();
+        Assert.True(host.Machine.IsInState<Loading>());
+        host.Machine.ChangeState<Playing>();
     }
 
     [Fact]

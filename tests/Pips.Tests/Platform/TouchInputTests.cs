@@ -12,9 +12,9 @@ public sealed class TouchInputTests
         var touch = engine.CreateObject("Touch");
         touch.AddComponent<TouchInput>();
         var phases = new List<FingerPhase>();
-        engine.Input.FingerDown += f => phases.Add(f.phase);
-        engine.Input.FingerUpdate += f => phases.Add(f.phase);
-        engine.Input.FingerUp += f => phases.Add(f.phase);
+        engine.Input.FingerDown += f => phases.Add(f.Phase);
+        engine.Input.FingerUpdate += f => phases.Add(f.Phase);
+        engine.Input.FingerUp += f => phases.Add(f.Phase);
         return (engine, touch, phases);
     }
 
@@ -28,7 +28,7 @@ public sealed class TouchInputTests
         engine.Input.ReportPointerDown(0, new Vector2(10, 10));
         engine.Input.ReportSecondaryButton();
         engine.Tick(0.1f);
-        Assert.Equal((0, false, false), (engine.Input.touchCount, engine.Input.GetMouseButtonDown(0), engine.Input.secondaryPressed));
+        Assert.Equal((0, false, false), (engine.Input.TouchCount, engine.Input.GetMouseButtonDown(0), engine.Input.SecondaryPressed));
         engine.Input.ReportPointerUp(0);
         engine.Tick(0.1f);
 
@@ -66,6 +66,6 @@ public sealed class TouchInputTests
         engine.Tick(0.1f);
 
         Assert.Equal([FingerPhase.Began], phases);
-        Assert.Equal(new Vector2(40, 10), engine.Input.touches[0].startScreenPosition);
+        Assert.Equal(new Vector2(40, 10), engine.Input.Touches[0].StartScreenPosition);
     }
 }

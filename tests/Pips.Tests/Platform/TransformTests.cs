@@ -13,20 +13,20 @@ public class TransformTests
     {
         using var engine = new Engine();
         var parent = engine.CreateObject("parent");
-        parent.transform.localPosition = new Vector3(10, 5, 0);
-        parent.transform.localScale = new Vector3(2, 3, 1);
-        parent.transform.localEulerAngles = new Vector3(0, 0, 90);
-        var child = engine.CreateObject("child", parent.transform);
-        child.transform.localPosition = new Vector3(1, 0, 0);
+        parent.Transform.LocalPosition = new Vector3(10, 5, 0);
+        parent.Transform.LocalScale = new Vector3(2, 3, 1);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var child = engine.CreateObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
 
         // Scale first (x2), then a quarter turn counter-clockwise, then the move.
-        Near(new Vector3(10, 7, 0), child.transform.position);
+        Near(new Vector3(10, 7, 0), child.Transform.Position);
 
         // Setting the world position writes the local one through the inverse.
-        child.transform.position = new Vector3(10, 2, 0);
-        Near(new Vector3(-1.5f, 0, 0), child.transform.localPosition);
-        Near(child.transform.localPosition, parent.transform.InverseTransformPoint(child.transform.position));
-        Near(new Vector3(2, 3, 1), child.transform.lossyScale);
+        child.Transform.Position = new Vector3(10, 2, 0);
+        Near(new Vector3(-1.5f, 0, 0), child.Transform.LocalPosition);
+        Near(child.Transform.LocalPosition, parent.Transform.InverseTransformPoint(child.Transform.Position));
+        Near(new Vector3(2, 3, 1), child.Transform.LossyScale);
     }
 
     [Fact]
@@ -34,17 +34,17 @@ public class TransformTests
     {
         using var engine = new Engine();
         var a = engine.CreateObject("a");
-        a.transform.localPosition = new Vector3(4, 4, 0);
+        a.Transform.LocalPosition = new Vector3(4, 4, 0);
         var b = engine.CreateObject("b");
-        b.transform.localPosition = new Vector3(1, 2, 0);
+        b.Transform.LocalPosition = new Vector3(1, 2, 0);
 
-        b.transform.SetParent(a.transform);
-        Near(new Vector3(1, 2, 0), b.transform.position);
-        Near(new Vector3(-3, -2, 0), b.transform.localPosition);
+        b.Transform.SetParent(a.Transform);
+        Near(new Vector3(1, 2, 0), b.Transform.Position);
+        Near(new Vector3(-3, -2, 0), b.Transform.LocalPosition);
 
-        b.transform.SetParent(null, worldPositionStays: false);
-        Near(new Vector3(-3, -2, 0), b.transform.position);
-        Assert.Throws<InvalidOperationException>(() => a.transform.SetParent(a.transform));
+        b.Transform.SetParent(null, worldPositionStays: false);
+        Near(new Vector3(-3, -2, 0), b.Transform.Position);
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(a.Transform));
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class TransformTests
     {
         using var engine = new Engine(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960 });
         var cam = engine.CreateObject("cam");
-        cam.transform.localPosition = new Vector3(0, 1, -10);
+        cam.Transform.LocalPosition = new Vector3(0, 1, -10);
         var camera = cam.AddComponent<Camera>();
 
         Near(new Vector3(5.625f / 2, 6, 0), camera.ScreenToWorldPoint(new Vector3(540, 960, 0)));

@@ -36,14 +36,14 @@ public sealed class TweenTests : IDisposable
         var tween = Tweens.Scale(obj, new Vector3(2f, 3f, 4f), duration).SetDelay(delay).SetOnComplete(() => completed++);
 
         Assert.Equal(0, completed);
-        Assert.Equal(Vector3.One, obj.transform.localScale);
-        Assert.True(tween.isRunning);
+        Assert.Equal(Vector3.One, obj.Transform.LocalScale);
+        Assert.True(tween.IsRunning);
         Assert.True(Tweens.IsTweening(obj));
 
         engine.Tick(Frame);
         Assert.Equal(1, completed);
-        Assert.Equal(new Vector3(2f, 3f, 4f), obj.transform.localScale);
-        Assert.False(tween.isRunning);
+        Assert.Equal(new Vector3(2f, 3f, 4f), obj.Transform.LocalScale);
+        Assert.False(tween.IsRunning);
 
         Run(3);
         Assert.Equal(1, completed);
@@ -58,12 +58,12 @@ public sealed class TweenTests : IDisposable
             Tweens.Scale(obj, new Vector3(5f), 0f).SetOnComplete(() => chained = true));
 
         engine.Tick(Frame);
-        Assert.Equal(new Vector3(2f), obj.transform.localScale);
+        Assert.Equal(new Vector3(2f), obj.Transform.LocalScale);
         Assert.False(chained);
         Assert.True(Tweens.IsTweening(obj));
 
         engine.Tick(Frame);
-        Assert.Equal(new Vector3(5f), obj.transform.localScale);
+        Assert.Equal(new Vector3(5f), obj.Transform.LocalScale);
         Assert.True(chained);
     }
 
@@ -74,27 +74,27 @@ public sealed class TweenTests : IDisposable
         Tweens.MoveX(obj, 10f, 1f).SetDelay(0.5f);
 
         Run(29);
-        Assert.Equal(0f, obj.transform.position.X);
-        obj.transform.position = new Vector3(2f, 7f, 0f);
+        Assert.Equal(0f, obj.Transform.Position.X);
+        obj.Transform.Position = new Vector3(2f, 7f, 0f);
 
         Run(31);
-        Assert.Equal(6f, obj.transform.position.X, 2);
-        Assert.Equal(7f, obj.transform.position.Y);
+        Assert.Equal(6f, obj.Transform.Position.X, 2);
+        Assert.Equal(7f, obj.Transform.Position.Y);
         Run(30);
-        Assert.Equal(10f, obj.transform.position.X);
+        Assert.Equal(10f, obj.Transform.Position.X);
     }
 
     [Fact]
     public void Set_from_overrides_the_current_value()
     {
         var obj = engine.CreateObject("box");
-        obj.transform.localScale = new Vector3(9f);
+        obj.Transform.LocalScale = new Vector3(9f);
         Tweens.Scale(obj, new Vector3(2f), 1f).SetFrom(Vector3.Zero).SetDelay(0.25f);
 
         Run(14);
-        Assert.Equal(new Vector3(9f), obj.transform.localScale);
+        Assert.Equal(new Vector3(9f), obj.Transform.LocalScale);
         Run(31);
-        Assert.Equal(1f, obj.transform.localScale.X, 2);
+        Assert.Equal(1f, obj.Transform.LocalScale.X, 2);
     }
 
     public static TheoryData<Ease> AllEases() => new(Enum.GetValues<Ease>());
@@ -111,7 +111,7 @@ public sealed class TweenTests : IDisposable
         var target = new Vector3(0.3f, 1.7f, -2.9f);
         Tweens.Move(obj, target, 0.37f).SetEase(ease);
         Run(30);
-        Assert.Equal(target, obj.transform.position);
+        Assert.Equal(target, obj.Transform.Position);
     }
 
     // Two reference values pin the formulas; the out curves must mirror the in curves.
@@ -150,7 +150,7 @@ public sealed class TweenTests : IDisposable
         Tween? tweenA = null;
         tweenA = Tweens.Scale(a, new Vector3(0.1f, 0.7f, 1.3f), 0.1f).SetEase(Ease.OutBack).SetOnComplete(() =>
         {
-            log.Add($"a {a.transform.localScale == new Vector3(0.1f, 0.7f, 1.3f)} {tweenA!.isRunning}");
+            log.Add($"a {a.Transform.LocalScale == new Vector3(0.1f, 0.7f, 1.3f)} {tweenA!.IsRunning}");
             tweenB!.Kill();
             Tweens.Move(a, new Vector3(3f, 0f, 0f), 0f).SetOnComplete(() => log.Add("a moved"));
         });
@@ -166,13 +166,13 @@ public sealed class TweenTests : IDisposable
         log.Clear();
         Run(1);
         Assert.Equal(new[] { "a True False", "c 80", "c done" }, log);
-        Assert.False(tweenB.isRunning);
-        Assert.False(tweenC.isRunning);
-        Assert.Equal(Vector3.Zero, a.transform.position);
+        Assert.False(tweenB.IsRunning);
+        Assert.False(tweenC.IsRunning);
+        Assert.Equal(Vector3.Zero, a.Transform.Position);
 
         Run(1);
         Assert.Equal(new[] { "a True False", "c 80", "c done", "a moved" }, log);
-        Assert.Equal(new Vector3(3f, 0f, 0f), a.transform.position);
+        Assert.Equal(new Vector3(3f, 0f, 0f), a.Transform.Position);
         Assert.Equal(0, Tweens.Count);
         Assert.Empty(errors);
     }
@@ -189,22 +189,22 @@ public sealed class TweenTests : IDisposable
         Run(30);
 
         move.Kill();
-        Assert.False(move.isRunning);
+        Assert.False(move.IsRunning);
         Assert.True(Tweens.IsTweening(obj));
-        Assert.True(delayed.isRunning);
-        var stoppedAt = obj.transform.position;
+        Assert.True(delayed.IsRunning);
+        var stoppedAt = obj.Transform.Position;
 
         Tweens.Kill(obj);
         Assert.False(Tweens.IsTweening(obj));
-        Assert.False(delayed.isRunning);
+        Assert.False(delayed.IsRunning);
         Assert.True(Tweens.IsTweening(other));
         Assert.Equal(1, Tweens.Count);
 
         Run(180);
         Assert.Equal(new[] { "other" }, completed);
-        Assert.Equal(stoppedAt, obj.transform.position);
-        Assert.Equal(Vector3.One, obj.transform.localScale);
-        Assert.False(others.isRunning);
+        Assert.Equal(stoppedAt, obj.Transform.Position);
+        Assert.Equal(Vector3.One, obj.Transform.LocalScale);
+        Assert.False(others.IsRunning);
     }
 
     public enum Kind { Scale, Move, MoveLocal, MoveX, MoveLocalX, MoveY, Rotate, Value }
@@ -244,8 +244,8 @@ public sealed class TweenTests : IDisposable
         var newer = Start(second, obj);
 
         Run(1);
-        Assert.Equal(!replaces, running.isRunning);
-        Assert.True(newer.isRunning);
+        Assert.Equal(!replaces, running.IsRunning);
+        Assert.True(newer.IsRunning);
         Run(120);
         Assert.Equal(!replaces, firstCompleted);
         Assert.Empty(errors);
@@ -261,12 +261,12 @@ public sealed class TweenTests : IDisposable
         Tweens.MoveLocalX(obj, 0f, 0.5f);
 
         Run(15);
-        Assert.False(alongX.isRunning);
-        Assert.Equal(1f, obj.transform.position.X, 1);
-        Assert.Equal(4.5f, obj.transform.position.Y, 3);
+        Assert.False(alongX.IsRunning);
+        Assert.Equal(1f, obj.Transform.Position.X, 1);
+        Assert.Equal(4.5f, obj.Transform.Position.Y, 3);
         Run(30);
-        Assert.False(alongY.isRunning);
-        Assert.Equal(new Vector3(0f, 6f, 0f), obj.transform.position);
+        Assert.False(alongY.IsRunning);
+        Assert.Equal(new Vector3(0f, 6f, 0f), obj.Transform.Position);
     }
 
     [Fact]
@@ -276,19 +276,19 @@ public sealed class TweenTests : IDisposable
         var growing = Tweens.Scale(obj, new Vector3(3f), 0.5f);
         var shrinking = Tweens.Scale(obj, new Vector3(0.5f), 0.5f).SetDelay(0.25f);
         Run(14);
-        Assert.True(growing.isRunning);
-        Assert.True(obj.transform.localScale.X > 1.9f);
+        Assert.True(growing.IsRunning);
+        Assert.True(obj.Transform.LocalScale.X > 1.9f);
 
         Run(2);
-        Assert.False(growing.isRunning);
+        Assert.False(growing.IsRunning);
         var startsLater = Tweens.Scale(obj, new Vector3(2f), 0.25f).SetDelay(0.5f);
         var takesOver = Tweens.Scale(obj, new Vector3(4f), 2f);
         Run(1);
-        Assert.False(shrinking.isRunning);
-        Assert.True(startsLater.isRunning);
+        Assert.False(shrinking.IsRunning);
+        Assert.True(startsLater.IsRunning);
         Run(60);
-        Assert.False(takesOver.isRunning);
-        Assert.Equal(new Vector3(2f), obj.transform.localScale);
+        Assert.False(takesOver.IsRunning);
+        Assert.Equal(new Vector3(2f), obj.Transform.LocalScale);
     }
 
     [Fact]
@@ -302,8 +302,8 @@ public sealed class TweenTests : IDisposable
         Run(30);
 
         Assert.Equal(1, completions);
-        Assert.False(tween.isRunning);
-        Assert.Equal(new Vector3(2f), obj.transform.localScale);
+        Assert.False(tween.IsRunning);
+        Assert.Equal(new Vector3(2f), obj.Transform.LocalScale);
     }
 
     [Fact]
@@ -312,26 +312,26 @@ public sealed class TweenTests : IDisposable
         var obj = engine.CreateObject("box");
         var log = new List<string>();
         var aborted = false;
-        var sequence = Tweens.Scale(obj, new Vector3(2f), 0.5f).SetOnComplete(() => log.Add($"grown {engine.Time.frameCount}"))
-            .Then(() => log.Add($"then {engine.Time.frameCount}"))
+        var sequence = Tweens.Scale(obj, new Vector3(2f), 0.5f).SetOnComplete(() => log.Add($"grown {engine.Time.FrameCount}"))
+            .Then(() => log.Add($"then {engine.Time.FrameCount}"))
             .Delay(0.5f)
-            .Then(() => Tweens.MoveX(obj, 4f, 0.5f).SetOnComplete(() => log.Add($"moved {engine.Time.frameCount}")))
-            .Then(() => log.Add($"done {obj.transform.localScale.X} {obj.transform.position.X}"))
+            .Then(() => Tweens.MoveX(obj, 4f, 0.5f).SetOnComplete(() => log.Add($"moved {engine.Time.FrameCount}")))
+            .Then(() => log.Add($"done {obj.Transform.LocalScale.X} {obj.Transform.Position.X}"))
             .SetOnAbort(() => aborted = true);
 
         Run(29);
         Assert.Empty(log);
-        Assert.Equal(0f, obj.transform.position.X);
+        Assert.Equal(0f, obj.Transform.Position.X);
         Run(1);
         Assert.Equal(new[] { "grown 30", "then 30" }, log);
         Run(30);
-        Assert.Equal(0f, obj.transform.position.X);
-        Assert.True(sequence.isRunning);
+        Assert.Equal(0f, obj.Transform.Position.X);
+        Assert.True(sequence.IsRunning);
         Run(30);
 
         Assert.Equal(4, log.Count);
         Assert.Equal("done 2 4", log[3]);
-        Assert.False(sequence.isRunning);
+        Assert.False(sequence.IsRunning);
         Assert.False(aborted);
         sequence.Kill();
         Assert.False(aborted);
@@ -359,7 +359,7 @@ public sealed class TweenTests : IDisposable
             .Then(() => Tweens.Move(obj, Vector3.One, 0.1f).SetOnComplete(() => followed.Add("moved")))
             .SetOnAbort(() => aborts++);
         Run(20);
-        Assert.True(step!.isRunning);
+        Assert.True(step!.IsRunning);
 
         switch (ending)
         {
@@ -374,8 +374,8 @@ public sealed class TweenTests : IDisposable
 
         Assert.Empty(followed);
         Assert.Equal(1, aborts);
-        Assert.False(step.isRunning);
-        Assert.False(sequence.isRunning);
+        Assert.False(step.IsRunning);
+        Assert.False(sequence.IsRunning);
         Assert.False(Tweens.IsTweening(obj));
         Assert.Empty(errors);
     }
@@ -402,7 +402,7 @@ public sealed class TweenTests : IDisposable
     public void Tweens_of_a_destroyed_object_are_dropped_silently()
     {
         var obj = engine.CreateObject("box");
-        var child = engine.CreateObject("child", obj.transform);
+        var child = engine.CreateObject("child", obj.Transform);
         var calls = 0;
         var ownedValue = Tweens.Value(child, 0f, 1f, 1f, _ => calls++).SetOnComplete(() => calls += 100);
         Tweens.Scale(obj, new Vector3(2f), 1f).SetOnComplete(() => calls += 100);
@@ -411,10 +411,10 @@ public sealed class TweenTests : IDisposable
 
         obj.Destroy();
         Assert.False(Tweens.IsTweening(obj));
-        Assert.False(ownedValue.isRunning);
+        Assert.False(ownedValue.IsRunning);
         Run(120);
         Assert.Equal(before, calls);
-        Assert.False(Tweens.Scale(obj, Vector3.Zero, 1f).isRunning);
+        Assert.False(Tweens.Scale(obj, Vector3.Zero, 1f).IsRunning);
         Assert.Equal(0, Tweens.Count);
         Assert.Empty(errors);
     }
@@ -429,14 +429,14 @@ public sealed class TweenTests : IDisposable
             .SetOnUpdate(v => samples.Add(v.X)).SetOnComplete(() => completed++);
 
         Run(30);
-        Assert.Equal(2f, obj.transform.localScale.X, 3);
+        Assert.Equal(2f, obj.Transform.LocalScale.X, 3);
         Run(30);
-        Assert.Equal(1f, obj.transform.localScale.X, 3);
+        Assert.Equal(1f, obj.Transform.LocalScale.X, 3);
         Assert.Equal(0, completed);
         Assert.Equal(samples[14], samples[44], 3);
         Run(60);
         Assert.Equal(1, completed);
-        Assert.Equal(Vector3.One, obj.transform.localScale);
+        Assert.Equal(Vector3.One, obj.Transform.LocalScale);
         Assert.InRange(samples.Max(), 1.99f, 2f);
         Assert.False(Tweens.IsTweening(obj));
     }
@@ -449,8 +449,8 @@ public sealed class TweenTests : IDisposable
         var tween = Tweens.MoveLocalY(obj, 1f, 0.25f).SetLoopPingPong(-1).SetOnComplete(() => completed = true);
 
         Run(600);
-        Assert.True(tween.isRunning);
-        Assert.InRange(obj.transform.localPosition.Y, 0f, 1f);
+        Assert.True(tween.IsRunning);
+        Assert.InRange(obj.Transform.LocalPosition.Y, 0f, 1f);
         tween.Kill();
         Run(1);
         Assert.False(completed);
@@ -459,9 +459,9 @@ public sealed class TweenTests : IDisposable
     [Fact]
     public void Pool_despawn_kills_the_tweens_of_the_object_and_its_children()
     {
-        var template = new Template("die", o => engine.CreateObject("face", o.transform));
+        var template = new Template("die", o => engine.CreateObject("face", o.Transform));
         var die = engine.Pool.Spawn(template, Vector3.Zero, null);
-        var face = die.transform.GetChild(0).gameObject;
+        var face = die.Transform.GetChild(0).GameObject;
         var completed = 0;
         Tweens.Scale(die, new Vector3(4f), 1f).SetOnComplete(() => completed++);
         Tweens.MoveLocal(face, new Vector3(0f, 2f, 0f), 1f).SetDelay(0.5f).SetOnComplete(() => completed++);
@@ -475,30 +475,30 @@ public sealed class TweenTests : IDisposable
         Assert.Same(die, again);
         Run(120);
         Assert.Equal(0, completed);
-        Assert.Equal(Vector3.One, again.transform.localScale);
-        Assert.Equal(Vector3.Zero, face.transform.localPosition);
+        Assert.Equal(Vector3.One, again.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, face.Transform.LocalPosition);
     }
 
     [Fact]
     public void Single_axis_and_local_moves_go_through_the_parent_and_rotate_turns_fully()
     {
         var parent = engine.CreateObject("parent");
-        parent.transform.localPosition = new Vector3(10f, 0f, 0f);
-        parent.transform.localScale = new Vector3(2f);
-        var obj = engine.CreateObject("child", parent.transform);
-        obj.transform.localPosition = new Vector3(1f, 1f, 0f);
+        parent.Transform.LocalPosition = new Vector3(10f, 0f, 0f);
+        parent.Transform.LocalScale = new Vector3(2f);
+        var obj = engine.CreateObject("child", parent.Transform);
+        obj.Transform.LocalPosition = new Vector3(1f, 1f, 0f);
 
         Tweens.MoveLocalX(obj, 3f, 0.5f);
         Tweens.MoveY(obj, 5f, 0.5f);
         Tweens.Rotate(obj, new Vector3(0f, 0f, 360f), 1f);
         Run(30);
-        Assert.Equal(180f, obj.transform.localEulerAngles.Z, 1);
+        Assert.Equal(180f, obj.Transform.LocalEulerAngles.Z, 1);
         Run(30);
 
-        Assert.Equal(16f, obj.transform.position.X, 4);
-        Assert.Equal(5f, obj.transform.position.Y, 4);
+        Assert.Equal(16f, obj.Transform.Position.X, 4);
+        Assert.Equal(5f, obj.Transform.Position.Y, 4);
         // A full turn ends where it began: the transform keeps angles in [0, 360).
-        Assert.Equal(Vector3.Zero, obj.transform.localEulerAngles);
+        Assert.Equal(Vector3.Zero, obj.Transform.LocalEulerAngles);
     }
 
     [Fact]
@@ -509,8 +509,8 @@ public sealed class TweenTests : IDisposable
         Run(30);
 
         Assert.Equal(new Color32(10, 250, 10, 255), seen[^1]);
-        Assert.Contains(seen, c => c.a == 255 && c.g == 255);
-        for (var i = 1; i < seen.Count; i++) Assert.True(seen[i].a >= seen[i - 1].a, $"alpha wrapped around at step {i}");
+        Assert.Contains(seen, c => c.A == 255 && c.G == 255);
+        for (var i = 1; i < seen.Count; i++) Assert.True(seen[i].A >= seen[i - 1].A, $"alpha wrapped around at step {i}");
     }
 
     [Fact]
@@ -531,8 +531,8 @@ public sealed class TweenTests : IDisposable
 
         Assert.Single(errors);
         Assert.Contains("boom", errors[0]);
-        Assert.False(later.isRunning);
-        Assert.Equal(new Vector3(2f), obj.transform.localScale);
+        Assert.False(later.IsRunning);
+        Assert.Equal(new Vector3(2f), obj.Transform.LocalScale);
     }
 
     [Fact]

@@ -25,22 +25,22 @@ public sealed class FourthPowerUpTests
         using (var play = new PowerUpGame("...../.3.../...../.....", powerUps: table))
         {
             play.OpenToChoosePanel();
-            var gift = play.gift;
-            Assert.Equal(table.all.Count, gift.slotFrames.Length);
+            var gift = play.Gift;
+            Assert.Equal(table.All.Count, gift.SlotFrames.Length);
             // Evenly about the middle: the outer two slots mirror each other.
-            var (first, last) = (gift.slotFrames[0].transform.localPosition.X, gift.slotFrames[^1].transform.localPosition.X);
+            var (first, last) = (gift.SlotFrames[0].Transform.LocalPosition.X, gift.SlotFrames[^1].Transform.LocalPosition.X);
             Assert.Equal(-first, last, 3);
 
             gift.ChooseSlot(Fourth);
-            Assert.Equal(gift.selectedSlot, gift.slotFrames[3].sprite);
-            Assert.All(gift.slotFrames[..3], frame => Assert.Equal(gift.deselectedSlot, frame.sprite));
-            Assert.Equal(play.game.Session.texts[TextKey.ChooseTitle], gift.slotAnnouncement.text);
-            Assert.Equal(4, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp));
-            stored = play.game.Preferences;
+            Assert.Equal(gift.SelectedSlot, gift.SlotFrames[3].Sprite);
+            Assert.All(gift.SlotFrames[..3], frame => Assert.Equal(gift.DeselectedSlot, frame.Sprite));
+            Assert.Equal(play.Game.Session.Texts[TextKey.ChooseTitle], gift.SlotAnnouncement.Text);
+            Assert.Equal(4, play.Game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp));
+            stored = play.Game.Preferences;
         }
 
         using var resumed = new PowerUpGame("", prefs: stored, powerUps: WithFourth());
-        Assert.Equal(Fourth, resumed.game.Session.game.earned.slot);
+        Assert.Equal(Fourth, resumed.Game.Session.Game.Earned.Slot);
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public sealed class FourthPowerUpTests
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt(PreferenceKeys.EarnedPowerUp, storedNumber);
-        Assert.Equal(read, EarnedPowerUp.Read(prefs, new EngineLog(), largest).slot);
+        Assert.Equal(read, EarnedPowerUp.Read(prefs, new EngineLog(), largest).Slot);
     }
 
     [Fact]
@@ -60,6 +60,6 @@ public sealed class FourthPowerUpTests
     {
         var table = PowerUps.Standard();
         Assert.Throws<ArgumentException>(() => table.Register(new PowerUpDefinition(PowerUpKind.Bomb, SpriteCatalog.BombItem, 0f, TextKey.ChooseTitle)));
-        Assert.Equal(3, table.largestStored);
+        Assert.Equal(3, table.LargestStored);
     }
 }

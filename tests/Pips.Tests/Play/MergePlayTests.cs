@@ -13,10 +13,10 @@ public sealed class MergePlayTests
     /// <summary>Long enough for any move of this file to grow, blast, fly away and settle.</summary>
     private const float SettleSeconds = 6f;
 
-    private static (GameFixture game, HolderDriver driver) Resume(string rows, int type, int fruit0 = 0, int fruit1 = 0,
-        int fruit2 = 0, int maxDiceValue = 2)
+    private static (GameFixture game, HolderDriver driver) Resume(string rows, int type, int die0 = 0, int die1 = 0,
+        int die2 = 0, int maxDiceValue = 2)
     {
-        var prefs = HolderDriver.Resumed(type, fruit0, fruit1, fruit2, rows);
+        var prefs = HolderDriver.Resumed(type, die0, die1, die2, rows);
         prefs.SetInt(MaxDiceValue, maxDiceValue);
         var game = new GameFixture(preferences: prefs);
         var driver = new HolderDriver(game);
@@ -32,7 +32,7 @@ public sealed class MergePlayTests
     }
 
     private static void AssertBoard(string expected, GameFixture game) =>
-        Assert.Equal(BoardText.Format(BoardText.Parse(expected)), BoardText.Format(game.Board.tileValues));
+        Assert.Equal(BoardText.Format(BoardText.Parse(expected)), BoardText.Format(game.Board.TileValues));
 
     [Theory]
     [InlineData("tutorial row", "...../...../.1.1./...../.....", 2, 2, "...../...../..2../...../.....", 30)]
@@ -42,15 +42,15 @@ public sealed class MergePlayTests
     [InlineData("chain", "...../...../.1.../.1.../2.2..", 1, 0, "...../...../...../...../.3...", 90)]
     public void A_dropped_one_merges_its_group_onto_its_cell_and_chains(string shape, string before, int x, int y, string after, int score)
     {
-        var (game, driver) = Resume(before, 1, fruit0: 1);
+        var (game, driver) = Resume(before, 1, die0: 1);
         using var _ = game;
 
         DropAndSettle(game, driver, x, y);
 
         AssertBoard(after, game);
-        Assert.True(score == game.Game.currentScore, $"{shape}: score {game.Game.currentScore}, expected {score}");
-        Assert.Equal(score, game.Game.currentPowerUpScore);
-        Assert.All(game.Board.tiles.Cast<Tile>(), t => Assert.Equal(game.Board.tileValues[(int)t.posOnBoard.X, (int)t.posOnBoard.Y] == 0, t.isDroppable));
+        Assert.True(score == game.Game.CurrentScore, $"{shape}: score {game.Game.CurrentScore}, expected {score}");
+        Assert.Equal(score, game.Game.CurrentPowerUpScore);
+        Assert.All(game.Board.Tiles.Cast<Tile>(), t => Assert.Equal(game.Board.TileValues[(int)t.PosOnBoard.X, (int)t.PosOnBoard.Y] == 0, t.IsDroppable));
     }
 
     [Fact]
@@ -58,14 +58,14 @@ public sealed class MergePlayTests
     {
         // The 1 lands at (1, 1) and merges with (0, 1) and (1, 0) into a 2; that 2, its partner at
         // (2, 1) and the 2 at (3, 1) then merge onto the partner's cell, not onto (1, 1).
-        var (game, driver) = Resume("...../...../...../1..2./.1...", 2, fruit1: 1, fruit2: 2);
+        var (game, driver) = Resume("...../...../...../1..2./.1...", 2, die1: 1, die2: 2);
         using var _ = game;
 
         DropAndSettle(game, driver, 1, 1);
 
         AssertBoard("...../...../...../..3../.....", game);
-        Assert.Equal(30 + 60, game.Game.currentScore);
-        Assert.Equal(3, game.Game.maxDiceValue);
+        Assert.Equal(30 + 60, game.Game.CurrentScore);
+        Assert.Equal(3, game.Game.MaxDiceValue);
     }
 
     [Theory]
@@ -76,19 +76,19 @@ public sealed class MergePlayTests
     public void A_merge_of_the_highest_value_raises_it_up_to_six_only(int value, int maxBefore, int maxAfter)
     {
         var row = $"{value}.{value}..";
-        var (game, driver) = Resume($"...../...../...../...../{row}", 1, fruit0: value, maxDiceValue: maxBefore);
+        var (game, driver) = Resume($"...../...../...../...../{row}", 1, die0: value, maxDiceValue: maxBefore);
         using var _ = game;
 
         DropAndSettle(game, driver, 1, 0);
 
         AssertBoard($"...../...../...../...../.{value + 1}...", game);
-        Assert.Equal(maxAfter, game.Game.maxDiceValue);
+        Assert.Equal(maxAfter, game.Game.MaxDiceValue);
     }
 
     [Fact]
     public void Three_sevens_make_a_bomb_that_blasts_its_block_and_scores_every_piece_in_it()
     {
-        var (game, driver) = Resume("...../.4.../...../.35../7.7..", 1, fruit0: 7, maxDiceValue: 6);
+        var (game, driver) = Resume("...../.4.../...../.35../7.7..", 1, die0: 7, maxDiceValue: 6);
         using var _ = game;
         var shakes = 0;
         game.Events.OnCameraShake += () => shakes++;
@@ -100,48 +100,48 @@ public sealed class MergePlayTests
         game.StepSeconds(SettleSeconds);
         // The sevens scored 3 x 70; the blast took the bomb (80), the 3 and the 5; the 4 is outside it.
         AssertBoard("...../.4.../...../...../.....", game);
-        Assert.Equal(210 + 80 + 30 + 50, game.Game.currentScore);
+        Assert.Equal(210 + 80 + 30 + 50, game.Game.CurrentScore);
         Assert.Equal(1, shakes);
-        Assert.All(game.Board.tiles.Cast<Tile>(), t => Assert.Equal(t.posOnBoard != new Vector2(1, 3), t.isDroppable));
+        Assert.All(game.Board.Tiles.Cast<Tile>(), t => Assert.Equal(t.PosOnBoard != new Vector2(1, 3), t.IsDroppable));
     }
 
     [Fact]
     public void A_sevens_blast_is_saved_once_its_last_piece_has_scored()
     {
-        var (game, driver) = Resume("...../.4.../...../.35../7.7..", 1, fruit0: 7, maxDiceValue: 6);
+        var (game, driver) = Resume("...../.4.../...../.35../7.7..", 1, die0: 7, maxDiceValue: 6);
         using (game)
         {
             DropAndSettle(game, driver, 1, 0);
 
-            Assert.Equal(210 + 80 + 30 + 50, game.Game.currentScore);
-            Assert.Equal(game.Game.currentScore, game.Preferences.GetInt(CurrentScore));
-            Assert.Equal(game.Game.currentPowerUpScore, game.Preferences.GetInt(CurrentPowerUpScore));
+            Assert.Equal(210 + 80 + 30 + 50, game.Game.CurrentScore);
+            Assert.Equal(game.Game.CurrentScore, game.Preferences.GetInt(CurrentScore));
+            Assert.Equal(game.Game.CurrentPowerUpScore, game.Preferences.GetInt(CurrentPowerUpScore));
         }
 
         // Quit before the next move: the next session has every point of the blast.
         using var next = new GameFixture(preferences: game.Preferences);
         next.StartUp();
-        Assert.Equal(210 + 80 + 30 + 50, next.Game.currentScore);
+        Assert.Equal(210 + 80 + 30 + 50, next.Game.CurrentScore);
     }
 
     [Fact]
     public void A_die_dropped_into_the_block_of_a_sevens_blast_still_to_go_off_stays_as_the_rules_give_it()
     {
-        var (game, driver) = Resume("...../...../...../5..../7.7..", 1, fruit0: 7, maxDiceValue: 6);
+        var (game, driver) = Resume("...../...../...../5..../7.7..", 1, die0: 7, maxDiceValue: 6);
         using var _ = game;
         var explosions = new List<Vector2>();
         game.Board.OnPieceCued += (cell, cue) =>
         {
-            if (cue == PieceCue.Explode) explosions.Add(cell.position);
+            if (cue == PieceCue.Explode) explosions.Add(cell.Position);
         };
 
         // The sevens make the bomb on (1, 0); while it grows, the next holder's lead lands on (1, 1), in its block.
         driver.DropLeadOnCell(1, 0);
         driver.WaitUntilDraggable();
         Assert.Empty(explosions);
-        var dice = driver.Holder.type == HolderShape.Pair
-            ? [(new Cell(1, 1), driver.Holder.fruit1Script!.value), (new Cell(2, 1), driver.Holder.fruit2Script!.value)]
-            : new[] { (new Cell(1, 1), driver.Lead.value) };
+        var dice = driver.Holder.Type == HolderShape.Pair
+            ? [(new Cell(1, 1), value: driver.Holder.Die1Script!.Value), (new Cell(2, 1), value: driver.Holder.Die2Script!.Value)]
+            : new[] { (new Cell(1, 1), value: driver.Lead.Value) };
         driver.DropLeadOnCell(1, 1);
         Assert.Empty(explosions);
         game.StepSeconds(SettleSeconds);
@@ -149,7 +149,7 @@ public sealed class MergePlayTests
         // The blast takes the bomb and the 5 that were there when the rules blew it; the later dice stay.
         Assert.Equal([new Vector2(1, 0), new Vector2(0, 1)], explosions);
         var expected = new int[5, 5];
-        foreach (var (cell, value) in dice) expected[cell.x, cell.y] = value;
+        foreach (var (cell, value) in dice) expected[cell.X, cell.Y] = value;
         AssertBoard(BoardText.Format(expected), game);
         Assert.Equal(BoardText.Format(expected), BoardText.Format(StoredGame.StoredBoard(game.Preferences)));
         Assert.Empty(GameInvariants.Broken(game.Session));
@@ -159,7 +159,7 @@ public sealed class MergePlayTests
     public void A_refused_drop_changes_nothing()
     {
         const string board = "...../...../...../34.../12...";
-        var (game, driver) = Resume(board, 1, fruit0: 5);
+        var (game, driver) = Resume(board, 1, die0: 5);
         using var _ = game;
         var saved = game.Preferences.GetString(BoardRows[0]);
         var die = driver.Lead;
@@ -168,19 +168,19 @@ public sealed class MergePlayTests
         DropAndSettle(game, driver, 0, 0);
 
         AssertBoard(board, game);
-        Assert.Equal(0, game.Game.currentScore);
-        Assert.Empty(game.Board.checkQueue);
+        Assert.Equal(0, game.Game.CurrentScore);
+        Assert.Empty(game.Board.CheckQueue);
         Assert.Same(die, driver.Lead);
-        Assert.Equal(5, die.value);
-        Assert.Equal(Vector3.Zero, driver.Holder.transform.localPosition);
+        Assert.Equal(5, die.Value);
+        Assert.Equal(Vector3.Zero, driver.Holder.Transform.LocalPosition);
         Assert.Equal(saved, game.Preferences.GetString(BoardRows[0]));
-        Assert.Equal(4, game.Board.tiles.Cast<Tile>().Count(t => !t.isDroppable));
+        Assert.Equal(4, game.Board.Tiles.Cast<Tile>().Count(t => !t.IsDroppable));
     }
 
     [Fact]
     public void At_no_frame_of_a_sevens_blast_does_the_store_hold_the_bomb_or_the_pieces_it_clears()
     {
-        var (game, driver) = Resume("...../...../...../5..../7.7..", 1, fruit0: 7, maxDiceValue: 6);
+        var (game, driver) = Resume("...../...../...../5..../7.7..", 1, die0: 7, maxDiceValue: 6);
         using var _ = game;
 
         driver.DropLeadOnCell(1, 0);

@@ -15,37 +15,37 @@ internal sealed class PowerUpGame : IDisposable
     public const float SettleSeconds = 5f;
     public const float OfferSeconds = 3f;
 
-    public readonly GameFixture game;
-    public readonly HolderDriver driver;
+    public GameFixture Game { get; }
+    public HolderDriver Driver { get; }
 
     public PowerUpGame(string upperRows, int powerUpScore = 1490, IPreferences? prefs = null, AdServices? services = null, ISoundManager? sound = null, PowerUps? powerUps = null)
     {
         if (prefs is null)
         {
-            var running = HolderDriver.Resumed(1, fruit0: 1, rows: upperRows + "/" + MergeRow);
+            var running = HolderDriver.Resumed(1, die0: 1, rows: upperRows + "/" + MergeRow);
             running.SetInt(CurrentPowerUpScore, powerUpScore);
             running.SetFloat(Threshold, 1500f);
             prefs = running;
         }
-        game = new GameFixture(preferences: prefs, services: services, sound: sound, powerUps: powerUps);
-        driver = new HolderDriver(game);
-        game.StartUp();
+        Game = new GameFixture(preferences: prefs, services: services, sound: sound, powerUps: powerUps);
+        Driver = new HolderDriver(Game);
+        Game.StartUp();
     }
 
-    public ScorePresenter score => game.Score;
+    public ScorePresenter Score => Game.Score;
 
-    public GiftPresenter gift => game.Gift;
+    public GiftPresenter Gift => Game.Gift;
 
-    public PowerUpDice rocket => gift.powerUpDiceScript;
+    public PowerUpDice Rocket => Gift.PowerUpDiceScript;
 
-    public bool GiftOfferIsUp => gift.giftPanel.transform.localScale == Vector3.One;
+    public bool GiftOfferIsUp => Gift.GiftPanel.Transform.LocalScale == Vector3.One;
 
     /// <summary>Drops the offered one on (1, 0): the merge fills the bar and the free gift comes up.</summary>
     public void FillTheBar()
     {
-        driver.WaitUntilDraggable();
-        driver.DropLeadOnCell(1, 0);
-        game.StepSeconds(SettleSeconds);
+        Driver.WaitUntilDraggable();
+        Driver.DropLeadOnCell(1, 0);
+        Game.StepSeconds(SettleSeconds);
         Assert.True(GiftOfferIsUp, "the full bar offered no gift");
     }
 
@@ -53,58 +53,58 @@ internal sealed class PowerUpGame : IDisposable
     public void OpenToChoosePanel()
     {
         FillTheBar();
-        gift.OnRewardGiftBox();
-        StepUntil(() => gift.choosePanel.transform.localScale.X > 0f);
+        Gift.OnRewardGiftBox();
+        StepUntil(() => Gift.ChoosePanel.Transform.LocalScale.X > 0f);
     }
 
     /// <summary>Presses Get and picks <paramref name="slot"/> on the choose panel, as a hand pick does, then waits for the power-up.</summary>
     public void OpenAndChoose(int slot)
     {
-        gift.OnRewardGiftBox();
-        StepUntil(() => gift.choosePanel.transform.localScale.X > 0f);
-        gift.ChooseSlot((PowerUpKind)slot);
-        game.StepSeconds(OfferSeconds);
+        Gift.OnRewardGiftBox();
+        StepUntil(() => Gift.ChoosePanel.Transform.LocalScale.X > 0f);
+        Gift.ChooseSlot((PowerUpKind)slot);
+        Game.StepSeconds(OfferSeconds);
     }
 
     public void StepUntil(Func<bool> condition, float limitSeconds = 10f)
     {
-        for (var i = 0; i < limitSeconds / GameFixture.FrameTime && !condition(); i++) game.Step();
+        for (var i = 0; i < limitSeconds / GameFixture.FrameTime && !condition(); i++) Game.Step();
         Assert.True(condition(), "the game never got there");
     }
 
     /// <summary>Drags the rocket piece by the finger until its centre is over cell (x, y), lets go, and waits for the outcome, looking at every frame of it.</summary>
     public void DragRocketTo(int x, int y, Action? eachFrame = null)
     {
-        var finger = driver.Pixel(rocket.transform.position);
-        game.Engine.Input.ReportPointerDown(0, finger);
-        game.Step();
+        var finger = Driver.Pixel(Rocket.Transform.Position);
+        Game.Engine.Input.ReportPointerDown(0, finger);
+        Game.Step();
         for (var left = 6; left > 0; left--)
         {
-            var remaining = driver.Pixel(new Vector3(game.Board.tilePos[x, y], 0f)) - driver.Pixel(rocket.transform.position);
+            var remaining = Driver.Pixel(new Vector3(Game.Board.TilePos[x, y], 0f)) - Driver.Pixel(Rocket.Transform.Position);
             finger += remaining / left;
-            game.Engine.Input.ReportPointerDown(0, finger);
-            game.Step();
+            Game.Engine.Input.ReportPointerDown(0, finger);
+            Game.Step();
         }
-        game.StepSeconds(0.2f);
-        game.Engine.Input.ReportPointerUp(0);
+        Game.StepSeconds(0.2f);
+        Game.Engine.Input.ReportPointerUp(0);
         for (var frame = 0; frame < SettleSeconds / GameFixture.FrameTime; frame++)
         {
-            game.Step();
+            Game.Step();
             eachFrame?.Invoke();
         }
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose() => Game.Dispose();
 
     /// <summary>Drags a held holder by the finger until its lead is over cell (x, y); the finger stays down.</summary>
-    public void DragHolderTo(FruitHolder holder, int x, int y)
+    public void DragHolderTo(DiceHolder holder, int x, int y)
     {
-        var finger = driver.Pixel(holder.transform.position);
+        var finger = Driver.Pixel(holder.Transform.Position);
         for (var left = 6; left > 0; left--)
         {
-            var lead = holder.fruit0Script!.transform.position;
-            finger += (driver.Pixel(new Vector3(game.Board.tilePos[x, y], 0f)) - driver.Pixel(lead)) / left;
-            driver.MoveFingerTo(finger);
+            var lead = holder.Die0Script!.Transform.Position;
+            finger += (Driver.Pixel(new Vector3(Game.Board.TilePos[x, y], 0f)) - Driver.Pixel(lead)) / left;
+            Driver.MoveFingerTo(finger);
         }
     }
 }

@@ -13,7 +13,7 @@ namespace Pips.Tests;
 public sealed class PowerUpPlayTests
 {
     private static void AssertBoard(string expected, GameFixture game) =>
-        Assert.Equal(BoardText.Format(BoardText.Parse(expected)), BoardText.Format(game.Board.tileValues));
+        Assert.Equal(BoardText.Format(BoardText.Parse(expected)), BoardText.Format(game.Board.TileValues));
 
     [Fact]
     public void The_keyboard_carries_the_rocket_a_row_up_from_the_middle_and_Enter_launches_it()
@@ -23,15 +23,15 @@ public sealed class PowerUpPlayTests
         play.OpenAndChoose(2);
         var keyboard = new KeyboardPlayer();
 
-        keyboard.Play(play.game.Session, [KeyCommand.Up, KeyCommand.Confirm]);
+        keyboard.Play(play.Game.Session, [KeyCommand.Up, KeyCommand.Confirm]);
         for (var i = 0; i < PowerUpGame.SettleSeconds / GameFixture.FrameTime; i++)
         {
-            play.game.Step();
-            keyboard.Play(play.game.Session, []);
+            play.Game.Step();
+            keyboard.Play(play.Game.Session, []);
         }
 
-        AssertBoard("...../...../...../.5.../.2...", play.game);
-        Assert.False(play.rocket.gameObject.activeSelf, "the rocket piece is still out");
+        AssertBoard("...../...../...../.5.../.2...", play.Game);
+        Assert.False(play.Rocket.GameObject.ActiveSelf, "the rocket piece is still out");
     }
 
     [Theory]
@@ -42,20 +42,20 @@ public sealed class PowerUpPlayTests
     {
         using var play = new PowerUpGame("...../34521/...../.5...");
         play.FillTheBar();
-        var scoreBefore = play.game.Game.currentScore;
+        var scoreBefore = play.Game.Game.CurrentScore;
 
         play.OpenAndChoose(slot);
-        Assert.Equal(slot == 2, play.rocket.isHorizontal);
+        Assert.Equal(slot == 2, play.Rocket.IsHorizontal);
         play.DragRocketTo(x, y);
 
-        AssertBoard(after, play.game);
-        Assert.Equal(scoreBefore + blastPoints, play.game.Game.currentScore);
-        Assert.False(play.rocket.gameObject.activeSelf, "the rocket piece is still out");
-        Assert.Equal(FlowState.Playing, play.game.Session.flow.state);
-        Assert.Equal(BoardText.Parse(after), StoredGame.StoredBoard(play.game.Preferences));
-        Assert.Equal(play.game.Game.currentScore, play.game.Preferences.GetInt(CurrentScore));
-        Assert.Equal(0, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp, -1));
-        new HolderDriver(play.game).WaitUntilDraggable();
+        AssertBoard(after, play.Game);
+        Assert.Equal(scoreBefore + blastPoints, play.Game.Game.CurrentScore);
+        Assert.False(play.Rocket.GameObject.ActiveSelf, "the rocket piece is still out");
+        Assert.Equal(FlowState.Playing, play.Game.Session.Flow.State);
+        Assert.Equal(BoardText.Parse(after), StoredGame.StoredBoard(play.Game.Preferences));
+        Assert.Equal(play.Game.Game.CurrentScore, play.Game.Preferences.GetInt(CurrentScore));
+        Assert.Equal(0, play.Game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp, -1));
+        new HolderDriver(play.Game).WaitUntilDraggable();
     }
 
     [Fact]
@@ -64,17 +64,17 @@ public sealed class PowerUpPlayTests
         using var play = new PowerUpGame("...../34521/...../.5...");
         play.FillTheBar();
         play.OpenAndChoose(2);
-        var final = play.game.Game.currentScore + 150;
+        var final = play.Game.Game.CurrentScore + 150;
         var cleared = BoardText.Parse("...../...../...../.5.../.2...");
 
         play.DragRocketTo(3, 3, () =>
         {
-            if (StoredGame.StoredBoard(play.game.Preferences).Cast<int>().SequenceEqual(cleared.Cast<int>()))
-                Assert.Equal(final, play.game.Preferences.GetInt(CurrentScore));
+            if (StoredGame.StoredBoard(play.Game.Preferences).Cast<int>().SequenceEqual(cleared.Cast<int>()))
+                Assert.Equal(final, play.Game.Preferences.GetInt(CurrentScore));
         });
 
-        Assert.Equal(BoardText.Parse("...../...../...../.5.../.2..."), StoredGame.StoredBoard(play.game.Preferences));
-        Assert.Equal(final, play.game.Preferences.GetInt(CurrentScore));
+        Assert.Equal(BoardText.Parse("...../...../...../.5.../.2..."), StoredGame.StoredBoard(play.Game.Preferences));
+        Assert.Equal(final, play.Game.Preferences.GetInt(CurrentScore));
     }
 
     [Fact]
@@ -83,22 +83,22 @@ public sealed class PowerUpPlayTests
         // The one dropped on (1, 0) merges with the ones beside it, then with the twos above it;
         // slow merges keep that chain playing while the rocket is in hand.
         using var play = new PowerUpGame("...../4..../.2.../.2...");
-        var game = play.game;
-        play.driver.WaitUntilDraggable();
-        var dice = game.Board.tiles.Cast<Tile>().SelectMany(tile => tile.gameObject.GetComponentsInChildren<Fruit>())
-            .Append(play.driver.Lead);
-        foreach (var die in dice) die.mergeTweenTime = 3f;
-        play.driver.DropLeadOnCell(1, 0);
+        var game = play.Game;
+        play.Driver.WaitUntilDraggable();
+        var dice = game.Board.Tiles.Cast<Tile>().SelectMany(tile => tile.GameObject.GetComponentsInChildren<Die>())
+            .Append(play.Driver.Lead);
+        foreach (var die in dice) die.MergeTweenTime = 3f;
+        play.Driver.DropLeadOnCell(1, 0);
         play.StepUntil(() => play.GiftOfferIsUp);
         play.OpenAndChoose((int)PowerUpKind.RowRocket);
-        Assert.True(game.Board.isResolving, "the chain was over before the rocket was in hand");
+        Assert.True(game.Board.IsResolving, "the chain was over before the rocket was in hand");
 
         var frame = 0;
         int? blastAt = null, shakeAt = null, holderBackAt = null;
         var holdersBack = 0;
         game.Board.OnPieceCued += (at, cue) => blastAt ??= (at, cue) == (new Cell(0, 3), PieceCue.Explode) ? frame : null;
         game.Events.OnCameraShake += () => shakeAt ??= frame;
-        game.Events.OnSetActiveFruitHolder += on =>
+        game.Events.OnSetActiveDiceHolder += on =>
         {
             if (!on) return;
             holdersBack++;
@@ -110,22 +110,22 @@ public sealed class PowerUpPlayTests
         void EachFrame()
         {
             frame++;
-            if (frame == 1) (boardAtRelease, scoreAtRelease) = ((int[,])game.Board.tileValues.Clone(), game.Game.currentScore);
+            if (frame == 1) (boardAtRelease, scoreAtRelease) = ((int[,])game.Board.TileValues.Clone(), game.Game.CurrentScore);
             // What is stored never holds the cleared line without its points.
             if (StoredGame.StoredBoard(game.Preferences).Cast<int>().SequenceEqual(final.Cast<int>()))
                 Assert.Equal(scoreAtRelease, game.Preferences.GetInt(CurrentScore));
             if (holderBackAt is not null) return;
             // Until the phase ends only the sound is live, and the pause once the chain has played.
-            var flow = game.Session.flow;
+            var flow = game.Session.Flow;
             foreach (var control in Enum.GetValues<FlowControl>())
             {
-                var mayBeLive = control == FlowControl.Sound || (control == FlowControl.Pause && !game.Board.isResolving);
+                var mayBeLive = control == FlowControl.Sound || (control == FlowControl.Pause && !game.Board.IsResolving);
                 Assert.False(!mayBeLive && flow.Accepts(control), $"{control} was live before the phase ended, frame {frame}");
             }
-            Assert.False(Covers.View(game).holder.canPickUp, $"the holder could be picked up before the phase ended, frame {frame}");
+            Assert.False(Covers.View(game).Holder.CanPickUp, $"the holder could be picked up before the phase ended, frame {frame}");
         }
         play.DragRocketTo(0, 3, EachFrame);
-        for (var i = 0; i < 20f / GameFixture.FrameTime && (holderBackAt is null || game.Board.isResolving); i++)
+        for (var i = 0; i < 20f / GameFixture.FrameTime && (holderBackAt is null || game.Board.IsResolving); i++)
         {
             game.Step();
             EachFrame();
@@ -133,13 +133,13 @@ public sealed class PowerUpPlayTests
         game.StepSeconds(PowerUpGame.SettleSeconds);
 
         Assert.Equal(final, boardAtRelease);
-        Assert.Equal(final, game.Board.tileValues);
+        Assert.Equal(final, game.Board.TileValues);
         Assert.Equal(final, StoredGame.StoredBoard(game.Preferences));
-        Assert.Equal((scoreAtRelease, scoreAtRelease), (game.Game.currentScore, game.Preferences.GetInt(CurrentScore)));
+        Assert.Equal((scoreAtRelease, scoreAtRelease), (game.Game.CurrentScore, game.Preferences.GetInt(CurrentScore)));
         Assert.True(blastAt is not null && shakeAt > blastAt && holderBackAt > blastAt,
             $"the line went off at frame {blastAt}, the board shook at {shakeAt}, the holder came back at {holderBackAt}");
         Assert.Equal(1, holdersBack);
-        Assert.Equal(FlowState.Playing, game.Session.flow.state);
+        Assert.Equal(FlowState.Playing, game.Session.Flow.State);
     }
 
     [Theory]
@@ -149,18 +149,18 @@ public sealed class PowerUpPlayTests
     {
         using var play = new PowerUpGame("...../34521/...../.5...");
         play.FillTheBar();
-        play.gift.OnRewardGiftBox();
-        play.StepUntil(() => play.game.Session.flow.state == FlowState.ChoosePanel);
-        var drawn = play.gift.selectedSlotNum;
+        play.Gift.OnRewardGiftBox();
+        play.StepUntil(() => play.Game.Session.Flow.State == FlowState.ChoosePanel);
+        var drawn = play.Gift.SelectedSlotNum;
         var other = drawn == PowerUpKind.Bomb ? PowerUpKind.RowRocket : PowerUpKind.Bomb;
 
-        play.game.Engine.Input.ReportPointerDown(0, new Vector2(5, 5));
-        play.game.Engine.Input.ReportPointerDown(1, new Vector2(15, 5));
-        play.game.Step();
-        if (control == FlowControl.ChooseSlot) play.gift.ChooseSlot(other);
-        else play.gift.PressUse();
+        play.Game.Engine.Input.ReportPointerDown(0, new Vector2(5, 5));
+        play.Game.Engine.Input.ReportPointerDown(1, new Vector2(15, 5));
+        play.Game.Step();
+        if (control == FlowControl.ChooseSlot) play.Gift.ChooseSlot(other);
+        else play.Gift.PressUse();
 
-        Assert.Equal((FlowState.ChoosePanel, drawn, false), (play.game.Session.flow.state, play.gift.selectedSlotNum, play.gift.isSelected));
+        Assert.Equal((FlowState.ChoosePanel, drawn, false), (play.Game.Session.Flow.State, play.Gift.SelectedSlotNum, play.Gift.IsSelected));
     }
 
     [Fact]
@@ -171,26 +171,26 @@ public sealed class PowerUpPlayTests
         play.OpenAndChoose(3);
 
         play.DragRocketTo(4, 2);
-        AssertBoard("...../.3.../...../...../.2...", play.game);
-        Assert.Equal(Vector3.Zero, play.rocket.transform.localPosition);
-        Assert.True(play.rocket.gameObject.activeSelf && play.rocket.col.enabled, "the rocket piece cannot be taken again");
+        AssertBoard("...../.3.../...../...../.2...", play.Game);
+        Assert.Equal(Vector3.Zero, play.Rocket.Transform.LocalPosition);
+        Assert.True(play.Rocket.GameObject.ActiveSelf && play.Rocket.Col.Enabled, "the rocket piece cannot be taken again");
 
         play.DragRocketTo(1, 2);
-        AssertBoard("...../...../...../...../.....", play.game);
-        Assert.False(play.rocket.gameObject.activeSelf);
+        AssertBoard("...../...../...../...../.....", play.Game);
+        Assert.False(play.Rocket.GameObject.ActiveSelf);
     }
 
     /// <summary>The bomb holder picked up and held with its bomb over cell (x, y), the finger still down.</summary>
-    private static FruitHolder HoldBomb(PowerUpGame play, int x, int y)
+    private static DiceHolder HoldBomb(PowerUpGame play, int x, int y)
     {
         play.FillTheBar();
         play.OpenAndChoose((int)PowerUpKind.Bomb);
-        var bomb = play.game.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;
-        var bombDriver = new HolderDriver(play.game);
-        bombDriver.Input.ReportPointerDown(0, bombDriver.Pixel(bomb.transform.position));
-        play.game.Step();
+        var bomb = play.Game.Object(HolderScene.BombHolderName).GetComponent<DiceHolder>()!;
+        var bombDriver = new HolderDriver(play.Game);
+        bombDriver.Input.ReportPointerDown(0, bombDriver.Pixel(bomb.Transform.Position));
+        play.Game.Step();
         play.DragHolderTo(bomb, x, y);
-        play.game.StepSeconds(0.3f);
+        play.Game.StepSeconds(0.3f);
         return bomb;
     }
 
@@ -203,13 +203,13 @@ public sealed class PowerUpPlayTests
         using var play = new PowerUpGame("...../.3.../...../.....");
         HoldBomb(play, x, y);
 
-        var tiles = play.game.Board.tiles.Cast<Tile>().Where(t => t.spriteRenderer.color.a > 0).ToList();
+        var tiles = play.Game.Board.Tiles.Cast<Tile>().Where(t => t.SpriteRenderer.Color.A > 0).ToList();
         Assert.Equal(lit, tiles.Count);
         Assert.All(tiles, t =>
         {
-            var cell = Cell.At(t.posOnBoard);
-            Assert.True(Math.Abs(cell.x - x) <= 1 && Math.Abs(cell.y - y) <= 1, $"{cell} is lit, outside the block round ({x}, {y})");
-            Assert.True(t.spriteRenderer.sortingLayer > SortingLayer.Tile, $"{cell} is lit under its die");
+            var cell = Cell.At(t.PosOnBoard);
+            Assert.True(Math.Abs(cell.X - x) <= 1 && Math.Abs(cell.Y - y) <= 1, $"{cell} is lit, outside the block round ({x}, {y})");
+            Assert.True(t.SpriteRenderer.SortingLayer > SortingLayer.Tile, $"{cell} is lit under its die");
         });
     }
 
@@ -219,22 +219,22 @@ public sealed class PowerUpPlayTests
     public void The_bombs_blast_flashes_and_shakes_the_screen_but_not_on_a_calm_screen(bool calm)
     {
         using var play = new PowerUpGame("...../.3.../...../.....");
-        play.game.Engine.ReducedMotion = calm;
+        play.Game.Engine.ReducedMotion = calm;
         HoldBomb(play, 1, 2);
-        var camera = play.game.Engine.MainCamera!.transform;
-        var rest = camera.localPosition;
+        var camera = play.Game.Engine.MainCamera!.Transform;
+        var rest = camera.LocalPosition;
 
-        new HolderDriver(play.game).Release();
+        new HolderDriver(play.Game).Release();
         var (flashed, shook) = (false, false);
         for (var i = 0; i < PowerUpGame.SettleSeconds / GameFixture.FrameTime; i++)
         {
-            play.game.Step();
-            flashed |= play.score.blastFlash.color.a > 0;
-            shook |= camera.localPosition != rest;
+            play.Game.Step();
+            flashed |= play.Score.BlastFlash.Color.A > 0;
+            shook |= camera.LocalPosition != rest;
         }
 
         Assert.Equal((!calm, !calm), (flashed, shook));
-        Assert.Equal(0, play.score.blastFlash.color.a);
+        Assert.Equal(0, play.Score.BlastFlash.Color.A);
     }
 
     [Fact]
@@ -242,24 +242,24 @@ public sealed class PowerUpPlayTests
     {
         using var play = new PowerUpGame(".5.../45.../34.../.5...");
         play.FillTheBar();
-        var storedHolder = (play.game.Preferences.GetInt(FruitHolderType), play.game.Preferences.GetInt(Fruit0));
+        var storedHolder = (play.Game.Preferences.GetInt(PreferenceKeys.HolderShape), play.Game.Preferences.GetInt(HolderDie0));
         play.OpenAndChoose(1);
-        var bomb = play.game.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;
-        Assert.True(bomb.gameObject.activeInHierarchy);
+        var bomb = play.Game.Object(HolderScene.BombHolderName).GetComponent<DiceHolder>()!;
+        Assert.True(bomb.GameObject.ActiveInHierarchy);
         // The bomb holder is not the game's offer: the stored holder stays the one under it.
-        play.game.Game.SaveCurrentGameStats();
-        Assert.Equal(storedHolder, (play.game.Preferences.GetInt(FruitHolderType), play.game.Preferences.GetInt(Fruit0)));
+        play.Game.Game.SaveCurrentGameStats();
+        Assert.Equal(storedHolder, (play.Game.Preferences.GetInt(PreferenceKeys.HolderShape), play.Game.Preferences.GetInt(HolderDie0)));
 
-        var bombDriver = new HolderDriver(play.game);
-        bombDriver.Input.ReportPointerDown(0, bombDriver.Pixel(bomb.transform.position));
-        play.game.Step();
+        var bombDriver = new HolderDriver(play.Game);
+        bombDriver.Input.ReportPointerDown(0, bombDriver.Pixel(bomb.Transform.Position));
+        play.Game.Step();
         play.DragHolderTo(bomb, 0, 4);
         bombDriver.Release();
-        play.game.StepSeconds(PowerUpGame.SettleSeconds);
+        play.Game.StepSeconds(PowerUpGame.SettleSeconds);
 
-        AssertBoard("...../...../34.../.5.../.2...", play.game);
-        Assert.False(bomb.gameObject.activeSelf);
-        Assert.Equal(FlowState.Playing, play.game.Session.flow.state);
+        AssertBoard("...../...../34.../.5.../.2...", play.Game);
+        Assert.False(bomb.GameObject.ActiveSelf);
+        Assert.Equal(FlowState.Playing, play.Game.Session.Flow.State);
     }
 
     [Theory]
@@ -269,28 +269,28 @@ public sealed class PowerUpPlayTests
     {
         ScriptedAdNetwork network = null!;
         using var play = new PowerUpGame("...../.3.../...../.....", powerUpScore: 0,
-            services: new AdServices(adNetwork: engine => network = new ScriptedAdNetwork(engine)));
-        play.driver.WaitUntilDraggable();
-        if (interstitialReady) network.interstitials[^1].Loads();
-        play.game.Step();
+            services: new AdServices(AdNetwork: engine => network = new ScriptedAdNetwork(engine)));
+        play.Driver.WaitUntilDraggable();
+        if (interstitialReady) network.Interstitials[^1].Loads();
+        play.Game.Step();
 
-        play.gift.OpenPowerUpBox();
+        play.Gift.OpenPowerUpBox();
         play.StepUntil(() => play.GiftOfferIsUp);
-        play.gift.OnRewardGiftBox();
-        play.game.StepSeconds(PowerUpGame.SettleSeconds);
+        play.Gift.OnRewardGiftBox();
+        play.Game.StepSeconds(PowerUpGame.SettleSeconds);
 
-        Assert.All(network.rewarded, ad => Assert.Equal(0, ad.shows));
-        Assert.All(network.interstitials, ad => Assert.Equal(0, ad.shows));
-        Assert.Equal(1500f, play.game.Game.powerUpThreshold);
-        Assert.Equal(interstitialReady, play.game.Session.flow.state == FlowState.PowerUpPhase);
+        Assert.All(network.Rewarded, ad => Assert.Equal(0, ad.Shows));
+        Assert.All(network.Interstitials, ad => Assert.Equal(0, ad.Shows));
+        Assert.Equal(1500f, play.Game.Game.PowerUpThreshold);
+        Assert.Equal(interstitialReady, play.Game.Session.Flow.State == FlowState.PowerUpPhase);
         Assert.Equal(!interstitialReady, play.GiftOfferIsUp);
         if (!interstitialReady)
         {
             // Nothing to pay with: the player still leaves by the close control.
-            play.gift.XCloseGiftPanel();
-            play.game.StepSeconds(PowerUpGame.SettleSeconds);
-            Assert.Equal(FlowState.Playing, play.game.Session.flow.state);
-            play.driver.WaitUntilDraggable();
+            play.Gift.XCloseGiftPanel();
+            play.Game.StepSeconds(PowerUpGame.SettleSeconds);
+            Assert.Equal(FlowState.Playing, play.Game.Session.Flow.State);
+            play.Driver.WaitUntilDraggable();
         }
     }
 
@@ -301,16 +301,16 @@ public sealed class PowerUpPlayTests
     {
         ScriptedAdNetwork network = null!;
         using var play = new PowerUpGame("...../.3.../...../.....", powerUpScore: paid ? 0 : 1490,
-            services: new AdServices(adNetwork: engine => network = new ScriptedAdNetwork(engine)));
+            services: new AdServices(AdNetwork: engine => network = new ScriptedAdNetwork(engine)));
         if (paid)
         {
-            play.driver.WaitUntilDraggable();
-            play.gift.OpenPowerUpBox();
+            play.Driver.WaitUntilDraggable();
+            play.Gift.OpenPowerUpBox();
             play.StepUntil(() => play.GiftOfferIsUp);
         }
         else play.FillTheBar();
 
-        var shown = new[] { play.gift.freeGiftTitle, play.gift.paidGiftTitle }.Where(t => t.activeSelf).Select(t => t.GetComponent<TextElement>()!.text);
+        var shown = new[] { play.Gift.FreeGiftTitle, play.Gift.PaidGiftTitle }.Where(t => t.ActiveSelf).Select(t => t.GetComponent<TextElement>()!.Text);
         Assert.Equal([TextTable.English[title]], shown);
     }
 
@@ -320,13 +320,13 @@ public sealed class PowerUpPlayTests
         using var play = new PowerUpGame("...../.3.../...../.....");
         play.FillTheBar();
         // Opened before the close control has come: its countdown must not bring it up on the opening.
-        play.gift.OnRewardGiftBox();
-        var gift = play.gift;
-        for (var i = 0; i < 5f / GameFixture.FrameTime && gift.giftPanel.transform.localScale.X > 0f; i++)
+        play.Gift.OnRewardGiftBox();
+        var gift = play.Gift;
+        for (var i = 0; i < 5f / GameFixture.FrameTime && gift.GiftPanel.Transform.LocalScale.X > 0f; i++)
         {
-            play.game.Step();
-            Assert.False(gift.skipButton.activeInHierarchy, "'No thanks' shows while the gift opens");
-            Assert.Equal(Vector3.Zero, gift.xGiftPanelButton.transform.localScale);
+            play.Game.Step();
+            Assert.False(gift.SkipButton.ActiveInHierarchy, "'No thanks' shows while the gift opens");
+            Assert.Equal(Vector3.Zero, gift.XGiftPanelButton.Transform.LocalScale);
         }
     }
 
@@ -337,17 +337,17 @@ public sealed class PowerUpPlayTests
         play.FillTheBar();
         play.OpenAndChoose((int)PowerUpKind.RowRocket);
         var offers = 0;
-        play.game.Events.OnSetActiveFruitHolder += on => offers += on ? 1 : 0;
+        play.Game.Events.OnSetActiveDiceHolder += on => offers += on ? 1 : 0;
 
-        play.gift.StopUsePowerUp();
-        play.gift.StopUsePowerUp();
-        play.game.Step(2);
-        play.gift.StopUsePowerUp();
-        play.game.Step(2);
+        play.Gift.StopUsePowerUp();
+        play.Gift.StopUsePowerUp();
+        play.Game.Step(2);
+        play.Gift.StopUsePowerUp();
+        play.Game.Step(2);
 
         Assert.Equal(1, offers);
-        Assert.Equal(FlowState.Playing, play.game.Session.flow.state);
-        Assert.Equal(Vector3.One, play.score.fruitHolder.transform.localScale);
+        Assert.Equal(FlowState.Playing, play.Game.Session.Flow.State);
+        Assert.Equal(Vector3.One, play.Score.DiceHolder.Transform.LocalScale);
     }
 
     [Theory]
@@ -358,7 +358,7 @@ public sealed class PowerUpPlayTests
     public void A_gift_opened_over_an_empty_board_holds_the_bomb(int seed)
     {
         // Three sevens fill the bar and make a bomb that blasts every piece: the gift finds nothing to aim a rocket at.
-        var prefs = HolderDriver.Resumed(1, fruit0: 7, rows: "...../...../...../.35../7.7..");
+        var prefs = HolderDriver.Resumed(1, die0: 7, rows: "...../...../...../.35../7.7..");
         prefs.SetInt(MaxDiceValue, 6);
         prefs.SetInt(CurrentPowerUpScore, 1300);
         using var game = new GameFixture(preferences: prefs, seed: seed);
@@ -367,16 +367,16 @@ public sealed class PowerUpPlayTests
         driver.WaitUntilDraggable();
         driver.DropLeadOnCell(1, 0);
         game.StepSeconds(PowerUpGame.SettleSeconds);
-        Assert.True(BoardRules.IsEmpty(game.Board.tileValues), BoardText.Format(game.Board.tileValues));
-        Assert.True(game.Gift.giftPanel.transform.localScale == Vector3.One, "no gift was offered");
+        Assert.True(BoardRules.IsEmpty(game.Board.TileValues), BoardText.Format(game.Board.TileValues));
+        Assert.True(game.Gift.GiftPanel.Transform.LocalScale == Vector3.One, "no gift was offered");
 
         game.Gift.OnRewardGiftBox();
         var bombHolder = game.Object(HolderScene.BombHolderName);
-        for (var i = 0; i < 6f / GameFixture.FrameTime && !bombHolder.activeInHierarchy && !game.Object(PowerUpScene.RocketPieceName).activeInHierarchy; i++)
+        for (var i = 0; i < 6f / GameFixture.FrameTime && !bombHolder.ActiveInHierarchy && !game.Object(PowerUpScene.RocketPieceName).ActiveInHierarchy; i++)
             game.Step();
 
-        Assert.Equal(PowerUpKind.Bomb, game.Gift.selectedSlotNum);
-        Assert.True(bombHolder.activeInHierarchy, "the bomb holder is not out");
+        Assert.Equal(PowerUpKind.Bomb, game.Gift.SelectedSlotNum);
+        Assert.True(bombHolder.ActiveInHierarchy, "the bomb holder is not out");
     }
 
     [Fact]
@@ -385,17 +385,17 @@ public sealed class PowerUpPlayTests
         using var play = new PowerUpGame("...../.3.../...../.....");
         play.OpenToChoosePanel();
 
-        var gift = play.gift;
-        Assert.Equal(3, gift.slotFrames.Length);
+        var gift = play.Gift;
+        Assert.Equal(3, gift.SlotFrames.Length);
         for (var slot = 1; slot <= 3; slot++)
         {
-            var (frame, item) = (gift.slotFrames[slot - 1], gift.slotItems[slot - 1]);
-            var drawn = (PowerUpKind)slot == gift.selectedSlotNum;
-            Assert.True(item.activeInHierarchy, $"slot {slot} shows no picture");
-            Assert.Equal(drawn ? gift.selectedSlot : gift.deselectedSlot, frame.sprite);
-            Assert.Equal(drawn ? gift.litSlotTint : gift.dimmedSlotTint, item.GetComponent<SpriteRenderer>()!.color);
+            var (frame, item) = (gift.SlotFrames[slot - 1], gift.SlotItems[slot - 1]);
+            var drawn = (PowerUpKind)slot == gift.SelectedSlotNum;
+            Assert.True(item.ActiveInHierarchy, $"slot {slot} shows no picture");
+            Assert.Equal(drawn ? gift.SelectedSlot : gift.DeselectedSlot, frame.Sprite);
+            Assert.Equal(drawn ? gift.LitSlotTint : gift.DimmedSlotTint, item.GetComponent<SpriteRenderer>()!.Color);
         }
-        Assert.NotEqual(gift.litSlotTint, gift.dimmedSlotTint);
+        Assert.NotEqual(gift.LitSlotTint, gift.DimmedSlotTint);
     }
 
     [Fact]
@@ -403,11 +403,11 @@ public sealed class PowerUpPlayTests
     {
         using var play = new PowerUpGame("...../.3.../...../.....");
         play.OpenToChoosePanel();
-        var gift = play.gift;
+        var gift = play.Gift;
         var english = TextTable.English;
         string Named(TextKey key) => english[key].Replace('\n', ' ');
 
-        var written = gift.choosePanel.GetComponentsInChildren<TextElement>().Select(t => t.text).ToList();
+        var written = gift.ChoosePanel.GetComponentsInChildren<TextElement>().Select(t => t.Text).ToList();
         foreach (var name in new[] { TextKey.BombSlotName, TextKey.RowRocketName, TextKey.ColumnRocketName })
             Assert.All(english[name].Split('\n'), line => Assert.Contains(line, written));
         var names = new Dictionary<PowerUpKind, string>
@@ -416,12 +416,12 @@ public sealed class PowerUpPlayTests
             [PowerUpKind.RowRocket] = Named(TextKey.RowRocketName),
             [PowerUpKind.ColumnRocket] = Named(TextKey.ColumnRocketName),
         };
-        Assert.Equal(names[gift.selectedSlotNum], gift.slotAnnouncement.text);
+        Assert.Equal(names[gift.SelectedSlotNum], gift.SlotAnnouncement.Text);
 
         // A slot picked by hand during the reveal is the one said.
-        var other = gift.selectedSlotNum == PowerUpKind.Bomb ? PowerUpKind.ColumnRocket : PowerUpKind.Bomb;
+        var other = gift.SelectedSlotNum == PowerUpKind.Bomb ? PowerUpKind.ColumnRocket : PowerUpKind.Bomb;
         gift.ChooseSlot(other);
-        Assert.Equal(names[other], gift.slotAnnouncement.text);
+        Assert.Equal(names[other], gift.SlotAnnouncement.Text);
     }
 
     [Fact]
@@ -431,16 +431,16 @@ public sealed class PowerUpPlayTests
         using (var play = new PowerUpGame("...../.3.../...../....."))
         {
             play.FillTheBar();
-            prefs = play.game.Preferences;
+            prefs = play.Game.Preferences;
         }
         Assert.Equal(2250f, prefs.GetFloat(Threshold));
 
         using var resumed = new PowerUpGame("", prefs: prefs);
         resumed.StepUntil(() => resumed.GiftOfferIsUp);
 
-        Assert.Equal(2250f, resumed.game.Game.powerUpThreshold);
+        Assert.Equal(2250f, resumed.Game.Game.PowerUpThreshold);
         resumed.OpenAndChoose(2);
-        Assert.True(resumed.rocket.gameObject.activeInHierarchy, "the resumed gift gave no power-up");
+        Assert.True(resumed.Rocket.GameObject.ActiveInHierarchy, "the resumed gift gave no power-up");
     }
 
     public enum ChoosePress { PickColumnRocket, GiveUp }
@@ -456,18 +456,18 @@ public sealed class PowerUpPlayTests
     {
         using var play = new PowerUpGame("...../.3.../...../.....");
         play.FillTheBar();
-        play.gift.OnRewardGiftBox();
-        play.StepUntil(() => play.game.Session.flow.state == FlowState.ChoosePanel && play.gift.choosePanel.transform.localScale.X > 0f);
-        Assert.NotEqual(stored, play.game.Game.earned.slot);
+        play.Gift.OnRewardGiftBox();
+        play.StepUntil(() => play.Game.Session.Flow.State == FlowState.ChoosePanel && play.Gift.ChoosePanel.Transform.LocalScale.X > 0f);
+        Assert.NotEqual(stored, play.Game.Game.Earned.Slot);
 
-        if (press == ChoosePress.PickColumnRocket) play.gift.ChooseSlot(PowerUpKind.ColumnRocket);
-        else play.gift.XCloseChoosePanel();
+        if (press == ChoosePress.PickColumnRocket) play.Gift.ChooseSlot(PowerUpKind.ColumnRocket);
+        else play.Gift.XCloseChoosePanel();
 
-        Assert.Equal(stored, (PowerUpKind)play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp));
-        using var resumed = new PowerUpGame("", prefs: QuitAtAnyFrameTests.QuitNow(play.game.Preferences));
-        resumed.game.StepSeconds(PowerUpGame.OfferSeconds);
-        Assert.Equal(stored == PowerUpKind.ColumnRocket, resumed.rocket.gameObject.activeInHierarchy);
-        Assert.False(resumed.gift.fruitHolder7.activeInHierarchy, "a bomb was handed over");
+        Assert.Equal(stored, (PowerUpKind)play.Game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp));
+        using var resumed = new PowerUpGame("", prefs: QuitAtAnyFrameTests.QuitNow(play.Game.Preferences));
+        resumed.Game.StepSeconds(PowerUpGame.OfferSeconds);
+        Assert.Equal(stored == PowerUpKind.ColumnRocket, resumed.Rocket.GameObject.ActiveInHierarchy);
+        Assert.False(resumed.Gift.BombHolder.ActiveInHierarchy, "a bomb was handed over");
     }
 
     [Fact]
@@ -478,17 +478,17 @@ public sealed class PowerUpPlayTests
         {
             play.FillTheBar();
             play.OpenAndChoose(3);
-            Assert.True(play.rocket.gameObject.activeInHierarchy);
-            prefs = play.game.Preferences;
+            Assert.True(play.Rocket.GameObject.ActiveInHierarchy);
+            prefs = play.Game.Preferences;
         }
 
         using var resumed = new PowerUpGame("", prefs: prefs);
-        resumed.game.StepSeconds(PowerUpGame.OfferSeconds);
+        resumed.Game.StepSeconds(PowerUpGame.OfferSeconds);
 
-        Assert.True(resumed.rocket.gameObject.activeInHierarchy, "the drawn rocket was lost");
-        Assert.False(resumed.rocket.isHorizontal);
+        Assert.True(resumed.Rocket.GameObject.ActiveInHierarchy, "the drawn rocket was lost");
+        Assert.False(resumed.Rocket.IsHorizontal);
         resumed.DragRocketTo(1, 2);
-        AssertBoard("...../...../...../...../.....", resumed.game);
-        Assert.Equal(0, resumed.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp, -1));
+        AssertBoard("...../...../...../...../.....", resumed.Game);
+        Assert.Equal(0, resumed.Game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp, -1));
     }
 }

@@ -63,7 +63,7 @@ public sealed class QuitSoakTests : IDisposable
     private static string CountsOf(PlayStatistics statistics)
     {
         var counts = PlayStatistics.Parse(Encoding.UTF8.GetString(statistics.ToJson()));
-        (counts.secondsPlayed, counts.hintsUsed) = (0, 0);
+        (counts.SecondsPlayed, counts.HintsUsed) = (0, 0);
         return Encoding.UTF8.GetString(counts.ToJson());
     }
 
@@ -73,17 +73,17 @@ public sealed class QuitSoakTests : IDisposable
         var g = game.Game;
         var where = $"launch {launch}";
         if (stored.GetIntArray(RandomState, new EngineLog()) is [var low, var high])
-            Assert.Equal((uint)low | (ulong)(uint)high << 32, game.Session.random.State);
+            Assert.Equal((uint)low | (ulong)(uint)high << 32, game.Session.Random.State);
         if (stored.GetBool(IsNewGame, true))
         {
-            Assert.True(BoardRules.IsEmpty(game.Board.tileValues), $"{where}: a new game starts with pieces");
+            Assert.True(BoardRules.IsEmpty(game.Board.TileValues), $"{where}: a new game starts with pieces");
             return;
         }
-        Assert.Equal(BoardText.Format(StoredGame.StoredBoard(stored)), BoardText.Format(g.tileValues));
+        Assert.Equal(BoardText.Format(StoredGame.StoredBoard(stored)), BoardText.Format(g.TileValues));
         Assert.Equal((stored.GetInt(CurrentScore), stored.GetInt(HighScore), stored.GetInt(CurrentPowerUpScore)),
-            (g.currentScore, g.highScore, g.currentPowerUpScore));
-        Assert.Equal(stored.GetBool(IsContinued), g.isContinued);
-        Assert.Equal(new EarnedPowerUp(stored.GetBool(EarnedGift), (PowerUpKind)stored.GetInt(PreferenceKeys.EarnedPowerUp)), g.earned);
+            (g.CurrentScore, g.HighScore, g.CurrentPowerUpScore));
+        Assert.Equal(stored.GetBool(IsContinued), g.IsContinued);
+        Assert.Equal(new EarnedPowerUp(stored.GetBool(EarnedGift), (PowerUpKind)stored.GetInt(PreferenceKeys.EarnedPowerUp)), g.Earned);
     }
 
     private static void AssertOwedOnce(GameFixture game, int launch)
@@ -91,7 +91,7 @@ public sealed class QuitSoakTests : IDisposable
         var where = $"launch {launch}";
         // Owed once: a power-up owed is out in the player's hands once, or on offer, never beside another.
         var gift = game.Gift;
-        var inHand = (gift.powerUpDiceScript.gameObject.activeSelf ? 1 : 0) + (gift.fruitHolder7.activeSelf ? 1 : 0);
+        var inHand = (gift.PowerUpDiceScript.GameObject.ActiveSelf ? 1 : 0) + (gift.BombHolder.ActiveSelf ? 1 : 0);
         Assert.True(inHand <= 1, $"{where}: {inHand} power-ups in hand");
     }
 }

@@ -29,78 +29,78 @@ internal sealed class RulesWitness
 
     public RulesWitness(GameSession session)
     {
-        session.events.OnFruitHolderRestart += () => (isStartingAgain, isEndedShown) = (true, false);
-        gamesOver = session.game.gamesOver;
+        session.Events.OnDiceHolderRestart += () => (isStartingAgain, isEndedShown) = (true, false);
+        gamesOver = session.Game.GamesOver;
     }
 
     /// <summary>Some move was held to its outcome, so the check ran.</summary>
-    public bool heldAny { get; private set; }
+    public bool HeldAny { get; private set; }
 
     /// <summary>What disagrees with the rules after this frame; empty when none.</summary>
     public List<string> Check(GameSession session)
     {
         var broken = new List<string>();
-        var board = session.board;
-        var game = session.game;
-        if (game.gamesOver != gamesOver) (gamesOver, isEndedShown) = (game.gamesOver, true);
-        var isOver = isEndedShown || session.flow.state == FlowState.GameOver;
-        if (composed is null || isStartingAgain || game.isContinuing || isOver) StartAgain(board, game);
+        var board = session.Board;
+        var game = session.Game;
+        if (game.GamesOver != gamesOver) (gamesOver, isEndedShown) = (game.GamesOver, true);
+        var isOver = isEndedShown || session.Flow.State == FlowState.GameOver;
+        if (composed is null || isStartingAgain || game.IsContinuing || isOver) StartAgain(board, game);
 
-        foreach (var move in board.checkQueue)
+        foreach (var move in board.CheckQueue)
         {
             if (!seen.Add(move)) continue;
             isStartingAgain = false;
             var ruled = RulesOutcome(move);
             var text = $"{BoardText.Format(composed!)} + {Describe(move)}";
-            if (ruled is null) broken.Add($"{text}: the rules give no such outcome as {BoardText.Format(move.outcome.values)}");
-            else if (BoardText.Format(ruled.values) != BoardText.Format(move.outcome.values) || ruled.points != move.outcome.points
-                     || ruled.topDiceValue != move.outcome.topDiceValue)
-                broken.Add($"{text}: the board took {BoardText.Format(move.outcome.values)}, the rules give {BoardText.Format(ruled.values)}");
-            Compose(move.outcome, text);
+            if (ruled is null) broken.Add($"{text}: the rules give no such outcome as {BoardText.Format(move.Outcome.Values)}");
+            else if (BoardText.Format(ruled.Values) != BoardText.Format(move.Outcome.Values) || ruled.Points != move.Outcome.Points
+                     || ruled.TopDiceValue != move.Outcome.TopDiceValue)
+                broken.Add($"{text}: the board took {BoardText.Format(move.Outcome.Values)}, the rules give {BoardText.Format(ruled.Values)}");
+            Compose(move.Outcome, text);
         }
         // A rocket, or a drop with no steps, may be accepted and played within one frame: it shows only on the stored board.
-        if (!SameBoard(board.tileValues, composed!) && (Rocket(board.tileValues) ?? StepLessDrop(board.tileValues)) is { } unseen)
+        if (!SameBoard(board.TileValues, composed!) && (Rocket(board.TileValues) ?? StepLessDrop(board.TileValues)) is { } unseen)
             Compose(unseen.outcome, unseen.text);
 
-        if (!SameBoard(board.tileValues, composed!))
-            broken.Add($"after {lastMove} the stored board is {BoardText.Format(board.tileValues)}, the accepted outcomes give {BoardText.Format(composed!)}");
-        if (game.maxDiceValue != topDiceValue)
-            broken.Add($"after {lastMove} the top value is {game.maxDiceValue}, the accepted outcomes give {topDiceValue}");
-        if (game.currentScore != score)
-            broken.Add($"after {lastMove} the score is {game.currentScore}, the accepted outcomes give {score}");
-        if (GameInvariants.IsAtRest(session) && !isOver && !SameBoard(board.shownValues, board.tileValues))
-            broken.Add($"at rest after {lastMove} the board shows {BoardText.Format(board.shownValues)}, the stored board is {BoardText.Format(board.tileValues)}");
-        lastStored = (int[,])board.tileValues.Clone();
-        (lastTopDiceValue, lastScore) = (game.maxDiceValue, game.currentScore);
+        if (!SameBoard(board.TileValues, composed!))
+            broken.Add($"after {lastMove} the stored board is {BoardText.Format(board.TileValues)}, the accepted outcomes give {BoardText.Format(composed!)}");
+        if (game.MaxDiceValue != topDiceValue)
+            broken.Add($"after {lastMove} the top value is {game.MaxDiceValue}, the accepted outcomes give {topDiceValue}");
+        if (game.CurrentScore != score)
+            broken.Add($"after {lastMove} the score is {game.CurrentScore}, the accepted outcomes give {score}");
+        if (GameInvariants.IsAtRest(session) && !isOver && !SameBoard(board.ShownValues, board.TileValues))
+            broken.Add($"at rest after {lastMove} the board shows {BoardText.Format(board.ShownValues)}, the stored board is {BoardText.Format(board.TileValues)}");
+        lastStored = (int[,])board.TileValues.Clone();
+        (lastTopDiceValue, lastScore) = (game.MaxDiceValue, game.CurrentScore);
         return broken;
     }
 
     /// <summary>Composes from the board as it is now, or, when a move was accepted in this frame, from the board the frame before left.</summary>
     private void StartAgain(BoardManager board, GameManager game)
     {
-        var isMoveNew = board.checkQueue.Any(m => !seen.Contains(m));
-        composed = (int[,])(isMoveNew && lastStored is not null ? lastStored : board.tileValues).Clone();
-        (topDiceValue, score) = isMoveNew && lastStored is not null ? (lastTopDiceValue, lastScore) : (game.maxDiceValue, game.currentScore);
+        var isMoveNew = board.CheckQueue.Any(m => !seen.Contains(m));
+        composed = (int[,])(isMoveNew && lastStored is not null ? lastStored : board.TileValues).Clone();
+        (topDiceValue, score) = isMoveNew && lastStored is not null ? (lastTopDiceValue, lastScore) : (game.MaxDiceValue, game.CurrentScore);
         lastMove = "a fresh start";
     }
 
     private void Compose(MoveOutcome outcome, string text)
     {
-        composed = (int[,])outcome.values.Clone();
-        topDiceValue = outcome.topDiceValue;
-        score += outcome.points;
+        composed = (int[,])outcome.Values.Clone();
+        topDiceValue = outcome.TopDiceValue;
+        score += outcome.Points;
         lastMove = text;
-        heldAny = true;
+        HeldAny = true;
     }
 
     /// <summary>The rules' outcome of the move on the composed board; a rocket's line is read off its blast.</summary>
     private MoveOutcome? RulesOutcome(MoveToPlay move)
     {
-        if (move.drops.Count > 0) return MoveRules.Drop(composed!, move.drops, topDiceValue);
-        if (move.outcome.steps is not [{ kind: MoveStepKind.Blast } blast]) return null;
+        if (move.Drops.Count > 0) return MoveRules.Drop(composed!, move.Drops, topDiceValue);
+        if (move.Outcome.Steps is not [{ Kind: MoveStepKind.Blast } blast]) return null;
         return new[] { RocketLine.Row, RocketLine.Column }
-            .Select(line => MoveRules.Rocket(composed!, line, blast.target, topDiceValue))
-            .FirstOrDefault(o => SameBoard(o.values, move.outcome.values));
+            .Select(line => MoveRules.Rocket(composed!, line, blast.Target, topDiceValue))
+            .FirstOrDefault(o => SameBoard(o.Values, move.Outcome.Values));
     }
 
     /// <summary>The rocket, through some row or column, whose outcome on the composed board is the stored board.</summary>
@@ -111,7 +111,7 @@ internal sealed class RulesWitness
             foreach (var (line, through) in new[] { (RocketLine.Row, new Cell(0, i)), (RocketLine.Column, new Cell(i, 0)) })
             {
                 var outcome = MoveRules.Rocket(composed!, line, through, topDiceValue);
-                if (outcome.steps.Count > 0 && SameBoard(outcome.values, stored))
+                if (outcome.Steps.Count > 0 && SameBoard(outcome.Values, stored))
                     return (outcome, $"{BoardText.Format(composed!)} + a rocket along the {line} through {through}");
             }
         }
@@ -128,13 +128,13 @@ internal sealed class RulesWitness
         if (drops.Count is 0 or > 2) return null;
         drops.Sort((a, b) => a.value.CompareTo(b.value));
         var outcome = MoveRules.Drop(composed!, drops, topDiceValue);
-        return outcome.steps.Count == 0 && SameBoard(outcome.values, stored)
+        return outcome.Steps.Count == 0 && SameBoard(outcome.Values, stored)
             ? (outcome, $"{BoardText.Format(composed!)} + {string.Join(", ", drops)}")
             : null;
     }
 
     private static string Describe(MoveToPlay move) =>
-        move.drops.Count > 0 ? string.Join(", ", move.drops) : $"a rocket through {move.outcome.steps[0].target}";
+        move.Drops.Count > 0 ? string.Join(", ", move.Drops) : $"a rocket through {move.Outcome.Steps[0].Target}";
 
     private static bool SameBoard(int[,] a, int[,] b) => a.Cast<int>().SequenceEqual(b.Cast<int>());
 }

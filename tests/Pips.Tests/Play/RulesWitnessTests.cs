@@ -11,7 +11,7 @@ public sealed class RulesWitnessTests
     [InlineData(Fault.ShownBoardLeftBehind, "at rest")]
     public void A_planted_fault_is_reported(Fault fault, string expected)
     {
-        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 1, rows: "...../...../.1.1./...../....."));
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, die0: 1, rows: "...../...../.1.1./...../....."));
         var driver = new HolderDriver(game);
         var witness = new RulesWitness(game.Session);
         game.StartUp();
@@ -23,13 +23,13 @@ public sealed class RulesWitnessTests
             game.Step();
             Assert.Empty(witness.Check(game.Session));
         }
-        Assert.True(witness.heldAny);
+        Assert.True(witness.HeldAny);
 
         switch (fault)
         {
-            case Fault.StoredCellWrittenOutsideAMove: game.Board.tileValues[0, 0] = 3; break;
-            case Fault.ScoreAddedOutsideAMove: game.Game.AddPoints(10 - game.Game.currentScore); break;
-            default: game.Board.shownValues[4, 4] = 2; break;
+            case Fault.StoredCellWrittenOutsideAMove: game.Board.TileValues[0, 0] = 3; break;
+            case Fault.ScoreAddedOutsideAMove: game.Game.AddPoints(10 - game.Game.CurrentScore); break;
+            default: game.Board.ShownValues[4, 4] = 2; break;
         }
 
         Assert.Contains(witness.Check(game.Session), line => line.Contains(expected));

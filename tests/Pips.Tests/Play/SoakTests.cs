@@ -24,7 +24,7 @@ public sealed class SoakTests
         var finished = 0;
         var sawRest = false;
         var witness = new RulesWitness(game.Session);
-        game.Events.OnFruitHolderGameOver += () => finished++;
+        game.Events.OnDiceHolderGameOver += () => finished++;
 
         for (var frame = 0; frame < FrameLimit && finished < Games; frame++)
         {
@@ -33,12 +33,12 @@ public sealed class SoakTests
             var broken = GameInvariants.Broken(game.Session);
             broken.AddRange(witness.Check(game.Session));
             Assert.True(broken.Count == 0, $"game {finished + 1}, frame {frame}:\n{string.Join("\n", broken)}");
-            sawRest |= GameInvariants.IsAtRest(game.Session) && !BoardRules.IsEmpty(game.Board.tileValues);
+            sawRest |= GameInvariants.IsAtRest(game.Session) && !BoardRules.IsEmpty(game.Board.TileValues);
         }
 
         Assert.Equal(Games, finished);
         Assert.True(sawRest, "the board was never at rest with pieces on it, so the pieces were never checked");
-        Assert.True(witness.heldAny, "no drop was held to the rules' outcome");
+        Assert.True(witness.HeldAny, "no drop was held to the rules' outcome");
         Assert.Empty(errors);
     }
 }

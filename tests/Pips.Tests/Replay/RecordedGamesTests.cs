@@ -68,7 +68,7 @@ public sealed class RecordedGamesTests
         Assert.True(replay is not null, problem);
         using var runner = new ReplayRunner(replay, new EngineLog(null));
         var coverage = new ReplayCoverage();
-        return (coverage.Play(runner), coverage.seen);
+        return (coverage.Play(runner), seen: coverage.Seen);
     }
 
     /// <summary>A returning player's game whose board has a few cells left.</summary>
@@ -80,8 +80,8 @@ public sealed class RecordedGamesTests
         table.SetBool(PreferenceKeys.IsNewGame, false);
         table.SetInt(PreferenceKeys.HighScore, 900);
         table.SetInt(PreferenceKeys.CurrentScore, 450);
-        table.SetInt(PreferenceKeys.FruitHolderType, 1);
-        table.SetInt(PreferenceKeys.Fruit0, 2);
+        table.SetInt(PreferenceKeys.HolderShape, 1);
+        table.SetInt(PreferenceKeys.HolderDie0, 2);
         for (var y = 0; y < rows.Length; y++) table.SetIntArray(PreferenceKeys.BoardRows[y], rows[y]);
         return new Dictionary<string, PreferenceValue>(table.Values);
     }

@@ -13,7 +13,7 @@ internal sealed class ReplayCoverage
     private BoardManager? board;
     private int step;
 
-    public HashSet<string> seen { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> Seen { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Plays the whole replay, watching it; returns the first difference from the recording, or null.</summary>
     public string? Play(ReplayRunner runner)
@@ -31,30 +31,30 @@ internal sealed class ReplayCoverage
     private void Watch(ReplayRunner runner)
     {
         view.Refresh(runner.session);
-        if (view.screen is VisibleScreen.Loading or VisibleScreen.Nothing) return;
+        if (view.Screen is VisibleScreen.Loading or VisibleScreen.Nothing) return;
         if (board is null)
         {
-            board = runner.session.board;
+            board = runner.session.Board;
             board.OnPieceCued += (cell, cue) =>
             {
-                if (cue == PieceCue.MergeAway) seen.Add("merge");
+                if (cue == PieceCue.MergeAway) Seen.Add("merge");
                 if (cue == PieceCue.Grow) Grown(cell);
             };
         }
-        foreach (var value in view.values)
+        foreach (var value in view.Values)
         {
-            if (value == 7) seen.Add("seven");
-            if (value == 8) seen.Add("bomb");
+            if (value == 7) Seen.Add("seven");
+            if (value == 8) Seen.Add("bomb");
         }
-        if (view.holder is { isShown: true, isBomb: true }) seen.Add("bomb holder");
-        if (view.rocket.isShown) seen.Add(view.rocket.isHorizontal ? "row rocket" : "column rocket");
-        if (runner.session.game.isContinuing) seen.Add("continue");
-        if (view.screen == VisibleScreen.GameOver) seen.Add("game over");
+        if (view.Holder is { IsShown: true, IsBomb: true }) Seen.Add("bomb holder");
+        if (view.Rocket.IsShown) Seen.Add(view.Rocket.IsHorizontal ? "row rocket" : "column rocket");
+        if (runner.session.Game.IsContinuing) Seen.Add("continue");
+        if (view.Screen == VisibleScreen.GameOver) Seen.Add("game over");
     }
 
     private void Grown(Cell cell)
     {
-        if (grownAt.TryGetValue(cell, out var before) && step - before <= ChainSteps) seen.Add("chain");
+        if (grownAt.TryGetValue(cell, out var before) && step - before <= ChainSteps) Seen.Add("chain");
         grownAt[cell] = step;
     }
 }

@@ -13,7 +13,7 @@ public class ReplayRecorderTests
         var recorder = new ReplayRecorder(ProgramVersion.Text, 5, BotGame.Start, Start);
         var remote = new RemoteConfigClient(null, new EngineLog(null), () => BotGame.Start);
         var session = PlayEngine.Start(5, new EngineLog(null), StoredTable.InMemory(Start), new SteppedClock(BotGame.Start), remote);
-        using var engine = session.engine;
+        using var engine = session.Engine;
         var bot = new AutoplayBot();
         void Play(int steps)
         {

@@ -26,9 +26,9 @@ public sealed class ReplayVerifyTests : IDisposable
         // A finger moved while it drags the holder: the holder is drawn elsewhere from that step on.
         var inputs = replay.inputs.ToList();
         var moved = Enumerable.Range(1, inputs.Count - 1).First(i =>
-            inputs[i].input.kind == InputEventKind.PointerDown && inputs[i - 1].input.kind == InputEventKind.PointerDown && inputs[i].step > 600);
+            inputs[i].input.Kind == InputEventKind.PointerDown && inputs[i - 1].input.Kind == InputEventKind.PointerDown && inputs[i].step > 600);
         var (step, input) = inputs[moved];
-        inputs[moved] = (step, input with { position = input.position + new Vector2(30f, 0f) });
+        inputs[moved] = (step, input with { Position = input.Position + new Vector2(30f, 0f) });
         File.WriteAllBytes(path, (replay with { inputs = inputs }).ToJson());
 
         Assert.Equal(ReplayCommand.Differs, Verify(path, out _, out var complaint));
@@ -49,7 +49,7 @@ public sealed class ReplayVerifyTests : IDisposable
         var run = DesktopProcess.Run(null, new Dictionary<string, string> { [ReducedMotionSetting.EnvironmentVariable] = asked },
             "--replay", path, "--verify");
 
-        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class ReplayVerifyTests : IDisposable
         while (!runner.isDone && difference is null)
         {
             difference = runner.Step();
-            calm.Add(runner.session.engine.ReducedMotion);
+            calm.Add(runner.session.Engine.ReducedMotion);
         }
 
         Assert.Null(difference);

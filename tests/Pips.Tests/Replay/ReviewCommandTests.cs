@@ -31,7 +31,7 @@ public sealed class ReviewCommandTests : IDisposable
             Assert.NotEqual(player, engine);
             // Both put the holder's dice on free cells of the board as it was then.
             Assert.Equal(player.Select(d => d.value).Order(), engine.Select(d => d.value).Order());
-            Assert.All(player.Concat(engine), d => Assert.Equal(0, board[d.cell.x, d.cell.y]));
+            Assert.All(player.Concat(engine), d => Assert.Equal(0, board[d.cell.X, d.cell.Y]));
             Assert.True((double)move["lost"]! > 0);
             Assert.True((int)move["step"]! > 0);
         }

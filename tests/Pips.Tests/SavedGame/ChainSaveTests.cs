@@ -26,29 +26,29 @@ public sealed class ChainSaveTests : IDisposable
         const string before = "....1/..5../..5../66.7./...7.";
         var drop = new Cell(2, 1);
         var outcome = MoveRules.Drop(BoardText.Parse(before), [(drop, 5)], 6);
-        Assert.Equal([MoveStepKind.Merge, MoveStepKind.Merge, MoveStepKind.Merge, MoveStepKind.Blast], outcome.steps.Select(s => s.kind));
+        Assert.Equal([MoveStepKind.Merge, MoveStepKind.Merge, MoveStepKind.Merge, MoveStepKind.Blast], outcome.Steps.Select(s => s.Kind));
         using var store = Store(before);
         using var game = new GameFixture(preferences: store);
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
 
-        driver.DropLeadOnCell(drop.x, drop.y);
+        driver.DropLeadOnCell(drop.X, drop.Y);
         var frames = 0;
         do
         {
             // The save a quit, a signal or a settled change makes, written to the file and loaded as the next start loads it.
-            game.Session.flow.Settled();
+            game.Session.Flow.Settled();
             store.Flush();
             var (board, score, top) = Reload();
-            Assert.True(BoardText.Format(outcome.values) == board,
-                $"frame {frames}: the save holds {board} while the board shows {BoardText.Format(game.Board.shownValues)}; the rules give {BoardText.Format(outcome.values)}");
-            Assert.Equal((outcome.points, outcome.topDiceValue), (score, top));
+            Assert.True(BoardText.Format(outcome.Values) == board,
+                $"frame {frames}: the save holds {board} while the board shows {BoardText.Format(game.Board.ShownValues)}; the rules give {BoardText.Format(outcome.Values)}");
+            Assert.Equal((outcome.Points, outcome.TopDiceValue), (score, top));
             game.Step();
         }
         while (++frames < 60 || !GameInvariants.IsAtRest(game.Session));
 
-        Assert.Equal(BoardText.Format(outcome.values), BoardText.Format(game.Board.shownValues));
+        Assert.Equal(BoardText.Format(outcome.Values), BoardText.Format(game.Board.ShownValues));
         Assert.True(frames > 120, $"the chain played out in {frames} frames only");
     }
 
@@ -56,15 +56,15 @@ public sealed class ChainSaveTests : IDisposable
     private FilePreferences Store(string rows)
     {
         var store = new FilePreferences(saved, new EngineLog(), () => DateTime.UtcNow);
-        var resumed = HolderDriver.Resumed(1, fruit0: 5, rows: rows);
+        var resumed = HolderDriver.Resumed(1, die0: 5, rows: rows);
         resumed.SetInt(MaxDiceValue, 6);
         foreach (var (key, value) in resumed.Values)
         {
-            switch (value.kind)
+            switch (value.Kind)
             {
-                case PreferenceKind.Int: store.SetInt(key, value.intValue); break;
-                case PreferenceKind.Float: store.SetFloat(key, value.floatValue); break;
-                default: store.SetString(key, value.stringValue ?? ""); break;
+                case PreferenceKind.Int: store.SetInt(key, value.IntValue); break;
+                case PreferenceKind.Float: store.SetFloat(key, value.FloatValue); break;
+                default: store.SetString(key, value.StringValue ?? ""); break;
             }
         }
         return store;
@@ -77,6 +77,6 @@ public sealed class ChainSaveTests : IDisposable
         using var loaded = new FilePreferences(reloaded, new EngineLog(), () => DateTime.UtcNow);
         using var started = new GameFixture(preferences: loaded);
         started.StartUp();
-        return (BoardText.Format(started.Board.tileValues), started.Game.currentScore, started.Game.maxDiceValue);
+        return (BoardText.Format(started.Board.TileValues), started.Game.CurrentScore, started.Game.MaxDiceValue);
     }
 }

@@ -105,11 +105,11 @@ public sealed class DamagedFileTests : IDisposable
     public async Task A_served_answer_longer_than_any_settings_is_refused_with_one_warning()
     {
         using var server = new LoopbackHttpServer($"{{\"ads_min_time_config\": 30, \"pad\": \"{new string('x', 2 * RemoteConfigSetting.MaxAnswerBytes)}\"}}");
-        var client = new RemoteConfigClient(RemoteConfigSetting.SourceFor(server.address.ToString(), _ => null), Log, () => DateTime.UtcNow);
+        var client = new RemoteConfigClient(RemoteConfigSetting.SourceFor(server.Address.ToString(), _ => null), Log, () => DateTime.UtcNow);
 
         await Assert.ThrowsAsync<RemoteConfigUnavailableException>(() => client.FetchAsync(TimeSpan.Zero));
 
-        Assert.Contains(server.address.ToString(), Assert.Single(warnings));
+        Assert.Contains(server.Address.ToString(), Assert.Single(warnings));
     }
 
     [Fact]

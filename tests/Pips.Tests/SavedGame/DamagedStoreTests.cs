@@ -140,7 +140,7 @@ public sealed class DamagedStoreTests : IDisposable
         using var game = new GameFixture(preferences: prefs, logSink: Collect);
         game.StartUp();
         game.StepSeconds(1f);
-        Assert.Equal(25, game.Board.tiles.Length);
+        Assert.Equal(25, game.Board.Tiles.Length);
     }
 
     private void Collect(LogLevel level, string line)

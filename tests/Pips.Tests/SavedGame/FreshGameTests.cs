@@ -78,14 +78,14 @@ public sealed class FreshGameTests
 
     private static void ReachGameOver(GameFixture game)
     {
-        for (var i = 0; i < 120 && game.Session.flow.state != FlowState.GameOver; i++) game.Step();
-        Assert.Equal(FlowState.GameOver, game.Session.flow.state);
+        for (var i = 0; i < 120 && game.Session.Flow.State != FlowState.GameOver; i++) game.Step();
+        Assert.Equal(FlowState.GameOver, game.Session.Flow.State);
         game.StepSeconds(2f);
     }
 
     private static string Model(GameManager game, BoardManager board) =>
-        $"score {game.currentScore} bar {game.currentPowerUpScore}/{game.powerUpThreshold} dice {game.maxDiceValue} mode1 {game.isMode1} " +
-        $"moves {game.moveCount} continued {game.isContinued} owed {(game.earned.isFreeGiftOpen, game.earned.slot)} board {BoardText.Format(board.tileValues)}";
+        $"score {game.CurrentScore} bar {game.CurrentPowerUpScore}/{game.PowerUpThreshold} dice {game.MaxDiceValue} mode1 {game.IsMode1} " +
+        $"moves {game.MoveCount} continued {game.IsContinued} owed {(game.Earned.IsFreeGiftOpen, game.Earned.Slot)} board {BoardText.Format(board.TileValues)}";
 
     private static string Stored(MemoryPreferences prefs) =>
         $"score {prefs.GetInt(CurrentScore)} best {prefs.GetInt(HighScore)} bar {prefs.GetInt(CurrentPowerUpScore)}/{prefs.GetFloat(Threshold)} " +

@@ -22,10 +22,10 @@ public sealed class GameOverQuitTests
     private static int[,] PiecesShown(GameFixture game)
     {
         var shown = new int[5, 5];
-        foreach (var tile in game.Board.tiles)
+        foreach (var tile in game.Board.Tiles)
         {
-            var pieces = tile.gameObject.GetComponentsInChildren<Fruit>().Where(f => f.gameObject.activeInHierarchy).ToArray();
-            if (pieces.Length == 1) shown[(int)tile.posOnBoard.X, (int)tile.posOnBoard.Y] = pieces[0].value;
+            var pieces = tile.GameObject.GetComponentsInChildren<Die>().Where(f => f.GameObject.ActiveInHierarchy).ToArray();
+            if (pieces.Length == 1) shown[(int)tile.PosOnBoard.X, (int)tile.PosOnBoard.Y] = pieces[0].Value;
         }
         return shown;
     }
@@ -36,14 +36,14 @@ public sealed class GameOverQuitTests
         var prefs = Continued(Blocked);
         using var game = new GameFixture(preferences: prefs);
         game.StartUp();
-        for (var i = 0; i < 120 && game.Session.flow.state != FlowState.GameOver; i++) game.Step();
-        Assert.Equal(FlowState.GameOver, game.Session.flow.state);
+        for (var i = 0; i < 120 && game.Session.Flow.State != FlowState.GameOver; i++) game.Step();
+        Assert.Equal(FlowState.GameOver, game.Session.Flow.State);
 
         var quit = QuitAtAnyFrameTests.QuitNow(prefs);
         Assert.False(quit.GetBool(IsContinued, true), "the ended game's used continue is stored for the next one");
         using var next = new GameFixture(preferences: quit);
         next.StartUp();
-        Assert.False(next.Game.isContinued);
+        Assert.False(next.Game.IsContinued);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class GameOverQuitTests
         game.StartUp();
         game.StepSeconds(2f);
 
-        Assert.Equal(FlowState.GameOver, game.Session.flow.state);
+        Assert.Equal(FlowState.GameOver, game.Session.Flow.State);
         Assert.Equal(BoardText.Format(BoardText.Parse(Blocked)), BoardText.Format(PiecesShown(game)));
     }
 
@@ -61,7 +61,7 @@ public sealed class GameOverQuitTests
     public void A_game_that_ends_in_play_shows_its_final_board_behind_the_game_over_panel()
     {
         var prefs = Continued(OneCellLeft);
-        prefs.SetInt(Fruit0, 1);
+        prefs.SetInt(HolderDie0, 1);
         using var game = new GameFixture(preferences: prefs);
         var driver = new HolderDriver(game);
         game.StartUp();
@@ -69,7 +69,7 @@ public sealed class GameOverQuitTests
         driver.DropLeadOnCell(4, 0);
         game.StepSeconds(4f);
 
-        Assert.Equal(FlowState.GameOver, game.Session.flow.state);
+        Assert.Equal(FlowState.GameOver, game.Session.Flow.State);
         Assert.Equal("12345/67123/45671/23456/71231", BoardText.Format(PiecesShown(game)));
     }
 
@@ -79,8 +79,8 @@ public sealed class GameOverQuitTests
         var prefs = StoredGame.Running(Blocked);
         using var game = new GameFixture(preferences: prefs);
         game.StartUp();
-        for (var i = 0; i < 120 && game.Session.flow.state != FlowState.ContinueOffer; i++) game.Step();
-        Assert.Equal(FlowState.ContinueOffer, game.Session.flow.state);
+        for (var i = 0; i < 120 && game.Session.Flow.State != FlowState.ContinueOffer; i++) game.Step();
+        Assert.Equal(FlowState.ContinueOffer, game.Session.Flow.State);
 
         // As the advert's reward grants it.
         game.GameOver.WatchAds();
@@ -92,7 +92,7 @@ public sealed class GameOverQuitTests
         using var next = new GameFixture(preferences: quit);
         next.StartUp();
         next.StepSeconds(2f);
-        Assert.Equal(FlowState.Playing, next.Session.flow.state);
+        Assert.Equal(FlowState.Playing, next.Session.Flow.State);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class GameOverQuitTests
         new HolderDriver(game).WaitUntilDraggable();
         game.Pause.PauseGame();
         game.StepSeconds(1.5f);
-        Assert.Equal(FlowState.Paused, game.Session.flow.state);
+        Assert.Equal(FlowState.Paused, game.Session.Flow.State);
         game.Pause.AskToRestart();
         game.StepSeconds(1.5f);
         game.Pause.RestartGame();

@@ -15,11 +15,11 @@ public sealed class QuitAtAnyFrameTests
         var copy = new MemoryPreferences();
         foreach (var (key, value) in ((MemoryPreferences)prefs).Values)
         {
-            switch (value.kind)
+            switch (value.Kind)
             {
-                case PreferenceKind.Int: copy.SetInt(key, value.intValue); break;
-                case PreferenceKind.Float: copy.SetFloat(key, value.floatValue); break;
-                default: copy.SetString(key, value.stringValue ?? ""); break;
+                case PreferenceKind.Int: copy.SetInt(key, value.IntValue); break;
+                case PreferenceKind.Float: copy.SetFloat(key, value.FloatValue); break;
+                default: copy.SetString(key, value.StringValue ?? ""); break;
             }
         }
         return copy;
@@ -35,20 +35,20 @@ public sealed class QuitAtAnyFrameTests
     }
 
     private static bool HasPowerUpInHand(GameFixture game) =>
-        game.Session.giftPresenter.powerUpDiceScript.gameObject.activeSelf || game.Session.giftPresenter.fruitHolder7.activeSelf;
+        game.Session.GiftPresenter.PowerUpDiceScript.GameObject.ActiveSelf || game.Session.GiftPresenter.BombHolder.ActiveSelf;
 
     [Fact]
     public void A_rocket_used_while_a_chain_plays_is_not_handed_over_again_after_a_quit_once_its_line_is_stored_cleared()
     {
         using var play = new PowerUpGame("...../4..../.2.../.2...");
-        var game = play.game;
-        play.driver.WaitUntilDraggable();
-        foreach (var die in game.Board.tiles.Cast<Tile>().SelectMany(tile => tile.gameObject.GetComponentsInChildren<Fruit>()).Append(play.driver.Lead))
-            die.mergeTweenTime = 3f;
-        play.driver.DropLeadOnCell(1, 0);
+        var game = play.Game;
+        play.Driver.WaitUntilDraggable();
+        foreach (var die in game.Board.Tiles.Cast<Tile>().SelectMany(tile => tile.GameObject.GetComponentsInChildren<Die>()).Append(play.Driver.Lead))
+            die.MergeTweenTime = 3f;
+        play.Driver.DropLeadOnCell(1, 0);
         play.StepUntil(() => play.GiftOfferIsUp);
         play.OpenAndChoose((int)PowerUpKind.RowRocket);
-        Assert.True(game.Board.isResolving, "the chain was over before the rocket was in hand");
+        Assert.True(game.Board.IsResolving, "the chain was over before the rocket was in hand");
 
         var cleared = BoardText.Parse("...../...../...../...../.3...");
         MemoryPreferences? quit = null;
@@ -62,7 +62,7 @@ public sealed class QuitAtAnyFrameTests
         Assert.Equal(0, quit.GetInt(PreferenceKeys.EarnedPowerUp));
         using var next = Relaunch(quit);
         Assert.False(HasPowerUpInHand(next), "the used rocket was handed over again");
-        Assert.False(next.Session.flow.isPowerUpOut);
+        Assert.False(next.Session.Flow.IsPowerUpOut);
     }
 
     [Fact]
@@ -74,16 +74,16 @@ public sealed class QuitAtAnyFrameTests
         game.StartUp();
         var gift = game.Gift;
         game.StepSeconds(PowerUpGame.OfferSeconds);
-        Assert.Equal(FlowState.GiftOffer, game.Session.flow.state);
+        Assert.Equal(FlowState.GiftOffer, game.Session.Flow.State);
 
         gift.OnRewardGiftBox();
-        for (var i = 0; i < 600 && gift.choosePanel.transform.localScale.X <= 0f; i++) game.Step();
+        for (var i = 0; i < 600 && gift.ChoosePanel.Transform.LocalScale.X <= 0f; i++) game.Step();
         gift.ChooseSlot(PowerUpKind.RowRocket);
         game.StepSeconds(PowerUpGame.OfferSeconds);
 
-        Assert.Equal(PowerUpKind.Bomb, gift.selectedSlotNum);
-        Assert.True(gift.fruitHolder7.activeSelf, "the bomb holder is not in hand");
-        Assert.False(gift.powerUpDiceScript.gameObject.activeSelf, "a rocket that cannot be used is in hand");
+        Assert.Equal(PowerUpKind.Bomb, gift.SelectedSlotNum);
+        Assert.True(gift.BombHolder.ActiveSelf, "the bomb holder is not in hand");
+        Assert.False(gift.PowerUpDiceScript.GameObject.ActiveSelf, "a rocket that cannot be used is in hand");
         Assert.Equal((int)PowerUpKind.Bomb, prefs.GetInt(PreferenceKeys.EarnedPowerUp));
     }
 
@@ -94,8 +94,8 @@ public sealed class QuitAtAnyFrameTests
         prefs.SetInt(PreferenceKeys.EarnedPowerUp, (int)PowerUpKind.ColumnRocket);
         using var game = Relaunch(prefs);
 
-        Assert.True(game.Gift.fruitHolder7.activeSelf, "the bomb holder is not in hand");
-        Assert.False(game.Gift.powerUpDiceScript.gameObject.activeSelf, "a rocket that cannot be used is in hand");
+        Assert.True(game.Gift.BombHolder.ActiveSelf, "the bomb holder is not in hand");
+        Assert.False(game.Gift.PowerUpDiceScript.GameObject.ActiveSelf, "a rocket that cannot be used is in hand");
     }
 
     [Fact]
@@ -103,15 +103,15 @@ public sealed class QuitAtAnyFrameTests
     {
         ScriptedAdNetwork network = null!;
         using var play = new PowerUpGame("...../.3.../...../.....", powerUpScore: 0,
-            services: new AdServices(adNetwork: engine => network = new ScriptedAdNetwork(engine)));
-        var game = play.game;
-        play.driver.WaitUntilDraggable();
-        network.rewarded[^1].Loads();
+            services: new AdServices(AdNetwork: engine => network = new ScriptedAdNetwork(engine)));
+        var game = play.Game;
+        play.Driver.WaitUntilDraggable();
+        network.Rewarded[^1].Loads();
         game.Step();
-        play.gift.OpenPowerUpBox();
+        play.Gift.OpenPowerUpBox();
         play.StepUntil(() => play.GiftOfferIsUp);
-        play.gift.OnRewardGiftBox();
-        var advert = network.rewarded[^1];
+        play.Gift.OnRewardGiftBox();
+        var advert = network.Rewarded[^1];
         advert.Earns();
         advert.Closes();
 
@@ -119,7 +119,7 @@ public sealed class QuitAtAnyFrameTests
         for (var frame = 0; frame < PowerUpGame.SettleSeconds / GameFixture.FrameTime; frame++)
         {
             game.Step();
-            if (paidAt < 0 && game.Session.flow.state != FlowState.Advert) paidAt = frame;
+            if (paidAt < 0 && game.Session.Flow.State != FlowState.Advert) paidAt = frame;
             if (paidAt >= 0)
                 Assert.True(game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp) != 0, $"nothing owed is stored {frame - paidAt} frames after the advert paid");
         }
@@ -133,11 +133,11 @@ public sealed class QuitAtAnyFrameTests
     {
         using var play = new PowerUpGame("...../55555/55555/55555");
         play.FillTheBar();
-        var game = play.game;
+        var game = play.Game;
         play.OpenAndChoose((int)PowerUpKind.RowRocket);
         // The row of fives scores 250: enough to fill the raised bar again.
-        game.Game.currentPowerUpScore = (int)game.Game.powerUpThreshold - 100;
-        var scored = game.Game.currentScore + 250;
+        game.Game.CurrentPowerUpScore = (int)game.Game.PowerUpThreshold - 100;
+        var scored = game.Game.CurrentScore + 250;
 
         MemoryPreferences? quit = null;
         play.DragRocketTo(2, 3, () =>
@@ -151,7 +151,7 @@ public sealed class QuitAtAnyFrameTests
         Assert.True(quit.GetBool(EarnedGift), "the gift the rocket earned is not stored with its points");
         Assert.True(quit.GetInt(CurrentPowerUpScore) < quit.GetFloat(Threshold), "the stored bar is over its threshold");
         using var next = Relaunch(quit);
-        Assert.Equal(FlowState.GiftOffer, next.Session.flow.state);
+        Assert.Equal(FlowState.GiftOffer, next.Session.Flow.State);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public sealed class QuitAtAnyFrameTests
         prefs.SetFloat(Threshold, 1500f);
         using var game = Relaunch(prefs);
 
-        Assert.Equal(FlowState.GiftOffer, game.Session.flow.state);
+        Assert.Equal(FlowState.GiftOffer, game.Session.Flow.State);
         Assert.Equal((140, 2250f, true), (prefs.GetInt(CurrentPowerUpScore), prefs.GetFloat(Threshold), prefs.GetBool(EarnedGift)));
     }
 }

@@ -10,18 +10,18 @@ public sealed class SavedGameTests
     [Theory]
     [InlineData(1, 5, 0, 0)]
     [InlineData(2, 0, 3, 4)]
-    public void A_saved_game_comes_back_in_the_next_session_with_its_holder(int holderType, int fruit0, int fruit1, int fruit2)
+    public void A_saved_game_comes_back_in_the_next_session_with_its_holder(int holderType, int die0, int die1, int die2)
     {
         var prefs = StoredGame.ReturningPlayer();
         using (var first = new GameFixture(preferences: prefs))
         {
             first.StartUp();
             var m = first.Game;
-            BoardText.Fill(first.Board.tileValues, PlayedBoard);
-            (m.currentScore, m.highScore, m.currentPowerUpScore, m.powerUpThreshold) = (420, 900, 300, 2250f);
-            (m.maxDiceValue, m.isMode1, m.moveCount) = (5, false, 7);
+            BoardText.Fill(first.Board.TileValues, PlayedBoard);
+            (m.CurrentScore, m.HighScore, m.CurrentPowerUpScore, m.PowerUpThreshold) = (420, 900, 300, 2250f);
+            (m.MaxDiceValue, m.IsMode1, m.MoveCount) = (5, false, 7);
             // The save writes all three dice; the load takes only those of the stored shape.
-            (m.fruitHolderType, m.fruit0, m.fruit1, m.fruit2) = ((HolderShape)holderType, 5, 3, 4);
+            (m.DiceHolderType, m.Die0, m.Die1, m.Die2) = ((HolderShape)holderType, 5, 3, 4);
             m.SaveCurrentGameStats();
         }
 
@@ -30,16 +30,16 @@ public sealed class SavedGameTests
         next.Step();
 
         var g = next.Game;
-        Assert.Equal(BoardText.Parse(PlayedBoard), g.tileValues);
-        Assert.Equal((420, 900, 300, 2250f), (g.currentScore, g.highScore, g.currentPowerUpScore, g.powerUpThreshold));
-        Assert.Equal((5, false, 7), (g.maxDiceValue, g.isMode1, g.moveCount));
-        Assert.Equal(((HolderShape)holderType, fruit0, fruit1, fruit2), (g.fruitHolderType, g.fruit0, g.fruit1, g.fruit2));
-        Assert.Equal((false, false, true), (g.isNewGame, g.isDoingTutorial, g.isHolderDrawn));
+        Assert.Equal(BoardText.Parse(PlayedBoard), g.TileValues);
+        Assert.Equal((420, 900, 300, 2250f), (g.CurrentScore, g.HighScore, g.CurrentPowerUpScore, g.PowerUpThreshold));
+        Assert.Equal((5, false, 7), (g.MaxDiceValue, g.IsMode1, g.MoveCount));
+        Assert.Equal(((HolderShape)holderType, fruit0: die0, fruit1: die1, fruit2: die2), (g.DiceHolderType, fruit0: g.Die0, fruit1: g.Die1, fruit2: g.Die2));
+        Assert.Equal((false, false, true), (g.IsNewGame, g.IsDoingTutorial, g.IsHolderDrawn));
         Assert.Empty(logged);
 
         next.Step(2);
-        Assert.Same(g.tileValues, next.Board.tileValues);
-        Assert.Equal(6, next.Board.tiles.Cast<Tile>().Count(t => !t.isDroppable));
+        Assert.Same(g.TileValues, next.Board.TileValues);
+        Assert.Equal(6, next.Board.Tiles.Cast<Tile>().Count(t => !t.IsDroppable));
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public sealed class SavedGameTests
 
         game.Step();
         Assert.All(StoredGame.StoredRows(prefs), row => Assert.Equal(new int[5], row));
-        Assert.Equal(BoardText.Parse(PlayedBoard), game.Game.tileValues);
+        Assert.Equal(BoardText.Parse(PlayedBoard), game.Game.TileValues);
 
         game.Step();
         Assert.Equal(BoardText.Parse(PlayedBoard), StoredGame.StoredBoard(prefs));
@@ -86,11 +86,11 @@ public sealed class SavedGameTests
 
     private static void Copy(IPreferences to, string key, PreferenceValue value)
     {
-        switch (value.kind)
+        switch (value.Kind)
         {
-            case PreferenceKind.Int: to.SetInt(key, value.intValue); break;
-            case PreferenceKind.Float: to.SetFloat(key, value.floatValue); break;
-            default: to.SetString(key, value.stringValue ?? ""); break;
+            case PreferenceKind.Int: to.SetInt(key, value.IntValue); break;
+            case PreferenceKind.Float: to.SetFloat(key, value.FloatValue); break;
+            default: to.SetString(key, value.StringValue ?? ""); break;
         }
     }
 
@@ -103,13 +103,13 @@ public sealed class SavedGameTests
         game.Step();
 
         var g = game.Game;
-        Assert.True(g.isDoingTutorial);
-        Assert.Equal(BoardText.Parse("...../...../.1.1./...../....."), g.tileValues);
-        Assert.Equal((HolderShape.Single, 1), (g.fruitHolderType, g.fruit0));
-        Assert.Equal((true, 0, 1500f, false), (g.isNewGame, g.highScore, g.powerUpThreshold, g.isContinued));
+        Assert.True(g.IsDoingTutorial);
+        Assert.Equal(BoardText.Parse("...../...../.1.1./...../....."), g.TileValues);
+        Assert.Equal((HolderShape.Single, 1), (g.DiceHolderType, g.Die0));
+        Assert.Equal((true, 0, 1500f, false), (g.IsNewGame, g.HighScore, g.PowerUpThreshold, g.IsContinued));
 
         game.Step(2);
-        Assert.Equal(2, game.Board.tiles.Cast<Tile>().Count(t => !t.isDroppable));
+        Assert.Equal(2, game.Board.Tiles.Cast<Tile>().Count(t => !t.IsDroppable));
         Assert.False(prefs.HasKey(Played));
     }
 
@@ -121,13 +121,13 @@ public sealed class SavedGameTests
         {
             first.StartUp();
             var m = first.Game;
-            BoardText.Fill(first.Board.tileValues, PlayedBoard);
-            (m.currentScore, m.highScore, m.isMode1, m.moveCount) = (1200, 1200, false, 9);
+            BoardText.Fill(first.Board.TileValues, PlayedBoard);
+            (m.CurrentScore, m.HighScore, m.IsMode1, m.MoveCount) = (1200, 1200, false, 9);
             m.SaveCurrentGameStats();
 
             m.GameOverSave();
 
-            Assert.True(m.isNewGame);
+            Assert.True(m.IsNewGame);
             Assert.Equal((1, 0, 1, 1200, 2000f), (prefs.GetInt(IsNewGame), prefs.GetInt(MoveCount, -1),
                 prefs.GetInt(IsMode1), prefs.GetInt(HighScore), prefs.GetFloat(Threshold)));
         }
@@ -135,10 +135,10 @@ public sealed class SavedGameTests
         using var next = new GameFixture(preferences: prefs);
         next.Step();
         var g = next.Game;
-        Assert.Equal((true, 1200, 2000f, 0), (g.isNewGame, g.highScore, g.powerUpThreshold, g.currentScore));
+        Assert.Equal((true, 1200, 2000f, 0), (g.IsNewGame, g.HighScore, g.PowerUpThreshold, g.CurrentScore));
 
         next.Step();
-        Assert.All(next.Board.tileValues.Cast<int>(), v => Assert.Equal(0, v));
+        Assert.All(next.Board.TileValues.Cast<int>(), v => Assert.Equal(0, v));
     }
 
     [Fact]
@@ -149,23 +149,23 @@ public sealed class SavedGameTests
         StoredGame.WriteBoard(prefs, BoardText.Parse(PlayedBoard));
         prefs.SetInt(CurrentScore, 500);
         prefs.SetInt(MaxDiceValue, 6);
-        prefs.SetInt(FruitHolderType, 2);
-        prefs.SetInt(Fruit1, 4);
+        prefs.SetInt(PreferenceKeys.HolderShape, 2);
+        prefs.SetInt(HolderDie1, 4);
         using var game = new GameFixture(preferences: prefs);
         var offers = 0;
-        game.Events.OnSetActiveFruitHolder += _ => offers++;
+        game.Events.OnSetActiveDiceHolder += _ => offers++;
 
         game.Step();
-        Assert.Equal((true, false), (game.Game.isNewGame, game.Game.isDoingTutorial));
+        Assert.Equal((true, false), (game.Game.IsNewGame, game.Game.IsDoingTutorial));
         // Checked before the set-up frame: the holder offered there writes its own shape and dice.
-        Assert.Equal((HolderShape.None, 0), (game.Game.fruitHolderType, game.Game.fruit1));
+        Assert.Equal((HolderShape.None, 0), (game.Game.DiceHolderType, game.Game.Die1));
 
         game.Step();
         var g = game.Game;
         // Drawn at the offer, the game's first.
-        Assert.True(g.isHolderDrawn);
-        Assert.Equal((0, 2, 1500f), (g.currentScore, g.maxDiceValue, g.powerUpThreshold));
-        Assert.All(game.Board.tileValues.Cast<int>(), v => Assert.Equal(0, v));
+        Assert.True(g.IsHolderDrawn);
+        Assert.Equal((0, 2, 1500f), (g.CurrentScore, g.MaxDiceValue, g.PowerUpThreshold));
+        Assert.All(game.Board.TileValues.Cast<int>(), v => Assert.Equal(0, v));
         Assert.Equal(1, offers);
     }
 
@@ -179,7 +179,7 @@ public sealed class SavedGameTests
         var prefs = StoredGame.Running(rows);
         using var game = new GameFixture(preferences: prefs);
         var offers = 0;
-        game.Events.OnSetActiveFruitHolder += _ => offers++;
+        game.Events.OnSetActiveDiceHolder += _ => offers++;
 
         game.Step();
         Assert.Equal(0, offers);
@@ -188,9 +188,9 @@ public sealed class SavedGameTests
         Assert.Equal(gameOver ? 0 : 1, offers);
         // A full board goes to its continue offer; quitting there must find the same board again.
         Assert.Equal(BoardText.Parse(loaded ?? rows), StoredGame.StoredBoard(prefs));
-        Assert.Equal(25, game.Board.tiles.Length);
+        Assert.Equal(25, game.Board.Tiles.Length);
         game.Step();
-        Assert.Equal(BoardText.Parse(loaded ?? rows).Cast<int>().Count(v => v == 0), game.Board.tiles.Cast<Tile>().Count(t => t.isDroppable));
+        Assert.Equal(BoardText.Parse(loaded ?? rows).Cast<int>().Count(v => v == 0), game.Board.Tiles.Cast<Tile>().Count(t => t.IsDroppable));
     }
 
     [Fact]
@@ -199,8 +199,8 @@ public sealed class SavedGameTests
         var prefs = StoredGame.ReturningPlayer();
         using var game = new GameFixture(preferences: prefs);
         game.StartUp();
-        BoardText.Fill(game.Board.tileValues, "...../...../...../...../12378");
-        game.Game.powerUpThreshold = 2250f;
+        BoardText.Fill(game.Board.TileValues, "...../...../...../...../12378");
+        game.Game.PowerUpThreshold = 2250f;
 
         game.Game.SaveCurrentGameStats();
 
@@ -240,8 +240,8 @@ public sealed class SavedGameTests
 
         var expected = BoardText.Parse("5555./44444/33333/22222/11111");
         for (var x = 0; x < 5; x++) expected[x, 2] = expectedRow[x];
-        Assert.Equal(expected, game.Game.tileValues);
-        Assert.Equal(expectedRow.Count(v => v != 0), Enumerable.Range(0, 5).Count(x => !game.Board.tiles[x, 2].isDroppable));
+        Assert.Equal(expected, game.Game.TileValues);
+        Assert.Equal(expectedRow.Count(v => v != 0), Enumerable.Range(0, 5).Count(x => !game.Board.Tiles[x, 2].IsDroppable));
         Assert.True(warnings is [var line] && line.StartsWith("Saved board row Line3 is unusable", StringComparison.Ordinal),
             $"{damage} row: {string.Join(" | ", warnings)}");
         Assert.Equal(expected, StoredGame.StoredBoard(prefs));
@@ -249,28 +249,28 @@ public sealed class SavedGameTests
 
     public static TheoryData<string, Action<IPreferences>, Func<GameManager, object>, object> OutOfRangeValues => new()
     {
-        { "MaxDiceValue", p => p.DeleteKey(MaxDiceValue), g => g.maxDiceValue, 2 },
-        { "MaxDiceValue", p => p.SetInt(MaxDiceValue, 0), g => g.maxDiceValue, 2 },
-        { "MaxDiceValue", p => p.SetInt(MaxDiceValue, 7), g => g.maxDiceValue, 2 },
-        { "Threshold", p => p.SetFloat(Threshold, float.NaN), g => g.powerUpThreshold, 1500f },
-        { "Threshold", p => p.SetFloat(Threshold, float.PositiveInfinity), g => g.powerUpThreshold, 1500f },
-        { "Threshold", p => p.SetFloat(Threshold, 0f), g => g.powerUpThreshold, 1500f },
+        { "MaxDiceValue", p => p.DeleteKey(MaxDiceValue), g => g.MaxDiceValue, 2 },
+        { "MaxDiceValue", p => p.SetInt(MaxDiceValue, 0), g => g.MaxDiceValue, 2 },
+        { "MaxDiceValue", p => p.SetInt(MaxDiceValue, 7), g => g.MaxDiceValue, 2 },
+        { "Threshold", p => p.SetFloat(Threshold, float.NaN), g => g.PowerUpThreshold, 1500f },
+        { "Threshold", p => p.SetFloat(Threshold, float.PositiveInfinity), g => g.PowerUpThreshold, 1500f },
+        { "Threshold", p => p.SetFloat(Threshold, 0f), g => g.PowerUpThreshold, 1500f },
         // Below the threshold a new game starts with, the bar's remainder would divide by zero.
-        { "Threshold", p => p.SetFloat(Threshold, 0.5f), g => g.powerUpThreshold, 1500f },
-        { "Threshold", p => p.SetFloat(Threshold, 1e30f), g => g.powerUpThreshold, 1500f },
-        { "Threshold", p => p.SetInt(Threshold, 2000), g => g.powerUpThreshold, 1500f },
-        { "HighScore", p => p.SetString(HighScore, "5000"), g => g.highScore, 0 },
-        { "isMode1", p => { p.SetBool(IsMode1, true); p.SetString(IsMode1, "1"); }, g => g.isMode1, false },
-        { "HighScore", p => p.SetInt(HighScore, -1), g => g.highScore, 0 },
-        { "CurrentScore", p => p.SetInt(CurrentScore, -70), g => g.currentScore, 0 },
-        { "CurrentPowerUpScore", p => p.SetInt(CurrentPowerUpScore, -5), g => g.currentPowerUpScore, 0 },
-        { "moveCount", p => p.SetInt(MoveCount, -3), g => g.moveCount, 0 },
+        { "Threshold", p => p.SetFloat(Threshold, 0.5f), g => g.PowerUpThreshold, 1500f },
+        { "Threshold", p => p.SetFloat(Threshold, 1e30f), g => g.PowerUpThreshold, 1500f },
+        { "Threshold", p => p.SetInt(Threshold, 2000), g => g.PowerUpThreshold, 1500f },
+        { "HighScore", p => p.SetString(HighScore, "5000"), g => g.HighScore, 0 },
+        { "isMode1", p => { p.SetBool(IsMode1, true); p.SetString(IsMode1, "1"); }, g => g.IsMode1, false },
+        { "HighScore", p => p.SetInt(HighScore, -1), g => g.HighScore, 0 },
+        { "CurrentScore", p => p.SetInt(CurrentScore, -70), g => g.CurrentScore, 0 },
+        { "CurrentPowerUpScore", p => p.SetInt(CurrentPowerUpScore, -5), g => g.CurrentPowerUpScore, 0 },
+        { "moveCount", p => p.SetInt(MoveCount, -3), g => g.MoveCount, 0 },
         // A holder that cannot be rebuilt is drawn anew rather than offered broken.
-        { "FruitHolderType", p => p.SetInt(FruitHolderType, 3), g => g.isHolderDrawn, false },
-        { "FruitHolderType", p => p.DeleteKey(FruitHolderType), g => g.isHolderDrawn, false },
-        { "Fruit0", p => p.SetInt(Fruit0, 9), g => (g.fruit0, g.isHolderDrawn), (0, false) },
-        { "Fruit2", p => { p.SetInt(FruitHolderType, 2); p.SetInt(Fruit1, 3); p.SetInt(Fruit2, -1); },
-            g => (g.fruit1, g.fruit2, g.isHolderDrawn), (3, 0, false) },
+        { "FruitHolderType", p => p.SetInt(PreferenceKeys.HolderShape, 3), g => g.IsHolderDrawn, false },
+        { "FruitHolderType", p => p.DeleteKey(PreferenceKeys.HolderShape), g => g.IsHolderDrawn, false },
+        { "Fruit0", p => p.SetInt(HolderDie0, 9), g => (fruit0:g.Die0, isHolderDrawn:g.IsHolderDrawn), (0, false) },
+        { "Fruit2", p => { p.SetInt(PreferenceKeys.HolderShape, 2); p.SetInt(HolderDie1, 3); p.SetInt(HolderDie2, -1); },
+            g => (fruit1:g.Die1, fruit2:g.Die2, isHolderDrawn:g.IsHolderDrawn), (3, 0, false) },
     };
 
     [Theory]
@@ -290,15 +290,15 @@ public sealed class SavedGameTests
 
         Assert.Equal(expected, read(game.Game));
         Assert.Contains(key, Assert.Single(warnings));
-        Assert.Equal(BoardText.Parse(rows), game.Game.tileValues);
-        Assert.False(game.Game.isNewGame);
-        if (key != "CurrentScore") Assert.Equal(40, game.Game.currentScore);
+        Assert.Equal(BoardText.Parse(rows), game.Game.TileValues);
+        Assert.False(game.Game.IsNewGame);
+        if (key != "CurrentScore") Assert.Equal(40, game.Game.CurrentScore);
 
         // The game goes on from there: the board is built and a holder of real dice is offered.
         game.Step(GameFixture.StartUpFrames);
         var holder = new HolderDriver(game).Holder;
-        Assert.True(holder.gameObject.activeInHierarchy);
-        Assert.All(holder.value.Cast<int>(), v => Assert.InRange(v, 0, 7));
+        Assert.True(holder.GameObject.ActiveInHierarchy);
+        Assert.All(holder.Value.Cast<int>(), v => Assert.InRange(v, 0, 7));
         Assert.Single(warnings);
     }
 }

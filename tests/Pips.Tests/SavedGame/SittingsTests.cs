@@ -15,7 +15,7 @@ public sealed class SittingsTests
     private static string Offered(GameFixture game)
     {
         var g = game.Game;
-        return g.fruitHolderType == HolderShape.Pair ? $"{g.fruit1}{g.fruit2}" : $"{g.fruit0}";
+        return g.DiceHolderType == HolderShape.Pair ? $"{g.Die1}{g.Die2}" : $"{g.Die0}";
     }
 
     private static GameFixture Launch(MemoryPreferences prefs, int seed)

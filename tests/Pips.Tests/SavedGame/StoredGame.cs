@@ -20,8 +20,8 @@ public static class StoredGame
         var prefs = ReturningPlayer();
         prefs.SetBool(IsNewGame, false);
         prefs.SetInt(MaxDiceValue, 2);
-        prefs.SetInt(FruitHolderType, 1);
-        prefs.SetInt(Fruit0, 1);
+        prefs.SetInt(PreferenceKeys.HolderShape, 1);
+        prefs.SetInt(HolderDie0, 1);
         WriteBoard(prefs, BoardText.Parse(rows));
         return prefs;
     }

@@ -12,8 +12,8 @@ public sealed class AfterMoveTests
         driver.DropLeadOnCell(1, 0);
         game.StepSeconds(4f);
 
-        Assert.Equal(2, game.Board.tileValues[1, 0]);
-        Assert.Equal(BoardText.Format(game.Board.tileValues), BoardText.Format(StoredBoard(game)));
+        Assert.Equal(2, game.Board.TileValues[1, 0]);
+        Assert.Equal(BoardText.Format(game.Board.TileValues), BoardText.Format(StoredBoard(game)));
         Assert.Equal(30, game.Preferences.GetInt(PreferenceKeys.CurrentScore));
     }
 
@@ -22,23 +22,23 @@ public sealed class AfterMoveTests
     {
         var (game, driver) = Resumed("...../...../...../...../1.1..");
         using var _ = game;
-        game.Events.FruitHolderRestart();
-        game.Events.SetActiveFruitHolder(false);
-        BoardText.Fill(game.Board.tileValues, "12121/21212/12121/21212/12121");
+        game.Events.DiceHolderRestart();
+        game.Events.SetActiveDiceHolder(false);
+        BoardText.Fill(game.Board.TileValues, "12121/21212/12121/21212/12121");
         var offers = 0;
-        game.Events.OnSetActiveFruitHolder += _ => offers++;
+        game.Events.OnSetActiveDiceHolder += _ => offers++;
         var storedBefore = BoardText.Format(StoredBoard(game));
 
         game.Score.UpdatePowerUpBar();
 
         Assert.Equal(0, offers);
         Assert.Equal(storedBefore, BoardText.Format(StoredBoard(game)));
-        Assert.False(driver.Holder.gameObject.activeSelf);
+        Assert.False(driver.Holder.GameObject.ActiveSelf);
     }
 
     private static (GameFixture game, HolderDriver driver) Resumed(string rows)
     {
-        var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 1, rows: rows));
+        var game = new GameFixture(preferences: HolderDriver.Resumed(1, die0: 1, rows: rows));
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();

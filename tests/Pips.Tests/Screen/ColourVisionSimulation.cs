@@ -40,16 +40,16 @@ public static class ColourVisionSimulation
             ColourVision.Deuteranopia => Deuteranopia,
             _ => Tritanopia,
         };
-        var (r, g, b) = (Linear(colour.r), Linear(colour.g), Linear(colour.b));
+        var (r, g, b) = (Linear(colour.R), Linear(colour.G), Linear(colour.B));
         return new Color32(
             Encoded(m[0, 0] * r + m[0, 1] * g + m[0, 2] * b),
             Encoded(m[1, 0] * r + m[1, 1] * g + m[1, 2] * b),
             Encoded(m[2, 0] * r + m[2, 1] * g + m[2, 2] * b),
-            colour.a);
+            colour.A);
     }
 
     /// <summary>Relative luminance, 0 for black to 1 for white, as the web's accessibility guidelines define it.</summary>
-    public static double Luminance(Color32 c) => 0.2126 * Linear(c.r) + 0.7152 * Linear(c.g) + 0.0722 * Linear(c.b);
+    public static double Luminance(Color32 c) => 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
 
     /// <summary>The contrast ratio of two colours, 1 to 21.</summary>
     public static double Contrast(Color32 a, Color32 b)

@@ -21,42 +21,42 @@ public sealed class ContinueTests
 
     private sealed class RecordingAnalytics : IAnalytics
     {
-        public readonly List<string> events = [];
+        public List<string> Events { get; } = [];
 
         public void LogEvent(string name, string parameterName, string parameterValue) =>
-            events.Add($"{name} {parameterName}={parameterValue}");
+            Events.Add($"{name} {parameterName}={parameterValue}");
     }
 
     private sealed class BlockedGame : IDisposable
     {
-        public readonly RecordingAnalytics analytics = new();
-        public readonly MemoryPreferences prefs = StoredGame.Running(Blocked);
-        public readonly Engine engine;
-        public readonly GameSession session;
-        public int bombsLanded;
+        public RecordingAnalytics Analytics { get; } = new();
+        public MemoryPreferences Prefs { get; } = StoredGame.Running(Blocked);
+        public Engine Engine { get; }
+        public GameSession Session { get; }
+        public int BombsLanded { get; private set; }
 
         public BlockedGame()
         {
-            prefs.SetInt(CurrentScore, Score);
-            prefs.SetInt(HighScore, Best);
-            prefs.SetFloat(Threshold, 2250f);
-            engine = new Engine(new EngineOptions { Seed = GameFixture.DefaultSeed, Preferences = prefs, Analytics = analytics });
-            session = new GameSession(engine);
-            GameScene.Build(session);
-            session.board.OnPieceCued += (_, cue) => bombsLanded += cue == PieceCue.Explode ? 1 : 0;
+            Prefs.SetInt(CurrentScore, ContinueTests.Score);
+            Prefs.SetInt(HighScore, Best);
+            Prefs.SetFloat(Threshold, 2250f);
+            Engine = new Engine(new EngineOptions { Seed = GameFixture.DefaultSeed, Preferences = Prefs, Analytics = Analytics });
+            Session = new GameSession(Engine);
+            GameScene.Build(Session);
+            Session.Board.OnPieceCued += (_, cue) => BombsLanded += cue == PieceCue.Explode ? 1 : 0;
         }
 
-        public ScorePresenter score => session.scorePresenter;
+        public ScorePresenter Score => Session.ScorePresenter;
 
-        public GameOverPresenter gameOver => session.gameOverPresenter;
+        public GameOverPresenter GameOver => Session.GameOverPresenter;
 
-        public bool OfferIsUp => gameOver.continuePanel.transform.localScale == Vector3.One;
+        public bool OfferIsUp => GameOver.ContinuePanel.Transform.LocalScale == Vector3.One;
 
-        public bool GameOverIsUp => gameOver.gameOverPanel.transform.localScale != Vector3.Zero;
+        public bool GameOverIsUp => GameOver.GameOverPanel.Transform.LocalScale != Vector3.Zero;
 
         public void Step(int frames = 1)
         {
-            for (var i = 0; i < frames; i++) engine.Tick(GameFixture.FrameTime);
+            for (var i = 0; i < frames; i++) Engine.Tick(GameFixture.FrameTime);
         }
 
         public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / GameFixture.FrameTime));
@@ -70,17 +70,17 @@ public sealed class ContinueTests
         /// <summary>Starts the game; the full board goes to its offer at the second frame.</summary>
         public void ReachOffer() => StepUntil(() => OfferIsUp);
 
-        public void Dispose() => engine.Dispose();
+        public void Dispose() => Engine.Dispose();
     }
 
     /// <summary>The store holds the fresh game that follows the ended one: empty, its bar and continue new, the ended game's points its best.</summary>
     private static void AssertStoredFreshGame(BlockedGame game)
     {
-        var prefs = game.prefs;
+        var prefs = game.Prefs;
         AssertStoredBoard("...../...../...../...../.....", prefs);
         Assert.Equal((Score, 0, 1500f), (prefs.GetInt(HighScore, -1), prefs.GetInt(CurrentScore, -1), prefs.GetFloat(Threshold, 0f)));
         Assert.Equal((false, false), (prefs.GetBool(IsNewGame, true), prefs.GetBool(IsContinued, true)));
-        Assert.Equal(game.session.game.fruitHolderType, (HolderShape)prefs.GetInt(FruitHolderType, 0));
+        Assert.Equal(game.Session.Game.DiceHolderType, (HolderShape)prefs.GetInt(PreferenceKeys.HolderShape, 0));
     }
 
     private static void AssertStoredBoard(string expected, IPreferences prefs) =>
@@ -91,26 +91,26 @@ public sealed class ContinueTests
     {
         using var game = new BlockedGame();
         game.ReachOffer();
-        Assert.False(game.prefs.GetBool(IsContinued, false));
+        Assert.False(game.Prefs.GetBool(IsContinued, false));
 
-        game.gameOver.WatchAds();
+        game.GameOver.WatchAds();
         var flagStoredEarly = false;
         for (var i = 0; i < ContinueSeconds / GameFixture.FrameTime; i++)
         {
             game.Step();
             // A quit at any frame must find the flag and the board that belongs to it.
-            if (game.prefs.GetBool(IsContinued, false) && game.prefs.GetIntArray(BoardRows[2], new EngineLog())[2] != 0)
+            if (game.Prefs.GetBool(IsContinued, false) && game.Prefs.GetIntArray(BoardRows[2], new EngineLog())[2] != 0)
                 flagStoredEarly = true;
         }
 
         Assert.False(flagStoredEarly, "the used continue was stored before the cleared board");
-        Assert.True(game.prefs.GetBool(IsContinued, false));
-        Assert.Equal(BoardText.Format(BoardText.Parse(BlockedWithCentreCleared)), BoardText.Format(game.session.board.tileValues));
-        AssertStoredBoard(BlockedWithCentreCleared, game.prefs);
-        Assert.Equal((Score, 0), (game.prefs.GetInt(CurrentScore, -1), game.prefs.GetInt(CurrentPowerUpScore, -1)));
-        Assert.Equal(2250f, game.prefs.GetFloat(Threshold, 0f));
-        Assert.True(game.session.game.isFruitHolderSpawned, "play did not go on after the continue");
-        Assert.Empty(game.analytics.events);
+        Assert.True(game.Prefs.GetBool(IsContinued, false));
+        Assert.Equal(BoardText.Format(BoardText.Parse(BlockedWithCentreCleared)), BoardText.Format(game.Session.Board.TileValues));
+        AssertStoredBoard(BlockedWithCentreCleared, game.Prefs);
+        Assert.Equal((Score, 0), (game.Prefs.GetInt(CurrentScore, -1), game.Prefs.GetInt(CurrentPowerUpScore, -1)));
+        Assert.Equal(2250f, game.Prefs.GetFloat(Threshold, 0f));
+        Assert.True(game.Session.Game.IsDiceHolderSpawned, "play did not go on after the continue");
+        Assert.Empty(game.Analytics.Events);
     }
 
     [Fact]
@@ -119,17 +119,17 @@ public sealed class ContinueTests
         using var game = new BlockedGame();
         game.ReachOffer();
 
-        game.gameOver.WatchAds();
+        game.GameOver.WatchAds();
         // Once the first press has played out, as a second advert's reward would arrive.
         game.StepSeconds(0.5f);
-        game.gameOver.WatchAds();
-        game.gameOver.ContinueXButton();
+        game.GameOver.WatchAds();
+        game.GameOver.ContinueXButton();
         game.StepSeconds(ContinueSeconds + ExpirySeconds);
 
-        Assert.Equal(8, game.bombsLanded);
+        Assert.Equal(8, game.BombsLanded);
         Assert.False(game.GameOverIsUp, "the countdown ended the continued game");
-        Assert.Equal(BoardText.Format(BoardText.Parse(BlockedWithCentreCleared)), BoardText.Format(game.session.board.tileValues));
-        Assert.Empty(game.analytics.events);
+        Assert.Equal(BoardText.Format(BoardText.Parse(BlockedWithCentreCleared)), BoardText.Format(game.Session.Board.TileValues));
+        Assert.Empty(game.Analytics.Events);
     }
 
     public enum Ending { Declined, Expired }
@@ -143,26 +143,26 @@ public sealed class ContinueTests
         game.ReachOffer();
         if (ending == Ending.Declined)
         {
-            game.StepUntil(() => game.gameOver.xButton.transform.localScale == Vector3.One);
-            game.gameOver.ContinueXButton();
+            game.StepUntil(() => game.GameOver.XButton.Transform.LocalScale == Vector3.One);
+            game.GameOver.ContinueXButton();
         }
         else
         {
-            game.StepUntil(() => game.session.flow.state == FlowState.Resolving, ExpirySeconds);
+            game.StepUntil(() => game.Session.Flow.State == FlowState.Resolving, ExpirySeconds);
         }
 
         // Decided at the press or the countdown's end and stored at once, while the panels still
         // move: a quit now resumes the fresh game with the best the ended one made, never the blocked game.
         AssertStoredFreshGame(game);
-        Assert.Equal(["game_over score=100"], game.analytics.events);
+        Assert.Equal(["game_over score=100"], game.Analytics.Events);
         game.StepUntil(() => game.GameOverIsUp, ExpirySeconds);
         game.StepSeconds(2f);
 
         AssertStoredFreshGame(game);
-        Assert.Equal(["game_over score=100"], game.analytics.events);
-        Assert.Equal("300", game.gameOver.pointsText.text);
-        AssertStoredBoard("...../...../...../...../.....", game.prefs);
-        Assert.Equal($"{Score}", game.gameOver.pointsText.text);
+        Assert.Equal(["game_over score=100"], game.Analytics.Events);
+        Assert.Equal("300", game.GameOver.PointsText.Text);
+        AssertStoredBoard("...../...../...../...../.....", game.Prefs);
+        Assert.Equal($"{Score}", game.GameOver.PointsText.Text);
     }
 
     [Fact]
@@ -173,13 +173,13 @@ public sealed class ContinueTests
         game.StepUntil(() => game.GameOverIsUp, ExpirySeconds);
         game.StepSeconds(2f);
 
-        game.gameOver.WatchAds();
+        game.GameOver.WatchAds();
         game.StepSeconds(ContinueSeconds);
 
-        Assert.Equal(0, game.bombsLanded);
-        Assert.False(game.session.game.isContinuing);
-        Assert.False(game.prefs.GetBool(IsContinued, true));
-        Assert.True(BoardRules.IsEmpty(game.session.board.tileValues));
+        Assert.Equal(0, game.BombsLanded);
+        Assert.False(game.Session.Game.IsContinuing);
+        Assert.False(game.Prefs.GetBool(IsContinued, true));
+        Assert.True(BoardRules.IsEmpty(game.Session.Board.TileValues));
     }
 
     [Fact]
@@ -187,39 +187,39 @@ public sealed class ContinueTests
     {
         using var game = new BlockedGame();
         game.ReachOffer();
-        game.gameOver.WatchAds();
+        game.GameOver.WatchAds();
         game.StepSeconds(ContinueSeconds);
-        Assert.True(game.prefs.GetBool(IsContinued, false));
+        Assert.True(game.Prefs.GetBool(IsContinued, false));
 
         // The board fills again: this time it is the final game over, and the next game has its continue.
-        BoardText.Fill(game.session.board.tileValues, Blocked);
-        game.gameOver.GameOver();
+        BoardText.Fill(game.Session.Board.TileValues, Blocked);
+        game.GameOver.GameOver();
         game.StepSeconds(2f);
 
         Assert.True(game.GameOverIsUp);
         Assert.False(game.OfferIsUp);
-        Assert.False(game.prefs.GetBool(IsContinued, true));
-        Assert.Equal(["game_over score=100"], game.analytics.events);
+        Assert.False(game.Prefs.GetBool(IsContinued, true));
+        Assert.Equal(["game_over score=100"], game.Analytics.Events);
     }
 
     [Fact]
     public void A_drop_that_fills_the_board_and_then_merges_is_no_game_over()
     {
-        var prefs = HolderDriver.Resumed(1, fruit0: 1, rows: "12345/67123/45671/23451/7121.");
+        var prefs = HolderDriver.Resumed(1, die0: 1, rows: "12345/67123/45671/23451/7121.");
         using var game = new GameFixture(preferences: prefs);
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
         driver.DropLeadOnCell(4, 0);
-        Assert.True(BoardRules.IsFull(game.Board.shownValues), "the drop was not taken");
+        Assert.True(BoardRules.IsFull(game.Board.ShownValues), "the drop was not taken");
 
         // A piece of an earlier merge lands now, before this drop's merge has played.
         game.Score.UpdatePowerUpBar();
         game.StepSeconds(4f);
 
-        Assert.Equal(Vector3.Zero, game.GameOver.continuePanel.transform.localScale);
-        Assert.Equal(2, game.Board.tileValues[4, 0]);
-        Assert.True(game.Game.isFruitHolderSpawned, "no holder was offered after the merge");
+        Assert.Equal(Vector3.Zero, game.GameOver.ContinuePanel.Transform.LocalScale);
+        Assert.Equal(2, game.Board.TileValues[4, 0]);
+        Assert.True(game.Game.IsDiceHolderSpawned, "no holder was offered after the merge");
     }
 
     [Fact]
@@ -229,16 +229,16 @@ public sealed class ContinueTests
         game.ReachOffer();
 
         // The pieces of the move that filled the board arrive at the bar one by one.
-        game.score.UpdatePowerUpBar();
+        game.Score.UpdatePowerUpBar();
         game.StepSeconds(0.3f);
-        game.score.UpdatePowerUpBar();
-        game.gameOver.WatchAds();
+        game.Score.UpdatePowerUpBar();
+        game.GameOver.WatchAds();
         game.StepSeconds(ContinueSeconds + ExpirySeconds);
 
         Assert.False(game.GameOverIsUp, "a game-over panel covers the granted continue");
         Assert.False(game.OfferIsUp);
-        Assert.Equal(8, game.bombsLanded);
-        Assert.Empty(game.analytics.events);
+        Assert.Equal(8, game.BombsLanded);
+        Assert.Empty(game.Analytics.Events);
     }
 
     public enum AdvertEnd { ClosedEarly, FailedToShow }
@@ -250,29 +250,29 @@ public sealed class ContinueTests
     {
         ScriptedAdNetwork network = null!;
         using var game = new GameFixture(preferences: StoredGame.Running(Blocked),
-            services: new AdServices(adNetwork: engine => network = new ScriptedAdNetwork(engine)));
+            services: new AdServices(AdNetwork: engine => network = new ScriptedAdNetwork(engine)));
         game.Step(GameFixture.StartUpFrames + 3);
-        network.rewarded[^1].Loads();
-        StepUntil(game, () => game.GameOver.continuePanel.transform.localScale == Vector3.One);
+        network.Rewarded[^1].Loads();
+        StepUntil(game, () => game.GameOver.ContinuePanel.Transform.LocalScale == Vector3.One);
 
         game.GameOver.OnWatchAdsContinue();
-        var first = network.rewarded[^1];
-        Assert.Equal(1, first.shows);
+        var first = network.Rewarded[^1];
+        Assert.Equal(1, first.Shows);
         if (end == AdvertEnd.ClosedEarly) first.Closes();
         else first.FailsToShow();
         game.Step(3);
-        Assert.Equal(FlowState.ContinueOffer, game.Session.flow.state);
+        Assert.Equal(FlowState.ContinueOffer, game.Session.Flow.State);
 
-        var second = network.rewarded[^1];
+        var second = network.Rewarded[^1];
         second.Loads();
         game.GameOver.OnWatchAdsContinue();
-        Assert.Equal(2, network.rewarded.Sum(ad => ad.shows));
+        Assert.Equal(2, network.Rewarded.Sum(ad => ad.Shows));
         second.Earns();
         second.Closes();
         game.StepSeconds(ContinueSeconds);
 
         Assert.True(game.Preferences.GetBool(IsContinued, false), "the continue was lost");
-        Assert.Equal(Vector3.Zero, game.GameOver.gameOverPanel.transform.localScale);
+        Assert.Equal(Vector3.Zero, game.GameOver.GameOverPanel.Transform.LocalScale);
     }
 
     [Fact]
@@ -280,28 +280,28 @@ public sealed class ContinueTests
     {
         ScriptedAdNetwork network = null!;
         using var game = new GameFixture(preferences: StoredGame.Running(Blocked),
-            services: new AdServices(adNetwork: engine => network = new ScriptedAdNetwork(engine)));
+            services: new AdServices(AdNetwork: engine => network = new ScriptedAdNetwork(engine)));
         game.Step(GameFixture.StartUpFrames + 3);
-        network.rewarded[^1].Loads();
-        StepUntil(game, () => game.GameOver.continuePanel.transform.localScale == Vector3.One);
-        var waiting = game.Session.advertCards.waitingCard;
+        network.Rewarded[^1].Loads();
+        StepUntil(game, () => game.GameOver.ContinuePanel.Transform.LocalScale == Vector3.One);
+        var waiting = game.Session.AdvertCards.WaitingCard;
 
         game.GameOver.OnWatchAdsContinue();
-        var advert = network.rewarded[^1];
+        var advert = network.Rewarded[^1];
         // The advert's card holds the game's clock still while it is up, and pays at its end.
-        game.Engine.Time.timeScale = 0f;
+        game.Engine.Time.TimeScale = 0f;
         game.Step(30);
         advert.Earns();
         game.Step(30);
         advert.Closes();
-        game.Engine.Time.timeScale = 1f;
+        game.Engine.Time.TimeScale = 1f;
         game.StepSeconds(0.3f);
 
-        Assert.Equal(Vector3.Zero, game.GameOver.continuePanel.transform.localScale);
-        Assert.False(waiting.activeSelf, "the waiting card shows over the board");
-        Assert.True(game.GameOver.continueBomb.transform.localScale.X > 0f, "the bomb has not come yet");
+        Assert.Equal(Vector3.Zero, game.GameOver.ContinuePanel.Transform.LocalScale);
+        Assert.False(waiting.ActiveSelf, "the waiting card shows over the board");
+        Assert.True(game.GameOver.ContinueBomb.Transform.LocalScale.X > 0f, "the bomb has not come yet");
         game.StepSeconds(ContinueSeconds);
-        Assert.Equal(BoardText.Format(BoardText.Parse(BlockedWithCentreCleared)), BoardText.Format(game.Board.tileValues));
+        Assert.Equal(BoardText.Format(BoardText.Parse(BlockedWithCentreCleared)), BoardText.Format(game.Board.TileValues));
     }
 
     private static void StepUntil(GameFixture game, Func<bool> condition)

@@ -92,7 +92,7 @@ public sealed class CoverPressTableTests
         using var _ = untouchedOwner;
         var (pressedOwner, pressed) = Covers.Reach(cover, pressedSound);
         using var __ = pressedOwner;
-        var state = pressed.Session.flow.state;
+        var state = pressed.Session.Flow.State;
         Assert.Equal(Fingerprint(untouched, untouchedSound), Fingerprint(pressed, pressedSound));
 
         Covers.Press(pressed, control);
@@ -109,23 +109,23 @@ public sealed class CoverPressTableTests
     private static string Fingerprint(GameFixture game, RecordingSoundManager sound)
     {
         var session = game.Session;
-        var played = session.game;
+        var played = session.Game;
         var lines = new List<string>
         {
-            session.flow.state.ToString(),
-            BoardText.Format(session.board.tileValues),
-            $"score {played.currentScore} bar {played.currentPowerUpScore} of {played.powerUpThreshold} best {played.highScore} continued {played.isContinued}",
-            $"other game asked {session.otherGameAsked}",
-            $"review asked {session.reviewAsked}",
-            string.Join(" ", sound.played.Select(p => p.clip)),
+            session.Flow.State.ToString(),
+            BoardText.Format(session.Board.TileValues),
+            $"score {played.CurrentScore} bar {played.CurrentPowerUpScore} of {played.PowerUpThreshold} best {played.HighScore} continued {played.IsContinued}",
+            $"other game asked {session.OtherGameAsked}",
+            $"review asked {session.ReviewAsked}",
+            string.Join(" ", sound.Played.Select(p => p.clip)),
         };
         var (pause, gift, gameOver) = (game.Pause, game.Gift, game.GameOver);
         foreach (var shown in new[]
                  {
-                     pause.pausePanel, pause.statisticsPanel, gift.giftPanel, gift.choosePanel, gift.fruitHolder7, gift.horizontalRocket,
-                     gameOver.continuePanel, gameOver.gameOverPanel, game.Hud.diceSpawner, game.Hud.UIObject,
+                     pause.PausePanel, pause.StatisticsPanel, gift.GiftPanel, gift.ChoosePanel, gift.BombHolder, gift.HorizontalRocket,
+                     gameOver.ContinuePanel, gameOver.GameOverPanel, game.Hud.DiceSpawner, game.Hud.UIObject,
                  })
-            lines.Add($"{shown.name} {shown.activeSelf} {shown.transform.localScale}");
+            lines.Add($"{shown.Name} {shown.ActiveSelf} {shown.Transform.LocalScale}");
         var prefs = game.Preferences;
         foreach (var key in PreferenceKeys.All)
         {

@@ -13,7 +13,7 @@ public sealed class CoveredPressTests
     public enum HudControl { Pause, GiftIcon }
 
     private static SceneObject Control(GameFixture game, HudControl control) =>
-        control == HudControl.Pause ? game.Pause.pauseButton : game.Gift.giftButton;
+        control == HudControl.Pause ? game.Pause.PauseButton : game.Gift.GiftButton;
 
     [Theory]
     [InlineData(HudControl.Pause)]
@@ -21,18 +21,18 @@ public sealed class CoveredPressTests
     public void A_hud_control_does_nothing_while_the_free_gift_a_bombs_blast_earned_is_on_its_way(HudControl control)
     {
         using var play = Covers.BombThatFillsTheBar();
-        var game = play.game;
+        var game = play.Game;
         // The blast's points fill the bar once it has gone off: the free gift is decided there.
-        play.StepUntil(() => game.Game.currentPowerUpScore < 1500);
+        play.StepUntil(() => game.Game.CurrentPowerUpScore < 1500);
 
-        for (var i = 0; i < 40 && game.Session.flow.state != FlowState.GiftOffer; i++) Covers.TapOn(game, Control(game, control));
+        for (var i = 0; i < 40 && game.Session.Flow.State != FlowState.GiftOffer; i++) Covers.TapOn(game, Control(game, control));
         game.StepSeconds(PowerUpGame.OfferSeconds);
 
         Assert.True(play.GiftOfferIsUp, "no gift came");
-        Assert.Equal(FlowState.GiftOffer, game.Session.flow.state);
-        Assert.False(play.gift.isAdsPowerUp, "the free gift was turned into one paid for with an advert");
-        Assert.Equal(2250f, game.Game.powerUpThreshold);
-        Assert.Equal(Vector3.Zero, game.Pause.pausePanel.transform.localScale);
+        Assert.Equal(FlowState.GiftOffer, game.Session.Flow.State);
+        Assert.False(play.Gift.IsAdsPowerUp, "the free gift was turned into one paid for with an advert");
+        Assert.Equal(2250f, game.Game.PowerUpThreshold);
+        Assert.Equal(Vector3.Zero, game.Pause.PausePanel.Transform.LocalScale);
     }
 
     public enum UnderThePause { Resume, Statistics }
@@ -45,34 +45,34 @@ public sealed class CoveredPressTests
         using var play = new PowerUpGame("...../34521/...../.5...");
         play.FillTheBar();
         play.OpenAndChoose(2);
-        var game = play.game;
+        var game = play.Game;
         Covers.LaunchRocket(play);
         var launched = 0;
-        Covers.TapOn(game, game.Pause.pauseButton);
+        Covers.TapOn(game, game.Pause.PauseButton);
         launched += 2;
-        for (; !Covers.View(game).resume.canPress; launched++) game.Step();
+        for (; !Covers.View(game).Resume.CanPress; launched++) game.Step();
 
         // The blast goes off a second after the launch and ends the phase: the press spans that moment.
         if (press == UnderThePause.Resume)
         {
             for (; launched < 40; launched++) game.Step();
-            Covers.TapOn(game, game.Pause.resumeButton);
+            Covers.TapOn(game, game.Pause.ResumeButton);
         }
         else
         {
-            Covers.TapOn(game, game.Pause.statisticsButton);
+            Covers.TapOn(game, game.Pause.StatisticsButton);
             game.StepSeconds(2f);
-            Assert.Equal(VisibleScreen.Statistics, Covers.View(game).screen);
-            Covers.TapOn(game, game.Pause.statisticsBack);
+            Assert.Equal(VisibleScreen.Statistics, Covers.View(game).Screen);
+            Covers.TapOn(game, game.Pause.StatisticsBack);
             game.StepSeconds(1f);
-            Covers.TapOn(game, game.Pause.resumeButton);
+            Covers.TapOn(game, game.Pause.ResumeButton);
         }
         game.StepSeconds(2f);
 
-        Assert.Equal(FlowState.Playing, game.Session.flow.state);
-        Assert.Equal(Vector3.Zero, game.Pause.pausePanel.transform.localScale);
-        Assert.Equal(Vector3.Zero, game.Pause.statisticsPanel.transform.localScale);
-        Assert.True(Covers.View(game).holder.canPickUp, "play did not come back");
+        Assert.Equal(FlowState.Playing, game.Session.Flow.State);
+        Assert.Equal(Vector3.Zero, game.Pause.PausePanel.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, game.Pause.StatisticsPanel.Transform.LocalScale);
+        Assert.True(Covers.View(game).Holder.CanPickUp, "play did not come back");
     }
 
     public enum PowerUpUnderThePause { Rocket, BombGoingOff }
@@ -84,7 +84,7 @@ public sealed class CoveredPressTests
     {
         using var play = new PowerUpGame(".5.../45.../34.../.5...");
         play.FillTheBar();
-        var game = play.game;
+        var game = play.Game;
         if (powerUp == PowerUpUnderThePause.Rocket)
         {
             play.OpenAndChoose(3);
@@ -93,21 +93,21 @@ public sealed class CoveredPressTests
         {
             play.OpenAndChoose(1);
             Covers.DropBomb(play, 0, 4);
-            play.StepUntil(() => game.Session.flow.state == FlowState.BombBlast);
+            play.StepUntil(() => game.Session.Flow.State == FlowState.BombBlast);
         }
-        Covers.TapOn(game, game.Pause.pauseButton);
-        play.StepUntil(() => Covers.View(game).restart.canPress);
+        Covers.TapOn(game, game.Pause.PauseButton);
+        play.StepUntil(() => Covers.View(game).Restart.CanPress);
 
-        Covers.TapOn(game, game.Pause.restartButton);
-        play.StepUntil(() => Covers.View(game).restartConfirm.canPress);
-        Covers.TapOn(game, game.Pause.restartConfirmButton);
-        for (var i = 0; i < 10; i++) Covers.TapOn(game, game.Pause.pauseButton);
+        Covers.TapOn(game, game.Pause.RestartButton);
+        play.StepUntil(() => Covers.View(game).RestartConfirm.CanPress);
+        Covers.TapOn(game, game.Pause.RestartConfirmButton);
+        for (var i = 0; i < 10; i++) Covers.TapOn(game, game.Pause.PauseButton);
         game.StepSeconds(2f);
 
-        Assert.Equal(FlowState.Playing, game.Session.flow.state);
-        Assert.Equal(Vector3.Zero, game.Pause.pausePanel.transform.localScale);
-        Assert.True(Covers.View(game).holder.canPickUp, "the fresh game did not come");
-        Assert.True(BoardRules.IsEmpty(game.Board.tileValues));
+        Assert.Equal(FlowState.Playing, game.Session.Flow.State);
+        Assert.Equal(Vector3.Zero, game.Pause.PausePanel.Transform.LocalScale);
+        Assert.True(Covers.View(game).Holder.CanPickUp, "the fresh game did not come");
+        Assert.True(BoardRules.IsEmpty(game.Board.TileValues));
     }
 
     public enum ArrivingPanel { Pause, Gift }
@@ -119,28 +119,28 @@ public sealed class CoveredPressTests
     public void A_way_out_tapped_while_its_panel_still_grows_in_leaves_no_dim_over_play(ArrivingPanel panel)
     {
         using var play = new PowerUpGame("...../.3.../...../.....");
-        var game = play.game;
-        play.driver.WaitUntilDraggable();
+        var game = play.Game;
+        play.Driver.WaitUntilDraggable();
         SceneObject wayOut;
         if (panel == ArrivingPanel.Pause)
         {
-            Covers.TapOn(game, game.Pause.pauseButton);
-            wayOut = game.Pause.restartButton;
+            Covers.TapOn(game, game.Pause.PauseButton);
+            wayOut = game.Pause.RestartButton;
         }
         else
         {
-            play.driver.DropLeadOnCell(1, 0);
-            play.StepUntil(() => play.gift.giftPanel.transform.localScale.X > 0f);
-            wayOut = play.gift.skipButton;
+            play.Driver.DropLeadOnCell(1, 0);
+            play.StepUntil(() => play.Gift.GiftPanel.Transform.LocalScale.X > 0f);
+            wayOut = play.Gift.SkipButton;
         }
 
         for (var i = 0; i < 30; i++) Covers.TapOn(game, wayOut);
         if (panel == ArrivingPanel.Pause)
-            for (var i = 0; i < 30; i++) Covers.TapOn(game, game.Pause.restartConfirmButton);
+            for (var i = 0; i < 30; i++) Covers.TapOn(game, game.Pause.RestartConfirmButton);
         game.StepSeconds(PowerUpGame.SettleSeconds);
 
-        Assert.Equal(FlowState.Playing, game.Session.flow.state);
-        Assert.Equal(0, game.Hud.fadeBGSpriteRenderer.color.a);
-        Assert.True(Covers.View(game).holder.canPickUp, "play did not come back");
+        Assert.Equal(FlowState.Playing, game.Session.Flow.State);
+        Assert.Equal(0, game.Hud.FadeBGSpriteRenderer.Color.A);
+        Assert.True(Covers.View(game).Holder.CanPickUp, "play did not come back");
     }
 }

@@ -16,7 +16,7 @@ internal static class Covers
     /// <summary>Down and up again on <paramref name="control"/>, wherever it is now, shown or not.</summary>
     public static void TapOn(GameFixture game, SceneObject control)
     {
-        var at = game.Engine.MainCamera!.WorldToScreenPoint(control.transform.position);
+        var at = game.Engine.MainCamera!.WorldToScreenPoint(control.Transform.Position);
         TapAt(game, new Vector2(at.X, at.Y));
     }
 
@@ -79,29 +79,29 @@ internal static class Covers
     /// <summary>Lets the rocket go over row 3; its phase ends once it has flown.</summary>
     public static void LaunchRocket(PowerUpGame play)
     {
-        var game = play.game;
-        var finger = play.driver.Pixel(play.rocket.transform.position);
+        var game = play.Game;
+        var finger = play.Driver.Pixel(play.Rocket.Transform.Position);
         game.Engine.Input.ReportPointerDown(0, finger);
         game.Step();
         for (var left = 6; left > 0; left--)
         {
-            finger += (play.driver.Pixel(new Vector3(game.Board.tilePos[3, 3], 0f)) - play.driver.Pixel(play.rocket.transform.position)) / left;
+            finger += (play.Driver.Pixel(new Vector3(game.Board.TilePos[3, 3], 0f)) - play.Driver.Pixel(play.Rocket.Transform.Position)) / left;
             game.Engine.Input.ReportPointerDown(0, finger);
             game.Step();
         }
         game.Engine.Input.ReportPointerUp(0);
         game.Step();
-        Assert.False(play.rocket.col.enabled, "the rocket did not launch");
+        Assert.False(play.Rocket.Col.Enabled, "the rocket did not launch");
     }
 
     /// <summary>Drags the bomb holder to (x, y) and lets go; the phase ends there and the bomb goes off as it lands.</summary>
     public static void DropBomb(PowerUpGame play, int x, int y)
     {
-        var bomb = play.game.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;
-        StepUntil(play.game, () => bomb.selectable.enabled);
-        play.driver.PressAt(play.driver.Pixel(bomb.transform.position));
+        var bomb = play.Game.Object(HolderScene.BombHolderName).GetComponent<DiceHolder>()!;
+        StepUntil(play.Game, () => bomb.Selectable.Enabled);
+        play.Driver.PressAt(play.Driver.Pixel(bomb.Transform.Position));
         play.DragHolderTo(bomb, x, y);
-        play.driver.Release();
+        play.Driver.Release();
     }
 
     /// <summary>A bomb still in hand from the last run with the bar ten points short of full: its blast fills the bar.</summary>
@@ -124,7 +124,7 @@ internal static class Covers
             case Cover.MergeChain:
             {
                 // The one dropped on (1, 0) makes a two there, which takes the twos above it on to a three.
-                var game = Fixture(HolderDriver.Resumed(1, fruit0: 1, rows: "...../...../...../22.../1.1.."), sound);
+                var game = Fixture(HolderDriver.Resumed(1, die0: 1, rows: "...../...../...../22.../1.1.."), sound);
                 var driver = new HolderDriver(game);
                 driver.WaitUntilDraggable();
                 driver.DropLeadOnCell(1, 0);
@@ -134,16 +134,16 @@ internal static class Covers
             case Cover.BarFilling:
             {
                 var play = BombThatFillsTheBar(sound);
-                StepUntil(play.game, () => play.game.Game.currentPowerUpScore < 1500);
-                return (play, play.game);
+                StepUntil(play.Game, () => play.Game.Game.CurrentPowerUpScore < 1500);
+                return (play, game: play.Game);
             }
             case Cover.GiftArriving:
             {
                 var play = new PowerUpGame(".5.../45.../34.../.5...", sound: sound);
-                play.driver.WaitUntilDraggable();
-                play.driver.DropLeadOnCell(1, 0);
-                StepUntil(play.game, () => play.gift.giftPanel.transform.localScale.X > 0f);
-                return (play, play.game);
+                play.Driver.WaitUntilDraggable();
+                play.Driver.DropLeadOnCell(1, 0);
+                StepUntil(play.Game, () => play.Gift.GiftPanel.Transform.LocalScale.X > 0f);
+                return (play, game: play.Game);
             }
             case Cover.GiftOpening or Cover.GiftDeclined or Cover.HandingOver:
             {
@@ -151,21 +151,21 @@ internal static class Covers
                 play.FillTheBar();
                 if (cover == Cover.GiftDeclined)
                 {
-                    play.gift.SkipClosePanel();
+                    play.Gift.SkipClosePanel();
                 }
                 else
                 {
-                    play.gift.OnRewardGiftBox();
-                    play.game.StepSeconds(0.3f);
+                    play.Gift.OnRewardGiftBox();
+                    play.Game.StepSeconds(0.3f);
                 }
                 if (cover == Cover.HandingOver)
                 {
-                    StepUntil(play.game, () => play.gift.choosePanel.transform.localScale.X > 0f);
-                    play.gift.ChooseSlot(PowerUpKind.Bomb);
-                    play.gift.UsePowerUp();
+                    StepUntil(play.Game, () => play.Gift.ChoosePanel.Transform.LocalScale.X > 0f);
+                    play.Gift.ChooseSlot(PowerUpKind.Bomb);
+                    play.Gift.UsePowerUp();
                 }
-                play.game.Step(2);
-                return (play, play.game);
+                play.Game.Step(2);
+                return (play, game: play.Game);
             }
             case Cover.RocketFlight:
             {
@@ -173,7 +173,7 @@ internal static class Covers
                 play.FillTheBar();
                 play.OpenAndChoose((int)PowerUpKind.RowRocket);
                 LaunchRocket(play);
-                return (play, play.game);
+                return (play, game: play.Game);
             }
             case Cover.BombBlast:
             {
@@ -181,35 +181,35 @@ internal static class Covers
                 play.FillTheBar();
                 play.OpenAndChoose((int)PowerUpKind.Bomb);
                 DropBomb(play, 0, 4);
-                StepUntil(play.game, () => play.game.Session.flow.state == FlowState.BombBlast);
-                return (play, play.game);
+                StepUntil(play.Game, () => play.Game.Session.Flow.State == FlowState.BombBlast);
+                return (play, game: play.Game);
             }
             case Cover.PauseGrowingIn or Cover.Resuming or Cover.Statistics or Cover.RestartQuestion or Cover.Restarting:
             {
-                var game = Fixture(HolderDriver.Resumed(1, fruit0: 1, rows: SomeDice), sound);
+                var game = Fixture(HolderDriver.Resumed(1, die0: 1, rows: SomeDice), sound);
                 new HolderDriver(game).WaitUntilDraggable();
-                TapOn(game, game.Pause.pauseButton);
+                TapOn(game, game.Pause.PauseButton);
                 if (cover != Cover.PauseGrowingIn)
                 {
-                    StepUntil(game, () => View(game).resume.canPress);
+                    StepUntil(game, () => View(game).Resume.CanPress);
                     TapOn(game, cover switch
                     {
-                        Cover.Resuming => game.Pause.resumeButton,
-                        Cover.Statistics => game.Pause.statisticsButton,
-                        _ => game.Pause.restartButton,
+                        Cover.Resuming => game.Pause.ResumeButton,
+                        Cover.Statistics => game.Pause.StatisticsButton,
+                        _ => game.Pause.RestartButton,
                     });
                 }
                 if (cover == Cover.Restarting)
                 {
-                    StepUntil(game, () => View(game).restartConfirm.canPress);
-                    TapOn(game, game.Pause.restartConfirmButton);
+                    StepUntil(game, () => View(game).RestartConfirm.CanPress);
+                    TapOn(game, game.Pause.RestartConfirmButton);
                 }
                 return (game, game);
             }
             case Cover.ContinueCountdown or Cover.ContinueGranted:
             {
                 var game = Fixture(StoredGame.Running(Blocked), sound);
-                StepUntil(game, () => game.GameOver.continuePanel.transform.localScale == Vector3.One);
+                StepUntil(game, () => game.GameOver.ContinuePanel.Transform.LocalScale == Vector3.One);
                 if (cover == Cover.ContinueGranted)
                 {
                     // As the advert's reward grants it.
@@ -223,8 +223,8 @@ internal static class Covers
                 var prefs = StoredGame.Running(Blocked);
                 prefs.SetBool(IsContinued, true);
                 var game = Fixture(prefs, sound);
-                StepUntil(game, () => View(game).playAgain.canPress);
-                if (cover == Cover.PlayingAgain) TapOn(game, game.GameOver.playAgainTextObject);
+                StepUntil(game, () => View(game).PlayAgain.CanPress);
+                if (cover == Cover.PlayingAgain) TapOn(game, game.GameOver.PlayAgainTextObject);
                 return (game, game);
             }
             case Cover.TutorialStep:

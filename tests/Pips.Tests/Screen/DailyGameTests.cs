@@ -18,28 +18,28 @@ public sealed class DailyGameTests
     public void The_day_shows_under_the_score_in_the_daily_game_alone(bool daily)
     {
         using var game = new GameFixture();
-        if (daily) game.Session.dailyDay = new DateOnly(2027, 1, 5);
+        if (daily) game.Session.DailyDay = new DateOnly(2027, 1, 5);
         game.StartUp();
 
-        var label = game.Score.dailyText;
-        Assert.Equal(daily, label.gameObject.activeInHierarchy);
-        if (daily) Assert.Equal("Daily · 5 Jan", label.text);
+        var label = game.Score.DailyText;
+        Assert.Equal(daily, label.GameObject.ActiveInHierarchy);
+        if (daily) Assert.Equal("Daily · 5 Jan", label.Text);
     }
 
     [Fact]
     public void A_change_of_language_names_the_day_in_the_new_one()
     {
         using var game = new GameFixture();
-        game.Session.dailyDay = new DateOnly(2027, 1, 5);
+        game.Session.DailyDay = new DateOnly(2027, 1, 5);
         var player = new PanelKeyboard(game);
         player.PauseAndFocus(4);
         player.Press(Pips.Desktop.KeyCommand.Confirm);
-        player.Until(v => v.screen == VisibleScreen.Settings && v.language.canPress);
+        player.Until(v => v.Screen == VisibleScreen.Settings && v.Language.CanPress);
         player.Press(Pips.Desktop.KeyCommand.FocusNext);
         player.Press(Pips.Desktop.KeyCommand.FocusNext);
         player.Press(Pips.Desktop.KeyCommand.Confirm);
-        player.Until(_ => game.Session.texts.language == Language.German);
+        player.Until(_ => game.Session.Texts.Language == Language.German);
 
-        Assert.Equal("Tagesspiel · 5. Jan.", game.Score.dailyText.text);
+        Assert.Equal("Tagesspiel · 5. Jan.", game.Score.DailyText.Text);
     }
 }

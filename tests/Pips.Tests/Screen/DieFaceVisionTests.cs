@@ -58,7 +58,7 @@ public sealed class DieFaceVisionTests
         foreach (byte level in new byte[] { 0, 64, 128, 200, 255 })
         {
             var grey = ColourVisionSimulation.Seen(new Color32(level, level, level, 255), vision);
-            Assert.InRange(Math.Max(Math.Abs(grey.r - level), Math.Max(Math.Abs(grey.g - level), Math.Abs(grey.b - level))), 0, 1);
+            Assert.InRange(Math.Max(Math.Abs(grey.R - level), Math.Max(Math.Abs(grey.G - level), Math.Abs(grey.B - level))), 0, 1);
         }
         // Red against green for the first two, blue against green for the third: each looks near alike.
         var (a, b) = vision == ColourVision.Tritanopia
@@ -69,7 +69,7 @@ public sealed class DieFaceVisionTests
     }
 
     private static double Distance(Color32 a, Color32 b) =>
-        Math.Sqrt(Math.Pow(a.r - b.r, 2) + Math.Pow(a.g - b.g, 2) + Math.Pow(a.b - b.b, 2));
+        Math.Sqrt(Math.Pow(a.R - b.R, 2) + Math.Pow(a.G - b.G, 2) + Math.Pow(a.B - b.B, 2));
 
     private static string Name(int value) => value == Bomb ? "the bomb" : $"the {value}";
 
@@ -85,8 +85,8 @@ public sealed class DieFaceVisionTests
     private static Color32 OnCell(Color32 p)
     {
         var cell = Palette.CellTop;
-        var a = p.a / 255f;
-        return new Color32(ColourMath.ToByte(p.r * a + cell.r * (1 - a)), ColourMath.ToByte(p.g * a + cell.g * (1 - a)), ColourMath.ToByte(p.b * a + cell.b * (1 - a)), 255);
+        var a = p.A / 255f;
+        return new Color32(ColourMath.ToByte(p.R * a + cell.R * (1 - a)), ColourMath.ToByte(p.G * a + cell.G * (1 - a)), ColourMath.ToByte(p.B * a + cell.B * (1 - a)), 255);
     }
 
     private static double MeanDifference(double[] a, double[] b) => a.Zip(b, (x, y) => Math.Abs(x - y)).Average();

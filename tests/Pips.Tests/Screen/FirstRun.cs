@@ -14,7 +14,7 @@ internal sealed class FirstRun(GameFixture game)
 
     public HolderDriver Driver { get; } = new(game);
 
-    public bool TouchIsOn => game.Engine.Input.touchEnabled;
+    public bool TouchIsOn => game.Engine.Input.TouchEnabled;
 
     /// <summary>Steps until touch is back and the offered holder can be picked up.</summary>
     public void WaitForTouch()
@@ -23,15 +23,15 @@ internal sealed class FirstRun(GameFixture game)
         Assert.True(IsReady, "touch never came back with a draggable holder");
     }
 
-    private bool IsReady => TouchIsOn && Driver.Holder.gameObject.activeInHierarchy && Driver.Holder.selectable.enabled;
+    private bool IsReady => TouchIsOn && Driver.Holder.GameObject.ActiveInHierarchy && Driver.Holder.Selectable.Enabled;
 
     /// <summary>Drops the lead die on (x, y); true when the board took the holder and the next one was offered.</summary>
     public bool TryDrop(int x, int y)
     {
-        var offer = Driver.Holder.offerNumber;
+        var offer = Driver.Holder.OfferNumber;
         Driver.DropLeadOnCell(x, y);
         game.StepSeconds(DropSettleSeconds);
-        return Driver.Holder.offerNumber != offer;
+        return Driver.Holder.OfferNumber != offer;
     }
 
     /// <summary>Plays the guided moves before <paramref name="move"/> (1, 2 or 3) and waits until that one can be made.</summary>

@@ -31,7 +31,7 @@ public sealed class GameOverPanelTests
         for (var i = 0; i < PanelSeconds / GameFixture.FrameTime; i++)
         {
             game.Step();
-            if (game.GameOver.gameOverPanel.transform.localScale != Vector3.Zero) shown.Add(game.GameOver.pointsText.text);
+            if (game.GameOver.GameOverPanel.Transform.LocalScale != Vector3.Zero) shown.Add(game.GameOver.PointsText.Text);
         }
 
         Assert.Equal("1880", shown[^1]);
@@ -51,11 +51,11 @@ public sealed class GameOverPanelTests
         for (var i = 0; i < PanelSeconds / GameFixture.FrameTime; i++)
         {
             game.Step();
-            burst |= game.GameOver.newBestBurst.isPlaying;
+            burst |= game.GameOver.NewBestBurst.IsPlaying;
         }
 
         Assert.Equal(bursts, burst);
-        Assert.Equal(best < Score, game.GameOver.newBestMark.activeSelf);
+        Assert.Equal(best < Score, game.GameOver.NewBestMark.ActiveSelf);
     }
 
     /// <summary>The game-over sound comes with the panel; the new best's waits for the count to reach it, and sounds with the burst.</summary>
@@ -70,7 +70,7 @@ public sealed class GameOverPanelTests
             game.Step();
             overFrame ??= sound.Count(SoundCatalog.GameOver) > 0 ? frame : null;
             bestFrame ??= sound.Count(SoundCatalog.NewBest) > 0 ? frame : null;
-            burstFrame ??= game.GameOver.newBestBurst.isPlaying ? frame : null;
+            burstFrame ??= game.GameOver.NewBestBurst.IsPlaying ? frame : null;
         }
 
         Assert.NotNull(overFrame);
@@ -86,24 +86,24 @@ public sealed class GameOverPanelTests
         using var game = FinalGameOver(best: 5000);
         game.StepSeconds(PanelSeconds);
 
-        var drawn = game.GameOver.gameOverPanel.GetComponentsInChildren<SpriteRenderer>().Where(r => r.sprite is not null).ToList();
-        var card = Bounds(drawn.MaxBy(r => r.sprite!.width * r.sprite.height)!);
-        foreach (var control in new[] { game.GameOver.playAgainTextObject, game.GameOver.reviewButton })
+        var drawn = game.GameOver.GameOverPanel.GetComponentsInChildren<SpriteRenderer>().Where(r => r.Sprite is not null).ToList();
+        var card = Bounds(drawn.MaxBy(r => r.Sprite!.Width * r.Sprite.Height)!);
+        foreach (var control in new[] { game.GameOver.PlayAgainTextObject, game.GameOver.ReviewButton })
         {
             var box = Bounds(control.GetComponent<SpriteRenderer>()!);
-            Assert.True(box.left >= card.left + Spacing.Gap - 1e-4f && box.right <= card.right - Spacing.Gap + 1e-4f
-                && box.bottom >= card.bottom + Spacing.Gap - 1e-4f && box.top <= card.top - Spacing.Gap + 1e-4f,
-                $"{control.name} at {box} is not a gap inside the card at {card}");
+            Assert.True(box.Left >= card.Left + Spacing.Gap - 1e-4f && box.Right <= card.Right - Spacing.Gap + 1e-4f
+                && box.Bottom >= card.Bottom + Spacing.Gap - 1e-4f && box.Top <= card.Top - Spacing.Gap + 1e-4f,
+                $"{control.Name} at {box} is not a gap inside the card at {card}");
         }
     }
 
-    private readonly record struct Box(float left, float right, float bottom, float top);
+    private readonly record struct Box(float Left, float Right, float Bottom, float Top);
 
     private static Box Bounds(SpriteRenderer drawn)
     {
-        var (width, height) = (drawn.sprite!.width, drawn.sprite.height);
-        var scale = drawn.transform.lossyScale;
-        var at = drawn.transform.position;
+        var (width, height) = (drawn.Sprite!.Width, drawn.Sprite.Height);
+        var scale = drawn.Transform.LossyScale;
+        var at = drawn.Transform.Position;
         return new Box(at.X - width * scale.X / 2f, at.X + width * scale.X / 2f, at.Y - height * scale.Y / 2f, at.Y + height * scale.Y / 2f);
     }
 
@@ -112,14 +112,14 @@ public sealed class GameOverPanelTests
     {
         using var game = FinalGameOver(best: 5000);
         game.StepSeconds(PanelSeconds);
-        var playAgain = Covers.View(game).playAgain;
-        Assert.True(playAgain.canPress);
-        Assert.Equal(Vector3.Zero, game.Hud.UIObject.transform.localScale);
+        var playAgain = Covers.View(game).PlayAgain;
+        Assert.True(playAgain.CanPress);
+        Assert.Equal(Vector3.Zero, game.Hud.UIObject.Transform.LocalScale);
 
-        Covers.TapAt(game, playAgain.position);
+        Covers.TapAt(game, playAgain.Position);
         game.StepSeconds(0.2f);
 
-        Assert.True(game.Hud.UIObject.transform.localScale.X > 0.5f, "the HUD is still away");
-        Assert.True(game.GameOver.gameOverPanel.transform.localScale.X > 0f, "the panel went before the HUD came");
+        Assert.True(game.Hud.UIObject.Transform.LocalScale.X > 0.5f, "the HUD is still away");
+        Assert.True(game.GameOver.GameOverPanel.Transform.LocalScale.X > 0f, "the panel went before the HUD came");
     }
 }

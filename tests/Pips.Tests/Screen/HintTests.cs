@@ -16,39 +16,39 @@ public sealed class HintTests
         var prefs = StoredGame.Running(rows);
         if (pair)
         {
-            prefs.SetInt(PreferenceKeys.FruitHolderType, 2);
-            prefs.SetInt(PreferenceKeys.Fruit1, 2);
-            prefs.SetInt(PreferenceKeys.Fruit2, 1);
+            prefs.SetInt(PreferenceKeys.HolderShape, 2);
+            prefs.SetInt(PreferenceKeys.HolderDie1, 2);
+            prefs.SetInt(PreferenceKeys.HolderDie2, 1);
         }
         using var game = new GameFixture(preferences: prefs);
         var view = new PlayerView();
         StepUntil(game, () =>
         {
             view.Refresh(game.Session);
-            return view.holder.canPickUp && view.hintButton.canPress;
+            return view.Holder.CanPickUp && view.HintButton.CanPress;
         });
         var stored = prefs.Values.ToDictionary();
-        var version = prefs.version;
-        var board = BoardText.Format(game.Board.tileValues);
-        var dice = view.holder.dice.ToArray();
-        var expected = new MoveSearch(new BoardWeights()).BestDrop(game.Board.tileValues, dice[0], pair ? dice[1] : 0, game.Game.maxDiceValue);
+        var version = prefs.Version;
+        var board = BoardText.Format(game.Board.TileValues);
+        var dice = view.Holder.Dice.ToArray();
+        var expected = new MoveSearch(new BoardWeights()).BestDrop(game.Board.TileValues, dice[0], pair ? dice[1] : 0, game.Game.MaxDiceValue);
 
-        game.Session.hintPresenter.ShowHint();
+        game.Session.HintPresenter.ShowHint();
         game.Step();
 
-        var hint = game.Session.hintPresenter;
-        var cells = pair ? new[] { expected.cell, BoardRules.PartnerCell(expected.cell, expected.rotation) } : [expected.cell];
-        Assert.Equal(cells, hint.ghostCells);
+        var hint = game.Session.HintPresenter;
+        var cells = pair ? new[] { expected.Cell, BoardRules.PartnerCell(expected.Cell, expected.Rotation) } : [expected.Cell];
+        Assert.Equal(cells, hint.GhostCells);
         for (var i = 0; i < cells.Length; i++)
         {
-            Assert.True(hint.ghosts[i].gameObject.activeInHierarchy);
-            Assert.Equal(game.Board.tilePos[cells[i].x, cells[i].y], new System.Numerics.Vector2(hint.ghosts[i].transform.position.X, hint.ghosts[i].transform.position.Y));
-            Assert.Equal(SpriteCatalog.HintGhosts[dice[i]], hint.ghosts[i].sprite);
+            Assert.True(hint.Ghosts[i].GameObject.ActiveInHierarchy);
+            Assert.Equal(game.Board.TilePos[cells[i].X, cells[i].Y], new System.Numerics.Vector2(hint.Ghosts[i].Transform.Position.X, hint.Ghosts[i].Transform.Position.Y));
+            Assert.Equal(SpriteCatalog.HintGhosts[dice[i]], hint.Ghosts[i].Sprite);
         }
-        Assert.Equal(1, hint.hintsThisGame);
-        Assert.Equal(version, prefs.version);
+        Assert.Equal(1, hint.HintsThisGame);
+        Assert.Equal(version, prefs.Version);
         Assert.Equal(stored, prefs.Values.ToDictionary());
-        Assert.Equal(board, BoardText.Format(game.Board.tileValues));
+        Assert.Equal(board, BoardText.Format(game.Board.TileValues));
     }
 
     [Fact]
@@ -59,25 +59,25 @@ public sealed class HintTests
         StepUntil(game, () =>
         {
             view.Refresh(game.Session);
-            return view.holder.canPickUp && view.hintButton.canPress;
+            return view.Holder.CanPickUp && view.HintButton.CanPress;
         });
-        var hint = game.Session.hintPresenter;
+        var hint = game.Session.HintPresenter;
         hint.ShowHint();
         game.Step();
-        Assert.NotEmpty(hint.ghostCells);
+        Assert.NotEmpty(hint.GhostCells);
 
-        hint.holder.PickUp();
+        hint.Holder.PickUp();
         game.Step();
-        Assert.Empty(hint.ghostCells);
-        Assert.All(hint.ghosts, g => Assert.False(g.gameObject.activeInHierarchy));
+        Assert.Empty(hint.GhostCells);
+        Assert.All(hint.Ghosts, g => Assert.False(g.GameObject.ActiveInHierarchy));
 
-        hint.holder.FingerUp();
+        hint.Holder.FingerUp();
         game.Pause.PauseGame();
         game.StepSeconds(1f);
         hint.ShowHint();
         game.Step();
-        Assert.Empty(hint.ghostCells);
-        Assert.Equal(1, hint.hintsThisGame);
+        Assert.Empty(hint.GhostCells);
+        Assert.Equal(1, hint.HintsThisGame);
     }
 
     private static void StepUntil(GameFixture game, Func<bool> condition)

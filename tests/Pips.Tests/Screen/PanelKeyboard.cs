@@ -7,28 +7,28 @@ internal sealed class PanelKeyboard(GameFixture game)
 {
     private const int ReadyLimit = 600;
 
-    public readonly KeyboardPlayer keyboard = new();
-    public readonly PlayerView view = new();
+    public KeyboardPlayer Keyboard { get; } = new();
+    public PlayerView View { get; } = new();
 
     public void Press(params KeyCommand[] commands)
     {
-        keyboard.Play(game.Session, commands);
+        Keyboard.Play(game.Session, commands);
         game.Step();
-        view.Refresh(game.Session);
+        View.Refresh(game.Session);
     }
 
     public void Until(Func<PlayerView, bool> condition)
     {
-        for (var i = 0; i < ReadyLimit && !condition(view); i++) Press();
-        Assert.True(condition(view), "the game did not get there");
+        for (var i = 0; i < ReadyLimit && !condition(View); i++) Press();
+        Assert.True(condition(View), "the game did not get there");
     }
 
     /// <summary>Pauses and moves the focus ring <paramref name="steps"/> controls on from Resume.</summary>
     public void PauseAndFocus(int steps)
     {
-        Until(v => v.pauseButton.canPress);
+        Until(v => v.PauseButton.CanPress);
         Press(KeyCommand.Pause);
-        Until(v => v.screen == VisibleScreen.Paused && v.resume.canPress);
+        Until(v => v.Screen == VisibleScreen.Paused && v.Resume.CanPress);
         Press();
         for (var i = 0; i < steps; i++) Press(KeyCommand.Right);
     }

@@ -17,8 +17,8 @@ public sealed class PauseTests
     private static void Tap(GameFixture game, Func<PlayerView, ControlView> control)
     {
         var target = control(View(game));
-        Assert.True(target.canPress, "the control cannot be pressed");
-        Covers.TapAt(game, target.position);
+        Assert.True(target.CanPress, "the control cannot be pressed");
+        Covers.TapAt(game, target.Position);
     }
 
     private static PlayerView View(GameFixture game) => Covers.View(game);
@@ -32,21 +32,21 @@ public sealed class PauseTests
             if (condition(view)) return;
             game.Step();
         }
-        Assert.Fail($"the game never got there; it shows {view.screen}");
+        Assert.Fail($"the game never got there; it shows {view.Screen}");
     }
 
     private static void PauseByControl(GameFixture game)
     {
-        Tap(game, view => view.pauseButton);
-        StepUntil(game, view => view.screen == VisibleScreen.Paused && view.resume.canPress);
+        Tap(game, view => view.PauseButton);
+        StepUntil(game, view => view.Screen == VisibleScreen.Paused && view.Resume.CanPress);
     }
 
     /// <summary>Restart on the pause panel, then the question's confirm.</summary>
     private static void RestartByControl(GameFixture game)
     {
-        Tap(game, view => view.restart);
-        StepUntil(game, view => view.screen == VisibleScreen.RestartQuestion && view.restartConfirm.canPress);
-        Tap(game, view => view.restartConfirm);
+        Tap(game, view => view.Restart);
+        StepUntil(game, view => view.Screen == VisibleScreen.RestartQuestion && view.RestartConfirm.CanPress);
+        Tap(game, view => view.RestartConfirm);
     }
 
     /// <summary>Everything a player can see of the game, and what is stored of it.</summary>
@@ -54,14 +54,14 @@ public sealed class PauseTests
     {
         var holder = new HolderDriver(game).Holder;
         var stored = string.Join(",", Enumerable.Range(0, 5).Select(y => string.Join("", game.Preferences.GetIntArray(BoardRows[y], new EngineLog()) ?? [])));
-        return $"{BoardText.Format(game.Board.tileValues)} holder {holder.type}:{holder.fruit0Script?.value}{holder.fruit1Script?.value} " +
-            $"score {game.Game.currentScore} bar {game.Game.currentPowerUpScore} stored {stored} {game.Preferences.GetInt(CurrentScore)}";
+        return $"{BoardText.Format(game.Board.TileValues)} holder {holder.Type}:{holder.Die0Script?.Value}{holder.Die1Script?.Value} " +
+            $"score {game.Game.CurrentScore} bar {game.Game.CurrentPowerUpScore} stored {stored} {game.Preferences.GetInt(CurrentScore)}";
     }
 
     [Fact]
     public void Pausing_and_resuming_through_the_controls_leaves_the_game_where_it_was()
     {
-        var prefs = HolderDriver.Resumed(2, fruit0: 1, fruit1: 2, fruit2: 1, rows: SomeDice);
+        var prefs = HolderDriver.Resumed(2, die0: 1, die1: 2, die2: 1, rows: SomeDice);
         prefs.SetInt(CurrentScore, 420);
         using var game = new GameFixture(preferences: prefs);
         var driver = new HolderDriver(game);
@@ -70,37 +70,37 @@ public sealed class PauseTests
         var before = Where(game);
 
         PauseByControl(game);
-        Assert.False(View(game).holder.canPickUp, "the holder can be taken under the pause panel");
+        Assert.False(View(game).Holder.CanPickUp, "the holder can be taken under the pause panel");
         game.StepSeconds(PanelSeconds);
-        Tap(game, view => view.resume);
-        StepUntil(game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
+        Tap(game, view => view.Resume);
+        StepUntil(game, view => view.Screen == VisibleScreen.Board && view.Holder.CanPickUp);
 
         Assert.Equal(before, Where(game));
-        Assert.Equal(FlowState.Playing, game.Session.flow.state);
+        Assert.Equal(FlowState.Playing, game.Session.Flow.State);
         driver.DropLeadOnCell(0, 0);
         game.StepSeconds(PowerUpGame.SettleSeconds);
-        Assert.NotEqual(0, game.Board.tileValues[0, 0]);
+        Assert.NotEqual(0, game.Board.TileValues[0, 0]);
     }
 
     [Fact]
     public void The_pause_control_does_nothing_while_a_merge_plays_out()
     {
-        var prefs = HolderDriver.Resumed(1, fruit0: 1, rows: "...../...../...../...../1.1..");
+        var prefs = HolderDriver.Resumed(1, die0: 1, rows: "...../...../...../...../1.1..");
         using var game = new GameFixture(preferences: prefs);
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
         driver.DropLeadOnCell(1, 0);
-        for (var i = 0; i < 120 && game.Session.flow.Accepts(FlowControl.Pause); i++) game.Step();
-        Assert.False(game.Session.flow.Accepts(FlowControl.Pause), "the merge left pausing open");
+        for (var i = 0; i < 120 && game.Session.Flow.Accepts(FlowControl.Pause); i++) game.Step();
+        Assert.False(game.Session.Flow.Accepts(FlowControl.Pause), "the merge left pausing open");
 
-        game.Engine.Input.ReportPointerDown(0, View(game).pauseButton.position);
+        game.Engine.Input.ReportPointerDown(0, View(game).PauseButton.Position);
         game.Step(3);
         game.Engine.Input.ReportPointerUp(0);
         game.StepSeconds(PanelSeconds);
 
-        Assert.NotEqual(VisibleScreen.Paused, View(game).screen);
-        Assert.Equal(2, game.Board.tileValues[1, 0]);
+        Assert.NotEqual(VisibleScreen.Paused, View(game).Screen);
+        Assert.Equal(2, game.Board.TileValues[1, 0]);
         driver.WaitUntilDraggable();
         PauseByControl(game);
     }
@@ -111,42 +111,42 @@ public sealed class PauseTests
         using var play = new PowerUpGame(".5.../45.../34.../.5...");
         play.FillTheBar();
         play.OpenAndChoose(1);
-        var bomb = play.game.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;
-        Assert.True(bomb.gameObject.activeInHierarchy);
+        var bomb = play.Game.Object(HolderScene.BombHolderName).GetComponent<DiceHolder>()!;
+        Assert.True(bomb.GameObject.ActiveInHierarchy);
 
-        PauseByControl(play.game);
-        Tap(play.game, view => view.resume);
-        StepUntil(play.game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
-        Assert.Equal(FlowState.PowerUpPhase, play.game.Session.flow.state);
+        PauseByControl(play.Game);
+        Tap(play.Game, view => view.Resume);
+        StepUntil(play.Game, view => view.Screen == VisibleScreen.Board && view.Holder.CanPickUp);
+        Assert.Equal(FlowState.PowerUpPhase, play.Game.Session.Flow.State);
 
-        play.driver.PressAt(play.driver.Pixel(bomb.transform.position));
+        play.Driver.PressAt(play.Driver.Pixel(bomb.Transform.Position));
         play.DragHolderTo(bomb, 0, 4);
-        play.driver.Release();
-        play.game.StepSeconds(PowerUpGame.SettleSeconds);
+        play.Driver.Release();
+        play.Game.StepSeconds(PowerUpGame.SettleSeconds);
 
-        Assert.False(bomb.gameObject.activeSelf);
-        Assert.Equal(FlowState.Playing, play.game.Session.flow.state);
-        play.driver.WaitUntilDraggable();
-        Assert.Equal(Vector3.One, play.score.fruitHolder.transform.localScale);
+        Assert.False(bomb.GameObject.ActiveSelf);
+        Assert.Equal(FlowState.Playing, play.Game.Session.Flow.State);
+        play.Driver.WaitUntilDraggable();
+        Assert.Equal(Vector3.One, play.Score.DiceHolder.Transform.LocalScale);
     }
 
     [Fact]
     public void Restart_on_the_pause_panel_asks_first_and_leaves_the_game_as_it_was_meanwhile()
     {
-        var prefs = HolderDriver.Resumed(2, fruit0: 1, fruit1: 2, fruit2: 1, rows: SomeDice);
+        var prefs = HolderDriver.Resumed(2, die0: 1, die1: 2, die2: 1, rows: SomeDice);
         prefs.SetInt(CurrentScore, 420);
         using var game = new GameFixture(preferences: prefs);
         new HolderDriver(game).WaitUntilDraggable();
         var before = Where(game);
 
         PauseByControl(game);
-        Tap(game, view => view.restart);
+        Tap(game, view => view.Restart);
         game.StepSeconds(PanelSeconds);
 
         Assert.Equal(before, Where(game));
-        Assert.Equal(FlowState.RestartQuestion, game.Session.flow.state);
-        Assert.Equal(Vector3.Zero, game.Pause.pausePanel.transform.localScale);
-        Assert.Equal(Vector3.One, game.Pause.restartPanel.transform.localScale);
+        Assert.Equal(FlowState.RestartQuestion, game.Session.Flow.State);
+        Assert.Equal(Vector3.Zero, game.Pause.PausePanel.Transform.LocalScale);
+        Assert.Equal(Vector3.One, game.Pause.RestartPanel.Transform.LocalScale);
     }
 
     [Theory]
@@ -156,31 +156,31 @@ public sealed class PauseTests
     {
         using var game = new GameFixture();
         var labels = game.Object(panel).GetComponentsInChildren<TextElement>(includeInactive: true)
-            .Where(text => text.transform.parent?.gameObject.GetComponent<Button>() is not null).ToList();
+            .Where(text => text.Transform.Parent?.GameObject.GetComponent<Button>() is not null).ToList();
 
-        Assert.Equal([primary], labels.Where(text => text.color == TextStyles.PrimaryButton.ink).Select(text => text.text));
-        Assert.All(labels.Where(text => text.text != primary), text => Assert.Equal(TextStyles.SecondaryButton.ink, text.color));
+        Assert.Equal([primary], labels.Where(text => text.Color == TextStyles.PrimaryButton.Ink).Select(text => text.Text));
+        Assert.All(labels.Where(text => text.Text != primary), text => Assert.Equal(TextStyles.SecondaryButton.Ink, text.Color));
     }
 
     [Fact]
     public void Cancelling_the_restart_question_brings_the_pause_panel_back_and_resume_plays_on_the_same_game()
     {
-        var prefs = HolderDriver.Resumed(2, fruit0: 1, fruit1: 2, fruit2: 1, rows: SomeDice);
+        var prefs = HolderDriver.Resumed(2, die0: 1, die1: 2, die2: 1, rows: SomeDice);
         prefs.SetInt(CurrentScore, 420);
         using var game = new GameFixture(preferences: prefs);
         new HolderDriver(game).WaitUntilDraggable();
         var before = Where(game);
 
         PauseByControl(game);
-        Tap(game, view => view.restart);
-        StepUntil(game, view => view.restartCancel.canPress);
-        Tap(game, view => view.restartCancel);
-        StepUntil(game, view => view.screen == VisibleScreen.Paused && view.resume.canPress);
+        Tap(game, view => view.Restart);
+        StepUntil(game, view => view.RestartCancel.CanPress);
+        Tap(game, view => view.RestartCancel);
+        StepUntil(game, view => view.Screen == VisibleScreen.Paused && view.Resume.CanPress);
         game.StepSeconds(PanelSeconds);
-        Assert.Equal(Vector3.Zero, game.Pause.restartPanel.transform.localScale);
-        Assert.Equal(Vector3.One, game.Pause.pausePanel.transform.localScale);
-        Tap(game, view => view.resume);
-        StepUntil(game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
+        Assert.Equal(Vector3.Zero, game.Pause.RestartPanel.Transform.LocalScale);
+        Assert.Equal(Vector3.One, game.Pause.PausePanel.Transform.LocalScale);
+        Tap(game, view => view.Resume);
+        StepUntil(game, view => view.Screen == VisibleScreen.Board && view.Holder.CanPickUp);
 
         Assert.Equal(before, Where(game));
     }
@@ -188,34 +188,34 @@ public sealed class PauseTests
     [Fact]
     public void The_keyboard_reaches_the_restart_question_on_cancel_back_takes_it_away_and_confirm_restarts()
     {
-        var prefs = HolderDriver.Resumed(1, fruit0: 1, rows: SomeDice);
+        var prefs = HolderDriver.Resumed(1, die0: 1, rows: SomeDice);
         using var game = new GameFixture(preferences: prefs);
         var player = new PanelKeyboard(game);
 
         player.PauseAndFocus(1);
         player.Press(KeyCommand.Confirm);
-        player.Until(v => v.screen == VisibleScreen.RestartQuestion && v.restartCancel.canPress);
+        player.Until(v => v.Screen == VisibleScreen.RestartQuestion && v.RestartCancel.CanPress);
         player.Press();
-        Assert.NotNull(player.keyboard.focused);
-        Assert.InRange(Vector2.Distance(player.view.restartCancel.position, player.keyboard.focused.position), 0f, 4f);
+        Assert.NotNull(player.Keyboard.focused);
+        Assert.InRange(Vector2.Distance(player.View.RestartCancel.Position, player.Keyboard.focused.Position), 0f, 4f);
         player.Press(KeyCommand.Back);
-        player.Until(v => v.screen == VisibleScreen.Paused && v.resume.canPress);
-        Assert.False(BoardRules.IsEmpty(game.Board.tileValues));
+        player.Until(v => v.Screen == VisibleScreen.Paused && v.Resume.CanPress);
+        Assert.False(BoardRules.IsEmpty(game.Board.TileValues));
 
         player.Press();
         player.Press(KeyCommand.Right);
         player.Press(KeyCommand.Confirm);
-        player.Until(v => v.screen == VisibleScreen.RestartQuestion && v.restartConfirm.canPress);
+        player.Until(v => v.Screen == VisibleScreen.RestartQuestion && v.RestartConfirm.CanPress);
         player.Press(KeyCommand.Right);
         player.Press(KeyCommand.Confirm);
-        player.Until(v => v.screen == VisibleScreen.Board && v.holder.canPickUp);
-        Assert.True(BoardRules.IsEmpty(game.Board.tileValues));
+        player.Until(v => v.Screen == VisibleScreen.Board && v.Holder.CanPickUp);
+        Assert.True(BoardRules.IsEmpty(game.Board.TileValues));
     }
 
     [Fact]
     public void A_restart_keeps_a_best_score_reached_in_the_abandoned_game_and_starts_empty()
     {
-        var prefs = HolderDriver.Resumed(1, fruit0: 1, rows: SomeDice);
+        var prefs = HolderDriver.Resumed(1, die0: 1, rows: SomeDice);
         prefs.SetInt(CurrentScore, 900);
         prefs.SetInt(HighScore, 300);
         using var game = new GameFixture(preferences: prefs);
@@ -225,12 +225,12 @@ public sealed class PauseTests
 
         PauseByControl(game);
         RestartByControl(game);
-        StepUntil(game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
+        StepUntil(game, view => view.Screen == VisibleScreen.Board && view.Holder.CanPickUp);
 
-        Assert.Equal(900, game.Game.highScore);
+        Assert.Equal(900, game.Game.HighScore);
         Assert.Equal(900, game.Preferences.GetInt(HighScore));
-        Assert.Equal(0, game.Game.currentScore);
-        Assert.True(BoardRules.IsEmpty(game.Board.tileValues));
+        Assert.Equal(0, game.Game.CurrentScore);
+        Assert.True(BoardRules.IsEmpty(game.Board.TileValues));
         Assert.True(BoardRules.IsEmpty(StoredGame.StoredBoard(game.Preferences)));
     }
 
@@ -240,21 +240,21 @@ public sealed class PauseTests
     public void A_restart_with_a_rocket_out_puts_the_rocket_away_and_gives_a_fresh_game_that_plays(bool handedOverAgainAfterAQuit)
     {
         using var play = RocketOut(handedOverAgainAfterAQuit);
-        Assert.True(play.rocket.gameObject.activeInHierarchy);
+        Assert.True(play.Rocket.GameObject.ActiveInHierarchy);
 
-        PauseByControl(play.game);
-        RestartByControl(play.game);
-        StepUntil(play.game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
+        PauseByControl(play.Game);
+        RestartByControl(play.Game);
+        StepUntil(play.Game, view => view.Screen == VisibleScreen.Board && view.Holder.CanPickUp);
 
-        var view = View(play.game);
-        Assert.False(view.rocket.isShown, "the rocket piece is still out");
-        Assert.False(play.rocket.gameObject.activeInHierarchy);
-        Assert.Equal(FlowState.Playing, play.game.Session.flow.state);
-        Assert.Equal(0, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp, -1));
-        Assert.True(BoardRules.IsEmpty(play.game.Board.tileValues));
-        play.driver.DropLeadOnCell(2, 2);
-        play.game.StepSeconds(PowerUpGame.SettleSeconds);
-        Assert.NotEqual(0, play.game.Board.tileValues[2, 2]);
+        var view = View(play.Game);
+        Assert.False(view.Rocket.IsShown, "the rocket piece is still out");
+        Assert.False(play.Rocket.GameObject.ActiveInHierarchy);
+        Assert.Equal(FlowState.Playing, play.Game.Session.Flow.State);
+        Assert.Equal(0, play.Game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp, -1));
+        Assert.True(BoardRules.IsEmpty(play.Game.Board.TileValues));
+        play.Driver.DropLeadOnCell(2, 2);
+        play.Game.StepSeconds(PowerUpGame.SettleSeconds);
+        Assert.NotEqual(0, play.Game.Board.TileValues[2, 2]);
     }
 
     [Theory]
@@ -265,32 +265,32 @@ public sealed class PauseTests
         using var play = new PowerUpGame("...../34521/...../.5...");
         play.FillTheBar();
         play.OpenAndChoose(slot);
-        var flow = play.game.Session.flow;
+        var flow = play.Game.Session.Flow;
         var restarted = false;
         play.DragRocketTo(x, y, () =>
         {
-            if (restarted || flow.state != FlowState.RocketFlight) return;
+            if (restarted || flow.State != FlowState.RocketFlight) return;
             restarted = true;
-            play.game.Pause.PauseGame();
-            StepUntil(play.game, view => view.screen == VisibleScreen.Paused && view.restart.canPress);
-            play.game.Pause.AskToRestart();
-            StepUntil(play.game, view => view.screen == VisibleScreen.RestartQuestion && view.restartConfirm.canPress);
-            play.game.Pause.RestartGame();
+            play.Game.Pause.PauseGame();
+            StepUntil(play.Game, view => view.Screen == VisibleScreen.Paused && view.Restart.CanPress);
+            play.Game.Pause.AskToRestart();
+            StepUntil(play.Game, view => view.Screen == VisibleScreen.RestartQuestion && view.RestartConfirm.CanPress);
+            play.Game.Pause.RestartGame();
         });
         Assert.True(restarted, "the rocket never flew");
-        StepUntil(play.game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
-        play.game.StepSeconds(PanelSeconds);
+        StepUntil(play.Game, view => view.Screen == VisibleScreen.Board && view.Holder.CanPickUp);
+        play.Game.StepSeconds(PanelSeconds);
 
-        Assert.Equal(FlowState.Playing, flow.state);
-        Assert.True(BoardRules.IsEmpty(play.game.Board.tileValues), BoardText.Format(play.game.Board.tileValues));
-        Assert.True(BoardRules.IsEmpty(StoredGame.StoredBoard(play.game.Preferences)));
-        Assert.Equal(0, play.game.Game.currentScore);
-        Assert.Equal(0, play.game.Preferences.GetInt(CurrentScore));
-        Assert.Equal(0, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp, -1));
-        Assert.False(play.rocket.gameObject.activeInHierarchy, "the rocket piece is still out");
-        play.driver.DropLeadOnCell(2, 2);
-        play.game.StepSeconds(PowerUpGame.SettleSeconds);
-        Assert.NotEqual(0, play.game.Board.tileValues[2, 2]);
+        Assert.Equal(FlowState.Playing, flow.State);
+        Assert.True(BoardRules.IsEmpty(play.Game.Board.TileValues), BoardText.Format(play.Game.Board.TileValues));
+        Assert.True(BoardRules.IsEmpty(StoredGame.StoredBoard(play.Game.Preferences)));
+        Assert.Equal(0, play.Game.Game.CurrentScore);
+        Assert.Equal(0, play.Game.Preferences.GetInt(CurrentScore));
+        Assert.Equal(0, play.Game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp, -1));
+        Assert.False(play.Rocket.GameObject.ActiveInHierarchy, "the rocket piece is still out");
+        play.Driver.DropLeadOnCell(2, 2);
+        play.Game.StepSeconds(PowerUpGame.SettleSeconds);
+        Assert.NotEqual(0, play.Game.Board.TileValues[2, 2]);
     }
 
     [Fact]
@@ -299,32 +299,32 @@ public sealed class PauseTests
         using var play = new PowerUpGame("...../34521/...../.5...");
         play.FillTheBar();
         play.OpenAndChoose((int)PowerUpKind.Bomb);
-        var bomb = play.game.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;
-        play.driver.Input.ReportPointerDown(0, play.driver.Pixel(bomb.transform.position));
-        play.game.Step();
+        var bomb = play.Game.Object(HolderScene.BombHolderName).GetComponent<DiceHolder>()!;
+        play.Driver.Input.ReportPointerDown(0, play.Driver.Pixel(bomb.Transform.Position));
+        play.Game.Step();
         play.DragHolderTo(bomb, 2, 2);
-        play.game.StepSeconds(0.3f);
-        play.driver.Release();
-        var flow = play.game.Session.flow;
-        play.StepUntil(() => flow.state == FlowState.BombBlast);
+        play.Game.StepSeconds(0.3f);
+        play.Driver.Release();
+        var flow = play.Game.Session.Flow;
+        play.StepUntil(() => flow.State == FlowState.BombBlast);
 
-        play.game.Pause.PauseGame();
-        StepUntil(play.game, view => view.screen == VisibleScreen.Paused && view.restart.canPress);
-        play.game.Pause.AskToRestart();
-        StepUntil(play.game, view => view.screen == VisibleScreen.RestartQuestion && view.restartConfirm.canPress);
-        play.game.Pause.RestartGame();
-        StepUntil(play.game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
-        play.game.StepSeconds(PanelSeconds);
+        play.Game.Pause.PauseGame();
+        StepUntil(play.Game, view => view.Screen == VisibleScreen.Paused && view.Restart.CanPress);
+        play.Game.Pause.AskToRestart();
+        StepUntil(play.Game, view => view.Screen == VisibleScreen.RestartQuestion && view.RestartConfirm.CanPress);
+        play.Game.Pause.RestartGame();
+        StepUntil(play.Game, view => view.Screen == VisibleScreen.Board && view.Holder.CanPickUp);
+        play.Game.StepSeconds(PanelSeconds);
 
-        Assert.Equal(FlowState.Playing, flow.state);
-        Assert.True(BoardRules.IsEmpty(play.game.Board.tileValues), BoardText.Format(play.game.Board.tileValues));
-        Assert.True(BoardRules.IsEmpty(StoredGame.StoredBoard(play.game.Preferences)));
-        Assert.Equal(0, play.game.Game.currentScore);
-        Assert.Equal(0, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp, -1));
-        Assert.False(bomb.gameObject.activeInHierarchy, "the bomb holder is still out");
-        play.driver.DropLeadOnCell(2, 2);
-        play.game.StepSeconds(PowerUpGame.SettleSeconds);
-        Assert.NotEqual(0, play.game.Board.tileValues[2, 2]);
+        Assert.Equal(FlowState.Playing, flow.State);
+        Assert.True(BoardRules.IsEmpty(play.Game.Board.TileValues), BoardText.Format(play.Game.Board.TileValues));
+        Assert.True(BoardRules.IsEmpty(StoredGame.StoredBoard(play.Game.Preferences)));
+        Assert.Equal(0, play.Game.Game.CurrentScore);
+        Assert.Equal(0, play.Game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp, -1));
+        Assert.False(bomb.GameObject.ActiveInHierarchy, "the bomb holder is still out");
+        play.Driver.DropLeadOnCell(2, 2);
+        play.Game.StepSeconds(PowerUpGame.SettleSeconds);
+        Assert.NotEqual(0, play.Game.Board.TileValues[2, 2]);
     }
 
     /// <summary>A column rocket in the player's hands: from a gift just opened, or drawn before a quit and handed over again.</summary>
@@ -334,17 +334,17 @@ public sealed class PauseTests
         play.FillTheBar();
         play.OpenAndChoose(3);
         if (!handedOverAgainAfterAQuit) return play;
-        var prefs = play.game.Preferences;
+        var prefs = play.Game.Preferences;
         play.Dispose();
         var resumed = new PowerUpGame("", prefs: prefs);
-        resumed.game.StepSeconds(PowerUpGame.OfferSeconds);
+        resumed.Game.StepSeconds(PowerUpGame.OfferSeconds);
         return resumed;
     }
 
     [Fact]
     public void Two_quick_restarts_start_one_fresh_game()
     {
-        var prefs = HolderDriver.Resumed(2, fruit0: 1, fruit1: 2, fruit2: 1, rows: SomeDice);
+        var prefs = HolderDriver.Resumed(2, die0: 1, die1: 2, die2: 1, rows: SomeDice);
         prefs.SetInt(CurrentScore, 120);
         var warnings = new List<string>();
         using var game = new GameFixture(preferences: prefs, logSink: (level, line) =>
@@ -355,12 +355,12 @@ public sealed class PauseTests
         game.StartUp();
         driver.WaitUntilDraggable();
         var restarts = 0;
-        game.Events.OnFruitHolderGameOver += () => restarts++;
+        game.Events.OnDiceHolderGameOver += () => restarts++;
 
         PauseByControl(game);
-        Tap(game, view => view.restart);
-        StepUntil(game, view => view.restartConfirm.canPress);
-        var restart = View(game).restartConfirm.position;
+        Tap(game, view => view.Restart);
+        StepUntil(game, view => view.RestartConfirm.CanPress);
+        var restart = View(game).RestartConfirm.Position;
         for (var i = 0; i < 2; i++)
         {
             game.Engine.Input.ReportPointerDown(0, restart);
@@ -368,15 +368,15 @@ public sealed class PauseTests
             game.Engine.Input.ReportPointerUp(0);
             game.Step(2);
         }
-        StepUntil(game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
+        StepUntil(game, view => view.Screen == VisibleScreen.Board && view.Holder.CanPickUp);
         game.StepSeconds(PanelSeconds);
 
         Assert.Equal(1, restarts);
         Assert.Empty(warnings);
-        Assert.True(new HolderDriver(game).Holder.gameObject.activeInHierarchy);
-        Assert.True(BoardRules.IsEmpty(game.Board.tileValues));
-        Assert.Equal(0, game.Game.currentScore);
-        Assert.Equal(VisibleScreen.Board, View(game).screen);
+        Assert.True(new HolderDriver(game).Holder.GameObject.ActiveInHierarchy);
+        Assert.True(BoardRules.IsEmpty(game.Board.TileValues));
+        Assert.Equal(0, game.Game.CurrentScore);
+        Assert.Equal(VisibleScreen.Board, View(game).Screen);
     }
 
     [Fact]
@@ -387,15 +387,15 @@ public sealed class PauseTests
         prefs.SetInt(CurrentScore, 250);
         using var game = new GameFixture(preferences: prefs);
         game.StartUp();
-        StepUntil(game, view => view.screen == VisibleScreen.GameOver && view.playAgain.canPress);
+        StepUntil(game, view => view.Screen == VisibleScreen.GameOver && view.PlayAgain.CanPress);
 
-        Tap(game, view => view.playAgain);
-        StepUntil(game, view => view.screen == VisibleScreen.Board && view.holder.canPickUp);
+        Tap(game, view => view.PlayAgain);
+        StepUntil(game, view => view.Screen == VisibleScreen.Board && view.Holder.CanPickUp);
 
-        Assert.False(game.Game.isContinued);
+        Assert.False(game.Game.IsContinued);
         Assert.False(game.Preferences.GetBool(IsContinued, true));
         Assert.Equal(250, game.Preferences.GetInt(HighScore));
-        Assert.Equal(0, game.Game.currentScore);
-        Assert.True(BoardRules.IsEmpty(game.Board.tileValues));
+        Assert.Equal(0, game.Game.CurrentScore);
+        Assert.True(BoardRules.IsEmpty(game.Board.TileValues));
     }
 }

@@ -10,7 +10,7 @@ public sealed class PowerUpBarTests
 
     private static (GameFixture game, RecordingSoundManager sound) PlayMerge(string rows, int dropX, int powerUpScore, float threshold, int score = 0)
     {
-        var prefs = HolderDriver.Resumed(1, fruit0: 1, rows: rows);
+        var prefs = HolderDriver.Resumed(1, die0: 1, rows: rows);
         prefs.SetInt(CurrentScore, score);
         prefs.SetInt(CurrentPowerUpScore, powerUpScore);
         prefs.SetFloat(Threshold, threshold);
@@ -38,9 +38,9 @@ public sealed class PowerUpBarTests
         using var _ = game;
 
         var g = game.Game;
-        Assert.Equal((after, thresholdAfter), (g.currentPowerUpScore, g.powerUpThreshold));
-        Assert.Equal(barFill, game.Score.progressBarObject.transform.localScale.X, 3);
-        Assert.Equal(0.6f, game.Score.progressBarObject.transform.localScale.Y, 3);
+        Assert.Equal((after, thresholdAfter), (g.CurrentPowerUpScore, g.PowerUpThreshold));
+        Assert.Equal(barFill, game.Score.ProgressBarObject.Transform.LocalScale.X, 3);
+        Assert.Equal(0.6f, game.Score.ProgressBarObject.Transform.LocalScale.Y, 3);
         Assert.Equal(barFill == 1f ? 1 : 0, sound.Count(SoundCatalog.BarFull));
         Assert.Equal(thresholdAfter, game.Preferences.GetFloat(Threshold));
         Assert.Equal(after, game.Preferences.GetInt(CurrentPowerUpScore));
@@ -49,8 +49,8 @@ public sealed class PowerUpBarTests
         if (barFill == 1f)
         {
             // A full bar offers the free gift; given up, it keeps the raised threshold.
-            Assert.Equal(System.Numerics.Vector3.One, game.Gift.giftPanel.transform.localScale);
-            Assert.Equal(FlowState.GiftOffer, game.Session.flow.state);
+            Assert.Equal(System.Numerics.Vector3.One, game.Gift.GiftPanel.Transform.LocalScale);
+            Assert.Equal(FlowState.GiftOffer, game.Session.Flow.State);
             game.Gift.SkipClosePanel();
             game.StepSeconds(1f);
             Assert.Equal(thresholdAfter, game.Preferences.GetFloat(Threshold));
@@ -58,8 +58,8 @@ public sealed class PowerUpBarTests
         }
 
         // Play goes on: the holder is whole again and the next one can be picked up.
-        Assert.Equal(FlowState.Playing, game.Session.flow.state);
-        Assert.Equal(System.Numerics.Vector3.One, score.fruitHolder.transform.localScale);
+        Assert.Equal(FlowState.Playing, game.Session.Flow.State);
+        Assert.Equal(System.Numerics.Vector3.One, score.DiceHolder.Transform.LocalScale);
         new HolderDriver(game).WaitUntilDraggable();
     }
 
@@ -73,9 +73,9 @@ public sealed class PowerUpBarTests
         var (game, _) = PlayMerge("...../...../...../...../1.1..", 1, powerUpScore, threshold, score);
         using var _ = game;
 
-        Assert.Equal(scoreAfter, game.Game.currentScore);
-        Assert.Equal(game.Game.currentScore, game.Preferences.GetInt(CurrentScore));
-        Assert.InRange(game.Game.currentPowerUpScore, 0, int.MaxValue);
+        Assert.Equal(scoreAfter, game.Game.CurrentScore);
+        Assert.Equal(game.Game.CurrentScore, game.Preferences.GetInt(CurrentScore));
+        Assert.InRange(game.Game.CurrentPowerUpScore, 0, int.MaxValue);
     }
 
     [Fact]
@@ -86,8 +86,8 @@ public sealed class PowerUpBarTests
         using var _ = game;
 
         Assert.Equal(1, sound.Count(SoundCatalog.BarFull));
-        Assert.Equal(10, game.Game.currentPowerUpScore);
-        Assert.Equal(2250f, game.Game.powerUpThreshold);
+        Assert.Equal(10, game.Game.CurrentPowerUpScore);
+        Assert.Equal(2250f, game.Game.PowerUpThreshold);
     }
 
     [Fact]
@@ -107,17 +107,17 @@ public sealed class PowerUpBarTests
         game.StepSeconds(SettleSeconds);
 
         Assert.Equal(1, sound.Count(SoundCatalog.BarFull));
-        Assert.Equal(System.Numerics.Vector3.One, game.Gift.giftPanel.transform.localScale);
+        Assert.Equal(System.Numerics.Vector3.One, game.Gift.GiftPanel.Transform.LocalScale);
     }
 
     [Fact]
     public void A_move_without_a_merge_leaves_the_bar_where_it_is()
     {
         var (game, _) = PlayMerge("...../...../...../...../1....", 3, 600, 1500f);
-        using var _g = game;
+        using var g = game;
 
-        Assert.Equal(600f / 1500f, game.Score.progressBarObject.transform.localScale.X, 3);
-        Assert.Equal(600, game.Game.currentPowerUpScore);
+        Assert.Equal(600f / 1500f, game.Score.ProgressBarObject.Transform.LocalScale.X, 3);
+        Assert.Equal(600, game.Game.CurrentPowerUpScore);
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public sealed class PowerUpBarTests
 
         Assert.Equal((30, 2250f), (game.Preferences.GetInt(CurrentPowerUpScore), game.Preferences.GetFloat(Threshold)));
         // So few points draw the fill at its least width.
-        Assert.Equal(MathF.Max(30f / 2250f, game.Score.progressBarMinFill), game.Score.progressBarObject.transform.localScale.X, 3);
+        Assert.Equal(MathF.Max(30f / 2250f, game.Score.ProgressBarMinFill), game.Score.ProgressBarObject.Transform.LocalScale.X, 3);
     }
 
     [Theory]
@@ -142,16 +142,16 @@ public sealed class PowerUpBarTests
         var (game, _) = PlayMerge("...../...../...../...../1.1..", 1, before, 1500f);
         using var _ = game;
 
-        var fill = game.Score.progressBarObject.transform.localScale;
-        var drawn = new System.Numerics.Vector2(SpriteCatalog.BarFill.width * fill.X, SpriteCatalog.BarFill.height * fill.Y);
-        Assert.True(drawn.X >= drawn.Y - 1e-4f, $"a fill of {game.Game.currentPowerUpScore} points is drawn {drawn.X:0.000} wide and {drawn.Y:0.000} high");
-        Assert.True(fill.X >= game.Game.currentPowerUpScore / 1500f - 1e-4f, "the fill shows fewer points than the bar holds");
+        var fill = game.Score.ProgressBarObject.Transform.LocalScale;
+        var drawn = new System.Numerics.Vector2(SpriteCatalog.BarFill.Width * fill.X, SpriteCatalog.BarFill.Height * fill.Y);
+        Assert.True(drawn.X >= drawn.Y - 1e-4f, $"a fill of {game.Game.CurrentPowerUpScore} points is drawn {drawn.X:0.000} wide and {drawn.Y:0.000} high");
+        Assert.True(fill.X >= game.Game.CurrentPowerUpScore / 1500f - 1e-4f, "the fill shows fewer points than the bar holds");
     }
 
     [Fact]
     public void A_filling_bar_lights_up_and_says_so_as_its_gift_sets_off()
     {
-        var prefs = HolderDriver.Resumed(1, fruit0: 1, rows: "...../...../...../...../1.1..");
+        var prefs = HolderDriver.Resumed(1, die0: 1, rows: "...../...../...../...../1.1..");
         prefs.SetInt(CurrentPowerUpScore, 1490);
         prefs.SetFloat(Threshold, 1500f);
         using var game = new GameFixture(preferences: prefs);
@@ -165,12 +165,12 @@ public sealed class PowerUpBarTests
         for (var i = 0; i < SettleSeconds / GameFixture.FrameTime && !said; i++)
         {
             game.Step();
-            said = score.barFullGlow.activeInHierarchy && score.barFullLabel.activeInHierarchy;
+            said = score.BarFullGlow.ActiveInHierarchy && score.BarFullLabel.ActiveInHierarchy;
         }
         Assert.True(said, "the bar filled without a word");
-        Assert.Equal(TextTable.English[TextKey.BarFull], score.barFullLabel.GetComponent<TextElement>()!.text);
+        Assert.Equal(TextTable.English[TextKey.BarFull], score.BarFullLabel.GetComponent<TextElement>()!.Text);
         game.StepSeconds(SettleSeconds);
-        Assert.False(score.barFullGlow.activeInHierarchy || score.barFullLabel.activeInHierarchy);
+        Assert.False(score.BarFullGlow.ActiveInHierarchy || score.BarFullLabel.ActiveInHierarchy);
     }
 
     [Fact]
@@ -179,20 +179,20 @@ public sealed class PowerUpBarTests
         var (game, _) = PlayMerge("...../...../...../...../1.1..", 1, 290, 1500f);
         using var _ = game;
         var driver = new HolderDriver(game);
-        var readout = game.Score.barReadout;
-        Assert.Equal("", readout.text);
+        var readout = game.Score.BarReadout;
+        Assert.Equal("", readout.Text);
 
-        game.Engine.Input.ReportHover(driver.Pixel(game.Score.progressBarTrack.transform.position));
+        game.Engine.Input.ReportHover(driver.Pixel(game.Score.ProgressBarTrack.Transform.Position));
         game.Step(2);
-        Assert.Equal("320 / 1500", readout.text);
-        game.Engine.Input.ReportHover(driver.Pixel(game.Gift.giftButton.transform.position));
+        Assert.Equal("320 / 1500", readout.Text);
+        game.Engine.Input.ReportHover(driver.Pixel(game.Gift.GiftButton.Transform.Position));
         game.Step(2);
-        Assert.Equal("320 / 1500", readout.text);
-        game.Engine.Input.ReportHover(driver.Pixel(game.Board.tiles[2, 2].transform.position));
+        Assert.Equal("320 / 1500", readout.Text);
+        game.Engine.Input.ReportHover(driver.Pixel(game.Board.Tiles[2, 2].Transform.Position));
         game.Step(2);
-        Assert.Equal("", readout.text);
+        Assert.Equal("", readout.Text);
         game.Engine.Input.ReportHover(null);
         game.Step(2);
-        Assert.Equal("", readout.text);
+        Assert.Equal("", readout.Text);
     }
 }

@@ -14,7 +14,7 @@ public sealed class ReviewControlTests
         prefs.SetBool(IsContinued, true);
         var game = new GameFixture(preferences: prefs);
         game.StartUp();
-        Covers.StepUntil(game, () => game.Session.flow.state == FlowState.GameOver);
+        Covers.StepUntil(game, () => game.Session.Flow.State == FlowState.GameOver);
         return game;
     }
 
@@ -24,23 +24,23 @@ public sealed class ReviewControlTests
         using var game = GameOverGrowing();
         game.GameOver.Review();
         game.StepSeconds(0.05f);
-        Assert.False(game.Session.reviewAsked);
+        Assert.False(game.Session.ReviewAsked);
         Assert.False(game.Engine.QuitRequested);
 
-        Covers.StepUntil(game, () => Covers.View(game).review.canPress && !game.Engine.Tweens.IsTweening(game.GameOver.gameOverPanel));
-        Covers.TapOn(game, game.GameOver.reviewButton);
+        Covers.StepUntil(game, () => Covers.View(game).Review.CanPress && !game.Engine.Tweens.IsTweening(game.GameOver.GameOverPanel));
+        Covers.TapOn(game, game.GameOver.ReviewButton);
         game.StepSeconds(1f);
 
-        Assert.True(game.Session.reviewAsked);
+        Assert.True(game.Session.ReviewAsked);
         Assert.True(game.Engine.QuitRequested);
-        Assert.Equal(FlowState.GameOver, game.Session.flow.state);
+        Assert.Equal(FlowState.GameOver, game.Session.Flow.State);
     }
 
     [Fact]
     public void Play_again_pressed_while_Review_swells_wins_and_the_new_game_is_not_ended()
     {
         using var game = GameOverGrowing();
-        Covers.StepUntil(game, () => Covers.View(game).review.canPress && !game.Engine.Tweens.IsTweening(game.GameOver.gameOverPanel));
+        Covers.StepUntil(game, () => Covers.View(game).Review.CanPress && !game.Engine.Tweens.IsTweening(game.GameOver.GameOverPanel));
 
         game.GameOver.Review();
         game.Step();
@@ -48,7 +48,7 @@ public sealed class ReviewControlTests
         game.StepSeconds(3f);
 
         Assert.False(game.Engine.QuitRequested);
-        Assert.False(game.Session.reviewAsked);
-        Assert.NotEqual(FlowState.GameOver, game.Session.flow.state);
+        Assert.False(game.Session.ReviewAsked);
+        Assert.NotEqual(FlowState.GameOver, game.Session.Flow.State);
     }
 }

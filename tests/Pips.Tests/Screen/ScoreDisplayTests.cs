@@ -11,13 +11,13 @@ public class ScoreDisplayTests
         game.Step(3);
         var score = game.Score;
 
-        game.Game.currentScore = 300;
+        game.Game.CurrentScore = 300;
         score.UpdateScore();
         var shown = new List<int>();
         for (var i = 0; i < 60; i++)
         {
             game.Step(1);
-            shown.Add(int.Parse(score.scoreText.text, System.Globalization.CultureInfo.InvariantCulture));
+            shown.Add(int.Parse(score.ScoreText.Text, System.Globalization.CultureInfo.InvariantCulture));
         }
 
         Assert.Contains(shown, value => value is > 0 and < 300);
@@ -31,24 +31,24 @@ public class ScoreDisplayTests
         using var game = new GameFixture();
         game.Step(3);
         var score = game.Score;
-        var rest = score.scoreObject.transform.localScale;
+        var rest = score.ScoreObject.Transform.LocalScale;
 
-        game.Game.currentScore = 40;
-        game.Game.highScore = 900;
+        game.Game.CurrentScore = 40;
+        game.Game.HighScore = 900;
         score.UpdateScore();
-        Assert.Equal("900", score.highScoreText.text);
+        Assert.Equal("900", score.HighScoreText.Text);
 
         game.Step(5);
-        var midPulse = score.scoreObject.transform.localScale;
+        var midPulse = score.ScoreObject.Transform.LocalScale;
         Assert.True(midPulse.X > rest.X);
 
-        game.Game.currentScore = 1234567;
+        game.Game.CurrentScore = 1234567;
         score.UpdateScore();
         game.Step(1);
-        Assert.True(score.scoreObject.transform.localScale.X >= midPulse.X, "a second update restarted the pulse");
+        Assert.True(score.ScoreObject.Transform.LocalScale.X >= midPulse.X, "a second update restarted the pulse");
 
         game.StepSeconds(1f);
-        Assert.Equal(new Vector3(20f), score.scoreObject.transform.localScale);
-        Assert.Equal("1234567", score.scoreText.text);
+        Assert.Equal(new Vector3(20f), score.ScoreObject.Transform.LocalScale);
+        Assert.Equal("1234567", score.ScoreText.Text);
     }
 }

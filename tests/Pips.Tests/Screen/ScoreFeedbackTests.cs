@@ -7,7 +7,7 @@ namespace Pips.Tests;
 public sealed class ScoreFeedbackTests
 {
     private static IEnumerable<RisingPoints> Shown(GameFixture game) =>
-        game.Engine.Objects.Select(o => o.GetComponent<RisingPoints>()).OfType<RisingPoints>().Where(r => r.gameObject.activeInHierarchy);
+        game.Engine.Objects.Select(o => o.GetComponent<RisingPoints>()).OfType<RisingPoints>().Where(r => r.GameObject.ActiveInHierarchy);
 
     [Fact]
     public void Points_earned_together_rise_as_one_label_that_fades_and_goes_back_to_the_pool()
@@ -21,11 +21,11 @@ public sealed class ScoreFeedbackTests
         score.ShowEarnedPoints(cell + new Vector3(0.1f, 0f, 0f), 20);
         score.ShowEarnedPoints(new Vector3(-2f, 2f, 0f), 50);
 
-        Assert.Equal(["+40", "+50"], Shown(game).Select(r => r.label.text).Order());
+        Assert.Equal(["+40", "+50"], Shown(game).Select(r => r.Label.Text).Order());
         game.Step(10);
-        var rising = Shown(game).Single(r => r.label.text == "+40");
-        Assert.True(rising.transform.position.Y > cell.Y, "the label did not rise");
-        Assert.True(rising.label.color.a < 255, "the label did not fade");
+        var rising = Shown(game).Single(r => r.Label.Text == "+40");
+        Assert.True(rising.Transform.Position.Y > cell.Y, "the label did not rise");
+        Assert.True(rising.Label.Color.A < 255, "the label did not fade");
         game.StepSeconds(1f);
         Assert.Empty(Shown(game));
     }
@@ -39,7 +39,7 @@ public sealed class ScoreFeedbackTests
     [InlineData("...../..3../..3../.2.2./.44..", 2, 1, new[] { "+60", "+90", "+120" }, new[] { "Chain ×2", "Chain ×3" })]
     public void Each_merge_shows_its_points_once_at_its_cell_and_a_chain_says_how_long_it_is(string rows, int x, int y, string[] labels, string[] callouts)
     {
-        var prefs = HolderDriver.Resumed(1, fruit0: 2, rows: rows);
+        var prefs = HolderDriver.Resumed(1, die0: 2, rows: rows);
         using var game = new GameFixture(preferences: prefs);
         var driver = new HolderDriver(game);
         game.StartUp();
@@ -50,17 +50,17 @@ public sealed class ScoreFeedbackTests
         var seen = new List<string>();
         var said = new List<string>();
         var showing = new HashSet<RisingPoints>();
-        var callout = game.Score.chainCallout;
+        var callout = game.Score.ChainCallout;
         for (var i = 0; i < 6f / GameFixture.FrameTime; i++)
         {
             game.Step();
             var now = Shown(game).ToHashSet();
-            seen.AddRange(now.Where(r => !showing.Contains(r)).Select(r => r.label.text));
-            foreach (var label in now.Where(showing.Contains)) Assert.Contains(label.label.text, labels);
+            seen.AddRange(now.Where(r => !showing.Contains(r)).Select(r => r.Label.Text));
+            foreach (var label in now.Where(showing.Contains)) Assert.Contains(label.Label.Text, labels);
             showing = now;
-            if (callout.gameObject.activeInHierarchy && (said.Count == 0 || said[^1] != callout.text)) said.Add(callout.text);
+            if (callout.GameObject.ActiveInHierarchy && (said.Count == 0 || said[^1] != callout.Text)) said.Add(callout.Text);
             // One call-out at a time: it moves on, it does not pile up.
-            Assert.Single(game.Engine.Objects, o => o.name == callout.gameObject.name);
+            Assert.Single(game.Engine.Objects, o => o.Name == callout.GameObject.Name);
         }
 
         Assert.Equal(labels, seen);
@@ -72,7 +72,7 @@ public sealed class ScoreFeedbackTests
     [InlineData(true)]
     public void A_merge_bursts_into_sparks_where_it_comes_together_but_not_on_a_calm_screen(bool calm)
     {
-        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 2, rows: "...../...../...../...../2.2.."));
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, die0: 2, rows: "...../...../...../...../2.2.."));
         var driver = new HolderDriver(game);
         game.StartUp();
         game.Engine.ReducedMotion = calm;
@@ -83,8 +83,8 @@ public sealed class ScoreFeedbackTests
         for (var i = 0; i < 3f / GameFixture.FrameTime; i++)
         {
             game.Step();
-            burst |= game.Engine.Objects.Any(o => o.activeInHierarchy && o.name.StartsWith("Merge Sparks", StringComparison.Ordinal)
-                && Vector3.Distance(o.transform.position, game.Board.tiles[1, 0].transform.position) < 0.01f);
+            burst |= game.Engine.Objects.Any(o => o.ActiveInHierarchy && o.Name.StartsWith("Merge Sparks", StringComparison.Ordinal)
+                && Vector3.Distance(o.Transform.Position, game.Board.Tiles[1, 0].Transform.Position) < 0.01f);
         }
         Assert.Equal(!calm, burst);
     }
@@ -97,16 +97,16 @@ public sealed class ScoreFeedbackTests
     {
         using var game = new GameFixture();
         game.StartUp();
-        game.Game.isContinued = true;
-        game.Game.currentScore = score;
-        game.Game.highScore = best;
+        game.Game.IsContinued = true;
+        game.Game.CurrentScore = score;
+        game.Game.HighScore = best;
 
         game.GameOver.GameOver();
         // The mark comes as the points' count reaches the new best.
         game.StepSeconds(3f);
 
-        Assert.Equal(isNewBest, game.GameOver.newBestMark.activeSelf);
-        Assert.Equal(bestShown, game.GameOver.bestText.text);
+        Assert.Equal(isNewBest, game.GameOver.NewBestMark.ActiveSelf);
+        Assert.Equal(bestShown, game.GameOver.BestText.Text);
     }
 
     [Theory]
@@ -115,18 +115,18 @@ public sealed class ScoreFeedbackTests
     public void The_daily_game_over_panel_shows_the_days_best_beside_the_main_games(int? mainBest, bool bestAlone, string dayShown, string mainShown)
     {
         using var game = new GameFixture();
-        game.Session.mainBest = mainBest;
+        game.Session.MainBest = mainBest;
         game.StartUp();
-        game.Game.isContinued = true;
-        game.Game.currentScore = 340;
-        game.Game.highScore = 200;
+        game.Game.IsContinued = true;
+        game.Game.CurrentScore = 340;
+        game.Game.HighScore = 200;
 
         game.GameOver.GameOver();
 
-        Assert.Equal(bestAlone, game.GameOver.singleBest.activeSelf);
-        Assert.Equal(!bestAlone, game.GameOver.dailyBests.activeSelf);
+        Assert.Equal(bestAlone, game.GameOver.SingleBest.ActiveSelf);
+        Assert.Equal(!bestAlone, game.GameOver.DailyBests.ActiveSelf);
         if (bestAlone) return;
-        Assert.Equal(dayShown, game.GameOver.dayBestText.text);
-        Assert.Equal(mainShown, game.GameOver.mainBestText.text);
+        Assert.Equal(dayShown, game.GameOver.DayBestText.Text);
+        Assert.Equal(mainShown, game.GameOver.MainBestText.Text);
     }
 }

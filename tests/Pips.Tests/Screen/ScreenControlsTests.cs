@@ -7,7 +7,7 @@ public sealed class ScreenControlsTests
     [Fact]
     public void Blocked_objects_take_no_touch_until_the_advert_closes_and_then_all_take_touches_again()
     {
-        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 2));
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, die0: 2));
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
@@ -15,39 +15,39 @@ public sealed class ScreenControlsTests
 
         hud.ToggleBlockRaycast(true);
         driver.Press();
-        Assert.False(driver.Holder.isPickedUp);
+        Assert.False(driver.Holder.IsPickedUp);
         driver.Release();
 
         hud.CloseAds();
-        Assert.All(hud.raycastBlockObjects, obj => Assert.Equal(1, obj.layer));
-        Assert.True(game.Game.isDoneAds);
+        Assert.All(hud.RaycastBlockObjects, obj => Assert.Equal(1, obj.Layer));
+        Assert.True(game.Game.IsDoneAds);
         driver.Press();
-        Assert.True(driver.Holder.isPickedUp);
+        Assert.True(driver.Holder.IsPickedUp);
     }
 
     [Fact]
     public void A_button_shows_its_state_on_its_plate_pressed_while_held_and_disabled_while_it_takes_no_touch()
     {
-        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 2));
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, die0: 2));
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
         var pause = game.Pause;
         pause.PauseGame();
         game.StepSeconds(1f);
-        var resume = pause.resumeButton;
+        var resume = pause.ResumeButton;
         var plate = resume.GetComponent<SpriteRenderer>()!;
-        Assert.Equal(ButtonLook.NormalTint, plate.color);
+        Assert.Equal(ButtonLook.NormalTint, plate.Color);
 
-        driver.PressAt(driver.Pixel(resume.transform.position));
-        Assert.Equal(ButtonLook.PressedTint, plate.color);
-        driver.MoveFingerTo(driver.Pixel(resume.transform.position + new System.Numerics.Vector3(0f, 3f, 0f)));
+        driver.PressAt(driver.Pixel(resume.Transform.Position));
+        Assert.Equal(ButtonLook.PressedTint, plate.Color);
+        driver.MoveFingerTo(driver.Pixel(resume.Transform.Position + new System.Numerics.Vector3(0f, 3f, 0f)));
         driver.Release();
-        Assert.Equal(ButtonLook.NormalTint, plate.color);
+        Assert.Equal(ButtonLook.NormalTint, plate.Color);
 
-        resume.layer = SceneObject.IgnoreTouchLayer;
+        resume.Layer = SceneObject.IgnoreTouchLayer;
         game.Step();
-        Assert.Equal(ButtonLook.DisabledTint, plate.color);
+        Assert.Equal(ButtonLook.DisabledTint, plate.Color);
     }
 
     [Fact]
@@ -59,11 +59,11 @@ public sealed class ScreenControlsTests
 
         hud.DimIn();
         game.StepSeconds(0.6f);
-        Assert.Equal(new Color32(10, 10, 10, 80), hud.fadeBGSpriteRenderer.color);
+        Assert.Equal(new Color32(10, 10, 10, 80), hud.FadeBGSpriteRenderer.Color);
 
         hud.DimOut();
         game.StepSeconds(0.35f);
-        Assert.Equal(new Color32(10, 10, 10, 0), hud.fadeBGSpriteRenderer.color);
+        Assert.Equal(new Color32(10, 10, 10, 0), hud.FadeBGSpriteRenderer.Color);
     }
 
     [Fact]
@@ -72,12 +72,12 @@ public sealed class ScreenControlsTests
         using var game = new GameFixture();
         game.StartUp();
         var hud = game.Hud;
-        hud.swipeTrail.SetActive(true);
+        hud.SwipeTrail.SetActive(true);
 
         hud.DisableSwipe();
         game.StepSeconds(0.4f);
-        Assert.True(hud.swipeTrail.activeSelf);
+        Assert.True(hud.SwipeTrail.ActiveSelf);
         game.StepSeconds(0.15f);
-        Assert.False(hud.swipeTrail.activeSelf);
+        Assert.False(hud.SwipeTrail.ActiveSelf);
     }
 }

@@ -45,7 +45,7 @@ public sealed class ScreenFlowTests
 
     /// <summary>A resumed blocked board: its game over is decided at the second frame, when the board is built.</summary>
     private static GameFixture BlockedAtLoad(RecordingAnalytics analytics) =>
-        new(preferences: StoredGame.Running(Blocked), services: new AdServices(analytics: analytics));
+        new(preferences: StoredGame.Running(Blocked), services: new AdServices(Analytics: analytics));
 
     [Fact]
     public void A_pause_pressed_in_the_frame_before_the_game_over_holds_it_and_a_restart_then_starts_a_clean_game()
@@ -55,19 +55,19 @@ public sealed class ScreenFlowTests
         game.Step();
         game.Pause.PauseGame();
         game.StepSeconds(2f);
-        Assert.Equal(FlowState.Paused, game.Session.flow.state);
-        Assert.Equal(Vector3.Zero, game.GameOver.continuePanel.transform.localScale);
+        Assert.Equal(FlowState.Paused, game.Session.Flow.State);
+        Assert.Equal(Vector3.Zero, game.GameOver.ContinuePanel.Transform.LocalScale);
 
         game.Pause.AskToRestart();
         game.StepSeconds(1.5f);
         game.Pause.RestartGame();
         game.StepSeconds(12f);
 
-        Assert.Equal(FlowState.Playing, game.Session.flow.state);
-        Assert.Equal(Vector3.Zero, game.GameOver.continuePanel.transform.localScale);
-        Assert.Equal(Vector3.Zero, game.GameOver.gameOverPanel.transform.localScale);
-        Assert.DoesNotContain(analytics.events, e => e.name == "game_over");
-        Assert.True(game.Game.isFruitHolderSpawned, "the fresh game offers no holder");
+        Assert.Equal(FlowState.Playing, game.Session.Flow.State);
+        Assert.Equal(Vector3.Zero, game.GameOver.ContinuePanel.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, game.GameOver.GameOverPanel.Transform.LocalScale);
+        Assert.DoesNotContain(analytics.Events, e => e.name == "game_over");
+        Assert.True(game.Game.IsDiceHolderSpawned, "the fresh game offers no holder");
     }
 
     [Fact]
@@ -82,9 +82,9 @@ public sealed class ScreenFlowTests
         game.Pause.Resume();
         game.StepSeconds(2f);
 
-        Assert.Equal(FlowState.ContinueOffer, game.Session.flow.state);
-        Assert.Equal(Vector3.Zero, game.Pause.pausePanel.transform.localScale);
-        Assert.Equal(Vector3.One, game.GameOver.continuePanel.transform.localScale);
+        Assert.Equal(FlowState.ContinueOffer, game.Session.Flow.State);
+        Assert.Equal(Vector3.Zero, game.Pause.PausePanel.Transform.LocalScale);
+        Assert.Equal(Vector3.One, game.GameOver.ContinuePanel.Transform.LocalScale);
     }
 
     [Fact]
@@ -93,33 +93,33 @@ public sealed class ScreenFlowTests
         var analytics = new RecordingAnalytics();
         using var game = BlockedAtLoad(analytics);
         game.StepSeconds(2f);
-        Assert.Equal(FlowState.ContinueOffer, game.Session.flow.state);
+        Assert.Equal(FlowState.ContinueOffer, game.Session.Flow.State);
 
         game.Pause.ShowStatistics();
         game.Pause.CloseStatistics();
         game.Pause.PlayOtherGame();
         game.StepSeconds(1f);
 
-        Assert.Equal(FlowState.ContinueOffer, game.Session.flow.state);
-        Assert.Equal(Vector3.Zero, game.Pause.statisticsPanel.transform.localScale);
-        Assert.False(game.Session.otherGameAsked, "the other game was asked for over the continue offer");
+        Assert.Equal(FlowState.ContinueOffer, game.Session.Flow.State);
+        Assert.Equal(Vector3.Zero, game.Pause.StatisticsPanel.Transform.LocalScale);
+        Assert.False(game.Session.OtherGameAsked, "the other game was asked for over the continue offer");
     }
 
     [Fact]
     public void A_pause_pressed_while_a_drop_still_settles_is_not_taken()
     {
-        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 5, rows: OneHole));
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, die0: 5, rows: OneHole));
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
         driver.DropLeadOnCell(4, 0);
-        Assert.Equal(FlowState.Resolving, game.Session.flow.state);
+        Assert.Equal(FlowState.Resolving, game.Session.Flow.State);
 
         game.Pause.PauseGame();
         game.StepSeconds(2f);
 
-        Assert.Equal(FlowState.ContinueOffer, game.Session.flow.state);
-        Assert.Equal(Vector3.Zero, game.Pause.pausePanel.transform.localScale);
+        Assert.Equal(FlowState.ContinueOffer, game.Session.Flow.State);
+        Assert.Equal(Vector3.Zero, game.Pause.PausePanel.Transform.LocalScale);
     }
 
     public enum GiveUp { Skip, ChooseClose }
@@ -131,17 +131,17 @@ public sealed class ScreenFlowTests
     {
         using var play = new PowerUpGame("...../.3.../...../.....");
         play.FillTheBar();
-        play.gift.OnRewardGiftBox();
-        play.game.StepSeconds(0.5f);
+        play.Gift.OnRewardGiftBox();
+        play.Game.StepSeconds(0.5f);
 
-        if (press == GiveUp.Skip) play.gift.SkipClosePanel();
-        else play.gift.XCloseChoosePanel();
-        play.game.StepSeconds(PowerUpGame.SettleSeconds);
+        if (press == GiveUp.Skip) play.Gift.SkipClosePanel();
+        else play.Gift.XCloseChoosePanel();
+        play.Game.StepSeconds(PowerUpGame.SettleSeconds);
 
-        var powerUpOut = play.gift.fruitHolder7.activeInHierarchy || play.rocket.gameObject.activeInHierarchy;
+        var powerUpOut = play.Gift.BombHolder.ActiveInHierarchy || play.Rocket.GameObject.ActiveInHierarchy;
         Assert.True(powerUpOut, "the opened gift handed nothing over");
-        Assert.Equal(FlowState.PowerUpPhase, play.game.Session.flow.state);
-        Assert.False(play.game.Game.isFruitHolderSpawned && play.score.fruitHolder.transform.localScale.Y > 0f,
+        Assert.Equal(FlowState.PowerUpPhase, play.Game.Session.Flow.State);
+        Assert.False(play.Game.Game.IsDiceHolderSpawned && play.Score.DiceHolder.Transform.LocalScale.Y > 0f,
             "the normal holder is out beside the power-up");
     }
 
@@ -150,21 +150,21 @@ public sealed class ScreenFlowTests
     {
         using var play = new PowerUpGame(".5.../45.../34.../.5...");
         play.OpenToChoosePanel();
-        play.gift.ChooseSlot(PowerUpKind.Bomb);
-        play.gift.UsePowerUp();
-        var bomb = play.game.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;
-        play.StepUntil(() => bomb.selectable.enabled);
+        play.Gift.ChooseSlot(PowerUpKind.Bomb);
+        play.Gift.UsePowerUp();
+        var bomb = play.Game.Object(HolderScene.BombHolderName).GetComponent<DiceHolder>()!;
+        play.StepUntil(() => bomb.Selectable.Enabled);
 
-        var bombDriver = new HolderDriver(play.game);
-        bombDriver.Input.ReportPointerDown(0, bombDriver.Pixel(bomb.transform.position));
-        play.game.Step();
+        var bombDriver = new HolderDriver(play.Game);
+        bombDriver.Input.ReportPointerDown(0, bombDriver.Pixel(bomb.Transform.Position));
+        play.Game.Step();
         play.DragHolderTo(bomb, 0, 4);
         bombDriver.Release();
-        play.game.StepSeconds(PowerUpGame.SettleSeconds);
+        play.Game.StepSeconds(PowerUpGame.SettleSeconds);
 
-        Assert.False(bomb.gameObject.activeSelf, "a second bomb was handed over");
-        Assert.Equal(FlowState.Playing, play.game.Session.flow.state);
-        Assert.Equal(0, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp));
+        Assert.False(bomb.GameObject.ActiveSelf, "a second bomb was handed over");
+        Assert.Equal(FlowState.Playing, play.Game.Session.Flow.State);
+        Assert.Equal(0, play.Game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp));
     }
 
     [Fact]
@@ -173,17 +173,17 @@ public sealed class ScreenFlowTests
         ScriptedAdNetwork network = null!;
         var clock = new ManualClock();
         using var play = new PowerUpGame("...../.3.../...../.....", powerUpScore: 0,
-            services: new AdServices(adNetwork: engine => network = new ScriptedAdNetwork(engine), clock: clock));
-        play.driver.WaitUntilDraggable();
-        network.rewarded[^1].Loads();
+            services: new AdServices(AdNetwork: engine => network = new ScriptedAdNetwork(engine), Clock: clock));
+        play.Driver.WaitUntilDraggable();
+        network.Rewarded[^1].Loads();
         // An interstitial is ready and due: nothing but the paid advert may show.
-        network.interstitials[^1].Loads();
+        network.Interstitials[^1].Loads();
         clock.Advance(TimeSpan.FromMinutes(2));
-        play.game.Step();
-        play.gift.OpenPowerUpBox();
+        play.Game.Step();
+        play.Gift.OpenPowerUpBox();
         play.StepUntil(() => play.GiftOfferIsUp);
-        play.gift.OnRewardGiftBox();
-        var advert = network.rewarded[^1];
+        play.Gift.OnRewardGiftBox();
+        var advert = network.Rewarded[^1];
         advert.Earns();
         advert.Closes();
 
@@ -191,15 +191,15 @@ public sealed class ScreenFlowTests
         var keyboard = new KeyboardPlayer();
         for (var frame = 0; frame < PowerUpGame.SettleSeconds / GameFixture.FrameTime; frame++)
         {
-            keyboard.Play(play.game.Session, frame % 10 == 0 ? [KeyCommand.Confirm] : []);
-            play.game.Step();
+            keyboard.Play(play.Game.Session, frame % 10 == 0 ? [KeyCommand.Confirm] : []);
+            play.Game.Step();
         }
 
-        Assert.Equal(FlowState.PowerUpPhase, play.game.Session.flow.state);
-        Assert.True(play.gift.fruitHolder7.activeInHierarchy || play.rocket.gameObject.activeInHierarchy, "the paid gift was thrown away");
-        Assert.False(play.game.Game.isFruitHolderSpawned && play.score.fruitHolder.transform.localScale.Y > 0f,
+        Assert.Equal(FlowState.PowerUpPhase, play.Game.Session.Flow.State);
+        Assert.True(play.Gift.BombHolder.ActiveInHierarchy || play.Rocket.GameObject.ActiveInHierarchy, "the paid gift was thrown away");
+        Assert.False(play.Game.Game.IsDiceHolderSpawned && play.Score.DiceHolder.Transform.LocalScale.Y > 0f,
             "the gift was given up: the normal holder is out beside the power-up");
-        Assert.Equal((int)play.gift.selectedSlotNum, play.game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp));
-        Assert.Equal(1, network.rewarded.Sum(ad => ad.shows) + network.interstitials.Sum(ad => ad.shows));
+        Assert.Equal((int)play.Gift.SelectedSlotNum, play.Game.Preferences.GetInt(PreferenceKeys.EarnedPowerUp));
+        Assert.Equal(1, network.Rewarded.Sum(ad => ad.Shows) + network.Interstitials.Sum(ad => ad.Shows));
     }
 }

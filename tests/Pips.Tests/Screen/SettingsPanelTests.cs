@@ -18,7 +18,7 @@ public sealed class SettingsPanelTests
         var player = new PanelKeyboard(game);
         player.PauseAndFocus(SettingsFocus);
         player.Press(KeyCommand.Confirm);
-        player.Until(v => v.screen == VisibleScreen.Settings && v.settingsBack.canPress);
+        player.Until(v => v.Screen == VisibleScreen.Settings && v.SettingsBack.CanPress);
         return (game, player, sound);
     }
 
@@ -27,7 +27,7 @@ public sealed class SettingsPanelTests
     {
         var (game, player, sound) = OnSettings();
         using var _ = game;
-        var settings = game.Session.settingsPresenter;
+        var settings = game.Session.SettingsPresenter;
 
         // The panel comes up with the ring on the effects' slider; Left and Right step it, at the top Right does nothing.
         player.Press(KeyCommand.Right);
@@ -43,14 +43,14 @@ public sealed class SettingsPanelTests
 
         Assert.Equal(8, game.Preferences.GetInt(EffectsVolume));
         Assert.Equal(9, game.Preferences.GetInt(MusicVolume));
-        Assert.Equal(0.8f, sound.globalSoundsVolume, 3);
-        Assert.Equal(0.8f, sound.globalUISoundsVolume, 3);
-        Assert.Equal(0.9f, sound.musicVolume, 3);
-        Assert.Equal([true, true, true, true, true, true, true, true, false, false], settings.effectsSegments.Select(s => s.color == settings.litColour));
-        Assert.Equal(player.view.effectsVolume.PointOf(8), SurfacePoint.Of(game.Engine.MainCamera!, settings.effectsKnob.transform.position));
+        Assert.Equal(0.8f, sound.GlobalSoundsVolume, 3);
+        Assert.Equal(0.8f, sound.GlobalUISoundsVolume, 3);
+        Assert.Equal(0.9f, sound.MusicVolume, 3);
+        Assert.Equal([true, true, true, true, true, true, true, true, false, false], settings.EffectsSegments.Select(s => s.Color == settings.LitColour));
+        Assert.Equal(player.View.EffectsVolume.PointOf(8), SurfacePoint.Of(game.Engine.MainCamera!, settings.EffectsKnob.Transform.Position));
 
         player.Press(KeyCommand.Back);
-        player.Until(v => v.screen == VisibleScreen.Paused && v.resume.canPress);
+        player.Until(v => v.Screen == VisibleScreen.Paused && v.Resume.CanPress);
     }
 
     /// <summary>A finger down at step <paramref name="from"/> of the effects' track, slid to <paramref name="to"/> (past an end when outside 0 to 10), and lifted.</summary>
@@ -63,7 +63,7 @@ public sealed class SettingsPanelTests
     {
         var (game, player, sound) = OnSettings();
         using var _ = game;
-        var slider = player.view.effectsVolume;
+        var slider = player.View.EffectsVolume;
         var (start, end) = (slider.PointOf(0), slider.PointOf(10));
         Vector2 At(int step) => start + (end - start) * (step / 10f);
 
@@ -74,8 +74,8 @@ public sealed class SettingsPanelTests
         player.Press();
 
         Assert.Equal(kept, game.Preferences.GetInt(EffectsVolume));
-        Assert.Equal(kept / 10f, sound.globalSoundsVolume, 3);
-        Assert.Equal(kept, player.view.effectsVolume.level);
+        Assert.Equal(kept / 10f, sound.GlobalSoundsVolume, 3);
+        Assert.Equal(kept, player.View.EffectsVolume.Level);
         // The music's slider below was not touched.
         Assert.False(game.Preferences.HasKey(MusicVolume));
     }
@@ -84,16 +84,16 @@ public sealed class SettingsPanelTests
     public void A_finger_on_the_volume_track_does_nothing_once_the_panel_is_going()
     {
         var (game, player, _) = OnSettings();
-        using var _g = game;
-        var slider = player.view.effectsVolume;
+        using var g = game;
+        var slider = player.View.EffectsVolume;
         Finger(game, slider.PointOf(10));
-        game.Session.settingsPresenter.CloseSettings();
+        game.Session.SettingsPresenter.CloseSettings();
         Finger(game, slider.PointOf(2));
         Lift(game);
-        player.Until(v => v.screen == VisibleScreen.Paused);
+        player.Until(v => v.Screen == VisibleScreen.Paused);
 
         Assert.False(game.Preferences.HasKey(EffectsVolume));
-        Assert.Equal(10, game.Session.audio.effectsLevel);
+        Assert.Equal(10, game.Session.Audio.EffectsLevel);
     }
 
     private static void Finger(GameFixture game, Vector2 at)
@@ -115,14 +115,14 @@ public sealed class SettingsPanelTests
         prefs.SetInt(EffectsVolume, 6);
         var (game, player, sound) = OnSettings(prefs);
         using var _ = game;
-        Assert.False(game.Session.settingsPresenter.mutedNote.gameObject.activeSelf);
+        Assert.False(game.Session.SettingsPresenter.MutedNote.GameObject.ActiveSelf);
 
         game.Sound.MuteAudio();
         game.StepSeconds(1f);
 
-        Assert.Equal(0f, sound.globalVolume);
-        Assert.Equal(0.6f, sound.globalSoundsVolume, 3);
-        Assert.True(game.Session.settingsPresenter.mutedNote.gameObject.activeSelf);
+        Assert.Equal(0f, sound.GlobalVolume);
+        Assert.Equal(0.6f, sound.GlobalSoundsVolume, 3);
+        Assert.True(game.Session.SettingsPresenter.MutedNote.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -139,9 +139,9 @@ public sealed class SettingsPanelTests
         using var game = new GameFixture(preferences: prefs, logSink: (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); });
         game.StartUp();
 
-        var audio = game.Session.audio;
-        Assert.Equal(key == EffectsVolume ? 10 : 3, audio.effectsLevel);
-        Assert.Equal(key == MusicVolume ? 10 : 4, audio.musicLevel);
+        var audio = game.Session.Audio;
+        Assert.Equal(key == EffectsVolume ? 10 : 3, audio.EffectsLevel);
+        Assert.Equal(key == MusicVolume ? 10 : 4, audio.MusicLevel);
         Assert.Single(warnings, line => line.Contains(key, StringComparison.Ordinal));
     }
 
@@ -154,7 +154,7 @@ public sealed class SettingsPanelTests
         using var game = new GameFixture(preferences: prefs, logSink: (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); });
         game.StartUp();
 
-        Assert.Equal(10, game.Session.audio.musicLevel);
+        Assert.Equal(10, game.Session.Audio.MusicLevel);
         Assert.Single(warnings, line => line.Contains(MusicVolume, StringComparison.Ordinal));
     }
 
@@ -162,19 +162,19 @@ public sealed class SettingsPanelTests
     public void The_language_control_cycles_and_every_text_shown_changes_at_once_and_is_kept()
     {
         var (game, player, _) = OnSettings();
-        using var _g = game;
-        var settings = game.Session.settingsPresenter;
-        Assert.Equal("Settings", settings.title.text);
+        using var g = game;
+        var settings = game.Session.SettingsPresenter;
+        Assert.Equal("Settings", settings.Title.Text);
 
         for (var i = 0; i < 2; i++) player.Press(KeyCommand.FocusNext);
         player.Press(KeyCommand.Confirm);
         player.Until(_ => game.Preferences.GetString(PreferenceKeys.Language) != "");
 
         Assert.Equal("de", game.Preferences.GetString(PreferenceKeys.Language));
-        Assert.Equal(TextTable.For(Pips.Language.German)[TextKey.SettingsTitle], settings.title.text);
-        var resumeLabel = game.Pause.resumeButton.GetComponentsInChildren<TextElement>(includeInactive: true).First();
-        Assert.Equal(TextTable.For(Pips.Language.German)[TextKey.Resume], resumeLabel.text);
-        Assert.Equal(TextTable.For(Pips.Language.German)[TextKey.Daily], game.Pause.dailyText);
+        Assert.Equal(TextTable.For(Pips.Language.German)[TextKey.SettingsTitle], settings.Title.Text);
+        var resumeLabel = game.Pause.ResumeButton.GetComponentsInChildren<TextElement>(includeInactive: true).First();
+        Assert.Equal(TextTable.For(Pips.Language.German)[TextKey.Resume], resumeLabel.Text);
+        Assert.Equal(TextTable.For(Pips.Language.German)[TextKey.Daily], game.Pause.DailyText);
     }
 
     [Theory]
@@ -188,9 +188,9 @@ public sealed class SettingsPanelTests
         var prefs = StoredGame.ReturningPlayer();
         if (stored) prefs.SetBool(ReducedMotion, true);
         var (game, player, _) = OnSettings(prefs, fromOutside);
-        using var _g = game;
+        using var g = game;
         Assert.Equal(fromOutside || stored, game.Engine.ReducedMotion);
-        var calmLabel = game.Session.settingsPresenter.calmLabel;
+        var calmLabel = game.Session.SettingsPresenter.CalmLabel;
         for (var i = 0; i < 4; i++) player.Press(KeyCommand.FocusNext);
 
         for (var press = 0; press < calmAfterEachPress.Length; press++)
@@ -198,7 +198,7 @@ public sealed class SettingsPanelTests
             player.Press(KeyCommand.Confirm);
             for (var frame = 0; frame < 60; frame++) player.Press();
             var calm = calmAfterEachPress[press];
-            Assert.Equal(calm ? "Less motion: on" : "Less motion: off", calmLabel.text);
+            Assert.Equal(calm ? "Less motion: on" : "Less motion: off", calmLabel.Text);
             Assert.Equal(calm, game.Engine.ReducedMotion);
             Assert.Equal(keptAfterEachPress[press], prefs.GetBool(ReducedMotion));
         }
@@ -208,17 +208,17 @@ public sealed class SettingsPanelTests
     public void The_fullscreen_switch_asks_the_host_once_for_each_press_and_shows_what_the_window_is()
     {
         var (game, player, _) = OnSettings();
-        using var _g = game;
-        var settings = game.Session.settingsPresenter;
+        using var g = game;
+        var settings = game.Session.SettingsPresenter;
         for (var i = 0; i < 3; i++) player.Press(KeyCommand.FocusNext);
 
         player.Press(KeyCommand.Confirm);
-        player.Until(_ => game.Session.fullscreenAsked);
+        player.Until(_ => game.Session.FullscreenAsked);
         Assert.True(game.Session.TakeFullscreenAsk());
         Assert.False(game.Session.TakeFullscreenAsk());
-        game.Session.isFullscreen = true;
+        game.Session.IsFullscreen = true;
         player.Press();
-        Assert.Equal("Fullscreen: on", settings.fullscreenLabel.text);
+        Assert.Equal("Fullscreen: on", settings.FullscreenLabel.Text);
     }
 
     [Fact]
@@ -226,28 +226,28 @@ public sealed class SettingsPanelTests
     {
         var prefs = StoredGame.ReturningPlayer();
         var (game, player, _) = OnSettings(prefs);
-        using var _g = game;
+        using var g = game;
         for (var i = 0; i < 5; i++) player.Press(KeyCommand.FocusNext);
         player.Press(KeyCommand.Confirm);
         player.Until(_ => prefs.HasKey(ShowTutorial));
         player.Press(KeyCommand.Back);
-        player.Until(v => v.screen == VisibleScreen.Paused && v.restart.canPress);
+        player.Until(v => v.Screen == VisibleScreen.Paused && v.Restart.CanPress);
 
         game.Pause.AskToRestart();
-        player.Until(v => v.restartConfirm.canPress);
+        player.Until(v => v.RestartConfirm.CanPress);
         game.Pause.RestartGame();
-        player.Until(v => v.flowState == FlowState.TutorialStep && v.holder.isShown);
+        player.Until(v => v.FlowState == FlowState.TutorialStep && v.Holder.IsShown);
 
-        Assert.True(game.Game.isDoingTutorial);
+        Assert.True(game.Game.IsDoingTutorial);
         Assert.False(prefs.HasKey(ShowTutorial));
         // The launch's tutorial board: two ones with the gap the first die fills, and that die on offer.
         var ones = new List<(int, int)>();
         for (var x = 0; x < BoardPosition.GridSize; x++)
             for (var y = 0; y < BoardPosition.GridSize; y++)
-                if (player.view.values[x, y] != 0) ones.Add((x, y));
+                if (player.View.Values[x, y] != 0) ones.Add((x, y));
         Assert.Equal([(1, 2), (3, 2)], ones);
-        Assert.Equal([1], player.view.holder.dice);
-        Assert.True(game.Tutorial.mask1.activeSelf);
+        Assert.Equal([1], player.View.Holder.Dice);
+        Assert.True(game.Tutorial.Mask1.ActiveSelf);
     }
 
     [Theory]
@@ -262,14 +262,14 @@ public sealed class SettingsPanelTests
             for (var i = 0; i < 5; i++) player.Press(KeyCommand.FocusNext);
             player.Press(KeyCommand.Confirm);
             player.Until(_ => prefs.HasKey(ShowTutorial));
-            Assert.True(game.Session.settingsPresenter.tutorialNote.gameObject.activeSelf);
+            Assert.True(game.Session.SettingsPresenter.TutorialNote.GameObject.ActiveSelf);
         }
         prefs.SetBool(IsNewGame, nextIsFresh);
 
         using var next = new GameFixture(preferences: prefs);
         next.StartUp();
 
-        Assert.Equal(tutorial, next.Game.isDoingTutorial);
+        Assert.Equal(tutorial, next.Game.IsDoingTutorial);
         // Asked once: it is given once, and waits while a game is in progress.
         Assert.Equal(!tutorial, prefs.HasKey(ShowTutorial));
     }

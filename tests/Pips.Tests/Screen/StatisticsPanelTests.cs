@@ -10,28 +10,28 @@ public sealed class StatisticsPanelTests
     public void The_statistics_panel_opens_from_the_pause_panel_with_every_figure_and_a_bar_a_score_and_back_returns()
     {
         using var game = new GameFixture();
-        var statistics = new PlayStatistics { merges = 42, sevens = 3 };
+        var statistics = new PlayStatistics { Merges = 42, Sevens = 3 };
         foreach (var score in new[] { 100, 400, 200 }) statistics.GameEnded(score);
-        game.Session.statistics = statistics;
+        game.Session.Statistics = statistics;
         var player = new PanelKeyboard(game);
 
         player.PauseAndFocus(3);
-        Assert.NotNull(player.keyboard.focused);
-        Assert.InRange(System.Numerics.Vector2.Distance(player.view.statistics.position, player.keyboard.focused.position), 0f, 4f);
+        Assert.NotNull(player.Keyboard.focused);
+        Assert.InRange(System.Numerics.Vector2.Distance(player.View.Statistics.Position, player.Keyboard.focused.Position), 0f, 4f);
         player.Press(KeyCommand.Confirm);
-        player.Until(v => v.screen == VisibleScreen.Statistics && v.statisticsBack.canPress);
+        player.Until(v => v.Screen == VisibleScreen.Statistics && v.StatisticsBack.CanPress);
 
         var pause = game.Pause;
-        var shown = pause.statisticsNames.Zip(pause.statisticsValues, (n, v) => (n.text, v.text)).ToList();
+        var shown = pause.StatisticsNames.Zip(pause.StatisticsValues, (n, v) => (n.Text, v.Text)).ToList();
         Assert.Contains(("games played", "3"), shown);
         Assert.Contains(("merges", "42"), shown);
         Assert.Contains(("best score", "400"), shown);
-        Assert.Equal([true, true, true, false], pause.chartBars.Take(4).Select(b => b.activeSelf));
-        Assert.Equal(pause.chartHeight, pause.chartBars[1].transform.localScale.Y, 3);
-        Assert.Equal(pause.chartHeight / 4f, pause.chartBars[0].transform.localScale.Y, 3);
+        Assert.Equal([true, true, true, false], pause.ChartBars.Take(4).Select(b => b.ActiveSelf));
+        Assert.Equal(pause.ChartHeight, pause.ChartBars[1].Transform.LocalScale.Y, 3);
+        Assert.Equal(pause.ChartHeight / 4f, pause.ChartBars[0].Transform.LocalScale.Y, 3);
 
         player.Press(KeyCommand.Back);
-        player.Until(v => v.screen == VisibleScreen.Paused && v.resume.canPress);
+        player.Until(v => v.Screen == VisibleScreen.Paused && v.Resume.CanPress);
     }
 
     [Theory]
@@ -44,19 +44,19 @@ public sealed class StatisticsPanelTests
         using var game = new GameFixture();
         var statistics = new PlayStatistics();
         foreach (var score in scores) statistics.GameEnded(score);
-        game.Session.statistics = statistics;
+        game.Session.Statistics = statistics;
         var player = new PanelKeyboard(game);
 
         player.PauseAndFocus(3);
         player.Press(KeyCommand.Confirm);
-        player.Until(v => v.screen == VisibleScreen.Statistics && v.statisticsBack.canPress);
+        player.Until(v => v.Screen == VisibleScreen.Statistics && v.StatisticsBack.CanPress);
 
         var pause = game.Pause;
-        Assert.Equal(noneLine, pause.noScoresLine.activeSelf ? pause.noScoresLine.GetComponent<TextElement>()!.text : "");
-        var bars = pause.chartBars.Where(b => b.activeSelf).Select(b => b.transform.localPosition.X).ToList();
+        Assert.Equal(noneLine, pause.NoScoresLine.ActiveSelf ? pause.NoScoresLine.GetComponent<TextElement>()!.Text : "");
+        var bars = pause.ChartBars.Where(b => b.ActiveSelf).Select(b => b.Transform.LocalPosition.X).ToList();
         Assert.Equal(scores.Length, bars.Count);
         if (bars.Count > 0) Assert.Equal(0f, bars.Average(), 3);
-        Assert.Equal(named, pause.chartValues.Where(v => v.gameObject.activeSelf).Select(v => v.text));
+        Assert.Equal(named, pause.ChartValues.Where(v => v.GameObject.ActiveSelf).Select(v => v.Text));
     }
 
     /// <summary>Every picture of the HUD is either wholly under the card or wholly clear of it: none pokes out from behind its edge.</summary>
@@ -67,39 +67,39 @@ public sealed class StatisticsPanelTests
         var player = new PanelKeyboard(game);
         player.PauseAndFocus(3);
         player.Press(KeyCommand.Confirm);
-        player.Until(v => v.screen == VisibleScreen.Statistics && v.statisticsBack.canPress);
+        player.Until(v => v.Screen == VisibleScreen.Statistics && v.StatisticsBack.CanPress);
         game.StepSeconds(1f);
 
-        var card = Bounds(game.Pause.statisticsPanel);
-        var crossed = new[] { game.Gift.giftButton, game.Session.hintPresenter.hintButton, game.Session.soundPresenter.soundButton, game.Pause.pauseButton }
-            .Concat(game.Hud.UICanvas.GetComponentsInChildren<SpriteRenderer>().Select(r => r.gameObject))
-            .Where(part => part.activeInHierarchy && part.GetComponent<SpriteRenderer>()?.sprite is not null)
+        var card = Bounds(game.Pause.StatisticsPanel);
+        var crossed = new[] { game.Gift.GiftButton, game.Session.HintPresenter.HintButton, game.Session.SoundPresenter.SoundButton, game.Pause.PauseButton }
+            .Concat(game.Hud.UICanvas.GetComponentsInChildren<SpriteRenderer>().Select(r => r.GameObject))
+            .Where(part => part.ActiveInHierarchy && part.GetComponent<SpriteRenderer>()?.Sprite is not null)
             .Where(part => Bounds(part) is var box && Overlaps(card, box) && !Inside(card, box))
-            .Select(part => part.name).ToList();
+            .Select(part => part.Name).ToList();
 
         Assert.Empty(crossed);
         // The gift's picture sits on a child of its pressable area.
-        var giftPicture = game.Gift.giftButton.GetComponentsInChildren<SpriteRenderer>().Single().gameObject;
-        Assert.True(card.top < Bounds(giftPicture).bottom, "the card covers the HUD's row of the best and the gift");
+        var giftPicture = game.Gift.GiftButton.GetComponentsInChildren<SpriteRenderer>().Single().GameObject;
+        Assert.True(card.Top < Bounds(giftPicture).Bottom, "the card covers the HUD's row of the best and the gift");
     }
 
-    private readonly record struct Box(float left, float right, float bottom, float top);
+    private readonly record struct Box(float Left, float Right, float Bottom, float Top);
 
     private static Box Bounds(SceneObject part)
     {
         // A control may carry its picture on a child of its own (the gift's sits inside its area).
-        var drawn = part.GetComponentsInChildren<SpriteRenderer>().First(r => r.sprite is not null);
-        var sprite = drawn.sprite!;
-        var (width, height) = (sprite.width, sprite.height);
-        var scale = drawn.transform.lossyScale;
-        var at = drawn.transform.position;
+        var drawn = part.GetComponentsInChildren<SpriteRenderer>().First(r => r.Sprite is not null);
+        var sprite = drawn.Sprite!;
+        var (width, height) = (sprite.Width, sprite.Height);
+        var scale = drawn.Transform.LossyScale;
+        var at = drawn.Transform.Position;
         return new Box(at.X - width * scale.X / 2f, at.X + width * scale.X / 2f, at.Y - height * scale.Y / 2f, at.Y + height * scale.Y / 2f);
     }
 
-    private static bool Overlaps(Box a, Box b) => a.left < b.right && b.left < a.right && a.bottom < b.top && b.bottom < a.top;
+    private static bool Overlaps(Box a, Box b) => a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
 
     private static bool Inside(Box outer, Box inner) =>
-        inner.left >= outer.left && inner.right <= outer.right && inner.bottom >= outer.bottom && inner.top <= outer.top;
+        inner.Left >= outer.Left && inner.Right <= outer.Right && inner.Bottom >= outer.Bottom && inner.Top <= outer.Top;
 
     [Theory]
     [InlineData(null, "Daily")]
@@ -107,14 +107,14 @@ public sealed class StatisticsPanelTests
     public void The_other_game_control_names_where_it_leads_and_ends_this_game_for_it(int? mainBest, string label)
     {
         using var game = new GameFixture();
-        game.Session.mainBest = mainBest;
+        game.Session.MainBest = mainBest;
         var player = new PanelKeyboard(game);
 
         player.PauseAndFocus(2);
-        Assert.Equal(label, game.Pause.otherGameLabel.text);
+        Assert.Equal(label, game.Pause.OtherGameLabel.Text);
         player.Press(KeyCommand.Confirm);
         player.Until(_ => game.Engine.QuitRequested);
 
-        Assert.True(game.Session.otherGameAsked);
+        Assert.True(game.Session.OtherGameAsked);
     }
 }

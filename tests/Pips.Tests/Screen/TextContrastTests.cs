@@ -14,7 +14,7 @@ public sealed class TextContrastTests
     {
         var data = new TheoryData<string, ColourVision>();
         foreach (var style in TextStyles.All)
-            foreach (var vision in Enum.GetValues<ColourVision>()) data.Add(style.name, vision);
+            foreach (var vision in Enum.GetValues<ColourVision>()) data.Add(style.Name, vision);
         return data;
     }
 
@@ -22,11 +22,11 @@ public sealed class TextContrastTests
     [MemberData(nameof(Styles))]
     public void Every_text_stands_out_from_both_ends_of_its_ground_in_every_colour_vision(string name, ColourVision vision)
     {
-        var style = TextStyles.All.Single(s => s.name == name);
-        var needed = style.pixels >= LargeTextPixels ? LargeTextRatio : SmallTextRatio;
-        foreach (var ground in new[] { style.ground.top, style.ground.bottom })
+        var style = TextStyles.All.Single(s => s.Name == name);
+        var needed = style.Pixels >= LargeTextPixels ? LargeTextRatio : SmallTextRatio;
+        foreach (var ground in new[] { style.Ground.Top, style.Ground.Bottom })
         {
-            var (ink, seenGround) = (ColourVisionSimulation.Seen(style.ink, vision), ColourVisionSimulation.Seen(ground, vision));
+            var (ink, seenGround) = (ColourVisionSimulation.Seen(style.Ink, vision), ColourVisionSimulation.Seen(ground, vision));
             var ratio = ColourVisionSimulation.Contrast(ink, seenGround);
             Assert.True(ratio >= needed, $"{name}, {vision}: {ink} on {seenGround} is {ratio:F2}:1, below {needed}:1");
         }
@@ -34,7 +34,7 @@ public sealed class TextContrastTests
 
     [Fact]
     public void Every_style_has_its_own_name() =>
-        Assert.Equal(TextStyles.All.Count, TextStyles.All.Select(s => s.name).Distinct().Count());
+        Assert.Equal(TextStyles.All.Count, TextStyles.All.Select(s => s.Name).Distinct().Count());
 
     [Theory]
     [InlineData(0, 0, 0, 255, 255, 255, 21.0)]
@@ -47,7 +47,7 @@ public sealed class TextContrastTests
     public void Numbers_are_bold_in_every_size()
     {
         var numbers = new[] { TextStyles.HudScore, TextStyles.HudBest, TextStyles.PanelNumber, TextStyles.PanelBest, TextStyles.Countdown, TextStyles.AdvertBadge };
-        Assert.All(numbers, style => Assert.True(style.bold, style.name));
-        Assert.True(TextStyles.All.Select(s => s.size).Distinct().Count() >= 3);
+        Assert.All(numbers, style => Assert.True(style.Bold, style.Name));
+        Assert.True(TextStyles.All.Select(s => s.Size).Distinct().Count() >= 3);
     }
 }

@@ -15,6 +15,6 @@ public sealed class TextLegibilityTests
         var scale = ScreenHeight / (float)GameScreen.Height;
         TextStyle[] inPlay = [TextStyles.HudScore, TextStyles.HudLabel, TextStyles.HudBest, TextStyles.TutorialCaption, TextStyles.RisingPoints, TextStyles.AdvertBanner];
         Assert.All(inPlay, style =>
-            Assert.True(style.pixels * scale >= SmallestFontPixels, $"{style.name} is {style.pixels * scale:F1} px on a {ScreenHeight}-pixel screen"));
+            Assert.True(style.Pixels * scale >= SmallestFontPixels, $"{style.Name} is {style.Pixels * scale:F1} px on a {ScreenHeight}-pixel screen"));
     }
 }

@@ -18,35 +18,35 @@ public sealed class TutorialHandOverTests
             game.StartUp();
 
             run.PlayMoveOne();
-            Assert.True(game.Game.isDoingTutorial);
+            Assert.True(game.Game.IsDoingTutorial);
             Assert.False(prefs.HasKey(Played));
 
             run.PlayMoveTwo();
             // The third offer is out: free play from here on.
-            Assert.Equal(3, game.Game.tutorialMoveCount);
-            Assert.False(game.Game.isDoingTutorial);
+            Assert.Equal(3, game.Game.TutorialMoveCount);
+            Assert.False(game.Game.IsDoingTutorial);
             Assert.Equal(1, prefs.GetInt(Played));
-            Assert.Equal(1, game.Game.playTime);
+            Assert.Equal(1, game.Game.TutorialStage);
 
             // The third tutorial pair, then the first free holder: a single die.
             run.WaitForTouch();
             Assert.True(run.TryDrop(3, 0));
-            Assert.Equal(HolderShape.Single, run.Driver.Holder.type);
-            Assert.Equal(2, game.Game.playTime);
-            AssertBoardIs("...../...../.12../.2.../...12", game.Board.tileValues);
+            Assert.Equal(HolderShape.Single, run.Driver.Holder.Type);
+            Assert.Equal(2, game.Game.TutorialStage);
+            AssertBoardIs("...../...../.12../.2.../...12", game.Board.TileValues);
         }
 
         using var next = new GameFixture(preferences: prefs);
         next.StartUp();
         next.StepSeconds(2f);
         var tutorial = next.Tutorial;
-        Assert.False(next.Game.isDoingTutorial);
-        AssertBoardIs("...../...../.12../.2.../...12", next.Board.tileValues);
-        Assert.False(tutorial.mask1.activeSelf || tutorial.mask2.activeSelf, "a mask shows after the tutorial");
-        Assert.Equal(System.Numerics.Vector3.Zero, tutorial.handObject.transform.localScale);
-        Assert.True(next.Engine.Input.touchEnabled);
+        Assert.False(next.Game.IsDoingTutorial);
+        AssertBoardIs("...../...../.12../.2.../...12", next.Board.TileValues);
+        Assert.False(tutorial.Mask1.ActiveSelf || tutorial.Mask2.ActiveSelf, "a mask shows after the tutorial");
+        Assert.Equal(System.Numerics.Vector3.Zero, tutorial.HandObject.Transform.LocalScale);
+        Assert.True(next.Engine.Input.TouchEnabled);
         Assert.Empty(tutorial.TutorialTargets);
-        Assert.Equal(SortingLayer.Default, tutorial.fruitSpawnerSpriteRenderer.sortingLayer);
+        Assert.Equal(SortingLayer.Default, tutorial.DieSpawnerSpriteRenderer.SortingLayer);
     }
 
     /// <summary>A quit while the hand shows move 1, 2 or 3: before the third offer the tutorial starts over; from it, the game resumes its pair.</summary>
@@ -73,17 +73,17 @@ public sealed class TutorialHandOverTests
         var resumed = new HolderDriver(next);
         next.StartUp();
         resumed.WaitUntilDraggable();
-        Assert.Equal(tutorialAgain, next.Game.isDoingTutorial);
-        AssertBoardIs(resumedBoard, next.Board.tileValues);
+        Assert.Equal(tutorialAgain, next.Game.IsDoingTutorial);
+        AssertBoardIs(resumedBoard, next.Board.TileValues);
         // Starting over offers the first tutorial die; from the third offer on, the pair that was on screen.
         Assert.Equal(tutorialAgain ? (1, 1, 0) : (2, 1, 2), Shown(resumed.Holder));
     }
 
-    private static (int type, int first, int second) Shown(FruitHolder holder) =>
-        holder.type == HolderShape.Single ? (1, holder.fruit0Script!.value, 0) : (2, holder.fruit1Script!.value, holder.fruit2Script!.value);
+    private static (int type, int first, int second) Shown(DiceHolder holder) =>
+        holder.Type == HolderShape.Single ? (1, holder.Die0Script!.Value, 0) : (2, holder.Die1Script!.Value, holder.Die2Script!.Value);
 
     private static (int type, int first, int second) Stored(IPreferences prefs) =>
-        prefs.GetInt(FruitHolderType) == 1 ? (1, prefs.GetInt(Fruit0), 0) : (2, prefs.GetInt(Fruit1), prefs.GetInt(Fruit2));
+        prefs.GetInt(PreferenceKeys.HolderShape) == 1 ? (1, prefs.GetInt(HolderDie0), 0) : (2, prefs.GetInt(HolderDie1), prefs.GetInt(HolderDie2));
 
     private static void AssertBoardIs(string expected, int[,] board) =>
         Assert.Equal(BoardText.Format(BoardText.Parse(expected)), BoardText.Format(board));

@@ -13,7 +13,7 @@ public sealed class TutorialTests
     {
         for (var x = 0; x < BoardPosition.GridSize; x++)
             for (var y = 0; y < BoardPosition.GridSize; y++)
-                if (game.Board.tileValues[x, y] == 0) yield return new Cell(x, y);
+                if (game.Board.TileValues[x, y] == 0) yield return new Cell(x, y);
     }
 
     [Fact]
@@ -30,13 +30,13 @@ public sealed class TutorialTests
         run.WaitForTouch();
         Assert.Equal([Centre], tutorial.TutorialTargets);
         foreach (var cell in FreeCells(game).Where(c => c != Centre).ToList())
-            Assert.False(run.TryDrop(cell.x, cell.y), $"{cell} took the first move");
-        Assert.False(game.Session.flow.Accepts(FlowControl.Pause));
-        Assert.True(run.TryDrop(Centre.x, Centre.y));
+            Assert.False(run.TryDrop(cell.X, cell.Y), $"{cell} took the first move");
+        Assert.False(game.Session.Flow.Accepts(FlowControl.Pause));
+        Assert.True(run.TryDrop(Centre.X, Centre.Y));
 
         // Move 2: only the upright pair on (1, 2) and (1, 1) fits, whichever way it is turned.
         Assert.False(run.TouchIsOn);
-        Assert.True(game.Game.isTutorial2);
+        Assert.True(game.Game.IsTutorial2);
         run.WaitForTouch();
         Assert.Equal([new Cell(1, 2), new Cell(1, 1)], tutorial.TutorialTargets);
         for (var turn = 0; turn < 4; turn++)
@@ -44,29 +44,29 @@ public sealed class TutorialTests
             foreach (var cell in FreeCells(game).ToList())
             {
                 if ((turn, cell) is (1, (1, 2)) or (3, (1, 1))) continue;
-                Assert.False(run.TryDrop(cell.x, cell.y), $"{cell} after {turn} turns took the second move");
+                Assert.False(run.TryDrop(cell.X, cell.Y), $"{cell} after {turn} turns took the second move");
             }
             run.Driver.Rotate();
         }
-        Assert.False(game.Session.flow.Accepts(FlowControl.Pause));
+        Assert.False(game.Session.Flow.Accepts(FlowControl.Pause));
         run.Driver.Rotate();
         Assert.True(run.TryDrop(1, 2));
 
         // Move 3: touch is back at once, the board is open but for the cells the tutorial filled.
         Assert.True(run.TouchIsOn);
-        Assert.Equal((false, 1, 1), (game.Game.isDoingTutorial, game.Game.playTime, prefs.GetInt(Played)));
-        Assert.True(game.Session.flow.Accepts(FlowControl.Pause));
+        Assert.Equal((false, 1, 1), (game.Game.IsDoingTutorial, game.Game.TutorialStage, prefs.GetInt(Played)));
+        Assert.True(game.Session.Flow.Accepts(FlowControl.Pause));
         Assert.Empty(tutorial.TutorialTargets);
         for (var x = 0; x < BoardPosition.GridSize; x++)
             for (var y = 0; y < BoardPosition.GridSize; y++)
-                Assert.Equal(game.Board.tileValues[x, y] == 0, game.Board.tiles[x, y].isDroppable);
+                Assert.Equal(game.Board.TileValues[x, y] == 0, game.Board.Tiles[x, y].IsDroppable);
         run.WaitForTouch();
         Assert.True(run.TryDrop(4, 4) || run.TryDrop(0, 0));
 
         // The first regular holder is a single die.
-        Assert.Equal(HolderShape.Single, run.Driver.Holder.type);
+        Assert.Equal(HolderShape.Single, run.Driver.Holder.Type);
         game.StepSeconds(1f);
-        Assert.False(tutorial.mask2.activeSelf);
+        Assert.False(tutorial.Mask2.ActiveSelf);
     }
 
     [Fact]
@@ -77,26 +77,26 @@ public sealed class TutorialTests
         game.StartUp();
         run.PlayMoveOne();
         run.WaitForTouch();
-        var hand = game.Tutorial.handObject.transform;
+        var hand = game.Tutorial.HandObject.Transform;
 
         // The repeat hint brings the hand back onto the holder and presses it.
         var pressed = false;
         for (var i = 0; i < 5f / GameFixture.FrameTime; i++)
         {
             game.Step();
-            pressed |= hand.localScale.X > 0f && HandSkeleton(game).CurrentAnimation == "press";
+            pressed |= hand.LocalScale.X > 0f && HandSkeleton(game).CurrentAnimation == "press";
         }
         Assert.True(pressed, "the hand never came back to press the holder");
 
         run.Driver.Press();
-        Assert.False(game.Game.isTutorial2);
+        Assert.False(game.Game.IsTutorial2);
         run.Driver.Release();
         // A growth already under way completes, the hint then ends at its next test.
         game.StepSeconds(3f);
         for (var i = 0; i < 5f / GameFixture.FrameTime; i++)
         {
             game.Step();
-            Assert.Equal(Vector3.Zero, hand.localScale);
+            Assert.Equal(Vector3.Zero, hand.LocalScale);
         }
     }
 
@@ -108,8 +108,8 @@ public sealed class TutorialTests
         game.StartUp();
         run.WaitForTouch();
         var tutorial = game.Tutorial;
-        var hand = tutorial.handObject.transform;
-        Assert.True(tutorial.handGhost.activeSelf);
+        var hand = tutorial.HandObject.Transform;
+        Assert.True(tutorial.HandGhost.ActiveSelf);
 
         // The demonstration comes back: the hand grows at the holder and travels up to the gap.
         var lowest = float.MaxValue;
@@ -117,22 +117,22 @@ public sealed class TutorialTests
         for (var i = 0; i < 5f / GameFixture.FrameTime; i++)
         {
             game.Step();
-            if (hand.localScale.X <= 0f) continue;
-            lowest = MathF.Min(lowest, hand.position.Y);
-            highest = MathF.Max(highest, hand.position.Y);
+            if (hand.LocalScale.X <= 0f) continue;
+            lowest = MathF.Min(lowest, hand.Position.Y);
+            highest = MathF.Max(highest, hand.Position.Y);
         }
         Assert.True(highest - lowest > 2f, $"the hand did not show the move again ({lowest} to {highest})");
 
         run.Driver.Press();
-        game.StepSeconds(tutorial.handSpawnTime + 0.1f);
+        game.StepSeconds(tutorial.HandSpawnTime + 0.1f);
         for (var i = 0; i < 4f / GameFixture.FrameTime; i++)
         {
             game.Step();
-            Assert.Equal(Vector3.Zero, hand.localScale);
+            Assert.Equal(Vector3.Zero, hand.LocalScale);
         }
         run.Driver.DropLeadOnCell(2, 2);
         run.WaitForTouch();
-        Assert.False(tutorial.handGhost.activeSelf);
+        Assert.False(tutorial.HandGhost.ActiveSelf);
     }
 
     [Theory]
@@ -162,7 +162,7 @@ public sealed class TutorialTests
         var run = new FirstRun(game);
         game.StartUp();
         run.PlayUpTo(move);
-        var hand = game.Tutorial.handObject.transform;
+        var hand = game.Tutorial.HandObject.Transform;
 
         // Unturned, or on the wrong cell: refused.
         Assert.False(run.TryDrop(4, 0));
@@ -170,7 +170,7 @@ public sealed class TutorialTests
         for (var i = 0; i < 6f / GameFixture.FrameTime && !shown; i++)
         {
             game.Step();
-            shown = hand.localScale.X > 0f;
+            shown = hand.LocalScale.X > 0f;
         }
         Assert.True(shown, $"the hand stayed away after the refused drop of move {move}");
     }
@@ -186,18 +186,18 @@ public sealed class TutorialTests
         run.PlayUpTo(move);
 
         var hud = game.Hud.UICanvas;
-        Assert.All(hud.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.True(r.sortingLayer < SortingLayer.Dim, $"{r.gameObject.name} shows above the dim"));
-        Assert.All(hud.GetComponentsInChildren<TextElement>(includeInactive: true), t => Assert.True(t.sortingLayer < SortingLayer.Dim, $"'{t.text}' shows above the dim"));
-        var muted = game.Sound.showsMuted;
-        run.Driver.PressAt(run.Driver.Pixel(game.Sound.soundButton.transform.position));
+        Assert.All(hud.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.True(r.SortingLayer < SortingLayer.Dim, $"{r.GameObject.Name} shows above the dim"));
+        Assert.All(hud.GetComponentsInChildren<TextElement>(includeInactive: true), t => Assert.True(t.SortingLayer < SortingLayer.Dim, $"'{t.Text}' shows above the dim"));
+        var muted = game.Sound.ShowsMuted;
+        run.Driver.PressAt(run.Driver.Pixel(game.Sound.SoundButton.Transform.Position));
         run.Driver.Release();
         game.StepSeconds(1f);
-        Assert.Equal(muted, game.Sound.showsMuted);
+        Assert.Equal(muted, game.Sound.ShowsMuted);
 
         // Once the board opens, the HUD is back over the play.
         if (move == 1) run.PlayMoveOne();
         run.PlayMoveTwo();
-        Assert.All(hud.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.True(r.sortingLayer > SortingLayer.Dim, $"{r.gameObject.name} stays under the dim"));
+        Assert.All(hud.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.True(r.SortingLayer > SortingLayer.Dim, $"{r.GameObject.Name} stays under the dim"));
     }
 
     [Theory]
@@ -209,26 +209,26 @@ public sealed class TutorialTests
         var run = new FirstRun(game);
         game.StartUp();
         run.PlayUpTo(move);
-        var flow = game.Session.flow;
+        var flow = game.Session.Flow;
         var pause = game.Pause;
-        var dimmed = game.Hud.fadeBGSpriteRenderer.color.a;
+        var dimmed = game.Hud.FadeBGSpriteRenderer.Color.A;
 
         flow.GoAway();
         game.StepSeconds(1f);
 
-        Assert.Equal(FlowState.Paused, flow.state);
-        Assert.True(pause.pausePanel.transform.localScale.X > 0f, "the pause panel did not come up");
+        Assert.Equal(FlowState.Paused, flow.State);
+        Assert.True(pause.PausePanel.Transform.LocalScale.X > 0f, "the pause panel did not come up");
         // Over a guided move the panel only resumes it: no fresh game or other game from inside the tutorial.
         Assert.False(flow.Accepts(FlowControl.Restart) || flow.Accepts(FlowControl.OtherGame));
-        Assert.Equal(dimmed, game.Hud.fadeBGSpriteRenderer.color.a);
+        Assert.Equal(dimmed, game.Hud.FadeBGSpriteRenderer.Color.A);
 
-        run.Driver.PressAt(run.Driver.Pixel(pause.resumeButton.transform.position));
+        run.Driver.PressAt(run.Driver.Pixel(pause.ResumeButton.Transform.Position));
         run.Driver.Release();
         game.StepSeconds(1f);
 
-        Assert.Equal(FlowState.TutorialStep, flow.state);
-        Assert.Equal(dimmed, game.Hud.fadeBGSpriteRenderer.color.a);
-        Assert.All(game.Hud.UICanvas.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.True(r.sortingLayer < SortingLayer.Dim));
+        Assert.Equal(FlowState.TutorialStep, flow.State);
+        Assert.Equal(dimmed, game.Hud.FadeBGSpriteRenderer.Color.A);
+        Assert.All(game.Hud.UICanvas.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.True(r.SortingLayer < SortingLayer.Dim));
         if (move == 1) run.PlayMoveOne();
         else run.PlayMoveTwo();
     }
@@ -240,19 +240,19 @@ public sealed class TutorialTests
         var run = new FirstRun(game);
         game.StartUp();
         run.WaitForTouch();
-        var overlay = game.Hud.fadeBGSpriteRenderer;
-        var dimmed = overlay.color.a;
+        var overlay = game.Hud.FadeBGSpriteRenderer;
+        var dimmed = overlay.Color.A;
         Assert.True(dimmed > 0);
 
         run.Driver.DropLeadOnCell(2, 2);
         var lightest = dimmed;
-        for (var i = 0; i < 10f / GameFixture.FrameTime && !(run.TouchIsOn && run.Driver.Holder.selectable.enabled); i++)
+        for (var i = 0; i < 10f / GameFixture.FrameTime && !(run.TouchIsOn && run.Driver.Holder.Selectable.Enabled); i++)
         {
             game.Step();
-            lightest = Math.Min(lightest, overlay.color.a);
+            lightest = Math.Min(lightest, overlay.Color.A);
         }
         Assert.Equal(dimmed, lightest);
-        Assert.True(game.Tutorial.mask2.activeSelf);
+        Assert.True(game.Tutorial.Mask2.ActiveSelf);
     }
 
     [Fact]
@@ -261,11 +261,11 @@ public sealed class TutorialTests
         using var game = new GameFixture(preferences: new MemoryPreferences());
         var run = new FirstRun(game);
         game.StartUp();
-        var callout = game.Tutorial.barCallout;
+        var callout = game.Tutorial.BarCallout;
         run.PlayMoveOne();
         // The guided merge is the tutorial's, not yet the player's own.
         game.StepSeconds(3f);
-        Assert.False(callout.activeSelf);
+        Assert.False(callout.ActiveSelf);
         run.PlayMoveTwo();
         run.WaitForTouch();
 
@@ -277,22 +277,22 @@ public sealed class TutorialTests
         for (var i = 0; i < 4f / GameFixture.FrameTime && !said; i++)
         {
             game.Step();
-            said = callout.activeSelf && callout.transform.localScale.X > 0f;
+            said = callout.ActiveSelf && callout.Transform.LocalScale.X > 0f;
         }
         Assert.True(said, "the bar was not explained after the first merge");
-        Assert.Equal(TextTable.English[TextKey.BarCallout], string.Join("\n", callout.GetComponentsInChildren<TextElement>().Select(t => t.text)));
+        Assert.Equal(TextTable.English[TextKey.BarCallout], string.Join("\n", callout.GetComponentsInChildren<TextElement>().Select(t => t.Text)));
 
-        game.StepSeconds(game.Tutorial.barCalloutTime + 1f);
-        Assert.False(callout.activeSelf);
+        game.StepSeconds(game.Tutorial.BarCalloutTime + 1f);
+        Assert.False(callout.ActiveSelf);
         // Once: the next merges keep quiet.
-        game.Game.currentScore += 10;
+        game.Game.CurrentScore += 10;
         game.StepSeconds(1f);
-        Assert.False(callout.activeSelf);
+        Assert.False(callout.ActiveSelf);
     }
 
     private static List<string> ShownCaptions(GameFixture game) =>
-        game.Tutorial.moveCaptions.Where(c => c.activeSelf)
-            .Select(c => string.Join("\n", c.GetComponentsInChildren<TextElement>().Select(t => t.text))).ToList();
+        game.Tutorial.MoveCaptions.Where(c => c.ActiveSelf)
+            .Select(c => string.Join("\n", c.GetComponentsInChildren<TextElement>().Select(t => t.Text))).ToList();
 
     [Fact]
     public void The_pair_put_back_after_the_tap_the_hand_asks_for_stays_over_the_dim()
@@ -308,9 +308,9 @@ public sealed class TutorialTests
         run.Driver.Release();
         game.StepSeconds(0.5f);
 
-        foreach (var die in new[] { run.Driver.Holder.fruit1Script!, run.Driver.Holder.fruit2Script! })
+        foreach (var die in new[] { run.Driver.Holder.Die1Script!, run.Driver.Holder.Die2Script! })
         {
-            var (layer, _) = FruitPhaseTests.Layer(die);
+            var (layer, _) = DiePhaseTests.Layer(die);
             Assert.True(layer > SortingLayer.Dim, $"a die of the pair is on '{layer}', under the dim");
         }
     }
@@ -327,11 +327,11 @@ public sealed class TutorialTests
         run.PlayUpTo(move);
         var pause = game.Pause;
 
-        run.Driver.PressAt(run.Driver.Pixel(pause.pauseButton.transform.position));
+        run.Driver.PressAt(run.Driver.Pixel(pause.PauseButton.Transform.Position));
         run.Driver.Release();
         game.StepSeconds(1f);
 
-        Assert.Equal(pauses, pause.pausePanel.transform.localScale.X > 0f);
+        Assert.Equal(pauses, pause.PausePanel.Transform.LocalScale.X > 0f);
     }
 
     [Fact]
@@ -344,13 +344,13 @@ public sealed class TutorialTests
         game.Step();
 
         view.Refresh(game.Session);
-        Assert.False(view.touchEnabled);
+        Assert.False(view.TouchEnabled);
         run.WaitForTouch();
         view.Refresh(game.Session);
-        Assert.True(view.touchEnabled);
-        Assert.Equal([Centre], view.tutorialTargets);
+        Assert.True(view.TouchEnabled);
+        Assert.Equal([Centre], view.TutorialTargets);
     }
 
     private static SkeletonAnimation HandSkeleton(GameFixture game) =>
-        game.Tutorial.handObject.GetComponentsInChildren<SkeletonAnimation>().Single();
+        game.Tutorial.HandObject.GetComponentsInChildren<SkeletonAnimation>().Single();
 }

@@ -21,11 +21,11 @@ public sealed class LocalAdNetworkTests
     }
 
     private static GameFixture Game(AdNetworkSettings settings, RecordingAnalytics analytics) =>
-        new(services: new AdServices(e => new LocalAdNetwork(e, settings, seed: 1), analytics: analytics));
+        new(services: new AdServices(e => new LocalAdNetwork(e, settings, seed: 1), Analytics: analytics));
 
     private static void Tap(GameFixture game, ControlView control)
     {
-        game.Engine.Input.ReportPointerDown(0, control.position);
+        game.Engine.Input.ReportPointerDown(0, control.Position);
         game.Step(2);
         game.Engine.Input.ReportPointerUp(0);
         game.Step();
@@ -39,25 +39,25 @@ public sealed class LocalAdNetworkTests
         var analytics = new RecordingAnalytics();
         using var game = Game(Instant, analytics);
         game.StartUp();
-        StepUntil(game, () => game.Session.ads!.IsRewardVideoLoaded(), "a rewarded advert loads");
+        StepUntil(game, () => game.Session.Ads!.IsRewardVideoLoaded(), "a rewarded advert loads");
         var view = new PlayerView();
 
-        game.Session.ads!.ShowRewardVideo((int)RewardVideoType.BOOSTER);
+        game.Session.Ads!.ShowRewardVideo((int)RewardVideoType.Booster);
         game.Step();
         view.Refresh(game.Session);
-        Assert.Equal(VisibleScreen.Advert, view.screen);
-        Assert.False(view.advertCanClose);
+        Assert.Equal(VisibleScreen.Advert, view.Screen);
+        Assert.False(view.AdvertCanClose);
         game.StepSeconds(watchedToTheEnd ? Instant.rewardedLength + 0.1f : Instant.rewardedClosableAfter + 0.1f);
         view.Refresh(game.Session);
-        Assert.True(view.advertClose.canPress);
-        Assert.Equal(watchedToTheEnd, view.advertSecondsLeft == 0f);
+        Assert.True(view.AdvertClose.CanPress);
+        Assert.Equal(watchedToTheEnd, view.AdvertSecondsLeft == 0f);
 
-        Tap(game, view.advertClose);
+        Tap(game, view.AdvertClose);
         game.Step(3);
 
         view.Refresh(game.Session);
-        Assert.NotEqual(VisibleScreen.Advert, view.screen);
-        Assert.Equal(rewards, analytics.events.Count(e => e.name == "reward_video"));
+        Assert.NotEqual(VisibleScreen.Advert, view.Screen);
+        Assert.Equal(rewards, analytics.Events.Count(e => e.name == "reward_video"));
     }
 
     [Fact]
@@ -65,17 +65,17 @@ public sealed class LocalAdNetworkTests
     {
         using var game = Game(Instant, new RecordingAnalytics());
         game.StartUp();
-        StepUntil(game, () => game.Session.ads!.IsInterstialsLoaded(), "an interstitial loads");
+        StepUntil(game, () => game.Session.Ads!.IsInterstitialLoaded(), "an interstitial loads");
 
-        game.Session.ads!.ForceShowInterstitial();
+        game.Session.Ads!.ForceShowInterstitial();
         game.Step();
-        var card = game.Engine.Input.touchCover!.GetComponent<AdvertCard>()!;
-        Assert.Equal("4", card.countdownText.text);
-        Assert.False(card.watchedMark.activeSelf);
+        var card = game.Engine.Input.TouchCover!.GetComponent<AdvertCard>()!;
+        Assert.Equal("4", card.CountdownText.Text);
+        Assert.False(card.WatchedMark.ActiveSelf);
         game.StepSeconds(Instant.interstitialLength + 0.1f);
 
-        Assert.Equal("", card.countdownText.text);
-        Assert.True(card.watchedMark.activeSelf);
+        Assert.Equal("", card.CountdownText.Text);
+        Assert.True(card.WatchedMark.ActiveSelf);
     }
 
     [Fact]
@@ -83,17 +83,17 @@ public sealed class LocalAdNetworkTests
     {
         using var game = Game(Instant, new RecordingAnalytics());
         game.StartUp();
-        StepUntil(game, () => game.Session.ads!.IsInterstialsLoaded(), "an interstitial loads");
-        var clock = game.Engine.Time.timeAsDouble;
+        StepUntil(game, () => game.Session.Ads!.IsInterstitialLoaded(), "an interstitial loads");
+        var clock = game.Engine.Time.TimeAsDouble;
         var view = new PlayerView();
 
-        game.Session.ads!.ForceShowInterstitial();
+        game.Session.Ads!.ForceShowInterstitial();
         game.StepSeconds(1f);
         view.Refresh(game.Session);
 
-        Assert.Equal(clock, game.Engine.Time.timeAsDouble);
-        Assert.False(view.soundButton.canPress);
-        Assert.False(view.holder.canPickUp);
+        Assert.Equal(clock, game.Engine.Time.TimeAsDouble);
+        Assert.False(view.SoundButton.CanPress);
+        Assert.False(view.Holder.CanPickUp);
     }
 
     [Theory]
@@ -113,14 +113,14 @@ public sealed class LocalAdNetworkTests
         var bot = new AutoplayBot();
 
         // Ten minutes of play: the bot's games with the saved dice run past seven.
-        for (var frame = 0; frame < 600 * 60 && !(view.screen == VisibleScreen.GameOver && game.Game.gamesOver > 0); frame++)
+        for (var frame = 0; frame < 600 * 60 && !(view.Screen == VisibleScreen.GameOver && game.Game.GamesOver > 0); frame++)
         {
             bot.BeforeTick(game.Session);
             game.Step();
             view.Refresh(game.Session);
         }
 
-        Assert.Equal(VisibleScreen.GameOver, view.screen);
-        Assert.True(game.Game.highScore > 0);
+        Assert.Equal(VisibleScreen.GameOver, view.Screen);
+        Assert.True(game.Game.HighScore > 0);
     }
 }

@@ -17,7 +17,7 @@ internal sealed class LoopbackHttpServer : IDisposable
         _ = Task.Run(Serve);
     }
 
-    public Uri address => new($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/pips.json");
+    public Uri Address => new($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/pips.json");
 
     private async Task Serve()
     {

@@ -9,37 +9,37 @@ public sealed class RemoteConfigTests
 {
     private sealed class Setup : IDisposable
     {
-        public readonly ConcurrentQueue<string> lines = new();
-        public readonly ManualClock clock = new();
-        public readonly LoopbackHttpServer server;
-        public readonly GameFixture game;
-        public ScriptedAdNetwork network = null!;
+        public ConcurrentQueue<string> Lines { get; } = new();
+        public ManualClock Clock { get; } = new();
+        public LoopbackHttpServer Server { get; }
+        public GameFixture Game { get; }
+        public ScriptedAdNetwork Network { get; private set; } = null!;
 
         public Setup(string answer)
         {
-            server = new LoopbackHttpServer(answer);
-            var log = new EngineLog((_, line) => lines.Enqueue(line));
-            var client = new RemoteConfigClient(new HttpRemoteConfigSource(server.address, TimeSpan.FromSeconds(5)), log, () => DateTime.UtcNow);
-            game = new GameFixture(logSink: (_, line) => lines.Enqueue(line),
-                services: new AdServices(e => network = new ScriptedAdNetwork(e), clock, remoteConfig: client));
-            game.StartUp();
+            Server = new LoopbackHttpServer(answer);
+            var log = new EngineLog((_, line) => Lines.Enqueue(line));
+            var client = new RemoteConfigClient(new HttpRemoteConfigSource(Server.Address, TimeSpan.FromSeconds(5)), log, () => DateTime.UtcNow);
+            Game = new GameFixture(logSink: (_, line) => Lines.Enqueue(line),
+                services: new AdServices(e => Network = new ScriptedAdNetwork(e), Clock, RemoteConfig: client));
+            Game.StartUp();
             var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
             // The tests also use the first interstitial, which the ad controller asks for on a frame of its own.
-            while (!lines.Any(l => l.StartsWith("Remote data loaded", StringComparison.Ordinal) || l == "Fetch failed for unknown reason")
-                   || network.interstitials.Count == 0)
+            while (!Lines.Any(l => l.StartsWith("Remote data loaded", StringComparison.Ordinal) || l == "Fetch failed for unknown reason")
+                   || Network.Interstitials.Count == 0)
             {
                 Assert.True(DateTime.UtcNow < deadline, "the fetch never ended");
-                game.Step();
+                Game.Step();
                 Thread.Sleep(1);
             }
         }
 
-        public double MinimumTime => game.Session.firebase.GetConfigValue(FirebaseManager.key_ads_min_time_config).DoubleValue;
+        public double MinimumTime => Game.Session.RemoteSettingsService.GetConfigValue(RemoteSettingsService.KeyAdsMinTimeConfig).DoubleValue;
 
         public void Dispose()
         {
-            game.Dispose();
-            server.Dispose();
+            Game.Dispose();
+            Server.Dispose();
         }
     }
 
@@ -48,15 +48,15 @@ public sealed class RemoteConfigTests
     {
         using var setup = new Setup("""{"ads_min_time_config": 30}""");
         Assert.Equal(30d, setup.MinimumTime);
-        var ads = setup.game.Session.ads!;
-        setup.network.interstitials[^1].Loads();
+        var ads = setup.Game.Session.Ads!;
+        setup.Network.Interstitials[^1].Loads();
 
-        setup.clock.Advance(TimeSpan.FromSeconds(29.5));
+        setup.Clock.Advance(TimeSpan.FromSeconds(29.5));
         ads.ShowInterstitial();
-        Assert.Equal(0, setup.network.interstitials[^1].shows);
-        setup.clock.Advance(TimeSpan.FromSeconds(0.5));
+        Assert.Equal(0, setup.Network.Interstitials[^1].Shows);
+        setup.Clock.Advance(TimeSpan.FromSeconds(0.5));
         ads.ShowInterstitial();
-        Assert.Equal(1, setup.network.interstitials[^1].shows);
+        Assert.Equal(1, setup.Network.Interstitials[^1].Shows);
     }
 
     [Theory]
@@ -68,7 +68,7 @@ public sealed class RemoteConfigTests
         using var setup = new Setup(answer);
 
         Assert.Equal(60d, setup.MinimumTime);
-        Assert.Single(setup.lines, l => l.StartsWith("remote config:", StringComparison.Ordinal));
+        Assert.Single(setup.Lines, l => l.StartsWith("remote config:", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -82,8 +82,8 @@ public sealed class RemoteConfigTests
         using var setup = new Setup($$"""{"ads_min_time_config": {{value}}, "ads_min_level_config": 4}""");
 
         Assert.Equal(60d, setup.MinimumTime);
-        Assert.Equal(4d, setup.game.Session.firebase.GetConfigValue("ads_min_level_config").DoubleValue);
-        Assert.Single(setup.lines, l => l.Contains("\"ads_min_time_config\"", StringComparison.Ordinal) && l.Contains("refused", StringComparison.Ordinal));
+        Assert.Equal(4d, setup.Game.Session.RemoteSettingsService.GetConfigValue("ads_min_level_config").DoubleValue);
+        Assert.Single(setup.Lines, l => l.Contains("\"ads_min_time_config\"", StringComparison.Ordinal) && l.Contains("refused", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -93,8 +93,8 @@ public sealed class RemoteConfigTests
         using var setup = new Setup($$"""{{{bad}}"ads_min_time_config": [1], "ads_min_level_config": 4}""");
 
         Assert.Equal(60d, setup.MinimumTime);
-        Assert.Equal(4d, setup.game.Session.firebase.GetConfigValue("ads_min_level_config").DoubleValue);
-        var line = Assert.Single(setup.lines, l => l.Contains("refused", StringComparison.Ordinal));
+        Assert.Equal(4d, setup.Game.Session.RemoteSettingsService.GetConfigValue("ads_min_level_config").DoubleValue);
+        var line = Assert.Single(setup.Lines, l => l.Contains("refused", StringComparison.Ordinal));
         Assert.Contains("\"bad0\" = \"x\"", line, StringComparison.Ordinal);
         Assert.Contains("and 38 more", line, StringComparison.Ordinal);
     }
@@ -107,7 +107,7 @@ public sealed class RemoteConfigTests
         game.StartUp();
         // The dependency check ends on another thread, so the fetch starts on a frame of its own.
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (!lines.Contains(FirebaseRemoteConfigManager.NoSourceLine))
+        while (!lines.Contains(RemoteSettings.NoSourceLine))
         {
             Assert.True(DateTime.UtcNow < deadline, "the fetch never started");
             game.Step();
@@ -115,7 +115,7 @@ public sealed class RemoteConfigTests
         }
         game.Step(30);
 
-        Assert.Single(lines, l => l == FirebaseRemoteConfigManager.NoSourceLine);
+        Assert.Single(lines, l => l == RemoteSettings.NoSourceLine);
         Assert.DoesNotContain(lines, l => l.Contains("error", StringComparison.OrdinalIgnoreCase) || l.Contains("fail", StringComparison.OrdinalIgnoreCase));
     }
 
@@ -125,6 +125,6 @@ public sealed class RemoteConfigTests
         using var game = new GameFixture();
         game.StartUp();
 
-        Assert.Equal(60d, game.Session.firebase.GetConfigValue(FirebaseManager.key_ads_min_time_config).DoubleValue);
+        Assert.Equal(60d, game.Session.RemoteSettingsService.GetConfigValue(RemoteSettingsService.KeyAdsMinTimeConfig).DoubleValue);
     }
 }

@@ -5,19 +5,19 @@ namespace Pips.Tests;
 /// <summary>An ad network the test drives: every advert it makes is kept, and loads, shows and rewards happen when the test says.</summary>
 internal sealed class ScriptedAdNetwork(Engine engine) : IAdNetwork
 {
-    public readonly List<ScriptedAd> banners = new();
-    public readonly List<ScriptedAd> interstitials = new();
-    public readonly List<ScriptedAd> rewarded = new();
+    public List<ScriptedAd> Banners { get; } = new();
+    public List<ScriptedAd> Interstitials { get; } = new();
+    public List<ScriptedAd> Rewarded { get; } = new();
 
-    public void Initialize(Action<AdInitializationStatus> onComplete) => onComplete(new AdInitializationStatus(isReady: true));
+    public void Initialize(Action<AdInitializationStatus> onComplete) => onComplete(new AdInitializationStatus(IsReady: true));
 
     public void RunOnMainThread(Action action) => engine.Dispatcher.Enqueue(action);
 
-    public IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position) => Made(banners);
+    public IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position) => Made(Banners);
 
-    public IInterstitialAd CreateInterstitial(string adUnitId) => Made(interstitials);
+    public IInterstitialAd CreateInterstitial(string adUnitId) => Made(Interstitials);
 
-    public IRewardedAd CreateRewardedAd(string adUnitId) => Made(rewarded);
+    public IRewardedAd CreateRewardedAd(string adUnitId) => Made(Rewarded);
 
     private static ScriptedAd Made(List<ScriptedAd> kind)
     {
@@ -32,8 +32,8 @@ internal sealed class ScriptedAd : IBannerView, IInterstitialAd, IRewardedAd
 {
     private volatile bool loaded;
 
-    public int shows;
-    public bool isDestroyed;
+    public int Shows { get; private set; }
+    public bool IsDestroyed { get; private set; }
 
     public event Action? OnAdLoaded;
     public event Action<AdError>? OnAdFailedToLoad;
@@ -48,18 +48,18 @@ internal sealed class ScriptedAd : IBannerView, IInterstitialAd, IRewardedAd
     public bool IsLoaded() => loaded;
 
     /// <summary>Shown, it is up at once, as the local network's card is; false for one that never reports coming up.</summary>
-    public bool opensOnShow = true;
+    public bool OpensOnShow { get; internal set; } = true;
 
     public void Show()
     {
-        shows++;
+        Shows++;
         loaded = false;
-        if (opensOnShow) OnAdOpening?.Invoke();
+        if (OpensOnShow) OnAdOpening?.Invoke();
     }
 
     public void Hide() { }
 
-    public void Destroy() => isDestroyed = true;
+    public void Destroy() => IsDestroyed = true;
 
     public void Loads()
     {

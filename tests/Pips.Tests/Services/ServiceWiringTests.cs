@@ -9,9 +9,9 @@ public sealed class ServiceWiringTests
 {
     private sealed class CountingSocialNetwork : ISocialNetwork
     {
-        public int starts;
+        public int Starts { get; private set; }
 
-        public void Init() => starts++;
+        public void Init() => Starts++;
     }
 
     [Fact]
@@ -35,11 +35,11 @@ public sealed class ServiceWiringTests
     public void The_play_scene_starts_the_social_network_once()
     {
         var social = new CountingSocialNetwork();
-        using var game = new GameFixture(services: new AdServices(social: social));
+        using var game = new GameFixture(services: new AdServices(Social: social));
 
         game.StartUp();
         game.Step(10);
 
-        Assert.Equal(1, social.starts);
+        Assert.Equal(1, social.Starts);
     }
 }

@@ -19,7 +19,7 @@ public sealed class AudioManagerTests
     private static void TapSoundButton(GameFixture game)
     {
         var driver = new HolderDriver(game);
-        driver.PressAt(driver.Pixel(game.Sound.soundButton.transform.position));
+        driver.PressAt(driver.Pixel(game.Sound.SoundButton.Transform.Position));
         driver.Release();
     }
 
@@ -31,11 +31,11 @@ public sealed class AudioManagerTests
         var (game, sound) = Start(stored);
         using var _ = game;
 
-        Assert.Equal(stored, game.Session.audio.isMute);
-        Assert.Equal(volume, sound.globalVolume);
+        Assert.Equal(stored, game.Session.Audio.IsMute);
+        Assert.Equal(volume, sound.GlobalVolume);
         // Only the global volume: the listener and the channels are left alone at start.
-        Assert.Equal((1f, 1f, 1f), (game.Engine.ListenerVolume, sound.globalSoundsVolume, sound.globalUISoundsVolume));
-        Assert.Equal(icon, game.Sound.soundButtonRenderer.sprite!.name);
+        Assert.Equal((1f, 1f, 1f), (game.Engine.ListenerVolume, sound.GlobalSoundsVolume, sound.GlobalUISoundsVolume));
+        Assert.Equal(icon, game.Sound.SoundButtonRenderer.Sprite!.Name);
     }
 
     [Fact]
@@ -48,35 +48,35 @@ public sealed class AudioManagerTests
         game.StepSeconds(0.5f);
         Assert.True(game.Preferences.GetBool(IsMute));
         // The channels keep the volumes the settings set, for the unmute.
-        Assert.Equal((0f, 0f, 1f, 1f), (game.Engine.ListenerVolume, sound.globalVolume, sound.globalSoundsVolume, sound.globalUISoundsVolume));
-        Assert.Equal("sound_off", game.Sound.soundButtonRenderer.sprite!.name);
+        Assert.Equal((0f, 0f, 1f, 1f), (game.Engine.ListenerVolume, sound.GlobalVolume, sound.GlobalSoundsVolume, sound.GlobalUISoundsVolume));
+        Assert.Equal("sound_off", game.Sound.SoundButtonRenderer.Sprite!.Name);
         Assert.Equal(0, sound.Count(SoundCatalog.Button));
 
         TapSoundButton(game);
         game.StepSeconds(0.5f);
         Assert.False(game.Preferences.GetBool(IsMute, true));
-        Assert.Equal((1f, 1f, 1f, 1f), (game.Engine.ListenerVolume, sound.globalVolume, sound.globalSoundsVolume, sound.globalUISoundsVolume));
-        Assert.Equal("sound_on", game.Sound.soundButtonRenderer.sprite!.name);
+        Assert.Equal((1f, 1f, 1f, 1f), (game.Engine.ListenerVolume, sound.GlobalVolume, sound.GlobalSoundsVolume, sound.GlobalUISoundsVolume));
+        Assert.Equal("sound_on", game.Sound.SoundButtonRenderer.Sprite!.Name);
         // Unmuting is heard: the click asked for as the sound comes back.
         Assert.Equal(1, sound.Count(SoundCatalog.Button));
-        Assert.Equal(Vector3.One, game.Sound.soundButton.transform.localScale);
+        Assert.Equal(Vector3.One, game.Sound.SoundButton.Transform.LocalScale);
     }
 
     [Fact]
     public void A_second_tap_during_the_press_and_a_tap_with_two_fingers_down_do_nothing()
     {
         var (game, _) = Start(storedMute: false);
-        using var _g = game;
+        using var g = game;
 
         TapSoundButton(game);
         TapSoundButton(game);
         game.StepSeconds(0.5f);
-        Assert.True(game.Session.audio.isMute);
+        Assert.True(game.Session.Audio.IsMute);
 
         game.Engine.Input.ReportPointerDown(1, new Vector2(5, 5));
         TapSoundButton(game);
         game.StepSeconds(0.5f);
-        Assert.True(game.Session.audio.isMute);
+        Assert.True(game.Session.Audio.IsMute);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class AudioManagerTests
     {
         var (game, sound) = Start(storedMute: false);
         using var _ = game;
-        var audio = game.Session.audio;
+        var audio = game.Session.Audio;
 
         for (var i = 0; i < 10; i++) audio.PlayMergeAudio();
         audio.PlayDropAudio();
@@ -94,6 +94,6 @@ public sealed class AudioManagerTests
         sound.FinishAll();
         audio.PlayDropAudio();
         Assert.Equal(2, sound.Count(SoundCatalog.Drop));
-        Assert.Contains(("merge", 1f, false), sound.played);
+        Assert.Contains(("merge", 1f, false), sound.Played);
     }
 }

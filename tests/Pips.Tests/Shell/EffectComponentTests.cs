@@ -22,7 +22,7 @@ public sealed class EffectComponentTests : IDisposable
 
         StepSeconds(0.5f);
 
-        Assert.Equal(270f, spinner.transform.localEulerAngles.Z, 2);
+        Assert.Equal(270f, spinner.Transform.LocalEulerAngles.Z, 2);
     }
 
     [Fact]
@@ -31,19 +31,19 @@ public sealed class EffectComponentTests : IDisposable
         var template = new Template("Explosion", obj =>
         {
             var burst = obj.AddComponent<ParticleEffect>();
-            burst.duration = 2f;
-            obj.AddComponent<ExplosionParticle>().explosion = burst;
+            burst.Duration = 2f;
+            obj.AddComponent<ExplosionParticle>().Explosion = burst;
         });
         var first = engine.Pool.Spawn(template, Vector3.Zero, null);
         StepSeconds(1f);
         var second = engine.Pool.Spawn(template, Vector3.Zero, null);
         Assert.NotSame(first, second);
-        Assert.True(first.GetComponent<ParticleEffect>()!.isPlaying && second.GetComponent<ParticleEffect>()!.isPlaying);
+        Assert.True(first.GetComponent<ParticleEffect>()!.IsPlaying && second.GetComponent<ParticleEffect>()!.IsPlaying);
 
         StepSeconds(0.6f);
         Assert.False(engine.Pool.IsSpawned(first));
         // Stopped on its way back, though its burst had time left.
-        Assert.False(first.GetComponent<ParticleEffect>()!.isPlaying);
+        Assert.False(first.GetComponent<ParticleEffect>()!.IsPlaying);
         Assert.True(engine.Pool.IsSpawned(second));
 
         StepSeconds(1f);
@@ -55,15 +55,15 @@ public sealed class EffectComponentTests : IDisposable
     {
         using var game = new GameFixture();
         var overlay = game.Object(DebugOverlay.OverlayName);
-        Assert.False(overlay.activeSelf);
+        Assert.False(overlay.ActiveSelf);
 
         game.Engine.Input.ReportKeyPressed(DebugOverlayToggle.ToggleKey);
         game.StepSeconds(0.6f);
-        Assert.True(overlay.activeSelf);
-        Assert.Equal(["16.7 ms (60 fps)"], overlay.GetComponentsInChildren<TextElement>().Select(t => t.text));
+        Assert.True(overlay.ActiveSelf);
+        Assert.Equal(["16.7 ms (60 fps)"], overlay.GetComponentsInChildren<TextElement>().Select(t => t.Text));
 
         game.Engine.Input.ReportKeyPressed(DebugOverlayToggle.ToggleKey);
         game.Step();
-        Assert.False(overlay.activeSelf);
+        Assert.False(overlay.ActiveSelf);
     }
 }

@@ -9,7 +9,7 @@ public sealed class GameSoundsTests
     public void Turning_a_pair_is_heard_once_per_turn()
     {
         var sound = new RecordingSoundManager();
-        using var game = new GameFixture(preferences: HolderDriver.Resumed(2, fruit1: 1, fruit2: 2), sound: sound);
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(2, die1: 1, die2: 2), sound: sound);
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
@@ -26,11 +26,11 @@ public sealed class GameSoundsTests
         var sound = new RecordingSoundManager();
         using var play = new PowerUpGame(".5.../45.../34.../.5...", sound: sound);
         play.FillTheBar();
-        play.gift.OnRewardGiftBox();
-        play.StepUntil(() => play.gift.choosePanel.transform.localScale.X > 0f);
+        play.Gift.OnRewardGiftBox();
+        play.StepUntil(() => play.Gift.ChoosePanel.Transform.LocalScale.X > 0f);
         var clicks = sound.Count(SoundCatalog.Button);
 
-        play.gift.ChooseSlot(PowerUpKind.RowRocket);
+        play.Gift.ChooseSlot(PowerUpKind.RowRocket);
 
         Assert.Equal(clicks + 1, sound.Count(SoundCatalog.Button));
     }
@@ -40,7 +40,7 @@ public sealed class GameSoundsTests
     {
         var sound = new RecordingSoundManager();
         // The one dropped on (1, 0) makes a two there, which takes the twos above it on to a three.
-        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, fruit0: 1, rows: "...../...../...../22.../1.1.."), sound: sound);
+        using var game = new GameFixture(preferences: HolderDriver.Resumed(1, die0: 1, rows: "...../...../...../22.../1.1.."), sound: sound);
         var driver = new HolderDriver(game);
         game.StartUp();
         driver.WaitUntilDraggable();
@@ -53,7 +53,7 @@ public sealed class GameSoundsTests
             sound.FinishAll();
         }
 
-        var pitches = sound.pitches.Where(p => p.clip == SoundCatalog.Merge.name).Select(p => p.pitch).ToArray();
+        var pitches = sound.Pitches.Where(p => p.clip == SoundCatalog.Merge.Name).Select(p => p.pitch).ToArray();
         Assert.Equal(2, pitches.Length);
         Assert.Equal(1f, pitches[0]);
         Assert.Equal(MathF.Pow(2f, 2f / 12f), pitches[1], 4);
@@ -69,8 +69,8 @@ public sealed class GameSoundsTests
         game.StartUp();
         game.StepSeconds(1f);
         var played = game.Game;
-        played.isContinued = true;
-        played.currentScore = played.highScore + (beatsTheBest ? 10 : -played.highScore);
+        played.IsContinued = true;
+        played.CurrentScore = played.HighScore + (beatsTheBest ? 10 : -played.HighScore);
 
         game.GameOver.GameOver();
 
@@ -87,18 +87,18 @@ public sealed class GameSoundsTests
         using var game = new GameFixture(sound: sound);
         game.StartUp();
         game.StepSeconds(1f);
-        Assert.Equal(MusicMode.Playing, sound.music);
+        Assert.Equal(MusicMode.Playing, sound.Music);
 
         game.Pause.PauseGame();
         game.StepSeconds(1f);
-        Assert.Equal(MusicMode.Paused, sound.music);
+        Assert.Equal(MusicMode.Paused, sound.Music);
         game.Pause.Resume();
         game.StepSeconds(1f);
-        Assert.Equal(MusicMode.Playing, sound.music);
+        Assert.Equal(MusicMode.Playing, sound.Music);
 
-        game.Game.isContinued = true;
+        game.Game.IsContinued = true;
         game.GameOver.GameOver();
         game.Step();
-        Assert.Equal(MusicMode.FadedOut, sound.music);
+        Assert.Equal(MusicMode.FadedOut, sound.Music);
     }
 }

@@ -7,22 +7,22 @@ internal sealed class RecordingSoundManager : ISoundManager
 {
     private readonly List<Player> players = new();
 
-    public List<(string clip, float volume, bool isInterface)> played { get; } = new();
+    public List<(string clip, float volume, bool isInterface)> Played { get; } = new();
 
-    public float globalVolume { get; set; } = 1f;
-    public float globalSoundsVolume { get; set; } = 1f;
-    public float globalUISoundsVolume { get; set; } = 1f;
-    public float musicVolume { get; set; } = 1f;
-    public MusicMode music { get; set; }
+    public float GlobalVolume { get; set; } = 1f;
+    public float GlobalSoundsVolume { get; set; } = 1f;
+    public float GlobalUISoundsVolume { get; set; } = 1f;
+    public float MusicVolume { get; set; } = 1f;
+    public MusicMode Music { get; set; }
 
     /// <summary>The pitch of each clip a prepared player played, in order.</summary>
-    public List<(string clip, float pitch)> pitches { get; } = new();
+    public List<(string clip, float pitch)> Pitches { get; } = new();
 
-    public int Count(AudioClip clip) => played.Count(p => p.clip == clip.name);
+    public int Count(AudioClip clip) => Played.Count(p => p.clip == clip.Name);
 
-    public void PlaySound(AudioClip clip, float volume) => played.Add((clip.name, volume, false));
+    public void PlaySound(AudioClip clip, float volume) => Played.Add((clip.Name, volume, false));
 
-    public void PlayUISound(AudioClip clip, float volume) => played.Add((clip.name, volume, true));
+    public void PlayUISound(AudioClip clip, float volume) => Played.Add((clip.Name, volume, true));
 
     public int PrepareSound(AudioClip clip, float volume)
     {
@@ -35,18 +35,18 @@ internal sealed class RecordingSoundManager : ISoundManager
     /// <summary>Every prepared clip comes to its end.</summary>
     public void FinishAll()
     {
-        foreach (var player in players) player.playing = false;
+        foreach (var player in players) player.Playing = false;
     }
 
     private sealed class Player(RecordingSoundManager owner, AudioClip clip) : ISoundPlayer
     {
-        public bool playing { get; set; }
+        public bool Playing { get; set; }
 
         public void Play(float volume, float pitch = 1f)
         {
-            playing = true;
-            owner.played.Add((clip.name, volume, false));
-            owner.pitches.Add((clip.name, pitch));
+            Playing = true;
+            owner.Played.Add((clip.Name, volume, false));
+            owner.Pitches.Add((clip.Name, pitch));
         }
     }
 }

@@ -26,16 +26,16 @@ public sealed class SceneLoaderTests : IDisposable
     {
         Step();
 
-        var shown = engine.Objects.Select(o => o.GetComponent<SpriteRenderer>()?.sprite).OfType<Sprite>().Distinct();
+        var shown = engine.Objects.Select(o => o.GetComponent<SpriteRenderer>()?.Sprite).OfType<Sprite>().Distinct();
 
-        Assert.Equal(LoadingScene.Sprites().OrderBy(s => s.name), shown.OrderBy(s => s.name));
+        Assert.Equal(LoadingScene.Sprites().OrderBy(s => s.Name), shown.OrderBy(s => s.Name));
     }
 
     private SceneLoader Loader => engine.Find(LoadingScene.LoaderName)!.GetComponent<SceneLoader>()!;
 
-    private float Bar => Loader.loadingBar.transform.localScale.X;
+    private float Bar => Loader.LoadingBar.Transform.LocalScale.X;
 
-    private float CoverHeight => Loader.quad.transform.position.Y;
+    private float CoverHeight => Loader.Quad.Transform.Position.Y;
 
     private void Step(int frames = 1)
     {
@@ -45,7 +45,7 @@ public sealed class SceneLoaderTests : IDisposable
     /// <summary>Steps until the load has started; the frame it started in has run.</summary>
     private void StepUntilLoading()
     {
-        while (Loader.operation is null) Step();
+        while (Loader.Operation is null) Step();
     }
 
     [Theory]
@@ -58,7 +58,7 @@ public sealed class SceneLoaderTests : IDisposable
 
         Step(framesLoading);
 
-        Assert.Equal(reported, Loader.operation!.progress, 5);
+        Assert.Equal(reported, Loader.Operation!.Progress, 5);
         Assert.Equal(bar, Bar, 5);
     }
 
@@ -66,9 +66,9 @@ public sealed class SceneLoaderTests : IDisposable
     public void The_cover_starts_to_slide_half_a_second_after_the_frame_the_load_was_done_and_the_loader_then_switches_off()
     {
         StepUntilLoading();
-        while (engine.Find(StandIn) is not { transform.parent: null }) Step();
+        while (engine.Find(StandIn) is not { Transform.Parent: null }) Step();
         // The frame that switched the scene in has run: the loader saw the load done.
-        Assert.Null(Loader.operation);
+        Assert.Null(Loader.Operation);
         Assert.Equal(1f, Bar);
         var start = CoverHeight;
 
@@ -77,8 +77,8 @@ public sealed class SceneLoaderTests : IDisposable
         Step();
         Assert.True(CoverHeight < start, "the cover did not move 0.5 s after the load was done");
 
-        Step((int)MathF.Ceiling(Loader.quadTweenTime / Frame));
-        Assert.False(Loader.gameObject.activeSelf);
+        Step((int)MathF.Ceiling(Loader.QuadTweenTime / Frame));
+        Assert.False(Loader.GameObject.ActiveSelf);
         Assert.Equal(-17f, CoverHeight, 4);
     }
 
@@ -86,21 +86,21 @@ public sealed class SceneLoaderTests : IDisposable
     public void The_loader_and_its_cover_outlive_the_loading_scene()
     {
         StepUntilLoading();
-        while (engine.Find(StandIn) is not { transform.parent: null }) Step();
+        while (engine.Find(StandIn) is not { Transform.Parent: null }) Step();
 
         Assert.Null(engine.Find("Loading Camera"));
-        Assert.True(Loader.gameObject.activeInHierarchy);
-        Assert.True(Loader.quad.activeInHierarchy);
+        Assert.True(Loader.GameObject.ActiveInHierarchy);
+        Assert.True(Loader.Quad.ActiveInHierarchy);
     }
 
     [Fact]
     public void Without_a_pop_in_the_load_starts_in_the_first_frame()
     {
-        Loader.quadStartTweenTime = 0f;
+        Loader.QuadStartTweenTime = 0f;
 
         Step();
 
-        Assert.NotNull(Loader.operation);
+        Assert.NotNull(Loader.Operation);
     }
 
     [Fact]
@@ -111,14 +111,14 @@ public sealed class SceneLoaderTests : IDisposable
         bare.Scenes.Add(LoadingScene.Name, e => LoadingScene.Parts(e, TextTable.English));
         bare.Scenes.LoadScene(LoadingScene.Name);
         var loader = bare.Find(LoadingScene.LoaderName)!.GetComponent<SceneLoader>()!;
-        var start = loader.quad.transform.position;
+        var start = loader.Quad.Transform.Position;
 
         for (var i = 0; i < 600; i++) bare.Tick(Frame);
 
         Assert.Contains(errors, line => line.Contains($"'{GameScene.Name}'"));
-        Assert.NotNull(loader.operation);
-        Assert.Equal(start, loader.quad.transform.position);
-        Assert.True(loader.gameObject.activeSelf);
+        Assert.NotNull(loader.Operation);
+        Assert.Equal(start, loader.Quad.Transform.Position);
+        Assert.True(loader.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -136,11 +136,11 @@ public sealed class SceneLoaderTests : IDisposable
         {
             app.Tick(Frame);
             view.Refresh(session);
-            if (seen.Count == 0 || seen[^1] != view.screen) seen.Add(view.screen);
-            if (view.screen == VisibleScreen.Loading) Assert.True(loader.activeSelf);
+            if (seen.Count == 0 || seen[^1] != view.Screen) seen.Add(view.Screen);
+            if (view.Screen == VisibleScreen.Loading) Assert.True(loader.ActiveSelf);
         }
 
         Assert.Equal([VisibleScreen.Loading, VisibleScreen.Board], seen);
-        Assert.Equal(BoardPosition.GridSize, session.board.tiles.GetLength(0));
+        Assert.Equal(BoardPosition.GridSize, session.Board.Tiles.GetLength(0));
     }
 }

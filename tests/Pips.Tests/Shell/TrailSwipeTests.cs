@@ -17,8 +17,8 @@ public sealed class TrailSwipeTests : IDisposable
         engine.MainCamera = engine.CreateObject("Camera").AddComponent<Camera>();
         var obj = engine.CreateObject("Trail");
         swipe = obj.AddComponent<TrailSwipe>();
-        swipe.cam = engine.MainCamera;
-        swipe.trail = obj.AddComponent<TrailRenderer>();
+        swipe.Cam = engine.MainCamera;
+        swipe.Trail = obj.AddComponent<TrailRenderer>();
         engine.Tick(Frame);
     }
 
@@ -31,31 +31,31 @@ public sealed class TrailSwipeTests : IDisposable
     {
         engine.Input.ReportPointerDown(0, Centre);
         engine.Tick(Frame);
-        Assert.Equal(WorldOf(Centre), swipe.transform.position);
-        Assert.True(swipe.trail.emitting);
+        Assert.Equal(WorldOf(Centre), swipe.Transform.Position);
+        Assert.True(swipe.Trail.Emitting);
 
         engine.Input.ReportPointerDown(0, Right);
         engine.Tick(Frame);
-        Assert.Equal(WorldOf(Right), swipe.transform.position);
-        Assert.Equal([WorldOf(Centre), WorldOf(Right)], swipe.trail.points.Select(p => p.position));
+        Assert.Equal(WorldOf(Right), swipe.Transform.Position);
+        Assert.Equal([WorldOf(Centre), WorldOf(Right)], swipe.Trail.Points.Select(p => p.Position));
 
         engine.Input.ReportPointerUp(0);
         engine.Tick(Frame);
-        Assert.False(swipe.trail.emitting);
-        for (var t = 0f; t < swipe.trail.time; t += Frame) engine.Tick(Frame);
-        Assert.Empty(swipe.trail.points);
+        Assert.False(swipe.Trail.Emitting);
+        for (var t = 0f; t < swipe.Trail.Time; t += Frame) engine.Tick(Frame);
+        Assert.Empty(swipe.Trail.Points);
     }
 
     [Fact]
     public void A_trail_switched_off_stays_where_it_was_when_the_screen_is_touched()
     {
-        swipe.gameObject.SetActive(false);
+        swipe.GameObject.SetActive(false);
 
         engine.Input.ReportPointerDown(0, Right);
         engine.Tick(Frame);
 
-        Assert.Equal(Vector3.Zero, swipe.transform.position);
-        Assert.False(swipe.trail.emitting);
+        Assert.Equal(Vector3.Zero, swipe.Transform.Position);
+        Assert.False(swipe.Trail.Emitting);
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class TrailSwipeTests : IDisposable
             engine.Tick(Frame);
         }
 
-        var strokes = swipe.trail.points.Select(p => p.stroke).ToList();
+        var strokes = swipe.Trail.Points.Select(p => p.Stroke).ToList();
         Assert.Equal(2, strokes.Count);
         Assert.NotEqual(strokes[0], strokes[1]);
     }

@@ -9,9 +9,9 @@ public sealed class DrawnTextsTests
         var table = TextTable.For(language);
         using var game = ShownTexts.OnStatistics(table);
         // A text of several lines is drawn a line at a time.
-        var words = table.words.Values.SelectMany(w => w.Split('\n')).ToHashSet(StringComparer.Ordinal);
+        var words = table.Words.Values.SelectMany(w => w.Split('\n')).ToHashSet(StringComparer.Ordinal);
 
-        var shown = ShownTexts.Elements(game).Select(t => t.text).Append(game.Pause.mainGameText).Append(game.Pause.dailyText).ToList();
+        var shown = ShownTexts.Elements(game).Select(t => t.Text).Append(game.Pause.MainGameText).Append(game.Pause.DailyText).ToList();
 
         Assert.Contains(table[TextKey.GamesPlayed], shown);
         Assert.All(shown, text => Assert.True(words.Contains(text), $"'{text}' is drawn in {language} but is no key's text there"));

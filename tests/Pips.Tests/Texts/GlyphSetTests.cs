@@ -34,7 +34,7 @@ public sealed class GlyphSetTests
         }
         Assert.NotNull(line);
         Assert.Contains("as '?'", line);
-        Assert.Contains(TextTable.For(language).code, line);
+        Assert.Contains(TextTable.For(language).Code, line);
         Assert.DoesNotContain('\n', line);
     }
 }

@@ -10,23 +10,23 @@ internal static class ShownTexts
     public static GameFixture OnStatistics(TextTable table)
     {
         var game = new GameFixture(texts: table);
-        game.Session.statistics = new PlayStatistics();
+        game.Session.Statistics = new PlayStatistics();
         var keyboard = new PanelKeyboard(game);
         keyboard.PauseAndFocus(3);
         keyboard.Press(KeyCommand.Confirm);
-        keyboard.Until(v => v.screen == VisibleScreen.Statistics);
+        keyboard.Until(v => v.Screen == VisibleScreen.Statistics);
         return game;
     }
 
     /// <summary>Every text element with words in it, shown now or later; the debug readouts are the developer's and left out.</summary>
     public static IEnumerable<TextElement> Elements(GameFixture game) =>
-        game.Engine.Objects.Where(o => !o.isDestroyed && !InDebugOverlay(o))
+        game.Engine.Objects.Where(o => !o.IsDestroyed && !InDebugOverlay(o))
             .Select(o => o.GetComponent<TextElement>()).OfType<TextElement>()
-            .Where(t => t.text.Length > 0 && !IsNumber(t.text));
+            .Where(t => t.Text.Length > 0 && !IsNumber(t.Text));
 
     /// <summary>A score, a count or a time: digits with their signs, the same in every language.</summary>
     public static bool IsNumber(string text) => text.All(c => char.IsAsciiDigit(c) || c is '+' or '-' or ':' or ' ');
 
     private static bool InDebugOverlay(SceneObject o) =>
-        o.name == DebugOverlay.OverlayName || (o.transform.parent is { } parent && InDebugOverlay(parent.gameObject));
+        o.Name == DebugOverlay.OverlayName || (o.Transform.Parent is { } parent && InDebugOverlay(parent.GameObject));
 }

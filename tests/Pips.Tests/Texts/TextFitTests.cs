@@ -20,13 +20,13 @@ public sealed class TextFitTests
     {
         var table = TextTable.For(language);
         using var game = ShownTexts.OnStatistics(table);
-        var shown = ShownTexts.Elements(game).Select(e => (element: e, text: e.text))
+        var shown = ShownTexts.Elements(game).Select(e => (element: e, text: e.Text))
             // The other-game control names the main game while the daily challenge is played.
-            .Append((element: game.Pause.otherGameLabel, text: game.Pause.mainGameText))
+            .Append((element: game.Pause.OtherGameLabel, text: game.Pause.MainGameText))
             // The choose panel's line naming the lit slot, for each slot.
-            .Concat(game.Gift.slotNames.Select(name => (element: game.Gift.slotAnnouncement, text: name)))
+            .Concat(game.Gift.SlotNames.Select(name => (element: game.Gift.SlotAnnouncement, text: name)))
             // The points' label of a game played with hints, in each form its count takes, up to a count of two digits.
-            .Concat(new[] { 1, 3, 25, 11, 99 }.Select(hints => (element: game.GameOver.pointsLabel, text: GameOverScene.PointsLabel(table, hints)))).ToList();
+            .Concat(new[] { 1, 3, 25, 11, 99 }.Select(hints => (element: game.GameOver.PointsLabel, text: GameOverScene.PointsLabel(table, hints)))).ToList();
 
         var misfits = shown.SelectMany(s => Misfits(s.element, s.text, shown)).ToList();
 
@@ -65,10 +65,10 @@ public sealed class TextFitTests
         AdvertScene.Card(engine, table, AdvertScene.InterstitialWords, 5f, 3f);
         AdvertScene.Card(engine, table, AdvertScene.RewardedWords, 5f, 3f);
         AdvertScene.Banner(engine, table, AdPosition.Bottom);
-        var shown = engine.Objects.Select(o => o.GetComponent<TextElement>()).OfType<TextElement>().Where(e => e.text != "").Select(e => (element: e, text: e.text)).ToList();
+        var shown = engine.Objects.Select(o => o.GetComponent<TextElement>()).OfType<TextElement>().Where(e => e.Text != "").Select(e => (element: e, text: e.Text)).ToList();
 
         // The card's own words lie on its backdrop, which fills the screen; the rest on their button or strip.
-        var room = AdvertScene.Backdrop.width / 2f - Spacing.Unit;
+        var room = AdvertScene.Backdrop.Width / 2f - Spacing.Unit;
         var misfits = shown.SelectMany(s => Plate(s.element) is null
             ? Extent(s.element, s.text) is var (left, right) && (left < -room || right > room) ? [$"'{s.text}' runs from {left:0.00} to {right:0.00} on the card, whose room is ±{room:0.00}"] : []
             : Misfits(s.element, s.text, shown)).ToList();
@@ -85,10 +85,10 @@ public sealed class TextFitTests
         var table = TextTable.For(language);
         using var game = ShownTexts.OnStatistics(table);
         var pause = game.Pause;
-        var labels = pause.pausePanel.GetComponentsInChildren<TextElement>(includeInactive: true)
-            .Where(e => e.transform.parent?.gameObject != pause.pausePanel)
-            .Select(e => (element: e, e.text))
-            .Append((element: pause.otherGameLabel, text: pause.mainGameText));
+        var labels = pause.PausePanel.GetComponentsInChildren<TextElement>(includeInactive: true)
+            .Where(e => e.Transform.Parent?.GameObject != pause.PausePanel)
+            .Select(e => (element: e, text: e.Text))
+            .Append((element: pause.OtherGameLabel, text: pause.MainGameText));
 
         var crowded = labels
             .Select(l => (l.text, extent: Extent(l.element, l.text), room: Plate(l.element)!.Value.width / 2f - Spacing.Gap))
@@ -119,16 +119,16 @@ public sealed class TextFitTests
         var (box, width) = plate;
         // Half a unit is kept clear inside the plate's rim.
         var edge = width / 2f - Spacing.Unit / 2f;
-        if (left < -edge || right > edge) yield return $"'{text}' runs from {left:0.00} to {right:0.00} on '{box.name}', whose room is ±{edge:0.00}";
+        if (left < -edge || right > edge) yield return $"'{text}' runs from {left:0.00} to {right:0.00} on '{box.Name}', whose room is ±{edge:0.00}";
         // A text set off the middle shares the card with one on the other side: it keeps to its own half.
         var x = OffsetIn(element, box).X;
-        if (element.alignment == TextAlignment.Center && MathF.Abs(x) > 0.01f && (x < 0 ? right > -Spacing.Tight : left < Spacing.Tight))
-            yield return $"'{text}' crosses the middle of '{box.name}' into the other column";
+        if (element.Alignment == TextAlignment.Center && MathF.Abs(x) > 0.01f && (x < 0 ? right > -Spacing.Tight : left < Spacing.Tight))
+            yield return $"'{text}' crosses the middle of '{box.Name}' into the other column";
         // A name read from the left shares its line with a figure set to the right.
-        if (element.alignment != TextAlignment.Left) yield break;
+        if (element.Alignment != TextAlignment.Left) yield break;
         foreach (var (other, _) in shown)
         {
-            if (other.alignment != TextAlignment.Right || Plate(other)?.box != box || MathF.Abs(OffsetIn(other, box).Y - OffsetIn(element, box).Y) > 0.01f) continue;
+            if (other.Alignment != TextAlignment.Right || Plate(other)?.box != box || MathF.Abs(OffsetIn(other, box).Y - OffsetIn(element, box).Y) > 0.01f) continue;
             var figureStart = Extent(other, WidestFigure).left;
             if (right + Spacing.Tight > figureStart) yield return $"'{text}' ends at {right:0.00}, into the figure from {figureStart:0.00} on its line";
         }
@@ -137,9 +137,9 @@ public sealed class TextFitTests
     /// <summary>Where the text runs, in its plate's units, left and right.</summary>
     private static (float left, float right) Extent(TextElement element, string text)
     {
-        var width = (element.bold ? BoldFace : RegularFace).Width(text, element.fontSize);
+        var width = (element.Bold ? BoldFace : RegularFace).Width(text, element.FontSize);
         var x = Plate(element) is { } plate ? OffsetIn(element, plate.box).X : 0f;
-        return element.alignment switch
+        return element.Alignment switch
         {
             TextAlignment.Left => (x, x + width),
             TextAlignment.Right => (x - width, x),
@@ -150,15 +150,15 @@ public sealed class TextFitTests
     /// <summary>The nearest picture under the text: its button's plate, else its panel's card.</summary>
     private static (SceneObject box, float width)? Plate(TextElement element)
     {
-        for (var t = element.transform.parent; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<SpriteRenderer>() is { sprite: { } sprite }) return (t.gameObject, sprite.width);
+        for (var t = element.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<SpriteRenderer>() is { Sprite: { } sprite }) return (t.GameObject, sprite.Width);
         return null;
     }
 
     private static Vector3 OffsetIn(TextElement element, SceneObject box)
     {
         var offset = Vector3.Zero;
-        for (var t = element.transform; t is not null && t.gameObject != box; t = t.parent) offset += t.localPosition;
+        for (var t = element.Transform; t is not null && t.GameObject != box; t = t.Parent) offset += t.LocalPosition;
         return offset;
     }
 }

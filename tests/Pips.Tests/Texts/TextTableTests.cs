@@ -12,9 +12,9 @@ public sealed class TextTableTests
     [Fact]
     public void Every_language_is_shipped_once_with_its_own_tag()
     {
-        Assert.Equal(Enum.GetValues<Language>(), TextTable.Shipped.Select(t => t.language).Order());
-        Assert.Equal(TextTable.Shipped.Count, TextTable.Shipped.Select(t => t.code).Distinct().Count());
-        Assert.All(TextTable.Shipped, t => Assert.Equal(t.language, LocaleLanguage.FromName(t.code)));
+        Assert.Equal(Enum.GetValues<Language>(), TextTable.Shipped.Select(t => t.Language).Order());
+        Assert.Equal(TextTable.Shipped.Count, TextTable.Shipped.Select(t => t.Code).Distinct().Count());
+        Assert.All(TextTable.Shipped, t => Assert.Equal(t.Language, LocaleLanguage.FromName(t.Code)));
     }
 
     [Theory]
@@ -22,10 +22,10 @@ public sealed class TextTableTests
     public void Every_language_has_every_text_and_every_form_its_counts_take(Language language)
     {
         var table = TextTable.For(language);
-        Assert.All(Enum.GetValues<TextKey>(), key => Assert.False(string.IsNullOrWhiteSpace(table.words.GetValueOrDefault(key)), $"{language} has no {key}"));
+        Assert.All(Enum.GetValues<TextKey>(), key => Assert.False(string.IsNullOrWhiteSpace(table.Words.GetValueOrDefault(key)), $"{language} has no {key}"));
         foreach (var key in Enum.GetValues<CountedKey>())
         {
-            Assert.True(table.counted.TryGetValue(key, out var forms), $"{language} has no {key}");
+            Assert.True(table.Counted.TryGetValue(key, out var forms), $"{language} has no {key}");
             foreach (var category in Counts().Select(n => PluralRules.Category(language, n)).Distinct())
                 Assert.True(forms.ContainsKey(category), $"{language} {key} has no {category} form");
             Assert.All(forms.Values, form => Assert.Contains("{0}", form));
@@ -40,7 +40,7 @@ public sealed class TextTableTests
         var table = TextTable.For(language);
         Assert.All(Enum.GetValues<TextKey>(), key => Assert.Equal(Places(TextTable.English[key]), Places(table[key])));
         foreach (var key in Enum.GetValues<CountedKey>())
-            Assert.All(table.counted[key].Values, form => Assert.Equal(Places(TextTable.English.counted[key][PluralCategory.Other]), Places(form)));
+            Assert.All(table.Counted[key].Values, form => Assert.Equal(Places(TextTable.English.Counted[key][PluralCategory.Other]), Places(form)));
     }
 
     private static List<string> Places(string text) =>
@@ -120,8 +120,8 @@ public sealed class TextTableTests
 
         var chosen = LanguagePreference.Choose(preferences, asked, name => name == "LANG" ? lang : null, log);
 
-        Assert.Equal(expected, chosen.language);
-        Assert.Equal(chosen.code, preferences.GetString(PreferenceKeys.Language));
+        Assert.Equal(expected, chosen.Language);
+        Assert.Equal(chosen.Code, preferences.GetString(PreferenceKeys.Language));
         Assert.Equal(warned ? 1 : 0, warnings.Count);
     }
 
@@ -134,7 +134,7 @@ public sealed class TextTableTests
 
         var chosen = LanguagePreference.Choose(preferences, null, _ => "fr_FR.UTF-8", new EngineLog((_, line) => warnings.Add(line)));
 
-        Assert.Equal(Language.French, chosen.language);
+        Assert.Equal(Language.French, chosen.Language);
         Assert.Single(warnings);
         Assert.Equal("fr", preferences.GetString(PreferenceKeys.Language));
     }

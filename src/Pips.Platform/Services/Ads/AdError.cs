@@ -1,4 +1,4 @@
 namespace Pips.Platform;
 
 /// <summary>Why an advert failed to load or to show.</summary>
-public sealed record AdError(string message);
+public sealed record AdError(string Message);

@@ -1,4 +1,4 @@
 namespace Pips.Platform;
 
 /// <summary>What a rewarded advert pays once it has been watched to the end.</summary>
-public sealed record AdReward(string type, double amount);
+public sealed record AdReward(string Type, double Amount);

@@ -3,24 +3,24 @@ using System.Globalization;
 namespace Pips.Platform;
 
 /// <summary>
-/// An advert on screen: it runs for <see cref="length"/> seconds of frame time, may be closed
-/// after <see cref="closableAfter"/>, and counts as watched only once it has run to the end.
+/// An advert on screen: it runs for <see cref="Length"/> seconds of frame time, may be closed
+/// after <see cref="ClosableAfter"/>, and counts as watched only once it has run to the end.
 /// While it is up it takes every touch and the game's clock stands still, as under a phone's
 /// full-screen advert; it runs on real frame time. Closing it removes it and tells whether it was watched.
 /// </summary>
 public sealed class AdvertCard : Component
 {
-    public float length;
-    public float closableAfter;
+    public float Length { get; internal set; }
+    public float ClosableAfter { get; internal set; }
 
     /// <summary>Pressed to close the advert; shown once closing is allowed.</summary>
-    public SceneObject closeControl = null!;
+    public SceneObject CloseControl { get; internal set; } = null!;
 
     /// <summary>Shows the whole seconds still to watch.</summary>
-    public TextElement countdownText = null!;
+    public TextElement CountdownText { get; internal set; } = null!;
 
     /// <summary>Shown in the countdown's place once the advert has been watched to the end.</summary>
-    public SceneObject watchedMark = null!;
+    public SceneObject WatchedMark { get; internal set; } = null!;
 
     private float elapsed;
     private float gameTimeScale;
@@ -31,53 +31,53 @@ public sealed class AdvertCard : Component
     /// <summary>Raised when the player closes the advert: whether it was watched to the end.</summary>
     public event Action<bool>? Closed;
 
-    public float secondsLeft => MathF.Max(0f, length - elapsed);
+    public float SecondsLeft => MathF.Max(0f, Length - elapsed);
 
-    public bool isWatched => elapsed >= length;
+    public bool IsWatched => elapsed >= Length;
 
-    public bool canClose => elapsed >= closableAfter;
+    public bool CanClose => elapsed >= ClosableAfter;
 
     protected internal override void Awake()
     {
-        Engine.Input.touchCover = gameObject;
-        gameTimeScale = Engine.Time.timeScale;
-        Engine.Time.timeScale = 0f;
+        Engine.Input.TouchCover = GameObject;
+        gameTimeScale = Engine.Time.TimeScale;
+        Engine.Time.TimeScale = 0f;
     }
 
     protected internal override void Start()
     {
-        closeControl.GetComponent<Button>()!.Clicked += Close;
+        CloseControl.GetComponent<Button>()!.Clicked += Close;
         ShowProgress();
     }
 
     protected internal override void Update()
     {
-        var wasWatched = isWatched;
-        elapsed += Engine.Time.unscaledDeltaTime;
+        var wasWatched = IsWatched;
+        elapsed += Engine.Time.UnscaledDeltaTime;
         ShowProgress();
-        if (isWatched && !wasWatched) Watched?.Invoke();
+        if (IsWatched && !wasWatched) Watched?.Invoke();
     }
 
     protected internal override void OnDestroy()
     {
-        if (Engine.Input.touchCover != gameObject) return;
-        Engine.Input.touchCover = null;
-        Engine.Time.timeScale = gameTimeScale;
+        if (Engine.Input.TouchCover != GameObject) return;
+        Engine.Input.TouchCover = null;
+        Engine.Time.TimeScale = gameTimeScale;
     }
 
     /// <summary>Closes the advert if it may be closed yet.</summary>
     public void Close()
     {
-        if (!canClose || gameObject.isDestroyed) return;
-        var watched = isWatched;
-        gameObject.Destroy();
+        if (!CanClose || GameObject.IsDestroyed) return;
+        var watched = IsWatched;
+        GameObject.Destroy();
         Closed?.Invoke(watched);
     }
 
     private void ShowProgress()
     {
-        if (closeControl.activeSelf != canClose) closeControl.SetActive(canClose);
-        countdownText.text = isWatched ? "" : ((int)MathF.Ceiling(secondsLeft)).ToString(CultureInfo.InvariantCulture);
-        if (watchedMark.activeSelf != isWatched) watchedMark.SetActive(isWatched);
+        if (CloseControl.ActiveSelf != CanClose) CloseControl.SetActive(CanClose);
+        CountdownText.Text = IsWatched ? "" : ((int)MathF.Ceiling(SecondsLeft)).ToString(CultureInfo.InvariantCulture);
+        if (WatchedMark.ActiveSelf != IsWatched) WatchedMark.SetActive(IsWatched);
     }
 }

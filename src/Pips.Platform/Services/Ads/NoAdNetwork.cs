@@ -3,7 +3,7 @@ namespace Pips.Platform;
 /// <summary>An ad network that never fills: its adverts stay unloaded and report nothing, as on a device offline.</summary>
 public sealed class NoAdNetwork(MainThreadDispatcher dispatcher) : IAdNetwork
 {
-    public void Initialize(Action<AdInitializationStatus> onComplete) => onComplete(new AdInitializationStatus(isReady: false));
+    public void Initialize(Action<AdInitializationStatus> onComplete) => onComplete(new AdInitializationStatus(IsReady: false));
 
     public void RunOnMainThread(Action action) => dispatcher.Enqueue(action);
 

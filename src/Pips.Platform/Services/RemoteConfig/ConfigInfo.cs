@@ -15,7 +15,7 @@ public enum FetchFailureReason
 }
 
 /// <summary>The record of the client's last fetch.</summary>
-public sealed record ConfigInfo(LastFetchStatus lastFetchStatus, FetchFailureReason lastFetchFailureReason, DateTime fetchTime, DateTime throttledEndTime)
+public sealed record ConfigInfo(LastFetchStatus LastFetchStatus, FetchFailureReason LastFetchFailureReason, DateTime FetchTime, DateTime ThrottledEndTime)
 {
     /// <summary>Before any fetch has ended.</summary>
     public static readonly ConfigInfo NotFetched = new(LastFetchStatus.Pending, FetchFailureReason.Invalid, DateTime.MinValue, DateTime.MinValue);

@@ -1,4 +1,4 @@
 namespace Pips.Platform;
 
 /// <summary>The client's settings record.</summary>
-public sealed record ConfigSettings(bool isDeveloperMode);
+public sealed record ConfigSettings(bool IsDeveloperMode);

@@ -11,16 +11,16 @@ public interface IRemoteConfigClient
 
     void SetDefaults(IDictionary<string, object> values);
 
-    ConfigSettings settings { get; set; }
+    ConfigSettings Settings { get; set; }
 
     /// <summary>Whether there is a source to fetch from at all; without one the defaults are all there is, and that is no fault.</summary>
-    bool hasSource { get; }
+    bool HasSource { get; }
 
     /// <summary>Fetches the service's values; a zero expiry asks the service rather than a cached copy.</summary>
     Task FetchAsync(TimeSpan cacheExpiration);
 
     /// <summary>How the last fetch went.</summary>
-    ConfigInfo info { get; }
+    ConfigInfo Info { get; }
 
     /// <summary>Puts the fetched values in force; false when there was nothing new to activate.</summary>
     bool ActivateFetched();

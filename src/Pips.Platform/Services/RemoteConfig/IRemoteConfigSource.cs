@@ -4,7 +4,7 @@ namespace Pips.Platform;
 public interface IRemoteConfigSource
 {
     /// <summary>Names the source in log lines.</summary>
-    string description { get; }
+    string Description { get; }
 
     /// <summary>Reads the whole answer; fails when the source is unreachable, too slow or refuses.</summary>
     Task<string> ReadAsync(CancellationToken cancellation);

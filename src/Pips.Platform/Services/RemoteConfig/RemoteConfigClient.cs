@@ -19,7 +19,7 @@ public sealed class RemoteConfigClient(IRemoteConfigSource? source, EngineLog lo
     private readonly Dictionary<string, double> active = new(StringComparer.Ordinal);
     private Dictionary<string, double>? fetched;
     private ConfigInfo lastInfo = ConfigInfo.NotFetched;
-    private ConfigSettings currentSettings = new(isDeveloperMode: false);
+    private ConfigSettings currentSettings = new(IsDeveloperMode: false);
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 
@@ -32,23 +32,23 @@ public sealed class RemoteConfigClient(IRemoteConfigSource? source, EngineLog lo
         }
     }
 
-    public ConfigSettings settings
+    public ConfigSettings Settings
     {
         get { lock (gate) return currentSettings; }
         set { lock (gate) currentSettings = value; }
     }
 
-    public ConfigInfo info
+    public ConfigInfo Info
     {
         get { lock (gate) return lastInfo; }
     }
 
-    public bool hasSource => source is not null;
+    public bool HasSource => source is not null;
 
     public async Task FetchAsync(TimeSpan cacheExpiration)
     {
         // Every fetch asks the source: nothing is cached, so the expiry has nothing to expire.
-        lock (gate) lastInfo = lastInfo with { lastFetchStatus = LastFetchStatus.Pending };
+        lock (gate) lastInfo = lastInfo with { LastFetchStatus = LastFetchStatus.Pending };
         if (source is null)
         {
             Fail();
@@ -63,13 +63,13 @@ public sealed class RemoteConfigClient(IRemoteConfigSource? source, EngineLog lo
             }
             catch (Exception ex)
             {
-                throw new RemoteConfigUnavailableException($"{source.description} could not be read ({ex.Message}); the defaults stay in force", ex);
+                throw new RemoteConfigUnavailableException($"{source.Description} could not be read ({ex.Message}); the defaults stay in force", ex);
             }
-            var values = Parse(answer, source.description);
+            var values = Parse(answer, source.Description);
             lock (gate)
             {
                 fetched = values;
-                lastInfo = lastInfo with { lastFetchStatus = LastFetchStatus.Success, fetchTime = utcNow() };
+                lastInfo = lastInfo with { LastFetchStatus = LastFetchStatus.Success, FetchTime = utcNow() };
             }
         }
         catch (RemoteConfigUnavailableException ex)
@@ -82,7 +82,7 @@ public sealed class RemoteConfigClient(IRemoteConfigSource? source, EngineLog lo
 
     private void Fail()
     {
-        lock (gate) lastInfo = lastInfo with { lastFetchStatus = LastFetchStatus.Failure, lastFetchFailureReason = FetchFailureReason.Error };
+        lock (gate) lastInfo = lastInfo with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = FetchFailureReason.Error };
     }
 
     public bool ActivateFetched()

@@ -7,7 +7,7 @@ namespace Pips;
 /// label. A state tints the whole plate: pressed darkens it while a finger is on it, disabled greys
 /// it while it takes no touches; focused is the keyboard's ring round it.
 /// </summary>
-public sealed record ButtonLook(Backdrop plate, Color32 rim, TextStyle label)
+public sealed record ButtonLook(Backdrop Plate, Color32 Rim, TextStyle Label)
 {
     public static readonly ButtonLook Primary = new(Palette.Primary, Palette.PrimaryRim, TextStyles.PrimaryButton);
     public static readonly ButtonLook Secondary = new(Palette.Secondary, Palette.PrimaryBottom, TextStyles.SecondaryButton);

@@ -16,7 +16,7 @@ public sealed class ButtonStateTint : Component
 
     protected override void Update()
     {
-        var tint = ButtonLook.Tint(button.isHeld, gameObject.takesTouches);
-        if (plate.color != tint) plate.color = tint;
+        var tint = ButtonLook.Tint(button.IsHeld, GameObject.TakesTouches);
+        if (plate.Color != tint) plate.Color = tint;
     }
 }

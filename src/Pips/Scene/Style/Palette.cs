@@ -98,7 +98,7 @@ public static class Palette
     public static Color32 Mix(Color32 from, Color32 to, float share)
     {
         share = Math.Clamp(share, 0f, 1f);
-        return new Color32(Channel(from.r, to.r, share), Channel(from.g, to.g, share), Channel(from.b, to.b, share), Channel(from.a, to.a, share));
+        return new Color32(Channel(from.R, to.R, share), Channel(from.G, to.G, share), Channel(from.B, to.B, share), Channel(from.A, to.A, share));
     }
 
     private static byte Channel(byte from, byte to, float share) => (byte)Math.Clamp(MathF.Round(from + (to - from) * share), 0f, 255f);

@@ -7,10 +7,10 @@ namespace Pips;
 /// Text that crosses grounds of every shade, such as points rising over the board, carries its own
 /// ground as an outline round its letters.
 /// </summary>
-public sealed record TextStyle(string name, float size, bool bold, Color32 ink, Backdrop ground)
+public sealed record TextStyle(string Name, float Size, bool Bold, Color32 Ink, Backdrop Ground)
 {
-    public Color32 outline { get; init; } = Color32.Clear;
+    public Color32 Outline { get; init; } = Color32.Clear;
 
     /// <summary>Its line height in pixels of the game's surface.</summary>
-    public float pixels => size * TypeScale.PixelsPerUnit;
+    public float Pixels => Size * TypeScale.PixelsPerUnit;
 }

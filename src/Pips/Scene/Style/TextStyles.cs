@@ -10,7 +10,7 @@ public static class TextStyles
     public static readonly TextStyle HudLabel = new("HUD label", TypeScale.Body, true, Palette.Night, Palette.SkyBehindHud);
     public static readonly TextStyle HudBest = new("HUD best", TypeScale.Heading, true, Palette.Night, Palette.SkyBehindHud);
     public static readonly TextStyle TutorialCaption = new("tutorial caption", TypeScale.Body, true, Palette.White, Palette.Cover);
-    public static readonly TextStyle RisingPoints = new("rising points", TypeScale.Title, true, Palette.Points, Palette.Cover) { outline = Palette.Night };
+    public static readonly TextStyle RisingPoints = new("rising points", TypeScale.Title, true, Palette.Points, Palette.Cover) { Outline = Palette.Night };
 
     public static readonly TextStyle PanelTitle = new("panel title", TypeScale.Title, true, Palette.Ink, Palette.Card);
     public static readonly TextStyle PanelHeading = new("panel heading", TypeScale.Heading, true, Palette.Ink, Palette.Card);

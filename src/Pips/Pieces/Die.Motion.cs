@@ -10,7 +10,7 @@ namespace Pips;
 /// are the board's own. What the flow waits on (the bomb's blast) happens at a fixed step, whatever
 /// its tweens do; the tweens only show it.
 /// </summary>
-public sealed partial class Fruit
+public sealed partial class Die
 {
     private const float PulseScale = 6f;
     private const float BarArrivalScale = 2.5f;
@@ -34,15 +34,15 @@ public sealed partial class Fruit
     private TweenSequence? landingGrowth;
 
     /// <summary>Still sliding onto its tile or growing to the board's size; a dropped bomb goes off after.</summary>
-    public bool isLanding => landingGrowth is { isRunning: true };
+    public bool IsLanding => landingGrowth is { IsRunning: true };
 
     /// <summary>Scales the piece in; once it has grown its holder, if it is switched on, may be dragged.</summary>
     public void SpawnTween()
     {
-        transform.localScale = Vector3.Zero;
-        Engine.Tweens.Scale(gameObject, new Vector3(HolderScale), fruitSpawnTweenTime)
+        Transform.LocalScale = Vector3.Zero;
+        Engine.Tweens.Scale(GameObject, new Vector3(HolderScale), DieSpawnTweenTime)
             .SetFrom(Vector3.Zero)
-            .SetEase(fruitSpawnTweenType)
+            .SetEase(DieSpawnTweenType)
             .SetOnComplete(spawnGrown);
     }
 
@@ -52,40 +52,40 @@ public sealed partial class Fruit
 
     private void LetHolderDrag()
     {
-        if (transform.parent?.gameObject.GetComponent<FruitHolder>() is { isActiveAndEnabled: true } holder) holder.FruitHolderDraggable(true);
+        if (Transform.Parent?.GameObject.GetComponent<DiceHolder>() is { IsActiveAndEnabled: true } holder) holder.DiceHolderDraggable(true);
     }
 
     private Tween GrowToBoard() =>
-        Engine.Tweens.Scale(gameObject, new Vector3(BoardScale), fruitSpawnTweenTime).SetEase(fruitSpawnTweenType);
+        Engine.Tweens.Scale(GameObject, new Vector3(BoardScale), DieSpawnTweenTime).SetEase(DieSpawnTweenType);
 
     public void PickUpTween()
     {
-        animationState.timeScale = TimeScaleLiftAndPut;
-        animationState.SetAnimation(0, SkeletonAnimationName.LiftUp, false);
+        AnimationState.TimeScale = TimeScaleLiftAndPut;
+        AnimationState.SetAnimation(0, SkeletonAnimationName.LiftUp, false);
         ChangeSpriteSortingLayer(SortingLayer.Lifted, 50);
     }
 
     public void PickDownTween()
     {
-        animationState.timeScale = TimeScaleLiftAndPut;
-        animationState.SetAnimation(0, SkeletonAnimationName.PutDown, false);
+        AnimationState.TimeScale = TimeScaleLiftAndPut;
+        AnimationState.SetAnimation(0, SkeletonAnimationName.PutDown, false);
         // Put back during the tutorial, a piece stays over the dim: it is the one the hand asks for.
-        ChangeSpriteSortingLayer(session.game.isDoingTutorial ? SortingLayer.Lifted : SortingLayer.Spawner, 50);
+        ChangeSpriteSortingLayer(session.Game.IsDoingTutorial ? SortingLayer.Lifted : SortingLayer.Spawner, 50);
     }
 
-    public void RotateFruitTween() =>
-        RotateDiceTween = Engine.Tweens.Rotate(gameObject, SpinEuler, rotateTweenTime).SetEase(rotateTweenType);
+    public void RotateDieTween() =>
+        RotateDiceTween = Engine.Tweens.Rotate(GameObject, SpinEuler, RotateTweenTime).SetEase(RotateTweenType);
 
     /// <summary>Lands the piece on the tile, which holds it from now: the holder has already written the tile's cell into posOnBoard.</summary>
     public void MoveOnBoard(Tile matchedTile)
     {
-        transform.SetParent(matchedTile.transform);
+        Transform.SetParent(matchedTile.Transform);
         matchedTile.Hold(this);
-        session.audio.PlayDropAudio();
+        session.Audio.PlayDropAudio();
         MoveOnBoardTween();
         PickDownTween();
         ChangeSpriteSortingLayer(SortingLayer.Tile, 5);
-        transform.localEulerAngles = Vector3.Zero;
+        Transform.LocalEulerAngles = Vector3.Zero;
         holderEvents.Unsubscribe();
     }
 
@@ -93,54 +93,54 @@ public sealed partial class Fruit
     public void MoveOnBoardTween()
     {
         var tweens = Engine.Tweens;
-        tweens.MoveLocal(gameObject, Vector3.Zero, moveOnBoardTweenTime).SetEase(moveOnBoardTweenType);
+        tweens.MoveLocal(GameObject, Vector3.Zero, MoveOnBoardTweenTime).SetEase(MoveOnBoardTweenType);
         // The growth waits out the slide on its own, so a merge flight taking over the slide leaves it be.
-        landingGrowth = tweens.Wait(gameObject, moveOnBoardTweenTime).Then(growToBoard);
+        landingGrowth = tweens.Wait(GameObject, MoveOnBoardTweenTime).Then(growToBoard);
     }
 
-    /// <summary>Joins the merge target at <paramref name="_posToMerge"/> (a scene position), then flies to the bar.</summary>
-    public void FruitMerge(Vector2 _posToMerge)
+    /// <summary>Joins the merge target at <paramref name="posToMerge"/> (a scene position), then flies to the bar.</summary>
+    public void DieMerge(Vector2 posToMerge)
     {
-        if (gameObject.isDestroyed) return;
-        MergeTween(_posToMerge, ArriveAtMergeTarget);
+        if (GameObject.IsDestroyed) return;
+        MergeTween(posToMerge, ArriveAtMergeTarget);
         ChangeSpriteSortingLayer(SortingLayer.Tile, 6);
     }
 
-    public void MergeTween(Vector2 _posToMerge, Action _mergeMethod) =>
-        Engine.Tweens.Move(gameObject, new Vector3(_posToMerge, 0f), mergeTweenTime)
-            .SetEase(mergeTweenType)
+    public void MergeTween(Vector2 posToMerge, Action mergeMethod) =>
+        Engine.Tweens.Move(GameObject, new Vector3(posToMerge, 0f), MergeTweenTime)
+            .SetEase(MergeTweenType)
             .SetDelay(MergeFlightDelay)
-            .SetOnComplete(_mergeMethod);
+            .SetOnComplete(mergeMethod);
 
     /// <summary>Flies a merged-away piece to the power-up bar after its own random delay, then returns it.</summary>
     public void MoveToPowerUpTween()
     {
         var delay = Engine.Rng.Range(0f, MaxBarFlightDelay);
-        Engine.Tweens.Move(gameObject, PowerUpBarPosition, moveToPowerUpTime)
-            .SetEase(moveToPowerUpTweenType)
+        Engine.Tweens.Move(GameObject, PowerUpBarPosition, MoveToPowerUpTime)
+            .SetEase(MoveToPowerUpTweenType)
             .SetDelay(delay);
-        Engine.Tweens.Scale(gameObject, new Vector3(BarArrivalScale), moveToPowerUpTime)
-            .SetEase(moveToPowerUpScaleTweenType)
+        Engine.Tweens.Scale(GameObject, new Vector3(BarArrivalScale), MoveToPowerUpTime)
+            .SetEase(MoveToPowerUpScaleTweenType)
             .SetDelay(delay)
             .SetOnComplete(() =>
             {
-                var score = session.scorePresenter;
+                var score = session.ScorePresenter;
                 score.ExpandGiftBox();
                 ChangeSpriteSortingLayer(SortingLayer.Spawner, 5);
                 score.UpdatePowerUpBar();
-                Engine.Pool.Despawn(gameObject);
+                Engine.Pool.Despawn(GameObject);
             });
     }
 
     /// <summary>The merge target grows into the next value; the board shows the merge's points as one.</summary>
-    public void IncreaseMergedFruitValue()
+    public void IncreaseMergedDieValue()
     {
-        if (gameObject.isDestroyed) return;
+        if (GameObject.IsDestroyed) return;
         IncreaseValueTween();
     }
 
     /// <summary>How long after a merge starts its pieces reach the merge target.</summary>
-    public float mergeArrivalTime => MergeFlightDelay + mergeTweenTime;
+    public float MergeArrivalTime => MergeFlightDelay + MergeTweenTime;
 
     /// <summary>
     /// The die pulses, shrinks away as the merging pieces arrive, comes back showing the next value
@@ -150,92 +150,92 @@ public sealed partial class Fruit
     public void IncreaseValueTween()
     {
         ChangeSpriteSortingLayer(SortingLayer.Tile, 4);
-        value++;
+        Value++;
         landingGrowth?.Kill();
         // Lengths and delays derived from shorter scene values come out negative; tweens take those as zero.
         var tweens = Engine.Tweens;
-        var growth = tweens.Scale(gameObject, new Vector3(PulseScale), IncreaseValueTweenTime - 0.25f)
+        var growth = tweens.Scale(GameObject, new Vector3(PulseScale), IncreaseValueTweenTime - 0.25f)
             .SetEase(IncreaseValueTweenType)
-            .SetDelay(mergeTweenTime - 0.4f)
-            .Then(() => tweens.Scale(gameObject, Vector3.Zero, fadeTweenTime)
-                .SetEase(fadeTweenType)
-                .SetDelay(IncreaseValueTweenTime + (mergeTweenTime - 0.55f)))
+            .SetDelay(MergeTweenTime - 0.4f)
+            .Then(() => tweens.Scale(GameObject, Vector3.Zero, FadeTweenTime)
+                .SetEase(FadeTweenType)
+                .SetDelay(IncreaseValueTweenTime + (MergeTweenTime - 0.55f)))
             .Then(RegrowWithNewValue)
             .Then(() =>
             {
-                if (value < BombValue) ChangeSpriteSortingLayer(SortingLayer.Tile, 5);
+                if (Value < BombValue) ChangeSpriteSortingLayer(SortingLayer.Tile, 5);
             });
-        session.board.FollowGrowth(growth);
+        session.Board.FollowGrowth(growth);
     }
 
     /// <summary>Plays the piece's explosion; it scores when it has shrunk away.</summary>
-    public void FruitExplode()
+    public void DieExplode()
     {
-        if (gameObject.isDestroyed || !gameObject.activeInHierarchy) return;
+        if (GameObject.IsDestroyed || !GameObject.ActiveInHierarchy) return;
         StartCoroutine(Explode());
     }
 
     private void ArriveAtMergeTarget()
     {
         ChangeSpriteSortingLayer(SortingLayer.Tile, LeavingOrder);
-        session.scorePresenter.UpdateScore();
+        session.ScorePresenter.UpdateScore();
         MoveToPowerUpTween();
     }
 
     /// <summary>Shows the new value and swells back; returns the settle to the board's size.</summary>
     private Tween RegrowWithNewValue()
     {
-        if (value < BombValue)
+        if (Value < BombValue)
         {
             // A value without a skin keeps the old one.
-            var skin = SkinOf(value);
-            if (skeletonAnimation.HasSkin(skin)) skeletonAnimation.SetSkin(skin);
+            var skin = SkinOf(Value);
+            if (SkeletonAnimation.HasSkin(skin)) SkeletonAnimation.SetSkin(skin);
         }
         else
         {
             ShowBomb();
-            skeletonAnimation8.ClearTracks();
+            BombSkeletonAnimation.ClearTracks();
         }
         var tweens = Engine.Tweens;
-        tweens.Scale(gameObject, new Vector3(PulseScale), fadeTweenTime - 0.1f).SetEase(fadeTweenType);
-        return tweens.Scale(gameObject, new Vector3(BoardScale), IncreaseValueTweenTime)
+        tweens.Scale(GameObject, new Vector3(PulseScale), FadeTweenTime - 0.1f).SetEase(FadeTweenType);
+        return tweens.Scale(GameObject, new Vector3(BoardScale), IncreaseValueTweenTime)
             .SetEase(IncreaseValueTweenType)
-            .SetDelay(DelayIncreaseTweenTime + (fadeTweenTime - 0.1f));
+            .SetDelay(DelayIncreaseTweenTime + (FadeTweenTime - 0.1f));
     }
 
     private IEnumerator Explode()
     {
-        var skeleton = value < BombValue ? animationState : skeletonAnimation8;
-        skeleton.timeScale = TimeScaleExplode;
+        var skeleton = Value < BombValue ? AnimationState : BombSkeletonAnimation;
+        skeleton.TimeScale = TimeScaleExplode;
         skeleton.SetAnimation(0, SkeletonAnimationName.Explode, false);
         yield return new WaitForSeconds(ExplodeAnimationTime);
 
         // The bomb shrinks away as the bomb; its return to the pool shows the ball again.
-        if (value < BombValue)
+        if (Value < BombValue)
         {
-            animationState.timeScale = TimeScaleLiftAndPut;
-            animationState.SetAnimation(0, SkeletonAnimationName.PutDown, false);
+            AnimationState.TimeScale = TimeScaleLiftAndPut;
+            AnimationState.SetAnimation(0, SkeletonAnimationName.PutDown, false);
         }
-        var position = transform.position;
-        session.scorePresenter.ExplodeParticle(new Vector2(position.X, position.Y));
-        Engine.Tweens.Scale(gameObject, Vector3.Zero, explodeTweenTime2)
-            .SetEase(explodeTweenType)
+        var position = Transform.Position;
+        session.ScorePresenter.ExplodeParticle(new Vector2(position.X, position.Y));
+        Engine.Tweens.Scale(GameObject, Vector3.Zero, ExplodeTweenTime2)
+            .SetEase(ExplodeTweenType)
             .SetOnComplete(() =>
             {
                 // The blast counted the points when it went off; pieces cleared by a continue earn nothing.
-                if (!session.game.isContinuing)
+                if (!session.Game.IsContinuing)
                 {
                     ShowPoints();
-                    session.scorePresenter.UpdateScore();
+                    session.ScorePresenter.UpdateScore();
                 }
-                Engine.Pool.Despawn(gameObject, DespawnAfterExplosion);
+                Engine.Pool.Despawn(GameObject, DespawnAfterExplosion);
             });
     }
 
     /// <summary>The landed bomb is about to blast: it shows as the bomb, and the flow knows a blast is under way.</summary>
     public void ArmBomb()
     {
-        session.flow.BeginBombBlast();
+        session.Flow.BeginBombBlast();
         ShowBomb();
     }
 
@@ -246,14 +246,14 @@ public sealed partial class Fruit
     /// </summary>
     public IEnumerator BombBang(Action reopen)
     {
-        var score = session.scorePresenter;
-        var audio = session.audio;
+        var score = session.ScorePresenter;
+        var audio = session.Audio;
         audio.PlayBuildUpAudio();
         yield return new WaitForSeconds(BombBuildUpTime);
 
-        score.ball8Explode(transform.position);
+        score.BombExplode(Transform.Position);
         audio.PlayExplodeAudio();
-        session.events.CameraShake();
+        session.Events.CameraShake();
         StartCoroutine(AfterBombBang(reopen));
     }
 
@@ -261,13 +261,13 @@ public sealed partial class Fruit
     {
         yield return new WaitForSeconds(BombReopenWait);
 
-        session.scorePresenter.UpdatePowerUpBar();
+        session.ScorePresenter.UpdatePowerUpBar();
         reopen();
         yield return new WaitForSeconds(BombPowerUpWait);
 
-        session.flow.EndBombBlast();
+        session.Flow.EndBombBlast();
     }
 
     /// <summary>The "+N" of this piece; the board counted the points when it decided the merge.</summary>
-    private void ShowPoints() => session.scorePresenter.ShowEarnedPoints(transform.position, MoveRules.PointsPerValue * value);
+    private void ShowPoints() => session.ScorePresenter.ShowEarnedPoints(Transform.Position, MoveRules.PointsPerValue * Value);
 }

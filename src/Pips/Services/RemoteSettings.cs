@@ -4,17 +4,17 @@ using Pips.Platform;
 namespace Pips;
 
 /// <summary>The calls to the remote-configuration client: defaults, the fetch and how it ended, reads.</summary>
-public sealed class FirebaseRemoteConfigManager(IRemoteConfigClient client, EngineLog log)
+public sealed class RemoteSettings(IRemoteConfigClient client, EngineLog log)
 {
     public const string NoSourceLine = "remote config: no source set; the defaults stay in force";
 
-    public Action? m_FetchSuccessCallback;
+    public Action? FetchSuccessCallback { get; private set; }
 
     public void SetupDefaultConfigs(Dictionary<string, object>? defaults)
     {
         if (defaults is null) return;
         client.SetDefaults(defaults);
-        client.settings = new ConfigSettings(isDeveloperMode: false);
+        client.Settings = new ConfigSettings(IsDeveloperMode: false);
     }
 
     /// <summary>
@@ -23,8 +23,8 @@ public sealed class FirebaseRemoteConfigManager(IRemoteConfigClient client, Engi
     /// </summary>
     public void FetchData(Action? fetchSuccessCallback)
     {
-        m_FetchSuccessCallback = fetchSuccessCallback;
-        if (!client.hasSource)
+        FetchSuccessCallback = fetchSuccessCallback;
+        if (!client.HasSource)
         {
             log.Info(NoSourceLine);
             return;
@@ -41,19 +41,19 @@ public sealed class FirebaseRemoteConfigManager(IRemoteConfigClient client, Engi
         else if (task.IsFaulted) log.Info("Fetch encountered an error.");
         else if (task.IsCompleted) log.Info("Fetch completed successfully!");
 
-        var info = client.info;
-        switch (info.lastFetchStatus)
+        var info = client.Info;
+        switch (info.LastFetchStatus)
         {
             case LastFetchStatus.Success:
                 client.ActivateFetched();
-                log.Info(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", info.fetchTime));
-                m_FetchSuccessCallback?.Invoke();
+                log.Info(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", info.FetchTime));
+                FetchSuccessCallback?.Invoke();
                 break;
-            case LastFetchStatus.Failure when info.lastFetchFailureReason == FetchFailureReason.Error:
+            case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Error:
                 log.Info("Fetch failed for unknown reason");
                 break;
-            case LastFetchStatus.Failure when info.lastFetchFailureReason == FetchFailureReason.Throttled:
-                log.Info("Fetch throttled until " + info.throttledEndTime.ToString(CultureInfo.InvariantCulture));
+            case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Throttled:
+                log.Info("Fetch throttled until " + info.ThrottledEndTime.ToString(CultureInfo.InvariantCulture));
                 break;
             case LastFetchStatus.Pending:
                 log.Info("Latest Fetch call still pending.");

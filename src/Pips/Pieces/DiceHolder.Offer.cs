@@ -5,7 +5,7 @@ using Pips.Platform;
 namespace Pips;
 
 /// <summary>The offer: the holder the game has drawn, shown as one die or a pair.</summary>
-public sealed partial class FruitHolder
+public sealed partial class DiceHolder
 {
     /// <summary>
     /// Shows the holder the game drew with the last move (or draws one for a fresh game); then the
@@ -13,55 +13,55 @@ public sealed partial class FruitHolder
     /// </summary>
     public void GenerateValue()
     {
-        var game = session.game;
-        offerNumber = ++game.offersMade;
+        var game = session.Game;
+        OfferNumber = ++game.OffersMade;
         // Draggable again once a die's spawn tween completes.
-        selectable.enabled = false;
+        Selectable.Enabled = false;
 
-        if (is7Ball)
+        if (IsBomb)
         {
-            type = HolderShape.Single;
+            Type = HolderShape.Single;
             Generate1Dice(BoardRules.BombValue);
-            session.scorePresenter.UpdatePowerUpBar();
+            session.ScorePresenter.UpdatePowerUpBar();
             return;
         }
 
-        session.audio.PlayFruitSpawnAudio();
-        var isTutorialStep = game.isTutorialOffer;
-        if (isTutorialStep) session.tutorialPresenter.ShowTutorial();
+        session.Audio.PlayDieSpawnAudio();
+        var isTutorialStep = game.IsTutorialOffer;
+        if (isTutorialStep) session.TutorialPresenter.ShowTutorial();
         game.OfferHolder(isTutorialStep);
-        type = game.fruitHolderType;
-        if (type == HolderShape.Pair) Generate2Dices(game.fruit1, game.fruit2);
-        else Generate1Dice(game.fruit0);
+        Type = game.DiceHolderType;
+        if (Type == HolderShape.Pair) Generate2Dices(game.Die1, game.Die2);
+        else Generate1Dice(game.Die0);
 
-        session.scorePresenter.UpdatePowerUpBar();
+        session.ScorePresenter.UpdatePowerUpBar();
     }
 
     /// <summary>Shows one die of <paramref name="shown"/> in the middle.</summary>
     public void Generate1Dice(int shown)
     {
-        boxCollider2D.size = ColliderSize;
-        fruit0 = SpawnDie(posMiddle, out var die);
-        fruit0Script = die;
-        die.SpawnOnFruitHolder(shown);
-        value[1, 1] = shown;
-        fruit0.name = NameOf(middleNames, shown);
+        BoxCollider2D.Size = ColliderSize;
+        Die0 = SpawnDie(PosMiddle, out var die);
+        Die0Script = die;
+        die.SpawnOnDiceHolder(shown);
+        Value[1, 1] = shown;
+        Die0.Name = NameOf(middleNames, shown);
     }
 
     /// <summary>Shows a pair side by side.</summary>
     public void Generate2Dices(int first, int second)
     {
-        boxCollider2D.size = ColliderSize;
-        fruit1 = SpawnDie(posLeft, out var left);
-        fruit2 = SpawnDie(posRight, out var right);
-        fruit1Script = left;
-        fruit2Script = right;
-        left.SpawnOnFruitHolder(first);
-        right.SpawnOnFruitHolder(second);
-        value[0, 1] = first;
-        value[2, 1] = second;
-        fruit1.name = NameOf(leftNames, first);
-        fruit2.name = NameOf(rightNames, second);
+        BoxCollider2D.Size = ColliderSize;
+        Die1 = SpawnDie(PosLeft, out var left);
+        Die2 = SpawnDie(PosRight, out var right);
+        Die1Script = left;
+        Die2Script = right;
+        left.SpawnOnDiceHolder(first);
+        right.SpawnOnDiceHolder(second);
+        Value[0, 1] = first;
+        Value[2, 1] = second;
+        Die1.Name = NameOf(leftNames, first);
+        Die2.Name = NameOf(rightNames, second);
     }
 
     // A die is named at every spawn: the names of the values a holder shows are made once.
@@ -78,11 +78,11 @@ public sealed partial class FruitHolder
     // A value beyond the table (damaged saved data) is named as ever, from the table's prefix ("... 0").
     private static string NameBeyond(string nameOfZero, int value) => nameOfZero[..^1] + value.ToString(CultureInfo.InvariantCulture);
 
-    private SceneObject SpawnDie(Transform marker, out Fruit die)
+    private SceneObject SpawnDie(Transform marker, out Die die)
     {
-        var piece = Engine.Pool.Spawn(fruitTemplate, marker.position, Vector3.Zero, transform);
-        die = piece.GetComponent<Fruit>()
-            ?? throw new InvalidOperationException($"Piece template '{fruitTemplate.name}' has no Fruit component.");
+        var piece = Engine.Pool.Spawn(DieTemplate, marker.Position, Vector3.Zero, Transform);
+        die = piece.GetComponent<Die>()
+            ?? throw new InvalidOperationException($"Piece template '{DieTemplate.Name}' has no Die component.");
         return piece;
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Pips.Tests;
 
 /// <summary>Pieces that explode, and the bomb that blasts its block when it lands.</summary>
-public sealed class FruitExplosionTests
+public sealed class DieExplosionTests
 {
     private const float BuildUp = 0.833f;
     private const float Margin = 0.05f;
@@ -19,44 +19,44 @@ public sealed class FruitExplosionTests
 
         // As the holder drops it: the blast is decided at once, the piece plays it out once it has landed.
         var bomb = bench.DropAndCheck(0, 0, 8);
-        Assert.Equal(0, bench.Board.tileValues[0, 0]);
-        Assert.Equal(10 * (8 + 1 + 2 + 3), bench.Game.currentScore);
-        Assert.False(bench.Board.tiles[0, 0].isDroppable);
-        Assert.True(bomb.normalBallObject.activeSelf);
+        Assert.Equal(0, bench.Board.TileValues[0, 0]);
+        Assert.Equal(10 * (8 + 1 + 2 + 3), bench.Game.CurrentScore);
+        Assert.False(bench.Board.Tiles[0, 0].IsDroppable);
+        Assert.True(bomb.DieObject.ActiveSelf);
 
         // The blast starts once the bomb has slid onto its tile and grown.
         var frames = 0;
-        var flow = bench.Fixture.Session.flow;
-        while (bomb.skeletonAnimation8.CurrentAnimation != SkeletonAnimationName.Explode && frames++ < 120) bench.Fixture.Step();
-        Assert.False(bomb.isLanding);
-        Assert.True(bomb.bomb8Object.activeSelf);
-        Assert.Equal("explode", bomb.skeletonAnimation8.CurrentAnimation);
+        var flow = bench.Fixture.Session.Flow;
+        while (bomb.BombSkeletonAnimation.CurrentAnimation != SkeletonAnimationName.Explode && frames++ < 120) bench.Fixture.Step();
+        Assert.False(bomb.IsLanding);
+        Assert.True(bomb.BombObject.ActiveSelf);
+        Assert.Equal("explode", bomb.BombSkeletonAnimation.CurrentAnimation);
         foreach (var (x, y) in blockCells)
         {
-            Assert.Equal(0, bench.Board.tileValues[x, y]);
-            Assert.False(bench.Board.tiles[x, y].isDroppable, $"({x}, {y}) takes drops during the blast");
+            Assert.Equal(0, bench.Board.TileValues[x, y]);
+            Assert.False(bench.Board.Tiles[x, y].IsDroppable, $"({x}, {y}) takes drops during the blast");
         }
-        Assert.All(block, piece => Assert.Equal("explode", piece.skeletonAnimation.CurrentAnimation));
-        Assert.Equal(4, bench.Board.tileValues[2, 2]);
-        Assert.False(bench.Board.tiles[2, 2].isDroppable);
-        Assert.Null(outside.skeletonAnimation.CurrentAnimation);
+        Assert.All(block, piece => Assert.Equal("explode", piece.SkeletonAnimation.CurrentAnimation));
+        Assert.Equal(4, bench.Board.TileValues[2, 2]);
+        Assert.False(bench.Board.Tiles[2, 2].IsDroppable);
+        Assert.Null(outside.SkeletonAnimation.CurrentAnimation);
 
         bench.Fixture.StepSeconds(BuildUp + Margin);
         bench.Fixture.StepSeconds(0.3f - 2 * Margin);
-        Assert.All(blockCells, c => Assert.False(bench.Board.tiles[c.Item1, c.Item2].isDroppable));
+        Assert.All(blockCells, c => Assert.False(bench.Board.Tiles[c.Item1, c.Item2].IsDroppable));
         bench.Fixture.StepSeconds(2 * Margin);
-        Assert.All(blockCells, c => Assert.True(bench.Board.tiles[c.Item1, c.Item2].isDroppable));
-        Assert.False(bench.Board.tiles[2, 2].isDroppable);
-        Assert.Equal(FlowState.BombBlast, flow.state);
+        Assert.All(blockCells, c => Assert.True(bench.Board.Tiles[c.Item1, c.Item2].IsDroppable));
+        Assert.False(bench.Board.Tiles[2, 2].IsDroppable);
+        Assert.Equal(FlowState.BombBlast, flow.State);
         bench.Fixture.StepSeconds(0.2f);
-        Assert.Equal(FlowState.Playing, flow.state);
+        Assert.Equal(FlowState.Playing, flow.State);
 
         bench.Fixture.StepSeconds(3f);
-        Assert.Equal(10 * (8 + 1 + 2 + 3), bench.Game.currentScore);
+        Assert.Equal(10 * (8 + 1 + 2 + 3), bench.Game.CurrentScore);
         Assert.False(bench.IsSpawned(bomb));
         Assert.All(block, piece => Assert.False(bench.IsSpawned(piece)));
         Assert.True(bench.IsSpawned(outside));
-        Assert.Equal(4, bench.Board.tileValues[2, 2]);
+        Assert.Equal(4, bench.Board.TileValues[2, 2]);
     }
 
     [Fact]
@@ -72,8 +72,8 @@ public sealed class FruitExplosionTests
         var explosions = new List<(Vector2 cell, int increasesBefore)>();
         bench.Board.OnPieceCued += (cell, cue) =>
         {
-            if (cue == PieceCue.Grow) increases.Add(cell.position);
-            if (cue == PieceCue.Explode) explosions.Add((cell.position, increases.Count));
+            if (cue == PieceCue.Grow) increases.Add(cell.Position);
+            if (cue == PieceCue.Explode) explosions.Add((cell.Position, increases.Count));
         };
 
         // Twos make a three on (2, 2), threes a four; the bomb lands beside it while the first growth plays.
@@ -81,16 +81,16 @@ public sealed class FruitExplosionTests
         var bomb = bench.DropAndCheck(3, 3, 8);
 
         // The rules put the bomb after the chain: it blasts the four the chain leaves, and the score is final at once.
-        Assert.True(BoardRules.IsEmpty(bench.Board.tileValues));
-        Assert.Equal(20 * 3 + 30 * 3 + 80 + 40, bench.Game.currentScore);
+        Assert.True(BoardRules.IsEmpty(bench.Board.TileValues));
+        Assert.Equal(20 * 3 + 30 * 3 + 80 + 40, bench.Game.CurrentScore);
         Assert.Empty(explosions);
         bench.Fixture.StepSeconds(6f);
 
         Assert.Equal([(new Vector2(3, 3), 2), (new Vector2(2, 2), 2)], explosions);
         Assert.False(bench.IsSpawned(bomb));
-        Assert.True(BoardRules.IsEmpty(bench.Board.shownValues));
-        Assert.All(bench.Board.tiles.Cast<Tile>(), t => Assert.True(t.isDroppable));
-        Assert.Equal(20 * 3 + 30 * 3 + 80 + 40, bench.Game.currentScore);
+        Assert.True(BoardRules.IsEmpty(bench.Board.ShownValues));
+        Assert.All(bench.Board.Tiles.Cast<Tile>(), t => Assert.True(t.IsDroppable));
+        Assert.Equal(20 * 3 + 30 * 3 + 80 + 40, bench.Game.CurrentScore);
     }
 
     [Theory]
@@ -101,19 +101,19 @@ public sealed class FruitExplosionTests
         using var bench = new PieceBench();
         var piece = bench.OnTile(1, 1, 4);
         bench.Settle();
-        bench.Game.isContinuing = continuing;
+        bench.Game.IsContinuing = continuing;
 
         bench.Board.ExplodePiece(new Cell(1, 1));
-        Assert.Null(bench.Board.tiles[1, 1].piece);
-        Assert.Equal(("explode", 1f), (piece.skeletonAnimation.CurrentAnimation, piece.skeletonAnimation.timeScale));
+        Assert.Null(bench.Board.Tiles[1, 1].Piece);
+        Assert.Equal(("explode", 1f), (piece.SkeletonAnimation.CurrentAnimation, piece.SkeletonAnimation.TimeScale));
 
-        bench.Fixture.StepSeconds(BuildUp + piece.explodeTweenTime2 - Margin);
+        bench.Fixture.StepSeconds(BuildUp + piece.ExplodeTweenTime2 - Margin);
         Assert.Empty(bench.PointsShown());
         bench.Fixture.StepSeconds(2 * Margin);
         Assert.Equal(shown is null ? [] : [shown], bench.PointsShown());
         // The blast that explodes a piece counts its points; the piece only shows them.
-        Assert.Equal(0, bench.Game.currentScore);
-        Assert.Equal(Vector3.Zero, piece.transform.localScale);
+        Assert.Equal(0, bench.Game.CurrentScore);
+        Assert.Equal(Vector3.Zero, piece.Transform.LocalScale);
 
         bench.Fixture.StepSeconds(1.6f - 2 * Margin);
         Assert.True(bench.IsSpawned(piece));
@@ -131,7 +131,7 @@ public sealed class FruitExplosionTests
         bench.Board.ExplodePiece(new Cell(1, 1));
         var next = bench.OnTile(1, 1, 2);
         bench.Board.ExplodePiece(new Cell(1, 1));
-        bench.Fixture.StepSeconds(BuildUp + first.explodeTweenTime2 + Margin);
+        bench.Fixture.StepSeconds(BuildUp + first.ExplodeTweenTime2 + Margin);
 
         // Each shows its own points once, on one label where they shrink away together: 30 and 20.
         Assert.Equal(["+50"], bench.PointsShown());

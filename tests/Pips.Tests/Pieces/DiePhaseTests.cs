@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Pips.Tests;
 
 /// <summary>Which events a piece follows on the holder, on a cell and after it went back to the pool.</summary>
-public sealed class FruitPhaseTests
+public sealed class DiePhaseTests
 {
     private static readonly Cell PieceCell = new(2, 3);
 
@@ -12,27 +12,27 @@ public sealed class FruitPhaseTests
     {
         using var bench = new PieceBench();
         var piece = bench.OnHolder();
-        var value = piece.value;
+        var value = piece.Value;
 
-        bench.Events.FruitHolderPickUp();
+        bench.Events.DiceHolderPickUp();
         Assert.Equal((SortingLayer.Lifted, 50), Layer(piece));
-        Assert.Equal("lift up", piece.skeletonAnimation.CurrentAnimation);
-        Assert.Equal(3.5f, piece.skeletonAnimation.timeScale);
+        Assert.Equal("lift up", piece.SkeletonAnimation.CurrentAnimation);
+        Assert.Equal(3.5f, piece.SkeletonAnimation.TimeScale);
 
-        bench.Events.FruitHolderPickDown();
+        bench.Events.DiceHolderPickDown();
         Assert.Equal((SortingLayer.Spawner, 50), Layer(piece));
-        Assert.Equal("put down", piece.skeletonAnimation.CurrentAnimation);
+        Assert.Equal("put down", piece.SkeletonAnimation.CurrentAnimation);
 
-        bench.Events.FruitHolderRotate();
-        Assert.True(piece.RotateDiceTween!.isRunning);
+        bench.Events.DiceHolderRotate();
+        Assert.True(piece.RotateDiceTween!.IsRunning);
 
         // No tile holds a holder piece, so nothing the board tells its cells reaches it.
         for (var x = 0; x < BoardPosition.GridSize; x++)
             for (var y = 0; y < BoardPosition.GridSize; y++)
                 TellPieceOn(bench, x, y);
         bench.Fixture.StepSeconds(1f);
-        Assert.Equal(value, piece.value);
-        Assert.Equal(0, bench.Game.currentScore);
+        Assert.Equal(value, piece.Value);
+        Assert.Equal(0, bench.Game.CurrentScore);
         Assert.True(bench.IsSpawned(piece));
     }
 
@@ -44,18 +44,18 @@ public sealed class FruitPhaseTests
         using var bench = new PieceBench();
         var piece = rebuilt ? bench.OnTile(2, 3, 4) : bench.Dropped(2, 3, 4);
         bench.Settle();
-        var animation = piece.skeletonAnimation.CurrentAnimation;
+        var animation = piece.SkeletonAnimation.CurrentAnimation;
 
-        bench.Events.FruitHolderPickUp();
-        bench.Events.FruitHolderPickDown();
-        bench.Events.FruitHolderRotate();
+        bench.Events.DiceHolderPickUp();
+        bench.Events.DiceHolderPickDown();
+        bench.Events.DiceHolderRotate();
 
         Assert.Equal((SortingLayer.Tile, 5), Layer(piece));
-        Assert.Equal(animation, piece.skeletonAnimation.CurrentAnimation);
-        Assert.False(bench.Engine.Tweens.IsTweening(piece.gameObject));
+        Assert.Equal(animation, piece.SkeletonAnimation.CurrentAnimation);
+        Assert.False(bench.Engine.Tweens.IsTweening(piece.GameObject));
 
         bench.Grow(2, 3);
-        Assert.Equal(5, piece.value);
+        Assert.Equal(5, piece.Value);
     }
 
     [Theory]
@@ -68,14 +68,14 @@ public sealed class FruitPhaseTests
         bench.Settle();
 
         if (fromBoard) bench.Board.DespawnPieces(PieceCell);
-        else bench.Engine.Pool.Despawn(piece.gameObject);
+        else bench.Engine.Pool.Despawn(piece.GameObject);
 
         Assert.False(bench.IsSpawned(piece));
         AssertReset(piece);
         var layer = Layer(piece);
 
-        bench.Events.FruitHolderPickUp();
-        bench.Events.FruitHolderRotate();
+        bench.Events.DiceHolderPickUp();
+        bench.Events.DiceHolderRotate();
         for (var x = 0; x < BoardPosition.GridSize; x++)
             for (var y = 0; y < BoardPosition.GridSize; y++)
             {
@@ -86,8 +86,8 @@ public sealed class FruitPhaseTests
 
         AssertReset(piece);
         Assert.Equal(layer, Layer(piece));
-        Assert.Equal("put down", piece.skeletonAnimation.CurrentAnimation);
-        Assert.Equal(0, bench.Game.currentScore);
+        Assert.Equal("put down", piece.SkeletonAnimation.CurrentAnimation);
+        Assert.Equal(0, bench.Game.CurrentScore);
     }
 
     [Fact]
@@ -108,46 +108,46 @@ public sealed class FruitPhaseTests
     {
         using var bench = new PieceBench();
         var piece = bench.OnHolder();
-        bench.Fixture.StepSeconds(piece.fruitSpawnTweenTime + 0.05f);
+        bench.Fixture.StepSeconds(piece.DieSpawnTweenTime + 0.05f);
 
-        bench.Events.FruitHolderRotate();
+        bench.Events.DiceHolderRotate();
         var spin = piece.RotateDiceTween!;
         var running = bench.Engine.Tweens.Count;
         bench.Fixture.Step(3);
-        var angle = piece.transform.localEulerAngles.Z;
+        var angle = piece.Transform.LocalEulerAngles.Z;
 
-        bench.Events.FruitHolderRotate();
+        bench.Events.DiceHolderRotate();
         Assert.Same(spin, piece.RotateDiceTween);
         Assert.Equal(running, bench.Engine.Tweens.Count);
         bench.Fixture.Step();
-        Assert.True(piece.transform.localEulerAngles.Z > angle, "the running spin stopped or started over");
+        Assert.True(piece.Transform.LocalEulerAngles.Z > angle, "the running spin stopped or started over");
 
-        bench.Fixture.StepSeconds(piece.rotateTweenTime);
-        Assert.False(spin.isRunning);
-        bench.Events.FruitHolderRotate();
+        bench.Fixture.StepSeconds(piece.RotateTweenTime);
+        Assert.False(spin.IsRunning);
+        bench.Events.DiceHolderRotate();
         Assert.NotSame(spin, piece.RotateDiceTween);
-        Assert.True(piece.RotateDiceTween!.isRunning);
+        Assert.True(piece.RotateDiceTween!.IsRunning);
     }
 
     [Fact]
     public void A_landing_piece_settles_on_its_tile_which_holds_it()
     {
         using var bench = new PieceBench();
-        var tile = bench.Board.tiles[2, 3];
+        var tile = bench.Board.Tiles[2, 3];
 
         var piece = bench.Dropped(2, 3, 5);
 
-        Assert.Same(tile.transform, piece.transform.parent);
+        Assert.Same(tile.Transform, piece.Transform.Parent);
         // The board writes a drop's values when it accepts it; the piece only lands.
-        Assert.Equal(0, bench.Board.tileValues[2, 3]);
-        Assert.Same(piece, tile.piece);
+        Assert.Equal(0, bench.Board.TileValues[2, 3]);
+        Assert.Same(piece, tile.Piece);
         Assert.Equal((SortingLayer.Tile, 5), Layer(piece));
-        Assert.Equal("put down", piece.skeletonAnimation.CurrentAnimation);
-        Assert.Equal(Vector3.Zero, piece.transform.localEulerAngles);
+        Assert.Equal("put down", piece.SkeletonAnimation.CurrentAnimation);
+        Assert.Equal(Vector3.Zero, piece.Transform.LocalEulerAngles);
 
-        bench.Fixture.StepSeconds(piece.moveOnBoardTweenTime + piece.fruitSpawnTweenTime + 0.05f);
-        Assert.True(piece.transform.localPosition.Length() < 1e-4f);
-        Assert.Equal(new Vector3(4.7f), piece.transform.localScale);
+        bench.Fixture.StepSeconds(piece.MoveOnBoardTweenTime + piece.DieSpawnTweenTime + 0.05f);
+        Assert.True(piece.Transform.LocalPosition.Length() < 1e-4f);
+        Assert.Equal(new Vector3(4.7f), piece.Transform.LocalScale);
     }
 
     /// <summary>Everything the board tells a piece on (x, y): grow, merge away, explode.</summary>
@@ -158,15 +158,15 @@ public sealed class FruitPhaseTests
         bench.Board.ExplodePiece(new Cell(x, y));
     }
 
-    private static void AssertReset(Fruit piece)
+    private static void AssertReset(Die piece)
     {
-        Assert.Equal(0, piece.value);
-        Assert.Equal(new Vector2(-2, -2), piece.posOnBoard);
-        Assert.Equal(new Vector3(4f), piece.transform.localScale);
-        Assert.True(piece.normalBallObject.activeSelf);
-        Assert.False(piece.bomb8Object.activeSelf);
+        Assert.Equal(0, piece.Value);
+        Assert.Equal(new Vector2(-2, -2), piece.PosOnBoard);
+        Assert.Equal(new Vector3(4f), piece.Transform.LocalScale);
+        Assert.True(piece.DieObject.ActiveSelf);
+        Assert.False(piece.BombObject.ActiveSelf);
     }
 
-    internal static (SortingLayer layer, int order) Layer(Fruit piece) =>
-        (piece.meshRenderer.sortingLayer, piece.meshRenderer.sortingOrder);
+    internal static (SortingLayer layer, int order) Layer(Die piece) =>
+        (piece.MeshRenderer.SortingLayer, piece.MeshRenderer.SortingOrder);
 }

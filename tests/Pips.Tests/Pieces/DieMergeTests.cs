@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Pips.Tests;
 
 /// <summary>A match as the board tells it to the pieces: the target grows, the others fly in and on to the bar.</summary>
-public sealed class FruitMergeTests
+public sealed class DieMergeTests
 {
     private static readonly Vector2 Target = new(2, 2);
     private static readonly Vector2 Left = new(1, 2);
@@ -18,33 +18,33 @@ public sealed class FruitMergeTests
         Merge(bench);
 
         // The board's grids are the board's: the pieces only play what they are told.
-        var grid = bench.Board.tileValues;
-        Assert.Equal(3, target.value);
+        var grid = bench.Board.TileValues;
+        Assert.Equal(3, target.Value);
         Assert.Equal((2, 2, 2), (grid[2, 2], grid[1, 2], grid[3, 2]));
         // The tiles let go of the pieces that left them; the target's still holds it.
-        Assert.Null(bench.Board.tiles[1, 2].piece);
-        Assert.Null(bench.Board.tiles[3, 2].piece);
-        Assert.Same(target, bench.Board.tiles[2, 2].piece);
+        Assert.Null(bench.Board.Tiles[1, 2].Piece);
+        Assert.Null(bench.Board.Tiles[3, 2].Piece);
+        Assert.Same(target, bench.Board.Tiles[2, 2].Piece);
         // The board counts a merge's points when it decides it, and shows them as one for the whole merge.
         Assert.Empty(bench.PointsShown());
-        Assert.Equal((SortingLayer.Tile, 4), FruitPhaseTests.Layer(target));
-        Assert.Equal((SortingLayer.Tile, 6), FruitPhaseTests.Layer(left));
-        Assert.Equal((SortingLayer.Tile, 6), FruitPhaseTests.Layer(right));
+        Assert.Equal((SortingLayer.Tile, 4), DiePhaseTests.Layer(target));
+        Assert.Equal((SortingLayer.Tile, 6), DiePhaseTests.Layer(left));
+        Assert.Equal((SortingLayer.Tile, 6), DiePhaseTests.Layer(right));
 
-        var arrival = 0.02f + left.mergeTweenTime;
+        var arrival = 0.02f + left.MergeTweenTime;
         bench.Fixture.StepSeconds(arrival + 0.03f);
         Assert.Empty(bench.PointsShown());
-        Assert.Equal((0, 0), (bench.Game.currentScore, bench.Game.currentPowerUpScore));
-        AssertNear(bench.TilePosition(2, 2), left.transform.position);
+        Assert.Equal((0, 0), (bench.Game.CurrentScore, bench.Game.CurrentPowerUpScore));
+        AssertNear(bench.TilePosition(2, 2), left.Transform.Position);
         // Leaving for the bar, under the die it merged into.
-        Assert.True(FruitPhaseTests.Layer(left).Item2 < FruitPhaseTests.Layer(target).Item2);
+        Assert.True(DiePhaseTests.Layer(left).Item2 < DiePhaseTests.Layer(target).Item2);
 
-        bench.Fixture.StepSeconds(0.32f + left.moveToPowerUpTime + 0.05f);
+        bench.Fixture.StepSeconds(0.32f + left.MoveToPowerUpTime + 0.05f);
         Assert.False(bench.IsSpawned(left));
         Assert.False(bench.IsSpawned(right));
-        Assert.Equal((SortingLayer.Spawner, 5), FruitPhaseTests.Layer(left));
+        Assert.Equal((SortingLayer.Spawner, 5), DiePhaseTests.Layer(left));
         Assert.Equal((2, 2, 2), (grid[2, 2], grid[1, 2], grid[3, 2]));
-        Assert.Equal(grid, bench.Board.shownValues);
+        Assert.Equal(grid, bench.Board.ShownValues);
     }
 
     [Fact]
@@ -58,16 +58,16 @@ public sealed class FruitMergeTests
         Merge(bench);
 
         bench.Fixture.StepSeconds(shrunk - 0.05f);
-        Assert.Equal("2", target.skeletonAnimation.skin);
+        Assert.Equal("2", target.SkeletonAnimation.Skin);
         bench.Fixture.StepSeconds(0.1f);
-        Assert.Equal("3", target.skeletonAnimation.skin);
+        Assert.Equal("3", target.SkeletonAnimation.Skin);
 
         bench.Fixture.StepSeconds(settled - shrunk - 0.1f);
-        Assert.Equal((SortingLayer.Tile, 4), FruitPhaseTests.Layer(target));
+        Assert.Equal((SortingLayer.Tile, 4), DiePhaseTests.Layer(target));
 
         bench.Fixture.StepSeconds(0.15f);
-        Assert.Equal((SortingLayer.Tile, 5), FruitPhaseTests.Layer(target));
-        Assert.Equal(new Vector3(4.7f), target.transform.localScale);
+        Assert.Equal((SortingLayer.Tile, 5), DiePhaseTests.Layer(target));
+        Assert.Equal(new Vector3(4.7f), target.Transform.LocalScale);
         Assert.True(bench.IsSpawned(target));
     }
 
@@ -78,36 +78,36 @@ public sealed class FruitMergeTests
         var (target, _, _) = ThreeInARow(bench, 7);
 
         Merge(bench);
-        Assert.Equal(8, target.value);
-        Assert.True(target.normalBallObject.activeSelf);
+        Assert.Equal(8, target.Value);
+        Assert.True(target.DieObject.ActiveSelf);
 
         bench.Fixture.StepSeconds(SettledAt(target) + 0.1f);
-        Assert.False(target.normalBallObject.activeSelf);
-        Assert.True(target.bomb8Object.activeSelf);
-        Assert.Null(target.skeletonAnimation8.CurrentAnimation);
-        Assert.Equal((SortingLayer.Tile, 4), FruitPhaseTests.Layer(target));
-        Assert.Equal(0, bench.Game.currentScore);
+        Assert.False(target.DieObject.ActiveSelf);
+        Assert.True(target.BombObject.ActiveSelf);
+        Assert.Null(target.BombSkeletonAnimation.CurrentAnimation);
+        Assert.Equal((SortingLayer.Tile, 4), DiePhaseTests.Layer(target));
+        Assert.Equal(0, bench.Game.CurrentScore);
 
         // The board's blast of a merged 8 starts at its own cell.
         bench.Board.ExplodePiece(Cell.At(Target));
-        Assert.Null(bench.Board.tiles[2, 2].piece);
-        Assert.Equal("explode", target.skeletonAnimation8.CurrentAnimation);
-        Assert.Equal(1f, target.skeletonAnimation8.timeScale);
+        Assert.Null(bench.Board.Tiles[2, 2].Piece);
+        Assert.Equal("explode", target.BombSkeletonAnimation.CurrentAnimation);
+        Assert.Equal(1f, target.BombSkeletonAnimation.TimeScale);
 
         // It shrinks away as the bomb: the 7 it grew from never shows again.
-        for (var i = 0; i < (0.85f + target.explodeTweenTime2) / GameFixture.FrameTime; i++)
+        for (var i = 0; i < (0.85f + target.ExplodeTweenTime2) / GameFixture.FrameTime; i++)
         {
             bench.Fixture.Step();
-            Assert.False(target.normalBallObject.activeSelf, "the bomb shows its 7 again as it blows");
+            Assert.False(target.DieObject.ActiveSelf, "the bomb shows its 7 again as it blows");
         }
-        Assert.True(target.bomb8Object.activeSelf);
+        Assert.True(target.BombObject.ActiveSelf);
 
         bench.Fixture.Step(3);
         Assert.Contains("+80", bench.PointsShown());
         Assert.True(bench.IsSpawned(target));
         bench.Fixture.StepSeconds(1.65f);
         Assert.False(bench.IsSpawned(target));
-        Assert.True(target.normalBallObject.activeSelf, "the pooled piece comes back as the bomb");
+        Assert.True(target.DieObject.ActiveSelf, "the pooled piece comes back as the bomb");
     }
 
     [Fact]
@@ -121,8 +121,8 @@ public sealed class FruitMergeTests
         bench.Fixture.StepSeconds(1.5f);
 
         Assert.False(bench.IsSpawned(left));
-        Assert.Null(bench.Board.tiles[1, 2].piece);
-        Assert.Equal(0, bench.Game.currentScore);
+        Assert.Null(bench.Board.Tiles[1, 2].Piece);
+        Assert.Equal(0, bench.Game.CurrentScore);
     }
 
     [Fact]
@@ -131,21 +131,21 @@ public sealed class FruitMergeTests
         using var bench = new PieceBench();
         var (_, left, _) = ThreeInARow(bench, 4);
         Merge(bench);
-        bench.Fixture.StepSeconds(0.02f + left.mergeTweenTime + 0.03f);
-        var scoreAfterArrival = bench.Game.currentScore;
+        bench.Fixture.StepSeconds(0.02f + left.MergeTweenTime + 0.03f);
+        var scoreAfterArrival = bench.Game.CurrentScore;
 
         var next = bench.OnTile(1, 2, 2);
         bench.Grow(1, 2);
         bench.Board.ExplodePiece(Cell.At(Left));
 
-        Assert.Equal(4, left.value);
-        Assert.Equal(3, next.value);
-        Assert.Equal(scoreAfterArrival, bench.Game.currentScore);
+        Assert.Equal(4, left.Value);
+        Assert.Equal(3, next.Value);
+        Assert.Equal(scoreAfterArrival, bench.Game.CurrentScore);
         bench.Fixture.StepSeconds(3f);
         Assert.False(bench.IsSpawned(left));
         Assert.False(bench.IsSpawned(next));
         // The next piece's explosion shows its points; the blast that explodes it counts them.
-        Assert.Equal(scoreAfterArrival, bench.Game.currentScore);
+        Assert.Equal(scoreAfterArrival, bench.Game.CurrentScore);
     }
 
     [Fact]
@@ -158,16 +158,16 @@ public sealed class FruitMergeTests
         var dropped = bench.DropAndCheck(2, 2, 1);
 
         // The stored board is the chain's end at once; the shown one follows the pieces step by step.
-        Assert.Equal(3, bench.Board.tileValues[2, 2]);
-        Assert.Equal((0, 0), (bench.Board.tileValues[2, 3], bench.Board.tileValues[2, 4]));
-        Assert.Equal((2, 2, 2), (bench.Board.shownValues[2, 2], bench.Board.shownValues[2, 3], bench.Board.shownValues[2, 4]));
+        Assert.Equal(3, bench.Board.TileValues[2, 2]);
+        Assert.Equal((0, 0), (bench.Board.TileValues[2, 3], bench.Board.TileValues[2, 4]));
+        Assert.Equal((2, 2, 2), (bench.Board.ShownValues[2, 2], bench.Board.ShownValues[2, 3], bench.Board.ShownValues[2, 4]));
         bench.Fixture.StepSeconds(SettledAt(dropped) - 0.1f);
-        Assert.Equal(2, bench.Board.shownValues[2, 2]);
+        Assert.Equal(2, bench.Board.ShownValues[2, 2]);
         bench.Fixture.StepSeconds(3f);
-        Assert.Equal(bench.Board.tileValues, bench.Board.shownValues);
-        Assert.Equal(3, dropped.value);
-        Assert.Equal("3", dropped.skeletonAnimation.skin);
-        Assert.Equal(10 * 3 + 20 * 3, bench.Game.currentScore);
+        Assert.Equal(bench.Board.TileValues, bench.Board.ShownValues);
+        Assert.Equal(3, dropped.Value);
+        Assert.Equal("3", dropped.SkeletonAnimation.Skin);
+        Assert.Equal(10 * 3 + 20 * 3, bench.Game.CurrentScore);
         Assert.All(absorbed, piece => Assert.False(bench.IsSpawned(piece)));
     }
 
@@ -183,25 +183,25 @@ public sealed class FruitMergeTests
 
         var bomb = bench.DropAndCheck(2, 2, 7);
         // The bomb's blast is decided with the merge: its block is empty in the values at once.
-        Assert.Equal(0, bench.Board.tileValues[2, 2]);
+        Assert.Equal(0, bench.Board.TileValues[2, 2]);
 
         var frames = 0;
-        while (!bomb.bomb8Object.activeSelf && frames++ < 120) bench.Fixture.Step();
-        Assert.True(bomb.bomb8Object.activeSelf);
-        Assert.False(bomb.normalBallObject.activeSelf);
+        while (!bomb.BombObject.ActiveSelf && frames++ < 120) bench.Fixture.Step();
+        Assert.True(bomb.BombObject.ActiveSelf);
+        Assert.False(bomb.DieObject.ActiveSelf);
 
         bench.Fixture.StepSeconds(4f);
         Assert.False(bench.IsSpawned(bomb));
         Assert.False(bench.IsSpawned(inBlast));
         Assert.True(bench.IsSpawned(outside));
-        Assert.Equal(70 * 3 + 80 + 10, bench.Game.currentScore);
+        Assert.Equal(70 * 3 + 80 + 10, bench.Game.CurrentScore);
         for (var x = 1; x <= 3; x++)
             for (var y = 1; y <= 3; y++)
-                Assert.True((bench.Board.tileValues[x, y], bench.Board.tiles[x, y].isDroppable) == (0, true), $"({x}, {y}) not cleared");
-        Assert.Equal(1, bench.Board.tileValues[4, 4]);
+                Assert.True((bench.Board.TileValues[x, y], bench.Board.Tiles[x, y].IsDroppable) == (0, true), $"({x}, {y}) not cleared");
+        Assert.Equal(1, bench.Board.TileValues[4, 4]);
     }
 
-    private static (Fruit target, Fruit left, Fruit right) ThreeInARow(PieceBench bench, int value)
+    private static (Die target, Die left, Die right) ThreeInARow(PieceBench bench, int value)
     {
         var pieces = (bench.OnTile(2, 2, value), bench.OnTile(1, 2, value), bench.OnTile(3, 2, value));
         bench.Settle();
@@ -217,12 +217,12 @@ public sealed class FruitMergeTests
         bench.MergeAway(3, 2, onto);
     }
 
-    private static float ShrunkAt(Fruit p) =>
-        Positive(p.mergeTweenTime - 0.4f) + Positive(p.IncreaseValueTweenTime - 0.25f)
-        + Positive(p.IncreaseValueTweenTime + p.mergeTweenTime - 0.55f) + p.fadeTweenTime;
+    private static float ShrunkAt(Die p) =>
+        Positive(p.MergeTweenTime - 0.4f) + Positive(p.IncreaseValueTweenTime - 0.25f)
+        + Positive(p.IncreaseValueTweenTime + p.MergeTweenTime - 0.55f) + p.FadeTweenTime;
 
-    private static float SettledAt(Fruit p) =>
-        ShrunkAt(p) + Positive(p.DelayIncreaseTweenTime + p.fadeTweenTime - 0.1f) + p.IncreaseValueTweenTime;
+    private static float SettledAt(Die p) =>
+        ShrunkAt(p) + Positive(p.DelayIncreaseTweenTime + p.FadeTweenTime - 0.1f) + p.IncreaseValueTweenTime;
 
     private static float Positive(float seconds) => MathF.Max(0f, seconds);
 

@@ -11,7 +11,7 @@ namespace Pips;
 /// game when it closes), and hands an earned reward to the game screen. The network
 /// may report on any thread, so every handler only passes its work to the main thread.
 /// </summary>
-public sealed class AdmobController : Component
+public sealed class AdvertController : Component
 {
     private const float RetryDelay = 5f;
     private const float WaitingShownFor = 3f;
@@ -20,12 +20,12 @@ public sealed class AdmobController : Component
 
     private readonly GameSession session;
 
-    public IBannerView? bannerView;
-    public IInterstitialAd? interstitial;
-    public IRewardedAd? rewardBasedVideo;
+    public IBannerView? BannerView { get; private set; }
+    public IInterstitialAd? Interstitial { get; private set; }
+    public IRewardedAd? RewardBasedVideo { get; private set; }
 
     /// <summary>The <see cref="RewardVideoType"/> of the last show that found an advert object; never reset.</summary>
-    public int currentRewardType;
+    public int CurrentRewardType { get; private set; }
 
     // One reward per advert shown: a network that reports the earned reward twice, or late, pays once.
     private bool isRewardOwed;
@@ -34,18 +34,18 @@ public sealed class AdmobController : Component
     private bool isRewardEarned;
 
     /// <summary>When the last paced interstitial was shown, on the local wall clock.</summary>
-    public DateTime lastTimeShow;
+    public DateTime LastTimeShow { get; private set; }
 
     private Routine? reloadBanner, reloadInterstitial, reloadRewardVideo;
 
-    public AdmobController(GameSession session) => this.session = session;
+    public AdvertController(GameSession session) => this.session = session;
 
     private IAdNetwork Network => Engine.AdNetwork;
 
     protected override void Awake()
     {
-        gameObject.dontDestroyOnLoad = true;
-        lastTimeShow = Engine.Clock.Now;
+        GameObject.DontDestroyOnLoad = true;
+        LastTimeShow = Engine.Clock.Now;
     }
 
     protected override void Start()
@@ -60,50 +60,50 @@ public sealed class AdmobController : Component
         }));
     }
 
-    public bool IsRewardVideoLoaded() => rewardBasedVideo is not null && rewardBasedVideo.IsLoaded();
+    public bool IsRewardVideoLoaded() => RewardBasedVideo is not null && RewardBasedVideo.IsLoaded();
 
-    public bool IsInterstialsLoaded() => interstitial is not null && interstitial.IsLoaded();
+    public bool IsInterstitialLoaded() => Interstitial is not null && Interstitial.IsLoaded();
 
     /// <summary>An interstitial, at most once per remote minimum interval; one not loaded when due leaves the interval where it was.</summary>
     public void ShowInterstitial()
     {
-        var minimum = session.firebase.GetConfigValue(FirebaseManager.key_ads_min_time_config).DoubleValue;
+        var minimum = session.RemoteSettingsService.GetConfigValue(RemoteSettingsService.KeyAdsMinTimeConfig).DoubleValue;
         var now = Engine.Clock.Now;
-        if ((now - lastTimeShow).TotalSeconds < minimum) return;
-        if (!IsInterstialsLoaded()) return;
-        interstitial!.Show();
-        lastTimeShow = now;
+        if ((now - LastTimeShow).TotalSeconds < minimum) return;
+        if (!IsInterstitialLoaded()) return;
+        Interstitial!.Show();
+        LastTimeShow = now;
         ShowWaiting();
     }
 
     /// <summary>An interstitial now, if one is loaded; the pacing interval is left alone.</summary>
     public void ForceShowInterstitial()
     {
-        if (!IsInterstialsLoaded()) return;
-        interstitial!.Show();
+        if (!IsInterstitialLoaded()) return;
+        Interstitial!.Show();
         ShowWaiting();
     }
 
     /// <summary>A rewarded advert for a <see cref="RewardVideoType"/>; one still loading is waited for, about 10 seconds.</summary>
     public void ShowRewardVideo(int type)
     {
-        if (rewardBasedVideo is null)
+        if (RewardBasedVideo is null)
         {
-            session.advertCards.ShowMessage();
-            session.flow.AdvertPaidNothing();
+            session.AdvertCards.ShowMessage();
+            session.Flow.AdvertPaidNothing();
             return;
         }
-        currentRewardType = type;
+        CurrentRewardType = type;
         isRewardEarned = false;
-        if (rewardBasedVideo.IsLoaded())
+        if (RewardBasedVideo.IsLoaded())
         {
             isRewardOwed = true;
-            rewardBasedVideo.Show();
+            RewardBasedVideo.Show();
             ShowWaiting();
         }
         else
         {
-            StartCoroutine(coTryShowReward());
+            StartCoroutine(CoTryShowReward());
         }
     }
 
@@ -116,15 +116,15 @@ public sealed class AdmobController : Component
     /// <summary>Hands the earned reward to the game screen, by what the advert was shown for.</summary>
     public void Reward()
     {
-        switch ((RewardVideoType)currentRewardType)
+        switch ((RewardVideoType)CurrentRewardType)
         {
-            case RewardVideoType.CONTINUE:
+            case RewardVideoType.Continue:
                 Engine.Analytics.LogEvent("reward_video", "reward_type", "continue");
-                session.gameOverPresenter.WatchAds();
+                session.GameOverPresenter.WatchAds();
                 break;
-            case RewardVideoType.BOOSTER:
+            case RewardVideoType.Booster:
                 Engine.Analytics.LogEvent("reward_video", "reward_type", "booster");
-                session.giftPresenter.OpenGiftBox();
+                session.GiftPresenter.OpenGiftBox();
                 break;
         }
     }
@@ -135,54 +135,54 @@ public sealed class AdmobController : Component
     private IEnumerator CoRequestBanner()
     {
         yield return WaitForEndOfFrame.Instance;
-        if (bannerView is not null)
+        if (BannerView is not null)
         {
-            bannerView.Hide();
-            bannerView.Destroy();
-            bannerView = null;
+            BannerView.Hide();
+            BannerView.Destroy();
+            BannerView = null;
         }
         // Not hidden: it shows as soon as it has loaded.
-        bannerView = Network.CreateBanner(GlobalConfig.BANNER_ADS_ID, AdSize.Banner, AdPosition.Bottom);
-        bannerView.OnAdFailedToLoad += _ => Dispatch(CoRetryLoadBanner);
-        bannerView.LoadAd(new AdRequest());
+        BannerView = Network.CreateBanner(GlobalConfig.BannerAdsId, AdSize.Banner, AdPosition.Bottom);
+        BannerView.OnAdFailedToLoad += _ => Dispatch(CoRetryLoadBanner);
+        BannerView.LoadAd(new AdRequest());
     }
 
     private IEnumerator CoRequestInterstitial()
     {
         yield return WaitForEndOfFrame.Instance;
-        if (interstitial is not null)
+        if (Interstitial is not null)
         {
-            interstitial.Destroy();
-            interstitial = null;
+            Interstitial.Destroy();
+            Interstitial = null;
         }
-        interstitial = Network.CreateInterstitial(GlobalConfig.INTERSTITIAL_ADS_ID);
-        interstitial.OnAdFailedToLoad += _ => Dispatch(CoRetryLoadIntertitial);
-        interstitial.OnAdOpening += () => Dispatch(CoHideLoading);
-        interstitial.OnAdClosed += () =>
+        Interstitial = Network.CreateInterstitial(GlobalConfig.InterstitialAdsId);
+        Interstitial.OnAdFailedToLoad += _ => Dispatch(CoRetryLoadIntertitial);
+        Interstitial.OnAdOpening += () => Dispatch(CoHideLoading);
+        Interstitial.OnAdClosed += () =>
         {
             RequestInterstitial();
             Dispatch(CoHideLoading);
         };
-        interstitial.LoadAd(new AdRequest());
+        Interstitial.LoadAd(new AdRequest());
     }
 
     private IEnumerator CoRequestRewardVideo()
     {
         yield return WaitForEndOfFrame.Instance;
         // The previous advert is replaced, not destroyed.
-        var video = Network.CreateRewardedAd(GlobalConfig.REWARD_ADS_ID);
-        rewardBasedVideo = video;
+        var video = Network.CreateRewardedAd(GlobalConfig.RewardAdsId);
+        RewardBasedVideo = video;
         video.OnAdFailedToLoad += _ => Dispatch(CoRetryLoadRewardVideo);
         video.OnAdOpening += () => Dispatch(CoHideLoading);
         video.OnAdFailedToShow += _ =>
         {
             Dispatch(CoHideLoading);
-            Engine.Dispatcher.Enqueue(() => session.flow.AdvertPaidNothing());
+            Engine.Dispatcher.Enqueue(() => session.Flow.AdvertPaidNothing());
         };
         video.OnUserEarnedReward += _ =>
         {
             Engine.Dispatcher.Enqueue(() => isRewardEarned = true);
-            Dispatch(coReward);
+            Dispatch(CoReward);
         };
         video.OnAdClosed += () =>
         {
@@ -190,7 +190,7 @@ public sealed class AdmobController : Component
             Dispatch(CoHideLoading);
             Engine.Dispatcher.Enqueue(() =>
             {
-                if (!isRewardEarned) session.flow.AdvertPaidNothing();
+                if (!isRewardEarned) session.Flow.AdvertPaidNothing();
             });
         };
         video.LoadAd(new AdRequest());
@@ -230,7 +230,7 @@ public sealed class AdmobController : Component
     private IEnumerator ReloadIntertitial()
     {
         yield return new WaitForSeconds(RetryDelay);
-        if (!IsInterstialsLoaded()) RequestInterstitial();
+        if (!IsInterstitialLoaded()) RequestInterstitial();
     }
 
     private IEnumerator ReloadRewardVideo()
@@ -241,42 +241,42 @@ public sealed class AdmobController : Component
 
     private void ShowWaiting()
     {
-        session.advertCards.ShowWaiting();
-        StartCoroutine(coHideWaiting());
+        session.AdvertCards.ShowWaiting();
+        StartCoroutine(CoHideWaiting());
     }
 
-    private IEnumerator coHideWaiting()
+    private IEnumerator CoHideWaiting()
     {
         yield return new WaitForSeconds(WaitingShownFor);
-        session.advertCards.HideWaiting();
+        session.AdvertCards.HideWaiting();
     }
 
     private IEnumerator CoHideLoading()
     {
         yield return WaitForEndOfFrame.Instance;
-        session.advertCards.HideWaiting();
+        session.AdvertCards.HideWaiting();
     }
 
-    private IEnumerator coTryShowReward()
+    private IEnumerator CoTryShowReward()
     {
-        session.advertCards.ShowWaiting();
+        session.AdvertCards.ShowWaiting();
         for (var check = 0; check < RewardChecks; check++)
         {
             yield return new WaitForSeconds(RewardCheckInterval);
             if (IsRewardVideoLoaded())
             {
                 isRewardOwed = true;
-                rewardBasedVideo!.Show();
-                StartCoroutine(coHideWaiting());
+                RewardBasedVideo!.Show();
+                StartCoroutine(CoHideWaiting());
                 yield break;
             }
         }
-        session.advertCards.HideWaiting();
-        session.advertCards.ShowMessage();
-        session.flow.AdvertPaidNothing();
+        session.AdvertCards.HideWaiting();
+        session.AdvertCards.ShowMessage();
+        session.Flow.AdvertPaidNothing();
     }
 
-    private IEnumerator coReward()
+    private IEnumerator CoReward()
     {
         yield return null;
         yield return null;

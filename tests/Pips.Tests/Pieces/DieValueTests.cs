@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Pips.Tests;
 
 /// <summary>The value a piece shows: drawn for a new holder, given for a restored one, laid by a tile.</summary>
-public sealed class FruitValueTests
+public sealed class DieValueTests
 {
     // With sevens in play a draw is one roll of 1..100 (no second roll above 69):
     // 72 gives a 1, 80 a 3, 90 a 5.
@@ -17,18 +17,18 @@ public sealed class FruitValueTests
     {
         var rng = new ScriptedRng();
         using var bench = new PieceBench(rng);
-        bench.Game.maxDiceValue = maxDiceValue;
-        bench.Game.lastValue1 = 3;
-        bench.Game.lastValue2 = 5;
+        bench.Game.MaxDiceValue = maxDiceValue;
+        bench.Game.LastValue1 = 3;
+        bench.Game.LastValue2 = 5;
         rng.Draws.Clear();
         rng.Script(draws);
 
         var piece = bench.OnHolder();
 
-        Assert.Equal(expected, piece.value);
+        Assert.Equal(expected, piece.Value);
         Assert.Equal(drawCount, rng.Draws.Count);
-        Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), piece.skeletonAnimation.skin);
-        Assert.Equal(new Vector2(-2, -2), piece.posOnBoard);
+        Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), piece.SkeletonAnimation.Skin);
+        Assert.Equal(new Vector2(-2, -2), piece.PosOnBoard);
     }
 
     [Fact]
@@ -36,28 +36,28 @@ public sealed class FruitValueTests
     {
         var rng = new ScriptedRng();
         using var bench = new PieceBench(rng);
-        var holder = bench.Fixture.Object(HolderScene.HolderName).GetComponent<FruitHolder>()!;
-        var bombHolder = bench.Fixture.Object(HolderScene.BombHolderName).GetComponent<FruitHolder>()!;
+        var holder = bench.Fixture.Object(HolderScene.HolderName).GetComponent<DiceHolder>()!;
+        var bombHolder = bench.Fixture.Object(HolderScene.BombHolderName).GetComponent<DiceHolder>()!;
         // The bomb holder is up too, its own die grown in; the piece below lets only its own holder be dragged.
-        bombHolder.gameObject.SetActive(true);
+        bombHolder.GameObject.SetActive(true);
         bench.Fixture.StepSeconds(1f);
-        holder.selectable.enabled = bombHolder.selectable.enabled = false;
+        holder.Selectable.Enabled = bombHolder.Selectable.Enabled = false;
         rng.Draws.Clear();
 
         var piece = bench.OnHolder(isDrawn: false, holder);
         Assert.Empty(rng.Draws);
-        Assert.Equal(0, piece.value);
+        Assert.Equal(0, piece.Value);
 
-        piece.SpawnOnFruitHolder(6);
-        Assert.Equal(6, piece.value);
-        Assert.Equal("6", piece.skeletonAnimation.skin);
-        Assert.Equal(Vector3.Zero, piece.transform.localScale);
-        Assert.False(holder.selectable.enabled);
+        piece.SpawnOnDiceHolder(6);
+        Assert.Equal(6, piece.Value);
+        Assert.Equal("6", piece.SkeletonAnimation.Skin);
+        Assert.Equal(Vector3.Zero, piece.Transform.LocalScale);
+        Assert.False(holder.Selectable.Enabled);
 
-        bench.Fixture.StepSeconds(piece.fruitSpawnTweenTime + 0.05f);
-        Assert.Equal(new Vector3(4f), piece.transform.localScale);
-        Assert.True(holder.selectable.enabled);
-        Assert.False(bombHolder.selectable.enabled);
+        bench.Fixture.StepSeconds(piece.DieSpawnTweenTime + 0.05f);
+        Assert.Equal(new Vector3(4f), piece.Transform.LocalScale);
+        Assert.True(holder.Selectable.Enabled);
+        Assert.False(bombHolder.Selectable.Enabled);
         Assert.Empty(rng.Draws);
     }
 
@@ -67,12 +67,12 @@ public sealed class FruitValueTests
     public void A_holder_piece_sorts_on_the_spawner_or_above_everything_during_the_tutorial(bool tutorial, SortingLayer layer, int order)
     {
         using var bench = new PieceBench();
-        bench.Game.isDoingTutorial = tutorial;
+        bench.Game.IsDoingTutorial = tutorial;
 
         var piece = bench.OnHolder(isDrawn: false);
-        piece.SpawnOnFruitHolder(1);
+        piece.SpawnOnDiceHolder(1);
 
-        Assert.Equal((layer, order), FruitPhaseTests.Layer(piece));
+        Assert.Equal((layer, order), DiePhaseTests.Layer(piece));
     }
 
     [Theory]
@@ -82,25 +82,25 @@ public sealed class FruitValueTests
     {
         var rng = new ScriptedRng();
         using var bench = new PieceBench(rng);
-        var tile = bench.Board.tiles[1, 2];
+        var tile = bench.Board.Tiles[1, 2];
         rng.Draws.Clear();
 
         var piece = bench.OnTile(1, 2, value);
 
-        Assert.Equal($"Dice: {value}", piece.gameObject.name);
-        Assert.Same(tile.transform, piece.transform.parent);
-        Assert.Equal(Vector3.Zero, piece.transform.localPosition);
-        Assert.Equal((value, new Vector2(1, 2)), (piece.value, piece.posOnBoard));
-        Assert.Equal(value.ToString(CultureInfo.InvariantCulture), piece.skeletonAnimation.skin);
-        Assert.True(piece.normalBallObject.activeInHierarchy);
-        Assert.False(piece.bomb8Object.activeInHierarchy);
-        Assert.Equal((SortingLayer.Tile, 5), FruitPhaseTests.Layer(piece));
-        Assert.False(tile.isDroppable);
+        Assert.Equal($"Dice: {value}", piece.GameObject.Name);
+        Assert.Same(tile.Transform, piece.Transform.Parent);
+        Assert.Equal(Vector3.Zero, piece.Transform.LocalPosition);
+        Assert.Equal((value, new Vector2(1, 2)), (value: piece.Value, piece.PosOnBoard));
+        Assert.Equal(value.ToString(CultureInfo.InvariantCulture), piece.SkeletonAnimation.Skin);
+        Assert.True(piece.DieObject.ActiveInHierarchy);
+        Assert.False(piece.BombObject.ActiveInHierarchy);
+        Assert.Equal((SortingLayer.Tile, 5), DiePhaseTests.Layer(piece));
+        Assert.False(tile.IsDroppable);
         Assert.Empty(rng.Draws);
 
         bench.Fixture.StepSeconds(0.25f);
-        Assert.NotEqual(new Vector3(4.7f), piece.transform.localScale);
+        Assert.NotEqual(new Vector3(4.7f), piece.Transform.LocalScale);
         bench.Fixture.StepSeconds(0.1f);
-        Assert.Equal(new Vector3(4.7f), piece.transform.localScale);
+        Assert.Equal(new Vector3(4.7f), piece.Transform.LocalScale);
     }
 }

@@ -8,27 +8,27 @@ namespace Pips;
 /// flash red for a moment and the holder's dice shake as it slides back. Let go away from the board,
 /// it only slides back, as anything put down does.
 /// </summary>
-public sealed partial class FruitHolder
+public sealed partial class DiceHolder
 {
-    public Color32 refusedFlashColor;
-    public float refusedFlashTime;
+    public Color32 RefusedFlashColor { get; internal set; }
+    public float RefusedFlashTime { get; internal set; }
 
     /// <summary>How far and how long the holder shakes, and how many times it swings each way.</summary>
-    public float refusedShakeDistance;
-    public float refusedShakeTime;
-    public int refusedShakeSwings;
+    public float RefusedShakeDistance { get; internal set; }
+    public float RefusedShakeTime { get; internal set; }
+    public int RefusedShakeSwings { get; internal set; }
 
     private Tween? shake;
 
     /// <summary>Flashes the cells under the dice of a drop the board refused, and shakes the holder, when any die was over the board; true then.</summary>
     private bool ShowRefusal()
     {
-        var board = session.board;
+        var board = session.Board;
         var refused = false;
-        foreach (var die in (ReadOnlySpan<Fruit?>)[type == HolderShape.Single ? fruit0Script : fruit1Script, type == HolderShape.Pair ? fruit2Script : null])
+        foreach (var die in (ReadOnlySpan<Die?>)[Type == HolderShape.Single ? Die0Script : Die1Script, Type == HolderShape.Pair ? Die2Script : null])
         {
             if (die is null || board.CheckPowerUpPos(PositionOf(die), HolderShape.Single, 0) is not { } tile) continue;
-            tile.FlashRefused(refusedFlashColor, refusedFlashTime);
+            tile.FlashRefused(RefusedFlashColor, RefusedFlashTime);
             refused = true;
         }
         if (refused) Shake();
@@ -41,19 +41,19 @@ public sealed partial class FruitHolder
     /// </summary>
     private void Shake()
     {
-        if (shake is { isRunning: true }) return;
+        if (shake is { IsRunning: true }) return;
         // Owned by no object: the holder is not busy while its pictures shake, and may be picked up at once.
-        shake = Engine.Tweens.Value(null, 0f, 1f, refusedShakeTime, ShakeTo).SetOnComplete(() => ShakeTo(1f));
+        shake = Engine.Tweens.Value(null, 0f, 1f, RefusedShakeTime, ShakeTo).SetOnComplete(() => ShakeTo(1f));
     }
 
     private void ShakeTo(float t)
     {
-        var offset = new Vector3(refusedShakeDistance * (1f - t) * MathF.Sin(2f * MathF.PI * refusedShakeSwings * t), 0f, 0f);
-        foreach (var die in (ReadOnlySpan<Fruit?>)[fruit0Script, fruit1Script, fruit2Script])
+        var offset = new Vector3(RefusedShakeDistance * (1f - t) * MathF.Sin(2f * MathF.PI * RefusedShakeSwings * t), 0f, 0f);
+        foreach (var die in (ReadOnlySpan<Die?>)[Die0Script, Die1Script, Die2Script])
         {
             if (die is null) continue;
-            die.normalBallObject.transform.position = die.transform.position + offset;
-            die.bomb8Object.transform.position = die.transform.position + offset;
+            die.DieObject.Transform.Position = die.Transform.Position + offset;
+            die.BombObject.Transform.Position = die.Transform.Position + offset;
         }
     }
 }

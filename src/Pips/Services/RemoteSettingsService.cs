@@ -6,14 +6,14 @@ namespace Pips;
 /// The front to the remote-configuration service: at start it installs the ad-pacing default,
 /// checks the client and fetches the remote values once.
 /// </summary>
-public sealed class FirebaseManager : Component
+public sealed class RemoteSettingsService : Component
 {
-    public const string key_ads_min_time_config = "ads_min_time_config";
+    public const string KeyAdsMinTimeConfig = "ads_min_time_config";
 
-    public FirebaseRemoteConfigManager m_FirebaseRemoteConfigManager = null!;
+    public RemoteSettings RemoteSettings { get; private set; } = null!;
 
     protected override void Awake() =>
-        m_FirebaseRemoteConfigManager = new FirebaseRemoteConfigManager(Engine.RemoteConfig, Engine.Log);
+        RemoteSettings = new RemoteSettings(Engine.RemoteConfig, Engine.Log);
 
     protected override void Start()
     {
@@ -31,14 +31,14 @@ public sealed class FirebaseManager : Component
     {
         var defaults = new Dictionary<string, object>
         {
-            [key_ads_min_time_config] = 60,
+            [KeyAdsMinTimeConfig] = 60,
         };
-        m_FirebaseRemoteConfigManager.SetupDefaultConfigs(defaults);
+        RemoteSettings.SetupDefaultConfigs(defaults);
     }
 
-    public void FetchData(Action callback) => m_FirebaseRemoteConfigManager.FetchData(callback);
+    public void FetchData(Action callback) => RemoteSettings.FetchData(callback);
 
-    public ConfigValue GetConfigValue(string key) => m_FirebaseRemoteConfigManager.GetValues(key);
+    public ConfigValue GetConfigValue(string key) => RemoteSettings.GetValues(key);
 
     private void OnDependenciesChecked(DependencyStatus status)
     {
