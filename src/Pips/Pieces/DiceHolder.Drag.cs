@@ -109,7 +109,7 @@ public sealed partial class DiceHolder
         // The colours are gone, so the preview must not think they are still shown.
         ForgetTiles();
         // A newcomer whose guided drop missed is shown the move again; a tap that turned the pair missed nothing.
-        if (ShowRefusal() && session.Game.IsDoingTutorial) session.TutorialPresenter.HintAgain();
+        if (ShowRefusal() && session.Game.IsDoingTutorial) session.TutorialPresenter.HintAgain(QuarterTurns);
     }
 
     /// <summary>

@@ -150,15 +150,15 @@ public sealed class TutorialPresenter(GameSession session) : Component
                 HandObject.Transform.LocalScale = Vector3.Zero;
                 HandObject.Transform.Position = HandRestPosition;
                 session.Game.IsTutorial1 = true;
-                Hint(RepeatMoveOne());
+                Hint(RepeatDrag(() => session.Game.IsTutorial1));
             });
     }
 
     /// <summary>
     /// A drop of a guided move was refused: the hand comes back and shows the move again until
-    /// the holder is picked up once more.
+    /// the holder is picked up once more; a pair already turned upright is shown only its drag.
     /// </summary>
-    public void HintAgain()
+    public void HintAgain(int quarterTurns)
     {
         if (isHandShowing) return;
         var game = session.Game;
@@ -166,11 +166,11 @@ public sealed class TutorialPresenter(GameSession session) : Component
         {
             case SingleDieMove:
                 game.IsTutorial1 = true;
-                Hint(RepeatMoveOne());
+                Hint(RepeatDrag(() => game.IsTutorial1));
                 break;
             case UprightPairMove:
                 game.IsTutorial2 = true;
-                Hint(RepeatHint());
+                Hint(quarterTurns % 2 == 1 ? RepeatDrag(() => game.IsTutorial2) : RepeatHint());
                 break;
         }
     }
@@ -181,20 +181,21 @@ public sealed class TutorialPresenter(GameSession session) : Component
         hinting = StartCoroutine(routine);
     }
 
-    /// <summary>Until the player picks up the holder, the hand carries the die to the gap again and again; it goes the moment they do.</summary>
-    private IEnumerator RepeatMoveOne()
+    /// <summary>Until the player picks up the holder (<paramref name="isHinting"/> stops holding), the hand carries its lead die to the middle row again and again; it goes the moment they do.</summary>
+    private IEnumerator RepeatDrag(Func<bool> isHinting)
     {
-        var game = session.Game;
-        while (game.IsTutorial1)
+        while (isHinting())
         {
-            yield return WhileHinting(() => game.IsTutorial1, HandSpawnTime + HintRest);
-            if (!game.IsTutorial1) break;
+            yield return WhileHinting(isHinting, HandSpawnTime + HintRest);
+            if (!isHinting()) break;
             HandObject.Transform.Position = HandRestPosition;
+            // A carry, not a tap: the hand comes back open even after pressing the pair.
+            handAnimation?.SetAnimation(0, SkeletonAnimationName.Idle, false);
             Engine.Tweens.Scale(HandObject, HandShownScale, HandSpawnTime).SetEase(MoveTweenType);
-            yield return WhileHinting(() => game.IsTutorial1, HandSpawnTime + HintPause);
-            if (!game.IsTutorial1) break;
+            yield return WhileHinting(isHinting, HandSpawnTime + HintPause);
+            if (!isHinting()) break;
             Engine.Tweens.MoveY(HandObject, HandTargetY, MoveTime).SetEase(MoveTweenType);
-            yield return WhileHinting(() => game.IsTutorial1, MoveTime + HintPause);
+            yield return WhileHinting(isHinting, MoveTime + HintPause);
             HideHand();
         }
         HideHand();

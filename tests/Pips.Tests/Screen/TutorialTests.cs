@@ -175,6 +175,29 @@ public sealed class TutorialTests
         Assert.True(shown, $"the hand stayed away after the refused drop of move {move}");
     }
 
+    [Fact]
+    public void After_a_refused_drop_of_the_pair_already_upright_the_hand_shows_only_the_drag()
+    {
+        using var game = new GameFixture(preferences: new MemoryPreferences());
+        var run = new FirstRun(game);
+        game.StartUp();
+        run.PlayUpTo(2);
+        var hand = game.Tutorial.HandObject.Transform;
+
+        run.Driver.Rotate();
+        Assert.False(run.TryDrop(4, 0));
+        var (shown, pressed) = (false, false);
+        for (var i = 0; i < 6f / GameFixture.FrameTime; i++)
+        {
+            game.Step();
+            shown |= hand.LocalScale.X > 0f;
+            pressed |= hand.LocalScale.X > 0f && HandSkeleton(game).CurrentAnimation == "press";
+        }
+        Assert.Equal((true, false), (shown, pressed));
+        run.WaitForTouch();
+        Assert.True(run.TryDrop(1, 2), "the upright pair was refused on (1, 2) and (1, 1)");
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
