@@ -146,7 +146,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
                 TouchComponent.SetActive(true);
                 HandObject.Transform.LocalScale = Vector3.Zero;
                 HandObject.Transform.Position = HandRestPosition;
-                session.Game.IsTutorial1 = true;
+                session.Game.SingleDieMoveHinted();
                 Hint(RepeatMoveOne());
             });
     }
@@ -162,11 +162,11 @@ public sealed class TutorialPresenter(GameSession session) : Component
         switch (step)
         {
             case SingleDieMove:
-                game.IsTutorial1 = true;
+                game.SingleDieMoveHinted();
                 Hint(RepeatMoveOne());
                 break;
             case UprightPairMove:
-                game.IsTutorial2 = true;
+                game.PairMoveHinted();
                 Hint(RepeatHint());
                 break;
         }
@@ -207,8 +207,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
     {
         session.Flow.Enter(FlowState.TutorialStep);
         var hud = session.HudPresenter;
-        session.Game.IsTutorial2 = true;
-        session.Game.IsTutorial1 = false;
+        session.Game.PairMoveShown();
         HandGhost.SetActive(false);
         OpenOnly(UprightPairCells);
         // The dim holds while the window moves to the pair's cells: the board never shows undimmed

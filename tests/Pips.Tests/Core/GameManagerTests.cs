@@ -102,7 +102,7 @@ public sealed class GameManagerTests
         using var game = new GameFixture();
         game.Step();
         var manager = game.Game;
-        manager.IsDiceHolderSpawned = true;
+        manager.HolderShown(true);
         var raises = 0;
         game.Events.OnSetActiveDiceHolder += _ => raises++;
 
@@ -153,7 +153,8 @@ public sealed class GameManagerTests
         (m.CurrentScore, m.CurrentPowerUpScore) = (420, 300);
         (m.MaxDiceValue, m.PowerUpThreshold, m.IsContinued) = (6, 3375f, true);
         (m.HighScore, m.MoveCount, m.IsMode1) = (900, 7, false);
-        (m.IsDoingTutorial, m.TutorialMoveCount, m.TutorialStage, m.IsTutorial2) = (true, 2, 1, true);
+        (m.IsDoingTutorial, m.TutorialMoveCount, m.TutorialStage) = (true, 2, 1);
+        m.PairMoveHinted();
         (m.DiceHolderType, m.Die0, m.Die1, m.Die2, m.LastValue1, m.LastValue2) = (HolderShape.Pair, 3, 4, 5, 4, 5);
 
         m.StartFresh();
