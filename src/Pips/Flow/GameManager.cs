@@ -29,7 +29,7 @@ public sealed partial class GameManager : Component
     /// <summary>The tutorial's board: two ones with a gap between them, which its first die fills.</summary>
     public static readonly Cell[] TutorialOnes = [new(1, 2), new(3, 2)];
     public bool IsDoingTutorial { get; internal set; }
-    public float UpdateInterval { get; internal set; }
+    public float UpdateInterval { get; init; }
     public bool IsContinued { get; internal set; }
     public bool IsContinuing { get; private set; }
     public bool IsDoneAds { get; private set; }
@@ -37,12 +37,12 @@ public sealed partial class GameManager : Component
 
     /// <summary>True from the end of the tutorial's first demonstration until the player picks up the holder; the hand shows the move again meanwhile.</summary>
     public bool IsTutorial1 { get; private set; }
-    public int[] Numbers1 { get; internal set; } = { 6, 6, 6, 6, 6 };
-    public int[] Numbers2 { get; internal set; } = { 6, 6, 6, 6, 6 };
+    public int[] Numbers1 { get; init; } = { 6, 6, 6, 6, 6 };
+    public int[] Numbers2 { get; init; } = { 6, 6, 6, 6, 6 };
     public int MoveCount { get; internal set; }
     public bool IsMode1 { get; internal set; } = true;
-    public int Mode1 { get; internal set; }
-    public int Mode2 { get; internal set; }
+    public int Mode1 { get; init; }
+    public int Mode2 { get; init; }
     public int LastValue1 { get; internal set; }
     public int LastValue2 { get; internal set; }
     public bool IsNewGame { get; private set; }
