@@ -13,10 +13,16 @@ public sealed class PowerUps
     /// <summary>The game's own three: the bomb holder, and the rocket across and upright.</summary>
     public static PowerUps Standard() => new(
     [
-        new(PowerUpKind.Bomb, SpriteCatalog.BombItem, 0f, TextKey.BombSlotName),
-        new(PowerUpKind.RowRocket, SpriteCatalog.RocketsItem, 0f, TextKey.RowRocketName),
+        new(PowerUpKind.Bomb, SpriteCatalog.BombItem, 0f, TextKey.BombSlotName,
+            gift => gift.HandOverBombHolder(),
+            (values, target, top) => MoveRules.Drop(values, [(target, BoardRules.BombValue)], top)),
+        new(PowerUpKind.RowRocket, SpriteCatalog.RocketsItem, 0f, TextKey.RowRocketName,
+            gift => gift.HandOverRocket(RocketLine.Row),
+            (values, target, top) => MoveRules.Rocket(values, RocketLine.Row, target, top)),
         // The column rocket is the row rocket turned upright.
-        new(PowerUpKind.ColumnRocket, SpriteCatalog.RocketsItem, 90f, TextKey.ColumnRocketName),
+        new(PowerUpKind.ColumnRocket, SpriteCatalog.RocketsItem, 90f, TextKey.ColumnRocketName,
+            gift => gift.HandOverRocket(RocketLine.Column),
+            (values, target, top) => MoveRules.Rocket(values, RocketLine.Column, target, top)),
     ]);
 
     public IReadOnlyList<PowerUpDefinition> All => definitions;
@@ -28,6 +34,9 @@ public sealed class PowerUps
             throw new ArgumentException($"power-up {(int)definition.Kind} is already in the table or is none", nameof(definition));
         definitions.Add(definition);
     }
+
+    /// <summary>The definition of <paramref name="kind"/>, or null for a kind not in the table.</summary>
+    public PowerUpDefinition? Of(PowerUpKind kind) => definitions.Find(d => d.Kind == kind);
 
     /// <summary>The slot <paramref name="kind"/> sits in, or -1 for a kind not in the table.</summary>
     public int SlotOf(PowerUpKind kind) => definitions.FindIndex(d => d.Kind == kind);

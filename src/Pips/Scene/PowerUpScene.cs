@@ -100,7 +100,7 @@ internal static class PowerUpScene
         var names = new string[table.Count];
         for (var slot = 0; slot < table.Count; slot++)
         {
-            var (kind, art, turn, nameKey) = table[slot];
+            var (kind, art, turn, nameKey, _, _) = table[slot];
             // Laid out evenly about the card's middle, however many there are.
             var column = (slot - (table.Count - 1) / 2f) * SlotSpacing;
             var frame = PanelParts.Control(engine, panel, $"Slot {slot + 1}", SpriteCatalog.SlotFrame,
