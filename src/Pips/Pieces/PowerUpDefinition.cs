@@ -8,7 +8,7 @@ public delegate MoveOutcome PowerUpMove(int[,] values, Cell target, int topDiceV
 /// <summary>
 /// One power-up as the game knows it: its kind (whose number is stored), the picture in its slot
 /// and how far that picture is turned, the text key of its name, how its piece is put in the
-/// player's hands, and the rules' outcome of its move.
+/// player's hands, the rules' outcome of its move, and the name stats.json counts its uses under.
 /// </summary>
 public sealed record PowerUpDefinition(
     PowerUpKind Kind,
@@ -16,4 +16,5 @@ public sealed record PowerUpDefinition(
     float SlotArtTurn,
     TextKey Name,
     Action<GiftPresenter> HandOver,
-    PowerUpMove Move);
+    PowerUpMove Move,
+    string StatisticsKey);

@@ -9,6 +9,7 @@ namespace Pips.Tests;
 public sealed class FourthPowerUpTests
 {
     private const PowerUpKind Fourth = (PowerUpKind)4;
+    private const string ClearsKey = "cellClears";
 
     /// <summary>Clears the one cell it is used on, whatever lies there.</summary>
     private static PowerUps WithFourth(List<PowerUpKind>? handedOver = null)
@@ -16,21 +17,25 @@ public sealed class FourthPowerUpTests
         var table = PowerUps.Standard();
         table.Register(new PowerUpDefinition(Fourth, SpriteCatalog.BombItem, 45f, TextKey.ChooseTitle,
             _ => handedOver?.Add(Fourth),
-            (values, target, top) => MoveRules.Clear(values, [target], top)));
+            (values, target, top) => MoveRules.Clear(values, [target], top),
+            ClearsKey));
         return table;
     }
 
     [Fact]
-    public void The_fourth_is_handed_over_and_its_move_is_played_by_its_own_rules_then_stored_and_resumed()
+    public void The_fourth_is_handed_over_and_its_move_is_played_by_its_own_rules_counted_stored_and_resumed()
     {
         var handedOver = new List<PowerUpKind>();
         var used = new List<PowerUpKind>();
+        var statistics = new PlayStatistics();
+        var tracker = new Desktop.StatisticsTracker(statistics);
         IPreferences stored;
         using (var play = new PowerUpGame("...../.3.../...../.....", powerUps: WithFourth(handedOver)))
         {
             play.OpenToChoosePanel();
             var session = play.Game.Session;
             session.Events.OnPowerUpUsed += used.Add;
+            tracker.AfterStep(session);
             play.Gift.ChooseSlot(Fourth);
             play.Gift.PressUse();
             play.Game.StepSeconds(PowerUpGame.OfferSeconds);
@@ -47,6 +52,10 @@ public sealed class FourthPowerUpTests
             play.StepUntil(() => !session.Flow.IsPowerUpOut);
             stored = play.Game.Preferences;
         }
+
+        // Counted under its own name, kept in stats.json beside the game's own three.
+        var kept = PlayStatistics.Parse(System.Text.Encoding.UTF8.GetString(statistics.ToJson()));
+        Assert.Equal((1, 0, 0, 0), (kept.PowerUpsUsed(ClearsKey), kept.BombHolders, kept.RowRockets, kept.ColumnRockets));
 
         using var resumed = new PowerUpGame("", prefs: stored, powerUps: WithFourth());
         Assert.Equal(0, resumed.Game.Session.Board.TileValues[1, 3]);
@@ -89,6 +98,16 @@ public sealed class FourthPowerUpTests
         var prefs = new MemoryPreferences();
         prefs.SetInt(PreferenceKeys.EarnedPowerUp, storedNumber);
         Assert.Equal(read, EarnedPowerUp.Read(prefs, new EngineLog(), largest).Slot);
+    }
+
+    [Theory]
+    [InlineData(PlayStatistics.RowRocketsKey)]
+    [InlineData("merges")]
+    public void A_statistics_name_already_counting_something_is_refused(string key)
+    {
+        var table = PowerUps.Standard();
+        Assert.Throws<ArgumentException>(() => table.Register(table.Of(PowerUpKind.Bomb)! with { Kind = Fourth, StatisticsKey = key }));
+        Assert.Null(table.Of(Fourth));
     }
 
     [Fact]
