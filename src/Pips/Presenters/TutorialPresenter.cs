@@ -75,6 +75,9 @@ public sealed class TutorialPresenter(GameSession session) : Component
     /// <summary>The cells the running tutorial move opened for its drop; empty outside the guided moves.</summary>
     public IReadOnlyList<Cell> TutorialTargets { get; private set; } = NoCells;
 
+    /// <summary>The hand is showing the move and keeps touch off until it is done.</summary>
+    private bool isHandShowing;
+
     /// <summary>The holder backdrop's layer while a tutorial runs, as the scene sets it.</summary>
     private SortingLayer tutorialBackdropLayer;
 
@@ -101,7 +104,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
     /// <summary>Runs the tutorial step of the holder about to be offered; touch is off from here until the step gives it back.</summary>
     public void ShowTutorial()
     {
-        TouchComponent.SetActive(false);
+        HoldTouch(true);
         step = session.Game.TutorialMoveCount;
         ShowCaption(step);
         switch (step)
@@ -143,7 +146,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
             .SetOnComplete(() =>
             {
                 OpenOnly([CentreCell]);
-                TouchComponent.SetActive(true);
+                HoldTouch(false);
                 HandObject.Transform.LocalScale = Vector3.Zero;
                 HandObject.Transform.Position = HandRestPosition;
                 session.Game.SingleDieMoveHinted();
@@ -157,7 +160,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
     /// </summary>
     public void HintAgain()
     {
-        if (!TouchComponent.ActiveSelf) return;
+        if (isHandShowing) return;
         var game = session.Game;
         switch (step)
         {
@@ -229,7 +232,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
         handAnimation?.SetAnimation(0, SkeletonAnimationName.Press, false);
         yield return new WaitForSeconds(HintPause);
         HideHand();
-        TouchComponent.SetActive(true);
+        HoldTouch(false);
         yield return new WaitForSeconds(HandSpawnTime + HintRest);
         yield return RepeatHint();
     }
@@ -248,7 +251,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
             yield return new WaitForSeconds(HintPause);
             HideHand();
             yield return new WaitForSeconds(HandSpawnTime + HintRest);
-            TouchComponent.SetActive(true);
+            HoldTouch(false);
         }
     }
 
@@ -262,7 +265,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
         SetAllCells(true);
         foreach (var cell in TutorialFilledCells) session.Board.SetCellOpen(cell, false);
         TutorialTargets = NoCells;
-        TouchComponent.SetActive(true);
+        HoldTouch(false);
         hud.SetHudLayer(SortingLayer.ScoreBoard);
         hud.DimOut().SetOnComplete(() => Mask2.SetActive(false));
         scoreWhenOpened = game.CurrentScore;
@@ -282,8 +285,18 @@ public sealed class TutorialPresenter(GameSession session) : Component
         for (var i = 0; i < MoveCaptions.Length; i++) MoveCaptions[i].SetActive(i == shown);
     }
 
+    /// <summary>Touch is off while the hand shows the move, save for the pause panel over it: its Resume is owed at once.</summary>
+    private void HoldTouch(bool isShowing)
+    {
+        isHandShowing = isShowing;
+        ApplyTouch();
+    }
+
+    private void ApplyTouch() => TouchComponent.SetActive(!isHandShowing || session.Flow.IsPauseOverTutorial);
+
     protected override void Update()
     {
+        ApplyTouch();
         // The player's first merge of their own, settled: the bar it filled says what it is for, once.
         if (scoreWhenOpened is not { } opened || session.Game.CurrentScore == opened || session.Board.IsResolving) return;
         scoreWhenOpened = null;

@@ -233,6 +233,37 @@ public sealed class TutorialTests
         else run.PlayMoveTwo();
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Going_away_while_the_hand_still_shows_the_move_gives_a_Resume_that_works_at_once(int move)
+    {
+        using var game = new GameFixture(preferences: new MemoryPreferences());
+        var run = new FirstRun(game);
+        game.StartUp();
+        if (move == 2)
+        {
+            run.PlayMoveOne();
+            game.StepSeconds(0.2f);
+        }
+        var flow = game.Session.Flow;
+        var pause = game.Pause;
+
+        flow.GoAway();
+        game.StepSeconds(1f);
+        Assert.Equal(FlowState.Paused, flow.State);
+
+        run.Driver.PressAt(run.Driver.Pixel(pause.ResumeButton.Transform.Position));
+        run.Driver.Release();
+        game.StepSeconds(1f);
+
+        Assert.Equal(FlowState.TutorialStep, flow.State);
+        Assert.False(run.TouchIsOn && !run.Driver.Holder.Selectable.Enabled, "touch stayed on over a demonstration after the resume");
+        // The guided move still comes to the player afterwards.
+        if (move == 1) run.PlayMoveOne();
+        else run.PlayMoveTwo();
+    }
+
     [Fact]
     public void The_dim_holds_from_the_first_guided_move_to_the_second()
     {
