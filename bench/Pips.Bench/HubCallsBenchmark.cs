@@ -15,44 +15,31 @@ namespace Pips.Bench;
 internal static class HubCallsBenchmark
 {
     private const int Moves = 300;
-    private const int FrameLimit = 60 * 60 * 60;
-    private const float FrameTime = 1f / 60f;
 
     public static int Run(string[] args, TextWriter output)
     {
         var seed = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 7;
-        var memory = new MemoryPreferences();
-        memory.SetInt(PreferenceKeys.Played, 1);
-        using var engine = new Engine(new EngineOptions { Seed = seed, Preferences = memory });
-        var session = new GameSession(engine) { Random = new PcgRandom(seed) };
-        GameScene.Build(session);
+        var (engine, session) = BotMoves.Start(seed, BotMoves.ReturningPlayer());
+        using var owned = engine;
         var probe = new Probe(session.Events);
         var cues = 0;
         session.Board.OnPieceCued += (_, _) => cues++;
-        var bot = new AutoplayBot();
-        var moves = new HashSet<MoveToPlay>(ReferenceEqualityComparer.Instance);
-        var frames = 0;
-        for (; frames < FrameLimit && moves.Count < Moves; frames++)
-        {
-            bot.BeforeTick(session);
-            engine.Tick(FrameTime);
-            foreach (var move in session.Board.CheckQueue) moves.Add(move);
-        }
+        var (moves, frames) = BotMoves.Play(engine, session, Moves);
 
         var byEvent = new JsonObject();
         foreach (var (name, calls) in probe.Calls.Where(p => p.Value > 0).OrderByDescending(p => p.Value))
-            byEvent[name] = Stats.Round(moves.Count == 0 ? 0 : (double)calls / moves.Count, 2);
+            byEvent[name] = Stats.Round(moves == 0 ? 0 : (double)calls / moves, 2);
         var total = probe.Calls.Values.Sum();
         Stats.Print(output, new JsonObject
         {
             ["benchmark"] = "hub-calls-per-move",
             ["seed"] = seed,
-            ["moves"] = moves.Count,
+            ["moves"] = moves,
             ["frames"] = frames,
             ["handler_calls"] = total,
-            ["handler_calls_per_move"] = Stats.Round(moves.Count == 0 ? 0 : (double)total / moves.Count, 2),
+            ["handler_calls_per_move"] = Stats.Round(moves == 0 ? 0 : (double)total / moves, 2),
             ["per_move_by_event"] = byEvent,
-            ["board_cues_per_move"] = Stats.Round(moves.Count == 0 ? 0 : (double)cues / moves.Count, 2),
+            ["board_cues_per_move"] = Stats.Round(moves == 0 ? 0 : (double)cues / moves, 2),
         });
         return 0;
     }

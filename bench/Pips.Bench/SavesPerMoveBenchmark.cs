@@ -13,31 +13,21 @@ namespace Pips.Bench;
 internal static class SavesPerMoveBenchmark
 {
     private const int Moves = 300;
-    private const int FrameLimit = 60 * 60 * 60;
-    private const float FrameTime = 1f / 60f;
 
-    /// <summary>The operations allowed to write the store: the saved game's writer and load, and the sound setting.</summary>
-    private static readonly string[] Writers = ["SaveCurrentGameStats", "GameOverSave", "StoreBoardRows", "ImportPrefs", "MuteAudio"];
+    /// <summary>
+    /// The operations allowed to write the store: the saved game's writer and load, and the player's
+    /// settings (sound, volumes, language, calm screen, the tutorial asked for), which are not the game's.
+    /// </summary>
+    private static readonly string[] Writers =
+        ["SaveCurrentGameStats", "GameOverSave", "StoreBoardRows", "ImportPrefs", "MuteAudio", "SetEffectsLevel", "SetMusicLevel", "NextLanguage", "ToggleCalm", "ShowTutorialAgain"];
 
     public static int Run(string[] args, TextWriter output)
     {
         var seed = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 7;
-        var memory = new MemoryPreferences();
-        memory.SetInt(PreferenceKeys.Played, 1);
-        var store = new WatchedStore(memory);
-        using var engine = new Engine(new EngineOptions { Seed = seed, Preferences = store });
-        var session = new GameSession(engine) { Random = new PcgRandom(seed) };
-        GameScene.Build(session);
-        var bot = new AutoplayBot();
-        var moves = new HashSet<MoveToPlay>(ReferenceEqualityComparer.Instance);
-        var frames = 0;
-        for (; frames < FrameLimit && moves.Count < Moves; frames++)
-        {
-            bot.BeforeTick(session);
-            engine.Tick(FrameTime);
-            if (!session.HasBoard) continue;
-            foreach (var move in session.Board.CheckQueue) moves.Add(move);
-        }
+        var store = new WatchedStore(BotMoves.ReturningPlayer());
+        var (engine, session) = BotMoves.Start(seed, store);
+        using var owned = engine;
+        var (moves, frames) = BotMoves.Play(engine, session, Moves);
 
         var savers = new JsonObject();
         foreach (var (where, count) in store.SavesBy.OrderByDescending(p => p.Value)) savers[where] = count;
@@ -47,10 +37,10 @@ internal static class SavesPerMoveBenchmark
         {
             ["benchmark"] = "saves-per-move",
             ["seed"] = seed,
-            ["moves"] = moves.Count,
+            ["moves"] = moves,
             ["frames"] = frames,
             ["saves"] = store.Saves,
-            ["saves_per_move"] = Stats.Round(moves.Count == 0 ? 0 : (double)store.Saves / moves.Count, 3),
+            ["saves_per_move"] = Stats.Round(moves == 0 ? 0 : (double)store.Saves / moves, 3),
             ["saves_by_caller"] = savers,
             ["writes_outside_the_writer"] = store.Outside.Values.Sum(),
             ["outside_by_caller"] = outside,

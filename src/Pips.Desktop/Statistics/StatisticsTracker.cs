@@ -83,12 +83,7 @@ internal sealed class StatisticsTracker(PlayStatistics statistics)
 
     private void PowerUpUsed(PowerUpKind kind)
     {
-        switch (kind)
-        {
-            case PowerUpKind.Bomb: statistics.BombHolders = PlayStatistics.OneMore(statistics.BombHolders); break;
-            case PowerUpKind.RowRocket: statistics.RowRockets = PlayStatistics.OneMore(statistics.RowRockets); break;
-            case PowerUpKind.ColumnRocket: statistics.ColumnRockets = PlayStatistics.OneMore(statistics.ColumnRockets); break;
-        }
+        if (watched?.PowerUps.Of(kind) is { } definition) statistics.PowerUpUsed(definition.StatisticsKey);
     }
 
     /// <summary>Each hint the game under way counts; a fresh game counts from none again.</summary>

@@ -28,7 +28,9 @@ public sealed partial class BoardManager
             ShownValues[cell.X, cell.Y] = dice[i].Value;
         }
         var bomb = dice is [{ Value: BoardRules.BombValue } single] ? single : null;
-        var outcome = MoveRules.Drop(TileValues, drops, session.Game.MaxDiceValue);
+        var top = session.Game.MaxDiceValue;
+        var bombMove = bomb is null ? null : session.PowerUps.Of(PowerUpKind.Bomb)?.Move;
+        var outcome = bombMove is null ? MoveRules.Drop(TileValues, drops, top) : bombMove(TileValues, drops[0].cell, top);
         Accept(new MoveToPlay(drops, outcome, bomb, bomb is null ? PowerUpKind.None : PowerUpKind.Bomb));
     }
 

@@ -18,11 +18,23 @@ public sealed partial class BoardManager
     {
         var target = new Cell((int)posOnBoard.X, (int)posOnBoard.Y);
         if (!target.IsOnBoard || !BoardRules.LineHoldsPiece(TileValues, type, target)) return;
-        var kind = type == RocketLine.Row ? PowerUpKind.RowRocket : PowerUpKind.ColumnRocket;
-        Accept(new MoveToPlay([], MoveRules.Rocket(TileValues, type, target, session.Game.MaxDiceValue), null, kind));
-        StartCheckingState();
+        AcceptPowerUp(type == RocketLine.Row ? PowerUpKind.RowRocket : PowerUpKind.ColumnRocket, target);
         session.Audio.PlaySwipeAudio();
         session.HudPresenter.DisableSwipe();
+    }
+
+    /// <summary>
+    /// A power-up used on <paramref name="target"/> without a die put down, accepted as a move
+    /// whose outcome its own rules give; its steps play after those before it, then the power-up
+    /// ends. Refused off the board or for a kind not in the session's table.
+    /// </summary>
+    public bool AcceptPowerUp(PowerUpKind kind, Cell target)
+    {
+        var definition = session.PowerUps.Of(kind);
+        if (definition is null || !target.IsOnBoard) return false;
+        Accept(new MoveToPlay([], definition.Move(TileValues, target, session.Game.MaxDiceValue), null, kind));
+        StartCheckingState();
+        return true;
     }
 
     /// <summary>

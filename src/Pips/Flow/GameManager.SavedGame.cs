@@ -13,58 +13,59 @@ public sealed partial class GameManager
     private const float LargestThreshold = 2147483520f;
 
     /// <summary>What the last save wrote; null when the store may hold something else (after a load or a game-over save).</summary>
-    private string? lastSaved;
+    private GameState? lastSaved;
 
-    /// <summary>
-    /// Writes the running game to the preferences store, from the game's values alone; the game
-    /// saves through <see cref="GameFlow.Settled"/>. A game unchanged since the last save is not
-    /// written again, so the many moments that ask for a save make one write per change.
-    /// </summary>
-    internal void SaveCurrentGameStats()
-    {
-        var saved = SavedValues();
-        if (saved == lastSaved) return;
-        lastSaved = saved;
-        var prefs = Engine.Preferences;
-        prefs.SetBool(PreferenceKeys.IsMode1, IsMode1);
-        prefs.SetInt(PreferenceKeys.MoveCount, MoveCount);
-        StoreBoardRows();
-        IsNewGame = false;
-        prefs.SetBool(PreferenceKeys.IsNewGame, false);
-        prefs.SetInt(PreferenceKeys.HolderShape, (int)DiceHolderType);
-        prefs.SetInt(HolderDie0, Die0);
-        prefs.SetInt(HolderDie1, Die1);
-        prefs.SetInt(HolderDie2, Die2);
-        prefs.SetInt(PreferenceKeys.CurrentScore, CurrentScore);
-        prefs.SetInt(PreferenceKeys.HighScore, HighScore);
-        prefs.SetInt(PreferenceKeys.CurrentPowerUpScore, CurrentPowerUpScore);
-        prefs.SetInt(PreferenceKeys.MaxDiceValue, MaxDiceValue);
-        prefs.SetFloat(Threshold, PowerUpThreshold);
-        prefs.SetBool(PreferenceKeys.IsContinued, IsContinued);
-        prefs.SetBool(EarnedGift, Earned.IsFreeGiftOpen);
-        prefs.SetInt(PreferenceKeys.EarnedPowerUp, (int)Earned.Slot);
-        if (!IsDoingTutorial) prefs.SetInt(Played, 1);
-        var state = session.Random.State;
-        prefs.SetIntArray(RandomState, [(int)(uint)state, (int)(uint)(state >> 32)]);
-        session.Events.GameSaved();
-    }
-
-    /// <summary>Every value the save writes, as one text to tell a changed game from an unchanged one.</summary>
-    private string SavedValues() => string.Join(',',
-        IsMode1, MoveCount, string.Concat(session.Board.TileValues.Cast<int>()), DiceHolderType, Die0, Die1, Die2,
+    /// <summary>The running game as the store keeps it.</summary>
+    public GameState Snapshot() => new(
+        IsNewGame, IsMode1, MoveCount, new StoredBoard(session.Board.TileValues), DiceHolderType, Die0, Die1, Die2,
         CurrentScore, HighScore, CurrentPowerUpScore, MaxDiceValue, PowerUpThreshold, IsContinued, Earned, IsDoingTutorial,
         session.Random.State);
 
-    /// <summary>Writes the board's values to the stored rows, bottom row first.</summary>
-    public void StoreBoardRows()
+    /// <summary>
+    /// Writes the running game to the preferences store; the game saves through
+    /// <see cref="GameFlow.Settled"/>. A game unchanged since the last save is not written again, so
+    /// the many moments that ask for a save make one write per change.
+    /// </summary>
+    internal void SaveCurrentGameStats()
     {
-        var board = session.Board.TileValues;
-        var row = new int[BoardPosition.GridSize];
-        for (var y = 0; y < BoardPosition.GridSize; y++)
-        {
-            for (var x = 0; x < BoardPosition.GridSize; x++) row[x] = board[x, y];
-            Engine.Preferences.SetIntArray(BoardRows[y], row);
-        }
+        // A saved game is one in progress: a start after it resumes it.
+        var state = Snapshot() with { IsNewGame = false };
+        if (state == lastSaved) return;
+        lastSaved = state;
+        IsNewGame = false;
+        Write(Engine.Preferences, state);
+        session.Events.GameSaved();
+    }
+
+    /// <summary>Writes <paramref name="state"/> to the store, from the value alone.</summary>
+    internal static void Write(IPreferences prefs, GameState state)
+    {
+        prefs.SetBool(PreferenceKeys.IsMode1, state.IsMode1);
+        prefs.SetInt(PreferenceKeys.MoveCount, state.MoveCount);
+        WriteBoardRows(prefs, state.Board);
+        prefs.SetBool(PreferenceKeys.IsNewGame, state.IsNewGame);
+        prefs.SetInt(PreferenceKeys.HolderShape, (int)state.HolderShape);
+        prefs.SetInt(HolderDie0, state.Die0);
+        prefs.SetInt(HolderDie1, state.Die1);
+        prefs.SetInt(HolderDie2, state.Die2);
+        prefs.SetInt(PreferenceKeys.CurrentScore, state.CurrentScore);
+        prefs.SetInt(PreferenceKeys.HighScore, state.HighScore);
+        prefs.SetInt(PreferenceKeys.CurrentPowerUpScore, state.CurrentPowerUpScore);
+        prefs.SetInt(PreferenceKeys.MaxDiceValue, state.MaxDiceValue);
+        prefs.SetFloat(Threshold, state.PowerUpThreshold);
+        prefs.SetBool(PreferenceKeys.IsContinued, state.IsContinued);
+        prefs.SetBool(EarnedGift, state.Earned.IsFreeGiftOpen);
+        prefs.SetInt(PreferenceKeys.EarnedPowerUp, (int)state.Earned.Slot);
+        if (!state.IsDoingTutorial) prefs.SetInt(Played, 1);
+        if (state.RandomState is { } random) prefs.SetIntArray(RandomState, [(int)(uint)random, (int)(uint)(random >> 32)]);
+    }
+
+    /// <summary>Writes the board's values to the stored rows, bottom row first.</summary>
+    public void StoreBoardRows() => WriteBoardRows(Engine.Preferences, new StoredBoard(session.Board.TileValues));
+
+    private static void WriteBoardRows(IPreferences prefs, StoredBoard board)
+    {
+        for (var y = 0; y < BoardPosition.GridSize; y++) prefs.SetIntArray(BoardRows[y], board.Row(y));
     }
 
     /// <summary>Marks the stored game as over; a start before the next save begins a new game.</summary>
@@ -113,19 +114,19 @@ public sealed partial class GameManager
         // save marks the next game new and keeps a threshold of its own.
         ResetForFreshGame();
         var prefs = Engine.Preferences;
-        var stored = new StoredValueReader(prefs, Engine.Log);
-        IsNewGame = stored.Bool(PreferenceKeys.IsNewGame, true);
-        HighScore = stored.Count(PreferenceKeys.HighScore);
-        PowerUpThreshold = stored.Float(Threshold, StartThreshold, StartThreshold, LargestThreshold);
-        IsContinued = stored.Bool(PreferenceKeys.IsContinued, false);
-        // Asked for again from the settings: given to a fresh game only, never over one in progress.
-        IsDoingTutorial = !prefs.HasKey(Played) || (IsNewGame && stored.Bool(ShowTutorial, false));
+        var state = Read(prefs, Engine.Log, session.PowerUps.LargestStored);
+        IsNewGame = state.IsNewGame;
+        HighScore = state.HighScore;
+        PowerUpThreshold = state.PowerUpThreshold;
+        IsContinued = state.IsContinued;
+        IsDoingTutorial = state.IsDoingTutorial;
+        // Asked for again from the settings: taken once.
         if (IsDoingTutorial) prefs.DeleteKey(ShowTutorial);
-        RestoreRandom(prefs);
+        if (state.RandomState is { } random) session.Random.Restore(random);
 
         if (IsDoingTutorial)
         {
-            foreach (var cell in TutorialOnes) TileValues[cell.X, cell.Y] = 1;
+            state.Board.CopyTo(TileValues);
             DrawNextHolder();
             return;
         }
@@ -133,52 +134,103 @@ public sealed partial class GameManager
         session.TutorialPresenter.HideTutorialMasks();
         if (IsNewGame) return;
 
-        IsMode1 = stored.Bool(PreferenceKeys.IsMode1, false);
-        MoveCount = stored.Count(PreferenceKeys.MoveCount);
-        CurrentScore = stored.Count(PreferenceKeys.CurrentScore);
-        CurrentPowerUpScore = stored.Count(PreferenceKeys.CurrentPowerUpScore);
-        MaxDiceValue = stored.Int(PreferenceKeys.MaxDiceValue, 0, FirstMaxDiceValue, TopMaxDiceValue, FirstMaxDiceValue);
-        Earned = Pips.EarnedPowerUp.Read(prefs, Engine.Log, session.PowerUps.LargestStored);
+        IsMode1 = state.IsMode1;
+        MoveCount = state.MoveCount;
+        CurrentScore = state.CurrentScore;
+        CurrentPowerUpScore = state.CurrentPowerUpScore;
+        MaxDiceValue = state.MaxDiceValue;
+        Earned = state.Earned;
         // A bar saved over its threshold by an older build owes its gift now.
         SettleBar();
 
-        for (var y = 0; y < BoardPosition.GridSize; y++) RestoreRow(prefs, y);
+        state.Board.CopyTo(TileValues);
         foreach (var row in BoardRows) prefs.SetIntArray(row, Blank);
         lastSaved = null;
 
-        // A holder that cannot be rebuilt is drawn anew at the offer.
-        DiceHolderType = (HolderShape)stored.Int(PreferenceKeys.HolderShape, 0, (int)HolderShape.Single, (int)HolderShape.Pair, 0);
+        DiceHolderType = state.HolderShape;
         if (DiceHolderType == HolderShape.Pair)
         {
-            Die1 = stored.Int(HolderDie1, 0, 1, HighestTileValue, 0);
-            Die2 = stored.Int(HolderDie2, 0, 1, HighestTileValue, 0);
+            Die1 = state.Die1;
+            Die2 = state.Die2;
             IsHolderDrawn = Die1 != 0 && Die2 != 0;
         }
         else if (DiceHolderType == HolderShape.Single)
         {
-            Die0 = stored.Int(HolderDie0, 0, 1, HighestTileValue, 0);
+            Die0 = state.Die0;
             IsHolderDrawn = Die0 != 0;
         }
     }
 
-    /// <summary>The generator goes on where the save left it; a save older than the key keeps the launch's seed.</summary>
-    private void RestoreRandom(IPreferences prefs)
+    /// <summary>
+    /// The game the store holds. A fresh game (new, or the tutorial) takes only the best, the bar's
+    /// threshold, the continue and the generator from it; the rest is a fresh game's.
+    /// </summary>
+    public static GameState Read(IPreferences prefs, EngineLog log, int largestStoredPowerUp)
     {
-        if (!prefs.HasKey(RandomState)) return;
-        if (prefs.GetIntArray(RandomState, Engine.Log) is [var low, var high])
+        var stored = new StoredValueReader(prefs, log);
+        var isNewGame = stored.Bool(PreferenceKeys.IsNewGame, true);
+        var highScore = stored.Count(PreferenceKeys.HighScore);
+        var threshold = stored.Float(Threshold, StartThreshold, StartThreshold, LargestThreshold);
+        var isContinued = stored.Bool(PreferenceKeys.IsContinued, false);
+        // Asked for again from the settings: given to a fresh game only, never over one in progress.
+        var isDoingTutorial = !prefs.HasKey(Played) || (isNewGame && stored.Bool(ShowTutorial, false));
+        var fresh = new GameState(isNewGame, true, 0, StoredBoard.Empty, HolderShape.None, 0, 0, 0, 0, highScore, 0,
+            FirstMaxDiceValue, threshold, isContinued, default, isDoingTutorial, ReadRandom(prefs, log));
+        if (isDoingTutorial) return fresh with { Board = TutorialBoard };
+        if (isNewGame) return fresh;
+
+        var state = fresh with
         {
-            session.Random.Restore((uint)low | (ulong)(uint)high << 32);
-            return;
-        }
-        Engine.Log.Warning($"Saved {RandomState} is not two numbers; the dice start from the launch's seed.");
+            IsMode1 = stored.Bool(PreferenceKeys.IsMode1, false),
+            MoveCount = stored.Count(PreferenceKeys.MoveCount),
+            CurrentScore = stored.Count(PreferenceKeys.CurrentScore),
+            CurrentPowerUpScore = stored.Count(PreferenceKeys.CurrentPowerUpScore),
+            MaxDiceValue = stored.Int(PreferenceKeys.MaxDiceValue, 0, FirstMaxDiceValue, TopMaxDiceValue, FirstMaxDiceValue),
+            Earned = Pips.EarnedPowerUp.Read(prefs, log, largestStoredPowerUp),
+        };
+        var board = new int[BoardPosition.GridSize, BoardPosition.GridSize];
+        for (var y = 0; y < BoardPosition.GridSize; y++) ReadRow(prefs, log, y, board);
+        state = state with { Board = new StoredBoard(board) };
+
+        // A holder that cannot be rebuilt is drawn anew at the offer.
+        var shape = (HolderShape)stored.Int(PreferenceKeys.HolderShape, 0, (int)HolderShape.Single, (int)HolderShape.Pair, 0);
+        return shape switch
+        {
+            HolderShape.Pair => state with
+            {
+                HolderShape = shape,
+                Die1 = stored.Int(HolderDie1, 0, 1, HighestTileValue, 0),
+                Die2 = stored.Int(HolderDie2, 0, 1, HighestTileValue, 0),
+            },
+            HolderShape.Single => state with { HolderShape = shape, Die0 = stored.Int(HolderDie0, 0, 1, HighestTileValue, 0) },
+            _ => state with { HolderShape = shape },
+        };
+    }
+
+    private static readonly StoredBoard TutorialBoard = MakeTutorialBoard();
+
+    private static StoredBoard MakeTutorialBoard()
+    {
+        var board = new int[BoardPosition.GridSize, BoardPosition.GridSize];
+        foreach (var cell in TutorialOnes) board[cell.X, cell.Y] = 1;
+        return new StoredBoard(board);
+    }
+
+    /// <summary>The generator's stored state; null for a save older than the key, which keeps the launch's seed.</summary>
+    private static ulong? ReadRandom(IPreferences prefs, EngineLog log)
+    {
+        if (!prefs.HasKey(RandomState)) return null;
+        if (prefs.GetIntArray(RandomState, log) is [var low, var high]) return (uint)low | (ulong)(uint)high << 32;
+        log.Warning($"Saved {RandomState} is not two numbers; the dice start from the launch's seed.");
+        return null;
     }
 
     /// <summary>
-    /// Copies one stored row into <see cref="TileValues"/>. A row this game did not write (missing,
+    /// Copies one stored row into <paramref name="board"/>. A row this game did not write (missing,
     /// too short or too long, unreadable, or holding values no cell can have) keeps its valid cells and
     /// leaves the others empty, so a damaged save never invents dice; one log line names the key.
     /// </summary>
-    private void RestoreRow(IPreferences prefs, int y)
+    private static void ReadRow(IPreferences prefs, EngineLog log, int y, int[,] board)
     {
         var key = BoardRows[y];
         // What the array's reader finds wrong goes into the row's one line.
@@ -193,13 +245,13 @@ public sealed partial class GameManager
                 invalid++;
                 value = 0;
             }
-            TileValues[x, y] = value;
+            board[x, y] = value;
         }
         var faults = new List<string>();
         if (unreadable is not null) faults.Add(unreadable);
         else if (stored.Length != BoardPosition.GridSize) faults.Add($"{stored.Length} values instead of {BoardPosition.GridSize}");
         if (invalid > 0) faults.Add($"{invalid} values outside 0..{HighestTileValue}");
         if (faults.Count == 0) return;
-        Engine.Log.Warning($"Saved board row {key} is unusable ({string.Join(", ", faults)}); its missing and invalid cells start empty.");
+        log.Warning($"Saved board row {key} is unusable ({string.Join(", ", faults)}); its missing and invalid cells start empty.");
     }
 }

@@ -23,26 +23,26 @@ public sealed partial class GameManager : Component
     public float PowerUpThreshold { get; internal set; } = StartThreshold;
     public int CurrentPowerUpScore { get; internal set; }
     public int TutorialStage { get; internal set; }
-    public bool IsDiceHolderSpawned { get; internal set; }
+    public bool IsDiceHolderSpawned { get; private set; }
     public int TutorialMoveCount { get; internal set; }
 
     /// <summary>The tutorial's board: two ones with a gap between them, which its first die fills.</summary>
     public static readonly Cell[] TutorialOnes = [new(1, 2), new(3, 2)];
     public bool IsDoingTutorial { get; internal set; }
-    public float UpdateInterval { get; internal set; }
+    public float UpdateInterval { get; init; }
     public bool IsContinued { get; internal set; }
-    public bool IsContinuing { get; internal set; }
-    public bool IsDoneAds { get; internal set; }
-    public bool IsTutorial2 { get; internal set; }
+    public bool IsContinuing { get; private set; }
+    public bool IsDoneAds { get; private set; }
+    public bool IsTutorial2 { get; private set; }
 
     /// <summary>True from the end of the tutorial's first demonstration until the player picks up the holder; the hand shows the move again meanwhile.</summary>
-    public bool IsTutorial1 { get; internal set; }
-    public int[] Numbers1 { get; internal set; } = { 6, 6, 6, 6, 6 };
-    public int[] Numbers2 { get; internal set; } = { 6, 6, 6, 6, 6 };
+    public bool IsTutorial1 { get; private set; }
+    public int[] Numbers1 { get; init; } = { 6, 6, 6, 6, 6 };
+    public int[] Numbers2 { get; init; } = { 6, 6, 6, 6, 6 };
     public int MoveCount { get; internal set; }
     public bool IsMode1 { get; internal set; } = true;
-    public int Mode1 { get; internal set; }
-    public int Mode2 { get; internal set; }
+    public int Mode1 { get; init; }
+    public int Mode2 { get; init; }
     public int LastValue1 { get; internal set; }
     public int LastValue2 { get; internal set; }
     public bool IsNewGame { get; private set; }
@@ -201,6 +201,45 @@ public sealed partial class GameManager : Component
         // The stored flag follows: a fresh game stored after a continued one has its continue again.
         IsContinued = false;
         Earned = default;
+    }
+
+    /// <summary>The holder on offer is shown, or hidden.</summary>
+    public void HolderShown(bool isShown) => IsDiceHolderSpawned = isShown;
+
+    /// <summary>The continue is granted and its bomb is on its way.</summary>
+    public void ContinueBegun() => IsContinuing = true;
+
+    /// <summary>The continue's offer is over, granted or not; an advert watched for it is spent.</summary>
+    public void ContinueOfferClosed()
+    {
+        IsContinuing = false;
+        IsDoneAds = false;
+    }
+
+    /// <summary>An advert has played to its end.</summary>
+    public void AdvertClosed() => IsDoneAds = true;
+
+    /// <summary>The watched advert paid for what it was watched for.</summary>
+    public void AdvertSpent() => IsDoneAds = false;
+
+    /// <summary>The tutorial's hand shows the single die's move (again).</summary>
+    public void SingleDieMoveHinted() => IsTutorial1 = true;
+
+    /// <summary>The tutorial's hand shows the pair's move again.</summary>
+    public void PairMoveHinted() => IsTutorial2 = true;
+
+    /// <summary>The tutorial moves on to the upright pair's move.</summary>
+    public void PairMoveShown()
+    {
+        IsTutorial2 = true;
+        IsTutorial1 = false;
+    }
+
+    /// <summary>The player picked up the tutorial's holder: the hand's showing ends.</summary>
+    public void TutorialHolderPickedUp()
+    {
+        IsTutorial2 = false;
+        IsTutorial1 = false;
     }
 
     /// <summary>Measures the scene position of the screen's top-right corner, the holder's drag limit.</summary>

@@ -13,6 +13,16 @@ namespace Pips;
 public sealed class PlayStatistics
 {
     public const int RecentKept = 20;
+    public const string BombHoldersKey = "bombHolders";
+    public const string RowRocketsKey = "rowRockets";
+    public const string ColumnRocketsKey = "columnRockets";
+
+    /// <summary>The names of the figures that are not power-ups' counts, as stats.json keeps them.</summary>
+    private static readonly HashSet<string> OtherFigures =
+        ["gamesPlayed", "totalScore", "bestScore", "highestDie", "merges", "chainsOfThree", "sevens", "bombs", "continues", "hintsUsed", "secondsPlayed", "recentScores"];
+
+    /// <summary>Uses of each power-up by its statistics name; the game's own three are always there.</summary>
+    private readonly Dictionary<string, int> powerUpsUsed = new() { [BombHoldersKey] = 0, [RowRocketsKey] = 0, [ColumnRocketsKey] = 0 };
 
     public int GamesPlayed { get; internal set; }
     public long TotalScore { get; internal set; }
@@ -22,13 +32,22 @@ public sealed class PlayStatistics
     public int ChainsOfThree { get; set; }
     public int Sevens { get; set; }
     public int Bombs { get; set; }
-    public int BombHolders { get; set; }
-    public int RowRockets { get; set; }
-    public int ColumnRockets { get; set; }
+    public int BombHolders { get => PowerUpsUsed(BombHoldersKey); set => powerUpsUsed[BombHoldersKey] = value; }
+    public int RowRockets { get => PowerUpsUsed(RowRocketsKey); set => powerUpsUsed[RowRocketsKey] = value; }
+    public int ColumnRockets { get => PowerUpsUsed(ColumnRocketsKey); set => powerUpsUsed[ColumnRocketsKey] = value; }
     public int Continues { get; set; }
     public int HintsUsed { get; set; }
     public double SecondsPlayed { get; set; }
     public List<int> RecentScores { get; init; } = new();
+
+    /// <summary>How often the power-up counted under <paramref name="key"/> was used.</summary>
+    public int PowerUpsUsed(string key) => powerUpsUsed.GetValueOrDefault(key);
+
+    /// <summary>The power-up counted under <paramref name="key"/> was used once more.</summary>
+    public void PowerUpUsed(string key) => powerUpsUsed[key] = OneMore(PowerUpsUsed(key));
+
+    /// <summary>Whether <paramref name="key"/> names a figure other than a power-up's count.</summary>
+    public static bool IsOtherFigure(string key) => OtherFigures.Contains(key);
 
     /// <summary>A game ended with <paramref name="score"/> points.</summary>
     public void GameEnded(int score)
@@ -78,14 +97,17 @@ public sealed class PlayStatistics
             ["chainsOfThree"] = ChainsOfThree,
             ["sevens"] = Sevens,
             ["bombs"] = Bombs,
-            ["bombHolders"] = BombHolders,
-            ["rowRockets"] = RowRockets,
-            ["columnRockets"] = ColumnRockets,
+            [BombHoldersKey] = BombHolders,
+            [RowRocketsKey] = RowRockets,
+            [ColumnRocketsKey] = ColumnRockets,
             ["continues"] = Continues,
             ["hintsUsed"] = HintsUsed,
             ["secondsPlayed"] = Math.Round(SecondsPlayed, 3),
             ["recentScores"] = new JsonArray(RecentScores.Select(s => (JsonNode)s).ToArray()),
         };
+        // A power-up past the game's own three is counted after every other figure.
+        foreach (var (key, count) in powerUpsUsed)
+            if (!root.ContainsKey(key)) root[key] = count;
         return Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
     }
 
@@ -108,15 +130,19 @@ public sealed class PlayStatistics
                 ChainsOfThree = Count(root, "chainsOfThree"),
                 Sevens = Count(root, "sevens"),
                 Bombs = Count(root, "bombs"),
-                BombHolders = Count(root, "bombHolders"),
-                RowRockets = Count(root, "rowRockets"),
-                ColumnRockets = Count(root, "columnRockets"),
+                BombHolders = Count(root, BombHoldersKey),
+                RowRockets = Count(root, RowRocketsKey),
+                ColumnRockets = Count(root, ColumnRocketsKey),
                 Continues = Count(root, "continues"),
                 // Files written before hints were counted have none.
                 HintsUsed = root.ContainsKey("hintsUsed") ? Count(root, "hintsUsed") : 0,
                 SecondsPlayed = (double)root["secondsPlayed"]!,
                 RecentScores = root["recentScores"]!.AsArray().Select(n => (int)n!).TakeLast(RecentKept).ToList(),
             };
+            // Any other count is a power-up's that this build may not have; it is kept as it was.
+            foreach (var (key, node) in root)
+                if (!OtherFigures.Contains(key) && !stats.powerUpsUsed.ContainsKey(key) && node is JsonValue value && value.TryGetValue<long>(out _))
+                    stats.powerUpsUsed[key] = Count(root, key);
             if (!double.IsFinite(stats.SecondsPlayed) || stats.SecondsPlayed < 0 || stats.RecentScores.Any(s => s < 0))
                 throw new InvalidDataException("it holds a negative or endless figure");
             return stats;

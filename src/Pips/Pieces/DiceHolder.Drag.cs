@@ -48,8 +48,7 @@ public sealed partial class DiceHolder
         session.Audio.PlayPickUpAudio();
         session.Events.DiceHolderPickUp();
         IsPickedUp = true;
-        session.Game.IsTutorial2 = false;
-        session.Game.IsTutorial1 = false;
+        session.Game.TutorialHolderPickedUp();
         session.TutorialPresenter.HolderPickedUp();
     }
 

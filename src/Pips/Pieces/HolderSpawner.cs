@@ -28,7 +28,7 @@ public sealed class HolderSpawner : Component
         session.Board.ResetTileColor();
         var game = session.Game;
         if (game.IsDiceHolderSpawned == isActive) return;
-        game.IsDiceHolderSpawned = isActive;
+        game.HolderShown(isActive);
         DiceHolder.SetActive(isActive);
     }
 }

@@ -13,10 +13,19 @@ public sealed class PowerUps
     /// <summary>The game's own three: the bomb holder, and the rocket across and upright.</summary>
     public static PowerUps Standard() => new(
     [
-        new(PowerUpKind.Bomb, SpriteCatalog.BombItem, 0f, TextKey.BombSlotName),
-        new(PowerUpKind.RowRocket, SpriteCatalog.RocketsItem, 0f, TextKey.RowRocketName),
+        new(PowerUpKind.Bomb, SpriteCatalog.BombItem, 0f, TextKey.BombSlotName,
+            gift => gift.HandOverBombHolder(),
+            (values, target, top) => MoveRules.Drop(values, [(target, BoardRules.BombValue)], top),
+            PlayStatistics.BombHoldersKey),
+        new(PowerUpKind.RowRocket, SpriteCatalog.RocketsItem, 0f, TextKey.RowRocketName,
+            gift => gift.HandOverRocket(RocketLine.Row),
+            (values, target, top) => MoveRules.Rocket(values, RocketLine.Row, target, top),
+            PlayStatistics.RowRocketsKey),
         // The column rocket is the row rocket turned upright.
-        new(PowerUpKind.ColumnRocket, SpriteCatalog.RocketsItem, 90f, TextKey.ColumnRocketName),
+        new(PowerUpKind.ColumnRocket, SpriteCatalog.RocketsItem, 90f, TextKey.ColumnRocketName,
+            gift => gift.HandOverRocket(RocketLine.Column),
+            (values, target, top) => MoveRules.Rocket(values, RocketLine.Column, target, top),
+            PlayStatistics.ColumnRocketsKey),
     ]);
 
     public IReadOnlyList<PowerUpDefinition> All => definitions;
@@ -26,8 +35,14 @@ public sealed class PowerUps
     {
         if (definition.Kind == PowerUpKind.None || SlotOf(definition.Kind) >= 0)
             throw new ArgumentException($"power-up {(int)definition.Kind} is already in the table or is none", nameof(definition));
+        // Two kinds under one name would count as one; a figure's own name would be overwritten.
+        if (definitions.Exists(d => d.StatisticsKey == definition.StatisticsKey) || PlayStatistics.IsOtherFigure(definition.StatisticsKey))
+            throw new ArgumentException($"the statistics name \"{definition.StatisticsKey}\" is taken", nameof(definition));
         definitions.Add(definition);
     }
+
+    /// <summary>The definition of <paramref name="kind"/>, or null for a kind not in the table.</summary>
+    public PowerUpDefinition? Of(PowerUpKind kind) => definitions.Find(d => d.Kind == kind);
 
     /// <summary>The slot <paramref name="kind"/> sits in, or -1 for a kind not in the table.</summary>
     public int SlotOf(PowerUpKind kind) => definitions.FindIndex(d => d.Kind == kind);

@@ -107,7 +107,7 @@ public sealed partial class GameOverPresenter
         var isPaidByAdvert = session.Flow.IsAdvertShowing;
         session.Flow.Enter(FlowState.Resolving);
         var game = session.Game;
-        game.IsContinuing = true;
+        game.ContinueBegun();
         // Granted is decided: the used continue, the emptied bar and the cleared centre are stored
         // at once, so a quit while the bomb falls resumes the cleared board; the bomb only shows it.
         game.ContinueGranted();
@@ -268,8 +268,7 @@ public sealed partial class GameOverPresenter
     private void CleanUpContinue()
     {
         Confetti.Stop();
-        session.Game.IsContinuing = false;
+        session.Game.ContinueOfferClosed();
         CountdownNum.Text = FullCountdown;
-        session.Game.IsDoneAds = false;
     }
 }

@@ -49,20 +49,7 @@ public sealed partial class GiftPresenter
         session.Flow.Enter(FlowState.HandingOver);
         // The phase takes the pause once the panel has gone, on its own clock, whatever becomes of the panel's tween.
         Engine.Tweens.Wait(GameObject, PanelTweenTime).SetOnComplete(() => session.Flow.Leave(FlowState.HandingOver, FlowState.PowerUpPhase));
-        switch (SelectedSlotNum)
-        {
-            case PowerUpKind.Bomb:
-                BombHolder.SetActive(true);
-                break;
-            case PowerUpKind.RowRocket:
-            case PowerUpKind.ColumnRocket:
-                var isRow = SelectedSlotNum == PowerUpKind.RowRocket;
-                HorizontalRocket.SetActive(true);
-                PowerUpDiceScript.IsHorizontal = isRow;
-                HorizontalRocket.Transform.LocalEulerAngles = isRow ? Vector3.Zero : UprightRocket;
-                Engine.Tweens.Scale(HorizontalRocket, Vector3.One, PanelTweenTime).SetEase(PanelTweenType);
-                break;
-        }
+        session.PowerUps.Of(SelectedSlotNum)?.HandOver(this);
         Hud.DimOut();
         Engine.Tweens.Scale(ChoosePanel, Vector3.Zero, PanelTweenTime)
             .SetEase(PanelTweenType)
@@ -71,6 +58,19 @@ public sealed partial class GiftPresenter
                 XGiftPanelButton.Transform.LocalScale = Vector3.Zero;
                 IsSelected = false;
             });
+    }
+
+    /// <summary>The bomb's hand-over: its holder takes the dice holder's place.</summary>
+    public void HandOverBombHolder() => BombHolder.SetActive(true);
+
+    /// <summary>A rocket's hand-over: the rocket piece grows in, across or upright.</summary>
+    public void HandOverRocket(RocketLine line)
+    {
+        var isRow = line == RocketLine.Row;
+        HorizontalRocket.SetActive(true);
+        PowerUpDiceScript.IsHorizontal = isRow;
+        HorizontalRocket.Transform.LocalEulerAngles = isRow ? Vector3.Zero : UprightRocket;
+        Engine.Tweens.Scale(HorizontalRocket, Vector3.One, PanelTweenTime).SetEase(PanelTweenType);
     }
 
     /// <summary>Picks a slot of the choose panel by hand; the Use control grows at the first pick.</summary>

@@ -126,7 +126,7 @@ public sealed partial class GiftPresenter(GameSession session) : Component
         XGiftPanelButton.Transform.LocalScale = Vector3.Zero;
         session.Flow.Enter(FlowState.GiftOpening);
         var game = session.Game;
-        game.IsDoneAds = false;
+        game.AdvertSpent();
         // Drawn is earned, from the press or the advert's payment on: a quit while the gift opens finds it waiting.
         SelectedSlotNum = DrawSlot();
         game.GiftOpened(SelectedSlotNum, IsAdsPowerUp);

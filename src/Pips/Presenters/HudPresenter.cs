@@ -45,7 +45,7 @@ public sealed class HudPresenter(GameSession session) : Component
     /// <summary>Counts the advert as watched and lets touches through again.</summary>
     public void CloseAds()
     {
-        session.Game.IsDoneAds = true;
+        session.Game.AdvertClosed();
         ToggleBlockRaycast(false);
     }
 

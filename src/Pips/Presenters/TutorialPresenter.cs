@@ -149,7 +149,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
                 HoldTouch(false);
                 HandObject.Transform.LocalScale = Vector3.Zero;
                 HandObject.Transform.Position = HandRestPosition;
-                session.Game.IsTutorial1 = true;
+                session.Game.SingleDieMoveHinted();
                 Hint(RepeatDrag(() => session.Game.IsTutorial1));
             });
     }
@@ -165,11 +165,11 @@ public sealed class TutorialPresenter(GameSession session) : Component
         switch (step)
         {
             case SingleDieMove:
-                game.IsTutorial1 = true;
+                game.SingleDieMoveHinted();
                 Hint(RepeatDrag(() => game.IsTutorial1));
                 break;
             case UprightPairMove:
-                game.IsTutorial2 = true;
+                game.PairMoveHinted();
                 Hint(quarterTurns % 2 == 1 ? RepeatDrag(() => game.IsTutorial2) : RepeatHint());
                 break;
         }
@@ -211,8 +211,7 @@ public sealed class TutorialPresenter(GameSession session) : Component
     {
         session.Flow.Enter(FlowState.TutorialStep);
         var hud = session.HudPresenter;
-        session.Game.IsTutorial2 = true;
-        session.Game.IsTutorial1 = false;
+        session.Game.PairMoveShown();
         HandGhost.SetActive(false);
         OpenOnly(UprightPairCells);
         // The dim holds while the window moves to the pair's cells: the board never shows undimmed

@@ -116,13 +116,15 @@ public static class GameScene
     private static void CreateGameManager(GameSession session)
     {
         var obj = session.Engine.CreateObject("GameManager");
-        var game = session.Game = obj.AddComponent(new GameManager(session));
+        session.Game = obj.AddComponent(new GameManager(session)
+        {
+            Mode1 = 15,
+            Mode2 = 5,
+            UpdateInterval = 0.1f,
+            Numbers1 = [6, 6, 6, 6, 6],
+            Numbers2 = [6, 6, 6, 6, 6],
+        });
         session.Flow = obj.AddComponent(new GameFlow(session));
-        game.Mode1 = 15;
-        game.Mode2 = 5;
-        game.UpdateInterval = 0.1f;
-        game.Numbers1 = new[] { 6, 6, 6, 6, 6 };
-        game.Numbers2 = new[] { 6, 6, 6, 6, 6 };
     }
 
     private static void CreateBoard(GameSession session, Template die)

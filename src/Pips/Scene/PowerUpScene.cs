@@ -100,19 +100,20 @@ internal static class PowerUpScene
         var names = new string[table.Count];
         for (var slot = 0; slot < table.Count; slot++)
         {
-            var (kind, art, turn, nameKey) = table[slot];
+            var definition = table[slot];
+            var kind = definition.Kind;
             // Laid out evenly about the card's middle, however many there are.
             var column = (slot - (table.Count - 1) / 2f) * SlotSpacing;
             var frame = PanelParts.Control(engine, panel, $"Slot {slot + 1}", SpriteCatalog.SlotFrame,
                 new Vector3(column, SlotY, 0f), PanelOrder + 5, () => gift.ChooseSlot(kind));
             frames[slot] = frame.GetComponent<SpriteRenderer>()!;
             var item = engine.CreateObject($"Slot {slot + 1} Item", frame.Transform);
-            PanelParts.Sprite(item, art, PanelOrder + 6);
-            if (turn != 0f) item.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
+            PanelParts.Sprite(item, definition.SlotArt, PanelOrder + 6);
+            if (definition.SlotArtTurn != 0f) item.Transform.LocalEulerAngles = new Vector3(0f, 0f, definition.SlotArtTurn);
             items[slot] = item;
 
             // Under each slot its name, a line of the name to a line of text, so the two rockets are told apart.
-            var name = texts[nameKey];
+            var name = texts[definition.Name];
             var lines = name.Split('\n');
             for (var i = 0; i < lines.Length; i++)
                 Text(engine, panel, lines[i], new Vector3(column, NameTop - i * NameLineSpacing, 0f), TextStyles.PanelLabel, PanelOrder + 6);

@@ -54,11 +54,9 @@ public sealed class GameManagerTests
     {
         var rng = new ScriptedRng();
         using var game = new GameFixture(rng);
-        var manager = game.Game;
+        var manager = new GameManager(game.Session) { Numbers1 = [11, 12, 13, 14, 15], Numbers2 = [21, 22, 23, 24, 25] };
         manager.MaxDiceValue = maxDiceValue;
         manager.IsMode1 = isMode1;
-        manager.Numbers1 = new[] { 11, 12, 13, 14, 15 };
-        manager.Numbers2 = new[] { 21, 22, 23, 24, 25 };
         rng.Script(a);
         if (secondDraw != NoDraw) rng.Script(secondDraw);
         rng.Draws.Clear();
@@ -78,11 +76,9 @@ public sealed class GameManagerTests
     {
         var rng = new ScriptedRng();
         using var game = new GameFixture(rng);
-        var manager = game.Game;
+        var manager = new GameManager(game.Session) { Mode1 = 3, Mode2 = 3 };
         manager.MaxDiceValue = 7;
         manager.IsMode1 = startInMode1;
-        manager.Mode1 = 3;
-        manager.Mode2 = 3;
         manager.MoveCount = 3;
         rng.Script(90, 90, 90); // mode 1 gives 5 for 90, mode 2 gives 4
 
@@ -102,7 +98,7 @@ public sealed class GameManagerTests
         using var game = new GameFixture();
         game.Step();
         var manager = game.Game;
-        manager.IsDiceHolderSpawned = true;
+        manager.HolderShown(true);
         var raises = 0;
         game.Events.OnSetActiveDiceHolder += _ => raises++;
 
@@ -153,7 +149,8 @@ public sealed class GameManagerTests
         (m.CurrentScore, m.CurrentPowerUpScore) = (420, 300);
         (m.MaxDiceValue, m.PowerUpThreshold, m.IsContinued) = (6, 3375f, true);
         (m.HighScore, m.MoveCount, m.IsMode1) = (900, 7, false);
-        (m.IsDoingTutorial, m.TutorialMoveCount, m.TutorialStage, m.IsTutorial2) = (true, 2, 1, true);
+        (m.IsDoingTutorial, m.TutorialMoveCount, m.TutorialStage) = (true, 2, 1);
+        m.PairMoveHinted();
         (m.DiceHolderType, m.Die0, m.Die1, m.Die2, m.LastValue1, m.LastValue2) = (HolderShape.Pair, 3, 4, 5, 4, 5);
 
         m.StartFresh();

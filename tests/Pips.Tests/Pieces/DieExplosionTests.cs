@@ -101,7 +101,7 @@ public sealed class DieExplosionTests
         using var bench = new PieceBench();
         var piece = bench.OnTile(1, 1, 4);
         bench.Settle();
-        bench.Game.IsContinuing = continuing;
+        if (continuing) bench.Game.ContinueBegun();
 
         bench.Board.ExplodePiece(new Cell(1, 1));
         Assert.Null(bench.Board.Tiles[1, 1].Piece);
