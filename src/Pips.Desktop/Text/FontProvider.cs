@@ -13,12 +13,13 @@ internal sealed class FontProvider : IDisposable
     private readonly IReadOnlySet<int> undrawn;
 
     /// <param name="undrawn">The atlas's characters either face has no glyph for; null for the built-in font, which has ASCII alone.</param>
-    private FontProvider(Font font, bool ownsFont, Font bold, bool ownsBold, IEnumerable<int>? undrawn)
+    private FontProvider(Font font, bool ownsFont, Font bold, bool ownsBold, IEnumerable<int>? undrawn, string? refusal = null)
     {
         this.font = font;
         this.ownsFont = ownsFont;
         this.bold = bold;
         this.ownsBold = ownsBold;
+        this.refusal = refusal;
         this.undrawn = (undrawn ?? GlyphSet.Codepoints().Where(c => c > LastBuiltIn)).ToHashSet();
         shownInstead = undrawn is null ? "as '?'" : "as nothing";
     }
@@ -32,7 +33,7 @@ internal sealed class FontProvider : IDisposable
     public Font bold { get; }
 
     /// <summary>Why the font asked for was not loaded and the built-in one serves; null when nothing was refused.</summary>
-    private string? refusal;
+    private readonly string? refusal;
 
     /// <summary>
     /// Warns once of what these fonts cannot do for <paramref name="texts"/>' language: a font refused and
@@ -57,9 +58,7 @@ internal sealed class FontProvider : IDisposable
         }
         if (TryLoad(path, sharpness, out var problem, out var undrawn) is not { } regular)
         {
-            var builtIn = BuiltIn();
-            builtIn.refusal = $"cannot load the font '{path}' ({problem}): using the built-in font";
-            return builtIn;
+            return BuiltIn($"cannot load the font '{path}' ({problem}): using the built-in font");
         }
         if (FontLocator.FindBold(path, RegularFile.IsRegular) is not { } boldPath) return new FontProvider(regular, ownsFont: true, regular, ownsBold: false, undrawn);
         if (TryLoad(boldPath, sharpness, out problem, out var boldUndrawn) is { } bold)
@@ -74,7 +73,8 @@ internal sealed class FontProvider : IDisposable
         if (ownsBold) Raylib.UnloadFont(bold);
     }
 
-    private static FontProvider BuiltIn() => new(Raylib.GetFontDefault(), ownsFont: false, Raylib.GetFontDefault(), ownsBold: false, undrawn: null);
+    private static FontProvider BuiltIn(string? refusal = null) =>
+        new(Raylib.GetFontDefault(), ownsFont: false, Raylib.GetFontDefault(), ownsBold: false, undrawn: null, refusal);
 
     /// <summary>
     /// The font at <paramref name="path"/>, or null with the reason in <paramref name="problem"/>. raylib's loader

@@ -14,6 +14,16 @@ public sealed class PauseTests
     private const string SomeDice = "...../.3.../...../.2.4./.....";
     private const float PanelSeconds = 3f;
 
+    /// <summary>A game of 420 points resumed with a pair in hand, its holder ready to be dragged.</summary>
+    private static GameFixture ResumedGameAtRest()
+    {
+        var prefs = HolderDriver.Resumed(2, die0: 1, die1: 2, die2: 1, rows: SomeDice);
+        prefs.SetInt(CurrentScore, 420);
+        var game = new GameFixture(preferences: prefs);
+        new HolderDriver(game).WaitUntilDraggable();
+        return game;
+    }
+
     private static void Tap(GameFixture game, Func<PlayerView, ControlView> control)
     {
         var target = control(View(game));
@@ -133,10 +143,7 @@ public sealed class PauseTests
     [Fact]
     public void Restart_on_the_pause_panel_asks_first_and_leaves_the_game_as_it_was_meanwhile()
     {
-        var prefs = HolderDriver.Resumed(2, die0: 1, die1: 2, die2: 1, rows: SomeDice);
-        prefs.SetInt(CurrentScore, 420);
-        using var game = new GameFixture(preferences: prefs);
-        new HolderDriver(game).WaitUntilDraggable();
+        using var game = ResumedGameAtRest();
         var before = Where(game);
 
         PauseByControl(game);
@@ -165,10 +172,7 @@ public sealed class PauseTests
     [Fact]
     public void Cancelling_the_restart_question_brings_the_pause_panel_back_and_resume_plays_on_the_same_game()
     {
-        var prefs = HolderDriver.Resumed(2, die0: 1, die1: 2, die2: 1, rows: SomeDice);
-        prefs.SetInt(CurrentScore, 420);
-        using var game = new GameFixture(preferences: prefs);
-        new HolderDriver(game).WaitUntilDraggable();
+        using var game = ResumedGameAtRest();
         var before = Where(game);
 
         PauseByControl(game);

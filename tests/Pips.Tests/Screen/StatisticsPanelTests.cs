@@ -78,9 +78,7 @@ public sealed class StatisticsPanelTests
             .Select(part => part.Name).ToList();
 
         Assert.Empty(crossed);
-        // The gift's picture sits on a child of its pressable area.
-        var giftPicture = game.Gift.GiftButton.GetComponentsInChildren<SpriteRenderer>().Single().GameObject;
-        Assert.True(card.Top < Bounds(giftPicture).Bottom, "the card covers the HUD's row of the best and the gift");
+        Assert.True(card.Top < Bounds(game.Gift.GiftButton).Bottom, "the card covers the HUD's row of the best and the gift");
     }
 
     private readonly record struct Box(float Left, float Right, float Bottom, float Top);
